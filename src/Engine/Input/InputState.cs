@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Tamsel.Engine;
+
+/// <summary>Keys of the keyboard the game can read. The window maps its device's codes onto these.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Space, Enter, Escape, Tab, Backspace, Delete, Home, End,
+    Left, Right, Up, Down,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    Count,
+}
+
+public enum PointerPhase { Down, Move, Up, Cancel }
+
+/// <summary>One pointer event: a mouse button or a finger, in screen pixels from the bottom left.</summary>
+public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position);
+
+/// <summary>What a device reported, queued from the window's thread and applied at the start of a frame.</summary>
+public abstract record DeviceEvent
+{
+    public sealed record KeyChange(Key Key, bool Down) : DeviceEvent;
+    public sealed record ButtonChange(int Button, bool Down) : DeviceEvent;
+    public sealed record AxisChange(string Axis, float Value) : DeviceEvent;
+    public sealed record Pointer(PointerEvent Event) : DeviceEvent;
+    public sealed record Text(string Value) : DeviceEvent;
+    public sealed record Wheel(float Delta, Vector2 Position) : DeviceEvent;
+}
+
+/// <summary>
+/// The input of a world, frame by frame. A press and its release never reach the game in the same frame,
+/// and neither is lost: a release that arrives in the frame of its press waits for the next one.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>Controller buttons the game can read, as joystick buttons 0 to 11 and more.</summary>
+    public const int ButtonCount = 20;
+
+    readonly Queue<DeviceEvent> _incoming = new();
+    readonly List<DeviceEvent> _deferred = [];
+    readonly bool[] _keys = new bool[(int)Key.Count];
+    readonly bool[] _keysDown = new bool[(int)Key.Count];
+    readonly bool[] _keysUp = new bool[(int)Key.Count];
+    readonly bool[] _buttons = new bool[ButtonCount];
+    readonly bool[] _buttonsDown = new bool[ButtonCount];
+    readonly bool[] _buttonsUp = new bool[ButtonCount];
+    readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    readonly List<PointerEvent> _pointerEvents = [];
+    readonly Dictionary<int, Vector2> _pointersHeld = [];
+    readonly List<Key> _keyOrder = [];
+    string _text = "";
+
+    /// <summary>Queues a device event; safe from any thread.</summary>
+    public void Post(DeviceEvent e)
+    {
+        lock (_incoming) _incoming.Enqueue(e);
+    }
+
+    public void PostKey(Key key, bool down) => Post(new DeviceEvent.KeyChange(key, down));
+    public void PostButton(int button, bool down) => Post(new DeviceEvent.ButtonChange(button, down));
+    public void PostAxis(string axis, float value) => Post(new DeviceEvent.AxisChange(axis, value));
+    public void PostPointer(int id, PointerPhase phase, Vector2 position) => Post(new DeviceEvent.Pointer(new PointerEvent(id, phase, position)));
+    public void PostText(string text) => Post(new DeviceEvent.Text(text));
+    public void PostWheel(float delta, Vector2 position) => Post(new DeviceEvent.Wheel(delta, position));
+
+    // ---- what the game reads --------------------------------------------------------------------
+
+    public bool IsKeyHeld(Key key) => _keys[(int)key];
+    public bool IsKeyDown(Key key) => _keysDown[(int)key];
+    public bool IsKeyUp(Key key) => _keysUp[(int)key];
+
+    /// <summary>Keys pressed this frame, in the order they were pressed.</summary>
+    public IReadOnlyList<Key> KeysPressed => _keyOrder;
+
+    public bool IsButtonHeld(int button) => (uint)button < ButtonCount && _buttons[button];
+    public bool IsButtonDown(int button) => (uint)button < ButtonCount && _buttonsDown[button];
+    public bool IsButtonUp(int button) => (uint)button < ButtonCount && _buttonsUp[button];
+
+    /// <summary>A named axis from −1 to 1; 0 when nothing reported it.</summary>
+    public float GetAxis(string axis) => _axes.GetValueOrDefault(axis);
+
+    /// <summary>Pointer events of this frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>Pointers held down now, by id.</summary>
+    public IReadOnlyDictionary<int, Vector2> PointersHeld => _pointersHeld;
+
+    /// <summary>The last position a mouse reported, for hover.</summary>
+    public Vector2 MousePosition { get; private set; } = new(-1, -1);
+
+    /// <summary>Text typed this frame, composed by the system's input method.</summary>
+    public string TextEntered => _text;
+
+    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
+    public float WheelDelta { get; private set; }
+    public Vector2 WheelPosition { get; private set; }
+
+    /// <summary>Counts every key, button and pointer press applied, for tests that check nothing was lost.</summary>
+    public long PressCount { get; private set; }
+
+    /// <summary>True while the game wants text (a text entry has focus); the window starts its input method.</summary>
+    public bool WantsText { get; set; }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    internal void BeginFrame(double realTime)
+    {
+        Array.Clear(_keysDown);
+        Array.Clear(_keysUp);
+        Array.Clear(_buttonsDown);
+        Array.Clear(_buttonsUp);
+        _pointerEvents.Clear();
+        _keyOrder.Clear();
+        _text = "";
+        WheelDelta = 0;
+
+        var pending = new List<DeviceEvent>(_deferred);
+        _deferred.Clear();
+        lock (_incoming)
+        {
+            while (_incoming.Count > 0) pending.Add(_incoming.Dequeue());
+        }
+        var touchedKeys = new HashSet<Key>();
+        var touchedButtons = new HashSet<int>();
+        var touchedPointers = new HashSet<int>();
+        foreach (var e in pending)
+        {
+            // A second change of the same key, button or pointer waits for the next frame, and so does all that follows it.
+            switch (e)
+            {
+                case DeviceEvent.KeyChange k:
+                    if (!touchedKeys.Add(k.Key)) { _deferred.Add(e); break; }
+                    ApplyKey(k);
+                    break;
+                case DeviceEvent.ButtonChange b:
+                    if (!touchedButtons.Add(b.Button)) { _deferred.Add(e); break; }
+                    ApplyButton(b);
+                    break;
+                case DeviceEvent.Pointer p when p.Event.Phase is PointerPhase.Down or PointerPhase.Up or PointerPhase.Cancel:
+                    if (!touchedPointers.Add(p.Event.PointerId)) { _deferred.Add(e); break; }
+                    ApplyPointer(p.Event);
+                    break;
+                case DeviceEvent.Pointer p:
+                    if (_deferred.Any(d => d is DeviceEvent.Pointer dp && dp.Event.PointerId == p.Event.PointerId)) { _deferred.Add(e); break; }
+                    ApplyPointer(p.Event);
+                    break;
+                case DeviceEvent.AxisChange a:
+                    _axes[a.Axis] = a.Value;
+                    break;
+                case DeviceEvent.Text t:
+                    _text += t.Value;
+                    break;
+                case DeviceEvent.Wheel w:
+                    WheelDelta += w.Delta;
+                    WheelPosition = w.Position;
+                    break;
+            }
+        }
+    }
+
+    void ApplyKey(DeviceEvent.KeyChange k)
+    {
+        var i = (int)k.Key;
+        if (k.Key is Key.None or Key.Count || _keys[i] == k.Down) return;
+        _keys[i] = k.Down;
+        if (k.Down)
+        {
+            _keysDown[i] = true;
+            _keyOrder.Add(k.Key);
+            PressCount++;
+        }
+        else _keysUp[i] = true;
+    }
+
+    void ApplyButton(DeviceEvent.ButtonChange b)
+    {
+        if ((uint)b.Button >= ButtonCount || _buttons[b.Button] == b.Down) return;
+        _buttons[b.Button] = b.Down;
+        if (b.Down) { _buttonsDown[b.Button] = true; PressCount++; }
+        else _buttonsUp[b.Button] = true;
+    }
+
+    void ApplyPointer(PointerEvent e)
+    {
+        if (e.PointerId == 0) MousePosition = e.Position;
+        switch (e.Phase)
+        {
+            case PointerPhase.Down:
+                if (_pointersHeld.ContainsKey(e.PointerId)) return;
+                _pointersHeld[e.PointerId] = e.Position;
+                PressCount++;
+                break;
+            case PointerPhase.Move:
+                if (_pointersHeld.ContainsKey(e.PointerId)) _pointersHeld[e.PointerId] = e.Position;
+                break;
+            default:
+                if (!_pointersHeld.Remove(e.PointerId)) return;
+                break;
+        }
+        _pointerEvents.Add(e);
+    }
+
+    /// <summary>Releases everything held, as when the window loses the keyboard.</summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < _keys.Length; i++)
+            if (_keys[i]) PostKey((Key)i, false);
+        for (var i = 0; i < _buttons.Length; i++)
+            if (_buttons[i]) PostButton(i, false);
+    }
+}

@@ -1,0 +1,380 @@
+namespace Tamsel.Engine;
+
+/// <summary>
+/// A node of the scene tree: a name, a tag, ordered children, an own and an effective active flag,
+/// a transform and components. Once destroy is asked, look-ups no longer find it.
+/// </summary>
+public sealed partial class SceneObject
+{
+    readonly List<SceneObject> _children = [];
+    readonly List<Component> _components = [];
+    SceneObject? _parent;
+    bool _activeSelf = true;
+    bool _activeInHierarchy;
+
+    public SceneObject(string name = "Object", SceneObject? parent = null)
+        : this(World.Current, name, parent) { }
+
+    public SceneObject(World world, string name = "Object", SceneObject? parent = null)
+    {
+        World = world;
+        Name = name;
+        Scene = parent?.Scene ?? world.CreationScene;
+        if (parent is null)
+        {
+            _activeInHierarchy = Scene != world.PrototypeScene;
+            if (_activeInHierarchy) world.AddRoot(this);
+        }
+        else
+        {
+            _parent = parent;
+            parent._children.Add(this);
+            _activeInHierarchy = parent._activeInHierarchy;
+        }
+    }
+
+    public World World { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "";
+    public int Layer { get; set; }
+
+    /// <summary>The scene that owns this object; persistent objects belong to the persistent scene.</summary>
+    public Scene Scene { get; internal set; }
+
+    /// <summary>True once destroy was asked. A destroyed object is found by no look-up.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    bool _destroyFinished;
+
+    public SceneObject? Parent => _parent;
+    public IReadOnlyList<SceneObject> Children => _children;
+    public int ChildCount => _children.Count;
+    public SceneObject GetChild(int index) => _children[index];
+    public IReadOnlyList<Component> Components => _components;
+
+    public SceneObject Root
+    {
+        get
+        {
+            var o = this;
+            while (o._parent is not null) o = o._parent;
+            return o;
+        }
+    }
+
+    /// <summary>Slash-separated names from the root, for messages.</summary>
+    public string Path => _parent is null ? Name : _parent.Path + "/" + Name;
+
+    public override string ToString() => Path;
+
+    // ---- active flags --------------------------------------------------------------------------
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    void RefreshActive()
+    {
+        var effective = _activeSelf && (_parent?._activeInHierarchy ?? true);
+        if (effective == _activeInHierarchy) return;
+        _activeInHierarchy = effective;
+        if (effective)
+        {
+            foreach (var c in _components.ToArray()) c.OnObjectActivated();
+        }
+        else
+        {
+            foreach (var c in _components.ToArray()) c.OnObjectDeactivated();
+        }
+        foreach (var child in _children.ToArray()) child.RefreshActive();
+    }
+
+    // ---- hierarchy ------------------------------------------------------------------------------
+
+    /// <summary>Moves the object under a new parent (null: to the root), keeping its world pose when asked.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPose = true)
+    {
+        if (parent == _parent || IsDestroyed) return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException($"{Path} cannot become its own descendant.");
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+        if (_parent is null) World.RemoveRoot(this); else _parent._children.Remove(this);
+        _parent = parent;
+        if (parent is null) World.AddRoot(this);
+        else
+        {
+            parent._children.Add(this);
+            SetSceneRecursive(parent.Scene);
+        }
+        if (keepWorldPose)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var ps = parent?.LossyScale ?? System.Numerics.Vector3.One;
+            LocalScale = new(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        MarkTransformDirty();
+        RefreshActive();
+        foreach (var c in _components) c.OnParentChanged();
+    }
+
+    static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    internal void SetSceneRecursive(Scene scene)
+    {
+        Scene = scene;
+        foreach (var child in _children) child.SetSceneRecursive(scene);
+    }
+
+    public int SiblingIndex
+    {
+        get => _parent is null ? ((List<SceneObject>)World.Roots).IndexOf(this) : _parent._children.IndexOf(this);
+        set
+        {
+            if (_parent is null) return;
+            _parent._children.Remove(this);
+            _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
+            foreach (var c in _components) c.OnParentChanged();
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    /// <summary>Finds a descendant by a slash-separated path of child names, inactive ones included.</summary>
+    public SceneObject? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            SceneObject? next = null;
+            foreach (var child in node._children)
+                if (!child.IsDestroyed && child.Name == part) { next = child; break; }
+            if (next is null) return null;
+            node = next;
+        }
+        return node;
+    }
+
+    /// <summary>Finds a descendant (or this) by name at any depth.</summary>
+    public SceneObject? FindInTree(string name, bool activeOnly = false)
+    {
+        if (IsDestroyed || (activeOnly && !ActiveInHierarchy)) return null;
+        if (Name == name) return this;
+        foreach (var child in _children)
+        {
+            var found = child.FindInTree(name, activeOnly);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal SceneObject? FindTagInTree(string tag)
+    {
+        if (IsDestroyed || !ActiveInHierarchy) return null;
+        if (Tag == tag) return this;
+        foreach (var child in _children)
+        {
+            var found = child.FindTagInTree(tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void CollectWithTag(string tag, List<SceneObject> result)
+    {
+        if (IsDestroyed || !ActiveInHierarchy) return;
+        if (Tag == tag) result.Add(this);
+        foreach (var child in _children) child.CollectWithTag(tag, result);
+    }
+
+    public bool IsChildOf(SceneObject other)
+    {
+        for (var p = this; p is not null; p = p._parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    /// <summary>Every descendant, depth first, this object first.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children)
+            foreach (var d in child.SelfAndDescendants())
+                yield return d;
+    }
+
+    // ---- components -----------------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
+
+    /// <summary>Attaches a made component: it wakes now and starts before its first update.</summary>
+    public Component AddComponent(Component component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed {Path}.");
+        _components.Add(component);
+        if (IsPrototype) component.AttachSilently(this);
+        else component.Attach(this);
+        return component;
+    }
+
+    /// <summary>True for a template's prototype, which never wakes, updates or draws.</summary>
+    public bool IsPrototype => Scene == World.PrototypeScene;
+
+    /// <summary>Attaches a component and fills it in before it wakes.</summary>
+    public T AddComponent<T>(Action<T> fill) where T : Component, new()
+    {
+        var c = new T();
+        fill(c);
+        return (T)AddComponent(c);
+    }
+
+    internal void AttachWithoutWaking(Component component)
+    {
+        _components.Add(component);
+        component.AttachSilently(this);
+    }
+
+    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (!c.IsDestroyed && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectComponents(list, includeInactive);
+        return list;
+    }
+
+    internal void CollectComponents<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return;
+        foreach (var c in _components)
+            if (!c.IsDestroyed && c is T t) list.Add(t);
+        foreach (var child in _children) child.CollectComponents(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o._parent)
+        {
+            var found = o.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- lifetime -------------------------------------------------------------------------------
+
+    /// <summary>Asks for destruction: look-ups stop finding it now, and it goes at the end of the frame.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed) return;
+        MarkDestroyed();
+        World.QueueDestroy(this);
+    }
+
+    void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        foreach (var c in _components) c.MarkDestroyedByObject();
+        foreach (var child in _children) child.MarkDestroyed();
+    }
+
+    /// <summary>Destroys the object and its subtree at once, calling every destroy callback.</summary>
+    public void DestroyImmediate()
+    {
+        if (_destroyFinished) return;
+        if (!IsDestroyed) MarkDestroyed();
+        FinishDestroy();
+    }
+
+    internal void FinishDestroy()
+    {
+        if (_destroyFinished) return;
+        _destroyFinished = true;
+        if (_activeInHierarchy)
+        {
+            _activeInHierarchy = false;
+            foreach (var c in _components.ToArray()) c.OnObjectDeactivated();
+        }
+        foreach (var child in _children.ToArray()) child.FinishDestroyFromParent();
+        foreach (var c in _components.ToArray()) c.FinishDestroy();
+        if (_parent is null) World.RemoveRoot(this);
+        else if (!_parent._destroyFinished) _parent._children.Remove(this);
+    }
+
+    void FinishDestroyFromParent()
+    {
+        if (_activeInHierarchy)
+        {
+            _activeInHierarchy = false;
+            foreach (var c in _components.ToArray()) c.OnObjectDeactivated();
+        }
+        _destroyFinished = true;
+        foreach (var child in _children.ToArray()) child.FinishDestroyFromParent();
+        foreach (var c in _components.ToArray()) c.FinishDestroy();
+    }
+
+    /// <summary>Destroys every child of this object.</summary>
+    public void DestroyChildren()
+    {
+        foreach (var child in _children.ToArray()) child.Destroy();
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public void KeepAcrossScenes()
+    {
+        if (_parent is not null) throw new InvalidOperationException($"Only a root object can outlive its scene: {Path}.");
+        SetSceneRecursive(World.PersistentScene);
+    }
+}

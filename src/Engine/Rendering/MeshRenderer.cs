@@ -1,0 +1,22 @@
+namespace Tamsel.Engine;
+
+/// <summary>Draws a mesh at its object's pose. Objects that share a mesh and material draw as one instanced batch.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+
+    /// <summary>Multiplies the material colour for this object alone, as for flashes and fades.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Draws a soft shadow blob on the ground under the object.</summary>
+    public bool CastsBlobShadow { get; set; }
+
+    /// <summary>Draws an outline around the mesh, as for the player's own figure.</summary>
+    public Color? Outline { get; set; }
+
+    /// <summary>The world layer mask bit the cameras filter by.</summary>
+    public int RenderLayer { get; set; }
+
+    public bool IsVisible => IsActiveAndEnabled && Mesh is not null && Material is not null;
+}

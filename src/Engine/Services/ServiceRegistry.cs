@@ -1,0 +1,21 @@
+namespace Tamsel.Engine;
+
+/// <summary>The service connections of a world (room client, transfer service, backend stand-ins), by type.</summary>
+public sealed class ServiceRegistry : IDisposable
+{
+    readonly Dictionary<Type, object> _services = [];
+
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => _services.GetValueOrDefault(typeof(T)) as T;
+
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name} service.");
+
+    public void Dispose()
+    {
+        foreach (var s in _services.Values)
+            if (s is IDisposable d) d.Dispose();
+        _services.Clear();
+    }
+}

@@ -1,0 +1,408 @@
+using System.Diagnostics;
+
+namespace Tamsel.Engine;
+
+/// <summary>
+/// One running game: its scene tree, clocks, random source, log, input, data folder and services.
+/// Every "static" of the game resolves through the world bound to the current thread, so several
+/// worlds can run side by side in one process without touching each other.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    [ThreadStatic] static World? _current;
+
+    /// <summary>The world bound to this thread. Throws when none is bound: a static read outside a game is a fault.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is bound to this thread.");
+
+    /// <summary>The world bound to this thread, or null.</summary>
+    public static World? CurrentOrNull => _current;
+
+    public string Name { get; }
+    public GameClock Clock { get; }
+    public EngineLog Log { get; }
+    public Random Random { get; private set; }
+    public InputState Input { get; } = new();
+    public string DataFolder { get; }
+    public SceneLibrary Scenes { get; } = new();
+    public AssetCatalog Assets { get; }
+    public AudioSystem Audio { get; }
+    public ServiceRegistry Services { get; } = new();
+    public ContactSystem Contacts { get; } = new();
+
+    /// <summary>Size of the drawable area in pixels; the window or a test sets it.</summary>
+    public Size2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>The frame being run, from 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Set when the game asked to quit; the host closes the window.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Frames per second the game asks for; the host paces itself by it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    readonly List<SceneObject> _roots = [];
+    readonly List<Component> _started = [];
+    readonly List<Component> _pendingStart = [];
+    readonly List<SceneObject> _destroyQueue = [];
+    readonly List<Component> _componentDestroyQueue = [];
+    readonly List<Action> _nextFrame = [];
+    readonly List<Action> _nextFrameRunning = [];
+    readonly List<Component> _frameSnapshot = [];
+    readonly Dictionary<Type, Component> _singletons = [];
+    readonly List<IFrameWorker> _workers = [];
+    readonly List<Action> _endOfFrame = [];
+    int _startOrder;
+    SceneRequest? _sceneRequest;
+    readonly List<SceneRequest> _additiveRequests = [];
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Name = options.Name;
+        Clock = new GameClock(options.SteppedFrameTime);
+        Log = new EngineLog(options.LogSink);
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        Seed = options.Seed;
+        DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "tamsel-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Assets = new AssetCatalog(this);
+        Audio = new AudioSystem(this);
+        ActiveScene = new Scene("", 0);
+    }
+
+    /// <summary>The seed the world was made with, or null for a random one.</summary>
+    public int? Seed { get; }
+
+    /// <summary>Reseeds the world's random source.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    /// <summary>Binds this world to the current thread until the returned scope is disposed.</summary>
+    public BindScope Bind()
+    {
+        var previous = _current;
+        _current = this;
+        return new BindScope(previous);
+    }
+
+    public readonly struct BindScope(World? previous) : IDisposable
+    {
+        public void Dispose() => _current = previous;
+    }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The roots of every loaded scene, persistent objects included, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    // ---- singletons -------------------------------------------------------------------------
+
+    /// <summary>The registered singleton of type T, or null when none is registered or it was destroyed.</summary>
+    public T? GetSingleton<T>() where T : Component
+    {
+        if (_singletons.TryGetValue(typeof(T), out var c))
+        {
+            if (!c.IsDestroyed) return (T)c;
+            _singletons.Remove(typeof(T));
+        }
+        return null;
+    }
+
+    public Component? GetSingleton(Type type)
+    {
+        if (_singletons.TryGetValue(type, out var c))
+        {
+            if (!c.IsDestroyed) return c;
+            _singletons.Remove(type);
+        }
+        return null;
+    }
+
+    public void SetSingleton(Type type, Component component) => _singletons[type] = component;
+
+    public void ClearSingleton(Type type, Component component)
+    {
+        if (_singletons.TryGetValue(type, out var c) && ReferenceEquals(c, component))
+            _singletons.Remove(type);
+    }
+
+    // ---- tree --------------------------------------------------------------------------------
+
+    internal void AddRoot(SceneObject obj) => _roots.Add(obj);
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void QueueStart(Component c) => _pendingStart.Add(c);
+
+    internal void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    internal void QueueComponentDestroy(Component c) => _componentDestroyQueue.Add(c);
+
+    /// <summary>Runs an action at the start of the next frame, before starts and contacts.</summary>
+    public void NextFrame(Action action) => _nextFrame.Add(action);
+
+    /// <summary>Runs an action at the very end of this frame, after destruction and scene changes.</summary>
+    public void EndOfFrame(Action action) => _endOfFrame.Add(action);
+
+    /// <summary>Finds the first active object with the given name anywhere in the tree.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.FindInTree(name, activeOnly: true);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Finds every object with the given tag.</summary>
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var result = new List<SceneObject>();
+        foreach (var root in _roots) root.CollectWithTag(tag, result);
+        return result;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.FindTagInTree(tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Every live component of type T in the tree, inactive ones included when asked.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var root in _roots) root.CollectComponents(result, includeInactive);
+        return result;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- frame workers -------------------------------------------------------------------------
+
+    /// <summary>Registers something that takes its turn once a frame in stepped runs (a computer player's worker).</summary>
+    public void AddWorker(IFrameWorker worker) { lock (_workers) _workers.Add(worker); }
+    public void RemoveWorker(IFrameWorker worker) { lock (_workers) _workers.Remove(worker); }
+
+    /// <summary>True when workers must take their turn in step with the frame, for runs that repeat exactly.</summary>
+    public bool SteppedWorkers => Clock.IsStepped;
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame, with the given real frame time (ignored on a stepped clock).</summary>
+    public void Step(double realDeltaSeconds = 1.0 / 60)
+    {
+        using var _ = Bind();
+        FrameCount++;
+        Clock.Advance(realDeltaSeconds);
+
+        // 1. device events become input state and pointer events; room events are dispatched
+        Input.BeginFrame(Clock.RealTime);
+        Guard(() => PointerDispatch?.Invoke(this), "pointer");
+        Guard(() => RoomDispatch?.Invoke(this), "rooms");
+
+        // 2. loads requested on an earlier frame complete; components not yet started start
+        RunNextFrameActions();
+        Assets.CompleteLoads();
+        StartPending();
+
+        // 3. one contact pass
+        Contacts.Pass(this);
+
+        // 4. updates, in the order they started (the input manager first by starting first)
+        SnapshotStarted();
+        foreach (var c in _frameSnapshot)
+            if (c.ShouldUpdate) Guard(c, static c => c.Update(), "Update");
+
+        // 5. routines, owner by owner in that same order
+        foreach (var c in _frameSnapshot)
+            if (!c.IsDestroyed) c.Routines.Resume(this);
+        ResumeUnstartedOwners();
+        StepWorkers();
+
+        // 6. animators and particles
+        foreach (var c in _frameSnapshot)
+            if (c.ShouldUpdate && c is IAnimated a) Guard(() => a.Advance(Clock.DeltaTime), "animate");
+
+        // 7. late updates
+        foreach (var c in _frameSnapshot)
+            if (c.ShouldUpdate) Guard(c, static c => c.LateUpdate(), "LateUpdate");
+        Audio.Update();
+
+        // 8. destroyed objects go; a requested scene replaces the old one
+        FlushDestroyed();
+        ApplySceneRequests();
+        RunEndOfFrame();
+        _frameSnapshot.Clear();
+    }
+
+    /// <summary>Steps until the condition holds, failing after maxFrames.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Hooks that the UI system and the room client attach to the first phase of the frame.</summary>
+    public Action<World>? PointerDispatch { get; set; }
+    public Action<World>? RoomDispatch { get; set; }
+
+    void RunNextFrameActions()
+    {
+        if (_nextFrame.Count == 0) return;
+        _nextFrameRunning.AddRange(_nextFrame);
+        _nextFrame.Clear();
+        foreach (var a in _nextFrameRunning) Guard(a, "next frame");
+        _nextFrameRunning.Clear();
+    }
+
+    void RunEndOfFrame()
+    {
+        if (_endOfFrame.Count == 0) return;
+        var list = _endOfFrame.ToArray();
+        _endOfFrame.Clear();
+        foreach (var a in list) Guard(a, "end of frame");
+    }
+
+    void StartPending()
+    {
+        // A component starts before its first update, once it is first active and enabled; starting one may create more.
+        for (var guard = 0; guard < 64 && _pendingStart.Count > 0; guard++)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.IsDestroyed || c.HasStarted) continue;
+                if (!c.IsActiveAndEnabled) { c.StartDeferred = true; continue; }
+                c.HasStarted = true;
+                c.StartOrder = ++_startOrder;
+                _started.Add(c);
+                Guard(c, static c => c.Start(), "Start");
+            }
+        }
+    }
+
+    /// <summary>A component that was inactive when its start was due asks again when it becomes active.</summary>
+    internal void RequeueStart(Component c)
+    {
+        if (c.StartDeferred && !c.HasStarted)
+        {
+            c.StartDeferred = false;
+            _pendingStart.Add(c);
+        }
+    }
+
+    void SnapshotStarted()
+    {
+        _frameSnapshot.Clear();
+        var write = 0;
+        for (var i = 0; i < _started.Count; i++)
+        {
+            var c = _started[i];
+            if (c.IsDestroyed) continue;
+            _started[write++] = c;
+            _frameSnapshot.Add(c);
+        }
+        _started.RemoveRange(write, _started.Count - write);
+    }
+
+    readonly List<Component> _unstartedRoutineOwners = [];
+
+    internal void NoteRoutineOwner(Component owner)
+    {
+        if (!owner.HasStarted && !_unstartedRoutineOwners.Contains(owner)) _unstartedRoutineOwners.Add(owner);
+    }
+
+    void ResumeUnstartedOwners()
+    {
+        if (_unstartedRoutineOwners.Count == 0) return;
+        foreach (var c in _unstartedRoutineOwners.ToArray())
+        {
+            if (c.IsDestroyed || c.HasStarted || !c.Routines.HasAny) { _unstartedRoutineOwners.Remove(c); continue; }
+            c.Routines.Resume(this);
+        }
+    }
+
+    void StepWorkers()
+    {
+        if (!SteppedWorkers) return;
+        IFrameWorker[] workers;
+        lock (_workers) workers = _workers.ToArray();
+        foreach (var w in workers) Guard(w.TakeTurn, "worker");
+    }
+
+    void FlushDestroyed()
+    {
+        for (var guard = 0; guard < 16 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); guard++)
+        {
+            var components = _componentDestroyQueue.ToArray();
+            _componentDestroyQueue.Clear();
+            foreach (var c in components) c.FinishDestroy();
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch) obj.FinishDestroy();
+        }
+    }
+
+    /// <summary>Runs an action and logs an exception instead of letting it end the frame.</summary>
+    public void Guard(Action action, string where)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Exception(e, where); }
+    }
+
+    void Guard(Component c, Action<Component> action, string where)
+    {
+        try { action(c); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{where} on {c.Object.Path}"); }
+    }
+
+    public void Dispose()
+    {
+        using var _ = Bind();
+        foreach (var root in _roots.ToArray()) root.DestroyImmediate();
+        _roots.Clear();
+        Audio.Dispose();
+        Services.Dispose();
+    }
+}
+
+/// <summary>How a world is made.</summary>
+public sealed record WorldOptions
+{
+    public string Name { get; init; } = "game";
+    /// <summary>With a value, the clock steps by exactly this many seconds a frame, whatever real time does.</summary>
+    public double? SteppedFrameTime { get; init; }
+    public int? Seed { get; init; }
+    public string? DataFolder { get; init; }
+    public ILogSink? LogSink { get; init; }
+}
+
+/// <summary>Something that takes a turn once a frame in stepped runs, in place of running on its own thread.</summary>
+public interface IFrameWorker
+{
+    void TakeTurn();
+}
+
+/// <summary>A width and a height in pixels.</summary>
+public readonly record struct Size2(int Width, int Height)
+{
+    public float Aspect => Height == 0 ? 1 : (float)Width / Height;
+}
