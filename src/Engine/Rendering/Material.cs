@@ -25,6 +25,5 @@ public sealed class Material : IAsset
     /// <summary>Ignores lamps and fog, as for sky, effects and markers.</summary>
     public bool Unlit { get; set; }
 
-    /// <summary>Changes whenever a setting changes.</summary>
     public override string ToString() => $"material {Name}";
 }

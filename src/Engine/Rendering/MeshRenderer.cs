@@ -1,7 +1,7 @@
 namespace Tamsel.Engine;
 
 /// <summary>Draws a mesh at its object's pose. Objects that share a mesh and material draw as one instanced batch.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IColored
 {
     public Mesh? Mesh { get; set; }
     public Material? Material { get; set; }
@@ -11,6 +11,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Draws a soft shadow blob on the ground under the object.</summary>
     public bool CastsBlobShadow { get; set; }
+
+    Color IColored.Color { get => Tint; set => Tint = value; }
 
     /// <summary>Draws an outline around the mesh, as for the player's own figure.</summary>
     public Color? Outline { get; set; }
