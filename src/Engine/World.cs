@@ -234,7 +234,7 @@ public sealed partial class World : IDisposable
 
         // 6. animators and particles
         foreach (var c in _frameSnapshot)
-            if (c.ShouldUpdate && c is IAnimated a) Guard(() => a.Advance(Clock.DeltaTime), "animate");
+            if (c.ShouldUpdate && c is IAnimated) Guard(c, static c => ((IAnimated)c).Advance(c.World.Clock.DeltaTime), "Advance");
 
         // 7. late updates
         foreach (var c in _frameSnapshot)
