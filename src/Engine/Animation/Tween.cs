@@ -60,7 +60,7 @@ public abstract class Tween
         _elapsed = Duration;
         _delay = 0;
         Begin();
-        Apply(1);
+        ApplyEnd();
         IsRunning = false;
         _done?.Invoke();
     }
@@ -97,6 +97,8 @@ public abstract class Tween
     private protected abstract void Capture();
 
     private protected abstract void Apply(float eased);
+
+    private protected abstract void ApplyEnd();
 
     // ---- ready-made tweens ------------------------------------------------------------------------
 
@@ -175,7 +177,9 @@ public sealed class Tween<T> : Tween
         if (!_hasFrom) _from = _get();
     }
 
-    private protected override void Apply(float eased) => _set(eased >= 1 ? _to : _lerp(_from, _to, eased));
+    private protected override void Apply(float eased) => _set(_lerp(_from, _to, eased));
+
+    private protected override void ApplyEnd() => _set(_to);
 
     public override string ToString() => $"tween of {_target} to {_to}";
 }
@@ -185,6 +189,7 @@ sealed class ProgressTween(Action<float> step, float duration, Ease ease) : Twee
     internal override object? Key => null;
     private protected override void Capture() { }
     private protected override void Apply(float eased) => step(eased);
+    private protected override void ApplyEnd() => step(1);
 }
 
 /// <summary>Runs the tweens of its object, after routines, in the order they were started.</summary>
