@@ -53,7 +53,7 @@ public class AnimatorCostTests
             }
         }
 
-        Frames(120);
+        Frames(1200); // long enough for the optimising compiler to take over
         var clock = new Stopwatch();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
