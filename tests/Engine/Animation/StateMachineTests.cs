@@ -117,6 +117,41 @@ public class StateMachineTests
         Assert.True(rig.Next.IsName("idle"));
     }
 
+    [Fact]
+    public void A_second_hit_chains_at_its_exit_time_and_does_not_restart_the_first()
+    {
+        using var rig = new Rig();
+        rig.Animator.Play("hit");
+        rig.Step(6);
+        rig.Animator.SetTrigger("ToHit");
+        rig.Step(8); // the hit is at 0.47, short of the chain point
+        Assert.True(rig.Current.IsName("hit"));
+        Assert.False(rig.InTransition);
+        rig.Step();
+        Assert.True(rig.Next.IsName("hit2"));
+    }
+
+    [Fact]
+    public void Copies_of_a_template_play_on_their_own()
+    {
+        var template = new Template("figure", root =>
+        {
+            new SceneObject("body", root);
+            root.AddComponent<Animator>(a => a.Controller = AnimatorController.Create("bob")
+                .BaseLayer(l => l.State("bob", 1, s => s.Loop().Animate(
+                    Track.Position("body", Keyframe.Span(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitY)))))
+                .Build());
+        });
+        using var test = new Tamsel.Testing.TestWorld();
+        var first = template.Instantiate();
+        var second = template.Instantiate();
+        test.Step();
+        first.GetComponent<Animator>()!.Play("bob", 0, 0.5f);
+        test.Step();
+        Assert.Equal(0.5f + Rig.Frame, first.Find("body")!.LocalPosition.Y, 3);
+        Assert.Equal(2 * Rig.Frame, second.Find("body")!.LocalPosition.Y, 3);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -130,5 +130,12 @@ public class TrackTests
         rig.Step(2);
         Assert.True(rig.Object.LocalPosition.X > 5);
         Assert.Equal(4, rig.Test.Warnings.Count()); // glow: flag, offset; lamp: colour, intensity
+
+        // Objects made later are found once the animator is bound again.
+        var lamp = new SceneObject("lamp", rig.Object).AddComponent<Light>();
+        rig.Animator.Rebind();
+        rig.Animator.Play("shown", 0, 0.5f);
+        rig.Step();
+        Assert.True(lamp.Intensity > 1);
     }
 }
