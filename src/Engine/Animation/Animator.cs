@@ -4,7 +4,18 @@ namespace Tamsel.Engine;
 /// Plays an <see cref="AnimatorController"/> on its object with no display needed: layers of states, transitions on
 /// parameters, clip events given to the object's <see cref="IClipEventReceiver"/> components, and tracks that move,
 /// colour, show and light what lies below it. It advances after routines, so what a routine sets this frame is seen
-/// this frame. Reactivated after being disabled, it starts again from each layer's entry state.
+/// this frame.
+/// <list type="bullet">
+/// <item>A transition cannot be cut by another, and none begins in the tick in which one ends; <see cref="Play"/> cuts at once.</item>
+/// <item>A transition from any state does not restart the state that shows unless it is marked to; one into a
+/// resting state (idle, walk) gives way to any other that could begin in the same tick.</item>
+/// <item>A transition uses up the triggers it tests; other triggers stay set until used or reset.</item>
+/// <item>A layer at weight 0 still runs its states but gives no events and drives nothing.</item>
+/// <item>A driven value starts each frame from what it was when first bound, so a state that does not drive it
+/// puts it back; a value is written only when it changes.</item>
+/// <item>Reactivated after being disabled, it starts again from each layer's entry state with its parameters and
+/// weights at their defaults.</item>
+/// </list>
 /// </summary>
 public sealed partial class Animator : Component, IAnimated
 {
@@ -122,6 +133,7 @@ public sealed partial class Animator : Component, IAnimated
     /// <summary>Every parameter back to its default; triggers cleared. The states play on.</summary>
     public void ResetToDefaults()
     {
+        Runtime();
         if (_built is null) return;
         foreach (var p in _built.ParameterArray)
         {

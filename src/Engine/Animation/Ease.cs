@@ -14,7 +14,7 @@ public enum Ease
     OutBack,
     /// <summary>Springs past the end a few times, dying away.</summary>
     OutElastic,
-    /// <summary>Lands and bounces, as a dropped piece.</summary>
+    /// <summary>Lands and bounces, as a dropped block.</summary>
     OutBounce,
     /// <summary>Holds the start until the very end, then jumps.</summary>
     Step,
