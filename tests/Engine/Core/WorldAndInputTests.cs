@@ -79,3 +79,33 @@ public class WorldAndInputTests
         Assert.Equal(1, input.PressCount);
     }
 }
+
+public class KeyboardPadTests
+{
+    [Theory]
+    [InlineData(Key.D, KeyboardPad.StickX, 1f)]
+    [InlineData(Key.Left, KeyboardPad.StickX, -1f)]
+    [InlineData(Key.W, KeyboardPad.StickY, -1f)]
+    [InlineData(Key.G, KeyboardPad.PadY, 1f)]
+    public void Keys_push_the_named_axes_of_controller_zero(Key key, string axis, float expected)
+    {
+        using var t = new TestWorld();
+        t.World.Input.PostKey(key, true);
+        t.Step();
+        Assert.Equal(expected, t.World.Input.GetAxis(axis));
+    }
+
+    [Fact]
+    public void Keys_and_a_game_controller_add_up_and_stay_within_one()
+    {
+        using var t = new TestWorld();
+        var input = t.World.Input;
+        input.PostAxis(KeyboardPad.StickX, 0.75f);
+        input.PostKey(Key.D, true);
+        input.PostKey(Key.J, true);
+        t.Step();
+        Assert.Equal(1f, input.GetAxis(KeyboardPad.StickX));
+        Assert.True(input.IsButtonHeld(KeyboardPad.East));
+        Assert.False(input.IsButtonHeld(KeyboardPad.West));
+    }
+}
