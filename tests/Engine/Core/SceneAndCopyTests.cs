@@ -140,6 +140,21 @@ public class SceneAndCopyTests
         Assert.Equal(90, child.EulerAngles.Y, 3);
     }
 
+    [Fact]
+    public void A_child_world_rotation_agrees_with_its_world_matrix_under_a_tilted_parent()
+    {
+        using var t = new TestWorld();
+        var parent = new SceneObject("p");
+        parent.LocalEulerAngles = new Vector3(30, 90, 0);
+        var child = new SceneObject("c", parent);
+        child.LocalEulerAngles = new Vector3(0, 45, 20);
+        var fromMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.LocalToWorld));
+        Assert.True(Vector3.Distance(fromMatrix, child.Forward) < 1e-4f);
+        var turn = MathX.Euler(10, 20, 30);
+        child.Rotation = turn;
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, child.Rotation)) > 0.9999f);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]
