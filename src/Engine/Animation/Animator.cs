@@ -56,11 +56,11 @@ public sealed partial class Animator : Component, IAnimated
 
     // ---- lifecycle --------------------------------------------------------------------------------
 
-    protected internal override void Start() => EnsureTracks();
+    protected override void Start() => EnsureTracks();
 
-    protected internal override void OnDisable() => _wasDisabled = true;
+    protected override void OnDisable() => _wasDisabled = true;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!_wasDisabled) return;
         _wasDisabled = false;

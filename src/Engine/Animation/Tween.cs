@@ -216,7 +216,7 @@ public sealed class Tweener : Component, IAnimated
         _running.RemoveAll(static t => !t.IsRunning);
     }
 
-    protected internal override void OnDisable() => FinishAll();
+    protected override void OnDisable() => FinishAll();
 
     void FinishAll()
     {

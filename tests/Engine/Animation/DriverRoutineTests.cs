@@ -15,7 +15,7 @@ public class DriverRoutineTests
         public (string Trigger, string State)? RequestOnUpdate;
         public long FinishedOnFrame;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (RequestOnUpdate is not { } r) return;
             RequestOnUpdate = null;
