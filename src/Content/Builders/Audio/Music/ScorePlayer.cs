@@ -27,21 +27,38 @@ public static class ScorePlayer
     public static float[] Render(Score score, Orchestra orchestra, int rate = Synth.Rate)
     {
         var length = SampleCount(score, rate);
-        var mix = Perform(score, orchestra, rate, length);
-        if (score.Reverb > 0) Effects.Room(mix, new ReverbSpec { Mix = score.Reverb, Size = 0.55f, Damp = 0.45f }, rate);
-        Mastering.RemoveOffset(mix);
-        var loop = Fold(mix, length, LoopStartSample(score, rate));
+        var loopStart = LoopStartSample(score, rate);
+        var introQuarters = score.IntroBars * score.BarQuarters;
+        var cache = new Dictionary<NoteKey, float[]>();
+        var body = Perform(score, orchestra, rate, length, cache, n => n.Start >= introQuarters);
+        var loop = Fold(body, length, loopStart);
+        if (loopStart > 0) BlendIntro(loop, Perform(score, orchestra, rate, length, cache, n => n.Start < introQuarters), loopStart, rate);
         Mastering.Normalise(loop, Mastering.PeakLimit);
         return loop;
     }
 
-    /// <summary>Mixes every note into a buffer long enough for the last one to ring out and the room to fall quiet.</summary>
-    static float[] Perform(Score score, Orchestra orchestra, int rate, int length)
+    /// <summary>
+    /// Lays the intro before the loop. Whatever of it still rings at the loop start would ring again on every
+    /// pass, so it fades out just before, while the loop's own ending fades in: the first pass then enters the
+    /// loop exactly as every later pass does.
+    /// </summary>
+    static void BlendIntro(float[] loop, float[] intro, int loopStart, int rate)
     {
-        var cache = new Dictionary<(string, int, char, int, int), float[]>();
+        var fade = Math.Min(loopStart, (int)(0.04f * rate));
+        var length = loop.Length;
+        for (var i = 0; i < loopStart; i++)
+        {
+            var w = i < loopStart - fade ? 1 : (loopStart - i) / (float)fade;
+            loop[i] = intro[i] * w + (1 - w) * loop[length - (loopStart - i)];
+        }
+    }
+
+    /// <summary>Mixes the chosen notes into a buffer long enough for the last one to ring out and the room to fall quiet.</summary>
+    static float[] Perform(Score score, Orchestra orchestra, int rate, int length, Dictionary<NoteKey, float[]> cache, Func<NoteEvent, bool> chosen)
+    {
         var placed = new List<(int At, float[] Note)>();
         foreach (var track in score.Tracks)
-            foreach (var note in track.Notes)
+            foreach (var note in track.Notes.Where(chosen))
                 placed.Add(Place(score, orchestra, track, note, rate, cache));
         var end = placed.Count == 0 ? length : Math.Max(length, placed.Max(p => p.At + p.Note.Length));
         var tail = score.Reverb > 0 ? (int)(new ReverbSpec { Size = 0.55f }.Tail * rate) : 0;
@@ -51,10 +68,14 @@ public static class ScorePlayer
             var n = Math.Min(samples.Length, mix.Length - at);
             for (var i = 0; i < n; i++) mix[at + i] += samples[i];
         }
+        if (score.Reverb > 0) Effects.Room(mix, new ReverbSpec { Mix = score.Reverb, Size = 0.55f, Damp = 0.45f }, rate);
+        Mastering.RemoveOffset(mix);
         return mix;
     }
 
-    static (int At, float[] Note) Place(Score score, Orchestra orchestra, Track track, NoteEvent note, int rate, Dictionary<(string, int, char, int, int), float[]> cache)
+    readonly record struct NoteKey(string Instrument, int Midi, char Drum, int GateMs, int Velocity);
+
+    static (int At, float[] Note) Place(Score score, Orchestra orchestra, Track track, NoteEvent note, int rate, Dictionary<NoteKey, float[]> cache)
     {
         var start = score.Swung(note.Start) * score.QuarterSeconds;
         var end = score.Swung(note.Start + note.Length) * score.QuarterSeconds;
@@ -62,7 +83,7 @@ public static class ScorePlayer
         var gate = (float)(end - start) * (track.Part is Part.Melody or Part.Bass ? Articulation : 1);
         var gateKey = Synth.IsOneShot(instrument) ? 0 : (int)(gate * 1000);
         var velocity = (int)MathF.Round(note.Velocity * 100);
-        var key = (track.Instrument, note.Midi, note.Drum, gateKey, velocity);
+        var key = new NoteKey(track.Instrument, note.Midi, note.Drum, gateKey, velocity);
         if (!cache.TryGetValue(key, out var samples))
         {
             var hz = track.Part == Part.Drums ? instrument.BaseHz : Pitch.HzOfMidi(note.Midi);
