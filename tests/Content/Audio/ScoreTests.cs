@@ -126,7 +126,7 @@ public class ScoreTests
     [InlineData("key H\nmelody bell: | C4:1 |", 1, 5, "\"H\" is not a key")]
     public void A_mistake_in_the_notation_names_its_line_and_column(string notation, int line, int column, string problem)
     {
-        var error = Assert.Throws<ScoreException>(() => Read(notation));
+        var error = Assert.Throws<ScoreException>(() => ScorePlayer.Clip("test.score", notation, Band));
         Assert.Equal((line, column), (error.Line, error.Column));
         Assert.Contains(problem, error.Problem);
         Assert.StartsWith($"test.score, line {line}, column {column}: ", error.Message);

@@ -90,6 +90,9 @@ public class SynthTests
             """;
         var book = SoundBook.Sounds(yaml, "sounds.yaml");
         Assert.Equal(Synth.Render(ToyBoxSounds.UiPress), Synth.Render(book["ui.press"]));
+
+        var voices = SoundBook.Voices("pip: { hz: 560, wave: triangle, formants: 1.45, speed: 12, range: 1.4, breath: 0.05 }", "voices.yaml");
+        Assert.Equal(Babble.Render(FigureVoices.All[2], Utterance.Win), Babble.Render(voices["pip"], Utterance.Win));
     }
 
     [Theory]

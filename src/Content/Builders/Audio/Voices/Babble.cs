@@ -28,7 +28,7 @@ public static class Babble
         [Utterance.Lose] = ([new(1, 2, 0, 0.8f), new(1, 0, -2, 0.7f), new(2.4f, -1, -8, 0.65f, Held: true)], [O, U, A]),
     };
 
-    const float Gap = 0.18f;
+    const float Gap = 0.3f;
     const float Tail = 0.08f;
 
     public static float Length(VoiceProfile voice, Utterance what, int variant = 0)
@@ -93,7 +93,7 @@ public static class Babble
     /// <summary>The buzzing source of a syllable, with its pitch glide, vibrato on held notes and breath.</summary>
     static float[] Throat(VoiceProfile voice, Syllable s, int seed, int rate)
     {
-        var envelope = Env.Adsr(0.012f, s.Length * 0.35f, 0.75f, 0.06f, hold: s.Length * 0.45f);
+        var envelope = Env.Adsr(0.01f, s.Length * 0.35f, 0.65f, 0.03f, hold: s.Length * 0.5f);
         var tone = new Layer
         {
             Wave = voice.Wave,
@@ -105,7 +105,7 @@ public static class Babble
             Gain = 1 - voice.Breath * 0.6f,
         }.Glide(s.To - s.From, s.Length);
         if (s.Held) tone = tone.Vibrato(voice.VibratoRate, 0.35f, s.Length * 0.3f);
-        var breath = Osc.Noise().Env(envelope).Volume(voice.Breath * 1.4f).HighPass(900);
+        var breath = Osc.Noise().Env(envelope).Volume(voice.Breath * 1.4f).BandPass(2200 * voice.Formants, q: 0.6f);
         var samples = new float[(int)MathF.Ceiling(envelope.Length(envelope.Gate) * rate)];
         LayerRenderer.Add(tone, voice.Hz, envelope.Gate, 1, seed, rate, samples, 0);
         if (voice.Breath > 0) LayerRenderer.Add(breath, voice.Hz, envelope.Gate, 1, seed + 1, rate, samples, 0);
@@ -128,7 +128,7 @@ public static class Babble
             for (var i = b; i < Math.Min(b + block, samples.Length); i++)
             {
                 var x = samples[i];
-                samples[i] = first.Process(x) * 1.6f + second.Process(x) * 1.1f + x * 0.12f;
+                samples[i] = first.Process(x) * 1.6f + second.Process(x) * 1.1f + x * 0.06f;
             }
         }
     }
