@@ -206,7 +206,7 @@ public static class ScoreParser
                 var (body, ticks, velocity) = Length(track, text, line, column);
                 if (body == "_")
                 {
-                    if (!track.Hold(notes, ticks)) throw Error(line, column, "'_' holds the note before it, and there is none");
+                    if (!track.Hold(notes, at, ticks, BarTicks)) throw Error(line, column, "'_' holds the note that sounds up to it, and there is none");
                 }
                 else if (body != "r")
                 {
@@ -346,15 +346,21 @@ public static class ScoreParser
 
         public void Repeat(int barTicks) => Add(LastBar!, barTicks);
 
-        /// <summary>Lengthens the notes that sound last, in this bar or across the bar line from the last one.</summary>
-        public bool Hold(List<TimedNote> bar, int ticks)
+        /// <summary>
+        /// Lengthens the notes that end where the hold begins, in this bar or, at a bar's start, across the bar
+        /// line; a hold after a rest has nothing to hold.
+        /// </summary>
+        public bool Hold(List<TimedNote> bar, int at, int ticks, int barTicks)
         {
-            var pool = bar.Count > 0 ? bar : Notes;
-            if (pool.Count == 0) return false;
-            var lastStart = pool[^1].Start;
-            for (var i = pool.Count - 1; i >= 0 && pool[i].Start == lastStart; i--)
+            var (pool, from) = at > 0 ? (bar, (double)at) : (Notes, (double)Bars * barTicks);
+            var held = 0;
+            for (var i = pool.Count - 1; i >= 0; i--)
+            {
+                if (pool[i].Start + pool[i].Length != from) continue;
                 pool[i] = pool[i] with { Length = pool[i].Length + ticks };
-            return true;
+                held++;
+            }
+            return held > 0;
         }
     }
 }

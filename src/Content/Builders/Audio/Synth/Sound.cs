@@ -35,7 +35,7 @@ public sealed record Sound
 
     public static Sound Of(params Layer[] layers) => new() { Layers = layers };
 
-    public Sound At(string note) => this with { Note = note, Hz = 0 };
+    public Sound OnNote(string note) => this with { Note = note, Hz = 0 };
     public Sound Loudest(float peak) => this with { Peak = peak };
     public Sound WithEcho(float seconds, float feedback = 0.35f, float mix = 0.3f) => this with { Echo = new() { Time = seconds, Feedback = feedback, Mix = mix } };
     public Sound WithRoom(float mix = 0.2f, float size = 0.6f, float damp = 0.4f) => this with { Reverb = new() { Mix = mix, Size = size, Damp = damp } };

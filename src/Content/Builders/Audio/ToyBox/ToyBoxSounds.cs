@@ -43,7 +43,7 @@ public static class ToyBoxSounds
         Osc.Sine().Env(Env.Pluck(0.7f)),
         Osc.Sine(12).Env(Env.Pluck(0.35f)).Volume(0.35f),
         Osc.Sine(17.57f).Env(Env.Pluck(0.2f)).Volume(0.2f),
-        Osc.Sine(7).Env(Env.Pluck(0.5f)).Volume(0.3f).At(0.07f)).At("E6").WithRoom(0.2f, 0.4f).Loudest(0.7f);
+        Osc.Sine(7).Env(Env.Pluck(0.5f)).Volume(0.3f).At(0.07f)).OnNote("E6").WithRoom(0.2f, 0.4f).Loudest(0.7f);
 
     public static Sound HitThud { get; } = Sound.Of(
         Osc.SineHz(140).Glide(-12, 0.08f).Env(Env.Pluck(0.16f)).Distort(1),
