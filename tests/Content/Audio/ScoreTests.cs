@@ -86,7 +86,7 @@ public class ScoreTests
             key D
             melody bell: | F4:4 F=4 Bb4 C4 | C5:2 _ | % |
             chords keys: | Am7:1 | Dsus4:2 r:2 | r:1 |
-            drums: | k.sS | | K... |
+            drums:| k.sS | | K... |
             """);
         var melody = score.Tracks.Single(t => t.Part == Part.Melody).Notes;
         Assert.Equal([66, 65, 70, 61, 73, 73], melody.Select(n => n.Midi));
@@ -124,6 +124,7 @@ public class ScoreTests
     [InlineData("intro 2\nmelody bell: | C4:1 | C4:1 |", 1, 7, "leaves nothing")]
     [InlineData("melody bell: | C4:1 |\ntempo 90", 2, 1, "must come before the first track")]
     [InlineData("melodie: | C4:1 |", 1, 1, "unknown word \"melodie\"")]
+    [InlineData("melody bell one two: | C4:1 |", 1, 17, "a track's head is its part")]
     [InlineData("key H\nmelody bell: | C4:1 |", 1, 5, "\"H\" is not a key")]
     public void A_mistake_in_the_notation_names_its_line_and_column(string notation, int line, int column, string problem)
     {

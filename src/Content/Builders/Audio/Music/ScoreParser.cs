@@ -66,7 +66,7 @@ public static class ScoreParser
             var words = Words(line, 0, line.Length);
             if (words.Count == 0) return;
             var (first, column) = words[0];
-            var head = first.TrimEnd(':');
+            var head = first.Split(':')[0];
             if (Enum.TryParse<Part>(head, ignoreCase: true, out var part) && head.All(char.IsLower))
             {
                 ReadTrackLine(line, number, part);
@@ -127,6 +127,8 @@ public static class ScoreParser
             var colon = line.IndexOf(':');
             if (colon < 0) throw Error(number, line.Length + 1, $"a {part.ToString().ToLowerInvariant()} line needs a ':' before its bars");
             var head = Words(line, 0, colon);
+            if (head.Count > 3)
+                throw Error(number, head[3].Column, "a track's head is its part, an instrument and a label; then comes ':'");
             var instrument = head.Count > 1 ? Instrument(head[1], number, part) : Orchestra.DefaultInstrument(part);
             if (head.Count <= 1 && !Known(instrument, part))
                 throw Error(number, head[0].Column, $"no instrument is named and the orchestra has no \"{instrument}\"");
