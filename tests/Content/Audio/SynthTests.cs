@@ -55,6 +55,20 @@ public class SynthTests
         Assert.True(Signals.CrossingsPerSecond(swept.AsSpan(0, 9600)) * 3 < Signals.CrossingsPerSecond(swept.AsSpan(38400, 9600)));
     }
 
+    [Fact]
+    public void An_echo_repeats_the_sound_fainter_each_time_and_a_room_leaves_a_fading_tail()
+    {
+        var click = Sound.Of(Osc.Sine("A5").Env(Env.Pluck(0.02f)));
+        float Level(float[] x, float at) => Signals.Rms(x.AsSpan((int)(at * Signals.Rate), 960));
+        var echoed = Synth.Render(click.WithEcho(0.1f, feedback: 0.5f, mix: 0.8f));
+        Assert.True(Level(echoed, 0.05f) < 0.01f * Level(echoed, 0), "silence between the sound and its echo");
+        Assert.True(Level(echoed, 0.1f) > 0.2f * Level(echoed, 0), "the first repeat");
+        Assert.True(Level(echoed, 0.2f) is var second && second < Level(echoed, 0.1f) && second > 0.1f * Level(echoed, 0.1f), "a fainter second");
+        var roomy = Synth.Render(click.WithRoom(0.5f, 0.7f));
+        Assert.True(Level(roomy, 0.3f) > 0.01f * Level(roomy, 0) && Level(roomy, 0.9f) < Level(roomy, 0.3f), "a tail that fades");
+        Assert.Equal(0.02f + 0.002f + new ReverbSpec { Size = 0.7f }.Tail, roomy.Length / (float)Signals.Rate, 2);
+    }
+
     [Theory]
     [InlineData(0.005f, 0.5f)]   // half-way up the attack
     [InlineData(0.01f, 1f)]      // the attack's top
