@@ -78,11 +78,12 @@ public static class ToyBoxSounds
         Osc.SineHz(2800).Vibrato(28, 0.5f).Env(Env.Shape((0, 0), (0.02f, 1), (0.45f, 0.9f), (0.5f, 0))),
         Osc.Noise().Env(Env.Shape((0, 0), (0.02f, 1), (0.45f, 0.8f), (0.5f, 0))).BandPass(2800, q: 4).Volume(0.5f)).Loudest(0.65f);
 
-    /// <summary>A stand of fans: broad swells of warm noise with a few voices whooping on top.</summary>
-    public static Sound CrowdCheer { get; } = Sound.Of(
+    /// <summary>A stand of fans: broad swells of warm noise, a few voices whooping and a scatter of clapping hands.</summary>
+    public static Sound CrowdCheer { get; } = Sound.Of([
         Osc.Pink().Env(Env.Shape((0, 0), (0.3f, 1), (1.6f, 0.8f), (2.4f, 0))).BandPass(900, q: 0.8f),
         Osc.Pink().Env(Env.Shape((0, 0), (0.5f, 0.7f), (1.4f, 0.9f), (2.2f, 0))).BandPass(2300, q: 1.2f).Volume(0.6f).At(0.1f),
-        Whoo("A4", 0.2f), Whoo("E5", 0.5f), Whoo("C5", 0.8f), Whoo("G5", 1.1f)).Seeded(7).Loudest(0.7f);
+        Whoo("A4", 0.2f), Whoo("E5", 0.5f), Whoo("C5", 0.8f), Whoo("G5", 1.1f),
+        .. Claps(40, 0.15f, 2.0f)]).Seeded(7).Loudest(0.7f);
 
     /// <summary>Every stock effect by its name in content.</summary>
     public static IReadOnlyDictionary<string, Sound> All { get; } = new Dictionary<string, Sound>(StringComparer.Ordinal)
@@ -105,6 +106,18 @@ public static class ToyBoxSounds
 
     static Layer Brass(string note, float at, float hold) =>
         Osc.Saw(note).Env(Env.Adsr(0.015f, 0.05f, 0.8f, 0.08f, hold)).LowPass(900, 3500, 0.05f, 1.1f).At(at);
+
+    /// <summary>Hands clapping at scattered moments, each pair of hands a little brighter or duller.</summary>
+    static IEnumerable<Layer> Claps(int count, float from, float to)
+    {
+        var random = new Random(11);
+        for (var i = 0; i < count; i++)
+        {
+            var at = from + (to - from) * (float)random.NextDouble();
+            var fade = 1 - 0.6f * (at - from) / (to - from);
+            yield return Osc.Noise().Env(Env.Pluck(0.012f)).BandPass(1200 + 1400 * (float)random.NextDouble(), q: 1.5f).Volume(1.2f * fade).At(at);
+        }
+    }
 
     static Layer Whoo(string note, float at) =>
         Osc.Saw(note).Glide(5, 0.3f).Vibrato(7, 0.3f).Env(Env.Shape((0, 0), (0.08f, 1), (0.35f, 0.5f), (0.5f, 0))).BandPass(1100, q: 3).Volume(0.25f).At(at);
