@@ -36,12 +36,12 @@ public static class ToyBoxOrchestra
 
     public static Sound Bass { get; } = Sound.Of(
         Osc.Triangle().Env(Env.Adsr(0.004f, 0.2f, 0.7f, 0.06f)),
-        Osc.Square(0, 0.5f).Env(Env.Adsr(0.004f, 0.15f, 0.5f, 0.06f)).LowPass(700).Volume(0.35f)).Level(0.9f);
+        Osc.Square(0, 0.5f).Env(Env.Adsr(0.004f, 0.15f, 0.5f, 0.06f)).LowPass(700).Volume(0.35f)).Level(0.6f);
 
     /// <summary>A round, springy bass whose tone closes quickly after each pluck.</summary>
     public static Sound BouncyBass { get; } = Sound.Of(
         Osc.Saw().Env(Env.Adsr(0.003f, 0.25f, 0.4f, 0.06f)).LowPass(2000, 300, 0.15f, 1.5f),
-        Osc.Sine(-12).Env(Env.Adsr(0.003f, 0.3f, 0.6f, 0.06f)).Volume(0.5f)).Level(0.75f);
+        Osc.Sine(-12).Env(Env.Adsr(0.003f, 0.3f, 0.6f, 0.06f)).Volume(0.5f)).Level(0.55f);
 
     public static DrumKit CreateKit()
     {
