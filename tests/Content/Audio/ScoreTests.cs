@@ -99,6 +99,23 @@ public class ScoreTests
         Assert.True(drums[2].Velocity > drums[1].Velocity, "an upper-case drum is accented");
     }
 
+    [Theory]
+    [InlineData("C", "F4", 65)]
+    [InlineData("D", "C5", 73)]
+    [InlineData("Bb", "E4", 63)]
+    [InlineData("Bb", "A4", 69)]
+    [InlineData("F#m", "G4", 68)]
+    [InlineData("F#m", "C5", 73)]
+    [InlineData("Ebm", "C4", 59)]
+    [InlineData("C#", "B3", 60)]
+    [InlineData("Db", "G4", 66)]
+    [InlineData("Am", "F4", 65)]
+    public void A_key_signature_sharpens_or_flattens_its_letters(string key, string note, int midi)
+    {
+        var score = Read($"key {key}\nmelody bell: | {note}:1 |");
+        Assert.Equal(midi, score.Tracks[0].Notes[0].Midi);
+    }
+
     [Fact]
     public void Swing_delays_the_off_beat_eighths_only()
     {
