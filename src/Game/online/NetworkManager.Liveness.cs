@@ -50,8 +50,8 @@ public partial class NetworkManager
     /// <summary>Ping samples since joining after which a slow average makes this device leave.</summary>
     const int SlowPingMinSamples = 90;
 
-    readonly Dictionary<int, AliveDatas> _aliveDatas = [];
-    float _alivePriorityNext;
+    internal readonly Dictionary<int, AliveDatas> _aliveDatas = [];
+    internal float _alivePriorityNext;
     bool _isLoadPhaseLast;
 
     int[] _pingRing = [];

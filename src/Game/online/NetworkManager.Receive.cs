@@ -12,9 +12,9 @@ public partial class NetworkManager
         public int _dataIndex = -1;
     }
 
-    readonly Dictionary<int, RecvDatas> _recvDatas = [];
-    readonly Dictionary<int, RecvDatas> _recvDatasOther = [];
-    readonly Dictionary<int, RecvDatas> _recvDatasTarget = [];
+    internal readonly Dictionary<int, RecvDatas> _recvDatas = [];
+    internal readonly Dictionary<int, RecvDatas> _recvDatasOther = [];
+    internal readonly Dictionary<int, RecvDatas> _recvDatasTarget = [];
 
     /// <summary>The member whose packet is being applied; null while messages are delivered locally.</summary>
     int? _receivingFrom;
