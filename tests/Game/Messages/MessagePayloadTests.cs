@@ -11,76 +11,76 @@ public class MessagePayloadTests
 {
     static readonly Vector3 Cell = new(1.25f, 0, -3.5f);
 
-    /// <summary>Every message class filled with values that survive their scaling, and its payload size.</summary>
-    public static TheoryData<string, int> Classes()
+    /// <summary>Every message class filled with values that survive their scaling, and its payload as the tables lay it out.</summary>
+    public static TheoryData<string> Classes()
     {
-        var data = new TheoryData<string, int>();
-        foreach (var (name, sample) in Samples) data.Add(name, sample.Size);
+        var data = new TheoryData<string>();
+        foreach (var name in Samples.Keys) data.Add(name);
         return data;
     }
 
-    static readonly Dictionary<string, (Func<RpcSignalBase> Make, int Size)> Samples = new()
+    static readonly Dictionary<string, (Func<RpcSignalBase> Make, string Payload)> Samples = new()
     {
-        ["InputMaster"] = (() => new RpcSignal_InputMaster { _playSide = ESideType.Type_B, _playIndex = 3, _analog = new(0.5f, 0, -0.25f), _flags = 0x1234 }, 6),
-        ["InputDiffuse"] = (() => new RpcSignal_InputDiffuse { _playSide = ESideType.Type_B, _playIndex = 2, _analog = new(-1f, 0, 0.75f), _flags = 0xFFFF }, 6),
-        ["GameTimer"] = (() => new RpcSignal_GameTimer { _currentTime = 93.5f }, 4),
-        ["ReadyGame"] = (() => new RpcSignal_ReadyGame(), 0),
-        ["Settlement"] = (() => new RpcSignal_Settlement { _settlement = ESettlementType.Type_Draw, _timeup = true }, 2),
-        ["SpawnPlayer"] = (() => new RpcSignal_SpawnPlayer { _playSide = ESideType.Type_B, _playIndex = 3 }, 2),
-        ["SpawnMinion"] = (() => new RpcSignal_SpawnMinion { _playSide = ESideType.Type_B, _summoned = 2, _point = 14, _summonType = ESummonType.Type_Bonus, _buildup = EBuidupMinionType.Type_Ghost }, 5),
-        ["MinionGhost"] = (() => new RpcSignal_MinionGhost { _playSide = ESideType.Type_B, _summoned = -1, _position = Cell, _buildup = EBuidupMinionType.Type_Shy, _advParam = -70000 }, 11),
-        ["SpawnMinionHuge"] = (() => new RpcSignal_SpawnMinionHuge { _playSide = ESideType.Type_B, _position = Cell }, 6),
-        ["DestroyMinion"] = (() => new RpcSignal_DestroyMinion { _playSide = ESideType.Type_B, _playIndex = 31, _kill = true }, 5),
-        ["DeathPlayer"] = (() => new RpcSignal_DeathPlayer { _playSide = ESideType.Type_B, _playIndex = 1, _playered = true }, 3),
-        ["RespawnPlayer"] = (() => new RpcSignal_RespawnPlayer { _playSide = ESideType.Type_A, _playIndex = 2, _playered = true }, 3),
-        ["LocationMaster"] = (() => new RpcSignal_LocationMaster { _timer = 2.5f, _playSide = ESideType.Type_B, _playIndex = 2, _position = Cell, _eulerAngle = new(0, -90.5f, 0) }, 14),
-        ["LocationDiffuse"] = (() => new RpcSignal_LocationDiffuse { _timer = 7f, _playSide = ESideType.Type_A, _playIndex = -1, _position = Cell, _eulerAngle = new(0, 179.5f, 0) }, 14),
-        ["RecoverSummon"] = (() => new RpcSignal_RecoverSummon { _playSide = ESideType.Type_B, _point = 12, _recover = 0.75f }, 4),
-        ["DestroySummon"] = (() => new RpcSignal_DestroySummon { _playSide = ESideType.Type_B, _point = 4, _revenge = true }, 3),
-        ["PutMeasure"] = (() => new RpcSignal_PutMeasure { _putPosition = Cell, _type = EMeasureType.Type_Warp, _playSide = ESideType.Type_B, _playIndex = 255, _keep = 2.5f, _advParam = [1.5f, -2f] }, 18),
-        ["CollectMeasure"] = (() => new RpcSignal_CollectMeasure { _collectPosition = Cell, _force = true }, 5),
-        ["DirectAttack"] = (() => new RpcSignal_DirectAttack { _sourceSide = ESideType.Type_B, _sourceIndex = -1, _targetSide = ESideType.Type_A, _targetIndex = 9, _point = new(3, 7), _forceStunTime = 1.5f }, 12),
-        ["TreadSpeed"] = (() => new RpcSignal_TreadSpeed { _playSide = ESideType.Type_B, _playIndex = 6, _position = Cell }, 8),
-        ["TreadLandmine"] = (() => new RpcSignal_TreadLandmine { _position = Cell }, 4),
-        ["ActionLandmine"] = (() => new RpcSignal_ActionLandmine { _position = Cell }, 4),
-        ["TreadWarp"] = (() => new RpcSignal_TreadWarp { _playSide = ESideType.Type_B, _playIndex = -1, _tilePosition = Cell }, 8),
-        ["WarpPosition"] = (() => new RpcSignal_WarpPosition { _playSide = ESideType.Type_B, _playIndex = 5, _warpSide = ESideType.Type_A, _warpIndex = 7, _tilePosition = Cell, _warpPosition = new(-2, 0, 4.5f) }, 14),
-        ["AttackRevenge"] = (() => new RpcSignal_AttackRevenge { _position = Cell, _playSide = ESideType.Type_B, _playIndex = 3 }, 6),
-        ["Collision"] = (() => new RpcSignal_Collision { _sourceSide = ESideType.Type_B, _sourceIndex = 8, _targetSide = ESideType.Type_A, _targetIndex = -1 }, 8),
-        ["NormalAttack"] = (() => new RpcSignal_NormalAttack { _position = Cell, _playSide = ESideType.Type_B, _playIndex = 1, _charge = true, _oniazimuth = true }, 8),
-        ["AttackBlock"] = (() => new RpcSignal_AttackBlock { _position = Cell, _sourceSide = ESideType.Type_B, _sourceIndex = 10, _amount = 0.3f }, 12),
-        ["Experience"] = (() => new RpcSignal_Experience { _playSide = ESideType.Type_B, _playerFlags = 5, _expType = EExperienceType.Type_Skill, _repeat = 123456 }, 8),
-        ["HugeCharge"] = (() => new RpcSignal_HugeCharge { _playSide = ESideType.Type_A, _playerFlags = 15, _expType = EExperienceType.Type_Capture, _repeat = -2 }, 8),
-        ["FallBottomless"] = (() => new RpcSignal_FallBottomless { _playSide = ESideType.Type_B, _playIndex = 4, _tilePosition = Cell }, 8),
-        ["CaptureHuge"] = (() => new RpcSignal_CaptureHuge { _minionHugeSide = ESideType.Type_B }, 1),
-        ["CrackHuge"] = (() => new RpcSignal_CrackHuge { _minionHugeSide = ESideType.Type_B, _crackPositions = [Cell, new(0.5f, 0, 6)] }, 10),
-        ["Reduce"] = (() => new RpcSignal_Reduce { _playSide = ESideType.Type_B, _isHuge = true, _amount = -3 }, 4),
-        ["SpeakChat"] = (() => new RpcSignal_SpeakChat { _playSide = ESideType.Type_B, _playIndex = 2, _chatSelected = 9 }, 4),
-        ["SystemMessage"] = (() => new RpcSignal_SystemMessage { _playSide = ESideType.Type_B, _playIndex = -1, _msgKey = "勝利" }, 10),
-        ["GetAllSettings"] = (() => new RpcSignal_GetAllSettings { _onlineID = 77 }, 4),
-        ["PutAllSettings"] = (() => new RpcSignal_PutAllSettings { _dataSet = [Slot(1), Slot(2)] }, 17),
-        ["RoleSettings"] = (() => new RpcSignal_RoleSettings { _playSide = ESideType.Type_B, _playIndex = 3, _role = ERoleType.Type_Warper }, 3),
-        ["SkillSettings"] = (() => new RpcSignal_SkillSettings { _playSide = ESideType.Type_B, _playIndex = 3, _skill = ESkillType.Type_D }, 3),
-        ["BuildupSettings"] = (() => new RpcSignal_BuildupSettings { _playSide = ESideType.Type_B, _playIndex = 3, _buildup = EBuidupMinionType.Type_Num }, 3),
-        ["RevengeSettings"] = (() => new RpcSignal_RevengeSettings { _playSide = ESideType.Type_B, _playIndex = 3, _revenge = ERevengeType.Type_RobberyLine }, 3),
-        ["PresetSettings"] = (() => new RpcSignal_PresetSettings { _playSide = ESideType.Type_B, _playIndex = 3, _presetIndex = 9 }, 3),
-        ["SkinSettings"] = (() => new RpcSignal_SkinSettings { _playSide = ESideType.Type_B, _playIndex = 3, _skinIndex = 2 }, 3),
-        ["ChallengeReady"] = (() => new RpcSignal_ChallengeReady { _playSide = ESideType.Type_B, _playIndex = 1, _presetIndex = 4, _skinIndex = 3, _ready = true }, 8),
-        ["ReadySettings"] = (() => new RpcSignal_ReadySettings { _playSide = ESideType.Type_B, _playIndex = 1, _ready = true, _force = true }, 4),
-        ["OnlinePlayer"] = (() => new RpcSignal_OnlinePlayer { _playSide = ESideType.Type_B, _playIndex = 1, _online = true }, 3),
-        ["AgainMaster"] = (() => new RpcSignal_AgainMaster { _playSide = ESideType.Type_B, _playIndex = 2, _again = true }, 3),
-        ["AgainDiffuse"] = (() => new RpcSignal_AgainDiffuse { _playSide = ESideType.Type_B, _playIndex = 2, _again = true }, 3),
-        ["GameStart"] = (() => new RpcSignal_GameStart { _gameStart = true }, 1),
-        ["LobbyTimer"] = (() => new RpcSignal_LobbyTimer { _remainTime = 29.75f }, 4),
-        ["Matching_Departure"] = (() => new RpcSignal_Matching_Departure(), 0),
-        ["Matching_Dissolution"] = (() => new RpcSignal_Matching_Dissolution(), 0),
-        ["Matching_TryMatchReady"] = (() => new RpcSignal_Matching_TryMatchReady { _onlineID = 1234567, _playSide = ESideType.Type_B }, 5),
-        ["Matching_ConfilmReady"] = (() => new RpcSignal_Matching_ConfilmReady { _playSide = ESideType.Type_A }, 1),
-        ["RecvReplyServer"] = (() => new RpcSignal_RecvReplyServer { _onlineID = 3, _recvIndex = 70000 }, 8),
-        ["RecvReplyOther"] = (() => new RpcSignal_RecvReplyOther { _onlineID = 4, _recvIndex = -1 }, 8),
-        ["RecvReplyTarget"] = (() => new RpcSignal_RecvReplyTarget { _onlineID = 5, _recvIndex = 12 }, 8),
-        ["KeepConnection"] = (() => new RpcSignal_KeepConnection(), 0),
-        ["CheckAliveOther"] = (() => new RpcSignal_CheckAliveOther(), 0),
+        ["InputMaster"] = (() => new RpcSignal_InputMaster { _playSide = ESideType.Type_B, _playIndex = 3, _analog = new(0.5f, 0, -0.25f), _flags = 0x1234 }, "01 03 32 E7 34 12"),
+        ["InputDiffuse"] = (() => new RpcSignal_InputDiffuse { _playSide = ESideType.Type_B, _playIndex = 2, _analog = new(-1f, 0, 0.75f), _flags = 0xFFFF }, "01 02 9C 4B FF FF"),
+        ["GameTimer"] = (() => new RpcSignal_GameTimer { _currentTime = 93.5f }, "00 00 BB 42"),
+        ["ReadyGame"] = (() => new RpcSignal_ReadyGame(), ""),
+        ["Settlement"] = (() => new RpcSignal_Settlement { _settlement = ESettlementType.Type_Draw, _timeup = true }, "03 01"),
+        ["SpawnPlayer"] = (() => new RpcSignal_SpawnPlayer { _playSide = ESideType.Type_B, _playIndex = 3 }, "01 03"),
+        ["SpawnMinion"] = (() => new RpcSignal_SpawnMinion { _playSide = ESideType.Type_B, _summoned = 2, _point = 14, _summonType = ESummonType.Type_Bonus, _buildup = EBuidupMinionType.Type_Ghost }, "01 02 0E 03 07"),
+        ["MinionGhost"] = (() => new RpcSignal_MinionGhost { _playSide = ESideType.Type_B, _summoned = -1, _position = Cell, _buildup = EBuidupMinionType.Type_Shy, _advParam = -70000 }, "01 FF 7D 00 A2 FE 03 90 EE FE FF"),
+        ["SpawnMinionHuge"] = (() => new RpcSignal_SpawnMinionHuge { _playSide = ESideType.Type_B, _position = Cell }, "01 00 7D 00 A2 FE"),
+        ["DestroyMinion"] = (() => new RpcSignal_DestroyMinion { _playSide = ESideType.Type_B, _playIndex = 31, _kill = true }, "01 00 1F 00 01"),
+        ["DeathPlayer"] = (() => new RpcSignal_DeathPlayer { _playSide = ESideType.Type_B, _playIndex = 1, _playered = true }, "01 01 01"),
+        ["RespawnPlayer"] = (() => new RpcSignal_RespawnPlayer { _playSide = ESideType.Type_A, _playIndex = 2, _playered = true }, "00 02 01"),
+        ["LocationMaster"] = (() => new RpcSignal_LocationMaster { _timer = 2.5f, _playSide = ESideType.Type_B, _playIndex = 2, _position = Cell, _eulerAngle = new(0, -90.5f, 0) }, "00 00 20 40 01 00 02 00 7D 00 A2 FE A6 DC"),
+        ["LocationDiffuse"] = (() => new RpcSignal_LocationDiffuse { _timer = 7f, _playSide = ESideType.Type_A, _playIndex = -1, _position = Cell, _eulerAngle = new(0, 179.5f, 0) }, "00 00 E0 40 00 00 FF FF 7D 00 A2 FE 1E 46"),
+        ["RecoverSummon"] = (() => new RpcSignal_RecoverSummon { _playSide = ESideType.Type_B, _point = 12, _recover = 0.75f }, "01 0C 4B 00"),
+        ["DestroySummon"] = (() => new RpcSignal_DestroySummon { _playSide = ESideType.Type_B, _point = 4, _revenge = true }, "01 04 01"),
+        ["PutMeasure"] = (() => new RpcSignal_PutMeasure { _putPosition = Cell, _type = EMeasureType.Type_Warp, _playSide = ESideType.Type_B, _playIndex = 255, _keep = 2.5f, _advParam = [1.5f, -2f] }, "7D 00 A2 FE 0A 01 FF 19 00 02 00 00 C0 3F 00 00 00 C0"),
+        ["CollectMeasure"] = (() => new RpcSignal_CollectMeasure { _collectPosition = Cell, _force = true }, "7D 00 A2 FE 01"),
+        ["DirectAttack"] = (() => new RpcSignal_DirectAttack { _sourceSide = ESideType.Type_B, _sourceIndex = -1, _targetSide = ESideType.Type_A, _targetIndex = 9, _point = new(3, 7), _forceStunTime = 1.5f }, "01 00 FF FF 00 00 09 00 03 07 0F 00"),
+        ["TreadSpeed"] = (() => new RpcSignal_TreadSpeed { _playSide = ESideType.Type_B, _playIndex = 6, _position = Cell }, "01 00 06 00 7D 00 A2 FE"),
+        ["TreadLandmine"] = (() => new RpcSignal_TreadLandmine { _position = Cell }, "7D 00 A2 FE"),
+        ["ActionLandmine"] = (() => new RpcSignal_ActionLandmine { _position = Cell }, "7D 00 A2 FE"),
+        ["TreadWarp"] = (() => new RpcSignal_TreadWarp { _playSide = ESideType.Type_B, _playIndex = -1, _tilePosition = Cell }, "01 00 FF FF 7D 00 A2 FE"),
+        ["WarpPosition"] = (() => new RpcSignal_WarpPosition { _playSide = ESideType.Type_B, _playIndex = 5, _warpSide = ESideType.Type_A, _warpIndex = 7, _tilePosition = Cell, _warpPosition = new(-2, 0, 4.5f) }, "01 00 05 00 07 00 7D 00 A2 FE 38 FF C2 01"),
+        ["AttackRevenge"] = (() => new RpcSignal_AttackRevenge { _position = Cell, _playSide = ESideType.Type_B, _playIndex = 3 }, "7D 00 A2 FE 01 03"),
+        ["Collision"] = (() => new RpcSignal_Collision { _sourceSide = ESideType.Type_B, _sourceIndex = 8, _targetSide = ESideType.Type_A, _targetIndex = -1 }, "01 00 08 00 00 00 FF FF"),
+        ["NormalAttack"] = (() => new RpcSignal_NormalAttack { _position = Cell, _playSide = ESideType.Type_B, _playIndex = 1, _charge = true, _oniazimuth = true }, "7D 00 A2 FE 01 01 01 01"),
+        ["AttackBlock"] = (() => new RpcSignal_AttackBlock { _position = Cell, _sourceSide = ESideType.Type_B, _sourceIndex = 10, _amount = 0.3f }, "7D 00 A2 FE 01 00 0A 00 9A 99 99 3E"),
+        ["Experience"] = (() => new RpcSignal_Experience { _playSide = ESideType.Type_B, _playerFlags = 5, _expType = EExperienceType.Type_Skill, _repeat = 123456 }, "01 05 0F 00 40 E2 01 00"),
+        ["HugeCharge"] = (() => new RpcSignal_HugeCharge { _playSide = ESideType.Type_A, _playerFlags = 15, _expType = EExperienceType.Type_Capture, _repeat = -2 }, "00 0F 04 00 FE FF FF FF"),
+        ["FallBottomless"] = (() => new RpcSignal_FallBottomless { _playSide = ESideType.Type_B, _playIndex = 4, _tilePosition = Cell }, "01 00 04 00 7D 00 A2 FE"),
+        ["CaptureHuge"] = (() => new RpcSignal_CaptureHuge { _minionHugeSide = ESideType.Type_B }, "01"),
+        ["CrackHuge"] = (() => new RpcSignal_CrackHuge { _minionHugeSide = ESideType.Type_B, _crackPositions = [Cell, new(0.5f, 0, 6)] }, "01 02 7D 00 A2 FE 32 00 58 02"),
+        ["Reduce"] = (() => new RpcSignal_Reduce { _playSide = ESideType.Type_B, _isHuge = true, _amount = -3 }, "01 01 FD FF"),
+        ["SpeakChat"] = (() => new RpcSignal_SpeakChat { _playSide = ESideType.Type_B, _playIndex = 2, _chatSelected = 9 }, "01 02 09 00"),
+        ["SystemMessage"] = (() => new RpcSignal_SystemMessage { _playSide = ESideType.Type_B, _playIndex = -1, _msgKey = "勝利" }, "01 FF 06 00 E5 8B 9D E5 88 A9"),
+        ["GetAllSettings"] = (() => new RpcSignal_GetAllSettings { _onlineID = 77 }, "4D 00 00 00"),
+        ["PutAllSettings"] = (() => new RpcSignal_PutAllSettings { _dataSet = [Slot(1), Slot(2)] }, "02 01 02 06 0C 0B 01 01 00 02 02 06 0C 0C 02 01 01"),
+        ["RoleSettings"] = (() => new RpcSignal_RoleSettings { _playSide = ESideType.Type_B, _playIndex = 3, _role = ERoleType.Type_Warper }, "01 03 0A"),
+        ["SkillSettings"] = (() => new RpcSignal_SkillSettings { _playSide = ESideType.Type_B, _playIndex = 3, _skill = ESkillType.Type_D }, "01 03 03"),
+        ["BuildupSettings"] = (() => new RpcSignal_BuildupSettings { _playSide = ESideType.Type_B, _playIndex = 3, _buildup = EBuidupMinionType.Type_Num }, "01 03 0A"),
+        ["RevengeSettings"] = (() => new RpcSignal_RevengeSettings { _playSide = ESideType.Type_B, _playIndex = 3, _revenge = ERevengeType.Type_RobberyLine }, "01 03 14"),
+        ["PresetSettings"] = (() => new RpcSignal_PresetSettings { _playSide = ESideType.Type_B, _playIndex = 3, _presetIndex = 9 }, "01 03 09"),
+        ["SkinSettings"] = (() => new RpcSignal_SkinSettings { _playSide = ESideType.Type_B, _playIndex = 3, _skinIndex = 2 }, "01 03 02"),
+        ["ChallengeReady"] = (() => new RpcSignal_ChallengeReady { _playSide = ESideType.Type_B, _playIndex = 1, _presetIndex = 4, _skinIndex = 3, _ready = true }, "01 01 04 03 01 00 00 00"),
+        ["ReadySettings"] = (() => new RpcSignal_ReadySettings { _playSide = ESideType.Type_B, _playIndex = 1, _ready = true, _force = true }, "01 01 01 01"),
+        ["OnlinePlayer"] = (() => new RpcSignal_OnlinePlayer { _playSide = ESideType.Type_B, _playIndex = 1, _online = true }, "01 01 01"),
+        ["AgainMaster"] = (() => new RpcSignal_AgainMaster { _playSide = ESideType.Type_B, _playIndex = 2, _again = true }, "01 02 01"),
+        ["AgainDiffuse"] = (() => new RpcSignal_AgainDiffuse { _playSide = ESideType.Type_B, _playIndex = 2, _again = true }, "01 02 01"),
+        ["GameStart"] = (() => new RpcSignal_GameStart { _gameStart = true }, "01"),
+        ["LobbyTimer"] = (() => new RpcSignal_LobbyTimer { _remainTime = 29.75f }, "00 00 EE 41"),
+        ["Matching_Departure"] = (() => new RpcSignal_Matching_Departure(), ""),
+        ["Matching_Dissolution"] = (() => new RpcSignal_Matching_Dissolution(), ""),
+        ["Matching_TryMatchReady"] = (() => new RpcSignal_Matching_TryMatchReady { _onlineID = 1234567, _playSide = ESideType.Type_B }, "87 D6 12 00 01"),
+        ["Matching_ConfilmReady"] = (() => new RpcSignal_Matching_ConfilmReady { _playSide = ESideType.Type_A }, "00"),
+        ["RecvReplyServer"] = (() => new RpcSignal_RecvReplyServer { _onlineID = 3, _recvIndex = 70000 }, "03 00 00 00 70 11 01 00"),
+        ["RecvReplyOther"] = (() => new RpcSignal_RecvReplyOther { _onlineID = 4, _recvIndex = -1 }, "04 00 00 00 FF FF FF FF"),
+        ["RecvReplyTarget"] = (() => new RpcSignal_RecvReplyTarget { _onlineID = 5, _recvIndex = 12 }, "05 00 00 00 0C 00 00 00"),
+        ["KeepConnection"] = (() => new RpcSignal_KeepConnection(), ""),
+        ["CheckAliveOther"] = (() => new RpcSignal_CheckAliveOther(), ""),
     };
 
     static GameCharacterData.CCharaDataSet Slot(int n) => new()
@@ -105,13 +105,13 @@ public class MessagePayloadTests
 
     [Theory]
     [MemberData(nameof(Classes))]
-    public void A_message_reads_back_what_it_wrote(string name, int payloadSize)
+    public void A_message_writes_its_layout_and_reads_back_what_it_wrote(string name)
     {
         using var test = new TestWorld();
         var sent = Samples[name].Make();
         var bytes = Encode(sent);
         Assert.Equal((byte)sent.RpcType, bytes[0]);
-        Assert.Equal(payloadSize, bytes.Length - 1);
+        Assert.Equal(Samples[name].Payload.Replace(" ", ""), Convert.ToHexString(bytes, 1, bytes.Length - 1));
 
         var received = (RpcSignalBase)Activator.CreateInstance(sent.GetType())!;
         Assert.Equal(bytes.Length, received.Receive(bytes, 1));
