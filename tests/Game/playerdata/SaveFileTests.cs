@@ -81,10 +81,10 @@ public class SaveFileTests
         using var f = new SaveFixture(Tables);
         f.Save.IncreaseCharacterFans(0, 1200);
         f.Flush();
-        f.Restart(() => Damage(f.MainFile, damage), expectedWarnings: "");
+        f.Restart(() => Damage(f.MainFile, damage), expectedWarnings: "セーブデータを読めない : ");
         Assert.Equal(1200, f.Save.GetFans());
         Assert.False(f.Save.IsBrokenData);
-        Assert.True(f.Game.Warnings.Any());
+        Assert.Single(f.Game.Warnings);
         Assert.Equal(File.ReadAllBytes(f.BackupFile), File.ReadAllBytes(f.MainFile));
     }
 
@@ -108,7 +108,8 @@ public class SaveFileTests
         using var f = new SaveFixture(Tables);
         f.Save.IncreaseCharacterFans(0, 1200);
         f.Flush();
-        f.Restart(() => { Damage(f.MainFile, "garbled"); Damage(f.BackupFile, "truncated"); }, expectedWarnings: "");
+        f.Restart(() => { Damage(f.MainFile, "garbled"); Damage(f.BackupFile, "truncated"); },
+            expectedWarnings: ["セーブデータを読めない : ", "Broken Save Data and New Save."]);
         Assert.True(f.Game.Logged("Broken Save Data and New Save."));
         Assert.True(f.Save.IsBrokenData);
         Assert.Equal(0, f.Save.GetFans());
@@ -126,7 +127,8 @@ public class SaveFileTests
         FileStream? held = null;
         try
         {
-            f.Restart(() => held = new FileStream(f.MainFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None), expectedWarnings: "");
+            f.Restart(() => held = new FileStream(f.MainFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None),
+                expectedWarnings: ["セーブファイルを開けない", "読めなかったセーブファイルがあるので保存しない"]);
             Assert.True(f.Game.Logged("セーブファイルを開けない"));
             Assert.Equal(0, f.Save.GetFans());
             f.Save.IncreaseCharacterFans(0, 5);
@@ -202,7 +204,7 @@ public class SaveFileTests
     [Fact]
     public void A_transfer_moves_the_record_but_keeps_the_devices_transfer_fields()
     {
-        using var f = new SaveFixture(Tables, "");
+        using var f = new SaveFixture(Tables, "セーブデータを読めない : ");
         Play(f.Save);
         var blob = f.Save.GetUploadSaveData();
         f.Save.Clear(null);
@@ -220,7 +222,7 @@ public class SaveFileTests
     [Fact]
     public void Garbage_never_crashes_the_decoder()
     {
-        using var f = new SaveFixture(Tables, "");
+        using var f = new SaveFixture(Tables, "セーブデータを読めない : ");
         using var cipher = new SaveCipher(SaveFixture.Secrets);
         var valid = SaveDataFormat.Write(f.Save.Data);
         var mutation = Gen.Select(Gen.Int[0, valid.Length - 1], Gen.Byte, Gen.Int[0, 3]);

@@ -262,7 +262,7 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
         catch (Exception e)
         {
             // Garbage may fail in any way the cipher or the decoder finds it: each is a broken file, not a crash.
-            World.Log.Warning(e.Message);
+            World.Log.Warning("セーブデータを読めない : " + e.Message);
             broken = true;
             return false;
         }
