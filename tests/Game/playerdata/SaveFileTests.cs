@@ -242,3 +242,35 @@ public class SaveFileTests
         }, iter: 400);
     }
 }
+
+public class SaveChunkTests
+{
+    [Fact]
+    public void A_file_of_whole_chunks_is_written_a_chunk_a_frame_and_read_back_whole()
+    {
+        using var f = new SaveFixture(g => { g._missionData = new MissionData(); g._onlineRankData = new OnlineRankData(); });
+        using var cipher = new SaveCipher(SaveFixture.Secrets);
+        // A name long enough that the encrypted record is exactly two chunks.
+        var name = "";
+        for (var n = 4000; n < 9000 && name.Length == 0; n++)
+        {
+            f.Save.Data._onlineData._name = new string('x', n);
+            if (cipher.Encrypt(SaveDataFormat.Write(f.Save.Data)).Length == 2 * SaveLoadManager.ChunkSize) name = f.Save.Data._onlineData._name;
+        }
+        Assert.NotEmpty(name);
+        f.Save.Data._onlineData._name = "";
+        f.Save.SetOnlineName(name);
+        f.Save.Save(null);
+        var saving = new List<bool>();
+        for (var i = 0; i < 4; i++)
+        {
+            f.Game.Step();
+            saving.Add(f.Save.IsSaving);
+        }
+        // main 1st chunk; main 2nd chunk and backup 1st; backup 2nd; idle
+        Assert.Equal([true, true, false, false], saving);
+        Assert.Equal(2 * SaveLoadManager.ChunkSize, new FileInfo(f.MainFile).Length);
+        f.Restart();
+        Assert.Equal(name, f.Save.OnlineName);
+    }
+}
