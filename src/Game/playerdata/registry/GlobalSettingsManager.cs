@@ -15,6 +15,7 @@ public sealed class GlobalSettingsManager : SingletonDontDestroyBehaviour<Global
     internal PlayerLevelData? _playerLevelData;
     internal OnlineRankData? _onlineRankData;
     internal MinionSpectatorData? _minionSpectatorData;
+    internal int[] _skinSortPriority = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
     internal CampaignRuleSettings[] _campaignData = [];
     internal ChallengeRuleSettings[] _challengeData = [];
 
@@ -199,6 +200,14 @@ public sealed class GlobalSettingsManager : SingletonDontDestroyBehaviour<Global
             count++;
         }
         return Math.Max(count - 1, 0);
+    }
+
+    /// <summary>Sorts skin indexes in place by display priority, lower first; a skin without a priority goes last.</summary>
+    public List<int> SortSkinPriority(List<int> skinList)
+    {
+        int Priority(int skin) => skin >= 0 && skin < _skinSortPriority.Length ? _skinSortPriority[skin] : 255;
+        skinList.Sort((a, b) => Priority(a).CompareTo(Priority(b)));
+        return skinList;
     }
 
     /// <summary>The rule at the index, or a new default rule (never a shared one) past the list or before start.</summary>
