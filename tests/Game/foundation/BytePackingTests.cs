@@ -1,5 +1,5 @@
-using Tamsel.Testing;
 using tamsel;
+using Tamsel.Testing;
 using Xunit;
 
 namespace Tamsel.Game.Tests;
