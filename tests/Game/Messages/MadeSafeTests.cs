@@ -57,7 +57,7 @@ public class MadeSafeTests
         // Member 3 sits on side B slot 1.
         var theirs = Messages(new RpcSignal_InputMaster { _playSide = ESideType.Type_B, _playIndex = 1 });
         var anothers = Messages(new RpcSignal_InputMaster { _playSide = ESideType.Type_A, _playIndex = 0 },
-            new RpcSignal_Matching_TryMatchReady { _onlineID = 1 });
+            new RpcSignal_Matching_TryMatchReady { _onlineID = 1 }, new RpcSignal_Matching_TryMatchReady { _onlineID = 3, _playSide = (ESideType)7 });
         solo.Network.ReceiveRpcData(SoloNetwork.Packet(3, (SendDataType)target, (1, anothers), (2, theirs)), 3);
         Assert.Equal((ESideType.Type_B, 1), (Assert.Single(inputs)._playSide, inputs[0]._playIndex));
         Assert.Empty(tries);

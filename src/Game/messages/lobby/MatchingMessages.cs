@@ -147,7 +147,9 @@ public sealed class RpcSignal_Matching_TryMatchReady : RpcSignalBase
         return index;
     }
 
-    protected internal override bool IsOwnRequestOf(NetworkManager.OnlineMemberInfo sender) => _onlineID == sender._onlineID;
+    /// <summary>A member names itself and a side that exists, or none yet.</summary>
+    protected internal override bool IsOwnRequestOf(NetworkManager.OnlineMemberInfo sender) =>
+        _onlineID == sender._onlineID && _playSide is ESideType.Type_A or ESideType.Type_B or ESideType.Type_Num;
 }
 
 /// <summary>The host confirms a member's readiness with the side it was given.</summary>
