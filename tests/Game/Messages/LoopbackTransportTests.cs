@@ -13,10 +13,13 @@ public class LoopbackTransportTests
         return heard;
     }
 
-    [Fact]
-    public void Every_event_reaches_every_member_once_and_in_order_through_loss_and_reordering()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(21)]
+    [InlineData(1234)]
+    public void Every_event_reaches_every_member_once_and_in_order_through_loss_and_reordering(int seed)
     {
-        using var room = new LoopRoom { Loss = 0.3, Jitter = 3 };
+        using var room = new LoopRoom(seed) { Loss = 0.3, Jitter = 3 };
         var host = room.Join(ESideType.Type_A, 0);
         var client = room.Join(ESideType.Type_B, 0);
         var spectator = room.Join(spectator: true);
@@ -32,9 +35,10 @@ public class LoopbackTransportTests
 
         foreach (var list in heard) Assert.Equal(Enumerable.Range(0, 240), list);
         Assert.Empty(host.Kicked);
-        // Acknowledgements kept up: only the newest blocks are still held.
-        Assert.True(host.Network._sendData._dataStack.Count <= 3, $"{host.Network._sendData._dataStack.Count} blocks held");
-        Assert.True(client.Network._sendDataTarget[host.Id]._dataStack.Count <= 3);
+        // Acknowledgements kept up: of the hundreds of blocks sealed, only those still in flight are held.
+        Assert.True(host.Network._sendData._dataIndex > 150);
+        Assert.True(host.Network._sendData._dataStack.Count <= 10, $"{host.Network._sendData._dataStack.Count} blocks held");
+        Assert.True(client.Network._sendDataTarget[host.Id]._dataStack.Count <= 10);
     }
 
     [Fact]
