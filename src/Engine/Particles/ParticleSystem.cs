@@ -207,8 +207,6 @@ public sealed class ParticleSystem : Component, IAnimated, IParticleSource
 
     // ---- each frame -----------------------------------------------------------------------------
 
-    void IAnimated.Advance(float deltaTime) => Advance(deltaTime);
-
     /// <summary>Ages and moves the live particles, then lets out this frame's new ones.</summary>
     public void Advance(float deltaTime)
     {

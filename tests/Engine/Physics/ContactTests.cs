@@ -197,6 +197,42 @@ public class ContactTests
         Assert.Equal(1, log.Count(l => l == "a begin b"));
     }
 
+    [Fact]
+    public void The_face_with_the_shallower_overlap_sets_the_normal_whichever_box_comes_first()
+    {
+        var flat = new ShapeState { IsBox = true, HalfX = 2, HalfZ = 0.5f, Cos = 1, MinY = 0, MaxY = 1 };
+        var turned = new ShapeState { IsBox = true, Z = 0.5f + MathF.Sqrt(0.5f) - 0.05f, HalfX = 0.5f, HalfZ = 0.5f, Cos = MathF.Sqrt(0.5f), Sin = MathF.Sqrt(0.5f), MinY = 0, MaxY = 1 };
+        Span<Vector2> points = stackalloc Vector2[2];
+        Span<float> separations = stackalloc float[2];
+        foreach (var (a, b, towardsA) in new[] { (flat, turned, -Vector2.UnitY), (turned, flat, Vector2.UnitY) })
+        {
+            Assert.Equal(1, ContactShapes.Collide(a, b, points, separations, out var normal));
+            Assert.True(Vector2.Distance(towardsA, normal) < 1e-4f, $"normal {normal}");
+            Assert.Equal(-0.05f, separations[0], 4);
+            Assert.Equal(0, points[0].X, 4);
+        }
+    }
+
+    sealed class Throwing : Component, IContactReceiver
+    {
+        public void OnContactBegin(Contact contact) => throw new InvalidOperationException("bad receiver");
+        public void OnContactStay(Contact contact) { }
+        public void OnContactEnd(Contact contact) { }
+    }
+
+    [Fact]
+    public void A_receiver_that_throws_is_logged_and_the_others_still_hear()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        Capsule("a", 0, 0, log).AddComponent<Throwing>();
+        Capsule("b", 0.8f, 0, log);
+        t.Step();
+        Assert.Equal(["a begin b", "b begin a"], log.Where(l => !l.EndsWith("update")));
+        Assert.Single(t.Errors, e => e.Message.Contains("bad receiver"));
+        t.Sink.Clear();
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
