@@ -170,8 +170,15 @@ public sealed partial class ContactSystem
                     var yaw = box.YawRadians;
                     return new ShapeState
                     {
-                        IsBox = true, X = c.X, Z = c.Z, MinY = c.Y - half.Y, MaxY = c.Y + half.Y,
-                        HalfX = half.X, HalfZ = half.Z, Cos = MathF.Cos(yaw), Sin = MathF.Sin(yaw),
+                        IsBox = true,
+                        X = c.X,
+                        Z = c.Z,
+                        MinY = c.Y - half.Y,
+                        MaxY = c.Y + half.Y,
+                        HalfX = half.X,
+                        HalfZ = half.Z,
+                        Cos = MathF.Cos(yaw),
+                        Sin = MathF.Sin(yaw),
                     };
                 }
             case CapsuleCollider capsule:
