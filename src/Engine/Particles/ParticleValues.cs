@@ -175,7 +175,7 @@ public readonly record struct EmissionShape(EmitterKind Kind, float Radius = 0, 
     }
 }
 
-/// <summary>A small, fast random source of an emitter's own, seeded from its world's, so effects never shift the game's draws.</summary>
+/// <summary>A small, fast random source of an emitter's own, seeded once from its world's when it wakes, so its many draws stay its own.</summary>
 internal struct ParticleRandom(ulong seed)
 {
     ulong _state = seed == 0 ? 0x9E3779B97F4A7C15ul : seed;

@@ -146,11 +146,13 @@ public sealed partial class ContactSystem
             e.Live = e.Collider.IsActiveAndEnabled && !e.Collider.IsTrigger;
             if (!e.Live) continue;
             e.Shape = ShapeOf(e.Collider);
-            var bounds = e.Collider.Bounds;
-            e.MinX = bounds.Min.X;
-            e.MaxX = bounds.Max.X;
-            e.MinZ = bounds.Min.Z;
-            e.MaxZ = bounds.Max.Z;
+            var (reachX, reachZ) = e.Shape.IsBox
+                ? (e.Shape.HalfX * MathF.Abs(e.Shape.Cos) + e.Shape.HalfZ * MathF.Abs(e.Shape.Sin), e.Shape.HalfX * MathF.Abs(e.Shape.Sin) + e.Shape.HalfZ * MathF.Abs(e.Shape.Cos))
+                : (e.Shape.Radius, e.Shape.Radius);
+            e.MinX = e.Shape.X - reachX;
+            e.MaxX = e.Shape.X + reachX;
+            e.MinZ = e.Shape.Z - reachZ;
+            e.MaxZ = e.Shape.Z + reachZ;
             if (e.Body.ListenerPass != _pass)
             {
                 e.Body.ListenerPass = _pass;
