@@ -121,25 +121,25 @@ public sealed partial class ParticleSystem : Component, IAnimated, IParticleSour
 
     public ReadOnlySpan<Particle> Particles => Space == ParticleSpace.World ? _particles.AsSpan(0, _count) : WorldView();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _random = new ParticleRandom(((ulong)(uint)World.Random.Next() << 32) | (uint)World.Random.Next());
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnEnable) Play(withChildren: false);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         // A hidden effect does not come back half-spent.
         StopAndClearSelf();
     }
 
-    protected internal override void Start() => _subsystems = null;
+    protected override void Start() => _subsystems = null;
 
-    protected internal override void OnParentChanged() => _subsystems = null;
+    protected override void OnParentChanged() => _subsystems = null;
 
     /// <summary>The emitters on descendant objects, found once.</summary>
     List<ParticleSystem> Subsystems

@@ -26,8 +26,8 @@ public abstract class Collider : Component
     /// <summary>The world box that holds the shape.</summary>
     public abstract Bounds3 Bounds { get; }
 
-    protected internal override void OnEnable() => World.Contacts.Add(this);
-    protected internal override void OnDisable() => World.Contacts.Remove(this);
+    protected override void OnEnable() => World.Contacts.Add(this);
+    protected override void OnDisable() => World.Contacts.Remove(this);
 
     /// <summary>The turn of the shape about the vertical axis, in radians, as the object faces.</summary>
     internal float YawRadians

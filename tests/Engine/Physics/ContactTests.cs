@@ -25,7 +25,7 @@ sealed class ContactLog : Component, IContactReceiver
     /// <summary>Runs in the component's update, after its log line.</summary>
     public Action? DuringUpdate { get; set; }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Log.Add($"{Name} update");
         DuringUpdate?.Invoke();
