@@ -38,6 +38,7 @@ public sealed partial class ContactSystem
     readonly Dictionary<SceneObject, Body> _bodies = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<PairKey, Pair> _pairs = [];
     readonly List<Pair> _active = [];
+    readonly List<Body> _emptied = [];
     readonly Stack<Pair> _spare = new();
     readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     Entry[] _entries = new Entry[64];
@@ -91,15 +92,14 @@ public sealed partial class ContactSystem
     /// <summary>The collider leaves at once; its pairs end in the next pass, towards the bodies still there.</summary>
     internal void Remove(Collider collider)
     {
-        if (collider.ContactRegistration == 0) return;
+        var registration = collider.ContactRegistration;
+        if (registration == 0) return;
         collider.ContactRegistration = 0;
         for (var i = 0; i < _count; i++)
         {
-            if (_entries[i].Collider != collider) continue;
-            var body = _entries[i].Body;
-            // A body whose last collider left is a new body when one comes back, so its old pairs end.
-            if (--body.Colliders == 0) _bodies.Remove(body.Object);
+            if (_entries[i].Registration != registration || _entries[i].Collider != collider) continue;
             _entries[i].Registration = -1;
+            if (--_entries[i].Body.Colliders == 0) _emptied.Add(_entries[i].Body);
             return;
         }
     }
@@ -113,5 +113,11 @@ public sealed partial class ContactSystem
             if (IsCurrent(_entries[i])) _entries[write++] = _entries[i];
         Array.Clear(_entries, write, _count - write);
         _count = write;
+        // A body left without colliders by the time of a pass is gone: one that comes back is a new body, so its
+        // old pairs end. Leaving and coming back between two passes changes nothing.
+        foreach (var body in _emptied)
+            if (body.Colliders == 0 && _bodies.TryGetValue(body.Object, out var current) && current == body)
+                _bodies.Remove(body.Object);
+        _emptied.Clear();
     }
 }

@@ -185,6 +185,25 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_collider_switched_off_and_on_between_two_passes_keeps_its_contact()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        Capsule("a", 0, 0, log);
+        var b = Capsule("b", 0.8f, 0, log);
+        t.Step();
+        var collider = b.GetComponent<Collider>()!;
+        collider.Enabled = false;
+        collider.Enabled = true;
+        collider.Enabled = false;
+        collider.Enabled = true;
+        log.Clear();
+        t.Step();
+        Assert.Equal(["a stay b", "b stay a"], log.Where(l => !l.EndsWith("update")));
+        Assert.Equal(2, t.World.Contacts.ColliderCount);
+    }
+
+    [Fact]
     public void There_is_one_pass_a_frame_however_often_it_is_asked()
     {
         using var t = new TestWorld();
