@@ -108,8 +108,9 @@ public sealed partial class ParticleSystem : Component, IAnimated, IParticleSour
         get
         {
             if (_playing || _count > 0) return true;
+            // An emitter that is switched off neither advances nor counts.
             foreach (var s in Subsystems)
-                if (s._playing || s._count > 0) return true;
+                if (s.IsActiveAndEnabled && (s._playing || s._count > 0)) return true;
             return false;
         }
     }
@@ -141,7 +142,7 @@ public sealed partial class ParticleSystem : Component, IAnimated, IParticleSour
 
     protected override void OnParentChanged() => _subsystems = null;
 
-    /// <summary>The emitters on descendant objects, found once.</summary>
+    /// <summary>The emitters on descendant objects, found when first needed after the emitter starts or moves.</summary>
     List<ParticleSystem> Subsystems
     {
         get
@@ -160,7 +161,8 @@ public sealed partial class ParticleSystem : Component, IAnimated, IParticleSour
     {
         PlaySelf();
         if (withChildren)
-            foreach (var s in Subsystems) s.PlaySelf();
+            foreach (var s in Subsystems)
+                if (s.IsActiveAndEnabled) s.PlaySelf();
     }
 
     void PlaySelf()

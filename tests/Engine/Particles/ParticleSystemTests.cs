@@ -182,6 +182,23 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_switched_off_layer_neither_plays_nor_keeps_its_effect_alive()
+    {
+        using var t = new TestWorld();
+        var root = Emitter(p => { p.PlayOnEnable = false; p.Duration = 0.1f; });
+        var off = Emitter(p => { p.PlayOnEnable = false; p.Loop = true; p.RateOverTime = 10; }, "off", root.Object);
+        off.Enabled = false;
+        var stopped = 0;
+        root.Stopped += _ => stopped++;
+
+        root.Play();
+        t.StepSeconds(0.5f);
+        Assert.False(off.IsPlaying);
+        Assert.False(root.IsAlive);
+        Assert.Equal(1, stopped);
+    }
+
+    [Fact]
     public void Copies_of_a_template_play_on_their_own()
     {
         using var t = new TestWorld();
