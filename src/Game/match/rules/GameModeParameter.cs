@@ -6,7 +6,7 @@ namespace tamsel;
 /// How a game mode presents itself on the mode screens: a titled group of entries, one per playable rule, each
 /// naming its rule by its index in the registry's list of that mode.
 /// </summary>
-public abstract class GameModeParameterBase
+public abstract class GameModeParameterBase : IAsset
 {
     internal string _modeNameTag = TagText.None;
     internal Color _modeColor = Color.White;

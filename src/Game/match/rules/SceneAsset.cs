@@ -4,6 +4,7 @@ namespace tamsel;
 /// A reference to a stage scene by its identifier in the world's scene library. An empty identifier is no
 /// scene: the default stage of a rule that ran out of stages.
 /// </summary>
+[Serializable]
 public sealed class SceneAsset
 {
     internal string _guid = "";

@@ -3,7 +3,7 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>Base of the tables designers keep as spreadsheets; each holds one list of rows.</summary>
-public abstract class DataTableAsset;
+public abstract class DataTableAsset : IAsset;
 
 public enum EMissionTerms { Popularity, CharaLv, TotalFans, Challenge, WinPoints, TotalLevel }
 
@@ -148,18 +148,21 @@ public sealed class MinionSpectatorData : DataTableAsset
     }
 }
 
+[Serializable]
 public class MissionData_Assets : AssetRef<MissionData>
 {
     public MissionData_Assets() { }
     public MissionData_Assets(string guid) : base(guid) { }
 }
 
+[Serializable]
 public class OnlineRankData_Assets : AssetRef<OnlineRankData>
 {
     public OnlineRankData_Assets() { }
     public OnlineRankData_Assets(string guid) : base(guid) { }
 }
 
+[Serializable]
 public class PlayerLevelData_Assets : AssetRef<PlayerLevelData>
 {
     public PlayerLevelData_Assets() { }
