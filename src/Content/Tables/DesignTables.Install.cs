@@ -25,13 +25,15 @@ public sealed partial class DesignTables
         settings._onlineData = Online;
     }
 
-    /// <summary>Gives the roster its preset table, built under the roster's object with each character's looks.</summary>
-    public void FillRoster(GameCharacterData roster)
+    /// <summary>Adds the roster to an object, with its preset table and each character's looks built beneath it.</summary>
+    public GameCharacterData AddRoster(SceneObject host) => host.AddComponent<GameCharacterData>(r => r._characterPresets = BuildPresets(host));
+
+    CharacterPreset BuildPresets(SceneObject host)
     {
-        var holder = new SceneObject(roster.Object.World, "Presets", roster.Object);
-        var presets = holder.AddComponent<CharacterPreset>();
-        presets._presetData = Presets.Characters.Select((row, i) => Preset(row, new SceneObject(holder.World, "Looks" + i, holder))).ToArray();
-        roster._characterPresets = presets;
+        var holder = new SceneObject(host.World, "Presets", host);
+        var presets = holder.AddComponent<CharacterPreset>(p =>
+            p._presetData = Presets.Characters.Select((row, i) => Preset(row, new SceneObject(holder.World, "Looks" + i, holder))).ToArray());
+        return presets;
     }
 
     static CharacterPresetData Preset(PresetRow row, SceneObject looksObject)
