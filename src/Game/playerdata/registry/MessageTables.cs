@@ -18,8 +18,13 @@ public sealed class ChatData : DataTableAsset
     /// <summary>The phrase as written, before its placeholder is filled; null past the table.</summary>
     public string? GetRawChatText(int index) => index >= 0 && index < _chatDataList.Length ? _chatDataList[index]._chatText : null;
 
+    /// <summary>
+    /// Keeps a placeholder's replacement for the rest of the match. A spectator keeps none, since it sees the
+    /// phrases of both sides and each names the other side's players.
+    /// </summary>
     public void SetExchangeString(string key, string exchange)
     {
+        if (NetworkManager.Instance?.IsSpectator == true) return;
         if (exchange.Length == 0) _replaceDict.Remove(key);
         else _replaceDict[key] = exchange;
     }
