@@ -15,8 +15,42 @@ public sealed class ChatData : DataTableAsset
     public int ChatDataCount => _chatDataList.Length;
     public IReadOnlyList<ChatDataUnit> ChatDataList => _chatDataList;
 
-    /// <summary>The phrase as written, before its placeholder is filled; null past the table.</summary>
-    public string? GetRawChatText(int index) => index >= 0 && index < _chatDataList.Length ? _chatDataList[index]._chatText : null;
+    /// <summary>A phrase of the chat selector, as this device's side would post it.</summary>
+    public string GetChatText(int index) => GetChatText(index, NetworkManager.Instance?.OnlineSide ?? ESideType.Type_A);
+
+    /// <summary>The phrase posted by a player of the side, its placeholder filled with the named player's character.</summary>
+    public string GetChatText(int index, ESideType side)
+    {
+        if (index < 0 || index >= _chatDataList.Length) return "index over !!!";
+        var text = _chatDataList[index]._chatText;
+        var open = text.IndexOf('<', StringComparison.Ordinal);
+        var close = text.IndexOf('>', StringComparison.Ordinal);
+        if (open < 0 || close < open) return text;
+        var key = text[(open + 1)..close];
+        var replacement = _replaceDict.TryGetValue(key, out var stored) ? stored : GetExchangeString(key, side);
+        return text.Replace("<" + key + ">", replacement, StringComparison.Ordinal);
+    }
+
+    /// <summary>The replacement of a placeholder key, or the placeholder itself when the key names nothing.</summary>
+    public string GetExchangeString(string key, ESideType side) =>
+        RegisterExchangeString_Encounter(key, side, out var exchange) ? exchange : "<" + key + ">";
+
+    /// <summary>
+    /// Resolves a key such as encounter2: the character of slot 2 of the side opposite the poster, by its preset's
+    /// short name, or by its role without a preset table.
+    /// </summary>
+    public bool RegisterExchangeString_Encounter(string key, ESideType side, out string exchange)
+    {
+        exchange = "";
+        var at = key.IndexOf("encounter", StringComparison.Ordinal);
+        if (at < 0) return false;
+        _ = int.TryParse(key.AsSpan(at + "encounter".Length), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var slotIndex);
+        var roster = GameCharacterData.Instance;
+        var slot = roster?.GetCharaDataSet(Utility.EncounterSide(side), slotIndex) ?? new GameCharacterData.CCharaDataSet();
+        exchange = roster?.PresetData is { } presets ? presets.GetPresetShortName(slot._presetIndex) : UtilityVar.RoleName(slot._role, true);
+        SetExchangeString(key, exchange);
+        return true;
+    }
 
     /// <summary>
     /// Keeps a placeholder's replacement for the rest of the match. A spectator keeps none, since it sees the
