@@ -7,7 +7,7 @@ namespace Tamsel.Content.Tables;
 public static class TableChecks
 {
     public static IReadOnlyList<IContentCheck> All { get; } =
-        [new LevelTablesStartFromZero(), new ThresholdsRise(), new RankTableShape(), new UnlocksAreGranted(), new MissionsNameWhatExists(), new RulesHoldTogether()];
+        [new LevelTablesStartFromZero(), new ThresholdsRise(), new RankTableShape(), new UnlocksAreGranted(), new CharactersHaveSkins(), new MissionsNameWhatExists(), new RulesHoldTogether()];
 
     static string N(long value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -115,6 +115,17 @@ public static class TableChecks
                 if (!Grants(EMissionRewards.Campaign, l))
                     yield return new(DesignTables.CampaignFile, $"leagues[{l}]", "no mission releases this league");
         }
+    }
+
+    /// <summary>The roster reports ready only when every character's looks have loaded, which needs a skin on each side.</summary>
+    public sealed class CharactersHaveSkins : IContentCheck
+    {
+        public string Name => "characters have skins";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content) =>
+            DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters
+                .Where(c => c.Skins.Count == 0)
+                .Select(c => new ContentFault(DesignTables.PresetsFile, c.Name, "the character has no skin, so the roster would wait for its looks for ever"));
     }
 
     /// <summary>Mission ids are unique, and conditions and rewards name characters, skins, leagues and challenges that exist.</summary>
