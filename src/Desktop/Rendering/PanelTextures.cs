@@ -1,0 +1,87 @@
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using Tamsel.Engine;
+
+namespace Tamsel.Desktop.Rendering;
+
+/// <summary>
+/// The pictures of world panels: each is painted by Skia into memory and uploaded to a texture every frame it
+/// is shown. Panels are small, and painting them apart from the GPU keeps Skia's GL state out of the 3D pass.
+/// </summary>
+sealed unsafe class PanelTextures(GL gl) : IDisposable
+{
+    sealed class Entry
+    {
+        public uint Texture;
+        public Size2 Size;
+        public SKBitmap? Bitmap;
+        public long LastFrame;
+    }
+
+    readonly Dictionary<IWorldPanel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    long _frame;
+
+    public void Update(IReadOnlyList<IWorldPanel> panels)
+    {
+        foreach (var panel in panels)
+        {
+            if (!_entries.TryGetValue(panel, out var entry)) _entries[panel] = entry = new Entry { Texture = gl.GenTexture() };
+            entry.LastFrame = _frame;
+            Paint(panel, entry);
+        }
+    }
+
+    public uint TextureOf(IWorldPanel panel) => _entries.TryGetValue(panel, out var e) ? e.Texture : 0;
+
+    void Paint(IWorldPanel panel, Entry entry)
+    {
+        var size = panel.Pixels;
+        if (entry.Bitmap is null || entry.Size != size)
+        {
+            entry.Bitmap?.Dispose();
+            entry.Bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        }
+        using (var canvas = new SKCanvas(entry.Bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            panel.Paint(canvas);
+        }
+        gl.BindTexture(TextureTarget.Texture2D, entry.Texture);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        var pixels = (void*)entry.Bitmap.GetPixels();
+        if (entry.Size != size)
+        {
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)size.Width, (uint)size.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Linear);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Linear);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+            entry.Size = size;
+        }
+        else gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)size.Width, (uint)size.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+    }
+
+    /// <summary>Frees the textures of panels no longer shown.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        foreach (var (panel, entry) in _entries.Where(p => p.Value.LastFrame < _frame - 1).ToList())
+        {
+            Free(entry);
+            _entries.Remove(panel);
+        }
+    }
+
+    void Free(Entry entry)
+    {
+        gl.DeleteTexture(entry.Texture);
+        entry.Bitmap?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values) Free(e);
+        _entries.Clear();
+    }
+}
