@@ -34,7 +34,7 @@ sealed unsafe partial class SceneRenderer
             var center = new Vector3(bounds.Center.X, GroundHeight + 0.02f, bounds.Center.Z);
             if (!frustum.Sees(new Bounds3(center - new Vector3(radius, 0, radius), center + new Vector3(radius, 0.01f, radius)))) continue;
             _blobs.Add(new Vector4(center, radius));
-            _blobStrengths.Add(0.42f * (1 - lift) * r.Tint.A);
+            _blobStrengths.Add(0.5f * (1 - lift) * r.Tint.A);
         }
         if (_blobs.Count == 0) return;
 

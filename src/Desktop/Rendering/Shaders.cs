@@ -111,7 +111,9 @@ static class Shaders
                 vec4 b = uInvViewProj * vec4(ndc, 1.0, 1.0);
                 t = normalize(b.xyz / b.w - a.xyz / a.w).y;
             }
-            vec3 c = t >= 0.0 ? mix(uHorizon, uTop, pow(clamp(t, 0.0, 1.0), 0.55)) : uHorizon * (1.0 - 0.12 * clamp(-t * 3.0, 0.0, 1.0));
+            // Eases out of the horizon and reaches the top colour well before the zenith, with no kink at either end.
+            float u = clamp(t / 0.45, 0.0, 1.0);
+            vec3 c = mix(uHorizon, uTop, 1.0 - (1.0 - u) * (1.0 - u));
             // A little noise hides the steps of an 8-bit gradient.
             float n = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
             oColor = vec4(c + (n - 0.5) / 255.0, 1.0);
@@ -165,17 +167,17 @@ static class Shaders
         void main() {
             vUv = aCorner;
             vColor = aColor;
-            float half = aPosSize.w * 0.5;
-            vec3 right = uCamRight * half;
-            vec3 up = uCamUp * half;
+            float halfSize = aPosSize.w * 0.5;
+            vec3 right = uCamRight * halfSize;
+            vec3 up = uCamUp * halfSize;
             if (uStretched == 1) {
                 vec3 toEye = normalize(uEye - aPosSize.xyz);
                 vec3 along = aVelRot.xyz - dot(aVelRot.xyz, toEye) * toEye;
                 float speed = length(along);
                 if (speed > 1e-4) {
                     vec3 axis = along / speed;
-                    up = axis * (half + speed * 0.03);
-                    right = normalize(cross(axis, toEye)) * half * 0.5;
+                    up = axis * (halfSize + speed * 0.03);
+                    right = normalize(cross(axis, toEye)) * halfSize * 0.5;
                 }
             } else {
                 float c = cos(aVelRot.w), s = sin(aVelRot.w);
