@@ -42,6 +42,9 @@ public sealed partial class VirtualScreen : IDisposable
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Signal(int pid, int signal);
+
     /// <summary>Sets a variable for managed and native readers alike.</summary>
     public static void SetEnvironment(string name, string value)
     {
@@ -52,8 +55,9 @@ public sealed partial class VirtualScreen : IDisposable
     public void Dispose()
     {
         if (_server is null) return;
-        _server.Kill();
-        _server.WaitForExit(5000);
+        // Asked to stop, Xvfb removes its socket and lock; killed outright it would leave them behind.
+        Signal(_server.Id, 15);
+        if (!_server.WaitForExit(5000)) _server.Kill();
         _server.Dispose();
     }
 }
