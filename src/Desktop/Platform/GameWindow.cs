@@ -60,35 +60,49 @@ public sealed unsafe partial class GameWindow : IDisposable
             throw new HostStartException($"Tamsel needs a display and found none ({SDL3.SDL_GetError()}).");
         SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
 
+        var samples = options.Samples > 0 ? options.Samples : 4;
+        var renderer = OpenSurface(world, options, samples, out var window, out var context);
+        if (options.Samples == 0 && samples > 1 && renderer.IsSoftware)
+        {
+            // Rendering in software pays for every sample; smooth edges there would cost the frame budget.
+            renderer.Dispose();
+            SDL3.SDL_GL_DestroyContext(context);
+            SDL3.SDL_DestroyWindow(window);
+            renderer = OpenSurface(world, options, 1, out window, out context);
+        }
+        return new GameWindow(world, options, window, context, renderer);
+    }
+
+    /// <summary>Makes the window and its GL 3.3 core context with depth, 8 stencil bits for Skia, and the given samples.</summary>
+    static FrameRenderer OpenSurface(World world, WindowOptions options, int samples, out SDL_Window* window, out SDL_GLContextState* context)
+    {
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 24);
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
-        SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_MULTISAMPLEBUFFERS, options.Samples > 1 ? 1 : 0);
-        SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_MULTISAMPLESAMPLES, options.Samples > 1 ? options.Samples : 0);
+        SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_MULTISAMPLEBUFFERS, samples > 1 ? 1 : 0);
+        SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_MULTISAMPLESAMPLES, samples > 1 ? samples : 0);
 
         var flags = SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        var window = SDL3.SDL_CreateWindow(options.Title, options.Width, options.Height, flags);
+        window = SDL3.SDL_CreateWindow(options.Title, options.Width, options.Height, flags);
         if (window == null)
             throw Fail(null, $"Tamsel needs OpenGL 3.3 and could not open a window with it ({SDL3.SDL_GetError()}).");
-        var context = SDL3.SDL_GL_CreateContext(window);
+        context = SDL3.SDL_GL_CreateContext(window);
         if (context == null)
             throw Fail(window, $"Tamsel needs OpenGL 3.3 and this display does not offer it ({SDL3.SDL_GetError()}).");
         SDL3.SDL_GL_MakeCurrent(window, context);
         SDL3.SDL_GL_SetSwapInterval(0);
-        FrameRenderer renderer;
         try
         {
-            renderer = new FrameRenderer(world, name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL3.SDL_GL_GetProcAddress(name));
+            return new FrameRenderer(world, name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL3.SDL_GL_GetProcAddress(name));
         }
         catch (RendererStartException e)
         {
             SDL3.SDL_GL_DestroyContext(context);
             throw Fail(window, "Tamsel needs OpenGL 3.3: " + e.Message);
         }
-        return new GameWindow(world, options, window, context, renderer);
     }
 
     static HostStartException Fail(SDL_Window* window, string message)

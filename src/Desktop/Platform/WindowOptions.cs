@@ -12,8 +12,11 @@ public sealed record WindowOptions
     /// <summary>Draws as fast as it can instead of pacing to the world's frame rate.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Samples per pixel for smooth edges; 1 draws without multisampling.</summary>
-    public int Samples { get; init; } = 1;
+    /// <summary>
+    /// Samples per pixel for smooth edges; 1 draws without multisampling. 0 chooses: four on a graphics card,
+    /// one where OpenGL runs in software, since there four samples cost more than half the frame.
+    /// </summary>
+    public int Samples { get; init; }
 
     /// <summary>Opens the sound device; off for tests that need no sound.</summary>
     public bool Audio { get; init; } = true;

@@ -42,8 +42,16 @@ sealed unsafe class FrameRenderer : IViewRenderer, IDisposable
         _gl.GetInteger(GetPName.MaxTextureSize, out _maxSize);
     }
 
-    /// <summary>The name of the GL driver, as for telling software rendering apart.</summary>
+    /// <summary>The name of the GL driver.</summary>
     public string GlRenderer => _gl.GetStringS(StringName.Renderer);
+
+    /// <summary>True when OpenGL runs on the processor rather than a graphics card.</summary>
+    public bool IsSoftware => GlRenderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || GlRenderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || GlRenderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Samples per pixel of the window's framebuffer.</summary>
+    public int Samples => _samples;
 
     void CheckVersion()
     {
