@@ -63,7 +63,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The rect in canvas units, before any scale of this element or its parents.</summary>
-    public RectF Rect => RectIn(ParentRect);
+    public RectF Rect => Object.GetComponent<Canvas>() is { } canvas ? canvas.RootArea : RectIn(ParentRect);
 
     /// <summary>The rect this element would have inside the given parent rect.</summary>
     public RectF RectIn(RectF parent)

@@ -128,7 +128,7 @@ public sealed class UiInput
             s.Clickable = null;
             s.Dragger.OnBeginDrag(p);
         }
-        if (p.IsDragging) s.Dragger?.OnDrag(p);
+        else if (p.IsDragging) s.Dragger?.OnDrag(p);
     }
 
     void Release(PointerState s, UiHit? hit, bool cancelled)

@@ -38,36 +38,36 @@ public static class RichText
             var close = text[i] == '<' ? text.IndexOf('>', i + 1) : -1;
             if (close < 0) { run.Append(text[i++]); continue; }
             var tag = text.Substring(i + 1, close - i - 1);
-            // What came before keeps the old style; a tag that is not one stays as text in a span of the same style.
-            Flush();
-            if (!Apply(tag, colors, sizes, ref bolds, ref italics)) { run.Append(text[i++]); continue; }
+            // What came before a tag keeps the old style: the tag flushes it just before it changes the style.
+            if (!Apply(tag, colors, sizes, ref bolds, ref italics, Flush)) { run.Append(text[i++]); continue; }
             i = close + 1;
         }
         Flush();
         return spans;
     }
 
-    static bool Apply(string tag, Stack<Color> colors, Stack<float> sizes, ref int bolds, ref int italics)
+    static bool Apply(string tag, Stack<Color> colors, Stack<float> sizes, ref int bolds, ref int italics, Action flush)
     {
         switch (tag)
         {
-            case "b": bolds++; return true;
-            case "/b" when bolds > 0: bolds--; return true;
-            case "i": italics++; return true;
-            case "/i" when italics > 0: italics--; return true;
-            case "/color" when colors.Count > 0: colors.Pop(); return true;
-            case "/size" when sizes.Count > 0: sizes.Pop(); return true;
+            case "b": flush(); bolds++; return true;
+            case "/b" when bolds > 0: flush(); bolds--; return true;
+            case "i": flush(); italics++; return true;
+            case "/i" when italics > 0: flush(); italics--; return true;
+            case "/color" when colors.Count > 0: flush(); colors.Pop(); return true;
+            case "/size" when sizes.Count > 0: flush(); sizes.Pop(); return true;
         }
         if (tag.StartsWith("color=", StringComparison.Ordinal))
         {
             var value = tag[6..].Trim('"');
-            if (Named.TryGetValue(value, out var named)) { colors.Push(named); return true; }
-            if (value.StartsWith('#') && value.Length is 7 or 9 && IsHex(value[1..])) { colors.Push(Color.Hex(value)); return true; }
+            if (Named.TryGetValue(value, out var named)) { flush(); colors.Push(named); return true; }
+            if (value.StartsWith('#') && value.Length is 7 or 9 && IsHex(value[1..])) { flush(); colors.Push(Color.Hex(value)); return true; }
             return false;
         }
         if (tag.StartsWith("size=", StringComparison.Ordinal)
             && float.TryParse(tag[5..], NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0)
         {
+            flush();
             sizes.Push(size);
             return true;
         }

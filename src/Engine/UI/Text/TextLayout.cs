@@ -14,7 +14,7 @@ public sealed class TextLayout : IDisposable
 {
     public sealed record Piece(SKTextBlob Blob, float X, Color? Color);
 
-    public sealed record Line(float Width, float Ascent, float Descent, float Top, IReadOnlyList<Piece> Pieces)
+    public sealed record Line(string Text, float Width, float Ascent, float Descent, float Top, IReadOnlyList<Piece> Pieces)
     {
         public float Height => Ascent + Descent;
     }
@@ -160,7 +160,7 @@ public sealed class TextLayout : IDisposable
         }
         var spacing = (ascent + descent) * (key.LineSpacing - 1);
         var top = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
-        _lines.Add(new Line(x, ascent + spacing / 2, descent + spacing / 2, top, pieces));
+        _lines.Add(new Line(string.Concat(atoms.GetRange(start, visibleEnd - start).Select(a => a.Chars)), x, ascent + spacing / 2, descent + spacing / 2, top, pieces));
         Width = MathF.Max(Width, x);
     }
 
