@@ -56,7 +56,7 @@ public sealed class Button : Component, IPressHandler, IHoverHandler, IClickHand
         if (_interactable && IsActiveAndEnabled) Clicked?.Invoke();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _hovered = false;
         _pressed = false;

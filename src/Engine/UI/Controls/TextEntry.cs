@@ -62,18 +62,18 @@ public sealed class TextEntry : Component, IFocusable, IPressHandler
 
     public void OnPointerUp(UiPointer pointer) { }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (TextComponent is not null) TextComponent.Rich = false;
         Show();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (IsFocused) UiInput.For(World).Focus(null);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsFocused) return;
         var input = World.Input;
@@ -98,7 +98,7 @@ public sealed class TextEntry : Component, IFocusable, IPressHandler
         Submitted?.Invoke(_value);
     }
 
-    protected internal override void LateUpdate() => PlaceCaret();
+    protected override void LateUpdate() => PlaceCaret();
 
     static string WithoutLast(string text)
     {

@@ -48,9 +48,14 @@ public sealed class Toggle : Component, IClickHandler
         if (Checkmark is not null) Checkmark.Enabled = _isOn;
     }
 
-    protected internal override void Awake() => ShowCheckmark();
+    protected override void Awake()
+    {
+        // A copied toggle points at its copied group, which does not know it yet.
+        _group?.Add(this);
+        ShowCheckmark();
+    }
 
-    protected internal override void Start() => ShowCheckmark();
+    protected override void Start() => ShowCheckmark();
 
     public void OnClick(UiPointer pointer)
     {
@@ -60,7 +65,7 @@ public sealed class Toggle : Component, IClickHandler
         IsOn = !_isOn;
     }
 
-    protected internal override void OnDestroy() => _group?.Remove(this);
+    protected override void OnDestroy() => _group?.Remove(this);
 }
 
 /// <summary>Keeps at most one of its toggles on.</summary>

@@ -31,7 +31,7 @@ public sealed class Canvas : Component
     /// <summary>The screen size the canvas lays itself out for; set by the input pass and by the painter.</summary>
     internal Size2 Pixels { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Object.GetComponent<UiRect>() is null) Object.AddComponent<UiRect>();
         UiInput.For(World);

@@ -22,7 +22,7 @@ public abstract class Graphic : Component, IColored
     /// <summary>The rect component of its object, added when missing.</summary>
     public UiRect RectComponent => Object.GetComponent<UiRect>() ?? Object.AddComponent<UiRect>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Object.GetComponent<UiRect>() is null) Object.AddComponent<UiRect>();
     }

@@ -160,7 +160,7 @@ public sealed class Text : Graphic
         return (new Vector2(x, origin.Y + last.Top), last.Height);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_measure != _layout) _measure?.Dispose();
         _layout?.Dispose();
