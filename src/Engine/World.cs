@@ -224,7 +224,7 @@ public sealed partial class World : IDisposable
         // 4. updates, in the order they started (the input manager first by starting first)
         SnapshotStarted();
         foreach (var c in _frameSnapshot)
-            if (c.ShouldUpdate) Guard(c, static c => c.Update(), "Update");
+            if (c.ShouldUpdate) Guard(c, static c => c.CallUpdate(), "Update");
 
         // 5. routines, owner by owner in that same order
         foreach (var c in _frameSnapshot)
@@ -238,7 +238,7 @@ public sealed partial class World : IDisposable
 
         // 7. late updates
         foreach (var c in _frameSnapshot)
-            if (c.ShouldUpdate) Guard(c, static c => c.LateUpdate(), "LateUpdate");
+            if (c.ShouldUpdate) Guard(c, static c => c.CallLateUpdate(), "LateUpdate");
         Audio.Update();
 
         // 8. destroyed objects go; a requested scene replaces the old one
@@ -294,7 +294,7 @@ public sealed partial class World : IDisposable
                 c.HasStarted = true;
                 c.StartOrder = ++_startOrder;
                 _started.Add(c);
-                Guard(c, static c => c.Start(), "Start");
+                Guard(c, static c => c.CallStart(), "Start");
             }
         }
     }

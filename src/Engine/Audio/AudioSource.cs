@@ -21,7 +21,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main clip.</summary>
     public float Time => _main is null ? 0 : (float)_main.Position;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnStart) Play();
     }
@@ -48,7 +48,7 @@ public sealed class AudioSource : Component
 
     public int OneShotsPlaying => _shots.Count(v => !v.Finished);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Stop();
         foreach (var v in _shots) World.Audio.Stop(v);

@@ -76,12 +76,19 @@ public sealed class InputState
     /// <summary>Keys pressed this frame, in the order they were pressed.</summary>
     public IReadOnlyList<Key> KeysPressed => _keyOrder;
 
-    public bool IsButtonHeld(int button) => (uint)button < ButtonCount && _buttons[button];
+    /// <summary>The keyboard's share of controller 0.</summary>
+    public KeyboardPad Keyboard { get; } = new();
+
+    /// <summary>A joystick button of controller 0, held by the game controller or by a key bound to it.</summary>
+    public bool IsButtonHeld(int button) => (uint)button < ButtonCount && (_buttons[button] || Keyboard.Holds(this, button));
     public bool IsButtonDown(int button) => (uint)button < ButtonCount && _buttonsDown[button];
     public bool IsButtonUp(int button) => (uint)button < ButtonCount && _buttonsUp[button];
 
-    /// <summary>A named axis from −1 to 1; 0 when nothing reported it.</summary>
-    public float GetAxis(string axis) => _axes.GetValueOrDefault(axis);
+    /// <summary>A named axis of controller 0 from −1 to 1: the game controller's value plus the keys that push it.</summary>
+    public float GetAxis(string axis) => Math.Clamp(_axes.GetValueOrDefault(axis) + Keyboard.Push(this, axis), -1, 1);
+
+    /// <summary>The game controller's own value of an axis, without the keyboard.</summary>
+    public float GetDeviceAxis(string axis) => _axes.GetValueOrDefault(axis);
 
     /// <summary>Pointer events of this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;

@@ -123,7 +123,7 @@ public sealed partial class SceneObject
         }
         MarkTransformDirty();
         RefreshActive();
-        foreach (var c in _components) c.OnParentChanged();
+        foreach (var c in _components) c.CallParentChanged();
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -142,7 +142,7 @@ public sealed partial class SceneObject
             if (_parent is null) return;
             _parent._children.Remove(this);
             _parent._children.Insert(Math.Clamp(value, 0, _parent._children.Count), this);
-            foreach (var c in _components) c.OnParentChanged();
+            foreach (var c in _components) c.CallParentChanged();
         }
     }
 

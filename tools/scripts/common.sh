@@ -1,0 +1,77 @@
+# Shared by ./run, ./test, ./dev and CI: installs what the game needs, starts a virtual screen, builds.
+# shellcheck shell=bash
+
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+SYSTEM_PACKAGES=(xvfb xauth xdotool x11-utils libgl1-mesa-dri libegl1 fonts-noto-cjk fonts-dejavu-core libasound2)
+
+say() { printf '%s\n' "$*" >&2; }
+
+need_dotnet() {
+    if ! command -v dotnet >/dev/null 2>&1; then
+        say "The .NET 10 SDK is needed: install it from your system's packages or from dot.net, then try again."
+        exit 1
+    fi
+}
+
+missing_packages() {
+    command -v dpkg-query >/dev/null 2>&1 || return 0
+    local p
+    for p in "${SYSTEM_PACKAGES[@]}"; do
+        dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || printf '%s ' "$p"
+    done
+}
+
+# Installs the system packages on Debian when it can; elsewhere it names them.
+ensure_packages() {
+    local missing
+    missing="$(missing_packages)"
+    [ -z "$missing" ] && return 0
+    if command -v apt-get >/dev/null 2>&1; then
+        local sudo=""
+        [ "$(id -u)" -ne 0 ] && command -v sudo >/dev/null 2>&1 && sudo="sudo"
+        if [ "$(id -u)" -eq 0 ] || [ -n "$sudo" ]; then
+            say "Installing: $missing"
+            $sudo apt-get update -qq >/dev/null
+            # shellcheck disable=SC2086
+            DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq --no-install-recommends $missing >/dev/null
+            return 0
+        fi
+    fi
+    say "Please install these packages (or your system's equivalents): $missing"
+}
+
+# Starts a virtual screen when there is none, and stops it when the script ends.
+ensure_display() {
+    if [ -n "${DISPLAY:-}" ] && xdpyinfo >/dev/null 2>&1; then return 0; fi
+    if ! command -v Xvfb >/dev/null 2>&1; then
+        say "No display and no Xvfb: install the xvfb package to run this without a screen."
+        return 1
+    fi
+    local n
+    for n in $(seq 90 140); do
+        [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
+        Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+        XVFB_PID=$!
+        export DISPLAY=":$n"
+        local i
+        for i in $(seq 1 50); do
+            xdpyinfo >/dev/null 2>&1 && break
+            sleep 0.1
+        done
+        trap 'kill "$XVFB_PID" 2>/dev/null' EXIT
+        return 0
+    done
+    say "Could not find a free display number for Xvfb."
+    return 1
+}
+
+build() {
+    need_dotnet
+    dotnet build "$ROOT/Tamsel.slnx" -c Release -nologo -v quiet "$@" >/tmp/tamsel-build.$$ 2>&1 || {
+        grep -E 'error|Error' /tmp/tamsel-build.$$ | sort -u >&2
+        rm -f /tmp/tamsel-build.$$
+        say "The build failed."
+        exit 1
+    }
+    rm -f /tmp/tamsel-build.$$
+}
