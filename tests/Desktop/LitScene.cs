@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 using Tamsel.Engine;
 
 namespace Tamsel.Desktop.Tests;
@@ -25,13 +24,9 @@ sealed class LitScene
         ("zh-Hans", "召唤并击碎地板！"),
     ];
 
-    public const float CaptionSize = 30;
-    public const float CaptionLeft = 24;
-    public const float CaptionTop = 20;
-    public const float CaptionStep = 42;
-
     public required Camera Camera { get; init; }
     public required SceneObject[] Balls { get; init; }
+    public required Text[] Texts { get; init; }
 
     public static LitScene Build(World world)
     {
@@ -63,7 +58,7 @@ sealed class LitScene
             ball.Object.Position = new Vector3(x, 1.1f, i == 1 ? 1.5f : 0);
             return ball.Object;
         }).ToArray();
-        return new LitScene { Camera = camera, Balls = balls };
+        return new LitScene { Camera = camera, Balls = balls, Texts = AddCaptions(world) };
     }
 
     /// <summary>A UV sphere wound clockwise seen from outside, as the renderer's front faces are.</summary>
@@ -109,34 +104,25 @@ sealed class LitScene
             Enumerable.Repeat(color, positions.Count).ToArray(), [.. indices]);
     }
 
-    public static SKTypeface FaceFor(string tag, string text)
+    /// <summary>The captions as UI text on a screen canvas scaled from 1920 × 1080, in a column at the top left.</summary>
+    public static Text[] AddCaptions(World world)
     {
-        if (tag == "en") return SKFontManager.Default.MatchFamily("sans-serif", SKFontStyle.Bold);
-        var probe = text.EnumerateRunes().First(r => r.Value > 0x2000).Value;
-        return SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, [tag], probe);
-    }
-
-    /// <summary>Where a caption's ink lies, in pixels from the top left.</summary>
-    public static SKRect CaptionBounds(int line)
-    {
-        var (tag, text) = Captions[line];
-        using var font = new SKFont(FaceFor(tag, text), CaptionSize);
-        var width = font.MeasureText(text);
-        var baseline = CaptionTop + CaptionSize + line * CaptionStep;
-        return new SKRect(CaptionLeft, baseline - CaptionSize, CaptionLeft + width, baseline + CaptionSize * 0.25f);
-    }
-
-    public static void PaintCaptions(SKCanvas canvas, World world, Size2 pixels)
-    {
-        using var fill = new SKPaint { Color = SKColors.White, IsAntialias = true };
-        using var stroke = new SKPaint { Color = new SKColor(20, 30, 60), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeJoin = SKStrokeJoin.Round };
-        for (var i = 0; i < Captions.Length; i++)
+        var canvasObject = new SceneObject(world, "Captions");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        return Captions.Select((caption, i) =>
         {
-            var (tag, text) = Captions[i];
-            using var font = new SKFont(FaceFor(tag, text), CaptionSize);
-            var baseline = CaptionTop + CaptionSize + i * CaptionStep;
-            canvas.DrawText(text, CaptionLeft, baseline, SKTextAlign.Left, font, stroke);
-            canvas.DrawText(text, CaptionLeft, baseline, SKTextAlign.Left, font, fill);
-        }
+            var text = new SceneObject(world, "Caption " + caption.Tag, canvasObject).AddComponent<Text>();
+            text.Value = caption.Text;
+            text.Font = Font.Default.ForLanguage(caption.Tag);
+            text.FontSize = 56;
+            text.Bold = true;
+            text.Color = Color.White;
+            text.OutlineWidth = 6;
+            text.OutlineColor = Color.Hex("#141E3C");
+            text.Wrap = false;
+            text.RectComponent.Place(new Vector2(0, 1), new Vector2(900, 76), new Vector2(40, -30 - i * 80));
+            return text;
+        }).ToArray();
     }
 }

@@ -25,16 +25,15 @@ public sealed class WindowTests(VirtualScreen screen, ITestOutputHelper output)
         using var world = NewWorld();
         var scene = LitScene.Build(world);
         using var window = GameWindow.Open(world, new WindowOptions { Title = "Tamsel scene test", Width = 960, Height = 540, Audio = false });
-        window.PaintUi = LitScene.PaintCaptions;
         for (var i = 0; i < 3; i++) window.RunFrame();
         using var shot = window.Capture();
         Assert.Empty(world.Log.Recent);
-        SaveForInspection(shot, "lit-scene.png");
+        output.WriteLine("picture: " + Shots.Save(shot, "lit-scene.png"));
 
         AssertSkyGradient(shot, scene.Camera);
         foreach (var ball in scene.Balls) AssertBandedBall(shot, scene.Camera, ball);
         AssertBlobShadow(shot, scene.Camera, scene.Balls[0]);
-        for (var line = 0; line < LitScene.Captions.Length; line++) AssertCaption(shot, line);
+        foreach (var text in scene.Texts) AssertCaption(shot, text);
     }
 
     static void AssertSkyGradient(SKBitmap shot, Camera camera)
@@ -82,20 +81,25 @@ public sealed class WindowTests(VirtualScreen screen, ITestOutputHelper output)
         Assert.True(ground - shadow > 0.05f, $"no blob shadow under the ball: ground {ground:F2}, under it {shadow:F2}");
     }
 
-    static void AssertCaption(SKBitmap shot, int line)
+    /// <summary>Each caption has its language's face with every glyph, and its white fill shows inside its box.</summary>
+    static void AssertCaption(SKBitmap shot, Text text)
     {
-        var (tag, text) = LitScene.Captions[line];
-        var face = LitScene.FaceFor(tag, text);
-        Assert.True(face.ContainsGlyphs(text.Replace(" ", "")), $"no face with every glyph of the {tag} caption (found {face.FamilyName})");
-        var box = LitScene.CaptionBounds(line);
+        var font = text.Font;
+        foreach (var rune in text.Value.EnumerateRunes())
+        {
+            if (rune.Value <= ' ') continue;
+            var face = SKFontManager.Default.MatchCharacter(null, SKFontStyle.Bold, [font.Language], rune.Value);
+            Assert.True(face is not null && face.ContainsGlyph(rune.Value), $"the system has no {font.Language} face for {rune}");
+        }
+        var box = text.RectComponent.ScreenRect;
         var ink = 0;
-        for (var y = (int)box.Top; y < (int)box.Bottom; y++)
-            for (var x = (int)box.Left; x < (int)box.Right; x++)
+        for (var y = (int)(shot.Height - box.YMax); y < (int)(shot.Height - box.Y); y++)
+            for (var x = (int)box.X; x < (int)box.XMax; x++)
             {
                 var p = shot.GetPixel(x, y);
                 if (p.Red > 245 && p.Green > 245 && p.Blue > 245) ink++;
             }
-        Assert.True(ink > text.Length * 12, $"the {tag} caption left only {ink} white pixels");
+        Assert.True(ink > text.Value.Length * 12, $"the {font.Language} caption left only {ink} white pixels");
     }
 
     [Fact]
@@ -133,16 +137,6 @@ public sealed class WindowTests(VirtualScreen screen, ITestOutputHelper output)
         Assert.Equal(20, clickFrames);
         Assert.Equal(20, keyFrames);
         Assert.Equal(40, world.Input.PressCount);
-    }
-
-    void SaveForInspection(SKBitmap bitmap, string name)
-    {
-        var folder = Path.Combine(AppContext.BaseDirectory, "shots");
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, name);
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(path, data.ToArray());
-        output.WriteLine("picture: " + path);
     }
 
     static Vector2 ToBitmap(SKBitmap shot, Vector3 screen) => new(screen.X, shot.Height - 1 - screen.Y);

@@ -11,11 +11,6 @@ namespace Tamsel.Desktop.Platform;
 /// </summary>
 sealed unsafe class Controller : IDisposable
 {
-    public const string StickX = "Horizontal_00_00";
-    public const string StickY = "Vertical_00_00";
-    public const string PadX = "Joy1Axis5";
-    public const string PadY = "Joy1Axis6";
-
     /// <summary>A stick nearer the centre than this reads as centred, so a worn stick does not drift.</summary>
     public const float DeadZone = 0.25f;
 
@@ -53,7 +48,6 @@ sealed unsafe class Controller : IDisposable
         _pad = SDL3.SDL_OpenGamepad(id);
         if (_pad == null) return;
         _id = id;
-        _input.ControllerConnected = true;
     }
 
     /// <summary>Lets go of an unplugged controller, releases what it held, and takes another one if any is plugged.</summary>
@@ -106,14 +100,14 @@ sealed unsafe class Controller : IDisposable
     void PostStick()
     {
         var centred = _stickX * _stickX + _stickY * _stickY <= DeadZone * DeadZone;
-        _input.PostAxis(StickX, centred ? 0 : _stickX);
-        _input.PostAxis(StickY, centred ? 0 : _stickY);
+        _input.PostAxis(KeyboardPad.StickX, centred ? 0 : _stickX);
+        _input.PostAxis(KeyboardPad.StickY, centred ? 0 : _stickY);
     }
 
     void PostPad()
     {
-        _input.PostAxis(PadX, (_right ? 1 : 0) - (_left ? 1 : 0));
-        _input.PostAxis(PadY, (_down ? 1 : 0) - (_up ? 1 : 0));
+        _input.PostAxis(KeyboardPad.PadX, (_right ? 1 : 0) - (_left ? 1 : 0));
+        _input.PostAxis(KeyboardPad.PadY, (_down ? 1 : 0) - (_up ? 1 : 0));
     }
 
     void Close()
@@ -129,7 +123,6 @@ sealed unsafe class Controller : IDisposable
         if (_leftTrigger) _input.PostButton(6, false);
         if (_rightTrigger) _input.PostButton(7, false);
         _leftTrigger = _rightTrigger = false;
-        _input.ControllerConnected = false;
     }
 
     public void Dispose()

@@ -42,7 +42,6 @@ public sealed unsafe partial class GameWindow : IDisposable
         _audio = options.Audio ? AudioOutput.TryOpen(world.Audio, world.Log) : null;
         _self = GCHandle.Alloc(this);
         if (OperatingSystem.IsWindows()) SDL3.SDL_AddEventWatch(&WatchLiveResize, GCHandle.ToIntPtr(_self));
-        world.Services.Set<IViewRenderer>(renderer);
         RefreshSize();
         _lastFrameStart = _clock.Elapsed.TotalSeconds;
     }
@@ -112,8 +111,8 @@ public sealed unsafe partial class GameWindow : IDisposable
         return new HostStartException(message);
     }
 
-    /// <summary>Paints the UI over the 3D view each frame.</summary>
-    public UiPaint? PaintUi { get; set; }
+    /// <summary>Paints the UI over the 3D view each frame: the world's screen canvases, unless a tool paints its own.</summary>
+    public UiPaint? PaintUi { get; set; } = UiPainter.Paint;
 
     /// <summary>The drawable size in pixels, which the world's screen size follows.</summary>
     public Size2 PixelSize { get; private set; }

@@ -6,10 +6,10 @@ using Tamsel.Engine;
 namespace Tamsel.Desktop.Rendering;
 
 /// <summary>
-/// Draws a whole frame into the window's framebuffer: the panels' pictures, the views shown in UI panels,
+/// Draws a whole frame into the window's framebuffer: the world canvases' pictures, the models shown in UI panels,
 /// every camera by depth, and then the UI through Skia over the same surface.
 /// </summary>
-sealed unsafe class FrameRenderer : IViewRenderer, IDisposable
+sealed unsafe class FrameRenderer : IDisposable
 {
     readonly World _world;
     readonly GL _gl;
@@ -67,12 +67,11 @@ sealed unsafe class FrameRenderer : IViewRenderer, IDisposable
         if (_disposed) return;
         _frame.Gather(_world);
         _scene.PreparePanels(_frame);
-        _views.RenderRequested(_scene, _frame, _skia, LimitSize);
+        _views.RenderAll(_world, _scene, _frame, _skia, _maxSize);
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         ClearScreen(pixels);
-        foreach (var camera in _frame.Cameras)
-            if (!_views.IsViewCamera(camera)) _scene.Render(_frame, camera, pixels);
+        foreach (var camera in _frame.Cameras) _scene.Render(_frame, ViewSpec.Of(camera, pixels));
         _gl.BindVertexArray(0);
         _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.DepthTest);
@@ -129,10 +128,6 @@ sealed unsafe class FrameRenderer : IViewRenderer, IDisposable
         _surfaceSize = pixels;
         return _surface;
     }
-
-    Size2 LimitSize(Size2 s) => new(Math.Clamp(s.Width, 1, _maxSize), Math.Clamp(s.Height, 1, _maxSize));
-
-    public SKImage? RenderView(Camera camera, Size2 pixels) => _disposed ? null : _views.Request(camera, pixels);
 
     /// <summary>Reads the window's framebuffer back, top row first.</summary>
     public SKBitmap ReadPixels(Size2 pixels)

@@ -17,9 +17,9 @@ sealed class LightSet
 
     /// <summary>
     /// The brightest directional light is the sun. Without an ambient light the shadowed side takes a little of
-    /// the camera's sky, so it is never black. The nearest point lights win when there are more than four.
+    /// the view's sky, so it is never black. The nearest point lights win when there are more than four.
     /// </summary>
-    public static LightSet From(IReadOnlyList<Light> lights, Camera camera)
+    public static LightSet From(IReadOnlyList<Light> lights, ViewSpec view)
     {
         var set = new LightSet();
         Light? sun = null;
@@ -46,8 +46,8 @@ sealed class LightSet
             set.SunDirection = Vector3.Normalize(sun.Object.Forward);
             set.SunColor = Rgb(sun.Color) * sun.Intensity;
         }
-        if (!hasAmbient) set.Ambient = (Rgb(camera.SkyTop) + Rgb(camera.SkyHorizon)) * 0.5f * 0.45f;
-        var eye = camera.Object.Position;
+        if (!hasAmbient) set.Ambient = (Rgb(view.SkyTop) + Rgb(view.SkyHorizon)) * 0.5f * 0.45f;
+        var eye = view.Eye;
         foreach (var p in points.OrderBy(p => Vector3.DistanceSquared(p.Object.Position, eye)).Take(MaxPoints))
         {
             set.PointPositions[set.PointCount] = new Vector4(p.Object.Position, MathF.Max(0.01f, p.Range));

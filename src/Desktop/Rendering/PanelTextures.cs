@@ -1,3 +1,4 @@
+using System.Numerics;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Tamsel.Engine;
@@ -5,11 +6,15 @@ using Tamsel.Engine;
 namespace Tamsel.Desktop.Rendering;
 
 /// <summary>
-/// The pictures of world panels: each is painted by Skia into memory and uploaded to a texture every frame it
-/// is shown. Panels are small, and painting them apart from the GPU keeps Skia's GL state out of the 3D pass.
+/// The pictures of world canvases: each is painted by Skia into memory and uploaded to a texture every frame it
+/// is shown. They are small, and painting them apart from the GPU keeps Skia's GL state out of the 3D pass.
 /// </summary>
 sealed unsafe class PanelTextures(GL gl) : IDisposable
 {
+    /// <summary>Pixels a canvas unit, so world text stays sharp when the camera comes close.</summary>
+    const float Density = 2;
+    const int MaxSide = 2048;
+
     sealed class Entry
     {
         public uint Texture;
@@ -18,10 +23,17 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         public long LastFrame;
     }
 
-    readonly Dictionary<IWorldPanel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Canvas, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     long _frame;
 
-    public void Update(IReadOnlyList<IWorldPanel> panels)
+    /// <summary>Maps the unit square (x right, y up) onto the canvas's place in the world.</summary>
+    public static Matrix4x4 UnitToWorld(Canvas canvas)
+    {
+        var area = canvas.RootArea;
+        return Matrix4x4.CreateScale(area.Width, area.Height, 1) * canvas.WorldMatrix;
+    }
+
+    public void Update(IReadOnlyList<Canvas> panels)
     {
         foreach (var panel in panels)
         {
@@ -31,12 +43,19 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         }
     }
 
-    public uint TextureOf(IWorldPanel panel) => _entries.TryGetValue(panel, out var e) ? e.Texture : 0;
+    public uint TextureOf(Canvas panel) => _entries.TryGetValue(panel, out var e) ? e.Texture : 0;
 
-    void Paint(IWorldPanel panel, Entry entry)
+    static Size2 PixelsFor(Canvas panel)
     {
-        var size = panel.Pixels;
-        if (entry.Bitmap is null || entry.Size != size)
+        var area = panel.RootArea;
+        var scale = MathF.Min(Density, MaxSide / MathF.Max(area.Width, area.Height));
+        return new Size2(Math.Max(1, (int)MathF.Ceiling(area.Width * scale)), Math.Max(1, (int)MathF.Ceiling(area.Height * scale)));
+    }
+
+    void Paint(Canvas panel, Entry entry)
+    {
+        var size = PixelsFor(panel);
+        if (entry.Bitmap is null || entry.Bitmap.Width != size.Width || entry.Bitmap.Height != size.Height)
         {
             entry.Bitmap?.Dispose();
             entry.Bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -44,7 +63,7 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         using (var canvas = new SKCanvas(entry.Bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            panel.Paint(canvas);
+            UiPainter.PaintWorldCanvas(canvas, panel, size);
         }
         gl.BindTexture(TextureTarget.Texture2D, entry.Texture);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
@@ -62,7 +81,7 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         else gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)size.Width, (uint)size.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
     }
 
-    /// <summary>Frees the textures of panels no longer shown.</summary>
+    /// <summary>Frees the textures of canvases no longer shown.</summary>
     public void EndFrame()
     {
         _frame++;

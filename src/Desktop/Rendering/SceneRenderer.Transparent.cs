@@ -5,7 +5,7 @@ using Tamsel.Engine;
 namespace Tamsel.Desktop.Rendering;
 
 /// <summary>Something drawn in the blended pass, by its squared distance from the eye.</summary>
-readonly record struct Transparent(float DistanceSquared, MeshRenderer? Mesh, IParticleSource? Particles, IWorldPanel? Panel);
+readonly record struct Transparent(float DistanceSquared, MeshRenderer? Mesh, IParticleSource? Particles, Canvas? Panel);
 
 sealed unsafe partial class SceneRenderer
 {
@@ -19,13 +19,13 @@ sealed unsafe partial class SceneRenderer
     /// A soft disc on the ground under each object that asks, as wide as its footprint, fading and shrinking as it
     /// rises; an object below the ground casts none, since it has fallen through it.
     /// </summary>
-    void DrawBlobShadows(FrameScene scene, Camera camera, Frustum frustum, Matrix4x4 viewProj)
+    void DrawBlobShadows(FrameScene scene, ViewSpec view, Frustum frustum)
     {
         _blobs.Clear();
         _blobStrengths.Clear();
         foreach (var r in scene.Renderers)
         {
-            if (!r.CastsBlobShadow || !SeenBy(camera, r)) continue;
+            if (!r.CastsBlobShadow || !SeenBy(view, r)) continue;
             var bounds = r.Mesh!.Bounds.Transform(r.Object.LocalToWorld);
             var height = bounds.Min.Y - GroundHeight;
             if (height < -0.05f) continue;
@@ -45,7 +45,7 @@ sealed unsafe partial class SceneRenderer
             data[i * 5] = b.X; data[i * 5 + 1] = b.Y; data[i * 5 + 2] = b.Z; data[i * 5 + 3] = b.W; data[i * 5 + 4] = _blobStrengths[i];
         }
         _blob.Use();
-        _blob.Set("uViewProj", viewProj);
+        _blob.Set("uViewProj", view.ViewProjection);
         _blob.Set("uShadow", new Vector3(0.05f, 0.07f, 0.16f));
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
@@ -81,38 +81,40 @@ sealed unsafe partial class SceneRenderer
         }
         foreach (var panel in scene.Panels)
         {
-            var center = Vector3.Transform(new Vector3(0.5f, 0.5f, 0), panel.PanelToWorld);
+            var center = Vector3.Transform(new Vector3(0.5f, 0.5f, 0), PanelTextures.UnitToWorld(panel));
             _transparent.Add(new Transparent(Vector3.DistanceSquared(eye, center), null, null, panel));
         }
         // Farthest first, so nearer blended things cover farther ones.
         _transparent.Sort((a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
     }
 
-    void DrawTransparent(Matrix4x4 viewProj, Matrix4x4 view, Vector3 eye, PixelRect rect, Camera camera, LightSet lights)
+    void DrawTransparent(ViewSpec view, LightSet lights)
     {
         if (_transparent.Count == 0) return;
         _gl.Enable(EnableCap.Blend);
         _gl.DepthMask(false);
-        Matrix4x4.Invert(view, out var cameraToWorld);
+        var viewProj = view.ViewProjection;
+        var eye = view.Eye;
+        Matrix4x4.Invert(view.View, out var cameraToWorld);
         var right = Vector3.Normalize(new Vector3(cameraToWorld.M11, cameraToWorld.M12, cameraToWorld.M13));
         var up = Vector3.Normalize(new Vector3(cameraToWorld.M21, cameraToWorld.M22, cameraToWorld.M23));
         foreach (var item in _transparent)
         {
-            if (item.Mesh is { } r) DrawTransparentMesh(r, viewProj, eye, rect, camera, lights);
+            if (item.Mesh is { } r) DrawTransparentMesh(r, view, lights);
             else if (item.Particles is { } source) DrawParticles(source, viewProj, eye, right, up);
-            else if (item.Panel is { } panel) DrawPanel(panel, viewProj, right, up);
+            else if (item.Panel is { } panel) DrawPanel(panel, viewProj, right);
         }
         _gl.DepthMask(true);
         _gl.Disable(EnableCap.Blend);
         _gl.Enable(EnableCap.CullFace);
     }
 
-    void DrawTransparentMesh(MeshRenderer r, Matrix4x4 viewProj, Vector3 eye, PixelRect rect, Camera camera, LightSet lights)
+    void DrawTransparentMesh(MeshRenderer r, ViewSpec view, LightSet lights)
     {
         _gl.Enable(EnableCap.CullFace);
         _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
         _mesh.Use();
-        SetCameraUniforms(_mesh, viewProj, eye, rect, camera, lights);
+        SetViewUniforms(_mesh, view, lights);
         _mesh.Set("uOutline", 0f);
         SetMaterial(_mesh, r.Material!);
         EnsureInstances(1);
@@ -158,12 +160,12 @@ sealed unsafe partial class SceneRenderer
         _gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)particles.Length);
     }
 
-    void DrawPanel(IWorldPanel panel, Matrix4x4 viewProj, Vector3 right, Vector3 up)
+    void DrawPanel(Canvas panel, Matrix4x4 viewProj, Vector3 right)
     {
         var texture = _panels.TextureOf(panel);
         if (texture == 0) return;
-        var placement = panel.PanelToWorld;
-        if (panel.FacesCamera) placement = Billboard(placement, right, up);
+        var placement = PanelTextures.UnitToWorld(panel);
+        if (panel.FacesCamera) placement = FaceAboutVertical(placement, right);
         _gl.Disable(EnableCap.CullFace);
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         _panel.Use();
@@ -176,11 +178,13 @@ sealed unsafe partial class SceneRenderer
         _gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
     }
 
-    /// <summary>Keeps the panel's size and centre and turns its plane to the camera's.</summary>
-    static Matrix4x4 Billboard(Matrix4x4 placement, Vector3 right, Vector3 up)
+    /// <summary>Keeps the panel's size, centre and up, and turns it about the vertical to face the camera.</summary>
+    static Matrix4x4 FaceAboutVertical(Matrix4x4 placement, Vector3 cameraRight)
     {
-        var axisX = new Vector3(placement.M11, placement.M12, placement.M13).Length() * right;
-        var axisY = new Vector3(placement.M21, placement.M22, placement.M23).Length() * up;
+        var flat = new Vector3(cameraRight.X, 0, cameraRight.Z);
+        if (flat.LengthSquared() < 1e-8f) return placement;
+        var axisX = new Vector3(placement.M11, placement.M12, placement.M13).Length() * Vector3.Normalize(flat);
+        var axisY = new Vector3(placement.M21, placement.M22, placement.M23).Length() * Vector3.UnitY;
         var center = Vector3.Transform(new Vector3(0.5f, 0.5f, 0), placement);
         var origin = center - axisX * 0.5f - axisY * 0.5f;
         var normal = Vector3.Cross(axisX, axisY);

@@ -8,7 +8,7 @@ namespace Tamsel.Desktop.Rendering;
 readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
 /// <summary>
-/// Draws what one camera sees: the sky, the opaque meshes in instanced batches, outlines, blob shadows,
+/// Draws one view: the sky, the opaque meshes in instanced batches, outlines, blob shadows,
 /// then everything transparent from back to front. It sets every piece of GL state it relies on, since
 /// Skia leaves its own behind.
 /// </summary>
@@ -61,31 +61,25 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _panels.EndFrame();
     }
 
-    /// <summary>Draws a camera into the bound framebuffer, whose whole size is target, within the camera's viewport.</summary>
-    public void Render(FrameScene scene, Camera camera, Size2 target, bool transparentClear = false)
+    /// <summary>Draws a view into the bound framebuffer.</summary>
+    public void Render(FrameScene scene, ViewSpec view)
     {
-        var vp = camera.Viewport;
-        var rect = new PixelRect((int)MathF.Round(vp.X * target.Width), (int)MathF.Round(vp.Y * target.Height),
-            Math.Max(1, (int)MathF.Round(vp.Width * target.Width)), Math.Max(1, (int)MathF.Round(vp.Height * target.Height)));
-        var view = camera.View;
-        var projection = camera.ProjectionFor(target);
-        var viewProj = view * projection;
-        var eye = camera.Object.Position;
-
-        BeginPass(rect, camera, viewProj, transparentClear);
-        var lights = LightSet.From(scene.Lights, camera);
+        var viewProj = view.ViewProjection;
+        BeginPass(view);
+        var lights = LightSet.From(scene.Lights, view);
         var frustum = new Frustum(viewProj);
-        SortIntoBatches(scene, camera, frustum, eye);
-        DrawOpaque(viewProj, eye, rect, camera, lights);
-        DrawOutlines(viewProj, rect);
-        DrawBlobShadows(scene, camera, frustum, viewProj);
-        CollectTransparentEffects(scene, eye);
-        DrawTransparent(viewProj, view, eye, rect, camera, lights);
+        SortIntoBatches(scene, view, frustum);
+        DrawOpaque(view, lights);
+        DrawOutlines(view);
+        DrawBlobShadows(scene, view, frustum);
+        CollectTransparentEffects(scene, view.Eye);
+        DrawTransparent(view, lights);
         ReleaseBatches();
     }
 
-    void BeginPass(PixelRect rect, Camera camera, Matrix4x4 viewProj, bool transparentClear)
+    void BeginPass(ViewSpec view)
     {
+        var rect = view.Rect;
         _gl.Viewport(rect.X, rect.Y, (uint)rect.Width, (uint)rect.Height);
         _gl.Enable(EnableCap.ScissorTest);
         _gl.Scissor(rect.X, rect.Y, (uint)rect.Width, (uint)rect.Height);
@@ -94,15 +88,18 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl.ColorMask(true, true, true, true);
         _gl.DepthMask(true);
         _gl.ClearDepth(1);
-        if (transparentClear || !camera.ClearsToSky)
+        if (view.ClearColor is { } clear)
         {
-            _gl.ClearColor(0, 0, 0, 0);
-            _gl.Clear(transparentClear ? ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit : ClearBufferMask.DepthBufferBit);
+            // On the screen a clear colour with alpha 0 keeps what is there, for a camera drawn over another;
+            // a model view's own picture always starts from its background.
+            var clearsColour = clear.A > 0 || IsOffscreen;
+            _gl.ClearColor(clear.R * clear.A, clear.G * clear.A, clear.B * clear.A, clear.A);
+            _gl.Clear(clearsColour ? ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit : ClearBufferMask.DepthBufferBit);
         }
         else
         {
             _gl.Clear(ClearBufferMask.DepthBufferBit);
-            DrawSky(rect, camera, viewProj);
+            DrawSky(view);
         }
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Less);
@@ -112,38 +109,41 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl.FrontFace(FrontFaceDirection.CW);
     }
 
-    void DrawSky(PixelRect rect, Camera camera, Matrix4x4 viewProj)
+    /// <summary>Set while drawing into a model view's own framebuffer, which always starts from clear.</summary>
+    public bool IsOffscreen { get; set; }
+
+    void DrawSky(ViewSpec view)
     {
         _gl.Disable(EnableCap.DepthTest);
         _gl.DepthMask(false);
         _gl.Disable(EnableCap.CullFace);
         _sky.Use();
-        Matrix4x4.Invert(viewProj, out var inverse);
+        Matrix4x4.Invert(view.ViewProjection, out var inverse);
         _sky.Set("uInvViewProj", inverse);
-        _sky.Set("uViewport", new Vector4(rect.X, rect.Y, rect.Width, rect.Height));
-        _sky.Set("uTop", Rgb(camera.SkyTop));
-        _sky.Set("uHorizon", Rgb(camera.SkyHorizon));
-        _sky.Set("uOrtho", camera.Orthographic ? 1 : 0);
+        _sky.Set("uViewport", new Vector4(view.Rect.X, view.Rect.Y, view.Rect.Width, view.Rect.Height));
+        _sky.Set("uTop", Rgb(view.SkyTop));
+        _sky.Set("uHorizon", Rgb(view.SkyHorizon));
+        _sky.Set("uOrtho", view.Orthographic ? 1 : 0);
         _gl.BindVertexArray(_emptyVao);
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         _gl.DepthMask(true);
     }
 
-    static bool SeenBy(Camera camera, MeshRenderer r) => (camera.CullingMask & (1 << (r.RenderLayer & 31))) != 0;
+    static bool SeenBy(ViewSpec view, MeshRenderer r) => (view.CullingMask & (1 << (r.RenderLayer & 31))) != 0;
 
-    void SortIntoBatches(FrameScene scene, Camera camera, Frustum frustum, Vector3 eye)
+    void SortIntoBatches(FrameScene scene, ViewSpec view, Frustum frustum)
     {
         _transparent.Clear();
         _outlined.Clear();
         foreach (var r in scene.Renderers)
         {
-            if (!SeenBy(camera, r)) continue;
+            if (!SeenBy(view, r)) continue;
             var model = r.Object.LocalToWorld;
             var bounds = r.Mesh!.Bounds.Transform(model);
             if (!frustum.Sees(bounds)) continue;
             if (r.Material!.Transparent || r.Tint.A < 0.999f)
             {
-                _transparent.Add(new Transparent(Vector3.DistanceSquared(eye, bounds.Center), r, null, null));
+                _transparent.Add(new Transparent(Vector3.DistanceSquared(view.Eye, bounds.Center), r, null, null));
                 continue;
             }
             var key = (r.Mesh, r.Material);
@@ -168,11 +168,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _batches.Clear();
     }
 
-    void DrawOpaque(Matrix4x4 viewProj, Vector3 eye, PixelRect rect, Camera camera, LightSet lights)
+    void DrawOpaque(ViewSpec view, LightSet lights)
     {
         if (_batches.Count == 0) return;
         _mesh.Use();
-        SetCameraUniforms(_mesh, viewProj, eye, rect, camera, lights);
+        SetViewUniforms(_mesh, view, lights);
         _mesh.Set("uOutline", 0f);
         var total = 0;
         foreach (var list in _batches.Values) total += list.Count;
@@ -190,13 +190,13 @@ sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    void DrawOutlines(Matrix4x4 viewProj, PixelRect rect)
+    void DrawOutlines(ViewSpec view)
     {
         if (_outlined.Count == 0) return;
         _mesh.Use();
         _mesh.Set("uMode", 2);
-        _mesh.Set("uViewProj", viewProj);
-        _mesh.Set("uViewportPx", new Vector2(rect.Width, rect.Height));
+        _mesh.Set("uViewProj", view.ViewProjection);
+        _mesh.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
         // Inverted hull: the back faces, pushed outwards, show as a rim around the front ones.
         _gl.CullFace(TriangleFace.Front);
         EnsureInstances(_outlined.Count);
@@ -214,7 +214,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 else _gl.Disable(EnableCap.Blend);
             }
             _mesh.Set("uFlat", color.ToVector4());
-            _mesh.Set("uOutline", OutlinePixels(rect));
+            _mesh.Set("uOutline", OutlinePixels(view.Rect));
             DrawInstanced(_meshes.Get(r.Mesh!), i, 1);
         }
         _gl.Disable(EnableCap.Blend);
@@ -225,19 +225,19 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Outline width grows with the drawable, so it reads the same on a high-density screen.</summary>
     static float OutlinePixels(PixelRect rect) => MathF.Max(1.5f, rect.Height / 300f);
 
-    void SetCameraUniforms(ShaderProgram p, Matrix4x4 viewProj, Vector3 eye, PixelRect rect, Camera camera, LightSet lights)
+    void SetViewUniforms(ShaderProgram p, ViewSpec view, LightSet lights)
     {
-        p.Set("uViewProj", viewProj);
-        p.Set("uEye", eye);
-        p.Set("uViewportPx", new Vector2(rect.Width, rect.Height));
+        p.Set("uViewProj", view.ViewProjection);
+        p.Set("uEye", view.Eye);
+        p.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
         p.Set("uSunDir", lights.SunDirection);
         p.Set("uSunColor", lights.SunColor);
         p.Set("uAmbient", lights.Ambient);
         p.Set("uPointCount", lights.PointCount);
         p.SetArray("uPointPosRange", lights.PointPositions);
         p.SetArray("uPointColor", lights.PointColors);
-        p.Set("uHaze", Rgb(camera.SkyHorizon));
-        p.Set("uHazeRange", new Vector2(camera.HazeStart, MathF.Max(camera.HazeStart + 0.01f, camera.HazeEnd)));
+        p.Set("uHaze", Rgb(view.SkyHorizon));
+        p.Set("uHazeRange", new Vector2(view.HazeStart, MathF.Max(view.HazeStart + 0.01f, view.HazeEnd)));
     }
 
     static void SetMaterial(ShaderProgram p, Material m)

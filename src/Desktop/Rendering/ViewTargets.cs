@@ -1,12 +1,14 @@
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Tamsel.Engine;
+using Texture = Tamsel.Engine.Texture;
 
 namespace Tamsel.Desktop.Rendering;
 
 /// <summary>
-/// Offscreen framebuffers for cameras shown inside UI panels. A view asked for in a frame is rendered before
-/// the next frame's UI and handed to Skia as an image over its texture; one not asked for again is freed.
+/// Offscreen framebuffers for the 3D models shown inside UI panels. Each frame, before the UI is painted, every
+/// model view's subject is rendered at the panel's pixel size, and the picture is handed to the panel as an
+/// image over the framebuffer's texture; framebuffers of views that went away are freed.
 /// </summary>
 sealed unsafe class ViewTargets(GL gl) : IDisposable
 {
@@ -14,55 +16,42 @@ sealed unsafe class ViewTargets(GL gl) : IDisposable
     {
         public uint Framebuffer, Texture, Depth;
         public Size2 Size;
-        public SKImage? Image;
-        public bool Requested;
-        public bool Rendered;
+        public Texture? Picture;
+        public bool Seen;
     }
 
-    readonly Dictionary<Camera, Target> _targets = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ModelView, Target> _targets = new(ReferenceEqualityComparer.Instance);
+    readonly FrameScene _subject = new();
 
-    public bool IsViewCamera(Camera camera) => _targets.ContainsKey(camera);
-
-    /// <summary>The picture rendered for this camera, or null until one has been; asks for it again next frame.</summary>
-    public SKImage? Request(Camera camera, Size2 pixels)
+    public void RenderAll(World world, SceneRenderer renderer, FrameScene scene, GRContext skia, int maxSize)
     {
-        if (pixels.Width <= 0 || pixels.Height <= 0) return null;
-        if (!_targets.TryGetValue(camera, out var target)) _targets[camera] = target = new Target();
-        target.Requested = true;
-        _pendingSizes[camera] = pixels;
-        if (target.Size != pixels) return null;
-        return target.Rendered ? target.Image : null;
-    }
-
-    /// <summary>Renders every requested view, then forgets those not requested since the last time.</summary>
-    public void RenderRequested(SceneRenderer renderer, FrameScene scene, GRContext skia, Func<Size2, Size2> limit)
-    {
-        foreach (var (camera, target) in _targets.ToList())
+        foreach (var view in ModelView.ToRender(world))
         {
-            if (!target.Requested || camera.IsDestroyed)
-            {
-                Free(target);
-                _targets.Remove(camera);
-                _pendingSizes.Remove(camera);
-                continue;
-            }
-            target.Requested = false;
-            var size = limit(PendingSize(camera, target));
-            if (target.Size != size) Resize(target, size, skia);
+            var rect = view.PixelRect;
+            var size = new Size2(Math.Clamp((int)MathF.Round(rect.Width), 0, maxSize), Math.Clamp((int)MathF.Round(rect.Height), 0, maxSize));
+            if (size.Width == 0 || size.Height == 0) continue;
+            if (!_targets.TryGetValue(view, out var target)) _targets[view] = target = new Target();
+            target.Seen = true;
+            if (target.Size != size) Resize(view, target, size, skia);
+            _subject.GatherSubject(view.Subject!, scene);
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
-            renderer.Render(scene, camera, size, transparentClear: !camera.ClearsToSky);
-            target.Rendered = true;
+            renderer.IsOffscreen = true;
+            renderer.Render(_subject, ViewSpec.Of(view, size));
+            renderer.IsOffscreen = false;
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        foreach (var (view, target) in _targets.Where(p => !p.Value.Seen).ToList())
+        {
+            if (ReferenceEquals(view.Picture, target.Picture)) view.Picture = null;
+            Free(target);
+            _targets.Remove(view);
+        }
+        foreach (var target in _targets.Values) target.Seen = false;
     }
 
-    readonly Dictionary<Camera, Size2> _pendingSizes = new(ReferenceEqualityComparer.Instance);
-
-    Size2 PendingSize(Camera camera, Target target) => _pendingSizes.TryGetValue(camera, out var s) ? s : target.Size;
-
-    void Resize(Target target, Size2 size, GRContext skia)
+    void Resize(ModelView view, Target target, Size2 size, GRContext skia)
     {
-        Free(target);
+        FreeGl(target);
         target.Size = size;
         target.Framebuffer = gl.GenFramebuffer();
         target.Texture = gl.GenTexture();
@@ -78,14 +67,15 @@ sealed unsafe class ViewTargets(GL gl) : IDisposable
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, target.Depth);
         var info = new GRGlTextureInfo(0x0DE1 /* GL_TEXTURE_2D */, target.Texture, 0x8058 /* GL_RGBA8 */);
         using var backend = new GRBackendTexture(size.Width, size.Height, false, info);
-        target.Image = SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul);
-        target.Rendered = false;
+        var image = SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul)
+            ?? throw new InvalidOperationException("Skia cannot wrap a model view's texture.");
+        if (target.Picture is null) target.Picture = new Texture("model view", image);
+        else target.Picture.Replace(image);
+        view.Picture = target.Picture;
     }
 
-    void Free(Target target)
+    void FreeGl(Target target)
     {
-        target.Image?.Dispose();
-        target.Image = null;
         if (target.Framebuffer != 0) gl.DeleteFramebuffer(target.Framebuffer);
         if (target.Texture != 0) gl.DeleteTexture(target.Texture);
         if (target.Depth != 0) gl.DeleteRenderbuffer(target.Depth);
@@ -93,9 +83,20 @@ sealed unsafe class ViewTargets(GL gl) : IDisposable
         target.Size = default;
     }
 
+    void Free(Target target)
+    {
+        FreeGl(target);
+        target.Picture?.Dispose();
+        target.Picture = null;
+    }
+
     public void Dispose()
     {
-        foreach (var t in _targets.Values) Free(t);
+        foreach (var (view, target) in _targets)
+        {
+            if (ReferenceEquals(view.Picture, target.Picture)) view.Picture = null;
+            Free(target);
+        }
         _targets.Clear();
     }
 }

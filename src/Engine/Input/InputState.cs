@@ -109,9 +109,6 @@ public sealed class InputState
     /// <summary>Counts every key, button and pointer press applied, for tests that check nothing was lost.</summary>
     public long PressCount { get; private set; }
 
-    /// <summary>True while a game controller is plugged in; the window sets it as controllers come and go.</summary>
-    public bool ControllerConnected { get; set; }
-
     /// <summary>True while the game wants text (a text entry has focus); the window starts its input method.</summary>
     public bool WantsText { get; set; }
 
