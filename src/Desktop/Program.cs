@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tamsel.Content;
 using Tamsel.Desktop.Platform;
 using Tamsel.Engine;
 
@@ -38,6 +39,12 @@ public static class Program
         }
         catch (HostStartException e)
         {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (ContentException e)
+        {
+            // A bad content file stops the start with the same message the content check gives.
             Console.Error.WriteLine(e.Message);
             return 1;
         }

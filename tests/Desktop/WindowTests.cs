@@ -139,6 +139,24 @@ public sealed class WindowTests(VirtualScreen screen, ITestOutputHelper output)
         Assert.Equal(40, world.Input.PressCount);
     }
 
+    [Fact]
+    public unsafe void Closing_the_window_steps_on_until_queued_work_is_done()
+    {
+        RequireScreen();
+        using var world = NewWorld();
+        using var window = GameWindow.Open(world, new WindowOptions { Title = "Tamsel closing test", Width = 320, Height = 200, Audio = false });
+        window.RunFrame();
+        // A save that needs a few more frames to finish after the player closes the window.
+        var frameOfClose = world.FrameCount;
+        world.AddClosingTask(() => world.FrameCount >= frameOfClose + 5);
+        var quit = new SDL.SDL_Event { type = (uint)SDL.SDL_EventType.SDL_EVENT_QUIT };
+        Assert.True(SDL.SDL3.SDL_PushEvent(&quit));
+        window.Run();
+        Assert.True(window.CloseRequested);
+        Assert.True(world.ClosingTasksDone);
+        Assert.InRange(world.FrameCount, frameOfClose + 5, frameOfClose + 8);
+    }
+
     static Vector2 ToBitmap(SKBitmap shot, Vector3 screen) => new(screen.X, shot.Height - 1 - screen.Y);
 
     static float Luma(SKColor c) => (0.2126f * c.Red + 0.7152f * c.Green + 0.0722f * c.Blue) / 255f;
