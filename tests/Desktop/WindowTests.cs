@@ -117,11 +117,13 @@ public sealed class WindowTests(VirtualScreen screen, ITestOutputHelper output)
                      "xdotool click --repeat 20 --delay 1 1; " +
                      // Each stroke is a press and its release at once. Strokes of one key closer than a few
                      // milliseconds apart are the X server's own auto-repeat, and SDL rightly folds them.
-                     "for i in $(seq 20); do xdotool keydown space keyup space; sleep 0.01; done";
+                     "for i in $(seq 20); do xdotool keydown space keyup space; sleep 0.01; done; xdotool click 4";
         using var tool = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", script]) { RedirectStandardError = true })!;
         int clickFrames = 0, keyFrames = 0, frames = 0;
+        var wheel = 0f;
+        Vector2? firstPress = null;
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < deadline && (clickFrames < 20 || keyFrames < 20 || !tool.HasExited))
+        while (DateTime.UtcNow < deadline && (clickFrames < 20 || keyFrames < 20 || wheel == 0 || !tool.HasExited))
         {
             window.RunFrame();
             frames++;
@@ -131,12 +133,37 @@ public sealed class WindowTests(VirtualScreen screen, ITestOutputHelper output)
             Assert.True(downs + ups <= 1, $"frame {frames} had {downs} presses and {ups} releases of the mouse");
             Assert.False(input.IsKeyDown(Key.Space) && input.IsKeyUp(Key.Space), $"frame {frames} pressed and released space at once");
             clickFrames += downs;
+            wheel += input.WheelDelta;
+            if (downs > 0) firstPress ??= input.PointerEvents.First(e => e.Phase == PointerPhase.Down).Position;
             if (input.IsKeyDown(Key.Space)) keyFrames++;
         }
         output.WriteLine($"{frames} frames, {clickFrames} clicks, {keyFrames} keys; xdotool: {tool.StandardError.ReadToEnd()}");
         Assert.Equal(20, clickFrames);
         Assert.Equal(20, keyFrames);
         Assert.Equal(40, world.Input.PressCount);
+        // The pointer went to 200, 150 from the window's top left: in pixels from the bottom left that is 200, 210.
+        Assert.Equal(new Vector2(200, window.PixelSize.Height - 150), firstPress);
+        Assert.Equal(1, wheel);
+    }
+
+    [Fact]
+    public void Typed_text_arrives_while_the_game_wants_text()
+    {
+        RequireScreen();
+        using var world = NewWorld();
+        using var window = GameWindow.Open(world, new WindowOptions { Title = "Tamsel text test", Width = 320, Height = 200, Audio = false });
+        world.Input.WantsText = true;
+        for (var i = 0; i < 3; i++) window.RunFrame();
+        var script = "id=$(xdotool search --sync --name 'Tamsel text test' | head -n1); xdotool windowfocus --sync $id; xdotool type --delay 20 'Tamsel 42'";
+        using var tool = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", script]))!;
+        var typed = "";
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < deadline && (typed.Length < 9 || !tool.HasExited))
+        {
+            window.RunFrame();
+            typed += world.Input.TextEntered;
+        }
+        Assert.Equal("Tamsel 42", typed);
     }
 
     [Fact]

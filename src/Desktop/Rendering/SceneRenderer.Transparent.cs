@@ -14,6 +14,7 @@ sealed unsafe partial class SceneRenderer
 
     const int ParticleFloats = 12; // position 3, size 1, colour 4, velocity 3, rotation 1
     float[] _particleData = new float[ParticleFloats * 512];
+    float[] _blobData = new float[5 * 64];
 
     /// <summary>
     /// A soft disc on the ground under each object that asks, as wide as its footprint, fading and shrinking as it
@@ -38,7 +39,8 @@ sealed unsafe partial class SceneRenderer
         }
         if (_blobs.Count == 0) return;
 
-        var data = new float[_blobs.Count * 5];
+        if (_blobData.Length < _blobs.Count * 5) _blobData = new float[_blobs.Count * 10];
+        var data = _blobData;
         for (var i = 0; i < _blobs.Count; i++)
         {
             var b = _blobs[i];
@@ -55,7 +57,7 @@ sealed unsafe partial class SceneRenderer
         _gl.PolygonOffset(-1, -4);
         _gl.BindVertexArray(_quadVao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceVbo);
-        fixed (float* p = data) _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(data.Length * sizeof(float)), p, BufferUsageARB.StreamDraw);
+        fixed (float* p = data) _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(_blobs.Count * 5 * sizeof(float)), p, BufferUsageARB.StreamDraw);
         _gl.EnableVertexAttribArray(1);
         _gl.VertexAttribPointer(1, 4, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)0);
         _gl.VertexAttribDivisor(1, 1);
