@@ -120,7 +120,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _sky.Use();
         Matrix4x4.Invert(view.ViewProjection, out var inverse);
         _sky.Set("uInvViewProj", inverse);
-        _sky.Set("uViewport", new Vector4(view.Rect.X, view.Rect.Y, view.Rect.Width, view.Rect.Height));
         _sky.Set("uTop", Rgb(view.SkyTop));
         _sky.Set("uHorizon", Rgb(view.SkyHorizon));
         _sky.Set("uOrtho", view.Orthographic ? 1 : 0);

@@ -87,30 +87,37 @@ static class Shaders
         }
         """;
 
-    /// <summary>One triangle over the viewport; the fragment finds its view ray and shades the sky by height.</summary>
+    /// <summary>
+    /// One triangle over the viewport. The view ray is found at the corners and interpolated: points at a fixed
+    /// depth are affine in screen position, so the interpolated ray is exact and the fragments need no matrix.
+    /// </summary>
     public const string SkyVertex = """
         #version 330 core
         const vec2 corners[3] = vec2[3](vec2(-1.0, -1.0), vec2(3.0, -1.0), vec2(-1.0, 3.0));
-        void main() { gl_Position = vec4(corners[gl_VertexID], 0.9999, 1.0); }
+        uniform mat4 uInvViewProj;
+        out vec3 vRay;
+        out float vScreenY;
+        void main() {
+            vec2 c = corners[gl_VertexID];
+            vec4 nearPoint = uInvViewProj * vec4(c, -1.0, 1.0);
+            vec4 farPoint = uInvViewProj * vec4(c, 1.0, 1.0);
+            vRay = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
+            vScreenY = c.y * 0.5 + 0.5;
+            gl_Position = vec4(c, 0.9999, 1.0);
+        }
         """;
 
     public const string SkyFragment = """
         #version 330 core
-        uniform mat4 uInvViewProj;
-        uniform vec4 uViewport;
+        in vec3 vRay;
+        in float vScreenY;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         uniform int uOrtho;
         out vec4 oColor;
         void main() {
-            vec2 ndc = (gl_FragCoord.xy - uViewport.xy) / uViewport.zw * 2.0 - 1.0;
-            float t;
-            if (uOrtho == 1) t = ndc.y * 0.5 + 0.5;
-            else {
-                vec4 a = uInvViewProj * vec4(ndc, -1.0, 1.0);
-                vec4 b = uInvViewProj * vec4(ndc, 1.0, 1.0);
-                t = normalize(b.xyz / b.w - a.xyz / a.w).y;
-            }
+            // An orthographic view looks along one ray; its sky runs up the screen instead.
+            float t = uOrtho == 1 ? vScreenY : normalize(vRay).y;
             // Eases out of the horizon and reaches the top colour well before the zenith, with no kink at either end.
             float u = clamp(t / 0.45, 0.0, 1.0);
             vec3 c = mix(uHorizon, uTop, 1.0 - (1.0 - u) * (1.0 - u));
