@@ -28,14 +28,16 @@ public sealed class Canvas : Component
     /// <summary>For a world canvas: turn to face the camera about the vertical axis.</summary>
     public bool FacesCamera { get; set; }
 
-    /// <summary>The screen size the canvas lays itself out for; set by the input pass and by the painter.</summary>
-    internal Size2 Pixels { get; set; }
+    /// <summary>The surface size a painter is drawing at, when it differs from the world's screen (a screenshot).</summary>
+    internal Size2? PaintPixels { get; set; }
+
+    /// <summary>The screen size the canvas lays itself out for.</summary>
+    internal Size2 Pixels => PaintPixels ?? World.ScreenSize;
 
     protected override void Awake()
     {
         if (Object.GetComponent<UiRect>() is null) Object.AddComponent<UiRect>();
         UiInput.For(World);
-        Pixels = World.ScreenSize;
     }
 
     /// <summary>Canvas units per pixel's inverse: pixels per canvas unit on this screen.</summary>
