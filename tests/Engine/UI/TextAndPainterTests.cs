@@ -86,6 +86,24 @@ public class TextAndPainterTests
     }
 
     [Fact]
+    public void Checks_can_tell_a_text_that_overflows_its_box_or_lacks_a_glyph()
+    {
+        using var ui = new UiFixture();
+        var text = new SceneObject(ui.World, "Label", ui.Canvas.Object).AddComponent<Text>();
+        text.Font = Font.Default.ForLanguage("ja");
+        text.Value = "ミニオンを呼び出して、相手の床を割ろう。";
+        text.FontSize = 40;
+        Assert.True(text.Overflows(new SKSize(200, 60)));
+        Assert.False(text.Overflows(new SKSize(200, 400)), "wrapped into more lines it fits");
+        text.ShrinkToFit = true;
+        text.MinSize = 10;
+        Assert.False(text.Overflows(new SKSize(200, 60)), "shrunk it fits");
+        Assert.Empty(text.MissingGlyphs());
+        text.Value = "A\U0010FFFDB";
+        Assert.Equal([0x10FFFD], text.MissingGlyphs());
+    }
+
+    [Fact]
     public void The_painter_draws_panels_and_text_in_all_five_languages()
     {
         using var ui = new UiFixture(960, 540);
