@@ -8,16 +8,31 @@ public readonly record struct UiHit(SceneObject Object, Graphic Graphic, Canvas 
 /// <summary>
 /// Turns the frame's pointer events into UI events, at the start of the frame. Each event goes to the topmost graphic
 /// under the pointer that takes the pointer, then up its ancestors to the first that handles that kind of event.
-/// A pointer that moves far enough while down starts a drag, which goes to the nearest ancestor that drags (a scroll
-/// view around a button) and cancels the click.
+/// Every enabled handler of that kind on the object that answers receives it, so a game component and the engine's
+/// button can sit side by side. A pointer that moves far enough while down starts a drag, which goes to the nearest
+/// ancestor that drags (a scroll view around a button) and cancels the click.
 /// </summary>
 public sealed class UiInput
 {
     readonly Dictionary<int, PointerState> _pointers = [];
     readonly List<Canvas> _canvases = [];
+    readonly List<Canvas> _enabled = [];
 
-    /// <summary>Distance in pixels a pressed pointer moves before it counts as a drag.</summary>
-    public float DragThreshold { get; set; } = 12;
+    /// <summary>How far a pressed pointer moves before it counts as a drag, as a share of the screen's shorter side.</summary>
+    public float DragThreshold { get; set; } = 0.012f;
+
+    /// <summary>The drag threshold in pixels on a screen: never less than 8, so a small window still taps.</summary>
+    public float DragThresholdPixels(Size2 screen) => MathF.Max(8, DragThreshold * Math.Min(screen.Width, screen.Height));
+
+    /// <summary>Every enabled canvas, in the order it was enabled.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _enabled;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_enabled.Contains(canvas)) _enabled.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _enabled.Remove(canvas);
 
     /// <summary>The object that has the keyboard (a text entry), or null.</summary>
     public Component? Focused { get; private set; }
@@ -26,10 +41,10 @@ public sealed class UiInput
     {
         public readonly UiPointer Pointer = new();
         public bool Down;
-        public IPressHandler? Pressed;
-        public IClickHandler? Clickable;
-        public IDragHandler? Dragger;
-        public IHoverHandler? Hovered;
+        public SceneObject? Pressed;
+        public SceneObject? Clickable;
+        public SceneObject? Dragger;
+        public SceneObject? Hovered;
     }
 
     UiInput() { }
@@ -68,11 +83,7 @@ public sealed class UiInput
     {
         _canvases.Clear();
         _canvases.AddRange(Canvas.InDrawOrder(world, CanvasSpace.Screen));
-        foreach (var c in _canvases)
-        {
-            c.Pixels = world.ScreenSize;
-            UiLayout.Update(c);
-        }
+        foreach (var c in _canvases) UiLayout.Update(c);
     }
 
     PointerState StateOf(int id)
@@ -91,7 +102,7 @@ public sealed class UiInput
         switch (e.Phase)
         {
             case PointerPhase.Down: Press(world, s, hit); break;
-            case PointerPhase.Move: Move(s, hit); break;
+            case PointerPhase.Move: Move(s, hit, DragThresholdPixels(world.ScreenSize)); break;
             case PointerPhase.Up: Release(s, hit, cancelled: false); break;
             case PointerPhase.Cancel: Release(s, hit, cancelled: true); break;
         }
@@ -108,27 +119,28 @@ public sealed class UiInput
         p.PressedObject = hit?.Object;
         Hover(s, hit, p.Position);
         var focusable = Find<IFocusable>(hit);
-        Focus(focusable as Component);
+        Focus(focusable is null ? null : Handlers<IFocusable>(focusable).FirstOrDefault() as Component);
         s.Pressed = Find<IPressHandler>(hit);
         s.Clickable = Find<IClickHandler>(hit);
         s.Dragger = Find<IDragHandler>(hit);
-        s.Pressed?.OnPointerDown(p);
+        foreach (var h in Handlers<IPressHandler>(s.Pressed)) h.OnPointerDown(p);
     }
 
-    void Move(PointerState s, UiHit? hit)
+    void Move(PointerState s, UiHit? hit, float threshold)
     {
         var p = s.Pointer;
         if (p.Id != 0 || s.Down) Hover(s, hit, p.Position);
         if (!s.Down) return;
-        if (!p.IsDragging && s.Dragger is not null && Vector2.Distance(p.Position, p.PressPosition) >= DragThreshold)
+        if (!p.IsDragging && s.Dragger is not null && Vector2.Distance(p.Position, p.PressPosition) >= threshold)
         {
             p.IsDragging = true;
             // The drag counts from the press, so content follows the finger from where it touched.
             p.Delta = p.Position - p.PressPosition;
             s.Clickable = null;
-            s.Dragger.OnBeginDrag(p);
+            foreach (var h in Handlers<IDragHandler>(s.Dragger)) h.OnBeginDrag(p);
         }
-        else if (p.IsDragging) s.Dragger?.OnDrag(p);
+        else if (p.IsDragging)
+            foreach (var h in Handlers<IDragHandler>(s.Dragger)) h.OnDrag(p);
     }
 
     void Release(PointerState s, UiHit? hit, bool cancelled)
@@ -136,10 +148,11 @@ public sealed class UiInput
         var p = s.Pointer;
         if (!s.Down) return;
         s.Down = false;
-        s.Pressed?.OnPointerUp(p);
-        if (!cancelled && !p.IsDragging && s.Clickable is { } clickable && ReferenceEquals(Find<IClickHandler>(hit), clickable))
-            clickable.OnClick(p);
-        if (p.IsDragging) s.Dragger?.OnEndDrag(p);
+        foreach (var h in Handlers<IPressHandler>(s.Pressed)) h.OnPointerUp(p);
+        if (!cancelled && !p.IsDragging && s.Clickable is { } clickable && Find<IClickHandler>(hit) == clickable)
+            foreach (var h in Handlers<IClickHandler>(clickable)) h.OnClick(p);
+        if (p.IsDragging)
+            foreach (var h in Handlers<IDragHandler>(s.Dragger)) h.OnEndDrag(p);
         p.IsDragging = false;
         s.Pressed = null;
         s.Clickable = null;
@@ -151,25 +164,38 @@ public sealed class UiInput
     void Hover(PointerState s, UiHit? hit, Vector2 position)
     {
         var now = Find<IHoverHandler>(hit);
-        if (ReferenceEquals(now, s.Hovered)) return;
+        if (now == s.Hovered) return;
         var p = s.Pointer;
         p.Position = position;
         var old = s.Hovered;
         s.Hovered = now;
-        old?.OnPointerExit(p);
-        now?.OnPointerEnter(p);
+        foreach (var h in Handlers<IHoverHandler>(old)) h.OnPointerExit(p);
+        foreach (var h in Handlers<IHoverHandler>(now)) h.OnPointerEnter(p);
     }
 
-    void Wheel(float delta, Vector2 position) => Find<IWheelHandler>(Raycast(position))?.OnWheel(delta);
+    void Wheel(float delta, Vector2 position)
+    {
+        foreach (var h in Handlers<IWheelHandler>(Find<IWheelHandler>(Raycast(position)))) h.OnWheel(delta);
+    }
 
-    /// <summary>The nearest enabled component of type T at or above the hit object, when its controls may answer.</summary>
-    static T? Find<T>(UiHit? hit) where T : class
+    /// <summary>The nearest object at or above the hit one with an enabled T, when its controls may answer.</summary>
+    static SceneObject? Find<T>(UiHit? hit) where T : class
     {
         if (hit is not { Interactable: true } h) return null;
         for (var o = h.Object; o is not null; o = o.Parent)
             foreach (var c in o.Components)
-                if (c is T t && c.IsActiveAndEnabled) return t;
+                if (c is T && c.IsActiveAndEnabled) return o;
         return null;
+    }
+
+    /// <summary>The object's enabled handlers of a kind, taken before any is called, so a handler may change the object.</summary>
+    static List<T> Handlers<T>(SceneObject? obj) where T : class
+    {
+        var list = new List<T>();
+        if (obj is null || obj.IsDestroyed) return list;
+        foreach (var c in obj.Components)
+            if (c is T t && c.IsActiveAndEnabled) list.Add(t);
+        return list;
     }
 
     // ---- raycast --------------------------------------------------------------------------------

@@ -139,7 +139,7 @@ public sealed class Image : Graphic
         var faceHeight = MathF.Max(1, size.Height - Depth);
         var face = new SKSize(size.Width, faceHeight);
         using var facePath = MakePath(face);
-        if (DropShadow is { } shadow) PaintShadow(canvas, facePath, shadow, alpha);
+        if (DropShadow is { } shadow) PaintShadow(canvas, facePath, face, shadow, alpha);
         if (Depth > 0)
         {
             using var slab = new SKPath(facePath);
@@ -155,16 +155,26 @@ public sealed class Image : Graphic
             canvas.DrawPath(facePath, paint);
         }
         if (Gloss > 0) PaintGloss(canvas, facePath, face, alpha);
-        if (BorderWidth > 0)
+        if (BorderWidth > 0) PaintBorder(canvas, facePath, face, alpha);
+    }
+
+    void PaintBorder(SKCanvas canvas, SKPath facePath, SKSize face, float alpha)
+    {
+        // The border lies inside the shape, so that it never grows the element.
+        using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = BorderWidth, Color = ToSk(BorderColor, alpha) };
+        if (Shape is null)
         {
-            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = BorderWidth, Color = ToSk(BorderColor, alpha) };
-            canvas.Save();
-            canvas.ClipPath(facePath, antialias: true);
-            // Stroked inside the shape only, so that a border never grows the element.
-            stroke.StrokeWidth = BorderWidth * 2;
-            canvas.DrawPath(facePath, stroke);
-            canvas.Restore();
+            // A rounded rectangle is stroked on a rect inset by half the width: no clip, which costs much on the CPU.
+            var half = BorderWidth / 2;
+            var r = MathF.Max(0, MathF.Min(CornerRadius, MathF.Min(face.Width, face.Height) / 2) - half);
+            canvas.DrawRoundRect(new SKRect(half, half, face.Width - half, face.Height - half), r, r, stroke);
+            return;
         }
+        canvas.Save();
+        canvas.ClipPath(facePath, antialias: true);
+        stroke.StrokeWidth = BorderWidth * 2;
+        canvas.DrawPath(facePath, stroke);
+        canvas.Restore();
     }
 
     SKPath MakePath(SKSize size)
@@ -177,24 +187,66 @@ public sealed class Image : Graphic
         return path;
     }
 
-    static void PaintShadow(SKCanvas canvas, SKPath path, Shadow shadow, float alpha)
+    SKImage? _shadowPicture;
+    (SKSize Face, float Radius, Func<SKSize, SKPath>? Shape, Shadow Shadow, float Scale) _shadowKey;
+
+    void PaintShadow(SKCanvas canvas, SKPath path, SKSize face, Shadow shadow, float alpha)
     {
-        using var paint = new SKPaint { IsAntialias = true, Color = ToSk(shadow.Color, alpha) };
-        if (shadow.Blur > 0) paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow.Blur / 2);
-        canvas.Save();
-        canvas.Translate(shadow.Offset.X, shadow.Offset.Y);
-        canvas.DrawPath(path, paint);
-        canvas.Restore();
+        if (shadow.Blur <= 0)
+        {
+            using var flat = new SKPaint { IsAntialias = true, Color = ToSk(shadow.Color, alpha) };
+            canvas.Save();
+            canvas.Translate(shadow.Offset.X, shadow.Offset.Y);
+            canvas.DrawPath(path, flat);
+            canvas.Restore();
+            return;
+        }
+        // Blurring costs much on the CPU, so the blurred shadow is drawn once at the pixel scale it shows at and reused.
+        var m = canvas.TotalMatrix;
+        var scale = MathF.Max(0.05f, MathF.Round(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) * 20) / 20);
+        var key = (face, CornerRadius, Shape, shadow, scale);
+        var margin = shadow.Blur * 1.5f;
+        if (_shadowPicture is null || _shadowKey != key)
+        {
+            _shadowPicture?.Dispose();
+            _shadowPicture = RenderShadow(path, face, shadow, scale, margin);
+            _shadowKey = key;
+        }
+        if (_shadowPicture is null) return;
+        using var paint = new SKPaint { Color = ToSk(Color.White, alpha) };
+        var dest = SKRect.Create(shadow.Offset.X - margin, shadow.Offset.Y - margin, face.Width + margin * 2, face.Height + margin * 2);
+        // Drawn at the scale it was made for, and blurred anyway, so it needs no filtering.
+        canvas.DrawImage(_shadowPicture, dest, new SKSamplingOptions(SKFilterMode.Nearest), paint);
+    }
+
+    static SKImage? RenderShadow(SKPath path, SKSize face, Shadow shadow, float scale, float margin)
+    {
+        var width = (int)MathF.Ceiling((face.Width + margin * 2) * scale);
+        var height = (int)MathF.Ceiling((face.Height + margin * 2) * scale);
+        if (width <= 0 || height <= 0 || width > 8192 || height > 8192) return null;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return null;
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(scale);
+        c.Translate(margin, margin);
+        using var paint = new SKPaint { IsAntialias = true, Color = ToSk(shadow.Color), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow.Blur / 2) };
+        c.DrawPath(path, paint);
+        return surface.Snapshot();
+    }
+
+    protected override void OnDestroy()
+    {
+        _shadowPicture?.Dispose();
+        _shadowPicture = null;
     }
 
     void PaintGloss(SKCanvas canvas, SKPath facePath, SKSize face, float alpha)
     {
+        // The face drawn again with a light that fades out halfway down: the shape itself is the clip.
         using var paint = new SKPaint { IsAntialias = true };
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, face.Height * 0.55f),
             [ToSk(Color.White, 0.45f * Gloss * alpha), ToSk(Color.White, 0)], SKShaderTileMode.Clamp);
-        canvas.Save();
-        canvas.ClipPath(facePath, antialias: true);
-        canvas.DrawRect(new SKRect(0, 0, face.Width, face.Height * 0.55f), paint);
-        canvas.Restore();
+        canvas.DrawPath(facePath, paint);
     }
 }

@@ -12,12 +12,21 @@ public sealed class Text : Graphic
 {
     string _value = "";
     TextLayout? _layout;
-    TextLayout? _measure;
+    SKSize _layoutFor;
+
+    // Layouts measured for layout groups (unwrapped, and wrapped at the widths asked), kept while the text stays the same.
+    readonly Dictionary<TextStyleKey, TextLayout> _measured = [];
 
     public string Value
     {
         get => _value;
-        set => _value = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == _value) return;
+            _value = value;
+            ForgetMeasured();
+        }
     }
 
     public Font Font { get; set; } = Font.Default;
@@ -59,12 +68,18 @@ public sealed class Text : Graphic
     TextLayout Measure(float size, float wrapWidth)
     {
         var key = KeyFor(size, wrapWidth);
-        if (_measure is null || _measure.Key != key)
-        {
-            if (_measure != _layout) _measure?.Dispose();
-            _measure = new TextLayout(key);
-        }
-        return _measure;
+        if (_measured.TryGetValue(key, out var layout)) return layout;
+        if (_measured.Count >= 6) ForgetMeasured();
+        layout = new TextLayout(key);
+        _measured[key] = layout;
+        return layout;
+    }
+
+    void ForgetMeasured()
+    {
+        foreach (var layout in _measured.Values)
+            if (layout != _layout) layout.Dispose();
+        _measured.Clear();
     }
 
     TextStyleKey KeyFor(float size, float wrapWidth) => new(_value, Font, size, Bold, Italic, Rich, Wrap ? wrapWidth : 0, LineSpacing);
@@ -73,34 +88,37 @@ public sealed class Text : Graphic
     public TextLayout LayoutFor(SKSize size)
     {
         var width = MathF.Max(1, size.Width - Pad.X);
-        if (_layout is not null && _layout.Key == KeyFor(_layout.Key.Size, width) && (_layout.Key.Size == FontSize || ShrinkToFit) && Fits(_layout, size, _layout.Key.Size))
+        // The layout holds while the text, its style and the rect it was made for stay the same.
+        if (_layout is not null && _layoutFor == size && _layout.Key == KeyFor(_layout.Key.Size, width)
+            && (ShrinkToFit ? _layout.Key.Size <= FontSize && _shrinkFrom == FontSize && _shrinkMin == MinSize : _layout.Key.Size == FontSize))
             return _layout;
-        var chosen = ShrinkToFit ? FindFittingSize(size, width) : new TextLayout(KeyFor(FontSize, width));
-        if (_layout != _measure) _layout?.Dispose();
+        var chosen = ShrinkToFit ? FindFittingSize(size, width) : Measure(FontSize, width);
+        if (_layout is not null && !_measured.ContainsValue(_layout)) _layout.Dispose();
         _layout = chosen;
+        _layoutFor = size;
+        _shrinkFrom = FontSize;
+        _shrinkMin = MinSize;
         return chosen;
     }
 
-    bool Fits(TextLayout layout, SKSize size, float fontSize)
-    {
-        if (!ShrinkToFit) return true;
-        // A cached shrunk layout stays valid only while a larger size still would not fit.
-        var fits = layout.Height + Pad.Y <= size.Height + 0.5f && layout.Width + Pad.X <= size.Width + 0.5f;
-        return fits && (fontSize >= FontSize || !FitsAt(FontSize, size));
-    }
+    float _shrinkFrom;
+    float _shrinkMin;
 
     bool FitsAt(float fontSize, SKSize size)
     {
         using var probe = new TextLayout(KeyFor(fontSize, MathF.Max(1, size.Width - Pad.X)));
-        return probe.Height + Pad.Y <= size.Height + 0.5f && probe.Width + Pad.X <= size.Width + 0.5f;
+        return Fits(probe, size);
     }
+
+    bool Fits(TextLayout layout, SKSize size) => layout.Height + Pad.Y <= size.Height + 0.5f && layout.Width + Pad.X <= size.Width + 0.5f;
 
     TextLayout FindFittingSize(SKSize size, float width)
     {
         // The largest whole size from the minimum to the set size at which the text fits, by halving.
         var low = (int)MathF.Ceiling(MathF.Min(MinSize, FontSize));
         var high = (int)MathF.Floor(FontSize);
-        if (FitsAt(FontSize, size)) return new TextLayout(KeyFor(FontSize, width));
+        var full = Measure(FontSize, width);
+        if (Fits(full, size)) return full;
         while (low < high)
         {
             var mid = (low + high + 1) / 2;
@@ -118,8 +136,11 @@ public sealed class Text : Graphic
         {
             using var stroke = new SKPaint
             {
-                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = OutlineWidth * 2 * layout.Key.Size / MathF.Max(1, FontSize),
-                StrokeJoin = SKStrokeJoin.Round, Color = ToSk(OutlineColor, Color.A * alpha),
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = OutlineWidth * 2 * layout.Key.Size / MathF.Max(1, FontSize),
+                StrokeJoin = SKStrokeJoin.Round,
+                Color = ToSk(OutlineColor, Color.A * alpha),
             };
             DrawLines(canvas, layout, size, origin, stroke, null);
         }
@@ -160,11 +181,32 @@ public sealed class Text : Graphic
         return (new Vector2(x, origin.Y + last.Top), last.Height);
     }
 
+    /// <summary>The characters of the shown text that no face of this system draws, for content checks.</summary>
+    public List<int> MissingGlyphs()
+    {
+        var missing = new List<int>();
+        var plain = PlainText;
+        for (var i = 0; i < plain.Length; i += char.IsSurrogatePair(plain, i) ? 2 : 1)
+        {
+            var cp = char.ConvertToUtf32(plain, i);
+            if (cp is '\n' or '\r' or '\t' || char.IsWhiteSpace(plain, i)) continue;
+            if (!Font.ForCharacter(cp, Bold, Italic).ContainsGlyph(cp) && !missing.Contains(cp)) missing.Add(cp);
+        }
+        return missing;
+    }
+
+    /// <summary>True when the text does not fit a rect of that size, even shrunk as far as it may be.</summary>
+    public bool Overflows(SKSize size)
+    {
+        var fontSize = ShrinkToFit ? MathF.Min(MinSize, FontSize) : FontSize;
+        using var layout = new TextLayout(KeyFor(fontSize, MathF.Max(1, size.Width - Pad.X)));
+        return !Fits(layout, size);
+    }
+
     protected override void OnDestroy()
     {
-        if (_measure != _layout) _measure?.Dispose();
-        _layout?.Dispose();
+        if (_layout is not null && !_measured.ContainsValue(_layout)) _layout.Dispose();
+        ForgetMeasured();
         _layout = null;
-        _measure = null;
     }
 }

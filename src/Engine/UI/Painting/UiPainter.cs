@@ -14,11 +14,18 @@ public static class UiPainter
     {
         foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen))
         {
-            c.Pixels = pixels;
-            UiLayout.Update(c);
-            // Canvas units run up from the bottom left; Skia's pixels run down from the top left.
-            var toSurface = c.CanvasToPixels * new Matrix3x2(1, 0, 0, -1, 0, pixels.Height);
-            PaintTree(canvas, c, toSurface);
+            c.PaintPixels = pixels == world.ScreenSize ? null : pixels;
+            try
+            {
+                UiLayout.Update(c);
+                // Canvas units run up from the bottom left; Skia's pixels run down from the top left.
+                var toSurface = c.CanvasToPixels * new Matrix3x2(1, 0, 0, -1, 0, pixels.Height);
+                PaintTree(canvas, c, toSurface);
+            }
+            finally
+            {
+                c.PaintPixels = null;
+            }
         }
     }
 

@@ -13,9 +13,15 @@ public static class RichText
 {
     static readonly Dictionary<string, Color> Named = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["white"] = Color.White, ["black"] = Color.Black, ["red"] = Color.Hex("#FF3B30"), ["green"] = Color.Hex("#34C759"),
-        ["blue"] = Color.Hex("#2F7BFF"), ["yellow"] = Color.Hex("#FFD60A"), ["orange"] = Color.Hex("#FF8A00"),
-        ["grey"] = Color.Hex("#8E8E93"), ["gray"] = Color.Hex("#8E8E93"),
+        ["white"] = Color.White,
+        ["black"] = Color.Black,
+        ["red"] = Color.Hex("#FF3B30"),
+        ["green"] = Color.Hex("#34C759"),
+        ["blue"] = Color.Hex("#2F7BFF"),
+        ["yellow"] = Color.Hex("#FFD60A"),
+        ["orange"] = Color.Hex("#FF8A00"),
+        ["grey"] = Color.Hex("#8E8E93"),
+        ["gray"] = Color.Hex("#8E8E93"),
     };
 
     public static List<TextSpan> Parse(string text, bool bold = false, bool italic = false)
