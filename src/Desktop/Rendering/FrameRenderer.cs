@@ -65,6 +65,7 @@ sealed unsafe class FrameRenderer : IDisposable
     public void Draw(Size2 pixels, UiPaint? paintUi)
     {
         if (_disposed) return;
+        RestoreTransferState();
         _frame.Gather(_world);
         _scene.PreparePanels(_frame);
         _views.RenderAll(_world, _scene, _frame, _skia, _maxSize);
@@ -81,6 +82,24 @@ sealed unsafe class FrameRenderer : IDisposable
 
         PaintUi(pixels, paintUi);
         _scene.EndFrame();
+    }
+
+    /// <summary>
+    /// Skia may leave pixel buffers bound and pixel-store settings changed; uploads and read-backs from memory
+    /// need neither, so they are put back before anything of ours moves pixels.
+    /// </summary>
+    void RestoreTransferState()
+    {
+        _gl.BindBuffer(BufferTargetARB.PixelUnpackBuffer, 0);
+        _gl.BindBuffer(BufferTargetARB.PixelPackBuffer, 0);
+        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        _gl.PixelStore(PixelStoreParameter.UnpackSkipRows, 0);
+        _gl.PixelStore(PixelStoreParameter.UnpackSkipPixels, 0);
+        _gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        _gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        _gl.PixelStore(PixelStoreParameter.PackSkipRows, 0);
+        _gl.PixelStore(PixelStoreParameter.PackSkipPixels, 0);
     }
 
     /// <summary>With no camera, or cameras that leave parts uncovered, the rest of the screen is black.</summary>
@@ -135,9 +154,9 @@ sealed unsafe class FrameRenderer : IDisposable
         var bitmap = new SKBitmap(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var rowBytes = pixels.Width * 4;
         var buffer = new byte[rowBytes * pixels.Height];
+        RestoreTransferState();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.ReadBuffer(ReadBufferMode.Back);
-        _gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* p = buffer) _gl.ReadPixels(0, 0, (uint)pixels.Width, (uint)pixels.Height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
         // GL's rows start at the bottom.
         var dest = (byte*)bitmap.GetPixels();

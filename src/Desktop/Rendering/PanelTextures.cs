@@ -66,8 +66,6 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
             UiPainter.PaintWorldCanvas(canvas, panel, size);
         }
         gl.BindTexture(TextureTarget.Texture2D, entry.Texture);
-        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
-        gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         var pixels = (void*)entry.Bitmap.GetPixels();
         if (entry.Size != size)
         {
