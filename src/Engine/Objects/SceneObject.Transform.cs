@@ -68,11 +68,12 @@ public sealed partial class SceneObject
 
     public Quaternion Rotation
     {
-        get => _parent is null ? _localRotation : Quaternion.Normalize(_localRotation * _parent.Rotation);
+        // Quaternion products apply the right operand first: the local turn, then the parent's.
+        get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
         set
         {
             if (_parent is null) LocalRotation = value;
-            else LocalRotation = value * Quaternion.Inverse(_parent.Rotation);
+            else LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
         }
     }
 
