@@ -28,9 +28,9 @@ public static class Decal
 
     /// <summary>A flat mark from a 2D outline (X right, Y up), raised towards +z by a thickness: a brow, a smile.</summary>
     public static MeshBuilder Mark(ReadOnlySpan<Vector2> outline, float thickness, Color color) =>
-        Shape.Extrude(outline, thickness, color, bevel: thickness * 0.5f).Scaled(1, 1, -1).Turned(90, 0, 0);
+        Shape.Extrude(outline, thickness, color).Scaled(1, 1, -1).Turned(90, 0, 0);
 
     /// <summary>A round blob, flattened towards the surface: an eye, a cheek, a button.</summary>
-    public static MeshBuilder Blob(float width, float height, float depth, Color color, int segments = 10) =>
-        Shape.Ellipsoid(new Vector3(width / 2, height / 2, depth / 2), color, segments, Math.Max(4, segments / 2));
+    public static MeshBuilder Blob(float width, float height, float depth, Color color, int segments = 8) =>
+        Shape.Ellipsoid(new Vector3(width / 2, height / 2, depth / 2), color, segments, Math.Max(3, segments / 2));
 }

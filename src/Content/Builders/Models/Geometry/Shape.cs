@@ -76,7 +76,7 @@ public static partial class Shape
     }
 
     /// <summary>An upright cylinder whose rims are rounded by an edge radius.</summary>
-    public static MeshBuilder RoundedCylinder(float radius, float height, float edge, Color color, int segments = 16, int edgeSteps = 2)
+    public static MeshBuilder RoundedCylinder(float radius, float height, float edge, Color color, int segments = 16, int edgeSteps = 1)
     {
         edge = Math.Clamp(edge, 0, MathF.Min(radius, height / 2));
         var h = height / 2;
