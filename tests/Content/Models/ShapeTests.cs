@@ -24,6 +24,7 @@ public sealed class ShapeTests
         ["cone"] = () => Shape.Cone(0.3f, 0.8f, Red).Moved(0, -0.4f, 0),
         ["frustum"] = () => Shape.Frustum(0.4f, 0.2f, 0.6f, Red, edge: 0.05f).Moved(0, -0.3f, 0),
         ["extrusion"] = () => Shape.Extrude(Outline.RoundedRect(0.8f, 0.6f, 0.2f), 0.3f, Red, bevel: 0.05f, bottom: true).Moved(0, -0.15f, 0),
+        ["swept tube"] = () => Shape.Sweep(Outline.RoundedRect(1, 0.8f, 0.2f, 2), new Profile().Arc(Vector2.Zero, 0.05f, -180, 180, 8), Red),
         ["star extrusion"] = () => Shape.Extrude(Outline.Star(5, 0.5f, 0.2f), 0.2f, Red, bottom: true).Moved(0, -0.1f, 0),
     };
 
@@ -33,8 +34,8 @@ public sealed class ShapeTests
     {
         var mesh = Closed[name]();
         MeshChecks.AssertSound(mesh, name);
-        // The star is not convex about its centre, so only the winding and the seal speak for it.
-        if (name != "star extrusion") MeshChecks.AssertOutward(mesh, Vector3.Zero, name);
+        // The star and the tube are not convex about their centres, so only the winding and the seal speak for them.
+        if (name is not ("star extrusion" or "swept tube")) MeshChecks.AssertOutward(mesh, Vector3.Zero, name);
         var flux = MeshChecks.OpenFlux(mesh);
         Assert.True(flux.Length() < 1e-3f, $"{name} is open: {flux}");
     }

@@ -28,6 +28,21 @@ public static class ModelObjects
         });
     }
 
+    /// <summary>Draws a piece on this object, its moving parts as named children; gives back the object.</summary>
+    public static SceneObject Draw(this SceneObject obj, PieceModel piece, Material? material = null)
+    {
+        obj.Draw(piece.Body, material);
+        obj.AddMoving(piece.Moving);
+        return obj;
+    }
+
+    /// <summary>Adds moving parts as named children, glowing ones with the glow material.</summary>
+    public static void AddMoving(this SceneObject obj, IReadOnlyList<MovingPart> parts)
+    {
+        var materials = ModelMaterials.Of(obj.World);
+        foreach (var part in parts) obj.Part(part.Name, part.Mesh, part.Pivot, part.Glows ? materials.Glow : null);
+    }
+
     /// <summary>
     /// The box round every drawn mesh of the subtree, in the root's own space (its pose left out), so a camera can
     /// frame a model wherever it stands. Hidden parts are left out unless asked for.

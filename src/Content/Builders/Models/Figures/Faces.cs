@@ -14,9 +14,9 @@ public static class Faces
     /// <summary>The object name of an expression under the face: "neutral", "happy", "hurt", "determined".</summary>
     public static string NameOf(Expression e) => e.ToString().ToLowerInvariant();
 
-    const float EyeYaw = 21;
-    const float EyePitch = 2;
-    const float MouthPitch = -27;
+    const float EyeYaw = 22;
+    const float EyePitch = 0;
+    const float MouthPitch = -26;
 
     public static MeshBuilder Build(Expression expression, HeadFrame head, Palette palette) => expression switch
     {
@@ -24,9 +24,9 @@ public static class Faces
             OpenSmile(head, palette), Cheeks(head, palette)),
         Expression.Hurt => MeshBuilder.Merge(SquintEyes(head, palette), Brows(head, palette, roll: -16, lift: 2),
             Gasp(head, palette)),
-        Expression.Determined => MeshBuilder.Merge(OpenEyes(head, palette, height: 0.21f), Brows(head, palette, roll: 17, lift: -3),
+        Expression.Determined => MeshBuilder.Merge(OpenEyes(head, palette, height: 0.3f), Brows(head, palette, roll: 17, lift: -3),
             Line(head, palette, arch: -1)),
-        _ => MeshBuilder.Merge(OpenEyes(head, palette, height: 0.27f), Brows(head, palette, roll: 0, lift: 0),
+        _ => MeshBuilder.Merge(OpenEyes(head, palette, height: 0.38f), Brows(head, palette, roll: 0, lift: 0),
             Line(head, palette, arch: 1), Cheeks(head, palette)),
     };
 
@@ -38,8 +38,8 @@ public static class Faces
     static MeshBuilder OpenEyes(HeadFrame head, Palette p, float height)
     {
         var r = head.R;
-        var eyes = Pair(head, _ => Decal.Blob(0.16f * r, height * r, 0.09f * r, p.Eyes), EyeYaw, EyePitch, 0.025f * r);
-        var shine = Pair(head, _ => Decal.Blob(0.065f * r, 0.075f * r, 0.03f * r, Color.White, 6), EyeYaw - 3, EyePitch + 6, -0.012f * r);
+        var eyes = Pair(head, _ => Decal.Blob(0.22f * r, height * r, 0.1f * r, p.Eyes), EyeYaw, EyePitch, 0.028f * r);
+        var shine = Pair(head, _ => Decal.Blob(0.08f * r, 0.09f * r, 0.03f * r, Color.White, 6), EyeYaw - 3.5f, EyePitch + 7, -0.015f * r);
         return eyes.Add(shine);
     }
 
@@ -47,14 +47,14 @@ public static class Faces
     static MeshBuilder ClosedEyes(HeadFrame head, Palette p, float arch)
     {
         var r = head.R;
-        return Pair(head, _ => Decal.Mark(Outline.Stroke(Arc(0.075f * r, arch), 0.045f * r), 0.03f * r, p.Eyes), EyeYaw, EyePitch + 2, 0.006f * r);
+        return Pair(head, _ => Decal.Mark(Outline.Stroke(Arc(0.095f * r, arch), 0.055f * r), 0.03f * r, p.Eyes), EyeYaw, EyePitch + 2, 0.006f * r);
     }
 
     /// <summary>Eyes squeezed into "&gt; &lt;".</summary>
     static MeshBuilder SquintEyes(HeadFrame head, Palette p)
     {
         var r = head.R;
-        var chevron = Outline.Chevron(0.15f * r, 0.1f * r, 0.045f * r);
+        var chevron = Outline.Chevron(0.19f * r, 0.12f * r, 0.055f * r);
         return Pair(head, side => Decal.Mark(chevron, 0.03f * r, p.Eyes).Turned(0, 0, side * 90), EyeYaw, EyePitch, 0.006f * r);
     }
 
@@ -62,15 +62,15 @@ public static class Faces
     static MeshBuilder Brows(HeadFrame head, Palette p, float roll, float lift)
     {
         var r = head.R;
-        var brow = Outline.RoundedRect(0.17f * r, 0.045f * r, 0.02f * r, 2);
-        return Pair(head, _ => Decal.Mark(brow, 0.03f * r, p.Hair.Shade(-0.2f)), EyeYaw + 1, EyePitch + 19 + lift, 0.006f * r, roll);
+        var brow = Outline.RoundedRect(0.2f * r, 0.06f * r, 0.028f * r, 2);
+        return Pair(head, _ => Decal.Mark(brow, 0.03f * r, p.Hair.Shade(-0.2f)), EyeYaw + 1, EyePitch + 21 + lift, 0.006f * r, roll);
     }
 
     /// <summary>A closed mouth: a smile (arch 1) or a firm frown (arch −1).</summary>
     static MeshBuilder Line(HeadFrame head, Palette p, float arch)
     {
         var r = head.R;
-        return head.Place(Decal.Mark(Outline.Stroke(Arc(0.08f * r, -arch * 0.6f), 0.04f * r), 0.03f * r, p.Mouth), 0, MouthPitch, 0.006f * r);
+        return head.Place(Decal.Mark(Outline.Stroke(Arc(0.1f * r, -arch * 0.6f), 0.05f * r), 0.03f * r, p.Mouth), 0, MouthPitch, 0.006f * r);
     }
 
     static MeshBuilder OpenSmile(HeadFrame head, Palette p)
@@ -80,23 +80,23 @@ public static class Faces
         for (var i = 0; i <= 8; i++)
         {
             var a = MathF.PI + MathF.PI * i / 8;
-            half.Add(new Vector2(MathF.Cos(a) * 0.11f * r, MathF.Sin(a) * 0.09f * r));
+            half.Add(new Vector2(MathF.Cos(a) * 0.13f * r, MathF.Sin(a) * 0.11f * r));
         }
         var mouth = Decal.Mark([.. half], 0.03f * r, p.Mouth);
-        var tongue = Decal.Blob(0.1f * r, 0.045f * r, 0.02f * r, p.Cheeks, 8).Moved(0, -0.055f * r, 0.02f * r);
+        var tongue = Decal.Blob(0.12f * r, 0.05f * r, 0.02f * r, p.Cheeks, 8).Moved(0, -0.07f * r, 0.02f * r);
         return head.Place(mouth.Add(tongue), 0, MouthPitch + 3, 0.006f * r);
     }
 
     static MeshBuilder Gasp(HeadFrame head, Palette p)
     {
         var r = head.R;
-        return head.Place(Decal.Blob(0.1f * r, 0.13f * r, 0.05f * r, p.Mouth, 8), 0, MouthPitch - 2, 0.015f * r);
+        return head.Place(Decal.Blob(0.12f * r, 0.15f * r, 0.05f * r, p.Mouth, 8), 0, MouthPitch - 2, 0.015f * r);
     }
 
     static MeshBuilder Cheeks(HeadFrame head, Palette p)
     {
         var r = head.R;
-        return Pair(head, _ => Decal.Blob(0.15f * r, 0.08f * r, 0.03f * r, p.Cheeks, 8), 40, -13, 0.006f * r);
+        return Pair(head, _ => Decal.Blob(0.17f * r, 0.09f * r, 0.03f * r, p.Cheeks, 8), 42, -14, 0.006f * r);
     }
 
     /// <summary>Points along an arch of a half-width: bowed up for arch 1, down for −1.</summary>

@@ -125,7 +125,7 @@ public static class Figure
         if (spec.ChestBadge is { } badge)
         {
             var frame = new HeadFrame(new Vector3(0, b.TorsoHeight * 0.5f, 0), new Vector3(b.TorsoWidth / 2, b.TorsoHeight * 0.58f, b.TorsoDepth / 2));
-            var mark = Decal.Mark(Scale(badge, b.TorsoWidth * 0.22f), 0.02f * spec.Size, p.Accent);
+            var mark = Decal.Mark(Scale(badge, b.TorsoWidth * 0.2f), 0.02f * spec.Size, p.Accent);
             torso.Add(frame.Place(mark, 0, 8, 0.004f * spec.Size));
         }
         return torso;
@@ -142,9 +142,11 @@ public static class Figure
     static SceneObject[] BuildHead(SceneObject head, FigureSpec spec, Proportions b)
     {
         var radii = Parts.HeadRadii(spec.Head, b.HeadRadius);
-        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, b.HeadRadius * 0.04f), radii);
+        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, b.HeadRadius * 0.04f), radii, Parts.HeadCorner(spec.Head, radii));
         var skin = Parts.Head(spec.Head, radii, spec.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center);
-        foreach (var wear in spec.Headwear) skin.Add(wear(frame, spec.Palette));
+        // Hats are fitted to a round shell; a boxy head's corners need a larger one to stay covered.
+        var shell = frame.Corner > 0 ? new HeadFrame(frame.Center, radii * 1.12f) : frame;
+        foreach (var wear in spec.Headwear) skin.Add(wear(shell, spec.Palette));
         head.Draw(skin);
         var face = new SceneObject(head.World, Rig.Face, head);
         var expressions = new SceneObject[Faces.All.Count];
@@ -163,9 +165,7 @@ public static class Figure
             LocalScale = new Vector3(size),
         };
         held.Draw(model.Body);
-        var materials = ModelMaterials.Of(hand.World);
-        foreach (var part in model.Moving)
-            held.Part(part.Name, part.Mesh, part.Pivot, part.Glows ? materials.Glow : null);
+        held.AddMoving(model.Moving);
         return socket;
     }
 }

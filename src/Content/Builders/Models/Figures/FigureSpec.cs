@@ -51,8 +51,11 @@ public sealed record Proportions
     };
 }
 
-/// <summary>The head as a headwear or face maker sees it: an ellipsoid about a centre, in the head joint's space.</summary>
-public readonly record struct HeadFrame(Vector3 Center, Vector3 Radii)
+/// <summary>
+/// The head as a headwear or face maker sees it, in the head joint's space: an ellipsoid about a centre, or, with a
+/// corner radius, a rounded box of those half sizes.
+/// </summary>
+public readonly record struct HeadFrame(Vector3 Center, Vector3 Radii, float Corner = 0)
 {
     /// <summary>The size the features scale with.</summary>
     public float R => MathF.Min(Radii.X, Radii.Y);
@@ -68,9 +71,20 @@ public readonly record struct HeadFrame(Vector3 Center, Vector3 Radii)
         return Center + unit * (Radii + new Vector3(margin));
     }
 
-    /// <summary>Sets a feature modelled facing +z onto the head surface.</summary>
-    public MeshBuilder Place(MeshBuilder feature, float yawDegrees, float pitchDegrees, float sink = 0, float rollDegrees = 0) =>
-        Decal.OnEllipsoid(feature, Center, Radii, yawDegrees, pitchDegrees, sink, rollDegrees);
+    /// <summary>Sets a feature modelled facing +z onto the head surface, seen from the centre at a yaw and a pitch.</summary>
+    public MeshBuilder Place(MeshBuilder feature, float yawDegrees, float pitchDegrees, float sink = 0, float rollDegrees = 0)
+    {
+        if (Corner <= 0) return Decal.OnEllipsoid(feature, Center, Radii, yawDegrees, pitchDegrees, sink, rollDegrees);
+        var (sy, cy) = MathF.SinCos(yawDegrees * MathX.Deg2Rad);
+        var (sp, cp) = MathF.SinCos(pitchDegrees * MathX.Deg2Rad);
+        var ray = new Vector3(sy * cp, sp, cy * cp);
+        // Out along the ray to the box, then onto its rounding, as the rounded box itself is built.
+        var onBox = ray / MathF.Max(MathF.Abs(ray.X) / Radii.X, MathF.Max(MathF.Abs(ray.Y) / Radii.Y, MathF.Abs(ray.Z) / Radii.Z));
+        var inner = Radii - new Vector3(Corner);
+        var core = Vector3.Clamp(onBox, -inner, inner);
+        var normal = Vector3.Normalize(onBox - core);
+        return Decal.At(feature, Center + core + normal * Corner, normal, sink, rollDegrees);
+    }
 }
 
 /// <summary>Makes a hat, helmet or hair for a head, in the head joint's space.</summary>

@@ -23,9 +23,9 @@ public static class Parts
     {
         var width = length * 0.62f;
         // A round toe cap over a sole: the toe bulges forward, the heel sits under the ankle.
-        var upper = Shape.Ellipsoid(new Vector3(width * 0.5f, height * 0.55f, length * 0.52f), color, 10, 5)
-            .Moved(0, -height * 0.45f, length * 0.2f);
-        var soleSlab = Shape.RoundedBox(new Vector3(width * 1.04f, height * 0.3f, length * 1.04f), height * 0.12f, sole, bottom: false)
+        var upper = Shape.Ellipsoid(new Vector3(width * 0.56f, height * 0.62f, length * 0.56f), color, 10, 5)
+            .Moved(0, -height * 0.4f, length * 0.2f);
+        var soleSlab = Shape.RoundedBox(new Vector3(width * 1.0f, height * 0.3f, length * 1.0f), height * 0.14f, sole, bottom: false)
             .Moved(0, -height * 0.85f, length * 0.2f);
         return upper.Add(soleSlab);
     }
@@ -51,7 +51,7 @@ public static class Parts
     /// <summary>The head's own skin shape about its centre.</summary>
     public static MeshBuilder Head(HeadShape shape, Vector3 radii, Color color) => shape switch
     {
-        HeadShape.Square => Shape.RoundedBox(radii * 2, MathF.Min(radii.X, radii.Y) * 0.55f, color, steps: 3),
+        HeadShape.Square => Shape.RoundedBox(radii * 2, HeadCorner(shape, radii), color, steps: 3),
         HeadShape.Pear => Shape.Lathe(new Profile()
                 .Point(0, -1, -Vector2.UnitY)
                 .Arc(new Vector2(0, -0.15f), 0.9f, -70, 0, 4)
@@ -60,6 +60,9 @@ public static class Parts
             .Scaled(radii.X / 0.9f, radii.Y, radii.Z / 0.9f),
         _ => Shape.Ellipsoid(radii, color, 16, 10),
     };
+
+    /// <summary>The corner radius of a boxy head, 0 for the round ones.</summary>
+    public static float HeadCorner(HeadShape shape, Vector3 radii) => shape == HeadShape.Square ? MathF.Min(radii.X, radii.Y) * 0.55f : 0;
 
     /// <summary>The radii a head shape gets for a head radius.</summary>
     public static Vector3 HeadRadii(HeadShape shape, float r) => shape switch

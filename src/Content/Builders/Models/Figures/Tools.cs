@@ -3,9 +3,6 @@ using Tamsel.Engine;
 
 namespace Tamsel.Content.Models;
 
-/// <summary>A part of a tool that moves on its own (a fan's blades, a drill's bit), pivoting about its origin.</summary>
-public sealed record ToolPart(string Name, MeshBuilder Mesh, Vector3 Pivot, bool Glows = false);
-
 /// <summary>
 /// A tool as modelled: its grip at the origin and its working end up along +y. <see cref="Hold"/> turns it in the
 /// hand (by default its working end to the front), and its moving parts become named objects under it.
@@ -14,7 +11,7 @@ public sealed record ToolModel(string Name, MeshBuilder Body)
 {
     public Quaternion Hold { get; init; } = MathX.Euler(90, 0, 0);
     public Vector3 Offset { get; init; }
-    public IReadOnlyList<ToolPart> Moving { get; init; } = [];
+    public IReadOnlyList<MovingPart> Moving { get; init; } = [];
 }
 
 /// <summary>

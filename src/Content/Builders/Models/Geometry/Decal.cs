@@ -21,9 +21,14 @@ public static class Decal
         var (sp, cp) = MathF.SinCos(pitchDegrees * MathX.Deg2Rad);
         var unit = new Vector3(sy * cp, sp, cy * cp);
         var point = unit * radii;
-        var normal = Vector3.Normalize(point / (radii * radii));
+        return At(feature, center + point, Vector3.Normalize(point / (radii * radii)), sink, rollDegrees);
+    }
+
+    /// <summary>Places a feature at a surface point, facing along the surface normal, rolled about it and sunk into it.</summary>
+    public static MeshBuilder At(MeshBuilder feature, Vector3 point, Vector3 normal, float sink = 0, float rollDegrees = 0)
+    {
         var turn = MathX.LookRotation(normal, Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDegrees * MathX.Deg2Rad);
-        return feature.Turned(turn).Moved(center + point - normal * sink);
+        return feature.Turned(turn).Moved(point - normal * sink);
     }
 
     /// <summary>A flat mark from a 2D outline (X right, Y up), raised towards +z by a thickness: a brow, a smile.</summary>

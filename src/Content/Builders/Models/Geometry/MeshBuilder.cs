@@ -175,6 +175,13 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Recolours each vertex from its position and its colour, as for stripes and spots.</summary>
+    public MeshBuilder Recolor(Func<Vector3, Color, Color> recolor)
+    {
+        for (var i = 0; i < _colors.Count; i++) _colors[i] = recolor(_positions[i], _colors[i]);
+        return this;
+    }
+
     /// <summary>
     /// Darkens the lower part of the shape, keeping its own colours: the bottom is shaded by
     /// <paramref name="amount"/> (0 to 1) and the top not at all. Gives rounded shapes weight under a top light.

@@ -87,6 +87,24 @@ public static class Outline
         return CounterClockwise([.. points]);
     }
 
+    /// <summary>The same closed outline with points spaced evenly along its length, as for outlines to roughen.</summary>
+    public static Vector2[] Resample(ReadOnlySpan<Vector2> points, int count)
+    {
+        var lengths = new float[points.Length + 1];
+        for (var i = 0; i < points.Length; i++)
+            lengths[i + 1] = lengths[i] + Vector2.Distance(points[i], points[(i + 1) % points.Length]);
+        var result = new Vector2[count];
+        var segment = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var at = lengths[^1] * k / count;
+            while (segment < points.Length - 1 && lengths[segment + 1] < at) segment++;
+            var t = (at - lengths[segment]) / MathF.Max(1e-6f, lengths[segment + 1] - lengths[segment]);
+            result[k] = Vector2.Lerp(points[segment], points[(segment + 1) % points.Length], t);
+        }
+        return result;
+    }
+
     /// <summary>Twice the signed area: positive when counter-clockwise.</summary>
     public static float SignedArea2(ReadOnlySpan<Vector2> points)
     {
@@ -99,10 +117,41 @@ public static class Outline
         return sum;
     }
 
+    /// <summary>
+    /// The outline without repeated points (as where two rounded corners meet with no straight run between them),
+    /// counter-clockwise. Repeated points would make edges of no length, whose normals are undefined.
+    /// </summary>
     public static Vector2[] CounterClockwise(Vector2[] points)
     {
-        if (SignedArea2(points) < 0) Array.Reverse(points);
-        return points;
+        var clean = new List<Vector2>(points.Length);
+        foreach (var p in points)
+            if (clean.Count == 0 || Vector2.DistanceSquared(clean[^1], p) > 1e-12f) clean.Add(p);
+        while (clean.Count > 1 && Vector2.DistanceSquared(clean[0], clean[^1]) <= 1e-12f) clean.RemoveAt(clean.Count - 1);
+        var result = clean.Count == points.Length ? points : [.. clean];
+        if (SignedArea2(result) < 0) Array.Reverse(result);
+        return result;
+    }
+
+    /// <summary>
+    /// The outline with a point added where each ray from the origin first crosses it, so that something fitted to
+    /// the outline along rays from the middle meets those directions exactly.
+    /// </summary>
+    public static Vector2[] WithRays(ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> rays)
+    {
+        var list = new List<Vector2>(points.ToArray());
+        foreach (var ray in rays)
+            for (var i = 0; i < list.Count; i++)
+            {
+                var (p, q) = (list[i], list[(i + 1) % list.Count]);
+                var denominator = Cross(q - p, ray);
+                if (MathF.Abs(denominator) < 1e-12f) continue;
+                var s = Cross(-p, ray) / denominator;
+                var t = Cross(q - p, -p) / -denominator;
+                if (s <= 0 || s >= 1 || t <= 0) continue;
+                list.Insert(i + 1, p + (q - p) * s);
+                break;
+            }
+        return [.. list];
     }
 
     /// <summary>
