@@ -29,7 +29,7 @@ public sealed class FigureTests
 
         string[] expected =
         [
-            "squash", "squash/hips", "squash/hips/spine", "squash/hips/spine/head",
+            "squash", "squash/hips", "squash/hips/spine", "squash/hips/spine/head", "squash/hips/spine/head/hat",
             "squash/hips/spine/arm_l", "squash/hips/spine/arm_l/elbow_l", "squash/hips/spine/arm_l/elbow_l/hand_l",
             "squash/hips/spine/arm_r", "squash/hips/spine/arm_r/elbow_r", "squash/hips/spine/arm_r/elbow_r/hand_r",
             "squash/hips/leg_l", "squash/hips/leg_l/knee_l", "squash/hips/leg_l/knee_l/foot_l",
@@ -72,6 +72,49 @@ public sealed class FigureTests
         // Squashing the root flattens the figure onto its feet: nothing sinks below the ground.
         rig.Squash.LocalScale = new Vector3(1.2f, 0.7f, 1.2f);
         Assert.Equal(0, root.Bounds().Min.Y, 2);
+    }
+
+    [Fact]
+    public void Framing_distance_fits_the_whole_model_and_the_portrait_its_head()
+    {
+        using var test = new TestWorld();
+        var root = new SceneObject("figure");
+        var rig = Figure.Build(root, new FigureSpec("framed", Colours) { Headwear = [Hats.WizardHat], Tool = Tools.Broom });
+        foreach (var (bounds, aspect) in new[] { (root.Bounds(), 1f), (rig.PortraitBounds, 0.75f), (root.Bounds(), 21 / 9f) })
+        {
+            var distance = ModelObjects.FramingDistance(bounds, 30, aspect);
+            var eye = bounds.Center + new Vector3(0, 0, distance);
+            var viewProjection = MathX.ViewLH(eye, MathX.LookRotation(-Vector3.UnitZ, Vector3.UnitY)) * MathX.PerspectiveLH(30, aspect, 0.05f, 100);
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? bounds.Min.X : bounds.Max.X, (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y, (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+                var clip = Vector4.Transform(new Vector4(corner, 1), viewProjection);
+                Assert.InRange(clip.X / clip.W, -1, 1);
+                Assert.InRange(clip.Y / clip.W, -1, 1);
+            }
+        }
+        // The portrait is the head's box within the figure: the top of the figure, not the feet.
+        Assert.True(rig.PortraitBounds.Min.Y > rig.Joint(Rig.Paths.Spine).Position.Y + 0.2f);
+        Assert.Equal(root.Bounds().Max.Y, rig.PortraitBounds.Max.Y, 3);
+    }
+
+    [Fact]
+    public void A_team_figure_wears_its_side_on_its_chest_in_shape_and_colour()
+    {
+        using var test = new TestWorld();
+        MeshBuilder TorsoOf(FieldSide? team)
+        {
+            var root = new SceneObject("figure");
+            Figure.Build(root, new FigureSpec("t", Colours) { Team = team });
+            return MeshBuilder.FromMesh(root.Find(Rig.Paths.Spine)!.GetComponent<MeshRenderer>()!.Mesh!);
+        }
+        var plain = TorsoOf(null);
+        var a = TorsoOf(FieldSide.A);
+        var b = TorsoOf(FieldSide.B);
+        Assert.Contains(FieldColors.SideA, a.Colors);
+        Assert.Contains(FieldColors.SideB, b.Colors);
+        Assert.DoesNotContain(FieldColors.SideA, plain.Colors);
+        Assert.True(a.VertexCount > plain.VertexCount && b.VertexCount != a.VertexCount, "each side's mark has its own outline");
     }
 
     public static TheoryData<string> ToolNames => [.. Tools.All.Select(t => t.Name)];

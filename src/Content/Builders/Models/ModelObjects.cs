@@ -47,9 +47,12 @@ public static class ModelObjects
     /// The box round every drawn mesh of the subtree, in the root's own space (its pose left out), so a camera can
     /// frame a model wherever it stands. Hidden parts are left out unless asked for.
     /// </summary>
-    public static Bounds3 Bounds(this SceneObject root, bool includeHidden = false)
+    public static Bounds3 Bounds(this SceneObject root, bool includeHidden = false) => root.Bounds(root, includeHidden);
+
+    /// <summary>The box round every drawn mesh of the subtree, in another object's space (an ancestor's, say).</summary>
+    public static Bounds3 Bounds(this SceneObject root, SceneObject space, bool includeHidden = false)
     {
-        var toRoot = root.WorldToLocal;
+        var toRoot = space.WorldToLocal;
         Bounds3? box = null;
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {

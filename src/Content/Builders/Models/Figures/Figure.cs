@@ -25,6 +25,9 @@ public sealed class FigureRig : Component
     public SceneObject Squash => _joints[0];
     public SceneObject Head => Joint(Rig.Paths.Head);
 
+    /// <summary>The head with its hat and face, in the figure's own space: what a portrait frames.</summary>
+    public Bounds3 PortraitBounds => Head.Bounds(Object);
+
     /// <summary>The attachment on the hand that holds the tool.</summary>
     public SceneObject? Tool => _tool;
 
@@ -77,7 +80,7 @@ public static class Figure
         spine.Draw(Torso(spec, b));
 
         var head = J(Rig.Paths.Head, spine, new Vector3(0, b.TorsoHeight * 0.92f, 0));
-        var expressions = BuildHead(head, spec, b);
+        var expressions = BuildHead(head, spec, b, J);
 
         SceneObject? tool = null;
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
@@ -115,20 +118,19 @@ public static class Figure
         throw new ArgumentException(path);
     }
 
+    /// <summary>The trunk with its belt, and the chest badge laid on its front.</summary>
     static MeshBuilder Torso(FigureSpec spec, Proportions b)
     {
         var p = spec.Palette;
+        Color? team = spec.Team is { } side ? FieldColors.Of(side) : null;
         var torso = Parts.Torso(spec.Torso, b.TorsoWidth, b.TorsoHeight, b.TorsoDepth, p.Main).ShadeBottom(0.12f);
-        var belt = Shape.Torus(1, 0.09f, p.Trim, 14, 3).Scaled(b.TorsoWidth * 0.47f, b.TorsoHeight * 0.5f, b.TorsoDepth * 0.47f)
-            .Moved(0, b.TorsoHeight * 0.08f, 0);
-        torso.Add(belt);
-        if (spec.ChestBadge is { } badge)
-        {
-            var frame = new HeadFrame(new Vector3(0, b.TorsoHeight * 0.5f, 0), new Vector3(b.TorsoWidth / 2, b.TorsoHeight * 0.58f, b.TorsoDepth / 2));
-            var mark = Decal.Mark(Scale(badge, b.TorsoWidth * 0.2f), 0.02f * spec.Size, p.Accent);
-            torso.Add(frame.Place(mark, 0, 8, 0.004f * spec.Size));
-        }
-        return torso;
+        torso.Add(Shape.Torus(1, 0.09f, team ?? p.Trim, 14, 3)
+            .Scaled(b.TorsoWidth * 0.47f, b.TorsoHeight * 0.5f, b.TorsoDepth * 0.47f).Moved(0, b.TorsoHeight * 0.08f, 0));
+        var badge = spec.ChestBadge ?? (spec.Team is { } own ? FieldColors.Mark(own, 1) : null);
+        if (badge is null) return torso;
+        var chest = new HeadFrame(new Vector3(0, b.TorsoHeight * 0.5f, 0), new Vector3(b.TorsoWidth / 2, b.TorsoHeight * 0.58f, b.TorsoDepth / 2));
+        var mark = Decal.Mark(Scale(badge, b.TorsoWidth * 0.2f), 0.02f * spec.Size, team ?? p.Accent);
+        return torso.Add(chest.Place(mark, 0, 8, 0.004f * spec.Size));
     }
 
     static Vector2[] Scale(Vector2[] outline, float k)
@@ -139,15 +141,20 @@ public static class Figure
     }
 
     /// <summary>The head's skin and headwear on the neck joint, and one face object per expression.</summary>
-    static SceneObject[] BuildHead(SceneObject head, FigureSpec spec, Proportions b)
+    static SceneObject[] BuildHead(SceneObject head, FigureSpec spec, Proportions b, Func<string, SceneObject, Vector3, SceneObject> joint)
     {
         var radii = Parts.HeadRadii(spec.Head, b.HeadRadius);
         var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, b.HeadRadius * 0.04f), radii, Parts.HeadCorner(spec.Head, radii));
         var skin = Parts.Head(spec.Head, radii, spec.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center);
         // Hats are fitted to a round shell; a boxy head's corners need a larger one to stay covered.
         var shell = frame.Corner > 0 ? new HeadFrame(frame.Center, radii * 1.12f) : frame;
-        foreach (var wear in spec.Headwear) skin.Add(wear(shell, spec.Palette));
         head.Draw(skin);
+        // The hat joint pivots on the crown, so hair and hats swing about where they sit.
+        var crown = new Vector3(0, frame.Top, 0);
+        var hat = joint(Rig.Paths.Hat, head, crown);
+        var wear = new MeshBuilder();
+        foreach (var w in spec.Headwear) wear.Add(w(shell, spec.Palette));
+        if (wear.TriangleCount > 0) hat.Draw(wear.Moved(-crown));
         var face = new SceneObject(head.World, Rig.Face, head);
         var expressions = new SceneObject[Faces.All.Count];
         for (var i = 0; i < expressions.Length; i++)

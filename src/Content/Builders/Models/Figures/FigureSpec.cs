@@ -107,6 +107,12 @@ public sealed record FigureSpec(string Name, Palette Palette)
     public ToolMaker? Tool { get; init; }
     public Hand ToolHand { get; init; } = Hand.Right;
 
-    /// <summary>A badge on the chest: round for side A, pointed for side B, none by default.</summary>
+    /// <summary>A badge on the chest, as a ground-plan outline about a unit radius; none by default.</summary>
     public Vector2[]? ChestBadge { get; init; }
+
+    /// <summary>
+    /// The side the figure plays for, when its looks should say so: its belt takes the side's colour and, unless
+    /// it has a badge of its own, its chest the side's mark, round for A and pointed for B.
+    /// </summary>
+    public FieldSide? Team { get; init; }
 }

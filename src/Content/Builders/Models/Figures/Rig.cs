@@ -8,7 +8,8 @@ namespace Tamsel.Content.Models;
 ///   squash                   squash and stretch: scale it; its pivot is on the ground between the feet
 ///     hips                   the pelvis, at hip height; turns the whole body
 ///       spine                the trunk, from the waist up
-///         head               the neck pivot; head, hair and hat
+///         head               the neck pivot; the head itself
+///           hat              the crown of the head: hair and hats, to lag and wobble after the head
 ///           face             holds one object per expression: neutral, happy, hurt, determined
 ///         arm_l / arm_r      shoulders; the upper arm hangs straight down
 ///           elbow_l / _r     the forearm hangs straight down
@@ -28,6 +29,7 @@ public static class Rig
     public const string Spine = "spine";
     public const string Head = "head";
     public const string Face = "face";
+    public const string Hat = "hat";
     public const string ArmL = "arm_l", ElbowL = "elbow_l", HandL = "hand_l";
     public const string ArmR = "arm_r", ElbowR = "elbow_r", HandR = "hand_r";
     public const string LegL = "leg_l", KneeL = "knee_l", FootL = "foot_l";
@@ -42,6 +44,7 @@ public static class Rig
         public const string Spine = Hips + "/" + Rig.Spine;
         public const string Head = Spine + "/" + Rig.Head;
         public const string Face = Head + "/" + Rig.Face;
+        public const string Hat = Head + "/" + Rig.Hat;
         public const string ArmL = Spine + "/" + Rig.ArmL;
         public const string ElbowL = ArmL + "/" + Rig.ElbowL;
         public const string HandL = ElbowL + "/" + Rig.HandL;
@@ -63,7 +66,7 @@ public static class Rig
     /// <summary>Every joint's path, parents before children.</summary>
     public static IReadOnlyList<string> Joints { get; } =
     [
-        Paths.Squash, Paths.Hips, Paths.Spine, Paths.Head,
+        Paths.Squash, Paths.Hips, Paths.Spine, Paths.Head, Paths.Hat,
         Paths.ArmL, Paths.ElbowL, Paths.HandL, Paths.ArmR, Paths.ElbowR, Paths.HandR,
         Paths.LegL, Paths.KneeL, Paths.FootL, Paths.LegR, Paths.KneeR, Paths.FootR,
     ];
