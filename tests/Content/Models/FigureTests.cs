@@ -11,7 +11,7 @@ public sealed class FigureTests
     static readonly Palette Colours = Palette.Of("#F6C9A0", "#3A7BFF", "#FFD23A", "#2A3A6A");
 
     /// <summary>The heaviest figure the library allows: every face, a hat over spiky hair, and a tool with moving parts.</summary>
-    static FigureSpec Heavy(ToolMaker tool, HeadShape head = HeadShape.Round) => new("heavy", Colours)
+    static FigureDesign Heavy(ToolMaker tool, HeadShape head = HeadShape.Round) => new("heavy", Colours)
     {
         Head = head,
         Torso = BodyShape.Pear,
@@ -25,7 +25,7 @@ public sealed class FigureTests
     {
         using var test = new TestWorld();
         var root = new SceneObject("figure");
-        var rig = Figure.Build(root, new FigureSpec("plain", Colours) { Tool = Tools.Hammer });
+        var rig = Figure.Build(root, new FigureDesign("plain", Colours) { Tool = Tools.Hammer });
 
         string[] expected =
         [
@@ -55,7 +55,7 @@ public sealed class FigureTests
     {
         using var test = new TestWorld();
         var root = new SceneObject("figure");
-        var rig = Figure.Build(root, new FigureSpec("plain", Colours));
+        var rig = Figure.Build(root, new FigureDesign("plain", Colours));
         var bounds = root.Bounds();
 
         Assert.Equal(0, bounds.Min.Y, 2);
@@ -79,7 +79,7 @@ public sealed class FigureTests
     {
         using var test = new TestWorld();
         var root = new SceneObject("figure");
-        var rig = Figure.Build(root, new FigureSpec("framed", Colours) { Headwear = [Hats.WizardHat], Tool = Tools.Broom });
+        var rig = Figure.Build(root, new FigureDesign("framed", Colours) { Headwear = [Hats.WizardHat], Tool = Tools.Broom });
         foreach (var (bounds, aspect) in new[] { (root.Bounds(), 1f), (rig.PortraitBounds, 0.75f), (root.Bounds(), 21 / 9f) })
         {
             var distance = ModelObjects.FramingDistance(bounds, 30, aspect);
@@ -105,7 +105,7 @@ public sealed class FigureTests
         MeshBuilder TorsoOf(FieldSide? team)
         {
             var root = new SceneObject("figure");
-            Figure.Build(root, new FigureSpec("t", Colours) { Team = team });
+            Figure.Build(root, new FigureDesign("t", Colours) { Team = team });
             return MeshBuilder.FromMesh(root.Find(Rig.Paths.Spine)!.GetComponent<MeshRenderer>()!.Mesh!);
         }
         var plain = TorsoOf(null);
@@ -136,7 +136,7 @@ public sealed class FigureTests
     {
         using var test = new TestWorld();
         var root = new SceneObject("figure");
-        var rig = Figure.Build(root, new FigureSpec("fan", Colours) { Tool = Tools.Fan, ToolHand = Hand.Left });
+        var rig = Figure.Build(root, new FigureDesign("fan", Colours) { Tool = Tools.Fan, ToolHand = Hand.Left });
         var blades = root.Find(Rig.Paths.Tool(Hand.Left) + "/fan/blades");
         Assert.NotNull(blades);
         Assert.NotNull(blades.GetComponent<MeshRenderer>());

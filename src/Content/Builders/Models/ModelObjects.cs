@@ -72,6 +72,40 @@ public static class ModelObjects
         return sum;
     }
 
+    /// <summary>
+    /// Merges every shown renderer of a still subtree into one mesh per material and layer, in the root's space
+    /// with each renderer's tint baked into its colours, and removes the originals: how scenery stays one draw.
+    /// Bake only what never moves on its own; the objects stay, so names and markers still resolve.
+    /// </summary>
+    public static IReadOnlyList<MeshRenderer> BakeStatic(this SceneObject root, string name = "baked")
+    {
+        var toRoot = root.WorldToLocal;
+        var groups = new List<(Material Material, int Layer, MeshBuilder Mesh)>();
+        var baked = new List<MeshRenderer>();
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.Mesh is null || r.Material is null || !r.Enabled || !IsShown(r, root)) continue;
+            var index = groups.FindIndex(g => g.Material == r.Material && g.Layer == r.RenderLayer);
+            if (index < 0)
+            {
+                groups.Add((r.Material, r.RenderLayer, new MeshBuilder()));
+                index = groups.Count - 1;
+            }
+            groups[index].Mesh.Add(r.Mesh, r.Object.LocalToWorld * toRoot, r.Tint);
+            baked.Add(r);
+        }
+        foreach (var r in baked) r.Destroy();
+        var made = new List<MeshRenderer>();
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var part = new SceneObject(root.World, groups.Count == 1 ? name : name + "_" + i, root);
+            var renderer = part.Draw(groups[i].Mesh, groups[i].Material);
+            renderer.RenderLayer = groups[i].Layer;
+            made.Add(renderer);
+        }
+        return made;
+    }
+
     /// <summary>Outlines every renderer of the model (null removes it), as for the player's own figure.</summary>
     public static void SetOutline(this SceneObject root, Color? outline)
     {

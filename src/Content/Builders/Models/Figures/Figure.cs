@@ -56,13 +56,13 @@ public sealed class FigureRig : Component
 public static class Figure
 {
     /// <summary>A template that builds the figure once per world.</summary>
-    public static Template Template(FigureSpec spec) => new(spec.Name, root => Build(root, spec));
+    public static Template Template(FigureDesign design) => new(design.Name, root => Build(root, design));
 
     /// <summary>Builds the figure's rig and parts under a root, and gives back its rig component.</summary>
-    public static FigureRig Build(SceneObject root, FigureSpec spec)
+    public static FigureRig Build(SceneObject root, FigureDesign design)
     {
-        var b = spec.Body.Scaled(spec.Size);
-        var p = spec.Palette;
+        var b = design.Body.Scaled(design.Size);
+        var p = design.Palette;
         var hipHeight = b.FootHeight + b.LegLength;
         var joints = new SceneObject[Rig.Joints.Count];
         SceneObject J(string path, SceneObject parent, Vector3 at)
@@ -77,10 +77,10 @@ public static class Figure
         hips.Draw(Parts.Pelvis(b.TorsoWidth * 0.86f, b.TorsoDepth * 0.9f, b.LegRadius * 2.4f, p.Trim).ShadeBottom(0.15f))
             .CastsBlobShadow = true;
         var spine = J(Rig.Paths.Spine, hips, new Vector3(0, b.LegRadius * 0.3f, 0));
-        spine.Draw(Torso(spec, b));
+        spine.Draw(Torso(design, b));
 
         var head = J(Rig.Paths.Head, spine, new Vector3(0, b.TorsoHeight * 0.92f, 0));
-        var expressions = BuildHead(head, spec, b, J);
+        var expressions = BuildHead(head, design, b, J);
 
         SceneObject? tool = null;
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
@@ -94,8 +94,8 @@ public static class Figure
             var hand = J(left ? Rig.Paths.HandL : Rig.Paths.HandR, elbow, new Vector3(0, -b.ArmLength * 0.5f, 0));
             var mitt = Parts.Mitt(b.HandRadius, p.Accent);
             hand.Draw(left ? mitt.MirroredX() : mitt);
-            if (spec.Tool is { } make && left == (spec.ToolHand == Hand.Left))
-                tool = BuildTool(hand, make(p), b, spec.Size);
+            if (design.Tool is { } make && left == (design.ToolHand == Hand.Left))
+                tool = BuildTool(hand, make(p), b, design.Size);
 
             var leg = J(left ? Rig.Paths.LegL : Rig.Paths.LegR, hips, new Vector3(side * b.HipWidth / 2, -b.LegRadius * 0.4f, 0));
             leg.Draw(Parts.Limb(b.LegRadius, b.LegLength * 0.5f, p.Trim));
@@ -119,18 +119,18 @@ public static class Figure
     }
 
     /// <summary>The trunk with its belt, and the chest badge laid on its front.</summary>
-    static MeshBuilder Torso(FigureSpec spec, Proportions b)
+    static MeshBuilder Torso(FigureDesign design, Proportions b)
     {
-        var p = spec.Palette;
-        Color? team = spec.Team is { } side ? FieldColors.Of(side) : null;
-        var torso = Parts.Torso(spec.Torso, b.TorsoWidth, b.TorsoHeight, b.TorsoDepth, p.Main).ShadeBottom(0.12f);
+        var p = design.Palette;
+        Color? team = design.Team is { } side ? FieldColors.Of(side) : null;
+        var torso = Parts.Torso(design.Torso, b.TorsoWidth, b.TorsoHeight, b.TorsoDepth, p.Main).ShadeBottom(0.12f);
         torso.Add(Shape.Torus(1, 0.09f, team ?? p.Trim, 14, 3)
             .Scaled(b.TorsoWidth * 0.47f, b.TorsoHeight * 0.5f, b.TorsoDepth * 0.47f).Moved(0, b.TorsoHeight * 0.08f, 0));
-        var badge = spec.ChestBadge ?? (spec.Team is { } own ? FieldColors.Mark(own, 1) : null);
+        var badge = design.ChestBadge ?? (design.Team is { } own ? FieldColors.Mark(own, 1) : null);
         if (badge is null) return torso;
         var chest = new HeadFrame(new Vector3(0, b.TorsoHeight * 0.5f, 0), new Vector3(b.TorsoWidth / 2, b.TorsoHeight * 0.58f, b.TorsoDepth / 2));
-        var mark = Decal.Mark(Scale(badge, b.TorsoWidth * 0.2f), 0.02f * spec.Size, team ?? p.Accent);
-        return torso.Add(chest.Place(mark, 0, 8, 0.004f * spec.Size));
+        var mark = Decal.Mark(Scale(badge, b.TorsoWidth * 0.2f), 0.02f * design.Size, team ?? p.Accent);
+        return torso.Add(chest.Place(mark, 0, 8, 0.004f * design.Size));
     }
 
     static Vector2[] Scale(Vector2[] outline, float k)
@@ -141,11 +141,11 @@ public static class Figure
     }
 
     /// <summary>The head's skin and headwear on the neck joint, and one face object per expression.</summary>
-    static SceneObject[] BuildHead(SceneObject head, FigureSpec spec, Proportions b, Func<string, SceneObject, Vector3, SceneObject> joint)
+    static SceneObject[] BuildHead(SceneObject head, FigureDesign design, Proportions b, Func<string, SceneObject, Vector3, SceneObject> joint)
     {
-        var radii = Parts.HeadRadii(spec.Head, b.HeadRadius);
-        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, b.HeadRadius * 0.04f), radii, Parts.HeadCorner(spec.Head, radii));
-        var skin = Parts.Head(spec.Head, radii, spec.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center);
+        var radii = Parts.HeadRadii(design.Head, b.HeadRadius);
+        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, b.HeadRadius * 0.04f), radii, Parts.HeadCorner(design.Head, radii));
+        var skin = Parts.Head(design.Head, radii, design.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center);
         // Hats are fitted to a round shell; a boxy head's corners need a larger one to stay covered.
         var shell = frame.Corner > 0 ? new HeadFrame(frame.Center, radii * 1.12f) : frame;
         head.Draw(skin);
@@ -153,12 +153,12 @@ public static class Figure
         var crown = new Vector3(0, frame.Top, 0);
         var hat = joint(Rig.Paths.Hat, head, crown);
         var wear = new MeshBuilder();
-        foreach (var w in spec.Headwear) wear.Add(w(shell, spec.Palette));
+        foreach (var w in design.Headwear) wear.Add(w(shell, design.Palette));
         if (wear.TriangleCount > 0) hat.Draw(wear.Moved(-crown));
         var face = new SceneObject(head.World, Rig.Face, head);
         var expressions = new SceneObject[Faces.All.Count];
         for (var i = 0; i < expressions.Length; i++)
-            expressions[i] = face.Part(Faces.NameOf(Faces.All[i]), Faces.Build(Faces.All[i], frame, spec.Palette));
+            expressions[i] = face.Part(Faces.NameOf(Faces.All[i]), Faces.Build(Faces.All[i], frame, design.Palette));
         return expressions;
     }
 

@@ -94,7 +94,7 @@ public delegate MeshBuilder Headwear(HeadFrame head, Palette palette);
 public delegate ToolModel ToolMaker(Palette palette);
 
 /// <summary>Everything that makes one figure: its proportions, palette, head, headwear and tool.</summary>
-public sealed record FigureSpec(string Name, Palette Palette)
+public sealed record FigureDesign(string Name, Palette Palette)
 {
     public Proportions Body { get; init; } = new();
 
