@@ -146,8 +146,8 @@ public static class Figure
         var radii = Parts.HeadRadii(design.Head, b.HeadRadius);
         var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, b.HeadRadius * 0.04f), radii, Parts.HeadCorner(design.Head, radii));
         var skin = Parts.Head(design.Head, radii, design.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center);
-        // Hats are fitted to a round shell; a boxy head's corners need a larger one to stay covered.
-        var shell = frame.Corner > 0 ? new HeadFrame(frame.Center, radii * 1.12f) : frame;
+        // Headwear sits a hair's breadth proud of a boxy head's flat faces, so the two never fight for depth.
+        var shell = frame.Corner > 0 ? frame with { Radii = radii * 1.03f, Corner = frame.Corner * 1.03f } : frame;
         head.Draw(skin);
         // The hat joint pivots on the crown, so hair and hats swing about where they sit.
         var crown = new Vector3(0, frame.Top, 0);

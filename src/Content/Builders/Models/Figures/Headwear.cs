@@ -44,7 +44,7 @@ public static class Hats
     {
         var r = head.R;
         var brim = Shape.RoundedCylinder(0.5f * r, 0.06f * r, 0.025f * r, p.Trim, 14).Scaled(1.1f, 1, 0.9f)
-            .Turned(-12, 0, 0).Moved(head.Surface(0, 18, -0.1f * r) + new Vector3(0, 0, 0.22f * r));
+            .Turned(-18, 0, 0).Moved(head.Surface(0, 18, -0.1f * r) + new Vector3(0, 0, 0.22f * r));
         var button = Shape.Sphere(0.07f * r, p.Trim, 8, 4).Moved(head.Center + new Vector3(0, head.Radii.Y * 1.07f, 0));
         return Dome(head, p.Accent, 1.06f, 0.12f).Add(brim, button);
     }
@@ -66,8 +66,7 @@ public static class Hats
     public static MeshBuilder Beanie(HeadFrame head, Palette p)
     {
         var r = head.R;
-        var band = Shape.Torus(head.Radii.X * 1.0f, 0.09f * r, p.Trim, 18, 6).Scaled(1, 1, head.Radii.Z / head.Radii.X)
-            .Moved(head.Center + new Vector3(0, 0.3f * head.Radii.Y, 0));
+        var band = Band(head, 0.3f, 0.09f * r, 1, p.Trim);
         var bobble = Shape.Sphere(0.16f * r, p.Trim, 10, 6).Moved(head.Center + new Vector3(0, head.Radii.Y * 1.15f, 0));
         return Dome(head, p.Accent, 1.06f, 0.3f).Add(band, bobble);
     }
@@ -76,8 +75,10 @@ public static class Hats
     public static MeshBuilder HardHat(HeadFrame head, Palette p)
     {
         var r = head.R;
-        var brim = Shape.RoundedCylinder(1.25f * r, 0.05f * r, 0.02f * r, p.Accent, 18)
-            .Scaled(head.Radii.X / r, 1, head.Radii.Z / r).Moved(head.Center + new Vector3(0, 0.22f * head.Radii.Y, 0.06f * r));
+        var brim = (head.Corner > 0
+                ? Shape.Extrude(Outline.RoundedRect(head.Radii.X * 2.5f, head.Radii.Z * 2.5f, head.Corner * 1.6f, 3), 0.05f * r, p.Accent, 0.02f * r, bottom: true)
+                : Shape.RoundedCylinder(1.25f * r, 0.05f * r, 0.02f * r, p.Accent, 18).Scaled(head.Radii.X / r, 1, head.Radii.Z / r))
+            .Moved(head.Center + new Vector3(0, 0.22f * head.Radii.Y, 0.06f * r));
         var ridge = Shape.RoundedBox(new Vector3(0.14f * r, 0.1f * r, 1.5f * r), 0.04f * r, p.Trim)
             .Moved(head.Center + new Vector3(0, head.Radii.Y * 1.1f, 0));
         return Dome(head, p.Accent, 1.08f, 0.22f).Add(brim, ridge);
@@ -99,8 +100,7 @@ public static class Hats
     public static MeshBuilder Headband(HeadFrame head, Palette p)
     {
         var r = head.R;
-        var band = Shape.Torus(head.Radii.X * 1.0f, 0.06f * r, p.Accent, 20, 6).Scaled(1, 1.4f, head.Radii.Z / head.Radii.X)
-            .Moved(head.Center + new Vector3(0, 0.28f * head.Radii.Y, 0));
+        var band = Band(head, 0.28f, 0.06f * r, 1.4f, p.Accent);
         var knot = new MeshBuilder();
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
             knot.Add(Shape.Capsule(0.05f * r, 0.4f * r, p.Accent, 6, 2).Turned(50, side * 25, 0)
@@ -123,18 +123,39 @@ public static class Hats
         return ears;
     };
 
-    /// <summary>A hat's crown: the head's ellipsoid grown a little and raised, so that the face below stays clear.</summary>
+    /// <summary>A hat's crown: the head's shape grown a little and raised, so that the face below stays clear.</summary>
     static MeshBuilder Dome(HeadFrame head, Color color, float grow, float raise)
     {
+        if (head.Corner > 0)
+        {
+            // The top half of a boxy head: a rounded box from the raised equator up, open underneath.
+            var size = new Vector3(head.Radii.X * 2 * grow, head.Radii.Y * grow, head.Radii.Z * 2 * grow);
+            return Shape.RoundedBox(size, head.Corner * grow, color, steps: 2, bottom: false)
+                .Moved(head.Center + new Vector3(0, raise * head.Radii.Y + size.Y / 2, -0.02f * head.R));
+        }
         // A half ellipsoid down to its equator: the head hides the open rim from every side but below.
         var shell = Shape.Lathe(new Profile().Arc(Vector2.Zero, 1, 0, 90, 4), color, 14);
         return shell.Scaled(head.Radii.X * grow, head.Radii.Y * grow, head.Radii.Z * grow)
             .Moved(head.Center + new Vector3(0, raise * head.Radii.Y, -0.02f * head.R));
     }
 
-    static MeshBuilder Crown(HeadFrame head, Color color, float grow) =>
-        Shape.Ellipsoid(head.Radii * new Vector3(grow, 0.82f * grow, grow), color, 12, 6)
+    // Hair over the crown and back of the head. On a boxy head it sits back further, so its front stays behind the
+    // flat face rather than fighting it for the same depth.
+    static MeshBuilder Crown(HeadFrame head, Color color, float grow) => head.Corner > 0
+        ? Shape.RoundedBox(head.Radii * 2 * new Vector3(grow, 0.82f * grow, grow), head.Corner * grow, color, steps: 2)
+            .Moved(head.Center + new Vector3(0, 0.26f * head.Radii.Y, -0.15f * head.R))
+        : Shape.Ellipsoid(head.Radii * new Vector3(grow, 0.82f * grow, grow), color, 12, 6)
             .Moved(head.Center + new Vector3(0, 0.26f * head.Radii.Y, -0.08f * head.R));
+
+    /// <summary>A band round the head at a height (as a part of its half height): a ring, or on a boxy head a rounded square.</summary>
+    static MeshBuilder Band(HeadFrame head, float height, float tube, float tall, Color color)
+    {
+        var at = head.Center + new Vector3(0, height * head.Radii.Y, 0);
+        if (head.Corner <= 0)
+            return Shape.Torus(head.Radii.X, tube, color, 18, 5).Scaled(1, tall, head.Radii.Z / head.Radii.X).Moved(at);
+        var path = Outline.RoundedRect(head.Radii.X * 2, head.Radii.Z * 2, head.Corner, 3);
+        return Shape.Sweep(path, new Profile().Arc(Vector2.Zero, tube, -180, 180, 6), color).Scaled(1, tall, 1).Moved(at);
+    }
 
     static MeshBuilder Fringe(HeadFrame head, Color color)
     {
