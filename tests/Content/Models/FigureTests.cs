@@ -69,9 +69,12 @@ public sealed class FigureTests
         Assert.True(rig.Joint(Rig.Paths.FootR).Bounds().Max.Z > rig.Joint(Rig.Paths.FootR).Bounds().Max.X);
         var face = root.Find(Rig.Paths.Expression(Expression.Neutral))!.Bounds();
         Assert.True(face.Center.Z > head.Center.Z + 0.1f, "the face should sit on the front of the head");
-        // Squashing the root flattens the figure onto its feet: nothing sinks below the ground.
-        rig.Squash.LocalScale = new Vector3(1.2f, 0.7f, 1.2f);
+        // Squashing the root flattens the figure onto its feet, keeping its volume: nothing sinks below the ground.
+        var height = bounds.Size.Y;
+        rig.Squash.LocalScale = Rig.Stretch(0.7f);
         Assert.Equal(0, root.Bounds().Min.Y, 2);
+        Assert.Equal(height * 0.7f, root.Bounds().Size.Y, 2);
+        Assert.Equal(1, rig.Squash.LocalScale.X * rig.Squash.LocalScale.Y * rig.Squash.LocalScale.Z, 4);
     }
 
     [Fact]

@@ -160,6 +160,8 @@ public static class Hats
     static MeshBuilder Fringe(HeadFrame head, Color color)
     {
         var r = head.R;
+        // On a flat face three locks would read as buttons; one straight fringe reads as hair.
+        if (head.Corner > 0) return head.Place(Decal.Blob(1.9f * r, 0.34f * r, 0.14f * r, color, 10), 0, 44, 0.03f * r);
         var fringe = new MeshBuilder();
         ReadOnlySpan<float> yaws = [-26, 0, 26];
         foreach (var yaw in yaws)

@@ -71,6 +71,17 @@ public static class Rig
         Paths.LegL, Paths.KneeL, Paths.FootL, Paths.LegR, Paths.KneeR, Paths.FootR,
     ];
 
+    /// <summary>
+    /// The squash joint's scale for a height, keeping the figure's volume: 0.7 squats wide, 1.2 stretches thin.
+    /// Anticipation squashes before a jump or swing, the action stretches, the landing squashes again.
+    /// </summary>
+    public static System.Numerics.Vector3 Stretch(float height)
+    {
+        var h = MathF.Max(0.05f, height);
+        var side = 1 / MathF.Sqrt(h);
+        return new System.Numerics.Vector3(side, h, side);
+    }
+
     /// <summary>The joints a lower-body layer (the walk blended under an upper-body action) drives.</summary>
     public static IReadOnlyList<string> LowerBody { get; } =
         [Paths.Hips, Paths.LegL, Paths.KneeL, Paths.FootL, Paths.LegR, Paths.KneeR, Paths.FootR];
