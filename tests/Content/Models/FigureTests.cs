@@ -61,6 +61,7 @@ public sealed class FigureTests
         Assert.Equal(0, bounds.Min.Y, 2);
         Assert.InRange(bounds.Max.Y, 0.95f, 1.3f);
         Assert.Equal(Vector3.Zero, rig.Squash.LocalPosition);
+        Assert.Equal(rig.Joint(Rig.Paths.KneeR).LocalPosition, rig.RestPosition(Rig.Paths.KneeR));
         // The head is about half the height: a big-headed figure.
         var head = rig.Head.Bounds();
         Assert.InRange(head.Size.Y / bounds.Size.Y, 0.4f, 0.6f);
@@ -162,6 +163,12 @@ public sealed class FigureTests
         Assert.NotSame(second.Find(Rig.Paths.Head), rig.Head);
         // Copies share meshes and materials, so the renderer batches them.
         Assert.Same(first.Find(Rig.Paths.Head)!.GetComponent<MeshRenderer>()!.Mesh, second.Find(Rig.Paths.Head)!.GetComponent<MeshRenderer>()!.Mesh);
+
+        // Rest positions travel with the copy, untouched by what the original's clips do.
+        var rest = rig.RestPosition(Rig.Paths.Hips);
+        first.Find(Rig.Paths.Hips)!.LocalPosition += Vector3.UnitY;
+        Assert.Equal(rest, second.GetComponent<FigureRig>()!.RestPosition(Rig.Paths.Hips));
+        Assert.Equal(rest, rig.RestPosition(Rig.Paths.Hips));
 
         rig.SetExpression(Expression.Hurt);
         Assert.True(first.Find(Rig.Paths.Expression(Expression.Hurt))!.ActiveSelf);

@@ -11,14 +11,23 @@ public sealed class FigureRig : Component
 {
     // In the order of Rig.Joints, then one object per expression in the order of Faces.All.
     SceneObject[] _joints = [];
+    Vector3[] _rest = [];
     SceneObject[] _expressions = [];
     SceneObject? _tool;
     Expression _expression;
 
-    public SceneObject Joint(string path)
+    public SceneObject Joint(string path) => _joints[IndexOf(path)];
+
+    /// <summary>
+    /// Where a joint stands at rest under its parent. Joint positions follow each figure's proportions, so a clip
+    /// that moves a joint moves it from here rather than to a fixed place.
+    /// </summary>
+    public Vector3 RestPosition(string path) => _rest[IndexOf(path)];
+
+    internal static int IndexOf(string path)
     {
-        for (var i = 0; i < _joints.Length; i++)
-            if (Rig.Joints[i] == path) return _joints[i];
+        for (var i = 0; i < Rig.Joints.Count; i++)
+            if (Rig.Joints[i] == path) return i;
         throw new ArgumentException($"A figure has no joint \"{path}\".", nameof(path));
     }
 
@@ -43,6 +52,7 @@ public sealed class FigureRig : Component
     internal void Bind(SceneObject[] joints, SceneObject[] expressions, SceneObject? tool)
     {
         _joints = joints;
+        _rest = Array.ConvertAll(joints, j => j.LocalPosition);
         _expressions = expressions;
         _tool = tool;
     }
@@ -68,7 +78,7 @@ public static class Figure
         SceneObject J(string path, SceneObject parent, Vector3 at)
         {
             var joint = new SceneObject(root.World, path[(path.LastIndexOf('/') + 1)..], parent) { LocalPosition = at };
-            joints[IndexOf(path)] = joint;
+            joints[FigureRig.IndexOf(path)] = joint;
             return joint;
         }
 
@@ -109,13 +119,6 @@ public static class Figure
         rig.Bind(joints, expressions, tool);
         rig.SetExpression(Expression.Neutral);
         return rig;
-    }
-
-    static int IndexOf(string path)
-    {
-        for (var i = 0; i < Rig.Joints.Count; i++)
-            if (Rig.Joints[i] == path) return i;
-        throw new ArgumentException(path);
     }
 
     /// <summary>The trunk with its belt, and the chest badge laid on its front.</summary>

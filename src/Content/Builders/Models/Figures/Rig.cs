@@ -20,7 +20,9 @@ namespace Tamsel.Content.Models;
 ///           foot_l / _r      the ankle; the shoe points to the front
 /// </code>
 /// At rest every joint's local rotation is the identity and its scale one, so a clip's rotations read as bends
-/// from standing straight, arms at the sides. _l is the figure's own left (−x), _r its right (+x).
+/// from standing straight, arms at the sides. _l is the figure's own left (−x), _r its right (+x). Joint positions
+/// follow each figure's proportions: clips turn joints and scale the squash joint, and one that moves a joint moves
+/// it from its rest position (<see cref="FigureRig.RestPosition"/>), so one set of clips fits every figure.
 /// </summary>
 public static class Rig
 {

@@ -153,8 +153,8 @@ public static class Tiles
         Shape.Extrude(Outline.RoundedRect(Size, Size, Bevel * 1.6f, 2), Depth, top, bevel: Bevel, creaseDegrees: 50)
             .Moved(0, -Depth, 0).Gradient(side, top);
 
-    /// <summary>A ground-plan mark laid flat on the top surface.</summary>
-    internal static MeshBuilder Mark(ReadOnlySpan<Vector2> outline, Color color) => Shape.Extrude(outline, MarkHeight, color);
+    /// <summary>A ground-plan mark laid flat on a surface at y = 0, standing just proud of it.</summary>
+    public static MeshBuilder Mark(ReadOnlySpan<Vector2> outline, Color color) => Shape.Extrude(outline, MarkHeight, color);
 
     static Vector3 Corner(float yawDegrees, float distance)
     {
