@@ -16,11 +16,14 @@ public static partial class Utility
     public static float RingValue(float value, float ring)
     {
         if (!(ring > 0) || !float.IsFinite(value)) return value;
-        var span = 2 * ring;
-        // Whole turns go at once, so a huge angle does not loop; the loop then settles the edges.
-        if (value >= ring || value < -ring) value -= MathF.Floor((value + ring) / span) * span;
-        while (value >= ring || value < -ring) value += value < 0 ? span : -span;
-        return value;
+        // Whole turns go at once, in double precision: subtracting one turn at a time from a large float changes
+        // nothing and never ends. The loop then settles what rounding leaves on the edges.
+        double span = 2 * ring;
+        double v = value;
+        if (v >= ring || v < -ring) v -= Math.Floor((v + ring) / span) * span;
+        var result = (float)v;
+        while (result >= ring || result < -ring) result += result < 0 ? (float)span : -(float)span;
+        return result;
     }
 
     public static Vector3 RingValue(Vector3 value, float ring) =>

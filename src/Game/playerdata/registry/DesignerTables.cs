@@ -1,0 +1,122 @@
+namespace tamsel;
+
+/// <summary>Base of the tables designers keep as spreadsheets; each holds one list of rows.</summary>
+public abstract class DataTableAsset;
+
+public enum EMissionTerms { Popularity, CharaLv, TotalFans, Challenge, WinPoints, TotalLevel }
+
+public enum EMissionRewards { Campaign, Chara, Skin, StageColor, Option, Scenario }
+
+/// <summary>Online season ranks, lowest first; the rank table lists them highest first.</summary>
+public enum ESeasonRank
+{
+    Rank_Under = -1,
+    Rank_E1, Rank_E2, Rank_E3, Rank_E4, Rank_E5, Rank_D1, Rank_D2, Rank_D3, Rank_D4, Rank_D5,
+    Rank_C1, Rank_C2, Rank_C3, Rank_C4, Rank_C5, Rank_B1, Rank_B2, Rank_B3, Rank_B4, Rank_B5,
+    Rank_A1, Rank_A2, Rank_A3, Rank_A4, Rank_A5, Rank_S1, Rank_S2, Rank_S3, Rank_S4, Rank_S5,
+    Rank_Max = Rank_S5,
+    Rank_Num = 30,
+}
+
+/// <summary>The missions: each a condition on the player's progress and the reward its clearing grants.</summary>
+public sealed class MissionData : DataTableAsset
+{
+    internal List<MissionDataUnit> _missionList = [];
+
+    public List<MissionDataUnit> MissionList => _missionList;
+
+    public sealed class MissionDataUnit
+    {
+        internal int _id;
+        internal EMissionTerms _termsType;
+        internal long _terms0;
+        internal long _terms1;
+        internal EMissionRewards _rewardType;
+        internal long _reward0;
+        internal long _reward1;
+        internal bool _isVisible;
+
+        public int Id => _id;
+        public EMissionTerms TermsType => _termsType;
+        public long Terms0 => _terms0;
+        public long Terms1 => _terms1;
+        public EMissionRewards RewardType => _rewardType;
+        public long Reward0 => _reward0;
+        public long Reward1 => _reward1;
+        public bool IsVisible => _isVisible;
+    }
+}
+
+/// <summary>The fan counts at which each character level starts, ascending from 0.</summary>
+public sealed class CharacterLevelData : DataTableAsset
+{
+    internal List<CharacterLevelDataUnit> _levelList = [];
+    public List<CharacterLevelDataUnit> LevelList => _levelList;
+
+    public sealed class CharacterLevelDataUnit
+    {
+        internal long _fans;
+        public long Fans => _fans;
+    }
+}
+
+/// <summary>The totals of character levels at which each player level starts, ascending from 0.</summary>
+public sealed class PlayerLevelData : DataTableAsset
+{
+    internal List<PlayerLevelDataUnit> _levelList = [];
+    public List<PlayerLevelDataUnit> LevelList => _levelList;
+
+    public sealed class PlayerLevelDataUnit
+    {
+        internal int _totalLevel;
+        public int TotalLevel => _totalLevel;
+    }
+}
+
+/// <summary>The season ranks, highest first: row index = 29 − rank, so the thresholds fall from row to row.</summary>
+public sealed class OnlineRankData : DataTableAsset
+{
+    internal List<OnlineRankDataUnit> _rankList = [];
+    public List<OnlineRankDataUnit> RankList => _rankList;
+
+    public sealed class OnlineRankDataUnit
+    {
+        internal int _rankPoint;
+        internal int _battlePoint;
+        internal int _basePoint;
+        internal float _winScale = 1;
+        internal float _drawScale = 1;
+        internal float _loseScale = 1;
+        internal int _penalty;
+        internal int _minionSpectator;
+        internal int _rankFoot;
+
+        public int RankPoint => _rankPoint;
+        public int BattlePoint => _battlePoint;
+        public int BasePoint => _basePoint;
+        public float WinScale => _winScale;
+        public float DrawScale => _drawScale;
+        public float LoseScale => _loseScale;
+        public int Penalty => _penalty;
+        public int MinionSpectator => _minionSpectator;
+        public int RankFoot => _rankFoot;
+
+        /// <summary>A copy with every field; the registry hands these out, never the stored rows.</summary>
+        public OnlineRankDataUnit Clone() => (OnlineRankDataUnit)MemberwiseClone();
+    }
+}
+
+/// <summary>The spectator minions shown for the player's total fans, ascending by fans.</summary>
+public sealed class MinionSpectatorData : DataTableAsset
+{
+    internal List<MinionSpectatorDataUnit> _spectatorList = [];
+    public List<MinionSpectatorDataUnit> SpectatorList => _spectatorList;
+
+    public sealed class MinionSpectatorDataUnit
+    {
+        internal int _level;
+        internal long _fans;
+        public int Level => _level;
+        public long Fans => _fans;
+    }
+}

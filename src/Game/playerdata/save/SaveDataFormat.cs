@@ -1,0 +1,311 @@
+using System.Formats.Nrbf;
+
+namespace tamsel;
+
+/// <summary>
+/// The save record as a binary object stream: written by our own record writer, read back with a decoder that
+/// never creates a type from a name in the file. Reading accepts only the record's own classes and bounds every
+/// array by the size of the input, so garbage cannot make it allocate without limit.
+/// </summary>
+public static class SaveDataFormat
+{
+    /// <summary>The name of the code library the stream says its classes belong to.</summary>
+    public const string LibraryName = "Tamsel.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
+
+    const string Ns = "tamsel.";
+    const string SaveDataName = Ns + "SaveData";
+    const string CharacterName = SaveDataName + "+CharacterData";
+    const string CampaignName = SaveDataName + "+CampaignStageData";
+    const string ReleaseName = SaveDataName + "+ReleaseSetFlags";
+    const string OnlineName = SaveDataName + "+OnlineData";
+    const string FlagsName = Ns + "Flag_Dynamics";
+    const string EnumValue = "value__";
+
+    static readonly NrbfClass FlagsShape = new(FlagsName, NrbfMember.Int("oneSize"), NrbfMember.Array("_flags", NrbfPrimitive.UInt32));
+    static readonly NrbfClass CampaignShape = new(CampaignName, NrbfMember.Bool("_isReleased"), NrbfMember.Int("_playCount"));
+    static readonly NrbfClass ReleaseShape = new(ReleaseName, NrbfMember.Bool("_isRelease"), NrbfMember.Bool("_isSet"));
+    static readonly NrbfClass OnlineShape = new(OnlineName,
+        NrbfMember.Text("_name"), NrbfMember.Int("_point"), NrbfMember.Int("_favoriteChara"), NrbfMember.Bool("_isWorldPlaying"));
+
+    static readonly string[] CharacterCounters =
+    [
+        "_playCampaign", "_winCampaign", "_pointsCampaign", "_killPlayerCampaign", "_killMinionCampaign", "_killHugeCampaign",
+        "_damageHugeCampaign", "_playChallenge", "_clearChallenge", "_play2Versus", "_play3Versus", "_play5Versus",
+        "_playWorldOnline", "_winWorldOnline", "_pointsWorldOnline", "_killPlayerWorldOnline", "_killMinionWorldOnline",
+        "_kilHugeWorldOnline", "_damageHugeWorldOnline",
+    ];
+
+    static readonly NrbfClass CharacterShape = new(CharacterName,
+    [
+        NrbfMember.Bool("_isReleased"), NrbfMember.Long("_fanCount"), NrbfMember.Int("_skinSelected"),
+        NrbfMember.Object("_sideSelected", EnumName<ESideType>()), NrbfMember.Array("_isReleaseSkin", NrbfPrimitive.Boolean),
+        NrbfMember.Objects("_isChallengeClear"), .. CharacterCounters.Select(NrbfMember.Int),
+    ]);
+
+    static readonly NrbfClass SaveDataShape = new(SaveDataName,
+        NrbfMember.Objects("_characterData"), NrbfMember.Objects("_campaignData"), NrbfMember.Objects("_missionClearFlags"),
+        NrbfMember.Float("_bgmVolume"), NrbfMember.Float("_seVolume"), NrbfMember.Float("_voiceVolume"),
+        NrbfMember.Object("_cameraAttentionType", EnumName<ECameraAttentionType>()),
+        NrbfMember.Object("_cameraRangeType", EnumName<ECameraRangeType>()),
+        NrbfMember.Bool("_isEncounterInfo"), NrbfMember.Object("_langType", EnumName<ELanguageType>()),
+        NrbfMember.Object("_idleType", EnumName<EOutgameIdleType>()), NrbfMember.Array("_idleReleased", NrbfPrimitive.Boolean),
+        NrbfMember.Object("_confetti", ReleaseName), NrbfMember.Object("_lightLow", ReleaseName),
+        NrbfMember.Object("_lightHigh", ReleaseName), NrbfMember.Object("_fire", ReleaseName),
+        NrbfMember.Object("_specialBack", ReleaseName), NrbfMember.Object("_outGameBGM", EnumName<EBGMType>()),
+        NrbfMember.Int("_outGameBackSet"), NrbfMember.Objects("_scenarioBundleFlags"),
+        NrbfMember.Object("_scenarioWholeFlags", FlagsName), NrbfMember.Bool("_isAgreeTerms"),
+        NrbfMember.Object("_onlineData", OnlineName), NrbfMember.Text("_transferCode"), NrbfMember.Text("_transferInputCode"),
+        NrbfMember.Long("_transferTicks"), NrbfMember.Text("_transferUUID"));
+
+    static string EnumName<T>() where T : Enum => Ns + typeof(T).Name;
+
+    // ---- writing -----------------------------------------------------------------------------------
+
+    public static byte[] Write(SaveData data)
+    {
+        using var stream = new MemoryStream();
+        var w = new NrbfWriter(stream);
+        w.BeginStream(LibraryName);
+        WriteSaveData(w, data);
+        w.EndStream();
+        return stream.ToArray();
+    }
+
+    static void WriteSaveData(NrbfWriter w, SaveData d) => w.Class(SaveDataShape, () =>
+    {
+        w.Objects(d._characterData, c => WriteCharacter(w, c));
+        w.Objects(d._campaignData, c => w.Class(CampaignShape, () => { w.Bool(c._isReleased); w.Int(c._playCount); }));
+        w.Objects(d._missionClearFlags, f => WriteFlags(w, f));
+        w.Float(d._bgmVolume);
+        w.Float(d._seVolume);
+        w.Float(d._voiceVolume);
+        WriteEnum(w, d._cameraAttentionType);
+        WriteEnum(w, d._cameraRangeType);
+        w.Bool(d._isEncounterInfo);
+        WriteEnum(w, d._langType);
+        WriteEnum(w, d._idleType);
+        w.Array(d._idleReleased);
+        foreach (var flags in new[] { d._confetti, d._lightLow, d._lightHigh, d._fire, d._specialBack })
+            WriteRelease(w, flags);
+        WriteEnum(w, d._outGameBGM);
+        w.Int(d._outGameBackSet);
+        w.Objects(d._scenarioBundleFlags, f => WriteFlags(w, f));
+        WriteFlags(w, d._scenarioWholeFlags);
+        w.Bool(d._isAgreeTerms);
+        if (d._onlineData is null) w.Null();
+        else w.Class(OnlineShape, () =>
+        {
+            w.String(d._onlineData._name);
+            w.Int(d._onlineData._point);
+            w.Int(d._onlineData._favoriteChara);
+            w.Bool(d._onlineData._isWorldPlaying);
+        });
+        w.String(d._transferCode);
+        w.String(d._transferInputCode);
+        w.Long(d._transferTicks);
+        w.String(d._transferUUID);
+    });
+
+    static void WriteCharacter(NrbfWriter w, SaveData.CharacterData c) => w.Class(CharacterShape, () =>
+    {
+        w.Bool(c._isReleased);
+        w.Long(c._fanCount);
+        w.Int(c._skinSelected);
+        WriteEnum(w, c._sideSelected);
+        w.Array(c._isReleaseSkin);
+        w.Objects(c._isChallengeClear, f => WriteFlags(w, f));
+        foreach (var counter in CharacterCounterValues(c)) w.Int(counter);
+    });
+
+    static int[] CharacterCounterValues(SaveData.CharacterData c) =>
+    [
+        c._playCampaign, c._winCampaign, c._pointsCampaign, c._killPlayerCampaign, c._killMinionCampaign, c._killHugeCampaign,
+        c._damageHugeCampaign, c._playChallenge, c._clearChallenge, c._play2Versus, c._play3Versus, c._play5Versus,
+        c._playWorldOnline, c._winWorldOnline, c._pointsWorldOnline, c._killPlayerWorldOnline, c._killMinionWorldOnline,
+        c._kilHugeWorldOnline, c._damageHugeWorldOnline,
+    ];
+
+    static void WriteFlags(NrbfWriter w, Flag_Dynamics? f)
+    {
+        if (f is null) { w.Null(); return; }
+        w.Class(FlagsShape, () => { w.Int(f.oneSize); w.Array(f._flags); });
+    }
+
+    static void WriteRelease(NrbfWriter w, SaveData.ReleaseSetFlags? r)
+    {
+        if (r is null) { w.Null(); return; }
+        w.Class(ReleaseShape, () => { w.Bool(r._isRelease); w.Bool(r._isSet); });
+    }
+
+    static readonly Dictionary<Type, NrbfClass> EnumShapes = [];
+
+    static void WriteEnum<T>(NrbfWriter w, T value) where T : struct, Enum
+    {
+        NrbfClass shape;
+        lock (EnumShapes)
+        {
+            if (!EnumShapes.TryGetValue(typeof(T), out shape!))
+                EnumShapes[typeof(T)] = shape = new NrbfClass(EnumName<T>(), NrbfMember.Int(EnumValue));
+        }
+        w.Class(shape, () => w.Int(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    // ---- reading -----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Decodes a stream. Null when the stream holds some other root object; throws when the stream is
+    /// malformed or a member does not have the record's shape.
+    /// </summary>
+    public static SaveData? Read(byte[] plain)
+    {
+        using var stream = new MemoryStream(plain, writable: false);
+        var root = NrbfDecoder.Decode(stream, leaveOpen: true);
+        if (root is not ClassRecord record || record.TypeName.FullName != SaveDataName) return null;
+        return new Reader(plain.Length).SaveData(record);
+    }
+
+    sealed class Reader(int inputSize)
+    {
+        public SaveData SaveData(ClassRecord r)
+        {
+            var d = new SaveData();
+            d._characterData = Objects(r, "_characterData", CharacterName, Character) ?? [];
+            d._campaignData = Objects(r, "_campaignData", CampaignName, Campaign) ?? [];
+            d._missionClearFlags = Objects(r, "_missionClearFlags", FlagsName, Flags) ?? [];
+            d._bgmVolume = Get(r, "_bgmVolume", r.GetSingle, d._bgmVolume);
+            d._seVolume = Get(r, "_seVolume", r.GetSingle, d._seVolume);
+            d._voiceVolume = Get(r, "_voiceVolume", r.GetSingle, d._voiceVolume);
+            d._cameraAttentionType = Enum(r, "_cameraAttentionType", d._cameraAttentionType);
+            d._cameraRangeType = Enum(r, "_cameraRangeType", d._cameraRangeType);
+            d._isEncounterInfo = Get(r, "_isEncounterInfo", r.GetBoolean, d._isEncounterInfo);
+            d._langType = Enum(r, "_langType", d._langType);
+            d._idleType = Enum(r, "_idleType", d._idleType);
+            d._idleReleased = Primitives<bool>(r, "_idleReleased") ?? [];
+            d._confetti = Release(r, "_confetti");
+            d._lightLow = Release(r, "_lightLow");
+            d._lightHigh = Release(r, "_lightHigh");
+            d._fire = Release(r, "_fire");
+            d._specialBack = Release(r, "_specialBack");
+            d._outGameBGM = Enum(r, "_outGameBGM", d._outGameBGM);
+            d._outGameBackSet = Get(r, "_outGameBackSet", r.GetInt32, d._outGameBackSet);
+            d._scenarioBundleFlags = Objects(r, "_scenarioBundleFlags", FlagsName, Flags) ?? [];
+            d._scenarioWholeFlags = Nested(r, "_scenarioWholeFlags", FlagsName) is { } whole ? Flags(whole) : new Flag_Dynamics();
+            d._isAgreeTerms = Get(r, "_isAgreeTerms", r.GetBoolean, d._isAgreeTerms);
+            d._onlineData = Nested(r, "_onlineData", OnlineName) is { } online ? Online(online) : new SaveData.OnlineData();
+            d._transferCode = Text(r, "_transferCode");
+            d._transferInputCode = Text(r, "_transferInputCode");
+            d._transferTicks = Get(r, "_transferTicks", r.GetInt64, d._transferTicks);
+            d._transferUUID = Text(r, "_transferUUID");
+            return d;
+        }
+
+        SaveData.CharacterData Character(ClassRecord r)
+        {
+            var c = new SaveData.CharacterData
+            {
+                _isReleased = Get(r, "_isReleased", r.GetBoolean, false),
+                _fanCount = Get(r, "_fanCount", r.GetInt64, 0L),
+                _skinSelected = Get(r, "_skinSelected", r.GetInt32, 0),
+                _sideSelected = Enum(r, "_sideSelected", ESideType.Type_A),
+                _isReleaseSkin = Primitives<bool>(r, "_isReleaseSkin") ?? [],
+                _isChallengeClear = Objects(r, "_isChallengeClear", FlagsName, Flags) ?? [],
+            };
+            var counters = CharacterCounters.Select(name => Get(r, name, r.GetInt32, 0)).ToArray();
+            (c._playCampaign, c._winCampaign, c._pointsCampaign, c._killPlayerCampaign, c._killMinionCampaign) =
+                (counters[0], counters[1], counters[2], counters[3], counters[4]);
+            (c._killHugeCampaign, c._damageHugeCampaign, c._playChallenge, c._clearChallenge, c._play2Versus) =
+                (counters[5], counters[6], counters[7], counters[8], counters[9]);
+            (c._play3Versus, c._play5Versus, c._playWorldOnline, c._winWorldOnline, c._pointsWorldOnline) =
+                (counters[10], counters[11], counters[12], counters[13], counters[14]);
+            (c._killPlayerWorldOnline, c._killMinionWorldOnline, c._kilHugeWorldOnline, c._damageHugeWorldOnline) =
+                (counters[15], counters[16], counters[17], counters[18]);
+            return c;
+        }
+
+        SaveData.CampaignStageData Campaign(ClassRecord r) => new()
+        {
+            _isReleased = Get(r, "_isReleased", r.GetBoolean, false),
+            _playCount = Get(r, "_playCount", r.GetInt32, 0),
+        };
+
+        SaveData.OnlineData Online(ClassRecord r) => new()
+        {
+            _name = Text(r, "_name"),
+            _point = Get(r, "_point", r.GetInt32, 0),
+            _favoriteChara = Get(r, "_favoriteChara", r.GetInt32, 0),
+            _isWorldPlaying = Get(r, "_isWorldPlaying", r.GetBoolean, false),
+        };
+
+        Flag_Dynamics Flags(ClassRecord r) => new()
+        {
+            oneSize = 32, // the word size is fixed; a stored value cannot change how bits are addressed
+            _flags = Primitives<uint>(r, "_flags"),
+        };
+
+        SaveData.ReleaseSetFlags Release(ClassRecord r, string member) =>
+            Nested(r, member, ReleaseName) is { } flags
+                ? new SaveData.ReleaseSetFlags
+                {
+                    _isRelease = Get(flags, "_isRelease", flags.GetBoolean, false),
+                    _isSet = Get(flags, "_isSet", flags.GetBoolean, false),
+                }
+                : new SaveData.ReleaseSetFlags();
+
+        // A member absent from an older stream keeps the record's default.
+        static T Get<T>(ClassRecord r, string member, Func<string, T> read, T fallback) =>
+            r.HasMember(member) ? read(member) : fallback;
+
+        static string Text(ClassRecord r, string member) => r.HasMember(member) ? r.GetString(member) ?? "" : "";
+
+        static T Enum<T>(ClassRecord r, string member, T fallback) where T : struct, Enum
+        {
+            if (Nested(r, member, EnumName<T>()) is not { } value) return fallback;
+            var number = value.GetInt32(EnumValue);
+            return System.Enum.IsDefined(typeof(T), number) ? (T)System.Enum.ToObject(typeof(T), number) : fallback;
+        }
+
+        /// <summary>The nested object of the member, which must be of the named class, or null.</summary>
+        static ClassRecord? Nested(ClassRecord r, string member, string className)
+        {
+            if (!r.HasMember(member)) return null;
+            var nested = r.GetClassRecord(member);
+            if (nested is not null && nested.TypeName.FullName != className)
+                throw new InvalidDataException($"{member} holds {nested.TypeName.FullName}, not {className}.");
+            return nested;
+        }
+
+        T[]? Primitives<T>(ClassRecord r, string member) where T : unmanaged
+        {
+            if (!r.HasMember(member) || r.GetArrayRecord(member) is not { } array) return null;
+            if (array is not SZArrayRecord<T> typed) throw new InvalidDataException($"{member} is not an array of {typeof(T).Name}.");
+            CheckLength(array, member);
+            return typed.GetArray();
+        }
+
+        /// <summary>An array of objects of the named class; a null element becomes a fresh record.</summary>
+        TItem[]? Objects<TItem>(ClassRecord r, string member, string className, Func<ClassRecord, TItem> read) where TItem : new()
+        {
+            if (!r.HasMember(member) || r.GetArrayRecord(member) is not { } array) return null;
+            if (array is not SZArrayRecord<SerializationRecord> items) throw new InvalidDataException($"{member} is not an array of objects.");
+            CheckLength(array, member);
+            var elements = items.GetArray();
+            var result = new TItem[elements.Length];
+            for (var i = 0; i < elements.Length; i++)
+            {
+                result[i] = elements[i] switch
+                {
+                    null => new TItem(),
+                    ClassRecord c when c.TypeName.FullName == className => read(c),
+                    var other => throw new InvalidDataException($"{member}[{i}] holds {other.RecordType}, not {className}."),
+                };
+            }
+            return result;
+        }
+
+        void CheckLength(ArrayRecord array, string member)
+        {
+            if (array.Rank != 1 || array.Lengths[0] > inputSize)
+                throw new InvalidDataException($"{member} claims {array.Lengths[0]} elements in {inputSize} bytes.");
+        }
+    }
+}

@@ -1,0 +1,339 @@
+using System.Globalization;
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>
+/// Owns the player's one record and keeps it in an encrypted save file with an identical backup. Setters only
+/// mark the record dirty; <see cref="Save"/> only queues, and a later frame writes the main file and then the
+/// backup, 4096 bytes a frame, before it calls back. A file that is there but cannot be opened may hold the only
+/// copy of the player's progress, so while one is, nothing is written over either file.
+/// </summary>
+public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<SaveLoadManager>
+{
+    public const int ChunkSize = 4096;
+
+    internal string FileName = "/gameFile.bytes";
+    internal string BackupName = "/gameFile_bkup.bytes";
+
+    SaveData _saveData = new();
+    bool _isBrokenData;
+    SaveCipher? _rijindeal;
+    bool _isSaveDirty;
+    readonly RoutineSlot _saveProcess = new();
+    readonly List<Action?> _isSaveReserved = [];
+    readonly HashSet<string> _heldFiles = [];
+    bool _isInitialized;
+
+    public override string SingletonName => "データ保存/読み込み管理";
+
+    public bool IsInitialized => _isInitialized;
+    public bool IsBrokenData => _isBrokenData;
+    public string SaveFilePath => World.DataFolder;
+
+    /// <summary>True when something changed since the last write began.</summary>
+    public bool IsSaveDirty => _isSaveDirty;
+
+    /// <summary>True while a write runs.</summary>
+    public bool IsSaving => _saveProcess.IsRunning;
+
+    /// <summary>The record itself, for the screens that show it whole; change it only through this manager.</summary>
+    internal SaveData Data => _saveData;
+
+    string MainPath => SaveFilePath + FileName;
+    string BackupPath => SaveFilePath + BackupName;
+
+    protected override void Start() => StartRoutine(StartUp());
+
+    protected override void OnDestroy() => _rijindeal?.Dispose();
+
+    IEnumerator<Wait> StartUp()
+    {
+        if (World.Services.Get<SaveSecrets>() is { } secrets) _rijindeal = new SaveCipher(secrets);
+        else World.Log.Warning("セーブデータの暗号設定がないので、ファイルを読み書きしない");
+        yield return Wait.For(OnLoadData());
+        _isInitialized = true;
+    }
+
+    /// <summary>Queues a save; the write, if anything changed, happens on a later frame, then the callback runs.</summary>
+    public void Save(Action? finishNotify) => _isSaveReserved.Add(finishNotify);
+
+    /// <summary>Replaces the record by a default one and saves it; nothing before start-up has finished.</summary>
+    public void Clear(Action? finishNotify)
+    {
+        if (!_isInitialized) return;
+        _saveData = new SaveData();
+        _isSaveDirty = true;
+        Save(finishNotify);
+    }
+
+    /// <summary>Starts the player over, keeping only the agreement to the terms.</summary>
+    public void DeleteSaveData(Action? finishNotify)
+    {
+        _saveData = new SaveData { _isAgreeTerms = _saveData._isAgreeTerms };
+        _saveData.RepairDatas();
+        CheckScenarioExecute();
+        CheckMissionState();
+        ApplyWholeRecord();
+        _isSaveDirty = true;
+        Save(finishNotify);
+    }
+
+    /// <summary>The record serialised and encrypted exactly as a file would be written now; empty without the secrets.</summary>
+    public byte[] GetUploadSaveData()
+    {
+        if (_rijindeal is null) return [];
+        return _rijindeal.Encrypt(SaveDataFormat.Write(_saveData));
+    }
+
+    /// <summary>
+    /// Takes a record from the transfer service. With <paramref name="isTest"/> it only checks that the blob decodes.
+    /// The device's own transfer fields stay; the rest of the record is the downloaded one, repaired.
+    /// </summary>
+    public bool PutDownloadSaveData(byte[] data, bool isTest)
+    {
+        if (!TryDecode(data, out _, out var record)) return false;
+        if (isTest) return true;
+        if (record is null) return false;
+        var old = _saveData;
+        record._transferCode = old._transferCode;
+        record._transferInputCode = old._transferInputCode;
+        record._transferTicks = old._transferTicks;
+        record._transferUUID = old._transferUUID;
+        _saveData = record;
+        _saveData.RepairDatas();
+        ApplyWholeRecord();
+        CheckScenarioExecute();
+        _isSaveDirty = true;
+        return true;
+    }
+
+    /// <summary>After the record was replaced whole, the language and the volumes follow it.</summary>
+    void ApplyWholeRecord()
+    {
+        DesignSources.Language?.ChangeLangType(_saveData._langType);
+        foreach (var listener in DesignSources.VolumeListeners)
+            listener.ApplySavedVolumes(_saveData._bgmVolume, _saveData._seVolume, _saveData._voiceVolume);
+    }
+
+    // ---- the queue -----------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (!_isInitialized || _saveProcess.IsRunning || _isSaveReserved.Count == 0) return;
+        // The queue and the dirty flag are taken before anything is called, so a change or a save asked for
+        // from a callback belongs to the next run and is not lost.
+        var callbacks = _isSaveReserved.ToArray();
+        _isSaveReserved.Clear();
+        var dirty = _isSaveDirty;
+        _isSaveDirty = false;
+        if (dirty) _saveProcess.Start(this, OnSaveData(callbacks));
+        else Notify(callbacks);
+    }
+
+    static void Notify(Action?[] callbacks)
+    {
+        foreach (var callback in callbacks) callback?.Invoke();
+    }
+
+    // ---- loading -------------------------------------------------------------------------------------
+
+    IEnumerator<Wait> OnLoadData()
+    {
+        SaveData? adopted = null;
+        void Take(bool broken, SaveData? record)
+        {
+            _isBrokenData = broken;
+            adopted ??= record;
+        }
+
+        if (_rijindeal is not null)
+        {
+            yield return Wait.For(OnLoadData_Internal(MainPath, Take));
+            if (adopted is null) yield return Wait.For(OnLoadData_Internal(BackupPath, Take));
+        }
+        if (adopted is not null)
+        {
+            _saveData = adopted;
+            _heldFiles.Clear(); // a real record came back, so writing it restores the file it could not read
+            World.Log.Info("Loaded.");
+        }
+        else if (_isBrokenData) World.Log.Warning("Broken Save Data and New Save.");
+        else World.Log.Info("New SaveData.");
+
+        yield return Wait.Until(() => GlobalSettingsManager.Instance is { IsInitialized: true });
+        yield return Wait.Until(() => DesignSources.Scenario is { IsInitialized: true });
+        // Repair without the roster would drop every character's progress, so the roster is waited for too.
+        yield return Wait.Until(() => DesignSources.Roster is { IsInitialized: true });
+
+        _saveData.RepairDatas();
+        CheckScenarioExecute();
+        CheckMissionState();
+        DesignSources.Language?.ChangeLangType(_saveData._langType);
+        Save(null);
+    }
+
+    IEnumerator<Wait> OnLoadData_Internal(string path, Action<bool, SaveData?> finishNotify)
+    {
+        if (!File.Exists(path))
+        {
+            finishNotify(false, null);
+            yield break;
+        }
+        var file = OpenForRead(path);
+        if (file is null)
+        {
+            finishNotify(false, null);
+            yield break;
+        }
+        using var buffer = new MemoryStream();
+        var chunk = new byte[ChunkSize];
+        while (true)
+        {
+            var read = ReadChunk(file, path, chunk);
+            if (read < 0)
+            {
+                file.Dispose();
+                finishNotify(false, null);
+                yield break;
+            }
+            buffer.Write(chunk, 0, read);
+            if (read < ChunkSize) break;
+            yield return Wait.Frame;
+        }
+        file.Dispose();
+        var decoded = TryDecode(buffer.ToArray(), out var broken, out var record);
+        finishNotify(broken, decoded ? record : null);
+    }
+
+    FileStream? OpenForRead(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HoldFile(path, e);
+            return null;
+        }
+    }
+
+    int ReadChunk(FileStream file, string path, byte[] chunk)
+    {
+        try
+        {
+            var total = 0;
+            while (total < chunk.Length)
+            {
+                var n = file.Read(chunk, total, chunk.Length - total);
+                if (n == 0) break;
+                total += n;
+            }
+            return total;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HoldFile(path, e);
+            return -1;
+        }
+    }
+
+    void HoldFile(string path, Exception e)
+    {
+        _heldFiles.Add(path);
+        World.Log.Warning("セーブファイルを開けない : " + Path.GetFileName(path) + " : " + e.Message);
+    }
+
+    /// <summary>
+    /// Decrypts and decodes. False, with <paramref name="broken"/> set and a warning, when the bytes do not decode;
+    /// true with a null record when they hold something other than a save record.
+    /// </summary>
+    bool TryDecode(byte[] data, out bool broken, out SaveData? record)
+    {
+        broken = false;
+        record = null;
+        if (_rijindeal is null) return false;
+        try
+        {
+            record = SaveDataFormat.Read(_rijindeal.Decrypt(data));
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Garbage may fail in any way the cipher or the decoder finds it: each is a broken file, not a crash.
+            World.Log.Warning("セーブデータを読めない : " + e.Message);
+            broken = true;
+            return false;
+        }
+    }
+
+    // ---- writing -------------------------------------------------------------------------------------
+
+    IEnumerator<Wait> OnSaveData(Action?[] callbacks)
+    {
+        if (_rijindeal is null || _heldFiles.Count > 0)
+        {
+            World.Log.Warning(_rijindeal is null
+                ? "セーブデータの暗号設定がないので保存しない"
+                : "読めなかったセーブファイルがあるので保存しない : " + string.Join(", ", _heldFiles.Select(Path.GetFileName)));
+            _isSaveDirty = true;
+            Notify(callbacks);
+            yield break;
+        }
+        // The snapshot is taken now; changes made while the write runs belong to the next write.
+        var buffer = _rijindeal.Encrypt(SaveDataFormat.Write(_saveData));
+        var result = new WriteResult();
+        yield return Wait.For(OnSaveData_Internal(MainPath, buffer, result));
+        // The backup is touched only once the main file is whole, so one of the two always holds a full record.
+        if (result.Ok) yield return Wait.For(OnSaveData_Internal(BackupPath, buffer, result));
+        if (result.Ok) World.Log.Info("Saved. " + buffer.Length.ToString(CultureInfo.InvariantCulture));
+        else _isSaveDirty = true;
+        Notify(callbacks);
+    }
+
+    sealed class WriteResult
+    {
+        public bool Ok = true;
+    }
+
+    IEnumerator<Wait> OnSaveData_Internal(string path, byte[] buffer, WriteResult result)
+    {
+        var file = Attempt(path, result, () => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None));
+        if (file is null) yield break;
+        var offset = 0;
+        while (true)
+        {
+            var count = Math.Min(ChunkSize, buffer.Length - offset);
+            var last = buffer.Length - offset <= ChunkSize;
+            var at = offset;
+            var written = Attempt(path, result, () =>
+            {
+                file.Write(buffer, at, count);
+                if (last) file.Flush(flushToDisk: true);
+                return file;
+            });
+            if (written is null || last)
+            {
+                file.Dispose();
+                yield break;
+            }
+            offset += count;
+            yield return Wait.Frame;
+        }
+    }
+
+    T? Attempt<T>(string path, WriteResult result, Func<T> step) where T : class
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning("セーブファイルに書けない : " + Path.GetFileName(path) + " : " + e.Message);
+            result.Ok = false;
+            return null;
+        }
+    }
+}

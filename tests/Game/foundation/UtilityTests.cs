@@ -1,0 +1,98 @@
+using tamsel;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Game.Tests;
+
+public class UtilityTests
+{
+    [Theory]
+    [InlineData(360f, 0f)]
+    [InlineData(179.5f, 179.5f)]
+    [InlineData(180f, -180f)]
+    [InlineData(-180f, -180f)]
+    [InlineData(540f, -180f)]
+    [InlineData(-190f, 170f)]
+    [InlineData(1e9f, -80f)]
+    public void RingValue_wraps_into_the_half_open_ring(float value, float expected) =>
+        Assert.Equal(expected, Utility.RingValue(value, 180), 2);
+
+    [Theory]
+    [InlineData(1f, 1.2f, 0.5f, 1.2f)]
+    [InlineData(1f, 0f, 0f, 1f)]
+    [InlineData(1f, 0f, 0.25f, 0.75f)]
+    [InlineData(1f, 3f, -1f, 1f)]
+    public void StepValue_moves_toward_the_target_without_passing_it(float value, float target, float step, float expected) =>
+        Assert.Equal(expected, Utility.StepValue(value, target, step), 5);
+
+    [Fact]
+    public void Sides_and_labels()
+    {
+        Assert.Equal(ESideType.Type_A, Utility.EncounterSide(ESideType.Type_Num));
+        Assert.Equal(ESideType.Type_B, Utility.EncounterSide(ESideType.Type_A));
+        Assert.Equal("不正なチーム", UtilityVar.SideName(ESideType.Type_Num));
+        Assert.Equal("スプリンガー", UtilityVar.RoleName(ERoleType.Type_Springer, false));
+        Assert.Equal("ボマー", UtilityVar.RoleName(ERoleType.Type_Bomber, true));
+        Assert.Equal("不正なスキル", UtilityVar.SkillName(ERoleType.Type_Warper, ESkillType.Type_Num));
+        Assert.Equal("360ド", UtilityVar.SkillName(ERoleType.Type_Warper, ESkillType.Type_D));
+        Assert.Equal("ストップミニオ　　", UtilityVar.BuildupMinionName(EBuidupMinionType.Type_Slow));
+        Assert.Equal("マス強奪列", UtilityVar.RevengeName(ERevengeType.Type_RobberyLine));
+        Assert.Equal("不正なリベンジ", UtilityVar.RevengeName(ERevengeType.Type_Num));
+    }
+
+    [Fact]
+    public void Flag_Dynamics_grows_on_every_touch()
+    {
+        var flags = new Flag_Dynamics();
+        Assert.Null(flags._flags);
+        Assert.False(flags[70]);
+        Assert.Equal(3, flags._flags!.Length);
+        flags[31] = true;
+        Assert.Equal(0x8000_0000u, flags._flags[0]);
+        flags[100] = true;
+        Assert.Equal(4, flags._flags.Length);
+        Assert.True(flags[31] && flags[100] && !flags[99]);
+        flags.Fill();
+        Assert.True(flags[5]);
+        flags.Clear();
+        Assert.All(flags._flags, w => Assert.Equal(0u, w));
+    }
+
+    [Fact]
+    public void Date_hashes_are_unique_hex()
+    {
+        var a = Utility.GetNowDateHash();
+        var b = Utility.GetNowDateHash();
+        Assert.Matches("^[0-9A-F]{64}$", a);
+        Assert.NotEqual(a, b);
+    }
+
+    [Fact]
+    public void Indent_steps_in_and_out()
+    {
+        var indent = new IndentControl("   ");
+        indent--;
+        Assert.Equal(" ", indent.Get());
+        indent--;
+        Assert.Equal("", indent.Get());
+        indent++;
+        Assert.Equal("  ", indent.Get());
+    }
+
+    [Fact]
+    public void Tree_searches_go_depth_first_parents_first()
+    {
+        using var game = new TestWorld();
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root);
+        var deep = new SceneObject("target_deep", a);
+        var late = new SceneObject("target", root);
+        Assert.Same(late, Utility.SearchSceneObject(root, "target"));
+        Assert.Same(deep, Utility.SearchSceneObjectContainsName(root, "target"));
+        Assert.Null(Utility.SearchSceneObject(null, "a"));
+        Utility.DestroyChildren(root);
+        Assert.False(a.ActiveSelf);
+        Assert.Null(Utility.SearchSceneObject(root, "a"));
+    }
+}
