@@ -136,8 +136,11 @@ public sealed class Text : Graphic
         {
             using var stroke = new SKPaint
             {
-                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = OutlineWidth * 2 * layout.Key.Size / MathF.Max(1, FontSize),
-                StrokeJoin = SKStrokeJoin.Round, Color = ToSk(OutlineColor, Color.A * alpha),
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = OutlineWidth * 2 * layout.Key.Size / MathF.Max(1, FontSize),
+                StrokeJoin = SKStrokeJoin.Round,
+                Color = ToSk(OutlineColor, Color.A * alpha),
             };
             DrawLines(canvas, layout, size, origin, stroke, null);
         }
