@@ -104,7 +104,8 @@ public static class CurtainScreens
     /// <summary>A slab with slanted sides, so the sweep reads as a swipe rather than a door.</summary>
     static SKPath Slanted(SKSize size)
     {
-        var lean = MathF.Min(Overhang * 0.8f, size.Width / 3);
+        // Each slanted side stays within the half of the overhang it has, so a centred slab covers every corner.
+        var lean = MathF.Min(Overhang * 0.45f, size.Width / 3);
         var path = new SKPath();
         path.MoveTo(lean, 0);
         path.LineTo(size.Width, 0);
