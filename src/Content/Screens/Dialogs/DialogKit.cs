@@ -36,11 +36,11 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         return dialog;
     }
 
-    /// <summary>A heading on a ribbon across the top of the panel.</summary>
+    /// <summary>A bold outlined heading across the top of the panel.</summary>
     public UiNode Title(SceneObject body, string key)
     {
-        var heading = ui.Heading(body, key, Theme.SubheadingSize);
-        heading.Size(0, Theme.SubheadingSize * 1.4f);
+        var heading = ui.Heading(body, key, Theme.HeadingSize);
+        heading.Size(0, Theme.HeadingSize * 1.3f);
         return heading;
     }
 
@@ -60,7 +60,8 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
     /// <summary>A themed button whose taps the dialog polls; it shows on every restart.</summary>
     public UIButtonCommon Button(SceneObject parent, string name, string key, ButtonLook? look = null)
     {
-        var node = ui.Button(parent, key, look: look).Named(name);
+        // Three answers side by side fit the narrowest panel.
+        var node = ui.Button(parent, key, look: look).Named(name).Size(Theme.ButtonSize.X * 0.76f, Theme.ButtonSize.Y);
         return Polled(node);
     }
 
