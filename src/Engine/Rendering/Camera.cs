@@ -73,8 +73,8 @@ public sealed class Camera : Component
         return new Vector3(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, depth);
     }
 
-    public Ray ScreenPointToRay(Vector2 screen) =>
-        ViewportPointToRay(new Vector2((screen.X / Screen.Width - Viewport.X) / Viewport.Width, (screen.Y / Screen.Height - Viewport.Y) / Viewport.Height));
+    /// <summary>The ray from the eye through a point in screen pixels (bottom left origin).</summary>
+    public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(ScreenToViewport(screen));
 
     /// <summary>The ray from the eye through a viewport point (0 to 1, bottom left origin).</summary>
     public Ray ViewportPointToRay(Vector2 viewport)
@@ -85,6 +85,36 @@ public sealed class Camera : Component
         var farPoint = Unproject(new Vector4(ndc, 1, 1), inverse);
         return new Ray(nearPoint, Vector3.Normalize(farPoint - nearPoint));
     }
+
+    /// <summary>The world point at a screen point in pixels (bottom left origin), z metres in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
+        ViewportToWorldPoint(new Vector3(ScreenToViewport(new Vector2(screen.X, screen.Y)), screen.Z));
+
+    /// <summary>The world point at a viewport point (0 to 1, bottom left origin), z metres in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var ray = ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
+        // The ray's length per metre of depth along the view axis; a perspective ray leans away from it.
+        var along = Vector3.Dot(ray.Direction, Object.Forward);
+        var eyeDepth = Vector3.Dot(ray.Origin - Object.Position, Object.Forward);
+        return along <= 1e-6f ? ray.Origin : ray.GetPoint((viewport.Z - eyeDepth) / along);
+    }
+
+    /// <summary>
+    /// The rays through the four corners of the camera's viewport, in the order bottom left, top left,
+    /// top right, bottom right, for finding what the view covers on the ground.
+    /// </summary>
+    public void GetCornerRays(Span<Ray> rays)
+    {
+        if (rays.Length < 4) throw new ArgumentException("Four corner rays need room for four.", nameof(rays));
+        rays[0] = ViewportPointToRay(new Vector2(0, 0));
+        rays[1] = ViewportPointToRay(new Vector2(0, 1));
+        rays[2] = ViewportPointToRay(new Vector2(1, 1));
+        rays[3] = ViewportPointToRay(new Vector2(1, 0));
+    }
+
+    Vector2 ScreenToViewport(Vector2 screen) =>
+        new((screen.X / Screen.Width - Viewport.X) / Viewport.Width, (screen.Y / Screen.Height - Viewport.Y) / Viewport.Height);
 
     static Vector3 Unproject(Vector4 ndc, Matrix4x4 inverse)
     {

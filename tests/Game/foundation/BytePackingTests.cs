@@ -1,3 +1,4 @@
+using CsCheck;
 using tamsel;
 using Tamsel.Testing;
 using Xunit;
@@ -87,5 +88,20 @@ public class BytePackingTests
         var data = new Union8 { _ulong0 = ulong.MaxValue };
         Utility.GetByteFromList([0x34, 0x12], 0, 2, ref data);
         Assert.Equal(0x1234ul, data._ulong0);
+    }
+
+    [Fact]
+    public void Any_width_round_trips_its_bytes_and_zeroes_the_rest()
+    {
+        using var game = new TestWorld();
+        Gen.Select(Gen.ULong, Gen.Int[1, 8], Gen.Int[0, 5]).Sample((value, size, offset) =>
+        {
+            var list = new List<byte>(new byte[offset]);
+            Utility.AddByteToList(list, new Union8 { _ulong0 = value }, size);
+            var read = new Union8 { _ulong0 = ~value };
+            var next = Utility.GetByteFromList(list.ToArray(), offset, size, ref read);
+            var mask = size == 8 ? ulong.MaxValue : (1ul << (size * 8)) - 1;
+            return next == offset + size && read._ulong0 == (value & mask);
+        });
     }
 }

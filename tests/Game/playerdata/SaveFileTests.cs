@@ -261,6 +261,7 @@ public class SaveChunkTests
         f.Save.Data._onlineData._name = "";
         f.Save.SetOnlineName(name);
         f.Save.Save(null);
+        Assert.True(f.Save.IsSavePending);
         var saving = new List<bool>();
         for (var i = 0; i < 4; i++)
         {
@@ -269,6 +270,7 @@ public class SaveChunkTests
         }
         // main 1st chunk; main 2nd chunk and backup 1st; backup 2nd; idle
         Assert.Equal([true, true, false, false], saving);
+        Assert.False(f.Save.IsSavePending);
         Assert.Equal(2 * SaveLoadManager.ChunkSize, new FileInfo(f.MainFile).Length);
         f.Restart();
         Assert.Equal(name, f.Save.OnlineName);

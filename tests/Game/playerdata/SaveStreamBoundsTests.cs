@@ -65,12 +65,14 @@ public class SaveStreamBoundsTests
         var data = Sample();
         data._characterData = [new() { _isReleased = true, _fanCount = long.MaxValue, _kilHugeWorldOnline = -7, _isChallengeClear = [new()] }];
         data._characterData[0]._isChallengeClear[0][65] = true;
+        var counters = typeof(SaveData.CharacterData).GetFields().Where(x => x.FieldType == typeof(int)).ToArray();
+        for (var i = 0; i < counters.Length; i++) counters[i].SetValue(data._characterData[0], 100 + i);
         data._transferUUID = "éç😀";
         data._cameraRangeType = ECameraRangeType.Type_Long;
         var plain = SaveDataFormat.Write(data);
         var back = SaveDataFormat.Read(plain)!;
         Assert.Equal(plain, SaveDataFormat.Write(back));
-        Assert.Equal(-7, back._characterData[0]._kilHugeWorldOnline);
+        Assert.All(counters, (field, i) => Assert.Equal(100 + i, field.GetValue(back._characterData[0])));
         Assert.True(back._characterData[0]._isChallengeClear[0][65]);
         Assert.Equal("éç😀", back._transferUUID);
         Assert.Null(back._scenarioWholeFlags._flags);

@@ -27,19 +27,35 @@ public static class SaveDataFormat
     static readonly NrbfClass OnlineShape = new(OnlineName,
         NrbfMember.Text("_name"), NrbfMember.Int("_point"), NrbfMember.Int("_favoriteChara"), NrbfMember.Bool("_isWorldPlaying"));
 
-    static readonly string[] CharacterCounters =
+    /// <summary>The character's statistics, in member order: each a 32-bit counter with its reader and writer.</summary>
+    static readonly (string Name, Func<SaveData.CharacterData, int> Get, Action<SaveData.CharacterData, int> Set)[] CharacterCounters =
     [
-        "_playCampaign", "_winCampaign", "_pointsCampaign", "_killPlayerCampaign", "_killMinionCampaign", "_killHugeCampaign",
-        "_damageHugeCampaign", "_playChallenge", "_clearChallenge", "_play2Versus", "_play3Versus", "_play5Versus",
-        "_playWorldOnline", "_winWorldOnline", "_pointsWorldOnline", "_killPlayerWorldOnline", "_killMinionWorldOnline",
-        "_kilHugeWorldOnline", "_damageHugeWorldOnline",
+        ("_playCampaign", c => c._playCampaign, (c, v) => c._playCampaign = v),
+        ("_winCampaign", c => c._winCampaign, (c, v) => c._winCampaign = v),
+        ("_pointsCampaign", c => c._pointsCampaign, (c, v) => c._pointsCampaign = v),
+        ("_killPlayerCampaign", c => c._killPlayerCampaign, (c, v) => c._killPlayerCampaign = v),
+        ("_killMinionCampaign", c => c._killMinionCampaign, (c, v) => c._killMinionCampaign = v),
+        ("_killHugeCampaign", c => c._killHugeCampaign, (c, v) => c._killHugeCampaign = v),
+        ("_damageHugeCampaign", c => c._damageHugeCampaign, (c, v) => c._damageHugeCampaign = v),
+        ("_playChallenge", c => c._playChallenge, (c, v) => c._playChallenge = v),
+        ("_clearChallenge", c => c._clearChallenge, (c, v) => c._clearChallenge = v),
+        ("_play2Versus", c => c._play2Versus, (c, v) => c._play2Versus = v),
+        ("_play3Versus", c => c._play3Versus, (c, v) => c._play3Versus = v),
+        ("_play5Versus", c => c._play5Versus, (c, v) => c._play5Versus = v),
+        ("_playWorldOnline", c => c._playWorldOnline, (c, v) => c._playWorldOnline = v),
+        ("_winWorldOnline", c => c._winWorldOnline, (c, v) => c._winWorldOnline = v),
+        ("_pointsWorldOnline", c => c._pointsWorldOnline, (c, v) => c._pointsWorldOnline = v),
+        ("_killPlayerWorldOnline", c => c._killPlayerWorldOnline, (c, v) => c._killPlayerWorldOnline = v),
+        ("_killMinionWorldOnline", c => c._killMinionWorldOnline, (c, v) => c._killMinionWorldOnline = v),
+        ("_kilHugeWorldOnline", c => c._kilHugeWorldOnline, (c, v) => c._kilHugeWorldOnline = v),
+        ("_damageHugeWorldOnline", c => c._damageHugeWorldOnline, (c, v) => c._damageHugeWorldOnline = v),
     ];
 
     static readonly NrbfClass CharacterShape = new(CharacterName,
     [
         NrbfMember.Bool("_isReleased"), NrbfMember.Long("_fanCount"), NrbfMember.Int("_skinSelected"),
         NrbfMember.Object("_sideSelected", EnumName<ESideType>()), NrbfMember.Array("_isReleaseSkin", NrbfPrimitive.Boolean),
-        NrbfMember.Objects("_isChallengeClear"), .. CharacterCounters.Select(NrbfMember.Int),
+        NrbfMember.Objects("_isChallengeClear"), .. CharacterCounters.Select(c => NrbfMember.Int(c.Name)),
     ]);
 
     static readonly NrbfClass SaveDataShape = new(SaveDataName,
@@ -114,16 +130,8 @@ public static class SaveDataFormat
         WriteEnum(w, c._sideSelected);
         w.Array(c._isReleaseSkin);
         w.Objects(c._isChallengeClear, f => WriteFlags(w, f));
-        foreach (var counter in CharacterCounterValues(c)) w.Int(counter);
+        foreach (var counter in CharacterCounters) w.Int(counter.Get(c));
     });
-
-    static int[] CharacterCounterValues(SaveData.CharacterData c) =>
-    [
-        c._playCampaign, c._winCampaign, c._pointsCampaign, c._killPlayerCampaign, c._killMinionCampaign, c._killHugeCampaign,
-        c._damageHugeCampaign, c._playChallenge, c._clearChallenge, c._play2Versus, c._play3Versus, c._play5Versus,
-        c._playWorldOnline, c._winWorldOnline, c._pointsWorldOnline, c._killPlayerWorldOnline, c._killMinionWorldOnline,
-        c._kilHugeWorldOnline, c._damageHugeWorldOnline,
-    ];
 
     static void WriteFlags(NrbfWriter w, Flag_Dynamics? f)
     {
@@ -210,15 +218,7 @@ public static class SaveDataFormat
                 _isReleaseSkin = Primitives<bool>(r, "_isReleaseSkin") ?? [],
                 _isChallengeClear = Objects(r, "_isChallengeClear", FlagsName, Flags) ?? [],
             };
-            var counters = CharacterCounters.Select(name => Get(r, name, r.GetInt32, 0)).ToArray();
-            (c._playCampaign, c._winCampaign, c._pointsCampaign, c._killPlayerCampaign, c._killMinionCampaign) =
-                (counters[0], counters[1], counters[2], counters[3], counters[4]);
-            (c._killHugeCampaign, c._damageHugeCampaign, c._playChallenge, c._clearChallenge, c._play2Versus) =
-                (counters[5], counters[6], counters[7], counters[8], counters[9]);
-            (c._play3Versus, c._play5Versus, c._playWorldOnline, c._winWorldOnline, c._pointsWorldOnline) =
-                (counters[10], counters[11], counters[12], counters[13], counters[14]);
-            (c._killPlayerWorldOnline, c._killMinionWorldOnline, c._kilHugeWorldOnline, c._damageHugeWorldOnline) =
-                (counters[15], counters[16], counters[17], counters[18]);
+            foreach (var counter in CharacterCounters) counter.Set(c, Get(r, counter.Name, r.GetInt32, 0));
             return c;
         }
 

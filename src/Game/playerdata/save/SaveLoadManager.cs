@@ -37,6 +37,9 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     /// <summary>True while a write runs.</summary>
     public bool IsSaving => _saveProcess.IsRunning;
 
+    /// <summary>True while a save is queued or being written; a closing window steps frames until this clears.</summary>
+    public bool IsSavePending => _saveProcess.IsRunning || (_isInitialized && _isSaveReserved.Count > 0);
+
     /// <summary>The record itself, for the screens that show it whole; change it only through this manager.</summary>
     internal SaveData Data => _saveData;
 

@@ -1,0 +1,167 @@
+using System.Numerics;
+
+namespace tamsel;
+
+/// <summary>
+/// One character striking another directly: both as side and slot (a minion is index + 4, the huge minion −1),
+/// the struck cell as two bytes and a forced stun time ×10.
+/// </summary>
+public sealed class RpcSignal_DirectAttack : RpcSignalHostBase
+{
+    public ESideType _sourceSide;
+    public int _sourceIndex;
+    public ESideType _targetSide;
+    public int _targetIndex;
+    public Vector2 _point;
+    public float _forceStunTime;
+
+    public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_DirectAttack;
+
+    protected override void WritePayload(List<byte> sendBuffer)
+    {
+        var u = new Union8
+        {
+            _byte0 = Low8((int)_sourceSide),
+            _short2 = unchecked((short)_sourceIndex),
+            _byte4 = Low8((int)_targetSide),
+            _short6 = unchecked((short)_targetIndex),
+        };
+        WriteBytes(sendBuffer, u, 8);
+        var tail = new Union4
+        {
+            _byte0 = unchecked((byte)(int)_point.X),
+            _byte1 = unchecked((byte)(int)_point.Y),
+            _ushort2 = Tenths(_forceStunTime),
+        };
+        WriteBytes(sendBuffer, tail, 4);
+    }
+
+    protected override int ReadPayload(byte[] recv, int index)
+    {
+        index = ReadUnion(recv, index, 8, out Union8 u);
+        index = ReadUnion(recv, index, 4, out Union4 tail);
+        _sourceSide = (ESideType)u._byte0;
+        _sourceIndex = u._short2;
+        _targetSide = (ESideType)u._byte4;
+        _targetIndex = u._short6;
+        _point = new Vector2(tail._byte0, tail._byte1);
+        _forceStunTime = tail._ushort2 / 10f;
+        return index;
+    }
+}
+
+public sealed class RpcSignal_AttackRevenge : RpcSignalHostBase
+{
+    public Vector3 _position;
+    public ESideType _playSide;
+    public int _playIndex;
+
+    public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_AttackRevenge;
+
+    protected override void WritePayload(List<byte> sendBuffer)
+    {
+        WritePosition(sendBuffer, _position);
+        WriteBytes(sendBuffer, new Union4 { _byte0 = Low8((int)_playSide), _byte1 = Low8(_playIndex) }, 2);
+    }
+
+    protected override int ReadPayload(byte[] recv, int index)
+    {
+        index = ReadPosition(recv, index, ref _position);
+        index = ReadUnion(recv, index, 2, out Union4 u);
+        _playSide = (ESideType)u._byte0;
+        _playIndex = u._byte1;
+        return index;
+    }
+}
+
+/// <summary>Two characters ran into each other.</summary>
+public sealed class RpcSignal_Collision : RpcSignalHostBase
+{
+    public ESideType _sourceSide;
+    public int _sourceIndex;
+    public ESideType _targetSide;
+    public int _targetIndex;
+
+    public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_Collision;
+
+    protected override void WritePayload(List<byte> sendBuffer)
+    {
+        var u = new Union8
+        {
+            _byte0 = Low8((int)_sourceSide),
+            _short2 = unchecked((short)_sourceIndex),
+            _byte4 = Low8((int)_targetSide),
+            _short6 = unchecked((short)_targetIndex),
+        };
+        WriteBytes(sendBuffer, u, 8);
+    }
+
+    protected override int ReadPayload(byte[] recv, int index)
+    {
+        index = ReadUnion(recv, index, 8, out Union8 u);
+        _sourceSide = (ESideType)u._byte0;
+        _sourceIndex = u._short2;
+        _targetSide = (ESideType)u._byte4;
+        _targetIndex = u._short6;
+        return index;
+    }
+}
+
+/// <summary>A player's attack on the cell ahead: the cell, the attacker, and whether charged or in all directions.</summary>
+public sealed class RpcSignal_NormalAttack : RpcSignalHostBase
+{
+    public Vector3 _position;
+    public ESideType _playSide;
+    public int _playIndex;
+    public bool _charge;
+    public bool _oniazimuth;
+
+    public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_NormalAttack;
+
+    protected override void WritePayload(List<byte> sendBuffer)
+    {
+        WritePosition(sendBuffer, _position);
+        var u = new Union4 { _byte0 = Low8((int)_playSide), _byte1 = Low8(_playIndex), _bool2 = _charge, _bool3 = _oniazimuth };
+        WriteBytes(sendBuffer, u, 4);
+    }
+
+    protected override int ReadPayload(byte[] recv, int index)
+    {
+        index = ReadPosition(recv, index, ref _position);
+        index = ReadUnion(recv, index, 4, out Union4 u);
+        _playSide = (ESideType)u._byte0;
+        _playIndex = u._byte1;
+        _charge = u._bool2;
+        _oniazimuth = u._bool3;
+        return index;
+    }
+}
+
+/// <summary>An attack on a block wall: the wall's cell, the attacker and the damage as a raw float.</summary>
+public sealed class RpcSignal_AttackBlock : RpcSignalHostBase
+{
+    public Vector3 _position;
+    public ESideType _sourceSide;
+    public int _sourceIndex;
+    public float _amount;
+
+    public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_AttackBlock;
+
+    protected override void WritePayload(List<byte> sendBuffer)
+    {
+        WritePosition(sendBuffer, _position);
+        WriteBytes(sendBuffer, new Union4 { _byte0 = Low8((int)_sourceSide), _short2 = unchecked((short)_sourceIndex) }, 4);
+        WriteBytes(sendBuffer, new Union4 { _float0 = _amount }, 4);
+    }
+
+    protected override int ReadPayload(byte[] recv, int index)
+    {
+        index = ReadPosition(recv, index, ref _position);
+        index = ReadUnion(recv, index, 4, out Union4 u);
+        index = ReadUnion(recv, index, 4, out Union4 amount);
+        _sourceSide = (ESideType)u._byte0;
+        _sourceIndex = u._short2;
+        _amount = amount._float0;
+        return index;
+    }
+}

@@ -1,0 +1,20 @@
+namespace tamsel;
+
+/// <summary>
+/// What the online manager asks of the room client while in a room: room writes, kicks, leaving, and the
+/// connection's round trip. The room client sets itself on the manager when it joins a room.
+/// </summary>
+public interface IOnlineRoomControl
+{
+    /// <summary>Writes a room property; it takes effect when it echoes.</summary>
+    void WriteRoomProperty(string key, object value);
+
+    /// <summary>Closes a member's connection and removes its networked objects.</summary>
+    void KickMember(int onlineID);
+
+    /// <summary>Disconnects from the service and reports whether it went cleanly.</summary>
+    void Disconnect(Action<bool>? finishNotify);
+
+    /// <summary>The latest round trip to the server, in milliseconds.</summary>
+    int RoundTripMilliseconds { get; }
+}

@@ -1,0 +1,103 @@
+using tamsel;
+using Xunit;
+using static tamsel.NetworkManager;
+
+namespace Tamsel.Game.Tests.Messages;
+
+public class StreamTests
+{
+    static readonly OnlineMemberInfo A = SoloNetwork.Member(1, true, ESideType.Type_A, 0);
+    static readonly OnlineMemberInfo B = SoloNetwork.Member(2, false, ESideType.Type_B, 0);
+
+    static void Seal(SendDatas stream, int blocks)
+    {
+        for (var i = 0; i < blocks; i++)
+        {
+            stream._data.Add((byte)RPC_Type.Type_ReadyGame);
+            stream.MoveStack();
+            stream._data.Clear();
+        }
+    }
+
+    /// <summary>The block indices a packet carries.</summary>
+    static List<int> Blocks(byte[] packet)
+    {
+        var indices = new List<int>();
+        for (var offset = SendDatas.PacketHeaderSize; offset < packet.Length;)
+        {
+            indices.Add(BitConverter.ToInt32(packet, offset));
+            offset += SendDatas.BlockHeaderSize + BitConverter.ToInt32(packet, offset + 4);
+        }
+        return indices;
+    }
+
+    [Fact]
+    public void Blocks_are_numbered_from_one_and_a_packet_is_never_empty()
+    {
+        var stream = new SendDatas(16, SendDataType.Type_Others);
+        Assert.Empty(stream.GetSendBuffer([A], -1));
+        stream.MoveStack();
+        Assert.Equal(0, stream._dataIndex);
+
+        stream._data.Add(3);
+        var packet = stream.GetSendBuffer([A], -1);
+        Assert.Equal(14, packet.Length);
+        Assert.Equal(new byte[] { 0, 0, 0, 0, 1, 1, 0, 0, 0, 1, 0, 0, 0, 3 }, packet);
+    }
+
+    [Fact]
+    public void A_new_member_first_gets_the_newest_block_and_is_then_expected_to_acknowledge_it()
+    {
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer);
+        Seal(stream, 5);
+        Assert.Equal([5], Blocks(stream.GetSendBuffer([A], -1)));
+        Assert.Equal(4, stream._replies[1]);
+        Seal(stream, 1);
+        Assert.Equal([5, 6], Blocks(stream.GetSendBuffer([A], -1)));
+    }
+
+    [Fact]
+    public void The_window_starts_at_the_slowest_member_and_carries_twenty_blocks_at_most()
+    {
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer);
+        stream.RegisterReply(1, 0);
+        stream.RegisterReply(2, 3);
+        Seal(stream, 25);
+        Assert.Equal(Enumerable.Range(1, 20), Blocks(stream.GetSendBuffer([A, B], -1)));
+
+        stream.RegisterReply(1, 20);
+        stream.RegisterReply(1, 7); // never lowers
+        Assert.Equal([4, 5, 6, 7, 8], Blocks(stream.GetSendBuffer([A, B], -1))[..5]);
+        Assert.Equal(Enumerable.Range(21, 5), Blocks(stream.GetSendBuffer([A], -1)));
+        Assert.Equal(5, stream._dataStack.Count);
+
+        stream.RegisterReply(1, 25);
+        Assert.Equal([25], Blocks(stream.GetSendBuffer([A], -1)));
+        Assert.Single(stream._dataStack);
+        Assert.Equal([25], Blocks(stream.GetSendBuffer([A, B], 1)));
+    }
+
+    [Fact]
+    public void A_member_behind_the_retained_blocks_gets_the_oldest_with_a_warning()
+    {
+        using var test = new Tamsel.Testing.TestWorld();
+        test.ExpectWarning("これ以上遡れない");
+        var stream = new SendDatas(16, SendDataType.Type_Target) { _sendDataStackMax = 3 };
+        stream.RegisterReply(1, 0);
+        Seal(stream, 10);
+        Assert.Equal([7, 8, 9, 10], Blocks(stream.GetSendBuffer([A], -1)));
+        Assert.True(test.Logged("これ以上遡れない : Type_Target : 1 : 4 : 0 -> 10"));
+    }
+
+    [Fact]
+    public void A_reset_restarts_the_numbering()
+    {
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer);
+        Seal(stream, 3);
+        stream.RegisterReply(1, 2);
+        stream.Reset();
+        Assert.Equal((0, 0, 0), (stream._dataIndex, stream._dataStack.Count, stream._replies.Count));
+        Seal(stream, 1);
+        Assert.Equal([1], Blocks(stream.GetSendBuffer([A], -1)));
+    }
+}
