@@ -56,7 +56,8 @@ public class MessageDialogTests
         using var game = new DialogFixture();
         game.Open(EPopupType.Type_Ok, new Popup_Ok_Parameter("No room found.", isError: true));
         game.Test.Step(30);
-        Assert.True(game.Pointer.CanPress("No room found."));
+        Assert.Equal("No room found.", ((Popup_Ok)game.Dialog(EPopupType.Type_Ok))._text!.PlainText);
+        Assert.True(game.Pointer.CanPress("OkOk"));
         Assert.Equal([EPopupSound.ErrDialog], game.Sounds.Played);
     }
 
