@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Dialogs;
@@ -101,7 +102,7 @@ public class MessageDialogTests
         game.Test.Step(30);
         Assert.False(game.Pointer.CanPress("Again"));
         var ok = ((Popup_OkCancel)game.Dialog(EPopupType.Type_OkCancel))._okButtons[0]!;
-        Assert.Equal(Tamsel.Content.DialogTexts.Ok, ok._text!.Value);
+        Assert.Equal(DialogTexts.Ok, ok._text!.Value);
         Assert.True(game.Pointer.CanPress("OkCancelOk"));
     }
 

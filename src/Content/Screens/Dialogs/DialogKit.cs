@@ -26,7 +26,8 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         logic.SetActive(false);
         var dialog = logic.AddComponent<T>();
         var view = new UiNode(new SceneObject(ui.World, name + "View", registry)).Fill();
-        view.Add<CanvasGroup>();
+        // Hidden from the first frame, before its animator has run.
+        view.Add<CanvasGroup>(g => { g.Alpha = 0; g.Interactable = false; });
         ui.Dim(view);
         var holder = new UiNode(new SceneObject(ui.World, "Body", view)).At(new Vector2(0.5f, 0.5f), size);
         var panel = ui.Panel(holder, PanelStyle.Dialog).Fill();
