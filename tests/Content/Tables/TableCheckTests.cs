@@ -9,7 +9,7 @@ public class TableCheckTests
     public void The_small_fixture_passes_every_check()
     {
         using var fixture = new TableFixture();
-        Assert.Empty(ContentChecks.RunAll(fixture.Content));
+        Assert.Empty(ContentChecks.Run(fixture.Content, TableChecks.All));
     }
 
     public static TheoryData<string, string, string, string, string> Faults => new()
@@ -42,7 +42,7 @@ public class TableCheckTests
     public void Each_check_finds_its_fault_and_names_the_file_and_entry(string fault, string file, string text, string where, string message)
     {
         using var fixture = new TableFixture(file, text);
-        var found = ContentChecks.RunAll(fixture.Content);
+        var found = ContentChecks.Run(fixture.Content, TableChecks.All);
         Assert.True(found.Any(f => $"{f.File}: {f.Entry}" == where && f.Message.Contains(message, StringComparison.Ordinal)),
             $"{fault}: expected {where}: …{message}…, found:\n" + string.Join("\n", found));
     }
@@ -51,7 +51,7 @@ public class TableCheckTests
     public void A_broken_file_is_one_fault_however_many_checks_read_it()
     {
         using var fixture = new TableFixture("tables/presets.yaml", "characters: [ { name: a\n");
-        var found = ContentChecks.RunAll(fixture.Content);
+        var found = ContentChecks.Run(fixture.Content, TableChecks.All);
         Assert.Single(found, f => f.File == "tables/presets.yaml");
     }
 }
