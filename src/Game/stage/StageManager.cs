@@ -107,7 +107,7 @@ public partial class StageManager : SingletonBehaviour<StageManager>
         if (root is null || root.IsDestroyed) return;
         foreach (var child in root.Children)
         {
-            if (child.Name != name) continue;
+            if (child.IsDestroyed || child.Name != name) continue;
             // The tile's speed effect is bound with it, so a speed tile works from the first frame.
             cell.SetTile(child);
             break;
