@@ -73,7 +73,7 @@ public class BindingTests
     public void Changed_cells_smoke_at_the_next_update_once_the_driver_runs_and_a_change_undone_shows_none()
     {
         using var f = new StageFixture();
-        var particles = new SceneObject("Particles").AddComponent<ParticleManager>();
+        var particles = f.Particles;
         particles._effectTemplates["CommonSmoke"] = new Template("smoke", _ => { });
         int Smokes() => particles.Object.Children.Count(c => c.ActiveSelf);
 

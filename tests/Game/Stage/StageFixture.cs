@@ -9,7 +9,7 @@ namespace Tamsel.Game.Tests.Stage;
 /// A match scene's stage with its tuning and a message loop: the fixture plays the match driver's part, applying
 /// placements, removals and holes the way the driver does, so the stage's own messages come back to it.
 /// </summary>
-sealed class StageFixture : IDisposable
+public sealed class StageFixture : IDisposable
 {
     public StageFixture(int width = 15, int height = 13, Action<StageFixture>? author = null, bool start = true)
     {
@@ -21,6 +21,7 @@ sealed class StageFixture : IDisposable
         Measures = new SceneObject("Measures").AddComponent<GameMeasureSettings>();
         Players = new SceneObject("Players").AddComponent<GamePlayerBaseSettings>();
         new SceneObject("Minions").AddComponent<GameMinionBaseSettings>();
+        Particles = new SceneObject("Particles").AddComponent<ParticleManager>();
         Root = new SceneObject("Stage");
         ChipRoot = new SceneObject("chips", Root);
         ButtonRootA = new SceneObject("buttonsA", Root);
@@ -44,6 +45,7 @@ sealed class StageFixture : IDisposable
     public GameRuleSettings Rule { get; }
     public GameMeasureSettings Measures { get; }
     public GamePlayerBaseSettings Players { get; }
+    public ParticleManager Particles { get; }
     public SceneObject Root { get; }
     public SceneObject ChipRoot { get; }
     public SceneObject ButtonRootA { get; }
