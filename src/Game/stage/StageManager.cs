@@ -28,7 +28,7 @@ public partial class StageManager : SingletonBehaviour<StageManager>
     readonly Dictionary<Vector2, EMeasureType> _changeTileInfo = [];
 
     readonly Dictionary<ESideType, List<Vector3>> _minionHugePoints = [];
-    readonly Dictionary<ESideType, SettlementInfo> _settlementInfo = [];
+    internal readonly Dictionary<ESideType, SettlementInfo> _settlementInfo = [];
 
     /// <summary>The summon groups, each as (first column, last column).</summary>
     readonly List<Vector2> _groupMeasure = [];
