@@ -96,7 +96,7 @@ public sealed class SummonUnit : Component
     public void CalcFrontDirection()
     {
         var back = Vector3.Transform(new Vector3(0, 0, -1), Object.Rotation);
-        (_direction8, _direction4) = (MathF.Sign(back.Z), MathF.Sign(back.X)) switch
+        (_direction8, _direction4) = (Sign(back.Z), Sign(back.X)) switch
         {
             (< 0, < 0) => (EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_North),
             (< 0, 0) => (EQuadDirection.Dir_North, EQuadDirection.Dir_North),
@@ -109,6 +109,10 @@ public sealed class SummonUnit : Component
             _ => Unrotated(back),
         };
     }
+
+    // A turn built from degrees leaves a hair of the other axis (a half turn gives x ≈ 1e-8), which an exact
+    // comparison would read as a diagonal; so a hair counts as none.
+    static int Sign(float value) => MathF.Abs(value) < 1e-4f ? 0 : MathF.Sign(value);
 
     (EQuadDirection, EQuadDirection) Unrotated(Vector3 back)
     {
