@@ -18,6 +18,15 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     public bool IsInitialized => _initialized;
 
+    /// <summary>The scene's flag that turns the field a half turn for side B's room members.</summary>
+    internal bool _leftPriority;
+
+    public bool LeftPriority => _leftPriority;
+
+    /// <summary>This device views the arena from the far side: a room member of side B, with the left-priority flag.</summary>
+    public bool IsCameraReverse =>
+        _leftPriority && NetworkManager.Instance is { IsInRoom: true, IsSpectator: false, OnlineSide: ESideType.Type_B };
+
     /// <summary>The side's record; null with a warning for a side without one.</summary>
     public GameSideData? GetSideData(ESideType side)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.Engine;
 
 namespace tamsel;
 
@@ -14,6 +15,13 @@ public sealed partial class GameSideData
     readonly List<bool> _sealMinionHuge = [];
 
     public GameSideData(ESideType side) => _side = side;
+
+    /// <summary>A side whose objects stand under <paramref name="objectRoot"/>; its home rows get their barrier.</summary>
+    public GameSideData(ESideType side, SceneObject objectRoot)
+    {
+        _side = side;
+        ProhibitionCollision.Create(side, objectRoot);
+    }
 
     public ESideType Side => _side;
 
