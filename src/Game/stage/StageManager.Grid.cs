@@ -100,6 +100,10 @@ public partial class StageManager
     public bool IsFriendAreaAtPosition(Vector3 position, ESideType side) =>
         GetMeasurePoint(position, out var point) && IsFriendAreaAtPoint(point, side);
 
+    public bool IsFriendArea(Character_Player player) => IsFriendAreaAtPosition(player.Position, player.PlaySide);
+
+    public bool IsEncounterArea(Character_Player player) => IsEncounterAreaAtPosition(player.Position, player.PlaySide);
+
     /// <summary>Whether a position lies in the opponent's area as the player tuning defines it.</summary>
     public bool IsEncounterAreaAtPosition(Vector3 position, ESideType side)
     {
