@@ -23,7 +23,7 @@ public sealed partial class ParticleManager : SingletonBehaviour<ParticleManager
     public ParticleOneshot? PlaySettlementExplode(Vector3 position, ESideType side) => PlayOneshot(BySide("SettlementExplode", side), position);
 
     /// <summary>The reach marker over a column about to settle; it stays until its caller gives it back.</summary>
-    public ParticleOneshot? PlayWarningMeasure(Vector3 position, ESideType side) => PlayOneshot(BySide("WarningMeasure", side), position);
+    public ParticleOneshot? PlayWarningMeasure(Vector3 position, ESideType side) => PlayOneshot(BySide("WarningMeasure", side), position, held: true);
 
     /// <summary>Lights a side's warning lamps around the arena.</summary>
     public ParticleOneshot? PlayWarnLamp(ESideType side) => PlayOneshot(BySide("WarnLamp", side), Vector3.Zero);
@@ -39,8 +39,11 @@ public sealed partial class ParticleManager : SingletonBehaviour<ParticleManager
     SceneObject Instance_(string name) =>
         _effectTemplates.TryGetValue(name, out var template) ? template.Instantiate(World) : new SceneObject(World, name);
 
-    /// <summary>Takes a pooled copy of the named effect, or makes one, and plays it at the position.</summary>
-    public ParticleOneshot? PlayOneshot(string name, Vector3 position)
+    /// <summary>
+    /// Takes a pooled copy of the named effect, or makes one, and plays it at the position. A held effect stays out
+    /// until its caller gives it back; any other goes back once its particles are gone.
+    /// </summary>
+    public ParticleOneshot? PlayOneshot(string name, Vector3 position, bool held = false)
     {
         if (!_effectTemplates.TryGetValue(name, out var template)) return null;
         if (!_pools.TryGetValue(name, out var pool)) _pools[name] = pool = new Stack<ParticleOneshot>();
@@ -56,6 +59,7 @@ public sealed partial class ParticleManager : SingletonBehaviour<ParticleManager
             effect = made.GetComponent<ParticleOneshot>() ?? made.AddComponent<ParticleOneshot>();
             effect._pool = pool;
         }
+        effect._isHeld = held;
         effect.Object.Position = position;
         effect.Object.SetActive(true);
         if (effect.Object.GetComponent<ParticleSystem>() is { } particles)
@@ -75,6 +79,9 @@ public sealed class ParticleOneshot : Component
     /// <summary>Keeps playing until this is cleared, for effects that loop while something lasts.</summary>
     internal bool _isSelfLoop;
 
+    /// <summary>Its user gives it back; it never returns by itself, so no one else is handed it meanwhile.</summary>
+    internal bool _isHeld;
+
     public void ReturnStack()
     {
         if (!Object.ActiveSelf) return;
@@ -84,6 +91,6 @@ public sealed class ParticleOneshot : Component
 
     protected override void Update()
     {
-        if (!_isSelfLoop && Object.GetComponent<ParticleSystem>() is { IsAlive: false, Loop: false }) ReturnStack();
+        if (!_isSelfLoop && !_isHeld && Object.GetComponent<ParticleSystem>() is { IsAlive: false, Loop: false }) ReturnStack();
     }
 }
