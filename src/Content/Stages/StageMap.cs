@@ -44,6 +44,29 @@ public sealed class StageMap
         return cracks;
     }
 
+    /// <summary>
+    /// The layout of the player spawn points, for the stage tool: 1 to 4 for side A's slots 0 to 3, 5 to 8 for side
+    /// B's. Respawn and huge-minion points stay in <see cref="Points"/>.
+    /// </summary>
+    public StageLayout Spawns()
+    {
+        var spawns = new StageLayout(Layout.LayoutFileName, Width, Height);
+        foreach (var p in Points)
+            if (p.Kind == StagePointKind.Spawn) spawns[p.Column, p.Row] = (int)p.Side * UtilityVar.MaxSidePlayerNum + p.Slot + 1;
+        return spawns;
+    }
+
+    /// <summary>Fills a stage builder's records: the floor, the buttons that take part, the first cracks and the spawns.</summary>
+    public void FillCreater(StageCreater creater)
+    {
+        creater._layout = Layout;
+        creater._isSymmetrySummon = IsSymmetrySummon;
+        creater._summonEnabled = (bool[])SummonEnabled[(int)ESideType.Type_A].Clone();
+        creater._summonEnabledAsymmetry = IsSymmetrySummon ? [] : (bool[])SummonEnabled[(int)ESideType.Type_B].Clone();
+        creater._cracks = Cracks();
+        creater._spawns = Spawns();
+    }
+
     /// <summary>The grid's columns as the stage holds them, before it binds them to the scene's tiles.</summary>
     public StageManager.MeasureInfoLine[] CreateColumns()
     {

@@ -50,6 +50,14 @@ public class StageMapTests
         Assert.Equal(1, map.Cracks()[0, 2]);
         Assert.Equal(2, map.Cracks()[0, 1]);
         Assert.Equal([new StagePoint(StagePointKind.Spawn, ESideType.Type_A, 1, 0, 4), new StagePoint(StagePointKind.Huge, ESideType.Type_B, 0, 2, 1)], map.Points);
+        Assert.Equal(2, map.Spawns()[0, 4]);
+        var creater = new StageCreater();
+        map.FillCreater(creater);
+        Assert.Same(map.Layout, creater.Layout);
+        Assert.False(creater.IsSymmetrySummon);
+        Assert.Equal([false, true, true], creater.SummonEnabled);
+        Assert.Equal([true, true, true], creater.SummonEnabledAsymmetry);
+        Assert.Equal(1, creater.Cracks[0, 2]);
         var columns = map.CreateColumns();
         Assert.Equal(EMeasureType.Type_Hole, columns[0][5].RawType);
         Assert.Equal(EMeasureType.Type_Normal, columns[0][4].RawType);
