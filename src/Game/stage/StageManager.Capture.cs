@@ -30,7 +30,8 @@ public partial class StageManager
         public int TotalCount => _totalCount;
         public int MaxCount => _maxCount;
         public int SetCount => _setCount;
-        public int DurabilityValue => _durability;
+        public int MaxDurability => _maxDurability;
+        public int Durability => _durability;
     }
 
     static GameRuleSettings? Rule => GameRuleSettings.Instance;

@@ -74,8 +74,6 @@ public partial class StageManager
 
     internal MeasureInfo? Cell(int x, int y) => Cell(new Vector2(x, y));
 
-    internal MeasureInfo? CellAt(Vector3 position) => GetMeasurePoint(position, out var point) ? Cell(point) : null;
-
     /// <summary>Whether a position lies strictly inside a cell; writes the cell's centre with y 0.</summary>
     public bool IsIntoMeasure(Vector2 point, Vector3 inPosition, ref Vector3 outPosition)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tamsel.Engine;
 
@@ -176,6 +175,4 @@ public partial class StageManager : SingletonBehaviour<StageManager>
             s._keep = keep;
             s._advParam = advParam;
         });
-
-    internal static string Invariant(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 }
