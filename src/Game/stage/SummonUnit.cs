@@ -98,12 +98,12 @@ public sealed class SummonUnit : Component
         var back = Vector3.Transform(new Vector3(0, 0, -1), Object.Rotation);
         (_direction8, _direction4) = (Sign(back.Z), Sign(back.X)) switch
         {
-            (< 0, < 0) => (EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_North),
-            (< 0, 0) => (EQuadDirection.Dir_North, EQuadDirection.Dir_North),
-            (< 0, > 0) => (EQuadDirection.Dir_NorthWest, EQuadDirection.Dir_North),
-            (> 0, < 0) => (EQuadDirection.Dir_SouthEast, EQuadDirection.Dir_South),
-            (> 0, 0) => (EQuadDirection.Dir_South, EQuadDirection.Dir_South),
-            (> 0, > 0) => (EQuadDirection.Dir_SouthWest, EQuadDirection.Dir_South),
+            ( < 0, < 0) => (EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_North),
+            ( < 0, 0) => (EQuadDirection.Dir_North, EQuadDirection.Dir_North),
+            ( < 0, > 0) => (EQuadDirection.Dir_NorthWest, EQuadDirection.Dir_North),
+            ( > 0, < 0) => (EQuadDirection.Dir_SouthEast, EQuadDirection.Dir_South),
+            ( > 0, 0) => (EQuadDirection.Dir_South, EQuadDirection.Dir_South),
+            ( > 0, > 0) => (EQuadDirection.Dir_SouthWest, EQuadDirection.Dir_South),
             (0, < 0) => (EQuadDirection.Dir_East, EQuadDirection.Dir_East),
             (0, > 0) => (EQuadDirection.Dir_West, EQuadDirection.Dir_West),
             _ => Unrotated(back),
