@@ -1,0 +1,220 @@
+using SkiaSharp;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The drawn icons of the screens, as vector shapes made for any size. Each is drawn in a 100 × 100 box (y down)
+/// and scaled to fit its rect, centred.
+/// </summary>
+public static class Icons
+{
+    public static Func<SKSize, SKPath> ArrowRight { get; } = Fit(p => Polygon(p, (18, 40), (56, 40), (56, 18), (90, 50), (56, 82), (56, 60), (18, 60)));
+    public static Func<SKSize, SKPath> ArrowLeft { get; } = Mirror(ArrowRight);
+    public static Func<SKSize, SKPath> ArrowUp { get; } = Fit(p => Polygon(p, (40, 82), (40, 44), (18, 44), (50, 10), (82, 44), (60, 44), (60, 82)));
+    public static Func<SKSize, SKPath> ArrowDown { get; } = Fit(p => Polygon(p, (40, 18), (40, 56), (18, 56), (50, 90), (82, 56), (60, 56), (60, 18)));
+    public static Func<SKSize, SKPath> Back { get; } = Fit(p => Polygon(p, (62, 12), (76, 26), (52, 50), (76, 74), (62, 88), (24, 50)));
+    public static Func<SKSize, SKPath> Play { get; } = Fit(p => Polygon(p, (28, 14), (84, 50), (28, 86)));
+    public static Func<SKSize, SKPath> Pause { get; } = Fit(p => { p.AddRoundRect(new SKRect(22, 16, 42, 84), 6, 6); p.AddRoundRect(new SKRect(58, 16, 78, 84), 6, 6); });
+    public static Func<SKSize, SKPath> Plus { get; } = Fit(p => Polygon(p, (40, 14), (60, 14), (60, 40), (86, 40), (86, 60), (60, 60), (60, 86), (40, 86), (40, 60), (14, 60), (14, 40), (40, 40)));
+    public static Func<SKSize, SKPath> Minus { get; } = Fit(p => p.AddRoundRect(new SKRect(14, 40, 86, 60), 6, 6));
+    public static Func<SKSize, SKPath> Check { get; } = Fit(p => Polygon(p, (12, 52), (26, 38), (42, 54), (76, 18), (90, 32), (42, 82)));
+    public static Func<SKSize, SKPath> Cross { get; } = Fit(p => Polygon(p, (24, 12), (50, 38), (76, 12), (88, 24), (62, 50), (88, 76), (76, 88), (50, 62), (24, 88), (12, 76), (38, 50), (12, 24)));
+    public static Func<SKSize, SKPath> Star { get; } = Fit(p => StarPath(p, 5, 46, 20));
+    public static Func<SKSize, SKPath> Home { get; } = Fit(p => Polygon(p, (50, 10), (92, 48), (80, 48), (80, 88), (60, 88), (60, 64), (40, 64), (40, 88), (20, 88), (20, 48), (8, 48)));
+
+    public static Func<SKSize, SKPath> Lock { get; } = Fit(p =>
+    {
+        p.AddRoundRect(new SKRect(18, 44, 82, 90), 10, 10);
+        // The shackle: an arch with its inside cut away.
+        using var shackle = new SKPath();
+        shackle.AddRoundRect(new SKRect(28, 10, 72, 60), 22, 22);
+        using var hole = new SKPath();
+        hole.AddRoundRect(new SKRect(38, 20, 62, 60), 12, 12);
+        using var arch = shackle.Op(hole, SKPathOp.Difference);
+        p.AddPath(arch);
+        p.FillType = SKPathFillType.Winding;
+    });
+
+    public static Func<SKSize, SKPath> Gear { get; } = Fit(p =>
+    {
+        using var teeth = StarShape(8, 48, 36, rounded: true);
+        using var hole = new SKPath();
+        hole.AddCircle(50, 50, 15);
+        using var gear = teeth.Op(hole, SKPathOp.Difference);
+        p.AddPath(gear);
+        // The hole shows only under the fill rule the operation chose.
+        p.FillType = gear.FillType;
+    });
+
+    public static Func<SKSize, SKPath> Trophy { get; } = Fit(p =>
+    {
+        using var cup = new SKPath();
+        cup.MoveTo(24, 10);
+        cup.LineTo(76, 10);
+        cup.CubicTo(76, 46, 66, 58, 50, 60);
+        cup.CubicTo(34, 58, 24, 46, 24, 10);
+        cup.Close();
+        using var handles = new SKPath();
+        handles.AddCircle(22, 28, 13);
+        handles.AddCircle(78, 28, 13);
+        using var handleHoles = new SKPath();
+        handleHoles.AddCircle(22, 28, 6);
+        handleHoles.AddCircle(78, 28, 6);
+        using var rings = handles.Op(handleHoles, SKPathOp.Difference);
+        using var body = cup.Op(rings, SKPathOp.Union);
+        p.AddPath(body);
+        p.AddRect(new SKRect(44, 58, 56, 76));
+        p.AddRoundRect(new SKRect(28, 76, 72, 90), 5, 5);
+    });
+
+    public static Func<SKSize, SKPath> Person { get; } = Fit(p =>
+    {
+        p.AddCircle(50, 30, 20);
+        p.AddRoundRect(new SKRect(16, 56, 84, 96), 30, 30);
+    });
+
+    public static Func<SKSize, SKPath> Heart { get; } = Fit(p =>
+    {
+        p.MoveTo(50, 88);
+        p.CubicTo(10, 60, 6, 36, 18, 22);
+        p.CubicTo(30, 8, 46, 14, 50, 28);
+        p.CubicTo(54, 14, 70, 8, 82, 22);
+        p.CubicTo(94, 36, 90, 60, 50, 88);
+        p.Close();
+    });
+
+    public static Func<SKSize, SKPath> Bolt { get; } = Fit(p => Polygon(p, (58, 6), (20, 56), (46, 56), (38, 94), (80, 40), (54, 40), (64, 6)));
+    public static Func<SKSize, SKPath> Crown { get; } = Fit(p => Polygon(p, (10, 30), (32, 52), (50, 18), (68, 52), (90, 30), (82, 82), (18, 82)));
+    public static Func<SKSize, SKPath> Flag { get; } = Fit(p => { p.AddRect(new SKRect(16, 8, 26, 94)); Polygon(p, (26, 10), (86, 26), (26, 50)); });
+
+    public static Func<SKSize, SKPath> Info { get; } = Fit(p =>
+    {
+        p.AddCircle(50, 22, 11);
+        p.AddRoundRect(new SKRect(40, 40, 60, 90), 8, 8);
+    });
+
+    public static Func<SKSize, SKPath> Question { get; } = Fit(p =>
+    {
+        using var hook = new SKPath();
+        hook.AddArc(new SKRect(24, 8, 76, 60), 160, 290);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round };
+        using var thick = stroke.GetFillPath(hook);
+        p.AddPath(thick);
+        p.AddRoundRect(new SKRect(42, 50, 58, 70), 6, 6);
+        p.AddCircle(50, 86, 9);
+    });
+
+    public static Func<SKSize, SKPath> Sound { get; } = Fit(p =>
+    {
+        Polygon(p, (10, 36), (30, 36), (54, 14), (54, 86), (30, 64), (10, 64));
+        using var waves = new SKPath();
+        waves.AddArc(new SKRect(40, 30, 80, 70), -50, 100);
+        waves.AddArc(new SKRect(36, 14, 96, 86), -50, 100);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 9, StrokeCap = SKStrokeCap.Round };
+        using var thick = stroke.GetFillPath(waves);
+        p.AddPath(thick);
+    });
+
+    public static Func<SKSize, SKPath> Coin { get; } = Fit(p =>
+    {
+        using var disc = new SKPath();
+        disc.AddCircle(50, 50, 42);
+        using var mark = new SKPath();
+        mark.AddRoundRect(new SKRect(44, 26, 56, 74), 5, 5);
+        using var coin = disc.Op(mark, SKPathOp.Difference);
+        p.AddPath(coin);
+        p.FillType = coin.FillType;
+    });
+
+    public static Func<SKSize, SKPath> Chat { get; } = Fit(p =>
+    {
+        p.AddRoundRect(new SKRect(8, 12, 92, 70), 20, 20);
+        Polygon(p, (26, 64), (46, 64), (22, 90));
+    });
+
+    /// <summary>Every icon by name, for content files and the checks that look names up.</summary>
+    public static IReadOnlyDictionary<string, Func<SKSize, SKPath>> ByName { get; } = new Dictionary<string, Func<SKSize, SKPath>>
+    {
+        ["arrow-right"] = ArrowRight,
+        ["arrow-left"] = ArrowLeft,
+        ["arrow-up"] = ArrowUp,
+        ["arrow-down"] = ArrowDown,
+        ["back"] = Back,
+        ["play"] = Play,
+        ["pause"] = Pause,
+        ["plus"] = Plus,
+        ["minus"] = Minus,
+        ["check"] = Check,
+        ["cross"] = Cross,
+        ["star"] = Star,
+        ["home"] = Home,
+        ["lock"] = Lock,
+        ["gear"] = Gear,
+        ["trophy"] = Trophy,
+        ["person"] = Person,
+        ["heart"] = Heart,
+        ["bolt"] = Bolt,
+        ["crown"] = Crown,
+        ["flag"] = Flag,
+        ["info"] = Info,
+        ["question"] = Question,
+        ["sound"] = Sound,
+        ["coin"] = Coin,
+        ["chat"] = Chat,
+    };
+
+    /// <summary>Wraps a drawing in the 100 × 100 box so that it fits any rect, centred, keeping its proportions.</summary>
+    static Func<SKSize, SKPath> Fit(Action<SKPath> draw) => size =>
+    {
+        var path = new SKPath();
+        draw(path);
+        var k = MathF.Min(size.Width, size.Height) / 100f;
+        path.Transform(SKMatrix.CreateScale(k, k).PostConcat(SKMatrix.CreateTranslation((size.Width - 100 * k) / 2, (size.Height - 100 * k) / 2)));
+        return path;
+    };
+
+    static Func<SKSize, SKPath> Mirror(Func<SKSize, SKPath> icon) => size =>
+    {
+        var path = icon(size);
+        path.Transform(SKMatrix.CreateScale(-1, 1).PostConcat(SKMatrix.CreateTranslation(size.Width, 0)));
+        return path;
+    };
+
+    static void Polygon(SKPath p, params (float X, float Y)[] points)
+    {
+        p.MoveTo(points[0].X, points[0].Y);
+        for (var i = 1; i < points.Length; i++) p.LineTo(points[i].X, points[i].Y);
+        p.Close();
+    }
+
+    static void StarPath(SKPath p, int points, float outer, float inner)
+    {
+        using var star = StarShape(points, outer, inner, rounded: false);
+        p.AddPath(star);
+    }
+
+    static SKPath StarShape(int points, float outer, float inner, bool rounded)
+    {
+        var path = new SKPath();
+        var steps = points * 2;
+        for (var i = 0; i < steps; i++)
+        {
+            var angle = -MathF.PI / 2 + i * MathF.PI / points;
+            var r = i % 2 == 0 ? outer : inner;
+            var x = 50 + r * MathF.Cos(angle);
+            var y = 50 + r * MathF.Sin(angle);
+            if (rounded && i % 2 == 0)
+            {
+                // A gear's tooth is a flat-topped block, not a point.
+                var half = MathF.PI / points * 0.45f;
+                if (i == 0) path.MoveTo(50 + r * MathF.Cos(angle - half), 50 + r * MathF.Sin(angle - half));
+                else path.LineTo(50 + r * MathF.Cos(angle - half), 50 + r * MathF.Sin(angle - half));
+                path.LineTo(50 + r * MathF.Cos(angle + half), 50 + r * MathF.Sin(angle + half));
+                continue;
+            }
+            if (i == 0) path.MoveTo(x, y); else path.LineTo(x, y);
+        }
+        path.Close();
+        return path;
+    }
+}

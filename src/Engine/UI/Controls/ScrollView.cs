@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Tamsel.Engine;
+
+/// <summary>
+/// Shows a part of its content through its rect (which should carry a mask). A drag moves the content, the wheel
+/// scrolls it, and the normalized position reads and sets where it stands: vertical 1 is the top, 0 the bottom;
+/// horizontal 0 is the left edge. The content cannot be pulled past its ends.
+/// </summary>
+public sealed class ScrollView : Component, IDragHandler, IWheelHandler
+{
+    public UiRect? Content { get; set; }
+
+    /// <summary>The rect the content shows through; the scroll view's own rect when unset.</summary>
+    public UiRect? Viewport { get; set; }
+
+    public bool Horizontal { get; set; }
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>Canvas units scrolled by one notch of the wheel.</summary>
+    public float WheelStep { get; set; } = 80;
+
+    public event Action<Vector2>? Scrolled;
+
+    UiRect View => Viewport ?? Object.GetComponent<UiRect>()!;
+
+    /// <summary>How far the content reaches beyond the view, in canvas units, across and down.</summary>
+    public Vector2 Range
+    {
+        get
+        {
+            if (Content is null) return Vector2.Zero;
+            var c = Content.Rect;
+            var v = View.Rect;
+            return new Vector2(MathF.Max(0, c.Width - v.Width), MathF.Max(0, c.Height - v.Height));
+        }
+    }
+
+    /// <summary>x from 0 (left) to 1 (right), y from 0 (bottom) to 1 (top).</summary>
+    public Vector2 NormalizedPosition
+    {
+        get => new(HorizontalPosition, VerticalPosition);
+        set { HorizontalPosition = value.X; VerticalPosition = value.Y; }
+    }
+
+    public float VerticalPosition
+    {
+        get
+        {
+            var range = Range.Y;
+            return range <= 0 || Content is null ? 1 : Math.Clamp(1 - HiddenAbove / range, 0, 1);
+        }
+        set
+        {
+            if (Content is null) return;
+            MoveContent(new Vector2(0, (1 - Math.Clamp(value, 0, 1)) * Range.Y - HiddenAbove));
+        }
+    }
+
+    public float HorizontalPosition
+    {
+        get
+        {
+            var range = Range.X;
+            return range <= 0 || Content is null ? 0 : Math.Clamp(HiddenLeft / range, 0, 1);
+        }
+        set
+        {
+            if (Content is null) return;
+            MoveContent(new Vector2(-(Math.Clamp(value, 0, 1) * Range.X - HiddenLeft), 0));
+        }
+    }
+
+    float HiddenAbove => Content!.Rect.YMax - View.Rect.YMax;
+    float HiddenLeft => View.Rect.X - Content!.Rect.X;
+
+    /// <summary>Moves the content by a step in canvas units (y up), then keeps it within its ends.</summary>
+    public void ScrollBy(Vector2 step)
+    {
+        if (Content is null) return;
+        MoveContent(new Vector2(Horizontal ? step.X : 0, Vertical ? step.Y : 0));
+    }
+
+    void MoveContent(Vector2 step)
+    {
+        var before = Content!.AnchoredPosition;
+        Content.AnchoredPosition = before + step;
+        Clamp();
+        if (Content.AnchoredPosition != before) Scrolled?.Invoke(NormalizedPosition);
+    }
+
+    void Clamp()
+    {
+        var range = Range;
+        var fix = Vector2.Zero;
+        var above = HiddenAbove;
+        if (above < 0) fix.Y = -above;
+        else if (above > range.Y) fix.Y = range.Y - above;
+        var left = HiddenLeft;
+        if (left < 0) fix.X = left;
+        else if (left > range.X) fix.X = left - range.X;
+        if (fix != Vector2.Zero) Content!.AnchoredPosition += fix;
+    }
+
+    public void OnBeginDrag(UiPointer pointer) => OnDrag(pointer);
+
+    public void OnDrag(UiPointer pointer) => ScrollBy(pointer.Delta * UiPointer.PixelsToUnits(View));
+
+    public void OnEndDrag(UiPointer pointer) { }
+
+    /// <summary>A notch up (positive) shows what is above.</summary>
+    public void OnWheel(float delta)
+    {
+        if (Vertical) ScrollBy(new Vector2(0, -delta * WheelStep));
+        else if (Horizontal) ScrollBy(new Vector2(delta * WheelStep, 0));
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tamsel.Engine;
+
+public enum FillMethod { None, Horizontal, Vertical, Radial }
+
+/// <summary>Where a fill starts: left or bottom for bars, and for radial fills the top, going clockwise.</summary>
+public enum FillOrigin { Start, End }
+
+/// <summary>A soft shadow under a shape, offset in canvas units (y down).</summary>
+public readonly record struct Shadow(Color Color, Vector2 Offset, float Blur);
+
+/// <summary>
+/// Draws a sprite or a shape in its rect, tinted by its colour. Shapes are rounded rectangles (radius 0 for square
+/// corners) or any path a designer gives, with an optional vertical gradient, border, drop shadow and depth: a darker
+/// slab under the face that makes a panel or button read as a thick toy piece. Filled images show part of themselves.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Keeps the sprite's aspect inside the rect instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>Corner radius of the drawn shape, in canvas units; half the height makes a pill.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>A shape of its own, made for the rect's size in the local frame (y down); used in place of the rectangle.</summary>
+    public Func<SKSize, SKPath>? Shape { get; set; }
+
+    /// <summary>With a value, the face runs from <see cref="Color"/> at the top to this colour at the bottom.</summary>
+    public Color? GradientBottom { get; set; }
+
+    public float BorderWidth { get; set; }
+    public Color BorderColor { get; set; } = Color.Black;
+
+    public Shadow? DropShadow { get; set; }
+
+    /// <summary>Height in canvas units of the darker slab under the face; 0 for a flat shape.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>The slab's colour; by default the face colour, darkened.</summary>
+    public Color? DepthColor { get; set; }
+
+    /// <summary>A soft light band across the top of the face, from 0 (none) to 1.</summary>
+    public float Gloss { get; set; }
+
+    public FillMethod Fill { get; set; }
+    public FillOrigin FillOrigin { get; set; }
+
+    float _fillAmount = 1;
+
+    /// <summary>How much of a filled image shows, from 0 to 1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0, 1);
+    }
+
+    public override Vector2 PreferredSize(float width) => Sprite is { } s ? new Vector2(s.Width, s.Height) : Vector2.Zero;
+
+    public override void Paint(SKCanvas canvas, SKSize size, float alpha)
+    {
+        if (size.Width <= 0 || size.Height <= 0 || Color.A * alpha <= 0) return;
+        if (Fill != FillMethod.None && FillAmount <= 0) return;
+        canvas.Save();
+        if (Fill != FillMethod.None && FillAmount < 1) ClipToFill(canvas, size);
+        if (Sprite is { } sprite) PaintSprite(canvas, sprite, size, alpha);
+        else PaintShape(canvas, size, alpha);
+        canvas.Restore();
+    }
+
+    void ClipToFill(SKCanvas canvas, SKSize size)
+    {
+        var a = FillAmount;
+        var start = FillOrigin == FillOrigin.Start;
+        switch (Fill)
+        {
+            case FillMethod.Horizontal:
+                canvas.ClipRect(start ? new SKRect(0, -size.Height, size.Width * a, size.Height * 2) : new SKRect(size.Width * (1 - a), -size.Height, size.Width, size.Height * 2));
+                break;
+            case FillMethod.Vertical:
+                // The local frame runs down; a fill from the bottom keeps the lower part.
+                canvas.ClipRect(start ? new SKRect(-size.Width, size.Height * (1 - a), size.Width * 2, size.Height + Depth + 1) : new SKRect(-size.Width, -1, size.Width * 2, size.Height * a));
+                break;
+            case FillMethod.Radial:
+                using (var wedge = new SKPath())
+                {
+                    var c = new SKPoint(size.Width / 2, size.Height / 2);
+                    var r = MathF.Max(size.Width, size.Height);
+                    wedge.MoveTo(c);
+                    wedge.ArcTo(new SKRect(c.X - r, c.Y - r, c.X + r, c.Y + r), -90, start ? 360 * a : -360 * a, false);
+                    wedge.Close();
+                    canvas.ClipPath(wedge, antialias: true);
+                }
+                break;
+        }
+    }
+
+    void PaintSprite(SKCanvas canvas, Sprite sprite, SKSize size, float alpha)
+    {
+        var dest = new SKRect(0, 0, size.Width, size.Height);
+        if (PreserveAspect && sprite.Width > 0 && sprite.Height > 0)
+        {
+            var k = MathF.Min(size.Width / sprite.Width, size.Height / sprite.Height);
+            var w = sprite.Width * k;
+            var h = sprite.Height * k;
+            dest = SKRect.Create((size.Width - w) / 2, (size.Height - h) / 2, w, h);
+        }
+        using var paint = new SKPaint { IsAntialias = true, ColorFilter = Tint(alpha) };
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        if (sprite.Border.Left + sprite.Border.Top + sprite.Border.Right + sprite.Border.Bottom > 0)
+        {
+            var b = sprite.Border;
+            var center = new SKRectI(sprite.Region.Left + b.Left, sprite.Region.Top + b.Top, sprite.Region.Right - b.Right, sprite.Region.Bottom - b.Bottom);
+            using var sub = sprite.Texture.Image.Subset(sprite.Region);
+            center.Offset(-sprite.Region.Left, -sprite.Region.Top);
+            canvas.DrawImageNinePatch(sub, center, dest, SKFilterMode.Linear, paint);
+            return;
+        }
+        canvas.DrawImage(sprite.Texture.Image, SKRect.Create(sprite.Region.Left, sprite.Region.Top, sprite.Region.Width, sprite.Region.Height), dest, sampling, paint);
+    }
+
+    SKColorFilter? Tint(float alpha)
+    {
+        var c = Color;
+        if (c == Color.White && alpha >= 1) return null;
+        // Multiplies each channel by the tint, as a colour matrix over straight colour.
+        return SKColorFilter.CreateColorMatrix([
+            c.R, 0, 0, 0, 0,
+            0, c.G, 0, 0, 0,
+            0, 0, c.B, 0, 0,
+            0, 0, 0, c.A * alpha, 0]);
+    }
+
+    void PaintShape(SKCanvas canvas, SKSize size, float alpha)
+    {
+        var faceHeight = MathF.Max(1, size.Height - Depth);
+        var face = new SKSize(size.Width, faceHeight);
+        using var facePath = MakePath(face);
+        if (DropShadow is { } shadow) PaintShadow(canvas, facePath, face, shadow, alpha);
+        if (Depth > 0)
+        {
+            using var slab = new SKPath(facePath);
+            slab.Offset(0, Depth);
+            using var slabPaint = new SKPaint { IsAntialias = true, Color = ToSk(DepthColor ?? Color.Shade(-0.35f), alpha) };
+            canvas.DrawPath(slab, slabPaint);
+        }
+        using (var paint = new SKPaint { IsAntialias = true })
+        {
+            if (GradientBottom is { } bottom)
+                paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, faceHeight), [ToSk(Color, alpha), ToSk(bottom, alpha)], SKShaderTileMode.Clamp);
+            else paint.Color = ToSk(Color, alpha);
+            canvas.DrawPath(facePath, paint);
+        }
+        if (Gloss > 0) PaintGloss(canvas, facePath, face, alpha);
+        if (BorderWidth > 0)
+        {
+            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = BorderWidth, Color = ToSk(BorderColor, alpha) };
+            canvas.Save();
+            canvas.ClipPath(facePath, antialias: true);
+            // Stroked inside the shape only, so that a border never grows the element.
+            stroke.StrokeWidth = BorderWidth * 2;
+            canvas.DrawPath(facePath, stroke);
+            canvas.Restore();
+        }
+    }
+
+    SKPath MakePath(SKSize size)
+    {
+        if (Shape is { } shape) return shape(size);
+        var path = new SKPath();
+        var r = MathF.Min(CornerRadius, MathF.Min(size.Width, size.Height) / 2);
+        if (r <= 0) path.AddRect(new SKRect(0, 0, size.Width, size.Height));
+        else path.AddRoundRect(new SKRect(0, 0, size.Width, size.Height), r, r);
+        return path;
+    }
+
+    SKImage? _shadowPicture;
+    (SKSize Face, float Radius, Func<SKSize, SKPath>? Shape, Shadow Shadow, float Scale) _shadowKey;
+
+    void PaintShadow(SKCanvas canvas, SKPath path, SKSize face, Shadow shadow, float alpha)
+    {
+        if (shadow.Blur <= 0)
+        {
+            using var flat = new SKPaint { IsAntialias = true, Color = ToSk(shadow.Color, alpha) };
+            canvas.Save();
+            canvas.Translate(shadow.Offset.X, shadow.Offset.Y);
+            canvas.DrawPath(path, flat);
+            canvas.Restore();
+            return;
+        }
+        // Blurring costs much on the CPU, so the blurred shadow is drawn once at the pixel scale it shows at and reused.
+        var m = canvas.TotalMatrix;
+        var scale = MathF.Max(0.05f, MathF.Round(MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY) * 20) / 20);
+        var key = (face, CornerRadius, Shape, shadow, scale);
+        var margin = shadow.Blur * 1.5f;
+        if (_shadowPicture is null || _shadowKey != key)
+        {
+            _shadowPicture?.Dispose();
+            _shadowPicture = RenderShadow(path, face, shadow, scale, margin);
+            _shadowKey = key;
+        }
+        if (_shadowPicture is null) return;
+        using var paint = new SKPaint { Color = ToSk(Color.White, alpha) };
+        var dest = SKRect.Create(shadow.Offset.X - margin, shadow.Offset.Y - margin, face.Width + margin * 2, face.Height + margin * 2);
+        canvas.DrawImage(_shadowPicture, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
+    }
+
+    static SKImage? RenderShadow(SKPath path, SKSize face, Shadow shadow, float scale, float margin)
+    {
+        var width = (int)MathF.Ceiling((face.Width + margin * 2) * scale);
+        var height = (int)MathF.Ceiling((face.Height + margin * 2) * scale);
+        if (width <= 0 || height <= 0 || width > 8192 || height > 8192) return null;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return null;
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(scale);
+        c.Translate(margin, margin);
+        using var paint = new SKPaint { IsAntialias = true, Color = ToSk(shadow.Color), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow.Blur / 2) };
+        c.DrawPath(path, paint);
+        return surface.Snapshot();
+    }
+
+    protected override void OnDestroy()
+    {
+        _shadowPicture?.Dispose();
+        _shadowPicture = null;
+    }
+
+    void PaintGloss(SKCanvas canvas, SKPath facePath, SKSize face, float alpha)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, face.Height * 0.55f),
+            [ToSk(Color.White, 0.45f * Gloss * alpha), ToSk(Color.White, 0)], SKShaderTileMode.Clamp);
+        canvas.Save();
+        canvas.ClipPath(facePath, antialias: true);
+        canvas.DrawRect(new SKRect(0, 0, face.Width, face.Height * 0.55f), paint);
+        canvas.Restore();
+    }
+}

@@ -1,0 +1,85 @@
+using SkiaSharp;
+
+namespace Tamsel.Engine;
+
+/// <summary>A picture in memory, made from CPU pixels or from a Skia image. The window uploads it when it draws it in 3D.</summary>
+public sealed class Texture : IAsset, IDisposable
+{
+    public Texture(string name, SKImage image)
+    {
+        Name = name;
+        Image = image;
+    }
+
+    public string Name { get; }
+    public SKImage Image { get; private set; }
+    public int Width => Image.Width;
+    public int Height => Image.Height;
+
+    /// <summary>Counts replacements of the pixels, so that an uploaded copy knows to refresh.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>A texture from straight-alpha RGBA pixels, rows from the top.</summary>
+    public static Texture FromPixels(string name, int width, int height, ReadOnlySpan<Color> pixels)
+    {
+        if (pixels.Length != width * height) throw new ArgumentException($"Texture {name} needs {width * height} pixels, got {pixels.Length}.");
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                bitmap.SetPixel(x, y, Graphic.ToSk(pixels[y * width + x]));
+        return new Texture(name, SKImage.FromBitmap(bitmap));
+    }
+
+    /// <summary>A texture drawn by Skia: the drawing gets a clear canvas of the given size.</summary>
+    public static Texture Draw(string name, int width, int height, Action<SKCanvas> draw)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        draw(surface.Canvas);
+        return new Texture(name, surface.Snapshot());
+    }
+
+    /// <summary>Replaces the picture, for textures rendered anew (a model view, a portrait).</summary>
+    public void Replace(SKImage image)
+    {
+        if (ReferenceEquals(image, Image)) return;
+        Image.Dispose();
+        Image = image;
+        Version++;
+    }
+
+    public void Dispose() => Image.Dispose();
+
+    public override string ToString() => $"texture {Name} {Width}x{Height}";
+}
+
+/// <summary>A region of a texture, with a pivot and a scale to world units, drawn by images.</summary>
+public sealed class Sprite : IAsset
+{
+    public Sprite(string name, Texture texture, SKRectI? region = null, float pixelsPerUnit = 100)
+    {
+        Name = name;
+        Texture = texture;
+        Region = region ?? new SKRectI(0, 0, texture.Width, texture.Height);
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    public string Name { get; }
+    public Texture Texture { get; }
+
+    /// <summary>The region in texture pixels, rows from the top.</summary>
+    public SKRectI Region { get; }
+
+    /// <summary>The pivot as a fraction of the region, from its bottom left.</summary>
+    public System.Numerics.Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Insets in pixels (left, top, right, bottom) that keep their size when the sprite stretches; zero for none.</summary>
+    public SKRectI Border { get; init; }
+
+    public int Width => Region.Width;
+    public int Height => Region.Height;
+
+    public override string ToString() => $"sprite {Name}";
+}

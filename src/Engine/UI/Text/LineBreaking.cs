@@ -1,0 +1,37 @@
+namespace Tamsel.Engine;
+
+/// <summary>
+/// Where lines may break. Latin and Hangul text breaks at spaces; Chinese and Japanese break between any two characters,
+/// except that closing punctuation, small kana and the long vowel mark never start a line and opening brackets never
+/// end one.
+/// </summary>
+public static class LineBreaking
+{
+    const string NoStart = "、。，．,.!?！？:;：；)]}）］｝〕〉》」』】〙〗〟’”»ヽヾーァィゥェォッャュョヮヵヶぁぃぅぇぉっゃゅょゎゕゖㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ々〻‐゠–〜～・…‥%％";
+    const string NoEnd = "([{（［｛〔〈《「『【〘〖〝‘“«$＄";
+
+    /// <summary>True for scripts that break between characters: Han, kana, CJK punctuation and full-width forms.</summary>
+    public static bool BreaksBetweenCharacters(int c) =>
+        c is >= 0x2E80 and <= 0x2FDF        // radicals
+            or >= 0x3000 and <= 0x30FF      // CJK punctuation, hiragana, katakana
+            or >= 0x3100 and <= 0x31FF      // bopomofo, katakana extensions
+            or >= 0x3400 and <= 0x4DBF      // Han extension A
+            or >= 0x4E00 and <= 0x9FFF      // Han
+            or >= 0xF900 and <= 0xFAFF      // compatibility ideographs
+            or >= 0xFF00 and <= 0xFF60      // full-width forms
+            or >= 0x20000 and <= 0x3FFFF;   // Han extensions
+
+    public static bool CannotStartLine(int c) => c <= 0xFFFF && NoStart.Contains((char)c);
+    public static bool CannotEndLine(int c) => c <= 0xFFFF && NoEnd.Contains((char)c);
+
+    public static bool IsSpace(int c) => c is ' ' or '\t' or 0x3000;
+
+    /// <summary>Whether a line may break between two neighbouring characters.</summary>
+    public static bool CanBreakBetween(int before, int after)
+    {
+        if (IsSpace(after)) return false;
+        if (IsSpace(before)) return true;
+        if (CannotStartLine(after) || CannotEndLine(before)) return false;
+        return BreaksBetweenCharacters(before) || BreaksBetweenCharacters(after);
+    }
+}

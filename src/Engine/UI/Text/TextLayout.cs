@@ -1,0 +1,176 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Tamsel.Engine;
+
+/// <summary>What shapes a text: everything but the place it is drawn. Two equal keys give the same layout.</summary>
+public readonly record struct TextStyleKey(string Text, Font Font, float Size, bool Bold, bool Italic, bool Rich, float WrapWidth, float LineSpacing);
+
+/// <summary>
+/// Text measured and broken into lines, with Skia text blobs ready to draw. It is made when the text or its style
+/// changes and reused every frame after that. Lines run down from the top; x is from the line's start.
+/// </summary>
+public sealed class TextLayout : IDisposable
+{
+    public sealed record Piece(SKTextBlob Blob, float X, Color? Color);
+
+    public sealed record Line(string Text, float Width, float Ascent, float Descent, float Top, IReadOnlyList<Piece> Pieces)
+    {
+        public float Height => Ascent + Descent;
+    }
+
+    struct Atom
+    {
+        public string Chars;
+        public int Codepoint;
+        public int Span;
+        public SKTypeface Face;
+        public float Advance;
+    }
+
+    readonly List<Line> _lines = [];
+
+    public IReadOnlyList<Line> Lines => _lines;
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    /// <summary>The height of one line in the base style, for an empty text's caret.</summary>
+    public float BaseLineHeight { get; private set; }
+
+    public TextStyleKey Key { get; }
+
+    public TextLayout(TextStyleKey key)
+    {
+        Key = key;
+        var spans = key.Rich ? RichText.Parse(key.Text, key.Bold, key.Italic) : [new TextSpan(key.Text, null, null, key.Bold, key.Italic)];
+        using var baseFont = MakeFont(key.Font.Primary(key.Bold, key.Italic), key.Size, key.Bold, key.Italic);
+        var baseMetrics = baseFont.Metrics;
+        BaseLineHeight = (-baseMetrics.Ascent + baseMetrics.Descent) * key.LineSpacing;
+        var atoms = Atomise(spans, key);
+        BreakIntoLines(atoms, spans, key);
+    }
+
+    static List<Atom> Atomise(List<TextSpan> spans, TextStyleKey key)
+    {
+        var atoms = new List<Atom>();
+        for (var s = 0; s < spans.Count; s++)
+        {
+            var span = spans[s];
+            var size = span.Size ?? key.Size;
+            var text = span.Text;
+            var i = 0;
+            while (i < text.Length)
+            {
+                var cp = char.ConvertToUtf32(text, i);
+                var length = char.IsSurrogatePair(text, i) ? 2 : 1;
+                var chars = text.Substring(i, length);
+                i += length;
+                if (cp == '\r') continue;
+                var face = key.Font.ForCharacter(cp, span.Bold, span.Italic);
+                atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : Measure(face, size, span, chars) });
+            }
+        }
+        return atoms;
+    }
+
+    static float Measure(SKTypeface face, float size, TextSpan span, string chars)
+    {
+        using var font = MakeFont(face, size, span.Bold, span.Italic);
+        return font.MeasureText(chars);
+    }
+
+    internal static SKFont MakeFont(SKTypeface face, float size, bool bold, bool italic) => new(face, size)
+    {
+        Subpixel = true,
+        Edging = SKFontEdging.Antialias,
+        // A face without a bold or italic cut is thickened or slanted instead.
+        Embolden = bold && !face.IsBold,
+        SkewX = italic && !face.IsItalic ? -0.2f : 0,
+    };
+
+    void BreakIntoLines(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key)
+    {
+        var wrap = key.WrapWidth > 0;
+        var start = 0;
+        var i = 0;
+        var width = 0f;
+        var lastBreak = -1;
+        while (i < atoms.Count)
+        {
+            var a = atoms[i];
+            if (a.Codepoint == '\n')
+            {
+                Emit(atoms, spans, key, start, i);
+                start = i + 1;
+                i = start;
+                width = 0;
+                lastBreak = -1;
+                continue;
+            }
+            if (i > start && LineBreaking.CanBreakBetween(atoms[i - 1].Codepoint, a.Codepoint)) lastBreak = i;
+            if (wrap && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > key.WrapWidth + 0.01f)
+            {
+                // Break at the last opportunity; a word longer than the line breaks where it overflows.
+                var end = lastBreak > start ? lastBreak : i;
+                Emit(atoms, spans, key, start, end);
+                start = end;
+                while (start < atoms.Count && LineBreaking.IsSpace(atoms[start].Codepoint)) start++;
+                i = start;
+                width = 0;
+                lastBreak = -1;
+                continue;
+            }
+            width += a.Advance;
+            i++;
+        }
+        Emit(atoms, spans, key, start, atoms.Count);
+        Height = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
+    }
+
+    void Emit(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key, int start, int end)
+    {
+        // Spaces at the end of a line hang past its edge and do not count.
+        var visibleEnd = end;
+        while (visibleEnd > start && LineBreaking.IsSpace(atoms[visibleEnd - 1].Codepoint)) visibleEnd--;
+        float ascent = 0, descent = 0, x = 0;
+        var pieces = new List<Piece>();
+        var pieceStart = start;
+        for (var i = start; i <= visibleEnd; i++)
+        {
+            if (i < visibleEnd && i > pieceStart && atoms[i].Span == atoms[pieceStart].Span && atoms[i].Face == atoms[pieceStart].Face) continue;
+            if (i > pieceStart)
+            {
+                var span = spans[atoms[pieceStart].Span];
+                using var font = MakeFont(atoms[pieceStart].Face, span.Size ?? key.Size, span.Bold, span.Italic);
+                var text = string.Concat(atoms.GetRange(pieceStart, i - pieceStart).Select(a => a.Chars));
+                var blob = SKTextBlob.Create(text, font);
+                var m = font.Metrics;
+                ascent = MathF.Max(ascent, -m.Ascent);
+                descent = MathF.Max(descent, m.Descent);
+                if (blob is not null) pieces.Add(new Piece(blob, x, span.Color));
+                for (var k = pieceStart; k < i; k++) x += atoms[k].Advance;
+            }
+            pieceStart = i;
+        }
+        if (pieces.Count == 0)
+        {
+            // An empty line keeps the height of the base style.
+            ascent = BaseLineHeight / key.LineSpacing * 0.8f;
+            descent = BaseLineHeight / key.LineSpacing * 0.2f;
+        }
+        var spacing = (ascent + descent) * (key.LineSpacing - 1);
+        var top = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
+        _lines.Add(new Line(string.Concat(atoms.GetRange(start, visibleEnd - start).Select(a => a.Chars)), x, ascent + spacing / 2, descent + spacing / 2, top, pieces));
+        Width = MathF.Max(Width, x);
+    }
+
+    /// <summary>The point after the last character, in the layout's own frame (y down), for a caret.</summary>
+    public Vector2 End => _lines.Count == 0 ? Vector2.Zero : new Vector2(_lines[^1].Width, _lines[^1].Top);
+
+    public void Dispose()
+    {
+        foreach (var line in _lines)
+            foreach (var piece in line.Pieces) piece.Blob.Dispose();
+        _lines.Clear();
+    }
+}

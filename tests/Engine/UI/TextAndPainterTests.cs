@@ -1,0 +1,135 @@
+using System.Numerics;
+using SkiaSharp;
+using Xunit;
+
+namespace Tamsel.Engine.Tests.UI;
+
+public class TextAndPainterTests
+{
+    static string[] LinesOf(TextLayout layout) => [.. layout.Lines.Select(l => l.Text)];
+
+    static float Measure(Font font, string text, float size)
+    {
+        using var layout = new TextLayout(new TextStyleKey(text, font, size, false, false, false, 0, 1));
+        return layout.Width;
+    }
+
+    [Fact]
+    public void English_and_Korean_break_at_spaces_only()
+    {
+        var font = Font.Default;
+        var width = Measure(font, "gamma delta", 40) + 1;
+        using var layout = new TextLayout(new TextStyleKey("alpha beta gamma delta", font, 40, false, false, false, width, 1));
+        Assert.Equal(["alpha beta", "gamma delta"], LinesOf(layout));
+
+        var korean = font.ForLanguage("ko");
+        var kwidth = Measure(korean, "한국어 문장은", 40) + 1;
+        using var k = new TextLayout(new TextStyleKey("한국어 문장은 띄어쓰기로 나뉩니다", korean, 40, false, false, false, kwidth, 1));
+        Assert.Equal(["한국어 문장은", "띄어쓰기로", "나뉩니다"], LinesOf(k));
+    }
+
+    [Fact]
+    public void Japanese_and_Chinese_break_between_characters_but_punctuation_never_starts_a_line()
+    {
+        var ja = Font.Default.ForLanguage("ja");
+        var four = Measure(ja, "あいうえ", 40) + 1;
+        using var layout = new TextLayout(new TextStyleKey("あいうえおかきくけこ", ja, 40, false, false, false, four, 1));
+        Assert.Equal(["あいうえ", "おかきく", "けこ"], LinesOf(layout));
+
+        // The full stop would start the second line; it stays with the word before it.
+        using var kinsoku = new TextLayout(new TextStyleKey("あいうえ。かき", ja, 40, false, false, false, four, 1));
+        Assert.Equal(["あいう", "え。かき"], LinesOf(kinsoku));
+
+        var sc = Font.Default.ForLanguage("zh-Hans");
+        var three = Measure(sc, "我们的", 40) + 1;
+        using var zh = new TextLayout(new TextStyleKey("我们的游戏很好玩", sc, 40, false, false, false, three, 1));
+        Assert.Equal(3, zh.Lines.Count);
+    }
+
+    [Fact]
+    public void Rich_text_reads_colour_size_bold_and_italic_and_leaves_other_tags_as_text()
+    {
+        var spans = RichText.Parse("a<color=#FF0000>b<size=50>c</size></color><b>d<i>e</i></b><x>f</color>");
+        Assert.Equal(["a", "b", "c", "d", "e", "<x>f</color>"], spans.Select(s => s.Text));
+        Assert.Equal(Color.Hex("#FF0000"), spans[1].Color);
+        Assert.Equal((50f, Color.Hex("#FF0000")), (spans[2].Size!.Value, spans[2].Color!.Value));
+        Assert.Null(spans[3].Color);
+        Assert.Equal((true, false), (spans[3].Bold, spans[3].Italic));
+        Assert.Equal((true, true), (spans[4].Bold, spans[4].Italic));
+        Assert.Equal("abcde<x>f</color>", string.Concat(RichText.Strip("a<color=#FF0000>b<size=50>c</size></color><b>d<i>e</i></b><x>f</color>")));
+    }
+
+    [Fact]
+    public void Shrink_to_fit_picks_the_largest_size_that_fits_and_preferred_size_reports_it()
+    {
+        using var ui = new UiFixture();
+        var text = new SceneObject(ui.World, "Label", ui.Canvas.Object).AddComponent<Text>();
+        text.Value = "A title far too long for its little box";
+        text.FontSize = 80;
+        text.MinSize = 10;
+        text.ShrinkToFit = true;
+        text.Wrap = false;
+        text.RectComponent.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 100));
+        var layout = text.LayoutFor(new SKSize(300, 100));
+        Assert.InRange(layout.Width, 250, 300);
+        Assert.True(layout.Key.Size is < 80 and >= 10);
+        using var bigger = new TextLayout(layout.Key with { Size = layout.Key.Size + 1 });
+        Assert.True(bigger.Width > 300, "one size larger would not fit");
+        Assert.Same(layout, text.LayoutFor(new SKSize(300, 100)));
+
+        text.ShrinkToFit = false;
+        var preferred = text.PreferredSize(0);
+        Assert.True(preferred.X > 300 && preferred.Y > 80);
+        text.Wrap = true;
+        var wrapped = text.PreferredSize(600);
+        Assert.True(wrapped.X <= 600 && wrapped.Y > preferred.Y, "wrapped at 600 it is narrower and taller");
+    }
+
+    [Fact]
+    public void The_painter_draws_panels_and_text_in_all_five_languages()
+    {
+        using var ui = new UiFixture(960, 540);
+        var panelColour = Color.Hex("#2F7BFF");
+        var panel = ui.Box("panel", null, new Vector2(0.5f, 0.5f), new Vector2(1800, 1000), color: panelColour);
+        var image = panel.Object.GetComponent<Image>()!;
+        image.CornerRadius = 40;
+        image.Depth = 12;
+        var samples = new[] { ("en", "Start"), ("ja", "はじめる"), ("ko", "시작하기"), ("zh-Hant", "開始遊戲"), ("zh-Hans", "开始游戏") };
+        var labels = new List<Text>();
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var text = new SceneObject(ui.World, samples[i].Item1, panel.Object).AddComponent<Text>();
+            text.Value = samples[i].Item2;
+            text.Font = Font.Default.ForLanguage(samples[i].Item1);
+            text.FontSize = 90;
+            text.Color = Color.White;
+            text.OutlineWidth = 4;
+            text.Bold = true;
+            text.RectComponent.Place(new Vector2(0.5f, 1), new Vector2(1600, 150), new Vector2(0, -60 - i * 180));
+            labels.Add(text);
+        }
+        ui.Step();
+
+        using var bitmap = new SKBitmap(960, 540);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Black);
+            UiPainter.Paint(canvas, ui.World, new Size2(960, 540));
+        }
+        var blue = bitmap.GetPixel(480, 500);
+        Assert.Equal(Graphic.ToSk(panelColour), blue);
+        Assert.Equal(SKColors.Black, bitmap.GetPixel(5, 5));
+        foreach (var text in labels)
+        {
+            var box = text.RectComponent.ScreenRect;
+            var whites = 0;
+            for (var y = (int)(540 - box.YMax); y < (int)(540 - box.Y); y++)
+                for (var x = (int)box.X; x < (int)box.XMax; x++)
+                    if (bitmap.GetPixel(x, y) is { Red: > 240, Green: > 240, Blue: > 240 }) whites++;
+            Assert.True(whites > 300, $"{text.Object.Name}: {whites} text pixels");
+            // Each CJK sample is drawn with a face that has its glyphs.
+            foreach (var c in text.Value)
+                Assert.True(text.Font.ForCharacter(c, true, false).ContainsGlyph(c), $"{text.Object.Name} lacks '{c}'");
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Testing;
+
+/// <summary>
+/// Presses controls the way a player does: finds one by the text it shows (or by its object's name), checks that the
+/// player could press it (shown, on screen and not covered by anything else that takes the pointer), and presses its
+/// centre through pointer events: down on one frame, up on the next.
+/// </summary>
+public sealed class Pointer(World world, int pointerId = 1)
+{
+    public Pointer(TestWorld test, int pointerId = 1) : this(test.World, pointerId) { }
+
+    /// <summary>Finds a control by what it shows or by name, and taps it.</summary>
+    public void Press(string textOrName)
+    {
+        var at = PressablePoint(textOrName);
+        world.Input.PostPointer(pointerId, PointerPhase.Down, at);
+        world.Step();
+        world.Input.PostPointer(pointerId, PointerPhase.Up, at);
+        world.Step();
+    }
+
+    /// <summary>Presses at a screen point (pixels from the bottom left), down then up on the next frame.</summary>
+    public void PressAt(Vector2 at)
+    {
+        world.Input.PostPointer(pointerId, PointerPhase.Down, at);
+        world.Step();
+        world.Input.PostPointer(pointerId, PointerPhase.Up, at);
+        world.Step();
+    }
+
+    /// <summary>Drags from one point to another in the given number of frames, releasing on the frame after.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        world.Input.PostPointer(pointerId, PointerPhase.Down, from);
+        world.Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            world.Input.PostPointer(pointerId, PointerPhase.Move, Vector2.Lerp(from, to, i / (float)frames));
+            world.Step();
+        }
+        world.Input.PostPointer(pointerId, PointerPhase.Up, to);
+        world.Step();
+    }
+
+    /// <summary>True when a control with that text or name exists and could be pressed now.</summary>
+    public bool CanPress(string textOrName) => Check(textOrName, out _) is null;
+
+    /// <summary>The screen centre of the control, after checking that a press there would reach it.</summary>
+    public Vector2 PressablePoint(string textOrName)
+    {
+        var problem = Check(textOrName, out var at);
+        Assert.True(problem is null, problem);
+        return at;
+    }
+
+    string? Check(string textOrName, out Vector2 at)
+    {
+        at = default;
+        var target = Find(textOrName);
+        if (target is null) return $"No control shows \"{textOrName}\" or is named so.";
+        var rect = target.GetComponent<UiRect>();
+        if (rect is null) return $"\"{textOrName}\" ({target.Path}) is not a UI element.";
+        if (!target.ActiveInHierarchy) return $"\"{textOrName}\" ({target.Path}) is hidden.";
+        if (EffectiveAlpha(target) <= 0.01f) return $"\"{textOrName}\" ({target.Path}) is faded out.";
+        var screen = world.ScreenSize;
+        var box = rect.ScreenRect;
+        at = box.Center;
+        if (at.X < 0 || at.Y < 0 || at.X > screen.Width || at.Y > screen.Height)
+            return $"\"{textOrName}\" ({target.Path}) is off the screen, at {at.X:0},{at.Y:0} of {screen.Width}x{screen.Height}.";
+        var hit = UiInput.RaycastNow(world, at);
+        if (hit is not { } h) return $"\"{textOrName}\" ({target.Path}) does not take the pointer.";
+        if (!h.Object.IsChildOf(target) && !target.IsChildOf(h.Object))
+            return $"\"{textOrName}\" ({target.Path}) is covered by {h.Object.Path}.";
+        if (!h.Interactable) return $"\"{textOrName}\" ({target.Path}) is not interactable.";
+        return null;
+    }
+
+    /// <summary>The control that shows the text: the nearest object at or above the text that answers the pointer.</summary>
+    SceneObject? Find(string textOrName)
+    {
+        // Shown texts come first, so that a hidden copy of the same caption does not hide the one on screen.
+        foreach (var text in world.FindAll<Text>(includeInactive: true).OrderByDescending(t => t.Object.ActiveInHierarchy))
+            if (text.PlainText == textOrName) return ControlOf(text.Object);
+        foreach (var root in world.Roots)
+        {
+            var named = root.FindInTree(textOrName);
+            if (named is not null) return ControlOf(named);
+        }
+        return null;
+    }
+
+    static SceneObject ControlOf(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.Components.Any(c => c is IClickHandler or IPressHandler)) return o;
+        return obj;
+    }
+
+    static float EffectiveAlpha(SceneObject obj)
+    {
+        var alpha = 1f;
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<CanvasGroup>() is { } g) alpha *= g.Alpha;
+        return alpha;
+    }
+}
