@@ -63,6 +63,7 @@ public sealed partial class World : IDisposable
         Clock = new GameClock(options.SteppedFrameTime);
         Log = new EngineLog(options.LogSink);
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        LooksRandom = options.Seed is { } s2 ? new Random(unchecked(s2 * 7919 + 17)) : new Random();
         Seed = options.Seed;
         DataFolder = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "tamsel-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -73,6 +74,12 @@ public sealed partial class World : IDisposable
 
     /// <summary>The seed the world was made with, or null for a random one.</summary>
     public int? Seed { get; }
+
+    /// <summary>
+    /// Random draws for looks alone (particles, crowds, idle fidgets), kept apart from <see cref="Random"/>
+    /// so that changing an effect never shifts the game's own draws.
+    /// </summary>
+    public Random LooksRandom { get; }
 
     /// <summary>Reseeds the world's random source.</summary>
     public void Reseed(int seed) => Random = new Random(seed);

@@ -17,16 +17,31 @@ public sealed class KeyboardPad
 
     readonly Dictionary<Key, int> _buttons = new()
     {
-        [Key.J] = East, [Key.Space] = East, [Key.I] = North, [Key.K] = West, [Key.L] = South,
-        [Key.Q] = LeftShoulder, [Key.E] = RightShoulder, [Key.Tab] = Start,
+        [Key.J] = East,
+        [Key.Space] = East,
+        [Key.I] = North,
+        [Key.K] = West,
+        [Key.L] = South,
+        [Key.Q] = LeftShoulder,
+        [Key.E] = RightShoulder,
+        [Key.Tab] = Start,
     };
 
     // Up reads negative on a controller's vertical axes, so up keys push towards −1.
     readonly Dictionary<Key, (string Axis, float Push)> _axes = new()
     {
-        [Key.A] = (StickX, -1), [Key.Left] = (StickX, -1), [Key.D] = (StickX, 1), [Key.Right] = (StickX, 1),
-        [Key.W] = (StickY, -1), [Key.Up] = (StickY, -1), [Key.S] = (StickY, 1), [Key.Down] = (StickY, 1),
-        [Key.F] = (PadX, -1), [Key.H] = (PadX, 1), [Key.T] = (PadY, -1), [Key.G] = (PadY, 1),
+        [Key.A] = (StickX, -1),
+        [Key.Left] = (StickX, -1),
+        [Key.D] = (StickX, 1),
+        [Key.Right] = (StickX, 1),
+        [Key.W] = (StickY, -1),
+        [Key.Up] = (StickY, -1),
+        [Key.S] = (StickY, 1),
+        [Key.Down] = (StickY, 1),
+        [Key.F] = (PadX, -1),
+        [Key.H] = (PadX, 1),
+        [Key.T] = (PadY, -1),
+        [Key.G] = (PadY, 1),
     };
 
     /// <summary>The keys that hold a button, for key caps on screen.</summary>

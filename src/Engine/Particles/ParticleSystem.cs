@@ -124,7 +124,7 @@ public sealed partial class ParticleSystem : Component, IAnimated, IParticleSour
 
     protected override void Awake()
     {
-        _random = new ParticleRandom(((ulong)(uint)World.Random.Next() << 32) | (uint)World.Random.Next());
+        _random = new ParticleRandom(((ulong)(uint)World.LooksRandom.Next() << 32) | (uint)World.LooksRandom.Next());
     }
 
     protected override void OnEnable()

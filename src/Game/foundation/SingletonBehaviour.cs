@@ -21,31 +21,14 @@ public abstract class SingletonBehaviour<T> : Component where T : Component
 
     protected sealed override void Awake()
     {
-        if (World.GetSingleton<T>() is not null)
-        {
-            World.Log.Warning(SingletonName + "が複数配置されてるけど");
-            Object.Destroy();
-            return;
-        }
-        if (this is not T self)
-        {
-            World.Log.Warning(SingletonName + "の型があわない\u3000なんてことがあっていいのだろうか");
-            Object.Destroy();
-            return;
-        }
-        World.SetSingleton(typeof(T), self);
+        if (!SingletonRules.RegisterSceneSingleton<T>(this, SingletonName)) return;
         _singletonInitialized = true;
         Awake_Internal();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (_singletonInitialized)
-        {
-            if (World.GetSingleton(typeof(T)) is { } registered && !ReferenceEquals(registered, this))
-                World.Log.Warning("自分じゃない" + SingletonName + "が存在しているだと？");
-            else World.ClearSingleton(typeof(T), this);
-        }
+        if (_singletonInitialized) SingletonRules.Unregister<T>(this, SingletonName);
         OnDestroy_Internal();
     }
 }
@@ -63,16 +46,8 @@ public abstract class SingletonDontDestroyBehaviour<T> : Component where T : Com
 
     protected sealed override void Awake()
     {
-        if (World.GetSingleton<T>() is not null)
-        {
-            World.Log.Warning(SingletonName + "が複数配置されているゾイ");
-            Object.Destroy();
-            return;
-        }
-        World.SetSingleton(typeof(T), (T)(Component)this);
+        if (!SingletonRules.RegisterPersistentSingleton<T>(this, SingletonName)) return;
         Awake_Internal();
-        // Only a root can outlive its scene: a manager placed under a parent moves to the root first.
-        if (Object.Parent is not null) Object.SetParent(null);
-        Object.KeepAcrossScenes();
+        SingletonRules.KeepAcrossScenes(this);
     }
 }

@@ -3,9 +3,8 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>
-/// A scene-local manager that also hears the room service and sits on a networked object: the first instance
-/// registers itself as <see cref="Instance"/>, a second one warns and destroys its own object, and destroying the
-/// registered one clears the registration.
+/// A scene-local manager that also hears the room service and sits on a networked object; it registers and
+/// goes exactly as <see cref="SingletonBehaviour{T}"/> does.
 /// </summary>
 public abstract class SingletonOnlineBehaviour<T> : RoomNetworkedBehaviour where T : Component
 {
@@ -22,38 +21,21 @@ public abstract class SingletonOnlineBehaviour<T> : RoomNetworkedBehaviour where
 
     protected sealed override void Awake()
     {
-        if (World.GetSingleton<T>() is not null)
-        {
-            World.Log.Warning(SingletonName + "が複数配置されてるけど");
-            Object.Destroy();
-            return;
-        }
-        if (this is not T self)
-        {
-            World.Log.Warning(SingletonName + "の型があわない\u3000なんてことがあっていいのだろうか");
-            Object.Destroy();
-            return;
-        }
-        World.SetSingleton(typeof(T), self);
+        if (!SingletonRules.RegisterSceneSingleton<T>(this, SingletonName)) return;
         _singletonInitialized = true;
         Awake_Internal();
     }
 
     protected sealed override void OnDestroy()
     {
-        if (_singletonInitialized)
-        {
-            if (World.GetSingleton(typeof(T)) is { } registered && !ReferenceEquals(registered, this))
-                World.Log.Warning("自分じゃない" + SingletonName + "が存在しているだと？");
-            else World.ClearSingleton(typeof(T), this);
-        }
+        if (_singletonInitialized) SingletonRules.Unregister<T>(this, SingletonName);
         OnDestroy_Internal();
     }
 }
 
 /// <summary>
-/// A persistent manager that also hears the room service: made once, it survives every scene load; a later copy
-/// warns and destroys itself.
+/// A persistent manager that also hears the room service; it registers and outlives scenes exactly as
+/// <see cref="SingletonDontDestroyBehaviour{T}"/> does.
 /// </summary>
 public abstract class SingletonDontDestroyOnlineBehaviour<T> : RoomCallbackBehaviour where T : Component
 {
@@ -65,22 +47,8 @@ public abstract class SingletonDontDestroyOnlineBehaviour<T> : RoomCallbackBehav
 
     protected sealed override void Awake()
     {
-        if (World.GetSingleton<T>() is not null)
-        {
-            World.Log.Warning(SingletonName + "が複数配置されているゾイ");
-            Object.Destroy();
-            return;
-        }
-        if (this is not T self)
-        {
-            World.Log.Warning(SingletonName + "の型があわない\u3000なんてことがあっていいのだろうか");
-            Object.Destroy();
-            return;
-        }
-        World.SetSingleton(typeof(T), self);
+        if (!SingletonRules.RegisterPersistentSingleton<T>(this, SingletonName)) return;
         Awake_Internal();
-        // Only a root can outlive its scene: a manager placed under a parent moves to the root first.
-        if (Object.Parent is not null) Object.SetParent(null);
-        Object.KeepAcrossScenes();
+        SingletonRules.KeepAcrossScenes(this);
     }
 }

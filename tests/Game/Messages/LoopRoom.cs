@@ -1,6 +1,6 @@
+using tamsel;
 using Tamsel.Engine;
 using Tamsel.Testing;
-using tamsel;
 
 namespace Tamsel.Game.Tests.Messages;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using Tamsel.Testing;
 using tamsel;
+using Tamsel.Testing;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Messages;
@@ -85,8 +85,14 @@ public class MessagePayloadTests
 
     static GameCharacterData.CCharaDataSet Slot(int n) => new()
     {
-        _role = (ERoleType)n, _skill = ESkillType.Type_C, _buildup = EBuidupMinionType.Type_Tough,
-        _revenge = ERevengeType.Type_Stun, _presetIndex = 10 + n, _skinIndex = n, _isReadyGame = true, _isOnlinePlayer = n == 2,
+        _role = (ERoleType)n,
+        _skill = ESkillType.Type_C,
+        _buildup = EBuidupMinionType.Type_Tough,
+        _revenge = ERevengeType.Type_Stun,
+        _presetIndex = 10 + n,
+        _skinIndex = n,
+        _isReadyGame = true,
+        _isOnlinePlayer = n == 2,
     };
 
     [Fact]

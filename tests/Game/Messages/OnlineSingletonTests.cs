@@ -1,6 +1,6 @@
+using tamsel;
 using Tamsel.Engine;
 using Tamsel.Testing;
-using tamsel;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Messages;

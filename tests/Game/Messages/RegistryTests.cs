@@ -1,6 +1,6 @@
 using System.Reflection;
-using Tamsel.Engine;
 using tamsel;
+using Tamsel.Engine;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Messages;

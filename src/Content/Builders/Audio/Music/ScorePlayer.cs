@@ -68,7 +68,7 @@ public static class ScorePlayer
             var n = Math.Min(samples.Length, mix.Length - at);
             for (var i = 0; i < n; i++) mix[at + i] += samples[i];
         }
-        if (score.Reverb > 0) Effects.Room(mix, new ReverbSpec { Mix = score.Reverb, Size = 0.55f, Damp = 0.45f }, rate);
+        if (score.Reverb > 0) SignalEffects.Room(mix, new ReverbSpec { Mix = score.Reverb, Size = 0.55f, Damp = 0.45f }, rate);
         Mastering.RemoveOffset(mix);
         return mix;
     }

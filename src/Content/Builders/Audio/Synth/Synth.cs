@@ -61,7 +61,7 @@ public static class Synth
 
     static void ApplyEffects(Sound sound, float[] buffer, int rate)
     {
-        if (sound.Echo is { } echo) Effects.Echo(buffer, echo, rate);
-        if (sound.Reverb is { } room) Effects.Room(buffer, room, rate);
+        if (sound.Echo is { } echo) SignalEffects.Echo(buffer, echo, rate);
+        if (sound.Reverb is { } room) SignalEffects.Room(buffer, room, rate);
     }
 }

@@ -5,7 +5,7 @@ using NWaves.Utils;
 namespace Tamsel.Content.Audio;
 
 /// <summary>Echo and room, applied in place to a rendered buffer whose end leaves room for their tails.</summary>
-static class Effects
+static class SignalEffects
 {
     public static void Echo(float[] buffer, EchoSpec spec, int rate)
     {
