@@ -73,7 +73,8 @@ public sealed class Pointer(World world, int pointerId = 1)
             return $"\"{textOrName}\" ({target.Path}) is off the screen, at {at.X:0},{at.Y:0} of {screen.Width}x{screen.Height}.";
         var hit = UiInput.RaycastNow(world, at);
         if (hit is not { } h) return $"\"{textOrName}\" ({target.Path}) does not take the pointer.";
-        if (!h.Object.IsChildOf(target) && !target.IsChildOf(h.Object))
+        // The press must land on the control itself or inside it; landing on what is behind it reaches nothing.
+        if (!h.Object.IsChildOf(target))
             return $"\"{textOrName}\" ({target.Path}) is covered by {h.Object.Path}.";
         if (!h.Interactable) return $"\"{textOrName}\" ({target.Path}) is not interactable.";
         return null;

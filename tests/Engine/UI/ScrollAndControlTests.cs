@@ -69,6 +69,7 @@ public class ScrollAndControlTests
     {
         using var ui = new UiFixture();
         var (view, clicks) = List(ui);
+        view.Inertia = false;
         ui.Pointer.Drag(new Vector2(960, 500), new Vector2(960, 700));
         Assert.Equal(200 / view.Range.Y, 1 - view.VerticalPosition, 3);
         Assert.All(clicks, c => Assert.Equal(0, c()));
@@ -78,6 +79,20 @@ public class ScrollAndControlTests
         ui.Pointer.Drag(new Vector2(960, 500), new Vector2(963, 504), frames: 2);
         Assert.Equal(before, view.VerticalPosition, 4);
         Assert.Equal(1, clicks.Sum(c => c()));
+    }
+
+    [Fact]
+    public void A_flick_glides_on_after_the_release_and_comes_to_rest()
+    {
+        using var ui = new UiFixture();
+        var (view, _) = List(ui);
+        ui.Pointer.Drag(new Vector2(960, 450), new Vector2(960, 550), frames: 4);
+        var released = view.VerticalPosition;
+        ui.Step(120);
+        var rested = view.VerticalPosition;
+        Assert.True(rested < released - 0.05f, $"glided from {released} to {rested}");
+        ui.Step(10);
+        Assert.Equal(rested, view.VerticalPosition);
     }
 
     [Fact]

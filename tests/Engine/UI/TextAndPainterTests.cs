@@ -86,6 +86,24 @@ public class TextAndPainterTests
     }
 
     [Fact]
+    public void Checks_can_tell_a_text_that_overflows_its_box_or_lacks_a_glyph()
+    {
+        using var ui = new UiFixture();
+        var text = new SceneObject(ui.World, "Label", ui.Canvas.Object).AddComponent<Text>();
+        text.Font = Font.Default.ForLanguage("ja");
+        text.Value = "ミニオンを呼び出して、相手の床を割ろう。";
+        text.FontSize = 40;
+        Assert.True(text.Overflows(new SKSize(200, 60)));
+        Assert.False(text.Overflows(new SKSize(200, 400)), "wrapped into more lines it fits");
+        text.ShrinkToFit = true;
+        text.MinSize = 10;
+        Assert.False(text.Overflows(new SKSize(200, 60)), "shrunk it fits");
+        Assert.Empty(text.MissingGlyphs());
+        text.Value = "A\U0010FFFDB";
+        Assert.Equal([0x10FFFD], text.MissingGlyphs());
+    }
+
+    [Fact]
     public void The_painter_draws_panels_and_text_in_all_five_languages()
     {
         using var ui = new UiFixture(960, 540);
@@ -131,5 +149,51 @@ public class TextAndPainterTests
             foreach (var c in text.Value)
                 Assert.True(text.Font.ForCharacter(c, true, false).ContainsGlyph(c), $"{text.Object.Name} lacks '{c}'");
         }
+    }
+}
+
+public class ImagePainterTests
+{
+    static SKBitmap PaintOne(Action<Image> setUp)
+    {
+        using var ui = new UiFixture(200, 200);
+        ui.Canvas.Object.GetComponent<CanvasScaler>()!.ReferenceSize = new Vector2(200, 200);
+        var image = ui.Box("image", null, new Vector2(0.5f, 0.5f), new Vector2(200, 200), color: Color.Hex("#FF0000")).Object.GetComponent<Image>()!;
+        setUp(image);
+        var bitmap = new SKBitmap(200, 200);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        UiPainter.Paint(canvas, ui.World, new Size2(200, 200));
+        return bitmap;
+    }
+
+    [Theory]
+    // Points are in surface pixels (y down): which are painted and which are not.
+    [InlineData(FillMethod.Horizontal, FillOrigin.Start, 0.5f, 50, 100, 150, 100)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.End, 0.5f, 150, 100, 50, 100)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Start, 0.25f, 100, 180, 100, 120)]
+    [InlineData(FillMethod.Vertical, FillOrigin.End, 0.25f, 100, 20, 100, 80)]
+    [InlineData(FillMethod.Radial, FillOrigin.Start, 0.25f, 150, 50, 50, 50)]
+    [InlineData(FillMethod.Radial, FillOrigin.End, 0.25f, 50, 50, 150, 50)]
+    public void Filled_images_show_only_their_amount(FillMethod fill, FillOrigin origin, float amount, int inX, int inY, int outX, int outY)
+    {
+        using var bitmap = PaintOne(i => { i.Fill = fill; i.FillOrigin = origin; i.FillAmount = amount; });
+        Assert.Equal(SKColors.Red, bitmap.GetPixel(inX, inY));
+        Assert.Equal(SKColors.Black, bitmap.GetPixel(outX, outY));
+    }
+
+    [Fact]
+    public void A_sprite_draws_its_region_of_the_texture_tinted_by_the_colour()
+    {
+        var green = Color.Hex("#00FF00");
+        var blue = Color.Hex("#0000FF");
+        // Left half green, right half blue; the sprite takes the right half.
+        var pixels = Enumerable.Range(0, 16).Select(i => i % 4 < 2 ? green : blue).ToArray();
+        using var texture = Texture.FromPixels("halves", 4, 4, pixels);
+        var sprite = new Sprite("right", texture, new SKRectI(2, 0, 4, 4));
+        using var bitmap = PaintOne(i => { i.Sprite = sprite; i.Color = new Color(1, 1, 1, 0.5f); });
+        var p = bitmap.GetPixel(100, 100);
+        Assert.Equal((0, 0), (p.Red, p.Green));
+        Assert.InRange((int)p.Blue, 120, 135);
     }
 }

@@ -22,6 +22,9 @@ public sealed class ButtonFeel : Component, IHoverHandler, IPressHandler
     bool _pressed;
     float _scale = 1;
     float _light;
+    bool _wasInteractable = true;
+
+    static float Settle(float value, float target) => MathF.Abs(value - target) < 0.0005f ? target : value;
 
     public void OnPointerEnter(UiPointer pointer) => _hovered = true;
     public void OnPointerExit(UiPointer pointer) => _hovered = false;
@@ -42,9 +45,12 @@ public sealed class ButtonFeel : Component, IHoverHandler, IPressHandler
         var interactable = Object.GetComponent<Button>() is not { Interactable: false };
         var targetScale = !interactable ? 1 : _pressed ? PressScale : _hovered ? HoverScale : 1;
         var targetLight = !interactable ? 0 : _pressed ? -0.12f : _hovered ? 0.12f : 0;
+        // At rest nothing is written, so a still button does not touch its transform every frame.
+        if (_scale == targetScale && _light == targetLight && interactable == _wasInteractable) return;
         var k = 1 - MathF.Exp(-EaseRate * World.Clock.UnscaledDeltaTime);
-        _scale += (targetScale - _scale) * k;
-        _light += (targetLight - _light) * k;
+        _scale = Settle(_scale + (targetScale - _scale) * k, targetScale);
+        _light = Settle(_light + (targetLight - _light) * k, targetLight);
+        _wasInteractable = interactable;
         Apply(interactable);
     }
 

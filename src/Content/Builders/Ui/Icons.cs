@@ -96,7 +96,7 @@ public static class Icons
     public static Func<SKSize, SKPath> Question { get; } = Fit(p =>
     {
         using var hook = new SKPath();
-        hook.AddArc(new SKRect(24, 8, 76, 60), 160, 290);
+        hook.AddArc(new SKRect(26, 12, 74, 56), 160, 290);
         using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Round };
         using var thick = stroke.GetFillPath(hook);
         p.AddPath(thick);
@@ -109,7 +109,7 @@ public static class Icons
         Polygon(p, (10, 36), (30, 36), (54, 14), (54, 86), (30, 64), (10, 64));
         using var waves = new SKPath();
         waves.AddArc(new SKRect(40, 30, 80, 70), -50, 100);
-        waves.AddArc(new SKRect(36, 14, 96, 86), -50, 100);
+        waves.AddArc(new SKRect(32, 16, 90, 84), -50, 100);
         using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 9, StrokeCap = SKStrokeCap.Round };
         using var thick = stroke.GetFillPath(waves);
         p.AddPath(thick);

@@ -5,7 +5,8 @@ namespace Tamsel.Engine;
 /// <summary>
 /// Shows a part of its content through its rect (which should carry a mask). A drag moves the content, the wheel
 /// scrolls it, and the normalized position reads and sets where it stands: vertical 1 is the top, 0 the bottom;
-/// horizontal 0 is the left edge. The content cannot be pulled past its ends.
+/// horizontal 0 is the left edge. The content cannot be pulled past its ends. A flick glides on after the release
+/// and slows to a stop.
 /// </summary>
 public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 {
@@ -21,6 +22,16 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     public float WheelStep { get; set; } = 80;
 
     public event Action<Vector2>? Scrolled;
+
+    /// <summary>Lets the content glide on after a flick.</summary>
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>How quickly a glide slows, per second.</summary>
+    public float Deceleration { get; set; } = 5;
+
+    Vector2 _velocity;
+    bool _dragging;
+    double _lastDragTime;
 
     UiRect View => Viewport ?? Object.GetComponent<UiRect>()!;
 
@@ -102,15 +113,43 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         if (fix != Vector2.Zero) Content!.AnchoredPosition += fix;
     }
 
-    public void OnBeginDrag(UiPointer pointer) => OnDrag(pointer);
+    public void OnBeginDrag(UiPointer pointer)
+    {
+        _dragging = true;
+        _velocity = Vector2.Zero;
+        OnDrag(pointer);
+    }
 
-    public void OnDrag(UiPointer pointer) => ScrollBy(pointer.Delta * UiPointer.PixelsToUnits(View));
+    public void OnDrag(UiPointer pointer)
+    {
+        var step = pointer.Delta * UiPointer.PixelsToUnits(View);
+        ScrollBy(step);
+        var dt = MathF.Max(World.Clock.UnscaledDeltaTime, 1e-3f);
+        _velocity = Vector2.Lerp(_velocity, step / dt, 0.6f);
+        _lastDragTime = World.Clock.RealTime;
+    }
 
-    public void OnEndDrag(UiPointer pointer) { }
+    public void OnEndDrag(UiPointer pointer)
+    {
+        _dragging = false;
+        // A finger that rested before lifting means stop here, not glide.
+        if (!Inertia || World.Clock.RealTime - _lastDragTime > 0.1) _velocity = Vector2.Zero;
+    }
+
+    protected override void Update()
+    {
+        if (_dragging || _velocity == Vector2.Zero) return;
+        var dt = World.Clock.UnscaledDeltaTime;
+        var before = NormalizedPosition;
+        ScrollBy(_velocity * dt);
+        _velocity *= MathF.Exp(-Deceleration * dt);
+        if (_velocity.Length() < 10 || NormalizedPosition == before) _velocity = Vector2.Zero;
+    }
 
     /// <summary>A notch up (positive) shows what is above.</summary>
     public void OnWheel(float delta)
     {
+        _velocity = Vector2.Zero;
         if (Vertical) ScrollBy(new Vector2(0, -delta * WheelStep));
         else if (Horizontal) ScrollBy(new Vector2(delta * WheelStep, 0));
     }

@@ -13,7 +13,7 @@ public enum CanvasSpace
 /// <summary>
 /// The root of a UI tree. A screen canvas covers the screen in canvas units (pixels divided by its scale); a world canvas
 /// has the size of its own rect and stands in the world where its object is. Canvases draw in sort order, and among
-/// equal orders in the order they are found in the tree.
+/// equal orders in the order they were enabled, so a canvas that opens later draws over one of the same order.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -39,6 +39,10 @@ public sealed class Canvas : Component
         if (Object.GetComponent<UiRect>() is null) Object.AddComponent<UiRect>();
         UiInput.For(World);
     }
+
+    protected override void OnEnable() => UiInput.For(World).Register(this);
+
+    protected override void OnDisable() => UiInput.For(World).Unregister(this);
 
     /// <summary>Canvas units per pixel's inverse: pixels per canvas unit on this screen.</summary>
     public float ScaleFactor
@@ -96,11 +100,10 @@ public sealed class Canvas : Component
     /// <summary>Every active canvas of the world in the order they draw (the last is the topmost).</summary>
     public static List<Canvas> InDrawOrder(World world, CanvasSpace space)
     {
-        var all = world.FindAll<Canvas>();
-        var list = new List<Canvas>(all.Count);
-        foreach (var c in all)
+        var list = new List<Canvas>();
+        foreach (var c in UiInput.For(world).Canvases)
             if (c.IsActiveAndEnabled && c.Space == space && c.IsRoot) list.Add(c);
-        // A stable sort keeps tree order among equal sort orders.
+        // A stable sort keeps the order of enabling among equal sort orders.
         return [.. list.OrderBy(c => c.SortOrder)];
     }
 

@@ -82,8 +82,10 @@ public sealed class UiRect : Component
         {
             var canvas = Object.GetComponent<Canvas>();
             if (canvas is not null) return canvas.RootArea;
-            var parent = Object.Parent?.GetComponent<UiRect>();
-            return parent?.Rect ?? Canvas?.RootArea ?? new RectF(0, 0, 0, 0);
+            // An object without a rect in between passes its parent's rect on, as the painter does.
+            for (var o = Object.Parent; o is not null; o = o.Parent)
+                if (o.GetComponent<UiRect>() is { } parent) return parent.Rect;
+            return new RectF(0, 0, 0, 0);
         }
     }
 
@@ -100,8 +102,9 @@ public sealed class UiRect : Component
     internal Matrix3x2 OwnTurn(RectF rect)
     {
         var scale = Object.LocalScale;
-        var angle = Object.LocalEulerAngles.Z;
-        if (scale.X == 1 && scale.Y == 1 && angle == 0) return Matrix3x2.Identity;
+        var turned = Object.LocalRotation != System.Numerics.Quaternion.Identity;
+        if (scale.X == 1 && scale.Y == 1 && !turned) return Matrix3x2.Identity;
+        var angle = turned ? Object.LocalEulerAngles.Z : 0;
         var p = new Vector2(rect.X + rect.Width * _pivot.X, rect.Y + rect.Height * _pivot.Y);
         return Matrix3x2.CreateTranslation(-p) * Matrix3x2.CreateScale(scale.X, scale.Y)
             * Matrix3x2.CreateRotation(angle * MathX.Deg2Rad) * Matrix3x2.CreateTranslation(p);

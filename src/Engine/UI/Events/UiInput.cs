@@ -16,9 +16,23 @@ public sealed class UiInput
 {
     readonly Dictionary<int, PointerState> _pointers = [];
     readonly List<Canvas> _canvases = [];
+    readonly List<Canvas> _enabled = [];
 
-    /// <summary>Distance in pixels a pressed pointer moves before it counts as a drag.</summary>
-    public float DragThreshold { get; set; } = 12;
+    /// <summary>How far a pressed pointer moves before it counts as a drag, as a share of the screen's shorter side.</summary>
+    public float DragThreshold { get; set; } = 0.012f;
+
+    /// <summary>The drag threshold in pixels on a screen: never less than 8, so a small window still taps.</summary>
+    public float DragThresholdPixels(Size2 screen) => MathF.Max(8, DragThreshold * Math.Min(screen.Width, screen.Height));
+
+    /// <summary>Every enabled canvas, in the order it was enabled.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _enabled;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_enabled.Contains(canvas)) _enabled.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _enabled.Remove(canvas);
 
     /// <summary>The object that has the keyboard (a text entry), or null.</summary>
     public Component? Focused { get; private set; }
@@ -88,7 +102,7 @@ public sealed class UiInput
         switch (e.Phase)
         {
             case PointerPhase.Down: Press(world, s, hit); break;
-            case PointerPhase.Move: Move(s, hit); break;
+            case PointerPhase.Move: Move(s, hit, DragThresholdPixels(world.ScreenSize)); break;
             case PointerPhase.Up: Release(s, hit, cancelled: false); break;
             case PointerPhase.Cancel: Release(s, hit, cancelled: true); break;
         }
@@ -112,12 +126,12 @@ public sealed class UiInput
         foreach (var h in Handlers<IPressHandler>(s.Pressed)) h.OnPointerDown(p);
     }
 
-    void Move(PointerState s, UiHit? hit)
+    void Move(PointerState s, UiHit? hit, float threshold)
     {
         var p = s.Pointer;
         if (p.Id != 0 || s.Down) Hover(s, hit, p.Position);
         if (!s.Down) return;
-        if (!p.IsDragging && s.Dragger is not null && Vector2.Distance(p.Position, p.PressPosition) >= DragThreshold)
+        if (!p.IsDragging && s.Dragger is not null && Vector2.Distance(p.Position, p.PressPosition) >= threshold)
         {
             p.IsDragging = true;
             // The drag counts from the press, so content follows the finger from where it touched.

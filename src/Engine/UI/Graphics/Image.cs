@@ -155,16 +155,26 @@ public sealed class Image : Graphic
             canvas.DrawPath(facePath, paint);
         }
         if (Gloss > 0) PaintGloss(canvas, facePath, face, alpha);
-        if (BorderWidth > 0)
+        if (BorderWidth > 0) PaintBorder(canvas, facePath, face, alpha);
+    }
+
+    void PaintBorder(SKCanvas canvas, SKPath facePath, SKSize face, float alpha)
+    {
+        // The border lies inside the shape, so that it never grows the element.
+        using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = BorderWidth, Color = ToSk(BorderColor, alpha) };
+        if (Shape is null)
         {
-            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = BorderWidth, Color = ToSk(BorderColor, alpha) };
-            canvas.Save();
-            canvas.ClipPath(facePath, antialias: true);
-            // Stroked inside the shape only, so that a border never grows the element.
-            stroke.StrokeWidth = BorderWidth * 2;
-            canvas.DrawPath(facePath, stroke);
-            canvas.Restore();
+            // A rounded rectangle is stroked on a rect inset by half the width: no clip, which costs much on the CPU.
+            var half = BorderWidth / 2;
+            var r = MathF.Max(0, MathF.Min(CornerRadius, MathF.Min(face.Width, face.Height) / 2) - half);
+            canvas.DrawRoundRect(new SKRect(half, half, face.Width - half, face.Height - half), r, r, stroke);
+            return;
         }
+        canvas.Save();
+        canvas.ClipPath(facePath, antialias: true);
+        stroke.StrokeWidth = BorderWidth * 2;
+        canvas.DrawPath(facePath, stroke);
+        canvas.Restore();
     }
 
     SKPath MakePath(SKSize size)
@@ -205,7 +215,8 @@ public sealed class Image : Graphic
         if (_shadowPicture is null) return;
         using var paint = new SKPaint { Color = ToSk(Color.White, alpha) };
         var dest = SKRect.Create(shadow.Offset.X - margin, shadow.Offset.Y - margin, face.Width + margin * 2, face.Height + margin * 2);
-        canvas.DrawImage(_shadowPicture, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        // Drawn at the scale it was made for, and blurred anyway, so it needs no filtering.
+        canvas.DrawImage(_shadowPicture, dest, new SKSamplingOptions(SKFilterMode.Nearest), paint);
     }
 
     static SKImage? RenderShadow(SKPath path, SKSize face, Shadow shadow, float scale, float margin)
@@ -232,12 +243,10 @@ public sealed class Image : Graphic
 
     void PaintGloss(SKCanvas canvas, SKPath facePath, SKSize face, float alpha)
     {
+        // The face drawn again with a light that fades out halfway down: the shape itself is the clip.
         using var paint = new SKPaint { IsAntialias = true };
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, face.Height * 0.55f),
             [ToSk(Color.White, 0.45f * Gloss * alpha), ToSk(Color.White, 0)], SKShaderTileMode.Clamp);
-        canvas.Save();
-        canvas.ClipPath(facePath, antialias: true);
-        canvas.DrawRect(new SKRect(0, 0, face.Width, face.Height * 0.55f), paint);
-        canvas.Restore();
+        canvas.DrawPath(facePath, paint);
     }
 }

@@ -181,6 +181,28 @@ public sealed class Text : Graphic
         return (new Vector2(x, origin.Y + last.Top), last.Height);
     }
 
+    /// <summary>The characters of the shown text that no face of this system draws, for content checks.</summary>
+    public List<int> MissingGlyphs()
+    {
+        var missing = new List<int>();
+        var plain = PlainText;
+        for (var i = 0; i < plain.Length; i += char.IsSurrogatePair(plain, i) ? 2 : 1)
+        {
+            var cp = char.ConvertToUtf32(plain, i);
+            if (cp is '\n' or '\r' or '\t' || char.IsWhiteSpace(plain, i)) continue;
+            if (!Font.ForCharacter(cp, Bold, Italic).ContainsGlyph(cp) && !missing.Contains(cp)) missing.Add(cp);
+        }
+        return missing;
+    }
+
+    /// <summary>True when the text does not fit a rect of that size, even shrunk as far as it may be.</summary>
+    public bool Overflows(SKSize size)
+    {
+        var fontSize = ShrinkToFit ? MathF.Min(MinSize, FontSize) : FontSize;
+        using var layout = new TextLayout(KeyFor(fontSize, MathF.Max(1, size.Width - Pad.X)));
+        return !Fits(layout, size);
+    }
+
     protected override void OnDestroy()
     {
         if (_layout is not null && !_measured.ContainsValue(_layout)) _layout.Dispose();

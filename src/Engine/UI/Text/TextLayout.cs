@@ -30,6 +30,9 @@ public sealed class TextLayout : IDisposable
 
     readonly List<Line> _lines = [];
 
+    // The fonts used while the layout is made, one per face, size and style, let go when it is done.
+    readonly Dictionary<(SKTypeface Face, float Size, bool Bold, bool Italic), SKFont> _fonts = [];
+
     public IReadOnlyList<Line> Lines => _lines;
     public float Width { get; private set; }
     public float Height { get; private set; }
@@ -43,14 +46,28 @@ public sealed class TextLayout : IDisposable
     {
         Key = key;
         var spans = key.Rich ? RichText.Parse(key.Text, key.Bold, key.Italic) : [new TextSpan(key.Text, null, null, key.Bold, key.Italic)];
-        using var baseFont = MakeFont(key.Font.Primary(key.Bold, key.Italic), key.Size, key.Bold, key.Italic);
-        var baseMetrics = baseFont.Metrics;
-        BaseLineHeight = (-baseMetrics.Ascent + baseMetrics.Descent) * key.LineSpacing;
-        var atoms = Atomise(spans, key);
-        BreakIntoLines(atoms, spans, key);
+        try
+        {
+            var baseMetrics = FontFor(key.Font.Primary(key.Bold, key.Italic), key.Size, key.Bold, key.Italic).Metrics;
+            BaseLineHeight = (-baseMetrics.Ascent + baseMetrics.Descent) * key.LineSpacing;
+            var atoms = Atomise(spans, key);
+            BreakIntoLines(atoms, spans, key);
+        }
+        finally
+        {
+            foreach (var font in _fonts.Values) font.Dispose();
+            _fonts.Clear();
+        }
     }
 
-    static List<Atom> Atomise(List<TextSpan> spans, TextStyleKey key)
+    SKFont FontFor(SKTypeface face, float size, bool bold, bool italic)
+    {
+        if (!_fonts.TryGetValue((face, size, bold, italic), out var font))
+            _fonts[(face, size, bold, italic)] = font = MakeFont(face, size, bold, italic);
+        return font;
+    }
+
+    List<Atom> Atomise(List<TextSpan> spans, TextStyleKey key)
     {
         var atoms = new List<Atom>();
         for (var s = 0; s < spans.Count; s++)
@@ -67,16 +84,10 @@ public sealed class TextLayout : IDisposable
                 i += length;
                 if (cp == '\r') continue;
                 var face = key.Font.ForCharacter(cp, span.Bold, span.Italic);
-                atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : Measure(face, size, span, chars) });
+                atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : FontFor(face, size, span.Bold, span.Italic).MeasureText(chars) });
             }
         }
         return atoms;
-    }
-
-    static float Measure(SKTypeface face, float size, TextSpan span, string chars)
-    {
-        using var font = MakeFont(face, size, span.Bold, span.Italic);
-        return font.MeasureText(chars);
     }
 
     internal static SKFont MakeFont(SKTypeface face, float size, bool bold, bool italic) => new(face, size)
@@ -141,7 +152,7 @@ public sealed class TextLayout : IDisposable
             if (i > pieceStart)
             {
                 var span = spans[atoms[pieceStart].Span];
-                using var font = MakeFont(atoms[pieceStart].Face, span.Size ?? key.Size, span.Bold, span.Italic);
+                var font = FontFor(atoms[pieceStart].Face, span.Size ?? key.Size, span.Bold, span.Italic);
                 var text = string.Concat(atoms.GetRange(pieceStart, i - pieceStart).Select(a => a.Chars));
                 var blob = SKTextBlob.Create(text, font);
                 var m = font.Metrics;
