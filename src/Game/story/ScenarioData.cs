@@ -10,7 +10,7 @@ public enum EScenarioCategory
 }
 
 /// <summary>One scenario script: the rows of a spreadsheet in their authored order.</summary>
-public sealed class ScenarioData : DataTableAsset, IAsset
+public sealed class ScenarioData : DataTableAsset
 {
     internal List<ScenarioDataUnit> _scenarioList = [];
 
