@@ -56,7 +56,8 @@ public class MessageDialogTests
         using var game = new DialogFixture();
         game.Open(EPopupType.Type_Ok, new Popup_Ok_Parameter("No room found.", isError: true));
         game.Test.Step(30);
-        Assert.True(game.Pointer.CanPress("No room found."));
+        // The message is a label, not a control: the pointer lands on the dialog behind it, so it is looked for as text.
+        Assert.Contains(game.World.FindAll<Tamsel.Engine.Text>(), t => t.Value == "No room found." && t.Object.ActiveInHierarchy);
         Assert.Equal([EPopupSound.ErrDialog], game.Sounds.Played);
     }
 
