@@ -44,7 +44,7 @@ public sealed class TextFontLocalize : IAsset
     /// </summary>
     public void GetLocalizeFont(Font? baseFont, Action<Font?>? notify)
     {
-        var row = baseFont is null ? null : Array.Find(_localizeList, r => ReferenceEquals(r._baseFont, baseFont));
+        var row = baseFont is null ? null : Array.Find(_localizeList, r => SameFont(r._baseFont, baseFont));
         var language = (int)LanguageSettings.GetLanguageType();
         var font = row is not null && language < row._cngFont.Length ? row._cngFont[language] : null;
         if (!Utility.IsExistAssetReference(font))
@@ -60,4 +60,7 @@ public sealed class TextFontLocalize : IAsset
         // A replacement still loading for LoadFonts is asked again; the catalogue answers both on the same frame.
         font.LoadAsync(f => notify?.Invoke(f.Ref ?? baseFont));
     }
+
+    // Screens build their own font objects, so an authored font is known by its name as well as by itself.
+    static bool SameFont(Font? a, Font b) => ReferenceEquals(a, b) || (a is not null && a.Name == b.Name);
 }
