@@ -12,7 +12,8 @@ public interface IContentCheck
 /// <summary>Every check the content has, run by "./dev check" and before the game starts.</summary>
 public static class ContentChecks
 {
-    static readonly List<IContentCheck> Registered = [new YamlFilesParse(), new DialogScreenChecks(), new Audio.SoundTablesComplete()];
+    static readonly List<IContentCheck> Registered =
+        [new YamlFilesParse(), new DialogScreenChecks(), new Audio.SoundTablesComplete(), new Localization.TextTableCheck()];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
 
