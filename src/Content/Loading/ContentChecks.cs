@@ -13,7 +13,10 @@ public interface IContentCheck
 public static class ContentChecks
 {
     static readonly List<IContentCheck> Registered =
-        [new YamlFilesParse(), new DialogScreenChecks(), new Audio.SoundTablesComplete(), new Localization.TextTableCheck()];
+    [
+        new YamlFilesParse(), new DialogScreenChecks(), new Audio.SoundTablesComplete(), new Localization.TextTableCheck(),
+        .. Tables.TableChecks.All,
+    ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
 
@@ -33,7 +36,8 @@ public static class ContentChecks
             try { faults.AddRange(check.Run(content)); }
             catch (ContentException e) { faults.Add(e.Fault); }
         }
-        return faults;
+        // A broken file is found by every check that reads it; it is one fault.
+        return faults.Distinct().ToList();
     }
 
     /// <summary>Every YAML file must at least be well formed; typed checks then read their own files.</summary>
