@@ -21,11 +21,11 @@ public static class GameScenes
 
     public static SceneAsset OutGame => new(OutGameGuid);
 
-    public static void Register(World world)
+    public static void Register(World world, PersistentManagers managers)
     {
         var directory = SceneDirectory.Of(world);
         directory.Register(world, LaunchGuid, LaunchName, BuildLaunch);
-        directory.Register(world, OutGameGuid, OutGameName, BuildOutGame);
+        directory.Register(world, OutGameGuid, OutGameName, w => AddCommonContainer(w, managers));
         directory.Register(world, BuildinReferencesGuid, BuildinReferences._sceneName, BuildBuildinReferences);
     }
 
@@ -33,14 +33,14 @@ public static class GameScenes
     static void BuildLaunch(World world) =>
         new SceneObject(world, "ApplicationLaunch").AddComponent<ApplicationLaunch>(a => a._outgameMenuScene = OutGame);
 
-    /// <summary>The menus' scene. For now it holds what the start-up needs: the container that makes and waits for the managers.</summary>
-    static void BuildOutGame(World world) => AddCommonContainer(world);
-
-    /// <summary>Every scene's start-up; the first scene makes the persistent managers from its list.</summary>
-    public static CommonContainer AddCommonContainer(World world)
+    /// <summary>
+    /// Every scene's start-up; the first scene makes the persistent managers from its list. The menus' scene holds
+    /// this alone for now.
+    /// </summary>
+    public static CommonContainer AddCommonContainer(World world, PersistentManagers managers)
     {
         var obj = new SceneObject(world, "GameController") { Tag = CommonContainer.ControllerTag };
-        return obj.AddComponent<CommonContainer>(c => c._createOnceReferences = PersistentManagers.References());
+        return obj.AddComponent<CommonContainer>(c => c._createOnceReferences = managers.References());
     }
 
     static void BuildBuildinReferences(World world) =>

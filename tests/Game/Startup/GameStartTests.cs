@@ -21,7 +21,7 @@ public class GameStartTests
         var panel = Popup_StartLoad.Instance!;
         Assert.False(panel.Object.ActiveSelf);
         Assert.Equal(panel._progressDenomi, panel._progressMole);
-        Assert.Equal(CommonContainer.ManagerWaits.Sum(r => r.Steps) + PersistentManagers.References().Length, panel._progressDenomi);
+        Assert.Equal(11 + CommonContainer.Instance!._createOnceReferences.Length, panel._progressDenomi);
         Assert.NotNull(SceneManagerSingleton.Instance);
         Assert.NotNull(PopupManager.Instance);
         Assert.True(SaveLoadManager.Instance!.IsInitialized);
