@@ -18,6 +18,8 @@ public class GameStartTests
         Assert.Equal(GameScenes.OutGameName, game.World.ActiveScene.Name);
         Assert.NotNull(game.World.GetLoadedScene(BuildinReferences._sceneName));
         Assert.False(game.World.QuitRequested);
+        Assert.True(AnalyticsService.IsInitialized);
+        Assert.True(CAdService.IsInitialized);
         var panel = Popup_StartLoad.Instance!;
         Assert.False(panel.Object.ActiveSelf);
         Assert.Equal(panel._progressDenomi, panel._progressMole);
