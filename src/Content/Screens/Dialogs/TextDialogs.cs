@@ -92,7 +92,7 @@ public static class TextDialogs
         // The Japanese page and the page of every other language; each is the terms text in the language shown.
         dialog._mobileTexts = [TermsPage(kit, content, "TermsOfServiceJapanese"), TermsPage(kit, content, "TermsOfServiceOther")];
         dialog._switchTexts = [];
-        dialog._checkBox = Agreement(kit, body, "TermsOfService_Agree", out var agree);
+        dialog._checkBox = Agreement(kit, body, "TermsOfService", "TermsOfService_Agree", out var agree);
         dialog._agreeButtons = [agree];
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "PopupCancel", kit.Theme.Secondary)];
@@ -107,7 +107,7 @@ public static class TextDialogs
         dialog._titleText = kit.Title(body, "").Get<Text>();
         dialog._scrollText = TermsScroll(kit, body, out var content);
         dialog._termsText = ui.Label(content, "", t.BodySize, t.Ink).Named("TermsOfDataText").Get<Text>();
-        dialog._checkBox = Agreement(kit, body, "", out var agree);
+        dialog._checkBox = Agreement(kit, body, "TermsOfData", "", out var agree);
         dialog._confilmText = agree.Object.GetComponentInChildren<Text>(includeInactive: true);
         dialog._agreeButtons = [agree];
         var answers = kit.Answers(body);
@@ -128,13 +128,13 @@ public static class TextDialogs
         kit.Ui.Label(content, "TermsOfService_Text", kit.Theme.BodySize, kit.Theme.Ink).Named(name).Object;
 
     // The box alone takes the player's tap as a change; the words beside it are a button that flips the box.
-    static Toggle Agreement(DialogKit kit, SceneObject body, string key, out UIButtonCommon label)
+    static Toggle Agreement(DialogKit kit, SceneObject body, string name, string key, out UIButtonCommon label)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
         var row = ui.Row(body, t.GapSmall, Align.Center).Size(0, 96);
-        var box = ui.Toggle(row, "").Named("AgreeBox").Size(88, 88);
-        var words = ui.Label(row, key, t.BodySize, t.Ink, Align.Left, bold: true).Named("AgreeLabel").Size(1000, 88);
+        var box = ui.Toggle(row, "").Named(name + "Box").Size(88, 88);
+        var words = ui.Label(row, key, t.BodySize, t.Ink, Align.Left, bold: true).Named(name + "Agree").Size(1000, 88);
         words.Get<Text>().ShrinkToFit = true;
         words.Add<Image>(i => i.Color = Color.Clear);
         label = words.Object.AddComponent<UIButtonCommon>(b =>
