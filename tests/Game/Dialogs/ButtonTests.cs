@@ -122,4 +122,22 @@ public class ButtonTests
         bench.Button.Disable();
         Assert.False(bench.Button.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void A_list_entry_takes_its_caption_and_value_and_a_restart_leaves_it_shown()
+    {
+        using var test = new TestWorld();
+        var ui = new Ui(test.World);
+        var node = ui.Button(ui.Canvas("List"), "Row").Named("Row");
+        var entry = node.Object.AddComponent<UIButtonSelected>(b => b._text = node.Object.GetComponentInChildren<Text>());
+        test.Step();
+
+        entry.SetButtonParameter("Stage 3", 3);
+        entry.Restart();
+
+        Assert.Equal("Stage 3", entry._text!.Value);
+        Assert.Equal(3, entry.Selected);
+        Assert.True(entry.Object.ActiveSelf);
+        Assert.False(node.Get<Engine.Button>().Enabled);
+    }
 }

@@ -1,4 +1,6 @@
 using tamsel;
+using Tamsel.Content;
+using Tamsel.Engine;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Dialogs;
@@ -56,7 +58,8 @@ public class MessageDialogTests
         using var game = new DialogFixture();
         game.Open(EPopupType.Type_Ok, new Popup_Ok_Parameter("No room found.", isError: true));
         game.Test.Step(30);
-        Assert.True(game.Pointer.CanPress("No room found."));
+        Assert.Equal("No room found.", ((Popup_Ok)game.Dialog(EPopupType.Type_Ok))._text!.PlainText);
+        Assert.True(game.Pointer.CanPress("OkOk"));
         Assert.Equal([EPopupSound.ErrDialog], game.Sounds.Played);
     }
 
@@ -100,7 +103,7 @@ public class MessageDialogTests
         game.Test.Step(30);
         Assert.False(game.Pointer.CanPress("Again"));
         var ok = ((Popup_OkCancel)game.Dialog(EPopupType.Type_OkCancel))._okButtons[0]!;
-        Assert.Equal(Tamsel.Content.DialogTexts.Ok, ok._text!.Value);
+        Assert.Equal(DialogTexts.Ok, ok._text!.Value);
         Assert.True(game.Pointer.CanPress("OkCancelOk"));
     }
 
@@ -116,5 +119,30 @@ public class MessageDialogTests
         game.Test.Step();
         Assert.Equal([0], game.Results);
         Assert.False(dialog._cancelButtons[0]!.IsButtonOn);
+    }
+
+    /// <summary>A text layer that knows the key each label was made with and answers in one of two languages.</summary>
+    sealed class TwoLanguages : IUiTextLayer
+    {
+        public Dictionary<string, string> Current { get; set; } = [];
+        public string? TagText(Text label) =>
+            Current.TryGetValue(label.Object.Parent?.Parent?.Name ?? "", out var text) ? text : null;
+        public void DisableTagControl(Text label) { }
+    }
+
+    [Fact]
+    public void A_confirmation_shows_its_ok_caption_in_the_language_chosen_since_it_first_showed()
+    {
+        using var game = new DialogFixture();
+        var layer = new TwoLanguages { Current = new() { ["OkCancelOk"] = "OK" } };
+        game.World.Services.Set<IUiTextLayer>(layer);
+        game.Open(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter("Quit?"));
+        game.Press("OkCancelOk");
+
+        layer.Current = new() { ["OkCancelOk"] = "はい" };
+        game.Open(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter("Quit?"));
+        game.Test.Step(30);
+        var ok = ((Popup_OkCancel)game.Dialog(EPopupType.Type_OkCancel))._okButtons[0]!;
+        Assert.Equal("はい", ok._text!.Value);
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using tamsel;
+using Tamsel.Content;
 using Tamsel.Engine;
 using Tamsel.Testing;
 using Xunit;
@@ -85,6 +87,18 @@ public class PopupManagerTests
         game.Open(EPopupType.Type_Ok, new Popup_OkDetail_Parameter("wrong record"));
         Assert.True(game.IsShowing(EPopupType.Type_Ok));
         Assert.True(game.Test.Logged("パラメータが空っぽ"));
+    }
+
+    [Fact]
+    public void A_new_registry_shows_nothing_and_lets_every_press_through()
+    {
+        using var test = new TestWorld();
+        DialogScreens.Build(new Ui(test.World));
+        var centre = new Vector2(test.World.ScreenSize.Width / 2f, test.World.ScreenSize.Height / 2f);
+        Assert.Null(UiInput.RaycastNow(test.World, centre));
+        test.Step();
+        Assert.Null(UiInput.RaycastNow(test.World, centre));
+        Assert.False(new Pointer(test).CanPress("OkOk"));
     }
 
     [Fact]

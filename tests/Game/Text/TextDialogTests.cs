@@ -32,7 +32,7 @@ public class TextDialogTests
         Assert.False(game.Save.IsSaveDirty);
         Assert.Equal(0, game.Restarts.Count);
         Assert.True(game.Test.StepUntil(() => game.Text.IsInitialized, 30));
-        Assert.Equal("確定", game.Text.GetTextString(ETextTagType.PopupOk));
+        Assert.Equal("確定", game.Text.GetTextString(ETextTagType.Common_Ok));
     }
 
     [Fact]

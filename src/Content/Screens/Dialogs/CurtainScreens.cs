@@ -23,7 +23,12 @@ public static class CurtainScreens
     };
 
     static readonly Action<UiRect, float> Hop = static (r, v) => r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, v);
-    static readonly Action<CanvasGroup, float> Alpha = static (g, v) => g.Alpha = v;
+    // The card takes the pointer only once it is fully shown.
+    static readonly Action<CanvasGroup, float> Alpha = static (g, v) =>
+    {
+        g.Alpha = v;
+        g.Interactable = v >= 0.999f;
+    };
 
     static readonly string[] Slabs = ["Blue", "Orange", "Ink"];
 
@@ -104,7 +109,8 @@ public static class CurtainScreens
     /// <summary>A slab with slanted sides, so the sweep reads as a swipe rather than a door.</summary>
     static SKPath Slanted(SKSize size)
     {
-        var lean = MathF.Min(Overhang * 0.8f, size.Width / 3);
+        // Each slanted side stays within the half of the overhang it has, so a centred slab covers every corner.
+        var lean = MathF.Min(Overhang * 0.45f, size.Width / 3);
         var path = new SKPath();
         path.MoveTo(lean, 0);
         path.LineTo(size.Width, 0);
@@ -122,7 +128,8 @@ public static class CurtainScreens
         logic.SetActive(false);
         var dialog = logic.AddComponent<Popup_Connecting>();
         var view = new UiNode(new SceneObject(ui.World, "View", logic)).Fill();
-        view.Add<CanvasGroup>();
+        // Hidden from the first frame, before its animator has run.
+        view.Add<CanvasGroup>(g => { g.Alpha = 0; g.Interactable = false; });
         ui.Dim(view);
         var body = new UiNode(new SceneObject(ui.World, "Body", view)).At(new Vector2(0.5f, 0.5f), new Vector2(760, 560));
         var panel = ui.Panel(body, PanelStyle.Dialog).Fill();

@@ -26,7 +26,8 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         logic.SetActive(false);
         var dialog = logic.AddComponent<T>();
         var view = new UiNode(new SceneObject(ui.World, name + "View", registry)).Fill();
-        view.Add<CanvasGroup>();
+        // Hidden from the first frame, before its animator has run.
+        view.Add<CanvasGroup>(g => { g.Alpha = 0; g.Interactable = false; });
         ui.Dim(view);
         var holder = new UiNode(new SceneObject(ui.World, "Body", view)).At(new Vector2(0.5f, 0.5f), size);
         var panel = ui.Panel(holder, PanelStyle.Dialog).Fill();
@@ -36,11 +37,11 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         return dialog;
     }
 
-    /// <summary>A heading on a ribbon across the top of the panel.</summary>
+    /// <summary>A bold outlined heading across the top of the panel.</summary>
     public UiNode Title(SceneObject body, string key)
     {
-        var heading = ui.Heading(body, key, Theme.SubheadingSize);
-        heading.Size(0, Theme.SubheadingSize * 1.4f);
+        var heading = ui.Heading(body, key, Theme.HeadingSize);
+        heading.Size(0, Theme.HeadingSize * 1.3f);
         return heading;
     }
 
@@ -60,7 +61,8 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
     /// <summary>A themed button whose taps the dialog polls; it shows on every restart.</summary>
     public UIButtonCommon Button(SceneObject parent, string name, string key, ButtonLook? look = null)
     {
-        var node = ui.Button(parent, key, look: look).Named(name);
+        // Three answers side by side fit the narrowest panel.
+        var node = ui.Button(parent, key, look: look).Named(name).Size(Theme.ButtonSize.X * 0.76f, Theme.ButtonSize.Y);
         return Polled(node);
     }
 

@@ -6,16 +6,16 @@ namespace Tamsel.Content;
 /// </summary>
 public static class DialogTexts
 {
-    public const string Ok = "PopupOk";
-    public const string Cancel = "PopupCancel";
-    public const string Breakup = "PopupBreakup";
-    public const string Close = "PopupClose";
-    public const string HelpTitle = "PopupHelpTitle";
-    public const string HelpBody = "PopupHelpBody";
-    public const string LobbyMenuTitle = "PopupLobbyMenuTitle";
-    public const string LobbyMenuBody = "PopupLobbyMenuBody";
-    public const string Connecting = "PopupConnecting";
-    public const string Notice = "PopupNotice";
+    public const string Ok = "Common_Ok";
+    public const string Cancel = "Common_Cancel";
+    public const string Breakup = "Common_Breakup";
+    public const string Close = "Common_Close";
+    public const string HelpTitle = "Help_Title";
+    public const string HelpBody = "Help_Text";
+    public const string LobbyMenuTitle = "LobbyMenu_Title";
+    public const string LobbyMenuBody = "LobbyMenu_Text";
+    public const string Connecting = "Connecting";
+    public const string Notice = "Common_Notice";
 
     /// <summary>The start-up panel's percentage: a composite format with one integer placeholder.</summary>
     public const string StartLoadFormat = "{0}%";

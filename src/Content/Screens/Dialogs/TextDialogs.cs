@@ -31,7 +31,7 @@ public static class TextDialogs
         dialog._titleRoot = list;
         dialog._titleParts = LanguageEntry(kit, body);
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "LanguageCancel", "PopupCancel", t.Secondary)];
+        dialog._cancelButtons = [kit.Button(answers, "LanguageCancel", "Common_Cancel", t.Secondary)];
     }
 
     // The template entry: the language's own name on a card, and its choosing button. It stays hidden beside the list.
@@ -78,8 +78,8 @@ public static class TextDialogs
         dialog._inputName = ui.TextEntry(field, "OnlineName_Title", limit: 12).Named("UserNameField").Get<TextEntry>();
         dialog._changeButtons = [DialogKit.Polled(ui.Button(field, "OnlineName_Change", Icons.Person, look: t.Blue).Named("UserNameChange").Size(t.ButtonSize.X * 0.7f, 112))];
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "UserNameCancel", "PopupCancel", t.Secondary)];
-        dialog._okButtons = [kit.Button(answers, "UserNameOk", "PopupOk", t.Go)];
+        dialog._cancelButtons = [kit.Button(answers, "UserNameCancel", "Common_Cancel", t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "UserNameOk", "Common_Ok", t.Go)];
     }
 
     static void TermsOfService(DialogKit kit)
@@ -95,8 +95,8 @@ public static class TextDialogs
         dialog._checkBox = Agreement(kit, body, "TermsOfService", "TermsOfService_Agree", out var agree);
         dialog._agreeButtons = [agree];
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "PopupCancel", kit.Theme.Secondary)];
-        dialog._okButtons = [kit.Button(answers, "TermsOfServiceOk", "PopupOk", kit.Theme.Go)];
+        dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "Common_Cancel", kit.Theme.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "TermsOfServiceOk", "Common_Ok", kit.Theme.Go)];
     }
 
     static void TermsOfData(DialogKit kit)
@@ -111,8 +111,8 @@ public static class TextDialogs
         dialog._confilmText = agree.Object.GetComponentInChildren<Text>(includeInactive: true);
         dialog._agreeButtons = [agree];
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "TermsOfDataCancel", "PopupCancel", t.Secondary)];
-        dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "PopupOk", t.Go)];
+        dialog._cancelButtons = [kit.Button(answers, "TermsOfDataCancel", "Common_Cancel", t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "Common_Ok", t.Go)];
     }
 
     static ScrollView TermsScroll(DialogKit kit, SceneObject body, out UiNode content)
@@ -134,14 +134,15 @@ public static class TextDialogs
         var t = kit.Theme;
         var row = ui.Row(body, t.GapSmall, Align.Center).Size(0, 96);
         var box = ui.Toggle(row, "").Named(name + "Box").Size(88, 88);
-        var words = ui.Label(row, key, t.BodySize, t.Ink, Align.Left, bold: true).Named(name + "Agree").Size(1000, 88);
-        words.Get<Text>().ShrinkToFit = true;
+        var words = new UiNode(new SceneObject(ui.World, name + "Agree", row)).Size(1000, 88);
         words.Add<Image>(i => i.Color = Color.Clear);
+        var caption = ui.Label(words, key, t.BodySize, t.Ink, Align.Left, bold: true).Fill();
+        caption.Get<Text>().ShrinkToFit = true;
         label = words.Object.AddComponent<UIButtonCommon>(b =>
         {
             b._isMobile = true;
             b._buttonObject = words.Object;
-            b._text = words.Get<Text>();
+            b._text = caption.Get<Text>();
         });
         return box.Get<Toggle>();
     }
