@@ -25,27 +25,31 @@ public sealed partial class DesignTables
         settings._onlineData = Online;
     }
 
-    /// <summary>Gives the roster its preset table, built under the roster's object with each character's looks.</summary>
-    public void FillRoster(GameCharacterData roster)
+    /// <summary>Adds the roster to an object, with its preset table and each character's looks built beneath it.</summary>
+    public GameCharacterData AddRoster(SceneObject host) => host.AddComponent<GameCharacterData>(r => r._characterPresets = BuildPresets(host));
+
+    CharacterPreset BuildPresets(SceneObject host)
     {
-        var holder = new SceneObject(roster.Object.World, "Presets", roster.Object);
-        var presets = holder.AddComponent<CharacterPreset>();
-        presets._presetData = Presets.Characters.Select((row, i) => Preset(row, new SceneObject(holder.World, "Looks" + i, holder))).ToArray();
-        roster._characterPresets = presets;
+        var holder = new SceneObject(host.World, "Presets", host);
+        var presets = holder.AddComponent<CharacterPreset>(p =>
+            p._presetData = Presets.Characters.Select((row, i) => Preset(row, new SceneObject(holder.World, "Looks" + i, holder))).ToArray());
+        return presets;
     }
 
     static CharacterPresetData Preset(PresetRow row, SceneObject looksObject)
     {
-        var looks = looksObject.AddComponent<CharacterMeshSet>();
-        looks._isReverseSkillCursor = row.ReverseSkillCursor;
-        looks._skinCount = row.Skins.Count;
-        looks._sideSetA = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
-        looks._sideSetB = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
-        looks._exchanges = row.Skins
-            .Select((s, i) => (s.NameTag, i))
-            .Where(s => s.NameTag is not null)
-            .Select(s => new CharacterMeshSet.ExchangeSkinTag { _skinIndex = s.i, _skinNameTag = s.NameTag! })
-            .ToArray();
+        var looks = looksObject.AddComponent<CharacterMeshSet>(m =>
+        {
+            m._isReverseSkillCursor = row.ReverseSkillCursor;
+            m._skinCount = row.Skins.Count;
+            m._sideSetA = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
+            m._sideSetB = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
+            m._exchanges = row.Skins
+                .Select((s, i) => (s.NameTag, i))
+                .Where(s => s.NameTag is not null)
+                .Select(s => new CharacterMeshSet.ExchangeSkinTag { _skinIndex = s.i, _skinNameTag = s.NameTag! })
+                .ToArray();
+        });
         return new CharacterPresetData
         {
             _presetName = row.Name,
