@@ -24,7 +24,7 @@ public class Sprite_Assets : AssetRef<Sprite>
             return Asset switch
             {
                 Sprite sprite => sprite,
-                Texture texture => _ref = new Sprite(Id, texture, new SKRectI(0, 0, texture.Width, texture.Height), pixelsPerUnit: 100)
+                Texture texture => _ref = new Sprite(texture.Name, texture, new SKRectI(0, 0, texture.Width, texture.Height), pixelsPerUnit: 100)
                 {
                     Pivot = new System.Numerics.Vector2(0.5f, 0.5f),
                 },
