@@ -32,6 +32,8 @@ public class TableCheckTests
         { "online GUID twice", "tuning/online.yaml", "rules:\n  - { guid: 5d0c, scenes: [stage/0] }\n  - { guid: 5d0c, scenes: [stage/0] }\n", "tuning/online.yaml: rules[1]", "another rule's" },
         { "online scene counts differ", "tuning/online.yaml", "rules:\n  - { guid: a, scenes: [stage/0] }\n  - { guid: b, scenes: [stage/0, stage/1] }\n", "tuning/online.yaml: rules[1]", "2 scenes where the first rule has 1" },
         { "mode entry of no rule", "tuning/game_modes.yaml", "modes:\n  - { mode: Type_Campaign, entries: [{ rule: 2 }] }\n", "tuning/game_modes.yaml: Type_Campaign entries[0]", "does not exist" },
+        { "a mission that needs its own reward", "tables/missions.yaml", TableFixture.Good["tables/missions.yaml"].Replace("terms: CharaLv, terms0: 0, terms1: 1", "terms: CharaLv, terms0: 1, terms1: 1", StringComparison.Ordinal), "tables/missions.yaml: id 1", "can never be met" },
+        { "a level past the table", "tables/missions.yaml", TableFixture.Good["tables/missions.yaml"].Replace("terms1: 2, reward_type: Skin", "terms1: 3, reward_type: Skin", StringComparison.Ordinal), "tables/missions.yaml: id 2", "can never be met" },
         { "character without skins", "tables/presets.yaml", "characters:\n  - { name: a, first_release: true, skins: [] }\n", "tables/presets.yaml: a", "no skin" },
         { "unknown field", "tables/presets.yaml", "characters:\n  - { name: a, first_release: true, colour: red, skins: [{}] }\n", "tables/presets.yaml: line 2", "colour" },
     };
