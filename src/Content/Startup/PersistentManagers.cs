@@ -17,24 +17,24 @@ public sealed class PersistentManagers
     {
         _entries =
         [
-            ("0e6b3f4a-7c21-4d8e-9b5a-2f1c6d8e0a31", Manager<InputManager>("InputManager")),
-            ("1a7c4e5b-8d32-4e9f-a06b-3e2d7f9a1b42", Manager<SceneManagerSingleton>("SceneManagerSingleton",
+            ("manager/InputManager", Manager<InputManager>("InputManager")),
+            ("manager/SceneManagerSingleton", Manager<SceneManagerSingleton>("SceneManagerSingleton",
                 s => s._leaveSceneAsset = GameScenes.OutGame)),
-            ("2b8d5f6c-9e43-4fa0-b17c-4f3e8a0b2c53", new Template("GameAudioManager", BuildAudio)),
-            ("3c9e6a7d-af54-4ab1-c28d-5a4f9b1c3d64", Manager<GlobalSettingsManager>("GlobalSettingsManager", s =>
+            ("manager/GameAudioManager", new Template("GameAudioManager", BuildAudio)),
+            ("manager/GlobalSettingsManager", Manager<GlobalSettingsManager>("GlobalSettingsManager", s =>
             {
                 tables.FillSettings(s);
                 texts.FillSettings(s);
             })),
-            ("4daf7b8e-b065-4bc2-d39e-6b5a0c2d4e75", Manager<NetworkManager>("NetworkManager")),
-            ("5eb08c9f-c176-4cd3-e4af-7c6b1d3e5f86", tables.RosterTemplate()),
-            ("6fc19da0-d287-4de4-f5b0-8d7c2e4f6a97", DesignTables.RulesTemplate()),
-            ("70d2aeb1-e398-4ef5-a6c1-9e8d3f5a7ba8", Manager<TextManager>("TextManager", texts.FillTextManager)),
-            ("81e3bfc2-f4a9-4f06-b7d2-af9e4a6b8cb9", tables.SpritesTemplate()),
-            ("92f4c0d3-05ba-4a17-c8e3-b0af5b7c9dca", Manager<ScenarioManager>("ScenarioManager")),
-            ("a305d1e4-16cb-4b28-d9f4-c1b06c8daedb", Manager<SaveLoadManager>("SaveLoadManager")),
-            ("b416e2f5-27dc-4c39-eaf5-d2c17d9ebfec", new Template("PopupManager", root => BuildDialogs(root, texts))),
-            ("c527f306-38ed-4d4a-fb06-e3d28eafc0fd", new Template("Popup_StartLoad", root => BuildStartLoad(root, texts))),
+            ("manager/NetworkManager", Manager<NetworkManager>("NetworkManager")),
+            ("manager/GameCharacterData", tables.RosterTemplate()),
+            ("manager/RuleManager", DesignTables.RulesTemplate()),
+            ("manager/TextManager", Manager<TextManager>("TextManager", texts.FillTextManager)),
+            ("manager/CSprites", tables.SpritesTemplate()),
+            ("manager/ScenarioManager", Manager<ScenarioManager>("ScenarioManager")),
+            ("manager/SaveLoadManager", Manager<SaveLoadManager>("SaveLoadManager")),
+            ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts))),
+            ("manager/Popup_StartLoad", new Template("Popup_StartLoad", root => BuildStartLoad(root, texts))),
         ];
     }
 
