@@ -11,7 +11,7 @@ namespace Tamsel.Content;
 /// </summary>
 public sealed class PersistentManagers
 {
-    readonly (string Guid, Template Template)[] _entries;
+    readonly (string Id, Template Template)[] _entries;
 
     PersistentManagers(DesignTables tables, TextContent texts)
     {
@@ -46,12 +46,12 @@ public sealed class PersistentManagers
         var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
         texts.RegisterAssets(world.Assets);
         var managers = new PersistentManagers(tables, texts);
-        foreach (var (guid, template) in managers._entries) world.Assets.Register(guid, template);
+        foreach (var (id, template) in managers._entries) world.Assets.Register(id, template);
         return managers;
     }
 
     /// <summary>The container's list: a fresh reference to each template, in order.</summary>
-    public AssetRef<Template>[] References() => [.. _entries.Select(e => new AssetRef<Template>(e.Guid))];
+    public AssetRef<Template>[] References() => [.. _entries.Select(e => new AssetRef<Template>(e.Id))];
 
     static Template Manager<T>(string name, Action<T>? fill = null) where T : Component, new() =>
         new(name, root => root.AddComponent<T>(c => fill?.Invoke(c)));
