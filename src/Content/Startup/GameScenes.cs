@@ -25,14 +25,17 @@ public static class GameScenes
     public static void Register(World world, PersistentManagers managers)
     {
         var directory = SceneDirectory.Of(world);
-        directory.Register(world, LaunchId, LaunchName, BuildLaunch);
+        directory.Register(world, LaunchId, LaunchName, w => BuildLaunch(w, managers));
         directory.Register(world, OutGameId, OutGameName, w => AddCommonContainer(w, managers));
         directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, BuildBuildinReferences);
     }
 
-    /// <summary>Opens the start-up panel and hands over to the out-game scene.</summary>
-    static void BuildLaunch(World world) =>
+    /// <summary>Holds the start-up panel, opens it and hands over to the out-game scene.</summary>
+    static void BuildLaunch(World world, PersistentManagers managers)
+    {
+        managers.BuildStartLoad(world);
         new SceneObject(world, "ApplicationLaunch").AddComponent<ApplicationLaunch>(a => a._outgameMenuScene = OutGame);
+    }
 
     /// <summary>
     /// Every scene's start-up; the first scene makes the persistent managers from its list. The menus' scene holds

@@ -12,9 +12,11 @@ namespace Tamsel.Content;
 public sealed class PersistentManagers
 {
     readonly (string Id, Template Template)[] _entries;
+    readonly TextContent _texts;
 
     PersistentManagers(DesignTables tables, TextContent texts)
     {
+        _texts = texts;
         _entries =
         [
             ("manager/InputManager", Manager<InputManager>("InputManager")),
@@ -34,7 +36,6 @@ public sealed class PersistentManagers
             ("manager/ScenarioManager", Manager<ScenarioManager>("ScenarioManager")),
             ("manager/SaveLoadManager", Manager<SaveLoadManager>("SaveLoadManager")),
             ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts))),
-            ("manager/Popup_StartLoad", new Template("Popup_StartLoad", root => BuildStartLoad(root, texts))),
         ];
     }
 
@@ -63,14 +64,17 @@ public sealed class PersistentManagers
         root.AddComponent<GameAudioManager>();
     }
 
-    // The screen builders make canvases of their own; each moves under the template's root, and its persistent
-    // manager takes it to the scene root again when the copy wakes. Until the save is loaded the game shows English.
+    /// <summary>Until the save is loaded the game shows English.</summary>
+    static Ui StartingUi(World world, TextContent texts) => LocalizedUi.Create(world, texts, ELanguageType.Type_En);
 
-    static Ui StartingUi(SceneObject root, TextContent texts) => LocalizedUi.Create(root.World, texts, ELanguageType.Type_En);
-
+    // The screen builder makes a canvas of its own; it moves under the template's root, and the registry takes it
+    // to the scene root again when the copy wakes.
     static void BuildDialogs(SceneObject root, TextContent texts) =>
-        DialogScreens.Build(StartingUi(root, texts)).Object.SetParent(root, keepWorldPose: false);
+        DialogScreens.Build(StartingUi(root.World, texts)).Object.SetParent(root, keepWorldPose: false);
 
-    static void BuildStartLoad(SceneObject root, TextContent texts) =>
-        StartLoadScreen.Build(StartingUi(root, texts)).Object.SetParent(root, keepWorldPose: false);
+    /// <summary>
+    /// The start-up panel, made in the launch scene so that it shows from the first frames and counts the managers as
+    /// they are made; it outlives the launch scene.
+    /// </summary>
+    public Popup_StartLoad BuildStartLoad(World world) => StartLoadScreen.Build(StartingUi(world, _texts));
 }
