@@ -15,7 +15,7 @@ public static class ContentChecks
     static readonly List<IContentCheck> Registered =
     [
         new YamlFilesParse(), new DialogScreenChecks(), new Audio.SoundTablesComplete(), new Localization.TextTableCheck(),
-        .. Tables.TableChecks.All, new StartupCheck(),
+        new Localization.TableTextKeysCheck(), .. Tables.TableChecks.All, new StartupCheck(),
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
