@@ -10,7 +10,7 @@ public class TableCheckTests
     {
         // The fixture holds tables alone, so only the table checks apply to it.
         using var fixture = new TableFixture();
-        Assert.Empty(TableChecks.All.SelectMany(c => c.Run(fixture.Content)));
+        Assert.Empty(ContentChecks.Run(fixture.Content, TableChecks.All));
     }
 
     public static TheoryData<string, string, string, string, string> Faults => new()
@@ -43,7 +43,7 @@ public class TableCheckTests
     public void Each_check_finds_its_fault_and_names_the_file_and_entry(string fault, string file, string text, string where, string message)
     {
         using var fixture = new TableFixture(file, text);
-        var found = ContentChecks.RunAll(fixture.Content);
+        var found = ContentChecks.Run(fixture.Content, TableChecks.All);
         Assert.True(found.Any(f => $"{f.File}: {f.Entry}" == where && f.Message.Contains(message, StringComparison.Ordinal)),
             $"{fault}: expected {where}: …{message}…, found:\n" + string.Join("\n", found));
     }
@@ -52,7 +52,7 @@ public class TableCheckTests
     public void A_broken_file_is_one_fault_however_many_checks_read_it()
     {
         using var fixture = new TableFixture("tables/presets.yaml", "characters: [ { name: a\n");
-        var found = ContentChecks.RunAll(fixture.Content);
+        var found = ContentChecks.Run(fixture.Content, TableChecks.All);
         Assert.Single(found, f => f.File == "tables/presets.yaml");
     }
 }
