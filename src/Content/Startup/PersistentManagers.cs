@@ -7,7 +7,7 @@ namespace Tamsel.Content;
 
 /// <summary>
 /// The templates of the managers that the first scene makes once and that live for the whole run, in the order the
-/// start-up makes them. The input manager comes first, so that it starts, and so updates, before every other.
+/// start-up makes them.
 /// </summary>
 public sealed class PersistentManagers
 {

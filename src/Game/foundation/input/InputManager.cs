@@ -7,9 +7,10 @@ namespace tamsel;
 /// Turns everything that drives a player (the controller, the touch controls, the computer player and the input of
 /// remote room members) into one key state a frame for each of the eight player slots, so a character never knows
 /// who drives it. It also keeps key states for the local controller, which menus and dialogs read, and the
-/// controller-to-slot assignment of the character lobby.
+/// controller-to-slot assignment of the character lobby. It updates before every other component, so that they all
+/// read this frame's input.
 /// </summary>
-public sealed partial class InputManager : SingletonDontDestroyBehaviour<InputManager>
+public sealed partial class InputManager : SingletonDontDestroyBehaviour<InputManager>, IUpdatesFirst
 {
     const int Sides = 2;
     const int Slots = UtilityVar.MaxSidePlayerNum;
