@@ -1,7 +1,7 @@
+using tamsel;
 using Tamsel.Content.Localization;
 using Tamsel.Content.Tables;
 using Tamsel.Engine;
-using tamsel;
 
 namespace Tamsel.Content;
 

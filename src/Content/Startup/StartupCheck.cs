@@ -1,5 +1,5 @@
-using Tamsel.Engine;
 using tamsel;
+using Tamsel.Engine;
 
 namespace Tamsel.Content;
 
@@ -34,15 +34,18 @@ public sealed class StartupCheck : IContentCheck
     static void Check(ContentFolder content, string folder, List<ContentFault> faults)
     {
         var log = new CollectingSink();
-        using var world = new World(new WorldOptions { Name = "check", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder, LogSink = log });
+        var options = new WorldOptions { Name = "check", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder, LogSink = log };
+        using var world = new World(options);
         world.Services.Set(new HostSettings { SavePassword = "check", SaveSalt = "startup-check" });
         GameContent.Install(world, content);
         using (world.Bind())
         {
-            var started = world.StepUntil(() => CommonContainer.Instance is { IsInitialized: true } || world.QuitRequested, FrameBudget);
+            var started = world.StepUntil(
+                () => CommonContainer.Instance is { IsInitialized: true } || world.QuitRequested, FrameBudget);
             foreach (var entry in log.Entries) faults.Add(new ContentFault(File, entry.Level.ToString(), entry.Message));
             if (world.QuitRequested) faults.Add(new ContentFault(File, "", "the start-up asked to quit"));
-            else if (!started) faults.Add(new ContentFault(File, "", $"the start-up was not done after {FrameBudget} frames: a manager never got ready"));
+            else if (!started)
+                faults.Add(new ContentFault(File, "", $"the start-up was not done after {FrameBudget} frames: a manager never got ready"));
         }
     }
 
