@@ -33,4 +33,23 @@ public class GameStartTests
         Assert.True(SaveLoadManager.Instance!.IsInitialized);
         Assert.True(File.Exists(Path.Combine(game.DataFolder, "gameFile.bytes")));
     }
+
+    [Fact]
+    public void Going_back_to_the_menus_starts_that_scene_again_without_making_a_manager_twice()
+    {
+        using var game = new TestWorld();
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(game.World);
+        Assert.True(game.StepUntil(() => CommonContainer.Instance is { IsInitialized: true }, 600));
+        var first = CommonContainer.Instance!;
+        var managers = game.World.Roots.Where(r => r.Scene == game.World.PersistentScene).ToList();
+
+        SceneManagerSingleton.Instance!.LeaveInGame(true);
+        Assert.True(game.StepUntil(() => !SceneManagerSingleton.Instance.IsLoading, 300));
+        PopupManager.Instance!.ClosePopup(EPopupType.Type_Loading);
+        Assert.True(game.StepUntil(() => CommonContainer.Instance is { IsInitialized: true } container && container != first, 120));
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(managers, game.World.Roots.Where(r => r.Scene == game.World.PersistentScene));
+        Assert.Equal(1, game.World.LoadedScenes.Count(s => s.Name == GameScenes.OutGameName));
+    }
 }
