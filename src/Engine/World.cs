@@ -43,6 +43,8 @@ public sealed partial class World : IDisposable
 
     readonly List<SceneObject> _roots = [];
     readonly List<Component> _started = [];
+    /// <summary>How many entries at the head of <see cref="_started"/> update before everything else.</summary>
+    int _updatesFirstCount;
     readonly List<Component> _pendingStart = [];
     readonly List<SceneObject> _destroyQueue = [];
     readonly List<Component> _componentDestroyQueue = [];
@@ -228,7 +230,7 @@ public sealed partial class World : IDisposable
         // 3. one contact pass
         Contacts.Pass(this);
 
-        // 4. updates, in the order they started (the input manager first by starting first)
+        // 4. updates: those marked to update first (the input manager), then the rest in the order they started
         SnapshotStarted();
         foreach (var c in _frameSnapshot)
             if (c.ShouldUpdate) Guard(c, static c => c.CallUpdate(), "Update");
@@ -300,7 +302,8 @@ public sealed partial class World : IDisposable
                 if (!c.IsActiveAndEnabled) { c.StartDeferred = true; continue; }
                 c.HasStarted = true;
                 c.StartOrder = ++_startOrder;
-                _started.Add(c);
+                if (c is IUpdatesFirst) _started.Insert(_updatesFirstCount++, c);
+                else _started.Add(c);
                 Guard(c, static c => c.CallStart(), "Start");
             }
         }
@@ -320,14 +323,20 @@ public sealed partial class World : IDisposable
     {
         _frameSnapshot.Clear();
         var write = 0;
+        var firstGone = 0;
         for (var i = 0; i < _started.Count; i++)
         {
             var c = _started[i];
-            if (c.IsDestroyed) continue;
+            if (c.IsDestroyed)
+            {
+                if (i < _updatesFirstCount) firstGone++;
+                continue;
+            }
             _started[write++] = c;
             _frameSnapshot.Add(c);
         }
         _started.RemoveRange(write, _started.Count - write);
+        _updatesFirstCount -= firstGone;
     }
 
     readonly List<Component> _unstartedRoutineOwners = [];
@@ -401,6 +410,12 @@ public sealed record WorldOptions
     public string? DataFolder { get; init; }
     public ILogSink? LogSink { get; init; }
 }
+
+/// <summary>
+/// Marks a component that updates, and resumes its routines, before every component without the mark, whenever it
+/// started: the input manager, whose key states everything else reads in the same frame.
+/// </summary>
+public interface IUpdatesFirst;
 
 /// <summary>Something that takes a turn once a frame in stepped runs, in place of running on its own thread.</summary>
 public interface IFrameWorker

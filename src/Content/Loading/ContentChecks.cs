@@ -17,8 +17,11 @@ public static class ContentChecks
         new YamlFilesParse(),
         new DialogScreenChecks(),
         new Audio.SoundTablesComplete(),
+        new Localization.TextTableCheck(),
+        new Localization.TableTextKeysCheck(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
+        new StartupCheck(),
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;

@@ -6,6 +6,26 @@ namespace Tamsel.Engine.Tests.Core;
 
 public class LifecycleTests
 {
+    sealed class FirstProbe : Probe, IUpdatesFirst;
+
+    [Fact]
+    public void A_component_marked_to_update_first_does_so_whenever_it_started_and_the_rest_keep_their_order()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var early = new SceneObject("early").AddComponent<Probe>(p => (p.Log, p.Label) = (log, "early"));
+        var gone = new SceneObject("gone").AddComponent<FirstProbe>(p => (p.Log, p.Label) = (log, "gone"));
+        t.Step();
+        gone.Object.Destroy();
+        t.Step();
+        new SceneObject("input").AddComponent<FirstProbe>(p => (p.Log, p.Label) = (log, "input"));
+        new SceneObject("late").AddComponent<Probe>(p => (p.Log, p.Label) = (log, "late"));
+        t.Step();
+        log.Clear();
+        t.Step();
+        Assert.Equal(["input.Update", "early.Update", "late.Update"], log.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_component_wakes_at_once_and_starts_before_its_first_update_so_its_creator_can_fill_it_in()
     {

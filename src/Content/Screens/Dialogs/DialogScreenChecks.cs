@@ -17,6 +17,8 @@ public sealed class DialogScreenChecks : IContentCheck
         EPopupType.Type_Ok, EPopupType.Type_OkCancel, EPopupType.Type_OkDetail, EPopupType.Type_OkIcon,
         EPopupType.Type_OkCancelIcon, EPopupType.Type_Help, EPopupType.Type_LobbyMenu,
         EPopupType.Type_Loading, EPopupType.Type_Connecting, EPopupType.Type_LobbyLoad,
+        EPopupType.Type_Language, EPopupType.Type_OkCancelLang, EPopupType.Type_UserName,
+        EPopupType.Type_TermsOfService, EPopupType.Type_TermsOfData,
     ];
 
     /// <summary>Fewest frames between black and the start of uncovering, so the scene behind can change.</summary>
@@ -59,7 +61,7 @@ public sealed class DialogScreenChecks : IContentCheck
         var entry = button.Object.Path;
         if (!button._isMobile) faults.Add(new ContentFault(File, entry, "the button is hidden by every restart (it is not a touch button)"));
         if (button._buttonObject is null) faults.Add(new ContentFault(File, entry, "the button has no object to receive the pointer"));
-        else if (button._buttonObject.GetComponent<Graphic>() is not { RaycastTarget: true })
+        else if (!button._buttonObject.GetComponents<Graphic>().Any(g => g.RaycastTarget))
             faults.Add(new ContentFault(File, entry, "the button's object has no graphic that takes the pointer"));
     }
 

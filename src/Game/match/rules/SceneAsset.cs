@@ -1,8 +1,9 @@
 namespace tamsel;
 
 /// <summary>
-/// A reference to a stage scene by its identifier in the world's scene library. An empty identifier is no
-/// scene: the default stage of a rule that ran out of stages.
+/// A reference to a scene by its identifier, which <see cref="SceneDirectory"/> maps to the world's scene library.
+/// An empty identifier is no scene: the default stage of a rule that ran out of stages. It is copied with the
+/// object that holds it, so a template's scene settings reach every copy.
 /// </summary>
 [Serializable]
 public sealed class SceneAsset

@@ -2,7 +2,10 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-/// <summary>Base of the tables designers keep as spreadsheets; each holds one list of rows.</summary>
+/// <summary>
+/// Base of the tables designers keep as spreadsheets; each holds one list of rows. A table is an asset, so a copy of
+/// an object that names one shares it.
+/// </summary>
 public abstract class DataTableAsset : IAsset;
 
 public enum EMissionTerms { Popularity, CharaLv, TotalFans, Challenge, WinPoints, TotalLevel }

@@ -1,0 +1,53 @@
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The scenes outside a match, each with its name in the world's scene library and the identifier by which designer
+/// data names it, as it names the stages ("stage/0"): the launch scene, the out-game menu scene and the scene that
+/// holds the default mixer.
+/// </summary>
+public static class GameScenes
+{
+    public const string LaunchName = "Launch";
+    public const string OutGameName = "OutGame";
+
+    public const string LaunchId = "scene/launch";
+    public const string OutGameId = "scene/outgame";
+    public const string BuildinReferencesId = "scene/buildin-references";
+
+    /// <summary>The mixer's groups; every channel of the sound manager plays through "Master".</summary>
+    static readonly string[] MixerGroups = ["Master", "Master/Music", "Master/Effects", "Master/Voices"];
+
+    public static SceneAsset OutGame => new(OutGameId);
+
+    public static void Register(World world, PersistentManagers managers)
+    {
+        var directory = SceneDirectory.Of(world);
+        directory.Register(world, LaunchId, LaunchName, w => BuildLaunch(w, managers));
+        directory.Register(world, OutGameId, OutGameName, w => AddCommonContainer(w, managers));
+        directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, BuildBuildinReferences);
+    }
+
+    /// <summary>Holds the start-up panel, opens it and hands over to the out-game scene.</summary>
+    static void BuildLaunch(World world, PersistentManagers managers)
+    {
+        managers.BuildStartLoad(world);
+        new SceneObject(world, "ApplicationLaunch").AddComponent<ApplicationLaunch>(a => a._outgameMenuScene = OutGame);
+    }
+
+    /// <summary>
+    /// Every scene's start-up; the first scene makes the persistent managers from its list. The menus' scene holds
+    /// this alone for now.
+    /// </summary>
+    public static CommonContainer AddCommonContainer(World world, PersistentManagers managers)
+    {
+        var obj = new SceneObject(world, "GameController") { Tag = CommonContainer.ControllerTag };
+        return obj.AddComponent<CommonContainer>(c => c._createOnceReferences = managers.References());
+    }
+
+    static void BuildBuildinReferences(World world) =>
+        new SceneObject(world, "BuildinReferences").AddComponent<BuildinReferences>(b =>
+            b._defaultMixer = new AudioMixer("Default", MixerGroups));
+}

@@ -1,0 +1,80 @@
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Content.Tables;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The templates of the managers that the first scene makes once and that live for the whole run, in the order the
+/// start-up makes them.
+/// </summary>
+public sealed class PersistentManagers
+{
+    readonly (string Id, Template Template)[] _entries;
+    readonly TextContent _texts;
+
+    PersistentManagers(DesignTables tables, TextContent texts)
+    {
+        _texts = texts;
+        _entries =
+        [
+            ("manager/InputManager", Manager<InputManager>("InputManager")),
+            ("manager/SceneManagerSingleton", Manager<SceneManagerSingleton>("SceneManagerSingleton",
+                s => s._leaveSceneAsset = GameScenes.OutGame)),
+            ("manager/GameAudioManager", new Template("GameAudioManager", BuildAudio)),
+            ("manager/GlobalSettingsManager", Manager<GlobalSettingsManager>("GlobalSettingsManager", s =>
+            {
+                tables.FillSettings(s);
+                texts.FillSettings(s);
+            })),
+            ("manager/NetworkManager", Manager<NetworkManager>("NetworkManager")),
+            ("manager/GameCharacterData", tables.RosterTemplate()),
+            ("manager/RuleManager", DesignTables.RulesTemplate()),
+            ("manager/TextManager", Manager<TextManager>("TextManager", texts.FillTextManager)),
+            ("manager/CSprites", tables.SpritesTemplate()),
+            ("manager/ScenarioManager", Manager<ScenarioManager>("ScenarioManager")),
+            ("manager/SaveLoadManager", Manager<SaveLoadManager>("SaveLoadManager")),
+            ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts))),
+        ];
+    }
+
+    /// <summary>Reads what the managers carry and makes their templates loadable by their identifiers.</summary>
+    public static PersistentManagers Install(World world, ContentFolder content)
+    {
+        var tables = DesignTables.Read(content);
+        tables.RegisterAssets(world.Assets);
+        var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
+        texts.RegisterAssets(world.Assets);
+        var managers = new PersistentManagers(tables, texts);
+        foreach (var (id, template) in managers._entries) world.Assets.Register(id, template);
+        return managers;
+    }
+
+    /// <summary>The container's list: a fresh reference to each template, in order.</summary>
+    public AssetRef<Template>[] References() => [.. _entries.Select(e => new AssetRef<Template>(e.Id))];
+
+    static Template Manager<T>(string name, Action<T>? fill = null) where T : Component, new() =>
+        new(name, root => root.AddComponent<T>(c => fill?.Invoke(c)));
+
+    /// <summary>Music, effects and voices each play on a channel of their own, in that order.</summary>
+    static void BuildAudio(SceneObject root)
+    {
+        for (var i = 0; i < 3; i++) root.AddComponent<AudioSource>();
+        root.AddComponent<GameAudioManager>();
+    }
+
+    /// <summary>Until the save is loaded the game shows English.</summary>
+    static Ui StartingUi(World world, TextContent texts) => LocalizedUi.Create(world, texts, ELanguageType.Type_En);
+
+    // The screen builder makes a canvas of its own; it moves under the template's root, and the registry takes it
+    // to the scene root again when the copy wakes.
+    static void BuildDialogs(SceneObject root, TextContent texts) =>
+        DialogScreens.Build(StartingUi(root.World, texts)).Object.SetParent(root, keepWorldPose: false);
+
+    /// <summary>
+    /// The start-up panel, made in the launch scene so that it shows from the first frames and counts the managers as
+    /// they are made; it outlives the launch scene.
+    /// </summary>
+    public Popup_StartLoad BuildStartLoad(World world) => StartLoadScreen.Build(StartingUi(world, _texts));
+}
