@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Content.Tests.Models;
+
+public sealed class StageModelTests
+{
+    static readonly StagePalette S = StagePalette.Meadow;
+
+    static readonly Dictionary<string, Func<PieceModel>> Cells = new()
+    {
+        ["plain"] = () => new(Tiles.Plain(S)),
+        ["plain alternate"] = () => new(Tiles.Plain(S, alternate: true)),
+        ["cracked"] = () => new(Tiles.Cracked(S)),
+        ["cracked other"] = () => new(Tiles.Cracked(S, 7)),
+        ["hole rim"] = () => new(Tiles.HoleRim(S)),
+        ["captured A"] = () => new(Tiles.Captured(S, FieldSide.A)),
+        ["captured B"] = () => new(Tiles.Captured(S, FieldSide.B)),
+        ["fast"] = () => new(Tiles.Fast(S)),
+        ["slow"] = () => new(Tiles.Slow(S)),
+        ["warp"] = () => Tiles.Warp(S),
+        ["wall A"] = () => new(Tiles.Wall(S, FieldSide.A)),
+        ["wall B"] = () => new(Tiles.Wall(S, FieldSide.B)),
+        ["bound mine"] = () => Tiles.Mine(FieldSide.A, bomb: false),
+        ["bomb mine"] = () => Tiles.Mine(FieldSide.B, bomb: true),
+        ["summon base"] = () => new(SummonButton.Base(S, FieldSide.A)),
+        ["summon switch"] = () => new(SummonButton.Switch(FieldSide.B)),
+        ["summon unable"] = () => new(SummonButton.Unable(S)),
+    };
+
+    public static TheoryData<string> CellNames => [.. Cells.Keys];
+
+    [Theory]
+    [MemberData(nameof(CellNames))]
+    public void Every_cell_piece_is_sound_fits_its_cell_and_stays_within_the_tile_budget(string name)
+    {
+        var piece = Cells[name]();
+        MeshChecks.AssertSound(piece.Body, name);
+        foreach (var part in piece.Moving) MeshChecks.AssertSound(part.Mesh, name + "/" + part.Name);
+        Assert.InRange(piece.TriangleCount, 1, 200);
+        var bounds = piece.Body.Bounds;
+        Assert.True(bounds.Min.X >= -0.5f && bounds.Max.X <= 0.5f && bounds.Min.Z >= -0.5f && bounds.Max.Z <= 0.5f, $"{name} spills out of its cell: {bounds}");
+    }
+
+    [Fact]
+    public void Floor_tiles_walk_at_zero_and_leave_a_groove_to_their_neighbours()
+    {
+        var tile = Tiles.Plain(S).Bounds;
+        Assert.Equal(0, tile.Max.Y, 4);
+        Assert.Equal(-Tiles.Depth, tile.Min.Y, 4);
+        Assert.InRange(tile.Size.X, 0.9f, 0.99f);
+        // Marks stand proud of the floor, so they are never lost in it.
+        Assert.True(Tiles.Fast(S).Bounds.Max.Y > 0.005f);
+    }
+
+    [Fact]
+    public void Sides_differ_by_shape_as_well_as_colour()
+    {
+        // Colour must not be the only cue: with colour set aside, A's and B's marks still differ in outline.
+        var a = FieldColors.Mark(FieldSide.A, 0.2f);
+        var b = FieldColors.Mark(FieldSide.B, 0.2f);
+        static float Spread(Vector2[] outline) => outline.Max(p => p.Length()) / outline.Min(p => p.Length());
+        Assert.Equal(1, Spread(a), 3);
+        Assert.True(Spread(b) > 2, "side B's mark should be pointed");
+        Assert.NotEqual(FieldColors.SideA, FieldColors.SideB);
+    }
+
+    [Fact]
+    public void Island_is_seeded_and_leaves_the_grid_open_to_its_pit()
+    {
+        var island = Island.Build(15, 13, S, seed: 4);
+        MeshChecks.AssertSound(island, "island");
+        Assert.Equal(island.Positions, Island.Build(15, 13, S, seed: 4).Positions);
+        Assert.NotEqual(island.Positions, Island.Build(15, 13, S, seed: 5).Positions);
+        // Nothing of the island stands in the grid between the tiles' floor and the pit floor, so a hole is a drop.
+        for (var t = 0; t < island.Indices.Count; t += 3)
+        {
+            var centroid = (island.Positions[island.Indices[t]] + island.Positions[island.Indices[t + 1]] + island.Positions[island.Indices[t + 2]]) / 3;
+            if (MathF.Abs(centroid.X) < 7.4f && MathF.Abs(centroid.Z) < 6.4f)
+                Assert.True(centroid.Y <= -Island.PitDepth + 1e-3f || centroid.Y > 0, $"triangle at {centroid} covers the grid");
+        }
+        Assert.True(island.Bounds.Min.Y < -4, "the island should hang well below the field");
+    }
+
+    [Fact]
+    public void Bleachers_deal_their_crowd_evenly_into_named_groups()
+    {
+        using var test = new TestWorld();
+        var model = Props.Bleachers(S, length: 6, rows: 3, groups: 9, seed: 2);
+        var stand = model.Build(new SceneObject("stage"));
+        for (var g = 0; g < 9; g++) Assert.NotNull(stand.Find("crowd_" + g)?.GetComponent<MeshRenderer>());
+        var counts = model.Crowd.Select(c => c.VertexCount).ToList();
+        Assert.True(counts.Max() <= counts.Min() * 2, "groups should hold about the same number of spectators");
+        // Even the first group alone spans most of the stand.
+        Assert.True(model.Crowd[0].Bounds.Size.X > 6 * 0.6f);
+        Assert.InRange(stand.DrawnTriangles(), 500, 6000);
+    }
+
+    [Fact]
+    public void Props_are_sound_and_stand_on_the_ground()
+    {
+        MeshBuilder[] props = [Props.RoundTree(S, 3), Props.PineTree(S), Props.Flag(FieldSide.B).Body];
+        foreach (var p in props)
+        {
+            MeshChecks.AssertSound(p, "prop");
+            Assert.Equal(0, p.Bounds.Min.Y, 2);
+        }
+        var cloud = Props.Cloud(S, 1);
+        MeshChecks.AssertSound(cloud, "cloud");
+        MeshChecks.AssertSound(Props.Flag(FieldSide.A).Moving.Single(m => m.Name == "cloth").Mesh, "cloth");
+    }
+}
