@@ -1,0 +1,53 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The title over the diorama: the name in a big outlined heading that floats, a start prompt that breathes, and a
+/// row of quieter buttons under it for moving a save between devices, starting over and skipping the tutorial.
+/// </summary>
+public static class TitleScreen
+{
+    public const string Name = "Tamsel";
+    public const string StartText = "Tap to start";
+    public const string TransferText = "Transfer data";
+    public const string InitializeText = "Delete data";
+    public const string TutorialSkipText = "Skip tutorial";
+
+    public static OutGameMenu_Title Build(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "Title", parent)).Fill();
+
+        var name = new UiNode(new SceneObject(ui.World, "Name", screen)).At(new Vector2(0.5f, 0.7f), new Vector2(1400, 330));
+        name.Add<Bob>(b => { b.Height = 0; b.SwayDegrees = 1.5f; b.Period = 5; });
+        var heading = ui.Heading(name, Name, 250).At(new Vector2(0.5f, 0.5f), new Vector2(1360, 300));
+        heading.Get<Text>().OutlineWidth = 18;
+
+        var prompt = new UiNode(new SceneObject(ui.World, "Prompt", screen)).At(new Vector2(0.5f, 0.36f), new Vector2(720, 180));
+        var glow = new UiNode(new SceneObject(ui.World, "Glow", prompt)).Fill(-24);
+        glow.Add<Image>(i => { i.Color = t.Sunny.WithAlpha(0.5f); i.CornerRadius = t.RadiusLarge; i.RaycastTarget = false; });
+        var start = ui.Button(prompt, StartText, Icons.Play, look: t.Go).Fill();
+        start.Named("StartButton");
+        start.Object.Find("Content")!.AddComponent<Pulse>(p => { p.Glow = glow.Get<Image>(); p.Amount = 0.06f; });
+
+        var row = ui.Row(screen, t.Gap).At(new Vector2(0.5f, 0), new Vector2(1320, 110), new Vector2(0, t.ScreenMargin + 55));
+        var transfer = ui.Button(row, TransferText, Icons.ArrowRight, look: t.Secondary).Size(420, 100);
+        var initialize = ui.Button(row, InitializeText, Icons.Cross, look: t.Danger).Size(420, 100);
+        var tutorial = ui.Button(row, TutorialSkipText, Icons.Star, look: t.Blue).Size(420, 100);
+
+        screen.Object.SetActive(false);
+        return screen.Object.AddComponent<OutGameMenu_Title>(title =>
+        {
+            title._nextMenuType = EOutGameMenuType.Type_BackGround;
+            title._headerType = EOutGameHeaderType.Type_None;
+            title._footerType = EOutGameFooterType.Type_None;
+            title._startButtons[0] = start.GameButton();
+            title._transferButtons[0] = transfer.GameButton();
+            title._initializeButtons[0] = initialize.GameButton();
+            title._tutorialSkipButtons[0] = tutorial.GameButton();
+        });
+    }
+}
