@@ -28,7 +28,7 @@ public static class TitleScreen
 
         var prompt = new UiNode(new SceneObject(ui.World, "Prompt", screen)).At(new Vector2(0.5f, 0.36f), new Vector2(720, 180));
         var glow = new UiNode(new SceneObject(ui.World, "Glow", prompt)).Fill(-24);
-        glow.Add<Image>(i => { i.Color = t.Sunny.WithAlpha(0.5f); i.CornerRadius = t.RadiusLarge; i.RaycastTarget = false; });
+        glow.Add<Image>(i => { i.Color = Color.White.WithAlpha(0.6f); i.CornerRadius = t.RadiusLarge; i.RaycastTarget = false; });
         var start = ui.Button(prompt, StartText, Icons.Play, look: t.Go).Fill();
         start.Named("StartButton");
         start.Object.Find("Content")!.AddComponent<Pulse>(p => { p.Glow = glow.Get<Image>(); p.Amount = 0.06f; });
