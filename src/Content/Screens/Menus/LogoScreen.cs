@@ -25,7 +25,7 @@ public static class LogoScreen
         var mark = new UiNode(new SceneObject(ui.World, "Mark", screen)).At(new Vector2(0.5f, 0.54f), new Vector2(760, 620));
         mark.Add<CanvasGroup>(g => { g.Alpha = 0; g.BlocksPointer = false; });
         var disc = new UiNode(new SceneObject(ui.World, "Disc", mark)).At(new Vector2(0.5f, 0.62f), new Vector2(300, 300), new Vector2(-110, 0));
-        disc.Add<Image>(i => { i.Color = t.TeamA; i.GradientBottom = t.TeamA.Shade(-0.2f); i.CornerRadius = 150; i.BorderWidth = 10; i.BorderColor = t.Ink; i.Depth = t.PanelDepth; i.DepthColor = t.Ink; i.Gloss = 0.7f; i.RaycastTarget = false; });
+        disc.Add<Image>(i => { i.Shape = Circle; i.Color = t.TeamA; i.GradientBottom = t.TeamA.Shade(-0.2f); i.BorderWidth = 10; i.BorderColor = t.Ink; i.Gloss = 0.7f; i.RaycastTarget = false; });
         var diamond = new UiNode(new SceneObject(ui.World, "Diamond", mark)).At(new Vector2(0.5f, 0.62f), new Vector2(280, 280), new Vector2(110, 0));
         diamond.Add<Image>(i => { i.Shape = Diamond; i.Color = t.TeamB; i.GradientBottom = t.TeamB.Shade(-0.2f); i.BorderWidth = 10; i.BorderColor = t.Ink; i.Gloss = 0.7f; i.RaycastTarget = false; });
         ui.Icon(mark, Icons.Star, t.Sunny, 170).At(new Vector2(0.5f, 0.62f), new Vector2(170, 170)).Named("Star");
@@ -40,6 +40,13 @@ public static class LogoScreen
             l._footerType = EOutGameFooterType.Type_None;
             l._skipButtons[0] = skip.Get<UIButtonCommon>();
         });
+    }
+
+    static SkiaSharp.SKPath Circle(SkiaSharp.SKSize size)
+    {
+        var path = new SkiaSharp.SKPath();
+        path.AddOval(new SkiaSharp.SKRect(0, 0, size.Width, size.Height));
+        return path;
     }
 
     static SkiaSharp.SKPath Diamond(SkiaSharp.SKSize size)

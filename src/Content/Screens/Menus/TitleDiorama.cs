@@ -53,12 +53,13 @@ public static class TitleDiorama
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = 38;
-            c.SkyTop = Color.Hex("#3E9BFF");
-            c.SkyHorizon = Color.Hex("#D8F1FF");
-            c.HazeStart = 24;
-            c.HazeEnd = 90;
+            c.SkyTop = Color.Hex("#2B7FEA");
+            c.SkyHorizon = Color.Hex("#A8DBFF");
+            c.HazeStart = 30;
+            c.HazeEnd = 110;
         });
-        camera.AddComponent<CameraSwing>(c => { c.Target = new Vector3(0, -0.4f, 0); c.Distance = 15; c.Height = 6.5f; });
+        // Aimed above the field, so the island sits under the start prompt and the name has open sky.
+        camera.AddComponent<CameraSwing>(c => { c.Target = new Vector3(0, 2.4f, 0); c.Distance = 17; c.Height = 4.6f; });
         return root;
     }
 
