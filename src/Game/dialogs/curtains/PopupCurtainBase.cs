@@ -58,7 +58,8 @@ public abstract class PopupCurtainBase<T> : PopupBaseWithParameter<T>, IOutGameP
             animator.SetTrigger("ToOff");
             yield return Wait.Frame;
             var layer = animator.GetLayerIndex(BaseLayer);
-            while (!animator.IsDestroyed && layer >= 0 && !HasClosed(animator.GetCurrentState(layer)))
+            // Until the animator has taken the trigger, what shows is still the open curtain, however long it has played.
+            while (!animator.IsDestroyed && layer >= 0 && (animator.IsTriggerSet("ToOff") || !HasClosed(animator.GetCurrentState(layer))))
                 yield return Wait.Frame;
         }
         FinishClosing();

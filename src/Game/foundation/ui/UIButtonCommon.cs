@@ -37,11 +37,8 @@ public class UIButtonCommon : Component
 
     protected sealed override void Start()
     {
-        if (_buttonObject is not null)
-        {
-            var detect = _buttonObject.GetComponent<ButtonDetect>() ?? _buttonObject.AddComponent<ButtonDetect>();
-            SetButtonDetectEvent(detect);
-        }
+        // Each button has a forwarder of its own, so two buttons on one face both hear the pointer.
+        if (_buttonObject is not null) SetButtonDetectEvent(_buttonObject.AddComponent<ButtonDetect>());
         Start_Internal();
         _isInitialized = true;
         if (_disabled) Disable();
