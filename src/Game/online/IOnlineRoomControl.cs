@@ -9,6 +9,9 @@ public interface IOnlineRoomControl
     /// <summary>Writes a room property; it takes effect when it echoes.</summary>
     void WriteRoomProperty(string key, object value);
 
+    /// <summary>Writes one of this device's player properties; it takes effect when it echoes.</summary>
+    void WritePlayerProperty(string key, object value);
+
     /// <summary>Closes a member's connection and removes its networked objects.</summary>
     void KickMember(int onlineID);
 

@@ -133,6 +133,12 @@ sealed class LoopMember : IOnlineRoomControl
         _room.Sync();
     }
 
+    public void WritePlayerProperty(string key, object value)
+    {
+        Properties[key] = value;
+        _room.Sync();
+    }
+
     internal void Enqueue(long due, int sender, byte[] data) => _inbox.Add((due, sender, data));
 
     internal void EnqueueRoomProperty(string key, object value) => _roomWrites.Enqueue((key, value));

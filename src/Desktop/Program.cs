@@ -1,0 +1,52 @@
+using System.CommandLine;
+using Tamsel.Content;
+using Tamsel.Desktop.Platform;
+using Tamsel.Engine;
+
+namespace Tamsel.Desktop;
+
+/// <summary>Starts the game in a window: reads the flags and settings, opens the window and runs until it closes.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, settings and the developer log." };
+        var server = new Option<string?>("--server") { Description = "Room server to use, as HOST or HOST:PORT." };
+        var size = new Option<string?>("--size") { Description = "Window size in points, as WxH." };
+        var stage = new Option<int?>("--stage") { Description = "Open a match on this stage (from 0)." };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, for benchmarks." };
+        var root = new RootCommand("Tamsel") { dataDir, server, size, stage, uncapped };
+        root.SetAction(parsed => Run(new LaunchFlags(
+            parsed.GetValue(dataDir),
+            parsed.GetValue(server),
+            parsed.GetValue(size),
+            parsed.GetValue(stage),
+            parsed.GetValue(uncapped))));
+        return root.Parse(args).Invoke();
+    }
+
+    static int Run(LaunchFlags flags)
+    {
+        try
+        {
+            var launch = Launch.Prepare(flags, AppContext.BaseDirectory);
+            using var log = new FileLogSink(Path.Combine(launch.DataFolder, "log.txt"));
+            using var world = new World(new WorldOptions { Name = "Tamsel", DataFolder = launch.DataFolder, LogSink = log });
+            world.Services.Set(launch.Settings);
+            using var window = GameWindow.Open(world, launch.Window);
+            window.Run();
+            return 0;
+        }
+        catch (HostStartException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (ContentException e)
+        {
+            // A bad content file stops the start with the same message the content check gives.
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Silk.NET.OpenGL;
+using Tamsel.Engine;
+
+namespace Tamsel.Desktop.Rendering;
+
+/// <summary>A rectangle of the target in pixels, from its bottom left.</summary>
+readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+/// <summary>
+/// Draws one view: the sky, the opaque meshes in instanced batches, outlines, blob shadows,
+/// then everything transparent from back to front. It sets every piece of GL state it relies on, since
+/// Skia leaves its own behind.
+/// </summary>
+sealed unsafe partial class SceneRenderer : IDisposable
+{
+    const int InstanceFloats = 20; // model matrix 16, tint 4
+
+    readonly GL _gl;
+    readonly MeshCache _meshes;
+    readonly ShaderProgram _mesh, _sky, _blob, _particle, _panel;
+    readonly uint _emptyVao, _quadVao, _quadVbo, _instanceVbo;
+    float[] _instances = new float[InstanceFloats * 256];
+    readonly Dictionary<(Mesh, Material), List<MeshRenderer>> _batches = [];
+    readonly List<List<MeshRenderer>> _freeLists = [];
+    readonly List<MeshRenderer> _outlined = [];
+    readonly List<Transparent> _transparent = [];
+    readonly List<Vector4> _blobs = [];
+    readonly List<float> _blobStrengths = [];
+    readonly PanelTextures _panels;
+
+    public SceneRenderer(GL gl)
+    {
+        _gl = gl;
+        _meshes = new MeshCache(gl);
+        _mesh = new ShaderProgram(gl, "mesh", Shaders.MeshVertex, Shaders.MeshFragment);
+        _sky = new ShaderProgram(gl, "sky", Shaders.SkyVertex, Shaders.SkyFragment);
+        _blob = new ShaderProgram(gl, "shadow", Shaders.BlobVertex, Shaders.BlobFragment);
+        _particle = new ShaderProgram(gl, "particle", Shaders.ParticleVertex, Shaders.ParticleFragment);
+        _panel = new ShaderProgram(gl, "panel", Shaders.PanelVertex, Shaders.PanelFragment);
+        _emptyVao = gl.GenVertexArray();
+        _quadVao = gl.GenVertexArray();
+        _quadVbo = gl.GenBuffer();
+        _instanceVbo = gl.GenBuffer();
+        ReadOnlySpan<float> corners = [-1, -1, 1, -1, -1, 1, 1, 1];
+        gl.BindVertexArray(_quadVao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _quadVbo);
+        fixed (float* p = corners) gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(corners.Length * sizeof(float)), p, BufferUsageARB.StaticDraw);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, 2 * sizeof(float), (void*)0);
+        gl.BindVertexArray(0);
+        _panels = new PanelTextures(gl);
+    }
+
+    /// <summary>Paints the world's panels into their textures; runs before any camera draws.</summary>
+    public void PreparePanels(FrameScene scene) => _panels.Update(scene.Panels);
+
+    public void EndFrame()
+    {
+        _meshes.EndFrame();
+        _panels.EndFrame();
+    }
+
+    /// <summary>Draws a view into the bound framebuffer.</summary>
+    public void Render(FrameScene scene, ViewSpec view)
+    {
+        var viewProj = view.ViewProjection;
+        BeginPass(view);
+        var lights = LightSet.From(scene.Lights, view);
+        var frustum = new Frustum(viewProj);
+        SortIntoBatches(scene, view, frustum);
+        DrawOpaque(view, lights);
+        DrawOutlines(view);
+        DrawBlobShadows(scene, view, frustum);
+        CollectTransparentEffects(scene, view.Eye);
+        DrawTransparent(view, lights);
+        ReleaseBatches();
+    }
+
+    void BeginPass(ViewSpec view)
+    {
+        var rect = view.Rect;
+        _gl.Viewport(rect.X, rect.Y, (uint)rect.Width, (uint)rect.Height);
+        _gl.Enable(EnableCap.ScissorTest);
+        _gl.Scissor(rect.X, rect.Y, (uint)rect.Width, (uint)rect.Height);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.Disable(EnableCap.Blend);
+        _gl.ColorMask(true, true, true, true);
+        _gl.DepthMask(true);
+        _gl.ClearDepth(1);
+        if (view.ClearColor is { } clear)
+        {
+            // On the screen a clear colour with alpha 0 keeps what is there, for a camera drawn over another;
+            // a model view's own picture always starts from its background.
+            var clearsColour = clear.A > 0 || IsOffscreen;
+            _gl.ClearColor(clear.R * clear.A, clear.G * clear.A, clear.B * clear.A, clear.A);
+            _gl.Clear(clearsColour ? ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit : ClearBufferMask.DepthBufferBit);
+        }
+        else
+        {
+            _gl.Clear(ClearBufferMask.DepthBufferBit);
+            DrawSky(view);
+        }
+        _gl.Enable(EnableCap.DepthTest);
+        _gl.DepthFunc(DepthFunction.Less);
+        _gl.Enable(EnableCap.CullFace);
+        _gl.CullFace(TriangleFace.Back);
+        // The world is left-handed: a face seen from its front winds clockwise on the screen.
+        _gl.FrontFace(FrontFaceDirection.CW);
+    }
+
+    /// <summary>Set while drawing into a model view's own framebuffer, which always starts from clear.</summary>
+    public bool IsOffscreen { get; set; }
+
+    void DrawSky(ViewSpec view)
+    {
+        _gl.Disable(EnableCap.DepthTest);
+        _gl.DepthMask(false);
+        _gl.Disable(EnableCap.CullFace);
+        _sky.Use();
+        Matrix4x4.Invert(view.ViewProjection, out var inverse);
+        _sky.Set("uInvViewProj", inverse);
+        _sky.Set("uTop", Rgb(view.SkyTop));
+        _sky.Set("uHorizon", Rgb(view.SkyHorizon));
+        _sky.Set("uOrtho", view.Orthographic ? 1 : 0);
+        _gl.BindVertexArray(_emptyVao);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        _gl.DepthMask(true);
+    }
+
+    static bool SeenBy(ViewSpec view, MeshRenderer r) => (view.CullingMask & (1 << (r.RenderLayer & 31))) != 0;
+
+    void SortIntoBatches(FrameScene scene, ViewSpec view, Frustum frustum)
+    {
+        _transparent.Clear();
+        _outlined.Clear();
+        foreach (var r in scene.Renderers)
+        {
+            if (!SeenBy(view, r)) continue;
+            var model = r.Object.LocalToWorld;
+            var bounds = r.Mesh!.Bounds.Transform(model);
+            if (!frustum.Sees(bounds)) continue;
+            if (r.Material!.Transparent || r.Tint.A < 0.999f)
+            {
+                _transparent.Add(new Transparent(Vector3.DistanceSquared(view.Eye, bounds.Center), r, null, null));
+                continue;
+            }
+            var key = (r.Mesh, r.Material);
+            if (!_batches.TryGetValue(key, out var list))
+            {
+                list = _freeLists.Count > 0 ? _freeLists[^1] : [];
+                if (_freeLists.Count > 0) _freeLists.RemoveAt(_freeLists.Count - 1);
+                _batches[key] = list;
+            }
+            list.Add(r);
+            if (r.Outline is not null) _outlined.Add(r);
+        }
+    }
+
+    void ReleaseBatches()
+    {
+        foreach (var list in _batches.Values)
+        {
+            list.Clear();
+            _freeLists.Add(list);
+        }
+        _batches.Clear();
+    }
+
+    void DrawOpaque(ViewSpec view, LightSet lights)
+    {
+        if (_batches.Count == 0) return;
+        _mesh.Use();
+        SetViewUniforms(_mesh, view, lights);
+        _mesh.Set("uOutline", 0f);
+        var total = 0;
+        foreach (var list in _batches.Values) total += list.Count;
+        EnsureInstances(total);
+        var offset = 0;
+        foreach (var list in _batches.Values)
+            foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
+        UploadInstances(total);
+        var first = 0;
+        foreach (var ((mesh, material), list) in _batches)
+        {
+            SetMaterial(_mesh, material);
+            DrawInstanced(_meshes.Get(mesh), first, list.Count);
+            first += list.Count;
+        }
+    }
+
+    void DrawOutlines(ViewSpec view)
+    {
+        if (_outlined.Count == 0) return;
+        _mesh.Use();
+        _mesh.Set("uMode", 2);
+        _mesh.Set("uViewProj", view.ViewProjection);
+        _mesh.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
+        // Inverted hull: the back faces, pushed outwards, show as a rim around the front ones.
+        _gl.CullFace(TriangleFace.Front);
+        EnsureInstances(_outlined.Count);
+        for (var i = 0; i < _outlined.Count; i++) WriteInstance(i, _outlined[i].Object.LocalToWorld, Color.White);
+        UploadInstances(_outlined.Count);
+        var outlineBlend = false;
+        for (var i = 0; i < _outlined.Count; i++)
+        {
+            var r = _outlined[i];
+            var color = r.Outline!.Value;
+            if (color.A < 1 != outlineBlend)
+            {
+                outlineBlend = color.A < 1;
+                if (outlineBlend) { _gl.Enable(EnableCap.Blend); _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha); }
+                else _gl.Disable(EnableCap.Blend);
+            }
+            _mesh.Set("uFlat", color.ToVector4());
+            _mesh.Set("uOutline", OutlinePixels(view.Rect));
+            DrawInstanced(_meshes.Get(r.Mesh!), i, 1);
+        }
+        _gl.Disable(EnableCap.Blend);
+        _gl.CullFace(TriangleFace.Back);
+        _mesh.Set("uOutline", 0f);
+    }
+
+    /// <summary>Outline width grows with the drawable, so it reads the same on a high-density screen.</summary>
+    static float OutlinePixels(PixelRect rect) => MathF.Max(1.5f, rect.Height / 300f);
+
+    void SetViewUniforms(ShaderProgram p, ViewSpec view, LightSet lights)
+    {
+        p.Set("uViewProj", view.ViewProjection);
+        p.Set("uEye", view.Eye);
+        p.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
+        p.Set("uSunDir", lights.SunDirection);
+        p.Set("uSunColor", lights.SunColor);
+        p.Set("uAmbient", lights.Ambient);
+        p.Set("uPointCount", lights.PointCount);
+        p.SetArray("uPointPosRange", lights.PointPositions);
+        p.SetArray("uPointColor", lights.PointColors);
+        p.Set("uHaze", Rgb(view.SkyHorizon));
+        p.Set("uHazeRange", new Vector2(view.HazeStart, MathF.Max(view.HazeStart + 0.01f, view.HazeEnd)));
+    }
+
+    static void SetMaterial(ShaderProgram p, Material m)
+    {
+        p.Set("uMode", m.Unlit ? 1 : 0);
+        p.Set("uMatColor", m.Color.ToVector4());
+        p.Set("uEmission", Rgb(m.Emission));
+        p.Set("uRim", m.Rim);
+        p.Set("uBands", m.Bands is 2 or 3 ? m.Bands : 0);
+    }
+
+    void EnsureInstances(int count)
+    {
+        if (_instances.Length < count * InstanceFloats) _instances = new float[Math.Max(count, _instances.Length / InstanceFloats * 2) * InstanceFloats];
+    }
+
+    void WriteInstance(int index, Matrix4x4 model, Color tint)
+    {
+        var o = index * InstanceFloats;
+        new ReadOnlySpan<float>(&model, 16).CopyTo(_instances.AsSpan(o, 16));
+        _instances[o + 16] = tint.R;
+        _instances[o + 17] = tint.G;
+        _instances[o + 18] = tint.B;
+        _instances[o + 19] = tint.A;
+    }
+
+    void UploadInstances(int count)
+    {
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceVbo);
+        // Orphan the old storage so the driver need not wait for draws that still read it.
+        _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(count * InstanceFloats * sizeof(float)), null, BufferUsageARB.StreamDraw);
+        fixed (float* p = _instances) _gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, (nuint)(count * InstanceFloats * sizeof(float)), p);
+    }
+
+    /// <summary>Draws instances first to first+count-1 of the uploaded instance data with one mesh.</summary>
+    void DrawInstanced(GpuMesh mesh, int first, int count)
+    {
+        _gl.BindVertexArray(mesh.Vao);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _instanceVbo);
+        const uint stride = InstanceFloats * sizeof(float);
+        var baseOffset = first * (int)stride;
+        for (uint i = 0; i < 5; i++)
+        {
+            var location = 3 + i;
+            _gl.EnableVertexAttribArray(location);
+            _gl.VertexAttribPointer(location, 4, VertexAttribPointerType.Float, false, stride, (void*)(baseOffset + i * 4 * sizeof(float)));
+            _gl.VertexAttribDivisor(location, 1);
+        }
+        _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)mesh.IndexCount, DrawElementsType.UnsignedInt, (void*)0, (uint)count);
+    }
+
+    static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _panels.Dispose();
+        _mesh.Dispose();
+        _sky.Dispose();
+        _blob.Dispose();
+        _particle.Dispose();
+        _panel.Dispose();
+        _gl.DeleteVertexArray(_emptyVao);
+        _gl.DeleteVertexArray(_quadVao);
+        _gl.DeleteBuffer(_quadVbo);
+        _gl.DeleteBuffer(_instanceVbo);
+    }
+}

@@ -1,0 +1,242 @@
+namespace Tamsel.Desktop.Rendering;
+
+/// <summary>The GLSL of the renderer's passes.</summary>
+static class Shaders
+{
+    /// <summary>Meshes: per-vertex position, normal and colour; per-instance model matrix and tint.</summary>
+    public const string MeshVertex = """
+        #version 330 core
+        layout(location = 0) in vec3 aPos;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in mat4 aModel;
+        layout(location = 7) in vec4 aTint;
+        uniform mat4 uViewProj;
+        uniform float uOutline;
+        uniform vec2 uViewportPx;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec4 vColor;
+        void main() {
+            vec4 world = aModel * vec4(aPos, 1.0);
+            vec3 n = normalize(mat3(aModel) * aNormal);
+            vWorld = world.xyz;
+            vNormal = n;
+            vColor = aColor * aTint;
+            vec4 clip = uViewProj * world;
+            if (uOutline > 0.0) {
+                // Push the hull out along the screen-space normal by a constant number of pixels.
+                vec2 dir = (uViewProj * vec4(n, 0.0)).xy;
+                float len = length(dir);
+                if (len > 1e-5) clip.xy += dir / len * uOutline * 2.0 / uViewportPx * clip.w;
+            }
+            gl_Position = clip;
+        }
+        """;
+
+    public const string MeshFragment = """
+        #version 330 core
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        uniform int uMode;            // 0 lit, 1 unlit, 2 flat outline colour
+        uniform vec4 uMatColor;
+        uniform vec3 uEmission;
+        uniform float uRim;
+        uniform int uBands;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uAmbient;
+        uniform int uPointCount;
+        uniform vec4 uPointPosRange[4];
+        uniform vec3 uPointColor[4];
+        uniform vec3 uEye;
+        uniform vec3 uHaze;
+        uniform vec2 uHazeRange;
+        uniform vec4 uFlat;
+        out vec4 oColor;
+
+        // Toon bands with soft edges: wide enough never to alias, narrow enough to read as bands.
+        float bands(float x) {
+            float w = max(fwidth(x), 0.015) + 0.03;
+            if (uBands == 0) return clamp(x, 0.0, 1.0);
+            if (uBands == 2) return smoothstep(-w, w, x);
+            return 0.55 * smoothstep(-w, w, x) + 0.45 * smoothstep(0.5 - w, 0.5 + w, x);
+        }
+
+        void main() {
+            if (uMode == 2) { oColor = uFlat; return; }
+            vec4 base = vColor * uMatColor;
+            float dist = length(uEye - vWorld);
+            float haze = smoothstep(uHazeRange.x, uHazeRange.y, dist);
+            if (uMode == 1) { oColor = vec4(base.rgb + uEmission, base.a); return; }
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = (uEye - vWorld) / max(dist, 1e-4);
+            float lit = bands(dot(n, -uSunDir));
+            vec3 light = uAmbient + uSunColor * lit;
+            for (int i = 0; i < uPointCount; i++) {
+                vec3 d = uPointPosRange[i].xyz - vWorld;
+                float len = length(d);
+                float fade = clamp(1.0 - len / uPointPosRange[i].w, 0.0, 1.0);
+                light += uPointColor[i] * bands(dot(n, d / max(len, 1e-4))) * fade * fade;
+            }
+            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * uRim * (0.35 + 0.65 * lit);
+            vec3 color = base.rgb * light + (uSunColor + uAmbient) * rim + uEmission;
+            oColor = vec4(mix(color, uHaze, haze), base.a);
+        }
+        """;
+
+    /// <summary>
+    /// One triangle over the viewport. The view ray is found at the corners and interpolated: points at a fixed
+    /// depth are affine in screen position, so the interpolated ray is exact and the fragments need no matrix.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330 core
+        const vec2 corners[3] = vec2[3](vec2(-1.0, -1.0), vec2(3.0, -1.0), vec2(-1.0, 3.0));
+        uniform mat4 uInvViewProj;
+        out vec3 vRay;
+        out float vScreenY;
+        void main() {
+            vec2 c = corners[gl_VertexID];
+            vec4 nearPoint = uInvViewProj * vec4(c, -1.0, 1.0);
+            vec4 farPoint = uInvViewProj * vec4(c, 1.0, 1.0);
+            vRay = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
+            vScreenY = c.y * 0.5 + 0.5;
+            gl_Position = vec4(c, 0.9999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330 core
+        in vec3 vRay;
+        in float vScreenY;
+        uniform vec3 uTop;
+        uniform vec3 uHorizon;
+        uniform int uOrtho;
+        out vec4 oColor;
+        void main() {
+            // An orthographic view looks along one ray; its sky runs up the screen instead.
+            float t = uOrtho == 1 ? vScreenY : normalize(vRay).y;
+            // Eases out of the horizon and reaches the top colour well before the zenith, with no kink at either end.
+            float u = clamp(t / 0.45, 0.0, 1.0);
+            vec3 c = mix(uHorizon, uTop, 1.0 - (1.0 - u) * (1.0 - u));
+            // A little noise hides the steps of an 8-bit gradient.
+            float n = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            oColor = vec4(c + (n - 0.5) / 255.0, 1.0);
+        }
+        """;
+
+    /// <summary>Soft dark discs on the ground under objects: per instance centre, radius and strength.</summary>
+    public const string BlobVertex = """
+        #version 330 core
+        layout(location = 0) in vec2 aCorner;
+        layout(location = 1) in vec4 aCenterRadius;
+        layout(location = 2) in float aStrength;
+        uniform mat4 uViewProj;
+        out vec2 vUv;
+        out float vStrength;
+        void main() {
+            vUv = aCorner;
+            vStrength = aStrength;
+            vec3 p = aCenterRadius.xyz + vec3(aCorner.x, 0.0, aCorner.y) * aCenterRadius.w;
+            gl_Position = uViewProj * vec4(p, 1.0);
+        }
+        """;
+
+    public const string BlobFragment = """
+        #version 330 core
+        in vec2 vUv;
+        in float vStrength;
+        uniform vec3 uShadow;
+        out vec4 oColor;
+        void main() {
+            float d = length(vUv);
+            float a = vStrength * (1.0 - smoothstep(0.25, 1.0, d));
+            oColor = vec4(uShadow, a);
+        }
+        """;
+
+    /// <summary>Particles: camera-facing quads, or streaks along their velocity. Per instance position, size, colour, velocity, rotation.</summary>
+    public const string ParticleVertex = """
+        #version 330 core
+        layout(location = 0) in vec2 aCorner;
+        layout(location = 1) in vec4 aPosSize;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in vec4 aVelRot;
+        uniform mat4 uViewProj;
+        uniform vec3 uCamRight;
+        uniform vec3 uCamUp;
+        uniform vec3 uEye;
+        uniform int uStretched;
+        out vec2 vUv;
+        out vec4 vColor;
+        void main() {
+            vUv = aCorner;
+            vColor = aColor;
+            float halfSize = aPosSize.w * 0.5;
+            vec3 right = uCamRight * halfSize;
+            vec3 up = uCamUp * halfSize;
+            if (uStretched == 1) {
+                vec3 toEye = normalize(uEye - aPosSize.xyz);
+                vec3 along = aVelRot.xyz - dot(aVelRot.xyz, toEye) * toEye;
+                float speed = length(along);
+                if (speed > 1e-4) {
+                    vec3 axis = along / speed;
+                    up = axis * (halfSize + speed * 0.03);
+                    right = normalize(cross(axis, toEye)) * halfSize * 0.5;
+                }
+            } else {
+                float c = cos(aVelRot.w), s = sin(aVelRot.w);
+                vec3 r = right * c + up * s;
+                up = up * c - right * s;
+                right = r;
+            }
+            gl_Position = uViewProj * vec4(aPosSize.xyz + right * aCorner.x + up * aCorner.y, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330 core
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform int uShape;           // 0 soft, 1 spark, 2 star, 3 ring, 4 square
+        out vec4 oColor;
+        void main() {
+            float d = length(vUv);
+            float a;
+            if (uShape == 0) a = exp(-3.0 * d * d) * (1.0 - smoothstep(0.8, 1.0, d));
+            else if (uShape == 1) { float f = 1.0 - smoothstep(0.0, 1.0, d); a = f * f * (1.0 + 2.0 * f); }
+            else if (uShape == 2) {
+                float edge = 0.42 + 0.58 * pow(0.5 + 0.5 * cos(5.0 * atan(vUv.x, vUv.y)), 3.0);
+                a = 1.0 - smoothstep(edge - 0.12, edge, d);
+            }
+            else if (uShape == 3) a = 1.0 - smoothstep(0.07, 0.17, abs(d - 0.72));
+            else a = 1.0 - smoothstep(0.78, 0.95, max(abs(vUv.x), abs(vUv.y)));
+            a = clamp(a, 0.0, 1.0) * vColor.a;
+            oColor = vec4(vColor.rgb * a, a);
+        }
+        """;
+
+    /// <summary>Pictures placed in the world: a textured quad, premultiplied alpha.</summary>
+    public const string PanelVertex = """
+        #version 330 core
+        layout(location = 0) in vec2 aCorner;
+        uniform mat4 uViewProj;
+        uniform mat4 uPanel;
+        out vec2 vUv;
+        void main() {
+            vec2 uv = aCorner * 0.5 + 0.5;
+            vUv = vec2(uv.x, 1.0 - uv.y);
+            gl_Position = uViewProj * (uPanel * vec4(uv, 0.0, 1.0));
+        }
+        """;
+
+    public const string PanelFragment = """
+        #version 330 core
+        in vec2 vUv;
+        uniform sampler2D uTexture;
+        out vec4 oColor;
+        void main() { oColor = texture(uTexture, vUv); }
+        """;
+}

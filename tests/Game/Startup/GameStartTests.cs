@@ -1,0 +1,30 @@
+using tamsel;
+using Tamsel.Content;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Startup;
+
+public class GameStartTests
+{
+    [Fact]
+    public void The_installed_game_goes_from_the_launch_scene_to_a_ready_menu_scene()
+    {
+        using var game = new TestWorld();
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(game.World);
+        Assert.True(game.StepUntil(() => CommonContainer.Instance is { IsInitialized: true }, 600));
+        Assert.Equal(GameScenes.OutGameName, game.World.ActiveScene.Name);
+        Assert.NotNull(game.World.GetLoadedScene(BuildinReferences._sceneName));
+        Assert.False(game.World.QuitRequested);
+        var panel = Popup_StartLoad.Instance!;
+        Assert.False(panel.Object.ActiveSelf);
+        Assert.Equal(panel._progressDenomi, panel._progressMole);
+        Assert.Equal(CommonContainer.ManagerWaits.Sum(r => r.Steps) + PersistentManagers.References().Length, panel._progressDenomi);
+        Assert.NotNull(SceneManagerSingleton.Instance);
+        Assert.NotNull(PopupManager.Instance);
+        Assert.True(SaveLoadManager.Instance!.IsInitialized);
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "gameFile.bytes")));
+    }
+}
