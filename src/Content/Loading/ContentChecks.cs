@@ -12,7 +12,7 @@ public interface IContentCheck
 /// <summary>Every check the content has, run by "./dev check" and before the game starts.</summary>
 public static class ContentChecks
 {
-    static readonly List<IContentCheck> Registered = [new YamlFilesParse(), new DialogScreenChecks()];
+    static readonly List<IContentCheck> Registered = [new YamlFilesParse(), new DialogScreenChecks(), .. Tables.TableChecks.All];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
 
@@ -32,7 +32,8 @@ public static class ContentChecks
             try { faults.AddRange(check.Run(content)); }
             catch (ContentException e) { faults.Add(e.Fault); }
         }
-        return faults;
+        // A broken file is found by every check that reads it; it is one fault.
+        return faults.Distinct().ToList();
     }
 
     /// <summary>Every YAML file must at least be well formed; typed checks then read their own files.</summary>

@@ -41,6 +41,7 @@ public sealed class CharacterMeshSet : Component
     }
 
     /// <summary>The skins of one side, by skin index.</summary>
+    [Serializable]
     public sealed class SideSet
     {
         internal SkinSet[] _skinSets = [];
@@ -74,6 +75,7 @@ public sealed class CharacterMeshSet : Component
     }
 
     /// <summary>One skin: the figure's template and its two pictures, loaded one after another.</summary>
+    [Serializable]
     public sealed class SkinSet
     {
         internal SceneObject_Assets _characterAsset = new();
@@ -118,6 +120,7 @@ public sealed class CharacterMeshSet : Component
     }
 
     /// <summary>A skin that this character calls by a name of its own.</summary>
+    [Serializable]
     public sealed class ExchangeSkinTag
     {
         internal int _skinIndex;

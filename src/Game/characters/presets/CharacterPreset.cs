@@ -104,6 +104,7 @@ public sealed class CharacterPreset : Component
 }
 
 /// <summary>One selectable character as the designer sets it.</summary>
+[Serializable]
 public sealed class CharacterPresetData
 {
     internal string _presetName = "プリセット";

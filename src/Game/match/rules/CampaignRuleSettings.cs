@@ -4,7 +4,7 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>A campaign: a run of battles against computer opponents, with the fans each outcome pays.</summary>
-public sealed class CampaignRuleSettings
+public sealed class CampaignRuleSettings : IAsset
 {
     internal string _ruleNameTag = TagText.None;
     internal int _playerNum = 2;
@@ -57,6 +57,7 @@ public sealed class CampaignRuleSettings
         }
     }
 
+    [Serializable]
     public sealed class StageSettings
     {
         internal SceneAsset _sceneAsset = new();
@@ -68,6 +69,7 @@ public sealed class CampaignRuleSettings
     }
 }
 
+[Serializable]
 public class CampaignRuleSettings_Assets : AssetRef<CampaignRuleSettings>
 {
     public CampaignRuleSettings_Assets() { }

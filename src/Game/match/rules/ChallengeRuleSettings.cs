@@ -3,7 +3,7 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>A challenge: a set of single stages, each with its own opponents and twist.</summary>
-public sealed class ChallengeRuleSettings
+public sealed class ChallengeRuleSettings : IAsset
 {
     internal string _ruleNameTag = TagText.None;
     internal int _playerNum = 2;
@@ -20,6 +20,7 @@ public sealed class ChallengeRuleSettings
     /// <summary>The stage at the index; past the end a fresh stage with standard opponents and no scene.</summary>
     public StageSettings Settings(int index) => index >= 0 && index < _settings.Length ? _settings[index] : new StageSettings();
 
+    [Serializable]
     public sealed class StageSettings
     {
         internal SceneAsset _sceneAsset = new();
@@ -37,6 +38,7 @@ public sealed class ChallengeRuleSettings
     }
 }
 
+[Serializable]
 public class ChallengeRuleSettings_Assets : AssetRef<ChallengeRuleSettings>
 {
     public ChallengeRuleSettings_Assets() { }

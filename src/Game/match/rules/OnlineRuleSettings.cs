@@ -3,7 +3,7 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>Online play: rooms of this rule are created and matched by its GUID.</summary>
-public sealed class OnlineRuleSettings
+public sealed class OnlineRuleSettings : IAsset
 {
     internal string _ruleNameTag = TagText.None;
     internal int _playerNum = 2;
@@ -26,6 +26,7 @@ public sealed class OnlineRuleSettings
     public SceneAsset? SceneAsset(int index) => index >= 0 && index < _sceneAssets.Length ? _sceneAssets[index] : null;
 }
 
+[Serializable]
 public class OnlineRuleSettings_Assets : AssetRef<OnlineRuleSettings>
 {
     public OnlineRuleSettings_Assets() { }

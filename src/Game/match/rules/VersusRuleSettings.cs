@@ -3,7 +3,7 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>Local versus: one device, a stage per pattern, optionally a series of battles.</summary>
-public sealed class VersusRuleSettings
+public sealed class VersusRuleSettings : IAsset
 {
     internal string _ruleNameTag = TagText.None;
     internal int _playerNum = 2;
@@ -34,6 +34,7 @@ public sealed class VersusRuleSettings
     };
 }
 
+[Serializable]
 public class VersusRuleSettings_Assets : AssetRef<VersusRuleSettings>
 {
     public VersusRuleSettings_Assets() { }

@@ -151,18 +151,21 @@ public sealed class MinionSpectatorData : DataTableAsset
     }
 }
 
+[Serializable]
 public class MissionData_Assets : AssetRef<MissionData>
 {
     public MissionData_Assets() { }
     public MissionData_Assets(string guid) : base(guid) { }
 }
 
+[Serializable]
 public class OnlineRankData_Assets : AssetRef<OnlineRankData>
 {
     public OnlineRankData_Assets() { }
     public OnlineRankData_Assets(string guid) : base(guid) { }
 }
 
+[Serializable]
 public class PlayerLevelData_Assets : AssetRef<PlayerLevelData>
 {
     public PlayerLevelData_Assets() { }
