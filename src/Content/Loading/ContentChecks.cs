@@ -12,7 +12,8 @@ public interface IContentCheck
 /// <summary>Every check the content has, run by "./dev check" and before the game starts.</summary>
 public static class ContentChecks
 {
-    static readonly List<IContentCheck> Registered = [new YamlFilesParse(), new DialogScreenChecks(), new Audio.SoundTablesComplete(), .. Tables.TableChecks.All];
+    static readonly List<IContentCheck> Registered =
+        [new YamlFilesParse(), new Localization.TextTableCheck(), new DialogScreenChecks(), new Audio.SoundTablesComplete(), .. Tables.TableChecks.All];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
 

@@ -22,6 +22,9 @@ public sealed class Material : IAsset
     /// <summary>Drawn after the opaque world, blended by alpha.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>A picture on the surface, such as a sign with words drawn in; none shades with colours alone.</summary>
+    public Texture? MainTexture { get; set; }
+
     /// <summary>Ignores lamps and fog, as for sky, effects and markers.</summary>
     public bool Unlit { get; set; }
 

@@ -1,0 +1,56 @@
+using tamsel;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Localization;
+
+public class ChatPhraseTests
+{
+    static ChatData Phrases(params string[] texts) =>
+        new() { _chatDataList = texts.Select(t => new ChatData.ChatDataUnit { _category = EChatCategory.Target, _chatText = t }).ToArray() };
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    public void A_phrase_number_outside_the_table_shows_the_overflow_text(int index)
+    {
+        using var game = new TestWorld();
+        Assert.Equal("index over !!!", Phrases("a", "b", "c").GetChatText(index, ESideType.Type_A));
+    }
+
+    [Theory]
+    [InlineData("Go go go!", "Go go go!")]
+    [InlineData("Watch <out", "Watch <out")]
+    [InlineData("Watch out>", "Watch out>")]
+    [InlineData("<who> and <who>!", "Ace and Ace!")]
+    [InlineData("Mind <other>", "Mind <other>")]
+    public void A_placeholder_is_filled_everywhere_it_appears_and_left_when_nothing_fills_it(string phrase, string shown)
+    {
+        using var game = new TestWorld();
+        var chat = Phrases(phrase);
+        chat.SetExchangeString("who", "Ace");
+        Assert.Equal(shown, chat.GetChatText(0, ESideType.Type_A));
+    }
+
+    [Fact]
+    public void Encounter_names_the_other_side_s_slot_and_keeps_the_name_for_the_match()
+    {
+        using var game = new TestWorld();
+        var roster = new SceneObject("roster").AddComponent<GameCharacterData>();
+        roster.GetCharaDataSet(ESideType.Type_B, 2)._role = ERoleType.Type_Bomber;
+        roster.GetCharaDataSet(ESideType.Type_A, 2)._role = ERoleType.Type_Warper;
+        var chat = Phrases("Stop <encounter2>!");
+        var bomber = UtilityVar.RoleName(ERoleType.Type_Bomber, true);
+        Assert.Equal($"Stop {bomber}!", chat.GetChatText(0, ESideType.Type_A));
+
+        roster.GetCharaDataSet(ESideType.Type_B, 2)._role = ERoleType.Type_Slower;
+        Assert.Equal($"Stop {bomber}!", chat.GetChatText(0, ESideType.Type_B));
+
+        chat.ClearExchangeString();
+        Assert.Equal($"Stop {UtilityVar.RoleName(ERoleType.Type_Warper, true)}!", chat.GetChatText(0, ESideType.Type_B));
+        Assert.False(chat.RegisterExchangeString_Encounter("ally1", ESideType.Type_A, out _));
+    }
+}
