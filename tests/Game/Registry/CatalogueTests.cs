@@ -7,13 +7,14 @@ namespace Tamsel.Game.Tests.Registry;
 
 public class CatalogueTests
 {
-    sealed class Picture : IAsset;
+    /// <summary>A picture as content registers one: a sprite over a texture.</summary>
+    static Sprite Picture(string id) => new(id, Texture.FromPixels(id, 1, 1, [Color.White]));
 
     [Fact]
     public void Rank_icons_answer_only_the_thirty_ranks_and_pictures_load_before_ready()
     {
         using var game = new TestWorld();
-        var top = new Picture();
+        var top = Picture("rank/S5");
         game.World.Assets.Register("rank/S5", top);
         var sprites = new SceneObject("sprites").AddComponent<CSprites>(s =>
         {
@@ -36,7 +37,7 @@ public class CatalogueTests
         using var game = new TestWorld();
         game.ExpectWarning("なんて必要ねぇんだよ");
         new SceneObject("text").AddComponent<KeyEcho>();
-        var picture = new Picture();
+        var picture = Picture("stage/1");
         game.World.Assets.Register("stage/1", picture);
         new SceneObject("settings").AddComponent<GlobalSettingsManager>(g =>
             g._versusData = [new() { _playerNum = 3, _ruleNameTag = "TagVersusTrio" }, new() { _playerNum = 2 }]);
