@@ -130,3 +130,29 @@ public sealed class CharacterMeshSet : Component
         public string SkinNameTag => _skinNameTag;
     }
 }
+
+/// <summary>A reference to a character's looks template; <see cref="Ref"/> is the template's mesh set, found once.</summary>
+[Serializable]
+public class CharacterMeshSet_Assets : AssetRef<CharacterMeshSet>
+{
+    [NonSerialized] CharacterMeshSet? _ref;
+
+    public CharacterMeshSet_Assets() { }
+    public CharacterMeshSet_Assets(string guid) : base(guid) { }
+
+    public override CharacterMeshSet? Ref
+    {
+        get
+        {
+            if (_ref is { IsDestroyed: false }) return _ref;
+            _ref = (Asset as Template)?.Peek<CharacterMeshSet>(World.Current);
+            return _ref;
+        }
+    }
+
+    public override void Release()
+    {
+        _ref = null;
+        base.Release();
+    }
+}

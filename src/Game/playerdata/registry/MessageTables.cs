@@ -64,10 +64,13 @@ public sealed class ChatData : DataTableAsset
 
     const string EncounterKey = "encounter";
 
-    /// <summary>Keeps a placeholder's replacement until the chat resets; a spectator keeps none, since sides differ per message.</summary>
+    /// <summary>
+    /// Keeps a placeholder's replacement for the rest of the match. A spectator keeps none, since it sees the
+    /// phrases of both sides and each names the other side's players.
+    /// </summary>
     public void SetExchangeString(string key, string exchange)
     {
-        if (NetworkManager.Instance is { IsSpectator: true }) return;
+        if (NetworkManager.Instance?.IsSpectator == true) return;
         if (exchange.Length == 0) _replaceDict.Remove(key);
         else _replaceDict[key] = exchange;
     }

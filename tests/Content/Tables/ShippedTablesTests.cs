@@ -1,0 +1,58 @@
+using tamsel;
+using Tamsel.Content.Tables;
+using Tamsel.Engine;
+using Tamsel.Testing;
+
+namespace Tamsel.Content.Tests.Tables;
+
+public class ShippedTablesTests
+{
+    [Fact]
+    public void The_shipped_content_passes_every_check()
+    {
+        var faults = ContentChecks.RunAll(ContentFolder.Locate());
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_shipped_tables_give_ten_characters_thirty_ranks_and_a_rule_for_every_league()
+    {
+        var tables = DesignTables.Read(ContentFolder.Locate());
+        Assert.Equal(10, tables.Presets.Characters.Count);
+        Assert.All(tables.Presets.Characters, c => Assert.Equal(UtilityVar.CharacterSkinCount, c.Skins.Count));
+        Assert.True(tables.Presets.Characters.Count(c => c.FirstRelease) >= 4);
+        Assert.Equal(10, tables.Presets.Characters.Select(c => c.Role).Distinct().Count());
+        Assert.Equal(30, tables.Ranks.RankList.Count);
+        Assert.Equal(7, tables.Campaign.Length);
+        Assert.All(tables.Online, o => Assert.Equal(tables.Campaign.Length, o.ScenePattern));
+        Assert.All(tables.Versus, v => Assert.Equal(tables.Campaign.Length, v.ScenePattern));
+        Assert.Equal(Enum.GetValues<EMissionTerms>().Length, tables.Missions.MissionList.Select(m => m.TermsType).Distinct().Count());
+        Assert.Equal(Enum.GetValues<EMissionRewards>().Length, tables.Missions.MissionList.Select(m => m.RewardType).Distinct().Count());
+        // A win pays more than a draw, and a draw more than a loss, in every league.
+        Assert.All(tables.Campaign, l => Assert.True(l.WinReward + l.SwingValue.X > l.DrawReward + l.SwingValue.Y && l.DrawReward + l.SwingValue.X > l.LoseReward + l.SwingValue.Y));
+    }
+
+    [Fact]
+    public void Installed_tables_reach_the_registry_the_roster_and_the_catalogue()
+    {
+        using var game = new TestWorld();
+        var templates = DesignTables.Install(game.World, ContentFolder.Locate());
+        new SceneObject(game.World, "network").AddComponent<NetworkManager>();
+        var made = templates.Select(t => t.Instantiate(game.World)).ToList();
+        var settings = GlobalSettingsManager.Instance!;
+        var roster = GameCharacterData.Instance!;
+        Assert.True(game.StepUntil(() => settings.IsInitialized && roster.IsInitialized && CSprites.Instance!.IsInitialized, 30));
+        Assert.NotNull(RuleManager.Instance);
+
+        var league3 = (CampaignRuleSettings)game.World.Assets.LoadNow(AssetIds.CampaignRule(3))!;
+        Assert.Same(league3, settings.GetCampaignRuleSettings(3));
+        Assert.Equal(3, settings.GetCampaignRuleIndex(league3));
+        Assert.Same(settings.AchiveMission, game.World.Assets.LoadNow(AssetIds.Missions));
+        Assert.Equal(ESeasonRank.Rank_E1, settings.GetOnlineRank(0));
+        Assert.Equal("OnlineRankNameS", settings.GetRankData(ESeasonRank.Rank_S1).RankHead);
+        Assert.Equal(10, roster.PresetDataLength);
+        Assert.Equal("Pockit", roster.PresetData!.GetPresetShortName(roster.PresetData.GetSortedIndex(0)));
+        Assert.Equal(4, roster.PresetData.GetMeshSet(9)!.SkinCount);
+        Assert.All(made, m => Assert.False(m.IsDestroyed));
+    }
+}
