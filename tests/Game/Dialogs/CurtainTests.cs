@@ -162,6 +162,19 @@ public class CurtainTests
     }
 
     [Fact]
+    public void The_lobby_curtain_hides_once_its_lift_has_played()
+    {
+        using var game = new DialogFixture();
+        game.Open(EPopupType.Type_LobbyLoad, new Popup_LobbyLoad_Parameter());
+        game.Test.Step(60);
+        game.Manager.ClosePopup(EPopupType.Type_LobbyLoad);
+        game.Test.Step(5);
+        Assert.True(game.IsShowing(EPopupType.Type_LobbyLoad));
+        Assert.True(game.Test.StepUntil(() => !game.IsShowing(EPopupType.Type_LobbyLoad), 120));
+        Assert.Equal([0], game.Results);
+    }
+
+    [Fact]
     public void A_relay_without_a_curtain_drops_its_events()
     {
         using var game = new DialogFixture();

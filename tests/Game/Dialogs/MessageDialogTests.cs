@@ -1,5 +1,6 @@
 using tamsel;
 using Tamsel.Content;
+using Tamsel.Engine;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Dialogs;
@@ -118,5 +119,30 @@ public class MessageDialogTests
         game.Test.Step();
         Assert.Equal([0], game.Results);
         Assert.False(dialog._cancelButtons[0]!.IsButtonOn);
+    }
+
+    /// <summary>A text layer that knows the key each label was made with and answers in one of two languages.</summary>
+    sealed class TwoLanguages : IUiTextLayer
+    {
+        public Dictionary<string, string> Current { get; set; } = [];
+        public string? TagText(Text label) =>
+            Current.TryGetValue(label.Object.Parent?.Parent?.Name ?? "", out var text) ? text : null;
+        public void DisableTagControl(Text label) { }
+    }
+
+    [Fact]
+    public void A_confirmation_shows_its_ok_caption_in_the_language_chosen_since_it_first_showed()
+    {
+        using var game = new DialogFixture();
+        var layer = new TwoLanguages { Current = new() { ["OkCancelOk"] = "OK" } };
+        game.World.Services.Set<IUiTextLayer>(layer);
+        game.Open(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter("Quit?"));
+        game.Press("OkCancelOk");
+
+        layer.Current = new() { ["OkCancelOk"] = "はい" };
+        game.Open(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter("Quit?"));
+        game.Test.Step(30);
+        var ok = ((Popup_OkCancel)game.Dialog(EPopupType.Type_OkCancel))._okButtons[0]!;
+        Assert.Equal("はい", ok._text!.Value);
     }
 }

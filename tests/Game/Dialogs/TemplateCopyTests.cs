@@ -27,5 +27,7 @@ public class TemplateCopyTests
 
         Assert.True(test.StepUntil(() => black, 120));
         Assert.Equal([1], codes);
+        var slab = manager.GetPopup(EPopupType.Type_Loading)!.Object.Find("Curtain/Ink")!.GetComponent<Image>()!;
+        Assert.NotNull(slab.Shape);
     }
 }

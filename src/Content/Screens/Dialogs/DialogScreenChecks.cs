@@ -27,7 +27,21 @@ public sealed class DialogScreenChecks : IContentCheck
     public IEnumerable<ContentFault> Run(ContentFolder content)
     {
         var faults = new List<ContentFault>();
-        using var world = new World(new WorldOptions { Name = "check", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        var folder = Directory.CreateTempSubdirectory("tamsel-check-").FullName;
+        try
+        {
+            Check(folder, faults);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        return faults;
+    }
+
+    static void Check(string folder, List<ContentFault> faults)
+    {
+        using var world = new World(new WorldOptions { Name = "check", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder });
         using (world.Bind())
         {
             var manager = DialogScreens.Build(new Ui(world));
@@ -38,7 +52,6 @@ public sealed class DialogScreenChecks : IContentCheck
                 CheckButton(button, faults);
             CheckSweep(world, manager, EPopupType.Type_Loading, faults);
         }
-        return faults;
     }
 
     static void CheckButton(UIButtonCommon button, List<ContentFault> faults)

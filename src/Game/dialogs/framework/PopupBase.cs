@@ -1,3 +1,5 @@
+using Tamsel.Engine;
+
 namespace tamsel;
 
 /// <summary>Base of every dialog's record. The opener builds a fresh one for each opening and may read back what the dialog wrote.</summary>
@@ -8,7 +10,7 @@ public abstract class PopupParameterBase;
 /// a record and a result callback; on a choice the dialog closes itself through the registry, and the callback receives
 /// the selection code, raised to at least 0, once the dialog is already hidden.
 /// </summary>
-public abstract class PopupBase : Tamsel.Engine.Component
+public abstract class PopupBase : Component
 {
     Action<int>? _finishNotify;
     internal int _selected = -1;

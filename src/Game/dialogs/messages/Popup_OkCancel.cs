@@ -51,11 +51,22 @@ public sealed class Popup_OkCancel : PopupBaseWithParameter<Popup_OkCancel_Param
         UiText.Set(_text, _parameter?.ViewText ?? "");
         var okString = _parameter?.OkString ?? "";
         for (var i = 0; i < _okButtons.Length; i++)
-            _okButtons[i]?.ChangeText(okString.Length > 0 ? okString : i < _okButtonStrings.Length ? _okButtonStrings[i] : "");
+            _okButtons[i]?.ChangeText(okString.Length > 0 ? okString : OwnCaption(i));
         UIButtonCommon.RestartButtons(_okButtons);
         UIButtonCommon.RestartButtons(_cancelButtons);
         if (_parameter is { IsBreakup: true }) UIButtonCommon.RestartButtons(_breakupButtons);
         else UIButtonCommon.DisableButtons(_breakupButtons);
+    }
+
+    /// <summary>
+    /// The OK button's own caption: its key's text in the language now chosen, so a language changed since the dialog
+    /// was first shown is followed; a caption without a key is the one it was made with.
+    /// </summary>
+    string OwnCaption(int i)
+    {
+        var text = _okButtons[i]?._text;
+        var tagged = text is null ? null : UiText.Layer?.TagText(text);
+        return tagged ?? (i < _okButtonStrings.Length ? _okButtonStrings[i] : "");
     }
 
     protected override void Update_Internal()
