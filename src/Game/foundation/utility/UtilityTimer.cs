@@ -8,6 +8,12 @@ namespace tamsel;
 /// </summary>
 public sealed class UtilityTimer
 {
+    /// <summary>
+    /// Frame times summed in float rarely reach a round length exactly: six sixtieths of a second leave a few
+    /// billionths of 0.1 s over. What rounding leaves is no wait, or a countdown would end a frame late.
+    /// </summary>
+    const float RoundingSlack = 1e-6f;
+
     float _maxTime;
     float _remainTime;
 
@@ -33,8 +39,8 @@ public sealed class UtilityTimer
     public bool Advance(float seconds)
     {
         var r = _remainTime - seconds;
-        _remainTime = r > 0 ? r : 0;
-        return r <= 0;
+        _remainTime = r > RoundingSlack ? r : 0;
+        return r <= RoundingSlack;
     }
 
     public void AccelTimer(float accel) => _remainTime = Math.Max(_remainTime - accel, 0);
