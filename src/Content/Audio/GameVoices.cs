@@ -54,7 +54,8 @@ static class GameVoices
             yield return Line($"VOICE.IN.SkillTrigger.Chara{i:00}", voice, Utterance.Effort);
             yield return Line($"VOICE.IN.RevengeTrigger.Chara{i:00}", voice, Utterance.Shout);
         }
-        for (var i = 0; i < MinionCries; i++) yield return Line(MinionCry(i), Minion, Utterance.Fall, i);
+        // Minions sound alike, as a crowd does, but no two cry at quite the same pitch.
+        for (var i = 0; i < MinionCries; i++) yield return Line(MinionCry(i), Minion with { Hz = Minion.Hz * MathF.Pow(2, (i - 1.5f) / 6) }, Utterance.Fall, i);
         for (var i = 0; i < TitleCalls; i++) yield return Line(TitleCall(i), Host, Utterance.Announce, i);
         for (var c = 0; c < StoryCharacters; c++)
         {

@@ -4,9 +4,6 @@ namespace tamsel;
 
 public sealed partial class GameAudioManager
 {
-    /// <summary>Clip references still loading, each with the channels that asked to play it once it is in.</summary>
-    readonly Dictionary<AudioClip_Assets, List<AudioSource>> _loadingClips = new(ReferenceEqualityComparer.Instance);
-
     /// <summary>
     /// Plays the music of a situation in a loop. Asking for the music already playing changes nothing, not even
     /// its pitch; any other music starts from its beginning at normal pitch, and <see cref="EBGMType.Type_None"/> is silence.
@@ -83,30 +80,13 @@ public sealed partial class GameAudioManager
     }
 
     /// <summary>
-    /// A clip not yet loaded starts loading once; every request made meanwhile plays it once when it is in. The
-    /// clip then stays loaded until its table releases it.
+    /// A clip not yet loaded starts loading; every request made meanwhile waits for that load and plays once when
+    /// it is in. The clip then stays loaded until its table releases it.
     /// </summary>
-    void PlayOnce(AudioSource? channel, AudioClip_Assets? clipAsset)
+    static void PlayOnce(AudioSource? channel, AudioClip_Assets? clipAsset)
     {
         if (channel is null || !Utility.IsExistAssetReference(clipAsset)) return;
-        if (clipAsset!.Ref is { } loaded)
-        {
-            channel.PlayOneShot(loaded);
-            return;
-        }
-        if (_loadingClips.TryGetValue(clipAsset, out var waiting))
-        {
-            waiting.Add(channel);
-            return;
-        }
-        _loadingClips[clipAsset] = [channel];
-        clipAsset.LoadAsync(OnClipLoaded);
-    }
-
-    void OnClipLoaded(AssetRef<AudioClip> reference)
-    {
-        var clipAsset = (AudioClip_Assets)reference;
-        if (!_loadingClips.Remove(clipAsset, out var channels)) return;
-        foreach (var channel in channels) PlayOnce(channel, clipAsset.Ref);
+        if (clipAsset!.Ref is { } loaded) channel.PlayOneShot(loaded);
+        else clipAsset.LoadAsync(reference => PlayOnce(channel, reference.Ref));
     }
 }
