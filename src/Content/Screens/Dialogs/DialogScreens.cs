@@ -17,6 +17,7 @@ public static class DialogScreens
         var registry = canvas.Object.AddComponent<PopupManager>();
         var kit = new DialogKit(ui, canvas);
         MessageDialogs.Build(kit);
+        TextDialogs.Build(kit);
         foreach (var build in more) build(kit);
         // The curtains come last and stay over every dialog opened after them.
         CurtainScreens.Build(kit);

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tamsel.Engine;
+using tamsel;
+
+namespace Tamsel.Content;
+
+/// <summary>The language dialog with its confirmation, the online name dialog and the two terms dialogs.</summary>
+public static class TextDialogs
+{
+    static readonly Vector2 ListSize = new(1240, 940);
+    static readonly Vector2 MessageSize = new(1120, 600);
+    static readonly Vector2 TermsSize = new(1400, 940);
+
+    public static void Build(DialogKit kit)
+    {
+        Language(kit);
+        ConfirmLanguage(kit);
+        UserName(kit);
+        TermsOfService(kit);
+        TermsOfData(kit);
+    }
+
+    static void Language(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_Language>("Language", ListSize, out var body);
+        kit.Title(body, "Language_Title");
+        var scroll = ui.Scroll(body, out var list, t.GapSmall, Padding.All(t.GapSmall)).Flexible(height: 1);
+        scroll.Get<LayoutElement>().PreferredHeight = 0;
+        dialog._titleRoot = list;
+        dialog._titleParts = LanguageEntry(kit, body);
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, "LanguageCancel", "PopupCancel", t.Secondary)];
+    }
+
+    // The template entry: the language's own name on a card, and its choosing button. It stays hidden beside the list.
+    static PopupPartsButton_Language LanguageEntry(DialogKit kit, SceneObject parent)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var card = ui.Panel(parent, PanelStyle.Inset, "LanguageEntry").Size(0, 132);
+        var row = ui.Row(card, t.Gap, Align.Center, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
+        var name = ui.Label(row, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
+        name.Get<LayoutElement>().PreferredWidth = 0;
+        name.Rect.SizeDelta = new Vector2(0, 96);
+        name.Get<Text>().ShrinkToFit = true;
+        var choose = ui.Button(row, "", look: t.Go).Named("LanguageChoose");
+        choose.Size(t.ButtonSize.X * 0.7f, t.ButtonSize.Y);
+        var entry = card.Object.AddComponent<PopupPartsButton_Language>(b =>
+        {
+            b._isMobile = true;
+            b._buttonObject = choose.Object;
+            b._text = name.Get<Text>();
+            b._buttonText = choose.Object.GetComponentInChildren<Text>(includeInactive: true);
+        });
+        card.Object.SetActive(false);
+        return entry;
+    }
+
+    static void ConfirmLanguage(DialogKit kit)
+    {
+        var dialog = kit.Dialog<Popup_OkCancelLanguage>("OkCancelLang", MessageSize, out var body);
+        dialog._text = kit.Message(body);
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, "OkCancelLangCancel", "", kit.Theme.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "OkCancelLangOk", "", kit.Theme.Go)];
+    }
+
+    static void UserName(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_UserName>("UserName", MessageSize, out var body);
+        kit.Title(body, "OnlineName_Title");
+        ui.Label(body, "OnlineName_Guide", t.BodySize, t.Ink, Align.Center).Size(0, 70).Get<Text>().ShrinkToFit = true;
+        var field = ui.Row(body, t.Gap, Align.Center).Size(0, 112).Flexible(height: 1);
+        dialog._inputName = ui.TextEntry(field, "OnlineName_Title", limit: 12).Named("UserNameField").Get<TextEntry>();
+        dialog._changeButtons = [DialogKit.Polled(ui.Button(field, "OnlineName_Change", Icons.Person, look: t.Blue).Named("UserNameChange").Size(t.ButtonSize.X * 0.7f, 112))];
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, "UserNameCancel", "PopupCancel", t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "UserNameOk", "PopupOk", t.Go)];
+    }
+
+    static void TermsOfService(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var dialog = kit.Dialog<Popup_TermsOfService>("TermsOfService", TermsSize, out var body);
+        kit.Title(body, "TermsOfService_Title");
+        var scroll = TermsScroll(kit, body, out var content);
+        dialog._scrollText = scroll;
+        // The Japanese page and the page of every other language; each is the terms text in the language shown.
+        dialog._mobileTexts = [TermsPage(kit, content, "TermsOfServiceJapanese"), TermsPage(kit, content, "TermsOfServiceOther")];
+        dialog._switchTexts = [];
+        dialog._checkBox = Agreement(kit, body, "TermsOfService_Agree", out var agree);
+        dialog._agreeButtons = [agree];
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "PopupCancel", kit.Theme.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "TermsOfServiceOk", "PopupOk", kit.Theme.Go)];
+    }
+
+    static void TermsOfData(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_TermsOfData>("TermsOfData", TermsSize, out var body);
+        dialog._titleText = kit.Title(body, "").Get<Text>();
+        dialog._scrollText = TermsScroll(kit, body, out var content);
+        dialog._termsText = ui.Label(content, "", t.BodySize, t.Ink).Named("TermsOfDataText").Get<Text>();
+        dialog._checkBox = Agreement(kit, body, "", out var agree);
+        dialog._confilmText = agree.Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._agreeButtons = [agree];
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, "TermsOfDataCancel", "PopupCancel", t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "PopupOk", t.Go)];
+    }
+
+    static ScrollView TermsScroll(DialogKit kit, SceneObject body, out UiNode content)
+    {
+        var ui = kit.Ui;
+        var well = ui.Panel(body, PanelStyle.Inset, "TermsWell").Flexible(height: 1);
+        well.Get<LayoutElement>().PreferredHeight = 0;
+        var scroll = ui.Scroll(well, out content, kit.Theme.GapSmall, Padding.All(kit.Theme.Gap)).Fill(kit.Theme.GapSmall);
+        return scroll.Get<ScrollView>();
+    }
+
+    static SceneObject TermsPage(DialogKit kit, SceneObject content, string name) =>
+        kit.Ui.Label(content, "TermsOfService_Text", kit.Theme.BodySize, kit.Theme.Ink).Named(name).Object;
+
+    // The box alone takes the player's tap as a change; the words beside it are a button that flips the box.
+    static Toggle Agreement(DialogKit kit, SceneObject body, string key, out UIButtonCommon label)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var row = ui.Row(body, t.GapSmall, Align.Center).Size(0, 96);
+        var box = ui.Toggle(row, "").Named("AgreeBox").Size(88, 88);
+        var words = ui.Label(row, key, t.BodySize, t.Ink, Align.Left, bold: true).Named("AgreeLabel").Size(1000, 88);
+        words.Get<Text>().ShrinkToFit = true;
+        words.Add<Image>(i => i.Color = Color.Clear);
+        label = words.Object.AddComponent<UIButtonCommon>(b =>
+        {
+            b._isMobile = true;
+            b._buttonObject = words.Object;
+            b._text = words.Get<Text>();
+        });
+        return box.Get<Toggle>();
+    }
+}
