@@ -33,8 +33,12 @@ public static class GameScenes
     static void BuildLaunch(World world) =>
         new SceneObject(world, "ApplicationLaunch").AddComponent<ApplicationLaunch>(a => a._outgameMenuScene = OutGame);
 
-    /// <summary>The menus' scene. For now it holds what the start-up needs: the container that makes and waits for the managers.</summary>
-    static void BuildOutGame(World world) => AddCommonContainer(world);
+    /// <summary>The menus' scene: the container that makes and waits for the managers, and the menus over their diorama.</summary>
+    static void BuildOutGame(World world)
+    {
+        AddCommonContainer(world);
+        OutGameMenus.BuildScene(world, OutGameMenus.CreateUi(world));
+    }
 
     /// <summary>Every scene's start-up; the first scene makes the persistent managers from its list.</summary>
     public static CommonContainer AddCommonContainer(World world)

@@ -63,27 +63,35 @@ public class OutGameMenuTests
         Assert.Contains(title.Object.GetComponentsInChildren<Text>(), t => t.Value == TitleScreen.Name && t.OutlineWidth > 0);
 
         // With no transfer or terms dialogs in this scene, those flows end at once and leave the title idle.
-        menus.Pointer.Press(TitleScreen.TransferText);
-        menus.Pointer.Press(TitleScreen.InitializeText);
+        menus.Pointer.Press(MenuFixture.TextOf(TitleScreen.TransferKey));
+        menus.Pointer.Press(MenuFixture.TextOf(TitleScreen.InitializeKey));
         Assert.False(title.IsOpenPopup);
         Assert.True(menus.Test.Logged("Type_TermsOfData を開けない"));
 
-        menus.Pointer.Press(TitleScreen.TutorialSkipText);
+        var skipTutorial = MenuFixture.TextOf(TitleScreen.TutorialSkipKey);
+        menus.Pointer.Press(skipTutorial);
         Assert.True(menus.Save.IsScenarioExecuted(1, -1));
-        Assert.False(menus.Pointer.CanPress(TitleScreen.TutorialSkipText));
+        Assert.False(menus.Pointer.CanPress(skipTutorial));
 
-        menus.Pointer.Press(TitleScreen.StartText);
+        menus.Pointer.Press(MenuFixture.TextOf(TitleScreen.StartKey));
         Assert.True(OutGameMenu_Title._isFirstPass);
         Assert.True(menus.Test.StepUntil(() => menus.Manager.CurrentMenu == EOutGameMenuType.Type_BackGround, 60));
     }
 
-    [Theory]
-    [InlineData(1440, 1080)]
-    [InlineData(1920, 1080)]
-    [InlineData(2520, 1080)]
-    public void Logo_and_title_fit_the_screen_without_overlaps_from_four_thirds_to_ultra_wide(int width, int height)
+    public static TheoryData<int, int, ELanguageType> Screens()
     {
-        using var menus = new MenuFixture(width, height);
+        var data = new TheoryData<int, int, ELanguageType>();
+        foreach (var (w, h) in new[] { (1440, 1080), (1920, 1080), (2520, 1080) })
+            for (var language = ELanguageType.Type_Jp; language < ELanguageType.Type_Num; language++)
+                data.Add(w, h, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Logo_and_title_fit_the_screen_without_overlaps_from_four_thirds_to_ultra_wide_in_every_language(int width, int height, ELanguageType language)
+    {
+        using var menus = new MenuFixture(width, height, language: language);
         menus.Test.StepSeconds(1.5f);
         AssertFits(menus, menus.Screen<OutGameMenu_Logo>().Object.Find("Mark")!, ["Disc", "Heading"]);
         menus.ToTitle();
@@ -93,7 +101,9 @@ public class OutGameMenuTests
         {
             var box = label.RectComponent.Size;
             Assert.False(label.Overflows(new SkiaSharp.SKSize(box.X, box.Y)), $"\"{label.Value}\" is cut off at {width}x{height}");
+            Assert.Empty(label.MissingGlyphs());
         }
+        Assert.Contains(title.GetComponentsInChildren<Text>(), t => t.Value == MenuFixture.TextOf(TitleScreen.StartKey, language));
     }
 
     /// <summary>Every named block lies inside the screen and none overlaps another.</summary>

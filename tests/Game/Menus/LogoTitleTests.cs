@@ -103,23 +103,25 @@ public class LogoTitleTests
     }
 
     [Theory]
-    [InlineData("accepted", "", "", "", false)]
-    [InlineData("pending download", "uuid", "", "download retry", true)]
-    [InlineData("stored code", "", "CODE1234", "confirm code", true)]
-    [InlineData("terms not yet accepted", "", "", "terms of service", true)]
-    public void Start_settles_transfers_and_terms_before_moving_on(string _, string pendingInput, string storedCode, string asked, bool opensDialog)
+    [InlineData("accepted", "", "", null, "")]
+    [InlineData("pending download", "uuid", "", EPopupType.Type_TransferCode, "download retry")]
+    [InlineData("stored code", "", "CODE1234", EPopupType.Type_TransferCode, "confirm code")]
+    [InlineData("terms not yet accepted", "", "", EPopupType.Type_TermsOfService, "")]
+    public void Start_settles_transfers_and_terms_before_moving_on(string _, string pendingInput, string storedCode, EPopupType? opens, string transferRecord)
     {
         using var scene = new MenuScene();
-        if (asked != "terms of service") scene.Save.SetAgreeTermsOfService();
+        if (opens != EPopupType.Type_TermsOfService) scene.Save.SetAgreeTermsOfService();
         if (pendingInput.Length > 0) scene.Save.InputTransfer(pendingInput);
         if (storedCode.Length > 0) scene.Save.SetTransferData(storedCode, 1);
         var s = Build(scene);
         OutGameMenu_Logo._isFirstPass = true;
         scene.Step();
         Tap(scene, s.Start);
-        Assert.Equal(opensDialog ? [asked] : [], scene.Records.Asked);
-        Assert.Equal(opensDialog ? EOutGameMenuType.Type_GameTitle : EOutGameMenuType.Type_BackGround, scene.Manager.CurrentMenu);
-        Assert.Equal(!opensDialog, OutGameMenu_Title._isFirstPass);
+        Assert.Equal(transferRecord.Length > 0 ? [transferRecord] : [], scene.TransferCodes.Asked);
+        foreach (var dialog in new[] { EPopupType.Type_TermsOfService, EPopupType.Type_TermsOfData, EPopupType.Type_TransferCode })
+            Assert.Equal(dialog == opens, scene.IsShowing(dialog));
+        Assert.Equal(opens is null ? EOutGameMenuType.Type_BackGround : EOutGameMenuType.Type_GameTitle, scene.Manager.CurrentMenu);
+        Assert.Equal(opens is null, OutGameMenu_Title._isFirstPass);
     }
 
     [Fact]
@@ -131,7 +133,7 @@ public class LogoTitleTests
         scene.Step();
         Tap(scene, s.Start);
         Tap(scene, s.Start);
-        Assert.Single(scene.Records.Asked);
+        Assert.True(scene.IsShowing(EPopupType.Type_TermsOfService));
         scene.Dialog(EPopupType.Type_TermsOfService).Answer(1);
         scene.Step(2);
         Assert.False(s.Title.IsOpenPopup);
@@ -151,18 +153,19 @@ public class LogoTitleTests
         foreach (var succeeds in new[] { false, true })
         {
             using var scene = new MenuScene();
-            scene.Records.DownloadSucceeds = succeeds;
+            scene.TransferCodes.DownloadSucceeds = succeeds;
             var s = Build(scene);
             OutGameMenu_Logo._isFirstPass = true;
             scene.Step();
             Tap(scene, s.Transfer);
-            Assert.Equal(["terms of data SavedataTransfer_02"], scene.Records.Asked);
+            Assert.True(scene.IsShowing(EPopupType.Type_TermsOfData));
+            Assert.Empty(scene.TransferCodes.Asked);
             scene.Dialog(EPopupType.Type_TermsOfData).Answer(0);
             scene.Step();
-            Assert.Equal("download", scene.Records.Asked[^1]);
+            Assert.Equal(["download"], scene.TransferCodes.Asked);
             scene.Dialog(EPopupType.Type_TransferCode).Answer(0);
             scene.Step();
-            Assert.Equal(succeeds ? 1 : 0, scene.Scenes.Reloads);
+            Assert.Equal(succeeds, scene.IsReloading);
             Assert.Equal(!succeeds, OutGameMenu_Logo._isFirstPass);
             Assert.False(s.Title.IsOpenPopup);
         }
@@ -197,7 +200,7 @@ public class LogoTitleTests
             scene.Step();
         }
         else Assert.Equal(500, scene.Save.GetFans());
-        Assert.Equal(deletes ? 1 : 0, scene.Scenes.Reloads);
+        Assert.Equal(deletes, scene.IsReloading);
         Assert.False(s.Title.IsOpenPopup);
     }
 
@@ -210,7 +213,7 @@ public class LogoTitleTests
         scene.Step();
         Assert.True(s.Tutorial.Object.ActiveSelf);
         Tap(scene, s.Tutorial);
-        Assert.True(scene.Save.IsScenarioExecuted(0, -1));
+        Assert.True(scene.Save.IsScenarioExecuted(1, -1));
         Assert.True(scene.Save.IsScenarioWholeFlag(OutGameMenu_Title.TutorialWholeFlag));
         Assert.True(scene.Save.IsSavePending);
         Assert.False(s.Tutorial.Object.ActiveSelf);

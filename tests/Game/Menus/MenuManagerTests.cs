@@ -135,15 +135,16 @@ public class MenuManagerTests
     [Fact]
     public void The_first_start_asks_for_a_language_and_the_menus_wait_for_the_answer()
     {
-        using var scene = new MenuScene(language: ELanguageType.Type_Num);
+        using var scene = new MenuScene(language: ELanguageType.Type_Num, readyContainer: false);
         var title = scene.Plain(EOutGameMenuType.Type_GameTitle);
-        scene.Container.Ready = false;
         scene.Step(5);
+        Assert.False(scene.Container.IsInitialized);
         Assert.False(scene.IsShowing(EPopupType.Type_Language));
 
-        scene.Container.Ready = true;
+        scene.StepUntilReady();
         scene.Step();
         Assert.True(scene.IsShowing(EPopupType.Type_Language));
+        Assert.True(scene.Dialog(EPopupType.Type_Language).Record is Popup_Language_Parameter { IsInitial: true });
         scene.Step(30);
         Assert.Equal(EOutGameMenuType.Type_Num, scene.Manager.CurrentMenu);
         Assert.False(title.Object.ActiveSelf);
@@ -157,11 +158,11 @@ public class MenuManagerTests
     public void A_chosen_language_opens_no_dialog_and_a_dropped_match_is_told_before_the_first_screen()
     {
         using var scene = new MenuScene(language: ELanguageType.Type_Jp);
-        scene.Scenes.IsLeaveNotify = true;
+        scene.Scenes.NotifyDisconnectNetwork(isNotify: true, isOtherReason: false);
         var title = scene.Plain(EOutGameMenuType.Type_GameTitle);
         scene.Step(3);
         Assert.False(scene.IsShowing(EPopupType.Type_Language));
-        Assert.True(scene.IsShowing(EPopupType.Type_Ok));
+        Assert.True(scene.Dialog(EPopupType.Type_Ok).Record is Popup_Ok_Parameter { IsError: true, ForceTimer: 0 });
         Assert.False(title.Object.ActiveSelf);
         scene.Dialog(EPopupType.Type_Ok).Answer(0);
         scene.Step();

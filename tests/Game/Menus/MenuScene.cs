@@ -4,16 +4,8 @@ using Tamsel.Testing;
 
 namespace Tamsel.Game.Tests.Menus;
 
-/// <summary>The scene's common container, ready when the test says.</summary>
-sealed class StubContainer : Component, IGameContainer
-{
-    public bool Ready = true;
-    public bool IsInitialized => Ready;
-}
-
 sealed class StubScenarioPlay : IScenarioPlayState
 {
-    public bool IsInitialized => true;
     public bool IsPlay { get; set; }
 }
 
@@ -40,13 +32,14 @@ sealed class CountingHeader : OutGameHeaderBase
 
 sealed class StubRecord : PopupParameterBase;
 
-/// <summary>A dialog that shows until the test closes it with a code.</summary>
+/// <summary>A dialog that shows until the test closes it with a code, keeping the record it was opened with.</summary>
 sealed class HeldDialog : PopupBase
 {
     public EPopupType Type;
+    public PopupParameterBase? Record;
     public override EPopupType PopupType => Type;
     protected override void Start_Internal() { }
-    protected override void Open_SetParameter(PopupParameterBase? param) { }
+    protected override void Open_SetParameter(PopupParameterBase? param) => Record = param;
     protected override void Restart() { }
     public void Answer(int code)
     {
@@ -55,72 +48,67 @@ sealed class HeldDialog : PopupBase
     }
 }
 
-/// <summary>Makes every record the menus ask for, noting each; the transfer record reports the download as it is told.</summary>
-sealed class StubRecords : IOutGameDialogRecords
+/// <summary>The transfer-code dialog's records, noting each asked for; a download finishes as it is told.</summary>
+sealed class StubTransferCodes : ITransferCodeRecords
 {
     public bool DownloadSucceeds;
     public List<string> Asked { get; } = [];
-    public PopupParameterBase FirstLanguage() => Note("language");
-    public PopupParameterBase TermsOfService() => Note("terms of service");
-    public PopupParameterBase TermsOfData(string title, string terms, string confirm) => Note("terms of data " + title);
-    public PopupParameterBase TransferCode(bool download, bool isRetry) => Note(download ? isRetry ? "download retry" : "download" : "confirm code");
-    public bool IsProgressSuccess(PopupParameterBase record) => DownloadSucceeds;
-
-    PopupParameterBase Note(string what)
+    public PopupParameterBase TransferCode(bool download, bool isRetry)
     {
-        Asked.Add(what);
+        Asked.Add(download ? isRetry ? "download retry" : "download" : "confirm code");
         return new StubRecord();
     }
-}
-
-sealed class StubScenes : ISceneSwitcher
-{
-    public int Reloads;
-    public bool IsLeaveNotify { get; set; }
-    public void StartInGame(AssetRef<Scene> scene) { }
-    public void LeaveInGame(bool isForce) => Reloads++;
+    public bool IsProgressSuccess(PopupParameterBase record) => DownloadSucceeds;
 }
 
 /// <summary>
-/// An out-game scene over a real save: a container, the dialog registry with held dialogs, and a menu manager whose
-/// screens, curtain and bars the test adds before the first frame.
+/// An out-game scene over a real save, scene switcher, scenarios and container, with the dialog registry holding
+/// dialogs that answer when the test says, and a menu manager whose screens, curtain and bars the test adds before the
+/// first frame. The managers it leaves out are the ones the menus reach only when present.
 /// </summary>
 sealed class MenuScene : IDisposable
 {
+    public const int TutorialPages = 3;
+
     public TestWorld Test { get; } = new();
     public SaveLoadManager Save { get; }
-    public StubContainer Container { get; }
+    public CommonContainer Container { get; }
+    public SceneManagerSingleton Scenes { get; }
     public PopupManager Popups { get; }
-    public StubRecords Records { get; } = new();
-    public StubScenes Scenes { get; } = new();
+    public StubTransferCodes TransferCodes { get; } = new();
     public StubScenarioPlay Scenario { get; } = new();
     public SceneObject Menus { get; private set; } = null!;
     public OutGameMenuManager Manager { get; private set; } = null!;
 
-    public MenuScene(ELanguageType language = ELanguageType.Type_En)
+    /// <param name="readyContainer">Whether the container has finished its start-up before the menus first run.</param>
+    public MenuScene(ELanguageType language = ELanguageType.Type_En, bool readyContainer = true)
     {
         var world = Test.World;
-        // The pending online penalty is checked against rank tables that these scenes do not load.
+        // The pending online penalty is checked against rank tables that these scenes do not load, and the container
+        // names the persistent managers that these scenes leave out.
         Test.ExpectWarning("オンラインランクなんて必要ねぇんだよ");
+        Test.ExpectWarning("配置されてねぇぞ");
         world.Services.Set(SaveFixture.Secrets);
-        world.Services.Set<IOutGameDialogRecords>(Records);
-        world.Services.Set<ISceneSwitcher>(Scenes);
+        world.Services.Set<ITransferCodeRecords>(TransferCodes);
         world.Services.Set<IScenarioPlayState>(Scenario);
         new SceneObject("roster").AddComponent<StubRoster>();
-        new SceneObject("scenarios").AddComponent<StubScenarios>();
+        new SceneObject("scenarios").AddComponent<ScenarioManager>(m =>
+            m._scenarioBundles = [new ScenarioManager.ScenarioBundle(1, new ScenarioData_Assets?[TutorialPages])]);
         new SceneObject("settings").AddComponent<GlobalSettingsManager>();
+        Scenes = new SceneObject("scenes").AddComponent<SceneManagerSingleton>();
         Save = new SceneObject("save").AddComponent<SaveLoadManager>();
         Test.StepUntil(() => Save.IsInitialized, 60);
         Save.SetLanguageType(language);
-        Container = new SceneObject("container") { Tag = OutGameNeighbours.ContainerTag }.AddComponent<StubContainer>();
+        Container = new SceneObject("container") { Tag = CommonContainer.ControllerTag }.AddComponent<CommonContainer>();
         var popups = new SceneObject("popups");
-        foreach (var type in new[] { EPopupType.Type_Language, EPopupType.Type_Ok, EPopupType.Type_OkCancel, EPopupType.Type_TermsOfService, EPopupType.Type_TermsOfData, EPopupType.Type_TransferCode })
+        foreach (var type in new[] { EPopupType.Type_Language, EPopupType.Type_Ok, EPopupType.Type_OkCancel, EPopupType.Type_TermsOfService, EPopupType.Type_TermsOfData, EPopupType.Type_TransferCode, EPopupType.Type_Loading })
         {
             var dialog = new SceneObject(type.ToString(), popups);
             dialog.SetActive(false);
             dialog.AddComponent<HeldDialog>(d => d.Type = type);
         }
         Popups = popups.AddComponent<PopupManager>();
+        if (readyContainer) StepUntilReady();
         NewMenus();
     }
 
@@ -160,6 +148,12 @@ sealed class MenuScene : IDisposable
     public HeldDialog Dialog(EPopupType type) => (HeldDialog)Popups.GetPopup(type)!;
 
     public bool IsShowing(EPopupType type) => Dialog(type).Object.ActiveSelf;
+
+    /// <summary>Whether the out-game scene is being loaded again: the switcher waits behind its held curtain.</summary>
+    public bool IsReloading => Scenes.IsLoading && IsShowing(EPopupType.Type_Loading);
+
+    /// <summary>Steps until the container reports the scene ready, as the menus' start sequence waits for it.</summary>
+    public void StepUntilReady() => Test.StepUntil(() => Container.IsInitialized, 120);
 
     /// <summary>Steps until every queued save has been written.</summary>
     public void FlushSaves() => Test.StepUntil(() => !Save.IsSavePending, 600);

@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content.Localization;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;
@@ -24,5 +25,22 @@ public static class OutGameMenus
     {
         TitleDiorama.Build(world);
         return Build(ui);
+    }
+
+    /// <summary>
+    /// The builders for the out-game scene: keys show the text manager's texts in the saved language once it has
+    /// them, and every label made from a key follows the texts as they load and as the language changes.
+    /// </summary>
+    public static Ui CreateUi(World world)
+    {
+        var language = SaveLoadManager.Instance?.LanguageType ?? ELanguageType.Type_En;
+        var index = Math.Clamp((int)language, 0, TextTable.FontLanguages.Length - 1);
+        return new Ui(world, language: TextTable.FontLanguages[index], lookup: TextOf) { Made = LocalizedUi.TagLabel };
+    }
+
+    static string? TextOf(string key)
+    {
+        var tag = LocalizedUi.KeyOf(key);
+        return tag != ETextTagType.None && TextManager.Instance is { IsInitialized: true } texts ? texts.GetTextString(tag) : null;
     }
 }

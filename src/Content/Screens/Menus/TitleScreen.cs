@@ -10,11 +10,13 @@ namespace Tamsel.Content;
 /// </summary>
 public static class TitleScreen
 {
+    /// <summary>The game's name, the same in every language.</summary>
     public const string Name = "Tamsel";
-    public const string StartText = "Tap to start";
-    public const string TransferText = "Transfer data";
-    public const string InitializeText = "Delete data";
-    public const string TutorialSkipText = "Skip tutorial";
+
+    public const string StartKey = "Title_Start";
+    public const string TransferKey = "Title_Transfer";
+    public const string InitializeKey = "Title_Initialize";
+    public const string TutorialSkipKey = "Title_TutorialSkip";
 
     public static OutGameMenu_Title Build(Ui ui, SceneObject parent)
     {
@@ -29,14 +31,14 @@ public static class TitleScreen
         var prompt = new UiNode(new SceneObject(ui.World, "Prompt", screen)).At(new Vector2(0.5f, 0.36f), new Vector2(720, 180));
         var glow = new UiNode(new SceneObject(ui.World, "Glow", prompt)).Fill(-24);
         glow.Add<Image>(i => { i.Color = Color.White.WithAlpha(0.6f); i.CornerRadius = t.RadiusLarge; i.RaycastTarget = false; });
-        var start = ui.Button(prompt, StartText, Icons.Play, look: t.Go).Fill();
+        var start = ui.Button(prompt, StartKey, Icons.Play, look: t.Go).Fill();
         start.Named("StartButton");
         start.Object.Find("Content")!.AddComponent<Pulse>(p => { p.Glow = glow.Get<Image>(); p.Amount = 0.06f; });
 
         var row = ui.Row(screen, t.Gap).At(new Vector2(0.5f, 0), new Vector2(1320, 110), new Vector2(0, t.ScreenMargin + 55));
-        var transfer = ui.Button(row, TransferText, Icons.ArrowRight, look: t.Secondary).Size(420, 100);
-        var initialize = ui.Button(row, InitializeText, Icons.Cross, look: t.Danger).Size(420, 100);
-        var tutorial = ui.Button(row, TutorialSkipText, Icons.Star, look: t.Blue).Size(420, 100);
+        var transfer = ui.Button(row, TransferKey, Icons.ArrowRight, look: t.Secondary).Size(420, 100);
+        var initialize = ui.Button(row, InitializeKey, Icons.Cross, look: t.Danger).Size(420, 100);
+        var tutorial = ui.Button(row, TutorialSkipKey, Icons.Star, look: t.Blue).Size(420, 100);
 
         screen.Object.SetActive(false);
         return screen.Object.AddComponent<OutGameMenu_Title>(title =>
@@ -44,10 +46,10 @@ public static class TitleScreen
             title._nextMenuType = EOutGameMenuType.Type_BackGround;
             title._headerType = EOutGameHeaderType.Type_None;
             title._footerType = EOutGameFooterType.Type_None;
-            title._startButtons[0] = start.GameButton();
-            title._transferButtons[0] = transfer.GameButton();
-            title._initializeButtons[0] = initialize.GameButton();
-            title._tutorialSkipButtons[0] = tutorial.GameButton();
+            title._startButtons[0] = DialogKit.Polled(start);
+            title._transferButtons[0] = DialogKit.Polled(transfer);
+            title._initializeButtons[0] = DialogKit.Polled(initialize);
+            title._tutorialSkipButtons[0] = DialogKit.Polled(tutorial);
         });
     }
 }

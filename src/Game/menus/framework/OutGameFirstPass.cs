@@ -30,4 +30,12 @@ public sealed class OutGameFirstPass
         OutGameMenu_Logo.ResetFistPass();
         OutGameMenu_Title.ResetFistPass();
     }
+
+    /// <summary>Clears both flags and reloads the out-game scene, which then starts again at the logo.</summary>
+    public static void ReloadFromLogo()
+    {
+        ResetBoth();
+        if (SceneManagerSingleton.Instance is { } scenes) scenes.LeaveInGame(true);
+        else World.Current.Log.Warning("シーン管理がないので、アウトゲームを読み直せない");
+    }
 }

@@ -7,7 +7,7 @@ public sealed partial class OutGameMenuManager
 {
     public void RequestStartCampaignStage()
     {
-        OutGameNeighbours.Rule?.ResetCampaignProgress();
+        RuleManager.Instance?.Campaign.ResetProgress();
         RequestStartStage("キャンペーンのシーン名に入力を忘れるとは何事か！");
     }
 
@@ -18,13 +18,12 @@ public sealed partial class OutGameMenuManager
     /// <summary>Ends any online connection and starts the chosen rule's match scene; without a scene the menus stay.</summary>
     void RequestStartStage(string missingScene)
     {
-        var scene = OutGameNeighbours.Rule?.SceneAsset;
-        if (!Utility.IsExistAssetReference(scene))
+        if (RuleManager.Instance?.SceneAsset() is not { IsSet: true } scene)
         {
             World.Log.Warning(missingScene);
             return;
         }
         NetworkManager.Instance?.DisconnectNetwork(null);
-        OutGameNeighbours.Scenes?.StartInGame(scene!);
+        SceneManagerSingleton.Instance?.StartInGame(scene);
     }
 }

@@ -6,8 +6,6 @@ namespace tamsel;
 // the disconnect notice, and then the first screen, shown without the curtain.
 public sealed partial class OutGameMenuManager
 {
-    internal const string DisconnectErrorKey = "DisconnectError";
-
     IEnumerator<Wait> StartSequence()
     {
         FitCanvas();
@@ -16,11 +14,11 @@ public sealed partial class OutGameMenuManager
         yield return Wait.For(WaitForContainer());
         PopupManager.Instance?.ClosePopup(EPopupType.Type_Loading);
         if (SaveLoadManager.Instance is { LanguageType: ELanguageType.Type_Num })
-            yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Language, OutGameNeighbours.Records?.FirstLanguage()));
+            yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Language, new Popup_Language_Parameter(isInitial: true)));
         SaveLoadManager.Instance?.CheckWorldPenalty();
-        if (OutGameNeighbours.Scenes is { IsLeaveNotify: true })
+        if (SceneManagerSingleton.Instance is { IsLeaveNotify: true })
         {
-            var notice = new Popup_Ok_Parameter(OutGameNeighbours.Text(DisconnectErrorKey), isError: true, forceTimer: 0);
+            var notice = new Popup_Ok_Parameter(OutGameNeighbours.Text(ETextTagType.DisconnectError), isError: true, forceTimer: 0);
             yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Ok, notice));
         }
         OpenMenu(_startMenuType);
@@ -69,7 +67,7 @@ public sealed partial class OutGameMenuManager
     /// <summary>Finds the container once, then polls that same one until it reports ready.</summary>
     static IEnumerator<Wait> WaitForContainer()
     {
-        IGameContainer? container;
+        CommonContainer? container;
         while ((container = OutGameNeighbours.FindContainer()) is null) yield return Wait.Frame;
         while (!container.IsInitialized) yield return Wait.Frame;
     }

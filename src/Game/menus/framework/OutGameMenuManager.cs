@@ -38,6 +38,9 @@ public sealed partial class OutGameMenuManager : SingletonBehaviour<OutGameMenuM
 
     public void SetOutGameLobby(bool isLobby) => _isOutGameLobby = isLobby;
 
+    // A language change outside the first start begins the out-game flow again; the menus say how.
+    protected override void Awake_Internal() => World.Services.Set<IOutGameRestart>(new OutGameRestart());
+
     // Started before the first update rather than on creation, so the whole scene beneath is built when it registers.
     protected override void Start() => StartRoutine(StartSequence());
 

@@ -41,7 +41,7 @@ public sealed class OutGameMenu_Logo : OutGameMenuBase
 
     public override void Restart()
     {
-        OutGameNeighbours.Music?.StopBGM();
+        GameAudioManager.Instance?.StopBGM();
         UIButtonCommon.RestartButtons(_skipButtons);
     }
 

@@ -5,15 +5,6 @@ namespace tamsel;
 // The title's flows: start, transfer, initialise and moving on. Each holds the title busy while its dialogs show.
 public sealed partial class OutGameMenu_Title
 {
-    internal const string TransferTitleKey = "SavedataTransfer_02";
-    internal const string TransferTermsKey = "SavedataTransfer_03";
-    internal const string TransferConfirmKey = "SavedataTransfer_04";
-    internal const string FormatTitleKey = "DataFormat_01";
-    internal const string FormatTermsKey = "DataFormat_02";
-    internal const string FormatConfirmKey = "DataFormat_03";
-    internal const string FormatQuestionKey = "DataFormat_04";
-    internal const string FormatDoneKey = "DataFormat_05";
-
     void OnStart()
     {
         if (SaveLoadManager.Instance is not { } save)
@@ -38,7 +29,7 @@ public sealed partial class OutGameMenu_Title
     {
         _isOpenPopup = true;
         var answer = OutGamePopups.NotOpened;
-        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TermsOfService, OutGameNeighbours.Records?.TermsOfService(), r => answer = r));
+        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TermsOfService, new Popup_TermsOfService_Parameter(), r => answer = r));
         if (answer != 0)
         {
             _isOpenPopup = false;
@@ -52,7 +43,7 @@ public sealed partial class OutGameMenu_Title
     IEnumerator<Wait> ShowTransferCode()
     {
         _isOpenPopup = true;
-        var record = OutGameNeighbours.Records?.TransferCode(download: false, isRetry: false);
+        var record = OutGameNeighbours.TransferCodes?.TransferCode(download: false, isRetry: false);
         yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TransferCode, record));
         _isOpenPopup = false;
     }
@@ -61,10 +52,11 @@ public sealed partial class OutGameMenu_Title
     IEnumerator<Wait> OnTransferData(bool isRetry)
     {
         _isOpenPopup = true;
-        var records = OutGameNeighbours.Records;
+        var records = OutGameNeighbours.TransferCodes;
         if (!isRetry)
         {
-            var terms = records?.TermsOfData(Text(TransferTitleKey), Text(TransferTermsKey), Text(TransferConfirmKey));
+            var terms = new Popup_TermsOfData_Parameter(
+                Text(ETextTagType.SavedataTransfer_02), Text(ETextTagType.SavedataTransfer_03), Text(ETextTagType.SavedataTransfer_04));
             var agreed = OutGamePopups.NotOpened;
             yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TermsOfData, terms, r => agreed = r));
             if (agreed != 0)
@@ -83,13 +75,14 @@ public sealed partial class OutGameMenu_Title
     IEnumerator<Wait> OnInitializeData()
     {
         _isOpenPopup = true;
-        var terms = OutGameNeighbours.Records?.TermsOfData(Text(FormatTitleKey), Text(FormatTermsKey), Text(FormatConfirmKey));
+        var terms = new Popup_TermsOfData_Parameter(
+            Text(ETextTagType.DataFormat_01), Text(ETextTagType.DataFormat_02), Text(ETextTagType.DataFormat_03));
         var agreed = OutGamePopups.NotOpened;
         yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TermsOfData, terms, r => agreed = r));
         var confirmed = OutGamePopups.NotOpened;
         if (agreed == 0)
         {
-            var question = new Popup_OkCancel_Parameter(Text(FormatQuestionKey), isBreakup: false, isDefaultCancel: false);
+            var question = new Popup_OkCancel_Parameter(Text(ETextTagType.DataFormat_04), isBreakup: false, isDefaultCancel: false);
             yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_OkCancel, question, r => confirmed = r));
         }
         if (confirmed != 0 || SaveLoadManager.Instance is not { } save)
@@ -100,7 +93,7 @@ public sealed partial class OutGameMenu_Title
         var deleted = false;
         save.DeleteSaveData(() => deleted = true);
         while (!deleted) yield return Wait.Frame;
-        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(FormatDoneKey))));
+        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.DataFormat_05))));
         ReloadFromLogo();
         _isOpenPopup = false;
     }
@@ -109,17 +102,12 @@ public sealed partial class OutGameMenu_Title
     void OnOpenNextMenu()
     {
         _isOpenPopup = true;
-        OutGameNeighbours.Music?.PlayTitleCall();
+        if (GameAudioManager.Instance is { } audio) audio.PlayVOICE(audio.VOICE.OUT.TitleCall);
         _isFirstPass = true;
         OutGameMenuManager.Instance?.OpenMenu(_nextMenuType);
     }
 
-    void ReloadFromLogo()
-    {
-        OutGameFirstPass.ResetBoth();
-        if (OutGameNeighbours.Scenes is { } scenes) scenes.LeaveInGame(true);
-        else World.Log.Warning("シーン管理がないので、アウトゲームを読み直せない");
-    }
+    static void ReloadFromLogo() => OutGameFirstPass.ReloadFromLogo();
 
-    static string Text(string key) => OutGameNeighbours.Text(key);
+    static string Text(ETextTagType key) => OutGameNeighbours.Text(key);
 }

@@ -46,7 +46,7 @@ public sealed partial class OutGameMenu_Title : OutGameMenuBase
         UIButtonCommon.RestartButtons(_initializeButtons);
         ShowTutorialSkip();
         _isOpenPopup = false;
-        if (SaveLoadManager.Instance is { } save) OutGameNeighbours.Music?.PlayBGM(save.OutGameBGM);
+        if (SaveLoadManager.Instance is { } save) GameAudioManager.Instance?.PlayBGM(save.OutGameBGM);
     }
 
     protected override void Update()
@@ -66,7 +66,7 @@ public sealed partial class OutGameMenu_Title : OutGameMenuBase
 
     void Act(ESelected selected)
     {
-        PopupSound.Play(EPopupSound.Decide);
+        OutGameNeighbours.PlaySE(se => se.Decide);
         switch (selected)
         {
             case ESelected.Start: OnStart(); break;
