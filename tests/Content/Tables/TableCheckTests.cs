@@ -9,7 +9,8 @@ public class TableCheckTests
     public void The_small_fixture_passes_every_check()
     {
         using var fixture = new TableFixture();
-        Assert.Empty(ContentChecks.RunAll(fixture.Content));
+        // The fixture holds only tables, so only the table checks apply; the others read files it does not have.
+        Assert.Empty(TableChecks.All.SelectMany(check => check.Run(fixture.Content)));
     }
 
     public static TheoryData<string, string, string, string, string> Faults => new()

@@ -7,10 +7,8 @@ namespace Tamsel.Game.Tests.Match;
 
 public class PresetTests
 {
-    sealed class Picture(string name) : IAsset
-    {
-        public override string ToString() => name;
-    }
+    /// <summary>A picture as content registers one: a sprite over a texture, named for the assertion messages.</summary>
+    static Sprite Picture(string name) => new(name, Texture.FromPixels(name, 1, 1, [Color.White]));
 
     static CharacterPreset Table(params int[] priorities) =>
         new SceneObject("presets").AddComponent<CharacterPreset>(t => t._presetData = priorities.Select(p => new CharacterPresetData { _sortPriority = p }).ToArray());
@@ -53,9 +51,9 @@ public class PresetTests
     public void A_skin_missing_a_picture_shows_skin_0s_and_a_skin_past_the_side_shows_none()
     {
         using var game = new TestWorld();
-        var icon0 = new Picture("icon 0");
+        var icon0 = Picture("icon 0");
         game.World.Assets.Register("icon/0", icon0);
-        game.World.Assets.Register("icon/1", new Picture("icon 1"));
+        game.World.Assets.Register("icon/1", Picture("icon 1"));
         var looks = new SceneObject("looks").AddComponent<CharacterMeshSet>(m =>
         {
             m._skinCount = 0;
@@ -70,7 +68,7 @@ public class PresetTests
         looks.LoadAssets(() => loaded = true);
         Assert.True(game.StepUntil(() => loaded, 10));
         Assert.Same(icon0, looks.GetIconTexture(ESideType.Type_B, 2));
-        Assert.Equal("icon 1", looks.GetIconTexture(ESideType.Type_B, 1)!.ToString());
+        Assert.Equal("icon 1", Assert.IsType<Sprite>(looks.GetIconTexture(ESideType.Type_B, 1)).Name);
         Assert.Null(looks.GetIconTexture(ESideType.Type_B, 5));
         Assert.Null(looks.GetIconTexture(ESideType.Type_Num, 0));
         Assert.Null(looks.GetIconTexture(ESideType.Type_A, 0));
@@ -100,7 +98,7 @@ public class PresetTests
     {
         using var game = new TestWorld();
         game.World.Assets.Register("looks/pockit", new Template("pockit", o => o.AddComponent<CharacterMeshSet>(m => m._skinCount = 3)));
-        game.World.Assets.Register("icon/pockit", new Picture("icon"));
+        game.World.Assets.Register("icon/pockit", Picture("icon"));
         var looks = new CharacterMeshSet_Assets("looks/pockit");
         var wrong = new CharacterMeshSet_Assets("icon/pockit");
         Assert.Null(looks.Ref);

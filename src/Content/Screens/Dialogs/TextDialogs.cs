@@ -136,7 +136,8 @@ public static class TextDialogs
         var box = ui.Toggle(row, "").Named("AgreeBox").Size(88, 88);
         var words = ui.Label(row, key, t.BodySize, t.Ink, Align.Left, bold: true).Named("AgreeLabel").Size(1000, 88);
         words.Get<Text>().ShrinkToFit = true;
-        words.Add<Image>(i => i.Color = Color.Clear);
+        // The words take the pointer themselves: a second graphic on the label's object would never be hit.
+        words.Get<Text>().RaycastTarget = true;
         label = words.Object.AddComponent<UIButtonCommon>(b =>
         {
             b._isMobile = true;
