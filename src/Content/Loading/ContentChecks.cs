@@ -13,7 +13,7 @@ public interface IContentCheck
 public static class ContentChecks
 {
     static readonly List<IContentCheck> Registered =
-        [new YamlFilesParse(), new Localization.TextTableCheck(), new DialogScreenChecks(), new Audio.SoundTablesComplete(), .. Tables.TableChecks.All];
+        [new YamlFilesParse(), new Localization.TextTableCheck(), new DialogScreenChecks(), new MenuScreenChecks(), new Audio.SoundTablesComplete(), .. Tables.TableChecks.All];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
 

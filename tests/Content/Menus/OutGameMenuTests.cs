@@ -144,3 +144,28 @@ public class OutGameMenuTests
         Assert.InRange(diorama.DrawnTriangles(), 1000, 30000);
     }
 }
+
+public class MenuScreenCheckTests
+{
+    [Fact]
+    public void The_menus_pass_their_checks_and_a_hidden_button_or_a_hasty_curtain_are_faults()
+    {
+        Assert.Empty(new MenuScreenChecks().Run(ContentFolder.Locate()));
+
+        using var test = new Tamsel.Testing.TestWorld();
+        var manager = OutGameMenus.Build(new Tamsel.Content.Ui(test.World));
+        manager.Object.FindInTree("StartButton")!.GetComponent<Image>()!.RaycastTarget = false;
+        var curtain = manager.Object.GetComponentInChildren<OutGameMenu_Loading>(includeInactive: true)!;
+        curtain.Object.GetComponent<Animator>()!.Controller = AnimatorController.Create("hasty")
+            .Triggers("ToOneshot")
+            .BaseLayer(l => l
+                .State("Hidden", 1, s => s.Loop())
+                .State("Sweep", 0.5f, s => s.Event("OnBlackout", 0.5f).Event("OnWhiteStart", 0.52f).Event("OnFinishCurtain", 1))
+                .FromAny("Sweep").OnTrigger("ToOneshot"))
+            .Build();
+        var faults = MenuScreenChecks.Check(test.World, manager).Select(f => f.ToString()).ToList();
+        Assert.Equal(2, faults.Count);
+        Assert.Contains(faults, f => f.Contains("StartButton") && f.Contains("no graphic that takes the pointer"));
+        Assert.Contains(faults, f => f.Contains("OnWhiteStart must come at least"));
+    }
+}
