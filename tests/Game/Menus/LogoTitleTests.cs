@@ -165,7 +165,7 @@ public class LogoTitleTests
             Assert.Equal(["download"], scene.TransferCodes.Asked);
             scene.Dialog(EPopupType.Type_TransferCode).Answer(0);
             scene.Step();
-            Assert.Equal(succeeds, scene.IsReloading);
+            Assert.Equal(succeeds, scene.IsSwitchingScene);
             Assert.Equal(!succeeds, OutGameMenu_Logo._isFirstPass);
             Assert.False(s.Title.IsOpenPopup);
         }
@@ -200,7 +200,7 @@ public class LogoTitleTests
             scene.Step();
         }
         else Assert.Equal(500, scene.Save.GetFans());
-        Assert.Equal(deletes, scene.IsReloading);
+        Assert.Equal(deletes, scene.IsSwitchingScene);
         Assert.False(s.Title.IsOpenPopup);
     }
 

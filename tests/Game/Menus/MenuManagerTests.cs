@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Engine;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Menus;
@@ -178,5 +179,30 @@ public class MenuManagerTests
         var title = scene.Plain(EOutGameMenuType.Type_GameTitle);
         scene.Step();
         Assert.True(title.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_start_request_without_a_match_scene_stays_in_the_menus_and_one_with_a_scene_leaves_for_it()
+    {
+        using var scene = new MenuScene();
+        scene.Test.ExpectWarning("キャンペーンのシーン名に入力を忘れるとは何事か！");
+        scene.Test.ExpectWarning("チャレンジにのシーン名に入力を忘れるとは何事か！");
+        scene.Test.ExpectWarning(nameof(OutGameMenuManager.RequestStartVersusStage));
+        var rules = new SceneObject("rules").AddComponent<RuleManager>();
+        scene.Plain(EOutGameMenuType.Type_GameTitle);
+        scene.Step();
+        rules.Campaign.IncreaseBattleResult(isWin: true, dynamics: 0);
+        scene.Manager.RequestStartCampaignStage();
+        scene.Manager.RequestStartChallengeStage();
+        scene.Manager.RequestStartVersusStage();
+        scene.Step();
+        Assert.Equal(0, rules.Campaign.BattleCnt);
+        Assert.False(scene.IsSwitchingScene);
+        Assert.Equal(3, scene.Test.Warnings.Count(w => w.Message.Contains("シーン名")));
+
+        rules.SetVersusMode(VersusRuleSettings.CheatDirectCreate("versus-stage", 2));
+        scene.Manager.RequestStartVersusStage();
+        scene.Step();
+        Assert.True(scene.IsSwitchingScene);
     }
 }

@@ -149,8 +149,8 @@ sealed class MenuScene : IDisposable
 
     public bool IsShowing(EPopupType type) => Dialog(type).Object.ActiveSelf;
 
-    /// <summary>Whether the out-game scene is being loaded again: the switcher waits behind its held curtain.</summary>
-    public bool IsReloading => Scenes.IsLoading && IsShowing(EPopupType.Type_Loading);
+    /// <summary>Whether a scene is being loaded: the switcher waits behind its held curtain.</summary>
+    public bool IsSwitchingScene => Scenes.IsLoading && IsShowing(EPopupType.Type_Loading);
 
     /// <summary>Steps until the container reports the scene ready, as the menus' start sequence waits for it.</summary>
     public void StepUntilReady() => Test.StepUntil(() => Container.IsInitialized, 120);

@@ -24,6 +24,9 @@ public abstract class OutGameMenuBase : Component
 
     public bool IsInitialized => _isInitialized;
 
+    /// <summary>The pad key that acts as the back key on this screen.</summary>
+    public virtual EInputType BackInputType => EInputType.PadTop;
+
     /// <summary>Whether the screen is in its second (content) level.</summary>
     public virtual bool IsContentSelect => false;
 

@@ -96,6 +96,8 @@ public sealed partial class OutGameMenuManager : SingletonBehaviour<OutGameMenuM
 
     public bool IsSubMenuContentSelecting() => CurrentScreen?.IsContentSelect ?? false;
 
+    public EInputType GetSubMenuBackInputType() => CurrentScreen?.BackInputType ?? EInputType.PadTop;
+
     OutGameMenuBase? CurrentScreen =>
         _outgames.TryGetValue(_currentMenu, out var menu) && !menu.IsDestroyed ? menu : null;
 }
