@@ -169,3 +169,24 @@ public class MenuScreenCheckTests
         Assert.Contains(faults, f => f.Contains("OnWhiteStart must come at least"));
     }
 }
+
+public class MenuUiTests
+{
+    [Theory]
+    [InlineData(ELanguageType.Type_Num, "en")]
+    [InlineData(ELanguageType.Type_Jp, "ja")]
+    [InlineData(ELanguageType.Type_Sc, "zh-Hans")]
+    public void The_menus_are_built_in_the_saved_language_and_in_English_before_one_is_chosen(ELanguageType saved, string font)
+    {
+        using var test = new Tamsel.Testing.TestWorld();
+        test.ExpectWarning("セーブデータの暗号設定がない");
+        test.ExpectWarning("オンラインランクなんて必要ねぇんだよ");
+        new SceneObject("settings").AddComponent<GlobalSettingsManager>();
+        new SceneObject("scenarios").AddComponent<ScenarioManager>();
+        new SceneObject("roster").AddComponent<OneRoster>();
+        var save = new SceneObject("save").AddComponent<SaveLoadManager>();
+        test.StepUntil(() => save.IsInitialized, 60);
+        if (saved != ELanguageType.Type_Num) save.SetLanguageType(saved);
+        Assert.Equal(font, OutGameMenus.CreateUi(test.World).Language);
+    }
+}

@@ -33,9 +33,9 @@ public static class OutGameMenus
     /// </summary>
     public static Ui CreateUi(World world)
     {
-        var language = SaveLoadManager.Instance?.LanguageType ?? ELanguageType.Type_En;
-        var index = Math.Clamp((int)language, 0, TextTable.FontLanguages.Length - 1);
-        return new Ui(world, language: TextTable.FontLanguages[index], lookup: TextOf) { Made = LocalizedUi.TagLabel };
+        // A language never chosen reads as English until the first-start dialog has asked.
+        var language = SaveLoadManager.Instance?.LanguageType is { } saved and not ELanguageType.Type_Num ? saved : ELanguageType.Type_En;
+        return new Ui(world, language: TextTable.FontLanguages[(int)language], lookup: TextOf) { Made = LocalizedUi.TagLabel };
     }
 
     static string? TextOf(string key)
