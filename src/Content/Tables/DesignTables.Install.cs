@@ -15,8 +15,6 @@ public sealed partial class DesignTables
         settings._playerLevelData = PlayerLevels;
         settings._onlineRankData = Ranks;
         settings._minionSpectatorData = Spectators;
-        settings._chatData = Chat;
-        settings._systemMessageData = SystemMessages;
         settings._skinNameTag = Skins.Names.ToArray();
         settings._skinSortPriority = Skins.SortPriority.ToArray();
         settings._campaignData = Campaign;
@@ -38,16 +36,18 @@ public sealed partial class DesignTables
 
     static CharacterPresetData Preset(PresetRow row, SceneObject looksObject)
     {
-        var looks = looksObject.AddComponent<CharacterMeshSet>();
-        looks._isReverseSkillCursor = row.ReverseSkillCursor;
-        looks._skinCount = row.Skins.Count;
-        looks._sideSetA = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
-        looks._sideSetB = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
-        looks._exchanges = row.Skins
-            .Select((s, i) => (s.NameTag, i))
-            .Where(s => s.NameTag is not null)
-            .Select(s => new CharacterMeshSet.ExchangeSkinTag { _skinIndex = s.i, _skinNameTag = s.NameTag! })
-            .ToArray();
+        var looks = looksObject.AddComponent<CharacterMeshSet>(m =>
+        {
+            m._isReverseSkillCursor = row.ReverseSkillCursor;
+            m._skinCount = row.Skins.Count;
+            m._sideSetA = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
+            m._sideSetB = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
+            m._exchanges = row.Skins
+                .Select((s, i) => (s.NameTag, i))
+                .Where(s => s.NameTag is not null)
+                .Select(s => new CharacterMeshSet.ExchangeSkinTag { _skinIndex = s.i, _skinNameTag = s.NameTag! })
+                .ToArray();
+        });
         return new CharacterPresetData
         {
             _presetName = row.Name,

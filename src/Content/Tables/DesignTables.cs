@@ -139,7 +139,9 @@ public sealed partial class DesignTables
         _loseReward = r.LoseReward,
         _loseDynamics = r.LoseDynamics,
         _botScale = r.BotScale,
-        _swingValue = r.Swing.Count == 2 ? new Vector2(r.Swing[0], r.Swing[1]) : new Vector2(-20, 20),
+        _swingValue = r.Swing.Count == 2
+            ? new Vector2(r.Swing[0], r.Swing[1])
+            : throw new ContentException(new ContentFault(CampaignFile, r.NameTag, "swing is written [lowest, highest]")),
         _bonusFixed = r.BonusFixed,
         _settings = r.Stages.Select(s => new CampaignRuleSettings.StageSettings { _sceneAsset = new SceneAsset(s) }).ToArray(),
         _aiFriend = r.AiFriend,

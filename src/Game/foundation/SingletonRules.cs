@@ -36,7 +36,7 @@ internal static class SingletonRules
     {
         if (self is not T typed)
         {
-            self.World.Log.Warning(name + "の型があわない\u3000なんてことがあっていいのだろうか");
+            self.World.Log.Warning(name + "の型があわない　なんてことがあっていいのだろうか");
             self.Object.Destroy();
             return false;
         }

@@ -26,19 +26,19 @@ public sealed class CSprites : SingletonDontDestroyBehaviour<CSprites>
 
     public bool IsInitialized => _isInitialized;
 
-    public IAsset? GetSeasonRankIcon(ESeasonRank rank) => At(_rankIcons, (int)rank);
-    public IAsset? UnReleaedIcon => _unReleaedIcon.Ref;
-    public IAsset? NpcIcon => _npcIcon.Ref;
-    public IAsset? UndecidedImage => _undecidedImage.Ref;
-    public IAsset? GetUserIcon(int index) => At(_userIcons, index);
-    public IAsset? GetCampaignStageImage(int index) => At(_campaignStageImage, index);
-    public IAsset? GetChallengeStageImage(int index) => At(_challengeStageImage, index);
-    public IAsset? GetVersusStageImage(int index) => At(_versusStageImage, index);
-    public IAsset? GetWorldStageImage(int index) => At(_worldStageImage, index);
-    public IAsset? GetInvitedStageImage(int index) => At(_invitedStageImage, index);
-    public IAsset? GetStagePatternImage(int index) => At(_stagePatternImage, index);
+    public Sprite? GetSeasonRankIcon(ESeasonRank rank) => At(_rankIcons, (int)rank);
+    public Sprite? UnReleaedIcon => _unReleaedIcon.Ref;
+    public Sprite? NpcIcon => _npcIcon.Ref;
+    public Sprite? UndecidedImage => _undecidedImage.Ref;
+    public Sprite? GetUserIcon(int index) => At(_userIcons, index);
+    public Sprite? GetCampaignStageImage(int index) => At(_campaignStageImage, index);
+    public Sprite? GetChallengeStageImage(int index) => At(_challengeStageImage, index);
+    public Sprite? GetVersusStageImage(int index) => At(_versusStageImage, index);
+    public Sprite? GetWorldStageImage(int index) => At(_worldStageImage, index);
+    public Sprite? GetInvitedStageImage(int index) => At(_invitedStageImage, index);
+    public Sprite? GetStagePatternImage(int index) => At(_stagePatternImage, index);
 
-    static IAsset? At(Sprite_Assets[] table, int index) => index >= 0 && index < table.Length ? table[index].Ref : null;
+    static Sprite? At(Sprite_Assets[] table, int index) => index >= 0 && index < table.Length ? table[index].Ref : null;
 
     IEnumerable<Sprite_Assets> AllPictures() =>
         _rankIcons.Concat([_unReleaedIcon, _npcIcon, _undecidedImage]).Concat(_userIcons).Concat(_campaignStageImage)

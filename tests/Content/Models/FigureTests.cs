@@ -121,6 +121,21 @@ public sealed class FigureTests
         Assert.True(a.VertexCount > plain.VertexCount && b.VertexCount != a.VertexCount, "each side's mark has its own outline");
     }
 
+    [Fact]
+    public void Size_scales_the_whole_figure_its_hat_and_its_tool_alike()
+    {
+        using var test = new TestWorld();
+        Bounds3 BoundsAt(float size)
+        {
+            var root = new SceneObject("figure");
+            Figure.Build(root, new FigureDesign("sized", Colours) { Size = size, Headwear = [Hats.WizardHat], Tool = Tools.Flag });
+            return root.Bounds();
+        }
+        var one = BoundsAt(1);
+        var huge = BoundsAt(2.5f);
+        Assert.True(Vector3.Distance(one.Min * 2.5f, huge.Min) < 1e-3f && Vector3.Distance(one.Max * 2.5f, huge.Max) < 1e-3f, $"{one} scaled is not {huge}");
+    }
+
     public static TheoryData<string> ToolNames => [.. Tools.All.Select(t => t.Name)];
 
     [Theory]

@@ -69,6 +69,20 @@ public sealed class StageModelTests
     }
 
     [Fact]
+    public void On_every_stage_captured_and_special_floors_stand_out_from_the_plain_floor()
+    {
+        static Color TopOf(MeshBuilder tile) => tile.Colors[Enumerable.Range(0, tile.VertexCount).First(i => tile.Positions[i].Y == 0 && tile.Normals[i].Y > 0.99f)];
+        static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        foreach (var palette in StagePalette.All)
+        {
+            var floors = new[] { TopOf(Tiles.Plain(palette)), TopOf(Tiles.Plain(palette, alternate: true)) };
+            foreach (var special in new[] { Tiles.Captured(palette, FieldSide.A), Tiles.Captured(palette, FieldSide.B), Tiles.Warp(palette).Body })
+                Assert.All(floors, floor => Assert.True(Distance(TopOf(special), floor) > 0.2f, $"{palette.Floor}: {TopOf(special)} is too close to {floor}"));
+            Assert.True(Distance(TopOf(Tiles.Captured(palette, FieldSide.A)), TopOf(Tiles.Captured(palette, FieldSide.B))) > 0.4f);
+        }
+    }
+
+    [Fact]
     public void Island_is_seeded_and_leaves_the_grid_open_to_its_pit()
     {
         var island = Island.Build(15, 13, S, seed: 4);
@@ -91,7 +105,7 @@ public sealed class StageModelTests
         using var test = new TestWorld();
         var model = Props.Bleachers(S, length: 6, rows: 3, groups: 9, seed: 2);
         var stand = model.Build(new SceneObject("stage"));
-        for (var g = 0; g < 9; g++) Assert.NotNull(stand.Find("crowd_" + g)?.GetComponent<MeshRenderer>());
+        for (var g = 0; g < 9; g++) Assert.NotNull(stand.Find("crowd_" + g + "/fans")?.GetComponent<MeshRenderer>());
         var counts = model.Crowd.Select(c => c.VertexCount).ToList();
         Assert.True(counts.Max() <= counts.Min() * 2, "groups should hold about the same number of spectators");
         // Even the first group alone spans most of the stand.

@@ -7,8 +7,7 @@ namespace Tamsel.Game.Tests.Match;
 
 public class PresetTests
 {
-    /// <summary>A picture as content registers one: a sprite over a texture, named for the assertion messages.</summary>
-    static Sprite Picture(string name) => new(name, Texture.FromPixels(name, 1, 1, [Color.White]));
+    static Texture Picture(string name) => Texture.FromPixels(name, 1, 1, [Color.White]);
 
     static CharacterPreset Table(params int[] priorities) =>
         new SceneObject("presets").AddComponent<CharacterPreset>(t => t._presetData = priorities.Select(p => new CharacterPresetData { _sortPriority = p }).ToArray());
@@ -67,8 +66,9 @@ public class PresetTests
         var loaded = false;
         looks.LoadAssets(() => loaded = true);
         Assert.True(game.StepUntil(() => loaded, 10));
-        Assert.Same(icon0, looks.GetIconTexture(ESideType.Type_B, 2));
-        Assert.Equal("icon 1", Assert.IsType<Sprite>(looks.GetIconTexture(ESideType.Type_B, 1)).Name);
+        Assert.Same(icon0, looks.GetIconTexture(ESideType.Type_B, 2)!.Texture);
+        Assert.Same(looks.GetIconTexture(ESideType.Type_B, 0), looks.GetIconTexture(ESideType.Type_B, 2));
+        Assert.Equal("icon 1", looks.GetIconTexture(ESideType.Type_B, 1)!.Name);
         Assert.Null(looks.GetIconTexture(ESideType.Type_B, 5));
         Assert.Null(looks.GetIconTexture(ESideType.Type_Num, 0));
         Assert.Null(looks.GetIconTexture(ESideType.Type_A, 0));

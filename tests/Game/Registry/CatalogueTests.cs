@@ -7,14 +7,13 @@ namespace Tamsel.Game.Tests.Registry;
 
 public class CatalogueTests
 {
-    /// <summary>A picture as content registers one: a sprite over a texture.</summary>
-    static Sprite Picture(string id) => new(id, Texture.FromPixels(id, 1, 1, [Color.White]));
+    static Texture Picture(string name) => Texture.FromPixels(name, 1, 1, [Color.White]);
 
     [Fact]
     public void Rank_icons_answer_only_the_thirty_ranks_and_pictures_load_before_ready()
     {
         using var game = new TestWorld();
-        var top = Picture("rank/S5");
+        var top = new Sprite("S5", Picture("S5"));
         game.World.Assets.Register("rank/S5", top);
         var sprites = new SceneObject("sprites").AddComponent<CSprites>(s =>
         {
@@ -37,7 +36,7 @@ public class CatalogueTests
         using var game = new TestWorld();
         game.ExpectWarning("なんて必要ねぇんだよ");
         new SceneObject("text").AddComponent<KeyEcho>();
-        var picture = Picture("stage/1");
+        var picture = Picture("stage 1");
         game.World.Assets.Register("stage/1", picture);
         new SceneObject("settings").AddComponent<GlobalSettingsManager>(g =>
             g._versusData = [new() { _playerNum = 3, _ruleNameTag = "TagVersusTrio" }, new() { _playerNum = 2 }]);
@@ -46,7 +45,8 @@ public class CatalogueTests
         var versus = new GameModeParameter_Versus { _rules = [new() { _ruleSetting = 0 }, new() { _ruleSetting = 1 }, new() { _ruleSetting = 7 }] };
 
         Assert.Equal(("[TagVersusTrio]", 3, null), (versus.Rule(0).Title, versus.Rule(0).TeamNumber, versus.Rule(0).ImageSprite));
-        Assert.Same(picture, versus.Rule(1).ImageSprite);
+        Assert.Same(picture, versus.Rule(1).ImageSprite!.Texture);
+        Assert.Same(versus.Rule(1).ImageSprite, versus.Rule(1).ImageSprite);
         Assert.Equal(("", 2, null), (versus.Rule(2).Title, versus.Rule(2).TeamNumber, versus.Rule(2).ImageSprite));
 
         var campaign = new GameModeParameter_Campaign { _rules = [new(), new(), new()] };
@@ -70,5 +70,23 @@ public class CatalogueTests
         game.Step();
         var entry = new GameModeParameter_Challenge.GameModeParameterUnit_Challenge();
         Assert.Equal(("[Mines]", ""), (entry.StageDetail(1), entry.StageDetail(2)));
+    }
+
+    [Fact]
+    public void A_picture_makes_its_sprite_once_and_only_a_release_forgets_it()
+    {
+        using var game = new TestWorld();
+        game.World.Assets.Register("icon", () => Picture("icon"));
+        var reference = new Sprite_Assets("icon");
+        Assert.Null(reference.Ref);
+        reference.LoadNow();
+        var sprite = reference.Ref!;
+        Assert.Same(sprite, reference.Ref);
+        Assert.Equal((0.5f, 0.5f, 100f), (sprite.Pivot.X, sprite.Pivot.Y, sprite.PixelsPerUnit));
+        reference.Release();
+        Assert.False(game.World.Assets.IsLoaded("icon"));
+        Assert.Null(reference.Ref);
+        reference.LoadNow();
+        Assert.NotSame(sprite, reference.Ref);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkiaSharp;
-using Tamsel.Engine;
 using tamsel;
+using Tamsel.Engine;
 
 namespace Tamsel.Content;
 

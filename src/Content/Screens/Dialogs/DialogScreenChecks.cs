@@ -1,5 +1,5 @@
-using Tamsel.Engine;
 using tamsel;
+using Tamsel.Engine;
 
 namespace Tamsel.Content;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tamsel.Engine;
 using tamsel;
+using Tamsel.Engine;
 
 namespace Tamsel.Content;
 

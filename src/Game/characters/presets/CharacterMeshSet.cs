@@ -29,8 +29,8 @@ public sealed class CharacterMeshSet : Component
     public void LoadAssets(Action finishNotify) => _sideSetA.LoadAssets(() => _sideSetB.LoadAssets(finishNotify));
 
     public Template? GetCharacterObject(ESideType side, int skin) => Side(side)?.GetCharacterObject(skin);
-    public IAsset? GetIconTexture(ESideType side, int skin) => Side(side)?.GetIconTexture(skin);
-    public IAsset? GetImageTexture(ESideType side, int skin) => Side(side)?.GetImageTexture(skin);
+    public Sprite? GetIconTexture(ESideType side, int skin) => Side(side)?.GetIconTexture(skin);
+    public Sprite? GetImageTexture(ESideType side, int skin) => Side(side)?.GetImageTexture(skin);
     public SceneObject_Assets? GetSkillCursorObject(ESideType side) => Side(side)?.GetSkillCursorObject();
 
     public string GetExchnageSkinTag(int skinIndex)
@@ -52,8 +52,8 @@ public sealed class CharacterMeshSet : Component
 
         // An asset that is missing from a skin falls back to the same asset of skin 0.
         public Template? GetCharacterObject(int skin) => Pick(skin, s => s.Character);
-        public IAsset? GetIconTexture(int skin) => Pick(skin, s => s.IconTexture);
-        public IAsset? GetImageTexture(int skin) => Pick(skin, s => s.ImageTexture);
+        public Sprite? GetIconTexture(int skin) => Pick(skin, s => s.IconTexture);
+        public Sprite? GetImageTexture(int skin) => Pick(skin, s => s.ImageTexture);
         public SceneObject_Assets? GetSkillCursorObject() => _skillCursor;
 
         T? Pick<T>(int skin, Func<SkinSet, T?> asset) where T : class
@@ -85,8 +85,8 @@ public sealed class CharacterMeshSet : Component
         Action? _finishNotify;
 
         public Template? Character => _characterAsset.Ref;
-        public IAsset? IconTexture => _iconTextureAsset.Ref;
-        public IAsset? ImageTexture => _imageTextureAsset.Ref;
+        public Sprite? IconTexture => _iconTextureAsset.Ref;
+        public Sprite? ImageTexture => _imageTextureAsset.Ref;
 
         public void LoadAssets(Action finishNotify)
         {

@@ -38,7 +38,7 @@ public abstract class GameModeParameterBase : IAsset
 
         public abstract int RuleSettingsID { get; }
         public abstract string Title { get; }
-        public abstract IAsset? ImageSprite { get; }
+        public abstract Sprite? ImageSprite { get; }
         public abstract int TeamNumber { get; }
     }
 
@@ -62,7 +62,7 @@ public sealed class GameModeParameter_Campaign : GameModeParameterBase
         public CampaignRuleSettings? RuleSetting => GlobalSettingsManager.Instance?.GetCampaignRuleSettings(_ruleSetting);
         public override string Title => RuleSetting?.RuleName ?? "";
         public override int TeamNumber => RuleSetting?.PlayerNum ?? 0;
-        public override IAsset? ImageSprite => CSprites.Instance?.GetCampaignStageImage(_ruleSetting);
+        public override Sprite? ImageSprite => CSprites.Instance?.GetCampaignStageImage(_ruleSetting);
     }
 }
 
@@ -82,7 +82,7 @@ public sealed class GameModeParameter_Challenge : GameModeParameterBase
         public ChallengeRuleSettings? RuleSetting => GlobalSettingsManager.Instance?.GetChallengeRuleSettings(_ruleSetting);
         public override string Title => RuleSetting?.RuleName ?? "";
         public override int TeamNumber => RuleSetting?.PlayerNum ?? 0;
-        public override IAsset? ImageSprite => CSprites.Instance?.GetChallengeStageImage(_ruleSetting);
+        public override Sprite? ImageSprite => CSprites.Instance?.GetChallengeStageImage(_ruleSetting);
 
         /// <summary>The description of one stage of the entry's challenge.</summary>
         public string StageDetail(int stageIndex) =>
@@ -106,7 +106,7 @@ public sealed class GameModeParameter_Versus : GameModeParameterBase
         public VersusRuleSettings? RuleSetting => GlobalSettingsManager.Instance?.GetVersusRuleSettings(_ruleSetting);
         public override string Title => RuleSetting?.RuleName ?? "";
         public override int TeamNumber => RuleSetting?.PlayerNum ?? 0;
-        public override IAsset? ImageSprite => CSprites.Instance?.GetVersusStageImage(_ruleSetting);
+        public override Sprite? ImageSprite => CSprites.Instance?.GetVersusStageImage(_ruleSetting);
     }
 }
 
@@ -124,6 +124,6 @@ public sealed class GameModeParameter_Online : GameModeParameterBase
         public override int RuleSettingsID => 0;
         public override string Title => "";
         public override int TeamNumber => 0;
-        public override IAsset? ImageSprite => null;
+        public override Sprite? ImageSprite => null;
     }
 }

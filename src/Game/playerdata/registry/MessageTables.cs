@@ -15,54 +15,42 @@ public sealed class ChatData : DataTableAsset
     public int ChatDataCount => _chatDataList.Length;
     public IReadOnlyList<ChatDataUnit> ChatDataList => _chatDataList;
 
-    /// <summary>The phrase as written, before its placeholder is filled; null past the table.</summary>
-    public string? GetRawChatText(int index) => index >= 0 && index < _chatDataList.Length ? _chatDataList[index]._chatText : null;
-
-    /// <summary>The phrase as this device's player sees it in the chat selector.</summary>
+    /// <summary>A phrase of the chat selector, as this device's side would post it.</summary>
     public string GetChatText(int index) => GetChatText(index, NetworkManager.Instance?.OnlineSide ?? ESideType.Type_A);
 
-    /// <summary>
-    /// The phrase of a chat posted by a player of <paramref name="side"/>, its placeholder filled. The index comes from
-    /// the wire, so one below 0 is out of range just as one past the table is.
-    /// </summary>
+    /// <summary>The phrase posted by a player of the side, its placeholder filled with the named player's character.</summary>
     public string GetChatText(int index, ESideType side)
     {
-        var text = GetRawChatText(index);
-        if (text is null) return "index over !!!";
+        if (index < 0 || index >= _chatDataList.Length) return "index over !!!";
+        var text = _chatDataList[index]._chatText;
         var open = text.IndexOf('<', StringComparison.Ordinal);
         var close = text.IndexOf('>', StringComparison.Ordinal);
-        if (open < 0 || close < 0 || close < open) return text;
+        if (open < 0 || close < open) return text;
         var key = text[(open + 1)..close];
         var replacement = _replaceDict.TryGetValue(key, out var stored) ? stored : GetExchangeString(key, side);
         return text.Replace("<" + key + ">", replacement, StringComparison.Ordinal);
     }
 
-    /// <summary>What a placeholder stands for; the placeholder itself when nothing does, so the phrase stays as written.</summary>
+    /// <summary>The replacement of a placeholder key, or the placeholder itself when the key names nothing.</summary>
     public string GetExchangeString(string key, ESideType side) =>
         RegisterExchangeString_Encounter(key, side, out var exchange) ? exchange : "<" + key + ">";
 
     /// <summary>
-    /// Resolves "encounterN" to the name of slot N of the side opposite <paramref name="side"/>, and keeps it for the
-    /// rest of the match. False for any other key.
+    /// Resolves a key such as encounter2: the character of slot 2 of the side opposite the poster, by its preset's
+    /// short name, or by its role without a preset table.
     /// </summary>
     public bool RegisterExchangeString_Encounter(string key, ESideType side, out string exchange)
     {
         exchange = "";
-        var at = key.IndexOf(EncounterKey, StringComparison.Ordinal);
+        var at = key.IndexOf("encounter", StringComparison.Ordinal);
         if (at < 0) return false;
-        var digits = new string(key[(at + EncounterKey.Length)..].TakeWhile(char.IsAsciiDigit).ToArray());
-        var slot = int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
-        var target = Utility.EncounterSide(side);
+        _ = int.TryParse(key.AsSpan(at + "encounter".Length), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var slotIndex);
         var roster = GameCharacterData.Instance;
-        var data = roster?.GetCharaDataSet(target, slot);
-        exchange = roster?.PresetData is { } presets && data is not null
-            ? presets.GetPresetShortName(data._presetIndex)
-            : UtilityVar.RoleName(data?._role ?? ERoleType.Type_Attacker, true);
+        var slot = roster?.GetCharaDataSet(Utility.EncounterSide(side), slotIndex) ?? new GameCharacterData.CCharaDataSet();
+        exchange = roster?.PresetData is { } presets ? presets.GetPresetShortName(slot._presetIndex) : UtilityVar.RoleName(slot._role, true);
         SetExchangeString(key, exchange);
         return true;
     }
-
-    const string EncounterKey = "encounter";
 
     /// <summary>
     /// Keeps a placeholder's replacement for the rest of the match. A spectator keeps none, since it sees the

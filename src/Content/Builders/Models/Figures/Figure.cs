@@ -71,54 +71,75 @@ public static class Figure
     /// <summary>Builds the figure's rig and parts under a root, and gives back its rig component.</summary>
     public static FigureRig Build(SceneObject root, FigureDesign design)
     {
-        var b = design.Body.Scaled(design.Size);
-        var p = design.Palette;
-        var hipHeight = b.FootHeight + b.LegLength;
-        var joints = new SceneObject[Rig.Joints.Count];
-        SceneObject J(string path, SceneObject parent, Vector3 at)
+        var rig = new RigBuilder(root, design);
+        var spine = rig.Trunk();
+        var expressions = BuildHead(rig.Joint(Rig.Paths.Head, spine, new Vector3(0, rig.Body.TorsoHeight * 0.92f, 0)), design, rig);
+        var leftTool = rig.Arm(spine, left: true);
+        var rightTool = rig.Arm(spine, left: false);
+        rig.Leg(left: true);
+        rig.Leg(left: false);
+
+        var component = root.AddComponent<FigureRig>();
+        component.Bind(rig.Joints, expressions, leftTool ?? rightTool);
+        component.SetExpression(Expression.Neutral);
+        return component;
+    }
+
+    /// <summary>Makes the joints of one figure in rig order, each drawing its part.</summary>
+    sealed class RigBuilder(SceneObject root, FigureDesign design)
+    {
+        public readonly Proportions Body = design.Body.Scaled(design.Size);
+        public readonly SceneObject[] Joints = new SceneObject[Rig.Joints.Count];
+        Palette P => design.Palette;
+
+        public SceneObject Joint(string path, SceneObject parent, Vector3 at)
         {
             var joint = new SceneObject(root.World, path[(path.LastIndexOf('/') + 1)..], parent) { LocalPosition = at };
-            joints[FigureRig.IndexOf(path)] = joint;
+            Joints[FigureRig.IndexOf(path)] = joint;
             return joint;
         }
 
-        var squash = J(Rig.Paths.Squash, root, Vector3.Zero);
-        var hips = J(Rig.Paths.Hips, squash, new Vector3(0, hipHeight, 0));
-        hips.Draw(Parts.Pelvis(b.TorsoWidth * 0.86f, b.TorsoDepth * 0.9f, b.LegRadius * 2.4f, p.Trim).ShadeBottom(0.15f))
-            .CastsBlobShadow = true;
-        var spine = J(Rig.Paths.Spine, hips, new Vector3(0, b.LegRadius * 0.3f, 0));
-        spine.Draw(Torso(design, b));
-
-        var head = J(Rig.Paths.Head, spine, new Vector3(0, b.TorsoHeight * 0.92f, 0));
-        var expressions = BuildHead(head, design, b, J);
-
-        SceneObject? tool = null;
-        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        /// <summary>Squash, hips and spine; the hips carry the blob shadow.</summary>
+        public SceneObject Trunk()
         {
-            var left = side < 0;
-            var shoulder = new Vector3(side * (b.TorsoWidth / 2 + b.ArmRadius * 0.35f), b.TorsoHeight * 0.78f, 0);
-            var arm = J(left ? Rig.Paths.ArmL : Rig.Paths.ArmR, spine, shoulder);
-            arm.Draw(Parts.Limb(b.ArmRadius * 1.1f, b.ArmLength * 0.5f, p.Main));
-            var elbow = J(left ? Rig.Paths.ElbowL : Rig.Paths.ElbowR, arm, new Vector3(0, -b.ArmLength * 0.5f, 0));
-            elbow.Draw(Parts.Limb(b.ArmRadius, b.ArmLength * 0.5f, p.Skin));
-            var hand = J(left ? Rig.Paths.HandL : Rig.Paths.HandR, elbow, new Vector3(0, -b.ArmLength * 0.5f, 0));
-            var mitt = Parts.Mitt(b.HandRadius, p.Accent);
-            hand.Draw(left ? mitt.MirroredX() : mitt);
-            if (design.Tool is { } make && left == (design.ToolHand == Hand.Left))
-                tool = BuildTool(hand, make(p), b, design.Size);
-
-            var leg = J(left ? Rig.Paths.LegL : Rig.Paths.LegR, hips, new Vector3(side * b.HipWidth / 2, -b.LegRadius * 0.4f, 0));
-            leg.Draw(Parts.Limb(b.LegRadius, b.LegLength * 0.5f, p.Trim));
-            var knee = J(left ? Rig.Paths.KneeL : Rig.Paths.KneeR, leg, new Vector3(0, -b.LegLength * 0.5f, 0));
-            knee.Draw(Parts.Limb(b.LegRadius * 0.9f, b.LegLength * 0.5f, p.Skin));
-            var foot = J(left ? Rig.Paths.FootL : Rig.Paths.FootR, knee, new Vector3(0, -(b.LegLength * 0.5f - b.LegRadius * 0.4f), 0));
-            foot.Draw(Parts.Shoe(b.FootLength, b.FootHeight, p.Accent, p.Trim.Shade(-0.35f)));
+            var squash = Joint(Rig.Paths.Squash, root, Vector3.Zero);
+            var hips = Joint(Rig.Paths.Hips, squash, new Vector3(0, Body.FootHeight + Body.LegLength, 0));
+            hips.Draw(Parts.Pelvis(Body.TorsoWidth * 0.86f, Body.TorsoDepth * 0.9f, Body.LegRadius * 2.4f, P.Trim).ShadeBottom(0.15f))
+                .CastsBlobShadow = true;
+            var spine = Joint(Rig.Paths.Spine, hips, new Vector3(0, Body.LegRadius * 0.3f, 0));
+            spine.Draw(Torso(design, Body));
+            return spine;
         }
 
-        var rig = root.AddComponent<FigureRig>();
-        rig.Bind(joints, expressions, tool);
-        rig.SetExpression(Expression.Neutral);
-        return rig;
+        /// <summary>Shoulder, elbow and hand of one side; gives back the tool socket when this hand holds the tool.</summary>
+        public SceneObject? Arm(SceneObject spine, bool left)
+        {
+            var side = left ? -1 : 1;
+            var shoulder = new Vector3(side * (Body.TorsoWidth / 2 + Body.ArmRadius * 0.35f), Body.TorsoHeight * 0.78f, 0);
+            var arm = Joint(left ? Rig.Paths.ArmL : Rig.Paths.ArmR, spine, shoulder);
+            arm.Draw(Parts.Limb(Body.ArmRadius * 1.1f, Body.ArmLength * 0.5f, P.Main));
+            var elbow = Joint(left ? Rig.Paths.ElbowL : Rig.Paths.ElbowR, arm, new Vector3(0, -Body.ArmLength * 0.5f, 0));
+            elbow.Draw(Parts.Limb(Body.ArmRadius, Body.ArmLength * 0.5f, P.Skin));
+            var hand = Joint(left ? Rig.Paths.HandL : Rig.Paths.HandR, elbow, new Vector3(0, -Body.ArmLength * 0.5f, 0));
+            var mitt = Parts.Mitt(Body.HandRadius, P.Accent);
+            hand.Draw(left ? mitt.MirroredX() : mitt);
+            var holds = design.Tool is not null && left == (design.ToolHand == Hand.Left);
+            return holds ? BuildTool(hand, design.Tool!(P), Body, design.Size) : null;
+        }
+
+        /// <summary>Hip joint, knee and foot of one side.</summary>
+        public void Leg(bool left)
+        {
+            var hips = Joints[FigureRig.IndexOf(Rig.Paths.Hips)];
+            var side = left ? -1 : 1;
+            var leg = Joint(left ? Rig.Paths.LegL : Rig.Paths.LegR, hips, new Vector3(side * Body.HipWidth / 2, -Body.LegRadius * 0.4f, 0));
+            leg.Draw(Parts.Limb(Body.LegRadius, Body.LegLength * 0.5f, P.Trim));
+            var knee = Joint(left ? Rig.Paths.KneeL : Rig.Paths.KneeR, leg, new Vector3(0, -Body.LegLength * 0.5f, 0));
+            knee.Draw(Parts.Limb(Body.LegRadius * 0.9f, Body.LegLength * 0.5f, P.Skin));
+            var ankle = new Vector3(0, -(Body.LegLength * 0.5f - Body.LegRadius * 0.4f), 0);
+            var foot = Joint(left ? Rig.Paths.FootL : Rig.Paths.FootR, knee, ankle);
+            foot.Draw(Parts.Shoe(Body.FootLength, Body.FootHeight, P.Accent, P.Trim.Shade(-0.35f)));
+        }
     }
 
     /// <summary>The trunk with its belt, and the chest badge laid on its front.</summary>
@@ -144,20 +165,21 @@ public static class Figure
     }
 
     /// <summary>The head's skin and headwear on the neck joint, and one face object per expression.</summary>
-    static SceneObject[] BuildHead(SceneObject head, FigureDesign design, Proportions b, Func<string, SceneObject, Vector3, SceneObject> joint)
+    static SceneObject[] BuildHead(SceneObject head, FigureDesign design, RigBuilder rig)
     {
-        var radii = Parts.HeadRadii(design.Head, b.HeadRadius);
-        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, b.HeadRadius * 0.04f), radii, Parts.HeadCorner(design.Head, radii));
-        var skin = Parts.Head(design.Head, radii, design.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center);
-        // Headwear sits a hair's breadth proud of a boxy head's flat faces, so the two never fight for depth.
-        var shell = frame.Corner > 0 ? frame with { Radii = radii * 1.03f, Corner = frame.Corner * 1.03f } : frame;
-        head.Draw(skin);
-        // The hat joint pivots on the crown, so hair and hats swing about where they sit.
+        var radii = Parts.HeadRadii(design.Head, rig.Body.HeadRadius);
+        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, rig.Body.HeadRadius * 0.04f), radii, Parts.HeadCorner(design.Head, radii));
+        head.Draw(Parts.Head(design.Head, radii, design.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center));
+
+        // The hat joint pivots on the crown, so hair and hats swing about where they sit. On a boxy head they sit a
+        // hair's breadth proud of its flat faces, so the two never fight for depth.
         var crown = new Vector3(0, frame.Top, 0);
-        var hat = joint(Rig.Paths.Hat, head, crown);
+        var hat = rig.Joint(Rig.Paths.Hat, head, crown);
+        var shell = frame.Corner > 0 ? frame with { Radii = radii * 1.03f, Corner = frame.Corner * 1.03f } : frame;
         var wear = new MeshBuilder();
         foreach (var w in design.Headwear) wear.Add(w(shell, design.Palette));
         if (wear.TriangleCount > 0) hat.Draw(wear.Moved(-crown));
+
         var face = new SceneObject(head.World, Rig.Face, head);
         var expressions = new SceneObject[Faces.All.Count];
         for (var i = 0; i < expressions.Length; i++)

@@ -43,8 +43,8 @@ public static class Hats
     public static MeshBuilder Cap(HeadFrame head, Palette p)
     {
         var r = head.R;
-        var brim = Shape.RoundedCylinder(0.5f * r, 0.06f * r, 0.025f * r, p.Trim, 14).Scaled(1.1f, 1, 0.9f)
-            .Turned(-18, 0, 0).Moved(head.Surface(0, 18, -0.1f * r) + new Vector3(0, 0, 0.22f * r));
+        var brim = Shape.RoundedCylinder(0.55f * r, 0.08f * r, 0.03f * r, p.Trim, 14).Scaled(1.1f, 1, 0.95f)
+            .Turned(10, 0, 0).Moved(head.Surface(0, 26, -0.1f * r) + new Vector3(0, 0, 0.24f * r));
         var button = Shape.Sphere(0.07f * r, p.Trim, 8, 4).Moved(head.Center + new Vector3(0, head.Radii.Y * 1.07f, 0));
         return Dome(head, p.Accent, 1.06f, 0.12f).Add(brim, button);
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tamsel.Content.Models;
 
 /// <summary>
@@ -77,11 +79,11 @@ public static class Rig
     /// The squash joint's scale for a height, keeping the figure's volume: 0.7 squats wide, 1.2 stretches thin.
     /// Anticipation squashes before a jump or swing, the action stretches, the landing squashes again.
     /// </summary>
-    public static System.Numerics.Vector3 Stretch(float height)
+    public static Vector3 Stretch(float height)
     {
         var h = MathF.Max(0.05f, height);
         var side = 1 / MathF.Sqrt(h);
-        return new System.Numerics.Vector3(side, h, side);
+        return new Vector3(side, h, side);
     }
 
     /// <summary>The joints a lower-body layer (the walk blended under an upper-body action) drives.</summary>

@@ -65,8 +65,11 @@ public static class Tools
         var cap = Shape.RoundedCylinder(0.05f, 0.05f, 0.015f, Metal, 10).Moved(0, 0.29f, 0);
         var fuse = Shape.Capsule(0.012f, 0.1f, Wood, 6, 1).Turned(0, 0, -20).Moved(0.015f, 0.34f, 0);
         var spark = Shape.Sphere(0.035f, p.Accent.Shade(0.4f), 8, 4);
-        return new ToolModel("bomb", ball.Add(shine, cap, fuse)) { Hold = Quaternion.Identity, Offset = new Vector3(0, -0.02f, 0.1f),
-            Moving = [new("spark", spark, new Vector3(0.035f, 0.39f, 0), Glows: true)] };
+        return new ToolModel("bomb", ball.Add(shine, cap, fuse))
+        {
+            Hold = Quaternion.Identity, Offset = new Vector3(0, -0.02f, 0.1f),
+            Moving = [new("spark", spark, new Vector3(0.035f, 0.39f, 0), Glows: true)]
+        };
     }
 
     /// <summary>A hand drill; its "bit" spins about the tool's length.</summary>
@@ -107,8 +110,11 @@ public static class Tools
             blades.Add(Shape.Ellipsoid(new Vector3(0.055f, 0.012f, 0.13f), i % 2 == 0 ? p.Accent : p.Main, 8, 3)
                 .Turned(0, 0, 12).Moved(0, 0, 0.12f).Turned(0, i * 90, 0));
         var cage = Shape.Torus(0.2f, 0.012f, Metal, 18, 3);
-        return new ToolModel("fan", Handle(0.3f, p.Trim).Add(cage.Moved(0, 0.3f, 0))) { Hold = MathX.Euler(90, 0, 0),
-            Moving = [new("blades", blades, new Vector3(0, 0.3f, 0))] };
+        return new ToolModel("fan", Handle(0.3f, p.Trim).Add(cage.Moved(0, 0.3f, 0)))
+        {
+            Hold = MathX.Euler(90, 0, 0),
+            Moving = [new("blades", blades, new Vector3(0, 0.3f, 0))]
+        };
     }
 
     /// <summary>A long broom, its bristles towards the ground.</summary>
@@ -126,8 +132,11 @@ public static class Tools
     {
         var pole = Handle(0.7f, p.Trim, 0.02f);
         var ball = Shape.Sphere(0.04f, p.Accent, 8, 4).Moved(0, 0.66f, 0);
-        return new ToolModel("flag", pole.Add(ball)) { Hold = MathX.Euler(10, 0, 0),
-            Moving = [new("cloth", Cloth(0.34f, 0.22f, p.Main, p.Accent), new Vector3(0.02f, 0.62f, 0))] };
+        return new ToolModel("flag", pole.Add(ball))
+        {
+            Hold = MathX.Euler(10, 0, 0),
+            Moving = [new("cloth", Cloth(0.34f, 0.22f, p.Main, p.Accent), new Vector3(0.02f, 0.62f, 0))]
+        };
     }
 
     /// <summary>

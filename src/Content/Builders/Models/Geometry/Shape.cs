@@ -60,7 +60,7 @@ public static partial class Shape
         Lathe(Profile.FromPoints(points, creaseDegrees), color, segments);
 
     public static MeshBuilder Sphere(float radius, Color color, int segments = 16, int rings = 10) =>
-        Lathe(new Profile().Arc(Vector2.Zero, radius, -90, 90, rings), color, segments);
+        Lathe(new Profile().Arc(Vector2.Zero, radius, -90, 90, Math.Max(2, rings)), color, segments);
 
     /// <summary>A sphere stretched to three radii; its normals stay true to the stretched surface.</summary>
     public static MeshBuilder Ellipsoid(Vector3 radii, Color color, int segments = 16, int rings = 10) =>

@@ -116,12 +116,16 @@ public static class Props
 /// <summary>A stand and its crowd groups, in the order they are shown.</summary>
 public sealed record BleacherModel(MeshBuilder Stand, IReadOnlyList<MeshBuilder> Crowd)
 {
-    /// <summary>Builds the stand under a parent: its benches on the parent, each crowd group a child "crowd_" + index.</summary>
+    /// <summary>
+    /// Builds the stand under a parent: its benches on its own object, and each crowd group a child "crowd_" + index
+    /// whose spectators draw on a child "fans", so that whatever paces a group finds its renderers directly below it.
+    /// </summary>
     public SceneObject Build(SceneObject parent, string name = "bleachers")
     {
         var obj = new SceneObject(parent.World, name, parent);
         obj.Draw(Stand);
-        for (var i = 0; i < Crowd.Count; i++) obj.Part("crowd_" + i, Crowd[i]);
+        for (var i = 0; i < Crowd.Count; i++)
+            new SceneObject(parent.World, "crowd_" + i, obj).Part("fans", Crowd[i]);
         return obj;
     }
 }

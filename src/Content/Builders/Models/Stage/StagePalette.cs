@@ -45,4 +45,30 @@ public sealed record StagePalette(Color Floor, Color FloorAlternate, Color Floor
     public static StagePalette Meadow { get; } = new(
         Color.Hex("#F3E9D2"), Color.Hex("#E6D9BC"), Color.Hex("#C7AE8A"),
         Color.Hex("#6CCB4A"), Color.Hex("#A8764E"), Color.Hex("#8D8A94"));
+
+    /// <summary>A beach: pale sand floor, sea-green tufts, sun-bleached wood and palms.</summary>
+    public static StagePalette Beach { get; } = new(
+        Color.Hex("#FFF1D6"), Color.Hex("#F6E2BC"), Color.Hex("#D9B98A"),
+        Color.Hex("#7FD6A0"), Color.Hex("#D9A86A"), Color.Hex("#B8A890"))
+    { Wood = Color.Hex("#D0A070"), Leaves = Color.Hex("#3FBF7A") };
+
+    /// <summary>A snowfield: ice-blue floor, snow for grass, grey-blue rock and dark pines.</summary>
+    public static StagePalette Snow { get; } = new(
+        Color.Hex("#EEF6FF"), Color.Hex("#DDEBFA"), Color.Hex("#A9BDD6"),
+        Color.Hex("#FFFFFF"), Color.Hex("#8FA3BF"), Color.Hex("#6F7F99"))
+    { Wall = Color.Hex("#C8D6EA"), Leaves = Color.Hex("#2F7A5A") };
+
+    /// <summary>A candy land: pink floor, mint lawn, chocolate earth.</summary>
+    public static StagePalette Candy { get; } = new(
+        Color.Hex("#FFE6F0"), Color.Hex("#FFD6E6"), Color.Hex("#E8A6C0"),
+        Color.Hex("#8FE3C0"), Color.Hex("#8A5A44"), Color.Hex("#B88AA0"))
+    { Wall = Color.Hex("#F2C6D8"), Wood = Color.Hex("#A0684A"), Leaves = Color.Hex("#FF8FC0") };
+
+    /// <summary>An evening arena: warm stone floor, deep lawn, dusky rock, for the late matches.</summary>
+    public static StagePalette Dusk { get; } = new(
+        Color.Hex("#E9DCCB"), Color.Hex("#DCCBB6"), Color.Hex("#A8927A"),
+        Color.Hex("#4FA860"), Color.Hex("#7A5A48"), Color.Hex("#6A6478"))
+    { Cloud = Color.Hex("#FFE2D0") };
+
+    public static IReadOnlyList<StagePalette> All { get; } = [Meadow, Beach, Snow, Candy, Dusk];
 }

@@ -108,7 +108,7 @@ public static class Tiles
             swirl.Add(Mark(Outline.Stroke(path, 0.05f, 0.1f), FieldColors.Warp));
         }
         swirl.Add(Mark(Outline.Circle(0.07f, 8), FieldColors.Warp.Shade(0.5f)));
-        var tile = Block(Color.Lerp(s.Floor, FieldColors.Warp, 0.25f), s.FloorSide);
+        var tile = Block(Color.Lerp(s.Floor, FieldColors.Warp, 0.5f), s.FloorSide);
         return new PieceModel(tile) { Moving = [new MovingPart("swirl", swirl, new Vector3(0, 0.002f, 0), Glows: true)] };
     }
 
