@@ -170,12 +170,15 @@ public class MenuManagerTests
         Assert.True(title.Object.ActiveSelf);
     }
 
-    [Fact]
-    public void Without_a_language_dialog_the_first_start_goes_on_instead_of_waiting_for_ever()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_language_dialog_that_could_never_answer_is_passed_instead_of_awaited_for_ever(bool alreadyShowing)
     {
         using var scene = new MenuScene(language: ELanguageType.Type_Num);
         scene.Test.ExpectWarning("Type_Language を開けない");
-        scene.Dialog(EPopupType.Type_Language).Object.DestroyImmediate();
+        if (alreadyShowing) scene.Popups.OpenPopup(EPopupType.Type_Language, new StubRecord());
+        else scene.Dialog(EPopupType.Type_Language).Object.DestroyImmediate();
         var title = scene.Plain(EOutGameMenuType.Type_GameTitle);
         scene.Step();
         Assert.True(title.Object.ActiveSelf);

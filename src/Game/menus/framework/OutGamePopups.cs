@@ -9,14 +9,14 @@ public static class OutGamePopups
     public const int NotOpened = -1;
 
     /// <summary>
-    /// Opens the dialog and waits until it reports back, then hands its code on. A dialog that is not in the game,
-    /// or a record that nobody could make, would never answer and hold the flow for ever: that is logged and the
-    /// flow gets <see cref="NotOpened"/> at once.
+    /// Opens the dialog and waits until it reports back, then hands its code on. A dialog that is not in the game, one
+    /// that already shows for someone else (it would drop this record and callback), or a record that nobody could
+    /// make would never answer and hold the flow for ever: that is logged and the flow gets <see cref="NotOpened"/> at once.
     /// </summary>
     public static IEnumerator<Wait> OpenAndWait(EPopupType type, PopupParameterBase? record, Action<int>? result = null)
     {
         var popups = PopupManager.Instance;
-        if (popups?.GetPopup(type) is null || record is null)
+        if (popups?.GetPopup(type) is not { } popup || popup.Object.ActiveSelf || record is null)
         {
             World.Current.Log.Warning($"{type} を開けないので、待たずに進む");
             result?.Invoke(NotOpened);
