@@ -16,6 +16,7 @@ public static class ContentChecks
     [
         new YamlFilesParse(),
         new Localization.TextTableCheck(),
+        new Localization.TableTextKeysCheck(),
         new DialogScreenChecks(),
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),

@@ -31,7 +31,7 @@ public static class TextDialogs
         dialog._titleRoot = list;
         dialog._titleParts = LanguageEntry(kit, body);
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "LanguageCancel", "PopupCancel", t.Secondary)];
+        dialog._cancelButtons = [kit.Button(answers, "LanguageCancel", "Common_Cancel", t.Secondary)];
     }
 
     // The template entry: the language's own name on a card, and its choosing button. It stays hidden beside the list.
@@ -78,8 +78,8 @@ public static class TextDialogs
         dialog._inputName = ui.TextEntry(field, "OnlineName_Title", limit: 12).Named("UserNameField").Get<TextEntry>();
         dialog._changeButtons = [DialogKit.Polled(ui.Button(field, "OnlineName_Change", Icons.Person, look: t.Blue).Named("UserNameChange").Size(t.ButtonSize.X * 0.7f, 112))];
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "UserNameCancel", "PopupCancel", t.Secondary)];
-        dialog._okButtons = [kit.Button(answers, "UserNameOk", "PopupOk", t.Go)];
+        dialog._cancelButtons = [kit.Button(answers, "UserNameCancel", "Common_Cancel", t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "UserNameOk", "Common_Ok", t.Go)];
     }
 
     static void TermsOfService(DialogKit kit)
@@ -92,11 +92,11 @@ public static class TextDialogs
         // The Japanese page and the page of every other language; each is the terms text in the language shown.
         dialog._mobileTexts = [TermsPage(kit, content, "TermsOfServiceJapanese"), TermsPage(kit, content, "TermsOfServiceOther")];
         dialog._switchTexts = [];
-        dialog._checkBox = Agreement(kit, body, "TermsOfService_Agree", out var agree);
+        dialog._checkBox = Agreement(kit, body, "TermsOfService", "TermsOfService_Agree", out var agree);
         dialog._agreeButtons = [agree];
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "PopupCancel", kit.Theme.Secondary)];
-        dialog._okButtons = [kit.Button(answers, "TermsOfServiceOk", "PopupOk", kit.Theme.Go)];
+        dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "Common_Cancel", kit.Theme.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "TermsOfServiceOk", "Common_Ok", kit.Theme.Go)];
     }
 
     static void TermsOfData(DialogKit kit)
@@ -107,12 +107,12 @@ public static class TextDialogs
         dialog._titleText = kit.Title(body, "").Get<Text>();
         dialog._scrollText = TermsScroll(kit, body, out var content);
         dialog._termsText = ui.Label(content, "", t.BodySize, t.Ink).Named("TermsOfDataText").Get<Text>();
-        dialog._checkBox = Agreement(kit, body, "", out var agree);
+        dialog._checkBox = Agreement(kit, body, "TermsOfData", "", out var agree);
         dialog._confilmText = agree.Object.GetComponentInChildren<Text>(includeInactive: true);
         dialog._agreeButtons = [agree];
         var answers = kit.Answers(body);
-        dialog._cancelButtons = [kit.Button(answers, "TermsOfDataCancel", "PopupCancel", t.Secondary)];
-        dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "PopupOk", t.Go)];
+        dialog._cancelButtons = [kit.Button(answers, "TermsOfDataCancel", "Common_Cancel", t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "Common_Ok", t.Go)];
     }
 
     static ScrollView TermsScroll(DialogKit kit, SceneObject body, out UiNode content)
@@ -128,21 +128,21 @@ public static class TextDialogs
         kit.Ui.Label(content, "TermsOfService_Text", kit.Theme.BodySize, kit.Theme.Ink).Named(name).Object;
 
     // The box alone takes the player's tap as a change; the words beside it are a button that flips the box.
-    static Toggle Agreement(DialogKit kit, SceneObject body, string key, out UIButtonCommon label)
+    static Toggle Agreement(DialogKit kit, SceneObject body, string name, string key, out UIButtonCommon label)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
         var row = ui.Row(body, t.GapSmall, Align.Center).Size(0, 96);
-        var box = ui.Toggle(row, "").Named("AgreeBox").Size(88, 88);
-        var words = ui.Label(row, key, t.BodySize, t.Ink, Align.Left, bold: true).Named("AgreeLabel").Size(1000, 88);
-        words.Get<Text>().ShrinkToFit = true;
-        // The words take the pointer themselves: a second graphic on the label's object would never be hit.
-        words.Get<Text>().RaycastTarget = true;
+        var box = ui.Toggle(row, "").Named(name + "Box").Size(88, 88);
+        var words = new UiNode(new SceneObject(ui.World, name + "Agree", row)).Size(1000, 88);
+        words.Add<Image>(i => i.Color = Color.Clear);
+        var caption = ui.Label(words, key, t.BodySize, t.Ink, Align.Left, bold: true).Fill();
+        caption.Get<Text>().ShrinkToFit = true;
         label = words.Object.AddComponent<UIButtonCommon>(b =>
         {
             b._isMobile = true;
             b._buttonObject = words.Object;
-            b._text = words.Get<Text>();
+            b._text = caption.Get<Text>();
         });
         return box.Get<Toggle>();
     }
