@@ -21,6 +21,7 @@ public static class ContentChecks
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),
         .. Tables.TableChecks.All,
+        new StartupCheck(),
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;

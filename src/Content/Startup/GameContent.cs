@@ -1,17 +1,21 @@
-using Tamsel.Engine;
 using tamsel;
+using Tamsel.Engine;
 
 namespace Tamsel.Content;
 
 /// <summary>The game as a host starts it: everything registered into a world, and the launch scene asked for.</summary>
 public static class GameContent
 {
-    public static void Install(World world)
+    /// <summary>
+    /// Installs the game from a content folder, the shipped one by default. A bad content file stops here with the
+    /// message the content check gives.
+    /// </summary>
+    public static void Install(World world, ContentFolder? content = null)
     {
         using var _ = world.Bind();
         ApplyHostSettings(world);
-        GameScenes.Register(world);
-        PersistentManagers.Register(world);
+        var managers = PersistentManagers.Install(world, content ?? ContentFolder.Locate());
+        GameScenes.Register(world, managers);
         world.LoadScene(GameScenes.LaunchName);
     }
 

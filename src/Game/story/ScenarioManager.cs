@@ -39,45 +39,31 @@ public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<Scen
     /// <summary>The bundle of an id, or null.</summary>
     public ScenarioBundle? GetBundle(int bundleID) => _scenarioDic.GetValueOrDefault(bundleID);
 
-    protected override void Start() => SetUp();
+    /// <summary>The title of a script in the current language; empty for an id without a bundle.</summary>
+    public string ScenarioBundleTitle(int bundleID, int index) => GetBundle(bundleID)?.TitleText(index) ?? "";
 
-    /// <summary>Enters every bundle under its id. A second bundle with an id already taken is a data fault: it is reported and left out.</summary>
-    void SetUp()
+    protected override void Start() => StartRoutine(SetUp());
+
+    /// <summary>
+    /// Enters every bundle under its id, after reading each of its scripts for its title, which takes a frame a
+    /// script at least. A second bundle with an id already taken is a data fault: it is reported and left out.
+    /// </summary>
+    IEnumerator<Wait> SetUp()
     {
         _bundleMaxID = 0;
         _scenarioDic.Clear();
         foreach (var bundle in _scenarioBundles)
         {
             if (bundle is null) continue;
-            if (!_scenarioDic.TryAdd(bundle.ID, bundle))
+            if (_scenarioDic.ContainsKey(bundle.ID))
             {
                 World.Log.Warning("シナリオのIDが重複している : " + bundle.ID);
                 continue;
             }
             _bundleMaxID = Math.Max(_bundleMaxID, bundle.ID);
+            yield return Wait.For(CollectTitles(bundle));
+            _scenarioDic.Add(bundle.ID, bundle);
         }
         _isInitialized = true;
-    }
-
-    /// <summary>A numbered group of scripts; a script's place in the bundle is its index.</summary>
-    [Serializable]
-    public sealed class ScenarioBundle
-    {
-        internal int _id;
-        internal ScenarioData_Assets?[] _datas = [];
-
-        public ScenarioBundle() { }
-
-        public ScenarioBundle(int id, params ScenarioData_Assets?[] datas)
-        {
-            _id = id;
-            _datas = datas;
-        }
-
-        public int ID => _id;
-        public int DataCount => _datas.Length;
-
-        /// <summary>The script at an index; null at or past the end.</summary>
-        public ScenarioData_Assets? Data(int index) => index >= 0 && index < _datas.Length ? _datas[index] : null;
     }
 }

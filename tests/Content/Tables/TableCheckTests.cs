@@ -6,8 +6,9 @@ namespace Tamsel.Content.Tests.Tables;
 public class TableCheckTests
 {
     [Fact]
-    public void The_small_fixture_passes_every_check()
+    public void The_small_fixture_passes_every_table_check()
     {
+        // The fixture holds tables alone, so only the table checks apply to it.
         using var fixture = new TableFixture();
         Assert.Empty(ContentChecks.Run(fixture.Content, TableChecks.All));
     }

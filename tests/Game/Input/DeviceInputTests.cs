@@ -98,3 +98,26 @@ public class DeviceInputTests
         Assert.Equal((false, true, false), (key.IsPress, key.IsRelease, key.IsRepeat));
     }
 }
+
+public class ControllerGroupTests
+{
+    [Fact]
+    public void A_position_lights_the_markers_of_its_mask_and_joining_lights_none()
+    {
+        using var game = new TestWorld();
+        var markers = Enumerable.Range(0, 4).Select(i => new SceneObject($"marker {i}")).ToArray();
+        var (join, leave) = (new SceneObject("join"), new SceneObject("leave"));
+        var group = new SceneObject("group").AddComponent<ControllerGroup>(g => (g._activePositions, g._joinObj, g._leaveObj) = (markers, join, leave));
+        bool[] Lit() => [.. markers.Select(m => m.ActiveSelf)];
+
+        group.SetActivePosition(4);
+        Assert.Equal([true, false, false, true], Lit());
+        Assert.Equal((false, true), (join.ActiveSelf, leave.ActiveSelf));
+        group.SetActivePosition(8);
+        Assert.Equal([false, false, false, false], Lit());
+        group.SetActivePosition(3);
+        group.SetJoin();
+        Assert.Equal([false, false, false, false], Lit());
+        Assert.Equal((true, false), (join.ActiveSelf, leave.ActiveSelf));
+    }
+}

@@ -79,6 +79,23 @@ public class InputManagerTests
     }
 
     [Fact]
+    public void The_touch_controls_last_one_update_and_their_flick_until_it_is_set_again()
+    {
+        using var game = new InputGame();
+        game.Input.SetVirtualInput(AppInput.KeyButtonRight, new Vector2(1, 0), new Vector2(0, -0.3f));
+        game.Test.Step();
+        Assert.True(game.Input.IsDown(EInputType.KeyButtonRight, ESideType.Type_A, 0));
+        Assert.True(game.Input.IsHold(EInputType.LStickRight, ESideType.Type_A, 0));
+        Assert.Equal(new Vector3(-1, 0, 0), game.Input.GetTranslateLocal(0));
+        Assert.True(game.Input.IsHold(EInputType.PadTop, ESideType.Type_A, 0));
+        game.Test.Step();
+        Assert.True(game.Input.IsUp(EInputType.KeyButtonRight, ESideType.Type_A, 0));
+        Assert.Equal(Vector3.Zero, game.Input.GetTranslate(ESideType.Type_A, 0));
+        Assert.True(game.Input.IsHold(EInputType.PadTop, ESideType.Type_A, 0));
+        Assert.True(game.Input.IsHoldLocal(EInputType.PadTop));
+    }
+
+    [Fact]
     public void A_held_direction_repeats_after_three_tenths_of_a_second_then_every_tenth_and_a_button_does_not()
     {
         using var game = new InputGame();

@@ -14,14 +14,20 @@ public class GameStartTests
         using var game = new TestWorld();
         game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
         GameContent.Install(game.World);
+        // The launch scene holds the panel and opens it; the menu scene's start-up then counts into it.
+        Assert.True(game.StepUntil(() => Popup_StartLoad.Instance is { _progressMole: > 0 }, 120));
+        Assert.True(Popup_StartLoad.Instance!._downloadProcess.IsRunning);
+        Assert.Equal(GameScenes.OutGameName, game.World.ActiveScene.Name);
         Assert.True(game.StepUntil(() => CommonContainer.Instance is { IsInitialized: true }, 600));
         Assert.Equal(GameScenes.OutGameName, game.World.ActiveScene.Name);
         Assert.NotNull(game.World.GetLoadedScene(BuildinReferences._sceneName));
         Assert.False(game.World.QuitRequested);
+        Assert.True(AnalyticsService.IsInitialized);
+        Assert.True(CAdService.IsInitialized);
         var panel = Popup_StartLoad.Instance!;
         Assert.False(panel.Object.ActiveSelf);
         Assert.Equal(panel._progressDenomi, panel._progressMole);
-        Assert.Equal(CommonContainer.ManagerWaits.Sum(r => r.Steps) + PersistentManagers.References().Length, panel._progressDenomi);
+        Assert.Equal(11 + CommonContainer.Instance!._createOnceReferences.Length, panel._progressDenomi);
         Assert.NotNull(SceneManagerSingleton.Instance);
         Assert.NotNull(PopupManager.Instance);
         Assert.True(SaveLoadManager.Instance!.IsInitialized);

@@ -93,6 +93,19 @@ public class SceneSwitchTests
     }
 
     [Fact]
+    public void A_scene_no_one_registered_is_reported_and_the_switch_keeps_waiting()
+    {
+        using var game = new SwitchingGame();
+        game.Test.ExpectWarning("読み込むシーンが登録されていない : nowhere-guid");
+        game.Switcher.StartInGame(new SceneAsset("nowhere-guid"));
+        game.Test.Step(90);
+        Assert.True(game.Test.Logged("読み込むシーンが登録されていない : nowhere-guid"));
+        Assert.True(game.Switcher.IsLoading);
+        Assert.False(game.Switcher.IsInGame);
+        Assert.Empty(game.Builds);
+    }
+
+    [Fact]
     public void Asking_for_the_running_match_loads_it_again_and_leaving_the_menus_for_the_menus_does_nothing()
     {
         using var game = new SwitchingGame();

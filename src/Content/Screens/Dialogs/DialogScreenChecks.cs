@@ -61,7 +61,7 @@ public sealed class DialogScreenChecks : IContentCheck
         var entry = button.Object.Path;
         if (!button._isMobile) faults.Add(new ContentFault(File, entry, "the button is hidden by every restart (it is not a touch button)"));
         if (button._buttonObject is null) faults.Add(new ContentFault(File, entry, "the button has no object to receive the pointer"));
-        else if (button._buttonObject.GetComponent<Graphic>() is not { RaycastTarget: true })
+        else if (!button._buttonObject.GetComponents<Graphic>().Any(g => g.RaycastTarget))
             faults.Add(new ContentFault(File, entry, "the button's object has no graphic that takes the pointer"));
     }
 

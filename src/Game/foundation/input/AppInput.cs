@@ -58,6 +58,11 @@ public sealed class AppInput
 
     public void Initialize() => _isInitialized = true;
 
+    // The device needs no set-up and no assignment of its own; the input manager keeps the assignment.
+    public void Initialize_Internal() { }
+    public void StartAssignmentMode() { }
+    public void StopAssignmentMode(bool isCancel) { }
+
     /// <summary>The flag word of a controller this frame; only controller 0 exists.</summary>
     public int GetPadInput(int ctrlNum)
     {

@@ -94,8 +94,9 @@ public sealed partial class InputManager
     {
         var inMatch = SceneManagerSingleton.Instance?.IsInGame ?? false;
         var roster = GameCharacterData.Instance;
-        foreach (var (side, index) in AllSlots())
+        for (var slot = 0; slot < Sides * Slots; slot++)
         {
+            var (side, index) = ((ESideType)(slot / Slots), slot % Slots);
             var n = _localParting[(int)side, index];
             var person = roster?.IsOnlinePlayer(side, index) ?? false;
             if (!inMatch || (person && n >= 0))
@@ -126,8 +127,9 @@ public sealed partial class InputManager
         }
         if (!network.IsOnlineHost && !network.IsOnlineHostMimic) return;
         var roster = GameCharacterData.Instance;
-        foreach (var (side, index) in AllSlots())
+        for (var slot = 0; slot < Sides * Slots; slot++)
         {
+            var (side, index) = ((ESideType)(slot / Slots), slot % Slots);
             if (roster?.IsOnlinePlayer(side, index) ?? false) continue;
             var flags = _lockKeySend ? 0 : GetPadInput_VirtualAI(side, index);
             SendToHost(network, host, side, index, GetTranslate_VirtualAI(side, index), flags);
@@ -154,12 +156,5 @@ public sealed partial class InputManager
         if (NetworkManager.Instance is { IsSpectator: false } network
             && received._playSide == network.OnlineSide && received._playIndex == network.OnlineIndex) return;
         ReceiveInput(received._playSide, received._playIndex, received._analog, received._flags);
-    }
-
-    static IEnumerable<(ESideType Side, int Index)> AllSlots()
-    {
-        for (var s = 0; s < Sides; s++)
-            for (var i = 0; i < Slots; i++)
-                yield return ((ESideType)s, i);
     }
 }

@@ -23,6 +23,8 @@ public sealed partial class CommonContainer
         new("キャラクターデータ管理が配置されてねぇぞ", 1, () => GameCharacterData.Instance?.IsInitialized),
         new("ネットワーク管理が配置されてねぇぞ", 2, () => NetworkManager.Instance?.IsInitialized),
         new("ルール管理が配置されてねぇぞ", 1, () => Present(RuleManager.Instance)),
+        new("テキスト管理が配置されてねぇぞ", 1, () => TextManager.Instance?.IsInitialized),
+        new("スプライト所持クラスが配置されてねぇぞ", 1, () => CSprites.Instance?.IsInitialized),
         new("シナリオ管理が配置されてねぇぞ", 1, () => ScenarioManager.Instance?.IsInitialized),
         new("セーブデータ管理が配置されてねぇぞ", 1, () => SaveLoadManager.Instance?.IsInitialized),
     ];

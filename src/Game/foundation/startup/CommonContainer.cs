@@ -36,6 +36,8 @@ public sealed partial class CommonContainer : SingletonBehaviour<CommonContainer
 
     IEnumerator<Wait> StartUp()
     {
+        AnalyticsService.Initialize();
+        CAdService.Initialize();
         var isExist = false;
         yield return Wait.For(CheckSceneManager(found => isExist = found));
         _loadedDenomi = ManagerWaits.Sum(row => row.Steps);
