@@ -16,6 +16,7 @@ public static class ContentChecks
     [
         new YamlFilesParse(),
         new DialogScreenChecks(),
+        new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),
         new Localization.TextTableCheck(),
         new Localization.TableTextKeysCheck(),

@@ -23,7 +23,8 @@ public static class LocalizedUi
         return Enum.TryParse<ETextTagType>(textOrKey, out var tag) && Enum.IsDefined(tag) ? tag : ETextTagType.None;
     }
 
-    static void TagLabel(UiNode node, WidgetKind kind, string? textOrKey)
+    /// <summary>Gives the label of a widget made from a key a key control; other widgets are left as they are.</summary>
+    public static void TagLabel(UiNode node, WidgetKind kind, string? textOrKey)
     {
         var tag = KeyOf(textOrKey);
         if (tag == ETextTagType.None) return;

@@ -6,8 +6,8 @@ using Tamsel.Content.Tables;
 namespace Tamsel.Content.Localization;
 
 /// <summary>
-/// Finds the text keys the designer tables name (every field of theirs whose name ends in "Tag") that the text table
-/// has no row for: each would show as an empty string in every language.
+/// Finds the text keys the designer tables name (every field of theirs whose name ends in "Tag", and the chat cells that
+/// name a text) that the text table has no row for: each would show as an empty string, or as its key, in every language.
 /// </summary>
 public sealed class TableTextKeysCheck : IContentCheck
 {
@@ -47,7 +47,8 @@ public sealed class TableTextKeysCheck : IContentCheck
             {
                 var value = field.GetValue(node);
                 var isTag = MemberName(field).EndsWith("Tag", StringComparison.OrdinalIgnoreCase);
-                if (value is string text && isTag) named.Add(text);
+                if (value is string cell && Cells.Contains(MemberName(field)) && LooksLikeKey(cell)) named.Add(cell);
+                else if (value is string text && isTag) named.Add(text);
                 else if (value is IEnumerable<string> texts && isTag) named.UnionWith(texts);
                 else if (value is not null && (IsOurs(value.GetType()) || value is IEnumerable and not string)) Collect(value, named, seen);
             }
@@ -56,6 +57,12 @@ public sealed class TableTextKeysCheck : IContentCheck
             if (property.GetIndexParameters().Length == 0 && property.DeclaringType == type && property.GetMethod is { } get && type == typeof(DesignTables))
                 Collect(get.Invoke(node, null), named, seen);
     }
+
+    // Table cells that may name a text instead of holding it.
+    static readonly HashSet<string> Cells = new(StringComparer.Ordinal) { "_chatText", "_systemMessageText" };
+
+    static bool LooksLikeKey(string cell) =>
+        cell.Length > 0 && char.IsAsciiLetter(cell[0]) && cell.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     // A property's backing field is named after the property in angle brackets.
     static string MemberName(FieldInfo field) =>

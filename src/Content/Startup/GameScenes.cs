@@ -26,7 +26,7 @@ public static class GameScenes
     {
         var directory = SceneDirectory.Of(world);
         directory.Register(world, LaunchId, LaunchName, w => BuildLaunch(w, managers));
-        directory.Register(world, OutGameId, OutGameName, w => AddCommonContainer(w, managers));
+        directory.Register(world, OutGameId, OutGameName, w => BuildOutGame(w, managers));
         directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, BuildBuildinReferences);
     }
 
@@ -37,10 +37,14 @@ public static class GameScenes
         new SceneObject(world, "ApplicationLaunch").AddComponent<ApplicationLaunch>(a => a._outgameMenuScene = OutGame);
     }
 
-    /// <summary>
-    /// Every scene's start-up; the first scene makes the persistent managers from its list. The menus' scene holds
-    /// this alone for now.
-    /// </summary>
+    /// <summary>The menus' scene: the container that makes and waits for the managers, and the menus over their diorama.</summary>
+    static void BuildOutGame(World world, PersistentManagers managers)
+    {
+        AddCommonContainer(world, managers);
+        OutGameMenus.BuildScene(world, OutGameMenus.CreateUi(world));
+    }
+
+    /// <summary>Every scene's start-up; the first scene makes the persistent managers from its list.</summary>
     public static CommonContainer AddCommonContainer(World world, PersistentManagers managers)
     {
         var obj = new SceneObject(world, "GameController") { Tag = CommonContainer.ControllerTag };

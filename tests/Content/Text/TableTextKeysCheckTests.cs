@@ -20,10 +20,10 @@ public sealed class TableTextKeysCheckTests : IDisposable
             File.Copy(file, to);
         }
         var table = Path.Combine(_root, TextTable.File);
-        File.WriteAllLines(table, File.ReadAllLines(table).Where(l => !l.StartsWith("MissionName007\t", StringComparison.Ordinal) && !l.StartsWith("TagWarperSkill\t", StringComparison.Ordinal)));
+        File.WriteAllLines(table, File.ReadAllLines(table).Where(l => !l.StartsWith("MissionName007\t", StringComparison.Ordinal) && !l.StartsWith("TagWarperSkill\t", StringComparison.Ordinal) && !l.StartsWith("ChatPhrase03\t", StringComparison.Ordinal)));
 
         var faults = new TableTextKeysCheck().Run(new ContentFolder(_root)).Select(f => f.Entry).ToList();
-        Assert.Equal(["MissionName007", "TagWarperSkill"], faults);
+        Assert.Equal(["ChatPhrase03", "MissionName007", "TagWarperSkill"], faults);
     }
 
     public void Dispose()

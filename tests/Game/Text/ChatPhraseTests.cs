@@ -53,4 +53,15 @@ public class ChatPhraseTests
         Assert.Equal($"Stop {UtilityVar.RoleName(ERoleType.Type_Warper, true)}!", chat.GetChatText(0, ESideType.Type_B));
         Assert.False(chat.RegisterExchangeString_Encounter("ally1", ESideType.Type_A, out _));
     }
+
+    [Fact]
+    public void A_phrase_kept_in_the_text_table_shows_in_the_current_language()
+    {
+        using var game = new TextFixture();
+        game.Switch(ELanguageType.Type_Ko);
+        var chat = Phrases("Random", "Random thoughts", "Go!");
+        Assert.Equal("ko random", chat.GetChatText(0, ESideType.Type_A));
+        Assert.Equal("Random thoughts", chat.GetChatText(1, ESideType.Type_A));
+        Assert.Equal("Go!", chat.GetChatText(2, ESideType.Type_A));
+    }
 }

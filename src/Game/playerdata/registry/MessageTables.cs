@@ -22,7 +22,7 @@ public sealed class ChatData : DataTableAsset
     public string GetChatText(int index, ESideType side)
     {
         if (index < 0 || index >= _chatDataList.Length) return "index over !!!";
-        var text = _chatDataList[index]._chatText;
+        var text = TagText.Shown(_chatDataList[index]._chatText);
         var open = text.IndexOf('<', StringComparison.Ordinal);
         var close = text.IndexOf('>', StringComparison.Ordinal);
         if (open < 0 || close < open) return text;
@@ -94,7 +94,7 @@ public sealed class SystemMessageData : DataTableAsset
     }
 
     public string GetSystemMessage(string msgKey) =>
-        _systemMessageDict.TryGetValue(msgKey, out var row) ? row._systemMessageText : "not existKey : " + msgKey;
+        _systemMessageDict.TryGetValue(msgKey, out var row) ? TagText.Shown(row._systemMessageText) : "not existKey : " + msgKey;
 
     public bool IsSystemMessageAllOver(string msgKey) => _systemMessageDict.TryGetValue(msgKey, out var row) && row._isAllOver;
 

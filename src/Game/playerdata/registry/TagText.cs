@@ -24,4 +24,15 @@ public static class TagText
         var source = World.CurrentOrNull?.FindFirst<ITagTextSource>(includeInactive: true);
         return source?.GetTextString(tag!) ?? "";
     }
+
+    /// <summary>
+    /// What a table cell shows: the text of the key it names in the current language, or the cell as written when it
+    /// names no key, so a phrase may be kept in the text table or written in place.
+    /// </summary>
+    public static string Shown(string cell)
+    {
+        var isKey = cell.Length > 0 && char.IsAsciiLetter(cell[0]) && cell.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')
+            && Enum.TryParse<ETextTagType>(cell, out var tag) && Enum.IsDefined(tag);
+        return isKey ? Of(cell) : cell;
+    }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The 3D diorama behind the logo and the title: a small field on a floating island, blue and orange ends with their
+/// flags and summon buttons, trees on the lawn, a second island far off, and clouds drifting below, seen by a camera
+/// that swings slowly round it under a gradient sky. What never moves is baked into one mesh per material.
+/// </summary>
+public static class TitleDiorama
+{
+    const int Columns = 7;
+    const int Rows = 5;
+
+    public static SceneObject Build(World world)
+    {
+        var s = StagePalette.Meadow;
+        var root = new SceneObject(world, "TitleDiorama");
+        var materials = ModelMaterials.Of(world);
+
+        var field = new SceneObject(world, "Field", root);
+        field.Part("island", Island.Build(Columns, Rows, s, seed: 3), material: materials.Soft);
+        for (var x = 0; x < Columns; x++)
+            for (var z = 0; z < Rows; z++)
+                field.Part($"tile_{x}_{z}", Tile(s, x, z), Cell(x, z));
+        field.Part("summon_A", SummonButton.Base(s, FieldSide.A), new Vector3(-Columns / 2f - 0.9f, 0, 0));
+        field.Part("summon_B", SummonButton.Base(s, FieldSide.B), new Vector3(Columns / 2f + 0.9f, 0, 0));
+        field.Part("tree_0", Props.RoundTree(s, seed: 1), new Vector3(-3.6f, 0, 3.6f));
+        field.Part("tree_1", Props.PineTree(s), new Vector3(3.9f, 0, 3.4f));
+        field.Part("tree_2", Props.RoundTree(s, seed: 2, height: 1.8f), new Vector3(4.3f, 0, -3.2f));
+        field.BakeStatic("field");
+        new SceneObject(world, "flag_A", field) { LocalPosition = new Vector3(-Columns / 2f - 0.9f, 0, 2.2f) }.Draw(Props.Flag(FieldSide.A));
+        new SceneObject(world, "flag_B", field) { LocalPosition = new Vector3(Columns / 2f + 0.9f, 0, 2.2f) }.Draw(Props.Flag(FieldSide.B));
+        field.AddComponent<Bob>(b => { b.Height = 0.12f; b.SwayDegrees = 0.6f; b.Period = 6; });
+
+        var far = new SceneObject(world, "FarIsland", root) { LocalPosition = new Vector3(-13, -3, 16) };
+        far.Part("island", Island.Build(2, 2, s, seed: 8, margin: 1.2f, height: 4), material: materials.Soft);
+        far.Part("tree", Props.PineTree(s, 2), new Vector3(0.4f, 0, 0.2f));
+        far.BakeStatic("far");
+        far.AddComponent<Bob>(b => { b.Height = 0.3f; b.Period = 7; b.Phase = 0.4f; });
+
+        Cloud(root, s, 1, new Vector3(9, -2.5f, 8), 4);
+        Cloud(root, s, 2, new Vector3(-9, -4.5f, -4), 5);
+        Cloud(root, s, 4, new Vector3(3, 5.5f, 22), 6);
+
+        var sun = new SceneObject(world, "Sun", root) { Rotation = MathX.Euler(50, 30, 0) };
+        sun.AddComponent<Light>(l => { l.Color = Color.Hex("#FFF4DE"); l.Intensity = 1.1f; });
+        new SceneObject(world, "Sky light", root).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#BFD9FF"); l.Intensity = 0.45f; });
+
+        var camera = new SceneObject(world, "Camera", root);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 38;
+            c.SkyTop = Color.Hex("#2B7FEA");
+            c.SkyHorizon = Color.Hex("#A8DBFF");
+            c.HazeStart = 30;
+            c.HazeEnd = 110;
+        });
+        // Aimed above the field, so the island sits under the start prompt and the name has open sky.
+        camera.AddComponent<CameraSwing>(c => { c.Target = new Vector3(0, 2.4f, 0); c.Distance = 17; c.Height = 4.6f; });
+        return root;
+    }
+
+    /// <summary>A checkerboard with each end captured by its side, and a crack or two mid-field, as a match under way.</summary>
+    static MeshBuilder Tile(StagePalette s, int x, int z)
+    {
+        if (x == 0) return Tiles.Captured(s, FieldSide.A);
+        if (x == Columns - 1) return Tiles.Captured(s, FieldSide.B);
+        if ((x, z) is (3, 1) or (2, 3)) return Tiles.Cracked(s, x + z);
+        if ((x, z) == (4, 2)) return Tiles.Fast(s);
+        return Tiles.Plain(s, alternate: (x + z) % 2 == 1);
+    }
+
+    static Vector3 Cell(int x, int z) => new(x - (Columns - 1) / 2f, 0, z - (Rows - 1) / 2f);
+
+    static void Cloud(SceneObject root, StagePalette s, int seed, Vector3 at, float size)
+    {
+        var cloud = new SceneObject(root.World, "Cloud_" + seed, root) { LocalPosition = at };
+        cloud.Draw(Props.Cloud(s, seed, size), ModelMaterials.Of(root.World).Soft);
+        cloud.AddComponent<Bob>(b => { b.Height = 0.4f; b.SwayDegrees = 0; b.Period = 8 + seed; b.Phase = seed * 0.3f; });
+    }
+}

@@ -1,0 +1,47 @@
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>Whether a story scenario plays over the scene. The scenario player registers it in the world's services.</summary>
+public interface IScenarioPlayState
+{
+    bool IsPlay { get; }
+}
+
+/// <summary>
+/// The transfer-code dialog's records, registered in the world's services by that dialog: one to confirm the stored
+/// code or to download a save (as a retry or not), and whether a download finished.
+/// </summary>
+public interface ITransferCodeRecords
+{
+    PopupParameterBase TransferCode(bool download, bool isRetry);
+    bool IsProgressSuccess(PopupParameterBase record);
+}
+
+/// <summary>What the out-game menus use of the managers beside them.</summary>
+public static class OutGameNeighbours
+{
+    /// <summary>The scene's container: the first on an object tagged for it, or null.</summary>
+    public static CommonContainer? FindContainer() => Utility.SearchComponentWithTag<CommonContainer>(CommonContainer.ControllerTag);
+
+    /// <summary>True while a scenario plays over the scene; false before the scenarios are ready or with no player.</summary>
+    public static bool IsScenarioPlaying =>
+        ScenarioManager.Instance is { IsInitialized: true } && World.CurrentOrNull?.Services.Get<IScenarioPlayState>() is { IsPlay: true };
+
+    public static ITransferCodeRecords? TransferCodes => World.CurrentOrNull?.Services.Get<ITransferCodeRecords>();
+
+    /// <summary>The key's text in the player's language; "" until the texts are there.</summary>
+    public static string Text(ETextTagType key) => TextManager.Instance?.GetTextString(key) ?? "";
+
+    /// <summary>An effect of the menus' sound set.</summary>
+    public static void PlaySE(Func<GameAudioSESettings_Out, AudioClip?> pick)
+    {
+        if (GameAudioManager.Instance is { } audio) audio.PlaySE(pick(audio.SE.OUT));
+    }
+}
+
+/// <summary>Starts the out-game flow again from the logo, as a language change asks.</summary>
+public sealed class OutGameRestart : IOutGameRestart
+{
+    public void RestartFromLogo() => OutGameFirstPass.ReloadFromLogo();
+}

@@ -1,0 +1,46 @@
+using tamsel;
+using Tamsel.Engine;
+using Tamsel.Testing;
+
+namespace Tamsel.Content.Tests.Menus;
+
+public class FirstStartJourneyTests
+{
+    [Fact]
+    public void A_new_player_picks_a_language_sees_the_logo_accepts_the_terms_and_leaves_the_title_by_pointer()
+    {
+        using var game = new TestWorld();
+        // There is no home screen yet for the title to lead to.
+        game.ExpectWarning("存在しない menu を使用するとか 勘弁してくれ : Type_BackGround");
+        game.World.ScreenSize = new Size2(1920, 1080);
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(game.World);
+        var pointer = new Pointer(game);
+        bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
+        OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
+
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
+        game.StepSeconds(0.5f);
+        Assert.Equal(EOutGameMenuType.Type_Num, Menus().CurrentMenu);
+        pointer.Press("Choose");
+        game.StepSeconds(0.5f);
+        pointer.Press("Yes");
+
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_Logo, 120));
+        game.Step(30);
+        pointer.Press("Skip");
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_GameTitle && !Menus().IsLoading, 120));
+        game.Step();
+        pointer.Press("Tap to start");
+
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_TermsOfService), 30));
+        game.StepSeconds(0.5f);
+        pointer.Press("I have read and agree to the terms");
+        pointer.Press("TermsOfServiceOk");
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_BackGround, 120));
+
+        var save = SaveLoadManager.Instance!;
+        Assert.Equal((ELanguageType.Type_En, true), (save.LanguageType, save.IsAgreeTerms));
+        Assert.True(OutGameMenu_Logo._isFirstPass && OutGameMenu_Title._isFirstPass);
+    }
+}
