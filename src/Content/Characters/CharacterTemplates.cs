@@ -52,6 +52,7 @@ public static class CharacterTemplates
         return new Template(design.Name, root =>
         {
             var rig = Figure.Build(root, design);
+            DizzyStars.Attach(rig, design.Size);
             ToolMotion.Attach(root, rig, look.ToolName);
             root.AddComponent<Animator>(a => a.Controller = CharacterMotion.Player);
         });
@@ -71,7 +72,7 @@ public static class CharacterTemplates
 
     static Template Minion(FigureDesign design, AnimatorController controller) => new(design.Name, root =>
     {
-        Figure.Build(root, design);
+        DizzyStars.Attach(Figure.Build(root, design), design.Size);
         root.AddComponent<Animator>(a => a.Controller = controller);
     });
 

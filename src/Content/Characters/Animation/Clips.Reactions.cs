@@ -41,20 +41,25 @@ static partial class Clips
         Face(Expression.Hurt),
         Tool(g, (0, 0)));
 
-    /// <summary>Dizzy: the head rolls round in circles with the body swaying against it, knees buckling in turn, arms hanging.</summary>
+    /// <summary>
+    /// Dizzy: stars circle over the head, which rolls round in wide circles with the body swaying against it,
+    /// knees buckling in turn and arms hanging loose.
+    /// </summary>
     public static Track[] Stun(Gait g) => Clip(
-        Squash(H(0, 0.92f), H(0.5f, 0.97f), H(1, 0.92f)),
-        Bend(P.Hips, K(0, 0, 6), K(0.5f, 0, -6), K(1, 0, 6)),
-        Bend(P.Spine, K(0, 6, 0, 0), K(0.25f, 2, 0, -7), K(0.5f, -2, 0, 0), K(0.75f, 2, 0, 7), K(1, 6, 0, 0)),
-        Bend(P.Head, K(0, 12, 0, 0), K(0.25f, 2, 0, 14), K(0.5f, -8, 0, 0), K(0.75f, 2, 0, -14), K(1, 12, 0, 0)),
-        Bend(P.Hat, K(0, -6, 0, 0), K(0.25f, 0, 0, -10), K(0.5f, 6, 0, 0), K(0.75f, 0, 0, 10), K(1, -6, 0, 0)),
-        Bend(P.ArmL, K(0, 12, 0, -6), K(0.5f, -10, 0, -16), K(1, 12, 0, -6)),
-        Bend(P.ArmR, K(0, -10, 0, 16), K(0.5f, 12, 0, 6), K(1, -10, 0, 16)),
+        Track.Active(DizzyStars.Path, Keyframe.At(0, true)),
+        Bend(DizzyStars.Path, K(0, 0, 0, 0, Ease.Linear), K(1, 0, 360, 0, Ease.Linear)),
+        Squash(H(0, 0.9f), H(0.5f, 0.97f), H(1, 0.9f)),
+        Bend(P.Hips, K(0, 0, 10), K(0.5f, 0, -10), K(1, 0, 10)),
+        Bend(P.Spine, K(0, 8, 0, 0), K(0.25f, 2, 0, -12), K(0.5f, -4, 0, 0), K(0.75f, 2, 0, 12), K(1, 8, 0, 0)),
+        Bend(P.Head, K(0, 18, 0, 0), K(0.25f, 2, 0, 22), K(0.5f, -12, 0, 0), K(0.75f, 2, 0, -22), K(1, 18, 0, 0)),
+        Bend(P.Hat, K(0, -4, 0, 0), K(0.25f, 0, 0, -6), K(0.5f, 4, 0, 0), K(0.75f, 0, 0, 6), K(1, -4, 0, 0)),
+        Bend(P.ArmL, K(0, 14, 0, -6), K(0.5f, -14, 0, -22), K(1, 14, 0, -6)),
+        Bend(P.ArmR, K(0, -14, 0, 22), K(0.5f, 14, 0, 6), K(1, -14, 0, 22)),
         Hold(P.ElbowL, -6), Hold(P.ElbowR, -6),
-        Bend(P.LegL, K(0, -8), K(0.5f, -2), K(1, -8)),
-        Bend(P.KneeL, K(0, 20), K(0.5f, 6), K(1, 20)),
-        Bend(P.LegR, K(0, -2), K(0.5f, -8), K(1, -2)),
-        Bend(P.KneeR, K(0, 6), K(0.5f, 20), K(1, 6)),
+        Bend(P.LegL, K(0, -10), K(0.5f, -2), K(1, -10)),
+        Bend(P.KneeL, K(0, 26), K(0.5f, 6), K(1, 26)),
+        Bend(P.LegR, K(0, -2), K(0.5f, -10), K(1, -2)),
+        Bend(P.KneeR, K(0, 6), K(0.5f, 26), K(1, 6)),
         Face(Expression.Hurt),
         Tool(g, (0, 0)));
 

@@ -47,6 +47,17 @@ static class Gear
         return ears;
     }
 
+    /// <summary>Long locks falling past the ears and a fringe across the brow, for a head under a big hat.</summary>
+    public static MeshBuilder Locks(HeadFrame head, Palette p)
+    {
+        var r = head.R;
+        var hair = head.Place(Decal.Blob(1.3f * r, 0.36f * r, 0.14f * r, p.Hair, 10), 0, 46, 0.03f * r);
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+            hair.Add(Shape.Ellipsoid(new Vector3(0.2f * r, 0.6f * r, 0.3f * r), p.Hair, 8, 5)
+                .Turned(0, 0, side * 8).Moved(head.Center + new Vector3(side * head.Radii.X * 0.92f, -0.15f * r, -0.1f * r)));
+        return hair;
+    }
+
     /// <summary>A ghost's wisp: one soft flame of hair curling back off the crown.</summary>
     public static MeshBuilder Wisp(HeadFrame head, Palette p)
     {

@@ -62,7 +62,7 @@ public static class Roster
         "A tall, dreamy stargazer under a pointed hat who folds the field with a flick of her wand.",
         new FigureDesign("Vela", Palette.Of("#F2D0C0", "#5B3AA8", "#B070F0", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#2A2060") })
         {
-            Head = HeadShape.Tall, Torso = BodyShape.Pear, Headwear = [Hats.Bob, Gear.Bold(Hats.WizardHat, 1.35f)], Tool = Tools.Wand,
+            Head = HeadShape.Tall, Torso = BodyShape.Pear, Headwear = [Gear.Locks, Gear.Bold(Hats.WizardHat, 1.35f)], Tool = Tools.Wand,
             Body = new Proportions { TorsoWidth = 0.34f, TorsoHeight = 0.34f, LegLength = 0.22f, LegRadius = 0.06f },
         })
     {
