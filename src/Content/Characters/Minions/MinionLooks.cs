@@ -21,6 +21,13 @@ public static class Minions
     static Palette Jersey(FieldSide side, string accent, string skin = "#F6D0B0", string hair = "#4A3428") =>
         new(Color.Hex(skin), FieldColors.Of(side), Color.Hex(accent), SideKit.Trim(side)) { Hair = Color.Hex(hair) };
 
+    /// <summary>A giant's build: a brawny trunk and thick limbs under a head smaller for its size than a player's.</summary>
+    static readonly Proportions Giant = new()
+    {
+        HeadRadius = 0.23f, TorsoWidth = 0.56f, TorsoDepth = 0.38f, TorsoHeight = 0.38f, ArmRadius = 0.085f, HandRadius = 0.11f,
+        ArmLength = 0.34f, LegRadius = 0.1f, LegLength = 0.17f, FootLength = 0.24f, FootHeight = 0.1f,
+    };
+
     static MinionLook Kind(string name, string note, Func<FieldSide, FigureDesign> design) => new(name, note, design);
 
     public static readonly MinionLook Plain = Kind("minion", "A round little trooper with a tuft of hair and nothing in its hands.",
@@ -62,13 +69,13 @@ public static class Minions
             Body = new Proportions { LegLength = 0.1f, LegRadius = 0.06f },
         });
 
-    public static readonly MinionLook Spring = Kind("spring", "A round-eared hopper with a coil that leaves springs behind.",
-        side => new FigureDesign("spring", Jersey(side, "#9ADB3A", hair: "#F5E6D0")) { Size = MinionSize, Headwear = [Hats.Ears(false)], Tool = Tools.Spring });
+    public static readonly MinionLook Spring = Kind("spring", "A long-eared hopper with a coil that leaves springs behind.",
+        side => new FigureDesign("spring", Jersey(side, "#9ADB3A", hair: "#F5E6D0")) { Size = MinionSize, Head = HeadShape.Tall, Headwear = [Gear.LongEars], Tool = Tools.Spring });
 
-    public static readonly MinionLook Slow = Kind("slow", "A sleepy, wide dumpling in a bobble hat that leaves slow floors where it falls.",
+    public static readonly MinionLook Slow = Kind("slow", "A sleepy, wide little bear that leaves slow floors where it falls.",
         side => new FigureDesign("slow", Jersey(side, "#9B7BFF"))
         {
-            Size = MinionSize, Head = HeadShape.Wide, Torso = BodyShape.Pear, Headwear = [Hats.Beanie],
+            Size = MinionSize, Head = HeadShape.Wide, Torso = BodyShape.Pear, Headwear = [Gear.Bold(Hats.Ears(false), 1.1f)],
             Body = new Proportions { TorsoWidth = 0.46f, TorsoDepth = 0.34f, LegLength = 0.12f },
         });
 
@@ -76,16 +83,16 @@ public static class Minions
     public static readonly MinionLook HugeA = Kind("huge_a", "A square-headed, round-eared giant with a mallet as big as a player.",
         _ => new FigureDesign("huge_a", Jersey(FieldSide.A, "#FFD23A", hair: "#3A2A20"))
         {
-            Size = HugeSize, Head = HeadShape.Square, Torso = BodyShape.Block, Headwear = [Hats.Helmet, Hats.Ears(false)], Tool = Tools.Hammer,
-            Team = FieldSide.A, Body = new Proportions { TorsoWidth = 0.46f, TorsoDepth = 0.34f, LegRadius = 0.085f },
+            Size = HugeSize, Head = HeadShape.Square, Torso = BodyShape.Block, Headwear = [Hats.Helmet, Gear.Bold(Hats.Ears(false), 1.15f)], Tool = Tools.Hammer,
+            Team = FieldSide.A, Body = Giant,
         });
 
-    /// <summary>Side B's huge minion: a spiky giant with pointed ears, its mark a star like its side's.</summary>
-    public static readonly MinionLook HugeB = Kind("huge_b", "A spike-crowned, sharp-eared giant with a mallet as big as a player.",
+    /// <summary>Side B's huge minion: a spiky, horned giant, its mark a star like its side's.</summary>
+    public static readonly MinionLook HugeB = Kind("huge_b", "A spike-haired, horned giant with a mallet as big as a player.",
         _ => new FigureDesign("huge_b", Jersey(FieldSide.B, "#FF3A5A", hair: "#2A1A1A"))
         {
-            Size = HugeSize, Head = HeadShape.Wide, Torso = BodyShape.Pear, Headwear = [Hats.Spikes(9), Hats.Ears(true)], Tool = Tools.Hammer,
-            Team = FieldSide.B, Body = new Proportions { TorsoWidth = 0.46f, TorsoDepth = 0.34f, LegRadius = 0.085f },
+            Size = HugeSize, Head = HeadShape.Wide, Torso = BodyShape.Pear, Headwear = [Gear.Spiky, Gear.Horns], Tool = Tools.Hammer,
+            Team = FieldSide.B, Body = Giant,
         });
 
     /// <summary>The look of a buildup kind; <see cref="EBuidupMinionType.Type_Num"/> is the plain minion.</summary>

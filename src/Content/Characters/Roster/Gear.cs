@@ -21,8 +21,11 @@ static class Gear
     public static MeshBuilder Goggles(HeadFrame head, Palette p)
     {
         var r = head.R;
-        var strap = Shape.Torus(head.Radii.X * 1.02f, 0.05f * r, Frame, 18, 4)
-            .Scaled(1, 1.2f, head.Radii.Z / head.Radii.X).Turned(-14, 0, 0).Moved(head.Center + new Vector3(0, 0.42f * head.Radii.Y, 0));
+        // The strap hugs the head where it runs, a little above the middle, where an ellipsoid is narrower.
+        const float height = 0.42f;
+        var hug = MathF.Sqrt(1 - height * height) * 1.04f;
+        var strap = Shape.Torus(head.Radii.X * hug, 0.05f * r, Frame, 18, 4)
+            .Scaled(1, 1.2f, head.Radii.Z / head.Radii.X).Moved(head.Center + new Vector3(0, height * head.Radii.Y, 0));
         var goggles = strap;
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
@@ -54,8 +57,36 @@ static class Gear
         var hair = head.Place(Decal.Blob(1.3f * r, 0.36f * r, 0.14f * r, p.Hair, 10), 0, 46, 0.03f * r);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
             hair.Add(Shape.Ellipsoid(new Vector3(0.2f * r, 0.6f * r, 0.3f * r), p.Hair, 8, 5)
-                .Turned(0, 0, side * 8).Moved(head.Center + new Vector3(side * head.Radii.X * 0.92f, -0.15f * r, -0.1f * r)));
+                .Turned(0, 0, side * 8).Moved(head.Center + new Vector3(side * head.Radii.X * 0.86f, -0.2f * r, -0.38f * r)));
         return hair;
+    }
+
+    /// <summary>Bold spikes of hair swept up and back over a close crop, leaving the face clear.</summary>
+    public static MeshBuilder Spiky(HeadFrame head, Palette p)
+    {
+        var r = head.R;
+        var crop = Shape.Ellipsoid(head.Radii * new Vector3(1.05f, 0.8f, 1.06f), p.Hair, 12, 6)
+            .Moved(head.Center + new Vector3(0, 0.3f * head.Radii.Y, -0.1f * r));
+        ReadOnlySpan<(float Yaw, float Pitch, float Length)> spikes =
+            [(0, 72, 0.75f), (180, 50, 0.9f), (140, 42, 0.8f), (220, 42, 0.8f), (95, 30, 0.6f), (265, 30, 0.6f), (40, 60, 0.62f), (320, 60, 0.62f)];
+        foreach (var (yaw, pitch, length) in spikes)
+            crop.Add(Shape.Cone(0.2f * r, length * r, p.Hair, 6)
+                .Turned(90 - pitch + 12, 0, 0).Turned(0, yaw, 0).Moved(head.Surface(yaw, pitch, -0.15f * r)));
+        return crop;
+    }
+
+    /// <summary>Two curved horns rising from the temples, in the accent colour: a giant's menace.</summary>
+    public static MeshBuilder Horns(HeadFrame head, Palette p)
+    {
+        var r = head.R;
+        var horns = new MeshBuilder();
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            var lower = Shape.Cone(0.2f * r, 0.45f * r, p.Accent, 8).Turned(0, 0, -side * 35);
+            var tip = Shape.Cone(0.11f * r, 0.35f * r, p.Accent, 6).Turned(0, 0, side * 10).Moved(side * 0.22f * r, 0.36f * r, 0);
+            horns.Add(lower.Add(tip).Moved(head.Surface(side * 55, 45, -0.12f * r)));
+        }
+        return horns;
     }
 
     /// <summary>A ghost's wisp: one soft flame of hair curling back off the crown.</summary>

@@ -62,7 +62,7 @@ public static class Roster
         "A tall, dreamy stargazer under a pointed hat who folds the field with a flick of her wand.",
         new FigureDesign("Vela", Palette.Of("#F2D0C0", "#5B3AA8", "#B070F0", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#2A2060") })
         {
-            Head = HeadShape.Tall, Torso = BodyShape.Pear, Headwear = [Gear.Locks, Gear.Bold(Hats.WizardHat, 1.35f)], Tool = Tools.Wand,
+            Head = HeadShape.Tall, Torso = BodyShape.Pear, Headwear = [Gear.Locks, Gear.Bold(Hats.WizardHat, 1.2f)], Tool = Tools.Wand,
             Body = new Proportions { TorsoWidth = 0.34f, TorsoHeight = 0.34f, LegLength = 0.22f, LegRadius = 0.06f },
         })
     {
@@ -98,7 +98,7 @@ public static class Roster
         "A spiky-haired daredevil in a red headband who hurls himself at any fight, paddle first.",
         new FigureDesign("Kato", Palette.Of("#D8A07A", "#2A2A3C", "#FF3A5A", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#241A1A") })
         {
-            Head = HeadShape.Round, Torso = BodyShape.Block, Headwear = [Gear.Bold(Hats.Spikes(7), 1.25f), Hats.Headband], Tool = Tools.Paddle,
+            Head = HeadShape.Round, Torso = BodyShape.Block, Headwear = [Gear.Spiky, Hats.Headband], Tool = Tools.Paddle,
             Body = new Proportions { TorsoWidth = 0.4f, ArmLength = 0.33f, LegLength = 0.19f },
         })
     {
@@ -110,7 +110,7 @@ public static class Roster
         "A goggled speed fiend whose pocket fan whips up tailwinds along the floor.",
         new FigureDesign("Zip", Palette.Of("#F8D4B0", "#FFE03A", "#3AC8FF", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#FF8A3A") })
         {
-            Head = HeadShape.Round, Torso = BodyShape.Barrel, Headwear = [Gear.Bold(Hats.Tuft, 1.5f), Gear.Goggles], Tool = Tools.Fan, Size = 0.96f,
+            Head = HeadShape.Round, Torso = BodyShape.Barrel, Headwear = [Hats.Tuft, Gear.Goggles], Tool = Tools.Fan, Size = 0.96f,
             Body = new Proportions { HeadRadius = 0.26f, TorsoWidth = 0.35f, LegLength = 0.2f, FootLength = 0.23f },
         })
     {
@@ -122,7 +122,7 @@ public static class Roster
         "A round, unhurried bear of a fellow who plants his flag and makes everyone around him slow down.",
         new FigureDesign("Mellow", Palette.Of("#E8B890", "#8CD8C0", "#FFF2C8", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#8A5A3A") })
         {
-            Head = HeadShape.Wide, Torso = BodyShape.Pear, Headwear = [Gear.Bold(Hats.Ears(false), 1.4f)], Tool = Tools.Flag, Size = 1.02f,
+            Head = HeadShape.Wide, Torso = BodyShape.Pear, Headwear = [Gear.Bold(Hats.Ears(false), 1.12f)], Tool = Tools.Flag, Size = 1.02f,
             Body = new Proportions { TorsoWidth = 0.46f, TorsoDepth = 0.36f, TorsoHeight = 0.33f, LegLength = 0.14f, LegRadius = 0.08f },
         })
     {
