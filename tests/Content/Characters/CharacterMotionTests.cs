@@ -26,7 +26,10 @@ public sealed class CharacterMotionTests
         Assert.All(States, s => Assert.True(baseLayer.Find(s) is not null, $"{kind} lacks state {s}"));
         Assert.All(Triggers, t => Assert.Equal(AnimatorParameterType.Trigger, controller.FindParameter(t)?.Type));
         Assert.True(controller.LayerIndex(LowerBlend) > 0, $"{kind} lacks the lower-body layer");
-        Assert.Equal(0, controller.Layers[controller.LayerIndex(LowerBlend)].DefaultWeight);
+        var lower = controller.Layers[controller.LayerIndex(LowerBlend)];
+        Assert.Equal(0, lower.DefaultWeight);
+        // It walks the legs only, so that an action shown above it keeps its arms, head and squash.
+        Assert.All(lower.States.SelectMany(st => st.Tracks), t => Assert.Contains(t.Path, Rig.LowerBody));
         Assert.All(events, e => Assert.True(controller.HasEvent(e), $"{kind} lacks event {e}"));
         Assert.Equal(kind == "player", controller.HasEvent(OnPostAction));
         Assert.True(baseLayer.Find(Idle)!.Resting && baseLayer.Find(Walk)!.Resting);

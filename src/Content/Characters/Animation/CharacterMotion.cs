@@ -40,18 +40,18 @@ public static class CharacterMotion
     static LayerBuilder States(LayerBuilder l, Gait g) => l
         .State(Idle, g.Seconds(1.6f), s => s.Loop().Resting().Animate(Clips.Idle(g)))
         .State(Walk, g.Seconds(0.5f), s => s.Loop().Resting().Animate(Clips.Walk(g)))
-        .State(Hit, g.Seconds(0.46f), s => s.Tag("attack").Event(OnHitGround, Clips.Impact).Event(OnHitBack, Clips.ChainWindow).Animate(Clips.Hit(g)))
-        .State(Hit2, g.Seconds(0.46f), s => s.Tag("attack").Event(OnHitGround, Clips.Impact).Event(OnHitBack, Clips.ChainWindow).Animate(Clips.Hit2(g)))
-        .State(HitPost, g.Seconds(0.26f), s => s.Tag("attack").Animate(Clips.HitPost(g)))
-        .State(Damage, g.Seconds(0.45f), s => s.Tag("damage").Animate(Clips.Damage(g)))
-        .State(Damage2, g.Seconds(0.45f), s => s.Tag("damage").Animate(Clips.Damage2(g)))
-        .State(Stun, g.Seconds(1), s => s.Tag("damage").Loop().Animate(Clips.Stun(g)))
-        .State(Fall, g.Seconds(0.9f), s => s.Tag("fall").Event(OnFallStart, 0.02f).Animate(Clips.Fall(g)))
-        .State(Charge, g.Seconds(0.5f), s => s.Tag("charge").Loop().Animate(Clips.Charge(g)))
-        .State(Revenge, g.Seconds(1.3f), s => s.Tag("revenge").Animate(Clips.Revenge(g)))
-        .State(Post, g.Seconds(0.8f), s => (g.ReportsPost ? s.Event(OnPostAction, Clips.Stamp) : s).Tag("revenge").Animate(Clips.Post(g)))
-        .State(WarpIn, g.Seconds(0.6f), s => s.Tag("warp").Animate(Clips.WarpIn(g)))
-        .State(WarpOut, g.Seconds(0.6f), s => s.Tag("warp").Animate(Clips.WarpOut(g)));
+        .State(Hit, g.Seconds(0.46f), s => s.Event(OnHitGround, Clips.Impact).Event(OnHitBack, Clips.ChainWindow).Animate(Clips.Hit(g)))
+        .State(Hit2, g.Seconds(0.46f), s => s.Event(OnHitGround, Clips.Impact).Event(OnHitBack, Clips.ChainWindow).Animate(Clips.Hit2(g)))
+        .State(HitPost, g.Seconds(0.26f), s => s.Animate(Clips.HitPost(g)))
+        .State(Damage, g.Seconds(0.45f), s => s.Animate(Clips.Damage(g)))
+        .State(Damage2, g.Seconds(0.45f), s => s.Animate(Clips.Damage2(g)))
+        .State(Stun, g.Seconds(1), s => s.Loop().Animate(Clips.Stun(g)))
+        .State(Fall, g.Seconds(0.9f), s => s.Event(OnFallStart, 0.02f).Animate(Clips.Fall(g)))
+        .State(Charge, g.Seconds(0.5f), s => s.Loop().Animate(Clips.Charge(g)))
+        .State(Revenge, g.Seconds(1.3f), s => s.Animate(Clips.Revenge(g)))
+        .State(Post, g.Seconds(0.8f), s => (g.ReportsPost ? s.Event(OnPostAction, Clips.Stamp) : s).Animate(Clips.Post(g)))
+        .State(WarpIn, g.Seconds(0.6f), s => s.Animate(Clips.WarpIn(g)))
+        .State(WarpOut, g.Seconds(0.6f), s => s.Animate(Clips.WarpOut(g)));
 
     static void Transitions(LayerBuilder l)
     {
