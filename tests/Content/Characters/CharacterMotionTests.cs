@@ -33,6 +33,8 @@ public sealed class CharacterMotionTests
         Assert.All(events, e => Assert.True(controller.HasEvent(e), $"{kind} lacks event {e}"));
         Assert.Equal(kind == "player", controller.HasEvent(OnPostAction));
         Assert.True(baseLayer.Find(Idle)!.Resting && baseLayer.Find(Walk)!.Resting);
+        // Menus ask for the showcase idle by its tag.
+        Assert.Equal(IdleMenu, baseLayer.Find(IdleMenu)?.Tag);
         // Each swing lands once and opens its chain window after it.
         foreach (var swing in new[] { Hit, Hit2 })
         {
@@ -77,6 +79,7 @@ public sealed class CharacterMotionTests
         { ToWarpIn, WarpIn, "", WarpIn },
         { ToStun, Stun, "", Stun },
         { ToCharge, Charge, "", Charge },
+        { ToIdleMenu, IdleMenu, "", IdleMenu },
     };
 
     [Theory]
