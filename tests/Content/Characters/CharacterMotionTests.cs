@@ -162,6 +162,20 @@ public sealed class CharacterMotionTests
         Assert.False(stars.ActiveSelf);
     }
 
+    [Fact]
+    public void A_tool_without_moving_parts_keeps_its_built_size_at_rest_and_swells_with_effort()
+    {
+        using var test = new TestWorld();
+        var (animator, _) = Spawn(CharacterTemplates.Player(Roster.Bastion, FieldSide.B, 0));
+        var shield = animator.Object.GetComponent<FigureRig>()!.Tool!.Find("shield")!;
+        var built = Roster.Bastion.Design.Size;
+        test.Step(30);
+        Assert.Equal(built, shield.LocalScale.X, 2);
+        animator.SetTrigger(ToCharge);
+        test.Step(40);
+        Assert.True(shield.LocalScale.X > built * 1.15f, $"the shield is {shield.LocalScale.X} while charging");
+    }
+
     static (Animator Animator, EventLog Events) Spawn(Template template)
     {
         var figure = template.Instantiate();

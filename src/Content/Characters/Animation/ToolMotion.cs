@@ -35,6 +35,9 @@ public sealed class ToolMotion : Component
 
     internal float BoostRate = 5;
 
+    /// <summary>The part's own scale as built (a figure's size scales its tool), which the motion scales from.</summary>
+    internal Vector3 BaseScale = Vector3.One;
+
     float _power, _phase, _shown;
 
     /// <summary>Effort from 0 to 1, written by the animator.</summary>
@@ -57,6 +60,7 @@ public sealed class ToolMotion : Component
             ("flag", { } p) => (ToolAction.Wave, p),
             _ => (ToolAction.Swell, held),
         };
+        if (motion.Part is not null) motion.BaseScale = motion.Part.LocalScale;
         if (toolName == "wand") (motion.IdleRate, motion.BoostRate) = (0.15f, 2.5f);
         if (toolName == "fan") (motion.IdleRate, motion.BoostRate) = (0.6f, 7);
         return motion;
@@ -75,12 +79,12 @@ public sealed class ToolMotion : Component
             ToolAction.Wave => MathX.Euler(0, MathF.Sin(_phase * MathF.Tau) * (12 + 25 * _shown), MathF.Sin(_phase * MathF.Tau * 0.5f) * 6),
             _ => Part.LocalRotation,
         };
-        Part.LocalScale = Action switch
+        Part.LocalScale = BaseScale * Action switch
         {
             ToolAction.Swell => new Vector3(1 + 0.22f * _shown),
             ToolAction.Stretch => new Vector3(1 - 0.12f * _shown, 1 + 0.6f * _shown + 0.05f * MathF.Sin(_phase * 9), 1 - 0.12f * _shown),
             ToolAction.Flicker => new Vector3(0.8f + 0.35f * MathF.Abs(MathF.Sin(_phase * 7)) * (0.4f + _shown)),
-            _ => Part.LocalScale,
+            _ => Vector3.One,
         };
     }
 }
