@@ -6,7 +6,7 @@ namespace Tamsel.Content.Characters;
 
 /// <summary>
 /// The templates later content places: each character in each side and skin, each minion kind for each side,
-/// and each side's huge minion. Each is the rigged figure with its animator; a player's also drives its tool.
+/// and each side's huge minion. Each is the rigged figure with its animator, which also works its tool.
 /// </summary>
 public static class CharacterTemplates
 {
@@ -53,7 +53,7 @@ public static class CharacterTemplates
         {
             var rig = Figure.Build(root, design);
             DizzyStars.Attach(rig, design.Size);
-            ToolMotion.Attach(root, rig, look.ToolName);
+            ToolMotion.Attach(root, rig);
             root.AddComponent<Animator>(a => a.Controller = CharacterMotion.Player);
         });
     }
@@ -80,6 +80,7 @@ public static class CharacterTemplates
         if (limbless)
             foreach (var limb in Limbs) rig.Joint(limb).GetComponent<MeshRenderer>()?.Destroy();
         DizzyStars.Attach(rig, design.Size);
+        ToolMotion.Attach(root, rig);
         root.AddComponent<Animator>(a => a.Controller = controller);
     });
 

@@ -19,7 +19,7 @@ namespace Tamsel.Content.Characters;
 /// </summary>
 public static class CharacterMotion
 {
-    public static readonly Gait PlayerGait = new("player", Tempo: 1, Lift: 1) { DrivesTool = true, ReportsPost = true };
+    public static readonly Gait PlayerGait = new("player", Tempo: 1, Lift: 1) { ReportsPost = true };
     public static readonly Gait MinionGait = new("minion", Tempo: 0.85f, Lift: 0.6f);
     public static readonly Gait HugeGait = new("huge minion", Tempo: 1.6f, Lift: 2.2f);
 

@@ -18,7 +18,7 @@ static partial class Clips
         Bend(P.ArmR, K(0, 0, 0, 8), K(0.5f, -4, 0, 12), K(1, 0, 0, 8)),
         Hold(P.ElbowL, -14), Hold(P.ElbowR, -14),
         Face(Expression.Neutral),
-        Tool(g, (0, 0)));
+        Tool((0, 0)));
 
     /// <summary>
     /// One stride of each foot: the body rises over the passing foot and squashes on each contact, arms swing
@@ -36,7 +36,7 @@ static partial class Clips
         Bend(P.ElbowL, K(0, -12), K(0.5f, -38), K(1, -12)),
         Bend(P.ElbowR, K(0, -38), K(0.5f, -12), K(1, -38)),
         Face(Expression.Neutral),
-        Tool(g, (0, 0.15f)),
+        Tool((0, 0.15f)),
     ]);
 
     /// <summary>The walk's legs and hips alone: the lower-body layer that walks a figure while its arms act.</summary>
@@ -73,7 +73,7 @@ static partial class Clips
         Bend(P.KneeL, K(0, 8), K(0.125f, 2), K(0.25f, 8), K(0.375f, 2), K(0.5f, 8), K(0.625f, 2), K(0.75f, 8), K(0.875f, 2), K(1, 8)),
         Bend(P.KneeR, K(0, 8), K(0.125f, 2), K(0.25f, 8), K(0.375f, 2), K(0.5f, 8), K(0.625f, 2), K(0.75f, 8), K(0.875f, 2), K(1, 8)),
         Face(Expression.Happy),
-        Tool(g, (0, 0.5f), (0.5f, 0.9f), (1, 0.5f)));
+        Tool((0, 0.5f), (0.5f, 0.9f), (1, 0.5f)));
 
     /// <summary>Powering up on the spot: a wide, low stance, the tool drawn back and trembling with effort.</summary>
     public static Track[] Charge(Gait g) => Clip(
@@ -89,5 +89,5 @@ static partial class Clips
         Hold(P.LegL, -28, 0, -8), Hold(P.KneeL, 34),
         Hold(P.LegR, 16, 0, 8), Hold(P.KneeR, 26),
         Face(Expression.Determined),
-        Tool(g, (0, 1)));
+        Tool((0, 1)));
 }

@@ -46,11 +46,15 @@ public sealed class ToolMotion : Component
     /// <summary>The animator's setter; one method, so that every track of it shares one channel.</summary>
     public static void SetPower(ToolMotion motion, float power) => motion._power = Math.Clamp(power, 0, 1.5f);
 
-    /// <summary>Puts the motion on a built figure for the tool it holds; the tool's first moving part moves, else the tool swells.</summary>
-    public static ToolMotion Attach(SceneObject root, FigureRig rig, string toolName)
+    /// <summary>
+    /// Puts the motion on a built figure for the tool it holds: the tool's first moving part moves, else the tool
+    /// swells. A figure with empty hands gets one that does nothing, so that the clips find it all the same.
+    /// </summary>
+    public static ToolMotion Attach(SceneObject root, FigureRig rig)
     {
         var motion = root.AddComponent<ToolMotion>();
-        var held = rig.Tool?.Find(toolName);
+        var held = rig.Tool?.Children.FirstOrDefault();
+        var toolName = held?.Name ?? "";
         var part = held?.Children.FirstOrDefault(c => c.GetComponent<MeshRenderer>() is not null);
         (motion.Action, motion.Part) = (toolName, part) switch
         {
