@@ -73,8 +73,9 @@ public sealed class TestWorld : IDisposable
             _scope.Dispose();
             if (OwnsFolder)
             {
+                // A file that a finished test still holds open keeps its folder; the system's temp cleaner takes it.
                 try { Directory.Delete(DataFolder, recursive: true); }
-                catch (IOException) { }
+                catch (IOException e) { Console.Error.WriteLine($"Left the test folder {DataFolder}: {e.Message}"); }
             }
         }
     }

@@ -12,7 +12,14 @@ public interface IContentCheck
 /// <summary>Every check the content has, run by "./dev check" and before the game starts.</summary>
 public static class ContentChecks
 {
-    static readonly List<IContentCheck> Registered = [new YamlFilesParse()];
+    static readonly List<IContentCheck> Registered =
+    [
+        new YamlFilesParse(),
+        new DialogScreenChecks(),
+        new Audio.SoundTablesComplete(),
+        new StageMapsCheck(),
+        .. Tables.TableChecks.All,
+    ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
 
@@ -24,15 +31,22 @@ public static class ContentChecks
 
     public static List<ContentFault> RunAll(ContentFolder content)
     {
-        var faults = new List<ContentFault>();
         IContentCheck[] checks;
         lock (Registered) checks = Registered.ToArray();
+        return Run(content, checks);
+    }
+
+    /// <summary>Runs some of the checks; a file a check cannot read is that check's fault.</summary>
+    public static List<ContentFault> Run(ContentFolder content, IEnumerable<IContentCheck> checks)
+    {
+        var faults = new List<ContentFault>();
         foreach (var check in checks)
         {
             try { faults.AddRange(check.Run(content)); }
             catch (ContentException e) { faults.Add(e.Fault); }
         }
-        return faults;
+        // A broken file is found by every check that reads it; it is one fault.
+        return faults.Distinct().ToList();
     }
 
     /// <summary>Every YAML file must at least be well formed; typed checks then read their own files.</summary>

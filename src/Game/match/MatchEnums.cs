@@ -23,3 +23,18 @@ public enum EExperienceType
     Type_Auto, Type_Normal, Type_Skill, Type_Direct, Type_DirectHuge, Type_DirectCheat, Type_TeamCheat,
     Type_HugeCheat, Type_Num,
 }
+
+/// <summary>The game mode chosen before a match; <see cref="Type_Num"/> while none is.</summary>
+public enum EGameModeType { Type_Campaign, Type_Challenge, Type_Versus, Type_Online, Type_Num }
+
+/// <summary>How this device entered online play.</summary>
+public enum EOnlineGameModeType { Type_WorldJoin, Type_Spectator, Type_InviteCreate, Type_InviteJoin }
+
+/// <summary>A random-match room or a private one joined by its code.</summary>
+public enum EOnlineRoomType { Type_World, Type_Private }
+
+/// <summary>The strength of a computer player, weakest first; <see cref="Type_Num"/> means none.</summary>
+public enum EThinkStrengthType
+{
+    Type_Weakest, Type_Weaker, Type_Weak, Type_Standard, Type_Strong, Type_Stronger, Type_Strongest, Type_Num,
+}

@@ -13,7 +13,7 @@ public class ProgressTests
         g._characterLevelData = new CharacterLevelData { _levelList = [new() { _fans = 0 }, new() { _fans = 100 }, new() { _fans = 1000 }] };
         g._playerLevelData = new PlayerLevelData { _levelList = [new() { _totalLevel = 0 }, new() { _totalLevel = 2 }, new() { _totalLevel = 4 }] };
         g._campaignData = [new(), new() { _bgmType = EBGMType.Type_Adv01 }, new() { _bgmType = EBGMType.Type_Adv02 }];
-        g._challengeData = [new() { _stageCount = 3 }];
+        g._challengeData = [new() { _settings = [new(), new(), new()] }];
         g._onlineRankData = new OnlineRankData { _rankList = [new() { _rankPoint = 500, _penalty = 50 }, new() { _rankPoint = 0, _penalty = 30 }] };
         g._missionData = new MissionData
         {

@@ -10,7 +10,7 @@ public class SaveFileTests
     static void Tables(GlobalSettingsManager g)
     {
         g._campaignData = [new(), new(), new()];
-        g._challengeData = [new() { _stageCount = 3 }];
+        g._challengeData = [new() { _settings = [new(), new(), new()] }];
         g._missionData = new MissionData();
         g._onlineRankData = new OnlineRankData();
     }

@@ -27,7 +27,20 @@ public sealed class Image : Graphic
     public float CornerRadius { get; set; }
 
     /// <summary>A shape of its own, made for the rect's size in the local frame (y down); used in place of the rectangle.</summary>
-    public Func<SKSize, SKPath>? Shape { get; set; }
+    public Func<SKSize, SKPath>? Shape
+    {
+        get => _shape?.Make;
+        set => _shape = value is null ? null : new ShapeAsset(value);
+    }
+
+    // Held as an asset, as a sprite is, so that a copy of the image (a template's, say) draws the same shape:
+    // a bare delegate is machinery that the copier leaves behind.
+    ShapeAsset? _shape;
+
+    sealed class ShapeAsset(Func<SKSize, SKPath> make) : IAsset
+    {
+        public Func<SKSize, SKPath> Make { get; } = make;
+    }
 
     /// <summary>With a value, the face runs from <see cref="Color"/> at the top to this colour at the bottom.</summary>
     public Color? GradientBottom { get; set; }

@@ -1,7 +1,9 @@
+using Tamsel.Engine;
+
 namespace tamsel;
 
 /// <summary>Base of the tables designers keep as spreadsheets; each holds one list of rows.</summary>
-public abstract class DataTableAsset;
+public abstract class DataTableAsset : IAsset;
 
 public enum EMissionTerms { Popularity, CharaLv, TotalFans, Challenge, WinPoints, TotalLevel }
 
@@ -28,6 +30,11 @@ public sealed class MissionData : DataTableAsset
     public sealed class MissionDataUnit
     {
         internal int _id;
+        internal string _categoryTag = TagText.None;
+        internal string _nameTag = TagText.None;
+        internal string _termNameTag = TagText.None;
+        internal string _rewardNameTag = TagText.None;
+        internal string _rewardTag = TagText.None;
         internal EMissionTerms _termsType;
         internal long _terms0;
         internal long _terms1;
@@ -44,6 +51,13 @@ public sealed class MissionData : DataTableAsset
         public long Reward0 => _reward0;
         public long Reward1 => _reward1;
         public bool IsVisible => _isVisible;
+
+        public string CategoryTag => _categoryTag;
+        public string Category => TagText.Of(_categoryTag);
+        public string Name => TagText.Of(_nameTag);
+        public string TermName => TagText.Of(_termNameTag);
+        public string RewardName => TagText.Of(_rewardNameTag);
+        public string Reward => TagText.Of(_rewardTag);
     }
 }
 
@@ -88,7 +102,9 @@ public sealed class OnlineRankData : DataTableAsset
         internal float _drawScale = 1;
         internal float _loseScale = 1;
         internal int _penalty;
+        internal EThinkStrengthType _aiStrength = EThinkStrengthType.Type_Standard;
         internal int _minionSpectator;
+        internal string _rankHead = TagText.None;
         internal int _rankFoot;
 
         public int RankPoint => _rankPoint;
@@ -99,7 +115,18 @@ public sealed class OnlineRankData : DataTableAsset
         public float LoseScale => _loseScale;
         public int Penalty => _penalty;
         public int MinionSpectator => _minionSpectator;
+        public EThinkStrengthType AiStrength => _aiStrength;
+        public string RankHead => _rankHead;
         public int RankFoot => _rankFoot;
+
+        /// <summary>The letter part in the current language followed by the number part: S3.</summary>
+        public string RankName => TagText.Of(_rankHead) + _rankFoot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        public void SetRankName(string rankHead, int rankFoot)
+        {
+            _rankHead = rankHead;
+            _rankFoot = rankFoot;
+        }
 
         /// <summary>A copy with every field; the registry hands these out, never the stored rows.</summary>
         public OnlineRankDataUnit Clone() => (OnlineRankDataUnit)MemberwiseClone();
@@ -119,4 +146,25 @@ public sealed class MinionSpectatorData : DataTableAsset
         public int Level => _level;
         public long Fans => _fans;
     }
+}
+
+[Serializable]
+public class MissionData_Assets : AssetRef<MissionData>
+{
+    public MissionData_Assets() { }
+    public MissionData_Assets(string guid) : base(guid) { }
+}
+
+[Serializable]
+public class OnlineRankData_Assets : AssetRef<OnlineRankData>
+{
+    public OnlineRankData_Assets() { }
+    public OnlineRankData_Assets(string guid) : base(guid) { }
+}
+
+[Serializable]
+public class PlayerLevelData_Assets : AssetRef<PlayerLevelData>
+{
+    public PlayerLevelData_Assets() { }
+    public PlayerLevelData_Assets(string guid) : base(guid) { }
 }

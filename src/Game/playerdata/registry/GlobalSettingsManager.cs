@@ -8,7 +8,7 @@ namespace tamsel;
 /// spectators and the rule assets of the modes. Every lookup answers a default rather than failing, and
 /// answers its default until the registry has started.
 /// </summary>
-public sealed class GlobalSettingsManager : SingletonDontDestroyBehaviour<GlobalSettingsManager>
+public sealed partial class GlobalSettingsManager : SingletonDontDestroyBehaviour<GlobalSettingsManager>
 {
     internal MissionData? _missionData;
     internal CharacterLevelData? _characterLevelData;
@@ -45,10 +45,15 @@ public sealed class GlobalSettingsManager : SingletonDontDestroyBehaviour<Global
         if (!ReferenceEquals(_missionData, _viewMissionData))
         {
             _viewMissionData = _missionData;
+            _missionView.Clear();
             if (_missionData is null) World.Log.Warning("ミッションなんて必要ねぇんだよ");
             else
             {
-                foreach (var row in _missionData.MissionList) m = Math.Max(m, row._id);
+                foreach (var row in _missionData.MissionList)
+                {
+                    AddToMissionView(row);
+                    m = Math.Max(m, row._id);
+                }
             }
         }
         _maxMissionID = Math.Max(_maxMissionID, m);
@@ -56,6 +61,8 @@ public sealed class GlobalSettingsManager : SingletonDontDestroyBehaviour<Global
 
     // The rank rows run from S5 down; each band of five rows counts its number part from 5 down to 1.
     static readonly int[] RankBandStarts = [25, 20, 15, 10, 5, 0];
+    static readonly string[] RankBandNames =
+        ["OnlineRankNameS", "OnlineRankNameA", "OnlineRankNameB", "OnlineRankNameC", "OnlineRankNameD", "OnlineRankNameE"];
 
     void NumberRanks()
     {
@@ -73,7 +80,7 @@ public sealed class GlobalSettingsManager : SingletonDontDestroyBehaviour<Global
                 World.Log.Warning("ランク帯域外 : " + Decimal(row._rankPoint) + " : " + Decimal(r));
                 continue;
             }
-            row._rankFoot = r - RankBandStarts[start] + 1;
+            row.SetRankName(RankBandNames[start], r - RankBandStarts[start] + 1);
             r--;
         }
     }

@@ -1,0 +1,25 @@
+using tamsel;
+
+namespace Tamsel.Content;
+
+/// <summary>The dialog registry with its dialogs, on a canvas over every screen, made once for the whole run.</summary>
+public static class DialogScreens
+{
+    public const int SortOrder = 800;
+
+    /// <summary>
+    /// Builds the registry with the message dialogs and the curtains; <paramref name="more"/> adds further dialogs
+    /// through the same kit before the registry first runs.
+    /// </summary>
+    public static PopupManager Build(Ui ui, params Action<DialogKit>[] more)
+    {
+        var canvas = ui.Canvas("Popups", SortOrder);
+        var registry = canvas.Object.AddComponent<PopupManager>();
+        var kit = new DialogKit(ui, canvas);
+        MessageDialogs.Build(kit);
+        foreach (var build in more) build(kit);
+        // The curtains come last and stay over every dialog opened after them.
+        CurtainScreens.Build(kit);
+        return registry;
+    }
+}

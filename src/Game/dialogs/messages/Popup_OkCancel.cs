@@ -1,0 +1,83 @@
+using Tamsel.Engine;
+
+namespace tamsel;
+
+public sealed class Popup_OkCancel_Parameter : PopupParameterBase
+{
+    internal string _viewText = "";
+    internal string _okString = "";
+    internal bool _isBreakup;
+    internal bool _isDefaultCancel;
+
+    /// <param name="isBreakup">Shows the third group of buttons.</param>
+    /// <param name="isDefaultCancel">A close before any choice reports Cancel instead of OK.</param>
+    public Popup_OkCancel_Parameter(string text, bool isBreakup = false, bool isDefaultCancel = false)
+    {
+        _viewText = text ?? "";
+        _isBreakup = isBreakup;
+        _isDefaultCancel = isDefaultCancel;
+    }
+
+    /// <summary>A caption for every OK button in place of the ones the dialog was made with.</summary>
+    public void ChangeOkString(string okString) => _okString = okString ?? "";
+
+    public string ViewText => _viewText;
+    public string OkString => _okString;
+    public bool IsBreakup => _isBreakup;
+    public bool IsDefaultCancel => _isDefaultCancel;
+}
+
+/// <summary>A question with OK and cancel, and optionally a third answer.</summary>
+public sealed class Popup_OkCancel : PopupBaseWithParameter<Popup_OkCancel_Parameter>
+{
+    public enum ESelected { Ok = 0, Cancel = 1, Breakup = 2 }
+
+    internal Text? _text;
+    internal UIButtonCommon?[] _okButtons = new UIButtonCommon?[2];
+    internal UIButtonCommon?[] _cancelButtons = new UIButtonCommon?[2];
+    internal UIButtonCommon?[] _breakupButtons = new UIButtonCommon?[2];
+    internal string[] _okButtonStrings = [];
+
+    public override EPopupType PopupType => EPopupType.Type_OkCancel;
+
+    protected override void Start_Internal()
+    {
+        UiText.DisableTagControl(_text);
+        _okButtonStrings = _okButtons.Select(b => b?.GetDefaultText() ?? "").ToArray();
+    }
+
+    protected override void Restart()
+    {
+        UiText.Set(_text, _parameter?.ViewText ?? "");
+        var okString = _parameter?.OkString ?? "";
+        for (var i = 0; i < _okButtons.Length; i++)
+            _okButtons[i]?.ChangeText(okString.Length > 0 ? okString : OwnCaption(i));
+        UIButtonCommon.RestartButtons(_okButtons);
+        UIButtonCommon.RestartButtons(_cancelButtons);
+        if (_parameter is { IsBreakup: true }) UIButtonCommon.RestartButtons(_breakupButtons);
+        else UIButtonCommon.DisableButtons(_breakupButtons);
+    }
+
+    /// <summary>
+    /// The OK button's own caption: its key's text in the language now chosen, so a language changed since the dialog
+    /// was first shown is followed; a caption without a key is the one it was made with.
+    /// </summary>
+    string OwnCaption(int i)
+    {
+        var text = _okButtons[i]?._text;
+        var tagged = text is null ? null : UiText.Layer?.TagText(text);
+        return tagged ?? (i < _okButtonStrings.Length ? _okButtonStrings[i] : "");
+    }
+
+    protected override void Update_Internal()
+    {
+        _selected = UIButtonCommon.CheckSelectButtons(_okButtons, _selected, (int)ESelected.Ok);
+        _selected = UIButtonCommon.CheckSelectButtons(_cancelButtons, _selected, (int)ESelected.Cancel);
+        _selected = UIButtonCommon.CheckSelectButtons(_breakupButtons, _selected, (int)ESelected.Breakup);
+        if (_selected == -1) return;
+        CloseWith(_selected, _selected == (int)ESelected.Cancel ? EPopupSound.Cancel : EPopupSound.Decide);
+    }
+
+    protected override int CloseSelected() =>
+        _selected == -1 && _parameter is { IsDefaultCancel: true } ? (int)ESelected.Cancel : Math.Max(_selected, 0);
+}

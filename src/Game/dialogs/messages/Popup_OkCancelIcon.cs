@@ -1,0 +1,37 @@
+namespace tamsel;
+
+public sealed class Popup_OkCancelIcon_Parameter : PopupParameterBase
+{
+    internal string _viewText = "";
+
+    /// <summary>The text is kept for the opener; the dialog shows only its own picture.</summary>
+    public Popup_OkCancelIcon_Parameter(string text) => _viewText = text ?? "";
+
+    public string ViewText => _viewText;
+}
+
+/// <summary>A question told by a picture, with OK and cancel.</summary>
+public sealed class Popup_OkCancelIcon : PopupBaseWithParameter<Popup_OkCancelIcon_Parameter>
+{
+    public enum ESelected { Ok = 0, Cancel = 1 }
+
+    internal UIButtonCommon?[] _okButtons = new UIButtonCommon?[2];
+    internal UIButtonCommon?[] _cancelButtons = new UIButtonCommon?[2];
+
+    public override EPopupType PopupType => EPopupType.Type_OkCancelIcon;
+
+    protected override void Start_Internal() { }
+
+    protected override void Restart()
+    {
+        UIButtonCommon.RestartButtons(_okButtons);
+        UIButtonCommon.RestartButtons(_cancelButtons);
+    }
+
+    protected override void Update_Internal()
+    {
+        _selected = UIButtonCommon.CheckSelectButtons(_okButtons, _selected, (int)ESelected.Ok);
+        _selected = UIButtonCommon.CheckSelectButtons(_cancelButtons, _selected, (int)ESelected.Cancel);
+        if (_selected != -1) CloseWith(_selected, _selected == (int)ESelected.Cancel ? EPopupSound.Cancel : EPopupSound.Decide);
+    }
+}

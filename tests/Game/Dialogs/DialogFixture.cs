@@ -1,0 +1,53 @@
+using tamsel;
+using Tamsel.Content;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Dialogs;
+
+/// <summary>Records the feedback sounds the dialogs ask for.</summary>
+public sealed class SoundLog : IPopupSoundPlayer
+{
+    public List<EPopupSound> Played { get; } = [];
+    public void PlaySE(EPopupSound sound) => Played.Add(sound);
+}
+
+/// <summary>A test world with the game's dialog registry built from its content screens, a pointer and a sound log.</summary>
+public sealed class DialogFixture : IDisposable
+{
+    public DialogFixture()
+    {
+        Test = new TestWorld();
+        World.Services.Set<IPopupSoundPlayer>(Sounds);
+        Ui = new Ui(World);
+        Manager = DialogScreens.Build(Ui);
+        Pointer = new Pointer(Test);
+        Test.Step();
+    }
+
+    public TestWorld Test { get; }
+    public World World => Test.World;
+    public Ui Ui { get; }
+    public PopupManager Manager { get; }
+    public Pointer Pointer { get; }
+    public SoundLog Sounds { get; } = new();
+
+    /// <summary>The codes each opening's callback received, in order.</summary>
+    public List<int> Results { get; } = [];
+
+    public void Open(EPopupType type, PopupParameterBase? record) => Manager.OpenPopup(type, record, Results.Add);
+
+    public PopupBase Dialog(EPopupType type) => Manager.GetPopup(type)!;
+
+    public bool IsShowing(EPopupType type) => Dialog(type).Object.ActiveSelf;
+
+    /// <summary>Steps until the named button of the dialog can be pressed by a player, and presses it.</summary>
+    public void Press(string buttonName)
+    {
+        Assert.True(Test.StepUntil(() => Pointer.CanPress(buttonName), 120), $"{buttonName} never became pressable.");
+        Pointer.Press(buttonName);
+    }
+
+    public void Dispose() => Test.Dispose();
+}
