@@ -25,6 +25,30 @@ public static class CharacterTemplates
 
     public static Template Huge(FieldSide side) => HugeTemplates[(int)side];
 
+    /// <summary>The asset identifier of a character's figure for a side and skin: "characters/pippa/a/0".</summary>
+    public static string PlayerId(CharacterLook look, FieldSide side, int skin) =>
+        $"characters/{look.Name.ToLowerInvariant()}/{Letter(side).ToLowerInvariant()}/{skin}";
+
+    /// <summary>The asset identifier of a minion kind for a side: "minions/dash/a", the plain one "minions/minion/a".</summary>
+    public static string MinionId(EBuidupMinionType kind, FieldSide side) =>
+        $"minions/{Minions.Of(kind).Name}/{Letter(side).ToLowerInvariant()}";
+
+    public static string HugeId(FieldSide side) => $"minions/huge/{Letter(side).ToLowerInvariant()}";
+
+    /// <summary>Registers every template under its identifier, so that asset references in content can name them.</summary>
+    public static void RegisterAssets(AssetCatalog assets)
+    {
+        for (var c = 0; c < Roster.All.Count; c++)
+            foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
+                for (var s = 0; s < Roster.All[c].Skins.Count; s++)
+                    assets.Register(PlayerId(Roster.All[c], side, s), Player(c, side, s));
+        foreach (var kind in Minions.Kinds)
+            foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
+                assets.Register(MinionId(kind, side), Minion(kind, side));
+        foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
+            assets.Register(HugeId(side), Huge(side));
+    }
+
     /// <summary>Every template, for checks: players, then minions, then the huge ones.</summary>
     public static IEnumerable<Template> All => Players.Cast<Template>().Concat(MinionTemplates.Cast<Template>()).Concat(HugeTemplates);
 
