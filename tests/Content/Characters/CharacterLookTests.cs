@@ -1,9 +1,9 @@
 using System.Numerics;
+using tamsel;
 using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
 using Tamsel.Testing;
-using tamsel;
 
 namespace Tamsel.Content.Tests.Characters;
 

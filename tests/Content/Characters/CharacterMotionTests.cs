@@ -1,8 +1,8 @@
+using tamsel;
 using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
 using Tamsel.Testing;
-using tamsel;
 using static Tamsel.Content.Characters.MotionNames;
 
 namespace Tamsel.Content.Tests.Characters;

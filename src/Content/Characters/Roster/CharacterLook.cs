@@ -1,6 +1,6 @@
+using tamsel;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
-using tamsel;
 
 namespace Tamsel.Content.Characters;
 

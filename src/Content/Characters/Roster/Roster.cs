@@ -1,5 +1,5 @@
-using Tamsel.Content.Models;
 using tamsel;
+using Tamsel.Content.Models;
 
 namespace Tamsel.Content.Characters;
 
