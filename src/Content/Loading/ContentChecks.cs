@@ -12,7 +12,15 @@ public interface IContentCheck
 /// <summary>Every check the content has, run by "./dev check" and before the game starts.</summary>
 public static class ContentChecks
 {
-    static readonly List<IContentCheck> Registered = [new YamlFilesParse(), new Localization.TextTableCheck(), new Localization.TableTextKeysCheck(), new DialogScreenChecks(), .. Tables.TableChecks.All];
+    static readonly List<IContentCheck> Registered =
+    [
+        new YamlFilesParse(),
+        new Localization.TextTableCheck(),
+        new Localization.TableTextKeysCheck(),
+        new DialogScreenChecks(),
+        new Audio.SoundTablesComplete(),
+        .. Tables.TableChecks.All,
+    ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
 
@@ -24,9 +32,15 @@ public static class ContentChecks
 
     public static List<ContentFault> RunAll(ContentFolder content)
     {
-        var faults = new List<ContentFault>();
         IContentCheck[] checks;
         lock (Registered) checks = Registered.ToArray();
+        return Run(content, checks);
+    }
+
+    /// <summary>Runs some of the checks; a file a check cannot read is that check's fault.</summary>
+    public static List<ContentFault> Run(ContentFolder content, IEnumerable<IContentCheck> checks)
+    {
+        var faults = new List<ContentFault>();
         foreach (var check in checks)
         {
             try { faults.AddRange(check.Run(content)); }

@@ -15,8 +15,6 @@ public sealed partial class DesignTables
         settings._playerLevelData = PlayerLevels;
         settings._onlineRankData = Ranks;
         settings._minionSpectatorData = Spectators;
-        settings._chatData = Chat;
-        settings._systemMessageData = SystemMessages;
         settings._skinNameTag = Skins.Names.ToArray();
         settings._skinSortPriority = Skins.SortPriority.ToArray();
         settings._campaignData = Campaign;

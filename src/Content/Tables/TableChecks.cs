@@ -7,7 +7,7 @@ namespace Tamsel.Content.Tables;
 public static class TableChecks
 {
     public static IReadOnlyList<IContentCheck> All { get; } =
-        [new LevelTablesStartFromZero(), new ThresholdsRise(), new RankTableShape(), new UnlocksAreGranted(), new CharactersHaveSkins(), new MissionsNameWhatExists(), new RulesHoldTogether()];
+        [new LevelTablesStartFromZero(), new ThresholdsRise(), new RankTableShape(), new UnlocksAreGranted(), new MissionsCanBeMet(), new CharactersHaveSkins(), new MissionsNameWhatExists(), new RulesHoldTogether()];
 
     static string N(long value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -115,6 +115,51 @@ public static class TableChecks
                 if (!Grants(EMissionRewards.Campaign, l))
                     yield return new(DesignTables.CampaignFile, $"leagues[{l}]", "no mission releases this league");
         }
+    }
+
+    /// <summary>
+    /// Every mission can be met from a new save: playing only the characters open at the start and those that
+    /// earlier missions grant, each at most at the highest level, and the challenges as long as they are.
+    /// </summary>
+    public sealed class MissionsCanBeMet : IContentCheck
+    {
+        public string Name => "missions can be met from a new save";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
+            var presets = DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters;
+            var challenges = DesignTables.Require<ChallengeFile>(content, DesignTables.ChallengeFile).Challenges;
+            var levels = DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile);
+            var maxLevel = Math.Max(levels.CharacterFans.Count - 1, 0);
+            var released = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).ToHashSet();
+            var met = new HashSet<MissionRow>();
+            for (var changed = true; changed;)
+            {
+                changed = false;
+                var totalLevel = released.Count * maxLevel;
+                var playerLevel = levels.PlayerTotalLevels.Count(t => t <= totalLevel) - 1;
+                foreach (var m in missions.Where(m => !met.Contains(m) && CanMeet(m, released, totalLevel, playerLevel, maxLevel, challenges)))
+                {
+                    met.Add(m);
+                    changed = true;
+                    if (m.RewardType == EMissionRewards.Chara) released.Add((int)m.Reward0);
+                }
+            }
+            foreach (var m in missions.Where(m => !met.Contains(m)))
+                yield return new(DesignTables.MissionsFile, $"id {N(m.Id)}", $"{m.Terms} {N(m.Terms0)} {N(m.Terms1)} can never be met from a new save");
+        }
+
+        static bool CanMeet(MissionRow m, HashSet<int> released, int totalLevel, int playerLevel, int maxLevel, List<ChallengeRow> challenges) => m.Terms switch
+        {
+            EMissionTerms.Popularity => playerLevel >= m.Terms0,
+            EMissionTerms.CharaLv => released.Contains((int)m.Terms0) && m.Terms1 <= maxLevel,
+            EMissionTerms.TotalFans => m.Terms0 <= UtilityVar.MaxFans,
+            EMissionTerms.Challenge => m.Terms0 >= 0 && m.Terms0 < challenges.Count && m.Terms1 <= challenges[(int)m.Terms0].Stages.Count,
+            EMissionTerms.WinPoints => released.Contains((int)m.Terms0),
+            EMissionTerms.TotalLevel => totalLevel >= m.Terms0,
+            _ => false,
+        };
     }
 
     /// <summary>The roster reports ready only when every character's looks have loaded, which needs a skin on each side.</summary>

@@ -72,6 +72,7 @@ public class AssetRef<T> where T : class
     [NonSerialized] object? _asset;
     [NonSerialized] bool _loading;
     [NonSerialized] World? _world;
+    [NonSerialized] List<Action<AssetRef<T>>>? _waiting;
 
     public AssetRef() { }
     public AssetRef(string id) { Id = id; }
@@ -88,18 +89,29 @@ public class AssetRef<T> where T : class
     /// <summary>The loaded object whatever its type.</summary>
     public object? Asset => _asset;
 
-    /// <summary>Loads asynchronously; done runs on a later frame, whether or not the load succeeded.</summary>
+    /// <summary>
+    /// Loads asynchronously; done runs on a later frame, whether or not the load succeeded. Asking again while the
+    /// load runs waits for that same load, so the asset is held once and one release lets it go.
+    /// </summary>
     public void LoadAsync(Action<AssetRef<T>>? done = null)
     {
         var world = World.Current;
         if (_asset is not null) { world.NextFrame(() => done?.Invoke(this)); return; }
         if (!IsSet) { world.NextFrame(() => done?.Invoke(this)); return; }
+        if (_loading)
+        {
+            if (done is not null) (_waiting ??= []).Add(done);
+            return;
+        }
         _loading = true;
         world.Assets.LoadAsync(Id, asset =>
         {
             _loading = false;
             if (asset is not null) { _asset = asset; _world = world; }
-            done?.Invoke(this);
+            var waiting = _waiting;
+            _waiting = null;
+            foreach (var callback in waiting is null ? [done] : waiting.Prepend(done))
+                if (callback is not null) world.Guard(() => callback(this), $"asset {Id} loaded");
         });
     }
 

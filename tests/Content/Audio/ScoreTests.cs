@@ -29,7 +29,8 @@ public class ScoreTests
         if (loopStart > 0) AssertFlows(loop, loopStart - 1, loopStart, "the first pass from the intro into the loop");
     }
 
-    public static TheoryData<string> Themes => new() { "menu.score", "match.score" };
+    /// <summary>Every piece of the game's music.</summary>
+    public static TheoryData<string> Themes => new(Directory.GetFiles(Path.Combine(Signals.Repository(), "content", "music"), "*.score").Select(Path.GetFileName).Order()!);
 
     [Theory]
     [MemberData(nameof(Themes))]

@@ -55,4 +55,38 @@ public class ShippedTablesTests
         Assert.Equal(4, roster.PresetData.GetMeshSet(9)!.SkinCount);
         Assert.All(made, m => Assert.False(m.IsDestroyed));
     }
+
+    sealed class NoScenarios : Component, IScenarioCatalog
+    {
+        public bool IsInitialized => true;
+        public int bundleMaxID => 2;
+        public int TutorialScenarioID => 0;
+        public int ScenarioBundleDataCount(int bundleID) => 1;
+    }
+
+    [Fact]
+    public void A_new_player_starts_with_the_first_league_and_four_characters_and_earns_a_reward_within_two_losses()
+    {
+        using var game = new TestWorld();
+        game.ExpectWarning("暗号設定がない"); // no save secrets: the record lives in memory only
+        foreach (var template in DesignTables.Install(game.World, ContentFolder.Locate())) template.Instantiate(game.World);
+        new SceneObject(game.World, "network").AddComponent<NetworkManager>();
+        new SceneObject(game.World, "scenarios").AddComponent<NoScenarios>();
+        var save = new SceneObject(game.World, "save").AddComponent<SaveLoadManager>();
+        Assert.True(game.StepUntil(() => save.IsInitialized, 60));
+
+        var roster = GameCharacterData.Instance!;
+        Assert.Equal((true, false), (save.IsReleaseCampaign(0), save.IsReleaseCampaign(1)));
+        var open = Enumerable.Range(0, roster.PresetDataLength).Where(save.IsCharacterReleased).ToList();
+        Assert.True(open.Count >= 4);
+        Assert.Contains(roster.PresetData!.GetSortedIndex(0), open);
+
+        var league = GlobalSettingsManager.Instance!.GetCampaignRuleSettings(0);
+        var player = roster.PresetData.GetSortedIndex(0);
+        save.IncreaseCharacterFans(player, league.LoseReward + (long)league.SwingValue.X);
+        Assert.Empty(save.CheckMissionState());
+        save.IncreaseCharacterFans(player, league.LoseReward + (long)league.SwingValue.X);
+        Assert.NotEmpty(save.CheckMissionState());
+        Assert.True(save.IsReleaseCampaign(1));
+    }
 }

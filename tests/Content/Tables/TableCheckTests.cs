@@ -9,7 +9,7 @@ public class TableCheckTests
     public void The_small_fixture_passes_every_check()
     {
         using var fixture = new TableFixture();
-        Assert.Empty(ContentChecks.RunAll(fixture.Content));
+        Assert.Empty(ContentChecks.Run(fixture.Content, TableChecks.All));
     }
 
     public static TheoryData<string, string, string, string, string> Faults => new()
@@ -31,6 +31,8 @@ public class TableCheckTests
         { "online GUID twice", "tuning/online.yaml", "rules:\n  - { guid: 5d0c, scenes: [stage/0] }\n  - { guid: 5d0c, scenes: [stage/0] }\n", "tuning/online.yaml: rules[1]", "another rule's" },
         { "online scene counts differ", "tuning/online.yaml", "rules:\n  - { guid: a, scenes: [stage/0] }\n  - { guid: b, scenes: [stage/0, stage/1] }\n", "tuning/online.yaml: rules[1]", "2 scenes where the first rule has 1" },
         { "mode entry of no rule", "tuning/game_modes.yaml", "modes:\n  - { mode: Type_Campaign, entries: [{ rule: 2 }] }\n", "tuning/game_modes.yaml: Type_Campaign entries[0]", "does not exist" },
+        { "a mission that needs its own reward", "tables/missions.yaml", TableFixture.Good["tables/missions.yaml"].Replace("terms: CharaLv, terms0: 0, terms1: 1", "terms: CharaLv, terms0: 1, terms1: 1", StringComparison.Ordinal), "tables/missions.yaml: id 1", "can never be met" },
+        { "a level past the table", "tables/missions.yaml", TableFixture.Good["tables/missions.yaml"].Replace("terms1: 2, reward_type: Skin", "terms1: 3, reward_type: Skin", StringComparison.Ordinal), "tables/missions.yaml: id 2", "can never be met" },
         { "character without skins", "tables/presets.yaml", "characters:\n  - { name: a, first_release: true, skins: [] }\n", "tables/presets.yaml: a", "no skin" },
         { "unknown field", "tables/presets.yaml", "characters:\n  - { name: a, first_release: true, colour: red, skins: [{}] }\n", "tables/presets.yaml: line 2", "colour" },
     };
@@ -40,7 +42,7 @@ public class TableCheckTests
     public void Each_check_finds_its_fault_and_names_the_file_and_entry(string fault, string file, string text, string where, string message)
     {
         using var fixture = new TableFixture(file, text);
-        var found = ContentChecks.RunAll(fixture.Content);
+        var found = ContentChecks.Run(fixture.Content, TableChecks.All);
         Assert.True(found.Any(f => $"{f.File}: {f.Entry}" == where && f.Message.Contains(message, StringComparison.Ordinal)),
             $"{fault}: expected {where}: …{message}…, found:\n" + string.Join("\n", found));
     }
@@ -49,7 +51,7 @@ public class TableCheckTests
     public void A_broken_file_is_one_fault_however_many_checks_read_it()
     {
         using var fixture = new TableFixture("tables/presets.yaml", "characters: [ { name: a\n");
-        var found = ContentChecks.RunAll(fixture.Content);
+        var found = ContentChecks.Run(fixture.Content, TableChecks.All);
         Assert.Single(found, f => f.File == "tables/presets.yaml");
     }
 }

@@ -8,8 +8,6 @@ public sealed partial class GlobalSettingsManager
     internal string[] _skinNameTag = ["SkinName00", "SkinName01", "SkinName02", "SkinName03", "SkinName04", "SkinName05", "SkinName06", "SkinName07", "SkinName08"];
     internal VersusRuleSettings[] _versusData = [];
     internal OnlineRuleSettings[] _onlineData = [];
-    internal ChatData? _chatData;
-    internal SystemMessageData? _systemMessageData;
 
     readonly Dictionary<string, List<MissionData.MissionDataUnit>> _missionView = new(StringComparer.Ordinal);
 
@@ -18,9 +16,6 @@ public sealed partial class GlobalSettingsManager
 
     /// <summary>The missions by the key of their category, each list in table order.</summary>
     public IReadOnlyDictionary<string, List<MissionData.MissionDataUnit>> MissionView => _missionView;
-
-    public ChatData? ChatData => _chatData;
-    public SystemMessageData? SystemMessageData => _systemMessageData;
 
     void AddToMissionView(MissionData.MissionDataUnit row)
     {

@@ -26,7 +26,41 @@ public static class Babble
         [Utterance.Effort] = ([new(0.4f, 0, 2, 0.9f), new(0.7f, 3, 0, 1)], [U, A]),
         [Utterance.Win] = ([new(0.6f, 0, 0, 0.8f), new(0.6f, 4, 4, 0.85f), new(0.6f, 7, 7, 0.9f), new(2.2f, 12, 14, 1, Held: true)], [A, E, I]),
         [Utterance.Lose] = ([new(1, 2, 0, 0.8f), new(1, 0, -2, 0.7f), new(2.4f, -1, -8, 0.65f, Held: true)], [O, U, A]),
+        // A wail that drops away with the one who falls.
+        [Utterance.Fall] = ([new(0.5f, 5, 7, 0.9f), new(3.2f, 8, -10, 1, Held: true)], [A, A]),
+        [Utterance.Shout] = ([new(0.4f, 0, 3, 0.85f), new(1.8f, 7, 9, 1, Held: true)], [A, A]),
+        [Utterance.Call] = ([new(0.6f, 3, 5, 0.9f), new(1.6f, 7, 5, 1, Held: true)], [E, O]),
+        [Utterance.Scream] = ([new(0.3f, 6, 10, 0.9f), new(3, 12, 16, 1, Held: true)], [A, A]),
+        [Utterance.Laugh] = (Repeat(5, i => new Beat(0.45f, 6 - i, 5 - i, 0.95f - 0.05f * i)), [A]),
+        [Utterance.Giggle] = (Repeat(6, i => new Beat(0.3f, 9 + (i % 2), 10 + (i % 2), 0.8f)), [I, E]),
+        [Utterance.Chuckle] = (Repeat(3, i => new Beat(0.4f, -2 - 0.5f * i, -3 - 0.5f * i, 0.75f)), [E, U]),
+        [Utterance.Joy] = ([new(0.6f, 2, 5, 0.85f), new(1.6f, 7, 12, 1, Held: true)], [A, E, I]),
+        [Utterance.Surprise] = ([new(0.4f, 0, 1, 0.7f), new(1.2f, 5, 14, 1)], [E, O]),
+        [Utterance.Excite] = (Repeat(5, i => new Beat(0.35f, 2 * i, 2 * i + 2, 0.85f + 0.03f * i)), [A, E, I, O]),
+        [Utterance.Worry] = ([new(0.8f, 0, -1, 0.6f), new(0.6f, 1, 0, 0.55f), new(1.5f, 0, -3, 0.6f, Held: true)], [U, O, E]),
+        [Utterance.Shy] = ([new(0.5f, 4, 3, 0.5f), new(0.9f, 3, 1, 0.45f)], [I, U]),
+        [Utterance.Impatient] = (Repeat(6, i => new Beat(0.3f, i % 2 == 0 ? 3 : 0, i % 2 == 0 ? 3 : 0, 0.9f)), [O, A]),
+        // A long breath out, falling all the way.
+        [Utterance.Relief] = ([new(0.6f, 4, 3, 0.7f), new(2.4f, 2, -6, 0.7f, Held: true)], [U, A]),
+        [Utterance.Anger] = ([new(0.5f, -3, -2, 1), new(0.5f, -1, -4, 1), new(1.2f, -2, -7, 1)], [A, O]),
+        [Utterance.Discontent] = ([new(0.7f, -2, -3, 0.75f), new(1, -3, -1, 0.8f)], [U, O]),
+        [Utterance.Cry] = ([new(1.2f, 5, 3, 0.8f, Held: true), new(1, 6, 2, 0.85f, Held: true), new(2, 4, -4, 0.8f, Held: true)], [A, E, A]),
+        [Utterance.Mortify] = ([new(0.4f, 2, 1, 0.9f), new(0.4f, 3, 2, 0.95f), new(1.4f, 4, -3, 1)], [U, E, A]),
+        [Utterance.Sleep] = ([new(1.6f, -4, -5, 0.4f, Held: true), new(1.8f, -5, -7, 0.35f, Held: true)], [U, O]),
+        [Utterance.Disappoint] = ([new(0.5f, 0, 0, 0.6f), new(2.2f, 3, -4, 0.75f)], [O, A]),
+        [Utterance.Bore] = ([new(1, 0, 0, 0.55f), new(1, 0, -0.5f, 0.5f), new(1.4f, -0.5f, -1.5f, 0.5f)], [E, A, O]),
+        [Utterance.Positive] = ([new(0.6f, 2, 4, 0.85f), new(1.1f, 5, 5, 0.9f)], [O, E]),
+        [Utterance.Negative] = ([new(0.6f, 2, 2, 0.8f), new(1, 0, -2, 0.85f)], [U, U]),
+        [Utterance.Praise] = ([new(0.7f, 0, 4, 0.8f), new(1, 5, 2, 0.85f), new(1.4f, 4, 7, 0.9f, Held: true)], [O, A, I]),
+        [Utterance.Calm] = ([new(0.9f, 0, 1, 0.6f), new(0.9f, 1, 0, 0.6f), new(1.4f, 0, -1, 0.55f)], [A, O, E]),
+        [Utterance.Pout] = ([new(0.6f, 1, 0, 0.7f), new(1.3f, 0, 3, 0.75f)], [U, O]),
+        // A hum that wonders upwards and settles.
+        [Utterance.Think] = ([new(3, 0, 2, 0.55f, Held: true), new(1, 2, -1, 0.5f)], [U, O]),
+        // The show's name, called out: a short lift, then the long ringing second half.
+        [Utterance.Announce] = ([new(0.9f, 0, 2, 0.9f), new(2.4f, 7, 5, 1, Held: true)], [A, E]),
     };
+
+    static Beat[] Repeat(int count, Func<int, Beat> beat) => Enumerable.Range(0, count).Select(beat).ToArray();
 
     const float Gap = 0.3f;
     const float Tail = 0.08f;

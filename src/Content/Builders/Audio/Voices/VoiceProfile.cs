@@ -1,7 +1,12 @@
 namespace Tamsel.Content.Audio;
 
-/// <summary>The kinds of thing a figure says.</summary>
-public enum Utterance { Hello, Hurt, Effort, Win, Lose }
+/// <summary>The kinds of thing a figure says: match calls first, then the feelings a story gives it.</summary>
+public enum Utterance
+{
+    Hello, Hurt, Effort, Win, Lose, Fall, Shout, Call, Scream,
+    Laugh, Giggle, Chuckle, Joy, Surprise, Excite, Worry, Shy, Impatient, Relief, Anger, Discontent, Cry, Mortify,
+    Sleep, Disappoint, Bore, Positive, Negative, Praise, Calm, Pout, Think, Announce,
+}
 
 /// <summary>
 /// How one figure babbles: the pitch it speaks around, the buzz of its throat, how large its mouth sounds
