@@ -15,6 +15,8 @@ public static class ContentChecks
     static readonly List<IContentCheck> Registered =
     [
         new YamlFilesParse(),
+        new Localization.TextTableCheck(),
+        new Localization.TableTextKeysCheck(),
         new DialogScreenChecks(),
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),

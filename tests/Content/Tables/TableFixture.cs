@@ -10,8 +10,6 @@ sealed class TableFixture : IDisposable
 
     public static readonly Dictionary<string, string> Good = new()
     {
-        // Every check runs over the fixture, the text table's too: it takes the game's own.
-        [Tamsel.Content.Localization.TextTable.File] = File.ReadAllText(ContentFolder.Locate().PathOf(Tamsel.Content.Localization.TextTable.File)),
         ["tables/levels.yaml"] = "character_fans: [0, 100, 300]\nplayer_total_levels: [0, 2, 4]\nspectator_fans: [0, 1000]\n",
         ["tables/ranks.yaml"] = Ranks(),
         ["tables/missions.yaml"] = """

@@ -21,9 +21,9 @@ sealed class RestartLog : IOutGameRestart
 /// </summary>
 sealed class TextDialogFixture : IDisposable
 {
-    public TextDialogFixture()
+    public TextDialogFixture(string? dataFolder = null)
     {
-        Test = new TestWorld();
+        Test = new TestWorld(dataFolder: dataFolder);
         World.Services.Set<IPopupSoundPlayer>(Sounds);
         World.Services.Set<IOutGameRestart>(Restarts);
         World.Services.Set(new SaveSecrets("qel3vuhy", "wob7ruxe"));

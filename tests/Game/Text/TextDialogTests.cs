@@ -154,4 +154,30 @@ public class TextDialogTests
         game.Press("TermsOfDataOk");
         Assert.Equal([0], game.Results);
     }
+
+    [Fact]
+    public void The_chosen_language_comes_back_after_a_restart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tamsel-language-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new TextDialogFixture(folder))
+            {
+                first.Open(EPopupType.Type_Language, new Popup_Language_Parameter(true));
+                first.Press("선택");
+                first.Press("예");
+                Assert.True(first.Test.StepUntil(() => first.Results.Count == 1, 30));
+            }
+            using var again = new TextDialogFixture(folder);
+            Assert.Equal(ELanguageType.Type_Ko, LanguageSettings.GetLanguageType());
+            Assert.True(again.Test.StepUntil(() => again.Text.IsInitialized, 30));
+            Assert.Equal("취소", again.Text.GetTextString(ETextTagType.Common_Cancel));
+            again.Open(EPopupType.Type_Ok, new Popup_Ok_Parameter("x"));
+            Assert.True(again.Shows("확인"));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -117,5 +117,13 @@ public class TextLookupTests
         game.Switch(ELanguageType.Type_Jp);
         Assert.False(game.Test.World.Assets.IsLoaded("text/jp"));
         Assert.Equal("jp random", game.Manager.GetTextString(ETextTagType.Random));
+
+        // A load cut short by a later change lets its table go as well.
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Ko);
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Sc);
+        game.Settle();
+        Assert.False(game.Test.World.Assets.IsLoaded("text/ko"));
+        Assert.False(game.Test.World.Assets.IsLoaded("text/sc"));
+        Assert.Equal("sc random", game.Manager.GetTextString(ETextTagType.Random));
     }
 }

@@ -7,7 +7,7 @@ namespace Tamsel.Content;
 /// <summary>The language dialog with its confirmation, the online name dialog and the two terms dialogs.</summary>
 public static class TextDialogs
 {
-    static readonly Vector2 ListSize = new(1240, 940);
+    static readonly Vector2 ListSize = new(1240, 1020);
     static readonly Vector2 MessageSize = new(1120, 600);
     static readonly Vector2 TermsSize = new(1400, 940);
 
@@ -39,14 +39,14 @@ public static class TextDialogs
     {
         var ui = kit.Ui;
         var t = kit.Theme;
-        var card = ui.Panel(parent, PanelStyle.Inset, "LanguageEntry").Size(0, 132);
+        var card = ui.Panel(parent, PanelStyle.Inset, "LanguageEntry").Size(0, 104);
         var row = ui.Row(card, t.Gap, Align.Center, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
         var name = ui.Label(row, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
         name.Get<LayoutElement>().PreferredWidth = 0;
-        name.Rect.SizeDelta = new Vector2(0, 96);
+        name.Rect.SizeDelta = new Vector2(0, 80);
         name.Get<Text>().ShrinkToFit = true;
         var choose = ui.Button(row, "", look: t.Go).Named("LanguageChoose");
-        choose.Size(t.ButtonSize.X * 0.7f, t.ButtonSize.Y);
+        choose.Size(t.ButtonSize.X * 0.7f, 88);
         var entry = card.Object.AddComponent<PopupPartsButton_Language>(b =>
         {
             b._isMobile = true;

@@ -104,7 +104,13 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
         if (Utility.IsExistAssetReference(chosen))
         {
             var done = false;
-            chosen!.LoadAsync(_ => done = true);
+            var routine = _loadProcess.Current;
+            chosen!.LoadAsync(loaded =>
+            {
+                done = true;
+                // A load cut short by a later change is not copied; let its table go rather than keep it for the run.
+                if (routine is { IsRunning: false }) loaded.Release();
+            });
             while (!done) yield return Wait.Frame;
             CopyRows(chosen.Ref);
             chosen.Release();
