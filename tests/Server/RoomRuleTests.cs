@@ -141,6 +141,22 @@ public class RoomRuleTests
         Assert.Equal(5, b.Number);
     }
 
+    [Fact]
+    public void An_empty_room_lives_on_for_its_life_and_keeps_counting_its_numbers()
+    {
+        var rig = new RoomRig();
+        var host = rig.Host("a", settings: new RoomSettings { EmptyRoomLife = TimeSpan.FromSeconds(10) });
+        host.Client.LeaveRoom();
+        rig.Seconds(5);
+        Assert.Equal(1, rig.Server.RoomCount);
+        var back = rig.Joiner("b");
+        Assert.Equal(2, back.Number);
+        Assert.True(back.Client.IsMaster);
+        back.Client.LeaveRoom();
+        rig.Seconds(10.5);
+        Assert.Equal(0, rig.Server.RoomCount);
+    }
+
     [Theory]
     [InlineData(new[] { false, true, false }, 3)]
     [InlineData(new[] { false, true, true }, 2)]

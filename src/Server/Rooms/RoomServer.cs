@@ -112,7 +112,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
         RoomError error;
         if (hello.ProtocolVersion != RoomLimits.ProtocolVersion) error = RoomError.VersionMismatch;
         else if (!IsShortText(hello.GameVersion, RoomLimits.MaxVersionLength, allowEmpty: false)
-            || !IsShortText(hello.NickName, RoomLimits.MaxNickNameLength) || region.Length > RoomLimits.MaxRegionLength) error = RoomError.Malformed;
+            || !IsShortText(hello.NickName, RoomLimits.MaxNickNameLength) || !IsRegionCode(region)) error = RoomError.Malformed;
         else if (!_options.Serves(region)) error = RoomError.NotFound;
         else if (_sessions.Count(p => p.Value.Welcomed) >= _options.MaxConnections) error = RoomError.ServerFull;
         else error = RoomError.None;
@@ -141,14 +141,23 @@ public sealed partial class RoomServer : IRoomConnectionSink
     public void Tick()
     {
         var now = Now;
+        if (now >= _nextSweep) Sweep(now);
+        foreach (var p in _partitions.Values)
+            if (p.ListChanged && now - p.LastListSent >= _options.ListIntervalSeconds) SendLists(p, now);
+    }
+
+    /// <summary>How often silent connections and expired empty rooms are looked for: a tenth of a second is close enough.</summary>
+    const double SweepSeconds = 0.1;
+    double _nextSweep;
+
+    void Sweep(double now)
+    {
+        _nextSweep = now + SweepSeconds;
         foreach (var s in _sessions.Values.Where(s => now - s.LastHeard > RoomLimits.SilenceSeconds).ToArray())
             Drop(s, DisconnectCause.Timeout, null);
         foreach (var p in _partitions.Values)
-        {
             foreach (var room in p.Ordered.Where(r => r.Members.Count == 0 && now - r.EmptySince >= r.EmptyLifeSeconds).ToArray())
                 CloseRoom(room);
-            if (p.ListChanged && now - p.LastListSent >= _options.ListIntervalSeconds) SendLists(p, now);
-        }
     }
 
     /// <summary>Says goodbye and closes a connection; its room and lobby hear of it at once.</summary>
@@ -176,6 +185,10 @@ public sealed partial class RoomServer : IRoomConnectionSink
     {
         foreach (var s in _sessions.Values.ToArray()) Drop(s, DisconnectCause.ServerGone, null);
     }
+
+    /// <summary>Region codes are short words of lower-case letters, digits and dashes.</summary>
+    static bool IsRegionCode(string region) =>
+        region.Length <= RoomLimits.MaxRegionLength && region.All(c => c is >= 'a' and <= 'z' or >= '0' and <= '9' or '-');
 
     static bool IsShortText(string? text, int max, bool allowEmpty = true) =>
         text is not null && text.Length <= max && (allowEmpty || text.Length > 0);
