@@ -174,8 +174,8 @@ public class RoomRuleTests
         foreach (var p in others)
         {
             Assert.Equal(expected, p.Client.Room!.MasterNumber);
+            Assert.Equal($"left 1 master {expected}", Assert.Single(p.Events, e => e.StartsWith("left 1")));
             var left = p.Events.IndexOf($"left 1 master {expected}");
-            Assert.True(left >= 0, string.Join(" | ", p.Events));
             Assert.True(p.Events.IndexOf($"master {expected}") is var switched && switched >= 0 && switched < left);
         }
         Assert.True(others.Single(p => p.Number == expected).Client.IsMaster);
