@@ -25,6 +25,21 @@ public class RoomScaleTests
     }
 
     [Fact]
+    public void A_lobby_of_many_rooms_gets_its_whole_list_in_one_message()
+    {
+        var rig = new RoomRig();
+        for (var r = 0; r < 120; r++)
+            rig.Host($"h{r}", $"room{r}", new RoomSettings
+            {
+                LobbyKeys = ["cn", "sn"],
+                Properties = new Dictionary<string, object?> { ["cn"] = new string('n', 200), ["sn"] = "rule", ["hidden"] = 1 },
+            });
+        var seeker = rig.InLobby("seeker");
+        Assert.Equal(Enumerable.Range(0, 120).Select(r => $"room{r}"), seeker.Client.RoomList.Select(r => r.Name));
+        Assert.All(seeker.Client.RoomList, r => Assert.Equal(["cn", "sn"], r.Properties.Keys.Order()));
+    }
+
+    [Fact]
     public void Many_full_rooms_relay_their_calls_only_within_themselves()
     {
         var rig = new RoomRig();

@@ -12,13 +12,13 @@ public static class RoomCodec
 
     public static byte[] Encode(IServerMessage message) => MemoryPackSerializer.Serialize(message);
 
-    public static IClientMessage? DecodeClient(ReadOnlySpan<byte> packet) => Decode<IClientMessage>(packet);
+    public static IClientMessage? DecodeClient(ReadOnlySpan<byte> packet) => Decode<IClientMessage>(packet, RoomLimits.MaxMessageBytes);
 
-    public static IServerMessage? DecodeServer(ReadOnlySpan<byte> packet) => Decode<IServerMessage>(packet);
+    public static IServerMessage? DecodeServer(ReadOnlySpan<byte> packet) => Decode<IServerMessage>(packet, RoomLimits.MaxServerMessageBytes);
 
-    static T? Decode<T>(ReadOnlySpan<byte> packet) where T : class
+    static T? Decode<T>(ReadOnlySpan<byte> packet, int maxBytes) where T : class
     {
-        if (packet.Length == 0 || packet.Length > RoomLimits.MaxMessageBytes) return null;
+        if (packet.Length == 0 || packet.Length > maxBytes) return null;
         try
         {
             return MemoryPackSerializer.Deserialize<T>(packet);

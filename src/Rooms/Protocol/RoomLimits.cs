@@ -9,8 +9,14 @@ public static class RoomLimits
     /// <summary>Raised whenever a message changes shape; a server and a client of different versions do not talk.</summary>
     public const int ProtocolVersion = 1;
 
-    /// <summary>The largest encoded message either end accepts.</summary>
+    /// <summary>The largest encoded message a client may send.</summary>
     public const int MaxMessageBytes = 24 * 1024;
+
+    /// <summary>
+    /// The largest encoded message a server sends: a room's whole state or a full lobby list is bigger than any one
+    /// request, and stays below this because every part of it is bounded.
+    /// </summary>
+    public const int MaxServerMessageBytes = 1024 * 1024;
 
     public const int MaxNameLength = 64;
     public const int MaxNickNameLength = 32;

@@ -12,7 +12,7 @@ public sealed partial class RoomServer
         if (s.InLobby || s.Room is not null) return RoomError.InvalidState;
         s.InLobby = true;
         s.Partition!.Lobby.Add(s);
-        s.Send(new RoomList(true, ListFor(s, PublicListing(s.Partition))));
+        SendList(s, true, ListFor(s, PublicListing(s.Partition)));
         return RoomError.None;
     }
 
@@ -46,7 +46,7 @@ public sealed partial class RoomServer
         }
         var wasWrong = code.Length == 0 && requested.Length > 0;
         s.PresentedCode = code;
-        if (s.InLobby) s.Send(new RoomList(false, ListFor(s, PublicListing(s.Partition!))));
+        if (s.InLobby) SendList(s, false, ListFor(s, PublicListing(s.Partition!)));
         return wasWrong ? RoomError.NotFound : RoomError.None;
     }
 
@@ -69,6 +69,22 @@ public sealed partial class RoomServer
     static ListedRoom[] ListFor(Session s, List<(ServerRoom Room, ListedRoom Listing)> listing) =>
         listing.Where(e => IsVisibleTo(e.Room, s)).Take(RoomLimits.MaxListedRooms).Select(e => e.Listing).ToArray();
 
+    /// <summary>A lobby list that fits one message: the oldest rooms first, as many as fit.</summary>
+    static byte[] EncodeList(bool isJoin, ListedRoom[] rooms)
+    {
+        while (true)
+        {
+            var packet = RoomCodec.Encode(new RoomList(isJoin, rooms));
+            if (packet.Length <= RoomLimits.MaxServerMessageBytes || rooms.Length == 0) return packet;
+            rooms = rooms[..(rooms.Length / 2)];
+        }
+    }
+
+    static void SendList(Session s, bool isJoin, ListedRoom[] rooms)
+    {
+        if (!s.Closed) s.Connection.Send(EncodeList(isJoin, rooms));
+    }
+
     void SendLists(Partition p, double now)
     {
         p.ListChanged = false;
@@ -77,8 +93,8 @@ public sealed partial class RoomServer
         byte[]? shared = null;
         foreach (var s in p.Lobby)
         {
-            if (s.PresentedCode.Length > 0) { s.Send(new RoomList(false, ListFor(s, listing))); continue; }
-            shared ??= RoomCodec.Encode(new RoomList(false, ListFor(s, listing)));
+            if (s.PresentedCode.Length > 0) { SendList(s, false, ListFor(s, listing)); continue; }
+            shared ??= EncodeList(false, ListFor(s, listing));
             if (!s.Closed) s.Connection.Send(shared);
         }
     }
