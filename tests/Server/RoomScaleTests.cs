@@ -25,6 +25,25 @@ public class RoomScaleTests
     }
 
     [Fact]
+    public void A_random_join_takes_the_oldest_open_public_room_that_holds_the_filter()
+    {
+        var rig = new RoomRig();
+        static RoomSettings Rule(string rule, bool open = true, int size = 8) =>
+            new() { IsOpen = open, MaxMembers = size, Properties = new Dictionary<string, object?> { ["sn"] = rule } };
+        rig.Host("a", "other rule", Rule("b"));
+        rig.Host("b", "closed", Rule("a", open: false));
+        rig.Host("c", "small", Rule("a", size: 4));
+        rig.Host("d", "fits", Rule("a"));
+        var seeker = rig.Player("seeker");
+        seeker.Client.JoinRandomRoom(new Dictionary<string, object?> { ["sn"] = "x" });
+        rig.Frames(2);
+        seeker.Client.JoinRandomRoom(new Dictionary<string, object?> { ["sn"] = "a" }, maxMembers: 8);
+        rig.Frames(2);
+        Assert.Equal([RoomError.NoMatch], seeker.Failures);
+        Assert.Equal("fits", seeker.Client.Room!.Name);
+    }
+
+    [Fact]
     public void A_lobby_of_many_rooms_gets_its_whole_list_in_one_message()
     {
         var rig = new RoomRig();
