@@ -64,7 +64,13 @@ public sealed class UdpRoomTransport : IRoomTransport
         return (address, DefaultPort);
     }
 
-    public void Send(byte[] packet) => _peer?.Send(packet, DeliveryMethod.ReliableOrdered);
+    public void Send(byte[] packet)
+    {
+        if (_peer is null) return;
+        _peer.Send(packet, DeliveryMethod.ReliableOrdered);
+        // Wakes the socket thread so that the message goes out now, not on its next round.
+        _net.TriggerUpdate();
+    }
 
     public void Poll(ITransportEvents events)
     {

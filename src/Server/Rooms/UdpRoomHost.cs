@@ -26,6 +26,7 @@ public sealed class UdpRoomHost : IDisposable
     readonly List<(PeerConnection Connection, double At)> _closing = [];
     readonly ManualResetEventSlim _stop = new();
     Thread? _thread;
+    bool _sent;
 
     public UdpRoomHost(RoomServerOptions options, ILogger? log = null)
     {
@@ -87,6 +88,8 @@ public sealed class UdpRoomHost : IDisposable
             _net.PollEvents();
             _server.Tick();
             CloseDue();
+            // What the logic sent goes out now rather than on the socket thread's next round.
+            if (_sent) { _sent = false; _net.TriggerUpdate(); }
             _stop.Wait(1);
         }
         _server.Shutdown();
@@ -129,7 +132,11 @@ public sealed class UdpRoomHost : IDisposable
 
         public string Address { get; } = peer.Address.ToString();
 
-        public void Send(byte[] packet) => peer.Send(packet, DeliveryMethod.ReliableOrdered);
+        public void Send(byte[] packet)
+        {
+            peer.Send(packet, DeliveryMethod.ReliableOrdered);
+            host._sent = true;
+        }
 
         public void Close() => host._closing.Add((this, host._clock.Seconds + CloseDelaySeconds));
     }
