@@ -70,4 +70,16 @@ public class UdpRoundTripTests
         using var second = new UdpRoomHost(new RoomServerOptions { Port = first.Port });
         Assert.False(second.Start());
     }
+
+    [Fact]
+    public void An_address_that_does_not_resolve_fails_the_connection_on_a_later_dispatch()
+    {
+        using var client = new RoomClient(new UdpRoomTransport(), "v-test");
+        var heard = new Calls();
+        client.Listener = heard;
+        client.Connect("no-such-host.invalid", "");
+        Assert.Null(heard.Cause);
+        Until(() => heard.Cause is not null, client);
+        Assert.Equal(DisconnectCause.ConnectFailed, heard.Cause);
+    }
 }

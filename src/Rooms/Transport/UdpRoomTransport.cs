@@ -49,10 +49,19 @@ public sealed class UdpRoomTransport : IRoomTransport
     {
         Close();
         var (host, port) = SplitAddress(address);
-        if (!_net.IsRunning) _net.Start();
         _opened = false;
-        _peer = _net.Connect(host, port, ConnectionKey);
+        try
+        {
+            if (!_net.IsRunning) _net.Start();
+            _peer = _net.Connect(host, port, ConnectionKey);
+        }
+        catch (System.Net.Sockets.SocketException) { _peer = null; }
+        catch (ArgumentException) { _peer = null; }
+        // An address that does not resolve fails like a server that does not answer, on the next poll.
+        _connectFailed = _peer is null;
     }
+
+    bool _connectFailed;
 
     /// <summary>"host" or "host:port"; a bare IPv6 address keeps its colons.</summary>
     public static (string Host, int Port) SplitAddress(string address)
@@ -74,6 +83,12 @@ public sealed class UdpRoomTransport : IRoomTransport
 
     public void Poll(ITransportEvents events)
     {
+        if (_connectFailed)
+        {
+            _connectFailed = false;
+            events.OnClosed(false);
+            return;
+        }
         _events = events;
         try { _net.PollEvents(); }
         finally { _events = null; }
