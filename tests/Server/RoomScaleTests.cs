@@ -107,8 +107,8 @@ public class RoomScaleTests
             transport.Send(RoomCodec.Encode(new JoinRoom(2, "room", "fuzz", [])));
             transport.Send(packet);
             count++;
-            if (count % 500 == 0) rig.Frame();
-        }, iter: 20_000, threads: 1);
+            if (count % 2000 == 0) rig.Frame();
+        }, iter: 100_000, threads: 1);
         rig.Seconds(11);
         Assert.Equal(2, host.Client.Room!.Members.Count(m => m.NickName != "fuzz"));
         host.Client.SetRoomProperties(new Dictionary<string, object?> { ["after"] = true });
