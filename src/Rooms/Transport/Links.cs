@@ -1,0 +1,51 @@
+namespace Tamsel.Rooms.Transport;
+
+/// <summary>
+/// A client's end of a reliable, ordered link to a room server. The client polls it once a frame; the link
+/// reports what happened since through the events.
+/// </summary>
+public interface IRoomTransport : IDisposable
+{
+    /// <summary>Starts connecting to an address, "host" or "host:port".</summary>
+    void Connect(string address);
+
+    /// <summary>Queues one message; messages arrive whole, once, in the order sent.</summary>
+    void Send(byte[] packet);
+
+    /// <summary>Hands over what arrived since the last poll, in order.</summary>
+    void Poll(ITransportEvents events);
+
+    /// <summary>Closes the link; nothing more is reported after it.</summary>
+    void Close();
+
+    /// <summary>The link's own round-trip measure when it keeps one, in milliseconds.</summary>
+    int? RoundTripMilliseconds { get; }
+}
+
+public interface ITransportEvents
+{
+    void OnOpened();
+    void OnPacket(ReadOnlySpan<byte> packet);
+    /// <summary>The link ended; <paramref name="wasOpen"/> is false when it never opened.</summary>
+    void OnClosed(bool wasOpen);
+}
+
+/// <summary>The server's end of one client's link.</summary>
+public interface IRoomConnection
+{
+    /// <summary>The client's address without its port: guesses are limited by it.</summary>
+    string Address { get; }
+
+    void Send(byte[] packet);
+
+    /// <summary>Closes the link once what was sent before has gone out.</summary>
+    void Close();
+}
+
+/// <summary>What a server hears from its links, all on one thread.</summary>
+public interface IRoomConnectionSink
+{
+    void Opened(IRoomConnection connection);
+    void Received(IRoomConnection connection, ReadOnlySpan<byte> packet);
+    void Closed(IRoomConnection connection);
+}

@@ -1,0 +1,109 @@
+using LiteNetLib;
+
+namespace Tamsel.Rooms.Transport;
+
+/// <summary>
+/// A client's link to a room server over reliable, ordered UDP. The socket runs on its own threads; what it
+/// receives waits until <see cref="Poll"/>, which hands it over on the caller's thread.
+/// </summary>
+public sealed class UdpRoomTransport : IRoomTransport
+{
+    /// <summary>The word a server asks of a connecting client, so stray datagrams do not open links.</summary>
+    public const string ConnectionKey = "tamsel-rooms-1";
+
+    /// <summary>The room server's port when an address names none.</summary>
+    public const int DefaultPort = 47100;
+
+    readonly EventBasedNetListener _listener = new();
+    readonly NetManager _net;
+    NetPeer? _peer;
+    ITransportEvents? _events;
+    bool _opened;
+
+    public UdpRoomTransport()
+    {
+        _net = new NetManager(_listener)
+        {
+            DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
+            UpdateTime = 5,
+            IPv6Enabled = false,
+            AutoRecycle = true,
+        };
+        _listener.PeerConnectedEvent += peer =>
+        {
+            _opened = true;
+            _events?.OnOpened();
+        };
+        _listener.NetworkReceiveEvent += (peer, reader, channel, method) => _events?.OnPacket(reader.GetRemainingBytesSpan());
+        _listener.PeerDisconnectedEvent += (peer, info) =>
+        {
+            if (peer != _peer) return;
+            _peer = null;
+            _events?.OnClosed(_opened);
+        };
+    }
+
+    public int? RoundTripMilliseconds => _peer?.RoundTripTime;
+
+    public void Connect(string address)
+    {
+        Close();
+        var (host, port) = SplitAddress(address);
+        _opened = false;
+        try
+        {
+            if (!_net.IsRunning) _net.Start();
+            _peer = _net.Connect(host, port, ConnectionKey);
+        }
+        catch (System.Net.Sockets.SocketException) { _peer = null; }
+        catch (ArgumentException) { _peer = null; }
+        // An address that does not resolve fails like a server that does not answer, on the next poll.
+        _connectFailed = _peer is null;
+    }
+
+    bool _connectFailed;
+
+    /// <summary>"host" or "host:port"; a bare IPv6 address keeps its colons.</summary>
+    public static (string Host, int Port) SplitAddress(string address)
+    {
+        var colon = address.LastIndexOf(':');
+        if (colon > 0 && address.IndexOf(':') == colon
+            && int.TryParse(address.AsSpan(colon + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port))
+            return (address[..colon], port);
+        return (address, DefaultPort);
+    }
+
+    public void Send(byte[] packet)
+    {
+        if (_peer is null) return;
+        _peer.Send(packet, DeliveryMethod.ReliableOrdered);
+        // Wakes the socket thread so that the message goes out now, not on its next round.
+        _net.TriggerUpdate();
+    }
+
+    public void Poll(ITransportEvents events)
+    {
+        if (_connectFailed)
+        {
+            _connectFailed = false;
+            events.OnClosed(false);
+            return;
+        }
+        _events = events;
+        try { _net.PollEvents(); }
+        finally { _events = null; }
+    }
+
+    public void Close()
+    {
+        var peer = _peer;
+        _peer = null;
+        peer?.Disconnect();
+    }
+
+    public void Dispose()
+    {
+        Close();
+        _net.Stop();
+    }
+}
