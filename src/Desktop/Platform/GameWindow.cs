@@ -47,6 +47,22 @@ public sealed unsafe partial class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window, or throws with the one line to show when there is no display or no OpenGL 3.3.</summary>
+    /// <summary>
+    /// Starts SDL's video. A display server that is named but busy can refuse one connection, so a named display is
+    /// asked a few times before the game gives up; with none named it fails at once.
+    /// </summary>
+    static bool InitVideo()
+    {
+        var named = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        for (var attempt = 0; ; attempt++)
+        {
+            if (SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS)) return true;
+            if (!named || attempt == 4) return false;
+            Thread.Sleep(100 * (attempt + 1));
+        }
+    }
+
     public static GameWindow Open(World world, WindowOptions options)
     {
         SDL3.SDL_SetHint(SDL3.SDL_HINT_APP_NAME, options.Title);
@@ -55,7 +71,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL3.SDL_SetHint(SDL3.SDL_HINT_MOUSE_TOUCH_EVENTS, "0");
         SDL3.SDL_SetHint(SDL3.SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
         SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_MINIMIZE_ON_FOCUS_LOSS, "0");
-        if (!SDL3.SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        if (!InitVideo())
             throw new HostStartException($"Tamsel needs a display and found none ({SDL3.SDL_GetError()}).");
         SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
 
