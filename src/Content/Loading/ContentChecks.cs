@@ -17,6 +17,7 @@ public static class ContentChecks
         new YamlFilesParse(),
         new DialogScreenChecks(),
         new Audio.SoundTablesComplete(),
+        new StageMapsCheck(),
         .. Tables.TableChecks.All,
     ];
 

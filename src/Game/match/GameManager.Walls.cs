@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace tamsel;
+
+// The end of a block wall, which turns its cell (and, for a bomb wall, its blast pattern) into cracks.
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// A wall that has sunk leaves a crack of its side on its cell; a bomb wall also cracks every cell of its blast
+    /// pattern that a crack may take.
+    /// </summary>
+    public void StrikeOutBlockWall(BlockWallUnit block, float crackTime)
+    {
+        var stage = StageManager.Instance;
+        if (stage is null) return;
+        var point = block._putPoint;
+        var cell = new StageManager.MeasureInfo();
+        if (!stage.GetMeasureInfo(point, cell) || !cell.IsBlock())
+        {
+            World.Log.Warning("沈んだブロック壁のマスがもう壁じゃない : " + point);
+            return;
+        }
+        var side = block._playSide;
+        var slot = block.PlayIndexNonTeam;
+        SendCrackAt(stage, point, side, slot, crackTime);
+        if (block is not BlockWallUnit_Bomb) return;
+        var area = BlastPattern(GameMeasureSettings.Instance?._bombArea);
+        int halfW = area.GetLength(0) / 2, halfH = area.GetLength(1) / 2;
+        for (var i = 0; i < area.GetLength(0); i++)
+        {
+            for (var j = 0; j < area.GetLength(1); j++)
+            {
+                var at = point + new Vector2(i - halfW, j - halfH);
+                if (!area[i, j] || at == point || !stage.GetMeasureInfo(at, cell)) continue;
+                if (CheckPriority(cell.MeasureType, EMeasureType.Type_Crack)) SendCrackAt(stage, at, side, slot, crackTime);
+            }
+        }
+    }
+
+    /// <summary>A blast's pattern, or the cell and its eight neighbours when the designer set none.</summary>
+    internal static bool[,] BlastPattern(BombAreaSettings? settings)
+    {
+        if (settings is not null) return settings.GetBombArea();
+        var all = new bool[3, 3];
+        for (var i = 0; i < 3; i++)
+            for (var j = 0; j < 3; j++) all[i, j] = true;
+        return all;
+    }
+
+    static void SendCrackAt(StageManager stage, Vector2 point, ESideType side, int slot, float keep)
+    {
+        var centre = Vector3.Zero;
+        stage.GetMeasurePosition(point, ref centre);
+        stage.SendPutStageMeasure(centre, EMeasureType.Type_Crack, side, slot, keep, null);
+    }
+}

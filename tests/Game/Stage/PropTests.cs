@@ -1,0 +1,115 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Stage;
+
+public class PropTests
+{
+    [Fact]
+    public void A_sides_barrier_covers_the_full_width_and_its_dead_line_rows_and_stops_only_enemy_players()
+    {
+        using var f = new StageFixture();
+        var root = new SceneObject("sideA") { Rotation = MathX.Euler(0, 180, 0) };
+        new GameSideData(ESideType.Type_A, root);
+        var barrier = root.Children.Single();
+        Assert.Equal("ProhibitionArea", barrier.Name);
+        Assert.Equal(9, barrier.Layer);
+        Assert.Equal(new Vector3(0, 0, -3.5f), barrier.LocalPosition);
+        Assert.Equal(new Vector3(15, 2, 4), barrier.GetComponent<BoxCollider>()!.Size);
+        // Side A's root is turned a half turn, so its low-z end is side A's summon row at +z.
+        Assert.Equal(3.5f, barrier.Position.Z, 4);
+
+        var wall = barrier.GetComponent<ProhibitionCollision>()!;
+        var enemy = f.Player(ESideType.Type_B, 0);
+        var friend = f.Player(ESideType.Type_A, 0);
+        var minion = new SceneObject("m").AddComponent<Character_Minion>(m => m._playSide = ESideType.Type_B);
+        Assert.False(wall.IsCollision(enemy));
+        f.Players._encounterArea = EEncounterArea.Type_Prohibition;
+        Assert.True(wall.IsCollision(enemy));
+        Assert.False(wall.IsCollision(friend));
+        Assert.False(wall.IsCollision(minion));
+    }
+
+    [Fact]
+    public void A_dead_line_of_zero_makes_a_barrier_of_no_depth()
+    {
+        using var f = new StageFixture(author: s => s.Rule.deadLineCnt = 0);
+        var area = ProhibitionCollision.Create(ESideType.Type_B, new SceneObject("sideB"))!;
+        Assert.Equal(0, area.GetComponent<BoxCollider>()!.Size.Z);
+    }
+
+    static Animator Wall(string state, float length)
+    {
+        var controller = AnimatorController.Create("wall").BaseLayer(l => l.State(state, length).Entry(state)).Build();
+        var wall = new SceneObject("start_wall");
+        var animator = wall.AddComponent<Animator>(a => a.Controller = controller);
+        return animator;
+    }
+
+    [Fact]
+    public void The_shutter_stays_closed_through_its_waiting_state_once_the_match_has_started()
+    {
+        using var f = new StageFixture();
+        var shutter = Wall("Wait", 5).Object.AddComponent<ShutterControll>(s => s._waitAnimationName = "Wait");
+        f.Test.StepSeconds(1);
+        Assert.True(shutter.IsShuttering);
+        f.StartDriver();
+        f.Test.Step(2);
+        Assert.True(shutter.IsShuttering);
+        Assert.InRange(shutter.RemainSeconds, 3.8f, 4);
+        f.Test.StepSeconds(4.1f);
+        Assert.False(shutter.IsShuttering);
+    }
+
+    [Fact]
+    public void A_start_wall_without_an_animator_or_in_another_state_never_holds_anyone()
+    {
+        using var f = new StageFixture();
+        f.StartDriver();
+        var bare = new SceneObject("start_wall").AddComponent<ShutterControll>();
+        var other = Wall("Open", 2).Object.AddComponent<ShutterControll>(s => s._waitAnimationName = "Wait");
+        f.Test.Step(2);
+        Assert.False(bare.IsShuttering);
+        Assert.False(other.IsShuttering);
+    }
+
+    [Fact]
+    public void A_turned_tile_faces_a_half_turn_round_for_a_side_B_member_and_back_when_that_ends()
+    {
+        using var f = new StageFixture();
+        var driver = f.StartDriver();
+        driver._leftPriority = true;
+        f.Network._isInRoom = true;
+        f.Network._onlineSide = ESideType.Type_B;
+        var tile = new SceneObject("tile") { Rotation = MathX.Euler(0, 30, 0) }.AddComponent<TileCameraReverse>();
+        f.Test.Step();
+        var turned = MathX.Euler(0, 210, 0);
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, tile.Object.Rotation)) > 0.9999f);
+        tile.CameraReverse();
+        tile.CameraReverse();
+        Assert.True(MathF.Abs(Quaternion.Dot(turned, tile.Object.Rotation)) > 0.9999f);
+        f.Network._onlineSide = ESideType.Type_A;
+        tile.CameraReverse();
+        Assert.True(MathF.Abs(Quaternion.Dot(MathX.Euler(0, 30, 0), tile.Object.Rotation)) > 0.9999f);
+    }
+
+    [Fact]
+    public void Preloaded_objects_are_silenced()
+    {
+        using var f = new StageFixture();
+        var root = new SceneObject("preload");
+        var child = new SceneObject("prop", root);
+        var audio = child.AddComponent<AudioSource>();
+        var box = child.AddComponent<BoxCollider>();
+        var effect = new SceneObject("fx", child);
+        effect.AddComponent<ParticleSystem>();
+        var preload = root.AddComponent<PreloadStageObjects>();
+        f.Test.Step();
+        Assert.True(preload.IsInitialized);
+        Assert.False(audio.Enabled);
+        Assert.False(box.Enabled);
+        Assert.False(effect.ActiveSelf);
+    }
+}
