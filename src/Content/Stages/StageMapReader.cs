@@ -10,13 +10,20 @@ public static class StageMapReader
 {
     static readonly Dictionary<char, (EMeasureType Type, ESideType Side)> MeasureMarks = new()
     {
-        ['K'] = (EMeasureType.Type_Crack, ESideType.Type_A), ['k'] = (EMeasureType.Type_Crack, ESideType.Type_B),
-        ['W'] = (EMeasureType.Type_Wall, ESideType.Type_A), ['w'] = (EMeasureType.Type_Wall, ESideType.Type_B),
-        ['M'] = (EMeasureType.Type_Bomb, ESideType.Type_A), ['m'] = (EMeasureType.Type_Bomb, ESideType.Type_B),
-        ['R'] = (EMeasureType.Type_Bound, ESideType.Type_A), ['r'] = (EMeasureType.Type_Bound, ESideType.Type_B),
-        ['A'] = (EMeasureType.Type_Accel, ESideType.Type_A), ['a'] = (EMeasureType.Type_Accel, ESideType.Type_B),
-        ['S'] = (EMeasureType.Type_Slow, ESideType.Type_A), ['s'] = (EMeasureType.Type_Slow, ESideType.Type_B),
-        ['P'] = (EMeasureType.Type_Warp, ESideType.Type_A), ['p'] = (EMeasureType.Type_Warp, ESideType.Type_B),
+        ['K'] = (EMeasureType.Type_Crack, ESideType.Type_A),
+        ['k'] = (EMeasureType.Type_Crack, ESideType.Type_B),
+        ['W'] = (EMeasureType.Type_Wall, ESideType.Type_A),
+        ['w'] = (EMeasureType.Type_Wall, ESideType.Type_B),
+        ['M'] = (EMeasureType.Type_Bomb, ESideType.Type_A),
+        ['m'] = (EMeasureType.Type_Bomb, ESideType.Type_B),
+        ['R'] = (EMeasureType.Type_Bound, ESideType.Type_A),
+        ['r'] = (EMeasureType.Type_Bound, ESideType.Type_B),
+        ['A'] = (EMeasureType.Type_Accel, ESideType.Type_A),
+        ['a'] = (EMeasureType.Type_Accel, ESideType.Type_B),
+        ['S'] = (EMeasureType.Type_Slow, ESideType.Type_A),
+        ['s'] = (EMeasureType.Type_Slow, ESideType.Type_B),
+        ['P'] = (EMeasureType.Type_Warp, ESideType.Type_A),
+        ['p'] = (EMeasureType.Type_Warp, ESideType.Type_B),
     };
 
     public static StageMap Read(ContentFolder content, string relative) => Parse(relative, content.ReadText(relative));

@@ -93,32 +93,31 @@ public sealed class SummonUnit : Component
         return Object.Position + Vector3.Transform(local, Object.Rotation);
     }
 
+    /// <summary>Reads the button's front from its rotation: −z is North and +x is West, as the grid's columns run.</summary>
     public void CalcFrontDirection()
     {
         var back = Vector3.Transform(new Vector3(0, 0, -1), Object.Rotation);
-        (_direction8, _direction4) = (Sign(back.Z), Sign(back.X)) switch
+        int z = Sign(back.Z), x = Sign(back.X);
+        if (z == 0 && x == 0)
         {
-            (< 0, < 0) => (EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_North),
-            (< 0, 0) => (EQuadDirection.Dir_North, EQuadDirection.Dir_North),
-            (< 0, > 0) => (EQuadDirection.Dir_NorthWest, EQuadDirection.Dir_North),
-            (> 0, < 0) => (EQuadDirection.Dir_SouthEast, EQuadDirection.Dir_South),
-            (> 0, 0) => (EQuadDirection.Dir_South, EQuadDirection.Dir_South),
-            (> 0, > 0) => (EQuadDirection.Dir_SouthWest, EQuadDirection.Dir_South),
-            (0, < 0) => (EQuadDirection.Dir_East, EQuadDirection.Dir_East),
-            (0, > 0) => (EQuadDirection.Dir_West, EQuadDirection.Dir_West),
-            _ => Unrotated(back),
+            World.Log.Warning("回転角なしとかありえんやろ : " + back);
+            (_direction8, _direction4) = (EQuadDirection.Dir_North, EQuadDirection.Dir_North);
+            return;
+        }
+        _direction4 = z < 0 ? EQuadDirection.Dir_North : z > 0 ? EQuadDirection.Dir_South : x < 0 ? EQuadDirection.Dir_East : EQuadDirection.Dir_West;
+        _direction8 = (z, x) switch
+        {
+            (-1, -1) => EQuadDirection.Dir_NorthEast,
+            (-1, 1) => EQuadDirection.Dir_NorthWest,
+            (1, -1) => EQuadDirection.Dir_SouthEast,
+            (1, 1) => EQuadDirection.Dir_SouthWest,
+            _ => _direction4,
         };
     }
 
     // A turn built from degrees leaves a hair of the other axis (a half turn gives x ≈ 1e-8), which an exact
     // comparison would read as a diagonal; so a hair counts as none.
     static int Sign(float value) => MathF.Abs(value) < 1e-4f ? 0 : MathF.Sign(value);
-
-    (EQuadDirection, EQuadDirection) Unrotated(Vector3 back)
-    {
-        World.Log.Warning("回転角なしとかありえんやろ : " + back);
-        return (EQuadDirection.Dir_North, EQuadDirection.Dir_North);
-    }
 
     public EQuadDirection GetSummonFrontDirection(bool subdiv) => subdiv ? _direction8 : _direction4;
 
