@@ -79,7 +79,8 @@ public partial class CharacterBase
         var velocity = _damageDirection * _damageBlowPower / BlowTime;
         var stun = _damageStun;
         ChooseDamageAnimation(stun);
-        while (remaining > 0)
+        // A hair of slack, so that frames that add up to the blow time end it rather than run one frame over.
+        while (remaining > 1e-5f)
         {
             var dt = World.Clock.DeltaTime;
             SetTransformPosition(Position + velocity * dt);
