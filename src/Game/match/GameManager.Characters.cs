@@ -47,6 +47,24 @@ public sealed partial class GameManager
         World.Log.Warning(who + sourceSide + "-" + sourceIndex + " / " + targetSide + "-" + targetIndex);
     }
 
+    /// <summary>A DirectAttack message: the target is hit by the source on the cell point.</summary>
+    public void ReceiveDirectAttack(ESideType sourceSide, int sourceIndex, ESideType targetSide, int targetIndex, Vector2 point, float forceStunTime)
+    {
+        var source = GetMyCharacter(sourceSide, sourceIndex);
+        var target = GetMyCharacter(targetSide, targetIndex);
+        if (source is not null && target is not null)
+        {
+            target.DirectAttacked(source, point, forceStunTime);
+            return;
+        }
+        var who = source is null && target is null ? "直接攻撃でどっちもイナイ : " : source is null ? "直接攻撃で攻め側がイナイ : " : "直接攻撃で受け側がイナイ : ";
+        World.Log.Warning(who + sourceSide + "-" + sourceIndex + " / " + targetSide + "-" + targetIndex);
+    }
+
+    /// <summary>A FallBottomless message: the character falls through the cell with that centre.</summary>
+    public void ReceiveFallBottomless(ESideType side, int index, Vector3 tilePosition) =>
+        GetMyCharacter(side, index)?.FallBottomless(tilePosition);
+
     /// <summary>A relayed position: the character of that identity corrects itself towards it.</summary>
     public void ReceiveLocationSync(float timer, ESideType side, int index, Vector3 position, Vector3 eulerAngle) =>
         GetMyCharacter(side, index)?.OnlineLocationSync(timer, position, eulerAngle);

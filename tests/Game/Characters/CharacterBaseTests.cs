@@ -270,16 +270,24 @@ public class CharacterBaseTests
         player.SetMeasureSpeedScale(0);
         Assert.Equal(1, player.MeasureSpeedScale);
 
+        var hud = new SceneObject("HUD").AddComponent<GameHUDManager>();
+        hud._effectAccelView = new Template("accel mark", _ => { });
+        hud._effectSlowdownView = new Template("slow mark", _ => { });
+        int Marks() => hud.Object.Children.Count(c => !c.IsDestroyed);
         settings._isChangeSpeedConsume = true;
         settings._accelConsumeTime = 0.5f;
         settings._slowConsumeTime = 0.2f;
         player.SetMeasureSpeedScale(1);
         player.SetMeasureSpeedScale(2);
         f.Step();
+        player.SetMeasureSpeedScale(2);
+        Assert.Equal(2, Marks());
         Assert.Equal(settings._accelMoveScale * settings._slowMoveScale, player.MeasureSpeedScale, 4);
         f.Step(15);
         Assert.Equal(settings._accelMoveScale, player.MeasureSpeedScale, 4);
+        Assert.Equal(1, Marks());
         f.Step(30);
         Assert.Equal(1, player.MeasureSpeedScale);
+        Assert.Equal(0, Marks());
     }
 }

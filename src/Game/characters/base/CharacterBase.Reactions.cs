@@ -135,6 +135,9 @@ public partial class CharacterBase
     /// <summary>The fall animation's start event (0).</summary>
     protected virtual void OnFallStateNotify(int state) { }
 
+    /// <summary>The character dies; playered tells whether a player is credited, isSmoke whether the death smoke shows.</summary>
+    public virtual void DeathCharacter(bool playered, bool isSmoke) { }
+
     /// <summary>The character stepped onto a bottomless cell with this centre.</summary>
     public virtual void FallBottomless(Vector3 tilePosition) { }
 
