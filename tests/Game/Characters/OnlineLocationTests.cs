@@ -72,6 +72,17 @@ public class OnlineLocationTests
         Assert.True(history.First()._time - history.Last()._time < 2);
     }
 
+    [Fact]
+    public void While_the_match_clock_stands_still_the_history_is_bounded_by_its_length()
+    {
+        using var f = new CharacterFixture();
+        f.Driver.Object.GetComponent<MatchClock>()!.Enabled = false;
+        var minion = f.Minion();
+        minion.SetGameReady(true);
+        f.Step(CharacterBase.HistoryLimit + 60);
+        Assert.Equal(CharacterBase.HistoryLimit, minion.SyncLocationDatas.Count);
+    }
+
     [Theory]
     // A sample between two entries is interpolated; one on an entry takes it; one older than the history takes the
     // oldest entry and shifts the whole history.

@@ -90,6 +90,8 @@ public partial class CharacterBase
         if (_currentPosParticle is { IsDestroyed: false } marker)
         {
             marker.Object.Position = _currentPosLocal;
+            // A marker hidden because its character was out of play still goes back; the pool takes only shown ones.
+            marker.Object.SetActive(true);
             marker.ReturnStack();
         }
         _currentPosParticle = null;
