@@ -82,6 +82,8 @@ public class CollisionTests
         { "a wall of the character's own side", o => o.AddComponent<BlockWallUnit_Normal>(w => w._playSide = ESideType.Type_A), 0 },
         { "a wall of the other side", o => o.AddComponent<BlockWallUnit_Normal>(w => w._playSide = ESideType.Type_B), -0.03f },
         { "a barrier that does not stop minions", o => o.AddComponent<ProhibitionCollision>(), 0 },
+        // Held back from starting, as a ball would remove its own object at once.
+        { "a ball", o => o.AddComponent<CharacterBall>(b => b.Enabled = false), 0 },
     };
 
     [Theory]
