@@ -25,5 +25,13 @@ public sealed class Material : IAsset
     /// <summary>Ignores lamps and fog, as for sky, effects and markers.</summary>
     public bool Unlit { get; set; }
 
+    readonly Dictionary<string, float> _floats = [];
+
+    /// <summary>Sets a named number that whatever draws or moves the surface reads, such as a crowd's pace.</summary>
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    /// <summary>A named number; 0 when it was never set.</summary>
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
     public override string ToString() => $"material {Name}";
 }

@@ -112,4 +112,30 @@ public class PropTests
         Assert.False(box.Enabled);
         Assert.False(effect.ActiveSelf);
     }
+
+    [Fact]
+    public void The_crowd_shows_as_many_groups_as_its_level_and_paces_the_shown_ones()
+    {
+        using var f = new StageFixture();
+        var crowd = new SceneObject("crowd").AddComponent<MinionSpectator>();
+        var materials = new Material[9];
+        for (var i = 0; i < 9; i++)
+        {
+            var group = new SceneObject("crowd_" + i, crowd.Object);
+            materials[i] = new Material("fans " + i, Color.White);
+            var material = materials[i];
+            new SceneObject("fans", group).AddComponent<MeshRenderer>(r => r.Material = material);
+            crowd._spectators[i] = group;
+        }
+        crowd.SetSpectatorLevel(4);
+        Assert.Equal([true, true, true, true, false, false, false, false, false], crowd._spectators.Select(g => g!.ActiveSelf));
+        Assert.Equal(0.5f, materials[3].GetFloat("_Length"));
+        Assert.Equal(0, materials[4].GetFloat("_Length"));
+        crowd.SetSpecatatorSpeed(true);
+        Assert.Equal(0.3f, materials[0].GetFloat("_Length"));
+        crowd.SetSpectatorLevel(12);
+        Assert.All(crowd._spectators, g => Assert.True(g!.ActiveSelf));
+        Assert.Equal(0.5f, materials[8].GetFloat("_Length"));
+        Assert.False(crowd.IsHighSpeed);
+    }
 }
