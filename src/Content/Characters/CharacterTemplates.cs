@@ -6,7 +6,7 @@ namespace Tamsel.Content.Characters;
 
 /// <summary>
 /// The templates later content places: each character in each side and skin, each minion kind for each side,
-/// and each side's huge minion. Each is the rigged figure with its animator; a player's also drives its tool.
+/// and each side's huge minion. Each is the rigged figure with its animator, which also works its tool.
 /// </summary>
 public static class CharacterTemplates
 {
@@ -24,6 +24,30 @@ public static class CharacterTemplates
     public static Template Minion(EBuidupMinionType kind, FieldSide side) => MinionTemplates[(int)kind, (int)side];
 
     public static Template Huge(FieldSide side) => HugeTemplates[(int)side];
+
+    /// <summary>The asset identifier of a character's figure for a side and skin: "characters/pippa/a/0".</summary>
+    public static string PlayerId(CharacterLook look, FieldSide side, int skin) =>
+        $"characters/{look.Name.ToLowerInvariant()}/{Letter(side).ToLowerInvariant()}/{skin}";
+
+    /// <summary>The asset identifier of a minion kind for a side: "minions/dash/a", the plain one "minions/minion/a".</summary>
+    public static string MinionId(EBuidupMinionType kind, FieldSide side) =>
+        $"minions/{Minions.Of(kind).Name}/{Letter(side).ToLowerInvariant()}";
+
+    public static string HugeId(FieldSide side) => $"minions/huge/{Letter(side).ToLowerInvariant()}";
+
+    /// <summary>Registers every template under its identifier, so that asset references in content can name them.</summary>
+    public static void RegisterAssets(AssetCatalog assets)
+    {
+        for (var c = 0; c < Roster.All.Count; c++)
+            foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
+                for (var s = 0; s < Roster.All[c].Skins.Count; s++)
+                    assets.Register(PlayerId(Roster.All[c], side, s), Player(c, side, s));
+        foreach (var kind in Minions.Kinds)
+            foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
+                assets.Register(MinionId(kind, side), Minion(kind, side));
+        foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
+            assets.Register(HugeId(side), Huge(side));
+    }
 
     /// <summary>Every template, for checks: players, then minions, then the huge ones.</summary>
     public static IEnumerable<Template> All => Players.Cast<Template>().Concat(MinionTemplates.Cast<Template>()).Concat(HugeTemplates);
@@ -53,7 +77,7 @@ public static class CharacterTemplates
         {
             var rig = Figure.Build(root, design);
             DizzyStars.Attach(rig, design.Size);
-            ToolMotion.Attach(root, rig, look.ToolName);
+            ToolMotion.Attach(root, rig);
             root.AddComponent<Animator>(a => a.Controller = CharacterMotion.Player);
         });
     }
@@ -65,16 +89,30 @@ public static class CharacterTemplates
             foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
             {
                 var design = Minions.Of(kind).Design(side);
-                made[(int)kind, (int)side] = Minion(design with { Name = $"{design.Name}_{Letter(side)}", Team = side }, CharacterMotion.Minion);
+                made[(int)kind, (int)side] = Minion(design with { Name = $"{design.Name}_{Letter(side)}", Team = side }, CharacterMotion.Minion, limbless: true);
             }
         return made;
     }
 
-    static Template Minion(FigureDesign design, AnimatorController controller) => new(design.Name, root =>
+    /// <summary>
+    /// A minion's template. The small ones go without arms and legs, their mitts and shoes floating at the joints:
+    /// a column of them reads apart from the players at a glance, and each costs a fifth fewer triangles.
+    /// </summary>
+    static Template Minion(FigureDesign design, AnimatorController controller, bool limbless = false) => new(design.Name, root =>
     {
-        DizzyStars.Attach(Figure.Build(root, design), design.Size);
+        var rig = Figure.Build(root, design);
+        if (limbless)
+            foreach (var limb in Limbs) rig.Joint(limb).GetComponent<MeshRenderer>()?.Destroy();
+        DizzyStars.Attach(rig, design.Size);
+        ToolMotion.Attach(root, rig);
         root.AddComponent<Animator>(a => a.Controller = controller);
     });
+
+    static readonly string[] Limbs =
+    [
+        Rig.Paths.ArmL, Rig.Paths.ElbowL, Rig.Paths.ArmR, Rig.Paths.ElbowR,
+        Rig.Paths.LegL, Rig.Paths.KneeL, Rig.Paths.LegR, Rig.Paths.KneeR,
+    ];
 
     static string Letter(FieldSide side) => side == FieldSide.A ? "A" : "B";
 }

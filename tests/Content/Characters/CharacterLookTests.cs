@@ -30,6 +30,18 @@ public sealed class CharacterLookTests
     }
 
     [Fact]
+    public void Content_can_name_every_template_by_its_asset_identifier()
+    {
+        using var test = new TestWorld();
+        CharacterTemplates.RegisterAssets(test.World.Assets);
+        Assert.Equal(CharacterTemplates.All.Count(), test.World.Assets.Ids.Count(id => id.StartsWith("characters/") || id.StartsWith("minions/")));
+        Assert.Same(CharacterTemplates.Player(Roster.Pippa, FieldSide.B, 3), new SceneObject_Assets("characters/pippa/b/3").LoadNow());
+        Assert.Same(CharacterTemplates.Minion(EBuidupMinionType.Type_Ghost, FieldSide.A), new SceneObject_Assets("minions/ghost/a").LoadNow());
+        Assert.Same(CharacterTemplates.Minion(EBuidupMinionType.Type_Num, FieldSide.B), new SceneObject_Assets(CharacterTemplates.MinionId(EBuidupMinionType.Type_Num, FieldSide.B)).LoadNow());
+        Assert.Same(CharacterTemplates.Huge(FieldSide.A), new SceneObject_Assets("minions/huge/a").LoadNow());
+    }
+
+    [Fact]
     public void The_ten_characters_differ_in_outline_tool_role_and_colours()
     {
         using var test = new TestWorld();

@@ -33,6 +33,8 @@ public sealed class CharacterMotionTests
         Assert.All(events, e => Assert.True(controller.HasEvent(e), $"{kind} lacks event {e}"));
         Assert.Equal(kind == "player", controller.HasEvent(OnPostAction));
         Assert.True(baseLayer.Find(Idle)!.Resting && baseLayer.Find(Walk)!.Resting);
+        // Menus ask for the showcase idle by its tag.
+        Assert.Equal(IdleMenu, baseLayer.Find(IdleMenu)?.Tag);
         // Each swing lands once and opens its chain window after it.
         foreach (var swing in new[] { Hit, Hit2 })
         {
@@ -77,6 +79,7 @@ public sealed class CharacterMotionTests
         { ToWarpIn, WarpIn, "", WarpIn },
         { ToStun, Stun, "", Stun },
         { ToCharge, Charge, "", Charge },
+        { ToIdleMenu, IdleMenu, "", IdleMenu },
     };
 
     [Theory]
@@ -157,6 +160,20 @@ public sealed class CharacterMotionTests
         animator.SetTrigger(ToIdle);
         test.Step(30);
         Assert.False(stars.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tool_without_moving_parts_keeps_its_built_size_at_rest_and_swells_with_effort()
+    {
+        using var test = new TestWorld();
+        var (animator, _) = Spawn(CharacterTemplates.Player(Roster.Bastion, FieldSide.B, 0));
+        var shield = animator.Object.GetComponent<FigureRig>()!.Tool!.Find("shield")!;
+        var built = Roster.Bastion.Design.Size;
+        test.Step(30);
+        Assert.Equal(built, shield.LocalScale.X, 2);
+        animator.SetTrigger(ToCharge);
+        test.Step(40);
+        Assert.True(shield.LocalScale.X > built * 1.15f, $"the shield is {shield.LocalScale.X} while charging");
     }
 
     static (Animator Animator, EventLog Events) Spawn(Template template)

@@ -13,12 +13,13 @@ namespace Tamsel.Content.Characters;
 /// through <see cref="HitPost"/> back to idle by itself; a further <see cref="ToHit"/> chains hit and hit2 in turn.</item>
 /// <item>A second blow during a damage plays the other damage. Damage, the revenge flourish, the stamp and the warp's
 /// arrival end in idle by themselves; stun and charge loop until asked out; a fall and a warp's leaving hold their last pose.</item>
+/// <item>Models shown in menus answer <see cref="ToIdleMenu"/> with a showcase idle in which each figure's tool shows off.</item>
 /// <item>The lower_blend layer walks the legs under an action while the game raises its weight.</item>
 /// </list>
 /// </summary>
 public static class CharacterMotion
 {
-    public static readonly Gait PlayerGait = new("player", Tempo: 1, Lift: 1) { DrivesTool = true, ReportsPost = true };
+    public static readonly Gait PlayerGait = new("player", Tempo: 1, Lift: 1) { ReportsPost = true };
     public static readonly Gait MinionGait = new("minion", Tempo: 0.85f, Lift: 0.6f);
     public static readonly Gait HugeGait = new("huge minion", Tempo: 1.6f, Lift: 2.2f);
 
@@ -40,6 +41,7 @@ public static class CharacterMotion
     static LayerBuilder States(LayerBuilder l, Gait g) => l
         .State(Idle, g.Seconds(1.6f), s => s.Loop().Resting().Animate(Clips.Idle(g)))
         .State(Walk, g.Seconds(0.5f), s => s.Loop().Resting().Animate(Clips.Walk(g)))
+        .State(IdleMenu, g.Seconds(2.4f), s => s.Loop().Resting().Tag(IdleMenu).Animate(Clips.IdleMenu(g)))
         .State(Hit, g.Seconds(0.46f), s => s.Event(OnHitGround, Clips.Impact).Event(OnHitBack, Clips.ChainWindow).Animate(Clips.Hit(g)))
         .State(Hit2, g.Seconds(0.46f), s => s.Event(OnHitGround, Clips.Impact).Event(OnHitBack, Clips.ChainWindow).Animate(Clips.Hit2(g)))
         .State(HitPost, g.Seconds(0.26f), s => s.Animate(Clips.HitPost(g)))
@@ -69,6 +71,7 @@ public static class CharacterMotion
         l.FromAny(WarpOut).OnTrigger(ToWarpOut);
         l.FromAny(Idle).OnTrigger(ToIdle).Over(0.15f);
         l.FromAny(Walk).OnTrigger(ToWalk).Over(0.12f);
+        l.FromAny(IdleMenu).OnTrigger(ToIdleMenu).Over(0.2f);
 
         l.From(Hit, HitPost).AtExit(1).Over(0.06f);
         l.From(Hit2, HitPost).AtExit(1).Over(0.06f);

@@ -34,7 +34,7 @@ static partial class Clips
         Bend(P.LegR, K(0, 0), K(0.2f, -20), K(0.4f, -40), K(0.6f, -20), K(0.78f, 6), K(1, 6)),
         Bend(P.KneeR, K(0, 0), K(0.2f, 40), K(0.4f, 90), K(0.6f, 36), K(0.78f, 4), K(1, 4)),
         Face((0, Expression.Determined), (0.6f, Expression.Happy)),
-        Tool(g, (0, 0.3f), (0.2f, 1), (0.6f, 0.6f), (0.78f, 1), (1, 0.7f)));
+        Tool((0, 0.3f), (0.2f, 1), (0.6f, 0.6f), (0.78f, 1), (1, 0.7f)));
 
     /// <summary>The revenge's closing stamp: a hop with the tool raised in both hands, slammed into the floor at <see cref="Stamp"/>.</summary>
     public static Track[] Post(Gait g) => Clip(
@@ -53,7 +53,7 @@ static partial class Clips
         Bend(P.LegR, K(0, 0), K(0.2f, 10), K(0.38f, -10), K(Stamp, 14), K(1, 0)),
         Bend(P.KneeR, K(0, 0), K(0.2f, 26), K(0.38f, 44), K(Stamp, 24), K(1, 0)),
         Face((0, Expression.Determined), (0.62f, Expression.Happy)),
-        Tool(g, (0, 0.3f), (0.38f, 1), (Stamp, 0.4f), (1, 0)));
+        Tool((0, 0.3f), (0.38f, 1), (Stamp, 0.4f), (1, 0)));
 
     /// <summary>Leaving by a warp: a squat, then a spin that speeds up as the figure stretches thin and shrinks to nothing.</summary>
     public static Track[] WarpIn(Gait g) => Clip(
@@ -69,7 +69,7 @@ static partial class Clips
         Bend(P.KneeL, K(0, 0), K(0.22f, 30), K(0.5f, 0)),
         Bend(P.KneeR, K(0, 0), K(0.22f, 30), K(0.5f, 0)),
         Face((0, Expression.Determined), (0.22f, Expression.Happy)),
-        Tool(g, (0, 0), (0.5f, 1)));
+        Tool((0, 0), (0.5f, 1)));
 
     /// <summary>Arriving by a warp: out of nothing, spinning down to a stop, popping to full size past it and landing in a squash.</summary>
     public static Track[] WarpOut(Gait g) => Clip(
@@ -83,5 +83,5 @@ static partial class Clips
         Bend(P.KneeL, K(0, 0), K(0.6f, 30), K(1, 0)),
         Bend(P.KneeR, K(0, 0), K(0.6f, 30), K(1, 0)),
         Face((0, Expression.Happy), (0.9f, Expression.Neutral)),
-        Tool(g, (0, 1), (1, 0)));
+        Tool((0, 1), (1, 0)));
 }

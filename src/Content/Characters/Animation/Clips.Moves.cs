@@ -18,7 +18,7 @@ static partial class Clips
         Bend(P.ArmR, K(0, 0, 0, 8), K(0.5f, -4, 0, 12), K(1, 0, 0, 8)),
         Hold(P.ElbowL, -14), Hold(P.ElbowR, -14),
         Face(Expression.Neutral),
-        Tool(g, (0, 0)));
+        Tool((0, 0)));
 
     /// <summary>
     /// One stride of each foot: the body rises over the passing foot and squashes on each contact, arms swing
@@ -36,7 +36,7 @@ static partial class Clips
         Bend(P.ElbowL, K(0, -12), K(0.5f, -38), K(1, -12)),
         Bend(P.ElbowR, K(0, -38), K(0.5f, -12), K(1, -38)),
         Face(Expression.Neutral),
-        Tool(g, (0, 0.15f)),
+        Tool((0, 0.15f)),
     ]);
 
     /// <summary>The walk's legs and hips alone: the lower-body layer that walks a figure while its arms act.</summary>
@@ -50,6 +50,30 @@ static partial class Clips
         Bend(P.FootL, K(0, -14), K(0.5f, 22), K(0.75f, 0), K(1, -14)),
         Bend(P.FootR, K(0, 22), K(0.25f, 0), K(0.5f, -14), K(1, 22)),
     ];
+
+    /// <summary>
+    /// The showcase idle of menus: a springy, happy bounce on the toes with the tool held up before the chest,
+    /// working at its own pace (each tool does its own thing), and a wave of the free hand once a loop.
+    /// </summary>
+    public static Track[] IdleMenu(Gait g) => Clip(
+        Squash(H(0, 0.97f), H(0.125f, 1.03f), H(0.25f, 0.97f), H(0.375f, 1.03f), H(0.5f, 0.97f), H(0.625f, 1.03f), H(0.75f, 0.97f),
+            H(0.875f, 1.03f), H(1, 0.97f)),
+        Lift(g, Up(0, 0), Up(0.125f, 0.025f), Up(0.25f, 0), Up(0.375f, 0.025f), Up(0.5f, 0), Up(0.625f, 0.025f), Up(0.75f, 0),
+            Up(0.875f, 0.025f), Up(1, 0)),
+        Bend(P.Hips, K(0, 0, -6), K(0.5f, 0, 6), K(1, 0, -6)),
+        Bend(P.Spine, K(0, -4, 4), K(0.5f, -4, -4), K(1, -4, 4)),
+        Bend(P.Head, K(0, -6, -6, 4), K(0.25f, -8, 0, 0), K(0.5f, -6, 6, -4), K(0.75f, -8, 0, 0), K(1, -6, -6, 4)),
+        Bend(P.Hat, K(0, 2), K(0.125f, -3), K(0.25f, 2), K(0.375f, -3), K(0.5f, 2), K(0.625f, -3), K(0.75f, 2), K(0.875f, -3), K(1, 2)),
+        Bend(P.ArmR, K(0, -50, 0, 18), K(0.5f, -56, 0, 22), K(1, -50, 0, 18)),
+        Bend(P.ElbowR, K(0, -60), K(0.5f, -66), K(1, -60)),
+        Bend(P.HandR, K(0, -20), K(0.5f, -10), K(1, -20)),
+        Bend(P.ArmL, K(0, 0, 0, -10), K(0.55f, 0, 0, -10), K(0.65f, -20, 0, -150, Ease.OutBack), K(0.72f, -20, 0, -135),
+            K(0.79f, -20, 0, -155), K(0.86f, -20, 0, -135), K(1, 0, 0, -10)),
+        Bend(P.ElbowL, K(0, -14), K(0.6f, -14), K(0.7f, -40), K(0.77f, -10), K(0.84f, -40), K(1, -14)),
+        Bend(P.KneeL, K(0, 8), K(0.125f, 2), K(0.25f, 8), K(0.375f, 2), K(0.5f, 8), K(0.625f, 2), K(0.75f, 8), K(0.875f, 2), K(1, 8)),
+        Bend(P.KneeR, K(0, 8), K(0.125f, 2), K(0.25f, 8), K(0.375f, 2), K(0.5f, 8), K(0.625f, 2), K(0.75f, 8), K(0.875f, 2), K(1, 8)),
+        Face(Expression.Happy),
+        Tool((0, 0.5f), (0.5f, 0.9f), (1, 0.5f)));
 
     /// <summary>Powering up on the spot: a wide, low stance, the tool drawn back and trembling with effort.</summary>
     public static Track[] Charge(Gait g) => Clip(
@@ -65,5 +89,5 @@ static partial class Clips
         Hold(P.LegL, -28, 0, -8), Hold(P.KneeL, 34),
         Hold(P.LegR, 16, 0, 8), Hold(P.KneeR, 26),
         Face(Expression.Determined),
-        Tool(g, (0, 1)));
+        Tool((0, 1)));
 }

@@ -23,7 +23,7 @@ static partial class Clips
         Bend(P.LegR, K(0, 0), K(0.2f, -12), K(1, 0)),
         Bend(P.KneeR, K(0, 0), K(0.2f, 30), K(1, 0)),
         Face(Expression.Hurt),
-        Tool(g, (0, 0)));
+        Tool((0, 0)));
 
     /// <summary>Struck again, from the side: spun a quarter round and tipped over, arms windmilling, and back.</summary>
     public static Track[] Damage2(Gait g) => Clip(
@@ -39,7 +39,7 @@ static partial class Clips
         Bend(P.KneeL, K(0, 0), K(0.2f, 30), K(1, 0)),
         Bend(P.KneeR, K(0, 0), K(0.3f, 24), K(1, 0)),
         Face(Expression.Hurt),
-        Tool(g, (0, 0)));
+        Tool((0, 0)));
 
     /// <summary>
     /// Dizzy: stars circle over the head, which rolls round in wide circles with the body swaying against it,
@@ -61,7 +61,7 @@ static partial class Clips
         Bend(P.LegR, K(0, -2), K(0.5f, -10), K(1, -2)),
         Bend(P.KneeR, K(0, 6), K(0.5f, 26), K(1, 6)),
         Face(Expression.Hurt),
-        Tool(g, (0, 0)));
+        Tool((0, 0)));
 
     /// <summary>
     /// Into a hole: a startled stretch with the arms thrown up, a moment's hang, then a drop that spins and
@@ -81,5 +81,5 @@ static partial class Clips
         Bend(P.LegR, K(0, 0), K(0.18f, 10), K(0.6f, -30), K(1, 10)),
         Bend(P.KneeR, K(0, 0), K(0.18f, 40), K(1, 50)),
         Face(Expression.Hurt),
-        Tool(g, (0, 0)));
+        Tool((0, 0)));
 }

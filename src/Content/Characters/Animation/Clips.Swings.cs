@@ -31,7 +31,7 @@ static partial class Clips
         Bend(P.LegR, K(0, 0), K(0.38f, 10), K(Impact, 16), K(1, 12)),
         Bend(P.KneeR, K(0, 0), K(0.38f, 20), K(Impact, 16), K(1, 12)),
         Face(Expression.Determined),
-        Tool(g, (0, 0.2f), (0.38f, 1), (Impact, 0.4f), (1, 0)));
+        Tool((0, 0.2f), (0.38f, 1), (Impact, 0.4f), (1, 0)));
 
     /// <summary>
     /// The chained swing, a backhand sweep: the body winds round to the right and hops, then whips the tool across
@@ -54,7 +54,7 @@ static partial class Clips
         Bend(P.LegR, K(0, 12), K(0.43f, -10), K(Impact, 18), K(1, 10)),
         Bend(P.KneeR, K(0, 12), K(0.43f, 44), K(Impact, 18), K(1, 10)),
         Face(Expression.Determined),
-        Tool(g, (0, 0.3f), (0.34f, 1), (Impact, 0.5f), (1, 0)));
+        Tool((0, 0.3f), (0.34f, 1), (Impact, 0.5f), (1, 0)));
 
     /// <summary>After any swing: the body springs back up past upright and settles, the tool arm swinging home.</summary>
     public static Track[] HitPost(Gait g) => Clip(
@@ -69,5 +69,5 @@ static partial class Clips
         Bend(P.ArmL, K(0, 6, 0, -28), K(1, 0, 0, -8, Ease.OutBack)),
         Bend(P.ElbowL, K(0, -20), K(1, -14)),
         Face((0, Expression.Determined), (0.6f, Expression.Neutral)),
-        Tool(g, (0, 0)));
+        Tool((0, 0)));
 }

@@ -15,12 +15,18 @@ public static class MotionNames
     /// <summary>Where a swing settles before idle, so that every swing returns to idle by itself.</summary>
     public const string HitPost = "hit_post";
 
+    /// <summary>The showcase idle of menus and result boards; it carries its own name as its tag, as menus ask by tag.</summary>
+    public const string IdleMenu = "idle_menu";
+
     /// <summary>The revenge's closing stamp, which gives <see cref="OnPostAction"/>.</summary>
     public const string Post = "post";
 
     public const string ToIdle = "ToIdle", ToWalk = "ToWalk", ToHit = "ToHit", ToDamage = "ToDamage", ToStun = "ToStun";
     public const string ToFall = "ToFall", ToCharge = "ToCharge", ToPost = "ToPost", ToSet = "ToSet";
     public const string ToWarpIn = "ToWarpIn", ToWarpOut = "ToWarpOut";
+
+    /// <summary>Asks a model shown in a menu or on the result board for its showcase idle.</summary>
+    public const string ToIdleMenu = "ToIdleMenu";
 
     public const string OnHitGround = "OnHitGround", OnHitBack = "OnHitBack", OnFallStart = "OnFallStart", OnPostAction = "OnPostAction";
 
@@ -29,7 +35,7 @@ public static class MotionNames
         [Idle, Walk, Hit, Hit2, Damage, Damage2, Stun, Fall, Charge, Revenge, WarpIn, WarpOut];
 
     public static IReadOnlyList<string> Triggers { get; } =
-        [ToIdle, ToWalk, ToHit, ToDamage, ToStun, ToFall, ToCharge, ToPost, ToSet, ToWarpIn, ToWarpOut];
+        [ToIdle, ToWalk, ToHit, ToDamage, ToStun, ToFall, ToCharge, ToPost, ToSet, ToWarpIn, ToWarpOut, ToIdleMenu];
 
     /// <summary>The clip events of a player's animator; a minion's lack <see cref="OnPostAction"/>, which only players receive.</summary>
     public static IReadOnlyList<string> PlayerEvents { get; } = [OnHitGround, OnHitBack, OnFallStart, OnPostAction];

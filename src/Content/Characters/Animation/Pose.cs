@@ -40,13 +40,12 @@ static class Pose
 
     public static Track Face(Expression face) => Face((0, face));
 
-    /// <summary>The tool's effort, 0 at rest and 1 flat out; none for a gait whose figures hold no driven tool.</summary>
-    public static Track? Tool(Gait gait, params (float At, float Power)[] keys) => gait.DrivesTool
-        ? Track.Of<ToolMotion>("", ToolMotion.SetPower, keys.Select(k => Keyframe.At(k.At, k.Power, Ease.InOutQuad)).ToArray())
-        : null;
+    /// <summary>The tool's effort, 0 at rest and 1 flat out, for the figure's <see cref="ToolMotion"/>.</summary>
+    public static Track Tool(params (float At, float Power)[] keys) =>
+        Track.Of<ToolMotion>("", ToolMotion.SetPower, keys.Select(k => Keyframe.At(k.At, k.Power, Ease.InOutQuad)).ToArray());
 
-    /// <summary>The tracks of a clip, leaving out those the gait does not drive.</summary>
-    public static Track[] Clip(params Track?[] tracks) => tracks.OfType<Track>().ToArray();
+    /// <summary>The tracks of one clip, as a state animates them.</summary>
+    public static Track[] Clip(params Track[] tracks) => tracks;
 
     // Each face is one of four directions, so that a crossfade between two faces, which runs along the straight
     // line between them, is always nearer one or the other: it shows either face, never a third.
@@ -74,9 +73,6 @@ static class Pose
 /// </summary>
 public sealed record Gait(string Name, float Tempo, float Lift)
 {
-    /// <summary>Whether the figures hold a tool that the clips drive (see <see cref="ToolMotion"/>).</summary>
-    public bool DrivesTool { get; init; }
-
     /// <summary>Whether the revenge's closing stamp reports <see cref="MotionNames.OnPostAction"/>: only players act on it.</summary>
     public bool ReportsPost { get; init; }
 

@@ -35,6 +35,9 @@ public sealed class ToolMotion : Component
 
     internal float BoostRate = 5;
 
+    /// <summary>The part's own scale as built (a figure's size scales its tool), which the motion scales from.</summary>
+    internal Vector3 BaseScale = Vector3.One;
+
     float _power, _phase, _shown;
 
     /// <summary>Effort from 0 to 1, written by the animator.</summary>
@@ -43,11 +46,15 @@ public sealed class ToolMotion : Component
     /// <summary>The animator's setter; one method, so that every track of it shares one channel.</summary>
     public static void SetPower(ToolMotion motion, float power) => motion._power = Math.Clamp(power, 0, 1.5f);
 
-    /// <summary>Puts the motion on a built figure for the tool it holds; the tool's first moving part moves, else the tool swells.</summary>
-    public static ToolMotion Attach(SceneObject root, FigureRig rig, string toolName)
+    /// <summary>
+    /// Puts the motion on a built figure for the tool it holds: the tool's first moving part moves, else the tool
+    /// swells. A figure with empty hands gets one that does nothing, so that the clips find it all the same.
+    /// </summary>
+    public static ToolMotion Attach(SceneObject root, FigureRig rig)
     {
         var motion = root.AddComponent<ToolMotion>();
-        var held = rig.Tool?.Find(toolName);
+        var held = rig.Tool?.Children.FirstOrDefault();
+        var toolName = held?.Name ?? "";
         var part = held?.Children.FirstOrDefault(c => c.GetComponent<MeshRenderer>() is not null);
         (motion.Action, motion.Part) = (toolName, part) switch
         {
@@ -57,6 +64,7 @@ public sealed class ToolMotion : Component
             ("flag", { } p) => (ToolAction.Wave, p),
             _ => (ToolAction.Swell, held),
         };
+        if (motion.Part is not null) motion.BaseScale = motion.Part.LocalScale;
         if (toolName == "wand") (motion.IdleRate, motion.BoostRate) = (0.15f, 2.5f);
         if (toolName == "fan") (motion.IdleRate, motion.BoostRate) = (0.6f, 7);
         return motion;
@@ -75,12 +83,12 @@ public sealed class ToolMotion : Component
             ToolAction.Wave => MathX.Euler(0, MathF.Sin(_phase * MathF.Tau) * (12 + 25 * _shown), MathF.Sin(_phase * MathF.Tau * 0.5f) * 6),
             _ => Part.LocalRotation,
         };
-        Part.LocalScale = Action switch
+        Part.LocalScale = BaseScale * Action switch
         {
             ToolAction.Swell => new Vector3(1 + 0.22f * _shown),
             ToolAction.Stretch => new Vector3(1 - 0.12f * _shown, 1 + 0.6f * _shown + 0.05f * MathF.Sin(_phase * 9), 1 - 0.12f * _shown),
             ToolAction.Flicker => new Vector3(0.8f + 0.35f * MathF.Abs(MathF.Sin(_phase * 7)) * (0.4f + _shown)),
-            _ => Part.LocalScale,
+            _ => Vector3.One,
         };
     }
 }
