@@ -75,11 +75,12 @@ public class OnlineLocationTests
     [Fact]
     public void While_the_match_clock_stands_still_the_history_is_bounded_by_its_length()
     {
-        using var f = new CharacterFixture();
-        f.Driver.Object.GetComponent<MatchClock>()!.Enabled = false;
-        var minion = f.Minion();
+        // Without a match driver the clock reads 0 throughout.
+        using var t = new Tamsel.Testing.TestWorld();
+        var figure = Tamsel.Content.Characters.CharacterTemplates.Minion(EBuidupMinionType.Type_Num, Tamsel.Content.Models.FieldSide.A).Instantiate();
+        var minion = figure.AddComponent<Character_Minion>();
         minion.SetGameReady(true);
-        f.Step(CharacterBase.HistoryLimit + 60);
+        t.Step(CharacterBase.HistoryLimit + 60);
         Assert.Equal(CharacterBase.HistoryLimit, minion.SyncLocationDatas.Count);
     }
 
