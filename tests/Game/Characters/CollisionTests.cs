@@ -119,3 +119,44 @@ public class CollisionTests
         protected override void OnCollisionEnter_Minion(Character_Minion minion, Contact collision) => Overlapped |= CollisionPush(collision, 0);
     }
 }
+
+public class DirectHitTests
+{
+    /// <summary>A minion that records which kind of attacker hit it.</summary>
+    sealed class StruckMinion : Character_Minion
+    {
+        public List<string> Hits { get; } = [];
+
+        protected override void DirectAttacked_Player(Character_Player player, Vector2 point, float forceStunTime) => Hits.Add($"player {forceStunTime}");
+
+        protected override void DirectAttacked_MinionHuge(Character_MinionHuge minionHuge, Vector2 point, float forceStunTime) => Hits.Add("huge");
+
+        protected override void DirectAttacked_Minion(Character_Minion minion, Vector2 point, float forceStunTime) => Hits.Add("minion");
+    }
+
+    sealed class Stranger : CharacterBase;
+
+    [Fact]
+    public void A_direct_hit_is_dispatched_by_the_attackers_kind_the_huge_minion_before_the_minion()
+    {
+        using var f = new CharacterFixture();
+        var target = f.Minion<StruckMinion>(ESideType.Type_B);
+        var huge = f.Minion<Character_MinionHuge>();
+        f.Side(ESideType.Type_A)._minionHuge = huge;
+        var minion = f.Minion();
+        var player = f.Player();
+        var stranger = new SceneObject("stranger").AddComponent<Stranger>();
+        f.Test.ExpectWarning("Animator がないprefabがあるぅ");
+        f.Test.ExpectWarning("誰だ貴様は！！");
+        f.Step();
+        f.Driver.ReceiveDirectAttack(ESideType.Type_A, 0, ESideType.Type_B, target.PlayIndex, Vector2.One, 1.5f);
+        f.Driver.ReceiveDirectAttack(ESideType.Type_A, -1, ESideType.Type_B, target.PlayIndex, Vector2.One, 0);
+        target.DirectAttacked(minion, Vector2.One, 0);
+        target.DirectAttacked(stranger, Vector2.One, 0);
+        target.SetFalled(true);
+        target.DirectAttacked(player, Vector2.One, 0);
+
+        Assert.Equal(["player 1.5", "huge", "minion"], target.Hits);
+        Assert.True(f.Test.Logged("誰だ貴様は！！"));
+    }
+}
