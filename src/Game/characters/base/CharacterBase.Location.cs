@@ -67,10 +67,17 @@ public partial class CharacterBase
         if (_settlement || !_gameReady) return;
         _sendLocationInterval -= World.Clock.DeltaTime;
         var clock = GameManager.Instance?.GameCurrentTimer ?? 0;
+        SyncLocationData? spare = null;
         while (_syncLocationDatas.Count > 0 && (_syncLocationDatas.Peek()._time - HistorySeconds >= clock || _syncLocationDatas.Count >= HistoryLimit))
-            _syncLocationDatas.Dequeue();
+            spare = _syncLocationDatas.Dequeue();
+        // An entry that aged out is reused, so recording costs nothing a frame; not while a correction may still
+        // hold it among the entries it shifts.
+        var entry = spare is not null && !_locationSyncState.IsRunning ? spare : new SyncLocationData();
         var p = Position;
-        _syncLocationDatas.Enqueue(new SyncLocationData(clock, new Vector3(Hundredths(p.X), 0, Hundredths(p.Z)), Hundredths(Object.EulerAngles)));
+        entry._time = clock;
+        entry._position = new Vector3(Hundredths(p.X), 0, Hundredths(p.Z));
+        entry._eulerAngle = Hundredths(Object.EulerAngles);
+        _syncLocationDatas.Enqueue(entry);
     }
 
     static float Hundredths(float v) => MathF.Truncate(v * 100) / 100;
