@@ -96,7 +96,7 @@ public partial class CharacterBase : IContactReceiver
     /// Moves the character out of the body along the deepest push of its contacts, each axis on its own; with
     /// pushScale 0 it only tells whether the bodies interpenetrate.
     /// </summary>
-    protected internal bool CollisionPush(Contact collision, float pushScale)
+    protected internal virtual bool CollisionPush(Contact collision, float pushScale)
     {
         float x = 0, z = 0;
         var pushed = false;
@@ -126,7 +126,7 @@ public partial class CharacterBase : IContactReceiver
     }
 
     /// <summary>Applies a received contact with another character, once a frame for each; a fallen character only records it.</summary>
-    public void ReceiveCollisionCharacter(CharacterBase character)
+    public virtual void ReceiveCollisionCharacter(CharacterBase character)
     {
         if (_onetimeCharaCollision.Contains(character)) return;
         _onetimeCharaCollision.Add(character);

@@ -59,7 +59,7 @@ public partial class CharacterBase
     public bool IsLocationSyncRunning => _locationSyncState.IsRunning;
 
     /// <summary>Staggers the first send by a fraction of the interval.</summary>
-    protected internal void SetSendInterval(float ivl) => _sendLocationInterval = LocationIntervalTime * ivl;
+    protected internal virtual void SetSendInterval(float ivl) => _sendLocationInterval = LocationIntervalTime * ivl;
 
     /// <summary>Counts the send interval down and records where the character is, dropping what is older than 2 s.</summary>
     protected virtual void LateUpdate_Internal()
@@ -111,7 +111,7 @@ public partial class CharacterBase
     }
 
     /// <summary>A peer's sample of where the character was at match time timer; a newer one replaces an older.</summary>
-    public void OnlineLocationSync(float timer, Vector3 position, Vector3 eulerAngle)
+    public virtual void OnlineLocationSync(float timer, Vector3 position, Vector3 eulerAngle)
     {
         if (_isWarped) return;
         CancelOnlineLocationSync();

@@ -210,7 +210,7 @@ public partial class CharacterBase
     /// A direct hit by another character on the cell point; forceStunTime above 0 asks for a forced stun of that
     /// many seconds instead of the attacker's usual effect. A character out of play is not hit.
     /// </summary>
-    public void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime)
+    public virtual void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime)
     {
         if (IsFalled) return;
         switch (attacked)
