@@ -291,3 +291,29 @@ public class CharacterBaseTests
         Assert.Equal(0, Marks());
     }
 }
+
+public class PooledFigureTests
+{
+    [Fact]
+    public void A_reused_figure_gets_one_fresh_driver_and_its_swings_land_once()
+    {
+        using var f = new CharacterFixture();
+        var first = f.Minion();
+        f.Step();
+        var figure = first.Object;
+        figure.SetActive(false);
+        first.Destroy();
+        f.Step();
+        figure.SetActive(true);
+        var second = figure.AddComponent<Character_Minion>();
+        f.Side(ESideType.Type_A).AddMinion(second);
+        f.Step();
+
+        var driver = Assert.Single(figure.GetComponents<CharacterAnimationBase>());
+        Assert.Same(second.AnimationBase, driver);
+        var landed = 0;
+        driver.OnHit(null, e => landed += e == CharacterAnimationSwing.HitGround ? 1 : 0);
+        Assert.True(f.StepUntil(() => !((CharacterAnimationSwing)driver).IsHitRunning));
+        Assert.Equal(1, landed);
+    }
+}

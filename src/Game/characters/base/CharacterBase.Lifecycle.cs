@@ -104,7 +104,17 @@ public partial class CharacterBase
     /// <summary>A character with a current-cell marker borrows it here and records where it stood.</summary>
     protected virtual void CreateCurrentPosParticle() { }
 
-    protected virtual CharacterAnimationBase AttachAnimation() => Object.AddComponent<CharacterAnimationBase>();
+    protected virtual CharacterAnimationBase AttachAnimation() => AttachDriver<CharacterAnimationBase>();
+
+    /// <summary>
+    /// Adds a fresh driver of the kind. A pooled object comes back with the driver of its last character, whose
+    /// routines stopped when it was put away; that one goes, so that one driver alone answers the clip events.
+    /// </summary>
+    protected T AttachDriver<T>() where T : CharacterAnimationBase, new()
+    {
+        foreach (var old in Object.GetComponents<CharacterAnimationBase>()) old.Destroy();
+        return Object.AddComponent<T>();
+    }
 
     /// <summary>The walk smoke, parented to the character.</summary>
     protected virtual void CreateMoveParticle()
