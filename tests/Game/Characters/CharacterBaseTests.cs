@@ -295,12 +295,15 @@ public class CharacterBaseTests
 public class PooledFigureTests
 {
     [Fact]
-    public void A_reused_figure_gets_one_fresh_driver_and_its_swings_land_once()
+    public void A_reused_figure_gets_one_fresh_driver_and_walk_smoke_and_its_swings_land_once()
     {
         using var f = new CharacterFixture();
+        var particles = new SceneObject("Particles").AddComponent<ParticleManager>();
+        particles._effectTemplates["WalkSmoke"] = new Template("WalkSmoke", _ => { });
         var first = f.Minion();
         f.Step();
         var figure = first.Object;
+        Assert.Single(figure.Children, c => c.Name == "WalkSmoke");
         figure.SetActive(false);
         first.Destroy();
         f.Step();
@@ -310,6 +313,7 @@ public class PooledFigureTests
         f.Step();
 
         var driver = Assert.Single(figure.GetComponents<CharacterAnimationBase>());
+        Assert.Single(figure.Children, c => c.Name == "WalkSmoke" && !c.IsDestroyed);
         Assert.Same(second.AnimationBase, driver);
         var landed = 0;
         driver.OnHit(null, e => landed += e == CharacterAnimationSwing.HitGround ? 1 : 0);

@@ -87,6 +87,9 @@ public partial class CharacterBase
         foreach (var effect in _warpEffects.Values)
             if (!effect.IsDestroyed) effect.Destroy();
         _warpEffects.Clear();
+        // The smoke is this character's own; a pooled figure's next character makes its own.
+        if (_moveParticle is { IsDestroyed: false } smoke) smoke.Destroy();
+        _moveParticle = null;
         if (_currentPosParticle is { IsDestroyed: false } marker)
         {
             marker.Object.Position = _currentPosLocal;
