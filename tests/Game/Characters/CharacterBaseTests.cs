@@ -245,6 +245,22 @@ public class CharacterBaseTests
     }
 
     [Fact]
+    public void A_warp_under_way_finishes_through_a_settlement_and_leaves_the_character_without_an_action()
+    {
+        using var f = new CharacterFixture();
+        var player = f.Player<ActingPlayer>();
+        player.SetGameReady(true);
+        f.Step();
+        player.WarpPosition(Vector3.One, new Vector3(2, 0, 2), null);
+        player.GameSettlement();
+        Assert.True(player.IsActionRunning);
+        Assert.True(f.StepUntil(() => !player.IsWarped));
+
+        Assert.Equal(new Vector3(2, 0, 2), player.Position);
+        Assert.False(player.IsActionRunning);
+    }
+
+    [Fact]
     public void A_fallen_character_ignores_a_warp_so_it_cannot_replace_a_respawn()
     {
         using var f = new CharacterFixture();
