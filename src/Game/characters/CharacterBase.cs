@@ -46,8 +46,17 @@ public partial class CharacterBase : Component
         var slow = settings?._slowMoveScale ?? 0.2f;
         if (settings is { _isChangeSpeedConsume: true })
         {
-            if ((spdScaleFlags & 1) != 0) _measureAccelTimer.StartTimer(settings._accelConsumeTime);
-            if ((spdScaleFlags & 2) != 0) _measureSlowTimer.StartTimer(settings._slowConsumeTime);
+            // A mark shows when an effect begins; meeting the floor again only restarts its countdown.
+            if ((spdScaleFlags & 1) != 0)
+            {
+                if (!_measureAccelTimer.IsCountdown) GameHUDManager.Instance?.CreateEffectAccelView(this);
+                _measureAccelTimer.StartTimer(settings._accelConsumeTime);
+            }
+            if ((spdScaleFlags & 2) != 0)
+            {
+                if (!_measureSlowTimer.IsCountdown) GameHUDManager.Instance?.CreateEffectSlowdownView(this);
+                _measureSlowTimer.StartTimer(settings._slowConsumeTime);
+            }
             return;
         }
         _measureSpeedScale = 1;
