@@ -276,3 +276,56 @@ public class SaveChunkTests
         Assert.Equal(name, f.Save.OnlineName);
     }
 }
+
+public class SaveKillTests
+{
+    /// <summary>
+    /// Kills the game after every frame of a save of several chunks, by copying what is on disk at that moment into
+    /// a fresh folder, and starts a new game there: it must come back with the old record or the new one.
+    /// </summary>
+    [Fact]
+    public void A_game_killed_at_any_frame_of_a_save_loses_at_most_that_save()
+    {
+        using var f = new SaveFixture(g => { g._missionData = new MissionData(); g._onlineRankData = new OnlineRankData(); });
+        f.Save.SetOnlineName(new string('a', 9000));
+        f.Save.IncreaseCharacterFans(0, 100);
+        f.Flush();
+        f.Save.SetOnlineName(new string('b', 9000));
+        f.Save.IncreaseCharacterFans(0, 100);
+        f.Save.Save(null);
+        var outcomes = new List<long>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            outcomes.Add(LoadCopyOf(f));
+            f.Game.Step();
+        }
+        Assert.All(outcomes, fans => Assert.Contains(fans, new long[] { 100, 200 }));
+        Assert.Equal(100, outcomes[0]);
+        Assert.Equal(200, outcomes[^1]);
+    }
+
+    static long LoadCopyOf(SaveFixture running)
+    {
+        using var copy = new SaveFixture(g => { g._missionData = new MissionData(); g._onlineRankData = new OnlineRankData(); });
+        copy.Restart(() =>
+        {
+            foreach (var (from, to) in new[] { (running.MainFile, copy.MainFile), (running.BackupFile, copy.BackupFile) })
+            {
+                if (File.Exists(from)) CopyPastLock(from, to);
+                else File.Delete(to);
+            }
+        }, expectedWarnings: "セーブデータを読めない : ");
+        var fans = copy.Save.GetFans();
+        var name = copy.Save.OnlineName;
+        Assert.Equal(fans == 100 ? 'a' : 'b', name[0]);
+        return fans;
+    }
+
+    /// <summary>The running game holds its file locked while it writes; a killed process leaves what the disk holds.</summary>
+    static void CopyPastLock(string from, string to)
+    {
+        using var cp = System.Diagnostics.Process.Start("cp", [from, to])!;
+        cp.WaitForExit();
+        Assert.Equal(0, cp.ExitCode);
+    }
+}
