@@ -1,0 +1,102 @@
+using System.Numerics;
+using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using tamsel;
+
+namespace Tamsel.Content.Tests.Characters;
+
+public sealed class CharacterLookTests
+{
+    [Fact]
+    public void Every_template_builds_within_the_triangle_budget_and_binds_all_its_tracks()
+    {
+        using var test = new TestWorld();
+        var names = new HashSet<string>();
+        foreach (var template in CharacterTemplates.All)
+        {
+            Assert.True(names.Add(template.Name), $"two templates are named {template.Name}");
+            var figure = template.Instantiate();
+            var triangles = figure.DrawnTriangles();
+            Assert.True(triangles is > 300 and < 3000, $"{template.Name} draws {triangles} triangles");
+            Assert.NotNull(figure.GetComponent<FigureRig>());
+            Assert.NotNull(figure.GetComponent<Animator>()!.Controller);
+        }
+        // 10 characters × 2 sides × 4 skins, 11 minion kinds × 2 sides, 2 huge minions.
+        Assert.Equal(80 + 22 + 2, names.Count);
+        // A track whose joint or component is missing warns as the animators start; the test world fails on it.
+        test.Step(2);
+    }
+
+    [Fact]
+    public void The_ten_characters_differ_in_outline_tool_role_and_colours()
+    {
+        using var test = new TestWorld();
+        var roster = Roster.All;
+        Assert.Equal(10, roster.Count);
+        Assert.Equal(10, roster.Select(c => c.Role).Distinct().Count());
+        Assert.Equal(10, roster.Select(c => c.ToolName).Distinct().Count());
+        Assert.Equal(10, roster.Select(c => c.NameKey).Distinct().Count());
+        Assert.Equal(10, roster.Select(c => c.Buildup).Distinct().Count());
+        Assert.All(roster, c => Assert.StartsWith("Character_name_", c.NameKey));
+
+        var outlines = roster.Select(c => Outline(CharacterTemplates.Player(c, FieldSide.A, 0).Instantiate())).ToList();
+        for (var i = 0; i < roster.Count; i++)
+            for (var j = i + 1; j < roster.Count; j++)
+            {
+                var (a, b) = (outlines[i], outlines[j]);
+                // Told apart by the box round the whole figure, or by the head and hat above the shoulders.
+                var apart = Vector3.Distance(a.Body, b.Body) > 0.03f || Vector3.Distance(a.Head, b.Head) > 0.03f;
+                Assert.True(apart, $"{roster[i].Name} and {roster[j].Name} have the same outline");
+                Assert.NotEqual(roster[i].Skins[0].Main, roster[j].Skins[0].Main);
+            }
+    }
+
+    [Fact]
+    public void Each_character_has_four_distinct_skins_and_wears_its_sides_kit()
+    {
+        foreach (var c in Roster.All)
+        {
+            Assert.Equal(4, c.Skins.Count);
+            Assert.Equal(4, c.Skins.Distinct().Count());
+            var a = c.For(FieldSide.A, 1);
+            var b = c.For(FieldSide.B, 1);
+            Assert.Equal((FieldSide?)FieldSide.A, a.Team);
+            Assert.Equal((FieldSide?)FieldSide.B, b.Team);
+            Assert.Equal(a.Palette.Main, b.Palette.Main);
+            Assert.NotEqual(a.Palette.Trim, b.Palette.Trim);
+            Assert.Throws<ArgumentOutOfRangeException>(() => c.For(FieldSide.A, 4));
+        }
+    }
+
+    [Fact]
+    public void The_first_character_shown_cracks_the_cell_it_picks_with_skill_and_revenge()
+    {
+        var first = Roster.All[0];
+        Assert.Equal(ERoleType.Type_Crasher, first.Role);
+        Assert.Equal(ERevengeType.Type_CrackA, first.Revenge);
+    }
+
+    [Fact]
+    public void Every_minion_kind_has_a_look_of_its_own_and_the_huge_ones_tower_over_players()
+    {
+        using var test = new TestWorld();
+        var looks = Minions.Kinds.Select(Minions.Of).ToList();
+        Assert.Equal(11, looks.Distinct().Count());
+        var outlines = Minions.Kinds.Select(k => Outline(CharacterTemplates.Minion(k, FieldSide.A).Instantiate())).ToList();
+        Assert.Equal(outlines.Count, outlines.Select(o => (Round(o.Body), Round(o.Head))).Distinct().Count());
+        Assert.Throws<ArgumentOutOfRangeException>(() => Minions.Of((EBuidupMinionType)11));
+
+        var player = CharacterTemplates.Player(0, FieldSide.A, 0).Instantiate().Bounds().Size.Y;
+        foreach (var side in new[] { FieldSide.A, FieldSide.B })
+            Assert.True(CharacterTemplates.Huge(side).Instantiate().Bounds().Size.Y > player * 1.8f);
+        Assert.All(outlines, o => Assert.True(o.Body.Y < player, "a minion stands shorter than a player"));
+    }
+
+    /// <summary>The figure's whole box and its head's box, sizes in metres.</summary>
+    static (Vector3 Body, Vector3 Head) Outline(SceneObject figure) =>
+        (figure.Bounds().Size, figure.GetComponent<FigureRig>()!.PortraitBounds.Size);
+
+    static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
+}
