@@ -360,7 +360,11 @@ public partial class StageManager
     {
         switch (Rule?._fillClearType ?? EFillClearType.Type_NotClear)
         {
-            case EFillClearType.Type_SetRound or EFillClearType.Type_AllClear:
+            case EFillClearType.Type_SetRound:
+                ClearEveryColumn(side);
+                GameManager.Instance?.SettlementedRound(side);
+                break;
+            case EFillClearType.Type_AllClear:
                 ClearEveryColumn(side);
                 break;
             default:

@@ -84,6 +84,8 @@ public class SummonUnitTests
         driver.SetSideData(side);
         var switchPart = new SceneObject("switch", button.Object);
         button._buttonSwitch = switchPart;
+        // A bare minion has no animation driver, which its start reports.
+        f.Test.ExpectWarning("Animator がないprefabがあるぅ");
         var minion = new SceneObject("minion").AddComponent<Character_Minion>();
         side.AddMinion(minion);
         button.RegisterSummonMinion(minion);
