@@ -30,9 +30,9 @@ public partial class GameManager : SingletonBehaviour<GameManager>, INetworkMana
 
     internal void SetSideData(GameSideData data) => _sideData[(int)data.Side] = data;
 
-    /// <summary>The side's minion with that minion index; none once it is gone.</summary>
+    /// <summary>The side's minion with that minion index; none before the start has finished and once it is gone.</summary>
     public Character_Minion? GetMyMinion(ESideType side, int index) =>
-        side is ESideType.Type_A or ESideType.Type_B ? _sideData[(int)side]?.GetMinion(index + UtilityVar.MaxSidePlayerNum) : null;
+        _initialized && side is ESideType.Type_A or ESideType.Type_B ? _sideData[(int)side]?.GetMinion(index + UtilityVar.MaxSidePlayerNum) : null;
 
     /// <summary>
     /// May a measure of kind <paramref name="next"/> replace what a cell holds? Plain floor takes anything; summon

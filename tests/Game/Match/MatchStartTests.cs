@@ -70,4 +70,16 @@ public sealed class MatchStartTests
         Assert.Contains((EMeasureType.Type_Crack, crack.Position, ESideType.Type_B, 255), f.Sent);
         Assert.Equal(EMeasureType.Type_Crack, f.Stage.Read(2, 6).MeasureType);
     }
+
+    [Fact]
+    public void A_scene_opened_with_no_mode_chosen_plays_as_a_versus_match_of_that_scene_with_its_team_size()
+    {
+        using var f = new MatchFixture(s => s.Rule._teamCharacterNum = 3, start: false);
+        var rules = new SceneObject("rules").AddComponent<RuleManager>();
+        f.StartDriver();
+        Assert.True(f.Driver.IsInitialized);
+        Assert.Equal(EGameModeType.Type_Versus, rules.CurrentGameMode);
+        Assert.Equal(3, rules.GetPlayerNum());
+        Assert.Equal(f.Stage.Test.World.ActiveScene.Name, rules.Versus.Rule!.SceneAsset(0)!.Guid);
+    }
 }
