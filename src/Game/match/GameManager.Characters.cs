@@ -5,15 +5,9 @@ namespace tamsel;
 
 // What the characters ask of the match driver: the match clock, identities, the crack sound, and the handlers of
 // the messages that carry their positions and contacts.
-public sealed partial class GameManager
+public partial class GameManager
 {
-    /// <summary>The remaining match seconds; it counts down.</summary>
-    internal float _gameCurrentTimer;
-
     long _crackSoundFrame = -1;
-
-    /// <summary>The match clock: the remaining match seconds, which count down. Location history and messages are stamped with it.</summary>
-    public float GameCurrentTimer => _gameCurrentTimer;
 
     /// <summary>
     /// The character of a side and play index while the match is initialised: below 0 the huge minion, below 4 the

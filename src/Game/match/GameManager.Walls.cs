@@ -3,7 +3,7 @@ using System.Numerics;
 namespace tamsel;
 
 // The end of a block wall, which turns its cell (and, for a bomb wall, its blast pattern) into cracks.
-public sealed partial class GameManager
+public partial class GameManager
 {
     /// <summary>
     /// A wall that has sunk leaves a crack of its side on its cell; a bomb wall also cracks every cell of its blast

@@ -7,21 +7,14 @@ namespace tamsel;
 /// The match driver: it owns both sides' records and applies every match event as a message, alike on every peer.
 /// This file holds the singleton and the queries the stage relies on.
 /// </summary>
-public sealed partial class GameManager : SingletonBehaviour<GameManager>
+public partial class GameManager : SingletonBehaviour<GameManager>, INetworkManager_RPC_PreSend
 {
-    /// <summary>Set once the match start-up has finished; reloads, wall animations and the countdown wait for it.</summary>
-    internal bool _initialized;
-
+    /// <summary>Side A's record first, then side B's: every fan-out visits them in this order.</summary>
     readonly GameSideData?[] _sideData = new GameSideData?[2];
 
     public override string SingletonName => "ゲーム管理";
 
     public bool IsInitialized => _initialized;
-
-    /// <summary>The scene's flag that turns the field a half turn for side B's room members.</summary>
-    internal bool _leftPriority;
-
-    public bool LeftPriority => _leftPriority;
 
     /// <summary>This device views the arena from the far side: a room member of side B, with the left-priority flag.</summary>
     public bool IsCameraReverse =>
@@ -37,9 +30,9 @@ public sealed partial class GameManager : SingletonBehaviour<GameManager>
 
     internal void SetSideData(GameSideData data) => _sideData[(int)data.Side] = data;
 
-    /// <summary>The side's minion with that minion index; none once it is gone.</summary>
+    /// <summary>The side's minion with that minion index; none before the start has finished and once it is gone.</summary>
     public Character_Minion? GetMyMinion(ESideType side, int index) =>
-        side is ESideType.Type_A or ESideType.Type_B ? _sideData[(int)side]?.GetMinion(index + UtilityVar.MaxSidePlayerNum) : null;
+        _initialized && side is ESideType.Type_A or ESideType.Type_B ? _sideData[(int)side]?.GetMinion(index + UtilityVar.MaxSidePlayerNum) : null;
 
     /// <summary>
     /// May a measure of kind <paramref name="next"/> replace what a cell holds? Plain floor takes anything; summon

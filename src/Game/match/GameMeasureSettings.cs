@@ -46,6 +46,12 @@ public sealed partial class GameMeasureSettings : SingletonBehaviour<GameMeasure
     /// <summary>Seconds without a hit after which a worn measure is whole again.</summary>
     internal float _breakPutTimer = 2;
 
+    /// <summary>Seconds per cell of the winner's hole production at the end of a match.</summary>
+    internal float _productionInterval = 0.25f;
+
+    /// <summary>Seconds into each production step at which the cell becomes a hole.</summary>
+    internal float _productionHoleTime = 0.05f;
+
     public override string SingletonName => "マス設定";
 
     public bool IsLandMine => isLandMine;

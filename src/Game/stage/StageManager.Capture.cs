@@ -36,9 +36,9 @@ public partial class StageManager
 
     static GameRuleSettings? Rule => GameRuleSettings.Instance;
 
-    static ESettleFillType FillType => Rule?.settleFillType ?? ESettleFillType.Type_DeadOver;
+    static ESettleFillType FillType => Rule?._settleFillType ?? ESettleFillType.Type_DeadOver;
 
-    static int SettleFillCount => Rule?.settleFillCount ?? 1;
+    static int SettleFillCount => Rule?._settleFillCount ?? 1;
 
     SettlementInfo? Counters(ESideType side) => _settlementInfo.GetValueOrDefault(side);
 
@@ -234,10 +234,10 @@ public partial class StageManager
     /// <summary>Marks the cell under the position captured by the side with the capture tile, then settles the column.</summary>
     public void PutCapture(SceneObject? capture, Vector3 inPosition, ESideType side)
     {
-        if ((Rule?.gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return;
+        if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return;
         if (Counters(side) is { } counters)
         {
-            if (!(Rule?.isSettleOverCount ?? false) && counters._setCount >= SettleFillCount)
+            if (!(Rule?._isSettleOverCount ?? false) && counters._setCount >= SettleFillCount)
             {
                 capture?.Destroy();
                 return;
@@ -358,9 +358,13 @@ public partial class StageManager
 
     void ClearAfterSet(ESideType side, List<int> columns)
     {
-        switch (Rule?.fillClearType ?? EFillClearType.Type_NotClear)
+        switch (Rule?._fillClearType ?? EFillClearType.Type_NotClear)
         {
-            case EFillClearType.Type_SetRound or EFillClearType.Type_AllClear:
+            case EFillClearType.Type_SetRound:
+                ClearEveryColumn(side);
+                GameManager.Instance?.SettlementedRound(side);
+                break;
+            case EFillClearType.Type_AllClear:
                 ClearEveryColumn(side);
                 break;
             default:
@@ -430,7 +434,7 @@ public partial class StageManager
     {
         var list = new List<Vector2Int>();
         var h = MeasureHeight;
-        switch (Rule?.fillClearType ?? EFillClearType.Type_NotClear)
+        switch (Rule?._fillClearType ?? EFillClearType.Type_NotClear)
         {
             case EFillClearType.Type_AreaClear or EFillClearType.Type_AllClear or EFillClearType.Type_SetRound:
                 for (var i = 1; i < (h + 1) / 2; i++) list.Add(new Vector2Int(i, h - 1 - i));
@@ -482,12 +486,12 @@ public partial class StageManager
     public IEnumerator<Wait> OnClearingLine(int x, List<Vector2Int> clearing, ESideType side)
     {
         if (clearing.Count == 0) yield break;
-        yield return Wait.Seconds(Rule?.fillClearStart ?? 1);
+        yield return Wait.Seconds(Rule?._fillClearStart ?? 1);
         foreach (var (a, b) in clearing)
         {
             if (a >= 0) BlowCell(x, a, ESideType.Type_A);
             if (b >= 0 && b != a) BlowCell(x, b, ESideType.Type_B);
-            yield return Wait.Seconds(Rule?.fillClearInterval ?? 0.1f);
+            yield return Wait.Seconds(Rule?._fillClearInterval ?? 0.1f);
             if (a >= 0) SendCell(x, a, EMeasureType.Type_Normal);
             if (b >= 0 && b != a) SendCell(x, b, EMeasureType.Type_Normal);
         }
@@ -525,12 +529,12 @@ public partial class StageManager
     /// <summary>Seals the settled column's (or group's) summon buttons, keeping or lifting earlier seals by the rule.</summary>
     public IEnumerator<Wait> OnSealSummon(int x)
     {
-        yield return Wait.Seconds(Rule?.fillClearStart ?? 1);
+        yield return Wait.Seconds(Rule?._fillClearStart ?? 1);
         var w = MeasureWidth;
         var flags = new bool[w];
-        var keep = Rule?.isSealGroupNever ?? false;
-        var seal = Rule?.isSealGroup ?? true;
-        if ((Rule?.isFinalRelease ?? false) && _settlementInfo.Values.All(c => c._setCount >= SettleFillCount - 1))
+        var keep = Rule?._isSealGroupNever ?? false;
+        var seal = Rule?._isSealGroup ?? true;
+        if ((Rule?._isFinalRelease ?? false) && _settlementInfo.Values.All(c => c._setCount >= SettleFillCount - 1))
             keep = seal = false;
         if (seal)
         {
@@ -541,7 +545,7 @@ public partial class StageManager
             }
             else if (FillType == ESettleFillType.Type_DeadOver) flags[x] = true;
         }
-        var clearAll = Rule?.fillClearType is EFillClearType.Type_AllClear or EFillClearType.Type_SetRound;
+        var clearAll = Rule?._fillClearType is EFillClearType.Type_AllClear or EFillClearType.Type_SetRound;
         foreach (var side in new[] { ESideType.Type_A, ESideType.Type_B })
         {
             for (var i = 0; i < w; i++)
@@ -580,7 +584,7 @@ public partial class StageManager
     {
         get
         {
-            if ((Rule?.gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return false;
+            if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return false;
             var fill = SettleFillCount;
             if (!_settlementInfo.Values.Any(c => c._setCount + 1 >= fill)) return false;
             return FillType switch

@@ -13,7 +13,7 @@ public partial class StageManager
     {
         var inRoom = NetworkManager.Instance?.IsInRoom ?? false;
         if (!inRoom) estimaA = estimaB = null;
-        return (Rule?.gameRule ?? EGameRuleType.Type_Durability) == EGameRuleType.Type_Durability
+        return (Rule?._gameRule ?? EGameRuleType.Type_Durability) == EGameRuleType.Type_Durability
             ? UpdateSettlement_Durability(timeup, estimaA, estimaB)
             : UpdateSettlement_Capture(timeup, estimaA, estimaB);
     }

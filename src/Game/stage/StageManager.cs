@@ -66,9 +66,9 @@ public partial class StageManager : SingletonBehaviour<StageManager>
         GatherMinionHugePoints(ESideType.Type_A);
         GatherMinionHugePoints(ESideType.Type_B);
         var rule = GameRuleSettings.Instance;
-        _deadLineCnt = Math.Clamp(rule.deadLineCnt, 0, Math.Max((MeasureHeight - 2) / 2, 0));
-        _settlementInfo.Add(ESideType.Type_A, new SettlementInfo(rule.durability));
-        _settlementInfo.Add(ESideType.Type_B, new SettlementInfo(rule.durability));
+        _deadLineCnt = Math.Clamp(rule._deadLineCnt, 0, Math.Max((MeasureHeight - 2) / 2, 0));
+        _settlementInfo.Add(ESideType.Type_A, new SettlementInfo(rule._durability));
+        _settlementInfo.Add(ESideType.Type_B, new SettlementInfo(rule._durability));
         BuildSummonGroups();
         Start_Internal();
         _initialized = true;

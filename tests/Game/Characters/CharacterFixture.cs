@@ -19,10 +19,11 @@ sealed class CharacterFixture : IDisposable
         Network = new SceneObject("NetworkManager").AddComponent<NetworkManager>();
         Driver = new SceneObject("GameManager").AddComponent<GameManager>();
         Driver._initialized = true;
-        Driver._gameCurrentTimer = 180;
         Driver.SetSideData(new GameSideData(ESideType.Type_A));
         Driver.SetSideData(new GameSideData(ESideType.Type_B));
-        Driver.Object.AddComponent<MatchClock>();
+        Driver._gameTimer = Driver.Object.AddComponent<GameTimer>();
+        Driver._gameTimer.SetTimer(180);
+        Driver._gameTimer.StartCountdown();
         Test.Step();
     }
 
@@ -77,10 +78,4 @@ sealed class CharacterFixture : IDisposable
     public bool StepUntil(Func<bool> condition, int frames = 600) => Test.StepUntil(condition, frames);
 
     public void Dispose() => Test.Dispose();
-}
-
-/// <summary>Runs the match clock down, as the match driver does.</summary>
-sealed class MatchClock : Component
-{
-    protected override void Update() => GetComponent<GameManager>()!._gameCurrentTimer -= World.Clock.DeltaTime;
 }

@@ -39,7 +39,7 @@ public class BindingTests
     [InlineData(3, 3)]
     public void The_dead_line_is_clamped_so_the_home_areas_never_overlap(int rule, int expected)
     {
-        using var f = new StageFixture(author: s => s.Rule.deadLineCnt = rule);
+        using var f = new StageFixture(author: s => s.Rule._deadLineCnt = rule);
         Assert.Equal(expected, f.Stage.DeadLineCnt);
     }
 

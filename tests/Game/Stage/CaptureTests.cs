@@ -11,10 +11,10 @@ public class CaptureTests
         EFillClearType clear = EFillClearType.Type_NotClear, Action<StageFixture>? more = null) =>
         new(width, 13, s =>
         {
-            s.Rule.gameRule = EGameRuleType.Type_Capture;
-            s.Rule.settleFillType = fill;
-            s.Rule.settleFillCount = sets;
-            s.Rule.fillClearType = clear;
+            s.Rule._gameRule = EGameRuleType.Type_Capture;
+            s.Rule._settleFillType = fill;
+            s.Rule._settleFillCount = sets;
+            s.Rule._fillClearType = clear;
             more?.Invoke(s);
         });
 
@@ -107,7 +107,7 @@ public class CaptureTests
         f.Stage.PutCapture(tile, f.Centre(1, 1), ESideType.Type_A);
         Assert.True(tile.IsDestroyed);
         Assert.Equal(EMeasureType.Type_Normal, f.Read(1, 1).MeasureType);
-        f.Rule.isSettleOverCount = true;
+        f.Rule._isSettleOverCount = true;
         f.Capture(1, 1, ESideType.Type_A);
         Assert.Equal(6, f.Stage.GetCapturedCount(ESideType.Type_A));
     }
@@ -172,7 +172,7 @@ public class CaptureTests
         Assert.Equal([new(1, 11), new(2, 10), new(3, 9), new(4, 8), new(5, 7), new(6, 6)], list);
         Assert.Equal(ESideType.Type_Num, side);
 
-        f.Rule.fillClearType = EFillClearType.Type_FillCapture;
+        f.Rule._fillClearType = EFillClearType.Type_FillCapture;
         f.Capture(1, 1, ESideType.Type_A);
         f.Capture(1, 2, ESideType.Type_A);
         f.Capture(1, 11, ESideType.Type_B);
@@ -183,7 +183,7 @@ public class CaptureTests
     [Fact]
     public void A_settled_column_seals_both_sides_buttons_and_the_final_release_lifts_every_seal()
     {
-        using var f = Capturing(sets: 3, more: s => s.Rule.isFinalRelease = true);
+        using var f = Capturing(sets: 3, more: s => s.Rule._isFinalRelease = true);
         var buttonA = f.Stage.GetMinionSpawnUnit(ESideType.Type_A, 5)!;
         var buttonB = f.Stage.GetMinionSpawnUnit(ESideType.Type_B, 5)!;
         for (var i = 0; i < 5; i++) CaptureNext(f, ESideType.Type_A, 5);
@@ -207,18 +207,18 @@ public class CaptureTests
     {
         using var f = Capturing(sets: 2);
         for (var i = 0; i < 3; i++) CaptureNext(f, ESideType.Type_A, 0);
-        f.Rule.settleFillCount = 1;
+        f.Rule._settleFillCount = 1;
         Assert.False(f.Stage.IsReachedSettlement);
         CaptureNext(f, ESideType.Type_A, 0);
         Assert.True(f.Stage.IsReachedSettlement);
-        f.Rule.settleFillCount = 2;
+        f.Rule._settleFillCount = 2;
         Assert.False(f.Stage.IsReachedSettlement);
     }
 
     [Fact]
     public void Durability_falls_to_zero_and_reads_as_a_share()
     {
-        using var f = new StageFixture(author: s => s.Rule.durability = 40);
+        using var f = new StageFixture(author: s => s.Rule._durability = 40);
         f.Stage.ReduceDurability(ESideType.Type_A, 10);
         Assert.Equal(0.75f, f.Stage.GetDurability(ESideType.Type_A));
         f.Stage.ReduceDurability(ESideType.Type_A, 100);

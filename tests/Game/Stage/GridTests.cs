@@ -71,7 +71,7 @@ public class GridTests
     [InlineData(0, 12, 0)]
     public void Home_rows_are_the_summon_row_and_the_dead_line_rows(int deadLine, int firstOfA, int lastOfB)
     {
-        using var f = new StageFixture(author: s => s.Rule.deadLineCnt = deadLine);
+        using var f = new StageFixture(author: s => s.Rule._deadLineCnt = deadLine);
         for (var y = 0; y < 13; y++)
         {
             Assert.Equal(y >= firstOfA, f.Stage.IsFriendAreaAtPoint(new Vector2(0, y), ESideType.Type_A));

@@ -7,9 +7,9 @@ public class JudgementTests
 {
     static StageFixture Match(EGameRuleType rule, int sets = 2) => new(author: s =>
     {
-        s.Rule.gameRule = rule;
-        s.Rule.settleFillCount = sets;
-        s.Rule.durability = 100;
+        s.Rule._gameRule = rule;
+        s.Rule._settleFillCount = sets;
+        s.Rule._durability = 100;
     });
 
     static void Counts(StageFixture f, ESideType side, int sets, int total)
@@ -74,9 +74,9 @@ public class JudgementTests
     {
         using var f = new StageFixture(3, 13, s =>
         {
-            s.Rule.gameRule = EGameRuleType.Type_Capture;
-            s.Rule.settleFillType = ESettleFillType.Type_FillArea;
-            s.Rule.settleFillCount = 1;
+            s.Rule._gameRule = EGameRuleType.Type_Capture;
+            s.Rule._settleFillType = ESettleFillType.Type_FillArea;
+            s.Rule._settleFillCount = 1;
         });
         f.Network._isInRoom = true;
         for (var x = 0; x < 3; x++)

@@ -35,7 +35,7 @@ public class PropTests
     [Fact]
     public void A_dead_line_of_zero_makes_a_barrier_of_no_depth()
     {
-        using var f = new StageFixture(author: s => s.Rule.deadLineCnt = 0);
+        using var f = new StageFixture(author: s => s.Rule._deadLineCnt = 0);
         var area = ProhibitionCollision.Create(ESideType.Type_B, new SceneObject("sideB"))!;
         Assert.Equal(0, area.GetComponent<BoxCollider>()!.Size.Z);
     }

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Tamsel.Engine;
+
+namespace tamsel;
+
+// The match one frame at a time: the sides, the scene's music, the settlement test, and at the end of the frame
+// the captures and durability reductions queued during it, sent as messages.
+public partial class GameManager
+{
+    /// <summary>A capture or durability reduction queued during the frame and sent at its end.</summary>
+    public sealed class ReservedSendPoint
+    {
+        public Vector3 _putPosition;
+        public ESideType _playSide = ESideType.Type_Num;
+        public int _playIndex = -1;
+        public float _keep;
+        public float[]? _advParam;
+        public bool _isHuge;
+        public int _amount;
+
+        /// <summary>A capture of the cell at the position on behalf of the side.</summary>
+        public ReservedSendPoint(Vector3 putPosition, ESideType playSide, int playIndex, float keep, float[]? advParam)
+        {
+            _putPosition = putPosition;
+            _playSide = playSide;
+            _playIndex = playIndex;
+            _keep = keep;
+            _advParam = advParam;
+        }
+
+        /// <summary>A reduction that the side inflicts on the other side's durability.</summary>
+        public ReservedSendPoint(ESideType playSide, bool isHuge, int amount)
+        {
+            _playSide = playSide;
+            _isHuge = isHuge;
+            _amount = amount;
+        }
+    }
+
+    /// <summary>Sounds that play at most once a frame however many events ask for them.</summary>
+    public enum ESingleSE { Summon, Crack, Capture, NUM }
+
+    internal ESettlementType _estimateSettlement = ESettlementType.Type_None;
+    internal readonly List<ReservedSendPoint> _reservedPoint = [];
+    internal readonly bool[] _isSingleSEs = new bool[(int)ESingleSE.NUM];
+
+    // Kept between frames so the flush allocates nothing.
+    readonly List<int> _estimateA = [];
+    readonly List<int> _estimateB = [];
+
+    public ESettlementType EstimateSettlement => _estimateSettlement;
+    public IReadOnlyList<ReservedSendPoint> ReservedPoints => _reservedPoint;
+
+    /// <summary>Plays a once-a-frame sound unless it already played this frame.</summary>
+    public void PlaySingleSE(ESingleSE type, AudioClip? clip)
+    {
+        if (_isSingleSEs[(int)type]) return;
+        _isSingleSEs[(int)type] = true;
+        GameAudioManager.Instance?.PlaySE(clip);
+    }
+
+    public bool IsSingleSEPlayed(ESingleSE type) => _isSingleSEs[(int)type];
+
+    /// <summary>
+    /// The entry point of every placement: a capture waits for the frame-end flush, any other kind is sent at once.
+    /// </summary>
+    public void SendPutStageMeasure(Vector3 putPosition, EMeasureType type, ESideType playSide, int playIndex, float keep, float[]? advParam)
+    {
+        if (type == EMeasureType.Type_Capture)
+        {
+            _reservedPoint.Add(new ReservedSendPoint(putPosition, playSide, playIndex, keep, advParam));
+            return;
+        }
+        SendPutStageMeasure_Internal(putPosition, type, playSide, playIndex, keep, advParam);
+    }
+
+    protected override void Update()
+    {
+        if (_initialized) Update_Internal();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_initialized) LateUpdate_Internal();
+    }
+
+    protected virtual void Update_Internal()
+    {
+        if (_gameSettlement == ESettlementType.Type_None)
+        {
+            UpdateGameState();
+            UpdateSettlement();
+            if (_estimateSettlement == ESettlementType.Type_None) FlushReservedPoints();
+        }
+        // Whatever was not flushed is dropped: nothing goes out once the outcome is decided.
+        _reservedPoint.Clear();
+        Array.Clear(_isSingleSEs);
+    }
+
+    protected virtual void LateUpdate_Internal()
+    {
+        foreach (var data in _sideData) data?.ClearOffMinions();
+    }
+
+    void UpdateGameState()
+    {
+        if (IsTimerShortest()) GameAudioManager.Instance?.TimerShortest();
+    }
+
+    bool IsTimeUp => _gameTimer is { IsTimeOver: true };
+
+    /// <summary>
+    /// Asks the stage whether the match is decided; every peer asks each frame until the settlement arrives,
+    /// and in a room only the host's message counts.
+    /// </summary>
+    void UpdateSettlement()
+    {
+        var timeup = IsTimeUp;
+        var settlement = StageManager.Instance?.UpdateSettlement(timeup, null, null) ?? ESettlementType.Type_None;
+        if (settlement == ESettlementType.Type_None) return;
+        NetworkManager.Instance?.SendRpcSignal<RpcSignal_Settlement>(s =>
+        {
+            s._settlement = settlement;
+            s._timeup = timeup;
+        });
+    }
+
+    // Sends the frame's queue and estimates the outcome it leads to. Once an outcome is estimated nothing queued is
+    // sent any more, so no capture or reduction goes out after the outcome while its message is on its way.
+    void FlushReservedPoints()
+    {
+        if (StageManager.Instance is not { } stage || GameRuleSettings.Instance is not { } rule) return;
+        _estimateA.Clear();
+        _estimateB.Clear();
+        var capture = rule._gameRule == EGameRuleType.Type_Capture;
+        foreach (var entry in _reservedPoint)
+        {
+            if (capture)
+            {
+                SendPutStageMeasure_Internal(entry._putPosition, EMeasureType.Type_Capture, entry._playSide, entry._playIndex, entry._keep, entry._advParam);
+                EstimateList(entry._playSide)?.Add((int)entry._putPosition.X);
+            }
+            else
+            {
+                SendReduceDurability_Internal(entry._playSide, entry._isHuge, entry._amount);
+                EstimateList(Utility.EncounterSide(entry._playSide))?.Add(entry._amount);
+            }
+        }
+        _estimateSettlement = stage.UpdateSettlement(IsTimeUp, _estimateA, _estimateB);
+    }
+
+    List<int>? EstimateList(ESideType side) => side switch
+    {
+        ESideType.Type_A => _estimateA,
+        ESideType.Type_B => _estimateB,
+        _ => null,
+    };
+
+    /// <summary>Sends a placement that every peer applies.</summary>
+    public void SendPutStageMeasure_Internal(Vector3 putPosition, EMeasureType type, ESideType playSide, int playIndex, float keep, float[]? advParam) =>
+        NetworkManager.Instance?.SendRpcSignal<RpcSignal_PutMeasure>(s =>
+        {
+            s._putPosition = putPosition;
+            s._type = type;
+            s._playSide = playSide;
+            s._playIndex = playIndex;
+            s._keep = keep;
+            s._advParam = advParam;
+        });
+
+    /// <summary>Sends a reduction of the other side's durability.</summary>
+    public void SendReduceDurability_Internal(ESideType playSide, bool isHuge, int amount)
+    {
+        GameAudioManager.Instance?.PlaySE(GameAudioManager.Instance.SE.IN.Common.Reduce);
+        NetworkManager.Instance?.SendRpcSignal<RpcSignal_Reduce>(s =>
+        {
+            s._playSide = playSide;
+            s._isHuge = isHuge;
+            s._amount = amount;
+        });
+    }
+
+    /// <summary>Every character of both sides queues its location, just before each flush of the streams.</summary>
+    public void PreSendFunction()
+    {
+        if (_gameSettlement != ESettlementType.Type_None || !_readyStart) return;
+        foreach (var data in _sideData) data?.SendSyncLocations();
+    }
+
+    /// <summary>Null until the opening has begun.</summary>
+    public Character_Player? GetMyPlayer(ESideType side, int playIndex) =>
+        _readyStart && Record(side) is { } data ? data.GetPlayer(playIndex) : null;
+
+    GameSideData? Record(ESideType side) => side is ESideType.Type_A or ESideType.Type_B ? _sideData[(int)side] : null;
+}

@@ -1,0 +1,27 @@
+namespace tamsel;
+
+// The receivers of the match's messages. The same handler runs on every peer: outside a room inside the send,
+// in a room when the host's message arrives.
+public partial class GameManager
+{
+    /// <summary>Makes the driver the receiver of its message classes and hooks it in before every flush.</summary>
+    public void RegisterGameRpcs()
+    {
+        if (NetworkManager.Instance is not { } network) return;
+        network.RegisterPreSendFunction(this);
+        network.RegisterRpcSignal<RpcSignal_GameTimer>(this, ReceiveGameTimer);
+        network.RegisterRpcSignal<RpcSignal_ReadyGame>(this, _ => ReceiveReadyGame());
+        network.RegisterRpcSignal<RpcSignal_Settlement>(this, s => UpdateSettlement_Internal(s._settlement, s._timeup));
+        // The class itself passes a member's locations on from the host; nothing is left to do here.
+        network.RegisterRpcSignal<RpcSignal_LocationMaster>(this, _ => { });
+        network.RegisterRpcSignal<RpcSignal_LocationDiffuse>(this, s => ReceiveLocationSync(s._timer, s._playSide, s._playIndex, s._position, s._eulerAngle));
+        network.RegisterRpcSignal<RpcSignal_CollectMeasure>(this, s => StageManager.Instance?.CollectMeasure(s._collectPosition, s._force));
+        network.RegisterRpcSignal<RpcSignal_TreadLandmine>(this, s => StageManager.Instance?.TreadLandmine(s._position));
+        network.RegisterRpcSignal<RpcSignal_Reduce>(this, s => StageManager.Instance?.ReduceDurability(Utility.EncounterSide(s._playSide), s._amount));
+    }
+
+    void ReceiveReadyGame()
+    {
+        foreach (var data in _sideData) data?.GameReady(true);
+    }
+}

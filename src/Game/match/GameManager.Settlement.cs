@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tamsel.Engine;
+
+namespace tamsel;
+
+// The end of a match, and the round restart after a set under the set-round rule.
+public partial class GameManager
+{
+    /// <summary>Settles the match; only the first settlement counts.</summary>
+    public void UpdateSettlement_Internal(ESettlementType settlement, bool timeup)
+    {
+        if (_gameSettlement != ESettlementType.Type_None) return;
+        _gameSettlement = settlement;
+        foreach (var data in _sideData) data?.GameSettlement();
+        _gameTimer?.TimerStop();
+        if (settlement == ESettlementType.Type_A) StartSettlementProductionSide(ESideType.Type_A);
+        else if (settlement == ESettlementType.Type_B) StartSettlementProductionSide(ESideType.Type_B);
+        StartRoutine(OnUpdateSettlement(timeup));
+    }
+
+    /// <summary>Every column the winner settled collapses into holes towards the loser's end, all at once.</summary>
+    public void StartSettlementProductionSide(ESideType side)
+    {
+        if (StageManager.Instance is not { } stage) return;
+        for (var x = 0; x < stage.MeasureWidth; x++)
+        {
+            var row = stage.GetSetlemetedPoint(x, side);
+            if (row > 0) StartRoutine(OnSettlementProductionSide(side, new Vector2(x, row)));
+        }
+    }
+
+    // Digs one column a cell at a time, never the summon rows. Every peer runs it from the same settlement.
+    IEnumerator<Wait> OnSettlementProductionSide(ESideType side, Vector2 point)
+    {
+        var stage = StageManager.Instance;
+        var measures = GameMeasureSettings.Instance;
+        if (stage is null) yield break;
+        var holeTime = measures?._productionHoleTime ?? 0.05f;
+        var interval = measures?._productionInterval ?? 0.25f;
+        var step = side == ESideType.Type_A ? -1 : 1;
+        while (true)
+        {
+            var position = Vector3.Zero;
+            stage.GetMeasurePosition(point, ref position);
+            ParticleManager.Instance?.PlaySettlementExplode(position, Utility.EncounterSide(side));
+            point.Y += step;
+            yield return Wait.Seconds(holeTime);
+            stage.PutHole(position);
+            var row = (int)point.Y;
+            if (row <= 0 || row > stage.MeasureHeight - 2) yield break;
+            yield return Wait.Seconds(interval - holeTime);
+        }
+    }
+
+    /// <summary>The end of the match: the music stops and the match's end sounds; the tutorial plays its own.</summary>
+    protected virtual IEnumerator<Wait> OnUpdateSettlement(bool timeup)
+    {
+        if (GameAudioManager.Instance is { } audio)
+        {
+            audio.StopBGM();
+            audio.PlaySE(audio.SE.IN.Common.GameSet);
+        }
+        yield break;
+    }
+
+    /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>
+    public void SettlementedRound(ESideType side) => StartRoutine(OnSettlementedRound(side));
+
+    // The match timer runs on through the restart, and the settlement stays as it was.
+    IEnumerator<Wait> OnSettlementedRound(ESideType side)
+    {
+        var rule = GameRuleSettings.Instance;
+        _setRounding = true;
+        foreach (var data in _sideData) data?.GameSettlement();
+        yield return Wait.Seconds(rule?._fillClearStart ?? 1);
+        yield return Wait.Seconds(rule?._fillRestartTime ?? 2);
+        _setRounding = false;
+        foreach (var data in _sideData) data?.RestartGame();
+    }
+
+    public bool IsSetRounding => _setRounding;
+
+    protected override void OnDestroy_Internal() => NetworkManager.Instance?.UnregisterPreSendFunction(this);
+}

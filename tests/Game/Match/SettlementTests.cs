@@ -1,0 +1,78 @@
+using tamsel;
+using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Match;
+
+public sealed class SettlementTests
+{
+    static MatchFixture Capture(int sets = 1, EFillClearType clear = EFillClearType.Type_NotClear) => new(s =>
+    {
+        s.Rule._gameRule = EGameRuleType.Type_Capture;
+        s.Rule._settleFillCount = sets;
+        s.Rule._fillClearType = clear;
+    });
+
+    static void Settle(MatchFixture f, ESideType side, int column)
+    {
+        while (f.Stage.Stage.GetSetlemetedPoint(column, side) == 0)
+        {
+            var point = f.Stage.Stage.GetCaptureMeasurePoint(side, column);
+            f.Stage.Capture(column, (int)point.Y, side);
+        }
+    }
+
+    static List<int> Holes(MatchFixture f, int column) =>
+        Enumerable.Range(0, f.Stage.Height).Where(y => f.Stage.Read(column, y).MeasureType == EMeasureType.Type_Hole).ToList();
+
+    [Theory]
+    [InlineData(ESideType.Type_A, 3, new[] { 5, 4, 3, 2, 1 })]
+    [InlineData(ESideType.Type_B, 0, new[] { 7, 8, 9, 10, 11 })]
+    public void The_winners_settled_column_is_dug_towards_the_losers_end_a_cell_each_interval(ESideType side, int column, int[] rows)
+    {
+        using var f = Capture();
+        Settle(f, side, column);
+        f.Step();
+        Assert.Equal((ESettlementType)((int)side + 1), f.Driver.GameSettlement);
+        f.Stage.Test.StepSeconds(0.06f);
+        Assert.Equal([rows[0]], Holes(f, column));
+        f.Stage.Test.StepSeconds(0.25f);
+        Assert.Equal(rows[..2].Order(), Holes(f, column));
+        f.Stage.Test.StepSeconds(2);
+        Assert.Equal(rows.Order(), Holes(f, column));
+    }
+
+    [Fact]
+    public void A_draw_digs_nothing_and_a_later_settlement_changes_nothing()
+    {
+        using var f = Capture(sets: 2);
+        Settle(f, ESideType.Type_A, 3);
+        f.Driver.UpdateSettlement_Internal(ESettlementType.Type_Draw, true);
+        f.Driver.UpdateSettlement_Internal(ESettlementType.Type_A, false);
+        f.Stage.Test.StepSeconds(2);
+        Assert.Equal(ESettlementType.Type_Draw, f.Driver.GameSettlement);
+        Assert.Empty(Holes(f, 3));
+        Assert.True(f.Driver.Timer!.IsStop);
+    }
+
+    [Fact]
+    public void A_set_under_the_set_round_rule_stops_both_sides_then_restarts_them_while_the_match_goes_on()
+    {
+        using var f = Capture(sets: 2, clear: EFillClearType.Type_SetRound);
+        var figure = CharacterTemplates.Player(0, FieldSide.A, 0).Instantiate();
+        var player = figure.AddComponent<Character_Player>();
+        f.Driver.GetSideData(ESideType.Type_A)!.AddPlayer(player, 0);
+        f.Step();
+        Settle(f, ESideType.Type_A, 3);
+        Assert.True(f.Driver.IsSetRounding);
+        Assert.True(player.IsSettlement);
+        f.Stage.Test.StepSeconds(2.9f);
+        Assert.True(f.Driver.IsSetRounding);
+        f.Stage.Test.StepSeconds(0.2f);
+        Assert.False(f.Driver.IsSetRounding);
+        Assert.False(player.IsSettlement);
+        Assert.Equal(ESettlementType.Type_None, f.Driver.GameSettlement);
+        Assert.False(f.Driver.Timer!.IsStop);
+    }
+}
