@@ -34,6 +34,7 @@ public static class Program
             using var world = new World(new WorldOptions { Name = "Tamsel", DataFolder = launch.DataFolder, LogSink = log });
             world.Services.Set(launch.Settings);
             world.Services.Set(new tamsel.SaveSecrets(launch.Settings.SavePassword, launch.Settings.SaveSalt));
+            world.Services.Set<tamsel.ILocalTransferHost>(new LocalTransferService(launch.DataFolder));
             using var window = GameWindow.Open(world, launch.Window);
             window.Run();
             return 0;

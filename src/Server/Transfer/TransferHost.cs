@@ -34,7 +34,15 @@ public sealed class TransferHost : IAsyncDisposable
         configure?.Invoke(builder);
         var app = builder.Build();
         app.MapTransferService();
-        await app.StartAsync();
+        try
+        {
+            await app.StartAsync();
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new TransferHost(app, address.TrimEnd('/'));
     }

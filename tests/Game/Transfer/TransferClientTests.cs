@@ -109,4 +109,29 @@ public class TransferClientTests
         Assert.Equal(allowed ? ResultCategory.Application : ResultCategory.Network, Assert.Single(answers).result_category);
         Assert.Equal(allowed ? 1 : 0, handler.Sent);
     }
+
+    sealed class CountingHost(string address) : ILocalTransferHost
+    {
+        public int Asked;
+        public string? EnsureStarted()
+        {
+            Asked++;
+            return address;
+        }
+    }
+
+    [Theory]
+    [InlineData("", "http://127.0.0.1:47813", 1)]
+    [InlineData("https://transfer.example.com", "https://transfer.example.com", 0)]
+    public void With_no_address_set_the_machines_own_service_is_started_once_when_first_needed(string configured, string used, int asked)
+    {
+        using var game = new TestWorld();
+        var host = new CountingHost("http://127.0.0.1:47813");
+        game.World.Services.Set(new Tamsel.Engine.HostSettings { TransferService = configured });
+        game.World.Services.Set<ILocalTransferHost>(host);
+        Assert.Equal(0, host.Asked);
+        Assert.Equal(used, MigrationEndpoint.Of(game.World)!.BaseAddress);
+        Assert.Equal(used, MigrationEndpoint.Of(game.World)!.BaseAddress);
+        Assert.Equal(asked, host.Asked);
+    }
 }

@@ -4,6 +4,16 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>
+/// Hosts the transfer service on this machine when no address is configured, or finds the one another copy of the
+/// game already hosts. The host program puts one in the world's services; it starts nothing until first asked.
+/// </summary>
+public interface ILocalTransferHost
+{
+    /// <summary>The base address of the service on the loopback address, started if need be; null when none can run.</summary>
+    string? EnsureStarted();
+}
+
+/// <summary>
 /// The transfer service's base address and the HTTP client that reaches it, kept in the world's services. Without
 /// one set, the host's settings name the address. Plain HTTP carries saves and codes in the clear, so the client
 /// speaks it only to this machine's loopback address; anywhere else it needs HTTPS.
@@ -23,12 +33,17 @@ public sealed class MigrationEndpoint : IDisposable
 
     internal HttpClient Client => _client;
 
-    /// <summary>The world's endpoint: the one set in its services, else one for the address the host was given.</summary>
+    /// <summary>
+    /// The world's endpoint: the one set in its services, else one for the address the host was given, else the
+    /// service this machine hosts, started now.
+    /// </summary>
     public static MigrationEndpoint? Of(World world)
     {
         if (world.Services.Get<MigrationEndpoint>() is { } endpoint) return endpoint;
-        if (world.Services.Get<HostSettings>() is not { TransferService.Length: > 0 } settings) return null;
-        endpoint = new MigrationEndpoint(settings.TransferService);
+        var address = world.Services.Get<HostSettings>()?.TransferService ?? "";
+        if (address.Length == 0) address = world.Services.Get<ILocalTransferHost>()?.EnsureStarted() ?? "";
+        if (address.Length == 0) return null;
+        endpoint = new MigrationEndpoint(address);
         world.Services.Set(endpoint);
         return endpoint;
     }
