@@ -16,7 +16,7 @@ public sealed class DialogScreenChecks : IContentCheck
     [
         EPopupType.Type_Ok, EPopupType.Type_OkCancel, EPopupType.Type_OkDetail, EPopupType.Type_OkIcon,
         EPopupType.Type_OkCancelIcon, EPopupType.Type_Help, EPopupType.Type_LobbyMenu,
-        EPopupType.Type_Loading, EPopupType.Type_Connecting, EPopupType.Type_LobbyLoad,
+        EPopupType.Type_Loading, EPopupType.Type_Connecting, EPopupType.Type_LobbyLoad, EPopupType.Type_TransferCode,
     ];
 
     /// <summary>Fewest frames between black and the start of uncovering, so the scene behind can change.</summary>

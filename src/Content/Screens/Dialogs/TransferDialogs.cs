@@ -36,8 +36,8 @@ public static class TransferDialogs
     public static void Build(DialogKit kit)
     {
         var dialog = kit.Dialog<Popup_TransferCode>("TransferCode", Size, out var body);
-        var views = new UiNode(new SceneObject(kit.Ui.World, "Views", body)).Flexible(height: 1);
-        views.Get<LayoutElement>().PreferredHeight = 0;
+        // The views take turns in the room the answers leave.
+        var views = kit.Ui.Spacer(body).Named("Views");
 
         var upload = View(kit, views, Keys.UploadTitle, "Upload");
         dialog._uploadRoot = upload;
@@ -58,9 +58,8 @@ public static class TransferDialogs
 
         var progress = View(kit, views, null, "Progress");
         dialog._progressRoot = progress;
-        kit.Ui.Icon(progress, Icons.ArrowUp, kit.Theme.Sky, 180);
-        dialog._progressUpload = kit.Message(progress, Keys.Sending).Object;
-        dialog._progressDownload = kit.Message(progress, Keys.Receiving).Object;
+        dialog._progressUpload = Progress(kit, progress, Icons.ArrowUp, Keys.Sending, "Sending");
+        dialog._progressDownload = Progress(kit, progress, Icons.ArrowDown, Keys.Receiving, "Receiving");
 
         var finished = View(kit, views, Keys.DownloadTitle, "Finished");
         dialog._finishedRoot = finished;
@@ -86,6 +85,16 @@ public static class TransferDialogs
         if (title is not null) kit.Title(view, title);
         view.Object.SetActive(false);
         return view;
+    }
+
+    /// <summary>One variant of the progress view: the way the save travels, and what is happening.</summary>
+    static SceneObject Progress(DialogKit kit, SceneObject parent, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> arrow, string key, string name)
+    {
+        var variant = kit.Ui.Column(parent, kit.Theme.Gap, Align.Center).Named(name).Flexible(height: 1);
+        variant.Get<LayoutElement>().PreferredHeight = 0;
+        kit.Ui.Icon(variant, arrow, kit.Theme.Sky, 180);
+        kit.Message(variant, key);
+        return variant.Object;
     }
 
     /// <summary>The code, large and bold, so it reads across a room.</summary>
