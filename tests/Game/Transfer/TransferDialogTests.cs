@@ -16,12 +16,14 @@ public class TransferDialogTests
         {
             phone.Save.IncreaseCharacterFans(0, 1200);
             var record = phone.Open(Mode.Type_Upload);
-            phone.Test.Step(50);
+            var opened = phone.World.FrameCount;
+            Assert.True(phone.StepUntil(() => phone.Save.TransferCode.Length > 0));
+            var answered = phone.World.FrameCount - opened;
             Assert.True(phone.Dialog._progressRoot!.ActiveSelf);
             Assert.True(phone.Dialog._progressUpload!.ActiveSelf);
-            // The answer comes at once, yet the progress stays its second.
+            // However soon the answer came, the progress stays its second.
             Assert.True(phone.StepUntil(() => phone.Dialog._uploadRoot!.ActiveSelf));
-            Assert.InRange(phone.World.FrameCount, 60, 600);
+            Assert.InRange(phone.World.FrameCount - opened, Math.Max(60, answered), Math.Max(60, answered) + 2);
             code = phone.Save.TransferCode;
             Assert.Equal("CODE " + code, phone.Dialog._uploadCodeText!.Value);
             var expiry = new DateTime(phone.Save.TransferTicks);

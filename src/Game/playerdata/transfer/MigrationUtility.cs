@@ -33,25 +33,34 @@ public static class MigrationUtility
             yield break;
         }
 
-        using var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(RequestTimeout));
-        var outcome = Send(endpoint.Client, url, form, cancel.Token);
-        var watchdog = RequestTimeout * WatchdogFactor;
-        var aborted = false;
-        while (true)
+        var cancel = new CancellationTokenSource(TimeSpan.FromSeconds(RequestTimeout));
+        try
         {
-            yield return Wait.Frame;
-            if (!aborted)
+            var outcome = Send(endpoint.Client, url, form, cancel.Token);
+            var watchdog = RequestTimeout * WatchdogFactor;
+            var aborted = false;
+            while (true)
             {
-                watchdog -= world.Clock.UnscaledDeltaTime;
-                if (watchdog <= 0)
+                yield return Wait.Frame;
+                if (!aborted)
                 {
-                    cancel.Cancel();
-                    aborted = true;
+                    watchdog -= world.Clock.UnscaledDeltaTime;
+                    if (watchdog <= 0)
+                    {
+                        cancel.Cancel();
+                        aborted = true;
+                    }
                 }
+                if (outcome.IsCompleted) break;
             }
-            if (outcome.IsCompleted) break;
+            on_complete(Read<T>(world, outcome.Result, aborted));
         }
-        on_complete(Read<T>(world, outcome.Result, aborted));
+        finally
+        {
+            // A routine given up half-way (its dialog closed) leaves no request running behind it.
+            cancel.Cancel();
+            cancel.Dispose();
+        }
     }
 
     sealed record Outcome(int Status, string? Body, string Error, bool Failed);
