@@ -86,21 +86,24 @@ public class TransferDialogTests
         }
         service.Clock.Advance(service.Options.CodeLifetime);
         using var tablet = new TransferGame(service.Address);
+        tablet.Save.IncreaseCharacterFans(0, 40);
         tablet.Open(Mode.Type_Download);
         tablet.TypeAndDecide(code);
         Assert.True(tablet.StepUntil(() => tablet.Message.Object.ActiveSelf));
         Assert.Equal("NOT FOUND", tablet.Message._text!.Value);
+        Assert.Equal(40, tablet.Save.GetCharacterFans(0));
     }
 
     [Fact]
     public void A_garbled_save_is_not_installed_and_its_code_is_forgotten()
     {
-        var garbage = Convert.ToBase64String(Encoding.UTF8.GetBytes("sixteen bytes!!!sixteen bytes!!!"));
-        using var game = new TransferGame("https://transfer.invalid", CannedHandler.Body("{\"error_code\":0,\"data_str\":\"" + garbage + "\"}"));
+        using var service = new LiveTransferService();
+        var code = service.UploadAsIs(Encoding.UTF8.GetBytes("sixteen bytes!!!sixteen bytes!!!"));
+        using var game = new TransferGame(service.Address);
         game.Test.ExpectWarning("セーブデータを読めない");
         game.Save.IncreaseCharacterFans(0, 300);
         game.Open(Mode.Type_Download);
-        game.TypeAndDecide("ABCD-EFGH-JKMN");
+        game.TypeAndDecide(code);
 
         Assert.True(game.StepUntil(() => game.Message.Object.ActiveSelf));
         Assert.Equal("DOWNLOAD FAILED", game.Message._text!.Value);
@@ -127,11 +130,12 @@ public class TransferDialogTests
             string uuid;
             using (var tablet = new TransferGame(service.DeadAddress, folder: folder))
             {
+                tablet.Save.IncreaseCharacterFans(0, 40);
                 tablet.Open(Mode.Type_Download);
                 tablet.TypeAndDecide(code);
                 Assert.True(tablet.StepUntil(() => tablet.Message.Object.ActiveSelf, maxSeconds: 75));
                 Assert.Equal("DOWNLOAD FAILED", tablet.Message._text!.Value);
-                Assert.Equal(0, tablet.Save.GetCharacterFans(0));
+                Assert.Equal(40, tablet.Save.GetCharacterFans(0));
                 Assert.Equal(code, tablet.Save.TransferInputCode);
                 uuid = tablet.Save.TransferUUID;
                 Assert.NotEqual("", uuid);

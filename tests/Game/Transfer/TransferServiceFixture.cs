@@ -31,6 +31,16 @@ public sealed class LiveTransferService : IDisposable
         DeadAddress = _host.Address;
     }
 
+    /// <summary>Stores bytes as another device would upload them, however they read; returns the code.</summary>
+    public string UploadAsIs(byte[] blob)
+    {
+        using var http = new HttpClient();
+        var form = new FormUrlEncodedContent([new KeyValuePair<string, string>("data", Convert.ToBase64String(blob))]);
+        using var reply = http.PostAsync(Address + UploadApi.Path, form).GetAwaiter().GetResult();
+        using var json = System.Text.Json.JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        return json.RootElement.GetProperty("backup_code").GetString()!;
+    }
+
     public void Stop()
     {
         _host?.DisposeAsync().AsTask().GetAwaiter().GetResult();
