@@ -181,6 +181,19 @@ public class TransferDialogTests
     }
 
     [Fact]
+    public void With_no_save_to_send_the_upload_sends_nothing_and_fails_once_its_progress_has_shown()
+    {
+        var handler = CannedHandler.Body("{}");
+        using var game = new TransferGame("https://transfer.invalid", handler, withSecrets: false);
+        var opened = game.World.FrameCount;
+        game.Open(Mode.Type_Upload);
+        Assert.True(game.StepUntil(() => game.Message.Object.ActiveSelf));
+        Assert.InRange(game.World.FrameCount - opened, 60, 62);
+        Assert.Equal("UPLOAD FAILED", game.Message._text!.Value);
+        Assert.Equal(0, handler.Sent);
+    }
+
+    [Fact]
     public void Confirmation_shows_the_issued_code_and_expiry_with_no_cancel_and_reports_ok()
     {
         using var game = new TransferGame("https://transfer.invalid");

@@ -26,13 +26,14 @@ public sealed class TransferGame : IDisposable
         [TransferDialogs.Keys.DownloadFailed] = "DOWNLOAD FAILED",
     };
 
-    public TransferGame(string address, HttpMessageHandler? handler = null, string? folder = null)
+    public TransferGame(string address, HttpMessageHandler? handler = null, string? folder = null, bool withSecrets = true)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "tamsel-transfer-game-" + Guid.NewGuid().ToString("N"));
         OwnsFolder = folder is null;
         Directory.CreateDirectory(Folder);
         Test = new TestWorld(dataFolder: Folder);
-        World.Services.Set(SaveFixture.Secrets);
+        if (withSecrets) World.Services.Set(SaveFixture.Secrets);
+        else Test.ExpectWarning("暗号設定がない");
         World.Services.Set<IPopupSoundPlayer>(new SoundLog());
         World.Services.Set(new MigrationEndpoint(address, handler));
         new SceneObject("roster").AddComponent<StubRoster>();

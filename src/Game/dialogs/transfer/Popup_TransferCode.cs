@@ -200,7 +200,8 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
             if (PopupManager.Instance is { } manager) manager.ClosePopup(PopupType);
             else Close();
         }
-        if (PopupManager.Instance is { } popups && popups.GetPopup(EPopupType.Type_Ok) is not null)
+        // A message already showing would drop this one and its callback, and leave the dialog waiting for ever.
+        if (PopupManager.Instance is { } popups && popups.GetPopup(EPopupType.Type_Ok) is { Object.ActiveSelf: false })
             popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(text, isError: true), CloseAfterMessage);
         else CloseAfterMessage(0);
     }
