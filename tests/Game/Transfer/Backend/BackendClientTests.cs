@@ -65,7 +65,7 @@ public class BackendClientTests
         game.Test.Step();
         Assert.True(m.IsStartupDownLoad);
 
-        // As written, the login issues no call and so never answers.
+        // The game signs in nowhere: the login issues no call and so never answers.
         bool? login = null;
         m.LoginAccount(e => login = e);
         game.Test.Step(120);
