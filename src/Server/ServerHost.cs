@@ -1,8 +1,13 @@
 using Tamsel.Server.Rooms;
+using Tamsel.Server.Transfer;
 
 namespace Tamsel.Server;
 
-/// <summary>The services' program: the room server, and the HTTP host it shares with the other services.</summary>
+/// <summary>
+/// The services' program: the room server, and the save-transfer service on the HTTP host beside it. Addresses,
+/// HTTPS certificates and logging come from ASP.NET Core's ordinary settings ("urls", "Kestrel:Endpoints"); the
+/// transfer service keeps its saves in "Transfer:DatabasePath".
+/// </summary>
 public static class ServerHost
 {
     /// <summary>The HTTP address when none is given: the loopback address only.</summary>
@@ -13,6 +18,11 @@ public static class ServerHost
         var builder = WebApplication.CreateBuilder(args);
         if (builder.Configuration["urls"] is null) builder.WebHost.UseUrls(DefaultUrls);
         builder.Services.AddRoomServer(builder.Configuration);
-        return builder.Build();
+        var database = builder.Configuration["Transfer:DatabasePath"] ?? "transfer.db";
+        builder.Services.AddTransferService(new TransferOptions { DatabasePath = database });
+        var app = builder.Build();
+        if (!app.Environment.IsDevelopment()) app.UseHsts();
+        app.MapTransferService();
+        return app;
     }
 }

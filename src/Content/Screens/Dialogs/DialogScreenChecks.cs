@@ -19,6 +19,7 @@ public sealed class DialogScreenChecks : IContentCheck
         EPopupType.Type_Loading, EPopupType.Type_Connecting, EPopupType.Type_LobbyLoad,
         EPopupType.Type_Language, EPopupType.Type_OkCancelLang, EPopupType.Type_UserName,
         EPopupType.Type_TermsOfService, EPopupType.Type_TermsOfData,
+        EPopupType.Type_TransferCode,
     ];
 
     /// <summary>Fewest frames between black and the start of uncovering, so the scene behind can change.</summary>

@@ -19,6 +19,7 @@ public static class DialogScreens
         MessageDialogs.Build(kit);
         TextDialogs.Build(kit);
         foreach (var build in more) build(kit);
+        TransferDialogs.Build(kit);
         // The curtains come last and stay over every dialog opened after them.
         CurtainScreens.Build(kit);
         return registry;

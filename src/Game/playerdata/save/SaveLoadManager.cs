@@ -95,9 +95,9 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     /// </summary>
     public bool PutDownloadSaveData(byte[] data, bool isTest)
     {
-        if (!TryDecode(data, out _, out var record)) return false;
+        // A blob that decodes to something other than a save record would pass a test and then fail to install.
+        if (!TryDecode(data, out _, out var record) || record is null) return false;
         if (isTest) return true;
-        if (record is null) return false;
         var old = _saveData;
         record._transferCode = old._transferCode;
         record._transferInputCode = old._transferInputCode;
