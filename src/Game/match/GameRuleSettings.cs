@@ -36,6 +36,9 @@ public sealed partial class GameRuleSettings : SingletonBehaviour<GameRuleSettin
     /// <summary>Each side's durability at the start under the durability rule.</summary>
     internal int durability = 100;
 
+    /// <summary>Players per side of the versus rule made for a match scene opened without a chosen mode, and for the tutorial.</summary>
+    internal int _teamCharacterNum = 2;
+
     public override string SingletonName => "ルール設定";
 
     public EGameRuleType GameRule => gameRule;
@@ -44,4 +47,5 @@ public sealed partial class GameRuleSettings : SingletonBehaviour<GameRuleSettin
     public int SettleFillCount => settleFillCount;
     public EFillClearType FillClearType => fillClearType;
     public int Durability => durability;
+    public int TeamCharacterNum => _teamCharacterNum;
 }
