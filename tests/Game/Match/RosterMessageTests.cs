@@ -140,4 +140,30 @@ public class RosterMessageTests
         Assert.Equal(3, solo.Network._sendData._data.Count(b => b == (byte)NetworkManager.RPC_Type.Type_OnlinePlayer));
         Assert.Empty(sent);
     }
+
+    [Fact]
+    public void The_host_answers_a_roster_request_and_finishes_its_own_sync_only_once_the_roster_is_settled()
+    {
+        using var solo = new SoloNetwork();
+        var roster = Started(solo, Role.Host);
+        solo.Network._onlineMembers[0]._nickName = "ソラ";
+        var synced = 0;
+        roster.SyncCharacterData(() => synced++);
+        var ask = solo.Network.GetRpcSignal<RpcSignal_GetAllSettings>()!;
+        ask._onlineID = 3;
+        ask.CallReceiveNotify();
+        solo.Test.Step(10);
+        Assert.Equal(0, synced);
+        Assert.False(solo.Network._sendDataTarget.ContainsKey(3));
+
+        roster.SetReadySync(true);
+        solo.Test.Step(2);
+        Assert.Equal(1, synced);
+        Assert.Equal("ソラ", roster.GetUserName(B, 0));
+        // The flush may already have sealed the answer into a block, behind its 8-byte header.
+        var stream = solo.Network._sendDataTarget[3];
+        var answer = stream._dataStack.SelectMany(b => b.Skip(NetworkManager.SendDatas.BlockHeaderSize)).Concat(stream._data).ToArray();
+        Assert.Equal((byte)NetworkManager.RPC_Type.Type_PutAllSettings, answer[0]);
+        Assert.Equal(8, answer[1]);
+    }
 }
