@@ -24,8 +24,11 @@ public partial class GameCharacterData
             if (isSingleOnline && candidates.Count > 0) position = PreferReleased(side, slot, candidates, position);
             var preset = candidates.Count > 0 ? candidates[position] : 0;
             ChangePresetIndexSetting(side, slot, preset);
+            SetPresetIndexSetting(side, slot, preset);
             record._skinIndex = isSkin ? DrawSkin(preset) : 0;
             record._isReadyGame = true;
+            SetSkinIndexSetting(side, slot, record._skinIndex);
+            SetReadyGame(side, slot, true, false);
             candidates.Remove(preset);
         }
     }

@@ -34,6 +34,8 @@ public partial class GameCharacterData : SingletonDontDestroyBehaviour<GameChara
     IEnumerator<Wait> StartUp()
     {
         yield return Wait.Until(() => NetworkManager.Instance is not null);
+        RegisterGameRpcs();
+        RegisterRoomCallbacks(NetworkManager.Instance!);
         ResetSettings();
         if (_characterPresets is not null)
         {

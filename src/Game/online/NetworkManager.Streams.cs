@@ -16,10 +16,16 @@ public partial class NetworkManager
     /// <summary>One outgoing stream: the bytes written since the last flush and the sealed blocks not yet acknowledged by all.</summary>
     public sealed class SendDatas
     {
-        /// <summary>Bytes of one block's header: its index and its length.</summary>
+        /// <summary>
+        /// Bytes of the header of an RpcBlock, one sealed flush of a stream: its index (1 for the stream's first
+        /// block, then one more per block) and the length of its message bytes, each an int32.
+        /// </summary>
         public const int BlockHeaderSize = 8;
 
-        /// <summary>Bytes of a packet's header: the sender's id and the stream kind.</summary>
+        /// <summary>
+        /// Bytes of the header of an RpcPacket, the one argument of a remote call: the sender's id (int32) and the
+        /// stream kind (one byte), followed by 1 to 20 RpcBlocks in ascending index without gaps.
+        /// </summary>
         public const int PacketHeaderSize = 5;
 
         internal int _sendDataStackMax = 500;

@@ -180,4 +180,22 @@ public class RosterTests
         Assert.Equal((3, 4), (seen.PresetDataLength, seen.GetSkinCount(2)));
         Assert.Null(seen.GetSkinCount(3));
     }
+
+    [Fact]
+    public void Each_role_finds_its_own_growth_table_and_a_missing_one_is_reported()
+    {
+        using var game = new TestWorld();
+        game.ExpectWarning("成長設定が設定されてないぞコレ :Type_Warper");
+        var roster = RosterFixture.Roster(game.World, 1);
+        var crasher = new SceneObject(game.World, "crasher growth").AddComponent<CharacterGrowingSettings>();
+        var kamikaze = new SceneObject(game.World, "kamikaze growth").AddComponent<CharacterGrowingSettings_Kamikaze>();
+        roster._growingSettingsClasher = crasher;
+        roster._growingSettingsKamikaze = kamikaze;
+
+        Assert.Same(crasher, roster.GetRoleGrowingSettings(ERoleType.Type_Crasher));
+        Assert.True(roster.GetRoleGrowingSettings(ERoleType.Type_Kamikaze)!.IsDeathTouch);
+        Assert.False(crasher.IsDeathTouch);
+        Assert.Null(roster.GetRoleGrowingSettings(ERoleType.Type_Warper));
+        Assert.Single(game.Warnings);
+    }
 }

@@ -95,4 +95,36 @@ public class UtilityTests
         Assert.False(a.ActiveSelf);
         Assert.Null(Utility.SearchSceneObject(root, "a"));
     }
+
+    [Theory]
+    [InlineData(2560, 1080, true, 1f, false)]
+    [InlineData(1440, 1080, true, 0f, false)]
+    [InlineData(1920, 1080, true, 0.5f, true)]
+    [InlineData(1280, 720, false, 0.5f, false)]
+    public void CanvasMatchAdjust_scales_a_wide_screen_by_height_and_a_narrow_one_by_width(int width, int height, bool expandBefore, float match, bool expandAfter)
+    {
+        using var game = new TestWorld();
+        game.World.ScreenSize = new Size2(width, height);
+        var scaler = new SceneObject(game.World, "canvas").AddComponent<CanvasScaler>();
+        scaler.Match = 0.5f;
+        scaler.Expand = expandBefore;
+
+        Utility.CanvasMatchAdjust(scaler.Object);
+        Utility.CanvasMatchAdjust(new SceneObject(game.World, "no scaler"));
+        Utility.CanvasMatchAdjust(null);
+
+        Assert.Equal((match, expandAfter), (scaler.Match, scaler.Expand));
+    }
+
+    [Fact]
+    public void Only_the_online_managers_object_has_a_view_number()
+    {
+        using var game = new TestWorld();
+        game.ExpectWarning("NetworkViewID の割当せよ");
+        var network = new SceneObject(game.World, "NetworkManager").AddComponent<NetworkManager>();
+        Assert.Equal(UtilityVar.NetworkManagerViewID, UtilityVar.GetOnlineViewIndex(network.Object));
+        Assert.Empty(game.Warnings);
+        Assert.Equal(0, UtilityVar.GetOnlineViewIndex(new SceneObject(game.World, "plain")));
+        Assert.Single(game.Warnings);
+    }
 }

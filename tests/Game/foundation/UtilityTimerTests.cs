@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Engine;
 using Tamsel.Testing;
 using Xunit;
 
@@ -56,5 +57,21 @@ public class UtilityTimerTests
         var idle = new UtilityTimer(0);
         idle.ReassignTimer(5);
         Assert.False(idle.IsCountdown);
+    }
+
+    [Fact]
+    public void The_sample_countdown_shows_whole_seconds_truncated_toward_zero_and_runs_past_zero()
+    {
+        using var game = new TestWorld();
+        var text = new SceneObject(game.World, "time").AddComponent<Text>();
+        var timer = text.Object.AddComponent<TimerController_sample>(t => (t.timerText, t.totalTime) = (text, 1.25f));
+        var shown = new List<string>();
+        foreach (var frames in new[] { 30, 60, 60 })
+        {
+            game.Step(frames);
+            shown.Add(text.Value);
+        }
+        Assert.Equal(["0", "0", "-1"], shown);
+        Assert.Equal(-1, timer.seconds);
     }
 }

@@ -17,6 +17,9 @@ public class UIButtonCommon : Component
     internal SceneObject? _buttonObject;
 
     internal Text? _buttonText;
+
+    /// <summary>The controller key that stands for this button, so its owner accepts the key as the same choice.</summary>
+    internal EInputType _inputType = EInputType.KeyButtonRight;
     internal Text? _text;
     internal bool _disabled;
     internal bool _enabled;
@@ -31,6 +34,8 @@ public class UIButtonCommon : Component
     bool _isPressing;
 
     public bool IsButtonOn => _isButtonOn;
+
+    public EInputType InputType => _inputType;
 
     /// <summary>Seconds since the game began, unscaled, so a paused game still tells a tap from a hold.</summary>
     protected float Now => (float)World.Clock.UnscaledTime;

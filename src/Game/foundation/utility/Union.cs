@@ -2,7 +2,8 @@ namespace tamsel;
 
 /// <summary>
 /// Four bytes seen as a float, integers of every width, bools or single bytes. Every view is little-endian
-/// whatever the machine, so a payload packed on one device reads the same on any other.
+/// whatever the machine, so a payload packed on one device reads the same on any other. A bool is written as 1
+/// or 0 and read as "non-zero", so any other byte a peer sends still reads as true.
 /// </summary>
 public struct Union4
 {

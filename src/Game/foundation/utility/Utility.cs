@@ -87,6 +87,22 @@ public static partial class Utility
         return Convert.ToHexString(HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(stamp)));
     }
 
+    /// <summary>The aspect the screens are laid out for.</summary>
+    const float LayoutAspect = 1.7777778f;
+
+    /// <summary>
+    /// Keeps a canvas laid out for 16:9 whole on any screen: a wider screen scales it by height, a narrower one
+    /// by width; an exact 16:9 screen leaves the scaler as it is. An object without a scaler is left alone.
+    /// </summary>
+    public static void CanvasMatchAdjust(SceneObject? obj)
+    {
+        var scaler = obj?.GetComponent<CanvasScaler>();
+        if (scaler is null) return;
+        var aspect = obj!.World.ScreenSize.Aspect;
+        if (aspect > LayoutAspect) scaler.Match = 1f;
+        else if (aspect < LayoutAspect) scaler.Match = 0f;
+    }
+
     public static bool IsExistAssetReference<T>(AssetRef<T>? reference) where T : class =>
         reference is not null && !string.IsNullOrEmpty(reference.Id);
 

@@ -1,3 +1,5 @@
+using Tamsel.Engine;
+
 namespace tamsel;
 
 /// <summary>Game-wide constants and the developer labels of sides, roles, skills, minions and revenges.</summary>
@@ -27,7 +29,24 @@ public static class UtilityVar
 
     // Every role names its four skills alike.
     static readonly string[] _skillName = ["マッスグ", "ホウシャ", "ブンナゲ", "360ド"];
-    static readonly string[][] _skillNames = Enumerable.Repeat(_skillName, (int)ERoleType.Type_Num).ToArray();
+    static readonly string[] _skillNameAttacker = [.. _skillName];
+    static readonly string[] _skillNameBlocker = [.. _skillName];
+    static readonly string[] _skillNameSpringer = [.. _skillName];
+    static readonly string[] _skillNameBomber = [.. _skillName];
+    static readonly string[] _skillNameCrasher = [.. _skillName];
+    static readonly string[] _skillNameKamikaze = [.. _skillName];
+    static readonly string[] _skillNameBrakkel = [.. _skillName];
+    static readonly string[] _skillNameSlower = [.. _skillName];
+    static readonly string[] _skillNameAcceller = [.. _skillName];
+    static readonly string[] _skillNameEraser = [.. _skillName];
+    static readonly string[] _skillNameWarper = [.. _skillName];
+
+    // The skill labels by role, in role order.
+    static readonly string[][] _skillNames =
+    [
+        _skillNameAttacker, _skillNameBlocker, _skillNameSpringer, _skillNameBomber, _skillNameCrasher, _skillNameKamikaze,
+        _skillNameBrakkel, _skillNameSlower, _skillNameAcceller, _skillNameEraser, _skillNameWarper,
+    ];
 
     static readonly string[] _buildupMinionName =
     [
@@ -59,6 +78,14 @@ public static class UtilityVar
     public static string BuildupMinionName(EBuidupMinionType buildup) => Label(_buildupMinionName, (int)buildup, "不正なミニオン");
 
     public static string RevengeName(ERevengeType revenge) => Label(_revengeName, (int)revenge, "不正なリベンジ");
+
+    /// <summary>The network view number of an object: the online manager's object has its own; any other is reported.</summary>
+    public static int GetOnlineViewIndex(SceneObject? obj)
+    {
+        if (obj?.GetComponent<NetworkManager>() is not null) return NetworkManagerViewID;
+        World.CurrentOrNull?.Log.Warning("NetworkViewID の割当せよ");
+        return 0;
+    }
 
     // Type_Num and anything past the table answer the invalid-value text rather than throwing.
     static string Label(string[] table, int index, string invalid) => (uint)index < (uint)table.Length ? table[index] : invalid;

@@ -105,7 +105,7 @@ public sealed partial class SaveLoadManager
         if (_saveData._outGameBackSet == index) return;
         if (!IsReleaseCampaign(index))
         {
-            World.Log.Warning(Dec(index) + " : 開放されてないー\u3000背景設定ははさせんぞ");
+            World.Log.Warning(Dec(index) + " : 開放されてないー　背景設定ははさせんぞ");
             return;
         }
         _saveData._outGameBackSet = index;
