@@ -33,6 +33,7 @@ public static class Program
             using var log = new FileLogSink(Path.Combine(launch.DataFolder, "log.txt"));
             using var world = new World(new WorldOptions { Name = "Tamsel", DataFolder = launch.DataFolder, LogSink = log });
             world.Services.Set(launch.Settings);
+            world.Services.Set(RoomServiceSetup.For(launch.Settings));
             using var window = GameWindow.Open(world, launch.Window);
             GameContent.Install(world);
             window.Run();
