@@ -302,6 +302,8 @@ public partial class NetworkManager
     static OnlineMemberInfo MakeMemberInfo(RoomMember member, TextManager? text)
     {
         var custom = new Dictionary<string, object>(member.Properties);
+        // The room carries the load phase as its number; the game reads it as the phase.
+        if (custom.TryGetValue(LoadedGameKey, out var phase) && phase is int p) custom[LoadedGameKey] = (EGameLoadedPhase)p;
         var info = new OnlineMemberInfo
         {
             _onlineID = member.Number,

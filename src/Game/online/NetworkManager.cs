@@ -118,13 +118,9 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
             ?? new OnlineMemberInfo { _onlineID = 0, _isHost = true };
     }
 
-    /// <summary>
-    /// Whether a member's "lg" reads loading a scene; missing or of another kind, it does not. The room carries the
-    /// phase as its number.
-    /// </summary>
+    /// <summary>Whether a member's "lg" reads loading a scene; missing or of another kind, it does not.</summary>
     public static bool IsLoadingScene(OnlineMemberInfo member) =>
-        member._custom.TryGetValue(LoadedGameKey, out var value)
-        && (value is EGameLoadedPhase.Phase_LoadScene || (value is int phase && phase == (int)EGameLoadedPhase.Phase_LoadScene));
+        member._custom.TryGetValue(LoadedGameKey, out var value) && value is EGameLoadedPhase.Phase_LoadScene;
 
     /// <summary>Whether the member may send what only the host sends: the master or the registered mimic host.</summary>
     public bool IsHostMember(OnlineMemberInfo member) => member._isHost || (_mimicHostID != -1 && member._onlineID == _mimicHostID);
