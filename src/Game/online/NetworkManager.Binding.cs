@@ -72,6 +72,57 @@ public partial class NetworkManager
         if (_client is not null && SaveLoadManager.Instance is { } save) _client.NickName = save.OnlineName;
     }
 
+    // ---- room controls -------------------------------------------------------------------------------
+
+    /// <summary>Opens the room to joiners, shows it in the lobby and sets its capacity; the host's or mimic host's to do.</summary>
+    public static void SetRoomOpen(int maxPlayers) => Instance?.SetRoomOpen_Internal(maxPlayers);
+
+    /// <summary>Closes the room to joiners; its listing is left as it is.</summary>
+    public static void SetRoomClose() => Instance?.SetRoomClose_Internal();
+
+    public static void SetRoomVisible(bool isVisible) => Instance?.SetRoomVisible_Internal(isVisible);
+
+    public virtual void SetRoomOpen_Internal(int maxPlayers)
+    {
+        if (IsOnlineHostIncMimic) _client?.SetRoomFlags(isOpen: true, isVisible: true, maxMembers: maxPlayers);
+    }
+
+    public virtual void SetRoomClose_Internal()
+    {
+        if (IsOnlineHostIncMimic) _client?.SetRoomFlags(isOpen: false);
+    }
+
+    public virtual void SetRoomVisible_Internal(bool isVisible)
+    {
+        if (IsOnlineHostIncMimic) _client?.SetRoomFlags(isVisible: isVisible);
+    }
+
+    /// <summary>Closes the connection of every player who is neither a spectator nor ready.</summary>
+    public virtual void KickUnreadyPlayers()
+    {
+        if (_client?.Room is not { } room) return;
+        foreach (var member in room.Members)
+            if (!member.IsLocal && !member.IsSpectator && member[GameReadyKey] is not true) _client.Kick(member.Number);
+    }
+
+    /// <summary>
+    /// Hands the lobby's room list round again on the next frame. The server sends every change of the list to
+    /// the lobby as it happens, so the list in hand is the fresh one; outside the lobby there is none to give.
+    /// </summary>
+    public virtual void UpdateRoomList()
+    {
+        if (_client is not { IsConnected: true } client) return;
+        if (!client.IsInLobby)
+        {
+            World.Log.Warning("部屋リスト更新呼び出しに失敗");
+            return;
+        }
+        World.NextFrame(() =>
+        {
+            if (client.IsInLobby) CallMessage(ECallbackType.Type_RoomListUpdate);
+        });
+    }
+
     // ---- routines ------------------------------------------------------------------------------------
 
     /// <summary>Connects with the chosen region, and gives up after a while or when the link ends.</summary>

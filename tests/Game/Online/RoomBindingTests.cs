@@ -242,4 +242,48 @@ public class RoomBindingTests
         Assert.True(joiner.Network.IsConnected);
         Assert.Equal(30, joiner.World.TargetFrameRate);
     }
+
+    [Fact]
+    public void Only_the_host_closes_its_room_and_a_closed_room_leaves_the_lobby_list()
+    {
+        using var rig = new OnlineRig();
+        var host = Host(rig);
+        var joiner = Joiner(rig, "Bob");
+        var seeker = rig.Game("Cat");
+        EnterLobby(rig, seeker);
+        Assert.Single(seeker.Network.GetOnlineRooms());
+
+        joiner.Run(NetworkManager.SetRoomClose);
+        rig.Frames(30);
+        Assert.Single(seeker.Network.GetOnlineRooms());
+
+        host.Run(NetworkManager.SetRoomClose);
+        rig.Frames(30);
+        Assert.Empty(seeker.Network.GetOnlineRooms());
+        Assert.False(joiner.Network.GetCurrentRoom()._isOpen);
+        Assert.True(joiner.Network.GetCurrentRoom()._isVisible);
+
+        host.Run(() => NetworkManager.SetRoomOpen(10));
+        rig.Frames(30);
+        Assert.Equal(10, Assert.Single(seeker.Network.GetOnlineRooms())._maxCount);
+    }
+
+    [Fact]
+    public void Unready_players_are_kicked_and_ready_ones_and_spectators_stay()
+    {
+        using var rig = new OnlineRig();
+        var host = Host(rig);
+        var ready = Joiner(rig, "Bob");
+        var unready = Joiner(rig, "Cat");
+        var spectator = Joiner(rig, "Dan", spectator: true);
+        ready.Run(() => ready.Network.SetPlayerMatchGameReady(true, ESideType.Type_A));
+        rig.Frames(3);
+
+        host.Run(host.Network.KickUnreadyPlayers);
+        rig.Until(() => host.Network.GetOnlineMembers(true).Count == 3);
+
+        Assert.Equal(new[] { host, ready, spectator }.Select(g => g.Network.OnlineID), host.Network.GetOnlineMembers(true).Select(m => m._onlineID));
+        Assert.False(unready.Network.IsInRoom);
+        Assert.Contains("Type_Disconnected", unready.Events);
+    }
 }
