@@ -213,23 +213,21 @@ public partial class NetworkManager
         if (failed is { } g) UnregisterCallback(this, g);
     }
 
-    /// <summary>Leaves the service, then clears this device's seat and the room list.</summary>
+    /// <summary>Leaves the service, then clears this device's seat; without a service the seat goes back to the first.</summary>
     protected virtual IEnumerator<Wait> OnDisconnect(OperationResult result)
     {
-        if (_client is { } client)
-        {
-            client.Disconnect();
-            // The client ends the connection on its next dispatch; a client already idle has nothing to end.
-            while (client.State != RoomClientState.Disconnected) yield return Wait.Frame;
-            client.SetPlayerProperties(new Dictionary<string, object?> { [PartingKey] = Array.Empty<int>(), [SpectatorKey] = false });
-        }
-        else
+        result.IsError = false;
+        if (_client is not { } client)
         {
             World.Log.Warning(NoBindingWarning);
+            (_onlineSide, _onlineIndex) = (ESideType.Type_A, 0);
+            yield break;
         }
-        _onlineSide = ESideType.Type_Num;
-        _onlineIndex = -1;
-        result.IsError = false;
+        client.Disconnect();
+        // The client ends the connection on its next dispatch; a client already idle has nothing to end.
+        while (client.State != RoomClientState.Disconnected) yield return Wait.Frame;
+        client.SetPlayerProperties(new Dictionary<string, object?> { [PartingKey] = Array.Empty<int>(), [SpectatorKey] = false });
+        (_onlineSide, _onlineIndex) = (ESideType.Type_Num, -1);
     }
 
     const string NoBindingWarning = "それぞれの接続方式で実装しろ";
