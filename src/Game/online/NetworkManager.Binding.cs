@@ -316,7 +316,11 @@ public partial class NetworkManager
     {
         if (request == RoomRequest.CreateRoom) CallMessage(ECallbackType.Type_CreateRoomFailed);
         if (request is RoomRequest.JoinRoom or RoomRequest.JoinRandomRoom) CallMessage(ECallbackType.Type_JoinRoomFailed);
-        if (request is RoomRequest.Call or RoomRequest.SetRoomProperties or RoomRequest.SetPlayerProperties or RoomRequest.Kick)
+        // A packet to a member who has just left meets no one, and a write cut short by the end of the connection
+        // goes with it: the ordinary end of a member or a link, which the room's events already tell.
+        if ((request == RoomRequest.Call && error == RoomError.NotFound) || error == RoomError.Disconnected)
+            World.Log.Info("The room dropped " + request + ": " + error);
+        else if (request is RoomRequest.Call or RoomRequest.SetRoomProperties or RoomRequest.SetPlayerProperties or RoomRequest.Kick)
             World.Log.Warning("The room refused " + request + ": " + error);
         RequestRefused?.Invoke(request);
     }

@@ -162,7 +162,6 @@ public class RoomBindingTests
         var host = Host(rig);
         var game = operation == "leave room" ? host : rig.Game("Bob");
         if (game != host) Connect(rig, game);
-        game.Test.ExpectWarning("The room refused");
 
         var pending = game.Start(cb =>
         {
@@ -285,5 +284,42 @@ public class RoomBindingTests
         Assert.Equal(new[] { host, ready, spectator }.Select(g => g.Network.OnlineID), host.Network.GetOnlineMembers(true).Select(m => m._onlineID));
         Assert.False(unready.Network.IsInRoom);
         Assert.Contains("Type_Disconnected", unready.Events);
+    }
+
+    [Fact]
+    public void A_member_that_names_itself_mimic_host_is_one_everywhere_and_the_real_host_steps_aside()
+    {
+        using var rig = new OnlineRig();
+        var host = Host(rig);
+        var second = Joiner(rig, "Bob");
+        var third = Joiner(rig, "Cat");
+
+        second.Run(second.Network.RegisterMimicHost);
+        rig.Until(() => !host.Network.IsConnected && second.Network.IsOnlineHost);
+
+        Assert.True(second.Network.IsOnlineHostIncMimic);
+        Assert.False(third.Network.IsOnlineHostIncMimic);
+        // Once the real host has gone the new master clears "mk", and the stand-in is simply the host.
+        rig.Until(() => third.Network._mimicHostID == -1);
+        Assert.False(second.Network.IsOnlineHostMimic);
+        Assert.Equal(second.Network.OnlineID, third.Network.GetHostMember()._onlineID);
+    }
+
+    [Fact]
+    public void A_world_without_a_room_service_fails_every_operation_but_disconnect_at_once()
+    {
+        using var test = new Tamsel.Testing.TestWorld();
+        test.ExpectWarning("それぞれの接続方式で実装しろ");
+        var network = new SceneObject(test.World, "NetworkManager").AddComponent<NetworkManager>();
+        test.Step();
+        bool? connect = null, disconnect = null;
+        NetworkManager.Connect(e => connect = e);
+        NetworkManager.Disconnect(e => disconnect = e);
+        test.Step();
+
+        Assert.Equal((true, false), (connect, disconnect));
+        Assert.Equal((false, false, false, ""), (network.IsConnected, network.IsInLobby, network.IsInRoom, network.RegionString));
+        Assert.Empty(network.GetOnlineRooms());
+        Assert.Equal("", network.GetCurrentRoom()._name);
     }
 }
