@@ -34,6 +34,7 @@ public static class Program
             using var world = new World(new WorldOptions { Name = "Tamsel", DataFolder = launch.DataFolder, LogSink = log });
             world.Services.Set(launch.Settings);
             world.Services.Set<tamsel.ILocalTransferHost>(new LocalTransferService(launch.DataFolder));
+            world.Services.Set(RoomServiceSetup.For(launch.Settings));
             using var window = GameWindow.Open(world, launch.Window);
             GameContent.Install(world);
             window.Run();

@@ -28,7 +28,12 @@ public sealed class PersistentManagers
                 tables.FillSettings(s);
                 texts.FillSettings(s);
             })),
-            ("manager/NetworkManager", Manager<NetworkManager>("NetworkManager")),
+            ("manager/NetworkManager", Manager<NetworkManager>("NetworkManager", n =>
+            {
+                n._connector = OnlineConnectorTemplate;
+                // A desktop can stall for a second, so a member is judged silent only after three.
+                n._pauseDisconnectSec = 3;
+            })),
             ("manager/GameCharacterData", tables.RosterTemplate()),
             ("manager/RuleManager", DesignTables.RulesTemplate()),
             ("manager/TextManager", Manager<TextManager>("TextManager", texts.FillTextManager)),
@@ -53,6 +58,9 @@ public sealed class PersistentManagers
 
     /// <summary>The container's list: a fresh reference to each template, in order.</summary>
     public AssetRef<Template>[] References() => [.. _entries.Select(e => new AssetRef<Template>(e.Id))];
+
+    /// <summary>The networked object each member makes in a room: the match messages travel through it.</summary>
+    internal static readonly Template OnlineConnectorTemplate = new("OnlineConnector", root => root.AddComponent<OnlineConnector>());
 
     static Template Manager<T>(string name, Action<T>? fill = null) where T : Component, new() =>
         new(name, root => root.AddComponent<T>(c => fill?.Invoke(c)));

@@ -79,6 +79,7 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
     protected override void Start()
     {
         Start_Rpc();
+        Start_Internal();
         _isInitialized = true;
     }
 

@@ -1,0 +1,472 @@
+using Tamsel.Engine;
+using Tamsel.Rooms;
+
+namespace tamsel;
+
+// The binding to the room service: the client, the server choice, the routines behind the raw operations, and
+// the client's events turned into the manager's room state and registry events.
+public partial class NetworkManager
+{
+    /// <summary>The server choice: entry 0 lets the service pick, then the fixed regions.</summary>
+    internal static readonly string[] _regionCodes =
+        ["", "asia", "au", "cae", "eu", "in", "jp", "ru", "rue", "sa", "kr", "us", "usw"];
+
+    /// <summary>Template of the networked object each member makes in every room; it carries an <see cref="OnlineConnector"/>.</summary>
+    internal Template? _connector;
+
+    RoomClient? _client;
+    RoomServiceAccess? _service;
+    int _selectedRegion;
+    /// <summary>This device's replicas of the room's networked objects, by view.</summary>
+    readonly Dictionary<int, OnlineConnector> _replicas = [];
+    /// <summary>Hears every request the client or the server refused, for the routine waiting on it.</summary>
+    event Action<RoomRequest>? RequestRefused;
+
+    /// <summary>The room client, once the world has a room service.</summary>
+    public RoomClient? RoomClient => _client;
+
+    public virtual bool IsConnected => _client?.IsConnected ?? false;
+
+    public virtual bool IsInLobby => _client?.IsInLobby ?? false;
+
+    public virtual string RegionString => _client?.Region ?? "";
+
+    public virtual int ServerCount => _regionCodes.Length;
+
+    public virtual int SelectedServer
+    {
+        get => _selectedRegion;
+        set => _selectedRegion = value;
+    }
+
+    /// <summary>
+    /// The lobby's rooms that are open and visible. The lobby lists only visible rooms, so open ones are kept.
+    /// </summary>
+    public virtual IReadOnlyList<OnlineRoomInfo> GetOnlineRooms()
+    {
+        if (_client is null) return [];
+        return [.. _client.RoomList.Where(r => r.IsOpen).Select(r => OnlineRoomInfo.Make(r.Name, true, true, r.MaxMembers, r.MemberCount, r.Properties))];
+    }
+
+    /// <summary>The room this device is in; an empty room outside one.</summary>
+    public virtual OnlineRoomInfo GetCurrentRoom()
+    {
+        if (_client?.Room is not { } room) return new OnlineRoomInfo();
+        return OnlineRoomInfo.Make(room.Name, room.IsOpen, room.IsVisible, room.MaxMembers, room.Members.Count, room.Properties);
+    }
+
+    /// <summary>Makes the room client of this world, when the host gave it a room service.</summary>
+    protected virtual void Start_Internal()
+    {
+        _service = World.Services.Get<RoomServiceAccess>();
+        if (_service is null) return;
+        _client = new RoomClient(_service.CreateTransport(), UtilityVar.GameVersion, new WorldRoomClock(World)) { Listener = new Listener(this) };
+        World.Services.Set(_client);
+        _roomControl = new RoomClientControl(this, _client);
+        World.RoomDispatch += _ => _client.Dispatch();
+    }
+
+    /// <summary>The service's display name is the saved online name.</summary>
+    public virtual void RefreshUserName()
+    {
+        if (_client is not null && SaveLoadManager.Instance is { } save) _client.NickName = save.OnlineName;
+    }
+
+    // ---- room controls -------------------------------------------------------------------------------
+
+    /// <summary>Opens the room to joiners, shows it in the lobby and sets its capacity; the host's or mimic host's to do.</summary>
+    public static void SetRoomOpen(int maxPlayers) => Instance?.SetRoomOpen_Internal(maxPlayers);
+
+    /// <summary>Closes the room to joiners; its listing is left as it is.</summary>
+    public static void SetRoomClose() => Instance?.SetRoomClose_Internal();
+
+    public static void SetRoomVisible(bool isVisible) => Instance?.SetRoomVisible_Internal(isVisible);
+
+    public virtual void SetRoomOpen_Internal(int maxPlayers)
+    {
+        if (IsOnlineHostIncMimic) _client?.SetRoomFlags(isOpen: true, isVisible: true, maxMembers: maxPlayers);
+    }
+
+    public virtual void SetRoomClose_Internal()
+    {
+        if (IsOnlineHostIncMimic) _client?.SetRoomFlags(isOpen: false);
+    }
+
+    public virtual void SetRoomVisible_Internal(bool isVisible)
+    {
+        if (IsOnlineHostIncMimic) _client?.SetRoomFlags(isVisible: isVisible);
+    }
+
+    /// <summary>Closes the connection of every player who is neither a spectator nor ready.</summary>
+    public virtual void KickUnreadyPlayers()
+    {
+        if (_client?.Room is not { } room) return;
+        foreach (var member in room.Members)
+            if (!member.IsLocal && !member.IsSpectator && member[GameReadyKey] is not true) _client.Kick(member.Number);
+    }
+
+    /// <summary>
+    /// Hands the lobby's room list round again on the next frame. The server sends every change of the list to
+    /// the lobby as it happens, so the list in hand is the fresh one; outside the lobby there is none to give.
+    /// </summary>
+    public virtual void UpdateRoomList()
+    {
+        if (_client is not { IsConnected: true } client) return;
+        if (!client.IsInLobby)
+        {
+            World.Log.Warning("部屋リスト更新呼び出しに失敗");
+            return;
+        }
+        World.NextFrame(() =>
+        {
+            if (client.IsInLobby) CallMessage(ECallbackType.Type_RoomListUpdate);
+        });
+    }
+
+    // ---- routines ------------------------------------------------------------------------------------
+
+    /// <summary>Connects with the chosen region, and gives up after a while or when the link ends.</summary>
+    protected virtual IEnumerator<Wait> OnConnect(OperationResult result)
+    {
+        if (_client is null || _service is null)
+        {
+            result.IsError = NoService();
+            yield break;
+        }
+        var waiting = true;
+        RegisterCallback(this, ECallbackType.Type_Connected, () => waiting = false);
+        RegisterCallback(this, ECallbackType.Type_ConnectedFailed, () => result.IsError = true);
+        RegisterCallback(this, ECallbackType.Type_ConnectedReached, () => result.IsError = true);
+        void Refused(RoomRequest r) { if (r == RoomRequest.Connect) result.IsError = true; }
+        RequestRefused += Refused;
+        var region = SelectedServer >= 0 && SelectedServer < ServerCount ? _regionCodes[SelectedServer] : "";
+        RefreshUserName();
+        var connecting = _client.State == RoomClientState.Disconnected;
+        _client.Connect(_service.AddressFor(region), region);
+        var deadline = World.Clock.RealTime + ConnectTimeoutSeconds;
+        while (waiting && !result.IsError)
+        {
+            yield return Wait.Frame;
+            // A link that closes before the connection is ready will never make it ready.
+            if (connecting && _client.State == RoomClientState.Disconnected) result.IsError = true;
+            if (World.Clock.RealTime >= deadline) result.IsError = true;
+        }
+        RequestRefused -= Refused;
+        UnregisterCallback(this, ECallbackType.Type_Connected);
+        UnregisterCallback(this, ECallbackType.Type_ConnectedFailed);
+        UnregisterCallback(this, ECallbackType.Type_ConnectedReached);
+    }
+
+    protected virtual IEnumerator<Wait> OnJoinLobby(OperationResult result) =>
+        ServiceStep(result, RoomRequest.JoinLobby, ECallbackType.Type_JoinLobby, null, c => c.JoinLobby());
+
+    protected virtual IEnumerator<Wait> OnLeaveLobby(OperationResult result) =>
+        ServiceStep(result, RoomRequest.LeaveLobby, ECallbackType.Type_LeftLobby, null, c => c.LeaveLobby());
+
+    protected virtual IEnumerator<Wait> OnCreateRoom(OperationResult result, string roomName, int maxPlayers, bool isOpen,
+        IReadOnlyDictionary<string, object> custom, IReadOnlyList<string> customNames) =>
+        ServiceStep(result, RoomRequest.CreateRoom, ECallbackType.Type_CreateRoom, ECallbackType.Type_CreateRoomFailed,
+            c => c.CreateRoom(roomName, new RoomSettings
+            {
+                MaxMembers = maxPlayers,
+                IsOpen = isOpen,
+                IsVisible = true,
+                Properties = ToWire(custom),
+                LobbyKeys = [.. customNames],
+                PrivateCode = custom.TryGetValue(PrivateCodeKey, out var code) && code is string s ? s : "",
+                EmptyRoomLife = TimeSpan.FromMilliseconds(EmptyRoomTtlMilliseconds),
+            }));
+
+    protected virtual IEnumerator<Wait> OnJoinRoom(OperationResult result, string roomName) =>
+        ServiceStep(result, RoomRequest.JoinRoom, ECallbackType.Type_JoinRoom, ECallbackType.Type_JoinRoomFailed, c => c.JoinRoom(roomName));
+
+    protected virtual IEnumerator<Wait> OnLeaveRoom(OperationResult result) =>
+        ServiceStep(result, RoomRequest.LeaveRoom, ECallbackType.Type_LeftRoom, null, c => c.LeaveRoom());
+
+    /// <summary>How long the service keeps a room that has emptied.</summary>
+    const int EmptyRoomTtlMilliseconds = 10000;
+
+    /// <summary>
+    /// One request and the wait for its answer: the done event ends it, the failure event or a refusal marks an
+    /// error, and so does the end of the connection, which would otherwise leave the wait standing for ever.
+    /// </summary>
+    IEnumerator<Wait> ServiceStep(OperationResult result, RoomRequest request, ECallbackType done, ECallbackType? failed, Action<RoomClient> issue)
+    {
+        if (_client is not { IsConnected: true } client)
+        {
+            result.IsError = _client is null ? NoService() : true;
+            yield break;
+        }
+        var waiting = true;
+        RegisterCallback(this, done, () => waiting = false);
+        if (failed is { } f) RegisterCallback(this, f, () => result.IsError = true);
+        void Refused(RoomRequest r) { if (r == request) result.IsError = true; }
+        RequestRefused += Refused;
+        issue(client);
+        while (waiting && !result.IsError)
+        {
+            yield return Wait.Frame;
+            if (waiting && !client.IsConnected) result.IsError = true;
+        }
+        RequestRefused -= Refused;
+        UnregisterCallback(this, done);
+        if (failed is { } g) UnregisterCallback(this, g);
+    }
+
+    /// <summary>Leaves the service, then clears this device's seat; without a service the seat goes back to the first.</summary>
+    protected virtual IEnumerator<Wait> OnDisconnect(OperationResult result)
+    {
+        result.IsError = false;
+        if (_client is not { } client)
+        {
+            World.Log.Warning(NoBindingWarning);
+            (_onlineSide, _onlineIndex) = (ESideType.Type_A, 0);
+            yield break;
+        }
+        client.Disconnect();
+        // The client ends the connection on its next dispatch; a client already idle has nothing to end.
+        while (client.State != RoomClientState.Disconnected) yield return Wait.Frame;
+        client.SetPlayerProperties(new Dictionary<string, object?> { [PartingKey] = Array.Empty<int>(), [SpectatorKey] = false });
+        (_onlineSide, _onlineIndex) = (ESideType.Type_Num, -1);
+    }
+
+    const string NoBindingWarning = "それぞれの接続方式で実装しろ";
+
+    bool NoService()
+    {
+        World.Log.Warning(NoBindingWarning);
+        return true;
+    }
+
+    // ---- the client's events -------------------------------------------------------------------------
+
+    void OnClientConnected()
+    {
+        ResetPing();
+        var region = RegionString.Replace("/*", "", StringComparison.Ordinal);
+        var index = Array.IndexOf(_regionCodes, region, 1);
+        _selectedRegion = index > 0 ? index : 0;
+        CallMessage(ECallbackType.Type_Connected);
+    }
+
+    void OnClientDisconnected()
+    {
+        ResetRpcInformation();
+        DestroyAllReplicas();
+        _isHostMimic = false;
+        _hostPriority = 255;
+        SyncRoomState();
+        World.TargetFrameRate = 60;
+        CallMessage(ECallbackType.Type_Disconnected);
+        ForEachRoomListener(l => l.OnRoomLeft());
+    }
+
+    void OnClientJoinedRoom()
+    {
+        ResetRpcInformation();
+        SyncRoomState();
+        CreateConnector();
+        CallMessage(ECallbackType.Type_JoinRoom);
+        if (!IsOnlineHostIncMimic) UpdateHostPriority();
+        World.TargetFrameRate = 30;
+        ForEachRoomListener(l => l.OnRoomJoined());
+    }
+
+    void OnClientLeftRoom()
+    {
+        ResetRpcInformation();
+        DestroyAllReplicas();
+        _hostPriority = 255;
+        _isHostMimic = false;
+        SyncRoomState();
+        CallMessage(ECallbackType.Type_LeftRoom);
+        ForEachRoomListener(l => l.OnRoomLeft());
+    }
+
+    void OnClientMemberChanged(RoomMember member, bool entered)
+    {
+        SyncRoomState();
+        if (!IsOnlineHostIncMimic) UpdateHostPriority();
+        CallMessage(entered ? ECallbackType.Type_JoinRoomOther : ECallbackType.Type_LeaveRoomOther);
+        ForEachRoomListener(l => { if (entered) l.OnMemberEntered(member.Number); else l.OnMemberLeft(member.Number); });
+    }
+
+    void OnClientMasterSwitched(RoomMember newMaster)
+    {
+        SyncRoomState();
+        // The new master is the host now: nobody needs to stand in for it.
+        if (newMaster.IsLocal) _roomControl?.WriteRoomProperty(MimicHostKey, -1);
+        CallMessage(ECallbackType.Type_MasterClientSwitch);
+    }
+
+    void OnClientRoomProperties(IReadOnlyDictionary<string, object?> changed)
+    {
+        if (changed.TryGetValue(MimicHostKey, out var mk)) ApplyMimicHostProperty(mk is int id ? id : -1);
+        foreach (var (key, value) in changed) ForEachRoomListener(l => l.OnRoomPropertyChanged(key, value));
+    }
+
+    void OnClientPlayerProperties(RoomMember member, IReadOnlyDictionary<string, object?> changed)
+    {
+        SyncRoomState();
+        CallMessage(ECallbackType.Type_PlayerParamChange);
+        foreach (var (key, value) in changed) ForEachRoomListener(l => l.OnMemberPropertyChanged(member.Number, key, value));
+    }
+
+    void OnClientRequestFailed(RoomRequest request, RoomError error)
+    {
+        if (request == RoomRequest.CreateRoom) CallMessage(ECallbackType.Type_CreateRoomFailed);
+        if (request is RoomRequest.JoinRoom or RoomRequest.JoinRandomRoom) CallMessage(ECallbackType.Type_JoinRoomFailed);
+        // A packet to a member who has just left meets no one, and a write cut short by the end of the connection
+        // goes with it: the ordinary end of a member or a link, which the room's events already tell.
+        if ((request == RoomRequest.Call && error == RoomError.NotFound) || error == RoomError.Disconnected)
+            World.Log.Info("The room dropped " + request + ": " + error);
+        else if (request is RoomRequest.Call or RoomRequest.SetRoomProperties or RoomRequest.SetPlayerProperties or RoomRequest.Kick)
+            World.Log.Warning("The room refused " + request + ": " + error);
+        RequestRefused?.Invoke(request);
+    }
+
+    void ForEachRoomListener(Action<RoomCallbackBehaviour> call)
+    {
+        foreach (var listener in World.FindAll<RoomCallbackBehaviour>(includeInactive: true))
+            if (listener != this && !listener.IsDestroyed) call(listener);
+    }
+
+    /// <summary>Copies the client's room into the manager's room state: membership, master, mimic host.</summary>
+    void SyncRoomState()
+    {
+        var room = _client?.Room;
+        _isInRoom = room is not null;
+        _onlineMembers.Clear();
+        if (room is null)
+        {
+            _isMasterClient = false;
+            _mimicHostID = -1;
+            _isHostMimic = false;
+            return;
+        }
+        _onlineID = _client!.LocalNumber;
+        _isMasterClient = _client.IsMaster;
+        _mimicHostID = room[MimicHostKey] is int mk ? mk : -1;
+        _isHostMimic = _mimicHostID != -1 && _mimicHostID == _onlineID;
+        var text = TextManager.Instance;
+        foreach (var member in room.Members) _onlineMembers.Add(MakeMemberInfo(member, text));
+    }
+
+    static OnlineMemberInfo MakeMemberInfo(RoomMember member, TextManager? text)
+    {
+        var custom = new Dictionary<string, object>(member.Properties);
+        // The room carries the load phase as its number; the game reads it as the phase.
+        if (custom.TryGetValue(LoadedGameKey, out var phase) && phase is int p) custom[LoadedGameKey] = (EGameLoadedPhase)p;
+        var info = new OnlineMemberInfo
+        {
+            _onlineID = member.Number,
+            _nickName = member.IsLocal || text is null ? member.NickName : text.ProfanityWordMask(member.NickName, out _),
+            _isHost = member.IsMaster,
+            _isSpectator = member.IsSpectator,
+            _custom = custom,
+        };
+        if (!info._isSpectator)
+        {
+            info._isParting = GetPartingParam(custom, out var side, out var index);
+            info._playSide = side;
+            info._playIndex = index;
+        }
+        return info;
+    }
+
+    // ---- connector objects ---------------------------------------------------------------------------
+
+    /// <summary>Asks the room for this device's connector; every member makes its replica when the room tells it.</summary>
+    public void CreateConnector()
+    {
+        if (_connector is null)
+        {
+            World.Log.Warning("オンラインコネクタがないのよぅ");
+            return;
+        }
+        DestroyConnector();
+        _client?.CreateObject(_connector.Name);
+    }
+
+    public void DestroyConnector()
+    {
+        if (_myConnector is null) return;
+        var view = _myConnector.ConnectionView as RoomObjectView;
+        if (view is not null && _client is { IsInRoom: true }) _client.DestroyObject(view.View);
+        _myConnector = null;
+    }
+
+    void OnClientObjectCreated(RoomObject roomObject)
+    {
+        if (_client is null || _connector is null || roomObject.Template != _connector.Name) return;
+        var obj = _connector.Instantiate(World);
+        obj.AddComponent<RoomObjectView>(v => (v.Client, v.View, v.Owner) = (_client, roomObject.View, roomObject.Owner));
+        if (obj.GetComponent<OnlineConnector>() is not { } connector)
+        {
+            World.Log.Warning("オンラインコネクタ作れないとか意味わからん");
+            obj.Destroy();
+            if (roomObject.Owner == _client.LocalNumber) _client.DestroyObject(roomObject.View);
+            return;
+        }
+        _replicas[roomObject.View] = connector;
+        if (roomObject.Owner == _client.LocalNumber) _myConnector = connector;
+    }
+
+    void OnClientObjectDestroyed(RoomObject roomObject)
+    {
+        if (!_replicas.Remove(roomObject.View, out var replica)) return;
+        if (replica == _myConnector) _myConnector = null;
+        replica.Object.Destroy();
+    }
+
+    void DestroyAllReplicas()
+    {
+        foreach (var replica in _replicas.Values) replica.Object.Destroy();
+        _replicas.Clear();
+        _myConnector = null;
+    }
+
+    /// <summary>A call on a connector's replica: the transport's packet, stamped by the server with its sender.</summary>
+    void OnClientCall(RoomCall call)
+    {
+        if (_replicas.TryGetValue(call.View, out var replica)
+            && call.Method == OnlineConnector.ReceiveRpcDataCall && call.Arguments is [byte[] data])
+        {
+            replica.ReceiveRpcData(data, call.Sender);
+            return;
+        }
+        World.Log.Warning($"Dropped the call {call.Method} on view {call.View} from member {call.Sender}: nothing here takes it");
+    }
+
+    /// <summary>Values cross into the room as the wire's types: an enumeration travels as its number.</summary>
+    internal static object? ToWire(object? value) => value is Enum e ? Convert.ToInt32(e, System.Globalization.CultureInfo.InvariantCulture) : value;
+
+    static Dictionary<string, object?> ToWire(IReadOnlyDictionary<string, object> table) =>
+        table.ToDictionary(p => p.Key, p => ToWire(p.Value), StringComparer.Ordinal);
+
+    /// <summary>Hears the room client on the main thread, inside the frame's first phase.</summary>
+    sealed class Listener(NetworkManager n) : IRoomClientListener
+    {
+        public void OnConnected() => n.OnClientConnected();
+        public void OnDisconnected(DisconnectCause cause) => n.OnClientDisconnected();
+        public void OnJoinedLobby()
+        {
+            n.CallMessage(ECallbackType.Type_JoinLobby);
+            n.CallMessage(ECallbackType.Type_RoomListUpdate);
+        }
+        public void OnLeftLobby() => n.CallMessage(ECallbackType.Type_LeftLobby);
+        public void OnRoomListUpdated() => n.CallMessage(ECallbackType.Type_RoomListUpdate);
+        public void OnCreatedRoom() => n.CallMessage(ECallbackType.Type_CreateRoom);
+        public void OnJoinedRoom() => n.OnClientJoinedRoom();
+        public void OnLeftRoom() => n.OnClientLeftRoom();
+        public void OnPlayerEntered(RoomMember member) => n.OnClientMemberChanged(member, entered: true);
+        public void OnPlayerLeft(RoomMember member) => n.OnClientMemberChanged(member, entered: false);
+        public void OnMasterClientSwitched(RoomMember newMaster) => n.OnClientMasterSwitched(newMaster);
+        public void OnRoomPropertiesChanged(int sender, IReadOnlyDictionary<string, object?> changed) => n.OnClientRoomProperties(changed);
+        public void OnPlayerPropertiesChanged(RoomMember member, IReadOnlyDictionary<string, object?> changed) => n.OnClientPlayerProperties(member, changed);
+        public void OnObjectCreated(RoomObject roomObject) => n.OnClientObjectCreated(roomObject);
+        public void OnObjectDestroyed(RoomObject roomObject) => n.OnClientObjectDestroyed(roomObject);
+        public void OnCall(RoomCall call) => n.OnClientCall(call);
+        public void OnRequestFailed(RoomRequest request, RoomError error) => n.OnClientRequestFailed(request, error);
+    }
+}
