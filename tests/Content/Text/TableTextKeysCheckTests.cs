@@ -8,7 +8,7 @@ public sealed class TableTextKeysCheckTests : IDisposable
     readonly string _root = Path.Combine(Path.GetTempPath(), "tamsel-keys-" + Guid.NewGuid().ToString("N"));
 
     [Fact]
-    public void A_key_a_designer_table_names_without_a_row_is_a_fault()
+    public void A_key_a_designer_table_names_without_a_row_is_a_fault_of_that_table()
     {
         var shipped = ContentFolder.Locate();
         Assert.Empty(new TableTextKeysCheck().Run(shipped));
@@ -20,10 +20,19 @@ public sealed class TableTextKeysCheckTests : IDisposable
             File.Copy(file, to);
         }
         var table = Path.Combine(_root, TextTable.File);
-        File.WriteAllLines(table, File.ReadAllLines(table).Where(l => !l.StartsWith("MissionName007\t", StringComparison.Ordinal) && !l.StartsWith("TagWarperSkill\t", StringComparison.Ordinal) && !l.StartsWith("ChatPhrase03\t", StringComparison.Ordinal)));
+        string[] dropped = ["MissionName007", "TagWarperSkill", "ChatPhrase03", "SkinName06", "TagVersusTrio", "ChallengeDetail12"];
+        File.WriteAllLines(table, File.ReadAllLines(table).Where(l => !dropped.Any(key => l.StartsWith(key + "\t", StringComparison.Ordinal))));
 
-        var faults = new TableTextKeysCheck().Run(new ContentFolder(_root)).Select(f => f.Entry).ToList();
-        Assert.Equal(["ChatPhrase03", "MissionName007", "TagWarperSkill"], faults);
+        var faults = new TableTextKeysCheck().Run(new ContentFolder(_root)).Select(f => (f.File, f.Entry)).Order().ToList();
+        Assert.Equal(
+        [
+            ("tables/chat.yaml", "ChatPhrase03"),
+            ("tables/missions.yaml", "MissionName007"),
+            ("tables/presets.yaml", "TagWarperSkill"),
+            ("tables/skins.yaml", "SkinName06"),
+            ("tuning/challenge.yaml", "ChallengeDetail12"),
+            ("tuning/versus.yaml", "TagVersusTrio"),
+        ], faults);
     }
 
     public void Dispose()
