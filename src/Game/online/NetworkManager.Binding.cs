@@ -3,8 +3,8 @@ using Tamsel.Rooms;
 
 namespace tamsel;
 
-// The binding to the room service: the client, the server choice, the routines behind the raw operations, and
-// the client's events turned into the manager's room state and registry events.
+// The binding to the room service: the client, the server choice, the room controls, and the client's events
+// turned into the manager's room state and registry events.
 public partial class NetworkManager
 {
     /// <summary>The server choice: entry 0 lets the service pick, then the fixed regions.</summary>
@@ -121,121 +121,6 @@ public partial class NetworkManager
         {
             if (client.IsInLobby) CallMessage(ECallbackType.Type_RoomListUpdate);
         });
-    }
-
-    // ---- routines ------------------------------------------------------------------------------------
-
-    /// <summary>Connects with the chosen region, and gives up after a while or when the link ends.</summary>
-    protected virtual IEnumerator<Wait> OnConnect(OperationResult result)
-    {
-        if (_client is null || _service is null)
-        {
-            result.IsError = NoService();
-            yield break;
-        }
-        var waiting = true;
-        RegisterCallback(this, ECallbackType.Type_Connected, () => waiting = false);
-        RegisterCallback(this, ECallbackType.Type_ConnectedFailed, () => result.IsError = true);
-        RegisterCallback(this, ECallbackType.Type_ConnectedReached, () => result.IsError = true);
-        void Refused(RoomRequest r) { if (r == RoomRequest.Connect) result.IsError = true; }
-        RequestRefused += Refused;
-        var region = SelectedServer >= 0 && SelectedServer < ServerCount ? _regionCodes[SelectedServer] : "";
-        RefreshUserName();
-        var connecting = _client.State == RoomClientState.Disconnected;
-        _client.Connect(_service.AddressFor(region), region);
-        var deadline = World.Clock.RealTime + ConnectTimeoutSeconds;
-        while (waiting && !result.IsError)
-        {
-            yield return Wait.Frame;
-            // A link that closes before the connection is ready will never make it ready.
-            if (connecting && _client.State == RoomClientState.Disconnected) result.IsError = true;
-            if (World.Clock.RealTime >= deadline) result.IsError = true;
-        }
-        RequestRefused -= Refused;
-        UnregisterCallback(this, ECallbackType.Type_Connected);
-        UnregisterCallback(this, ECallbackType.Type_ConnectedFailed);
-        UnregisterCallback(this, ECallbackType.Type_ConnectedReached);
-    }
-
-    protected virtual IEnumerator<Wait> OnJoinLobby(OperationResult result) =>
-        ServiceStep(result, RoomRequest.JoinLobby, ECallbackType.Type_JoinLobby, null, c => c.JoinLobby());
-
-    protected virtual IEnumerator<Wait> OnLeaveLobby(OperationResult result) =>
-        ServiceStep(result, RoomRequest.LeaveLobby, ECallbackType.Type_LeftLobby, null, c => c.LeaveLobby());
-
-    protected virtual IEnumerator<Wait> OnCreateRoom(OperationResult result, string roomName, int maxPlayers, bool isOpen,
-        IReadOnlyDictionary<string, object> custom, IReadOnlyList<string> customNames) =>
-        ServiceStep(result, RoomRequest.CreateRoom, ECallbackType.Type_CreateRoom, ECallbackType.Type_CreateRoomFailed,
-            c => c.CreateRoom(roomName, new RoomSettings
-            {
-                MaxMembers = maxPlayers,
-                IsOpen = isOpen,
-                IsVisible = true,
-                Properties = ToWire(custom),
-                LobbyKeys = [.. customNames],
-                PrivateCode = custom.TryGetValue(PrivateCodeKey, out var code) && code is string s ? s : "",
-                EmptyRoomLife = TimeSpan.FromMilliseconds(EmptyRoomTtlMilliseconds),
-            }));
-
-    protected virtual IEnumerator<Wait> OnJoinRoom(OperationResult result, string roomName) =>
-        ServiceStep(result, RoomRequest.JoinRoom, ECallbackType.Type_JoinRoom, ECallbackType.Type_JoinRoomFailed, c => c.JoinRoom(roomName));
-
-    protected virtual IEnumerator<Wait> OnLeaveRoom(OperationResult result) =>
-        ServiceStep(result, RoomRequest.LeaveRoom, ECallbackType.Type_LeftRoom, null, c => c.LeaveRoom());
-
-    /// <summary>How long the service keeps a room that has emptied.</summary>
-    const int EmptyRoomTtlMilliseconds = 10000;
-
-    /// <summary>
-    /// One request and the wait for its answer: the done event ends it, the failure event or a refusal marks an
-    /// error, and so does the end of the connection, which would otherwise leave the wait standing for ever.
-    /// </summary>
-    IEnumerator<Wait> ServiceStep(OperationResult result, RoomRequest request, ECallbackType done, ECallbackType? failed, Action<RoomClient> issue)
-    {
-        if (_client is not { IsConnected: true } client)
-        {
-            result.IsError = _client is null ? NoService() : true;
-            yield break;
-        }
-        var waiting = true;
-        RegisterCallback(this, done, () => waiting = false);
-        if (failed is { } f) RegisterCallback(this, f, () => result.IsError = true);
-        void Refused(RoomRequest r) { if (r == request) result.IsError = true; }
-        RequestRefused += Refused;
-        issue(client);
-        while (waiting && !result.IsError)
-        {
-            yield return Wait.Frame;
-            if (waiting && !client.IsConnected) result.IsError = true;
-        }
-        RequestRefused -= Refused;
-        UnregisterCallback(this, done);
-        if (failed is { } g) UnregisterCallback(this, g);
-    }
-
-    /// <summary>Leaves the service, then clears this device's seat; without a service the seat goes back to the first.</summary>
-    protected virtual IEnumerator<Wait> OnDisconnect(OperationResult result)
-    {
-        result.IsError = false;
-        if (_client is not { } client)
-        {
-            World.Log.Warning(NoBindingWarning);
-            (_onlineSide, _onlineIndex) = (ESideType.Type_A, 0);
-            yield break;
-        }
-        client.Disconnect();
-        // The client ends the connection on its next dispatch; a client already idle has nothing to end.
-        while (client.State != RoomClientState.Disconnected) yield return Wait.Frame;
-        client.SetPlayerProperties(new Dictionary<string, object?> { [PartingKey] = Array.Empty<int>(), [SpectatorKey] = false });
-        (_onlineSide, _onlineIndex) = (ESideType.Type_Num, -1);
-    }
-
-    const string NoBindingWarning = "それぞれの接続方式で実装しろ";
-
-    bool NoService()
-    {
-        World.Log.Warning(NoBindingWarning);
-        return true;
     }
 
     // ---- the client's events -------------------------------------------------------------------------
@@ -372,70 +257,6 @@ public partial class NetworkManager
             info._playIndex = index;
         }
         return info;
-    }
-
-    // ---- connector objects ---------------------------------------------------------------------------
-
-    /// <summary>Asks the room for this device's connector; every member makes its replica when the room tells it.</summary>
-    public void CreateConnector()
-    {
-        if (_connector is null)
-        {
-            World.Log.Warning("オンラインコネクタがないのよぅ");
-            return;
-        }
-        DestroyConnector();
-        _client?.CreateObject(_connector.Name);
-    }
-
-    public void DestroyConnector()
-    {
-        if (_myConnector is null) return;
-        var view = _myConnector.ConnectionView as RoomObjectView;
-        if (view is not null && _client is { IsInRoom: true }) _client.DestroyObject(view.View);
-        _myConnector = null;
-    }
-
-    void OnClientObjectCreated(RoomObject roomObject)
-    {
-        if (_client is null || _connector is null || roomObject.Template != _connector.Name) return;
-        var obj = _connector.Instantiate(World);
-        obj.AddComponent<RoomObjectView>(v => (v.Client, v.View, v.Owner) = (_client, roomObject.View, roomObject.Owner));
-        if (obj.GetComponent<OnlineConnector>() is not { } connector)
-        {
-            World.Log.Warning("オンラインコネクタ作れないとか意味わからん");
-            obj.Destroy();
-            if (roomObject.Owner == _client.LocalNumber) _client.DestroyObject(roomObject.View);
-            return;
-        }
-        _replicas[roomObject.View] = connector;
-        if (roomObject.Owner == _client.LocalNumber) _myConnector = connector;
-    }
-
-    void OnClientObjectDestroyed(RoomObject roomObject)
-    {
-        if (!_replicas.Remove(roomObject.View, out var replica)) return;
-        if (replica == _myConnector) _myConnector = null;
-        replica.Object.Destroy();
-    }
-
-    void DestroyAllReplicas()
-    {
-        foreach (var replica in _replicas.Values) replica.Object.Destroy();
-        _replicas.Clear();
-        _myConnector = null;
-    }
-
-    /// <summary>A call on a connector's replica: the transport's packet, stamped by the server with its sender.</summary>
-    void OnClientCall(RoomCall call)
-    {
-        if (_replicas.TryGetValue(call.View, out var replica)
-            && call.Method == OnlineConnector.ReceiveRpcDataCall && call.Arguments is [byte[] data])
-        {
-            replica.ReceiveRpcData(data, call.Sender);
-            return;
-        }
-        World.Log.Warning($"Dropped the call {call.Method} on view {call.View} from member {call.Sender}: nothing here takes it");
     }
 
     /// <summary>Values cross into the room as the wire's types: an enumeration travels as its number.</summary>
