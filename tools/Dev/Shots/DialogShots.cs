@@ -20,7 +20,9 @@ public static class DialogShots
             try
             {
                 manager.OpenPopup(type, SampleRecord(type));
-                session.Shoot(subject, () => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(dialog.Object));
+                // A dialog's view is a sibling of its logic under the registry, and the one before may still be
+                // leaving: the whole registry must be at rest.
+                session.Shoot(subject, () => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(manager.Object));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -36,7 +38,7 @@ public static class DialogShots
     static void Close(ShotSession session, PopupManager manager, EPopupType type, PopupBase dialog)
     {
         manager.ClosePopup(type);
-        if (!session.FrameUntil(() => !dialog.Object.ActiveSelf, 600))
+        if (!session.FrameUntil(() => !dialog.Object.ActiveSelf && Settling.AnimatorsAtRest(manager.Object), 600))
             session.Fail("dialog-" + Name(type) + "-close", new ShotException("the dialog never closed"));
     }
 

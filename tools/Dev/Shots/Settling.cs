@@ -6,14 +6,16 @@ namespace Tamsel.Dev.Shots;
 public static class Settling
 {
     /// <summary>
-    /// True when no shown animator under the root is in a transition or partway through a state that plays once.
-    /// A looping state (an idle, a shown panel) counts as at rest.
+    /// True when no shown animator under the root has a trigger waiting, is in a transition or is partway through a
+    /// state that plays once. A looping state (an idle, a shown panel) counts as at rest.
     /// </summary>
     public static bool AnimatorsAtRest(SceneObject root)
     {
         foreach (var animator in root.GetComponentsInChildren<Animator>(includeInactive: false))
         {
-            if (!animator.Enabled || animator.Controller is null) continue;
+            if (!animator.Enabled || animator.Controller is not { } controller) continue;
+            foreach (var parameter in controller.Parameters)
+                if (parameter.Type == AnimatorParameterType.Trigger && animator.IsTriggerSet(parameter.Name)) return false;
             for (var layer = 0; layer < animator.LayerCount; layer++)
             {
                 if (animator.IsInTransition(layer)) return false;
