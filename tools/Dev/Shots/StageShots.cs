@@ -26,7 +26,8 @@ public static class StageShots
             {
                 var map = StageMapReader.Read(content, files[i]);
                 root = Build(session.World, map, StagePalette.All[i % StagePalette.All.Count], seed: i);
-                var field = root;
+                // Framed on the field itself: the island's rock reaching down would only push the camera back.
+                var field = root.Find("Field") ?? root;
                 session.Shoot(subject, () =>
                 {
                     studio.Frame(field, 90, Pitch, margin: 0.04f);
@@ -50,10 +51,11 @@ public static class StageShots
     {
         var root = new SceneObject(world, map.Name);
         root.Part("island", Island.Build(map.Width, map.Height, s, seed), material: ModelMaterials.Of(world).Soft);
+        var field = new SceneObject(world, "Field", root);
         for (var column = 0; column < map.Width; column++)
             for (var row = 0; row < map.Height; row++)
-                Cell(root, map, s, column, row);
-        root.BakeStatic("field");
+                Cell(field, map, s, column, row);
+        field.BakeStatic("tiles");
         return root;
     }
 

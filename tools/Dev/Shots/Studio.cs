@@ -11,27 +11,33 @@ public sealed class Studio
 {
     public const string SceneName = "ShotStudio";
 
-    Studio(Camera camera) => Camera = camera;
+    Studio(Camera camera, SceneObject sun)
+    {
+        Camera = camera;
+        _sun = sun;
+    }
+
+    readonly SceneObject _sun;
 
     public Camera Camera { get; }
 
     /// <summary>Loads the studio in place of the current scene and waits for it.</summary>
     public static Studio Open(ShotSession session)
     {
-        Camera? camera = null;
-        session.World.Scenes.Register(SceneName, world => camera = Build(world));
+        Studio? studio = null;
+        session.World.Scenes.Register(SceneName, world => studio = Build(world));
         session.World.LoadScene(SceneName);
-        if (!session.FrameUntil(() => camera is { Object.IsDestroyed: false }, 120))
+        if (!session.FrameUntil(() => studio is { Camera.Object.IsDestroyed: false }, 120))
             throw new ShotException("the studio scene never loaded");
-        return new Studio(camera!);
+        return studio!;
     }
 
-    static Camera Build(World world)
+    static Studio Build(World world)
     {
-        var sun = new SceneObject(world, "Sun") { Rotation = MathX.Euler(50, 30, 0) };
+        var sun = new SceneObject(world, "Sun");
         sun.AddComponent<Light>(l => { l.Color = Color.Hex("#FFF4DE"); l.Intensity = 1.1f; });
         new SceneObject(world, "Sky light").AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#BFD9FF"); l.Intensity = 0.45f; });
-        return new SceneObject(world, "Camera").AddComponent<Camera>(c =>
+        var camera = new SceneObject(world, "Camera").AddComponent<Camera>(c =>
         {
             c.FieldOfView = 30;
             c.SkyTop = Color.Hex("#2B7FEA");
@@ -39,6 +45,7 @@ public sealed class Studio
             c.HazeStart = 60;
             c.HazeEnd = 200;
         });
+        return new Studio(camera, sun);
     }
 
     /// <summary>Aims the camera at the model from a yaw and a pitch, as near as lets the whole of it show.</summary>
@@ -53,5 +60,7 @@ public sealed class Studio
         Camera.Object.Position = centre - look * distance;
         Camera.Object.LookAt(centre);
         Camera.Far = distance * 4 + 50;
+        // The sun comes from over the camera's left shoulder, so the side it sees is the lit one.
+        _sun.Rotation = MathX.Euler(50, yawDegrees + 30, 0);
     }
 }
