@@ -63,7 +63,7 @@ public static class DialogShots
         EPopupType.Type_TermsOfService => new Popup_TermsOfService_Parameter(),
         EPopupType.Type_TermsOfData => new Popup_TermsOfData_Parameter(
             Text(ETextTagType.SavedataTransfer_02), Text(ETextTagType.SavedataTransfer_03), Text(ETextTagType.SavedataTransfer_04)),
-        EPopupType.Type_TransferCode => new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Upload),
+        EPopupType.Type_TransferCode => new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download),
         _ => throw new ShotException($"there is no sample record for {type}"),
     };
 }
