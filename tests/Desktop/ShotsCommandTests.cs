@@ -9,20 +9,24 @@ namespace Tamsel.Desktop.Tests;
 public sealed class ShotsCommandTests(VirtualScreen screen)
 {
     [Fact]
-    public void Pictures_the_title_and_a_figure_as_pngs_that_show_something_with_a_line_each()
+    public void Pictures_the_title_and_a_figure_with_a_line_each_and_fails_on_a_subject_it_does_not_know()
     {
         if (screen.Missing is { } why) Assert.Fail("The shots need a virtual screen: " + why);
         var folder = Directory.CreateTempSubdirectory("tamsel-shots-test-").FullName;
         try
         {
             var output = new StringWriter();
-            string[] subjects = ["title", "figure-pippa"];
-            var code = ShotsCommand.Run(new ShotOptions(folder, "jp", 960, 540), output, subjects.Contains);
+            string[] subjects = ["title", "figure-pippa", "no-such-subject"];
+            var code = ShotsCommand.Run(new ShotOptions(folder, "jp", 960, 540), output, subjects.Contains, subjects);
 
             var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-            Assert.True(code == 0, "the shots failed: " + output);
             Assert.Equal(subjects, lines.Select(l => l.GetProperty("subject").GetString()));
-            foreach (var line in lines)
+            Assert.Equal(1, code);
+            var error = lines[2].GetProperty("error").GetString();
+            Assert.Equal("there is no subject of that name", error);
+            var pictures = lines.Take(2).ToList();
+            Assert.True(pictures.All(l => !l.TryGetProperty("error", out _)), "a picture failed: " + output);
+            foreach (var line in pictures)
             {
                 Assert.Equal(("jp", "960x540"), (line.GetProperty("language").GetString(), line.GetProperty("size").GetString()));
                 var path = line.GetProperty("picture").GetString()!;

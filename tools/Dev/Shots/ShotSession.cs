@@ -44,7 +44,14 @@ public sealed class ShotSession : IDisposable
     /// <summary>Subjects that failed, by name.</summary>
     public List<string> Failures { get; } = [];
 
-    public bool Wants(string subject) => _wanted(subject);
+    /// <summary>Every subject the run came to, wanted or not, so that a name asked for and never met can be told.</summary>
+    public HashSet<string> Met { get; } = [];
+
+    public bool Wants(string subject)
+    {
+        Met.Add(subject);
+        return _wanted(subject);
+    }
 
     /// <summary>One frame in the window: events, a world step and the drawing.</summary>
     public void Frame() => Window.RunFrame();

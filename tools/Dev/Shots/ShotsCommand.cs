@@ -26,13 +26,13 @@ public static class ShotsCommand
             var (w, h) = ShotOptions.ParseSize(parsed.GetValue(size)!)!.Value;
             var options = new ShotOptions(parsed.GetValue(folder)!, parsed.GetValue(language)!, w, h);
             var only = parsed.GetValue(subjects) ?? [];
-            return Run(options, Console.Out, only.Length == 0 ? _ => true : only.Contains);
+            return Run(options, Console.Out, only.Length == 0 ? _ => true : only.Contains, only);
         });
         return command;
     }
 
     /// <summary>Takes every wanted subject in the order a player meets them; 0 when every one was pictured.</summary>
-    public static int Run(ShotOptions options, TextWriter output, Func<string, bool> wanted)
+    public static int Run(ShotOptions options, TextWriter output, Func<string, bool> wanted, IReadOnlyList<string>? named = null)
     {
         using var session = new ShotSession(options, output, wanted);
         try
@@ -40,14 +40,23 @@ public static class ShotsCommand
             MenuShots.Run(session);
             DialogShots.Run(session);
         }
-        catch (ShotException e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The menus never came, so neither can the dialogs over them; the models and stages still can.
             session.Fail("menus", e);
         }
-        var studio = Studio.Open(session);
-        ModelShots.Run(session, studio);
-        StageShots.Run(session, studio, ContentFolder.Locate());
+        try
+        {
+            var studio = Studio.Open(session);
+            ModelShots.Run(session, studio);
+            StageShots.Run(session, studio, ContentFolder.Locate());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            session.Fail("studio", e);
+        }
+        foreach (var name in named ?? [])
+            if (!session.Met.Contains(name)) session.Fail(name, new ShotException("there is no subject of that name"));
         return session.Failures.Count == 0 ? 0 : 1;
     }
 }
