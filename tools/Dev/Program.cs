@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.Json;
 using Tamsel.Content;
+using Tamsel.Dev.Shots;
 
 namespace Tamsel.Dev;
 
@@ -11,6 +12,7 @@ public static class Program
     {
         var root = new RootCommand("Tamsel developer commands");
         root.Subcommands.Add(CheckCommand());
+        root.Subcommands.Add(ShotsCommand.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -1,0 +1,69 @@
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Dev.Shots;
+
+/// <summary>
+/// Every dialog kind that has a screen, opened by its type over the title with a sample record in the chosen
+/// language, pictured once it rests open, then closed again before the next.
+/// </summary>
+public static class DialogShots
+{
+    public static void Run(ShotSession session)
+    {
+        var manager = PopupManager.Instance ?? throw new ShotException("there is no dialog registry");
+        foreach (var type in Enum.GetValues<EPopupType>())
+        {
+            if (type == EPopupType.Type_Num || manager.GetPopup(type) is not { } dialog) continue;
+            var subject = "dialog-" + Name(type);
+            if (!session.Wants(subject)) continue;
+            try
+            {
+                manager.OpenPopup(type, SampleRecord(type));
+                // A dialog's view is a sibling of its logic under the registry, and the one before may still be
+                // leaving: the whole registry must be at rest.
+                session.Shoot(subject, () => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(manager.Object));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                session.Fail(subject, e);
+            }
+            Close(session, manager, type, dialog);
+        }
+    }
+
+    /// <summary>"Type_OkCancel" is pictured as "okcancel".</summary>
+    static string Name(EPopupType type) => type.ToString()["Type_".Length..].ToLowerInvariant();
+
+    static void Close(ShotSession session, PopupManager manager, EPopupType type, PopupBase dialog)
+    {
+        manager.ClosePopup(type);
+        if (!session.FrameUntil(() => !dialog.Object.ActiveSelf && Settling.AnimatorsAtRest(manager.Object), 600))
+            session.Fail("dialog-" + Name(type) + "-close", new ShotException("the dialog never closed"));
+    }
+
+    static string Text(ETextTagType key) => OutGameNeighbours.Text(key);
+
+    /// <summary>A record such as the game opens the kind with, its words from the text table.</summary>
+    static PopupParameterBase? SampleRecord(EPopupType type) => type switch
+    {
+        EPopupType.Type_Ok => new Popup_Ok_Parameter(Text(ETextTagType.DisconnectError)),
+        EPopupType.Type_OkCancel => new Popup_OkCancel_Parameter(Text(ETextTagType.DataFormat_04)),
+        EPopupType.Type_OkDetail => new Popup_OkDetail_Parameter(Text(ETextTagType.SavedataTransfer_03)),
+        EPopupType.Type_OkIcon => new Popup_OkIcon_Parameter(),
+        EPopupType.Type_OkCancelIcon => new Popup_OkCancelIcon_Parameter(Text(ETextTagType.DataFormat_04)),
+        EPopupType.Type_Help => new Popup_Help_Parameter(),
+        EPopupType.Type_LobbyMenu => new Popup_LobbyMenu_Parameter(),
+        EPopupType.Type_Loading => new Popup_Loading_Parameter(null),
+        EPopupType.Type_Connecting => new Popup_Connecting_Parameter(isCanCancel: true),
+        EPopupType.Type_LobbyLoad => new Popup_LobbyLoad_Parameter(),
+        EPopupType.Type_Language => new Popup_Language_Parameter(isInitial: false),
+        EPopupType.Type_OkCancelLang => new Popup_OkCancelLanguage_Parameter(LanguageSettings.GetLanguageType(), isInitial: false),
+        EPopupType.Type_UserName => new Popup_UserName_Parameter("Pippa"),
+        EPopupType.Type_TermsOfService => new Popup_TermsOfService_Parameter(),
+        EPopupType.Type_TermsOfData => new Popup_TermsOfData_Parameter(
+            Text(ETextTagType.SavedataTransfer_02), Text(ETextTagType.SavedataTransfer_03), Text(ETextTagType.SavedataTransfer_04)),
+        EPopupType.Type_TransferCode => new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download),
+        _ => throw new ShotException($"there is no sample record for {type}"),
+    };
+}

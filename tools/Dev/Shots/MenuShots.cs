@@ -1,0 +1,55 @@
+using tamsel;
+using Tamsel.Content;
+using Tamsel.Engine;
+
+namespace Tamsel.Dev.Shots;
+
+/// <summary>
+/// The start of the game as a player sees it: the progress panel, the logo and the title, with the language saved
+/// as soon as the save is ready, so the menus never ask for one.
+/// </summary>
+public static class MenuShots
+{
+    /// <summary>How far into its one play the logo is pictured: eased in, and well before it moves on by itself.</summary>
+    const float LogoShown = 0.6f;
+
+    public static void Run(ShotSession session)
+    {
+        GameContent.Install(session.World);
+        SaveLanguage(session);
+        session.Shoot("progress", () => Popup_StartLoad.Instance is { } panel && panel.Object.ActiveInHierarchy
+            && Settling.AnimatorsAtRest(panel.Object), limit: 120);
+        if (!session.FrameUntil(() => Menus()?.CurrentMenu == EOutGameMenuType.Type_Logo && !Menus()!.IsLoading, 1200))
+            throw new ShotException("the logo never showed" + AskedForLanguage());
+        session.Shoot("logo", () => LogoProgress() >= LogoShown);
+        if (!session.FrameUntil(() => Menus()?.CurrentMenu == EOutGameMenuType.Type_GameTitle && !Menus()!.IsLoading, 1200))
+            throw new ShotException("the title never showed after the logo");
+        session.Shoot("title", () => Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameTitle) is { } title
+            && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
+    }
+
+    static OutGameMenuManager? Menus() => OutGameMenuManager.Instance;
+
+    /// <summary>Chooses the language the moment the save has loaded, and writes it, as the language dialog would.</summary>
+    static void SaveLanguage(ShotSession session)
+    {
+        if (!session.FrameUntil(() => SaveLoadManager.Instance is { IsInitialized: true }, 600))
+            throw new ShotException("the save never finished loading");
+        var language = session.Options.LanguageType;
+        SaveLoadManager.Instance!.SetLanguageType(language);
+        LanguageSettings.ChangeLangType(language);
+        var saved = false;
+        SaveLoadManager.Instance.Save(() => saved = true);
+        if (!session.FrameUntil(() => saved, 600)) throw new ShotException("the language was never saved");
+    }
+
+    static string AskedForLanguage() =>
+        PopupManager.Instance?.GetPopup(EPopupType.Type_Language) is { Object.ActiveSelf: true } ? " (the language dialog is open)" : "";
+
+    static float LogoProgress()
+    {
+        if (Menus()?.GetOutGameMenu(EOutGameMenuType.Type_Logo) is not OutGameMenu_Logo logo) return 0;
+        if (logo.Object.GetComponent<Animator>() is not { } animator) return 1;
+        return animator.IsInTransition(0) ? 0 : animator.GetCurrentState(0).NormalizedTime;
+    }
+}

@@ -1,0 +1,62 @@
+using System.CommandLine;
+using Tamsel.Content;
+
+namespace Tamsel.Dev.Shots;
+
+/// <summary>
+/// `shots DIR [--language L] [--size WxH] [--subject NAME]...`: a PNG of every screen, dialog, figure and stage,
+/// a JSON line a picture; non-zero when any subject failed.
+/// </summary>
+public static class ShotsCommand
+{
+    public static Command Create()
+    {
+        var folder = new Argument<string>("DIR") { Description = "Folder for the pictures; made if missing." };
+        var language = new Option<string>("--language") { Description = "jp, en, ko, tc or sc.", DefaultValueFactory = _ => "en" };
+        language.AcceptOnlyFromAmong([.. ShotOptions.Languages.Keys]);
+        var size = new Option<string>("--size") { Description = "Window size as WxH.", DefaultValueFactory = _ => "1920x1080" };
+        size.Validators.Add(r =>
+        {
+            if (ShotOptions.ParseSize(r.GetValueOrDefault<string>() ?? "") is null) r.AddError("--size must be WxH, such as 1920x1080");
+        });
+        var subjects = new Option<string[]>("--subject") { Description = "Take only these subjects (repeatable).", AllowMultipleArgumentsPerToken = true };
+        var command = new Command("shots", "A picture of every screen, dialog, figure and stage.") { folder, language, size, subjects };
+        command.SetAction(parsed =>
+        {
+            var (w, h) = ShotOptions.ParseSize(parsed.GetValue(size)!)!.Value;
+            var options = new ShotOptions(parsed.GetValue(folder)!, parsed.GetValue(language)!, w, h);
+            var only = parsed.GetValue(subjects) ?? [];
+            return Run(options, Console.Out, only.Length == 0 ? _ => true : only.Contains, only);
+        });
+        return command;
+    }
+
+    /// <summary>Takes every wanted subject in the order a player meets them; 0 when every one was pictured.</summary>
+    public static int Run(ShotOptions options, TextWriter output, Func<string, bool> wanted, IReadOnlyList<string>? named = null)
+    {
+        using var session = new ShotSession(options, output, wanted);
+        try
+        {
+            MenuShots.Run(session);
+            DialogShots.Run(session);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The menus never came, so neither can the dialogs over them; the models and stages still can.
+            session.Fail("menus", e);
+        }
+        try
+        {
+            var studio = Studio.Open(session);
+            ModelShots.Run(session, studio);
+            StageShots.Run(session, studio, ContentFolder.Locate());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            session.Fail("studio", e);
+        }
+        foreach (var name in named ?? [])
+            if (!session.Met.Contains(name)) session.Fail(name, new ShotException("there is no subject of that name"));
+        return session.Failures.Count == 0 ? 0 : 1;
+    }
+}

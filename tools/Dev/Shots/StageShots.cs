@@ -1,0 +1,104 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+
+namespace Tamsel.Dev.Shots;
+
+/// <summary>
+/// Each stage map laid out with the stage pieces on its island, seen as the match camera sees a field: looking along
+/// +x (yaw 90) from above, side A's summon row on the left, column 0 at the top of the screen.
+/// </summary>
+public static class StageShots
+{
+    const float Pitch = 55;
+
+    public static void Run(ShotSession session, Studio studio, ContentFolder content)
+    {
+        var files = content.Files(StageMapsCheck.Folder, ".map").Order(StringComparer.Ordinal).ToList();
+        for (var i = 0; i < files.Count; i++)
+        {
+            var subject = "stage-" + Path.GetFileNameWithoutExtension(files[i]).Replace("stage_", "", StringComparison.Ordinal);
+            if (!session.Wants(subject)) continue;
+            SceneObject? root = null;
+            try
+            {
+                var map = StageMapReader.Read(content, files[i]);
+                root = Build(session.World, map, StagePalette.All[i % StagePalette.All.Count], seed: i);
+                // Framed on the field itself: the island's rock reaching down would only push the camera back.
+                var field = root.Find("Field") ?? root;
+                session.Shoot(subject, () =>
+                {
+                    studio.Frame(field, 90, Pitch, margin: 0.04f);
+                    return true;
+                });
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                session.Fail(subject, e);
+            }
+            finally
+            {
+                root?.Destroy();
+                session.Frame();
+            }
+        }
+    }
+
+    /// <summary>The map's cells as tiles, its summon rows as buttons, its first measures on their cells, all on an island.</summary>
+    static SceneObject Build(World world, StageMap map, StagePalette s, int seed)
+    {
+        var root = new SceneObject(world, map.Name);
+        root.Part("island", Island.Build(map.Width, map.Height, s, seed), material: ModelMaterials.Of(world).Soft);
+        var field = new SceneObject(world, "Field", root);
+        for (var column = 0; column < map.Width; column++)
+            for (var row = 0; row < map.Height; row++)
+                Cell(field, map, s, column, row);
+        field.BakeStatic("tiles");
+        return root;
+    }
+
+    /// <summary>Column 0 is farthest along +x (the top of the screen); row 0, side B's summon row, is at −z (the right).</summary>
+    static Vector3 At(StageMap map, int column, int row) =>
+        new((map.Width - 1) / 2f - column, 0, row - (map.Height - 1) / 2f);
+
+    static void Cell(SceneObject root, StageMap map, StagePalette s, int column, int row)
+    {
+        var name = $"cell_{column}_{row}";
+        var at = At(map, column, row);
+        if (row == 0 || row == map.Height - 1)
+        {
+            var side = row == 0 ? ESideType.Type_B : ESideType.Type_A;
+            var enabled = map.SummonEnabled[(int)side][column];
+            root.Part(name, enabled ? SummonButton.Base(s, Side(side)) : SummonButton.Unable(s), at);
+            return;
+        }
+        if (map.Layout[column, row] == StageMap.NoChip) return;
+        var measure = map.Measures.FirstOrDefault(m => m.Column == column && m.Row == row);
+        switch (measure?.Type)
+        {
+            case EMeasureType.Type_Crack: root.Part(name, Tiles.Cracked(s, column + row), at); break;
+            case EMeasureType.Type_Capture: root.Part(name, Tiles.Captured(s, Side(measure.Side)), at); break;
+            case EMeasureType.Type_Accel: root.Part(name, Tiles.Fast(s), at); break;
+            case EMeasureType.Type_Slow: root.Part(name, Tiles.Slow(s), at); break;
+            case EMeasureType.Type_Warp: new SceneObject(root.World, name, root) { LocalPosition = at }.Draw(Tiles.Warp(s)); break;
+            default: root.Part(name, Floor(map, s, column, row), at); break;
+        }
+        // Walls and mines stand on the floor of their cell.
+        switch (measure?.Type)
+        {
+            case EMeasureType.Type_Wall: root.Part(name + "_wall", Tiles.Wall(s, Side(measure.Side)), at); break;
+            case EMeasureType.Type_Bomb: new SceneObject(root.World, name + "_mine", root) { LocalPosition = at }.Draw(Tiles.Mine(Side(measure.Side), bomb: true)); break;
+        }
+    }
+
+    static MeshBuilder Floor(StageMap map, StagePalette s, int column, int row) => map.Layout[column, row] switch
+    {
+        StageMap.FastChip => Tiles.Fast(s),
+        StageMap.SlowChip => Tiles.Slow(s),
+        _ => Tiles.Plain(s, alternate: (column + row) % 2 == 1),
+    };
+
+    static FieldSide Side(ESideType side) => side == ESideType.Type_B ? FieldSide.B : FieldSide.A;
+}
