@@ -9,6 +9,10 @@ public sealed class ServiceRegistry : IDisposable
 
     public T? Get<T>() where T : class => _services.GetValueOrDefault(typeof(T)) as T;
 
+    /// <summary>Drops the service under <typeparamref name="T"/> only while it is still this one, so a successor stays.</summary>
+    public bool Remove<T>(T service) where T : class =>
+        ReferenceEquals(Get<T>(), service) && _services.Remove(typeof(T));
+
     public T Require<T>() where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"The world has no {typeof(T).Name} service.");
 

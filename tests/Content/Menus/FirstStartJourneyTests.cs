@@ -6,18 +6,16 @@ namespace Tamsel.Content.Tests.Menus;
 
 public class FirstStartJourneyTests
 {
-    [Fact]
-    public void A_new_player_picks_a_language_sees_the_logo_accepts_the_terms_and_leaves_the_title_by_pointer()
+    /// <summary>The installed game, walked by pointer through the language choice and the logo to the title.</summary>
+    static (TestWorld Game, Pointer Pointer) ToTitle()
     {
-        using var game = new TestWorld();
+        var game = new TestWorld();
         // There is no home screen yet for the title to lead to.
         game.ExpectWarning("存在しない menu を使用するとか 勘弁してくれ : Type_BackGround");
         game.World.ScreenSize = new Size2(1920, 1080);
         game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
         GameContent.Install(game.World);
         var pointer = new Pointer(game);
-        bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
-        OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
 
         Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
         game.StepSeconds(0.5f);
@@ -31,6 +29,18 @@ public class FirstStartJourneyTests
         pointer.Press("Skip");
         Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_GameTitle && !Menus().IsLoading, 120));
         game.Step();
+        return (game, pointer);
+    }
+
+    static bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
+
+    static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
+
+    [Fact]
+    public void A_new_player_picks_a_language_sees_the_logo_accepts_the_terms_and_leaves_the_title_by_pointer()
+    {
+        var (game, pointer) = ToTitle();
+        using var _ = game;
         pointer.Press("Tap to start");
 
         Assert.True(game.StepUntil(() => Shows(EPopupType.Type_TermsOfService), 30));
@@ -42,5 +52,32 @@ public class FirstStartJourneyTests
         var save = SaveLoadManager.Instance!;
         Assert.Equal((ELanguageType.Type_En, true), (save.LanguageType, save.IsAgreeTerms));
         Assert.True(OutGameMenu_Logo._isFirstPass && OutGameMenu_Title._isFirstPass);
+    }
+
+    [Fact]
+    public void Transfer_data_on_the_title_asks_for_the_data_terms_then_opens_the_transfer_dialog_to_receive_a_code()
+    {
+        var (game, pointer) = ToTitle();
+        using var _ = game;
+        pointer.Press("Transfer data");
+
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_TermsOfData), 30));
+        game.StepSeconds(0.5f);
+        pointer.Press("TermsOfDataAgree");
+        pointer.Press("TermsOfDataOk");
+
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_TransferCode), 30));
+        game.StepSeconds(0.5f);
+        // The receiving view: a field for the code and its button, and no code of this device to confirm.
+        Assert.True(pointer.CanPress("TransferCodeEntry"));
+        Assert.True(pointer.CanPress("TransferDecide"));
+        Assert.False(pointer.CanPress("TransferOk"));
+
+        // Backing out leaves the title as it was, ready for another touch.
+        pointer.Press("TransferCancel");
+        Assert.True(game.StepUntil(() => !Shows(EPopupType.Type_TransferCode), 30));
+        game.Step(2);
+        Assert.False(OutGameMenuManager.Instance!.Object.GetComponentInChildren<OutGameMenu_Title>()!.IsOpenPopup);
+        Assert.Equal(EOutGameMenuType.Type_GameTitle, Menus().CurrentMenu);
     }
 }

@@ -117,7 +117,7 @@ public class LogoTitleTests
         OutGameMenu_Logo._isFirstPass = true;
         scene.Step();
         Tap(scene, s.Start);
-        Assert.Equal(transferRecord.Length > 0 ? [transferRecord] : [], scene.TransferCodes.Asked);
+        Assert.Equal(transferRecord, scene.TransferMode());
         foreach (var dialog in new[] { EPopupType.Type_TermsOfService, EPopupType.Type_TermsOfData, EPopupType.Type_TransferCode })
             Assert.Equal(dialog == opens, scene.IsShowing(dialog));
         Assert.Equal(opens is null ? EOutGameMenuType.Type_BackGround : EOutGameMenuType.Type_GameTitle, scene.Manager.CurrentMenu);
@@ -153,16 +153,16 @@ public class LogoTitleTests
         foreach (var succeeds in new[] { false, true })
         {
             using var scene = new MenuScene();
-            scene.TransferCodes.DownloadSucceeds = succeeds;
             var s = Build(scene);
             OutGameMenu_Logo._isFirstPass = true;
             scene.Step();
             Tap(scene, s.Transfer);
             Assert.True(scene.IsShowing(EPopupType.Type_TermsOfData));
-            Assert.Empty(scene.TransferCodes.Asked);
+            Assert.Equal("", scene.TransferMode());
             scene.Dialog(EPopupType.Type_TermsOfData).Answer(0);
             scene.Step();
-            Assert.Equal(["download"], scene.TransferCodes.Asked);
+            Assert.Equal("download", scene.TransferMode());
+            if (succeeds) ((Popup_TransferCode_Parameter)scene.Dialog(EPopupType.Type_TransferCode).Record!).SetProgressSuccess();
             scene.Dialog(EPopupType.Type_TransferCode).Answer(0);
             scene.Step();
             Assert.Equal(succeeds, scene.IsSwitchingScene);

@@ -48,19 +48,6 @@ sealed class HeldDialog : PopupBase
     }
 }
 
-/// <summary>The transfer-code dialog's records, noting each asked for; a download finishes as it is told.</summary>
-sealed class StubTransferCodes : ITransferCodeRecords
-{
-    public bool DownloadSucceeds;
-    public List<string> Asked { get; } = [];
-    public PopupParameterBase TransferCode(bool download, bool isRetry)
-    {
-        Asked.Add(download ? isRetry ? "download retry" : "download" : "confirm code");
-        return new StubRecord();
-    }
-    public bool IsProgressSuccess(PopupParameterBase record) => DownloadSucceeds;
-}
-
 /// <summary>
 /// An out-game scene over a real save, scene switcher, scenarios and container, with the dialog registry holding
 /// dialogs that answer when the test says, and a menu manager whose screens, curtain and bars the test adds before the
@@ -75,7 +62,6 @@ sealed class MenuScene : IDisposable
     public CommonContainer Container { get; }
     public SceneManagerSingleton Scenes { get; }
     public PopupManager Popups { get; }
-    public StubTransferCodes TransferCodes { get; } = new();
     public StubScenarioPlay Scenario { get; } = new();
     public SceneObject Menus { get; private set; } = null!;
     public OutGameMenuManager Manager { get; private set; } = null!;
@@ -89,7 +75,6 @@ sealed class MenuScene : IDisposable
         Test.ExpectWarning("オンラインランクなんて必要ねぇんだよ");
         Test.ExpectWarning("配置されてねぇぞ");
         world.Services.Set(SaveFixture.Secrets);
-        world.Services.Set<ITransferCodeRecords>(TransferCodes);
         world.Services.Set<IScenarioPlayState>(Scenario);
         new SceneObject("roster").AddComponent<StubRoster>();
         new SceneObject("scenarios").AddComponent<ScenarioManager>(m =>
@@ -148,6 +133,16 @@ sealed class MenuScene : IDisposable
     public HeldDialog Dialog(EPopupType type) => (HeldDialog)Popups.GetPopup(type)!;
 
     public bool IsShowing(EPopupType type) => Dialog(type).Object.ActiveSelf;
+
+    /// <summary>How the transfer-code dialog was last opened: confirm, download or download retry; "" if never.</summary>
+    public string TransferMode() => Dialog(EPopupType.Type_TransferCode).Record switch
+    {
+        Popup_TransferCode_Parameter { OpenType: Popup_TransferCode_Parameter.ETransferType.Type_Confilm } => "confirm code",
+        Popup_TransferCode_Parameter { OpenType: Popup_TransferCode_Parameter.ETransferType.Type_Download, IsRetry: true } => "download retry",
+        Popup_TransferCode_Parameter { OpenType: Popup_TransferCode_Parameter.ETransferType.Type_Download } => "download",
+        null => "",
+        var other => other.GetType().Name,
+    };
 
     /// <summary>Whether a scene is being loaded: the switcher waits behind its held curtain.</summary>
     public bool IsSwitchingScene => Scenes.IsLoading && IsShowing(EPopupType.Type_Loading);

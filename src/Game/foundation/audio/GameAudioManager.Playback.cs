@@ -70,6 +70,21 @@ public sealed partial class GameAudioManager
     /// <summary>Plays an effect once, at once if loaded, else as soon as its load completes.</summary>
     public void PlaySE(AudioClip_Assets? clipAsset) => PlayOnce(_seAudioSource, clipAsset);
 
+    /// <summary>A dialog's feedback, from the menus' sound set.</summary>
+    public void PlaySE(EPopupSound sound) => PlaySE(PopupClip(sound));
+
+    AudioClip? PopupClip(EPopupSound sound) => sound switch
+    {
+        EPopupSound.Select => _seSettings.OUT.Select,
+        EPopupSound.Decide => _seSettings.OUT.Decide,
+        EPopupSound.Back => _seSettings.OUT.Back,
+        EPopupSound.Cancel => _seSettings.OUT.Cancel,
+        EPopupSound.Ng => _seSettings.OUT.Ng,
+        EPopupSound.Dialog => _seSettings.OUT.Dialog,
+        EPopupSound.ErrDialog => _seSettings.OUT.ErrDialog,
+        _ => null,
+    };
+
     public void PlayVOICE(AudioClip? clip) => PlayOnce(_voiceAudioSource, clip);
 
     public void PlayVOICE(AudioClip_Assets? clipAsset) => PlayOnce(_voiceAudioSource, clipAsset);

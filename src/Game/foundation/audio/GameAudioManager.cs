@@ -7,7 +7,7 @@ namespace tamsel;
 /// effects, voices. It binds them to the default mixer once that is there, takes the player's saved volumes
 /// once the save is loaded, and holds the tables that name every sound.
 /// </summary>
-public sealed partial class GameAudioManager : SingletonDontDestroyBehaviour<GameAudioManager>, ISavedVolumesListener
+public sealed partial class GameAudioManager : SingletonDontDestroyBehaviour<GameAudioManager>, ISavedVolumesListener, IPopupSoundPlayer
 {
     internal GameAudioMixerSettings _mixerSettings = new();
     internal GameAudioBGMSettings _bgmSettings = new();
@@ -41,7 +41,11 @@ public sealed partial class GameAudioManager : SingletonDontDestroyBehaviour<Gam
         var save = SaveLoadManager.Instance!;
         ApplySavedVolumes(save.BGMVolume, save.SEVolume, save.VoiceVolume);
         _isInitialized = true;
+        // Dialogs sound only once the player's volumes are in, so no feedback plays at the wrong level.
+        World.Services.Set<IPopupSoundPlayer>(this);
     }
+
+    protected override void OnDestroy() => World.Services.Remove<IPopupSoundPlayer>(this);
 
     /// <summary>The first three sources of the object become the music, effect and voice channels, all on the default group.</summary>
     void BindChannels()

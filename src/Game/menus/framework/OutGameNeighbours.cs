@@ -8,16 +8,6 @@ public interface IScenarioPlayState
     bool IsPlay { get; }
 }
 
-/// <summary>
-/// The transfer-code dialog's records, registered in the world's services by that dialog: one to confirm the stored
-/// code or to download a save (as a retry or not), and whether a download finished.
-/// </summary>
-public interface ITransferCodeRecords
-{
-    PopupParameterBase TransferCode(bool download, bool isRetry);
-    bool IsProgressSuccess(PopupParameterBase record);
-}
-
 /// <summary>What the out-game menus use of the managers beside them.</summary>
 public static class OutGameNeighbours
 {
@@ -27,8 +17,6 @@ public static class OutGameNeighbours
     /// <summary>True while a scenario plays over the scene; false before the scenarios are ready or with no player.</summary>
     public static bool IsScenarioPlaying =>
         ScenarioManager.Instance is { IsInitialized: true } && World.CurrentOrNull?.Services.Get<IScenarioPlayState>() is { IsPlay: true };
-
-    public static ITransferCodeRecords? TransferCodes => World.CurrentOrNull?.Services.Get<ITransferCodeRecords>();
 
     /// <summary>The key's text in the player's language; "" until the texts are there.</summary>
     public static string Text(ETextTagType key) => TextManager.Instance?.GetTextString(key) ?? "";

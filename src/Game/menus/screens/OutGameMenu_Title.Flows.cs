@@ -43,8 +43,8 @@ public sealed partial class OutGameMenu_Title
     IEnumerator<Wait> ShowTransferCode()
     {
         _isOpenPopup = true;
-        var record = OutGameNeighbours.TransferCodes?.TransferCode(download: false, isRetry: false);
-        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TransferCode, record));
+        var confirm = new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Confilm);
+        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TransferCode, confirm));
         _isOpenPopup = false;
     }
 
@@ -52,7 +52,6 @@ public sealed partial class OutGameMenu_Title
     IEnumerator<Wait> OnTransferData(bool isRetry)
     {
         _isOpenPopup = true;
-        var records = OutGameNeighbours.TransferCodes;
         if (!isRetry)
         {
             var terms = new Popup_TermsOfData_Parameter(
@@ -65,9 +64,10 @@ public sealed partial class OutGameMenu_Title
                 yield break;
             }
         }
-        var download = records?.TransferCode(download: true, isRetry);
+        // The dialog marks this record when the fetched save is installed; it is read once the dialog has closed.
+        var download = new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download, isRetry);
         yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TransferCode, download));
-        if (download is not null && records!.IsProgressSuccess(download)) ReloadFromLogo();
+        if (download.IsProgressSuccess) ReloadFromLogo();
         _isOpenPopup = false;
     }
 
