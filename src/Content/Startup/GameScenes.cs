@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content.Audio;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;
@@ -17,9 +18,6 @@ public static class GameScenes
     public const string OutGameId = "scene/outgame";
     public const string BuildinReferencesId = "scene/buildin-references";
 
-    /// <summary>The mixer's groups; every channel of the sound manager plays through "Master".</summary>
-    static readonly string[] MixerGroups = ["Master", "Master/Music", "Master/Effects", "Master/Voices"];
-
     public static SceneAsset OutGame => new(OutGameId);
 
     public static void Register(World world, PersistentManagers managers)
@@ -27,7 +25,7 @@ public static class GameScenes
         var directory = SceneDirectory.Of(world);
         directory.Register(world, LaunchId, LaunchName, w => BuildLaunch(w, managers));
         directory.Register(world, OutGameId, OutGameName, w => BuildOutGame(w, managers));
-        directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, BuildBuildinReferences);
+        directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, GameAudioContent.BuildBuildinReferences);
     }
 
     /// <summary>Holds the start-up panel, opens it and hands over to the out-game scene.</summary>
@@ -50,8 +48,4 @@ public static class GameScenes
         var obj = new SceneObject(world, "GameController") { Tag = CommonContainer.ControllerTag };
         return obj.AddComponent<CommonContainer>(c => c._createOnceReferences = managers.References());
     }
-
-    static void BuildBuildinReferences(World world) =>
-        new SceneObject(world, "BuildinReferences").AddComponent<BuildinReferences>(b =>
-            b._defaultMixer = new AudioMixer("Default", MixerGroups));
 }

@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content.Audio;
 using Tamsel.Content.Localization;
 using Tamsel.Content.Tables;
 using Tamsel.Engine;
@@ -14,7 +15,7 @@ public sealed class PersistentManagers
     readonly (string Id, Template Template)[] _entries;
     readonly TextContent _texts;
 
-    PersistentManagers(DesignTables tables, TextContent texts)
+    PersistentManagers(DesignTables tables, TextContent texts, ContentFolder content)
     {
         _texts = texts;
         _entries =
@@ -22,7 +23,7 @@ public sealed class PersistentManagers
             ("manager/InputManager", Manager<InputManager>("InputManager")),
             ("manager/SceneManagerSingleton", Manager<SceneManagerSingleton>("SceneManagerSingleton",
                 s => s._leaveSceneAsset = GameScenes.OutGame)),
-            ("manager/GameAudioManager", new Template("GameAudioManager", BuildAudio)),
+            ("manager/GameAudioManager", GameAudioContent.ManagerTemplate(content)),
             ("manager/GlobalSettingsManager", Manager<GlobalSettingsManager>("GlobalSettingsManager", s =>
             {
                 tables.FillSettings(s);
@@ -51,7 +52,8 @@ public sealed class PersistentManagers
         tables.RegisterAssets(world.Assets);
         var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
         texts.RegisterAssets(world.Assets);
-        var managers = new PersistentManagers(tables, texts);
+        GameAudioContent.Register(world, content);
+        var managers = new PersistentManagers(tables, texts, content);
         foreach (var (id, template) in managers._entries) world.Assets.Register(id, template);
         return managers;
     }
@@ -64,13 +66,6 @@ public sealed class PersistentManagers
 
     static Template Manager<T>(string name, Action<T>? fill = null) where T : Component, new() =>
         new(name, root => root.AddComponent<T>(c => fill?.Invoke(c)));
-
-    /// <summary>Music, effects and voices each play on a channel of their own, in that order.</summary>
-    static void BuildAudio(SceneObject root)
-    {
-        for (var i = 0; i < 3; i++) root.AddComponent<AudioSource>();
-        root.AddComponent<GameAudioManager>();
-    }
 
     /// <summary>Until the save is loaded the game shows English.</summary>
     static Ui StartingUi(World world, TextContent texts) => LocalizedUi.Create(world, texts, ELanguageType.Type_En);

@@ -103,3 +103,18 @@ public class GameAudioContentTests
             }
     }
 }
+
+public class InstalledSoundTests
+{
+    [Fact]
+    public void The_installed_game_makes_its_sound_manager_with_every_table_filled()
+    {
+        using var game = new TestWorld();
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(game.World);
+        Assert.True(game.StepUntil(() => GameAudioManager.Instance is { IsInitialized: true }, 900));
+        var audio = GameAudioManager.Instance!;
+        Assert.Empty(SoundTables.Missing(audio, game.World.Assets.Contains));
+        Assert.NotNull(BuildinReferences.Instance?.DefaultMixer);
+    }
+}
