@@ -41,6 +41,7 @@ public sealed class PersistentManagers
             ("manager/CSprites", tables.SpritesTemplate()),
             ("manager/ScenarioManager", Manager<ScenarioManager>("ScenarioManager")),
             ("manager/SaveLoadManager", Manager<SaveLoadManager>("SaveLoadManager")),
+            ("manager/BackendManager", Manager<BackendManager>("BackendManager")),
             ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts))),
         ];
     }
