@@ -7,7 +7,7 @@ namespace Tamsel.Server.Rooms;
 // The lobby: its room list, and the private codes that let a client see a private room.
 public sealed partial class RoomServer
 {
-    RoomError JoinLobby(Session s)
+    RoomError JoinLobby(Peer s)
     {
         if (s.InLobby || s.Room is not null) return RoomError.InvalidState;
         s.InLobby = true;
@@ -16,7 +16,7 @@ public sealed partial class RoomServer
         return RoomError.None;
     }
 
-    RoomError LeaveLobby(Session s)
+    RoomError LeaveLobby(Peer s)
     {
         if (!s.InLobby) return RoomError.InvalidState;
         s.InLobby = false;
@@ -28,7 +28,7 @@ public sealed partial class RoomServer
     /// Takes a private room's code. A code that opens no room is a wrong guess: an address gets a few, then one
     /// more each period, so codes cannot be tried one after another.
     /// </summary>
-    RoomError PresentCode(Session s, string? code)
+    RoomError PresentCode(Peer s, string? code)
     {
         if (s.Room is not null) return RoomError.InvalidState;
         if (code is null || code.Length > RoomLimits.MaxPrivateCodeLength) return RoomError.Malformed;
@@ -61,12 +61,12 @@ public sealed partial class RoomServer
     }
 
     /// <summary>Whether a client may see and enter a room: a private one only with its code presented.</summary>
-    static bool IsVisibleTo(ServerRoom room, Session s) => !room.IsPrivate || room.PrivateCode == s.PresentedCode;
+    static bool IsVisibleTo(ServerRoom room, Peer s) => !room.IsPrivate || room.PrivateCode == s.PresentedCode;
 
     static List<(ServerRoom Room, ListedRoom Listing)> PublicListing(Partition p) =>
         p.Ordered.Where(r => r.IsVisible).Select(r => (r, r.Listing())).ToList();
 
-    static ListedRoom[] ListFor(Session s, List<(ServerRoom Room, ListedRoom Listing)> listing) =>
+    static ListedRoom[] ListFor(Peer s, List<(ServerRoom Room, ListedRoom Listing)> listing) =>
         listing.Where(e => IsVisibleTo(e.Room, s)).Take(RoomLimits.MaxListedRooms).Select(e => e.Listing).ToArray();
 
     /// <summary>A lobby list that fits one message: the oldest rooms first, as many as fit.</summary>
@@ -80,7 +80,7 @@ public sealed partial class RoomServer
         }
     }
 
-    static void SendList(Session s, bool isJoin, ListedRoom[] rooms)
+    static void SendList(Peer s, bool isJoin, ListedRoom[] rooms)
     {
         if (!s.Closed) s.Connection.Send(EncodeList(isJoin, rooms));
     }

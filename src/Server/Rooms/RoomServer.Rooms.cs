@@ -6,7 +6,7 @@ namespace Tamsel.Server.Rooms;
 // Rooms: entering and leaving, the master, and what members may write and call.
 public sealed partial class RoomServer
 {
-    RoomError CreateRoom(Session s, CreateRoom m)
+    RoomError CreateRoom(Peer s, CreateRoom m)
     {
         if (s.Room is not null) return RoomError.InvalidState;
         var o = m.Options;
@@ -33,7 +33,7 @@ public sealed partial class RoomServer
         return RoomError.None;
     }
 
-    RoomError JoinRoom(Session s, JoinRoom m)
+    RoomError JoinRoom(Peer s, JoinRoom m)
     {
         if (s.Room is not null) return RoomError.InvalidState;
         if (!IsShortText(m.Name, RoomLimits.MaxNameLength) || !IsShortText(m.NickName, RoomLimits.MaxNickNameLength) || !AreValid(m.PlayerProperties))
@@ -46,7 +46,7 @@ public sealed partial class RoomServer
         return RoomError.None;
     }
 
-    RoomError JoinRandomRoom(Session s, JoinRandomRoom m)
+    RoomError JoinRandomRoom(Peer s, JoinRandomRoom m)
     {
         if (s.Room is not null) return RoomError.InvalidState;
         if (!IsShortText(m.NickName, RoomLimits.MaxNickNameLength) || !AreValid(m.PlayerProperties) || !AreValid(m.Filter)) return RoomError.Malformed;
@@ -64,7 +64,7 @@ public sealed partial class RoomServer
     /// Puts a client in a room under the next number, with the player properties it brought: the others hear of
     /// it with those properties in place, and the entrant gets the whole room in one message.
     /// </summary>
-    void Enter(Session s, ServerRoom room, string nickName, PropertyEntry[] playerProperties, bool created)
+    void Enter(Peer s, ServerRoom room, string nickName, PropertyEntry[] playerProperties, bool created)
     {
         if (s.InLobby) { s.InLobby = false; room.Partition.Lobby.Remove(s); }
         var member = new RoomMemberState(s, room.NextNumber++, nickName);
@@ -79,7 +79,7 @@ public sealed partial class RoomServer
         ListingChanged(room);
     }
 
-    RoomError LeaveRoom(Session s)
+    RoomError LeaveRoom(Peer s)
     {
         if (s.Room is null) return RoomError.InvalidState;
         RemoveMember(s);
@@ -90,7 +90,7 @@ public sealed partial class RoomServer
     /// Takes a member out of its room with its objects. A new master is chosen before anyone hears that the
     /// member left, and the news carries it.
     /// </summary>
-    void RemoveMember(Session s)
+    void RemoveMember(Peer s)
     {
         var room = s.Room!;
         s.Room = null;
@@ -110,7 +110,7 @@ public sealed partial class RoomServer
     /// Room writes come from the master or the member standing in for it; any member may name itself in "mk",
     /// which is how a member steps in for a silent master.
     /// </summary>
-    RoomError SetRoomProperties(Session s, PropertyEntry[] entries)
+    RoomError SetRoomProperties(Peer s, PropertyEntry[] entries)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!AreValid(entries)) return RoomError.Malformed;
@@ -125,7 +125,7 @@ public sealed partial class RoomServer
     static bool IsClaimOfDeputy(PropertyEntry[] entries, int number) =>
         entries.Length == 1 && entries[0].Key == RoomKeys.DeputyHost && entries[0].Value.TryGetInt(out var n) && n == number;
 
-    RoomError SetRoomFlags(Session s, SetRoomFlags m)
+    RoomError SetRoomFlags(Peer s, SetRoomFlags m)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (m.IsOpen is < -1 or > 1 || m.IsVisible is < -1 or > 1 || m.MaxMembers < 0 || m.MaxMembers > RoomLimits.MaxMembers) return RoomError.Malformed;
@@ -139,7 +139,7 @@ public sealed partial class RoomServer
     }
 
     /// <summary>A member writes only its own player properties: the write names no one, and the echo names the writer.</summary>
-    RoomError SetPlayerProperties(Session s, PropertyEntry[] entries)
+    RoomError SetPlayerProperties(Peer s, PropertyEntry[] entries)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!AreValid(entries)) return RoomError.Malformed;
@@ -150,16 +150,16 @@ public sealed partial class RoomServer
         return RoomError.None;
     }
 
-    RoomError Kick(Session s, int number)
+    RoomError Kick(Peer s, int number)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!room.MayRunRoom(s.Number) || number == s.Number) return RoomError.NotAllowed;
         if (!room.Members.TryGetValue(number, out var target)) return RoomError.NotFound;
-        Drop(target.Session, DisconnectCause.Kicked, null);
+        Drop(target.Peer, DisconnectCause.Kicked, null);
         return RoomError.None;
     }
 
-    RoomError CreateObject(Session s, string? template)
+    RoomError CreateObject(Peer s, string? template)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!IsShortText(template, RoomLimits.MaxNameLength, allowEmpty: false)) return RoomError.Malformed;
@@ -170,7 +170,7 @@ public sealed partial class RoomServer
         return RoomError.None;
     }
 
-    RoomError DestroyObject(Session s, int view)
+    RoomError DestroyObject(Peer s, int view)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!room.Objects.TryGetValue(view, out var info)) return RoomError.NotFound;
@@ -184,7 +184,7 @@ public sealed partial class RoomServer
     /// Relays a call, stamped with its sender. A call on a scene view (below the created objects' numbers) is a
     /// room-wide call and comes only from the master or its stand-in; a call on a created object needs the object.
     /// </summary>
-    RoomError Call(Session s, Call m)
+    RoomError Call(Peer s, Call m)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!IsShortText(m.Method, RoomLimits.MaxNameLength, allowEmpty: false) || m.Arguments is null || !Enum.IsDefined(m.Target)) return RoomError.Malformed;
@@ -197,10 +197,10 @@ public sealed partial class RoomServer
         {
             case CallTarget.All: room.Broadcast(delivered); break;
             case CallTarget.Others: room.Broadcast(delivered, except: s.Number); break;
-            case CallTarget.Master: room.Members[room.Master].Session.Send(delivered); break;
+            case CallTarget.Master: room.Members[room.Master].Peer.Send(delivered); break;
             case CallTarget.Member:
                 if (!room.Members.TryGetValue(m.Member, out var target)) return RoomError.NotFound;
-                target.Session.Send(delivered);
+                target.Peer.Send(delivered);
                 break;
         }
         return RoomError.None;

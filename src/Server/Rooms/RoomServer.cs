@@ -17,7 +17,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
     readonly RoomServerOptions _options;
     readonly IRoomClock _clock;
     readonly ILogger _log;
-    readonly Dictionary<IRoomConnection, Session> _sessions = [];
+    readonly Dictionary<IRoomConnection, Peer> _peers = [];
     readonly Dictionary<string, Partition> _partitions = new(StringComparer.Ordinal);
     readonly Dictionary<string, TokenBucket> _wrongCodes = new(StringComparer.Ordinal);
     long _roomOrder;
@@ -29,7 +29,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
         _log = log ?? NullLogger.Instance;
     }
 
-    public int ConnectionCount => _sessions.Count;
+    public int ConnectionCount => _peers.Count;
 
     public int RoomCount => _partitions.Values.Sum(p => p.Ordered.Count);
 
@@ -42,42 +42,42 @@ public sealed partial class RoomServer : IRoomConnectionSink
     public void Opened(IRoomConnection connection)
     {
         var now = Now;
-        _sessions[connection] = new Session(connection, now,
+        _peers[connection] = new Peer(connection, now,
             new TokenBucket(_options.MessagesPerSecond, _options.MessageBurst, now),
             new TokenBucket(_options.BytesPerSecond, _options.ByteBurst, now));
     }
 
     public void Closed(IRoomConnection connection)
     {
-        if (_sessions.Remove(connection, out var session)) Forget(session);
+        if (_peers.Remove(connection, out var peer)) Forget(peer);
     }
 
     public void Received(IRoomConnection connection, ReadOnlySpan<byte> packet)
     {
-        if (!_sessions.TryGetValue(connection, out var session) || session.Closed) return;
+        if (!_peers.TryGetValue(connection, out var peer) || peer.Closed) return;
         var now = Now;
-        session.LastHeard = now;
+        peer.LastHeard = now;
         var message = RoomCodec.DecodeClient(packet);
         if (message is null)
         {
-            Drop(session, DisconnectCause.Refused, "sent a message that does not decode");
+            Drop(peer, DisconnectCause.Refused, "sent a message that does not decode");
             return;
         }
-        if (!session.Messages.Take(1, now) || !session.Bytes.Take(packet.Length, now))
+        if (!peer.Messages.Take(1, now) || !peer.Bytes.Take(packet.Length, now))
         {
-            if (message is not KeepAlive) session.Send(new Reply(message.RequestId, RoomError.RateLimited));
+            if (message is not KeepAlive) peer.Send(new Reply(message.RequestId, RoomError.RateLimited));
             return;
         }
-        if (!session.Welcomed)
+        if (!peer.Welcomed)
         {
-            if (message is Hello hello) Welcome(session, hello);
-            else Drop(session, DisconnectCause.Refused, "spoke before saying hello");
+            if (message is Hello hello) Welcome(peer, hello);
+            else Drop(peer, DisconnectCause.Refused, "spoke before saying hello");
             return;
         }
-        Handle(session, message);
+        Handle(peer, message);
     }
 
-    void Handle(Session s, IClientMessage message)
+    void Handle(Peer s, IClientMessage message)
     {
         switch (message)
         {
@@ -103,9 +103,9 @@ public sealed partial class RoomServer : IRoomConnectionSink
         }
     }
 
-    static void Answer(Session s, uint requestId, RoomError error) => s.Send(new Reply(requestId, error));
+    static void Answer(Peer s, uint requestId, RoomError error) => s.Send(new Reply(requestId, error));
 
-    void Welcome(Session s, Hello hello)
+    void Welcome(Peer s, Hello hello)
     {
         var region = hello.Region ?? "";
         if (region.Length == 0) region = _options.HomeRegion;
@@ -114,7 +114,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
         else if (!IsShortText(hello.GameVersion, RoomLimits.MaxVersionLength, allowEmpty: false)
             || !IsShortText(hello.NickName, RoomLimits.MaxNickNameLength) || !IsRegionCode(region)) error = RoomError.Malformed;
         else if (!_options.Serves(region)) error = RoomError.NotFound;
-        else if (_sessions.Count(p => p.Value.Welcomed) >= _options.MaxConnections) error = RoomError.ServerFull;
+        else if (_peers.Count(p => p.Value.Welcomed) >= _options.MaxConnections) error = RoomError.ServerFull;
         else error = RoomError.None;
         if (error != RoomError.None)
         {
@@ -153,7 +153,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
     void Sweep(double now)
     {
         _nextSweep = now + SweepSeconds;
-        foreach (var s in _sessions.Values.Where(s => now - s.LastHeard > RoomLimits.SilenceSeconds).ToArray())
+        foreach (var s in _peers.Values.Where(s => now - s.LastHeard > RoomLimits.SilenceSeconds).ToArray())
             Drop(s, DisconnectCause.Timeout, null);
         foreach (var p in _partitions.Values)
             foreach (var room in p.Ordered.Where(r => r.Members.Count == 0 && now - r.EmptySince >= r.EmptyLifeSeconds).ToArray())
@@ -161,7 +161,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
     }
 
     /// <summary>Says goodbye and closes a connection; its room and lobby hear of it at once.</summary>
-    void Drop(Session s, DisconnectCause cause, string? why)
+    void Drop(Peer s, DisconnectCause cause, string? why)
     {
         if (s.Closed) return;
         if (why is not null) _log.LogWarning("Dropped a connection from {Address}: it {Why}", s.Connection.Address, why);
@@ -171,10 +171,10 @@ public sealed partial class RoomServer : IRoomConnectionSink
         Forget(s);
     }
 
-    void Forget(Session s)
+    void Forget(Peer s)
     {
         s.Closed = true;
-        _sessions.Remove(s.Connection);
+        _peers.Remove(s.Connection);
         if (s.Room is not null) RemoveMember(s);
         if (s.InLobby) s.Partition?.Lobby.Remove(s);
         s.InLobby = false;
@@ -183,7 +183,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
     /// <summary>Closes every connection, for a clean stop.</summary>
     public void Shutdown()
     {
-        foreach (var s in _sessions.Values.ToArray()) Drop(s, DisconnectCause.ServerGone, null);
+        foreach (var s in _peers.Values.ToArray()) Drop(s, DisconnectCause.ServerGone, null);
     }
 
     /// <summary>Region codes are short words of lower-case letters, digits and dashes.</summary>

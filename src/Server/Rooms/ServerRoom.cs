@@ -12,13 +12,13 @@ sealed class Partition(string gameVersion, string region)
     public readonly Dictionary<string, ServerRoom> ByName = new(StringComparer.Ordinal);
     /// <summary>Rooms in the order they opened: the lobby lists them so, and a random join takes the first fit.</summary>
     public readonly List<ServerRoom> Ordered = [];
-    public readonly HashSet<Session> Lobby = [];
+    public readonly HashSet<Peer> Lobby = [];
     public bool ListChanged;
     public double LastListSent = double.NegativeInfinity;
 }
 
 /// <summary>One client's connection as the server keeps it.</summary>
-sealed class Session(IRoomConnection connection, double now, TokenBucket messages, TokenBucket bytes)
+sealed class Peer(IRoomConnection connection, double now, TokenBucket messages, TokenBucket bytes)
 {
     public IRoomConnection Connection { get; } = connection;
     public double LastHeard = now;
@@ -39,9 +39,9 @@ sealed class Session(IRoomConnection connection, double now, TokenBucket message
     }
 }
 
-sealed class RoomMemberState(Session session, int number, string nickName)
+sealed class RoomMemberState(Peer peer, int number, string nickName)
 {
-    public Session Session { get; } = session;
+    public Peer Peer { get; } = peer;
     public int Number { get; } = number;
     public string NickName { get; } = nickName;
     public readonly Dictionary<string, RoomValue> Properties = new(StringComparer.Ordinal);
@@ -90,7 +90,7 @@ sealed class ServerRoom(Partition partition, string name, long order)
     {
         var packet = RoomCodec.Encode(message);
         foreach (var m in Members.Values)
-            if (m.Number != except && !m.Session.Closed) m.Session.Connection.Send(packet);
+            if (m.Number != except && !m.Peer.Closed) m.Peer.Connection.Send(packet);
     }
 
     public ListedRoom Listing() => new(

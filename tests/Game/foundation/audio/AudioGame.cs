@@ -21,7 +21,7 @@ sealed class AudioGame : IDisposable
         Begin(channels, expectedWarnings);
     }
 
-    /// <summary>A game whose saved volumes are these, from a session that saved them and ended.</summary>
+    /// <summary>A game whose saved volumes are these, from an earlier run that saved them and ended.</summary>
     public static AudioGame WithSavedVolumes(float bgm, float se, float voice)
     {
         var game = new AudioGame();
