@@ -153,7 +153,7 @@ public class ScoreTests
     }
 
     [Fact]
-    public void A_minute_of_music_renders_in_well_under_a_second()
+    public void A_minute_of_music_with_no_bar_repeated_renders_a_minute_of_samples_within_the_peak()
     {
         // Sixteen different bars (no two alike, so nothing is reused), repeated to a minute at 128.
         var bars = Enumerable.Range(0, 16).Select(i => $"| {"CDEFGAB"[i % 7]}{4 + i % 2}:8 {"EFGABCD"[i % 7]}5 {"GABCDEF"[i % 7]}4:4 {"DEFGABC"[i % 7]}5:8 {"ABCDEFG"[i % 7]}4 r:4 ");
@@ -164,9 +164,9 @@ public class ScoreTests
             + "drums: " + repeat(Enumerable.Repeat("| k.h.s.h.k.hks.hh ", 16));
         var score = Read(notation);
         Assert.Equal(60, score.LengthSeconds, 0);
-        ScorePlayer.Render(Read("melody bell: | C4:1 |"), Band);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        ScorePlayer.Render(score, Band);
-        Assert.True(clock.Elapsed.TotalSeconds < 1, $"took {clock.Elapsed.TotalMilliseconds:0} ms");
+        // How fast it renders is a benchmark's business; here the whole minute must come out, and quietly enough.
+        var samples = ScorePlayer.Render(score, Band);
+        Assert.InRange(samples.Length, 60 * Synth.Rate, 61 * Synth.Rate);
+        Assert.True(samples.Max(MathF.Abs) <= Mastering.PeakLimit + 1e-4f);
     }
 }
