@@ -66,7 +66,7 @@ public sealed partial class Character_PlayerAI : Component
     EQuadDirection _nextDirection;
 
     readonly Character_PlayerAI_ThinkBase?[] _thinks = new Character_PlayerAI_ThinkBase?[(int)EThinkType.ThinkNum];
-    Character_PlayerAI_ThinkBase? _currentThink;
+    internal Character_PlayerAI_ThinkBase? _currentThink;
     Character_PlayerAIThinkSettings? _settings;
 
     Thread? _thinkThread;

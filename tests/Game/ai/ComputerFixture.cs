@@ -73,7 +73,7 @@ sealed class ComputerFixture : IDisposable
         var camera = new SceneObject("camera") { Rotation = MathX.Euler(0, 90, 0) };
         camera.AddComponent<Camera>();
         camera.AddComponent<CameraTracking>();
-        Step();
+        Stage.Test.StepUntil(() => GameCharacterData.Instance is { IsInitialized: true }, 10);
     }
 
     public StageFixture Stage { get; }
