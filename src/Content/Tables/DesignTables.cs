@@ -39,6 +39,7 @@ public sealed partial class DesignTables
     public required VersusRuleSettings[] Versus { get; init; }
     public required OnlineRuleSettings[] Online { get; init; }
     public required GameModeParameterBase[] GameModes { get; init; }
+    public required ComputerTuning Computer { get; init; }
 
     /// <summary>Reads every table; a file that is missing or wrong raises its fault.</summary>
     public static DesignTables Read(ContentFolder content)
@@ -65,6 +66,7 @@ public sealed partial class DesignTables
             Versus = Require<VersusFile>(content, VersusFile).Rules.Select(BuildVersus).ToArray(),
             Online = Require<OnlineFile>(content, OnlineFile).Rules.Select(BuildOnline).ToArray(),
             GameModes = Require<GameModeFile>(content, GameModesFile).Modes.Select(BuildGameMode).ToArray(),
+            Computer = ComputerTuning.Read(content),
         };
     }
 
