@@ -7,6 +7,38 @@ namespace tamsel;
 public sealed partial class Character_PlayerAI
 {
     readonly StageManager.MeasureInfo _workerCell = new();
+    readonly Stack<HeatMapInfo[,]> _spareMaps = new();
+
+    /// <summary>Whether each cell's centre lies in the opposing area as seen from this player's side; fixed for the match.</summary>
+    bool[,] _encounterArea = new bool[0, 0];
+
+    // A map of zero cells: a spare one cleared, else a new one.
+    HeatMapInfo[,] FreshMap()
+    {
+        var (w, h) = GridSize();
+        while (_spareMaps.TryPop(out var spare))
+        {
+            if (spare.GetLength(0) != w || spare.GetLength(1) != h) continue;
+            foreach (var cell in spare) cell.Clear();
+            return spare;
+        }
+        return CreateHeapMapInfo();
+    }
+
+    /// <summary>Marks the cells of the opposing area once, on the main thread, so the worker reads no tuning for it.</summary>
+    void MarkEncounterArea()
+    {
+        var (w, h) = GridSize();
+        _encounterArea = new bool[w, h];
+        if (_snapshot.Stage is not { } stage || _myPlayer is not { } player) return;
+        for (var x = 0; x < w; x++)
+            for (var y = 0; y < h; y++)
+            {
+                var centre = Vector3.Zero;
+                stage.GetMeasurePosition(new Vector2(x, y), ref centre);
+                _encounterArea[x, y] = stage.IsEncounterAreaAtPosition(centre, player.PlaySide);
+            }
+    }
 
     /// <summary>Folds a fresh map into the average; true when the best cell moved.</summary>
     public bool UpdateHeatmap()
@@ -15,7 +47,8 @@ public sealed partial class Character_PlayerAI
         var count = limits?.HeapMapCnt ?? 8;
         var max = limits?.HeatMapMax ?? 255;
         var fresh = CalculateHeatmap();
-        while (_heatMapQueue.Count >= count) _heatMapQueue.Dequeue();
+        // A map that leaves the average is kept for the next pass, so the worker allocates nothing once settled.
+        while (_heatMapQueue.Count >= count) _spareMaps.Push(_heatMapQueue.Dequeue());
         _heatMapQueue.Enqueue(fresh);
         var (w, h) = (fresh.GetLength(0), fresh.GetLength(1));
         if (_currentHeatMap is null || _currentHeatMap.GetLength(0) != w || _currentHeatMap.GetLength(1) != h)
@@ -56,7 +89,7 @@ public sealed partial class Character_PlayerAI
     /// <summary>This pass's map. A player out of play or off the grid scores nothing.</summary>
     public HeatMapInfo[,] CalculateHeatmap()
     {
-        var map = CreateHeapMapInfo();
+        var map = FreshMap();
         var s = _snapshot;
         if (s.IsFalled || s.IsRespawnWait || _settings is null || !_isMyInArea) return map;
         CalculateHeatmap_EncounterSide(map);
@@ -124,18 +157,19 @@ public sealed partial class Character_PlayerAI
     public EQuadDirection[] GetAttackDirection() => _snapshot.IsAttackSubDivide ? _subQuadDir : _quadDir;
 
     /// <summary>The directions a summon button can be struck from: its front, and with eight-way attacks the diagonals beside it.</summary>
-    public EQuadDirection[] GetSummmonTargetDirection(EQuadDirection front)
-    {
-        if (!_snapshot.IsAttackSubDivide) return [front];
-        return front switch
-        {
-            EQuadDirection.Dir_North => [front, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_NorthWest],
-            EQuadDirection.Dir_East => [front, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_SouthEast],
-            EQuadDirection.Dir_South => [front, EQuadDirection.Dir_SouthEast, EQuadDirection.Dir_SouthWest],
-            EQuadDirection.Dir_West => [front, EQuadDirection.Dir_SouthWest, EQuadDirection.Dir_NorthWest],
-            _ => [front],
-        };
-    }
+    public EQuadDirection[] GetSummmonTargetDirection(EQuadDirection front) =>
+        (_snapshot.IsAttackSubDivide ? SummonFrontsEight : SummonFronts)[(int)front];
+
+    static readonly EQuadDirection[][] SummonFronts = [.. Enumerable.Range(0, 8).Select(d => new[] { (EQuadDirection)d })];
+
+    static readonly EQuadDirection[][] SummonFrontsEight =
+    [
+        [EQuadDirection.Dir_North, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_NorthWest],
+        [EQuadDirection.Dir_East, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_SouthEast],
+        [EQuadDirection.Dir_South, EQuadDirection.Dir_SouthEast, EQuadDirection.Dir_SouthWest],
+        [EQuadDirection.Dir_West, EQuadDirection.Dir_SouthWest, EQuadDirection.Dir_NorthWest],
+        [EQuadDirection.Dir_NorthEast], [EQuadDirection.Dir_SouthEast], [EQuadDirection.Dir_SouthWest], [EQuadDirection.Dir_NorthWest],
+    ];
 
     /// <summary>The standing cell beside the best cell nearest this player, and the facing from there onto the best cell.</summary>
     public Vector2 GetCurrentTargetTile(out EQuadDirection tgtDir)
@@ -289,23 +323,35 @@ public sealed partial class Character_PlayerAI
         return offset;
     }
 
-    EQuadDirection[] FlankDirections(Vector2 offset)
-    {
-        var eight = _snapshot.IsAttackSubDivide;
-        var dirs = new List<EQuadDirection>(6);
-        if (offset.X < 0) Add(EQuadDirection.Dir_West, EQuadDirection.Dir_SouthWest, EQuadDirection.Dir_NorthWest);
-        else if (offset.X > 0) Add(EQuadDirection.Dir_East, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_SouthEast);
-        if (offset.Y < 0) Add(EQuadDirection.Dir_North, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_NorthWest);
-        else if (offset.Y > 0) Add(EQuadDirection.Dir_South, EQuadDirection.Dir_SouthEast, EQuadDirection.Dir_SouthWest);
-        return dirs.ToArray();
+    // By whether attacks go eight ways and by offset: the directions from which the flank is struck.
+    static readonly EQuadDirection[][] FlankTable = BuildFlankTable();
 
-        void Add(EQuadDirection main, EQuadDirection a, EQuadDirection b)
-        {
-            dirs.Add(main);
-            if (!eight) return;
-            dirs.Add(a);
-            dirs.Add(b);
-        }
+    static int FlankIndex(int eight, int j, int k) => eight * 9 + (j + 1) * 3 + k + 1;
+
+    EQuadDirection[] FlankDirections(Vector2 offset) => FlankTable[FlankIndex(_snapshot.IsAttackSubDivide ? 1 : 0, (int)offset.X, (int)offset.Y)];
+
+    static EQuadDirection[][] BuildFlankTable()
+    {
+        var table = new EQuadDirection[18][];
+        for (var eight = 0; eight < 2; eight++)
+            for (var j = -1; j <= 1; j++)
+                for (var k = -1; k <= 1; k++)
+                {
+                    var dirs = new List<EQuadDirection>(6);
+                    void Add(EQuadDirection main, EQuadDirection a, EQuadDirection b)
+                    {
+                        dirs.Add(main);
+                        if (eight == 0) return;
+                        dirs.Add(a);
+                        dirs.Add(b);
+                    }
+                    if (j < 0) Add(EQuadDirection.Dir_West, EQuadDirection.Dir_SouthWest, EQuadDirection.Dir_NorthWest);
+                    else if (j > 0) Add(EQuadDirection.Dir_East, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_SouthEast);
+                    if (k < 0) Add(EQuadDirection.Dir_North, EQuadDirection.Dir_NorthEast, EQuadDirection.Dir_NorthWest);
+                    else if (k > 0) Add(EQuadDirection.Dir_South, EQuadDirection.Dir_SouthEast, EQuadDirection.Dir_SouthWest);
+                    table[FlankIndex(eight, j, k)] = dirs.ToArray();
+                }
+        return table;
     }
 
     void CalculateHeatmap_Measure(HeatMapInfo[,] map)
@@ -434,7 +480,7 @@ public sealed partial class Character_PlayerAI
     {
         var settings = _settings;
         var s = _snapshot;
-        if (settings is null || s.Stage is not { } stage) return;
+        if (settings is null) return;
         var rule = s.Players?.EncounterArea ?? EEncounterArea.Type_Pass;
         var share = rule switch
         {
@@ -444,15 +490,13 @@ public sealed partial class Character_PlayerAI
             _ => 0,
         };
         if (share <= 0) return;
-        var (w, h) = (map.GetLength(0), map.GetLength(1));
+        var w = Math.Min(map.GetLength(0), _encounterArea.GetLength(0));
+        var h = Math.Min(map.GetLength(1), _encounterArea.GetLength(1));
         for (var x = 0; x < w; x++)
             for (var y = 0; y < h; y++)
             {
                 var point = new Vector2(x, y);
-                var centre = Vector3.Zero;
-                stage.GetMeasurePosition(point, ref centre);
-                if (stage.IsEncounterAreaAtPosition(centre, s.Side))
-                    RegisterHeatmap(map, point, point, -(share * map[x, y]._value), null, 0);
+                if (_encounterArea[x, y]) RegisterHeatmap(map, point, point, -(share * map[x, y]._value), null, 0);
             }
     }
 

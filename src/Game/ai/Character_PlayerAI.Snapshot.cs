@@ -123,36 +123,23 @@ public sealed partial class Character_PlayerAI
         if (_snapshot.Stage is null) _myPoint = Vector2.Zero;
     }
 
-    static void GatherSide(GameSideData? data, List<SCharacterInfo<Character_Player>> players,
+    // The side being gathered; the two visitors are made once, so a snapshot allocates nothing.
+    List<SCharacterInfo<Character_Player>>? _gatherPlayers;
+    List<SCharacterInfo<Character_Minion>>? _gatherMinions;
+    bool _gatherFriend;
+    Func<Character_Player, bool>? _addPlayer;
+    Func<Character_Minion, bool>? _addMinion;
+
+    void GatherSide(GameSideData? data, List<SCharacterInfo<Character_Player>> players,
         List<SCharacterInfo<Character_Minion>> minions, ref SCharacterInfo<Character_MinionHuge> huge, bool friend)
     {
         players.Clear();
         minions.Clear();
         huge = default;
         if (data is null) return;
-        data.ForeachPlayers(p =>
-        {
-            var info = new SCharacterInfo<Character_Player>(p)
-            {
-                _isRespawnWait = p.IsRespawnWait,
-                _isInvincibly = p.IsInvincibly,
-                _isStunned = p.IsStunned,
-                _isRespawnAccel = friend && p.IsRespawnAccel,
-            };
-            players.Add(info);
-            return true;
-        });
-        data.ForeachMinions(m =>
-        {
-            if (m.IsDestroyed) return true;
-            minions.Add(new SCharacterInfo<Character_Minion>(m)
-            {
-                _moveSpeed = m.MoveSpeed,
-                _movedRange = m.MovedRange,
-                _collidePlayerType = m.CollidePlayerType,
-            });
-            return true;
-        });
+        (_gatherPlayers, _gatherMinions, _gatherFriend) = (players, minions, friend);
+        data.ForeachPlayers(_addPlayer ??= AddPlayerInfo);
+        data.ForeachMinions(_addMinion ??= AddMinionInfo);
         if (data.MinionHuge is { } h)
             huge = new SCharacterInfo<Character_MinionHuge>(h)
             {
@@ -162,6 +149,30 @@ public sealed partial class Character_PlayerAI
                 _isEngagedHuge = h._collisionHuge is not null,
                 _durabilityPer = h.DurabilityPer,
             };
+    }
+
+    bool AddPlayerInfo(Character_Player p)
+    {
+        _gatherPlayers!.Add(new SCharacterInfo<Character_Player>(p)
+        {
+            _isRespawnWait = p.IsRespawnWait,
+            _isInvincibly = p.IsInvincibly,
+            _isStunned = p.IsStunned,
+            _isRespawnAccel = _gatherFriend && p.IsRespawnAccel,
+        });
+        return true;
+    }
+
+    bool AddMinionInfo(Character_Minion m)
+    {
+        if (m.IsDestroyed) return true;
+        _gatherMinions!.Add(new SCharacterInfo<Character_Minion>(m)
+        {
+            _moveSpeed = m.MoveSpeed,
+            _movedRange = m.MovedRange,
+            _collidePlayerType = m.CollidePlayerType,
+        });
+        return true;
     }
 
     void CopyScene()

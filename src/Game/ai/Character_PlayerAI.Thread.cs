@@ -72,6 +72,7 @@ public sealed partial class Character_PlayerAI
         _isThreadFinish = true;
         while (!JoinWorker()) yield return Wait.Frame;
         CopyScene();
+        MarkEncounterArea();
         _heatMapQueue.Clear();
         _currentHeatMap = CreateHeapMapInfo();
         _isThreadFinish = false;

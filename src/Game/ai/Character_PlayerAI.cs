@@ -126,6 +126,8 @@ public sealed partial class Character_PlayerAI : Component
         internal int _targetFlags;
         internal int _skillFlags;
 
+        internal void Clear() => (_value, _dirFlags, _targetFlags, _skillFlags) = (0, 0, 0, 0);
+
         public float Value => _value;
         public int DirFlags => _dirFlags;
         public int TargetFlags => _targetFlags;

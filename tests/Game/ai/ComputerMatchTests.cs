@@ -52,7 +52,6 @@ public class SummonStrikeTests
         using var match = new ComputerFixture();
         // Side A's button of column 7 lies on the last row; the player stands in front of it facing South.
         var me = match.Player(ESideType.Type_A, 0, 7, match.Stage.Height - 2, EQuadDirection.Dir_South, frozen: true);
-        me._isSkillSummonRole = true;
         var ai = match.Computer(me, 3);
         ai.StopThinkAction();
         var think = (Character_PlayerAI_ThinkAttack_Summon)ai.GetThink(Character_PlayerAI.EThinkType.Attack_Summon)!;

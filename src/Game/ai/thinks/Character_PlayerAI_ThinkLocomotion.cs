@@ -20,6 +20,7 @@ public sealed class Character_PlayerAI_ThinkLocomotion : Character_PlayerAI_Thin
 
     readonly StageManager.MeasureInfo _cell = new();
     readonly List<Vector2> _avoided = [];
+    readonly List<EQuadDirection> _candidates = [];
 
     protected override IEnumerator<Wait> OnAction_Internal()
     {
@@ -179,13 +180,15 @@ public sealed class Character_PlayerAI_ThinkLocomotion : Character_PlayerAI_Thin
         var south = diff.Z < 0;
         var across = west ? (EQuadDirection.Dir_West, EQuadDirection.Dir_East) : (EQuadDirection.Dir_East, EQuadDirection.Dir_West);
         var along = south ? (EQuadDirection.Dir_South, EQuadDirection.Dir_North) : (EQuadDirection.Dir_North, EQuadDirection.Dir_South);
+        _candidates.Clear();
         if (wasAvoiding)
         {
             var side = _avoidanceDir is EQuadDirection.Dir_North or EQuadDirection.Dir_South ? across : along;
-            return [_avoidanceDir, side.Item1, side.Item2];
+            _candidates.AddRange([_avoidanceDir, side.Item1, side.Item2]);
         }
-        if (MathF.Abs(diff.X) >= MathF.Abs(diff.Z)) return [across.Item1, along.Item1, along.Item2, across.Item2];
-        return [along.Item1, across.Item1, across.Item2, along.Item2];
+        else if (MathF.Abs(diff.X) >= MathF.Abs(diff.Z)) _candidates.AddRange([across.Item1, along.Item1, along.Item2, across.Item2]);
+        else _candidates.AddRange([along.Item1, across.Item1, across.Item2, along.Item2]);
+        return _candidates;
     }
 
     /// <summary>A cell the walk must not enter: an opposing measure, a summon button or a hole. Off the grid it is not, but outArea says so.</summary>
