@@ -13,7 +13,7 @@ public sealed partial class Character_PlayerAI
     const int HandOffLockMilliseconds = 1;
 
     readonly RoutineSlot _mainRoutine = new();
-    SteppedTurn? _steppedTurn;
+    internal SteppedTurn? _steppedTurn;
 
     protected override void Start() => StartRoutine(OnStartUp());
 
@@ -49,6 +49,8 @@ public sealed partial class Character_PlayerAI
             }
             _isThreadFinish = true;
             while (!JoinWorker()) yield return Wait.Frame;
+            // A think left running would go on pressing; a settled match takes no more input.
+            StopThinkAction();
             SetNeutralInput();
         }
         while (GameManager.Instance is { GameSettlement: ESettlementType.Type_None });
@@ -200,7 +202,7 @@ public sealed partial class Character_PlayerAI
     }
 
     /// <summary>Takes the worker's turn inside the frame, for runs that must repeat exactly.</summary>
-    sealed class SteppedTurn(WeakReference<Character_PlayerAI> owner) : IFrameWorker
+    internal sealed class SteppedTurn(WeakReference<Character_PlayerAI> owner) : IFrameWorker
     {
         public void TakeTurn()
         {

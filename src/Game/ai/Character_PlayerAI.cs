@@ -69,7 +69,7 @@ public sealed partial class Character_PlayerAI : Component
     internal Character_PlayerAI_ThinkBase? _currentThink;
     Character_PlayerAIThinkSettings? _settings;
 
-    Thread? _thinkThread;
+    internal Thread? _thinkThread;
     readonly object _threadMutex = new();
     volatile bool _isThreadThink;
     volatile bool _isThreadFinish;

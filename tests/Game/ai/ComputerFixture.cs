@@ -4,6 +4,7 @@ using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Stage;
+using Tamsel.Testing;
 
 namespace Tamsel.Game.Tests.Ai;
 
@@ -55,11 +56,11 @@ class PadPlayer : Character_Player
 /// </summary>
 sealed class ComputerFixture : IDisposable
 {
-    public ComputerFixture(Action<Character_PlayerAIThinkSettings>? tune = null, int seed = 1)
+    public ComputerFixture(Action<Character_PlayerAIThinkSettings>? tune = null, int seed = 1, bool realTime = false)
     {
         Tuning = new Character_PlayerAIThinkSettings();
         tune?.Invoke(Tuning);
-        Stage = new StageFixture();
+        Stage = new StageFixture(test: realTime ? new TestWorld(seed, frameTime: null) : null);
         Stage.Test.World.Reseed(seed);
         Driver = Stage.StartDriver();
         Driver.SetSideData(new GameSideData(ESideType.Type_A));
@@ -124,6 +125,17 @@ sealed class ComputerFixture : IDisposable
     };
 
     public void Step(int frames = 1) => Stage.Test.Step(frames);
+
+    /// <summary>Puts this device in a room, as its host or as a member who is not.</summary>
+    public void InRoom(bool host)
+    {
+        var network = Stage.Network;
+        network._isInRoom = true;
+        network._onlineID = host ? 1 : 2;
+        network._isMasterClient = host;
+        network._onlineSide = ESideType.Type_B;
+        network._onlineIndex = 0;
+    }
 
     public void Dispose() => Stage.Dispose();
 }
