@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using tamsel;
 using Tamsel.Engine;
@@ -111,8 +112,8 @@ public sealed class ComputerTuning
 }
 
 /// <summary>
-/// Every strength is there and can act: a computer player whose best target next to it is worth no more than the
-/// action minimum stands still for the whole match.
+/// Every strength is there and can act: a computer player for which nothing three cells off is worth more than the
+/// action minimum stands still until something comes right up to it.
 /// </summary>
 public sealed class ComputerStrengthsCanAct : IContentCheck
 {
@@ -130,9 +131,10 @@ public sealed class ComputerStrengthsCanAct : IContentCheck
         for (var i = 0; i < tuning.Strengths.Length; i++)
         {
             var s = tuning.Strengths[i];
-            var best = s.HeatAdjoinScale * new[] { s.PlayerHeat, s.MinionHeat, s.SummonHeat, s.SummonHugeHeat, s.CollectHeat }.Max();
+            var best = new[] { s.PlayerHeat, s.MinionHeat, s.SummonHeat, s.SummonHugeHeat, s.CollectHeat }.Max() * s.HeatFarScale * s.HeatFarScale;
             if (best <= minimum)
-                yield return new(ComputerTuning.File, $"strengths[{i}]", $"its best target is worth {best:0.##}, not above the action minimum {minimum:0.##}: it would stand still");
+                yield return new(ComputerTuning.File, $"strengths[{i}]",
+                    $"its best target three cells off is worth {best.ToString("0.##", CultureInfo.InvariantCulture)}, not above the action minimum {minimum.ToString("0.##", CultureInfo.InvariantCulture)}: it would stand still");
         }
     }
 }

@@ -17,6 +17,7 @@ class PadPlayer : Character_Player
     public bool Frozen;
     public int Swings;
     public int SkillPresses;
+    public int Revenges;
     float _swing;
 
     protected override void Update_Internal()
@@ -36,6 +37,14 @@ class PadPlayer : Character_Player
             _isAttacking = true;
             _swing = 0;
             return;
+        }
+        // The revenge charges while its button is held and fires when it is let go, spending the gauge.
+        if (input.IsDown(EInputType.KeyButtonBottom, PlaySide, PlayIndex) && TotalRevengePer >= 1) _isRevengeCharge = true;
+        else if (_isRevengeCharge && !input.IsHold(EInputType.KeyButtonBottom, PlaySide, PlayIndex))
+        {
+            _isRevengeCharge = false;
+            _totalRevengeCharge = 0;
+            Revenges++;
         }
         if (input.IsDown(EInputType.KeyButtonLeft, PlaySide, PlayIndex))
         {

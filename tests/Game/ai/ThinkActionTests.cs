@@ -48,3 +48,20 @@ public class ThinkActionTests
         Assert.NotEqual(0, flags[delay - 1] & AppInput.KeyButtonRight);
     }
 }
+
+public class RevengeThinkTests
+{
+    [Fact]
+    public void With_a_full_gauge_beside_a_target_the_revenge_is_pressed_charged_and_let_go()
+    {
+        using var match = new ComputerFixture(t => t._playerHeat = 100);
+        var me = match.Player(ESideType.Type_A, 0, 7, 7, EQuadDirection.Dir_North);
+        match.Player(ESideType.Type_B, 0, 7, 6, frozen: true);
+        me._totalRevengeCharge = 100;
+        var ai = match.Computer(me, 1);
+        Assert.True(match.Stage.Test.StepUntil(() => me.Revenges > 0, 120));
+        Assert.Equal(0, me.TotalRevengePer);
+        match.Step(30);
+        Assert.IsNotType<Character_PlayerAI_ThinkRevenge_Oneshot>(ai.CurrentThink);
+    }
+}

@@ -30,12 +30,12 @@ public class Character_PlayerAI_ThinkRevenge : Character_PlayerAI_ThinkBase
                 yield return Wait.For(OnWaitFinishRevenge());
                 yield break;
             }
-            // A measure revenge keeps its button held for the whole delay, counted from the start of the think.
-            if (delayed && !delay.UpdateTimer(1))
+            // A measure revenge keeps its button held for the whole delay, counted from the start of the think,
+            // even once the charge has begun; a delay that has run out stays run out.
+            while (delayed && !delay.UpdateTimer(1))
             {
                 SendInput(AppInput.KeyButtonBottom, Vector2.Zero);
                 yield return Wait.Frame;
-                continue;
             }
             yield return Wait.Frame;
             if (!press.UpdateTimer(1)) continue;
