@@ -51,7 +51,7 @@ class PadPlayer : Character_Player
             SkillPresses++;
             _isSkillCharge = true;
         }
-        var v = Vector3.Transform(input.GetTranslate(PlaySide, PlayIndex), CameraRelativeRotation(PlaySide));
+        var v = Vector3.Transform(input.GetTranslate(PlaySide, PlayIndex), PlayerStickInput.StickToWorld(PlaySide));
         if (v.LengthSquared() <= 0.015625f) return;
         Object.Rotation = MathX.Yaw(MathX.YawOf(v));
         CalcQuadDirection();

@@ -106,7 +106,7 @@ public class Character_PlayerAI_ThinkBase : Component
 
     /// <summary>Undoes the turn the player gives its stick, so that a direction on the field comes out as that direction.</summary>
     public Quaternion CameraRelativeRotation() =>
-        MyPlayer is { } p ? Quaternion.Inverse(Character_Player.CameraRelativeRotation(p.PlaySide)) : Quaternion.Identity;
+        MyPlayer is { } p ? PlayerStickInput.WorldToStick(p.PlaySide) : Quaternion.Identity;
 
     /// <summary>A stick length just past the walking border: it turns the player, which creeps forward as it does.</summary>
     public float DirectionOnlyInput() => Character_Player.MoveDeathBorder * 1.05f;
