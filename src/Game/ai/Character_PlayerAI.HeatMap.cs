@@ -144,7 +144,7 @@ public sealed partial class Character_PlayerAI
         var s = _snapshot;
         var heat = settings.RemoveHeat;
         if (s.BreakPutCount > 1) heat *= MathF.Pow(settings.RemoveScale, s.BreakPutCount - 1);
-        var rule = s.Players?.BreakPutType ?? EBreakPutType.Type_Overwrite;
+        var rule = s.Players?._breakPutType ?? EBreakPutType.Type_Overwrite;
         var breaks = rule switch
         {
             EBreakPutType.Type_Overwrite => stockNum > 0 || s.RoleType == ERoleType.Type_Eraser,
@@ -411,7 +411,7 @@ public sealed partial class Character_PlayerAI
     void ScoreSummon(HeatMapInfo[,] map, Vector2 point, ESideType buttonSide, bool own)
     {
         var s = _snapshot;
-        if (!(s.Players?.IsOptionalSummon ?? true)) return;
+        if (!(s.Players?._isOptionalSummon ?? true)) return;
         RegisterSkillTarget(map, point, _targetFlag_Summon);
         if (buttonSide is not (ESideType.Type_A or ESideType.Type_B)) return;
         var x = (int)point.X;

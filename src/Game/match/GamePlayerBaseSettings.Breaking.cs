@@ -12,7 +12,5 @@ public sealed partial class GamePlayerBaseSettings
     internal bool _minionBuildupAlways;
 
     public bool IsOptionalSummon => _isOptionalSummon;
-    public float ChargeAttackTime => _chargeAttackTime;
     public EBreakPutType BreakPutType => _breakPutType;
-    public bool MinionBuildupAlways => _minionBuildupAlways;
 }

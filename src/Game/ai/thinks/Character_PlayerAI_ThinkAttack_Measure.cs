@@ -37,7 +37,7 @@ public sealed class Character_PlayerAI_ThinkAttack_Measure : Character_PlayerAI_
             }
             else if (NeedsCharge(_cell.MeasureType))
             {
-                var time = GamePlayerBaseSettings.Instance?.ChargeAttackTime ?? 0.05f;
+                var time = GamePlayerBaseSettings.Instance?._chargeAttackTime ?? 0.05f;
                 hold = RandomRange(1.1f * time, 2 * time);
                 stick = Vector2.Zero;
             }
@@ -61,7 +61,7 @@ public sealed class Character_PlayerAI_ThinkAttack_Measure : Character_PlayerAI_
     // Under the charge rule a floor or a crack breaks only to a charged hit; landmines count only where they are on.
     static bool NeedsCharge(EMeasureType type)
     {
-        var charged = GamePlayerBaseSettings.Instance?.BreakPutType == EBreakPutType.Type_Charge;
+        var charged = GamePlayerBaseSettings.Instance?._breakPutType == EBreakPutType.Type_Charge;
         return type switch
         {
             EMeasureType.Type_Crack or EMeasureType.Type_Accel or EMeasureType.Type_Slow or EMeasureType.Type_Warp => charged,

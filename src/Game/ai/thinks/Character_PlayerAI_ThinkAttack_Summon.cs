@@ -51,14 +51,14 @@ public sealed class Character_PlayerAI_ThinkAttack_Summon : Character_PlayerAI_T
         var flags = GetKeyAttackInput();
         var stick = GetKeyAttackAxis();
         if (unit.PlaySide == player.PlaySide && GameLinkSummonSettings.Instance is { } link)
-            switch (link.LinkType)
+            switch (link.Type)
             {
                 case ELinkSummonType.Type_SoloWide or ELinkSummonType.Type_MultiBetween:
                     hold = RandomRange(2 * link.Time, 4 * link.Time);
                     stick = Vector2.Zero;
                     break;
                 case ELinkSummonType.Type_ChargeSummon:
-                    if (!(GamePlayerBaseSettings.Instance?.MinionBuildupAlways ?? false) && RandomRange(0, 1) < 1)
+                    if (!(GamePlayerBaseSettings.Instance?._minionBuildupAlways ?? false) && RandomRange(0, 1) < 1)
                     {
                         if (MinionBuildupSettings.Instance?.GetBuiildupSettings(player.BuildupType) is { } buildup)
                             hold = RandomRange(1.5f * buildup.ChargeTime, 2 * buildup.ChargeTime);
