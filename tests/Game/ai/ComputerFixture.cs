@@ -20,6 +20,12 @@ class PadPlayer : Character_Player
     public int Revenges;
     float _swing;
 
+    public void Face(EQuadDirection facing)
+    {
+        Object.Rotation = MathX.Yaw(ComputerFixture.Yaw(facing));
+        CalcQuadDirection();
+    }
+
     protected override void Update_Internal()
     {
         if (Frozen || InputManager.Instance is not { } input) return;
@@ -76,9 +82,22 @@ sealed class ComputerFixture : IDisposable
         Driver.SetSideData(new GameSideData(ESideType.Type_B));
         new SceneObject("switcher").AddComponent<SceneManagerSingleton>().SetInGame();
         Input = new SceneObject("input").AddComponent<InputManager>();
+        // A summon revenge has no think of its own and warns; these players fire theirs where they stand.
         var presets = new SceneObject("presets").AddComponent<CharacterPreset>(p => p._presetData =
-            [new CharacterPresetData { _thinkSettings = Enumerable.Repeat(Tuning, (int)EThinkStrengthType.Type_Num).ToArray() }]);
-        new SceneObject("roster").AddComponent<GameCharacterData>(r => r._characterPresets = presets);
+        [
+            new CharacterPresetData
+            {
+                _revengeType = ERevengeType.Type_Stun,
+                _thinkSettings = Enumerable.Repeat(Tuning, (int)EThinkStrengthType.Type_Num).ToArray(),
+            },
+        ]);
+        var growing = new SceneObject("growing");
+        new SceneObject("roster").AddComponent<GameCharacterData>(r =>
+        {
+            r._characterPresets = presets;
+            r._growingSettingsAttacker = growing.AddComponent<CharacterGrowingSettings>(g => g._isAttackSubDivide = false);
+            r._growingSettingsCommon = growing.AddComponent<CharacterGrowingSettings_Common>();
+        });
         Limits = new SceneObject("ai").AddComponent<Character_PlayerAISettings>(s => s._settings = Tuning);
         var camera = new SceneObject("camera") { Rotation = MathX.Euler(0, 90, 0) };
         camera.AddComponent<Camera>();
@@ -105,14 +124,12 @@ sealed class ComputerFixture : IDisposable
     {
         var figure = CharacterTemplates.Player(0, side == ESideType.Type_A ? FieldSide.A : FieldSide.B, 0).Instantiate();
         figure.Position = Centre(column, row);
-        figure.Rotation = MathX.Yaw(Yaw(facing));
-        // A summon revenge has no think of its own and warns; these players fire theirs where they stand.
-        var player = figure.AddComponent<PadPlayer>(p =>
-        {
-            p.Frozen = frozen;
-            p._revengeType = ERevengeType.Type_Stun;
-        });
+        var player = figure.AddComponent<PadPlayer>(p => p.Frozen = frozen);
         Driver.GetSideData(side)!.AddPlayer(player, slot);
+        player._revengeType = ERevengeType.Type_Stun;
+        // A player takes its start facing when it starts; the test's facing comes after.
+        Step();
+        player.Face(facing);
         return player;
     }
 
