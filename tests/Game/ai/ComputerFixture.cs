@@ -133,10 +133,10 @@ sealed class ComputerFixture : IDisposable
         return player;
     }
 
-    /// <summary>Puts a computer player on a player, and lets it take its first turns.</summary>
+    /// <summary>The player's computer player, put on it here when the player has none of its own; it takes its first turns.</summary>
     public Character_PlayerAI Computer(Character_Player player, int frames = 3)
     {
-        var ai = player.Object.AddComponent<Character_PlayerAI>();
+        var ai = player.Object.GetComponent<Character_PlayerAI>() ?? player.Object.AddComponent<Character_PlayerAI>();
         Step(frames);
         return ai;
     }
