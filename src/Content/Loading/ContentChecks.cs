@@ -22,6 +22,7 @@ public static class ContentChecks
         new Audio.SoundTablesComplete(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
+        .. Tables.PlayerTables.Checks,
         new StartupCheck(),
     ];
 
