@@ -23,6 +23,7 @@ public static class ContentChecks
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
         .. Tables.PlayerTables.Checks,
+        .. Tables.ActionTableChecks.All,
         new StartupCheck(),
     ];
 
