@@ -25,6 +25,7 @@ public static class ContentChecks
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
         .. Tables.ActionTableChecks.All,
+        new Tables.MinionTuningCheck(),
         new StartupCheck(),
     ];
 
