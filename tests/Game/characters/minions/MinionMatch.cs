@@ -73,9 +73,14 @@ sealed class MinionMatch : IDisposable
     /// <summary>Places one of a side's cracks on a cell, as a player's placement does.</summary>
     public void Crack(ESideType side, int column, int row)
     {
-        var crack = Match.Stage.Unit<CrackUnit>(side, 0);
-        Side(side).AddStockCrack(crack);
+        StockCracks(side, 1);
         Driver.SendPutStageMeasure(Centre(column, row), EMeasureType.Type_Crack, side, 0, 60, null);
+    }
+
+    /// <summary>Gives the side crack objects for placements to use, as the driver makes them when its pool runs dry.</summary>
+    public void StockCracks(ESideType side, int count)
+    {
+        for (var i = 0; i < count; i++) Side(side).AddStockCrack(Match.Stage.Unit<CrackUnit>(side, 0));
     }
 
     public List<(EMeasureType Type, Vector3 Position, ESideType Side, int Index)> Placed(EMeasureType type) =>
