@@ -23,6 +23,9 @@ public static class ContentChecks
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
         new Tables.ComputerStrengthsCanAct(),
+        .. Tables.PlayerTables.Checks,
+        .. Tables.ActionTableChecks.All,
+        new Tables.MinionTuningCheck(),
         new StartupCheck(),
     ];
 

@@ -41,6 +41,9 @@ public sealed partial class DesignTables
     public required GameModeParameterBase[] GameModes { get; init; }
     public required ComputerTuning Computer { get; init; }
 
+    /// <summary>The growth of roles and sides, the event gains and the players' match tuning.</summary>
+    public required PlayerTables Players { get; init; }
+
     /// <summary>Reads every table; a file that is missing or wrong raises its fault.</summary>
     public static DesignTables Read(ContentFolder content)
     {
@@ -67,6 +70,7 @@ public sealed partial class DesignTables
             Online = Require<OnlineFile>(content, OnlineFile).Rules.Select(BuildOnline).ToArray(),
             GameModes = Require<GameModeFile>(content, GameModesFile).Modes.Select(BuildGameMode).ToArray(),
             Computer = ComputerTuning.Read(content),
+            Players = PlayerTables.Read(content),
         };
     }
 

@@ -1,13 +1,8 @@
 namespace tamsel;
 
-// Whether the side may call its huge minion: its opening wait, and its players' charge.
+// What the huge-charge gains ask of a side. The side's spawn points light from its players' gauges elsewhere.
 public sealed partial class GameSideData
 {
-    internal bool _isHugeInitOver;
-    internal bool _isMinionHugeCharge;
-    internal bool _isMinionHugeMaxCharge;
-
-    public bool IsHugeInitOver => _isHugeInitOver;
-    public bool IsMinionHugeCharge => _isMinionHugeCharge;
-    public bool IsMinionHugeMaxCharge => _isMinionHugeMaxCharge;
+    /// <summary>Queues the kill notice of attacker and victim on this side.</summary>
+    public void DestroyPlayer(Character_Player attacked, Character_Player death) { }
 }

@@ -2,15 +2,14 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-/// <summary>The match camera.</summary>
-public sealed partial class CameraTracking : Component
+/// <summary>The match camera: players read their stick in its view.</summary>
+public partial class CameraTracking : SingletonBehaviour<CameraTracking>
 {
-    Camera? _myCamera;
+    public override string SingletonName => "カメラ追従";
 
-    /// <summary>The tracking camera that draws the screen, or none.</summary>
-    public static CameraTracking? CurrentCamera => World.CurrentOrNull?.FindFirst<CameraTracking>();
+    /// <summary>The match scene's camera, or none outside a match scene.</summary>
+    public static CameraTracking? CurrentCamera => Instance;
 
-    public Camera? MyCamera => _myCamera;
-
-    protected override void Awake() => _myCamera = GetComponent<Camera>();
+    /// <summary>The engine camera this component moves.</summary>
+    public Camera? MyCamera => GetComponent<Camera>() ?? GetComponentInChildren<Camera>();
 }
