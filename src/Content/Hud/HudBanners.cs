@@ -137,7 +137,7 @@ public static class HudBanners
         var t = kit.Theme;
         var look = kit.Look;
         var a = side == ESideType.Type_A;
-        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(300, 90), new Vector2(a ? 30 : -30, -716));
+        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(300, 90), new Vector2(a ? 30 : -30, -446));
         root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
         var body = HudKit.Body(root, new Vector2(300, 90));
         body.Rect.Stretch();

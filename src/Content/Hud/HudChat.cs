@@ -28,7 +28,7 @@ public static class HudChat
     static UiNode Hint(HudKit kit, SceneObject parent)
     {
         var t = kit.Theme;
-        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 24, 4).At(new Vector2(0, 1), new Vector2(330, 48), new Vector2(30, -720));
+        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 24, 4).At(Vector2.Zero, new Vector2(330, 48), new Vector2(30, 30));
         HudKit.Shape(hint, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(12, 0));
         var label = kit.Figure(hint, "Label", "HudChatHint", 22, align: Align.Left);
         label.RectComponent.Stretch(52, 6, 130, 6);
@@ -42,8 +42,8 @@ public static class HudChat
     {
         var t = kit.Theme;
         const int rows = 10;
-        const float rowHeight = 50;
-        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 0.5f), new Vector2(560, rows * rowHeight + 130), new Vector2(30, 30));
+        const float rowHeight = 46;
+        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 130), new Vector2(30, -236));
         var header = kit.Plate(card, "Header", t.SkyDeep, t.RadiusSmall, 4).At(new Vector2(0.5f, 1), new Vector2(520, 52), new Vector2(0, -14));
         HudKit.Shape(header, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(12, 0));
         kit.Figure(header, "Title", "HudChatHint", 28, align: Align.Left).RectComponent.Stretch(56, 6, 12, 6);
@@ -67,7 +67,7 @@ public static class HudChat
     static GameHUDChatAnnounce Announce(HudKit kit, SceneObject parent)
     {
         var t = kit.Theme;
-        var pill = kit.Plate(parent, "Announce", t.Paper, 32, 5, t.Ink).At(new Vector2(0, 0), new Vector2(560, 64), new Vector2(30, 420));
+        var pill = kit.Plate(parent, "Announce", t.Paper, 32, 5, t.Ink).At(Vector2.Zero, new Vector2(560, 64), new Vector2(30, 100));
         var icon = HudKit.El(pill, "Icon").At(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(4, 0));
         icon.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = 28; i.RaycastTarget = false; });
         var text = kit.Figure(pill, "Text", "", 28, t.Ink, Color.White, Align.Left);

@@ -26,10 +26,10 @@ public static class HudPad
         var skill = Button(kit, root, "Skill", Icons.Star, "HudPadSkill", "K", t.Grass, 116, new Vector2(-290, 250));
         var revenge = Button(kit, root, "Revenge", Icons.Bolt, "HudPadRevenge", "L", t.Grape, 116, new Vector2(-140, 330));
         var step = Button(kit, root, "Step", HudShapes.Step, "HudPadStep", null, t.Sky, 90, new Vector2(-300, 390));
-        var view = Button(kit, root, "View", HudShapes.Eye, "HudPadView", "Q", t.SkyDeep, 82, new Vector2(-60, 480));
-        var zoom = Button(kit, root, "Zoom", HudShapes.Zoom, "HudPadZoom", "E", t.SkyDeep, 82, new Vector2(-160, 480));
-        var lockButton = Button(kit, root, "Lock", Icons.Lock, "HudPadLock", null, t.InkSoft, 82, new Vector2(-60, 575));
-        var back = Button(kit, root, "Back", Icons.Back, null, null, t.InkSoft, 82, new Vector2(-160, 575));
+        var view = Button(kit, root, "View", HudShapes.Eye, "HudPadView", "Q", t.SkyDeep, 76, new Vector2(-56, 486));
+        var zoom = Button(kit, root, "Zoom", HudShapes.Zoom, "HudPadZoom", "E", t.SkyDeep, 76, new Vector2(-142, 486));
+        var lockButton = Button(kit, root, "Lock", Icons.Lock, "HudPadLock", null, t.InkSoft, 76, new Vector2(-228, 486));
+        var back = Button(kit, root, "Back", Icons.Back, null, null, t.InkSoft, 76, new Vector2(-314, 486));
         root.AddComponent<GameHUDVirtualPad>(p =>
         {
             p._type = EVirtualPadType.Type_D;

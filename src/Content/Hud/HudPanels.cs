@@ -124,8 +124,8 @@ public static class HudPanels
         body.Rect.Stretch();
         var a = Team(kit, body, ESideType.Type_A, out var levelA, out var expA, out var burstA);
         var b = Team(kit, body, ESideType.Type_B, out var levelB, out var expB, out var burstB);
-        var left = Leaver(kit, root, "LeftNotice", new Vector2(0, 1), new Vector2(24, -320), -300);
-        var right = Leaver(kit, root, "RightNotice", new Vector2(1, 1), new Vector2(-24, -320), 300);
+        var left = Leaver(kit, root, "LeftNotice", new Vector2(0, 0.5f), new Vector2(24, -20), -300);
+        var right = Leaver(kit, root, "RightNotice", new Vector2(1, 0.5f), new Vector2(-24, -20), 300);
         root.AddComponent<GameHUDTeamStatus>(s =>
         {
             (s._sideARoot, s._sideBRoot) = (a.Object, b.Object);
@@ -149,11 +149,12 @@ public static class HudPanels
         level = kit.Figure(block, "Level", "HudTeamLevel", 30, outline: look.SideDeep(side).Shade(-0.4f), align: a ? Align.Left : Align.Right);
         level.RectComponent.Stretch(a ? 108 : 20, 44, a ? 20 : 108, 10);
         kit.Bar(plate, "Experience", kit.Theme.Sunny, new Vector2(220, 18), out experience).At(new Vector2(a ? 0 : 1, 0), new Vector2(220, 18), new Vector2(a ? 66 : -66, 12));
-        burst = HudKit.El(block, "Levelup").At(new Vector2(a ? 0 : 1, 0.5f), new Vector2(180, 180), new Vector2(a ? -42 : 42, 0));
+        // The burst grows out from behind the badge, which stays readable on top of it.
+        burst = HudKit.El(block, "Levelup").At(new Vector2(a ? 0 : 1, 0.5f), new Vector2(150, 150), new Vector2(a ? -27 : 27, 0));
+        burst.Object.SiblingIndex = 0;
         burst.Add<Animator>(an => an.Controller = HudMotion.Burst(a ? "team-levelup-a" : "team-levelup-b"));
-        var burstBody = HudKit.Body(burst, new Vector2(180, 180));
-        HudKit.Shape(burstBody, "Burst", HudShapes.Burst, kit.Theme.Sunny.WithAlpha(0.85f), Color.White).Fill();
-        kit.Figure(burstBody, "Words", "HudLevelUp", 28).RectComponent.Stretch(-30, 64, -30, 64);
+        var burstBody = HudKit.Body(burst, new Vector2(150, 150));
+        HudKit.Shape(burstBody, "Burst", HudShapes.Burst, kit.Theme.Sunny.WithAlpha(0.9f), Color.White).Fill();
         return block;
     }
 
@@ -202,13 +203,13 @@ public static class HudPanels
         new UiNode(root).Fill();
         UiNode Column(string name, bool left)
         {
-            var column = HudKit.El(root, name).At(new Vector2(left ? 0 : 1, 1), new Vector2(110, 470), new Vector2(left ? 30 : -30, -232));
-            column.Add<ColumnLayout>(c =>
+            var grid = HudKit.El(root, name).At(new Vector2(left ? 0 : 1, 1), new Vector2(204, 204), new Vector2(left ? 30 : -30, -226));
+            grid.Add<GridLayout>(g =>
             {
-                c.Spacing = 12;
-                c.ChildAlignment = Align.Top;
+                (g.CellSize, g.Columns, g.Spacing) = (new Vector2(96, 96), 2, new Vector2(12, 12));
+                g.ChildAlignment = left ? Align.TopLeft : Align.TopRight;
             });
-            return column;
+            return grid;
         }
         var a = Column("SideA", left: true);
         var b = Column("SideB", left: false);
@@ -220,7 +221,7 @@ public static class HudPanels
     {
         var t = kit.Theme;
         var look = kit.Look;
-        var unit = HudKit.El(parent, "Unit").Size(104, 104);
+        var unit = HudKit.El(parent, "Unit").Size(96, 96);
         unit.Add<Image>(i =>
         {
             i.Color = t.InkSoft;
@@ -233,7 +234,7 @@ public static class HudPanels
             i.RaycastTarget = false;
         });
         unit.Add<Animator>(a => a.Controller = HudMotion.Uplift("respawn-unit"));
-        var body = HudKit.Body(unit, new Vector2(104, 104));
+        var body = HudKit.Body(unit, new Vector2(96, 96));
         body.Rect.Stretch();
         var icon = HudKit.Shape(body, "Icon", Icons.Person, Color.White).Fill(12);
         var mask = HudKit.El(body, "Mask").Fill(4);
