@@ -40,7 +40,7 @@ public sealed class HudPreview
     /// </summary>
     public static HudPreview Open(World world, Camera camera, Func<int, int, Vector3> cell)
     {
-        camera.Object.AddComponent<CameraTracking>(c => c._myCamera = camera);
+        camera.Object.AddComponent<CameraTracking>();
         var rules = new SceneObject(world, "Rules");
         rules.AddComponent<GameRuleSettings>(r => (r._gameRule, r._settleFillCount) = (EGameRuleType.Type_Capture, 3));
         rules.AddComponent<GameMinionBaseSettings>(m => m._buildupLimitType = EBuilupLimitType.Type_Player);
@@ -97,8 +97,9 @@ public sealed class HudPreview
         var slot = new SceneObject(_world, "Slot " + name) { Position = at };
         slot.SetActive(false);
         var player = slot.AddComponent<Character_Player>();
-        player.SetSideAndIndex(side, index);
+        (player._playSide, player._playIndex) = (side, index);
         player._playerName = name;
+        player._growingSettings = slot.AddComponent<CharacterGrowingSettings>();
         return player;
     }
 

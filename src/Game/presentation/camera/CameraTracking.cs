@@ -2,25 +2,14 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-/// <summary>The match camera, as the HUD reads it: the camera that draws the match and whether it is jumping.</summary>
-public sealed partial class CameraTracking : Component
+/// <summary>The match camera: players read their stick in its view.</summary>
+public partial class CameraTracking : SingletonBehaviour<CameraTracking>
 {
-    internal Camera? _myCamera;
-    internal bool _isZooming;
-    internal bool _isMaxMove;
+    public override string SingletonName => "カメラ追従";
 
-    /// <summary>The match camera that renders to the screen; none once it is destroyed.</summary>
-    public static CameraTracking? CurrentCamera => World.CurrentOrNull?.GetSingleton<CameraTracking>();
+    /// <summary>The match scene's camera, or none outside a match scene.</summary>
+    public static CameraTracking? CurrentCamera => Instance;
 
-    public Camera? MyCamera => _myCamera;
-    public bool IsZooming => _isZooming;
-    public bool IsMaxMove => _isMaxMove;
-
-    protected override void Awake()
-    {
-        _myCamera ??= GetComponent<Camera>();
-        World.SetSingleton(typeof(CameraTracking), this);
-    }
-
-    protected override void OnDestroy() => World.ClearSingleton(typeof(CameraTracking), this);
+    /// <summary>The engine camera this component moves.</summary>
+    public Camera? MyCamera => GetComponent<Camera>() ?? GetComponentInChildren<Camera>();
 }

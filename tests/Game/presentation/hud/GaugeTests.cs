@@ -102,6 +102,7 @@ public class GaugeTests
         }));
         using (f)
         {
+            player._growingSettings = new SceneObject("growth").AddComponent<CharacterGrowingSettings>();
             (player._nextExperience, player._totalExperience) = (100, 40);
             player._characterLevel = 3;
             f.Step();
@@ -119,13 +120,14 @@ public class GaugeTests
         var (f, player, gauge) = Attached((m, p) => m.CreateGaugeSkill(p), m => m._gaugeSkill = HudFixture.Widget<GameHUDGaugeSkill>("skill", (o, g) => g._controlImage = HudFixture.Picture(o)));
         using (f)
         {
+            // Without a skill table no skill has an effect.
             player._skillReloadTimer.StartTimer(10);
             f.Step();
-            Assert.True(Shown(gauge));
-            Assert.Equal(gauge._recastColor, gauge._controlImage!.Color);
-            player._hasSkillEffect = false;
-            f.Step();
             Assert.False(Shown(gauge));
+            Assert.Equal(gauge._recastColor, gauge._controlImage!.Color);
+            player._skillReloadTimer.StopTimer();
+            f.Step();
+            Assert.Equal(gauge._normalColor, gauge._controlImage.Color);
         }
     }
 

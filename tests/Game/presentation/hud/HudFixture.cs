@@ -25,7 +25,8 @@ sealed class HudFixture : IDisposable
         driver.SetActive(false);
         Driver = driver.AddComponent<GameManager>();
         var camera = new SceneObject("Camera") { Position = new Vector3(0, 20, 0), Rotation = MathX.Euler(90, 0, 0) };
-        Camera = camera.AddComponent<CameraTracking>(c => c._myCamera = camera.AddComponent<Camera>());
+        camera.AddComponent<Camera>();
+        Camera = camera.AddComponent<CameraTracking>();
 
         Canvas = new SceneObject("HUD");
         Canvas.AddComponent<Canvas>();
@@ -72,7 +73,7 @@ sealed class HudFixture : IDisposable
         var obj = new SceneObject($"{side} {index}") { Position = at };
         obj.SetActive(false);
         var player = obj.AddComponent<Character_Player>();
-        player.SetSideAndIndex(side, index);
+        (player._playSide, player._playIndex) = (side, index);
         player._playerName = $"{side}{index}";
         return player;
     }

@@ -186,7 +186,7 @@ public class PanelTests
         }));
         var panel = f.Hud.CreateRespawnStatusHUD()!;
         var player = HudFixture.Player(ESideType.Type_A, 1);
-        player._respawnTime = 5.8f;
+        player._growingUnit._respawnTime = 5.8f;
         panel.LinkPlayer(player);
         panel.LinkPlayer(player);
         var unit = Assert.Single(panel._sideARoot!.Children).GetComponent<GameHUDRespawnStatusUnit>()!;
