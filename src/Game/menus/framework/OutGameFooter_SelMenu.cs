@@ -169,7 +169,7 @@ public class OutGameParts_SelMenu_Button : UIButtonCommon
     protected override void Start_Internal()
     {
         _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Interactable = false;
+        if (_myButton is not null) _myButton.Enabled = false;
     }
 
     public override void Restart()

@@ -38,7 +38,7 @@ public abstract class OutGamePartsContentBase : UIButtonCommon
     protected override void Start_Internal()
     {
         _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Interactable = false;
+        if (_myButton is not null) _myButton.Enabled = false;
         UiText.DisableTagControl(_text);
     }
 

@@ -41,7 +41,7 @@ public class OutGamePartsTitleBase : UIButtonCommon
     protected override void Start_Internal()
     {
         _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Interactable = false;
+        if (_myButton is not null) _myButton.Enabled = false;
         UiText.DisableTagControl(_text);
     }
 
