@@ -24,19 +24,19 @@ public static class GameModeScreen
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(600, 120));
         templates.Object.SetActive(false);
 
-        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 1), new Vector2(400, 560), new Vector2(200, -280)).Named("Modes");
+        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(400, 720)).Named("Modes");
         var title = TitleTemplate(ui, templates);
 
-        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(0, 0.5f), new Vector2(640, 790), new Vector2(444 + 320, 0)), PanelStyle.Inset).Fill();
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(0, 0.5f), new Vector2(640, 720), new Vector2(440, 0)), PanelStyle.Inset).Fill();
         var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
         var entry = EntryTemplate(ui, templates);
 
-        var detail = ui.Panel(new UiNode(new SceneObject(ui.World, "Detail", screen)).At(new Vector2(1, 0.5f), new Vector2(700, 790), new Vector2(-350, 0))).Fill();
+        var detail = ui.Panel(new UiNode(new SceneObject(ui.World, "Detail", screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720))).Fill();
         var body = ui.Column(detail, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
-        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 340);
+        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 300);
         picture.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = t.RadiusMedium; i.BorderWidth = 5; i.BorderColor = t.Ink; i.RaycastTarget = false; });
         var heading = ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64);
-        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 130);
+        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
         text.Get<Text>().ShrinkToFit = true;
         var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56);
         ui.Icon(rewardRow, Icons.Trophy, t.Sunny, 48);
@@ -64,7 +64,7 @@ public static class GameModeScreen
             m._detailDetail = text.Get<Text>();
             m._detailReward = reward.Get<Text>();
             m._challengeProgress = progress.Object;
-            m._challengeProgressText = progress.Object.GetComponentInChildren<Text>();
+            m._challengeProgressText = progress.Object.GetComponentInChildren<Text>(includeInactive: true);
             m._decideButtons[0] = decide;
         });
     }
@@ -85,6 +85,7 @@ public static class GameModeScreen
         var node = ui.Button(parent, "", null, look: t.Secondary).Size(560, 124).Named("RuleEntry");
         MenuKit.Glow(ui, node, t.Sunny);
         var content = node.Object.Find("Content")!;
+        content.GetComponent<UiRect>()!.Stretch(64, t.ButtonDepth + 6, t.Gap, 6);
         var caption = content.Find("Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
         caption.Alignment = Align.Left;

@@ -19,8 +19,8 @@ public static class HomeScreen
         var t = ui.Theme;
         var screen = new UiNode(new SceneObject(ui.World, "Home", parent)).Fill();
 
-        var tips = new UiNode(new SceneObject(ui.World, "Tips", screen)).At(new Vector2(0, 0), new Vector2(760, 150),
-            new Vector2(t.ScreenMargin + 380, MenuKit.FooterHeight + t.GapLarge + 75));
+        var tips = new UiNode(new SceneObject(ui.World, "Tips", screen)).At(new Vector2(0, 0), new Vector2(640, 140),
+            new Vector2(t.ScreenMargin, MenuKit.FooterHeight + t.GapLarge));
         var card = ui.Panel(tips, name: "Card").Fill();
         card.Add<CanvasGroup>(g => g.BlocksPointer = false);
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
@@ -32,7 +32,7 @@ public static class HomeScreen
         tips.Add<Animator>(a => a.Controller = TipsMotion());
 
         var helpHolder = new UiNode(new SceneObject(ui.World, "HelpHolder", screen))
-            .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin - 56, -MenuKit.HeaderHeight - t.Gap - 56));
+            .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
         var help = MenuKit.IconButton(ui, helpHolder, Icons.Question, t.Secondary, "HomeHelp");
         help.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 0);
 

@@ -71,6 +71,7 @@ public static class LobbyScreen
             i.BorderColor = t.Ink;
         });
         card.Add<Button>();
+        MenuKit.Glow(ui, card, t.Grass);
         card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = t.Paper; f.BaseBottom = t.PaperShade; });
 
         var frames = new SceneObject?[3];
@@ -80,7 +81,7 @@ public static class LobbyScreen
             foreach (var (side, color) in new[] { ("A", t.TeamA), ("B", t.TeamB) })
             {
                 var ring = new UiNode(new SceneObject(ui.World, "Frame_" + side, frame)).Fill();
-                ring.Add<Image>(img => { img.Color = Color.Clear; img.CornerRadius = t.RadiusLarge + 12; img.BorderWidth = 10; img.BorderColor = color; img.RaycastTarget = false; });
+                ring.Add<Image>(img => { img.Color = color.WithAlpha(0.004f); img.CornerRadius = t.RadiusLarge + 12; img.BorderWidth = 10; img.BorderColor = color; img.RaycastTarget = false; });
             }
             var badge = ui.Badge(frame, "P" + (i + 1), t.Ink, 52).At(new Vector2(0, 1), new Vector2(88, 52), new Vector2(58, -6));
             badge.Named("Badge_A_B");
@@ -96,7 +97,7 @@ public static class LobbyScreen
         view.Get<ModelView>().Eye = new Vector3(0, 1.25f, -3.6f);
         view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
         var undecided = ui.Icon(portrait, Icons.Question, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
-        var check = ui.Icon(portrait, Icons.Check, t.Grass, 110).At(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-60, -60)).Named("Ready");
+        var check = ui.Icon(portrait, Icons.Check, t.Grass, 76).At(new Vector2(1, 1), new Vector2(76, 76), new Vector2(-10, -10)).Named("Ready");
         var wrong = ui.Icon(portrait, Icons.Cross, t.Cherry, 90).At(new Vector2(0, 1), new Vector2(90, 90), new Vector2(52, -52)).Named("Same");
         var defeat = ui.Icon(portrait, Icons.Lock, t.InkSoft, 90).At(new Vector2(0, 0), new Vector2(90, 90), new Vector2(52, 52)).Named("Defeated");
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
@@ -112,8 +113,6 @@ public static class LobbyScreen
         var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(80, 80);
         var step = DialogKit.Polled(stepNode);
 
-        var arrow = ui.Icon(card, Icons.ArrowDown, t.Sunny, 80).At(new Vector2(0.5f, 1), new Vector2(80, 80), new Vector2(0, 56)).Named("Arrow");
-        arrow.Add<Bob>(b => { b.Height = 0; b.SwayDegrees = 6; b.Period = 1.2f; });
 
         var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
         {
@@ -121,7 +120,6 @@ public static class LobbyScreen
             c._nameText = name.Get<Text>();
             c._highlights = frames;
             c._hightlightsName = ["_A", "_B"];
-            c._arrowView = arrow.Object;
             c._checkMark = check.Object;
             c._wrongMark = wrong.Object;
             c._defeatMark = defeat.Object;
@@ -134,6 +132,7 @@ public static class LobbyScreen
             c._aiThinkText = strength.Get<Text>();
             c._aiThinkButtons = [step];
         });
+        card.Get<EntryLook>().Entry = columnComponent;
         card.Add<LobbyPortrait>(p => { p.Column = columnComponent; p.View = view.Get<ModelView>(); p.Undecided = undecided.Object; });
         return columnComponent;
     }
@@ -183,7 +182,7 @@ public static class LobbyScreen
             f._backButtons[0] = undo;
             f._okButtons[0] = ready;
             f._offlineDeparture = count.Object;
-            f._offlineFraction = count.Object.GetComponentInChildren<Text>();
+            f._offlineFraction = count.Object.GetComponentInChildren<Text>(includeInactive: true);
         });
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using tamsel;
-using Tamsel.Content.Models;
 using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;

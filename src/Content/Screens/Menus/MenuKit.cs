@@ -48,7 +48,8 @@ public static class MenuKit
         var glow = new UiNode(new SceneObject(ui.World, "Glow", entry)).Fill(-14);
         glow.Add<Image>(i =>
         {
-            i.Color = Color.Clear;
+            // An image draws nothing, border included, without some colour of its own.
+            i.Color = color.WithAlpha(0.004f);
             i.CornerRadius = ui.Theme.RadiusMedium + 14;
             i.BorderWidth = 10;
             i.BorderColor = color.WithAlpha(0);
@@ -89,7 +90,7 @@ public sealed class EntryLook : Component
 
     (bool Highlight, bool Select) State() => Entry switch
     {
-        OutGamePartsTitle_CharacterLobby column => (column.IsHighlight, column.IsReadyGame),
+        OutGamePartsTitle_CharacterLobby column => (false, column.IsReadyGame),
         OutGamePartsTitleBase title => (title.IsHighlight, title.IsSelect),
         OutGamePartsContentBase content => (content.IsHighlight, content.IsSelect),
         OutGameParts_SelMenu_Button menu => (menu.IsHighlight, menu.IsSelect),

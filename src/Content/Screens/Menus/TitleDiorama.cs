@@ -1,7 +1,7 @@
 using System.Numerics;
 using tamsel;
-using Tamsel.Content.Models;
 using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;
@@ -79,11 +79,12 @@ public static class TitleDiorama
         var stands = new SceneObject?[StandCount];
         for (var i = 0; i < StandCount; i++)
         {
+            // Two staggered rows across the front of the field, turned a little towards the middle.
             var row = i % 2;
-            var x = (i / 2 - 2) * 1.45f + row * 0.72f - 0.36f;
-            var stand = new SceneObject(world, "Stand_" + i, whole) { LocalPosition = new Vector3(x, 0, -1.2f + row * 1.3f) };
-            stand.LocalRotation = MathX.Euler(0, 180 - x * 5, 0);
-            stand.LocalScale = new Vector3(0.9f, 0.9f, 0.9f);
+            var x = (i - (StandCount - 1) / 2f) * 0.62f;
+            var stand = new SceneObject(world, "Stand_" + i, whole) { LocalPosition = new Vector3(x, 0, -1.9f + row * 0.9f) };
+            stand.LocalRotation = MathX.Euler(0, 180 - x * 6, 0);
+            stand.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
             stands[i] = stand;
         }
         var sky = root.Find("Sky light")?.GetComponent<Light>();

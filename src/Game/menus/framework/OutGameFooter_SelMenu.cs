@@ -223,7 +223,7 @@ public class OutGameParts_SelMenu_Button : UIButtonCommon
             _isHighlight = highlight;
             SetHighlightAnimation(highlight);
         }
-        else if (_myButton is not null) StartRoutine(SelectAnimation());
+        else if (_myButton is not null && Object.ActiveInHierarchy) StartRoutine(SelectAnimation());
         return true;
     }
 

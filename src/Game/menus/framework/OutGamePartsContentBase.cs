@@ -104,7 +104,8 @@ public abstract class OutGamePartsContentBase : UIButtonCommon
         if (_isSelect == select) return;
         _isSelect = select;
         if (_myButton is null) return;
-        if (select) _selectRoutine.Start(this, SelectAnimation());
+        if (select && Object.ActiveInHierarchy) _selectRoutine.Start(this, SelectAnimation());
+        else if (select) SetSelected_Internal();
         else
         {
             _isHighlight = highlight;

@@ -81,7 +81,7 @@ public class OutGamePartsTitleBase : UIButtonCommon
     {
         if (_isSelect == select) return false;
         _isSelect = select;
-        if (select) _selectRoutine.Start(this, SelectAnimation());
+        if (select) PlaySelect();
         else
         {
             _isHighlight = highlight;
@@ -91,6 +91,13 @@ public class OutGamePartsTitleBase : UIButtonCommon
     }
 
     protected virtual void SetSelected_Internal() { }
+
+    // An entry chosen while its list is still being shown has no animation to play yet: it takes its chosen look at once.
+    void PlaySelect()
+    {
+        if (Object.ActiveInHierarchy) _selectRoutine.Start(this, SelectAnimation());
+        else SetSelected_Internal();
+    }
 
     IEnumerator<Wait> SelectAnimation()
     {

@@ -48,6 +48,8 @@ public sealed class OutGameMenu_BackGround : OutGameMenuBase
     {
         _tips?.Close();
         _matchPreview?.Close();
+        // Home stays behind the screen that opens over it; its help button would stand in that screen's way.
+        UIButtonCommon.DisableButtons(_helpButtons);
         _isOpenSubMenu = true;
     }
 
