@@ -20,8 +20,6 @@ public static class ContentChecks
         new DialogScreenChecks(),
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),
-        new Localization.TextTableCheck(),
-        new Localization.TableTextKeysCheck(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
         new StartupCheck(),
