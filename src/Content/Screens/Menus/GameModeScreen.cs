@@ -34,7 +34,20 @@ public static class GameModeScreen
         var detail = ui.Panel(new UiNode(new SceneObject(ui.World, "Detail", screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720))).Fill();
         var body = ui.Column(detail, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
         var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 300);
-        picture.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = t.RadiusMedium; i.BorderWidth = 5; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+        picture.Add<Image>(i =>
+        {
+            i.Color = t.Sky;
+            i.GradientBottom = Color.Hex("#D8F0FF");
+            i.CornerRadius = t.RadiusMedium;
+            i.BorderWidth = 5;
+            i.BorderColor = t.Ink;
+            i.RaycastTarget = false;
+        });
+        var view = ui.ModelPanel(picture, picture.Object).Fill(6).Named("Stage");
+        view.Get<ModelView>().Subject = null;
+        view.Get<ModelView>().Eye = new Vector3(0, 7.5f, -11.5f);
+        view.Get<ModelView>().Target = new Vector3(0, -0.6f, 0);
+        var locked = ui.Icon(picture, Icons.Lock, t.InkSoft, 150).At(new Vector2(0.5f, 0.5f), new Vector2(150, 150)).Named("Locked");
         var heading = ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64);
         var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
         text.Get<Text>().ShrinkToFit = true;
@@ -50,7 +63,7 @@ public static class GameModeScreen
         var decide = MenuKit.Button(ui, goRow, DecideKey, Icons.Play, t.Go, t.ButtonSize, "ModeDecide");
 
         screen.Object.SetActive(false);
-        return screen.Object.AddComponent<OutGameMenu_GameMode>(m =>
+        var menu = screen.Object.AddComponent<OutGameMenu_GameMode>(m =>
         {
             m._gameModeParameter = Order.Select(mode => world.Assets.LoadNow(AssetIds.GameMode(mode)) as GameModeParameterBase).ToArray();
             m._titleRoot = tabs.Object;
@@ -59,7 +72,8 @@ public static class GameModeScreen
             m._contentParts = entry;
             m._detailWindow = detail.Object.Parent;
             m._challengeDetailWindow = null;
-            m._detailImage = picture.Get<Image>();
+            // The stage picture is the island itself, rendered by the card (a picture from the catalogue would hide it).
+            m._detailImage = null;
             m._detailTitle = heading.Get<Text>();
             m._detailDetail = text.Get<Text>();
             m._detailReward = reward.Get<Text>();
@@ -67,6 +81,8 @@ public static class GameModeScreen
             m._challengeProgressText = progress.Object.GetComponentInChildren<Text>(includeInactive: true);
             m._decideButtons[0] = decide;
         });
+        picture.Add<StagePreview>(p => { p.Screen = menu; p.View = view.Get<ModelView>(); p.Locked = locked.Object; });
+        return menu;
     }
 
     static OutGamePartsTitle_GameMode TitleTemplate(Ui ui, SceneObject parent)

@@ -109,7 +109,9 @@ public static class LobbyScreen
         var fans = ui.Label(fansRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(160, 44);
         var gauge = ui.Gauge(body, 0, t.Sunny, 0, 26);
         var strengthRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 84).Named("Strength");
-        var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Size(160, 70);
+        var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Size(170, 70);
+        strength.Get<Text>().Wrap = false;
+        strength.Get<Text>().ShrinkToFit = true;
         var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(80, 80);
         var step = DialogKit.Polled(stepNode);
 
