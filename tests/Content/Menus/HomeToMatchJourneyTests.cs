@@ -111,4 +111,75 @@ public class HomeToMatchJourneyTests
         game.StepSeconds(0.5f);
         Assert.True(pointer.CanPress("Play"));
     }
+
+    static string[] ShownNames() =>
+        Lobby().Columns.Select(c => c.Object.GetComponentsInChildren<Text>().First(t => t.Object.Name == "Heading").Value).ToArray();
+
+
+    [Fact]
+    public void Touching_a_column_steps_through_the_released_characters_in_display_order_and_then_the_random_choice()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        var roster = GameCharacterData.Instance!;
+        var save = SaveLoadManager.Instance!;
+        var released = Enumerable.Range(0, roster.PresetDataLength).Select(i => roster.PresetData!.GetSortedIndex(i))
+            .Where(save.IsCharacterReleased).ToList();
+        Assert.True(released.Count >= 2);
+
+        var seen = new List<int>();
+        for (var i = 0; i <= released.Count; i++)
+        {
+            pointer.PressAt(Lobby().Columns[0].Object.GetComponent<UiRect>()!.ScreenRect.Center);
+            game.Step();
+            seen.Add(roster.GetPresetIndexSetting(ESideType.Type_A, 0));
+        }
+        Assert.Equal([.. released, roster.RandomPreset], seen);
+        Assert.Equal("Random", ShownNames()[0]);
+    }
+
+    [Fact]
+    public void A_computer_slot_steps_its_strength_round_from_the_strongest_to_the_weakest()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        var roster = GameCharacterData.Instance!;
+        // The operating controller moves on to the next column once the first is ready.
+        pointer.Press("Ready!");
+        var second = Lobby().Columns[1];
+        Assert.Equal(0, second.CtrlNum);
+        var up = second.Object.FindInTree("StrengthUp")!.GetComponent<UiRect>()!.ScreenRect.Center;
+        var shown = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            pointer.PressAt(up);
+            game.Step();
+            shown.Add(second.Object.FindInTree("Strength")!.GetComponentInChildren<Text>()!.Value);
+        }
+        Assert.Equal(["Strength 5", "Strength 6", "Strength 7", "Strength 1"], shown);
+        Assert.Equal(EThinkStrengthType.Type_Weakest, roster.GetAIThinkSetting(second.PlaySide, second.PlayIndex));
+    }
+
+    [Theory]
+    [InlineData("OkCancelCancel", 3)]
+    [InlineData("OkCancelBreakup", 0)]
+    public void Backing_out_of_the_start_unreadies_one_column_or_with_a_breakup_every_column(string answer, int stillReady)
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        for (var i = 0; i < 4; i++) pointer.Press("Ready!");
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30));
+        game.StepSeconds(0.5f);
+        pointer.Press(answer);
+        Assert.True(game.StepUntil(() => !Shows(EPopupType.Type_OkCancel), 30));
+        game.Step(3);
+        Assert.False(Lobby().IsConfirmed);
+        Assert.Equal(stillReady, Lobby().Columns.Count(c => c.IsReadyGame));
+        Assert.Equal(0, Lobby().Columns.First(c => !c.IsReadyGame).CtrlNum);
+        Assert.NotEqual("Arena", SceneManagerSingleton.ActiveSceneName);
+    }
 }
+
