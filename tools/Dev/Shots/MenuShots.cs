@@ -27,6 +27,7 @@ public static class MenuShots
         session.Shoot("title", () => Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameTitle) is { } title
             && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
+        ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
         ShootScreen(session, "gamemode", EOutGameMenuType.Type_GameMode);
         ChooseFirstVersusRule();
         ShootScreen(session, "lobby", EOutGameMenuType.Type_Character);

@@ -75,7 +75,7 @@ public static class HomeScreen
         ui.Spacer(row);
         ui.Icon(row, Icons.Heart, t.Cherry, 64);
         var fans = ui.Heading(row, "0", t.SubheadingSize, Align.Right).Size(260, 80);
-        var gauge = ui.Gauge(row, 0, t.Sunny, 300, 40);
+        var gauge = MenuKit.Bar(ui, row, t.Sunny, 300, 40);
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameHeader_Common>(h =>
         {
@@ -83,7 +83,7 @@ public static class HomeScreen
             h._teamLevel = level.Get<Text>();
             h._totalLevel = total.Get<Text>();
             h._fanText = fans.Get<Text>();
-            h._fanGauge = gauge.Object.Find("Fill")!.GetComponent<Image>();
+            h._fanGauge = gauge;
         });
     }
 
@@ -99,6 +99,7 @@ public static class HomeScreen
         var templates = new List<OutGameParts_SelMenu_Button>
         {
             MenuButton(ui, buttons, PlayKey, Icons.Play, t.Go, EOutGameMenuType.Type_GameMode),
+            MenuButton(ui, buttons, RosterScreen.CharactersKey, Icons.Person, t.Blue, EOutGameMenuType.Type_Character),
         };
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameFooter_SelMenu>(f =>

@@ -46,12 +46,12 @@ public static class LobbyScreen
             l._titleParts = column;
             l._bgs = backgrounds;
         });
+        var staff = RosterScreen.Build(ui, screen);
         screen.Object.SetActive(false);
         return screen.Object.AddComponent<OutGameMenu_Character>(c =>
         {
+            c._staffMenu = staff;
             c._lobbyMenu = lobby;
-            c._headerType = EOutGameHeaderType.Type_Lobby;
-            c._footerType = EOutGameFooterType.Type_LobbyLocal;
         });
     }
 
@@ -107,7 +107,7 @@ public static class LobbyScreen
         var fansRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 44);
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
         var fans = ui.Label(fansRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(160, 44);
-        var gauge = ui.Gauge(body, 0, t.Sunny, 0, 26);
+        var gauge = MenuKit.Bar(ui, body, t.Sunny, 0, 26);
         var strengthRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 84).Named("Strength");
         var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Size(170, 70);
         strength.Get<Text>().Wrap = false;
@@ -128,7 +128,7 @@ public static class LobbyScreen
             c._limitMark = defeat.Object;
             c._clearMark = cleared.Object;
             c._fansText = fans.Get<Text>();
-            c._fanGauge = gauge.Object.Find("Fill")!.GetComponent<Image>();
+            c._fanGauge = gauge;
             c._levelText = level.Get<Text>();
             c._aiThinkRoot = strengthRow.Object;
             c._aiThinkText = strength.Get<Text>();

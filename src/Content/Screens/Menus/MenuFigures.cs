@@ -10,8 +10,13 @@ namespace Tamsel.Content;
 /// The roster's real figures for the menus: which look a preset wears, a figure made for a side and skin, and a panel
 /// that renders one from its own camera, so every portrait is the model the match plays.
 /// </summary>
-public static class MenuFigures
+public sealed class MenuFigures : IMenuFigures
 {
+    public Template? Figure(int presetIndex, ESideType side, int skin) =>
+        LookOf(presetIndex) is { } look ? CharacterTemplates.Player(look, Field(side), Math.Clamp(skin, 0, look.Skins.Count - 1)) : null;
+
+    static FieldSide Field(ESideType side) => side == ESideType.Type_B ? FieldSide.B : FieldSide.A;
+
     /// <summary>The look of a preset, matched by its name key; none for the random choice or an unknown preset.</summary>
     public static CharacterLook? LookOf(int presetIndex)
     {
@@ -20,12 +25,8 @@ public static class MenuFigures
     }
 
     /// <summary>A figure of the preset for a side and skin under a parent, or none.</summary>
-    public static SceneObject? Make(int presetIndex, ESideType side, int skin, SceneObject? parent)
-    {
-        if (LookOf(presetIndex) is not { } look) return null;
-        var field = side == ESideType.Type_B ? FieldSide.B : FieldSide.A;
-        return CharacterTemplates.Player(look, field, Math.Clamp(skin, 0, look.Skins.Count - 1)).Instantiate(parent);
-    }
+    public static SceneObject? Make(int presetIndex, ESideType side, int skin, SceneObject? parent) =>
+        MenuFigureLookup.Of(presetIndex, side, skin)?.Instantiate(parent);
 }
 
 /// <summary>

@@ -42,6 +42,14 @@ public static class MenuKit
         return DialogKit.Polled(node);
     }
 
+    /// <summary>A pill-shaped bar whose fill the game sets itself: the theme's gauge without its easing.</summary>
+    public static Image Bar(Ui ui, SceneObject parent, Color color, float width, float height)
+    {
+        var gauge = ui.Gauge(parent, 0, color, width, height);
+        gauge.Get<Gauge>().Enabled = false;
+        return gauge.Object.Find("Fill")!.GetComponent<Image>()!;
+    }
+
     /// <summary>A soft ring of light around an entry, shown by its <see cref="EntryLook"/>.</summary>
     public static Image Glow(Ui ui, UiNode entry, Color color)
     {

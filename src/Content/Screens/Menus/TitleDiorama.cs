@@ -74,6 +74,7 @@ public static class TitleDiorama
     static void Stands(SceneObject root, SceneObject field)
     {
         var world = root.World;
+        world.Services.Set<IMenuFigures>(new MenuFigures());
         var manager = root.AddComponent<OutGameBack3DManager>(m => m._idleName = [MotionNames.ToIdle, MotionNames.ToIdleMenu, MotionNames.ToIdleMenu]);
         var whole = new SceneObject(world, "Stands", field);
         var stands = new SceneObject?[StandCount];
@@ -94,7 +95,6 @@ public static class TitleDiorama
             m._characterRoots = stands;
             m._ambient = sky;
             m._environmentColors = Enumerable.Repeat(SkyLight, 7).ToArray();
-            m._makeFigure = MenuFigures.Make;
         });
     }
 

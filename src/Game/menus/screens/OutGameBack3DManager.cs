@@ -120,9 +120,6 @@ public sealed class OutGameBack3DMass : Component
     /// <summary>The scene's ambient light, which the set tints by its background.</summary>
     internal Light? _ambient;
 
-    /// <summary>Makes the figure of a character for a side and skin; the content gives it, the roster's models.</summary>
-    internal Func<int, ESideType, int, SceneObject?, SceneObject?>? _makeFigure;
-
     public int BackgroundIndex => _backgroungIndex;
     public bool IsLightHigh => _isLightHigh;
     public bool IsLightLow => _isLightLow;
@@ -161,9 +158,7 @@ public sealed class OutGameBack3DMass : Component
 
     SceneObject? MakeModel(int presetIndex, ESideType side, int skin, SceneObject stand)
     {
-        var template = GameCharacterData.Instance?.PresetData?.GetMeshSet(presetIndex)?.GetCharacterObject(side, skin);
-        if (template is not null) return template.Instantiate(stand);
-        return _makeFigure?.Invoke(presetIndex, side, skin, stand);
+        return MenuFigureLookup.Of(presetIndex, side, skin)?.Instantiate(stand);
     }
 
     public void SetConfetti(bool visible) => _confetti?.SetActive(visible);
