@@ -85,6 +85,16 @@ sealed class PlayerFixture : IDisposable
         return player;
     }
 
+    /// <summary>A plain minion of the side on the cell, on its real figure.</summary>
+    public Character_Minion Minion(ESideType side, int x, int y)
+    {
+        var figure = CharacterTemplates.Minion(EBuidupMinionType.Type_Num, side == ESideType.Type_A ? FieldSide.A : FieldSide.B).Instantiate(Test.World);
+        figure.Position = Centre(x, y);
+        var minion = figure.AddComponent<Character_Minion>();
+        Driver.GetSideData(side)!.AddMinion(minion);
+        return minion;
+    }
+
     /// <summary>Puts crack units into the player's stock, as its side's crack objects would.</summary>
     public void GiveCracks(Character_Player player, int count)
     {
