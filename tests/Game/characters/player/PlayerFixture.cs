@@ -28,7 +28,21 @@ sealed class PlayerFixture : IDisposable
         Roster = new SceneObject(world, "roster").AddComponent<GameCharacterData>(r => FillRoster(r, world));
         Network.RegisterRpcSignal<RpcSignal_NormalAttack>(Network, s => Attacks.Add((s._position, s._playSide, s._playIndex, s._charge)));
         Match.StartDriver();
+        Network.RegisterRpcSignal<RpcSignal_DeathPlayer>(Driver, s =>
+        {
+            Deaths.Add(s._playered);
+            Driver.DeathPlayer(s._playSide, s._playIndex, s._playered);
+        });
+        Network.RegisterRpcSignal<RpcSignal_RespawnPlayer>(Driver, s =>
+        {
+            Respawns.Add(s._playered);
+            Driver.RespawnPlayer(s._playSide, s._playIndex, s._playered);
+        });
     }
+
+    /// <summary>The deaths and respawns sent, each by whether a player was credited; they are applied as sent.</summary>
+    public List<bool> Deaths { get; } = [];
+    public List<bool> Respawns { get; } = [];
 
     public MatchFixture Match { get; }
     public SceneManagerSingleton Switcher { get; }
