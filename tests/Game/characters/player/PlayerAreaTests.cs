@@ -13,10 +13,11 @@ public class PlayerAreaTests
         using var game = new PlayerFixture();
         game.Tuning._encounterArea = rule;
         game.Tuning._encounterLimitationTime = 2;
-        var player = game.Player(ESideType.Type_A, 0, 7, 6);
-        player.SetInArea(false, true);
+        // Side B's home row, which the match's area check finds every frame.
+        var player = game.Player(ESideType.Type_A, 0, 7, 1);
+        Assert.True(player.IsEncounterArea);
         Assert.True(player.EncounterLimitedTime > 0);
-        game.StepSeconds(seconds - 0.04f);
+        game.StepSeconds(seconds - 0.06f);
         Assert.Empty(game.Deaths);
         game.StepSeconds(0.06f);
         Assert.Equal([false], game.Deaths);
@@ -29,11 +30,12 @@ public class PlayerAreaTests
         game.Tuning._encounterArea = EEncounterArea.Type_Prohibition;
         var player = game.Player(ESideType.Type_A, 0, 7, 6);
         player._invinciblyTimer.StartTimer(1);
-        player.SetInArea(false, true);
+        player.SetTransformPosition(game.Centre(7, 1));
         game.StepSeconds(0.5f);
         Assert.False(player.IsFalled);
         Assert.Equal(0, player.EncounterLimitedTime);
-        player.SetInArea(true, false);
+        player.SetTransformPosition(game.Centre(7, 11));
+        game.Step();
         Assert.True(player.IsFriendArea);
     }
 
