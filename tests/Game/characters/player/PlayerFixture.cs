@@ -33,7 +33,21 @@ sealed class PlayerFixture : IDisposable
         MinionTemplates.Fill(SceneObjectSettings.Instance!);
         MinionHugeSettings.Instance!._initTime = 0;
         Match.StartDriver();
+        Network.RegisterRpcSignal<RpcSignal_DeathPlayer>(Driver, s =>
+        {
+            Deaths.Add(s._playered);
+            Driver.DeathPlayer(s._playSide, s._playIndex, s._playered);
+        });
+        Network.RegisterRpcSignal<RpcSignal_RespawnPlayer>(Driver, s =>
+        {
+            Respawns.Add(s._playered);
+            Driver.RespawnPlayer(s._playSide, s._playIndex, s._playered);
+        });
     }
+
+    /// <summary>The deaths and respawns sent, each by whether a player was credited; they are applied as sent.</summary>
+    public List<bool> Deaths { get; } = [];
+    public List<bool> Respawns { get; } = [];
 
     public MatchFixture Match { get; }
     public SceneManagerSingleton Switcher { get; }
@@ -88,6 +102,16 @@ sealed class PlayerFixture : IDisposable
         Test.Step();
         Face(player, EQuadDirection.Dir_North);
         return player;
+    }
+
+    /// <summary>A plain minion of the side on the cell, on its real figure.</summary>
+    public Character_Minion Minion(ESideType side, int x, int y)
+    {
+        var figure = CharacterTemplates.Minion(EBuidupMinionType.Type_Num, side == ESideType.Type_A ? FieldSide.A : FieldSide.B).Instantiate(Test.World);
+        figure.Position = Centre(x, y);
+        var minion = figure.AddComponent<Character_Minion>();
+        Driver.GetSideData(side)!.AddMinion(minion);
+        return minion;
     }
 
     /// <summary>Puts crack units into the player's stock, as its side's crack objects would.</summary>
