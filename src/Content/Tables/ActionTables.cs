@@ -24,16 +24,22 @@ public sealed class ActionTables
     /// <summary>The skill table, with each skill's settings on a child object named for its role and skill.</summary>
     public CharacterSkillManager AddSkillManager(SceneObject parent)
     {
-        var host = new SceneObject(parent.World, "CharacterSkillManager", parent);
-        var manager = host.AddComponent<CharacterSkillManager>();
+        var manager = new SceneObject(parent.World, "CharacterSkillManager", parent).AddComponent<CharacterSkillManager>();
+        FillSkills(manager);
+        return manager;
+    }
+
+    /// <summary>Gives a skill table its skills, each on a child object of the table's.</summary>
+    public void FillSkills(CharacterSkillManager manager)
+    {
+        var host = manager.Object;
         foreach (var role in Skills.Roles)
         {
             if (manager.GetSkillUnit(role.Role) is not CharacterSkillUnitOfRole unit) continue;
             foreach (var row in role.Skills)
                 if (row.Skill is >= ESkillType.Type_A and < ESkillType.Type_Num)
-                    unit._skillSettings[(int)row.Skill] = AddSkill(new SceneObject(parent.World, $"{role.Role}_{row.Skill}", host), row);
+                    unit._skillSettings[(int)row.Skill] = AddSkill(new SceneObject(host.World, $"{role.Role}_{row.Skill}", host), row);
         }
-        return manager;
     }
 
     CharacterSkillSettings AddSkill(SceneObject host, SkillRow row)
@@ -60,11 +66,16 @@ public sealed class ActionTables
     /// <summary>The revenge table, with each kind's settings on a child object named for the kind.</summary>
     public CharacterRevengeManager AddRevengeManager(SceneObject parent)
     {
-        var host = new SceneObject(parent.World, "CharacterRevengeManager", parent);
-        var manager = host.AddComponent<CharacterRevengeManager>();
-        foreach (var row in Revenges.Revenges)
-            manager.SetRevengeSettings(row.Kind, AddRevenge(new SceneObject(parent.World, row.Kind.ToString(), host), row));
+        var manager = new SceneObject(parent.World, "CharacterRevengeManager", parent).AddComponent<CharacterRevengeManager>();
+        FillRevenges(manager);
         return manager;
+    }
+
+    /// <summary>Gives a revenge table its kinds, each on a child object of the table's.</summary>
+    public void FillRevenges(CharacterRevengeManager manager)
+    {
+        foreach (var row in Revenges.Revenges)
+            manager.SetRevengeSettings(row.Kind, AddRevenge(new SceneObject(manager.World, row.Kind.ToString(), manager.Object), row));
     }
 
     static CharacterRevengeSettings AddRevenge(SceneObject host, RevengeRow row)

@@ -13,7 +13,7 @@ public class SummonRulesTests
     static Character_Player AddPlayer(MinionMatch m, ESideType side, int slot, float hugeCharge = 0)
     {
         var figure = CharacterTemplates.Player(0, side == ESideType.Type_A ? FieldSide.A : FieldSide.B, 0).Instantiate();
-        figure.Position = new Vector3(-9 - slot, 0, 0);
+        figure.Position = m.Centre(slot, side == ESideType.Type_A ? m.Height - 2 : 1);
         var player = figure.AddComponent<Character_Player>();
         player._totalHugeCharge = hugeCharge;
         m.Side(side).AddPlayer(player, slot);

@@ -15,7 +15,7 @@ public class HugeMinionTests
         for (var slot = 0; slot < players; slot++)
         {
             var figure = CharacterTemplates.Player(0, side == ESideType.Type_A ? FieldSide.A : FieldSide.B, 0).Instantiate();
-            figure.Position = new Vector3(-8 - slot, 0, 0);
+            figure.Position = m.Centre(slot, side == ESideType.Type_A ? m.Height - 2 : 1);
             var player = figure.AddComponent<Character_Player>();
             player._totalHugeCharge = 100;
             m.Side(side).AddPlayer(player, slot);

@@ -18,15 +18,10 @@ sealed class MinionMatch : IDisposable
     {
         Match = new MatchFixture(author, start: false);
         Match.SideA.Rotation = MathX.Euler(0, 180, 0);
-        var scene = new SceneObject("minion tuning");
-        var tuning = new MinionTuning { Tuning = new MinionTuningFile() };
-        Buildups = tuning.AddBuildups(scene);
-        Link = tuning.AddLinkSummon(scene);
-        MinionTemplates.Fill(SceneObjectSettings.Instance!);
+        Link = new MinionTuning { Tuning = new MinionTuningFile() }.AddLinkSummon(new SceneObject("link tuning"));
         GiveEffects(Match.Stage.Particles);
         Match.Stage.Rule._gameRule = EGameRuleType.Type_Capture;
         Minions._summonPoint = 0;
-        Huge._initTime = 0;
         tune?.Invoke(this);
         Match.StartDriver();
     }
@@ -40,7 +35,7 @@ sealed class MinionMatch : IDisposable
     }
 
     public MatchFixture Match { get; }
-    public MinionBuildupSettings Buildups { get; }
+    public MinionBuildupSettings Buildups => MinionBuildupSettings.Instance!;
     public GameLinkSummonSettings Link { get; }
     public GameMinionBaseSettings Minions => GameMinionBaseSettings.Instance!;
     public MinionHugeSettings Huge => MinionHugeSettings.Instance!;

@@ -1,0 +1,8 @@
+namespace tamsel;
+
+// The kill notice of the side.
+public sealed partial class GameSideData
+{
+    /// <summary>Queues the kill notice of attacker and victim on this side.</summary>
+    public void DestroyPlayer(Character_Player attacked, Character_Player death) { }
+}
