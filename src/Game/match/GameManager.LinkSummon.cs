@@ -27,21 +27,28 @@ public partial class GameManager
         if (Record(player.PlaySide) is not { } data || data.LinkType == ELinkSummonType.Type_None) return false;
         return data.AttackLinkSummon(player, out summonRange, linkPlayers);
     }
+}
 
-    /// <summary>
-    /// A completed link summon: plain minions on every column it covers, credited to everyone in it; under the
-    /// charge rule one minion of the player's own kind. A summon that went nowhere sounds as a plain hit.
-    /// </summary>
+// The link-summon attack: what a member's swing summons once its group has started.
+public partial class GameManager
+{
+    /// <summary>The swing of a started link summon: minions over the group's columns, or the charged player's own minion.</summary>
     public void AttackSummonLink(Character_Player player, Vector2 summonRange, List<Character_Player> linkPlayers)
     {
-        var type = GameLinkSummonSettings.Instance?._type ?? ELinkSummonType.Type_SoloWide;
-        if (type is ELinkSummonType.Type_SoloWide or ELinkSummonType.Type_MultiBetween) AttackSummonLink_Internal(player, summonRange, linkPlayers);
-        else if (type == ELinkSummonType.Type_ChargeSummon
-                 && !SpawnMinion(player.PlaySide, 1 << player.PlayIndex, (int)summonRange.X, ESummonType.Type_Normal, player._buildupType))
-            PlayNormalHitSound();
+        switch (GameLinkSummonSettings.Instance?.Type ?? ELinkSummonType.Type_SoloWide)
+        {
+            case ELinkSummonType.Type_SoloWide:
+            case ELinkSummonType.Type_MultiBetween:
+                AttackSummonLink_Internal(player, summonRange, linkPlayers);
+                break;
+            case ELinkSummonType.Type_ChargeSummon:
+                if (!SpawnMinion(player.PlaySide, 1 << player.PlayIndex, (int)summonRange.X, ESummonType.Type_Normal, player._buildupType)) PlayRefusedSummon();
+                break;
+        }
     }
 
-    void AttackSummonLink_Internal(Character_Player player, Vector2 summonRange, List<Character_Player> linkPlayers)
+    /// <summary>Summons plain minions on every column of the range, credited to every linked player.</summary>
+    protected virtual void AttackSummonLink_Internal(Character_Player player, Vector2 summonRange, List<Character_Player> linkPlayers)
     {
         if (Record(player.PlaySide) is null) return;
         var summoned = 0;
@@ -49,10 +56,10 @@ public partial class GameManager
         var sent = false;
         for (var column = (int)summonRange.X; column <= (int)summonRange.Y; column++)
             sent |= SpawnMinion(player.PlaySide, summoned, column, ESummonType.Type_Normal, EBuidupMinionType.Type_Num);
-        if (!sent) PlayNormalHitSound();
+        if (!sent) PlayRefusedSummon();
     }
 
-    static void PlayNormalHitSound()
+    static void PlayRefusedSummon()
     {
         if (GameAudioManager.Instance is { } audio) audio.PlaySE(audio.SE.IN.Hit.Normal);
     }

@@ -96,5 +96,5 @@ public sealed partial class MinionHugeSettings : SingletonBehaviour<MinionHugeSe
     public bool IsSoftCollision => _isSoftCollision;
 
     /// <summary>While true each player's huge-minion charge is capped at 100.</summary>
-    public static bool IsPlayerLimit() => Instance is not { _summonType: EMinionHugeSummonType.Type_GaugeTotalOnly };
+    public bool IsPlayerLimit() => _summonType != EMinionHugeSummonType.Type_GaugeTotalOnly;
 }
