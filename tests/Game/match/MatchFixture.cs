@@ -1,5 +1,7 @@
 using System.Numerics;
 using tamsel;
+using Tamsel.Content.Characters;
+using Tamsel.Content.Tables;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Stage;
 
@@ -7,7 +9,8 @@ namespace Tamsel.Game.Tests.Match;
 
 /// <summary>
 /// A match scene: the stage and every manager the match start waits for, and the match driver on top. Placements
-/// the driver sends are recorded and applied, captures included, as the placing handler does on every peer.
+/// the driver sends are recorded and applied, captures included, as the placing handler does on every peer. Every
+/// minion kind has its figure and its default settings.
 /// </summary>
 sealed class MatchFixture : IDisposable
 {
@@ -16,8 +19,10 @@ sealed class MatchFixture : IDisposable
         Stage = new StageFixture(author: author);
         SideA = new SceneObject("sideA");
         SideB = new SceneObject("sideB");
-        new SceneObject("Huge").AddComponent<MinionHugeSettings>();
-        new SceneObject("Objects").AddComponent<SceneObjectSettings>();
+        // Huge charge counts from the first frame, so that gains need not wait out the opening.
+        new SceneObject("Huge").AddComponent<MinionHugeSettings>(h => h._initTime = 0);
+        MinionTemplates.Fill(new SceneObject("Objects").AddComponent<SceneObjectSettings>());
+        new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject("Minion kinds"));
         Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Stage.Stage, Apply);
         if (start) StartDriver();
     }
