@@ -181,5 +181,42 @@ public class HomeToMatchJourneyTests
         Assert.Equal(0, Lobby().Columns.First(c => !c.IsReadyGame).CtrlNum);
         Assert.NotEqual("Arena", SceneManagerSingleton.ActiveSceneName);
     }
+
+    /// <summary>The value a setting's card shows, by its caption.</summary>
+    static string ValueOf(string caption) =>
+        Menus().Object.GetComponentsInChildren<OutGamePartsContent_Option>()
+            .First(o => o.Object.GetComponentsInChildren<Text>().Any(t => t.Value == caption))
+            .Object.Find("Row/Value")!.GetComponentInChildren<Text>()!.Value;
+
+    [Fact]
+    public void Options_change_at_a_touch_and_are_kept_in_the_save_the_music_volume_stepping_round_through_off()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        pointer.Press("Options");
+        Settle(game);
+        game.Step(10);
+        var save = SaveLoadManager.Instance!;
+        var volumes = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            pointer.Press("Music Volume");
+            game.Step(3);
+            volumes.Add(ValueOf("Music Volume"));
+        }
+        Assert.Equal(["70", "90", "100", "0", "20"], volumes);
+        Assert.Equal(0.2f, save.BGMVolume, 3);
+
+        pointer.Press("Camera Focus");
+        game.Step(3);
+        Assert.Equal(("Stage", ECameraAttentionType.Type_Stage), (ValueOf("Camera Focus"), save.CameraAttentionType));
+        pointer.Press("Rival Team Info");
+        game.Step(3);
+        Assert.True(save.IsEncounterInfo);
+
+        // Closing the screen from its carousel button goes home and writes the save.
+        pointer.Press("Options");
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_BackGround && !Menus().IsLoading, 240));
+    }
 }
 
