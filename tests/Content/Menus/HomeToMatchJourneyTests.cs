@@ -218,5 +218,35 @@ public class HomeToMatchJourneyTests
         pointer.Press("Options");
         Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_BackGround && !Menus().IsLoading, 240));
     }
+
+    [Fact]
+    public void The_challenge_list_runs_through_every_stage_of_each_rule_in_turn_and_starts_the_stage_chosen()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        pointer.Press("Play");
+        Settle(game);
+        game.Step(10);
+        pointer.Press("Challenge");
+        var screen = (OutGameMenu_GameMode)Menus().GetOutGameMenu(EOutGameMenuType.Type_GameMode)!;
+        Assert.True(game.StepUntil(() => !screen.IsBuilding, 60));
+        var records = screen.ContentList.Select(e => ((OutGamePartsContent_Match)e).Parameter as OutGamePartsContent_Match_Challenge_Parameter).ToList();
+        Assert.Equal(14, records.Count);
+        Assert.Equal(Enumerable.Range(0, 7).Concat(Enumerable.Range(0, 7)), records.Select(r => r!.StageIndex));
+        Assert.Equal([0, 1], records.Select(r => r!.Unit!.RuleSettingsID).Distinct());
+        Assert.EndsWith("Stage 1", screen.ContentList[0].Object.GetComponentsInChildren<Text>().First(t => t.Object.Name == "Label").Value);
+
+        // The eighth entry is the first stage of the second rule.
+        screen.SelectContentAction(7);
+        pointer.Press("Go!");
+        Settle(game);
+        var rules = RuleManager.Instance!;
+        Assert.Equal((EGameModeType.Type_Challenge, 1, 0), (rules.CurrentGameMode, rules.Challenge.RuleID, rules.Challenge.StageIndex));
+        Assert.Equal(EOutGameMenuType.Type_Character, Menus().CurrentMenu);
+        game.Step(5);
+        // Side A alone plays a challenge: three columns for the trio.
+        Assert.Equal(3, Lobby().Columns.Count);
+        Assert.All(Lobby().Columns, c => Assert.Equal(ESideType.Type_A, c.PlaySide));
+    }
 }
 
