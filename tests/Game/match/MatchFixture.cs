@@ -16,13 +16,27 @@ sealed class MatchFixture : IDisposable
         Stage = new StageFixture(author: author);
         SideA = new SceneObject("sideA");
         SideB = new SceneObject("sideB");
+        // The container names the persistent managers a match test leaves out, and loads a stage scene of nothing.
+        Stage.Test.ExpectWarning("配置されてねぇぞ");
+        SceneDirectory.Of(Stage.Test.World).Register(Stage.Test.World, "stage-objects", "stage objects", _ => { });
+        new SceneObject("Scenes").AddComponent<SceneManagerSingleton>();
+        Container = new SceneObject("GameController").AddComponent<CommonContainer>(c => c._preloadObjectScene = new SceneAsset("stage-objects"));
         new SceneObject("Huge").AddComponent<MinionHugeSettings>();
         new SceneObject("Objects").AddComponent<SceneObjectSettings>();
+        new SceneObject("Revenges").AddComponent<CharacterRevengeManager>();
+        new SceneObject("Skills").AddComponent<CharacterSkillManager>();
+        new SceneObject("AliveKeep").AddComponent<GameAliveKeepSettings>();
+        new SceneObject("Buildups").AddComponent<MinionBuildupSettings>();
+        new SceneObject("LinkSummon").AddComponent<GameLinkSummonSettings>();
+        new SceneObject("HUD").AddComponent<GameHUDManager>();
+        new SceneObject("WorldUI").AddComponent<GameUIManager>();
+        new SceneObject("Lights").AddComponent<GameLightManager>();
         Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Stage.Stage, Apply);
         if (start) StartDriver();
     }
 
     public StageFixture Stage { get; }
+    public CommonContainer Container { get; }
     public SceneObject SideA { get; }
     public SceneObject SideB { get; }
     public GameManager Driver { get; private set; } = null!;
@@ -33,7 +47,7 @@ sealed class MatchFixture : IDisposable
     public void StartDriver()
     {
         Driver = new SceneObject("GameManager").AddComponent<GameManager>(d => (d._sideARoot, d._sideBRoot) = (SideA, SideB));
-        Stage.Test.StepUntil(() => Driver.IsInitialized, 60);
+        Stage.Test.StepUntil(() => Driver.IsInitialized, 300);
     }
 
     void Apply(RpcSignal_PutMeasure s)

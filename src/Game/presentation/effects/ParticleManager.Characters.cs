@@ -6,5 +6,5 @@ namespace tamsel;
 public sealed partial class ParticleManager
 {
     /// <summary>A new walk-trace effect, owned by the caller; none when the designer gave no template.</summary>
-    public SceneObject? PlayWalkSmoke() => _effectTemplates.TryGetValue("WalkSmoke", out var template) ? template.Instantiate(World) : null;
+    public SceneObject? PlayWalkSmoke() => Copy(_walkTrace);
 }
