@@ -15,9 +15,13 @@ public sealed class PersistentManagers
     readonly (string Id, Template Template)[] _entries;
     readonly TextContent _texts;
 
+    /// <summary>The content folder the managers were read from; the match scenes read their stages from it too.</summary>
+    public ContentFolder Content { get; }
+
     PersistentManagers(DesignTables tables, TextContent texts, ContentFolder content)
     {
         _texts = texts;
+        Content = content;
         _entries =
         [
             ("manager/InputManager", Manager<InputManager>("InputManager")),
@@ -54,6 +58,7 @@ public sealed class PersistentManagers
         var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
         texts.RegisterAssets(world.Assets);
         GameAudioContent.Register(world, content);
+        Characters.CharacterTemplates.RegisterAssets(world.Assets);
         var managers = new PersistentManagers(tables, texts, content);
         foreach (var (id, template) in managers._entries) world.Assets.Register(id, template);
         return managers;
