@@ -141,11 +141,15 @@ public sealed partial class CameraTracking : Component
         if (World.Services.Get<CurrentCameraHolder>() is { } holder && holder.Camera == this) holder.Camera = null;
     }
 
-    // The first enabled camera the world lists draws the screen; it is the current one when it is this one's.
+    // The first enabled camera the world lists draws the screen; it is the current one when it is this one's. The
+    // world is searched only while the current one is not this one's or has gone out, since a search walks the
+    // whole scene and a match has one camera.
     protected override void Update()
     {
-        if (_myCamera is null || World.FindFirst<Camera>() != _myCamera) return;
+        if (_myCamera is null) return;
         var holder = World.Services.Get<CurrentCameraHolder>();
+        if (holder?.Camera == this && _myCamera.IsActiveAndEnabled) return;
+        if (World.FindFirst<Camera>() != _myCamera) return;
         if (holder is null) World.Services.Set(holder = new CurrentCameraHolder());
         holder.Camera = this;
     }
