@@ -113,22 +113,26 @@ public static class MatchRigs
     {
         var rig = new SceneObject(world, "Lights");
         var sun = new SceneObject(world, "Sun", rig) { Rotation = MathX.Euler(52, Yaw + 35, 0) };
-        sun.AddComponent<Light>(l => { l.Color = SunColor; l.Intensity = 1; });
-        new SceneObject(world, "Sky", rig).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = SkyColor; l.Intensity = 0.42f; });
+        sun.AddComponent<Light>(l => { l.Color = SunColor; l.Intensity = SunIntensity; });
+        new SceneObject(world, "Sky", rig).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = SkyColor; l.Intensity = SkyIntensity; });
         rig.AddComponent<Animator>(a => a.Controller = LightController);
         return rig.AddComponent<GameLightManager>();
     }
 
     static readonly Color SunColor = Color.Hex("#FFF4DE");
+
+    // Seen from above, the floor faces the sun; together the two lights bring it to its own colour and no brighter,
+    // so each stage's floor keeps its tint.
+    const float SunIntensity = 0.8f, SkyIntensity = 0.36f;
     static readonly Color SkyColor = Color.Hex("#BFD9FF");
 
     /// <summary>Normal daylight; a warm, dimmer sun under a violet sky while a huge minion walks; a hot, bright sun at the reach.</summary>
     static readonly AnimatorController LightController = AnimatorController.Create("match lights")
         .Triggers("OnNormal", "OnMinionHuge", "OnReach")
         .BaseLayer(l => l
-            .State("Normal", 0.8f, st => st.Animate(Mood(SunColor, 1, SkyColor, 0.42f)))
-            .State("MinionHuge", 0.8f, st => st.Animate(Mood(Color.Hex("#FFD2B0"), 0.9f, Color.Hex("#B9A8FF"), 0.55f)))
-            .State("Reach", 0.8f, st => st.Animate(Mood(Color.Hex("#FFE7A8"), 1.3f, Color.Hex("#FFC8C8"), 0.5f)))
+            .State("Normal", 0.8f, st => st.Animate(Mood(SunColor, SunIntensity, SkyColor, SkyIntensity)))
+            .State("MinionHuge", 0.8f, st => st.Animate(Mood(Color.Hex("#FFD2B0"), 0.7f, Color.Hex("#B9A8FF"), 0.45f)))
+            .State("Reach", 0.8f, st => st.Animate(Mood(Color.Hex("#FFE7A8"), 0.95f, Color.Hex("#FFC8C8"), 0.4f)))
             .FromAny("Normal").OnTrigger("OnNormal").Over(0.6f)
             .FromAny("MinionHuge").OnTrigger("OnMinionHuge").Over(0.6f)
             .FromAny("Reach").OnTrigger("OnReach").Over(0.6f))

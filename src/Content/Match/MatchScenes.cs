@@ -50,6 +50,7 @@ public static class MatchScenes
         container._preloadObjectScene = new SceneAsset(ObjectsId(index));
         MatchTuning.Build(world, map, s);
         MatchArena.Build(world, map, s);
+        StageOpeningMeasures.Add(world, map);
         new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);
         var hud = new SceneObject(world, "GameHUD");
         var lobby = hud.AddComponent<GameHUDCharacterLobby>();
