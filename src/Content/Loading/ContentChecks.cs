@@ -22,6 +22,8 @@ public static class ContentChecks
         new Audio.SoundTablesComplete(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
+        .. Tables.PlayerTables.Checks,
+        .. Tables.ActionTableChecks.All,
         new StartupCheck(),
     ];
 

@@ -25,10 +25,11 @@ public static class MatchScenes
     {
         var directory = SceneDirectory.Of(world);
         var maps = ReadMaps(content);
+        var actions = Tables.ActionTables.Read(content);
         for (var i = 0; i < maps.Count; i++)
         {
             var (map, index) = (maps[i], i);
-            directory.Register(world, Id(index), Id(index), w => Build(w, managers, map, index));
+            directory.Register(world, Id(index), Id(index), w => Build(w, managers, actions, map, index));
             directory.Register(world, ObjectsId(index), ObjectsId(index), w => MatchScenery.Build(w, map, PaletteOf(map)));
         }
         return maps;
@@ -43,12 +44,12 @@ public static class MatchScenes
     /// One match scene: its start-up container, every tuning object and manager the match start waits for, the
     /// field, both sides' roots, the camera, the lights, the effects and the character lobby, and the match driver.
     /// </summary>
-    public static void Build(World world, PersistentManagers managers, StageMap map, int index)
+    public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, StageMap map, int index)
     {
         var s = PaletteOf(map);
         var container = GameScenes.AddCommonContainer(world, managers);
         container._preloadObjectScene = new SceneAsset(ObjectsId(index));
-        MatchTuning.Build(world, map, s);
+        MatchTuning.Build(world, map, s, managers.Tables, actions);
         MatchArena.Build(world, map, s);
         StageOpeningMeasures.Add(world, map);
         new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);

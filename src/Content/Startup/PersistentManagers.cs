@@ -18,10 +18,14 @@ public sealed class PersistentManagers
     /// <summary>The content folder the managers were read from; the match scenes read their stages from it too.</summary>
     public ContentFolder Content { get; }
 
+    /// <summary>The designer tables the managers were filled from; the match scenes take their tuning from them too.</summary>
+    public DesignTables Tables { get; }
+
     PersistentManagers(DesignTables tables, TextContent texts, ContentFolder content)
     {
         _texts = texts;
         Content = content;
+        Tables = tables;
         _entries =
         [
             ("manager/InputManager", Manager<InputManager>("InputManager")),
@@ -58,7 +62,6 @@ public sealed class PersistentManagers
         var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
         texts.RegisterAssets(world.Assets);
         GameAudioContent.Register(world, content);
-        Characters.CharacterTemplates.RegisterAssets(world.Assets);
         var managers = new PersistentManagers(tables, texts, content);
         foreach (var (id, template) in managers._entries) world.Assets.Register(id, template);
         return managers;

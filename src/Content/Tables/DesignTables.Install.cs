@@ -24,7 +24,11 @@ public sealed partial class DesignTables
     }
 
     /// <summary>Adds the roster to an object, with its preset table and each character's looks built beneath it.</summary>
-    public GameCharacterData AddRoster(SceneObject host) => host.AddComponent<GameCharacterData>(r => r._characterPresets = BuildPresets(host));
+    public GameCharacterData AddRoster(SceneObject host) => host.AddComponent<GameCharacterData>(r =>
+    {
+        r._characterPresets = BuildPresets(host);
+        Players.FillRoster(r, host);
+    });
 
     CharacterPreset BuildPresets(SceneObject host)
     {
@@ -94,6 +98,8 @@ public sealed partial class DesignTables
     /// <summary>Registers every table and rule under its identifier, the very objects the registry lists.</summary>
     public void RegisterAssets(AssetCatalog assets)
     {
+        // The roster names each skin's figure by its identifier, so the figures are there wherever the roster is.
+        Characters.CharacterTemplates.RegisterAssets(assets);
         assets.Register(AssetIds.Missions, Missions);
         assets.Register(AssetIds.CharacterLevels, CharacterLevels);
         assets.Register(AssetIds.PlayerLevels, PlayerLevels);

@@ -8,5 +8,17 @@ public sealed partial class MinionHugeSettings : SingletonBehaviour<MinionHugeSe
     /// <summary>The cells the huge minion covers: columns across and rows along, centred on its own cell.</summary>
     internal Vector2 _checkSize = new(3, 1);
 
+    /// <summary>Knock-back reach of the huge minion's hit on a player.</summary>
+    internal float _blowRange = 3;
+
+    /// <summary>Stun of a player the huge minion hits.</summary>
+    internal float _stunnedTime = 3;
+
+    /// <summary>An enemy huge minion hits a player only from its front.</summary>
+    internal bool _isSoftCollision = true;
+
     public override string SingletonName => "巨大ミニオン設定";
+
+    /// <summary>Players' huge gauges stop at 100.</summary>
+    public static bool IsPlayerLimit() => true;
 }

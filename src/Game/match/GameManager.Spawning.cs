@@ -37,4 +37,18 @@ public partial class GameManager
 
     /// <summary>The player behaviour on a new figure; the tutorial adds its own.</summary>
     protected virtual Character_Player? AddPlayerComponent(SceneObject? newPlayer) => newPlayer?.AddComponent<Character_Player>();
+
+    /// <summary>Sends a minion's summon on a column of the side.</summary>
+    public void SpawnMinion(ESideType side, int summoned, int point, ESummonType summonType, EBuidupMinionType buildup) =>
+        NetworkManager.Instance?.SendRpcSignal<RpcSignal_SpawnMinion>(s =>
+        {
+            s._playSide = side;
+            s._summoned = summoned;
+            s._point = point;
+            s._summonType = summonType;
+            s._buildup = buildup;
+        });
+
+    /// <summary>How many more minions of a kind a player may summon; no limit is kept here.</summary>
+    public int RemainMinionCount(ESideType side, int playIndex, EBuidupMinionType buildup) => 65535;
 }

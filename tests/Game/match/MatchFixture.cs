@@ -19,13 +19,13 @@ sealed class MatchFixture : IDisposable
         // The container names the persistent managers a match test leaves out, and loads a stage scene of nothing.
         Stage.Test.ExpectWarning("配置されてねぇぞ");
         SceneDirectory.Of(Stage.Test.World).Register(Stage.Test.World, "stage-objects", "stage objects", _ => { });
-        new SceneObject("Scenes").AddComponent<SceneManagerSingleton>();
+        Switcher = new SceneObject("Scenes").AddComponent<SceneManagerSingleton>();
         Container = new SceneObject("GameController").AddComponent<CommonContainer>(c => c._preloadObjectScene = new SceneAsset("stage-objects"));
         new SceneObject("Huge").AddComponent<MinionHugeSettings>();
         new SceneObject("Objects").AddComponent<SceneObjectSettings>();
         new SceneObject("Revenges").AddComponent<CharacterRevengeManager>();
         new SceneObject("Skills").AddComponent<CharacterSkillManager>();
-        new SceneObject("AliveKeep").AddComponent<GameAliveKeepSettings>();
+        AliveKeep = new SceneObject("AliveKeep").AddComponent<GameAliveKeepSettings>();
         new SceneObject("Buildups").AddComponent<MinionBuildupSettings>();
         new SceneObject("LinkSummon").AddComponent<GameLinkSummonSettings>();
         new SceneObject("HUD").AddComponent<GameHUDManager>();
@@ -37,6 +37,8 @@ sealed class MatchFixture : IDisposable
 
     public StageFixture Stage { get; }
     public CommonContainer Container { get; }
+    public SceneManagerSingleton Switcher { get; }
+    public GameAliveKeepSettings AliveKeep { get; }
     public SceneObject SideA { get; }
     public SceneObject SideB { get; }
     public GameManager Driver { get; private set; } = null!;

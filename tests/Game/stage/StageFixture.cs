@@ -27,6 +27,8 @@ public sealed class StageFixture : IDisposable
             p._reachCaptured = new Template("reach captured", _ => { });
             var warning = new Template("warning", o => o.AddComponent<ParticleSystem>(s => s.Loop = true));
             p._warning = new ParticleManager.SideSeparately(warning, warning);
+            var link = new Template("link", _ => { });
+            p._linkSummon = new ParticleManager.SideSeparately(link, link);
         });
         Root = new SceneObject("Stage");
         ChipRoot = new SceneObject("chips", Root);

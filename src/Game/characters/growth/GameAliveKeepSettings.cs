@@ -23,4 +23,7 @@ public sealed class GameAliveKeepSettings : SingletonBehaviour<GameAliveKeepSett
     public int AliveKeepUplift => _aliveKeepUplift;
     public float AliveKeepMoveSpeed => _aliveKeepMoveSpeed;
     public float AliveKeepPower => _aliveKeepPower;
+
+    /// <summary>A fresh streak for a player that starts.</summary>
+    public GameAliveKeepImplement CreateImpl() => new(this);
 }

@@ -3,12 +3,6 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-public enum EAttackEffectType { Type_A, Type_B, Type_Num }
-
-public enum ESuppleEffectType { Type_A, Type_B, Type_C, Type_Num }
-
-public enum ERevengeEffectType { Type_A, Type_B, Type_C, Type_D, Type_E, Type_F, Type_Num }
-
 /// <summary>
 /// Every effect of the match. A one-shot comes from a pool kept per effect name and side and goes back to it by
 /// itself once its particles stop, so a fight that plays dozens a second makes copies only while every unit of a

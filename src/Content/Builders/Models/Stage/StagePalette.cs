@@ -72,7 +72,7 @@ public sealed record StagePalette(Color Floor, Color FloorAlternate, Color Floor
 
     /// <summary>An autumn wood: honey floor, russet lawn, deep red leaves.</summary>
     public static StagePalette Autumn { get; } = new(
-        Color.Hex("#F6E4C4"), Color.Hex("#ECD3A8"), Color.Hex("#C49A6C"),
+        Color.Hex("#F1ECE2"), Color.Hex("#E3DACB"), Color.Hex("#B8A690"),
         Color.Hex("#C9B04A"), Color.Hex("#8A5634"), Color.Hex("#7E7068"))
     { Wall = Color.Hex("#D8B48A"), Wood = Color.Hex("#7A4A2C"), Leaves = Color.Hex("#E0642E"), Cloud = Color.Hex("#FFF0DC") };
 
