@@ -15,9 +15,17 @@ public sealed class PersistentManagers
     readonly (string Id, Template Template)[] _entries;
     readonly TextContent _texts;
 
+    /// <summary>The content folder the managers were read from; the match scenes read their stages from it too.</summary>
+    public ContentFolder Content { get; }
+
+    /// <summary>The designer tables the managers were filled from; the match scenes take their tuning from them too.</summary>
+    public DesignTables Tables { get; }
+
     PersistentManagers(DesignTables tables, TextContent texts, ContentFolder content)
     {
         _texts = texts;
+        Content = content;
+        Tables = tables;
         _entries =
         [
             ("manager/InputManager", Manager<InputManager>("InputManager")),

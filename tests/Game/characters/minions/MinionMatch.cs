@@ -18,7 +18,7 @@ sealed class MinionMatch : IDisposable
     {
         Match = new MatchFixture(author, start: false);
         Match.SideA.Rotation = MathX.Euler(0, 180, 0);
-        Link = new MinionTuning { Tuning = new MinionTuningFile() }.AddLinkSummon(new SceneObject("link tuning"));
+        Link = GameLinkSummonSettings.Instance!;
         GiveEffects(Match.Stage.Particles);
         Match.Stage.Rule._gameRule = EGameRuleType.Type_Capture;
         Minions._summonPoint = 0;
@@ -29,9 +29,10 @@ sealed class MinionMatch : IDisposable
     /// <summary>The owned effects whose presence the rules read: a spawn point is lit only while its effect shows.</summary>
     static void GiveEffects(ParticleManager particles)
     {
-        foreach (var name in new[] { "LinkSummon", "HugeSpawn", "HugeSpawnStrong", "MinionLine" })
-            foreach (var side in new[] { "_A", "_B" })
-                particles._effectTemplates[name + side] = new Template(name + side, _ => { });
+        static ParticleManager.SideSeparately Pair(string name) => new(new Template(name + "_A", _ => { }), new Template(name + "_B", _ => { }));
+        particles._linkSummon = Pair("LinkSummon");
+        particles._hugeSpawn = [Pair("HugeSpawn"), Pair("HugeSpawnStrong")];
+        particles._minionLine = Pair("MinionLine");
     }
 
     public MatchFixture Match { get; }

@@ -22,16 +22,13 @@ sealed class PlayerFixture : IDisposable
     {
         Match = new MatchFixture(start: false);
         var world = Match.Stage.Test.World;
-        Switcher = new SceneObject(world, "switcher").AddComponent<SceneManagerSingleton>();
+        Switcher = Match.Switcher;
         Switcher.SetInGame();
         Input = new SceneObject(world, "input").AddComponent<InputManager>();
-        AliveKeep = new SceneObject(world, "alive").AddComponent<GameAliveKeepSettings>();
+        AliveKeep = Match.AliveKeep;
         Roster = new SceneObject(world, "roster").AddComponent<GameCharacterData>(r => FillRoster(r, world));
         Network.RegisterRpcSignal<RpcSignal_NormalAttack>(Network, s => Attacks.Add((s._position, s._playSide, s._playIndex, s._charge)));
         // Players' minions walk on the content's minions, and huge charge counts from the first frame.
-        new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject(world, "minion tuning"));
-        MinionTemplates.Fill(SceneObjectSettings.Instance!);
-        MinionHugeSettings.Instance!._initTime = 0;
         Match.StartDriver();
         Network.RegisterRpcSignal<RpcSignal_DeathPlayer>(Driver, s =>
         {

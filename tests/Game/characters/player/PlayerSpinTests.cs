@@ -14,7 +14,7 @@ public class PlayerSpinTests
             a._rotateAccel = 14400;
             a._hugeInterval = 0.2f;
         });
-        new Tamsel.Engine.SceneObject(game.Test.World, "revenges").AddComponent<CharacterRevengeManager>(m => m._revengeAttack = settings);
+        CharacterRevengeManager.Instance!._revengeAttack = settings;
         var player = game.Player(ESideType.Type_A, 0, 7, 6);
         player._revengeType = ERevengeType.Type_Attack;
         player.GainRevengeChargePlayer(100);
