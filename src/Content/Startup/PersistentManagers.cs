@@ -1,6 +1,7 @@
 using tamsel;
 using Tamsel.Content.Audio;
 using Tamsel.Content.Localization;
+using Tamsel.Content.Story;
 using Tamsel.Content.Tables;
 using Tamsel.Engine;
 
@@ -21,7 +22,7 @@ public sealed class PersistentManagers
     /// <summary>The designer tables the managers were filled from; the match scenes take their tuning from them too.</summary>
     public DesignTables Tables { get; }
 
-    PersistentManagers(DesignTables tables, TextContent texts, ContentFolder content)
+    PersistentManagers(DesignTables tables, TextContent texts, StoryScripts story, ContentFolder content)
     {
         _texts = texts;
         Content = content;
@@ -47,7 +48,7 @@ public sealed class PersistentManagers
             ("manager/RuleManager", DesignTables.RulesTemplate()),
             ("manager/TextManager", Manager<TextManager>("TextManager", texts.FillTextManager)),
             ("manager/CSprites", tables.SpritesTemplate()),
-            ("manager/ScenarioManager", Manager<ScenarioManager>("ScenarioManager")),
+            ("manager/ScenarioManager", new Template("ScenarioManager", root => StoryStage.Build(root, StartingUi(root.World, texts), story))),
             ("manager/SaveLoadManager", Manager<SaveLoadManager>("SaveLoadManager")),
             ("manager/BackendManager", Manager<BackendManager>("BackendManager")),
             ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts))),
@@ -62,7 +63,10 @@ public sealed class PersistentManagers
         var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
         texts.RegisterAssets(world.Assets);
         GameAudioContent.Register(world, content);
-        var managers = new PersistentManagers(tables, texts, content);
+        var story = StoryScripts.Read(content);
+        story.RegisterAssets(world.Assets);
+        StoryEffects.RegisterAssets(world.Assets);
+        var managers = new PersistentManagers(tables, texts, story, content);
         foreach (var (id, template) in managers._entries) world.Assets.Register(id, template);
         return managers;
     }
