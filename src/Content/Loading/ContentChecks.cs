@@ -17,6 +17,7 @@ public static class ContentChecks
         new YamlFilesParse(),
         new Localization.TextTableCheck(),
         new Localization.TableTextKeysCheck(),
+        new Localization.TextFitCheck(),
         new DialogScreenChecks(),
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),
