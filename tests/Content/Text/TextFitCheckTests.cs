@@ -30,5 +30,4 @@ public sealed class TextFitCheckTests
         Assert.All(faults, f => Assert.Contains("does not fit its 200x50 label", f.Message));
         Assert.True(hidden.Object.ActiveSelf is false, "the check leaves hidden screens hidden");
     }
-
 }
