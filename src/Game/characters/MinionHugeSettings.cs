@@ -8,5 +8,18 @@ public sealed partial class MinionHugeSettings : SingletonBehaviour<MinionHugeSe
     /// <summary>The cells the huge minion covers: columns across and rows along, centred on its own cell.</summary>
     internal Vector2 _checkSize = new(3, 1);
 
+    /// <summary>Damage a landmine blast deals it.</summary>
+    internal float _blockDamage = 10;
+
+    /// <summary>Damage each enemy crack under it deals.</summary>
+    internal float _crackDamage = 20;
+
+    /// <summary>Cells of one row it captures on arrival, and as many again when called at full charge.</summary>
+    internal int _captureNum = 5;
+    internal int _strongCaptureNum = 5;
+
+    /// <summary>Called at full charge, it captures two rows.</summary>
+    internal bool _isCaptureLine;
+
     public override string SingletonName => "巨大ミニオン設定";
 }

@@ -2,19 +2,142 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-/// <summary>The match scene's object templates that code makes at run time, by side.</summary>
+/// <summary>
+/// The match scene's object templates of both sides (minions, huge minions, buildup minions, every measure kind,
+/// cursors, the start production, spawn marks and frames), made into objects with the side and view rules of
+/// the match. A missing template gives an empty object or none; nothing is logged.
+/// </summary>
 public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObjectSettings>
 {
-    /// <summary>Each side's object of each measure type, by <see cref="EMeasureType"/>.</summary>
-    internal readonly Template?[][] _measureObjects =
-        [new Template?[(int)EMeasureType.Type_Num], new Template?[(int)EMeasureType.Type_Num]];
-
-    public override string SingletonName => "シーンオブジェクト設定";
-
-    /// <summary>A new instance of the side's object for a measure type; none when the side or type has no template.</summary>
-    public SceneObject? InstanceMeasureObject(ESideType side, EMeasureType measureType)
+    /// <summary>One template for side A and one for side B; either may be empty.</summary>
+    [Serializable]
+    public sealed class SideSeparately
     {
-        if (side is not (ESideType.Type_A or ESideType.Type_B) || measureType < 0 || measureType >= EMeasureType.Type_Num) return null;
-        return _measureObjects[(int)side][(int)measureType]?.Instantiate(World);
+        internal Template? _sideA;
+        internal Template? _sideB;
+
+        public SideSeparately() { }
+
+        public SideSeparately(Template? sideA, Template? sideB) => (_sideA, _sideB) = (sideA, sideB);
+
+        public Template? GetObject(ESideType side) => side switch
+        {
+            ESideType.Type_A => _sideA,
+            ESideType.Type_B => _sideB,
+            _ => null,
+        };
     }
+
+    internal Template?[] _selectFrame = new Template?[UtilityVar.MaxSidePlayerNum];
+    internal SideSeparately? _minionObject = new();
+
+    /// <summary>Entry 0 the huge minion, entry 1 the strong one.</summary>
+    internal SideSeparately?[] _minionHugeObject = [new(), new()];
+
+    /// <summary>One per buildup kind below <see cref="EBuidupMinionType.Type_Num"/>.</summary>
+    internal SideSeparately?[] _minionBuildupObject = NewPairs((int)EBuidupMinionType.Type_Num);
+
+    internal SideSeparately? _crackMeasure = new();
+    internal SideSeparately? _captureMeasure = new();
+    internal SideSeparately? _wallMeasure = new();
+
+    /// <summary>Serves both the bounce wall and the bound landmine.</summary>
+    internal SideSeparately? _boundMeasure = new();
+
+    /// <summary>Serves both the bomb wall and the bomb landmine.</summary>
+    internal SideSeparately? _bombMeasure = new();
+
+    internal SideSeparately? _accelMeasure = new();
+    internal SideSeparately? _slowMeasure = new();
+    internal SideSeparately? _warpMeasure = new();
+    internal SideSeparately? _skillFrame = new();
+    internal SideSeparately? _startProduction = new();
+    internal SideSeparately? _spawnObject = new();
+    internal SideSeparately? _respawnObject = new();
+    internal SideSeparately? _revengeObject = new();
+
+    /// <summary>Loads still pending; the settings are ready once none is.</summary>
+    internal int _loadCount;
+
+    internal bool _isInitialized;
+
+    public override string SingletonName => "ゲームオブジェクト系管理";
+
+    public bool IsInitialized => _isInitialized;
+
+    static SideSeparately?[] NewPairs(int count)
+    {
+        var pairs = new SideSeparately?[count];
+        for (var i = 0; i < count; i++) pairs[i] = new SideSeparately();
+        return pairs;
+    }
+
+    protected override void Start() => StartRoutine(WaitLoads());
+
+    IEnumerator<Wait> WaitLoads()
+    {
+        while (_loadCount > 0) yield return Wait.Frame;
+        _isInitialized = true;
+    }
+
+    /// <summary>A new instance of the template; a new empty object when there is none.</summary>
+    public SceneObject InstanceObjectForCheck(Template? template) =>
+        template is null ? new SceneObject(World, "empty") : template.Instantiate(World);
+
+    /// <summary>The selection frame of a slot; an empty object for a slot past the list.</summary>
+    public SceneObject InstanceFrameObject(int index) =>
+        InstanceObjectForCheck(index >= 0 && index < _selectFrame.Length ? _selectFrame[index] : null);
+
+    /// <summary>The character object of a mesh set for a side and skin; none without a mesh set.</summary>
+    public SceneObject? InstancePlayerMeshSet(ESideType side, int skin, CharacterMeshSet? meshSet) =>
+        meshSet is null ? null : InstanceObjectForCheck(meshSet.GetCharacterObject(side, skin));
+
+    public SceneObject InstanceMinionObject(ESideType side) => InstanceObjectForCheck(_minionObject?.GetObject(side));
+
+    /// <summary>The huge minion, or the strong one; none when the list lacks that entry.</summary>
+    public SceneObject? InstanceMinionHugeObject(ESideType side, bool strong)
+    {
+        var entry = strong ? 1 : 0;
+        if (_minionHugeObject.Length <= entry || _minionHugeObject[entry] is not { } pair) return null;
+        return InstanceObjectForCheck(pair.GetObject(side));
+    }
+
+    /// <summary>A buildup minion; the plain minion for <see cref="EBuidupMinionType.Type_Num"/>, none for a kind without a template.</summary>
+    public SceneObject? InstanceMinionBuildupObject(ESideType side, EBuidupMinionType buildup)
+    {
+        if (buildup == EBuidupMinionType.Type_Num) return InstanceMinionObject(side);
+        var index = (int)buildup;
+        if (index < 0 || index >= _minionBuildupObject.Length || _minionBuildupObject[index] is not { } pair) return null;
+        return InstanceObjectForCheck(pair.GetObject(side));
+    }
+
+    /// <summary>
+    /// A new object of the side's template of a measure kind, turned a half turn for a device that views the field
+    /// from the far side; speed-up floors are never turned.
+    /// </summary>
+    public SceneObject? InstanceMeasureObject(ESideType side, EMeasureType type)
+    {
+        var pair = type switch
+        {
+            EMeasureType.Type_Crack => _crackMeasure,
+            EMeasureType.Type_Capture => _captureMeasure,
+            EMeasureType.Type_Wall => _wallMeasure,
+            EMeasureType.Type_Bound => _boundMeasure,
+            EMeasureType.Type_Bomb => _bombMeasure,
+            EMeasureType.Type_Accel => _accelMeasure,
+            EMeasureType.Type_Slow => _slowMeasure,
+            EMeasureType.Type_Warp => _warpMeasure,
+            _ => null,
+        };
+        if (pair is null) return null;
+        var instance = InstanceObjectForCheck(pair.GetObject(side));
+        if (type != EMeasureType.Type_Accel && GameManager.Instance is { IsCameraReverse: true })
+            instance.Rotation = MathX.Euler(0, 180, 0) * instance.Rotation;
+        return instance;
+    }
+
+    public SceneObject InstanceStartProductionObject(ESideType side) => InstanceObjectForCheck(_startProduction?.GetObject(side));
+    public SceneObject InstanceSpawnObject(ESideType side) => InstanceObjectForCheck(_spawnObject?.GetObject(side));
+    public SceneObject InstanceRespawnObject(ESideType side) => InstanceObjectForCheck(_respawnObject?.GetObject(side));
+    public SceneObject InstanceRevengeFrameObject(ESideType side) => InstanceObjectForCheck(_revengeObject?.GetObject(side));
 }

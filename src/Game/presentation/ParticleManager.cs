@@ -23,7 +23,7 @@ public sealed partial class ParticleManager : SingletonBehaviour<ParticleManager
     public ParticleOneshot? PlaySettlementExplode(Vector3 position, ESideType side) => PlayOneshot(BySide("SettlementExplode", side), position);
 
     /// <summary>The reach marker over a column about to settle; it stays until its caller gives it back.</summary>
-    public ParticleOneshot? PlayWarningMeasure(Vector3 position, ESideType side) => PlayOneshot(BySide("WarningMeasure", side), position, held: true);
+    public ParticleOneshot? PlayWarningMeasure(Vector3 position, ESideType side) => KeepWarning(PlayOneshot(BySide("WarningMeasure", side), position, held: true));
 
     /// <summary>Lights a side's warning lamps around the arena.</summary>
     public ParticleOneshot? PlayWarnLamp(ESideType side) => PlayOneshot(BySide("WarnLamp", side), Vector3.Zero);

@@ -6,8 +6,8 @@ using Tamsel.Game.Tests.Stage;
 namespace Tamsel.Game.Tests.Match;
 
 /// <summary>
-/// A match scene: the stage and every manager the match start waits for, and the match driver on top. Placements
-/// the driver sends are recorded and applied, captures included, as the placing handler does on every peer.
+/// A match scene: the stage and every manager the match start waits for, and the match driver on top. Once the
+/// match runs, the placements the driver sends are recorded on their way to its own handler.
 /// </summary>
 sealed class MatchFixture : IDisposable
 {
@@ -17,14 +17,14 @@ sealed class MatchFixture : IDisposable
         SideA = new SceneObject("sideA");
         SideB = new SceneObject("sideB");
         new SceneObject("Huge").AddComponent<MinionHugeSettings>();
-        new SceneObject("Objects").AddComponent<SceneObjectSettings>();
-        Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Stage.Stage, Apply);
+        Objects = new SceneObject("Objects").AddComponent<SceneObjectSettings>();
         if (start) StartDriver();
     }
 
     public StageFixture Stage { get; }
     public SceneObject SideA { get; }
     public SceneObject SideB { get; }
+    public SceneObjectSettings Objects { get; }
     public GameManager Driver { get; private set; } = null!;
     public List<(EMeasureType Type, Vector3 Position, ESideType Side, int Index)> Sent { get; } = [];
 
@@ -34,20 +34,13 @@ sealed class MatchFixture : IDisposable
     {
         Driver = new SceneObject("GameManager").AddComponent<GameManager>(d => (d._sideARoot, d._sideBRoot) = (SideA, SideB));
         Stage.Test.StepUntil(() => Driver.IsInitialized, 60);
+        Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Driver, Record);
     }
 
-    void Apply(RpcSignal_PutMeasure s)
+    void Record(RpcSignal_PutMeasure s)
     {
         Sent.Add((s._type, s._putPosition, s._playSide, s._playIndex));
-        var stage = Stage.Stage;
-        switch (s._type)
-        {
-            case EMeasureType.Type_Capture: stage.PutCapture(new SceneObject("capture"), s._putPosition, s._playSide); break;
-            case EMeasureType.Type_Crack:
-                stage.CollectMeasure(s._putPosition, true);
-                stage.PutMeasure(s._putPosition, Driver.GetSideData(s._playSide)?.Cracks.FirstOrDefault(c => !c._putted), s._keep, 0);
-                break;
-        }
+        Driver.PutStageMeasure(s._putPosition, s._type, s._playSide, s._playIndex, s._keep, s._advParam);
     }
 
     /// <summary>The world centre of the side's next capture cell in a column.</summary>
