@@ -1,5 +1,7 @@
 using System.Numerics;
 using tamsel;
+using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Stage;
 
@@ -43,6 +45,64 @@ sealed class MatchFixture : IDisposable
         Driver.PutStageMeasure(s._putPosition, s._type, s._playSide, s._playIndex, s._keep, s._advParam);
     }
 
+    /// <summary>A player of the running match standing on a cell, with its own stock of cracks.</summary>
+    public T Player<T>(ESideType side, int slot, int x, int y, int stock = 1) where T : Character_Player, new()
+    {
+        var figure = CharacterTemplates.Player(0, Field(side), 0).Instantiate();
+        figure.Position = Stage.Centre(x, y);
+        var player = figure.AddComponent<T>();
+        Driver.GetSideData(side)!.AddPlayer(player, slot);
+        for (var i = 0; i < stock; i++)
+        {
+            var crack = Driver.InstanceCrackObject(side)!;
+            crack.Object.SetActive(false);
+            crack.SetPlayer(player);
+            player._measureStock.Add(crack);
+        }
+        return player;
+    }
+
+    public Target Player(ESideType side, int slot, int x, int y, int stock = 1) => Player<Target>(side, slot, x, y, stock);
+
+    static FieldSide Field(ESideType side) => side == ESideType.Type_A ? FieldSide.A : FieldSide.B;
+
+    /// <summary>A minion of the running match standing on a cell.</summary>
+    public T Minion<T>(ESideType side, int x, int y) where T : Character_Minion, new()
+    {
+        var figure = CharacterTemplates.Minion(EBuidupMinionType.Type_Num, Field(side)).Instantiate();
+        figure.Position = Stage.Centre(x, y);
+        var minion = figure.AddComponent<T>();
+        Driver.GetSideData(side)!.AddMinion(minion);
+        return minion;
+    }
+
+    public TargetMinion Minion(ESideType side, int x, int y) => Minion<TargetMinion>(side, x, y);
+
+    /// <summary>The side's huge minion standing on a cell.</summary>
+    public TargetHuge Huge(ESideType side, int x, int y)
+    {
+        var figure = CharacterTemplates.Minion(EBuidupMinionType.Type_Num, Field(side)).Instantiate();
+        figure.Position = Stage.Centre(x, y);
+        var huge = figure.AddComponent<TargetHuge>();
+        huge._playSide = side;
+        Driver.GetSideData(side)!.SetMinionHuge(huge);
+        return huge;
+    }
+
+    /// <summary>What every message of a class carries, from now on; the class's receiver is replaced by the record.</summary>
+    public List<R> Heard<T, R>(Func<T, R> take) where T : RpcSignalBase, new()
+    {
+        var heard = new List<R>();
+        Stage.Network.RegisterRpcSignal<T>(Stage.Stage, s => heard.Add(take(s)));
+        return heard;
+    }
+
+    /// <summary>Places a measure through the match's own placement handler.</summary>
+    public void Put(int x, int y, EMeasureType type, ESideType side, int slot = 0, float keep = 0, float[]? advParam = null) =>
+        Driver.PutStageMeasure(Stage.Centre(x, y), type, side, slot, keep, advParam);
+
+    public StageManager.MeasureInfo Read(int x, int y) => Stage.Read(x, y);
+
     /// <summary>The world centre of the side's next capture cell in a column.</summary>
     public Vector3 NextCapture(ESideType side, int column)
     {
@@ -53,4 +113,43 @@ sealed class MatchFixture : IDisposable
     }
 
     public void Dispose() => Stage.Dispose();
+}
+
+/// <summary>A player that records what the match does to it.</summary>
+class Target : Character_Player
+{
+    public readonly List<(CharacterBase Source, Vector2 Point)> Hits = [];
+    public int Deaths;
+    public int Bounces;
+
+    public override void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime) => Hits.Add((attacked, point));
+
+    public override void DeathCharacter(bool playered, bool isSmoke) => Deaths++;
+
+    protected override void Bound_Internal(Vector3 position, float power) => Bounces++;
+}
+
+/// <summary>A minion that records what the match does to it.</summary>
+class TargetMinion : Character_Minion
+{
+    public readonly List<CharacterBase> Hits = [];
+    public int Deaths;
+    public bool DirectDeath = true;
+    public bool IgnoreBlock { get; set; }
+
+    public override bool IsDirectDeath => DirectDeath;
+
+    public override bool IsIgnoreBlock => IgnoreBlock;
+
+    public override void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime) => Hits.Add(attacked);
+
+    public override void DeathCharacter(bool playered, bool isSmoke) => Deaths++;
+}
+
+/// <summary>A huge minion that records its hits.</summary>
+class TargetHuge : Character_MinionHuge
+{
+    public readonly List<Vector2> Hits = [];
+
+    public override void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime) => Hits.Add(point);
 }
