@@ -24,6 +24,7 @@ public static class ContentChecks
         new Localization.TableTextKeysCheck(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
+        new Tuning.MeasureTuningCheck(),
         new StartupCheck(),
     ];
 
