@@ -111,6 +111,7 @@ public partial class GameManager
         SetSideData(new GameSideData(ESideType.Type_A, _sideARoot));
         SetSideData(new GameSideData(ESideType.Type_B, _sideBRoot));
         CreateGameTimer();
+        StartLeaveWatch();
     }
 
     // An online match counts every opponent's preset as met and opens the online record of this device's slot. A
