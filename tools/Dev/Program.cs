@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.Json;
 using Tamsel.Content;
+using Tamsel.Dev.Bench;
 using Tamsel.Dev.Shots;
 
 namespace Tamsel.Dev;
@@ -13,6 +14,7 @@ public static class Program
         var root = new RootCommand("Tamsel developer commands");
         root.Subcommands.Add(CheckCommand());
         root.Subcommands.Add(ShotsCommand.Create());
+        root.Subcommands.Add(BenchCommand.Create());
         return root.Parse(args).Invoke();
     }
 

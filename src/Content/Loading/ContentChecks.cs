@@ -20,10 +20,10 @@ public static class ContentChecks
         new DialogScreenChecks(),
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),
-        new Localization.TextTableCheck(),
-        new Localization.TableTextKeysCheck(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
+        .. Tables.PlayerTables.Checks,
+        .. Tables.ActionTableChecks.All,
         new Tuning.MeasureTuningCheck(),
         new StartupCheck(),
     ];

@@ -24,7 +24,11 @@ public sealed partial class DesignTables
     }
 
     /// <summary>Adds the roster to an object, with its preset table and each character's looks built beneath it.</summary>
-    public GameCharacterData AddRoster(SceneObject host) => host.AddComponent<GameCharacterData>(r => r._characterPresets = BuildPresets(host));
+    public GameCharacterData AddRoster(SceneObject host) => host.AddComponent<GameCharacterData>(r =>
+    {
+        r._characterPresets = BuildPresets(host);
+        Players.FillRoster(r, host);
+    });
 
     CharacterPreset BuildPresets(SceneObject host)
     {

@@ -40,6 +40,9 @@ public sealed partial class DesignTables
     public required OnlineRuleSettings[] Online { get; init; }
     public required GameModeParameterBase[] GameModes { get; init; }
 
+    /// <summary>The growth of roles and sides, the event gains and the players' match tuning.</summary>
+    public required PlayerTables Players { get; init; }
+
     /// <summary>Reads every table; a file that is missing or wrong raises its fault.</summary>
     public static DesignTables Read(ContentFolder content)
     {
@@ -65,6 +68,7 @@ public sealed partial class DesignTables
             Versus = Require<VersusFile>(content, VersusFile).Rules.Select(BuildVersus).ToArray(),
             Online = Require<OnlineFile>(content, OnlineFile).Rules.Select(BuildOnline).ToArray(),
             GameModes = Require<GameModeFile>(content, GameModesFile).Modes.Select(BuildGameMode).ToArray(),
+            Players = PlayerTables.Read(content),
         };
     }
 

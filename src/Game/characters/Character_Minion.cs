@@ -11,6 +11,18 @@ public partial class Character_Minion : CharacterBase
     public override int PlayIndex => _minionIndex + UtilityVar.MaxSidePlayerNum;
 
     public bool isCapture => _isCapture;
+
+    /// <summary>A player touching it is pushed out of it rather than passing through.</summary>
+    public virtual bool IsCollidePlayer => true;
+
+    /// <summary>How far it knocks back a player it strikes or touches.</summary>
+    public virtual float BlowRange => 0;
+
+    /// <summary>It also collides with its own side's players.</summary>
+    public virtual bool IsCollideSidePlayer => false;
+
+    /// <summary>What its contact does to a player; the "_wm" kinds end the minion too.</summary>
+    public virtual ECollisionMinion CollidePlayerType => GameMinionBaseSettings.Instance?._collisionType ?? ECollisionMinion.Type_None;
 }
 
 /// <summary>The huge minion, which covers several cells.</summary>

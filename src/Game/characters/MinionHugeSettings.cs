@@ -21,5 +21,17 @@ public sealed partial class MinionHugeSettings : SingletonBehaviour<MinionHugeSe
     /// <summary>Called at full charge, it captures two rows.</summary>
     internal bool _isCaptureLine;
 
+    /// <summary>Knock-back reach of the huge minion's hit on a player.</summary>
+    internal float _blowRange = 3;
+
+    /// <summary>Stun of a player the huge minion hits.</summary>
+    internal float _stunnedTime = 3;
+
+    /// <summary>An enemy huge minion hits a player only from its front.</summary>
+    internal bool _isSoftCollision = true;
+
     public override string SingletonName => "巨大ミニオン設定";
+
+    /// <summary>Players' huge gauges stop at 100.</summary>
+    public static bool IsPlayerLimit() => true;
 }

@@ -23,13 +23,12 @@ public partial class GameManager
         network.RegisterRpcSignal<RpcSignal_ActionLandmine>(this, s => ReceiveActionLandmine(s._position));
         network.RegisterRpcSignal<RpcSignal_TreadWarp>(this, s => ReceiveTreadWarp(s._playSide, s._playIndex, s._tilePosition));
         network.RegisterRpcSignal<RpcSignal_WarpPosition>(this, s => ReceiveWarpPosition(s._playSide, s._playIndex, s._warpSide, s._warpIndex, s._tilePosition, s._warpPosition));
-        network.RegisterRpcSignal<RpcSignal_Collision>(this, s => ReceiveCollisionCharacter(s._sourceSide, s._sourceIndex, s._targetSide, s._targetIndex));
         network.RegisterRpcSignal<RpcSignal_NormalAttack>(this, s => ReceiveNormalAttack(s._position, s._playSide, s._playIndex, s._charge, s._oniazimuth));
         network.RegisterRpcSignal<RpcSignal_AttackBlock>(this, s => ReceiveAttackBlockWall(s._position, s._sourceSide, s._sourceIndex, s._amount));
-        network.RegisterRpcSignal<RpcSignal_FallBottomless>(this, s => ReceiveFallBottomless(s._playSide, s._playIndex, s._tilePosition));
         network.RegisterRpcSignal<RpcSignal_CaptureHuge>(this, s => CaptureMeasure_MinionHuge(s._minionHugeSide));
         network.RegisterRpcSignal<RpcSignal_CrackHuge>(this, s => ActionCracksMinionHuge(s._minionHugeSide, s._crackPositions));
         network.RegisterRpcSignal<RpcSignal_Reduce>(this, ReceiveReduce);
+        RegisterPlayerRpcs(network);
     }
 
     void ReceiveReadyGame()

@@ -196,7 +196,7 @@ public partial class GameManager
 
     // Bound and bomb walls and landmines share a template per side and type; the component decides the unit.
     static T? InstanceUnit<T>(ESideType side, EMeasureType type) where T : MeasureUnitBase, new() =>
-        SceneObjectSettings.Instance?.InstanceMeasureObject(side, type)?.AddComponent<T>();
+        SceneObjectSettings.Instance?.InstanceMeasureObject(side, type) is { } made ? made.GetComponent<T>() ?? made.AddComponent<T>() : null;
 
     /// <summary>The crack sound, at most once a frame however many cracks collapse in it.</summary>
     public void PlayCrackSound() => PlaySingleSE(ESingleSE.Crack, GameAudioManager.Instance?.SE.IN.Common.Crack);

@@ -22,4 +22,7 @@ public partial class GameManager
         });
         return true;
     }
+
+    /// <summary>How many more minions of a kind a player may summon; no limit is kept here.</summary>
+    public int RemainMinionCount(ESideType side, int playIndex, EBuidupMinionType buildup) => 65535;
 }

@@ -28,7 +28,6 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
         };
     }
 
-    internal Template?[] _selectFrame = new Template?[UtilityVar.MaxSidePlayerNum];
     internal SideSeparately? _minionObject = new();
 
     /// <summary>Entry 0 the huge minion, entry 1 the strong one.</summary>
@@ -83,10 +82,6 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
     /// <summary>A new instance of the template; a new empty object when there is none.</summary>
     public SceneObject InstanceObjectForCheck(Template? template) =>
         template is null ? new SceneObject(World, "empty") : template.Instantiate(World);
-
-    /// <summary>The selection frame of a slot; an empty object for a slot past the list.</summary>
-    public SceneObject InstanceFrameObject(int index) =>
-        InstanceObjectForCheck(index >= 0 && index < _selectFrame.Length ? _selectFrame[index] : null);
 
     /// <summary>The character object of a mesh set for a side and skin; none without a mesh set.</summary>
     public SceneObject? InstancePlayerMeshSet(ESideType side, int skin, CharacterMeshSet? meshSet) =>

@@ -7,4 +7,24 @@ public sealed partial class ParticleManager
 {
     /// <summary>A new walk-trace effect, owned by the caller; none when the designer gave no template.</summary>
     public SceneObject? PlayWalkSmoke() => _effectTemplates.TryGetValue("WalkSmoke", out var template) ? template.Instantiate(World) : null;
+
+    /// <summary>The marker under this device's own player.</summary>
+    public ParticleOneshot? PlayMyPlayerPos() => PlayOneshot("MyPlayerPos", System.Numerics.Vector3.Zero, held: true);
+
+    /// <summary>The marker under a player of the side.</summary>
+    public ParticleOneshot? PlayCurrentPlayerPos(ESideType side) => PlayOneshot(BySide("CurrentPlayerPos", side), System.Numerics.Vector3.Zero, held: true);
+
+    public ParticleOneshot? PlayPlayerDeath(System.Numerics.Vector3 position, ESideType side) => PlayOneshot(BySide("PlayerDeath", side), position);
+
+    public ParticleOneshot? PlayCommonHit(System.Numerics.Vector3 position, ESideType side) => PlayOneshot(BySide("CommonHit", side), position);
+
+    /// <summary>The thunder of a side; <see cref="ESideType.Type_Num"/> strikes the neutral one.</summary>
+    public ParticleOneshot? PlayThunder(System.Numerics.Vector3 position, ESideType side) =>
+        PlayOneshot(side == ESideType.Type_Num ? "Thunder" : BySide("Thunder", side), position);
+
+    /// <summary>A new respawn mark of a slot, owned by the caller.</summary>
+    public SceneObject PlayRespawnMark(int playIndex) => Instance_("RespawnMark" + playIndex);
+
+    /// <summary>A new link effect of the side, owned by the caller; a player shows it while its revenge gauge is full.</summary>
+    public SceneObject PlayLinkSummon(ESideType side) => Instance_(BySide("LinkSummon", side));
 }

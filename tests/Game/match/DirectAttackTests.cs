@@ -33,7 +33,7 @@ public sealed class DirectAttackTests
         var invincible = f.Player(ESideType.Type_B, 0, 5, 6);
         invincible._invinciblyTimer.StartTimer(3);
         var waiting = f.Player(ESideType.Type_B, 1, 5, 6);
-        waiting._isRespawnWait = true;
+        waiting._respawnTimer.StartTimer(10);
         var ally = f.Player(ESideType.Type_A, 1, 5, 6);
 
         f.Driver.NormalAttack(f.Stage.Centre(5, 6), attacker, false, false);

@@ -45,24 +45,18 @@ sealed class MatchFixture : IDisposable
         Driver.PutStageMeasure(s._putPosition, s._type, s._playSide, s._playIndex, s._keep, s._advParam);
     }
 
-    /// <summary>A player of the running match standing on a cell, with its own stock of cracks.</summary>
-    public T Player<T>(ESideType side, int slot, int x, int y, int stock = 1) where T : Character_Player, new()
+    /// <summary>A player of the running match standing on a cell, started, so its stock of cracks is made.</summary>
+    public T Player<T>(ESideType side, int slot, int x, int y) where T : Character_Player, new()
     {
         var figure = CharacterTemplates.Player(0, Field(side), 0).Instantiate();
         figure.Position = Stage.Centre(x, y);
         var player = figure.AddComponent<T>();
         Driver.GetSideData(side)!.AddPlayer(player, slot);
-        for (var i = 0; i < stock; i++)
-        {
-            var crack = Driver.InstanceCrackObject(side)!;
-            crack.Object.SetActive(false);
-            crack.SetPlayer(player);
-            player._measureStock.Add(crack);
-        }
+        Step();
         return player;
     }
 
-    public Target Player(ESideType side, int slot, int x, int y, int stock = 1) => Player<Target>(side, slot, x, y, stock);
+    public Target Player(ESideType side, int slot, int x, int y) => Player<Target>(side, slot, x, y);
 
     static FieldSide Field(ESideType side) => side == ESideType.Type_A ? FieldSide.A : FieldSide.B;
 

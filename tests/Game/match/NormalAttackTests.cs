@@ -144,6 +144,7 @@ public sealed class NormalAttackTests
     public void A_hit_on_an_own_summon_button_summons_and_a_revenge_summon_empties_the_gauge()
     {
         using var f = new MatchFixture(s => s.Players._minionBuildupAlways = true);
+        SummonRevenge(ERevengeType.Type_SummonB);
         var attacker = f.Player(ESideType.Type_A, 2, X, 11);
         attacker._buildupType = EBuidupMinionType.Type_Dash;
         (attacker._revengeType, attacker._totalRevengeCharge) = (ERevengeType.Type_SummonB, 100);
@@ -159,6 +160,7 @@ public sealed class NormalAttackTests
     public void A_refused_summon_keeps_the_revenge_gauge_full()
     {
         using var f = new MatchFixture();
+        SummonRevenge(ERevengeType.Type_SummonA);
         var attacker = f.Player(ESideType.Type_A, 0, X, 11);
         (attacker._revengeType, attacker._totalRevengeCharge) = (ERevengeType.Type_SummonA, 100);
         f.Stage.Stage.GetMinionSpawnUnit(ESideType.Type_A, X)!.StartSummonReload(30);
@@ -169,6 +171,10 @@ public sealed class NormalAttackTests
         Assert.Empty(spawns);
         Assert.Equal(100, attacker._totalRevengeCharge);
     }
+
+    static void SummonRevenge(ERevengeType type) =>
+        new SceneObject("Revenges").AddComponent<CharacterRevengeManager>()
+            .SetRevengeSettings(type, new SceneObject("summon").AddComponent<CharacterRevengeSettings_Summon>());
 
     [Theory]
     [InlineData(false, 0)]

@@ -82,10 +82,11 @@ public sealed class SettlementTests
     {
         using var f = Capture(sets: 2, clear: EFillClearType.Type_SetRound);
         var standing = f.Player(ESideType.Type_A, 0, 4, 4);
-        standing._respawnPosition = f.Stage.Centre(4, 10);
         var waiting = f.Player(ESideType.Type_A, 1, 5, 4);
-        waiting._isRespawnWait = true;
         var other = f.Player(ESideType.Type_B, 0, 6, 8);
+        f.Step();
+        standing._respawnPosition = f.Stage.Centre(4, 10);
+        waiting._respawnTimer.StartTimer(10);
         other._respawnPosition = f.Stage.Centre(6, 2);
         var warps = f.Heard((RpcSignal_WarpPosition s) => (s._playSide, s._playIndex, s._tilePosition, s._warpPosition));
 

@@ -17,6 +17,10 @@ public static class DialogShots
             if (type == EPopupType.Type_Num || manager.GetPopup(type) is not { } dialog) continue;
             var subject = "dialog-" + Name(type);
             if (!session.Wants(subject)) continue;
+            // The start-up download closes its dialog as soon as the backend has run the request; with the backend
+            // paused, the dialog waits to be pictured.
+            var paused = type == EPopupType.Type_StartDownload ? BackendManager.Instance?.Object : null;
+            paused?.SetActive(false);
             try
             {
                 manager.OpenPopup(type, SampleRecord(type));
@@ -28,6 +32,7 @@ public static class DialogShots
             {
                 session.Fail(subject, e);
             }
+            paused?.SetActive(true);
             Close(session, manager, type, dialog);
         }
     }
@@ -64,6 +69,31 @@ public static class DialogShots
         EPopupType.Type_TermsOfData => new Popup_TermsOfData_Parameter(
             Text(ETextTagType.SavedataTransfer_02), Text(ETextTagType.SavedataTransfer_03), Text(ETextTagType.SavedataTransfer_04)),
         EPopupType.Type_TransferCode => new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download),
+        EPopupType.Type_FirstTime => new Popup_FirstTime_Parameter(),
+        EPopupType.Type_UserComment => new Popup_UserComment_Parameter(),
+        EPopupType.Type_UserRegister => new Popup_UserRegister_Parameter(),
+        EPopupType.Type_Boost => new Popup_Boost_Parameter(),
+        EPopupType.Type_BuyIcon => new Popup_BuyIcon_Parameter(""),
+        EPopupType.Type_BuyIcon2 => new Popup_BuyIcon2_Parameter(),
+        EPopupType.Type_BuyNoIcon => new Popup_BuyNoIcon_Parameter(),
+        EPopupType.Type_Signup => new Popup_Signup_Parameter(),
+        EPopupType.Type_Signup2 => new Popup_Signup2_Parameter(),
+        EPopupType.Type_TrySignup => new Popup_TrySignup_Parameter(),
+        EPopupType.Type_Continue => new Popup_Continue_Parameter(),
+        EPopupType.Type_StartDownload => new Popup_StartDownload_Parameter(),
+        EPopupType.Type_UserInfo => new Popup_UserInfo_Parameter(),
+        EPopupType.Type_UserIcon => new Popup_UserIcon_Icon_Parameter(),
+        EPopupType.Type_3DBGCharacter => EveryCharacter(),
         _ => throw new ShotException($"there is no sample record for {type}"),
     };
+
+    /// <summary>Every character of the roster in its first skin, as the background choice would offer them.</summary>
+    static Popup_3DBGCharacter_Parameter EveryCharacter()
+    {
+        var record = new Popup_3DBGCharacter_Parameter();
+        var presets = GameCharacterData.Instance?.PresetData;
+        for (var i = 0; i < (presets?.PresetDataLength ?? 0); i++)
+            record.AddData(i, 0, ESideType.Type_A, presets!.GetMeshSet(i)?.GetIconTexture(ESideType.Type_A, 0));
+        return record;
+    }
 }

@@ -291,14 +291,15 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
         return Done(node, WidgetKind.ModelView);
     }
 
-    // ---- parts --------------------------------------------------------------------------------
-
-    UiNode Element(SceneObject parent, string name)
+    /// <summary>An empty rectangle to place and draw into: a frame, a backdrop, a holder.</summary>
+    public UiNode Element(SceneObject parent, string name)
     {
         var obj = new SceneObject(World, name, parent);
         obj.AddComponent<UiRect>();
         return new UiNode(obj);
     }
+
+    // ---- parts --------------------------------------------------------------------------------
 
     UiNode TextElement(SceneObject parent, string name, string textOrKey, float size, Color color, Align align, bool bold)
     {

@@ -20,6 +20,10 @@ public sealed class DialogScreenChecks : IContentCheck
         EPopupType.Type_Language, EPopupType.Type_OkCancelLang, EPopupType.Type_UserName,
         EPopupType.Type_TermsOfService, EPopupType.Type_TermsOfData,
         EPopupType.Type_TransferCode,
+        EPopupType.Type_FirstTime, EPopupType.Type_UserComment, EPopupType.Type_UserRegister, EPopupType.Type_Boost,
+        EPopupType.Type_BuyIcon, EPopupType.Type_BuyIcon2, EPopupType.Type_BuyNoIcon, EPopupType.Type_Signup,
+        EPopupType.Type_Signup2, EPopupType.Type_TrySignup, EPopupType.Type_Continue, EPopupType.Type_StartDownload,
+        EPopupType.Type_UserInfo, EPopupType.Type_UserIcon, EPopupType.Type_3DBGCharacter,
     ];
 
     /// <summary>Fewest frames between black and the start of uncovering, so the scene behind can change.</summary>

@@ -18,6 +18,8 @@ public static class DialogScreens
         var kit = new DialogKit(ui, canvas);
         MessageDialogs.Build(kit);
         TextDialogs.Build(kit);
+        ChoiceDialogs.Build(kit);
+        ProfileDialogs.Build(kit);
         foreach (var build in more) build(kit);
         TransferDialogs.Build(kit);
         // The curtains come last and stay over every dialog opened after them.

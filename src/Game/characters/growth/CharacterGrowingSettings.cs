@@ -34,6 +34,16 @@ public class CharacterGrowingSettings : Component
     /// <summary>Whether touching this player kills.</summary>
     public virtual bool IsDeathTouch => false;
 
+    /// <summary>The highest row whose threshold the experience reaches, and its level; row 0 when none does.</summary>
+    public CharacterGrowingUnit GetCharacterMatchGrowing(float exp, out int level)
+    {
+        level = GrowingRows.Reached(_characterGrowingList, r => r._experience, exp);
+        return _characterGrowingList[level];
+    }
+
+    /// <summary>The experience at which a level begins; the level is clamped to the table.</summary>
+    public float GetCharacterGrowingExperience(int level) => GrowingRows.Clamped(_characterGrowingList, level)._experience;
+
     static CharacterGrowingUnit[] NewRows()
     {
         var rows = new CharacterGrowingUnit[UtilityVar.MaxCharacterLevel];
@@ -75,10 +85,47 @@ public sealed class CharacterGrowingSettings_Common : Component
     public float MinionHugeRecover => _minionHugeRecover;
     public GrowingGaugeRange GrowingGauge => _growingGauge;
 
+    public SideGrowingUnit GetSideMatchGrowing(float exp, out int level)
+    {
+        level = GrowingRows.Reached(_sideGrowingList, r => r._experience, exp);
+        return _sideGrowingList[level];
+    }
+
+    public float GetSideGrowingExperience(int level) => GrowingRows.Clamped(_sideGrowingList, level)._experience;
+
+    /// <summary>
+    /// The huge charge a side gets when the other side captures a cell: more the further it is behind, up to
+    /// <see cref="GainMinionHugeChargeSettings.DifferenceScaleMax"/> times. oppScore is the capturer's count before the capture.
+    /// </summary>
+    public float CapturedHugeCharge(int myScore, int oppScore)
+    {
+        var table = _gainHugeChargeSettings;
+        var c = table._gainHugeChargeCaptured;
+        if (myScore >= oppScore) return c;
+        c *= table._disfavorScale;
+        if (table._isDifferenceScale)
+            c /= Math.Clamp((float)myScore / oppScore, 1 / MathF.Max(table._differenceScaleMax, 1), 1);
+        return c;
+    }
+
     static SideGrowingUnit[] NewRows()
     {
         var rows = new SideGrowingUnit[UtilityVar.MaxTeamSideLevel];
         for (var i = 0; i < rows.Length; i++) rows[i] = new SideGrowingUnit();
         return rows;
     }
+}
+
+/// <summary>Look-ups shared by the level tables of players and sides.</summary>
+static class GrowingRows
+{
+    /// <summary>From the top row down, the first whose threshold is not above exp; row 0 plays no part in the test.</summary>
+    public static int Reached<T>(T[] rows, Func<T, float> threshold, float exp)
+    {
+        for (var i = rows.Length - 1; i > 0; i--)
+            if (threshold(rows[i]) <= exp) return i;
+        return 0;
+    }
+
+    public static T Clamped<T>(T[] rows, int level) => rows[Math.Clamp(level, 0, rows.Length - 1)];
 }

@@ -38,6 +38,29 @@ public class GainExperienceSettings
     public float PutSkill => _putSkill;
     public float DirectHit => _directHit;
     public float DirectHuge => _directHuge;
+
+    /// <summary>The table's amount for one event of a kind; 0 for the kinds that carry no field.</summary>
+    public float Amount(EExperienceType type) => type switch
+    {
+        EExperienceType.Type_Minion => _destroyMinion,
+        EExperienceType.Type_MinionCrack => _crackMinion,
+        EExperienceType.Type_Player => _destroyPlayer,
+        EExperienceType.Type_PlayerCrack => _crackPlayer,
+        EExperienceType.Type_Capture => _capture,
+        EExperienceType.Type_Reduce => _reduce,
+        EExperienceType.Type_Support => _support,
+        EExperienceType.Type_Summon => _summon,
+        EExperienceType.Type_CollideMinion => _collideMinion,
+        EExperienceType.Type_CaptureHuge => _captureHuge,
+        EExperienceType.Type_ReduceHuge => _reduceHuge,
+        EExperienceType.Type_MinionHuge => _destroyHuge,
+        EExperienceType.Type_MinionHugeCrack => _crackHuge,
+        EExperienceType.Type_Normal => _putAttack,
+        EExperienceType.Type_Skill => _putSkill,
+        EExperienceType.Type_Direct => _directHit,
+        EExperienceType.Type_DirectHuge => _directHuge,
+        _ => 0,
+    };
 }
 
 /// <summary>The experience table: the event amounts plus what each side earns per second of play.</summary>
@@ -99,4 +122,26 @@ public sealed class GainRevengeChargeSettings
     public float SummonMinionHuge => _summonMinionHuge;
     public float DestroyMinionAtHuge => _destroyMinionAtHuge;
     public float MeasureAtHuge => _measureAtHuge;
+
+    /// <summary>The amount of a charge event; 0 for the reset, the cheat and anything else without a field.</summary>
+    public float Amount(ERevengeChargeType type) => type switch
+    {
+        ERevengeChargeType.Type_Death => _death,
+        ERevengeChargeType.Type_Attacked => _attacked,
+        ERevengeChargeType.Type_Minions => _minions,
+        ERevengeChargeType.Type_MinionDeath => _minionDeath,
+        ERevengeChargeType.Type_MinionCrack => _minionCrack,
+        ERevengeChargeType.Type_MinionDeathAuto => _minionDeathAuto,
+        ERevengeChargeType.Type_MinionCrackAuto => _minionCrackAuto,
+        ERevengeChargeType.Type_HugeDeath => _hugeDeath,
+        ERevengeChargeType.Type_HugeCrack => _hugeCrack,
+        ERevengeChargeType.Type_DestroyMinion => _destroyMinion,
+        ERevengeChargeType.Type_DestroyMinionHuge => _destroyMinionHuge,
+        ERevengeChargeType.Type_DestroyPlayer => _destroyPlayer,
+        ERevengeChargeType.Type_Measure => _measure,
+        ERevengeChargeType.Type_SummonMinionHuge => _summonMinionHuge,
+        ERevengeChargeType.Type_DestroyMinionAtHuge => _destroyMinionAtHuge,
+        ERevengeChargeType.Type_MeasureAtHuge => _measureAtHuge,
+        _ => 0,
+    };
 }

@@ -220,16 +220,5 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
         return UiText.Layer?.TagText(label) ?? _madeTexts.GetValueOrDefault(label, label.Value);
     }
 
-    string Format(string format, params object[] values)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, values);
-        }
-        catch (FormatException)
-        {
-            World.Log.Warning("引き継ぎの文言の書式が合わない : " + format);
-            return format;
-        }
-    }
+    static string Format(string format, params object[] values) => TextFormat.Apply(format, "引き継ぎの文言の書式が合わない : ", values);
 }

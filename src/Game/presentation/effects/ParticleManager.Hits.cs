@@ -5,8 +5,6 @@ namespace tamsel;
 // The one-shot effects of hits, captures, blasts and deaths on the field.
 public sealed partial class ParticleManager
 {
-    public ParticleOneshot? PlayCommonHit(Vector3 position, ESideType side) => PlayOneshot(BySide("CommonHit", side), position);
-
     /// <summary>A hit that changed nothing.</summary>
     public ParticleOneshot? PlayUnchangeHit(Vector3 position) => PlayOneshot("UnchangeHit", position);
 

@@ -1,0 +1,93 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>The profile card and the two picture choices: the player's icon and the character behind the menus.</summary>
+public static class ProfileDialogs
+{
+    static readonly Vector2 CardSize = new(1240, 760);
+    static readonly Vector2 ChoiceSize = new(1400, 860);
+    static readonly Vector2 PictureCell = new(220, 220);
+
+    public static void Build(DialogKit kit)
+    {
+        UserInfo(kit);
+        PictureChoice<Popup_UserIcon, PopupPartsButton_UserIcon>(kit, "UserIcon", "UserIcon_Title");
+        PictureChoice<Popup_3DBGCharacter, PopupPartsButton_3DCharacter>(kit, "BgCharacter", "BgCharacter_Title");
+    }
+
+    static void UserInfo(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_UserInfo>("UserInfo", CardSize, out var body);
+        kit.Title(body, "UserInfo_Title");
+        var row = ui.Row(body, t.GapLarge, Align.Center).Flexible(height: 1);
+        row.Get<LayoutElement>().PreferredHeight = 0;
+        var portrait = ui.Panel(row, PanelStyle.Inset, "Portrait").Size(260, 260);
+        ui.Icon(portrait, Icons.Person, t.Sky, 200).At(new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+        var facts = ui.Column(row, t.GapSmall, Align.Top).Size(720, 300);
+        dialog._userName = Fact(kit, facts, "UserInfo_Name", "UserInfoName");
+        dialog._userID = Fact(kit, facts, "UserInfo_Id", "UserInfoId");
+        var comment = ui.Label(facts, "", t.BodySize, t.InkSoft, Align.Left).Named("UserInfoCommentText").Size(720, 110);
+        comment.Get<Text>().ShrinkToFit = true;
+        dialog._comment = comment.Get<Text>();
+        var answers = kit.Answers(body);
+        dialog._helpButtons = [DialogKit.Polled(ui.IconButton(answers, Icons.Question, look: t.Secondary, name: "UserInfoHelp").Size(t.ButtonSize.Y, t.ButtonSize.Y))];
+        dialog._commentButtons = [kit.Button(answers, "UserInfoComment", "UserInfo_Comment", t.Blue)];
+        dialog._followButtons = [kit.Button(answers, "UserInfoFollow", "UserInfo_Follow", t.Go)];
+        dialog._unfollowButtons = [kit.Button(answers, "UserInfoUnfollow", "UserInfo_Unfollow", t.Primary)];
+        dialog._closeButtons = [kit.Button(answers, "UserInfoClose", DialogTexts.Close, t.Secondary)];
+    }
+
+    /// <summary>A caption and, beside it, the text code fills in.</summary>
+    static Text Fact(DialogKit kit, SceneObject parent, string caption, string name)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var line = ui.Row(parent, t.Gap, Align.Left).Size(720, 80);
+        ui.Badge(line, caption, t.Grape, 56);
+        var value = ui.Label(line, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Named(name).Size(540, 80);
+        value.Get<Text>().ShrinkToFit = true;
+        value.Get<Text>().Wrap = false;
+        return value.Get<Text>();
+    }
+
+    /// <summary>A grid of pictures in a scroll view, with OK and cancel; the hidden template entry waits beside the grid.</summary>
+    static void PictureChoice<TDialog, TEntry>(DialogKit kit, string name, string title)
+        where TDialog : Popup_UserIcon, new()
+        where TEntry : PopupPartsButtonBase, new()
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<TDialog>(name, ChoiceSize, out var body);
+        kit.Title(body, title);
+        var scroll = ui.Scroll(body, out var content, t.GapSmall, Padding.All(t.GapSmall)).Flexible(height: 1);
+        scroll.Get<LayoutElement>().PreferredHeight = 0;
+        var grid = ui.Grid(content, PictureCell, columns: 5, spacing: t.Gap, align: Align.Center).Named(name + "Grid");
+        dialog._iconRoot = grid;
+        dialog._iconParts = PictureEntry<TEntry>(kit, body, name + "Entry");
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, name + "Cancel", DialogTexts.Cancel, t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, name + "Ok", DialogTexts.Ok, t.Go)];
+    }
+
+    static TEntry PictureEntry<TEntry>(DialogKit kit, SceneObject parent, string name) where TEntry : PopupPartsButtonBase, new()
+    {
+        var ui = kit.Ui;
+        var entry = ListEntries.Entry<TEntry>(ui, parent, name, "");
+        entry.Object.GetComponent<UiRect>()!.SizeDelta = PictureCell;
+        var picture = ui.Element(entry.Object, "Picture").Fill(18);
+        picture.Add<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; i.PreserveAspect = true; });
+        var image = picture.Get<Image>();
+        switch (entry)
+        {
+            case PopupPartsButton_UserIcon icon: icon._iconImage = image; break;
+            case PopupPartsButton_3DCharacter character: character._iconImage = image; break;
+        }
+        entry.Object.SetActive(false);
+        return entry;
+    }
+}
