@@ -215,4 +215,23 @@ public sealed class NormalAttackTests
         Assert.Equal(before - 1, unit._keepTimer.RemainTime, 3);
         Assert.Equal(1, hammer.Deaths);
     }
+
+    [Theory]
+    // host → the attack is written for every member; a client's own attack goes nowhere
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void In_a_room_an_attack_reaches_the_field_only_as_the_hosts_message_when_it_comes_back(bool host, bool written)
+    {
+        using var f = new MatchFixture();
+        var attacker = f.Player(ESideType.Type_A, 0, X, Y + 1);
+        var network = f.Stage.Network;
+        (network._isInRoom, network._isMasterClient) = (true, host);
+        network._sendData._data.Clear();
+
+        f.Driver.NormalAttack(Cell(f), attacker, false, false);
+
+        Assert.Equal(written, network._sendData._data.Count > 0);
+        Assert.Equal(EMeasureType.Type_Normal, f.Read(X, Y).MeasureType);
+        network._isInRoom = false;
+    }
 }
