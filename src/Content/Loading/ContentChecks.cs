@@ -22,9 +22,11 @@ public static class ContentChecks
         new Audio.SoundTablesComplete(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
+        new Tables.ComputerStrengthsCanAct(),
         .. Tables.PlayerTables.Checks,
         .. Tables.ActionTableChecks.All,
         new Tuning.MeasureTuningCheck(),
+        new Tables.MinionTuningCheck(),
         new StartupCheck(),
     ];
 

@@ -224,4 +224,16 @@ public partial class GameManager
         }
         if (acted && GameAudioManager.Instance is { } audio) audio.PlaySE(audio.SE.IN.MinionHuge.Crack);
     }
+
+    /// <summary>The handlers of the cell actions.</summary>
+    void RegisterCellActionRpcs(NetworkManager network)
+    {
+        network.RegisterRpcSignal<RpcSignal_TreadSpeed>(this, s => ReceiveTreadChangeSpeed(s._playSide, s._playIndex, s._position));
+        network.RegisterRpcSignal<RpcSignal_TreadLandmine>(this, s => StageManager.Instance?.TreadLandmine(s._position));
+        network.RegisterRpcSignal<RpcSignal_ActionLandmine>(this, s => ReceiveActionLandmine(s._position));
+        network.RegisterRpcSignal<RpcSignal_TreadWarp>(this, s => ReceiveTreadWarp(s._playSide, s._playIndex, s._tilePosition));
+        network.RegisterRpcSignal<RpcSignal_WarpPosition>(this, s => ReceiveWarpPosition(s._playSide, s._playIndex, s._warpSide, s._warpIndex, s._tilePosition, s._warpPosition));
+        network.RegisterRpcSignal<RpcSignal_CaptureHuge>(this, s => CaptureMeasure_MinionHuge(s._minionHugeSide));
+        network.RegisterRpcSignal<RpcSignal_CrackHuge>(this, s => ActionCracksMinionHuge(s._minionHugeSide, s._crackPositions));
+    }
 }

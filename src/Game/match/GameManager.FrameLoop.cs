@@ -80,8 +80,16 @@ public partial class GameManager
 
     protected virtual void Update_Internal()
     {
-        if (_gameSettlement == ESettlementType.Type_None)
+        if (_gameSettlement != ESettlementType.Type_None)
         {
+            UpdatePlayers_Settlement();
+            UpdateMinions_Settlement();
+        }
+        else
+        {
+            UpdatePlayers();
+            UpdateMinions();
+            UpdateLinkSummons();
             UpdateGameState();
             var settlement = UpdateSettlement();
             DropUnfoundedEstimate(settlement);
@@ -113,6 +121,7 @@ public partial class GameManager
 
     void UpdateGameState()
     {
+        UpdateReadyHugeInfos();
         if (IsTimerShortest()) GameAudioManager.Instance?.TimerShortest();
     }
 

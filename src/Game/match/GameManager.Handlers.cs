@@ -11,6 +11,7 @@ public partial class GameManager
         network.RegisterPreSendFunction(this);
         network.RegisterRpcSignal<RpcSignal_GameTimer>(this, ReceiveGameTimer);
         network.RegisterRpcSignal<RpcSignal_ReadyGame>(this, _ => ReceiveReadyGame());
+        network.RegisterRpcSignal<RpcSignal_SpawnPlayer>(this, s => SpawnPlayer(s._playSide, s._playIndex));
         network.RegisterRpcSignal<RpcSignal_Settlement>(this, s => UpdateSettlement_Internal(s._settlement, s._timeup));
         // The class itself passes a member's locations on from the host; nothing is left to do here.
         network.RegisterRpcSignal<RpcSignal_LocationMaster>(this, _ => { });
@@ -18,17 +19,11 @@ public partial class GameManager
         network.RegisterRpcSignal<RpcSignal_PutMeasure>(this, s => PutStageMeasure(s._putPosition, s._type, s._playSide, s._playIndex, s._keep, s._advParam));
         network.RegisterRpcSignal<RpcSignal_CollectMeasure>(this, s => StageManager.Instance?.CollectMeasure(s._collectPosition, s._force));
         network.RegisterRpcSignal<RpcSignal_DirectAttack>(this, s => ReceiveDirectAttack(s._sourceSide, s._sourceIndex, s._targetSide, s._targetIndex, s._point, s._forceStunTime));
-        network.RegisterRpcSignal<RpcSignal_TreadSpeed>(this, s => ReceiveTreadChangeSpeed(s._playSide, s._playIndex, s._position));
-        network.RegisterRpcSignal<RpcSignal_TreadLandmine>(this, s => StageManager.Instance?.TreadLandmine(s._position));
-        network.RegisterRpcSignal<RpcSignal_ActionLandmine>(this, s => ReceiveActionLandmine(s._position));
-        network.RegisterRpcSignal<RpcSignal_TreadWarp>(this, s => ReceiveTreadWarp(s._playSide, s._playIndex, s._tilePosition));
-        network.RegisterRpcSignal<RpcSignal_WarpPosition>(this, s => ReceiveWarpPosition(s._playSide, s._playIndex, s._warpSide, s._warpIndex, s._tilePosition, s._warpPosition));
         network.RegisterRpcSignal<RpcSignal_NormalAttack>(this, s => ReceiveNormalAttack(s._position, s._playSide, s._playIndex, s._charge, s._oniazimuth));
         network.RegisterRpcSignal<RpcSignal_AttackBlock>(this, s => ReceiveAttackBlockWall(s._position, s._sourceSide, s._sourceIndex, s._amount));
-        network.RegisterRpcSignal<RpcSignal_CaptureHuge>(this, s => CaptureMeasure_MinionHuge(s._minionHugeSide));
-        network.RegisterRpcSignal<RpcSignal_CrackHuge>(this, s => ActionCracksMinionHuge(s._minionHugeSide, s._crackPositions));
         network.RegisterRpcSignal<RpcSignal_Reduce>(this, ReceiveReduce);
         RegisterPlayerRpcs(network);
+        RegisterSpawnRpcs(network);
     }
 
     void ReceiveReadyGame()

@@ -2,11 +2,7 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-/// <summary>
-/// The match scene's object templates of both sides (minions, huge minions, buildup minions, every measure kind,
-/// cursors, the start production, spawn marks and frames), made into objects with the side and view rules of
-/// the match. A missing template gives an empty object or none; nothing is logged.
-/// </summary>
+/// <summary>The match scene's object templates that code makes at run time, by side.</summary>
 public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObjectSettings>
 {
     /// <summary>One template for side A and one for side B; either may be empty.</summary>
@@ -28,6 +24,10 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
         };
     }
 
+    /// <summary>Each side's object of each measure type, by <see cref="EMeasureType"/>.</summary>
+    internal readonly Template?[][] _measureObjects =
+        [new Template?[(int)EMeasureType.Type_Num], new Template?[(int)EMeasureType.Type_Num]];
+
     internal SideSeparately? _minionObject = new();
 
     /// <summary>Entry 0 the huge minion, entry 1 the strong one.</summary>
@@ -36,33 +36,7 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
     /// <summary>One per buildup kind below <see cref="EBuidupMinionType.Type_Num"/>.</summary>
     internal SideSeparately?[] _minionBuildupObject = NewPairs((int)EBuidupMinionType.Type_Num);
 
-    internal SideSeparately? _crackMeasure = new();
-    internal SideSeparately? _captureMeasure = new();
-    internal SideSeparately? _wallMeasure = new();
-
-    /// <summary>Serves both the bounce wall and the bound landmine.</summary>
-    internal SideSeparately? _boundMeasure = new();
-
-    /// <summary>Serves both the bomb wall and the bomb landmine.</summary>
-    internal SideSeparately? _bombMeasure = new();
-
-    internal SideSeparately? _accelMeasure = new();
-    internal SideSeparately? _slowMeasure = new();
-    internal SideSeparately? _warpMeasure = new();
-    internal SideSeparately? _skillFrame = new();
-    internal SideSeparately? _startProduction = new();
-    internal SideSeparately? _spawnObject = new();
-    internal SideSeparately? _respawnObject = new();
-    internal SideSeparately? _revengeObject = new();
-
-    /// <summary>Loads still pending; the settings are ready once none is.</summary>
-    internal int _loadCount;
-
-    internal bool _isInitialized;
-
-    public override string SingletonName => "ゲームオブジェクト系管理";
-
-    public bool IsInitialized => _isInitialized;
+    public override string SingletonName => "シーンオブジェクト設定";
 
     static SideSeparately?[] NewPairs(int count)
     {
@@ -71,12 +45,11 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
         return pairs;
     }
 
-    protected override void Start() => StartRoutine(WaitLoads());
-
-    IEnumerator<Wait> WaitLoads()
+    /// <summary>A new instance of the side's object for a measure type; none when the side or type has no template.</summary>
+    public SceneObject? InstanceMeasureObject(ESideType side, EMeasureType measureType)
     {
-        while (_loadCount > 0) yield return Wait.Frame;
-        _isInitialized = true;
+        if (side is not (ESideType.Type_A or ESideType.Type_B) || measureType < 0 || measureType >= EMeasureType.Type_Num) return null;
+        return _measureObjects[(int)side][(int)measureType]?.Instantiate(World);
     }
 
     /// <summary>A new instance of the template; a new empty object when there is none.</summary>
@@ -105,34 +78,4 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
         if (index < 0 || index >= _minionBuildupObject.Length || _minionBuildupObject[index] is not { } pair) return null;
         return InstanceObjectForCheck(pair.GetObject(side));
     }
-
-    /// <summary>
-    /// A new object of the side's template of a measure kind, turned a half turn for a device that views the field
-    /// from the far side; speed-up floors are never turned.
-    /// </summary>
-    public SceneObject? InstanceMeasureObject(ESideType side, EMeasureType type)
-    {
-        var pair = type switch
-        {
-            EMeasureType.Type_Crack => _crackMeasure,
-            EMeasureType.Type_Capture => _captureMeasure,
-            EMeasureType.Type_Wall => _wallMeasure,
-            EMeasureType.Type_Bound => _boundMeasure,
-            EMeasureType.Type_Bomb => _bombMeasure,
-            EMeasureType.Type_Accel => _accelMeasure,
-            EMeasureType.Type_Slow => _slowMeasure,
-            EMeasureType.Type_Warp => _warpMeasure,
-            _ => null,
-        };
-        if (pair is null) return null;
-        var instance = InstanceObjectForCheck(pair.GetObject(side));
-        if (type != EMeasureType.Type_Accel && GameManager.Instance is { IsCameraReverse: true })
-            instance.Rotation = MathX.Euler(0, 180, 0) * instance.Rotation;
-        return instance;
-    }
-
-    public SceneObject InstanceStartProductionObject(ESideType side) => InstanceObjectForCheck(_startProduction?.GetObject(side));
-    public SceneObject InstanceSpawnObject(ESideType side) => InstanceObjectForCheck(_spawnObject?.GetObject(side));
-    public SceneObject InstanceRespawnObject(ESideType side) => InstanceObjectForCheck(_respawnObject?.GetObject(side));
-    public SceneObject InstanceRevengeFrameObject(ESideType side) => InstanceObjectForCheck(_revengeObject?.GetObject(side));
 }

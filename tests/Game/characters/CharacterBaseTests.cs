@@ -217,7 +217,7 @@ public class CharacterBaseTests
         using var f = new CharacterFixture();
         var settings = new SceneObject("Objects").AddComponent<SceneObjectSettings>();
         var made = 0;
-        settings._warpMeasure = new SceneObjectSettings.SideSeparately(null, new Template("warp floor B", _ => made++));
+        settings._measureObjects[(int)ESideType.Type_B][(int)EMeasureType.Type_Warp] = new Template("warp floor B", _ => made++);
         var player = f.Player<ActingPlayer>();
         var warper = f.Player(ESideType.Type_B);
         player.SetGameReady(true);
@@ -287,8 +287,8 @@ public class CharacterBaseTests
         Assert.Equal(1, player.MeasureSpeedScale);
 
         var hud = new SceneObject("HUD").AddComponent<GameHUDManager>();
-        hud._effectAccelView = new Template("accel mark", _ => { });
-        hud._effectSlowdownView = new Template("slow mark", _ => { });
+        hud._effectAccel = new Template("accel mark", o => o.AddComponent<GameHUDEffectSpeed>());
+        hud._effectSlowdown = new Template("slow mark", o => o.AddComponent<GameHUDEffectSpeed>(m => m._isAccel = false));
         int Marks() => hud.Object.Children.Count(c => !c.IsDestroyed);
         settings._isChangeSpeedConsume = true;
         settings._accelConsumeTime = 0.5f;
@@ -315,7 +315,7 @@ public class PooledFigureTests
     {
         using var f = new CharacterFixture();
         var particles = new SceneObject("Particles").AddComponent<ParticleManager>();
-        particles._effectTemplates["WalkSmoke"] = new Template("WalkSmoke", _ => { });
+        particles._walkTrace = new Template("WalkSmoke", _ => { });
         var first = f.Minion();
         f.Step();
         var figure = first.Object;

@@ -138,7 +138,7 @@ public sealed class CellActionTests
         for (var x = 0; x < 15; x++) Assert.Equal(x >= 8 ? 2 : 0, f.Stage.Stage.GetCaptureCountLine(ESideType.Type_A, x));
         Assert.Equal(14, f.Driver.GetSideData(ESideType.Type_A)!.Achievement.CapturedMeasure);
         Assert.Contains((EExperienceType.Type_CaptureHuge, 14), experience);
-        Assert.False(huge.isCapture);
+        Assert.False(huge.IsCapture);
     }
 
     [Fact]
@@ -158,6 +158,7 @@ public sealed class CellActionTests
         var huge = f.Huge(ESideType.Type_B, 5, 6);
         Vector3[] cells = [f.Stage.Centre(4, 6), f.Stage.Centre(5, 6), f.Stage.Centre(6, 6), f.Stage.Centre(7, 6)];
         for (var x = 4; x <= 6; x++) f.Put(x, 6, EMeasureType.Type_Crack, ESideType.Type_A, 1);
+        huge._maxDurability = huge._durability = 100;
 
         f.Driver.ActionCracksMinionHuge(ESideType.Type_B, cells);
 

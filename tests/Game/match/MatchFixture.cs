@@ -2,14 +2,16 @@ using System.Numerics;
 using tamsel;
 using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
+using Tamsel.Content.Tables;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Stage;
 
 namespace Tamsel.Game.Tests.Match;
 
 /// <summary>
-/// A match scene: the stage and every manager the match start waits for, and the match driver on top. Once the
-/// match runs, the placements the driver sends are recorded on their way to its own handler.
+/// A match scene: the stage and every manager the match start waits for, and the match driver on top. Every minion
+/// kind has its figure and its default settings. Once the match runs, the placements the driver sends are recorded
+/// on their way to its own handler.
 /// </summary>
 sealed class MatchFixture : IDisposable
 {
@@ -18,12 +20,31 @@ sealed class MatchFixture : IDisposable
         Stage = new StageFixture(author: author);
         SideA = new SceneObject("sideA");
         SideB = new SceneObject("sideB");
-        new SceneObject("Huge").AddComponent<MinionHugeSettings>();
+        // The container names the persistent managers a match test leaves out, and loads a stage scene of nothing.
+        Stage.Test.ExpectWarning("配置されてねぇぞ");
+        SceneDirectory.Of(Stage.Test.World).Register(Stage.Test.World, "stage-objects", "stage objects", _ => { });
+        Switcher = new SceneObject("Scenes").AddComponent<SceneManagerSingleton>();
+        Container = new SceneObject("GameController").AddComponent<CommonContainer>(c => c._preloadObjectScene = new SceneAsset("stage-objects"));
+        // Huge charge counts from the first frame, so that gains need not wait out the opening.
+        new SceneObject("Huge").AddComponent<MinionHugeSettings>(h => h._initTime = 0);
         Objects = new SceneObject("Objects").AddComponent<SceneObjectSettings>();
+        MinionTemplates.Fill(Objects);
+        FillMeasures(Objects);
+        new SceneObject("Revenges").AddComponent<CharacterRevengeManager>();
+        new SceneObject("Skills").AddComponent<CharacterSkillManager>();
+        AliveKeep = new SceneObject("AliveKeep").AddComponent<GameAliveKeepSettings>();
+        new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject("Minion kinds"));
+        new SceneObject("LinkSummon").AddComponent<GameLinkSummonSettings>();
+        new SceneObject("HUD").AddComponent<GameHUDManager>();
+        new SceneObject("WorldUI").AddComponent<GameUIManager>();
+        new SceneObject("Lights").AddComponent<GameLightManager>();
         if (start) StartDriver();
     }
 
     public StageFixture Stage { get; }
+    public CommonContainer Container { get; }
+    public SceneManagerSingleton Switcher { get; }
+    public GameAliveKeepSettings AliveKeep { get; }
     public SceneObject SideA { get; }
     public SceneObject SideB { get; }
     public SceneObjectSettings Objects { get; }
@@ -32,11 +53,24 @@ sealed class MatchFixture : IDisposable
 
     public void Step(int frames = 1) => Stage.Test.Step(frames);
 
-    public void StartDriver()
+    /// <summary>Starts the match driver; <paramref name="before"/> sets it up before its start runs.</summary>
+    public void StartDriver(Action<GameManager>? before = null)
     {
-        Driver = new SceneObject("GameManager").AddComponent<GameManager>(d => (d._sideARoot, d._sideBRoot) = (SideA, SideB));
-        Stage.Test.StepUntil(() => Driver.IsInitialized, 60);
+        Driver = new SceneObject("GameManager").AddComponent<GameManager>(d =>
+        {
+            (d._sideARoot, d._sideBRoot) = (SideA, SideB);
+            before?.Invoke(d);
+        });
+        Stage.Test.StepUntil(() => Driver.IsInitialized, 300);
         Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Driver, Record);
+    }
+
+    /// <summary>A plain object for every measure kind of both sides, as the stage's pieces give a real scene.</summary>
+    static void FillMeasures(SceneObjectSettings settings)
+    {
+        foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
+            for (var type = EMeasureType.Type_Crack; type <= EMeasureType.Type_Warp; type++)
+                if (type != EMeasureType.Type_Hole) settings._measureObjects[(int)side][(int)type] = new Template($"{type} {side}", _ => { });
     }
 
     void Record(RpcSignal_PutMeasure s)

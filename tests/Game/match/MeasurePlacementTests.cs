@@ -92,7 +92,7 @@ public sealed class MeasurePlacementTests
         Assert.Equal(EMeasureType.Type_Normal, f.Read(3, 1).MeasureType);
         f.Step();
         Assert.Equal((EMeasureType.Type_Capture, ESideType.Type_A), (f.Read(3, 1).MeasureType, f.Read(3, 1).Side));
-        Assert.Equal(f.Stage.Centre(3, 1), f.SideA.Children.Single(c => c.Name == "empty").Position);
+        Assert.Equal(f.Stage.Centre(3, 1), f.SideA.Children.Single(c => c.Name == "Type_Capture Type_A").Position);
 
         f.Driver.UpdateSettlement_Internal(ESettlementType.Type_Draw, false);
         f.Driver.SendPutStageMeasure(f.Stage.Centre(4, 1), EMeasureType.Type_Capture, ESideType.Type_A, 0, 0, null);
@@ -133,12 +133,17 @@ public sealed class MeasurePlacementTests
         f.Driver._leftPriority = true;
         var network = f.Stage.Network;
         (network._isInRoom, network._onlineSide) = (true, ESideType.Type_B);
-        var settings = f.Objects;
+        var d = f.Driver;
+        var a = ESideType.Type_A;
         var half = MathX.Euler(0, 180, 0);
-        foreach (var type in new[] { EMeasureType.Type_Crack, EMeasureType.Type_Wall, EMeasureType.Type_Bound, EMeasureType.Type_Slow, EMeasureType.Type_Warp, EMeasureType.Type_Capture })
-            Assert.Equal(1, MathF.Abs(Quaternion.Dot(half, settings.InstanceMeasureObject(ESideType.Type_A, type)!.Rotation)), 4);
-        Assert.Equal(Quaternion.Identity, settings.InstanceMeasureObject(ESideType.Type_A, EMeasureType.Type_Accel)!.Rotation);
-        Assert.Null(settings.InstanceMeasureObject(ESideType.Type_A, EMeasureType.Type_Hole));
+        SceneObject?[] turned =
+        [
+            d.InstanceCrackObject(a)?.Object, d.InstanceWallObject(a)?.Object, d.InstanceBoundLandmineObject(a)?.Object,
+            d.InstanceSlowObject(a)?.Object, d.InstanceWarpObject(a)?.Object, d.InstanceCaptureObject(a),
+        ];
+        foreach (var made in turned) Assert.Equal(1, MathF.Abs(Quaternion.Dot(half, made!.Rotation)), 4);
+        Assert.Equal(Quaternion.Identity, d.InstanceAccelObject(a)!.Object.Rotation);
+        Assert.Null(f.Objects.InstanceMeasureObject(a, EMeasureType.Type_Hole));
         network._isInRoom = false;
     }
 }

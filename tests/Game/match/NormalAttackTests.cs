@@ -173,8 +173,7 @@ public sealed class NormalAttackTests
     }
 
     static void SummonRevenge(ERevengeType type) =>
-        new SceneObject("Revenges").AddComponent<CharacterRevengeManager>()
-            .SetRevengeSettings(type, new SceneObject("summon").AddComponent<CharacterRevengeSettings_Summon>());
+        CharacterRevengeManager.Instance!.SetRevengeSettings(type, new SceneObject("summon").AddComponent<CharacterRevengeSettings_Summon>());
 
     [Theory]
     [InlineData(false, 0)]

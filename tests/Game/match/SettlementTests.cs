@@ -106,11 +106,14 @@ public sealed class SettlementTests
         EOnlineGameModeType entry, bool tryJoin, bool settled, bool leaves)
     {
         using var f = new MatchFixture(start: false);
-        var scenes = new SceneObject("scenes").AddComponent<SceneManagerSingleton>();
+        var scenes = f.Switcher;
         new SceneObject("rules").AddComponent<RuleManager>().SetOnlineMode(new OnlineRuleSettings(), entry);
-        f.StartDriver();
-        f.Driver._isTryJoin = tryJoin;
-        if (settled) f.Driver.UpdateSettlement_Internal(ESettlementType.Type_Draw, false);
+        // Set before the opening, from which the watch looks.
+        f.StartDriver(d =>
+        {
+            d._isTryJoin = tryJoin;
+            if (settled) d._gameSettlement = ESettlementType.Type_Draw;
+        });
         f.Step(2);
 
         Assert.Equal(leaves, scenes.IsLeaveNotify);

@@ -66,11 +66,12 @@ public sealed class WallLandmineTests
     public void A_bound_landmine_bounces_the_enemy_players_on_its_own_cell_and_the_one_after_both_and_destroys_minions_there()
     {
         using var f = LandMines();
-        f.Put(4, 6, EMeasureType.Type_Bound, ESideType.Type_A);
         var onIt = f.Player(ESideType.Type_B, 0, 4, 6);
         var diagonal = f.Player(ESideType.Type_B, 1, 5, 7);
         var beside = f.Player(ESideType.Type_B, 2, 3, 6);
         var ally = f.Player(ESideType.Type_A, 0, 4, 6);
+        // Laid under them once they stand, so that no one's tread sets it off before the blast under test.
+        f.Put(4, 6, EMeasureType.Type_Bound, ESideType.Type_A);
         var minion = f.Minion(ESideType.Type_B, 5, 7);
         var experience = f.Heard((RpcSignal_Experience s) => (s._playSide, s._expType));
 
@@ -125,10 +126,11 @@ public sealed class WallLandmineTests
         var owner = f.Player(ESideType.Type_A, 0, 0, 11);
         f.Put(4, 6, EMeasureType.Type_Bomb, ESideType.Type_A, 0, 0, [0, 5]);
         var huge = f.Huge(ESideType.Type_B, 4, 6);
+        var whole = huge.Durability;
 
         f.Driver.ReceiveActionLandmine(f.Stage.Centre(4, 6));
 
-        Assert.Equal(90, huge.Durability);
+        Assert.Equal(whole - 10, huge.Durability);
         Assert.Equal(10, owner.Achievement.MinionHugeDamaged);
     }
 

@@ -51,9 +51,6 @@ public partial class Character_Player
         if (!_settlement) ChangeActionState(OnMoveState());
     }
 
-    /// <summary>The spin attack struck the huge minion; it may again once its own timer raises the flag.</summary>
-    public void HittedOniazimuthHuge() => _oniazimuthHuge = false;
-
     /// <summary>The spin and timed revenge effects stop when the player is thrown, falls, dies or warps.</summary>
     void ClearRevengeMode()
     {

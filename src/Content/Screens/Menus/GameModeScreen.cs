@@ -1,0 +1,164 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content.Tables;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The mode screen between the header and the carousel: the four modes as tabs down the left, the chosen mode's rules
+/// or stages in a scrolling list, and a card with the stage picture, what the rule is about and what it pays, over
+/// the button that goes on to the lobby.
+/// </summary>
+public static class GameModeScreen
+{
+    public const string DecideKey = "Mode_Decide";
+
+    /// <summary>The modes in tab order; online comes last.</summary>
+    public static readonly EGameModeType[] Order = [EGameModeType.Type_Campaign, EGameModeType.Type_Challenge, EGameModeType.Type_Versus, EGameModeType.Type_Online];
+
+    public static OutGameMenu_GameMode Build(Ui ui, SceneObject parent, World world)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "GameMode", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(600, 120));
+        templates.Object.SetActive(false);
+
+        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(400, 720)).Named("Modes");
+        var title = TitleTemplate(ui, templates);
+
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(0, 0.5f), new Vector2(640, 720), new Vector2(440, 0)), PanelStyle.Inset).Fill();
+        var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
+        var entry = EntryTemplate(ui, templates);
+
+        var detail = DetailCard(ui, screen, "Detail", withTitle: true);
+        // A challenge stage's card: its island and its twist, with the clear count over every character and stage.
+        var challenge = DetailCard(ui, screen, "ChallengeDetail", withTitle: false);
+        challenge.Root.SetActive(false);
+
+        screen.Object.SetActive(false);
+        var menu = screen.Object.AddComponent<OutGameMenu_GameMode>(m =>
+        {
+            m._gameModeParameter = Order.Select(mode => world.Assets.LoadNow(AssetIds.GameMode(mode)) as GameModeParameterBase).ToArray();
+            m._titleRoot = tabs.Object;
+            m._titleParts = title;
+            m._contentRoot = list.Object;
+            m._contentParts = entry;
+            m._detailWindow = detail.Root;
+            m._challengeDetailWindow = challenge.Root;
+            // The stage picture is the island itself, rendered by the card (a picture from the catalogue would hide it).
+            m._detailImage = null;
+            m._detailTitle = detail.Title;
+            m._detailDetail = detail.Detail;
+            m._detailReward = detail.Reward;
+            m._chalengeDetailDetail = challenge.Detail;
+            m._challengeProgress = challenge.Progress;
+            m._challengeProgressText = challenge.Progress?.GetComponentInChildren<Text>(includeInactive: true);
+            m._decideButtons = [detail.Decide, challenge.Decide];
+        });
+        foreach (var card in new[] { detail, challenge })
+            card.Picture.Add<StagePreview>(p => { p.Screen = menu; p.View = card.View; p.Locked = card.Locked; });
+        return menu;
+    }
+
+    sealed record Card(SceneObject Root, UiNode Picture, ModelView View, SceneObject Locked, Text? Title, Text Detail, Text? Reward,
+        SceneObject? Progress, UIButtonCommon Decide);
+
+    /// <summary>The detail card: the stage's island, what the entry is about and what it pays, over the decide button.</summary>
+    static Card DetailCard(Ui ui, SceneObject screen, string name, bool withTitle)
+    {
+        var t = ui.Theme;
+        var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
+        var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
+        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 300);
+        picture.Add<Image>(i =>
+        {
+            i.Color = t.Sky;
+            i.GradientBottom = Color.Hex("#D8F0FF");
+            i.CornerRadius = t.RadiusMedium;
+            i.BorderWidth = 5;
+            i.BorderColor = t.Ink;
+            i.RaycastTarget = false;
+        });
+        var view = ui.ModelPanel(picture, picture.Object).Fill(6).Named("Stage");
+        view.Get<ModelView>().Subject = null;
+        view.Get<ModelView>().Eye = new Vector3(0, 7.5f, -11.5f);
+        view.Get<ModelView>().Target = new Vector3(0, -0.6f, 0);
+        var locked = ui.Icon(picture, Icons.Lock, t.InkSoft, 150).At(new Vector2(0.5f, 0.5f), new Vector2(150, 150)).Named("Locked");
+        var heading = withTitle ? ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>() : null;
+        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, withTitle ? 96 : 160);
+        text.Get<Text>().ShrinkToFit = true;
+        Text? reward = null;
+        SceneObject? progress = null;
+        if (withTitle)
+        {
+            var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56);
+            ui.Icon(rewardRow, Icons.Trophy, t.Sunny, 48);
+            var label = ui.Label(rewardRow, "", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Flexible(width: 1);
+            label.Get<LayoutElement>().PreferredWidth = 0;
+            label.Rect.SizeDelta = new Vector2(0, 56);
+            label.Get<Text>().ShrinkToFit = true;
+            reward = label.Get<Text>();
+        }
+        else
+        {
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 60);
+            ui.Icon(row, Icons.Crown, t.Sunny, 52);
+            progress = ui.Badge(row, "0/0", t.Grape, 52).Size(200, 52).Named("ChallengeProgress").Object;
+        }
+        ui.Spacer(body);
+        var goRow = ui.Row(body, t.Gap, Align.Right).Size(0, t.ButtonSize.Y + 8);
+        var decide = MenuKit.Button(ui, goRow, DecideKey, Icons.Play, t.Go, t.ButtonSize, "ModeDecide");
+        return new Card(holder.Object, picture, view.Get<ModelView>(), locked.Object, heading, text.Get<Text>(), reward, progress, decide);
+    }
+
+    static OutGamePartsTitle_GameMode TitleTemplate(Ui ui, SceneObject parent)
+    {
+        var node = ui.Button(parent, "", Icons.Flag, look: ui.Theme.Secondary).Size(400, 112).Named("ModeTab");
+        MenuKit.Glow(ui, node, ui.Theme.Sunny);
+        var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
+        caption.OutlineWidth = 0;
+        return MenuKit.Polled<OutGamePartsTitle_GameMode>(node, b => b._text = caption);
+    }
+
+    /// <summary>A rule entry: its belt on the left, the team markers of one side, or of both, on the right.</summary>
+    static OutGamePartsContent_Match EntryTemplate(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var node = ui.Button(parent, "", null, look: t.Secondary).Size(560, 124).Named("RuleEntry");
+        MenuKit.Glow(ui, node, t.Sunny);
+        var content = node.Object.Find("Content")!;
+        content.GetComponent<UiRect>()!.Stretch(64, t.ButtonDepth + 6, t.Gap, 6);
+        var caption = content.Find("Label")!.GetComponent<Text>()!;
+        caption.OutlineWidth = 0;
+        caption.Alignment = Align.Left;
+        var belt = new UiNode(new SceneObject(ui.World, "Belt", node)).Fill(0, t.ButtonDepth, 520, 0);
+        belt.Add<Image>(i => { i.Color = t.TeamA; i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
+        var one = Markers(ui, content, "One", 1);
+        var both = Markers(ui, content, "Both", 2);
+        return MenuKit.Polled<OutGamePartsContent_Match>(node, b =>
+        {
+            b._text = caption;
+            b._unilateralView = one.View;
+            b._unilateralRoot = one.Roots[0];
+            b._bothView = both.View;
+            b._bothRoots = both.Roots;
+            b._beltColorChange = [belt.Get<Image>()];
+        });
+    }
+
+    static (SceneObject View, SceneObject?[] Roots) Markers(Ui ui, SceneObject parent, string name, int sides)
+    {
+        var t = ui.Theme;
+        var view = ui.Column(parent, 2, Align.Center).Size(160, 96).Named(name);
+        var roots = new SceneObject?[sides];
+        for (var s = 0; s < sides; s++)
+        {
+            var row = ui.Row(view, 2, Align.Right).Size(160, sides == 1 ? 64 : 44);
+            for (var k = 0; k < UtilityVar.MaxSidePlayerNum; k++)
+                ui.Icon(row, Icons.Person, s == 0 ? t.TeamA : t.TeamB, sides == 1 ? 44 : 34);
+            roots[s] = row.Object;
+        }
+        return (view.Object, roots);
+    }
+}
