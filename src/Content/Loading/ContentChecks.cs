@@ -26,6 +26,7 @@ public static class ContentChecks
         new Tables.ComputerStrengthsCanAct(),
         .. Tables.PlayerTables.Checks,
         .. Tables.ActionTableChecks.All,
+        new Tuning.MeasureTuningCheck(),
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
     ];
