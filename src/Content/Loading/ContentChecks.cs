@@ -24,6 +24,7 @@ public static class ContentChecks
         .. Tables.TableChecks.All,
         .. Tables.PlayerTables.Checks,
         .. Tables.ActionTableChecks.All,
+        new Tables.MinionTuningCheck(),
         new StartupCheck(),
     ];
 
