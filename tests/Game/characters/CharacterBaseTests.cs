@@ -287,8 +287,8 @@ public class CharacterBaseTests
         Assert.Equal(1, player.MeasureSpeedScale);
 
         var hud = new SceneObject("HUD").AddComponent<GameHUDManager>();
-        hud._effectAccelView = new Template("accel mark", _ => { });
-        hud._effectSlowdownView = new Template("slow mark", _ => { });
+        hud._effectAccel = new Template("accel mark", o => o.AddComponent<GameHUDEffectSpeed>());
+        hud._effectSlowdown = new Template("slow mark", o => o.AddComponent<GameHUDEffectSpeed>(m => m._isAccel = false));
         int Marks() => hud.Object.Children.Count(c => !c.IsDestroyed);
         settings._isChangeSpeedConsume = true;
         settings._accelConsumeTime = 0.5f;

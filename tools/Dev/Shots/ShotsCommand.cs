@@ -50,6 +50,7 @@ public static class ShotsCommand
             var studio = Studio.Open(session);
             ModelShots.Run(session, studio);
             StageShots.Run(session, studio, ContentFolder.Locate());
+            HudShots.Run(session, studio, ContentFolder.Locate());
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -47,7 +47,7 @@ public static class StageShots
     }
 
     /// <summary>The map's cells as tiles, its summon rows as buttons, its first measures on their cells, all on an island.</summary>
-    static SceneObject Build(World world, StageMap map, StagePalette s, int seed)
+    internal static SceneObject Build(World world, StageMap map, StagePalette s, int seed)
     {
         var root = new SceneObject(world, map.Name);
         root.Part("island", Island.Build(map.Width, map.Height, s, seed), material: ModelMaterials.Of(world).Soft);
@@ -60,7 +60,7 @@ public static class StageShots
     }
 
     /// <summary>Column 0 is farthest along +x (the top of the screen); row 0, side B's summon row, is at −z (the right).</summary>
-    static Vector3 At(StageMap map, int column, int row) =>
+    internal static Vector3 At(StageMap map, int column, int row) =>
         new((map.Width - 1) / 2f - column, 0, row - (map.Height - 1) / 2f);
 
     static void Cell(SceneObject root, StageMap map, StagePalette s, int column, int row)

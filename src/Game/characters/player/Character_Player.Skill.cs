@@ -9,6 +9,9 @@ public partial class Character_Player
     /// <summary>Seconds the role's skill effect lasts at the player's level.</summary>
     public virtual float SkillKeepTime => CharacterSkillManager.Instance?.GetSkillKeepTime(_roleType, _skillType, _characterLevel) ?? 0;
 
+    /// <summary>The skill covers some cell at the player's level; one that covers none cannot be charged.</summary>
+    public virtual bool IsSkillEffect() => CharacterSkillManager.Instance?.IsSkillEffect(_roleType, _skillType, _characterLevel, false) ?? false;
+
     /// <summary>Starts charging the skill, on an own summon button as a summon cast.</summary>
     public virtual void StartSkillCharge()
     {

@@ -1,0 +1,197 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// What the match announces: the opening with both teams' boards and the match's title, the words of a won set and
+/// of the result, time up, who beat whom, a huge minion's damage and fall, and the dimming while this device's
+/// player is down. Every one moves in and out; none stays longer than its animation.
+/// </summary>
+public static class HudBanners
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static Template Start(HudKit kit) => new("hud/banner-start", root =>
+    {
+        var t = kit.Theme;
+        new UiNode(root).Fill();
+        root.AddComponent<Animator>(a => a.Controller = AnimatorController.Create("banner-start")
+            .BaseLayer(l => l
+                .State("start", 2.6f, s => s.Animate(
+                    Track.Of<CanvasGroup>(HudMotion.Body, static (g, v) => g.Alpha = v, Keyframe.At(0, 0f), Keyframe.At(0.08f, 1f), Keyframe.At(0.86f, 1f), Keyframe.At(1, 0f)),
+                    Track.Of<UiRect>("Body/Left", static (r, v) => r.AnchoredPosition = v, Keyframe.At(0, new Vector2(-700, 0)), Keyframe.At(0.16f, new Vector2(60, 0), Ease.OutBack), Keyframe.At(0.86f, new Vector2(60, 0)), Keyframe.At(1, new Vector2(-700, 0), Ease.InQuad)),
+                    Track.Of<UiRect>("Body/Right", static (r, v) => r.AnchoredPosition = v, Keyframe.At(0, new Vector2(700, 0)), Keyframe.At(0.16f, new Vector2(-60, 0), Ease.OutBack), Keyframe.At(0.86f, new Vector2(-60, 0)), Keyframe.At(1, new Vector2(700, 0), Ease.InQuad)),
+                    Track.Scale("Body/Go", Keyframe.At(0, new Vector3(0, 0, 1)), Keyframe.At(0.62f, new Vector3(0, 0, 1)), Keyframe.At(0.72f, new Vector3(1.3f, 1.3f, 1), Ease.OutBack), Keyframe.At(0.8f, Vector3.One))))
+                .Entry("start"))
+            .Build());
+        var body = HudKit.Body(root, Vector2.Zero);
+        body.Rect.Stretch();
+        HudKit.El(body, "Shade").Fill().Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.35f); i.RaycastTarget = false; });
+        var left = Slot(body, "Left", new Vector2(0, 0.5f));
+        var right = Slot(body, "Right", new Vector2(1, 0.5f));
+        HudKit.Shape(body, "Versus", HudShapes.Burst, t.Sunny, t.Ink).At(Centre, new Vector2(220, 220));
+        kit.Figure(body, "VersusWord", "HudVersus", 90, outline: t.Cherry.Shade(-0.3f)).RectComponent.Place(Centre, new Vector2(200, 120));
+        var title = HudKit.El(body, "Title").At(new Vector2(0.5f, 1), new Vector2(1000, 190), new Vector2(0, -60));
+        kit.Plate(title, "Ribbon", t.Sunny, 30, 10, t.Ink).Fill(0, 60, 0, 0);
+        var big = kit.Figure(title, "Big", "", 64, outline: t.Ink);
+        big.RectComponent.Stretch(30, 70, 30, 10);
+        var small = kit.Figure(title, "Small", "", 40, t.Sunny, t.Ink);
+        small.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(300, 56));
+        kit.Figure(body, "Go", "HudGo", 150, t.Sunny, t.Ink).RectComponent.Place(new Vector2(0.5f, 0.22f), new Vector2(900, 200));
+        var board = Board(kit, root);
+        root.AddComponent<GameHUDGameKnot_Start>(s =>
+        {
+            (s._roots, s._imageBoard) = ([left.Object, right.Object], board);
+            (s._titleRoot, s._bigTitle, s._smallTitle) = (title.Object, big, small);
+        });
+    });
+
+    static UiNode Slot(SceneObject parent, string name, Vector2 anchor)
+    {
+        var slot = HudKit.El(parent, name).At(anchor, new Vector2(520, 620));
+        slot.Add<ColumnLayout>(c =>
+        {
+            c.Spacing = 14;
+            c.ChildAlignment = Align.Center;
+        });
+        return slot;
+    }
+
+    /// <summary>One player's board of the opening: its side's plate, its picture, its name.</summary>
+    static CharacterImageBoard Board(HudKit kit, SceneObject parent)
+    {
+        var t = kit.Theme;
+        var look = kit.Look;
+        var board = HudKit.El(parent, "Board").Size(480, 130);
+        var a = kit.Plate(board, "SideA", look.Side(ESideType.Type_A), 30, 10, Color.White).Fill();
+        var b = HudKit.Shape(board, "SideB", HudShapes.Diamond, look.Side(ESideType.Type_B)).Fill();
+        b.Get<Image>().Shape = null;
+        b.Get<Image>().CornerRadius = 8;
+        b.Get<Image>().BorderWidth = 3;
+        b.Get<Image>().BorderColor = Color.White;
+        HudKit.Shape(a, "Mark", HudShapes.Disc, Color.White.WithAlpha(0.25f)).At(new Vector2(1, 0.5f), new Vector2(110, 110), new Vector2(-10, 0));
+        HudKit.Shape(b, "Mark", HudShapes.Diamond, Color.White.WithAlpha(0.25f)).At(new Vector2(1, 0.5f), new Vector2(120, 120), new Vector2(-10, 0));
+        var frame = kit.Plate(board, "Frame", t.Paper, 22, 4, t.Ink).At(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(12, 0));
+        var picture = HudKit.Shape(frame, "Picture", Icons.Person, t.InkSoft).Fill(8);
+        var name = kit.Figure(board, "Name", "", 40, align: Align.Left);
+        name.RectComponent.Stretch(140, 20, 20, 20);
+        board.Object.SetActive(false);
+        return board.Object.AddComponent<CharacterImageBoard>(c =>
+        {
+            c._sideBackgrounds = [a.Object, b.Object];
+            (c._charaImage, c._nameText) = (picture.Get<Image>(), name);
+        });
+    }
+
+    public static readonly (string State, string? Event)[] ResultStates =
+    [
+        ("win", "OnWinAnimationView"), ("lose", "OnLoseAnimationView"), ("draw", "OnDrawAnimationView"),
+        ("win_a", "OnWinAnimationView"), ("win_b", "OnWinAnimationView"), ("set_a", null), ("set_b", null),
+    ];
+
+    /// <summary>The words of a won set and of the result, one child of "Words" per state, each in its side's look.</summary>
+    public static Template Finish(HudKit kit) => new("hud/banner-finish", root =>
+    {
+        var t = kit.Theme;
+        var look = kit.Look;
+        new UiNode(root).Fill();
+        root.AddComponent<Animator>(a => a.Controller = HudMotion.Banner("banner-finish", 2.8f, ResultStates, "win"));
+        var body = HudKit.Body(root, new Vector2(1400, 300));
+        kit.Plate(body, "Ribbon", t.Ink.WithAlpha(0.7f), 40, 0).Fill(-200, 40, -200, 40);
+        var words = HudKit.El(body, "Words").Fill();
+        Word(kit, words, "win", "HudWin", t.Sunny, t.Cherry.Shade(-0.3f), Icons.Crown);
+        Word(kit, words, "lose", "HudLose", t.Disabled, t.Ink, null);
+        Word(kit, words, "draw", "HudDraw", Color.White, t.Grape.Shade(-0.3f), null);
+        Word(kit, words, "win_a", "HudBlueWins", Color.White, look.SideDeep(ESideType.Type_A).Shade(-0.4f), Icons.Crown);
+        Word(kit, words, "win_b", "HudOrangeWins", Color.White, look.SideDeep(ESideType.Type_B).Shade(-0.4f), Icons.Crown);
+        Word(kit, words, "set_a", "HudBlueSet", look.SideLight(ESideType.Type_A), t.Ink, HudShapes.Disc);
+        Word(kit, words, "set_b", "HudOrangeSet", look.SideLight(ESideType.Type_B), t.Ink, HudShapes.Diamond);
+        root.AddComponent<GameHUDGameSettlement>();
+    });
+
+    static void Word(HudKit kit, SceneObject parent, string name, string key, Color color, Color outline, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>? icon)
+    {
+        var word = HudKit.El(parent, name).Fill();
+        if (icon is not null) HudKit.Shape(word, "Icon", icon, kit.Theme.Sunny, kit.Theme.Ink).At(new Vector2(0.5f, 1), new Vector2(130, 110), new Vector2(0, 50));
+        kit.Figure(word, "Text", key, 150, color, outline).RectComponent.Stretch(0, 30, 0, 30);
+        word.Object.SetActive(false);
+    }
+
+    public static Template TimeUp(HudKit kit) => new("hud/banner-timeup", root =>
+    {
+        var t = kit.Theme;
+        new UiNode(root).Fill();
+        root.AddComponent<Animator>(a => a.Controller = HudMotion.Banner("banner-timeup", 2f, [("timeup", null)], "timeup"));
+        var body = HudKit.Body(root, new Vector2(1200, 260));
+        var words = HudKit.El(body, "Words").Fill();
+        var word = HudKit.El(words, "timeup").Fill();
+        kit.Figure(word, "Text", "HudTimeUp", 140, t.Sunny, t.Cherry.Shade(-0.3f)).RectComponent.Stretch();
+        root.AddComponent<GameHUDGameKnot>();
+    });
+
+    /// <summary>A side's kill notice, under its team's corner: the winner's icon, crossed swords, the loser's.</summary>
+    public static Template Kill(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/kill-a" : "hud/kill-b", root =>
+    {
+        var t = kit.Theme;
+        var look = kit.Look;
+        var a = side == ESideType.Type_A;
+        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(300, 90), new Vector2(a ? 30 : -30, -446));
+        root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
+        var body = HudKit.Body(root, new Vector2(300, 90));
+        body.Rect.Stretch();
+        kit.Plate(body, "Plate", t.Ink.WithAlpha(0.85f), 45, 5, look.Side(side)).Fill();
+        var attacker = Portrait(kit, body, "Attacker", new Vector2(0, 0.5f), 8, look.Side(side));
+        HudKit.Shape(body, "Swords", HudShapes.Swords, t.Sunny, t.Ink).At(Centre, new Vector2(60, 60));
+        var victim = Portrait(kit, body, "Victim", new Vector2(1, 0.5f), -8, look.Side(Utility.EncounterSide(side)));
+        HudKit.Shape(victim, "Out", Icons.Cross, t.Cherry, Color.White).At(new Vector2(1, 0), new Vector2(34, 34), new Vector2(6, -6));
+        root.AddComponent<GameHUDDestroyPlayer>(d => (d._attackedIcon, d._deathIcon) = (attacker.Object.Find("Icon")!.GetComponent<Image>(), victim.Object.Find("Icon")!.GetComponent<Image>()));
+    });
+
+    static UiNode Portrait(HudKit kit, SceneObject parent, string name, Vector2 anchor, float x, Color ring)
+    {
+        var disc = HudKit.Shape(parent, name, HudShapes.Disc, ring, Color.White).At(anchor, new Vector2(76, 76), new Vector2(x, 0));
+        HudKit.Shape(disc, "Icon", Icons.Person, Color.White).Fill(10);
+        return disc;
+    }
+
+    /// <summary>A huge minion's damage figure, in the dealing side's colour, with a mark of what dealt it.</summary>
+    public static Template HugeDamage(HudKit kit, ESideType side, string kind, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> mark) =>
+        new($"hud/huge-damage-{kind}-{(side == ESideType.Type_A ? "a" : "b")}", root =>
+        {
+            var look = kit.Look;
+            HudKit.Point(root, new Vector2(220, 100));
+            root.AddComponent<Animator>(a => a.Controller = HudMotion.Pop("huge-damage", 1.1f));
+            var body = HudKit.Body(root, new Vector2(220, 100));
+            body.Rect.AnchoredPosition = new Vector2(0, 90);
+            HudKit.Shape(body, "Mark", mark, look.Side(side), Color.White).At(new Vector2(0, 0.5f), new Vector2(52, 52));
+            var figure = kit.Figure(body, "Damage", "HudDamage", 64, Color.White, look.SideDeep(side).Shade(-0.4f));
+            figure.RectComponent.Stretch(50, 0, 0, 0);
+            root.AddComponent<GameHUDMinionHugeDamage>(d => d._dmgText = figure);
+        });
+
+    public static Template HugeDestroy(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/huge-destroy-a" : "hud/huge-destroy-b", root =>
+    {
+        var t = kit.Theme;
+        HudKit.Point(root, new Vector2(360, 360));
+        root.AddComponent<Animator>(a => a.Controller = HudMotion.Pop("huge-destroy", 1.6f, rise: 40));
+        var body = HudKit.Body(root, new Vector2(360, 360));
+        body.Rect.AnchoredPosition = new Vector2(0, 120);
+        HudKit.Shape(body, "Burst", HudShapes.Burst, kit.Look.Side(side), Color.White).Fill();
+        kit.Figure(body, "Words", "HudBreak", 80, t.Sunny, t.Ink).RectComponent.Stretch(-40, 120, -40, 120);
+        root.AddComponent<GameHUDMinionHugeDestroy>();
+    });
+
+    /// <summary>The screen's edges darken and a word says the player is down, while this device's player waits.</summary>
+    public static Template Dying(HudKit kit) => new("hud/dying", root =>
+    {
+        var t = kit.Theme;
+        new UiNode(root).Fill();
+        var shade = HudKit.El(root, "Shade").Fill();
+        shade.Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.0f); i.GradientBottom = t.Ink.WithAlpha(0.55f); i.RaycastTarget = false; });
+        var word = kit.Plate(root, "Down", t.Ink.WithAlpha(0.8f), 34, 6, t.Cherry).At(new Vector2(0.5f, 0), new Vector2(560, 80), new Vector2(0, 200));
+        kit.Figure(word, "Text", "HudDown", 40, Color.White, t.Cherry.Shade(-0.4f)).RectComponent.Stretch(16, 8, 16, 8);
+        root.AddComponent<GameHUDDyingScreen>();
+    });
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The HUD over a field with three figures a side, in the states a match passes through: the opening, a busy
+/// middle and the result. It gives a designer, and the pictures, the whole HUD without playing a match; the
+/// figures' states are set directly, as the match would have set them.
+/// </summary>
+public sealed class HudPreview
+{
+    public const int PlayersPerSide = 3;
+
+    readonly World _world;
+    readonly Func<int, int, Vector3> _cell;
+    readonly List<Character_Player> _players = [];
+    GameHUDScore? _score;
+    GameHUDTeamStatus? _team;
+    readonly GameHUDGaugeMinionHuge?[] _huge = new GameHUDGaugeMinionHuge?[2];
+    readonly GameHUDDestroyPlayer?[] _kills = new GameHUDDestroyPlayer?[2];
+    GameHUDTimer? _timer;
+
+    HudPreview(World world, MatchHud hud, Func<int, int, Vector3> cell)
+    {
+        _world = world;
+        Hud = hud;
+        _cell = cell;
+    }
+
+    public MatchHud Hud { get; }
+    public IReadOnlyList<Character_Player> Players => _players;
+
+    /// <summary>
+    /// The HUD and the rules it reads, over the camera given; <paramref name="cell"/> gives a cell's world centre
+    /// by column and row. Call <see cref="Populate"/> once the HUD has had its first frame.
+    /// </summary>
+    public static HudPreview Open(World world, Camera camera, Func<int, int, Vector3> cell)
+    {
+        camera.Object.AddComponent<CameraTracking>();
+        var rules = new SceneObject(world, "Rules");
+        rules.AddComponent<GameRuleSettings>(r => (r._gameRule, r._settleFillCount) = (EGameRuleType.Type_Capture, 3));
+        rules.AddComponent<GameMinionBaseSettings>(m => m._buildupLimitType = EBuilupLimitType.Type_Player);
+        rules.AddComponent<MinionHugeSettings>(h => h._continueType = EHugeContinueType.Type_RecastTime);
+        // The match driver's presence is what the widgets wait for; it stays inactive, so no match starts.
+        if (RuleManager.Instance is { } modes && GlobalSettingsManager.Instance is { VersusDataCount: > 0 } settings)
+            modes.SetVersusMode(settings.GetVersusRuleSettings(0));
+        var driver = new SceneObject(world, "GameManager");
+        driver.SetActive(false);
+        driver.AddComponent<GameManager>();
+        return new HudPreview(world, MatchHud.Build(world, OutGameMenus.CreateUi(world)), cell);
+    }
+
+    /// <summary>The figures, each with its board and gauges, and the fixed panels, as the match's start makes them.</summary>
+    public void Populate()
+    {
+        var hud = Hud.Manager;
+        (_score, _timer) = (hud.CreateGameHUDScore(), hud.CreateGameHUDTimer());
+        hud.CreateGameHUDDurability();
+        hud.CreateGameHUDProgress();
+        _team = hud.CreateTeamStatusHUD();
+        _team?.SetTeamLevel(ESideType.Type_A, 0);
+        _team?.SetTeamLevel(ESideType.Type_B, 0);
+        var respawn = hud.CreateRespawnStatusHUD();
+        foreach (var side in (ReadOnlySpan<ESideType>)[ESideType.Type_A, ESideType.Type_B])
+        {
+            var gauge = _huge[(int)side] = hud.CreateGaugeMinionHuge(side);
+            gauge?.SetTeamPlayerNum(PlayersPerSide);
+            gauge?.SetSeparatePercentage(2f / PlayersPerSide);
+            _kills[(int)side] = hud.CreateDestroyPlayer(side);
+        }
+        string[] names = ["Pippa", "Rook", "Mabel", "Tansy", "Odo", "Wren"];
+        for (var i = 0; i < PlayersPerSide * 2; i++)
+        {
+            var side = i < PlayersPerSide ? ESideType.Type_A : ESideType.Type_B;
+            var index = i % PlayersPerSide;
+            var player = Figure(side, index, names[i], i);
+            _players.Add(player);
+            Widgets(hud, player);
+            respawn?.LinkPlayer(player);
+        }
+        _timer?.SetTime(180);
+    }
+
+    static readonly (int Column, int Row)[] Cells = [(3, 9), (8, 8), (12, 10), (4, 3), (9, 5), (11, 2)];
+
+    Character_Player Figure(ESideType side, int index, string name, int look)
+    {
+        var (column, row) = Cells[look];
+        var at = _cell(column, row);
+        var model = CharacterTemplates.Player(look % Roster.All.Count, side == ESideType.Type_A ? FieldSide.A : FieldSide.B, 0).Instantiate(_world);
+        model.Position = at;
+        model.Rotation = MathX.Euler(0, side == ESideType.Type_A ? 180 : 0, 0);
+        var slot = new SceneObject(_world, "Slot " + name) { Position = at };
+        slot.SetActive(false);
+        var player = slot.AddComponent<Character_Player>();
+        (player._playSide, player._playIndex) = (side, index);
+        player._playerName = name;
+        player._growingSettings = slot.AddComponent<CharacterGrowingSettings>();
+        return player;
+    }
+
+    static void Widgets(GameHUDManager hud, Character_Player player)
+    {
+        var name = hud.CreatePlayerName(player);
+        hud.CreateGaugeStamina(player);
+        hud.CreateGaugeSkill(player);
+        var level = hud.CreateGaugeLevel(player);
+        hud.CreateGaugeStock(player);
+        hud.CreateGaugeRevenge(player);
+        hud.CreateGaugeLimitedMinion(player);
+        hud.CreateGaugeAreaLimited(player);
+        level?.LayoutWidth(name?.NameTextWidth ?? 0);
+    }
+
+    public GameHUDGameKnot? Opening()
+    {
+        _score?.StartProduction();
+        _team?.StartProduction();
+        return Hud.Manager.PlayGameKnotStart();
+    }
+
+    /// <summary>A match under way: a lead, a set each side, levels, charges, a player down, a kill, a hit on a huge minion, chat.</summary>
+    public void Middle()
+    {
+        _timer?.SetTime(94.4f);
+        _score?.SetScore(ESideType.Type_A, 12);
+        _score?.SetScore(ESideType.Type_B, 7);
+        _score?.SetSetCount(ESideType.Type_A, 1);
+        _score?.SetSetCount(ESideType.Type_B, 1);
+        _team?.SetTeamLevel(ESideType.Type_A, 2);
+        _team?.SetTeamExperiencePer(ESideType.Type_A, 0.6f);
+        _team?.SetTeamLevel(ESideType.Type_B, 1);
+        _team?.SetTeamExperiencePer(ESideType.Type_B, 0.3f);
+        float[] charges = [1, 0.55f, 0.2f, 0.35f, 0.1f, 0.6f];
+        for (var i = 0; i < _players.Count; i++)
+        {
+            var p = _players[i];
+            (p._currentStamina, p._totalRevengeCharge, p._totalHugeCharge) = (100 - i * 15, 30 + i * 14, charges[i] * 100);
+            p._skillReloadTimer.StartTimer(30);
+            p._skillReloadTimer.Advance(30 - i * 6);
+            (p._characterLevel, p._nextExperience, p._totalExperience) = (i % 3, 100, 20 + i * 12);
+            var side = (int)p.PlaySide;
+            _huge[side]?.SetGaugeValue(p.PlayIndex, charges[i], side == 0 ? 0.58f : 0.35f);
+        }
+        var down = _players[4];
+        down._respawnTimer.StartTimer(4.6f);
+        Hud.Manager.PlayPlayerLevelup(_players[1]);
+        _kills[0]?.PlayDestroyPlayer(_players[0], down);
+        Hud.Manager.CreateHugeDamage(ESideType.Type_A, _cell(7, 4), 37.9f);
+        Hud.Manager.CreateHugeDamageCrack(ESideType.Type_B, _cell(6, 9), 20);
+        Hud.Chat.RegisterChat(ESideType.Type_A, 1, 3);
+        Hud.Chat.RegisterChat(ESideType.Type_B, 0, 15);
+    }
+
+    public GameHUDGameKnot? SetWon(ESideType side) => Hud.Manager.PlayGameKnotFinishSet(side);
+
+    public GameHUDGameKnot? Result(ESettlementType settlement) => Hud.Manager.PlayGameKnotFinish(settlement);
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>
+/// The screen point that a player's name board and gauges hang under. It re-aims at its player once every nine
+/// frames and glides there in eight steps; players linked together re-aim on different frames, so at most one
+/// projection is made a frame. It also carries the switch view: whether the detailed gauges of its player show.
+/// </summary>
+public class GameHUDPlayerRoot : Component
+{
+    /// <summary>Upper bound of y and lower bound of x, in canvas reference units.</summary>
+    internal Vector2 _limitLeftTop = new(0, -180);
+    /// <summary>Lower bound of y and upper bound of x, in canvas reference units.</summary>
+    internal Vector2 _limitRightBottom = new(0, 320);
+
+    Canvas? _myCanvas;
+    CanvasScaler? _myCanvasScaler;
+    Vector2 _screenSize;
+    Vector2 _limitLTScale;
+    Vector2 _limitRBScale;
+    Character_Player? _player;
+    readonly LinkedList<WeakReference<GameHUDPlayerBase>> _playerBaseList = new();
+    Vector3 _addPosition;
+    int _addCount = -1;
+    int _divideFrame;
+    bool _isJumping = true;
+    bool _isVisible = true;
+    internal bool isSwitchView = true;
+    bool _isCanSwitch;
+    bool _isInitialized;
+
+    static readonly int Cycle = 2 * UtilityVar.MaxSidePlayerNum;
+
+    public bool IsOwner => _player is not null;
+    public bool IsInitialized => _isInitialized;
+    public Character_Player? Player => _player;
+    public bool IsSwitchView => isSwitchView;
+    public bool IsCanSwitch => _isCanSwitch;
+
+    protected override void Start()
+    {
+        _myCanvas = Utility.SearchComponentPedigree<Canvas>(Object);
+        _myCanvasScaler = Utility.SearchComponentPedigree<CanvasScaler>(Object);
+        ComputeLimits();
+        _isJumping = true;
+        _isInitialized = true;
+    }
+
+    void ComputeLimits()
+    {
+        if (_myCanvas is null || _myCanvasScaler is null) return;
+        var s = _myCanvas.ScaleFactor;
+        _screenSize = _myCanvasScaler.ReferenceSize * s;
+        _limitLTScale = _limitLeftTop * s;
+        _limitRBScale = _limitRightBottom * s;
+    }
+
+    protected override void Update()
+    {
+        if (_player is null) return;
+        ComputeLimits();
+        JumpTest();
+        _divideFrame--;
+        if (_divideFrame < 0 || _isJumping)
+        {
+            UpdatePosition();
+            if (_divideFrame < 0) _divideFrame = Cycle;
+        }
+        _addCount--;
+        if (_addCount >= 0) HudPlacement.SetScreenPosition(Object, HudPlacement.GetScreenPosition(Object) + _addPosition);
+        SetShowMe(!(_player.IsFalled || _player.IsRespawnWait));
+        _isJumping = false;
+    }
+
+    void JumpTest()
+    {
+        if (GameManager.Instance is { GameSettlement: not ESettlementType.Type_None })
+        {
+            _isJumping = true;
+            return;
+        }
+        if (CameraTracking.CurrentCamera is { } camera && (camera.IsZooming || camera.IsMaxMove)) _isJumping = true;
+        if (_isCanSwitch && InputManager.Instance is { } input && input.IsDownLocal(EInputType.KeyStart, -1, false))
+            isSwitchView = !isSwitchView;
+    }
+
+    /// <summary>Aims at the player's projected point: the whole way at once when jumping, else in eight steps.</summary>
+    public virtual void UpdatePosition()
+    {
+        if (_player is null || !HudPlacement.Project(_player.Position, out var target)) return;
+        if (_myCanvas is not null && _myCanvasScaler is not null)
+        {
+            target.X = Math.Clamp(target.X, _limitLTScale.X - _screenSize.X, _screenSize.X + _limitRBScale.X);
+            target.Y = Math.Clamp(target.Y, _limitRBScale.Y - _screenSize.Y, _screenSize.Y + _limitLTScale.Y);
+        }
+        _addCount = _isJumping ? 1 : Cycle;
+        _addPosition = (target - HudPlacement.GetScreenPosition(Object)) / _addCount;
+    }
+
+    /// <summary>Passes the visibility to every live widget, dropping the ones destroyed elsewhere.</summary>
+    public virtual void SetShowMe(bool isVisible)
+    {
+        var node = _playerBaseList.First;
+        while (node is not null)
+        {
+            var next = node.Next;
+            if (node.Value.TryGetTarget(out var widget) && !widget.IsDestroyed) widget.SetVisible(isVisible, isSwitchView);
+            else _playerBaseList.Remove(node);
+            node = next;
+        }
+        _isVisible = isVisible;
+    }
+
+    /// <summary>Links the root to a player, staggering its first re-aim by slot and setting its switch view by mode.</summary>
+    public virtual void LinkPlayer(Character_Player player)
+    {
+        if (_player is not null && _player != player) World.Log.Warning("別のプレイヤーに移し替えるなんてひどい");
+        _player = player;
+        _divideFrame = player.PlayIndex + (int)player.PlaySide * UtilityVar.MaxSidePlayerNum;
+        ApplySwitchRule(player);
+    }
+
+    void ApplySwitchRule(Character_Player player)
+    {
+        var encounter = SaveLoadManager.Instance?.IsEncounterInfo ?? false;
+        var tutorial = GameManager.Instance?.IsTutorialMode ?? false;
+        var sideA = player.PlaySide == ESideType.Type_A;
+        switch (RuleManager.Instance?.CurrentGameMode)
+        {
+            case EGameModeType.Type_Campaign or EGameModeType.Type_Challenge:
+            case EGameModeType.Type_Versus when tutorial:
+                (isSwitchView, _isCanSwitch) = sideA ? (true, false) : (encounter, true);
+                break;
+            case EGameModeType.Type_Versus:
+                (isSwitchView, _isCanSwitch) = (true, false);
+                break;
+            case EGameModeType.Type_Online when NetworkManager.Instance is { IsSpectator: true }:
+                (isSwitchView, _isCanSwitch) = (true, true);
+                break;
+            case EGameModeType.Type_Online:
+                var ownSide = player.PlaySide == NetworkManager.Instance?.OnlineSide;
+                (isSwitchView, _isCanSwitch) = ownSide ? (true, false) : (encounter, true);
+                break;
+        }
+    }
+
+    /// <summary>Adopts a widget: it keeps its own placement under the root, takes the player and the current visibility.</summary>
+    public virtual void AddPlayerBase(GameHUDPlayerBase? playerBase)
+    {
+        if (playerBase is null) return;
+        var o = playerBase.Object;
+        var (position, rotation, scale) = (o.LocalPosition, o.LocalRotation, o.LocalScale);
+        o.SetParent(Object, keepWorldPose: false);
+        (o.LocalPosition, o.LocalRotation, o.LocalScale) = (position, rotation, scale);
+        if (_player is not null) playerBase.LinkPlayer(_player);
+        playerBase.SetVisible(_isVisible, isSwitchView);
+        _playerBaseList.AddLast(new WeakReference<GameHUDPlayerBase>(playerBase));
+    }
+
+    /// <summary>Destroys every widget (at the end of the frame), unlinks the player and empties the list.</summary>
+    public void Clear()
+    {
+        Utility.DestroyChildren(Object);
+        _player = null;
+        _divideFrame = 0;
+        _playerBaseList.Clear();
+    }
+}

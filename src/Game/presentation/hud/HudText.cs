@@ -1,0 +1,16 @@
+using System.Globalization;
+
+namespace tamsel;
+
+/// <summary>Numbers into the HUD's texts, always in the invariant culture, whatever the machine's.</summary>
+public static class HudText
+{
+    public static string Format(string pattern, params object[] args) => string.Format(CultureInfo.InvariantCulture, pattern, args);
+
+    /// <summary>The text of a key formatted with its arguments; the bare arguments when there is no text manager or key.</summary>
+    public static string Tag(ETextTagType tag, params object[] args)
+    {
+        var pattern = TextManager.Instance?.GetTextString(tag) ?? "";
+        return pattern.Length == 0 ? string.Join(" ", args.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture))) : Format(pattern, args);
+    }
+}

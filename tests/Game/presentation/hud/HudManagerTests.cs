@@ -1,0 +1,148 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Presentation;
+
+public class HudManagerTests
+{
+    const string NoRoot = "プレイヤーとしてくっつける先が存在しないじゃん";
+
+    static void PlayerTemplates(GameHUDManager m)
+    {
+        m._playerName = HudFixture.Widget<GameHUDPlayerName>("name");
+        m._gaugeStamina = HudFixture.Widget<GameHUDGaugeStamina>("stamina");
+        m._gaugeSkill = HudFixture.Widget<GameHUDGaugeSkill>("skill");
+    }
+
+    [Fact]
+    public void Eight_players_get_eight_roots_and_a_ninth_gets_no_widgets_with_a_warning_for_each()
+    {
+        using var f = new HudFixture(templates: PlayerTemplates);
+        var players = Enumerable.Range(0, 9).Select(i => HudFixture.Player(i < 4 ? ESideType.Type_A : ESideType.Type_B, i % 4)).ToList();
+        foreach (var p in players.Take(8))
+        {
+            Assert.NotNull(f.Hud.CreatePlayerName(p));
+            Assert.NotNull(f.Hud.CreateGaugeStamina(p));
+        }
+        var roots = players.Take(8).Select(f.Hud.GetPlayerRoot).ToList();
+        Assert.Equal(8, roots.Distinct().Count());
+        Assert.All(roots, r => Assert.Equal(2, r!.Object.ChildCount));
+
+        f.Test.ExpectWarning(NoRoot);
+        Assert.Null(f.Hud.CreatePlayerName(players[8]));
+        Assert.Null(f.Hud.CreateGaugeStamina(players[8]));
+        Assert.Null(f.Hud.CreateGaugeSkill(players[8]));
+        Assert.Equal(3, f.Test.Warnings.Count(w => w.Message == NoRoot));
+    }
+
+    [Fact]
+    public void A_cleared_root_goes_to_the_back_of_the_pool_and_a_template_without_a_widget_base_is_refused()
+    {
+        using var f = new HudFixture(followRoots: 2, templates: m => m._playerName = HudFixture.Widget<GameHUDPlayerName>("name"));
+        var (a, b, c) = (HudFixture.Player(ESideType.Type_A, 0), HudFixture.Player(ESideType.Type_A, 1), HudFixture.Player(ESideType.Type_A, 2));
+        var first = f.Hud.GetPlayerRoot(a);
+        f.Hud.ClearPlayerHUD(c);
+        Assert.Same(first, f.Hud.GetPlayerRoot(a));
+        var second = f.Hud.GetPlayerRoot(b);
+        Assert.NotSame(first, second);
+
+        f.Hud.CreatePlayerName(a);
+        f.Hud.ClearPlayerHUD(a);
+        f.Step();
+        Assert.Equal(0, first!.Object.Children.Count(o => !o.IsDestroyed));
+        Assert.False(first.IsOwner);
+        Assert.Same(first, f.Hud.GetPlayerRoot(c));
+
+        f.Hud._gaugeStock = new Template("plain", o => o.AddComponent<UiRect>());
+        f.Test.ExpectWarning("プレイヤーとしてくっつけるものじゃないやんけ : plain");
+        Assert.Null(f.Hud.CreateGaugeStock(c));
+        Assert.Equal(0, first.Object.Children.Count(o => !o.IsDestroyed));
+    }
+
+    [Fact]
+    public void The_score_panel_and_the_finish_banner_are_each_made_once_whoever_asks_first()
+    {
+        using var f = new HudFixture(templates: m =>
+        {
+            m._scoreTimer = new Template("score", o =>
+            {
+                o.AddComponent<UiRect>();
+                o.AddComponent<GameHUDTimer>();
+                o.AddComponent<GameHUDScore>();
+                o.AddComponent<GameHUDDurability>();
+            });
+            m._gameFinish = HudFixture.Widget<GameHUDGameSettlement>("finish");
+        });
+        var timer = f.Hud.CreateGameHUDTimer()!;
+        Assert.Same(timer.Object, f.Hud.CreateGameHUDScore()!.Object);
+        Assert.Same(timer.Object, f.Hud.CreateGameHUDDurability()!.Object);
+        Assert.Null(f.Hud.CreateGameHUDProgress());
+        Assert.Same(timer.Object.Parent, f.Hud._frontRoot);
+
+        var set = f.Hud.PlayGameKnotFinishSet(ESideType.Type_A);
+        Assert.Same(set, f.Hud.PlayGameKnotFinish(ESettlementType.Type_B));
+    }
+
+    [Fact]
+    public void Only_the_kill_notice_follows_the_reversed_view_and_a_damage_of_nothing_makes_no_notice()
+    {
+        using var f = new HudFixture(templates: m =>
+        {
+            m._deathPlayerTypeA = HudFixture.Widget<GameHUDDestroyPlayer>("killA");
+            m._deathPlayerTypeB = HudFixture.Widget<GameHUDDestroyPlayer>("killB");
+            m._hugeDamageTypeA = HudFixture.Widget<GameHUDMinionHugeDamage>("damageA");
+            m._hugeDamageTypeB = HudFixture.Widget<GameHUDMinionHugeDamage>("damageB");
+        });
+        Assert.Equal("killA", f.Hud.CreateDestroyPlayer(ESideType.Type_A)!.Object.Name);
+        Assert.Null(f.Hud.CreateDestroyPlayer(ESideType.Type_Num));
+        f.Driver._leftPriority = true;
+        f.Network._isInRoom = true;
+        f.Network._onlineSide = ESideType.Type_B;
+        Assert.True(f.Driver.IsCameraReverse);
+        Assert.Equal("killB", f.Hud.CreateDestroyPlayer(ESideType.Type_A)!.Object.Name);
+        Assert.Equal("killA", f.Hud.CreateDestroyPlayer(ESideType.Type_B)!.Object.Name);
+
+        int Notices() => f.Hud._frontRoot!.Children.Count(c => !c.IsDestroyed);
+        f.Hud.CreateHugeDamage(ESideType.Type_A, Vector3.Zero, 0);
+        f.Hud.CreateHugeDamage(ESideType.Type_A, Vector3.Zero, -3);
+        Assert.Equal(0, Notices());
+        f.Hud.CreateHugeDamage(ESideType.Type_A, Vector3.Zero, 0.4f);
+        f.Hud.CreateHugeDamage(ESideType.Type_A, Vector3.Zero, 37.9f);
+        Assert.Equal(["damageA", "damageA"], f.Hud._frontRoot!.Children.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void Two_hosted_screens_of_one_type_keep_the_first_and_a_missing_footer_is_named()
+    {
+        using var f = new HudFixture();
+        var first = new SceneObject("first", f.Canvas).AddComponent<HostedScreen>();
+        var second = new SceneObject("second", f.Canvas).AddComponent<HostedScreen>();
+        first.Object.SetActive(false);
+        second.Object.SetActive(false);
+        // Hosted screens are gathered on the manager's first frame.
+        var hud = new SceneObject("HUD2");
+        first.Object.SetParent(hud);
+        second.Object.SetParent(hud);
+        f.Hud.Object.Destroy();
+        f.Step();
+        var manager = hud.AddComponent<GameHUDManager>();
+        f.Test.ExpectWarning("同じ MenuType で登録されているぅ : Type_Result/first/second");
+        f.Step();
+        manager.OpenResultBoard();
+        Assert.True(first.Object.ActiveSelf);
+        Assert.False(second.Object.ActiveSelf);
+        Assert.Equal(EOutGameMenuType.Type_Result, manager.CurrentMenu);
+
+        f.Test.ExpectWarning("Type_Lobby : お探しの フッタが見つかりませんでした");
+        Assert.Null(manager.GetFooter(EOutGameFooterType.Type_Lobby));
+    }
+
+    sealed class HostedScreen : OutGameMenuBase
+    {
+        public override EOutGameMenuType MenuType => EOutGameMenuType.Type_Result;
+        protected override void Start_Internal() { }
+        public override void Restart() { }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Presentation;
+
+public class PlayerRootTests
+{
+    static void Name(GameHUDManager m) => m._playerName = HudFixture.Widget<GameHUDPlayerName>("name");
+
+    static Vector3 At(GameHUDPlayerRoot root) => HudPlacement.GetScreenPosition(root.Object);
+
+    [Fact]
+    public void Eight_players_linked_together_re_aim_on_eight_different_frames_and_glide_there_in_eight_steps()
+    {
+        using var f = new HudFixture(templates: Name);
+        var players = Enumerable.Range(0, 8).Select(i => HudFixture.Player(i < 4 ? ESideType.Type_A : ESideType.Type_B, i % 4)).ToList();
+        var roots = players.Select(p =>
+        {
+            f.Hud.CreatePlayerName(p);
+            return f.Hud.GetPlayerRoot(p)!;
+        }).ToList();
+        f.Step();
+        // The first update after linking jumps the whole way: the camera looks down on the origin from the centre.
+        Assert.All(roots, r => Assert.True(Vector2.Distance(new Vector2(960, 540), new Vector2(At(r).X, At(r).Y)) < 0.01f));
+
+        var target = new Vector3(2, 0, 0);
+        foreach (var p in players) p.Object.Position = target;
+        HudPlacement.Project(target, out var pixel);
+        var started = new int?[8];
+        var arrived = new int?[8];
+        for (var frame = 0; frame < 18; frame++)
+        {
+            var before = roots.Select(At).ToList();
+            f.Step();
+            for (var i = 0; i < 8; i++)
+            {
+                if (started[i] is null && At(roots[i]) != before[i]) started[i] = frame;
+                if (arrived[i] is null && MathF.Abs(At(roots[i]).X - pixel.X) < 0.01f) arrived[i] = frame;
+            }
+        }
+        Assert.Equal(8, started.Distinct().Count());
+        Assert.All(started, s => Assert.InRange(s!.Value, 0, 8));
+        for (var i = 0; i < 8; i++) Assert.Equal(started[i] + 7, arrived[i]);
+    }
+
+    [Fact]
+    public void A_zooming_camera_makes_every_root_jump_and_a_player_above_the_screen_is_held_below_its_top()
+    {
+        using var f = new HudFixture(templates: Name);
+        var player = HudFixture.Player(ESideType.Type_A, 0);
+        f.Hud.CreatePlayerName(player);
+        var root = f.Hud.GetPlayerRoot(player)!;
+        f.Step(10);
+        player.Object.Position = new Vector3(0, 0, 300);
+        f.Camera._isZooming = true;
+        f.Step();
+        var at = At(root);
+        Assert.Equal(1080 - 180, at.Y, 3);
+        Assert.InRange(at.X, -1920, 1920);
+    }
+
+    [Fact]
+    public void An_opponents_details_wait_for_the_switch_view_and_a_player_down_hides_all_but_its_stay_limit()
+    {
+        using var f = new HudFixture(templates: m =>
+        {
+            Name(m);
+            m._gaugeStamina = HudFixture.Widget<GameHUDGaugeStamina>("stamina");
+            m._gaugeLevel = HudFixture.Widget<GameHUDGaugeLevel>("level");
+            m._gaugeAreaLimited = HudFixture.Widget<GameHUDGaugeAreaLimited>("area");
+        });
+        f.Rules.SetCampaignMode(new CampaignRuleSettings());
+        var (own, rival) = (HudFixture.Player(ESideType.Type_A, 0), HudFixture.Player(ESideType.Type_B, 0));
+        var shown = new Dictionary<(Character_Player, string), SceneObject>();
+        foreach (var p in new[] { own, rival })
+        {
+            shown[(p, "name")] = f.Hud.CreatePlayerName(p)!.Object;
+            shown[(p, "stamina")] = f.Hud.CreateGaugeStamina(p)!.Object;
+            shown[(p, "level")] = f.Hud.CreateGaugeLevel(p)!.Object;
+            shown[(p, "area")] = f.Hud.CreateGaugeAreaLimited(p)!.Object;
+        }
+        bool Shows(Character_Player p, string widget) => shown[(p, widget)].GetChild(0).ActiveSelf;
+        f.Step();
+        Assert.True(f.Hud.GetPlayerRoot(rival)!.IsCanSwitch);
+        Assert.False(f.Hud.GetPlayerRoot(own)!.IsCanSwitch);
+        Assert.Equal([true, true, true], new[] { "name", "stamina", "level" }.Select(w => Shows(own, w)));
+        Assert.Equal([true, false, true], new[] { "name", "stamina", "level" }.Select(w => Shows(rival, w)));
+        Assert.False(Shows(own, "area"));
+
+        own._respawnTimer.StartTimer(3);
+        own._isEncounterArea = true;
+        own._encounterLimited.StartTimer(2.01f);
+        f.Step();
+        Assert.Equal([false, false, false, true], new[] { "name", "stamina", "level", "area" }.Select(w => Shows(own, w)));
+        own._respawnTimer.StopTimer();
+        f.Step();
+        Assert.Equal([true, true, true], new[] { "name", "stamina", "level" }.Select(w => Shows(own, w)));
+    }
+
+    [Fact]
+    public void A_second_level_up_while_one_plays_starts_it_again_and_each_player_has_one_effect()
+    {
+        var burst = AnimatorController.Create("burst").BaseLayer(l => l.State(GameHUDPlayerLevelup.LevelupState, 0.5f)).Build();
+        using var f = new HudFixture(templates: m => m._characterLevelup = HudFixture.Widget<GameHUDPlayerLevelup>("levelup", (o, _) => o.AddComponent<Animator>(a => a.Controller = burst)));
+        var player = HudFixture.Player(ESideType.Type_A, 0);
+        f.Hud.PlayPlayerLevelup(player);
+        f.Step(20);
+        var effect = f.Hud.GetPlayerRoot(player)!.GetComponentInChildren<GameHUDPlayerLevelup>(includeInactive: true)!;
+        Assert.True(effect.Object.ActiveSelf);
+        f.Hud.PlayPlayerLevelup(player);
+        f.Step(20);
+        Assert.True(effect.Object.ActiveSelf);
+        f.Step(15);
+        Assert.False(effect.Object.ActiveSelf);
+        Assert.Single(f.Hud.GetPlayerRoot(player)!.GetComponentsInChildren<GameHUDPlayerLevelup>(includeInactive: true));
+    }
+}
