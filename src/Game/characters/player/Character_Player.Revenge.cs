@@ -11,8 +11,6 @@ public partial class Character_Player
     /// <summary>Seconds a summon revenge waits, and the spin or invincibility after it is sent.</summary>
     const float RevengeShortWait = 0.2f;
 
-    CharacterRevengeSettings? MyRevengeSettings => CharacterRevengeManager.Instance?.GetRevengeSettings(_revengeType);
-
     /// <summary>The revenge button went down with a full gauge.</summary>
     public virtual void StartRevengeCharge()
     {
@@ -23,7 +21,7 @@ public partial class Character_Player
     /// <summary>For a measure revenge, one shown frame per covered cell around the aimed cell; returns the count (0 for other kinds).</summary>
     public virtual int CreateRevengeFrame()
     {
-        if (MyRevengeSettings is not CharacterRevengeSettings_Measure measure || StageManager.Instance is not { } stage) return 0;
+        if (RevengeSettings is not CharacterRevengeSettings_Measure measure || StageManager.Instance is not { } stage) return 0;
         if (!stage.GetMeasurePoint(SelectFramePosition, out var aimed)) return 0;
         var area = measure.GetArea(aimed, stage.MeasureWidth, stage.MeasureHeight);
         var count = 0;
@@ -46,7 +44,7 @@ public partial class Character_Player
     /// <summary>The frames follow the aimed cell while the button is held.</summary>
     public void UpdateRevengeCharge()
     {
-        if (!_isRevengeCharge || MyRevengeSettings is not CharacterRevengeSettings_Measure measure) return;
+        if (!_isRevengeCharge || RevengeSettings is not CharacterRevengeSettings_Measure measure) return;
         if (StageManager.Instance is not { } stage || !stage.GetMeasurePoint(SelectFramePosition, out var aimed) || !stage.GetMeasureInfo(aimed, _skillFrameCell))
         {
             HideRevengeFrames(0);
@@ -142,7 +140,7 @@ public partial class Character_Player
         while (idle) yield return Wait.Frame;
         _isMovePosition = false;
         _isAttacking = true;
-        var effect = MyRevengeSettings is CharacterRevengeSettings_Post post ? post.EffectType : ERevengeEffectType.Type_A;
+        var effect = RevengeSettings is CharacterRevengeSettings_Post post ? post.EffectType : ERevengeEffectType.Type_A;
         ParticleManager.Instance?.PlayRevengeAction(Position, _playSide, effect);
         var wait = true;
         OnPostAnimation(() => wait = false, notice =>
@@ -171,14 +169,14 @@ public partial class Character_Player
                 break;
             case ERevengeType.Type_Invincible:
                 PlayTriggerVoice(GameAudioManager.Instance?.VOICE.IN.RevengeTrigger);
-                if (MyRevengeSettings is CharacterRevengeSettings_Effective effective) _invinciblyTimer.StartTimer(effective.EffectiveTime);
+                if (RevengeSettings is CharacterRevengeSettings_Effective effective) _invinciblyTimer.StartTimer(effective.EffectiveTime);
                 else _invinciblyTimer.StartTimer();
                 _isRevengeEffectiveMode = true;
                 _revengeThunder._isParticle = true;
                 UpdateSuppleRevengeParticle();
                 break;
             case ERevengeType.Type_Clockup or ERevengeType.Type_Clockdown or ERevengeType.Type_QuickRespawn:
-                CreateRevengeExtended(MyRevengeSettings as CharacterRevengeSettings_Extended);
+                CreateRevengeExtended(RevengeSettings as CharacterRevengeSettings_Extended);
                 break;
         }
     }
