@@ -27,6 +27,7 @@ public static class MatchTuning
         {
             MatchPieces.Fill(o, s, map.Name);
             MinionTemplates.Fill(o);
+            ActionFrames.Fill(o);
         });
     }
 

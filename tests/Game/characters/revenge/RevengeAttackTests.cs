@@ -8,7 +8,8 @@ namespace Tamsel.Game.Tests.Characters.Revenge;
 
 /// <summary>
 /// A running match with the shipped tables: a side-A caster with a full gauge, a team-mate beside it, an enemy
-/// player in the middle of the field, and one crack of each side between the home areas.
+/// player in the middle of the field off the lines the revenges are aimed along (a crack under it would drop it),
+/// and one crack of each side between the home areas.
 /// </summary>
 sealed class RevengeScene : IDisposable
 {
@@ -19,7 +20,7 @@ sealed class RevengeScene : IDisposable
         Caster._revengeType = kind;
         Caster._totalRevengeCharge = 100;
         Mate = Actions.Match.Player(ESideType.Type_A, 1, 3, 10);
-        Enemy = Actions.Match.Player(ESideType.Type_B, 0, 7, 4);
+        Enemy = Actions.Match.Player(ESideType.Type_B, 0, 9, 4);
         Match.Put(2, 6, EMeasureType.Type_Crack, ESideType.Type_B, keep: 10);
         Match.Put(12, 6, EMeasureType.Type_Crack, ESideType.Type_A, keep: 10);
     }

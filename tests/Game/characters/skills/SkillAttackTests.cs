@@ -34,6 +34,7 @@ sealed class ActionMatch : IDisposable
     {
         var player = Match.Player(ESideType.Type_A, 0, CasterCell.X, CasterCell.Y);
         (player._roleType, player._skillType, player._characterLevel, player._revengeType) = (role, skill, level, revenge);
+        player.SetTransformRotation(MathX.Euler(0, 180, 0));
         return player;
     }
 
