@@ -20,6 +20,7 @@ public static class DialogScreens
         TextDialogs.Build(kit);
         ChoiceDialogs.Build(kit);
         ProfileDialogs.Build(kit);
+        SkinDialog.Build(kit);
         foreach (var build in more) build(kit);
         TransferDialogs.Build(kit);
         // The curtains come last and stay over every dialog opened after them.
