@@ -38,11 +38,16 @@ public sealed class PersistentManagers
                 tables.FillSettings(s);
                 texts.FillSettings(s);
             })),
-            ("manager/NetworkManager", Manager<NetworkManager>("NetworkManager", n =>
+            ("manager/NetworkManager", new Template("NetworkManager", root =>
             {
-                n._connector = OnlineConnectorTemplate;
-                // A desktop can stall for a second, so a member is judged silent only after three.
-                n._pauseDisconnectSec = 3;
+                // The matching component sits beside the manager, which finds it on its first frame.
+                root.AddComponent<Network_Matching>();
+                root.AddComponent<NetworkManager>(n =>
+                {
+                    n._connector = OnlineConnectorTemplate;
+                    // A desktop can stall for a second, so a member is judged silent only after three.
+                    n._pauseDisconnectSec = 3;
+                });
             })),
             ("manager/GameCharacterData", tables.RosterTemplate()),
             ("manager/RuleManager", DesignTables.RulesTemplate()),

@@ -152,7 +152,8 @@ public partial class NetworkManager
         SyncRoomState();
         CreateConnector();
         CallMessage(ECallbackType.Type_JoinRoom);
-        if (!IsOnlineHostIncMimic) UpdateHostPriority();
+        if (IsOnlineHostIncMimic) UpdateRoomMemberInfo(true);
+        else UpdateHostPriority();
         World.TargetFrameRate = 30;
         ForEachRoomListener(l => l.OnRoomJoined());
     }
@@ -172,6 +173,8 @@ public partial class NetworkManager
     {
         SyncRoomState();
         if (!IsOnlineHostIncMimic) UpdateHostPriority();
+        else if (entered) UpkeepOnEntry(member.Number, member.NickName);
+        else UpdateRoomMemberInfo(false);
         CallMessage(entered ? ECallbackType.Type_JoinRoomOther : ECallbackType.Type_LeaveRoomOther);
         ForEachRoomListener(l => { if (entered) l.OnMemberEntered(member.Number); else l.OnMemberLeft(member.Number); });
     }

@@ -78,6 +78,7 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
 
     protected override void Start()
     {
+        FindMatching();
         Start_Rpc();
         Start_Internal();
         _isInitialized = true;
@@ -150,12 +151,6 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
     {
         if (FindMember(onlineID) is null) return;
         _roomControl?.KickMember(onlineID);
-    }
-
-    public void DisconnectNetwork(Action<bool>? finishNotify)
-    {
-        if (_roomControl is null) finishNotify?.Invoke(false);
-        else _roomControl.Disconnect(finishNotify);
     }
 
     /// <summary>

@@ -20,6 +20,8 @@ public static class OutGameMenus
         OptionsScreen.Build(ui, canvas);
         RecordsScreen.Build(ui, canvas);
         MissionsScreen.Build(ui, canvas);
+        SocialStoreScreens.Social(ui, canvas);
+        SocialStoreScreens.Store(ui, canvas);
         HomeScreen.Header(ui, canvas);
         HomeScreen.Footer(ui, canvas);
         LobbyScreen.Header(ui, canvas);

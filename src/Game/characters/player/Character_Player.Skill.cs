@@ -16,8 +16,16 @@ public partial class Character_Player
     public virtual void StartSkillCharge()
     {
         _isSkillCharge = true;
-        _isSkillSummon = StageManager.Instance?.GetMinionSpawnUnitAtPoint(SelectFrameCell()) is { } button && button.PlaySide == _playSide;
+        _isSkillSummon = IsOwnSummonCell(SelectFrameCell());
         _skillChargeTimer.StartTimer(CharacterSkillManager.Instance?.GetSkillChargeTime(_roleType, _skillType, _characterLevel) ?? 0);
+    }
+
+    // Only a summon cell is asked for its button: any other cell has none, and asking would warn of it.
+    bool IsOwnSummonCell(System.Numerics.Vector2 cell)
+    {
+        var info = new StageManager.MeasureInfo();
+        return StageManager.Instance is { } stage && stage.GetMeasureInfo(cell, info)
+            && info.MeasureType == EMeasureType.Type_Summon && info.Side == _playSide;
     }
 
     /// <summary>Lets a charging skill go without casting it.</summary>
