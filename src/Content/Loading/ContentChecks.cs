@@ -27,6 +27,7 @@ public static class ContentChecks
         .. Tables.ActionTableChecks.All,
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
+        new Story.StoryScriptRules(),
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
