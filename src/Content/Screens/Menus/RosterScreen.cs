@@ -48,7 +48,7 @@ public static class RosterScreen
         var body = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
         var name = ui.Heading(body, "", t.HeadingSize * 0.8f, Align.Left).Size(0, 72);
         var levelRow = ui.Row(body, t.Gap, Align.Left).Size(0, 48);
-        var level = ui.Label(levelRow, "Lobby_Level", t.BodySize, t.Ink, Align.Left, bold: true).Size(150, 48);
+        var level = ui.Label(levelRow, "Lobby_Level", t.BodySize, t.Ink, Align.Left, bold: true).Size(150, 56);
         ui.Icon(levelRow, Icons.Heart, t.Cherry, 40);
         var fans = ui.Label(levelRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(150, 48);
         var fraction = ui.Label(levelRow, "", t.CaptionSize, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
