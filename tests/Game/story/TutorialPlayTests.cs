@@ -129,3 +129,45 @@ public class TutorialPlayTests
         Assert.True(game.Player.IsTalking);
     }
 }
+
+public class TutorialMoveLessonTests
+{
+    [Fact]
+    public void The_move_lesson_ends_once_the_learner_walks_into_the_rival_crack_and_it_stays_off_the_field_until_the_respawn_event()
+    {
+        using var game = new TutorialGame();
+        var driver = game.Driver;
+        var learner = game.Learner;
+        var stage = StageManager.Instance!;
+        var cell = new StageManager.MeasureInfo();
+        driver.EventExecute(6, () => { });
+        Assert.True(stage.GetMeasureInfo(learner.Position + new System.Numerics.Vector3(0, 0, -3), cell));
+        Assert.Equal((EMeasureType.Type_Crack, ESideType.Type_B), (cell.MeasureType, cell.Side));
+
+        // As the script's event step does, the instruction area shows while a lesson runs.
+        game.Player._instructionRoot!.SetActive(true);
+        var moved = false;
+        driver.EventExecute(7, () => moved = true);
+        Assert.True(game.Story.Test.StepUntil(() => !learner.IsLockedMove, 300), "the move never opened");
+        // The learner faces the rival's end; the crack lies three cells ahead of it, whichever key leads there.
+        foreach (var key in (Key[])[Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left])
+        {
+            if (learner.IsFalled) break;
+            game.World.Input.PostKey(key, true);
+            game.Story.Test.StepUntil(() => learner.IsFalled, 90);
+            game.World.Input.PostKey(key, false);
+            game.Story.Test.Step(2);
+        }
+        Assert.True(learner.IsFalled, "the learner never fell");
+        Assert.True(game.Story.Test.StepUntil(() => moved, 600), "the move lesson did not end");
+        Assert.True(learner.IsLockedMove && learner.IsPauseRespawn);
+        game.Story.Test.StepSeconds(8);
+        Assert.True(learner.IsFalled, "a paused respawn came back");
+
+        var back = false;
+        driver.EventExecute(8, () => back = true);
+        Assert.True(game.Story.Test.StepUntil(() => !learner.IsFalled, 900), "the learner never came back");
+        Assert.False(back);
+        Assert.True(game.Story.Test.StepUntil(() => back, 90));
+    }
+}
