@@ -22,7 +22,8 @@ public sealed class TestWorld : IDisposable
     readonly World.BindScope _scope;
     bool _checked;
 
-    public TestWorld(int seed = 1, double frameTime = 1.0 / 60, string? dataFolder = null)
+    /// <summary>A null frame time gives a world on real time, whose workers run on threads of their own.</summary>
+    public TestWorld(int seed = 1, double? frameTime = 1.0 / 60, string? dataFolder = null)
     {
         Sink = new RecordingSink();
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tamsel-test-" + Guid.NewGuid().ToString("N"));

@@ -88,17 +88,34 @@ public static class CharacterTemplates
         foreach (var kind in Minions.Kinds)
             foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
             {
-                var design = Minions.Of(kind).Design(side);
-                made[(int)kind, (int)side] = Minion(design with { Name = $"{design.Name}_{Letter(side)}", Team = side }, CharacterMotion.Minion, limbless: true);
+                var design = MinionDesign(kind, side);
+                made[(int)kind, (int)side] = new Template(design.Name, root => BuildMinion(root, kind, side));
             }
         return made;
     }
+
+    static FigureDesign MinionDesign(EBuidupMinionType kind, FieldSide side)
+    {
+        var design = Minions.Of(kind).Design(side);
+        return design with { Name = $"{design.Name}_{Letter(side)}", Team = side };
+    }
+
+    /// <summary>Builds a minion kind's figure for a side on the root, as its template does, for templates that add to it.</summary>
+    public static void BuildMinion(SceneObject root, EBuidupMinionType kind, FieldSide side) =>
+        BuildFigure(root, MinionDesign(kind, side), CharacterMotion.Minion, limbless: true);
+
+    /// <summary>Builds a side's huge minion's figure on the root, as its template does.</summary>
+    public static void BuildHuge(SceneObject root, FieldSide side) =>
+        BuildFigure(root, (side == FieldSide.A ? Minions.HugeA : Minions.HugeB).Design(side), CharacterMotion.Huge);
 
     /// <summary>
     /// A minion's template. The small ones go without arms and legs, their mitts and shoes floating at the joints:
     /// a column of them reads apart from the players at a glance, and each costs a fifth fewer triangles.
     /// </summary>
-    static Template Minion(FigureDesign design, AnimatorController controller, bool limbless = false) => new(design.Name, root =>
+    static Template Minion(FigureDesign design, AnimatorController controller, bool limbless = false) =>
+        new(design.Name, root => BuildFigure(root, design, controller, limbless));
+
+    static void BuildFigure(SceneObject root, FigureDesign design, AnimatorController controller, bool limbless = false)
     {
         var rig = Figure.Build(root, design);
         if (limbless)
@@ -106,7 +123,7 @@ public static class CharacterTemplates
         DizzyStars.Attach(rig, design.Size);
         ToolMotion.Attach(root, rig);
         root.AddComponent<Animator>(a => a.Controller = controller);
-    });
+    }
 
     static readonly string[] Limbs =
     [

@@ -22,8 +22,10 @@ public static class ContentChecks
         new Audio.SoundTablesComplete(),
         new StageMapsCheck(),
         .. Tables.TableChecks.All,
+        new Tables.ComputerStrengthsCanAct(),
         .. Tables.PlayerTables.Checks,
         .. Tables.ActionTableChecks.All,
+        new Tables.MinionTuningCheck(),
         new StartupCheck(),
     ];
 

@@ -34,7 +34,10 @@ public sealed partial class DesignTables
     {
         var holder = new SceneObject(host.World, "Presets", host);
         var presets = holder.AddComponent<CharacterPreset>(p =>
-            p._presetData = Presets.Characters.Select((row, i) => Preset(row, new SceneObject(holder.World, "Looks" + i, holder))).ToArray());
+        {
+            p._presetData = Presets.Characters.Select((row, i) => Preset(row, new SceneObject(holder.World, "Looks" + i, holder))).ToArray();
+            Computer.FillPresets(p._presetData);
+        });
         return presets;
     }
 

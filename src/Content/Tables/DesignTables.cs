@@ -39,6 +39,7 @@ public sealed partial class DesignTables
     public required VersusRuleSettings[] Versus { get; init; }
     public required OnlineRuleSettings[] Online { get; init; }
     public required GameModeParameterBase[] GameModes { get; init; }
+    public required ComputerTuning Computer { get; init; }
 
     /// <summary>The growth of roles and sides, the event gains and the players' match tuning.</summary>
     public required PlayerTables Players { get; init; }
@@ -68,6 +69,7 @@ public sealed partial class DesignTables
             Versus = Require<VersusFile>(content, VersusFile).Rules.Select(BuildVersus).ToArray(),
             Online = Require<OnlineFile>(content, OnlineFile).Rules.Select(BuildOnline).ToArray(),
             GameModes = Require<GameModeFile>(content, GameModesFile).Modes.Select(BuildGameMode).ToArray(),
+            Computer = ComputerTuning.Read(content),
             Players = PlayerTables.Read(content),
         };
     }

@@ -106,6 +106,55 @@ public partial class GameManager
         return free;
     }
 
+    /// <summary>
+    /// A minion's destroy: queued for the end of the frame. The huge minion's starts at once, and a kill credits
+    /// both sides; its side forgets it in either case.
+    /// </summary>
+    public void DestroyMinion(ESideType side, int index, bool kill)
+    {
+        if (Record(side) is not { } data) return;
+        if (index >= 0)
+        {
+            data.DestroyMinion(data.GetMinion(index), kill);
+            return;
+        }
+        if (data.MinionHuge is not { } huge)
+        {
+            World.Log.Warning("は？だれだおまえ？");
+            return;
+        }
+        huge.StartDestroyState(kill);
+        if (kill) CreditHugeDeath(huge);
+        data.ClearMinionHuge();
+    }
+
+    void CreditHugeDeath(Character_MinionHuge huge)
+    {
+        var crack = huge.IsCrackDeath;
+        foreach (var data in _sideData)
+        {
+            if (data is null) continue;
+            if (data.PlaySide == huge.PlaySide)
+            {
+                var type = crack ? ERevengeChargeType.Type_HugeCrack : ERevengeChargeType.Type_HugeDeath;
+                data.ForeachPlayers(p =>
+                {
+                    GainRevengeCharge(p, type);
+                    return true;
+                });
+                continue;
+            }
+            var slots = new List<int>();
+            data.ForeachPlayers(p =>
+            {
+                GainRevengeCharge(p, ERevengeChargeType.Type_DestroyMinionHuge);
+                slots.Add(p.PlayIndex);
+                return true;
+            });
+            GainExperienceSide(data.PlaySide, slots, crack ? EExperienceType.Type_MinionHugeCrack : EExperienceType.Type_MinionHuge, 1);
+        }
+    }
+
     /// <summary>The killing side's button of the minion's column finishes its reload sooner.</summary>
     public void KilledMinionBonus(Character_Minion? minion, Character_Player? attacked)
     {

@@ -86,8 +86,16 @@ public partial class GameManager
 
     protected virtual void Update_Internal()
     {
-        if (_gameSettlement == ESettlementType.Type_None)
+        if (_gameSettlement != ESettlementType.Type_None)
         {
+            UpdatePlayers_Settlement();
+            UpdateMinions_Settlement();
+        }
+        else
+        {
+            UpdatePlayers();
+            UpdateMinions();
+            UpdateLinkSummons();
             UpdateGameState();
             UpdateSettlement();
             if (_estimateSettlement == ESettlementType.Type_None) FlushReservedPoints();
@@ -104,6 +112,7 @@ public partial class GameManager
 
     void UpdateGameState()
     {
+        UpdateReadyHugeInfos();
         if (IsTimerShortest()) GameAudioManager.Instance?.TimerShortest();
     }
 

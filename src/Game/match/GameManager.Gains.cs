@@ -89,7 +89,7 @@ public partial class GameManager
 
     /// <summary>One player's share of a huge charge after the rule's correction; 0 for a missing player.</summary>
     public float GainMinionHugeChargePlayer(Character_Player? player, float charge) =>
-        player?.GainMinionHugeChargePlayer((GameRuleSettings.Instance?._correctMinionHugeCharge ?? 1) * charge, MinionHugeSettings.IsPlayerLimit(), false) ?? 0;
+        player?.GainMinionHugeChargePlayer((GameRuleSettings.Instance?._correctMinionHugeCharge ?? 1) * charge, (MinionHugeSettings.Instance?.IsPlayerLimit() ?? true), false) ?? 0;
 
     /// <summary>
     /// The comeback charge when a side captured <paramref name="repeat"/> cells, or when one of its kills cost the
@@ -110,7 +110,7 @@ public partial class GameManager
             var charge = common.CapturedHugeCharge(myScore, oppScore) * correct * repeat / players;
             other.ForeachPlayers(p =>
             {
-                other.Achievement.IncreaseMinionHugeGauge(p.GainMinionHugeChargePlayer(charge, MinionHugeSettings.IsPlayerLimit(), true));
+                other.Achievement.IncreaseMinionHugeGauge(p.GainMinionHugeChargePlayer(charge, (MinionHugeSettings.Instance?.IsPlayerLimit() ?? true), true));
                 other.ReadyHugeCharge(p.PlayIndex);
                 return true;
             });

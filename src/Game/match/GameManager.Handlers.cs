@@ -19,6 +19,7 @@ public partial class GameManager
         network.RegisterRpcSignal<RpcSignal_TreadLandmine>(this, s => StageManager.Instance?.TreadLandmine(s._position));
         network.RegisterRpcSignal<RpcSignal_Reduce>(this, s => StageManager.Instance?.ReduceDurability(Utility.EncounterSide(s._playSide), s._amount));
         RegisterPlayerRpcs(network);
+        RegisterSpawnRpcs(network);
     }
 
     void ReceiveReadyGame()

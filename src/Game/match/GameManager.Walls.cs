@@ -53,4 +53,29 @@ public partial class GameManager
         stage.GetMeasurePosition(point, ref centre);
         stage.SendPutStageMeasure(centre, EMeasureType.Type_Crack, side, slot, keep, null);
     }
+
+    /// <summary>
+    /// A dying minion's measures, owned by its whole side, on each of its death cells that may take them: on the
+    /// grid, replaceable, and for walls and landmines outside the other side's home rows.
+    /// </summary>
+    public void PutMeasureDeathMinion(Character_Minion? minion, EMeasureType measureType, float time, float[]? advParam)
+    {
+        if (_gameSettlement != ESettlementType.Type_None || minion is null || StageManager.Instance is not { } stage) return;
+        var side = minion.PlaySide;
+        var h = stage.MeasureHeight;
+        var deadLine = stage.DeadLineCnt;
+        var cell = new StageManager.MeasureInfo();
+        foreach (var position in minion.DeathMeasures())
+        {
+            if (!stage.GetMeasurePoint(position, out var point)) continue;
+            if (measureType is EMeasureType.Type_Wall or EMeasureType.Type_Bound or EMeasureType.Type_Bomb)
+            {
+                var row = (int)point.Y;
+                if ((side == ESideType.Type_A && row <= deadLine) || (side == ESideType.Type_B && row >= h - 1 - deadLine)) continue;
+            }
+            var centre = Vector3.Zero;
+            if (!stage.GetMeasurePosition(point, ref centre) || !stage.GetMeasureInfo(point, cell)) continue;
+            if (CheckPriority(cell.MeasureType, measureType)) SendPutStageMeasure(centre, measureType, side, StagePlayIndex, time, advParam);
+        }
+    }
 }

@@ -28,6 +28,10 @@ public sealed partial class GameSideData
 
     float _totalExperience;
 
+    /// <summary>The growth row of the side's team level, and that level from 0.</summary>
+    internal SideGrowingUnit _growingUnit = new();
+    internal int _teamLevel;
+
     readonly Dictionary<EBuidupMinionType, List<SceneObject>> _minionStock = [];
     readonly List<CrackUnit> _cracks = [];
     readonly List<BlockWallUnit> _blocks = [];
@@ -37,16 +41,18 @@ public sealed partial class GameSideData
     readonly List<WarpUnit> _warps = [];
     readonly Achievement_GameSide _achievement = new();
 
-    /// <summary>Per column, whether the side's huge-minion spawn point there is sealed by a settled group.</summary>
-    readonly List<bool> _sealMinionHuge = [];
-
-    public GameSideData(ESideType side) => _playSide = side;
+    public GameSideData(ESideType side)
+    {
+        _playSide = side;
+        CreateHugeSpawnPoints();
+    }
 
     /// <summary>A side whose objects stand under <paramref name="objectRoot"/>; its home rows get their barrier.</summary>
     public GameSideData(ESideType side, SceneObject? objectRoot)
     {
         _playSide = side;
         _ObjectRoot = objectRoot;
+        CreateHugeSpawnPoints();
         if (objectRoot is not null) ProhibitionCollision.Create(side, objectRoot);
     }
 
@@ -56,6 +62,11 @@ public sealed partial class GameSideData
     public Achievement_GameSide Achievement => _achievement;
     public float TotalExperience => _totalExperience;
     public int MinionCount => _minionCount;
+    public SideGrowingUnit GrowingUnit => _growingUnit;
+    public int TeamLevel => _teamLevel;
+
+    /// <summary>The reload every summon of the side starts.</summary>
+    public float SummonReload => _growingUnit._summonReload * (GameRuleSettings.Instance?._correctMinionReload ?? 1);
 
     // ---- players and minions ----------------------------------------------------------------------
 
@@ -73,14 +84,10 @@ public sealed partial class GameSideData
     /// <summary>Gives a new minion its side and the next minion index, and registers it under its play index.</summary>
     public void AddMinion(Character_Minion minion)
     {
-        minion._playSide = _playSide;
-        minion._minionIndex = UtilityVar.MaxSidePlayerNum + _minionCount++;
+        minion.SetSideAndIndex(_playSide, UtilityVar.MaxSidePlayerNum + _minionCount++);
         _minions[minion.PlayIndex] = minion;
         _minionOrder.Add(minion);
     }
-
-    /// <summary>Sets or clears the side's huge minion.</summary>
-    public void SetMinionHuge(Character_MinionHuge? huge) => _minionHuge = huge;
 
     /// <summary>The minion registered under a play index, while it exists.</summary>
     public Character_Minion? GetMinion(int playIndex) =>
@@ -120,12 +127,17 @@ public sealed partial class GameSideData
     /// <summary>Whether the minion is queued to go this frame, and with a kill.</summary>
     public bool IsQueuedDestroy(int playIndex, out bool kill) => _destroyMinions.TryGetValue(playIndex, out kill);
 
-    /// <summary>Takes every queued minion off the side, in the order queued; runs once a frame.</summary>
+    /// <summary>Takes every queued minion off the side, in the order queued, and starts its destroy; runs once a frame.</summary>
     public void ClearOffMinions()
     {
         foreach (var key in _destroyOrder)
         {
-            if (_minions.Remove(key, out var minion)) _minionOrder.Remove(minion);
+            if (_minions.Remove(key, out var minion))
+            {
+                UnregisterBuildupLimited(minion);
+                minion.StartDestroyState(_destroyMinions[key]);
+                _minionOrder.Remove(minion);
+            }
             else World.Current.Log.Warning("消去対象のミニオンが辞書にのってない、、だと、、、: " + key);
         }
         _destroyOrder.Clear();
@@ -229,6 +241,7 @@ public sealed partial class GameSideData
         foreach (var player in _players) player.GameSettlement();
         foreach (var minion in _minionOrder) minion.GameSettlement();
         _minionHuge?.GameSettlement();
+        foreach (var point in _hugeSpawnInfo) point.Inactivate();
     }
 
     /// <summary>Sets every character of the side up for the next set.</summary>
@@ -237,6 +250,7 @@ public sealed partial class GameSideData
         _minionHuge?.RestartGame();
         foreach (var player in _players) player.RestartGame();
         foreach (var minion in _minionOrder) minion.RestartGame();
+        ReadyHugeCharge(0);
     }
 
     // ---- team experience ------------------------------------------------------------------------------
@@ -257,22 +271,5 @@ public sealed partial class GameSideData
     {
         var indent = new IndentControl();
         return UtilityVar.SideName(_playSide) + _achievement.OutputAchievementString(indent) + "\n\n" + "\n";
-    }
-
-    // ---- huge-minion seals -------------------------------------------------------------------------------
-
-    /// <summary>Takes the per-column seal flags of the side's huge-minion spawn points.</summary>
-    public void SealMinionHuge(IReadOnlyList<bool> seals)
-    {
-        _sealMinionHuge.Clear();
-        _sealMinionHuge.AddRange(seals);
-    }
-
-    /// <summary>Whether the huge-minion spawn point at the position is sealed; also true off the grid.</summary>
-    public bool IsSealMinionHuge(Vector3 position)
-    {
-        if (StageManager.Instance is not { } stage || !stage.GetMeasurePoint(position, out var point)) return true;
-        var column = (int)point.X;
-        return column < _sealMinionHuge.Count && _sealMinionHuge[column];
     }
 }

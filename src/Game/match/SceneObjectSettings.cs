@@ -5,16 +5,77 @@ namespace tamsel;
 /// <summary>The match scene's object templates that code makes at run time, by side.</summary>
 public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObjectSettings>
 {
+    /// <summary>One template for side A and one for side B; either may be empty.</summary>
+    [Serializable]
+    public sealed class SideSeparately
+    {
+        internal Template? _sideA;
+        internal Template? _sideB;
+
+        public SideSeparately() { }
+
+        public SideSeparately(Template? sideA, Template? sideB) => (_sideA, _sideB) = (sideA, sideB);
+
+        public Template? GetObject(ESideType side) => side switch
+        {
+            ESideType.Type_A => _sideA,
+            ESideType.Type_B => _sideB,
+            _ => null,
+        };
+    }
+
     /// <summary>Each side's object of each measure type, by <see cref="EMeasureType"/>.</summary>
     internal readonly Template?[][] _measureObjects =
         [new Template?[(int)EMeasureType.Type_Num], new Template?[(int)EMeasureType.Type_Num]];
 
+    internal SideSeparately? _minionObject = new();
+
+    /// <summary>Entry 0 the huge minion, entry 1 the strong one.</summary>
+    internal SideSeparately?[] _minionHugeObject = [new(), new()];
+
+    /// <summary>One per buildup kind below <see cref="EBuidupMinionType.Type_Num"/>.</summary>
+    internal SideSeparately?[] _minionBuildupObject = NewPairs((int)EBuidupMinionType.Type_Num);
+
     public override string SingletonName => "シーンオブジェクト設定";
+
+    static SideSeparately?[] NewPairs(int count)
+    {
+        var pairs = new SideSeparately?[count];
+        for (var i = 0; i < count; i++) pairs[i] = new SideSeparately();
+        return pairs;
+    }
 
     /// <summary>A new instance of the side's object for a measure type; none when the side or type has no template.</summary>
     public SceneObject? InstanceMeasureObject(ESideType side, EMeasureType measureType)
     {
         if (side is not (ESideType.Type_A or ESideType.Type_B) || measureType < 0 || measureType >= EMeasureType.Type_Num) return null;
         return _measureObjects[(int)side][(int)measureType]?.Instantiate(World);
+    }
+
+    /// <summary>A new instance of the template; a new empty object when there is none.</summary>
+    public SceneObject InstanceObjectForCheck(Template? template) =>
+        template is null ? new SceneObject(World, "empty") : template.Instantiate(World);
+
+    /// <summary>The character object of a mesh set for a side and skin; none without a mesh set.</summary>
+    public SceneObject? InstancePlayerMeshSet(ESideType side, int skin, CharacterMeshSet? meshSet) =>
+        meshSet is null ? null : InstanceObjectForCheck(meshSet.GetCharacterObject(side, skin));
+
+    public SceneObject InstanceMinionObject(ESideType side) => InstanceObjectForCheck(_minionObject?.GetObject(side));
+
+    /// <summary>The huge minion, or the strong one; none when the list lacks that entry.</summary>
+    public SceneObject? InstanceMinionHugeObject(ESideType side, bool strong)
+    {
+        var entry = strong ? 1 : 0;
+        if (_minionHugeObject.Length <= entry || _minionHugeObject[entry] is not { } pair) return null;
+        return InstanceObjectForCheck(pair.GetObject(side));
+    }
+
+    /// <summary>A buildup minion; the plain minion for <see cref="EBuidupMinionType.Type_Num"/>, none for a kind without a template.</summary>
+    public SceneObject? InstanceMinionBuildupObject(ESideType side, EBuidupMinionType buildup)
+    {
+        if (buildup == EBuidupMinionType.Type_Num) return InstanceMinionObject(side);
+        var index = (int)buildup;
+        if (index < 0 || index >= _minionBuildupObject.Length || _minionBuildupObject[index] is not { } pair) return null;
+        return InstanceObjectForCheck(pair.GetObject(side));
     }
 }

@@ -16,15 +16,6 @@ public sealed partial class ParticleManager
 
     public ParticleOneshot? PlayPlayerDeath(System.Numerics.Vector3 position, ESideType side) => PlayOneshot(BySide("PlayerDeath", side), position);
 
-    public ParticleOneshot? PlayCommonHit(System.Numerics.Vector3 position, ESideType side) => PlayOneshot(BySide("CommonHit", side), position);
-
-    /// <summary>The thunder of a side; <see cref="ESideType.Type_Num"/> strikes the neutral one.</summary>
-    public ParticleOneshot? PlayThunder(System.Numerics.Vector3 position, ESideType side) =>
-        PlayOneshot(side == ESideType.Type_Num ? "Thunder" : BySide("Thunder", side), position);
-
     /// <summary>A new respawn mark of a slot, owned by the caller.</summary>
     public SceneObject PlayRespawnMark(int playIndex) => Instance_("RespawnMark" + playIndex);
-
-    /// <summary>A new link effect of the side, owned by the caller; a player shows it while its revenge gauge is full.</summary>
-    public SceneObject PlayLinkSummon(ESideType side) => Instance_(BySide("LinkSummon", side));
 }

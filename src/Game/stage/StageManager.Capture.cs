@@ -115,7 +115,7 @@ public partial class StageManager
     /// <summary>True when a capturing minion has arrived where it captures.</summary>
     public bool UpdateArrivalCapture(Character_Minion minion)
     {
-        if (!minion.isCapture) return false;
+        if (!minion.IsCapture) return false;
         return (GameMeasureSettings.Instance?.captureLocation ?? ECaptureLocation.Type_Captured) switch
         {
             ECaptureLocation.Type_Captured => IsArrivedCaptured(minion, MinionOffsets),
@@ -187,7 +187,7 @@ public partial class StageManager
     // Every test position, shifted sideways by its offset, must have reached its column's next capture cell.
     bool IsArrivedCaptured(Character_Minion minion, float[] offsets)
     {
-        if (!minion.isCapture) return false;
+        if (!minion.IsCapture) return false;
         var d = minion.GetQuadDirection(false);
         foreach (var w in offsets)
         {

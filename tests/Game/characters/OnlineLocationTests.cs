@@ -21,7 +21,7 @@ public class OnlineLocationTests
         var sent = new List<(int Index, long Frame)>();
         f.Network.RegisterRpcSignal<RpcSignal_LocationMaster>(f.Driver, s => sent.Add((s._playIndex, f.Test.World.FrameCount)));
         var minion = f.Minion();
-        minion._minionIndex = 13;
+        minion._myIndex = 13;
         var player = f.Player(ESideType.Type_B, slot: 2);
         minion.SetGameReady(true);
         player.SetGameReady(true);
@@ -49,6 +49,7 @@ public class OnlineLocationTests
         f.Network.RegisterRpcSignal<RpcSignal_LocationMaster>(f.Driver, _ => sent++);
         var minion = f.Minion();
         f.Step();
+        minion._sendLocationInterval = 0;
         minion._isWarped = true;
         minion.SendCharacterLocation();
         Assert.Equal((0, 0.25f), (sent, minion.SendLocationInterval));
@@ -62,7 +63,7 @@ public class OnlineLocationTests
     public void The_history_keeps_two_seconds_of_match_clock_in_hundredths()
     {
         using var f = new CharacterFixture();
-        var minion = f.Minion(at: new Vector3(1.23456f, 2, -0.98765f));
+        var minion = f.Minion<StandingMinion>(at: new Vector3(1.23456f, 2, -0.98765f));
         minion.SetGameReady(true);
         f.Step(180);
 
@@ -184,5 +185,14 @@ public class OnlineLocationTests
         f.Driver.ReceiveLocationSync(100, ESideType.Type_B, minion.PlayIndex, new Vector3(0, 0, 2), Vector3.Zero);
         f.Step(6);
         Assert.Equal(2, minion.Position.Z, 3);
+    }
+
+    /// <summary>A minion that stands where it is put instead of walking.</summary>
+    sealed class StandingMinion : Character_Minion
+    {
+        protected override IEnumerator<Wait> OnMoveState()
+        {
+            while (true) yield return Wait.Frame;
+        }
     }
 }

@@ -11,9 +11,9 @@ namespace Tamsel.Game.Tests.Stage;
 /// </summary>
 public sealed class StageFixture : IDisposable
 {
-    public StageFixture(int width = 15, int height = 13, Action<StageFixture>? author = null, bool start = true)
+    public StageFixture(int width = 15, int height = 13, Action<StageFixture>? author = null, bool start = true, TestWorld? test = null)
     {
-        Test = new TestWorld();
+        Test = test ?? new TestWorld();
         Width = width;
         Height = height;
         Network = new SceneObject("NetworkManager").AddComponent<NetworkManager>();

@@ -106,10 +106,10 @@ public class SummonUnitTests
         var (f, button) = Button();
         using var _ = f;
         var at = button.Object.Position;
-        Assert.Equal(at + new Vector3(-1, 0, -3), button.GetSummonPosition(new Vector2(1.7f, -2.2f)));
+        Assert.Equal(at + new Vector3(-1, 0, -4), button.GetSummonPosition(new Vector2(1.7f, -2.2f)));
         var b = f.Stage.GetMinionSpawnUnit(ESideType.Type_B, 4)!;
         var front = b.GetSummonPosition(Vector2.Zero) - b.Object.Position;
-        Assert.Equal(1, front.Z, 4);
+        Assert.Equal(2, front.Z, 4);
     }
 
     [Theory]

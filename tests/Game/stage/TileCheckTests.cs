@@ -98,7 +98,7 @@ public class TileCheckTests
         f.Network.RegisterRpcSignal<RpcSignal_TreadSpeed>(f.Stage, s => used.Add((s._playSide, s._playIndex, s._position)));
         f.Stage.PutAccel(f.Centre(2, 2), f.Unit<SpeedAccelUnit>(ESideType.Type_B), 0);
         var walker = Walker(f, ESideType.Type_B, 2, 2);
-        walker._minionIndex = 5;
+        walker._myIndex = 5;
         f.Stage.UpdateMoveSpeedScale(walker, out var centre);
         Assert.Equal([(ESideType.Type_B, 9, f.Centre(2, 2))], used);
         Assert.Equal(f.Centre(2, 2), centre);

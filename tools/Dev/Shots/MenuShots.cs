@@ -26,6 +26,31 @@ public static class MenuShots
             throw new ShotException("the title never showed after the logo");
         session.Shoot("title", () => Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameTitle) is { } title
             && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
+        ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
+        ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
+        ShootScreen(session, "gamemode", EOutGameMenuType.Type_GameMode);
+        ChooseFirstVersusRule();
+        ShootScreen(session, "lobby", EOutGameMenuType.Type_Character);
+        ShootScreen(session, "home-again", EOutGameMenuType.Type_BackGround);
+    }
+
+    /// <summary>Switches to a screen as its button would and pictures it once the curtain and its lists have settled.</summary>
+    static void ShootScreen(ShotSession session, string subject, EOutGameMenuType type)
+    {
+        Menus()!.OpenMenu(type);
+        if (!session.FrameUntil(() => Menus()!.CurrentMenu == type && !Menus()!.IsLoading, 600))
+            throw new ShotException($"the {subject} screen never showed");
+        var frames = 0;
+        session.Shoot(subject, () => ++frames > 40 && !(PopupManager.Instance?.IsOpenPopup ?? false));
+    }
+
+    /// <summary>Chooses the first versus rule and asks for the lobby, as the mode screen's decide button does.</summary>
+    static void ChooseFirstVersusRule()
+    {
+        var rule = GlobalSettingsManager.Instance?.GetVersusRuleSettings(0);
+        RuleManager.Instance?.SetVersusMode(rule);
+        RuleManager.Instance?.SetGameModeViewInformation(OutGameNeighbours.Text(ETextTagType.TagModeVersus), Color.Hex("#EF4444"));
+        Menus()!.SetOutGameLobby(true);
     }
 
     static OutGameMenuManager? Menus() => OutGameMenuManager.Instance;

@@ -5,8 +5,8 @@ using Tamsel.Engine;
 namespace Tamsel.Content;
 
 /// <summary>
-/// The out-game scene's menus: one canvas holding the menu manager, every screen built so far, and the curtain on
-/// top of them all. Screens start hidden; the manager shows the first, the logo, and switches the rest.
+/// The out-game scene's menus: one canvas holding the menu manager, the screens from logo to lobby with their bars,
+/// and the curtain on top of them all. Screens start hidden; the manager shows the first, the logo, and switches the rest.
 /// </summary>
 public static class OutGameMenus
 {
@@ -14,6 +14,13 @@ public static class OutGameMenus
     {
         var canvas = ui.Canvas("OutGameMenus");
         var manager = canvas.Object.AddComponent<OutGameMenuManager>(m => m._startMenuType = EOutGameMenuType.Type_Logo);
+        HomeScreen.Build(ui, canvas);
+        GameModeScreen.Build(ui, canvas, ui.World);
+        LobbyScreen.Build(ui, canvas);
+        HomeScreen.Header(ui, canvas);
+        HomeScreen.Footer(ui, canvas);
+        LobbyScreen.Header(ui, canvas);
+        LobbyScreen.Footer(ui, canvas);
         TitleScreen.Build(ui, canvas);
         LogoScreen.Build(ui, canvas);
         MenuCurtain.Build(ui, canvas);

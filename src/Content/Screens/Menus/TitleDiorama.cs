@@ -1,4 +1,6 @@
 using System.Numerics;
+using tamsel;
+using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
 
@@ -49,6 +51,8 @@ public static class TitleDiorama
         sun.AddComponent<Light>(l => { l.Color = Color.Hex("#FFF4DE"); l.Intensity = 1.1f; });
         new SceneObject(world, "Sky light", root).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#BFD9FF"); l.Intensity = 0.45f; });
 
+        Stands(root, field);
+
         var camera = new SceneObject(world, "Camera", root);
         camera.AddComponent<Camera>(c =>
         {
@@ -62,6 +66,40 @@ public static class TitleDiorama
         camera.AddComponent<CameraSwing>(c => { c.Target = new Vector3(0, 2.4f, 0); c.Distance = 17; c.Height = 4.6f; });
         return root;
     }
+
+    /// <summary>
+    /// The characters' stands along the front of the field, hidden until home shows the whole set: each shows its
+    /// character in the chosen skin and side once that character is released.
+    /// </summary>
+    static void Stands(SceneObject root, SceneObject field)
+    {
+        var world = root.World;
+        world.Services.Set<IMenuFigures>(new MenuFigures());
+        var manager = root.AddComponent<OutGameBack3DManager>(m => m._idleName = [MotionNames.ToIdle, MotionNames.ToIdleMenu, MotionNames.ToIdleMenu]);
+        var whole = new SceneObject(world, "Stands", field);
+        var stands = new SceneObject?[StandCount];
+        for (var i = 0; i < StandCount; i++)
+        {
+            // Two staggered rows across the front of the field, turned a little towards the middle.
+            var row = i % 2;
+            var x = (i - (StandCount - 1) / 2f) * 0.62f;
+            var stand = new SceneObject(world, "Stand_" + i, whole) { LocalPosition = new Vector3(x, 0, -1.9f + row * 0.9f) };
+            stand.LocalRotation = MathX.Euler(0, 180 - x * 6, 0);
+            stand.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
+            stands[i] = stand;
+        }
+        var sky = root.Find("Sky light")?.GetComponent<Light>();
+        manager._standardMass = root.AddComponent<OutGameBack3DMass>(m =>
+        {
+            m._wholeRoot = whole;
+            m._characterRoots = stands;
+            m._ambient = sky;
+            m._environmentColors = Enumerable.Repeat(SkyLight, 7).ToArray();
+        });
+    }
+
+    const int StandCount = 10;
+    static readonly Color SkyLight = Color.Hex("#BFD9FF");
 
     /// <summary>A checkerboard with each end captured by its side, and a crack or two mid-field, as a match under way.</summary>
     static MeshBuilder Tile(StagePalette s, int x, int z)

@@ -30,6 +30,12 @@ public sealed class CharacterPreset : Component
     public int GetSortPriority(int index) => At(index)?._sortPriority ?? 0;
     public bool IsFirstReleased(int index) => At(index)?._isFirstRelease ?? false;
 
+    /// <summary>The character's computer-player tuning for a strength; none past the table or for no strength.</summary>
+    public Character_PlayerAIThinkSettings? GetThinkSettings(int index, EThinkStrengthType strength) =>
+        strength is >= EThinkStrengthType.Type_Weakest and < EThinkStrengthType.Type_Num && At(index)?._thinkSettings is { } all && (int)strength < all.Length
+            ? all[(int)strength]
+            : null;
+
     public ERoleType GetRole(int index, out string roleName)
     {
         var role = GetRole(index);
@@ -118,4 +124,7 @@ public sealed class CharacterPresetData
     internal ERevengeType _revengeType;
     internal int _sortPriority;
     internal bool _isFirstRelease;
+
+    /// <summary>One computer-player tuning per strength, weakest first.</summary>
+    internal Character_PlayerAIThinkSettings?[] _thinkSettings = new Character_PlayerAIThinkSettings?[(int)EThinkStrengthType.Type_Num];
 }

@@ -33,3 +33,20 @@ public sealed class OutGameRestart : IOutGameRestart
 {
     public void RestartFromLogo() => OutGameFirstPass.ReloadFromLogo();
 }
+
+/// <summary>
+/// The figure of a character for a side and skin, for menus that show the roster's models while the presets' own model
+/// references are not filled. The content registers it in the world's services.
+/// </summary>
+public interface IMenuFigures
+{
+    Template? Figure(int presetIndex, ESideType side, int skin);
+}
+
+public static class MenuFigureLookup
+{
+    /// <summary>The preset's own model for the side and skin, else the registered figure; none for a character without one.</summary>
+    public static Template? Of(int presetIndex, ESideType side, int skin) =>
+        GameCharacterData.Instance?.PresetData?.GetMeshSet(presetIndex)?.GetCharacterObject(side, skin)
+        ?? World.CurrentOrNull?.Services.Get<IMenuFigures>()?.Figure(presetIndex, side, skin);
+}

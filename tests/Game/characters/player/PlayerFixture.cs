@@ -2,6 +2,7 @@ using System.Numerics;
 using tamsel;
 using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
+using Tamsel.Content.Tables;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Match;
 
@@ -27,6 +28,10 @@ sealed class PlayerFixture : IDisposable
         AliveKeep = new SceneObject(world, "alive").AddComponent<GameAliveKeepSettings>();
         Roster = new SceneObject(world, "roster").AddComponent<GameCharacterData>(r => FillRoster(r, world));
         Network.RegisterRpcSignal<RpcSignal_NormalAttack>(Network, s => Attacks.Add((s._position, s._playSide, s._playIndex, s._charge)));
+        // Players' minions walk on the content's minions, and huge charge counts from the first frame.
+        new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject(world, "minion tuning"));
+        MinionTemplates.Fill(SceneObjectSettings.Instance!);
+        MinionHugeSettings.Instance!._initTime = 0;
         Match.StartDriver();
     }
 

@@ -1,0 +1,123 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// Home: the diorama in full view, the team's header across the top, a tip card and the help button, and the menu
+/// carousel along the bottom. The header and carousel stay up while the screens opened from home stand over it.
+/// </summary>
+public static class HomeScreen
+{
+    public const string PlayKey = "Home_Play";
+    public static readonly string[] TipKeys = ["Tips_00", "Tips_01", "Tips_02", "Tips_03"];
+
+    public static OutGameMenu_BackGround Build(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "Home", parent)).Fill();
+
+        var tips = new UiNode(new SceneObject(ui.World, "Tips", screen)).At(new Vector2(0, 0), new Vector2(640, 140),
+            new Vector2(t.ScreenMargin, MenuKit.FooterHeight + t.GapLarge));
+        var card = ui.Panel(tips, name: "Card").Fill();
+        card.Add<CanvasGroup>(g => g.BlocksPointer = false);
+        var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
+        ui.Icon(row, Icons.Info, t.Sky, 72);
+        var tip = ui.Label(row, "", t.CaptionSize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
+        tip.Get<LayoutElement>().PreferredWidth = 0;
+        tip.Rect.SizeDelta = new Vector2(0, 120);
+        tip.Get<Text>().ShrinkToFit = true;
+        tips.Add<Animator>(a => a.Controller = TipsMotion());
+
+        var helpHolder = new UiNode(new SceneObject(ui.World, "HelpHolder", screen))
+            .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
+        var help = MenuKit.IconButton(ui, helpHolder, Icons.Question, t.Secondary, "HomeHelp");
+        help.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 0);
+
+        screen.Object.SetActive(false);
+        var tipsPanel = tips.Object.AddComponent<OutGameTips>(p =>
+        {
+            p._tipsText = tip.Get<Text>();
+            p._tipsDatas = TipKeys.Select(k => new OutGameTips.TipsData { _tag = LocalizedUi.KeyOf(k), _isProduct = true }).ToArray();
+        });
+        tips.Object.SetActive(false);
+        return screen.Object.AddComponent<OutGameMenu_BackGround>(home =>
+        {
+            home._helpButtons[0] = help;
+            home._tips = tipsPanel;
+        });
+    }
+
+    /// <summary>A tip card that slides in, rests, and slides out again: one tip a loop.</summary>
+    static AnimatorController TipsMotion()
+    {
+        const float seconds = 7;
+        return AnimatorController.Create("tips")
+            .BaseLayer(l => l.State("Loop", seconds, s => s.Loop().Animate(
+                Track.Of<CanvasGroup>("Card", (g, v) => g.Alpha = v,
+                    Keyframe.At(0, 0f), Keyframe.At(0.05f, 1f, Ease.OutQuad), Keyframe.At(0.93f, 1f), Keyframe.At(1, 0f, Ease.InQuad)),
+                Track.Scale("Card", Keyframe.At(0, new Vector3(0.9f, 0.9f, 1)), Keyframe.At(0.06f, Vector3.One, Ease.OutBack),
+                    Keyframe.At(0.93f, Vector3.One), Keyframe.At(1, new Vector3(0.95f, 0.95f, 1))))))
+            .Build();
+    }
+
+    /// <summary>The team's header: icon, team level, total level, and fans with the gauge to the next team level.</summary>
+    public static OutGameHeader_Common Header(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var strip = MenuKit.Strip(ui, parent, "HeaderCommon", top: true);
+        var row = ui.Row(strip, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
+        var icon = ui.Icon(row, Icons.Person, Color.White, 84).Named("TeamIcon");
+        var level = ui.Heading(row, "Header_TeamLevel", t.SubheadingSize, Align.Left).Size(380, 80);
+        var total = ui.Label(row, "Header_TotalLevel", t.BodySize, Color.White, Align.Left, bold: true).Size(320, 80);
+        ui.Spacer(row);
+        ui.Icon(row, Icons.Heart, t.Cherry, 64);
+        var fans = ui.Heading(row, "0", t.SubheadingSize, Align.Right).Size(260, 80);
+        var gauge = MenuKit.Bar(ui, row, t.Sunny, 300, 40);
+        strip.Object.SetActive(false);
+        return strip.Object.AddComponent<OutGameHeader_Common>(h =>
+        {
+            h._teamIcon = icon.Get<Image>();
+            h._teamLevel = level.Get<Text>();
+            h._totalLevel = total.Get<Text>();
+            h._fanText = fans.Get<Text>();
+            h._fanGauge = gauge;
+        });
+    }
+
+    /// <summary>The carousel along the bottom: arrows either side of the menu buttons.</summary>
+    public static OutGameFooter_SelMenu Footer(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var strip = MenuKit.Strip(ui, parent, "FooterSelMenu", top: false);
+        var row = ui.Row(strip, t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
+        var prev = MenuKit.IconButton(ui, row, Icons.ArrowLeft, t.Secondary, "MenuPrev");
+        var buttons = ui.Row(row, t.GapLarge, Align.Center).Size(1300, t.ButtonSize.Y + 20).Named("MenuButtons");
+        var next = MenuKit.IconButton(ui, row, Icons.ArrowRight, t.Secondary, "MenuNext");
+        var templates = new List<OutGameParts_SelMenu_Button>
+        {
+            MenuButton(ui, buttons, PlayKey, Icons.Play, t.Go, EOutGameMenuType.Type_GameMode),
+            MenuButton(ui, buttons, RosterScreen.CharactersKey, Icons.Person, t.Blue, EOutGameMenuType.Type_Character),
+        };
+        strip.Object.SetActive(false);
+        return strip.Object.AddComponent<OutGameFooter_SelMenu>(f =>
+        {
+            f._prevButtons[0] = prev;
+            f._nextButtons[0] = next;
+            f._menuOrder = templates.ToArray<OutGameParts_SelMenu_Button?>();
+            f._startMenuType = EOutGameMenuType.Type_GameMode;
+        });
+    }
+
+    static OutGameParts_SelMenu_Button MenuButton(Ui ui, SceneObject parent, string key, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon,
+        ButtonLook look, EOutGameMenuType type)
+    {
+        var node = ui.Button(parent, key, icon, look: look).Size(380, ui.Theme.ButtonSize.Y).Named("Menu_" + type);
+        MenuKit.Glow(ui, node, ui.Theme.Sunny);
+        var button = MenuKit.Polled<OutGameParts_SelMenu_Button>(node, b => b._openMenuType = type);
+        node.Get<EntryLook>().Entry = button;
+        return button;
+    }
+}

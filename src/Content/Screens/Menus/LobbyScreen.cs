@@ -1,0 +1,190 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The character screen. As the lobby it stands a card for every slot of the coming match in a row: the figure itself
+/// turning on its spot, its name, level and fans, the computer's strength, a tick once ready and a warning when a
+/// teammate took the same character. Its own header names the mode and rule; its footer carries leave, stage, skin,
+/// undo and ready, and how many are ready.
+/// </summary>
+public static class LobbyScreen
+{
+    public const string ReadyKey = "Lobby_Ready";
+    public const string UndoKey = "Lobby_Cancel";
+    public const string SkinKey = "Lobby_Skin";
+    public const string LeaveKey = "Lobby_Leave";
+    public const string StageKey = "Lobby_Stage";
+
+    public static OutGameMenu_Character Build(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "Character", parent)).Fill();
+        var lobbyNode = new UiNode(new SceneObject(ui.World, "Lobby", screen)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var templates = new UiNode(new SceneObject(ui.World, "Templates", lobbyNode)).At(new Vector2(0.5f, 0.5f), new Vector2(300, 700));
+        templates.Object.SetActive(false);
+        var column = ColumnTemplate(ui, templates);
+
+        var backgrounds = new SceneObject?[4];
+        for (var i = 0; i < backgrounds.Length; i++)
+        {
+            var bg = ui.Panel(new UiNode(new SceneObject(ui.World, "Back" + i, lobbyNode)).Fill(), PanelStyle.Inset).Fill();
+            bg.Get<Image>().Color = t.Paper.WithAlpha(0.55f);
+            backgrounds[i] = bg.Object.Parent;
+            backgrounds[i]!.SetActive(false);
+        }
+        var row = ui.Row(lobbyNode, t.Gap, Align.Center, Padding.All(t.Gap)).Fill().Named("Columns");
+
+        lobbyNode.Object.SetActive(false);
+        var lobby = lobbyNode.Object.AddComponent<OutGameMenu_Character_Lobby>(l =>
+        {
+            l._headerType = EOutGameHeaderType.Type_Lobby;
+            l._footerType = EOutGameFooterType.Type_LobbyLocal;
+            l._titleRoot = row.Object;
+            l._titleParts = column;
+            l._bgs = backgrounds;
+        });
+        var staff = RosterScreen.Build(ui, screen);
+        screen.Object.SetActive(false);
+        return screen.Object.AddComponent<OutGameMenu_Character>(c =>
+        {
+            c._staffMenu = staff;
+            c._lobbyMenu = lobby;
+        });
+    }
+
+    static OutGamePartsTitle_CharacterLobby ColumnTemplate(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var card = new UiNode(new SceneObject(ui.World, "Slot", parent)).Size(300, 700);
+        card.Add<Image>(i =>
+        {
+            i.Color = t.Paper;
+            i.GradientBottom = t.PaperShade;
+            i.CornerRadius = t.RadiusLarge;
+            i.Depth = t.PanelDepth;
+            i.DepthColor = t.PaperShade.Shade(-0.25f);
+            i.DropShadow = t.PanelShadow;
+            i.BorderWidth = 5;
+            i.BorderColor = t.Ink;
+        });
+        card.Add<Button>();
+        MenuKit.Glow(ui, card, t.Grass);
+        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = t.Paper; f.BaseBottom = t.PaperShade; });
+
+        var frames = new SceneObject?[3];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var frame = new UiNode(new SceneObject(ui.World, "Frame" + i, card)).Fill(-12);
+            foreach (var (side, color) in new[] { ("A", t.TeamA), ("B", t.TeamB) })
+            {
+                var ring = new UiNode(new SceneObject(ui.World, "Frame_" + side, frame)).Fill();
+                ring.Add<Image>(img => { img.Color = color.WithAlpha(0.004f); img.CornerRadius = t.RadiusLarge + 12; img.BorderWidth = 10; img.BorderColor = color; img.RaycastTarget = false; });
+            }
+            var badge = ui.Badge(frame, "P" + (i + 1), t.Ink, 52).At(new Vector2(0, 1), new Vector2(88, 52), new Vector2(58, -6));
+            badge.Named("Badge_A_B");
+            frame.Object.SetActive(false);
+            frames[i] = frame.Object;
+        }
+
+        var body = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill(0, t.PanelDepth, 0, 0);
+        var portrait = new UiNode(new SceneObject(ui.World, "Portrait", body)).Size(0, 320);
+        portrait.Add<Image>(i => { i.Color = t.Sky.WithAlpha(0.35f); i.GradientBottom = t.Sky.WithAlpha(0.1f); i.CornerRadius = t.RadiusMedium; i.RaycastTarget = false; });
+        var view = ui.ModelPanel(portrait, portrait.Object).Fill(4);
+        view.Get<ModelView>().Subject = null;
+        view.Get<ModelView>().Eye = new Vector3(0, 1.25f, -3.6f);
+        view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
+        var undecided = ui.Icon(portrait, Icons.Question, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
+        var check = ui.Icon(portrait, Icons.Check, t.Grass, 76).At(new Vector2(1, 1), new Vector2(76, 76), new Vector2(-10, -10)).Named("Ready");
+        var wrong = ui.Icon(portrait, Icons.Cross, t.Cherry, 90).At(new Vector2(0, 1), new Vector2(90, 90), new Vector2(52, -52)).Named("Same");
+        var defeat = ui.Icon(portrait, Icons.Lock, t.InkSoft, 90).At(new Vector2(0, 0), new Vector2(90, 90), new Vector2(52, 52)).Named("Defeated");
+        var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
+
+        var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
+        var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 48);
+        var fansRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 44);
+        ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
+        var fans = ui.Label(fansRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(160, 44);
+        var gauge = MenuKit.Bar(ui, body, t.Sunny, 0, 26);
+        var strengthRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 84).Named("Strength");
+        var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Size(170, 70);
+        strength.Get<Text>().Wrap = false;
+        strength.Get<Text>().ShrinkToFit = true;
+        var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(80, 80);
+        var step = DialogKit.Polled(stepNode);
+
+
+        var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
+        {
+            c._text = null;
+            c._nameText = name.Get<Text>();
+            c._highlights = frames;
+            c._hightlightsName = ["_A", "_B"];
+            c._checkMark = check.Object;
+            c._wrongMark = wrong.Object;
+            c._defeatMark = defeat.Object;
+            c._limitMark = defeat.Object;
+            c._clearMark = cleared.Object;
+            c._fansText = fans.Get<Text>();
+            c._fanGauge = gauge;
+            c._levelText = level.Get<Text>();
+            c._aiThinkRoot = strengthRow.Object;
+            c._aiThinkText = strength.Get<Text>();
+            c._aiThinkButtons = [step];
+        });
+        card.Get<EntryLook>().Entry = columnComponent;
+        card.Add<LobbyPortrait>(p => { p.Column = columnComponent; p.View = view.Get<ModelView>(); p.Undecided = undecided.Object; });
+        return columnComponent;
+    }
+
+    /// <summary>The lobby header: the mode's name in its colour, the rule, and the lobby menu.</summary>
+    public static OutGameHeader_Lobby Header(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var strip = MenuKit.Strip(ui, parent, "HeaderLobby", top: true);
+        var row = ui.Row(strip, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
+        ui.Icon(row, Icons.Flag, Color.White, 72);
+        var title = ui.Heading(row, "", t.HeadingSize * 0.9f, Align.Left).Size(520, 96);
+        var contents = ui.Label(row, "", t.BodySize, Color.White, Align.Left, bold: true).Flexible(width: 1);
+        contents.Get<LayoutElement>().PreferredWidth = 0;
+        contents.Rect.SizeDelta = new Vector2(0, 80);
+        contents.Get<Text>().ShrinkToFit = true;
+        var menu = MenuKit.IconButton(ui, row, Icons.Gear, t.Secondary, "LobbyMenu");
+        strip.Object.SetActive(false);
+        return strip.Object.AddComponent<OutGameHeader_Lobby>(h =>
+        {
+            h._titleText = title.Get<Text>();
+            h._contentsText = contents.Get<Text>();
+            h._menuButtons[0] = menu;
+        });
+    }
+
+    /// <summary>The local lobby footer: leave and stage on the left, skin, undo and ready on the right.</summary>
+    public static OutGameFooter_LobbyLocal Footer(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var strip = MenuKit.Strip(ui, parent, "FooterLobby", top: false);
+        var row = ui.Row(strip, t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
+        var size = new Vector2(300, t.ButtonSize.Y);
+        var leave = MenuKit.Button(ui, row, LeaveKey, Icons.Back, t.Danger, size, "LobbyLeave");
+        var stage = MenuKit.Button(ui, row, StageKey, Icons.Flag, t.Secondary, size, "LobbyStage");
+        var count = ui.Badge(row, "Lobby_ReadyCount", t.Grape, 72).Size(300, 72).Named("ReadyCount");
+        ui.Spacer(row);
+        var skin = MenuKit.Button(ui, row, SkinKey, Icons.Star, t.Blue, size, "LobbySkin");
+        var undo = MenuKit.Button(ui, row, UndoKey, Icons.ArrowLeft, t.Secondary, size, "LobbyUndo");
+        var ready = MenuKit.Button(ui, row, ReadyKey, Icons.Check, t.Go, size, "LobbyReady");
+        strip.Object.SetActive(false);
+        return strip.Object.AddComponent<OutGameFooter_LobbyLocal>(f =>
+        {
+            f._menuButtons[0] = leave;
+            f._lButtons[0] = stage;
+            f._skinButtons[0] = skin;
+            f._backButtons[0] = undo;
+            f._okButtons[0] = ready;
+            f._offlineDeparture = count.Object;
+            f._offlineFraction = count.Object.GetComponentInChildren<Text>(includeInactive: true);
+        });
+    }
+}

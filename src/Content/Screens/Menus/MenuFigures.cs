@@ -1,0 +1,66 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The roster's real figures for the menus: which look a preset wears, a figure made for a side and skin, and a panel
+/// that renders one from its own camera, so every portrait is the model the match plays.
+/// </summary>
+public sealed class MenuFigures : IMenuFigures
+{
+    public Template? Figure(int presetIndex, ESideType side, int skin) =>
+        LookOf(presetIndex) is { } look ? CharacterTemplates.Player(look, Field(side), Math.Clamp(skin, 0, look.Skins.Count - 1)) : null;
+
+    static FieldSide Field(ESideType side) => side == ESideType.Type_B ? FieldSide.B : FieldSide.A;
+
+    /// <summary>The look of a preset, matched by its name key; none for the random choice or an unknown preset.</summary>
+    public static CharacterLook? LookOf(int presetIndex)
+    {
+        var tag = GameCharacterData.Instance?.PresetData?.GetNameTag(presetIndex);
+        return tag is null ? null : Roster.All.FirstOrDefault(l => l.NameKey == tag);
+    }
+
+    /// <summary>A figure of the preset for a side and skin under a parent, or none.</summary>
+    public static SceneObject? Make(int presetIndex, ESideType side, int skin, SceneObject? parent) =>
+        MenuFigureLookup.Of(presetIndex, side, skin)?.Instantiate(parent);
+}
+
+/// <summary>
+/// Keeps a portrait panel showing the figure a lobby column stands for: a new figure whenever its character, skin or
+/// side changes, standing far below the islands where no other camera looks, and the undecided mark for the random choice.
+/// </summary>
+public sealed class LobbyPortrait : Component
+{
+    internal OutGamePartsTitle_CharacterLobby? Column { get; set; }
+    internal ModelView? View { get; set; }
+    internal SceneObject? Undecided { get; set; }
+
+    /// <summary>Where portrait figures stand: out of sight of the diorama's camera, apart from one another.</summary>
+    static readonly Vector3 Stage = new(0, -400, 0);
+
+    (int Preset, int Skin, ESideType Side) _shown = (-2, -2, ESideType.Type_Num);
+    SceneObject? _figure;
+    protected override void Update()
+    {
+        if (Column is null || View is null) return;
+        var now = (Column.PresetIndex, Column.SkinIndex, Column.PlaySide);
+        if (now == _shown) return;
+        _shown = now;
+        _figure?.Destroy();
+        _figure = MenuFigures.Make(now.PresetIndex, now.PlaySide, now.SkinIndex, null);
+        if (_figure is not null)
+        {
+            _figure.Position = Stage + new Vector3(12 * ((int)now.PlaySide * UtilityVar.MaxSidePlayerNum + Column.PlayIndex), 0, 0);
+            _figure.Rotation = MathX.Euler(0, 200, 0);
+            _figure.GetComponent<Animator>()?.SetTrigger(MotionNames.ToIdleMenu);
+        }
+        View.Subject = _figure;
+        Undecided?.SetActive(_figure is null);
+    }
+
+    protected override void OnDestroy() => _figure?.Destroy();
+}

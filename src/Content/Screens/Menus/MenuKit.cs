@@ -1,0 +1,124 @@
+using System.Numerics;
+using SkiaSharp;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The parts the out-game screens share: game buttons on themed faces, list entries that glow while the cursor is on
+/// them and stay lit while chosen, and the header and footer strips.
+/// </summary>
+public static class MenuKit
+{
+    /// <summary>Height of the header strip and of the footer strip, in reference pixels.</summary>
+    public const float HeaderHeight = 132;
+    public const float FooterHeight = 168;
+
+    /// <summary>Makes a built button tell taps through a game button of type T on its face.</summary>
+    public static T Polled<T>(UiNode face, Action<T>? fill = null) where T : UIButtonCommon, new()
+    {
+        var caption = face.Object.GetComponentInChildren<Text>(includeInactive: true);
+        return face.Object.AddComponent<T>(b =>
+        {
+            b._isMobile = true;
+            b._buttonObject = face.Object;
+            b._text = caption;
+            fill?.Invoke(b);
+        });
+    }
+
+    /// <summary>A button whose taps a screen polls.</summary>
+    public static UIButtonCommon Button(Ui ui, SceneObject parent, string key, Func<SKSize, SKPath>? icon, ButtonLook look, Vector2 size, string? name = null)
+    {
+        var node = ui.Button(parent, key, icon, look: look).Size(size.X, size.Y);
+        if (name is not null) node.Named(name);
+        return DialogKit.Polled(node);
+    }
+
+    public static UIButtonCommon IconButton(Ui ui, SceneObject parent, Func<SKSize, SKPath> icon, ButtonLook look, string name)
+    {
+        var node = ui.IconButton(parent, icon, look: look, name: name);
+        return DialogKit.Polled(node);
+    }
+
+    /// <summary>A pill-shaped bar whose fill the game sets itself: the theme's gauge without its easing.</summary>
+    public static Image Bar(Ui ui, SceneObject parent, Color color, float width, float height)
+    {
+        var gauge = ui.Gauge(parent, 0, color, width, height);
+        gauge.Get<Gauge>().Enabled = false;
+        return gauge.Object.Find("Fill")!.GetComponent<Image>()!;
+    }
+
+    /// <summary>A soft ring of light around an entry, shown by its <see cref="EntryLook"/>.</summary>
+    public static Image Glow(Ui ui, UiNode entry, Color color)
+    {
+        var glow = new UiNode(new SceneObject(ui.World, "Glow", entry)).Fill(-14);
+        glow.Add<Image>(i =>
+        {
+            // An image draws nothing, border included, without some colour of its own.
+            i.Color = color.WithAlpha(0.004f);
+            i.CornerRadius = ui.Theme.RadiusMedium + 14;
+            i.BorderWidth = 10;
+            i.BorderColor = color.WithAlpha(0);
+            i.RaycastTarget = false;
+        });
+        entry.Add<EntryLook>(l => l.Glow = glow.Get<Image>());
+        return glow.Get<Image>();
+    }
+
+    /// <summary>A strip along the top or bottom edge of the screen.</summary>
+    public static UiNode Strip(Ui ui, SceneObject parent, string name, bool top)
+    {
+        var anchor = new Vector2(0.5f, top ? 1 : 0);
+        var height = top ? HeaderHeight : FooterHeight;
+        var strip = new UiNode(new SceneObject(ui.World, name, parent));
+        var rect = strip.Rect;
+        rect.AnchorMin = new Vector2(0, anchor.Y);
+        rect.AnchorMax = new Vector2(1, anchor.Y);
+        rect.Pivot = anchor;
+        rect.SizeDelta = new Vector2(-2 * ui.Theme.ScreenMargin * 0.5f, height);
+        rect.AnchoredPosition = new Vector2(0, top ? -ui.Theme.GapSmall : ui.Theme.GapSmall);
+        ui.Panel(strip, PanelStyle.Bar).Fill();
+        return strip;
+    }
+}
+
+/// <summary>
+/// Lights a list entry: a ring glows while the cursor rests on it and stays bright while it is chosen, and the entry
+/// swells a little as it is chosen. It reads the entry's own state, so copies of a template light by themselves.
+/// </summary>
+public sealed class EntryLook : Component
+{
+    internal Image? Glow { get; set; }
+    internal UIButtonCommon? Entry { get; set; }
+    internal Color Lit { get; set; } = Color.White;
+
+    float _shown;
+
+    (bool Highlight, bool Select) State() => Entry switch
+    {
+        OutGamePartsTitle_CharacterLobby column => (false, column.IsReadyGame),
+        OutGamePartsTitleBase title => (title.IsHighlight, title.IsSelect),
+        OutGamePartsContentBase content => (content.IsHighlight, content.IsSelect),
+        OutGameParts_SelMenu_Button menu => (menu.IsHighlight, menu.IsSelect),
+        _ => (false, false),
+    };
+
+    protected override void Start()
+    {
+        Entry ??= Object.GetComponent<UIButtonCommon>();
+        if (Glow is not null) Lit = Glow.BorderColor.WithAlpha(1);
+    }
+
+    protected override void Update()
+    {
+        var (highlight, select) = State();
+        var target = select ? 1f : highlight ? 0.7f : 0;
+        var k = 1 - MathF.Exp(-14 * World.Clock.UnscaledDeltaTime);
+        _shown += (target - _shown) * k;
+        if (MathF.Abs(_shown - target) < 0.002f) _shown = target;
+        if (Glow is null) return;
+        Glow.BorderColor = Lit.WithAlpha(_shown);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The roster viewer: the characters as a grid of cards on the left, the chosen one's own figure in the middle on a
+/// turntable that the arrows under it turn, and its performance on the right: level, fans to the next level, six
+/// gauges, and what its skill and revenge do.
+/// </summary>
+public static class RosterScreen
+{
+    public const string CharactersKey = "Home_Characters";
+
+    /// <summary>Where the viewer's figure stands: far below the islands, out of sight of every other camera.</summary>
+    static readonly Vector3 Turntable = new(0, -600, 0);
+
+    static readonly string[] GaugeKeys = ["Roster_Cracks", "Roster_Attack", "Roster_Huge", "Roster_Speed", "Roster_Blow", "Roster_Respawn"];
+
+    public static OutGameMenu_Character_Staff Build(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "Roster", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(260, 120));
+        templates.Object.SetActive(false);
+        var entry = EntryTemplate(ui, templates);
+
+        var gridCard = ui.Panel(new UiNode(new SceneObject(ui.World, "GridCard", screen)).At(new Vector2(0, 0.5f), new Vector2(600, 720)), PanelStyle.Inset).Fill();
+        var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
+
+        var stage = new UiNode(new SceneObject(ui.World, "Turntable", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(520, 720), new Vector2(-60, 0));
+        var disc = new UiNode(new SceneObject(ui.World, "Disc", stage)).At(new Vector2(0.5f, 0.19f), new Vector2(360, 80));
+        disc.Add<Image>(i => { i.Color = t.Paper.WithAlpha(0.85f); i.GradientBottom = t.PaperShade; i.CornerRadius = 55; i.Depth = t.PanelDepth; i.DropShadow = t.PanelShadow; i.RaycastTarget = false; });
+        var holder = new SceneObject(ui.World, "RenderCharacter") { Position = Turntable };
+        // The stand faces the diorama's sun, so the figure on it is lit from the front.
+        var root = new SceneObject(ui.World, "Root", holder) { LocalRotation = MathX.Euler(0, 180, 0) };
+        var view = ui.ModelPanel(stage, root).At(new Vector2(0.5f, 0.56f), new Vector2(520, 600));
+        view.Get<ModelView>().Eye = new Vector3(0, 1.3f, -5.4f);
+        view.Get<ModelView>().Target = new Vector3(0, 0.95f, 0);
+        var noData = ui.Icon(stage, Icons.Lock, t.InkSoft, 220).At(new Vector2(0.5f, 0.56f), new Vector2(220, 220)).Named("NoData");
+        var arrows = ui.Row(stage, t.GapLarge, Align.Center).At(new Vector2(0.5f, 0), new Vector2(520, t.IconButtonSize.Y), new Vector2(0, 0));
+        var left = MenuKit.IconButton(ui, arrows, Icons.ArrowLeft, t.Secondary, "TurnLeft");
+        var right = MenuKit.IconButton(ui, arrows, Icons.ArrowRight, t.Secondary, "TurnRight");
+        holder.AddComponent<OutGameRenderCharacterManager>(m => m._characterRoot = root);
+
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance", screen)).At(new Vector2(1, 0.5f), new Vector2(620, 720))).Fill();
+        var body = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
+        var name = ui.Heading(body, "", t.HeadingSize * 0.8f, Align.Left).Size(0, 72);
+        var levelRow = ui.Row(body, t.Gap, Align.Left).Size(0, 48);
+        var level = ui.Label(levelRow, "Lobby_Level", t.BodySize, t.Ink, Align.Left, bold: true).Size(150, 48);
+        ui.Icon(levelRow, Icons.Heart, t.Cherry, 40);
+        var fans = ui.Label(levelRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(150, 48);
+        var fraction = ui.Label(levelRow, "", t.CaptionSize, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
+        fraction.Get<LayoutElement>().PreferredWidth = 0;
+        fraction.Rect.SizeDelta = new Vector2(0, 48);
+        var fanBar = MenuKit.Bar(ui, body, t.Cherry, 0, 24);
+        var units = new CharacterPerformance_Unit[GaugeKeys.Length];
+        for (var i = 0; i < GaugeKeys.Length; i++)
+        {
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 40);
+            ui.Label(row, GaugeKeys[i], t.SmallSize + 2, t.Ink, Align.Left, bold: true).Size(200, 40).Get<Text>().ShrinkToFit = true;
+            var bar = MenuKit.Bar(ui, row, t.Sky, 340, 26);
+            units[i] = row.Object.AddComponent<CharacterPerformance_Unit>(u => u._gauge = bar);
+        }
+        var skill = ui.Label(body, "", t.SmallSize + 2, t.Ink, Align.Left).Size(0, 76);
+        skill.Get<Text>().ShrinkToFit = true;
+        var revenge = ui.Label(body, "", t.SmallSize + 2, t.Ink, Align.Left).Size(0, 76);
+        revenge.Get<Text>().ShrinkToFit = true;
+        var performance = card.Object.AddComponent<CharacterPerformance>(p =>
+        {
+            p._levelText = level.Get<Text>();
+            p._fansText = fans.Get<Text>();
+            p._fanFraction = fraction.Get<Text>();
+            p._fanGauge = fanBar;
+            (p._crackPerformance, p._attackPerformance, p._attackHugePerformance, p._speedPerformance, p._blowPerformance, p._respawnPerformance) =
+                (units[0], units[1], units[2], units[3], units[4], units[5]);
+            p._skillDetailText = skill.Get<Text>();
+            p._revengeDetailText = revenge.Get<Text>();
+        });
+
+        screen.Object.SetActive(false);
+        return screen.Object.AddComponent<OutGameMenu_Character_Staff>(s =>
+        {
+            s._titleRoot = grid.Object;
+            s._titleParts = entry;
+            s._characterName = name.Get<Text>();
+            s._performance = performance;
+            s._noData = noData.Object;
+            s._rotateLButtons[0] = left;
+            s._rotateRButtons[0] = right;
+        });
+    }
+
+    static OutGamePartsTitle_Character EntryTemplate(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var node = ui.Button(parent, "", Icons.Person, look: t.Secondary).Size(270, 118).Named("CharacterEntry");
+        MenuKit.Glow(ui, node, t.Sunny);
+        var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
+        caption.OutlineWidth = 0;
+        var level = ui.Label(node, "Lobby_Level", t.SmallSize, t.Grape, Align.Right, bold: true).At(new Vector2(1, 1), new Vector2(110, 34), new Vector2(-16, -6)).Named("Level");
+        var entry = MenuKit.Polled<OutGamePartsTitle_Character>(node, b =>
+        {
+            b._text = caption;
+            b._levelText = level.Get<Text>();
+        });
+        node.Get<EntryLook>().Entry = entry;
+        return entry;
+    }
+}

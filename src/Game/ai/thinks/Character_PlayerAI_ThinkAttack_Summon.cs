@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>
+/// Strikes a summon button: an own one with the skill when the skill summons, otherwise with the attack, held for
+/// a link summon or a charged buildup summon where the rules make one.
+/// </summary>
+public sealed class Character_PlayerAI_ThinkAttack_Summon : Character_PlayerAI_ThinkAttack
+{
+    protected override IEnumerator<Wait> OnActionAttack(Action notify)
+    {
+        var player = MyPlayer;
+        var unit = StageManager.Instance?.GetMinionSpawnUnitAtPoint(StruckCell());
+        if (player is null || unit is null || !unit.IsSummonMinion())
+        {
+            notify();
+            yield break;
+        }
+        var straight = _targetDir is EQuadDirection.Dir_North or EQuadDirection.Dir_East or EQuadDirection.Dir_South or EQuadDirection.Dir_West;
+        // The designers' draw against 5 always passes: a ready summoning skill is always used on an own button.
+        if (straight && unit.PlaySide == player.PlaySide && player.CurrentSkillPer >= 1 && player.IsSkillSummon && RandomRange(0, 1) < 5)
+            yield return Wait.For(OnActionAttack_Skill(unit));
+        else yield return Wait.For(OnActionAttack_Normal(unit));
+        notify();
+    }
+
+    /// <summary>Charges the skill on the button and lets go once it is charged, which summons.</summary>
+    public IEnumerator<Wait> OnActionAttack_Skill(SummonUnit unit)
+    {
+        var player = MyPlayer!;
+        yield return Wait.For(PressCycle(AppInput.KeyButtonLeft, Vector2.Zero, AppInput.KeyButtonLeft, Vector2.Zero, () => player._isSkillCharge));
+        while (!player.IsChargeupSkill)
+        {
+            // A charge that is lost (a hit, a fall) leaves nothing to hold for; the button is let go at once.
+            if (!player._isSkillCharge) break;
+            SendInput(AppInput.KeyButtonLeft, Vector2.Zero);
+            yield return Wait.Frame;
+        }
+        SendNeutral();
+        while (player._isAttacking) yield return Wait.Frame;
+        yield return Wait.Seconds(PressInterval);
+    }
+
+    /// <summary>Strikes the button, held as long as a link or buildup summon needs.</summary>
+    public IEnumerator<Wait> OnActionAttack_Normal(SummonUnit unit)
+    {
+        var player = MyPlayer!;
+        var hold = TapHold;
+        var flags = GetKeyAttackInput();
+        var stick = GetKeyAttackAxis();
+        if (unit.PlaySide == player.PlaySide && GameLinkSummonSettings.Instance is { } link)
+            switch (link.Type)
+            {
+                case ELinkSummonType.Type_SoloWide or ELinkSummonType.Type_MultiBetween:
+                    hold = RandomRange(2 * link.Time, 4 * link.Time);
+                    stick = Vector2.Zero;
+                    break;
+                case ELinkSummonType.Type_ChargeSummon:
+                    if (!(GamePlayerBaseSettings.Instance?._minionBuildupAlways ?? false) && RandomRange(0, 1) < 1)
+                    {
+                        if (MinionBuildupSettings.Instance?.GetBuiildupSettings(player.BuildupType) is { } buildup)
+                            hold = RandomRange(1.5f * buildup.ChargeTime, 2 * buildup.ChargeTime);
+                        stick = Vector2.Zero;
+                    }
+                    break;
+            }
+        yield return Wait.For(PressCycle(flags, stick, AppInput.KeyButtonRight, Vector2.Zero, () => player._isAttacking));
+        flags = AppInput.KeyButtonRight;
+        stick = Vector2.Zero;
+        while (hold > 0)
+        {
+            SendInput(flags, stick);
+            yield return Wait.Frame;
+            hold -= World.Clock.DeltaTime;
+        }
+        SendNeutral();
+        yield return Wait.For(UntilStruck(player));
+    }
+}

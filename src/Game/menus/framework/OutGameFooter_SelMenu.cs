@@ -1,0 +1,241 @@
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>
+/// The home footer: a carousel of menu buttons that open the screens reachable from home. Previous and next move the
+/// cursor while home is current; touching a button opens its screen, touching the open screen's button closes it.
+/// </summary>
+public sealed class OutGameFooter_SelMenu : OutGameFooterBase
+{
+    public enum ESelected { Prev = 0, Next = 1, Open = 2, Close = 3 }
+
+    internal UIButtonCommon?[] _prevButtons = new UIButtonCommon?[2];
+    internal UIButtonCommon?[] _nextButtons = new UIButtonCommon?[2];
+    internal OutGameParts_SelMenu_Button?[] _menuOrder = new OutGameParts_SelMenu_Button?[8];
+    internal OutGameParts_SelMenu_Button?[] _menuOrderDuplicate = new OutGameParts_SelMenu_Button?[8];
+    internal EOutGameMenuType _startMenuType = EOutGameMenuType.Type_Num;
+    internal int _currentSelected = -1;
+    internal bool _isSubOpened;
+    internal bool _isScenario;
+
+    public override EOutGameFooterType FooterType => EOutGameFooterType.Type_SelMenu;
+
+    public int CurrentSelected => _currentSelected;
+    public IReadOnlyList<OutGameParts_SelMenu_Button?> Buttons => _menuOrderDuplicate;
+
+    protected override void Start_Internal() { }
+
+    public override void UpdateView() { }
+
+    public override void Restart()
+    {
+        UIButtonCommon.RestartButtons(_prevButtons);
+        UIButtonCommon.RestartButtons(_nextButtons);
+        _currentSelected = -1;
+        foreach (var old in _menuOrderDuplicate)
+            if (old is not null && !old.IsDestroyed) old.Object.Destroy();
+        _menuOrderDuplicate = new OutGameParts_SelMenu_Button?[_menuOrder.Length];
+        var found = false;
+        for (var i = 0; i < _menuOrder.Length; i++)
+        {
+            if (_menuOrder[i] is not { } template) continue;
+            template.Object.SetActive(false);
+            var copy = template.Object.Copy(template.Object.Parent);
+            copy.LocalPosition = template.Object.LocalPosition;
+            copy.LocalScale = template.Object.LocalScale;
+            copy.SetActive(true);
+            var button = copy.GetComponent<OutGameParts_SelMenu_Button>()!;
+            _menuOrderDuplicate[i] = button;
+            button.ExchangeButtonText();
+            if (!found && button.OpenMenuType == _startMenuType)
+            {
+                found = true;
+                _currentSelected = i - 1;
+            }
+        }
+        _isSubOpened = false;
+        _isScenario = false;
+        ChangeSelectMenu(true);
+    }
+
+    public void ChangeSelectMenu(bool next)
+    {
+        var step = next ? 1 : -1;
+        var old = _currentSelected;
+        var count = _menuOrderDuplicate.Length;
+        if (count == 0) return;
+        var slot = old;
+        for (var visited = 0; visited < count; visited++)
+        {
+            slot = ((slot + step) % count + count) % count;
+            if (_menuOrderDuplicate[slot] is not null) break;
+        }
+        if (_menuOrderDuplicate[slot] is null) return;
+        _currentSelected = slot;
+        if (slot == old) return;
+        var before = old >= 0 && old < count ? _menuOrderDuplicate[old] : null;
+        var now = _menuOrderDuplicate[slot]!;
+        if (_isSubOpened)
+        {
+            before?.SetSelect(false, false);
+            OutGameMenuManager.Instance?.OpenMenu(now.OpenMenuType);
+            now.SetSelect(true, false);
+        }
+        else
+        {
+            before?.SetHighlight(false);
+            now.SetHighlight(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_isInitialized) return;
+        var ls = _currentSelected;
+        _selected = UIButtonCommon.CheckSelectButtons(_prevButtons, _selected, (int)ESelected.Prev);
+        _selected = UIButtonCommon.CheckSelectButtons(_nextButtons, _selected, (int)ESelected.Next);
+        _selected = UIButtonCommon.CheckListButtons(_menuOrderDuplicate, ref ls, _selected, (int)ESelected.Open,
+            b => b.IsBackButtonOn ? (int)ESelected.Close : -1);
+        var scenario = OutGameNeighbours.IsScenarioPlaying;
+        if (PopupManager.Instance is { IsOpenPopup: true } || OutGameMenuManager.Instance is { IsLoading: true } || scenario)
+        {
+            if (scenario && !_isScenario)
+            {
+                Current?.SetHighlight(false);
+                _isScenario = true;
+            }
+            _selected = -1;
+            return;
+        }
+        Act(ls);
+        if (_isScenario)
+        {
+            Current?.SetHighlight(true);
+            _isScenario = false;
+        }
+        _selected = -1;
+    }
+
+    OutGameParts_SelMenu_Button? Current =>
+        _currentSelected >= 0 && _currentSelected < _menuOrderDuplicate.Length ? _menuOrderDuplicate[_currentSelected] : null;
+
+    void Act(int ls)
+    {
+        var menus = OutGameMenuManager.Instance;
+        switch ((ESelected)_selected)
+        {
+            case ESelected.Prev or ESelected.Next:
+                if (menus?.CurrentMenu == EOutGameMenuType.Type_BackGround) ChangeSelectMenu(_selected == (int)ESelected.Next);
+                OutGameNeighbours.PlaySE(se => se.Select);
+                break;
+            case ESelected.Open:
+                var former = Current;
+                _currentSelected = ls;
+                menus?.OpenMenu(Current!.OpenMenuType);
+                UIButtonCommon.DisableButtons(_prevButtons);
+                UIButtonCommon.DisableButtons(_nextButtons);
+                _isSubOpened = true;
+                former?.SetSelect(false, false);
+                Current!.SetSelect(true, false);
+                OutGameNeighbours.PlaySE(se => se.Decide);
+                break;
+            case ESelected.Close:
+                menus?.OpenMenu(EOutGameMenuType.Type_BackGround);
+                UIButtonCommon.RestartButtons(_prevButtons);
+                UIButtonCommon.RestartButtons(_nextButtons);
+                _isSubOpened = false;
+                Current?.SetSelect(false, true);
+                OutGameNeighbours.PlaySE(se => se.Back);
+                break;
+        }
+    }
+}
+
+/// <summary>One button of the home carousel; touched while its screen is open, it closes that screen.</summary>
+public class OutGameParts_SelMenu_Button : UIButtonCommon
+{
+    internal EOutGameMenuType _openMenuType = EOutGameMenuType.Type_Top;
+    internal bool _isBackButtonOn;
+    internal Button? _myButton;
+    internal bool _isHighlight;
+    internal bool _isSelect;
+
+    public EOutGameMenuType OpenMenuType => _openMenuType;
+    public bool IsBackButtonOn => _isBackButtonOn;
+    public bool IsHighlight => _isHighlight;
+    public bool IsSelect => _isSelect;
+
+    protected override void Start_Internal()
+    {
+        _myButton = Object.GetComponent<Button>();
+        if (_myButton is not null) _myButton.Enabled = false;
+    }
+
+    public override void Restart()
+    {
+        base.Restart();
+        if (!_isInitialized) return;
+        Object.GetComponent<Animator>()?.Play("Normal");
+        if (_isHighlight)
+        {
+            _isHighlight = false;
+            SetHighlight(true);
+        }
+        if (_isSelect)
+        {
+            _isSelect = false;
+            SetSelect(true, false);
+        }
+    }
+
+    protected override void SetButtonOn_Internal()
+    {
+        if (!_isSelect) return;
+        _isButtonOn = false;
+        _isBackButtonOn = true;
+    }
+
+    public override void ClearButtonOn()
+    {
+        base.ClearButtonOn();
+        _isBackButtonOn = false;
+    }
+
+    public virtual void SetHighlightAnimation(bool isHighlight)
+    {
+        if (_myButton is not null) Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
+    }
+
+    public virtual void SetHighlight(bool highlight)
+    {
+        if (_isHighlight == highlight) return;
+        _isHighlight = highlight;
+        SetHighlightAnimation(highlight);
+    }
+
+    public virtual bool SetSelect(bool select, bool highlight)
+    {
+        if (_isSelect == select) return false;
+        _isSelect = select;
+        if (!select)
+        {
+            _isHighlight = highlight;
+            SetHighlightAnimation(highlight);
+        }
+        else if (_myButton is not null && Object.ActiveInHierarchy) StartRoutine(SelectAnimation());
+        return true;
+    }
+
+    protected virtual void SetSelected_Internal() { }
+
+    /// <summary>Changes the copy's label when it is made; the plain button keeps its own.</summary>
+    public virtual void ExchangeButtonText() { }
+
+    IEnumerable<Wait> Steps() => EntryAnimation.Press(Object.GetComponent<Animator>(), _myButton!, SetSelected_Internal, () => _isSelect);
+
+    IEnumerator<Wait> SelectAnimation()
+    {
+        foreach (var step in Steps()) yield return step;
+    }
+}

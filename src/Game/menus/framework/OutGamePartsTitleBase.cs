@@ -1,0 +1,132 @@
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>One title of a two-level screen: names it and counts its contents. Screens derive their own.</summary>
+public abstract class OutGamePartsTitle_Support
+{
+    public virtual string GetTitleName() => "";
+
+    public virtual int GetContentsCount() => 0;
+}
+
+/// <summary>
+/// A title entry of a two-level screen: a list button that shows its support record's name, is highlighted while the
+/// cursor rests on it and selected while its contents are shown. Its looks play on the animator of its engine button.
+/// </summary>
+public class OutGamePartsTitleBase : UIButtonCommon
+{
+    public const string BaseLayer = "Base Layer";
+    const string NoSupport = "補助クラスが必要";
+
+    internal Button? _myButton;
+    internal bool _isHighlight;
+    internal bool _isSelect;
+    internal OutGamePartsTitle_Support? _support;
+
+    readonly RoutineSlot _selectRoutine = new();
+
+    public bool IsHighlight => _isHighlight;
+    public bool IsSelect => _isSelect;
+    public OutGamePartsTitle_Support? Support => _support;
+
+    public void RegisterSupport(OutGamePartsTitle_Support? support)
+    {
+        _support = support;
+        if (_isInitialized) ShowTitleName();
+    }
+
+    public int GetContentsCount() => _support?.GetContentsCount() ?? 0;
+
+    protected override void Start_Internal()
+    {
+        _myButton = Object.GetComponent<Button>();
+        if (_myButton is not null) _myButton.Enabled = false;
+        UiText.DisableTagControl(_text);
+    }
+
+    public override void Restart()
+    {
+        base.Restart();
+        if (!_isInitialized) return;
+        Object.GetComponent<Animator>()?.Play("Normal");
+        if (_isHighlight)
+        {
+            _isHighlight = false;
+            SetHighlight(true);
+        }
+        if (_isSelect)
+        {
+            _isSelect = false;
+            SetSelect(true, false);
+        }
+        ShowTitleName();
+    }
+
+    protected virtual void ShowTitleName() => UiText.Set(_text, _support?.GetTitleName() ?? NoSupport);
+
+    public virtual void SetHighlightAnimation(bool isHighlight)
+    {
+        if (_myButton is not null) Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
+    }
+
+    public virtual void SetHighlight(bool highlight)
+    {
+        if (_isHighlight == highlight) return;
+        _isHighlight = highlight;
+        SetHighlightAnimation(highlight);
+    }
+
+    public virtual bool SetSelect(bool select, bool highlight)
+    {
+        if (_isSelect == select) return false;
+        _isSelect = select;
+        if (select) PlaySelect();
+        else
+        {
+            _isHighlight = highlight;
+            SetHighlightAnimation(highlight);
+        }
+        return true;
+    }
+
+    protected virtual void SetSelected_Internal() { }
+
+    // An entry chosen while its list is still being shown has no animation to play yet: it takes its chosen look at once.
+    void PlaySelect()
+    {
+        if (Object.ActiveInHierarchy) _selectRoutine.Start(this, SelectAnimation());
+        else SetSelected_Internal();
+    }
+
+    IEnumerator<Wait> SelectAnimation()
+    {
+        while (!_isInitialized) yield return Wait.Frame;
+        if (_myButton is null) yield break;
+        foreach (var step in EntryAnimation.Press(Object.GetComponent<Animator>(), _myButton, SetSelected_Internal, () => _isSelect))
+            yield return step;
+    }
+}
+
+/// <summary>The press animation shared by list entries: press, wait for it to move on, then show the selected look.</summary>
+static class EntryAnimation
+{
+    public static IEnumerable<Wait> Press(Animator? animator, Button button, Action moved, Func<bool> stillSelected)
+    {
+        if (animator is null)
+        {
+            moved();
+            yield break;
+        }
+        var layer = Math.Max(0, animator.GetLayerIndex(OutGamePartsTitleBase.BaseLayer));
+        var before = animator.GetCurrentState(layer).Name;
+        animator.ResetTrigger(button.HighlightedTrigger);
+        animator.ResetTrigger(button.NormalTrigger);
+        animator.SetTrigger(button.PressedTrigger);
+        yield return Wait.Frame;
+        while (animator.GetCurrentState(layer).Name == before) yield return Wait.Frame;
+        moved();
+        while (animator.GetCurrentState(layer).NormalizedTime < 0.95f) yield return Wait.Frame;
+        if (stillSelected()) animator.SetTrigger(button.SelectedTrigger);
+    }
+}

@@ -1,0 +1,185 @@
+using tamsel;
+using Tamsel.Engine;
+using Tamsel.Testing;
+
+namespace Tamsel.Content.Tests.Menus;
+
+/// <summary>The installed game walked by pointer from the title through home, the mode screen and the lobby.</summary>
+public class HomeToMatchJourneyTests
+{
+    /// <summary>The scene the first versus stage names, standing in for the arena here.</summary>
+    const string StageScene = "stage/0";
+
+    static (TestWorld Game, Pointer Pointer) ToHome()
+    {
+        var game = new TestWorld();
+        game.World.ScreenSize = new Size2(1920, 1080);
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(game.World);
+        if (SceneDirectory.Of(game.World).NameOf(StageScene) is null)
+            SceneDirectory.Of(game.World).Register(game.World, StageScene, "Arena", w => new SceneObject(w, "Arena"));
+        var pointer = new Pointer(game);
+
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
+        game.StepSeconds(0.5f);
+        pointer.Press("Choose");
+        game.StepSeconds(0.5f);
+        pointer.Press("Yes");
+        Assert.True(game.StepUntil(() => Menus()?.CurrentMenu == EOutGameMenuType.Type_Logo, 120));
+        game.Step(30);
+        pointer.Press("Skip");
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_GameTitle && !Menus().IsLoading, 120));
+        game.Step();
+        pointer.Press("Tap to start");
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_TermsOfService), 30));
+        game.StepSeconds(0.5f);
+        pointer.Press("I have read and agree to the terms");
+        pointer.Press("TermsOfServiceOk");
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_BackGround && !Menus().IsLoading, 120));
+        game.StepSeconds(0.5f);
+        return (game, pointer);
+    }
+
+    static bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
+
+    static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
+
+    static void Settle(TestWorld game) => Assert.True(game.StepUntil(() => !Menus().IsLoading, 120));
+
+    static OutGameMenu_Character_Lobby Lobby() =>
+        Menus().Object.GetComponentInChildren<OutGameMenu_Character_Lobby>(includeInactive: true)!;
+
+    /// <summary>From home to the lobby of the first versus rule, by what the buttons show.</summary>
+    static void ToVersusLobby(TestWorld game, Pointer pointer)
+    {
+        pointer.Press("Play");
+        Settle(game);
+        Assert.Equal(EOutGameMenuType.Type_GameMode, Menus().CurrentMenu);
+        game.Step(10);
+        pointer.Press("Versus");
+        game.Step(10);
+        pointer.Press("2 vs 2");
+        pointer.Press("Go!");
+        Settle(game);
+        game.Step(5);
+        Assert.Equal(EOutGameMenuType.Type_Character, Menus().CurrentMenu);
+    }
+
+    [Fact]
+    public void A_player_goes_from_home_through_versus_and_the_lobby_to_the_match_scene()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        var rules = RuleManager.Instance!;
+        Assert.Equal((EGameModeType.Type_Versus, 2), (rules.CurrentGameMode, rules.GetPlayerNum()));
+        Assert.Equal(4, Lobby().Columns.Count);
+        Assert.Equal("Ready 0/4", Lobby().Object.Parent!.Parent!.FindInTree("ReadyCount")!.GetComponentInChildren<Text>()!.Value);
+
+        // One touch player readies every column in turn: the first on the character it picked, the rest as they stand.
+        pointer.Press("Random");
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.False(Shows(EPopupType.Type_OkCancel));
+            pointer.Press("Ready!");
+        }
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30));
+        Assert.True(Lobby().IsConfirmed);
+        var roster = GameCharacterData.Instance!;
+        Assert.NotEqual(roster.RandomPreset, roster.GetPresetIndexSetting(ESideType.Type_A, 0));
+        game.StepSeconds(0.5f);
+
+        pointer.Press("OkCancelOk");
+        Assert.True(game.StepUntil(() => SceneManagerSingleton.ActiveSceneName == "Arena", 600));
+        Assert.True(SceneManagerSingleton.Instance!.IsInGame);
+    }
+
+    [Fact]
+    public void Leaving_the_lobby_asks_first_and_brings_the_player_home_with_the_lobby_flag_cleared()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        Assert.True(Menus().IsOutGameLobby);
+
+        pointer.Press("Leave");
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30));
+        game.StepSeconds(0.5f);
+        pointer.Press("OkCancelOk");
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_BackGround && !Menus().IsLoading, 240));
+        Assert.False(Menus().IsOutGameLobby);
+        game.StepSeconds(0.5f);
+        Assert.True(pointer.CanPress("Play"));
+    }
+
+    static string[] ShownNames() =>
+        Lobby().Columns.Select(c => c.Object.GetComponentsInChildren<Text>().First(t => t.Object.Name == "Heading").Value).ToArray();
+
+
+    [Fact]
+    public void Touching_a_column_steps_through_the_released_characters_in_display_order_and_then_the_random_choice()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        var roster = GameCharacterData.Instance!;
+        var save = SaveLoadManager.Instance!;
+        var released = Enumerable.Range(0, roster.PresetDataLength).Select(i => roster.PresetData!.GetSortedIndex(i))
+            .Where(save.IsCharacterReleased).ToList();
+        Assert.True(released.Count >= 2);
+
+        var seen = new List<int>();
+        for (var i = 0; i <= released.Count; i++)
+        {
+            pointer.PressAt(Lobby().Columns[0].Object.GetComponent<UiRect>()!.ScreenRect.Center);
+            game.Step();
+            seen.Add(roster.GetPresetIndexSetting(ESideType.Type_A, 0));
+        }
+        Assert.Equal([.. released, roster.RandomPreset], seen);
+        Assert.Equal("Random", ShownNames()[0]);
+    }
+
+    [Fact]
+    public void A_computer_slot_steps_its_strength_round_from_the_strongest_to_the_weakest()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        var roster = GameCharacterData.Instance!;
+        // The operating controller moves on to the next column once the first is ready.
+        pointer.Press("Ready!");
+        var second = Lobby().Columns[1];
+        Assert.Equal(0, second.CtrlNum);
+        var up = second.Object.FindInTree("StrengthUp")!.GetComponent<UiRect>()!.ScreenRect.Center;
+        var shown = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            pointer.PressAt(up);
+            game.Step();
+            shown.Add(second.Object.FindInTree("Strength")!.GetComponentInChildren<Text>()!.Value);
+        }
+        Assert.Equal(["Strength 5", "Strength 6", "Strength 7", "Strength 1"], shown);
+        Assert.Equal(EThinkStrengthType.Type_Weakest, roster.GetAIThinkSetting(second.PlaySide, second.PlayIndex));
+    }
+
+    [Theory]
+    [InlineData("OkCancelCancel", 3)]
+    [InlineData("OkCancelBreakup", 0)]
+    public void Backing_out_of_the_start_unreadies_one_column_or_with_a_breakup_every_column(string answer, int stillReady)
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        for (var i = 0; i < 4; i++) pointer.Press("Ready!");
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30));
+        game.StepSeconds(0.5f);
+        pointer.Press(answer);
+        Assert.True(game.StepUntil(() => !Shows(EPopupType.Type_OkCancel), 30));
+        game.Step(3);
+        Assert.False(Lobby().IsConfirmed);
+        Assert.Equal(stillReady, Lobby().Columns.Count(c => c.IsReadyGame));
+        Assert.Equal(0, Lobby().Columns.First(c => !c.IsReadyGame).CtrlNum);
+        Assert.NotEqual("Arena", SceneManagerSingleton.ActiveSceneName);
+    }
+}
+

@@ -1,0 +1,73 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Menus;
+
+public class CharacterRenderManagerTests
+{
+    static OutGameRenderCharacterManager Manager()
+    {
+        var holder = new SceneObject("render");
+        var root = new SceneObject("root", holder);
+        return holder.AddComponent<OutGameRenderCharacterManager>(m => m._characterRoot = root);
+    }
+
+    [Fact]
+    public void Going_back_to_a_character_shows_its_first_copy_again_facing_forward_and_makes_no_new_one()
+    {
+        using var test = new TestWorld();
+        var manager = Manager();
+        var a = new Template("a", _ => { });
+        var b = new Template("b", _ => { });
+        manager.SetRenderCharacter(a);
+        var first = manager.Current!;
+        manager.RotateCharacter(90);
+        manager.SetRenderCharacter(b);
+        Assert.False(first.ActiveSelf);
+        manager.SetRenderCharacter(a);
+        Assert.Same(first, manager.Current);
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(2, manager.CachedCount);
+        Assert.Equal(0, MathX.ToEuler(first.LocalRotation).Y, 3);
+    }
+
+    [Theory]
+    [InlineData(170, 200, 10)]
+    [InlineData(-170, -200, -10)]
+    [InlineData(90, 100, -170)]
+    public void Turning_keeps_the_yaw_within_a_half_turn_either_way(float from, float by, float yaw)
+    {
+        using var test = new TestWorld();
+        var manager = Manager();
+        manager.SetRenderCharacter(new Template("a", _ => { }));
+        manager.Current!.Rotation = MathX.Euler(0, from, 0);
+        manager.RotateCharacter(by);
+        Assert.Equal(yaw, Utility.RingValue(MathX.ToEuler(manager.Current.Rotation).Y, 180), 2);
+    }
+
+    [Fact]
+    public void Nothing_to_show_hides_every_copy()
+    {
+        using var test = new TestWorld();
+        var manager = Manager();
+        manager.SetRenderCharacter(new Template("a", _ => { }));
+        var shown = manager.Current!;
+        manager.SetRenderCharacter(null);
+        Assert.False(shown.ActiveSelf);
+    }
+}
+
+public class CharacterPerformanceTests
+{
+    [Theory]
+    [InlineData(3, 1, 5, 0.5f)]
+    [InlineData(2, 5, 1, 0.75f)]
+    [InlineData(4, 4, 4, 1)]
+    [InlineData(3, 4, 4, 0)]
+    [InlineData(7, 1, 5, 1.5f)]
+    public void A_gauge_fills_by_where_the_value_lies_in_its_range_which_may_run_either_way(float value, float x, float y, float amount) =>
+        Assert.Equal(amount, CharacterPerformance.CalcPerformanceAmount(value, new Vector2(x, y)), 4);
+}
