@@ -45,6 +45,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        catch (UnknownStageException e)
+        {
+            Console.Error.WriteLine("--stage: " + e.Message);
+            return 1;
+        }
         catch (ContentException e)
         {
             // A bad content file stops the start with the same message the content check gives.

@@ -15,6 +15,7 @@ public static class Program
         root.Subcommands.Add(CheckCommand());
         root.Subcommands.Add(ShotsCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(Simulate.SimulateCommand.Create());
         return root.Parse(args).Invoke();
     }
 

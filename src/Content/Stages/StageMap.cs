@@ -15,7 +15,7 @@ public enum StagePointKind { Spawn, Respawn, Huge }
 /// One stage read from its character map: the floor as chip numbers (0 no floor, 1 plain, 2 fast, 3 slow), the
 /// summon buttons that take part, the measures standing at the start and the points.
 /// </summary>
-public sealed class StageMap
+public sealed record StageMap
 {
     /// <summary>Chip numbers of the floor, in the order of the stage's chip list.</summary>
     public const int NoChip = 0, PlainChip = 1, FastChip = 2, SlowChip = 3;
@@ -29,6 +29,9 @@ public sealed class StageMap
 
     public required IReadOnlyList<StageMeasure> Measures { get; init; }
     public required IReadOnlyList<StagePoint> Points { get; init; }
+
+    /// <summary>The stage's look and the rules of its matches.</summary>
+    public StageSettings Settings { get; init; } = new();
 
     public int Width => Layout.Width;
     public int Height => Layout.Height;

@@ -33,6 +33,7 @@ public static class StageMapReader
     {
         var reader = new Lines(file, text);
         string? name = null;
+        var settings = new StageSettings();
         var rows = new List<(int Line, string Text)>();
         var points = new List<(int Line, string Text)>();
         var section = "";
@@ -44,6 +45,8 @@ public static class StageMapReader
                 section = "";
             }
             else if (line == "map:") section = "map";
+            else if (section == "" && name is not null && SettingLine(line) is var (key, value))
+                settings = ReadSetting(reader, number, settings, key, value);
             else if (line == "points:") section = "points";
             else if (section == "map") rows.Add((number, line));
             else if (section == "points") points.Add((number, line));
@@ -51,7 +54,20 @@ public static class StageMapReader
         }
         if (string.IsNullOrEmpty(name)) throw reader.Fault(0, "the stage has no name");
         if (rows.Count == 0) throw reader.Fault(0, "the stage has no map");
-        return Build(reader, name, rows, points);
+        return Build(reader, name, rows, points) with { Settings = settings };
+    }
+
+    static (string Key, string Value)? SettingLine(string line)
+    {
+        var colon = line.IndexOf(':');
+        return colon > 0 ? (line[..colon].Trim(), line[(colon + 1)..].Trim()) : null;
+    }
+
+    static StageSettings ReadSetting(Lines reader, int line, StageSettings settings, string key, string value)
+    {
+        if (!StageSettings.Keys.TryGetValue(key, out var accepts))
+            throw reader.Fault(line, $"\"{key}\" is no setting of a stage; use {string.Join(", ", StageSettings.Keys.Keys)}");
+        return settings.With(key, value) ?? throw reader.Fault(line, $"{key} \"{value}\" is not {accepts}");
     }
 
     static StageMap Build(Lines reader, string name, List<(int Line, string Text)> rows, List<(int Line, string Text)> pointLines)

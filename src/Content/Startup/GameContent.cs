@@ -15,8 +15,20 @@ public static class GameContent
         using var _ = world.Bind();
         ApplyHostSettings(world);
         var managers = PersistentManagers.Install(world, content ?? ContentFolder.Locate());
-        GameScenes.Register(world, managers);
-        world.LoadScene(GameScenes.LaunchName);
+        var stages = GameScenes.Register(world, managers);
+        world.LoadScene(FirstScene(world, stages));
+    }
+
+    /// <summary>
+    /// The launch scene, or with a stage asked for by the host, that stage's match scene, which then makes the
+    /// persistent managers itself and plays as a match of that stage.
+    /// </summary>
+    static string FirstScene(World world, int stages)
+    {
+        if (world.Services.Get<HostSettings>()?.StartStage is not { } stage) return GameScenes.LaunchName;
+        if (stage < 0 || stage >= stages)
+            throw new UnknownStageException($"there are {stages} stages, numbered 0 to {stages - 1}; there is no stage {stage}.");
+        return Match.MatchScenes.Id(stage);
     }
 
     /// <summary>The save's key material comes from the host's settings; without it the game plays on and writes no file.</summary>
@@ -26,3 +38,6 @@ public static class GameContent
             world.Services.Set(new SaveSecrets(settings.SavePassword, settings.SaveSalt));
     }
 }
+
+/// <summary>The host asked to open a stage the content does not have.</summary>
+public sealed class UnknownStageException(string message) : Exception(message);

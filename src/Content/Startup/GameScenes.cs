@@ -20,12 +20,14 @@ public static class GameScenes
 
     public static SceneAsset OutGame => new(OutGameId);
 
-    public static void Register(World world, PersistentManagers managers)
+    /// <summary>Registers every scene; gives the number of stages, whose match scenes are registered too.</summary>
+    public static int Register(World world, PersistentManagers managers)
     {
         var directory = SceneDirectory.Of(world);
         directory.Register(world, LaunchId, LaunchName, w => BuildLaunch(w, managers));
         directory.Register(world, OutGameId, OutGameName, w => BuildOutGame(w, managers));
         directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, GameAudioContent.BuildBuildinReferences);
+        return Match.MatchScenes.Register(world, managers, managers.Content).Count;
     }
 
     /// <summary>Holds the start-up panel, opens it and hands over to the out-game scene.</summary>

@@ -1,6 +1,7 @@
 using tamsel;
 using Tamsel.Content.Audio;
 using Tamsel.Content.Localization;
+using Tamsel.Content.Story;
 using Tamsel.Content.Tables;
 using Tamsel.Engine;
 
@@ -15,9 +16,17 @@ public sealed class PersistentManagers
     readonly (string Id, Template Template)[] _entries;
     readonly TextContent _texts;
 
-    PersistentManagers(DesignTables tables, TextContent texts, ContentFolder content)
+    /// <summary>The content folder the managers were read from; the match scenes read their stages from it too.</summary>
+    public ContentFolder Content { get; }
+
+    /// <summary>The designer tables the managers were filled from; the match scenes take their tuning from them too.</summary>
+    public DesignTables Tables { get; }
+
+    PersistentManagers(DesignTables tables, TextContent texts, StoryScripts story, ContentFolder content)
     {
         _texts = texts;
+        Content = content;
+        Tables = tables;
         _entries =
         [
             ("manager/InputManager", Manager<InputManager>("InputManager")),
@@ -39,7 +48,7 @@ public sealed class PersistentManagers
             ("manager/RuleManager", DesignTables.RulesTemplate()),
             ("manager/TextManager", Manager<TextManager>("TextManager", texts.FillTextManager)),
             ("manager/CSprites", tables.SpritesTemplate()),
-            ("manager/ScenarioManager", Manager<ScenarioManager>("ScenarioManager")),
+            ("manager/ScenarioManager", new Template("ScenarioManager", root => StoryStage.Build(root, StartingUi(root.World, texts), story))),
             ("manager/SaveLoadManager", Manager<SaveLoadManager>("SaveLoadManager")),
             ("manager/BackendManager", Manager<BackendManager>("BackendManager")),
             ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts))),
@@ -54,7 +63,10 @@ public sealed class PersistentManagers
         var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
         texts.RegisterAssets(world.Assets);
         GameAudioContent.Register(world, content);
-        var managers = new PersistentManagers(tables, texts, content);
+        var story = StoryScripts.Read(content);
+        story.RegisterAssets(world.Assets);
+        StoryEffects.RegisterAssets(world.Assets);
+        var managers = new PersistentManagers(tables, texts, story, content);
         foreach (var (id, template) in managers._entries) world.Assets.Register(id, template);
         return managers;
     }

@@ -47,8 +47,8 @@ public sealed partial class DesignTables
         {
             m._isReverseSkillCursor = row.ReverseSkillCursor;
             m._skinCount = row.Skins.Count;
-            m._sideSetA = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
-            m._sideSetB = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(SkinSet).ToArray() };
+            m._sideSetA = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(s => SkinSet(s, "a")).ToArray() };
+            m._sideSetB = new CharacterMeshSet.SideSet { _skinSets = row.Skins.Select(s => SkinSet(s, "b")).ToArray() };
             m._exchanges = row.Skins
                 .Select((s, i) => (s.NameTag, i))
                 .Where(s => s.NameTag is not null)
@@ -71,12 +71,15 @@ public sealed partial class DesignTables
         };
     }
 
-    static CharacterMeshSet.SkinSet SkinSet(SkinRow row) => new()
+    /// <summary>A skin for one side; the figure's "{side}" names the side's own figure.</summary>
+    static CharacterMeshSet.SkinSet SkinSet(SkinRow row, string side) => new()
     {
-        _characterAsset = new SceneObject_Assets(row.Figure ?? ""),
+        _characterAsset = new SceneObject_Assets(row.Figure?.Replace(SidePlaceholder, side, StringComparison.Ordinal) ?? ""),
         _iconTextureAsset = new Sprite_Assets(row.Icon ?? ""),
         _imageTextureAsset = new Sprite_Assets(row.Image ?? ""),
     };
+
+    const string SidePlaceholder = "{side}";
 
     /// <summary>Names the catalogue's pictures; they load when the catalogue starts.</summary>
     public void FillSprites(CSprites sprites)
@@ -98,6 +101,8 @@ public sealed partial class DesignTables
     /// <summary>Registers every table and rule under its identifier, the very objects the registry lists.</summary>
     public void RegisterAssets(AssetCatalog assets)
     {
+        // The roster names each skin's figure by its identifier, so the figures are there wherever the roster is.
+        Characters.CharacterTemplates.RegisterAssets(assets);
         assets.Register(AssetIds.Missions, Missions);
         assets.Register(AssetIds.CharacterLevels, CharacterLevels);
         assets.Register(AssetIds.PlayerLevels, PlayerLevels);

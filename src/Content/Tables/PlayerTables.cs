@@ -325,8 +325,8 @@ public sealed class PlayerTables
 
     static Vector2 Range(List<float> pair) => pair.Count >= 2 ? new Vector2(pair[0], pair[1]) : Vector2.Zero;
 
-    /// <summary>Fills the match scene's player tuning, with its aim table on the same object.</summary>
-    public void FillPlayers(GamePlayerBaseSettings s)
+    /// <summary>Fills the match scene's player tuning, with its aim table on the tuning's object, <paramref name="host"/>.</summary>
+    public void FillPlayers(GamePlayerBaseSettings s, SceneObject host)
     {
         var p = Tuning.Players;
         (s._startRotation, s._moveSpeed, s._moveTranslateSpeed, s._rotateSpeed) = (p.StartRotation, p.MoveSpeed, p.MoveTranslateSpeed, p.RotateSpeed);
@@ -340,7 +340,7 @@ public sealed class PlayerTables
         (s._friendAreaMove, s._friendAreaStamina, s._friendAreaSkill) = (p.FriendAreaMove, p.FriendAreaStamina, p.FriendAreaSkill);
         (s._encounterArea, s._encounterLimitationTime, s._encounterAreaType) = (p.EncounterArea, p.EncounterLimitationTime, p.EncounterAreaType);
         (s._isOnlineViewSkill, s._isOnlineViewParting, s._isOnlineViewSelect) = (p.OnlineViewSkill, p.OnlineViewParting, p.OnlineViewSelect);
-        s._aimSettings = s.Object.AddComponent<CharacterAimSettings>(FillAim);
+        s._aimSettings = host.AddComponent<CharacterAimSettings>(FillAim);
     }
 
     void FillAim(CharacterAimSettings aim)

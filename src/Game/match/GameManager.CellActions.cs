@@ -142,13 +142,11 @@ public partial class GameManager
     /// <summary>The handlers of the cell actions.</summary>
     void RegisterCellActionRpcs(NetworkManager network)
     {
-        network.RegisterRpcSignal<RpcSignal_FallBottomless>(this, s => ReceiveFallBottomless(s._playSide, s._playIndex, s._tilePosition));
         network.RegisterRpcSignal<RpcSignal_TreadWarp>(this, s => ReceiveTreadWarp(s._playSide, s._playIndex, s._tilePosition));
         network.RegisterRpcSignal<RpcSignal_WarpPosition>(this, s =>
             GetMyCharacter(s._playSide, s._playIndex)?.WarpPosition(s._tilePosition, s._warpPosition, GetMyCharacter(s._warpSide, s._warpIndex)));
         network.RegisterRpcSignal<RpcSignal_CaptureHuge>(this, s => CaptureMeasure_MinionHuge(s._minionHugeSide));
         network.RegisterRpcSignal<RpcSignal_CrackHuge>(this, s => ActionCracksMinionHuge(s._minionHugeSide, s._crackPositions));
-        network.RegisterRpcSignal<RpcSignal_Collision>(this, s => ReceiveCollisionCharacter(s._sourceSide, s._sourceIndex, s._targetSide, s._targetIndex));
         network.RegisterRpcSignal<RpcSignal_DirectAttack>(this, s => ReceiveDirectAttack(s._sourceSide, s._sourceIndex, s._targetSide, s._targetIndex, s._point, s._forceStunTime));
     }
 }

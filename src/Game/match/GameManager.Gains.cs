@@ -76,6 +76,7 @@ public partial class GameManager
     public virtual void GainMinionHugeChargeSide_Internal(ESideType side, int playerFlags, EExperienceType type, int repeat)
     {
         if (Record(side) is not { } data || _setRounding || !data.IsHugeInitOver) return;
+        if (data.MinionHuge is not null && MinionHugeSettings.Instance is { _isExitGaugeStop: true }) return;
         var charge = GainAmount(GrowingCommon?.HugeCharge, type, repeat, huge: true);
         if (charge > 0)
             for (var i = 0; i < UtilityVar.MaxSidePlayerNum; i++)

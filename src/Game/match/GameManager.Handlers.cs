@@ -11,6 +11,7 @@ public partial class GameManager
         network.RegisterPreSendFunction(this);
         network.RegisterRpcSignal<RpcSignal_GameTimer>(this, ReceiveGameTimer);
         network.RegisterRpcSignal<RpcSignal_ReadyGame>(this, _ => ReceiveReadyGame());
+        network.RegisterRpcSignal<RpcSignal_SpawnPlayer>(this, s => SpawnPlayer(s._playSide, s._playIndex));
         network.RegisterRpcSignal<RpcSignal_Settlement>(this, s => UpdateSettlement_Internal(s._settlement, s._timeup));
         // The class itself passes a member's locations on from the host; nothing is left to do here.
         network.RegisterRpcSignal<RpcSignal_LocationMaster>(this, _ => { });

@@ -12,6 +12,7 @@ public partial class GameManager
 
     // Copies of a side's minions for the walks, since a handler that runs inside a send may add or queue minions.
     readonly List<Character_Minion> _minionWalk = [];
+    readonly List<Character_Player> _playerWalk = [];
 
     /// <summary>The players of side A, then of side B.</summary>
     void UpdatePlayers()
@@ -53,12 +54,12 @@ public partial class GameManager
     {
         if (StageManager.Instance is not { } stage) return;
         var flags = 0;
-        sideData.ForeachPlayers(player =>
+        foreach (var player in PlayersOf(sideData))
         {
             flags |= 1 << player.PlayIndex;
             if (!player.IsFalled) UpdatePlayerCell(stage, player);
-            return true;
-        });
+        }
+        _playerWalk.Clear();
         var frame = World.Clock.DeltaTime;
         var gainSeconds = GameCharacterData.Instance?.GrowingSettingsCommon?.EXP._gainSeconds ?? 0;
         // Every player of the side shares the automatic experience with the side.
@@ -195,11 +196,9 @@ public partial class GameManager
     public virtual void UpdateSidePlayers_Settlement(GameSideData sideData)
     {
         if (StageManager.Instance is not { } stage) return;
-        sideData.ForeachPlayers(player =>
-        {
+        foreach (var player in PlayersOf(sideData))
             if (player.IsInitialized && !player.IsFalled && stage.UpdateFallHole(player.Position, out var cell)) SendFallBottomless(player, cell);
-            return true;
-        });
+        _playerWalk.Clear();
     }
 
     public virtual void UpdateSideMinions_Settlement(GameSideData sideData)
@@ -213,12 +212,15 @@ public partial class GameManager
     List<Character_Minion> MinionsOf(GameSideData sideData)
     {
         _minionWalk.Clear();
-        sideData.ForeachMinions(minion =>
-        {
-            _minionWalk.Add(minion);
-            return true;
-        });
+        _minionWalk.AddRange(sideData.Minions);
         return _minionWalk;
+    }
+
+    List<Character_Player> PlayersOf(GameSideData sideData)
+    {
+        _playerWalk.Clear();
+        _playerWalk.AddRange(sideData.Players);
+        return _playerWalk;
     }
 
     /// <summary>
@@ -231,11 +233,11 @@ public partial class GameManager
         if (minion.IsInvincibly || Record(minion.PlaySide) is not { } data || StageManager.Instance is not { } stage) return push;
         if (!stage.GetMeasurePoint(position, out var cell)) return push;
         var facing = minion.GetQuadDirection(false);
-        data.ForeachMinions(other =>
+        foreach (var other in data.Minions)
         {
-            if (other == minion || other.IsFalled || other.IsInvincibly) return true;
+            if (other == minion || other.IsFalled || other.IsInvincibly) continue;
             var d = Vector3.Distance(position, other.Position);
-            if (d >= range || !stage.GetMeasurePoint(other.Position, out var at)) return true;
+            if (d >= range || !stage.GetMeasurePoint(other.Position, out var at)) continue;
             var v = new Vector3(cell.X - at.X, 0, at.Y - cell.Y);
             switch (facing)
             {
@@ -245,8 +247,7 @@ public partial class GameManager
                 case EQuadDirection.Dir_West: v.X = MathF.Max(v.X, 0); break;
             }
             if (v.LengthSquared() > 0) push += Vector3.Normalize(v) * (d - range);
-            return true;
-        });
+        }
         return push;
     }
 

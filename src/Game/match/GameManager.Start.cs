@@ -3,11 +3,14 @@ using Tamsel.Engine;
 namespace tamsel;
 
 // The start of a match: wait for every manager the match needs, settle the roster, make the sides and the clock,
-// open the match and hand over to the frame loop.
+// bring every room member into step, open the match and hand over to the frame loop.
 public partial class GameManager
 {
     /// <summary>Seconds of frame time a missing manager is waited for before the start gives up.</summary>
     const float ExistLimitSeconds = 10;
+
+    /// <summary>Seconds a member waits for the host's roster before it asks again, and the pause before it does.</summary>
+    const float RosterAskSeconds = 5, RosterRetryPause = 0.5f;
 
     /// <summary>Slot of a measure placed by the stage rather than a player.</summary>
     internal const int StagePlayIndex = 255;
@@ -17,6 +20,9 @@ public partial class GameManager
 
     /// <summary>The scene's flag that turns the field a half turn for side B's room members.</summary>
     internal bool _leftPriority;
+
+    /// <summary>The light environments of the scene, which flash with every revenge.</summary>
+    internal readonly List<GameEnvironment> _gameEnvironments = [];
 
     internal ESettlementType _gameSettlement = ESettlementType.Type_None;
     internal bool _readyStart;
@@ -36,6 +42,7 @@ public partial class GameManager
     public ESettlementType GameSettlement => _gameSettlement;
     public bool ReadyStart => _readyStart;
     public int IntializeState => _intializeState;
+    public IReadOnlyList<GameEnvironment> GameEnvironments => _gameEnvironments;
 
     /// <summary>The tutorial's driver answers true.</summary>
     public virtual bool IsTutorialMode => false;
@@ -52,10 +59,20 @@ public partial class GameManager
         yield return Wait.For(OnStart_DirectPlay());
         RegisterGameRpcs();
         Start_CreatePreStart();
-        if (NetworkManager.Instance is { IsInRoom: true }) Start_OnlineBookkeeping();
+        yield return Wait.For(CheckExist(() => CommonContainer.Instance is { IsPreloadStage: true }, null));
+        if (NetworkManager.Instance is { IsInRoom: true } network)
+        {
+            network.SetLoadedGame(NetworkManager.EGameLoadedPhase.Phase_SyncChara);
+            yield return Wait.For(OnWaitMemberPhase(NetworkManager.EGameLoadedPhase.Phase_SyncChara));
+            yield return Wait.For(OnSyncRoster());
+            network.SetLoadedGame(NetworkManager.EGameLoadedPhase.Phase_Finish);
+            yield return Wait.For(OnWaitMemberPhase(NetworkManager.EGameLoadedPhase.Phase_Finish));
+            Start_OnlineBookkeeping();
+        }
         if (PopupManager.Instance is { } popups) popups.ClosePopup(EPopupType.Type_Loading);
         if (RuleManager.Instance is { } rules) GameAudioManager.Instance?.PlayBGM(rules.GetBGMType());
         GraspStageCracks();
+        Start_Internal();
         yield return Wait.For(OnStart_PreProduction());
         Start_PostProcess();
         _initialized = true;
@@ -83,34 +100,90 @@ public partial class GameManager
         _intializeState++;
     }
 
-    /// <summary>The managers of the match scene, in the order the start waits for them.</summary>
+    /// <summary>The seventeen managers of the match scene, in the order the start waits for them.</summary>
     public IEnumerator<Wait> OnStart_CheckExistInstances()
     {
+        yield return Wait.For(CheckExist(() => CommonContainer.Instance is not null, () => CommonContainer.Instance is { IsInitialized: true }));
+        CommonContainer.Instance?.PreloadStageObject();
         yield return Wait.For(CheckExist(() => StageManager.Instance is not null, () => StageManager.Instance is { IsInitialized: true }));
-        yield return Wait.For(CheckExist(() => SceneObjectSettings.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => SceneObjectSettings.Instance is not null, () => SceneObjectSettings.Instance is { IsInitialized: true }));
         yield return Wait.For(CheckExist(() => GameMeasureSettings.Instance is not null, null));
         yield return Wait.For(CheckExist(() => GamePlayerBaseSettings.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => CharacterRevengeManager.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => CharacterSkillManager.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => GameAliveKeepSettings.Instance is not null, null));
         yield return Wait.For(CheckExist(() => GameMinionBaseSettings.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => MinionBuildupSettings.Instance is not null, null));
         yield return Wait.For(CheckExist(() => MinionHugeSettings.Instance is not null, null));
-        yield return Wait.For(CheckExist(() => ParticleManager.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => GameLinkSummonSettings.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => ParticleManager.Instance is not null, () => ParticleManager.Instance is { IsInitialized: true }));
+        yield return Wait.For(CheckExist(() => GameHUDManager.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => GameUIManager.Instance is not null, null));
+        yield return Wait.For(CheckExist(() => GameLightManager.Instance is not null, null));
         yield return Wait.For(CheckExist(() => GameRuleSettings.Instance is not null, null));
     }
 
-    /// <summary>A match scene opened with no mode chosen plays as a versus match of this very scene.</summary>
+    /// <summary>
+    /// A match scene opened with no mode chosen plays as a versus match of this very scene, once its character lobby
+    /// has closed.
+    /// </summary>
     public IEnumerator<Wait> OnStart_DirectPlay()
     {
         if (RuleManager.Instance is not { CurrentGameMode: EGameModeType.Type_Num } rules) yield break;
         var teamNum = GameRuleSettings.Instance?._teamCharacterNum ?? 2;
         rules.SetVersusMode(VersusRuleSettings.CheatDirectCreate(World.ActiveScene.Name, teamNum));
         GameAudioManager.Instance?.PlayBGM(EBGMType.Type_Select);
+        SceneManagerSingleton.Instance?.SetInGame();
+        var finished = false;
+        if (GameHUDManager.Instance is { } hud) hud.OpenCharacterLobby(() => finished = true);
+        else finished = true;
+        while (!finished) yield return Wait.Frame;
     }
 
-    /// <summary>Makes the side records and the clock.</summary>
+    /// <summary>Makes the side records and the clock, and settles the roster for the mode.</summary>
     public void Start_CreatePreStart()
     {
         SetSideData(new GameSideData(ESideType.Type_A, _sideARoot));
         SetSideData(new GameSideData(ESideType.Type_B, _sideBRoot));
         CreateGameTimer();
+        GameHUDManager.Instance?.DecideCharacterLobby();
+    }
+
+    /// <summary>
+    /// Asks the host for the roster until it comes with every slot in play decided: a member other than the host
+    /// asks again when five seconds pass without an answer, and everyone tries again while a slot is still random.
+    /// </summary>
+    IEnumerator<Wait> OnSyncRoster()
+    {
+        while (true)
+        {
+            var attempt = new RosterAttempt();
+            var isHost = NetworkManager.Instance?.IsOnlineHostIncMimic ?? true;
+            var timer = new UtilityTimer(RosterAskSeconds);
+            timer.StartTimer();
+            GameCharacterData.Instance?.SyncCharacterData(() => attempt.Synced = true);
+            if (GameCharacterData.Instance is null) attempt.Synced = true;
+            while (!attempt.Synced && (isHost || !timer.UpdateTimer(1)))
+                yield return Wait.Frame;
+            if (attempt.Synced && !IsAnySlotRandom()) yield break;
+            yield return Wait.Seconds(RosterRetryPause);
+        }
+    }
+
+    /// <summary>One roster request; a late answer to an earlier one marks only its own record.</summary>
+    sealed class RosterAttempt
+    {
+        public bool Synced;
+    }
+
+    static bool IsAnySlotRandom()
+    {
+        if (GameCharacterData.Instance is not { } roster) return false;
+        var playerNum = RuleManager.Instance?.GetPlayerNum() ?? 0;
+        foreach (var side in Sides)
+            for (var slot = 0; slot < playerNum; slot++)
+                if (roster.GetPresetIndexSetting(side, slot) == roster.RandomPreset) return true;
+        return false;
     }
 
     // An online match counts every opponent's preset as met and opens the online record of this device's slot. A
@@ -125,10 +198,14 @@ public partial class GameManager
         foreach (var side in Sides)
             for (var slot = 0; slot < playerNum; slot++)
                 rules.Online.DefeatPresetIndex(side, roster.GetPresetIndexSetting(side, slot));
-        if (network.IsSpectator || SaveLoadManager.Instance is not { } save) return;
-        var preset = roster.GetPresetIndexSetting(network.OnlineSide, network.OnlineIndex);
-        save.BeginOnline(preset, rules.Online.RoomType == EOnlineRoomType.Type_World);
-        save.Save(null);
+        if (network.IsSpectator) return;
+        if (SaveLoadManager.Instance is { } save)
+        {
+            var preset = roster.GetPresetIndexSetting(network.OnlineSide, network.OnlineIndex);
+            save.BeginOnline(preset, rules.Online.RoomType == EOnlineRoomType.Type_World);
+            save.Save(null);
+        }
+        network.UpdateOnlieFavorite(roster.GetCharaDataSet(network.OnlineSide, network.OnlineIndex)._skinIndex);
     }
 
     /// <summary>Waits until every room member, spectators included, has reached the loading phase.</summary>
@@ -145,6 +222,12 @@ public partial class GameManager
                 || value is not NetworkManager.EGameLoadedPhase reached || reached < phase)
                 return false;
         return true;
+    }
+
+    /// <summary>A light environment of the scene joins those that flash with every revenge.</summary>
+    public void RegisterGameEnviromnent(GameEnvironment? environment)
+    {
+        if (environment is not null) _gameEnvironments.Add(environment);
     }
 
     /// <summary>Turns the stage's pre-placed cracks of both sides into the sides' pooled cracks.</summary>
@@ -170,6 +253,21 @@ public partial class GameManager
             data.AddStockCrack(crack);
             SendPutStageMeasure(child.Position, EMeasureType.Type_Crack, side, StagePlayIndex, 0, null);
         }
+    }
+
+    /// <summary>Brings the players onto the field and plays each side's opening.</summary>
+    protected virtual void Start_Internal()
+    {
+        SpawnPlayers();
+        SpawnStartProduction();
+    }
+
+    /// <summary>Each side's opening object, which goes once its animation has played.</summary>
+    public void SpawnStartProduction()
+    {
+        foreach (var side in Sides)
+            if (SceneObjectSettings.Instance?.InstanceStartProductionObject(side) is { } production)
+                production.AddComponent<AnimationFinishDestroy>();
     }
 
     /// <summary>The opening: from here on characters may act; the tutorial plays its own.</summary>

@@ -1,6 +1,6 @@
 namespace tamsel;
 
-// What the huge-charge gains ask of a side. The side's spawn points light from its players' gauges elsewhere.
+// The kill notice of the side.
 public sealed partial class GameSideData
 {
     /// <summary>Queues the kill notice of attacker and victim on this side.</summary>

@@ -70,6 +70,12 @@ public sealed partial class GameSideData
 
     // ---- players and minions ----------------------------------------------------------------------
 
+    /// <summary>The side's players in spawn order, for walks that must not allocate.</summary>
+    public IReadOnlyList<Character_Player> Players => _players;
+
+    /// <summary>The side's live minions in the order added; copy it before acting on it, as handlers may change it.</summary>
+    public IReadOnlyList<Character_Minion> Minions => _minionOrder;
+
     public Character_Player? GetPlayer(int slot) => slot is >= 0 and < UtilityVar.MaxSidePlayerNum ? _playerSlots[slot] : null;
 
     /// <summary>Gives a spawned player its side and slot and registers it; each slot once a match.</summary>

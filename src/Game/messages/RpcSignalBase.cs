@@ -51,6 +51,7 @@ public class RpcSignalBase
         if (!IsOwnerAlive()) _recvNotify = null;
         if (_recvNotify is null) return;
         if (TryGetOwner() is Component { Object.ActiveSelf: false }) return;
+        NetworkManager.Instance?.RaiseDelivered(this);
         _recvNotify(this);
     }
 

@@ -3,6 +3,14 @@ namespace tamsel;
 // The message registry: one reused object of each message class with its one receiver, and the three ways to send.
 public partial class NetworkManager
 {
+    /// <summary>
+    /// Every message as it reaches its receiver, before the receiver applies it; for tools that watch a match. A
+    /// watcher must not send from it.
+    /// </summary>
+    public event Action<RpcSignalBase>? Delivered;
+
+    internal void RaiseDelivered(RpcSignalBase signal) => Delivered?.Invoke(signal);
+
     /// <summary>The type byte of each message class.</summary>
     public enum RPC_Type
     {

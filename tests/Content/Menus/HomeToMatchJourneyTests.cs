@@ -181,5 +181,72 @@ public class HomeToMatchJourneyTests
         Assert.Equal(0, Lobby().Columns.First(c => !c.IsReadyGame).CtrlNum);
         Assert.NotEqual("Arena", SceneManagerSingleton.ActiveSceneName);
     }
+
+    /// <summary>The value a setting's card shows, by its caption.</summary>
+    static string ValueOf(string caption) =>
+        Menus().Object.GetComponentsInChildren<OutGamePartsContent_Option>()
+            .First(o => o.Object.GetComponentsInChildren<Text>().Any(t => t.Value == caption))
+            .Object.Find("Row/Value")!.GetComponentInChildren<Text>()!.Value;
+
+    [Fact]
+    public void Options_change_at_a_touch_and_are_kept_in_the_save_the_music_volume_stepping_round_through_off()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        pointer.Press("Options");
+        Settle(game);
+        game.Step(10);
+        var save = SaveLoadManager.Instance!;
+        var volumes = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            pointer.Press("Music Volume");
+            game.Step(3);
+            volumes.Add(ValueOf("Music Volume"));
+        }
+        Assert.Equal(["70", "90", "100", "0", "20"], volumes);
+        Assert.Equal(0.2f, save.BGMVolume, 3);
+
+        pointer.Press("Camera Focus");
+        game.Step(3);
+        Assert.Equal(("Stage", ECameraAttentionType.Type_Stage), (ValueOf("Camera Focus"), save.CameraAttentionType));
+        pointer.Press("Rival Team Info");
+        game.Step(3);
+        Assert.True(save.IsEncounterInfo);
+
+        // Closing the screen from its carousel button goes home and writes the save.
+        pointer.Press("Options");
+        Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_BackGround && !Menus().IsLoading, 240));
+    }
+
+    [Fact]
+    public void The_challenge_list_runs_through_every_stage_of_each_rule_in_turn_and_starts_the_stage_chosen()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        pointer.Press("Play");
+        Settle(game);
+        game.Step(10);
+        pointer.Press("Challenge");
+        var screen = (OutGameMenu_GameMode)Menus().GetOutGameMenu(EOutGameMenuType.Type_GameMode)!;
+        Assert.True(game.StepUntil(() => !screen.IsBuilding, 60));
+        var records = screen.ContentList.Select(e => ((OutGamePartsContent_Match)e).Parameter as OutGamePartsContent_Match_Challenge_Parameter).ToList();
+        Assert.Equal(14, records.Count);
+        Assert.Equal(Enumerable.Range(0, 7).Concat(Enumerable.Range(0, 7)), records.Select(r => r!.StageIndex));
+        Assert.Equal([0, 1], records.Select(r => r!.Unit!.RuleSettingsID).Distinct());
+        Assert.EndsWith("Stage 1", screen.ContentList[0].Object.GetComponentsInChildren<Text>().First(t => t.Object.Name == "Label").Value);
+
+        // The eighth entry is the first stage of the second rule.
+        screen.SelectContentAction(7);
+        pointer.Press("Go!");
+        Settle(game);
+        var rules = RuleManager.Instance!;
+        Assert.Equal((EGameModeType.Type_Challenge, 1, 0), (rules.CurrentGameMode, rules.Challenge.RuleID, rules.Challenge.StageIndex));
+        Assert.Equal(EOutGameMenuType.Type_Character, Menus().CurrentMenu);
+        game.Step(5);
+        // Side A alone plays a challenge: three columns for the trio.
+        Assert.Equal(3, Lobby().Columns.Count);
+        Assert.All(Lobby().Columns, c => Assert.Equal(ESideType.Type_A, c.PlaySide));
+    }
 }
 

@@ -25,8 +25,10 @@ public class CellMarkerTests
     {
         using var f = new StageFixture();
         f.Test.ExpectWarning("Animator がないprefabがあるぅ");
-        var pool = new Stack<ParticleOneshot>();
-        var marker = new SceneObject("marker").AddComponent<ParticleOneshot>(m => m._pool = pool);
+        var pool = new ParticleStack();
+        var markerObject = new SceneObject("marker");
+        markerObject.AddComponent<ParticleSystem>(p => p.Loop = true);
+        var marker = markerObject.AddComponent<ParticleOneshot>(m => m.SetStacker(pool));
         marker.Object.Position = new Vector3(0, 0.05f, 0);
         var player = new SceneObject("player").AddComponent<MarkedPlayer>(p => p.Marker = marker);
         player.Object.Position = new Vector3(1.3f, 0, 2.2f);
@@ -46,7 +48,8 @@ public class CellMarkerTests
         player.Object.Destroy();
         f.Test.Step();
         Assert.Equal(new Vector3(0, 0.05f, 0), marker.Object.Position);
-        Assert.Same(marker, Assert.Single(pool));
+        Assert.Equal(1, pool.Count);
         Assert.False(marker.Object.ActiveSelf);
+        Assert.Same(marker, pool.PopStack());
     }
 }

@@ -315,7 +315,7 @@ public class PooledFigureTests
     {
         using var f = new CharacterFixture();
         var particles = new SceneObject("Particles").AddComponent<ParticleManager>();
-        particles._effectTemplates["WalkSmoke"] = new Template("WalkSmoke", _ => { });
+        particles._walkTrace = new Template("WalkSmoke", _ => { });
         var first = f.Minion();
         f.Step();
         var figure = first.Object;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using tamsel;
+using Tamsel.Content.Characters;
+using Tamsel.Content.Tables;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Stage;
 
@@ -7,7 +9,8 @@ namespace Tamsel.Game.Tests.Match;
 
 /// <summary>
 /// A match scene: the stage and every manager the match start waits for, and the match driver on top. Placements
-/// the driver sends are recorded and applied, captures included, as the placing handler does on every peer.
+/// the driver sends are recorded and applied, captures included, as the placing handler does on every peer. Every
+/// minion kind has its figure and its default settings.
 /// </summary>
 sealed class MatchFixture : IDisposable
 {
@@ -16,13 +19,30 @@ sealed class MatchFixture : IDisposable
         Stage = new StageFixture(author: author);
         SideA = new SceneObject("sideA");
         SideB = new SceneObject("sideB");
-        new SceneObject("Huge").AddComponent<MinionHugeSettings>();
-        new SceneObject("Objects").AddComponent<SceneObjectSettings>();
+        // The container names the persistent managers a match test leaves out, and loads a stage scene of nothing.
+        Stage.Test.ExpectWarning("配置されてねぇぞ");
+        SceneDirectory.Of(Stage.Test.World).Register(Stage.Test.World, "stage-objects", "stage objects", _ => { });
+        Switcher = new SceneObject("Scenes").AddComponent<SceneManagerSingleton>();
+        Container = new SceneObject("GameController").AddComponent<CommonContainer>(c => c._preloadObjectScene = new SceneAsset("stage-objects"));
+        // Huge charge counts from the first frame, so that gains need not wait out the opening.
+        new SceneObject("Huge").AddComponent<MinionHugeSettings>(h => h._initTime = 0);
+        MinionTemplates.Fill(new SceneObject("Objects").AddComponent<SceneObjectSettings>());
+        new SceneObject("Revenges").AddComponent<CharacterRevengeManager>();
+        new SceneObject("Skills").AddComponent<CharacterSkillManager>();
+        AliveKeep = new SceneObject("AliveKeep").AddComponent<GameAliveKeepSettings>();
+        new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject("Minion kinds"));
+        new SceneObject("LinkSummon").AddComponent<GameLinkSummonSettings>();
+        new SceneObject("HUD").AddComponent<GameHUDManager>();
+        new SceneObject("WorldUI").AddComponent<GameUIManager>();
+        new SceneObject("Lights").AddComponent<GameLightManager>();
         Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Stage.Stage, Apply);
         if (start) StartDriver();
     }
 
     public StageFixture Stage { get; }
+    public CommonContainer Container { get; }
+    public SceneManagerSingleton Switcher { get; }
+    public GameAliveKeepSettings AliveKeep { get; }
     public SceneObject SideA { get; }
     public SceneObject SideB { get; }
     public GameManager Driver { get; private set; } = null!;
@@ -33,7 +53,7 @@ sealed class MatchFixture : IDisposable
     public void StartDriver()
     {
         Driver = new SceneObject("GameManager").AddComponent<GameManager>(d => (d._sideARoot, d._sideBRoot) = (SideA, SideB));
-        Stage.Test.StepUntil(() => Driver.IsInitialized, 60);
+        Stage.Test.StepUntil(() => Driver.IsInitialized, 300);
     }
 
     void Apply(RpcSignal_PutMeasure s)

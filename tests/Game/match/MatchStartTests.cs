@@ -13,7 +13,7 @@ public sealed class MatchStartTests
         using var f = new MatchFixture();
         Assert.True(f.Driver.IsInitialized);
         Assert.True(f.Driver.ReadyStart);
-        Assert.Equal(8, f.Driver.IntializeState);
+        Assert.Equal(18, f.Driver.IntializeState);
         Assert.NotNull(f.Driver.GetSideData(ESideType.Type_A));
         Assert.NotNull(f.Driver.GetSideData(ESideType.Type_B));
         var before = f.Driver.GameCurrentTimer;
@@ -29,14 +29,15 @@ public sealed class MatchStartTests
         GameMinionBaseSettings.Instance!.Object.Destroy();
         f.Step();
         var driver = new SceneObject("GameManager").AddComponent<GameManager>();
+        f.Stage.Test.StepUntil(() => driver.IntializeState == 8, 120);
         f.Stage.Test.StepSeconds(9.9f);
         Assert.False(f.Stage.Test.Logged("not exist State"));
         f.Stage.Test.StepSeconds(0.2f);
-        Assert.True(f.Stage.Test.Logged("not exist State : 4"));
+        Assert.True(f.Stage.Test.Logged("not exist State : 8"));
         // Appearing late changes nothing: the start stays where it stopped.
         new SceneObject("Minions").AddComponent<GameMinionBaseSettings>();
         f.Stage.Test.StepSeconds(2);
-        Assert.Equal(4, driver.IntializeState);
+        Assert.Equal(8, driver.IntializeState);
         Assert.False(driver.IsInitialized);
     }
 
@@ -48,9 +49,9 @@ public sealed class MatchStartTests
         var driver = new SceneObject("GameManager").AddComponent<GameManager>();
         f.Stage.Test.StepSeconds(15);
         Assert.False(f.Stage.Test.Logged("not exist State"));
-        Assert.Equal(0, driver.IntializeState);
+        Assert.Equal(1, driver.IntializeState);
         f.Stage.Stage._initialized = true;
-        f.Stage.Test.StepUntil(() => driver.IsInitialized, 10);
+        f.Stage.Test.StepUntil(() => driver.IsInitialized, 60);
         Assert.True(driver.IsInitialized);
     }
 

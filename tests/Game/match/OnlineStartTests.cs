@@ -14,6 +14,12 @@ public sealed class OnlineStartTests
         using var f = new MatchFixture(start: false);
         var world = f.Stage.Test.World;
         f.Stage.Test.ExpectWarning("セーブデータの暗号設定がない");
+        f.Stage.Test.ExpectWarning("オンラインランクなんて必要ねぇんだよ");
+        // The room here is a stand-in with no room service to publish the loading phase to.
+        f.Stage.Test.ExpectWarning("それぞれの接続方式で実装しろ");
+        // The save finishes its start only beside the settings and the scenarios, and the match start waits for it.
+        new SceneObject("settings").AddComponent<GlobalSettingsManager>();
+        new SceneObject("scenarios").AddComponent<ScenarioManager>();
         var save = new SceneObject("save").AddComponent<SaveLoadManager>();
         save.Data._characterData = Enumerable.Range(0, 4).Select(_ => new SaveData.CharacterData()).ToArray();
         save.Data._onlineData._favoriteChara = 3;
@@ -24,7 +30,9 @@ public sealed class OnlineStartTests
         foreach (var (side, slot, preset) in seats) roster.ChangePresetIndexSetting(side, slot, preset);
         var network = f.Stage.Network;
         network._isInRoom = true;
-        network._isMasterClient = !spectator;
+        // Standing in as host, the member brings the roster in step at once once it is settled.
+        network._isMasterClient = true;
+        roster.SetReadySync(true);
         network._isSpectator = spectator;
         network._onlineSide = spectator ? ESideType.Type_Num : ESideType.Type_A;
         network._onlineIndex = spectator ? -1 : 1;

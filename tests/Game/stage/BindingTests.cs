@@ -74,7 +74,7 @@ public class BindingTests
     {
         using var f = new StageFixture();
         var particles = f.Particles;
-        particles._effectTemplates["CommonSmoke"] = new Template("smoke", _ => { });
+        particles._commonSmoke = new Template("smoke", o => o.AddComponent<ParticleSystem>(p => p.Loop = true));
         int Smokes() => particles.Object.Children.Count(c => c.ActiveSelf);
 
         f.Stage.PutHole(f.Centre(1, 1));

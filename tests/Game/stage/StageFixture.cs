@@ -21,7 +21,15 @@ public sealed class StageFixture : IDisposable
         Measures = new SceneObject("Measures").AddComponent<GameMeasureSettings>();
         Players = new SceneObject("Players").AddComponent<GamePlayerBaseSettings>();
         new SceneObject("Minions").AddComponent<GameMinionBaseSettings>();
-        Particles = new SceneObject("Particles").AddComponent<ParticleManager>();
+        Particles = new SceneObject("Particles").AddComponent<ParticleManager>(p =>
+        {
+            p._recycleMark = new Template("RecycleMark", _ => { });
+            p._reachCaptured = new Template("reach captured", _ => { });
+            var warning = new Template("warning", o => o.AddComponent<ParticleSystem>(s => s.Loop = true));
+            p._warning = new ParticleManager.SideSeparately(warning, warning);
+            var link = new Template("link", _ => { });
+            p._linkSummon = new ParticleManager.SideSeparately(link, link);
+        });
         Root = new SceneObject("Stage");
         ChipRoot = new SceneObject("chips", Root);
         ButtonRootA = new SceneObject("buttonsA", Root);

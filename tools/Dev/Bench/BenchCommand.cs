@@ -10,6 +10,19 @@ public static class BenchCommand
     {
         var command = new Command("bench", "Measure speed and memory.");
         command.Subcommands.Add(ServerCommand());
+        command.Subcommands.Add(SimCommand());
+        return command;
+    }
+
+    static Command SimCommand()
+    {
+        var command = new Command("sim", "A busy three-a-side match on one core, with no display.");
+        command.SetAction(_ =>
+        {
+            var result = Simulate.SimBench.Run();
+            Console.WriteLine(JsonSerializer.Serialize(new { timesRealTime = result.TimesRealTime, bytesPerFrame = result.BytesPerFrame }));
+            return 0;
+        });
         return command;
     }
 

@@ -28,6 +28,7 @@ public static class MenuShots
             && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
+        ShootScreen(session, "options", EOutGameMenuType.Type_Option);
         ShootScreen(session, "gamemode", EOutGameMenuType.Type_GameMode);
         ChooseFirstVersusRule();
         ShootScreen(session, "lobby", EOutGameMenuType.Type_Character);

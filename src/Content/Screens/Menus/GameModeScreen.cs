@@ -31,8 +31,45 @@ public static class GameModeScreen
         var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
         var entry = EntryTemplate(ui, templates);
 
-        var detail = ui.Panel(new UiNode(new SceneObject(ui.World, "Detail", screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720))).Fill();
-        var body = ui.Column(detail, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
+        var detail = DetailCard(ui, screen, "Detail", withTitle: true);
+        // A challenge stage's card: its island and its twist, with the clear count over every character and stage.
+        var challenge = DetailCard(ui, screen, "ChallengeDetail", withTitle: false);
+        challenge.Root.SetActive(false);
+
+        screen.Object.SetActive(false);
+        var menu = screen.Object.AddComponent<OutGameMenu_GameMode>(m =>
+        {
+            m._gameModeParameter = Order.Select(mode => world.Assets.LoadNow(AssetIds.GameMode(mode)) as GameModeParameterBase).ToArray();
+            m._titleRoot = tabs.Object;
+            m._titleParts = title;
+            m._contentRoot = list.Object;
+            m._contentParts = entry;
+            m._detailWindow = detail.Root;
+            m._challengeDetailWindow = challenge.Root;
+            // The stage picture is the island itself, rendered by the card (a picture from the catalogue would hide it).
+            m._detailImage = null;
+            m._detailTitle = detail.Title;
+            m._detailDetail = detail.Detail;
+            m._detailReward = detail.Reward;
+            m._chalengeDetailDetail = challenge.Detail;
+            m._challengeProgress = challenge.Progress;
+            m._challengeProgressText = challenge.Progress?.GetComponentInChildren<Text>(includeInactive: true);
+            m._decideButtons = [detail.Decide, challenge.Decide];
+        });
+        foreach (var card in new[] { detail, challenge })
+            card.Picture.Add<StagePreview>(p => { p.Screen = menu; p.View = card.View; p.Locked = card.Locked; });
+        return menu;
+    }
+
+    sealed record Card(SceneObject Root, UiNode Picture, ModelView View, SceneObject Locked, Text? Title, Text Detail, Text? Reward,
+        SceneObject? Progress, UIButtonCommon Decide);
+
+    /// <summary>The detail card: the stage's island, what the entry is about and what it pays, over the decide button.</summary>
+    static Card DetailCard(Ui ui, SceneObject screen, string name, bool withTitle)
+    {
+        var t = ui.Theme;
+        var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
+        var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
         var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 300);
         picture.Add<Image>(i =>
         {
@@ -48,41 +85,31 @@ public static class GameModeScreen
         view.Get<ModelView>().Eye = new Vector3(0, 7.5f, -11.5f);
         view.Get<ModelView>().Target = new Vector3(0, -0.6f, 0);
         var locked = ui.Icon(picture, Icons.Lock, t.InkSoft, 150).At(new Vector2(0.5f, 0.5f), new Vector2(150, 150)).Named("Locked");
-        var heading = ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64);
-        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
+        var heading = withTitle ? ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>() : null;
+        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, withTitle ? 96 : 160);
         text.Get<Text>().ShrinkToFit = true;
-        var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56);
-        ui.Icon(rewardRow, Icons.Trophy, t.Sunny, 48);
-        var reward = ui.Label(rewardRow, "", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Flexible(width: 1);
-        reward.Get<LayoutElement>().PreferredWidth = 0;
-        reward.Rect.SizeDelta = new Vector2(0, 56);
-        reward.Get<Text>().ShrinkToFit = true;
-        var progress = ui.Badge(body, "0/0", t.Grape, 52).Named("ChallengeProgress");
+        Text? reward = null;
+        SceneObject? progress = null;
+        if (withTitle)
+        {
+            var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56);
+            ui.Icon(rewardRow, Icons.Trophy, t.Sunny, 48);
+            var label = ui.Label(rewardRow, "", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Flexible(width: 1);
+            label.Get<LayoutElement>().PreferredWidth = 0;
+            label.Rect.SizeDelta = new Vector2(0, 56);
+            label.Get<Text>().ShrinkToFit = true;
+            reward = label.Get<Text>();
+        }
+        else
+        {
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 60);
+            ui.Icon(row, Icons.Crown, t.Sunny, 52);
+            progress = ui.Badge(row, "0/0", t.Grape, 52).Size(200, 52).Named("ChallengeProgress").Object;
+        }
         ui.Spacer(body);
         var goRow = ui.Row(body, t.Gap, Align.Right).Size(0, t.ButtonSize.Y + 8);
         var decide = MenuKit.Button(ui, goRow, DecideKey, Icons.Play, t.Go, t.ButtonSize, "ModeDecide");
-
-        screen.Object.SetActive(false);
-        var menu = screen.Object.AddComponent<OutGameMenu_GameMode>(m =>
-        {
-            m._gameModeParameter = Order.Select(mode => world.Assets.LoadNow(AssetIds.GameMode(mode)) as GameModeParameterBase).ToArray();
-            m._titleRoot = tabs.Object;
-            m._titleParts = title;
-            m._contentRoot = list.Object;
-            m._contentParts = entry;
-            m._detailWindow = detail.Object.Parent;
-            m._challengeDetailWindow = null;
-            // The stage picture is the island itself, rendered by the card (a picture from the catalogue would hide it).
-            m._detailImage = null;
-            m._detailTitle = heading.Get<Text>();
-            m._detailDetail = text.Get<Text>();
-            m._detailReward = reward.Get<Text>();
-            m._challengeProgress = progress.Object;
-            m._challengeProgressText = progress.Object.GetComponentInChildren<Text>(includeInactive: true);
-            m._decideButtons[0] = decide;
-        });
-        picture.Add<StagePreview>(p => { p.Screen = menu; p.View = view.Get<ModelView>(); p.Locked = locked.Object; });
-        return menu;
+        return new Card(holder.Object, picture, view.Get<ModelView>(), locked.Object, heading, text.Get<Text>(), reward, progress, decide);
     }
 
     static OutGamePartsTitle_GameMode TitleTemplate(Ui ui, SceneObject parent)

@@ -100,6 +100,7 @@ public static class HomeScreen
         {
             MenuButton(ui, buttons, PlayKey, Icons.Play, t.Go, EOutGameMenuType.Type_GameMode),
             MenuButton(ui, buttons, RosterScreen.CharactersKey, Icons.Person, t.Blue, EOutGameMenuType.Type_Character),
+            MenuButton(ui, buttons, OptionsScreen.OptionsKey, Icons.Gear, t.Secondary, EOutGameMenuType.Type_Option),
         };
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameFooter_SelMenu>(f =>

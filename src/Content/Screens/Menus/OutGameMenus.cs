@@ -17,6 +17,7 @@ public static class OutGameMenus
         HomeScreen.Build(ui, canvas);
         GameModeScreen.Build(ui, canvas, ui.World);
         LobbyScreen.Build(ui, canvas);
+        OptionsScreen.Build(ui, canvas);
         HomeScreen.Header(ui, canvas);
         HomeScreen.Footer(ui, canvas);
         LobbyScreen.Header(ui, canvas);

@@ -1,6 +1,7 @@
 namespace tamsel;
 
 /// <summary>The amount each kind of match event gives; the experience and huge-charge tables share this shape.</summary>
+[Serializable]
 public class GainExperienceSettings
 {
     internal float _capture = 5f;
@@ -64,6 +65,7 @@ public class GainExperienceSettings
 }
 
 /// <summary>The experience table: the event amounts plus what each side earns per second of play.</summary>
+[Serializable]
 public sealed class GainExperienceAdvancedSettings : GainExperienceSettings
 {
     internal float _gainSeconds;
@@ -72,6 +74,7 @@ public sealed class GainExperienceAdvancedSettings : GainExperienceSettings
 }
 
 /// <summary>The huge-minion charge table, in points of a 0 to 100 gauge.</summary>
+[Serializable]
 public sealed class GainMinionHugeChargeSettings : GainExperienceSettings
 {
     /// <summary>Charge for a cell captured by the other side, given to the sides that did not capture it.</summary>
@@ -87,6 +90,7 @@ public sealed class GainMinionHugeChargeSettings : GainExperienceSettings
 }
 
 /// <summary>Revenge charge per charge event, in points of a 0 to 100 gauge; fields in the order of the event kinds.</summary>
+[Serializable]
 public sealed class GainRevengeChargeSettings
 {
     internal float _death;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace tamsel;
 
 /// <summary>One player level of a role: where it begins and how it makes the player stronger.</summary>
+[Serializable]
 public sealed class CharacterGrowingUnit
 {
     internal float _experience;
@@ -23,6 +24,7 @@ public sealed class CharacterGrowingUnit
 }
 
 /// <summary>One level of a side: where it begins and how it makes the side's minions and huge minion stronger.</summary>
+[Serializable]
 public sealed class SideGrowingUnit
 {
     internal float _experience;
@@ -45,6 +47,7 @@ public sealed class SideGrowingUnit
 }
 
 /// <summary>The stat-bar ranges of the character screens: x is the stat at an empty bar, y at a full one.</summary>
+[Serializable]
 public sealed class GrowingGaugeRange
 {
     internal Vector2 _cracks;

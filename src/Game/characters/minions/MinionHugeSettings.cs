@@ -90,6 +90,8 @@ public sealed partial class MinionHugeSettings : SingletonBehaviour<MinionHugeSe
     public override string SingletonName => "巨大ミニオン設定";
 
     public float BlowRange => _blowRange;
+    public int CaptureNum => _captureNum;
+    public int StrongCaptureNum => _strongCaptureNum;
     public float StunnedTime => _stunnedTime;
     public bool IsSoftCollision => _isSoftCollision;
 

@@ -217,8 +217,9 @@ public partial class Character_Player
         var moved = 0f;
         OnChargeAnimation(null);
         SetWithWalkAnimation(false);
-        // A buildup kind's own charge time is not read here: 0 lets the rule's time apply.
-        GameManager.Instance?.StartLinkSummon(this, SelectFramePosition, 0);
+        // Without buildup settings the time is 0, and the link rule's own time applies.
+        var time = MinionBuildupSettings.Instance?.GetBuiildupSettings(_buildupType)?._chargeTime ?? 0;
+        GameManager.Instance?.StartLinkSummon(this, SelectFramePosition, time);
         while (true)
         {
             if (IsRawStickOut)

@@ -17,11 +17,16 @@ public partial class Character_Player
         if (_isRevengeCharge && TotalRevengePer < 1) ReleaseRevengeCharge();
     }
 
-    /// <summary>Acts on the held revenge: the gauge is spent and the player moves on.</summary>
+    /// <summary>Acts on the held revenge: the gauge is spent; the attack revenge spins, the others move on.</summary>
     public virtual IEnumerator<Wait> OnRevengeState()
     {
         ReleaseRevengeCharge();
         GameManager.Instance?.GainRevengeCharge(this, ERevengeChargeType.Type_Reset);
+        if (RevengeSettings is CharacterRevengeSettings_Attack)
+        {
+            ChangeActionState(OnOniazimuthAttack());
+            yield break;
+        }
         yield return Wait.Frame;
         ChangeActionState(OnMoveState());
     }

@@ -29,6 +29,9 @@ public sealed class CharacterMeshSet : Component
     public void LoadAssets(Action finishNotify) => _sideSetA.LoadAssets(() => _sideSetB.LoadAssets(finishNotify));
 
     public Template? GetCharacterObject(ESideType side, int skin) => Side(side)?.GetCharacterObject(skin);
+
+    /// <summary>The skin's figure, loaded now when no match or menu has loaded it yet.</summary>
+    public Template? LoadCharacterObject(ESideType side, int skin) => Side(side)?.LoadCharacterObject(skin);
     public Sprite? GetIconTexture(ESideType side, int skin) => Side(side)?.GetIconTexture(skin);
     public Sprite? GetImageTexture(ESideType side, int skin) => Side(side)?.GetImageTexture(skin);
     public SceneObject_Assets? GetSkillCursorObject(ESideType side) => Side(side)?.GetSkillCursorObject();
@@ -53,6 +56,13 @@ public sealed class CharacterMeshSet : Component
         // An asset that is missing from a skin falls back to the same asset of skin 0.
         public Template? GetCharacterObject(int skin) => Pick(skin, s => s.Character);
         public Sprite? GetIconTexture(int skin) => Pick(skin, s => s.IconTexture);
+
+        public Template? LoadCharacterObject(int skin)
+        {
+            if (skin < 0 || skin >= _skinSets.Length) return null;
+            var set = Utility.IsExistAssetReference(_skinSets[skin]._characterAsset) ? _skinSets[skin] : _skinSets[0];
+            return set.Character ?? set._characterAsset.LoadNow();
+        }
         public Sprite? GetImageTexture(int skin) => Pick(skin, s => s.ImageTexture);
         public SceneObject_Assets? GetSkillCursorObject() => _skillCursor;
 

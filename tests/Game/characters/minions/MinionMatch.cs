@@ -18,26 +18,32 @@ sealed class MinionMatch : IDisposable
     {
         Match = new MatchFixture(author, start: false);
         Match.SideA.Rotation = MathX.Euler(0, 180, 0);
-        var scene = new SceneObject("minion tuning");
-        var tuning = new MinionTuning { Tuning = new MinionTuningFile() };
-        Buildups = tuning.AddBuildups(scene);
-        Link = tuning.AddLinkSummon(scene);
-        MinionTemplates.Fill(SceneObjectSettings.Instance!);
+        Link = GameLinkSummonSettings.Instance!;
+        GiveEffects(Match.Stage.Particles);
         Match.Stage.Rule._gameRule = EGameRuleType.Type_Capture;
         Minions._summonPoint = 0;
-        Huge._initTime = 0;
         tune?.Invoke(this);
         Match.StartDriver();
     }
 
+    /// <summary>The owned effects whose presence the rules read: a spawn point is lit only while its effect shows.</summary>
+    static void GiveEffects(ParticleManager particles)
+    {
+        static ParticleManager.SideSeparately Pair(string name) => new(new Template(name + "_A", _ => { }), new Template(name + "_B", _ => { }));
+        particles._linkSummon = Pair("LinkSummon");
+        particles._hugeSpawn = [Pair("HugeSpawn"), Pair("HugeSpawnStrong")];
+        particles._minionLine = Pair("MinionLine");
+    }
+
     public MatchFixture Match { get; }
-    public MinionBuildupSettings Buildups { get; }
+    public MinionBuildupSettings Buildups => MinionBuildupSettings.Instance!;
     public GameLinkSummonSettings Link { get; }
     public GameMinionBaseSettings Minions => GameMinionBaseSettings.Instance!;
     public MinionHugeSettings Huge => MinionHugeSettings.Instance!;
     public GameManager Driver => Match.Driver;
     public StageManager Stage => Match.Stage.Stage;
     public int Height => Stage.MeasureHeight;
+    public Tamsel.Testing.TestWorld TestWorld => Match.Stage.Test;
 
     public GameSideData Side(ESideType side) => Driver.GetSideData(side)!;
 

@@ -31,14 +31,12 @@ public class PlayerFallTests
         game.Common._gainRevengeChargeSettings._death = 10;
         var victim = game.Player(ESideType.Type_A, 0, 7, 6);
         var rival = game.Player(ESideType.Type_B, 0, 3, 3);
-        var respawns = new List<bool>();
-        game.Network.RegisterRpcSignal<RpcSignal_RespawnPlayer>(game.Network, s => respawns.Add(s._playered));
         victim.FallBottomless(game.Centre(7, 6));
         Assert.Equal(0, rival.TotalExperience);
         Assert.Equal(game.Common.EXP.DestroyPlayer, game.Driver.GetSideData(ESideType.Type_B)!.TotalExperience);
         Assert.Equal(0, victim.TotalRevengeCharge);
-        Assert.True(game.StepUntil(() => respawns.Count > 0, 600));
-        Assert.Equal([false], respawns);
+        Assert.True(game.StepUntil(() => game.Respawns.Count > 0, 600));
+        Assert.Equal([false], game.Respawns);
     }
 
     [Fact]
@@ -78,14 +76,12 @@ public class PlayerFallTests
     {
         using var game = new PlayerFixture();
         var player = game.Player(ESideType.Type_A, 0, 7, 6);
-        var deaths = new List<bool>();
-        game.Network.RegisterRpcSignal<RpcSignal_DeathPlayer>(game.Network, s => deaths.Add(s._playered));
         var wall = game.Match.Stage.Unit<BlockWallUnit_Normal>(ESideType.Type_B);
         Assert.True(game.Stage.PutBlock(player.Position, wall, 10, 0));
         player._invinciblyTimer.StartTimer(0.2f);
         game.StepSeconds(0.1f);
-        Assert.Empty(deaths);
+        Assert.Empty(game.Deaths);
         game.StepSeconds(0.2f);
-        Assert.Equal([false], deaths);
+        Assert.Equal([false], game.Deaths);
     }
 }

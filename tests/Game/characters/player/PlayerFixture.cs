@@ -22,18 +22,29 @@ sealed class PlayerFixture : IDisposable
     {
         Match = new MatchFixture(start: false);
         var world = Match.Stage.Test.World;
-        Switcher = new SceneObject(world, "switcher").AddComponent<SceneManagerSingleton>();
+        Switcher = Match.Switcher;
         Switcher.SetInGame();
         Input = new SceneObject(world, "input").AddComponent<InputManager>();
-        AliveKeep = new SceneObject(world, "alive").AddComponent<GameAliveKeepSettings>();
+        AliveKeep = Match.AliveKeep;
         Roster = new SceneObject(world, "roster").AddComponent<GameCharacterData>(r => FillRoster(r, world));
         Network.RegisterRpcSignal<RpcSignal_NormalAttack>(Network, s => Attacks.Add((s._position, s._playSide, s._playIndex, s._charge)));
         // Players' minions walk on the content's minions, and huge charge counts from the first frame.
-        new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject(world, "minion tuning"));
-        MinionTemplates.Fill(SceneObjectSettings.Instance!);
-        MinionHugeSettings.Instance!._initTime = 0;
         Match.StartDriver();
+        Network.RegisterRpcSignal<RpcSignal_DeathPlayer>(Driver, s =>
+        {
+            Deaths.Add(s._playered);
+            Driver.DeathPlayer(s._playSide, s._playIndex, s._playered);
+        });
+        Network.RegisterRpcSignal<RpcSignal_RespawnPlayer>(Driver, s =>
+        {
+            Respawns.Add(s._playered);
+            Driver.RespawnPlayer(s._playSide, s._playIndex, s._playered);
+        });
     }
+
+    /// <summary>The deaths and respawns sent, each by whether a player was credited; they are applied as sent.</summary>
+    public List<bool> Deaths { get; } = [];
+    public List<bool> Respawns { get; } = [];
 
     public MatchFixture Match { get; }
     public SceneManagerSingleton Switcher { get; }
@@ -88,6 +99,16 @@ sealed class PlayerFixture : IDisposable
         Test.Step();
         Face(player, EQuadDirection.Dir_North);
         return player;
+    }
+
+    /// <summary>A plain minion of the side on the cell, on its real figure.</summary>
+    public Character_Minion Minion(ESideType side, int x, int y)
+    {
+        var figure = CharacterTemplates.Minion(EBuidupMinionType.Type_Num, side == ESideType.Type_A ? FieldSide.A : FieldSide.B).Instantiate(Test.World);
+        figure.Position = Centre(x, y);
+        var minion = figure.AddComponent<Character_Minion>();
+        Driver.GetSideData(side)!.AddMinion(minion);
+        return minion;
     }
 
     /// <summary>Puts crack units into the player's stock, as its side's crack objects would.</summary>

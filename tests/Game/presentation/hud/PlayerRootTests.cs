@@ -54,7 +54,7 @@ public class PlayerRootTests
         var root = f.Hud.GetPlayerRoot(player)!;
         f.Step(10);
         player.Object.Position = new Vector3(0, 0, 300);
-        f.Camera._isZooming = true;
+        f.Camera._zoomingLerp = 0.5f;
         f.Step();
         var at = At(root);
         Assert.Equal(1080 - 180, at.Y, 3);

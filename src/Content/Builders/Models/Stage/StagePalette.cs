@@ -70,5 +70,29 @@ public sealed record StagePalette(Color Floor, Color FloorAlternate, Color Floor
         Color.Hex("#4FA860"), Color.Hex("#7A5A48"), Color.Hex("#6A6478"))
     { Cloud = Color.Hex("#FFE2D0") };
 
-    public static IReadOnlyList<StagePalette> All { get; } = [Meadow, Beach, Snow, Candy, Dusk];
+    /// <summary>An autumn wood: honey floor, russet lawn, deep red leaves.</summary>
+    public static StagePalette Autumn { get; } = new(
+        Color.Hex("#F1ECE2"), Color.Hex("#E3DACB"), Color.Hex("#B8A690"),
+        Color.Hex("#C9B04A"), Color.Hex("#8A5634"), Color.Hex("#7E7068"))
+    { Wall = Color.Hex("#D8B48A"), Wood = Color.Hex("#7A4A2C"), Leaves = Color.Hex("#E0642E"), Cloud = Color.Hex("#FFF0DC") };
+
+    /// <summary>A crystal cave in the clouds: lilac floor, teal moss, violet rock and glowing crystals.</summary>
+    public static StagePalette Crystal { get; } = new(
+        Color.Hex("#ECE6FF"), Color.Hex("#DDD4FA"), Color.Hex("#A99ACF"),
+        Color.Hex("#5FD0C0"), Color.Hex("#5E4E86"), Color.Hex("#6B5C99"))
+    { Wall = Color.Hex("#C9BDEB"), Wood = Color.Hex("#6E5A9E"), Leaves = Color.Hex("#7FE6FF"), Cloud = Color.Hex("#F2EAFF") };
+
+    public static IReadOnlyList<StagePalette> All { get; } = [Meadow, Beach, Snow, Candy, Dusk, Autumn, Crystal];
+
+    /// <summary>The palettes by the names stage maps give them.</summary>
+    public static IReadOnlyDictionary<string, StagePalette> Named { get; } = new Dictionary<string, StagePalette>
+    {
+        ["meadow"] = Meadow,
+        ["beach"] = Beach,
+        ["snow"] = Snow,
+        ["candy"] = Candy,
+        ["dusk"] = Dusk,
+        ["autumn"] = Autumn,
+        ["crystal"] = Crystal,
+    };
 }

@@ -25,6 +25,8 @@ public sealed class Character_Minion_TacticianSettings : Character_Minion_Buildu
     internal EMeasureType _putMeasureType = EMeasureType.Type_Normal;
     internal float[] _putParameter = [];
     internal float _measureTime = 20;
+
+    public EMeasureType PutMeasureType => _putMeasureType;
 }
 
 /// <summary>A kind that scatters measures over cells around it when it dies.</summary>
@@ -37,6 +39,9 @@ public class Character_Minion_BomberSettings : Character_Minion_BuildupSettings
 
     internal float[] _putParameter = [];
     internal float _measureTime = 20;
+
+    public EMeasureType PutMeasureType => _putMeasureType;
+    public int PutMeasureNum => _putMeasureNum;
 }
 
 /// <summary>The springing kind: it scatters as the bomber does, with its own values.</summary>

@@ -1,0 +1,118 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Match;
+
+/// <summary>
+/// The field of a match scene, built from its stage map: a tile a cell, named as the stage binds them, each side's
+/// summon buttons, the start points, the stage's own cracks, all set into a floating island.
+/// </summary>
+public static class MatchArena
+{
+    /// <summary>Pace of a fast and a slow floor.</summary>
+    const float FastScale = 1.6f, SlowScale = 0.55f;
+
+    /// <summary>Lawn round the grid, wide enough for the stands at its ends and beyond its far edge.</summary>
+    public const float IslandMargin = 4.4f;
+
+    /// <summary>Builds the stage under a root of its own and returns its manager, which binds itself when it starts.</summary>
+    public static StageManager Build(World world, StageMap map, StagePalette s)
+    {
+        var root = new SceneObject(world, "Stage");
+        var materials = ModelMaterials.Of(world);
+        var island = new SceneObject(world, "Island", root);
+        island.Part("island", Island.Build(map.Width, map.Height, s, seed: map.Width * 31 + map.Height, margin: IslandMargin, height: 8), material: materials.Soft);
+        island.BakeStatic("island");
+
+        var chips = new SceneObject(world, "chips", root);
+        var holes = new SceneObject(world, "holes", root);
+        for (var x = 0; x < map.Width; x++)
+            for (var y = 1; y < map.Height - 1; y++)
+            {
+                if (map.Layout[x, y] == StageMap.NoChip) holes.Part($"hole_{x:00}_{y:00}", Tiles.HoleRim(s), Centre(map, x, y));
+                else Tile(chips, map, s, x, y);
+            }
+        holes.BakeStatic("holes");
+
+        SceneObject[] buttons = [new(world, "buttonsA", root), new(world, "buttonsB", root)];
+        foreach (var side in Sides)
+            for (var x = 0; x < map.Width; x++) Button(buttons[(int)side], map, s, side, x);
+
+        SceneObject[] spawns = [new(world, "spawnA", root), new(world, "spawnB", root)];
+        foreach (var point in map.Points) Marker(spawns[(int)point.Side], map, point);
+
+        SceneObject[] cracks = [new(world, "cracksA", root), new(world, "cracksB", root)];
+        foreach (var measure in map.Measures.Where(m => m.Type == EMeasureType.Type_Crack))
+            cracks[(int)measure.Side].Part($"crack_{measure.Column:00}_{measure.Row:00}", MatchPieces.Crack(s, measure.Column + measure.Row),
+                Centre(map, measure.Column, measure.Row));
+
+        return root.AddComponent<StageManager>(stage =>
+        {
+            stage._measurePlain = map.CreateColumns();
+            stage._chipRoot = chips;
+            stage._typeAButtonRoot = buttons[0];
+            stage._typeBButtonRoot = buttons[1];
+            stage._typeASpawnRoot = spawns[0];
+            stage._typeBSpawnRoot = spawns[1];
+            stage._typeACracksRoot = cracks[0];
+            stage._typeBCracksRoot = cracks[1];
+        });
+    }
+
+    /// <summary>The world centre of a cell, by the grid convention.</summary>
+    public static Vector3 Centre(StageMap map, int column, int row) =>
+        new(map.Width * 0.5f - column - 0.5f, 0, row - map.Height * 0.5f + 0.5f);
+
+    static void Tile(SceneObject chips, StageMap map, StagePalette s, int x, int y)
+    {
+        var chip = map.Layout[x, y];
+        var mesh = chip switch
+        {
+            StageMap.FastChip => Tiles.Fast(s),
+            StageMap.SlowChip => Tiles.Slow(s),
+            _ => Tiles.Plain(s, alternate: (x + y) % 2 == 1),
+        };
+        var tile = chips.Part($"tile_{x:00}_{y - 1:00}", mesh, Centre(map, x, y));
+        if (chip is StageMap.FastChip or StageMap.SlowChip)
+            tile.AddComponent<TileEffect_Speed>(e => e._moveScale = chip == StageMap.FastChip ? FastScale : SlowScale);
+    }
+
+    // Side A's buttons face North, towards the field; side B's South.
+    static void Button(SceneObject root, StageMap map, StagePalette s, ESideType side, int x)
+    {
+        var row = side == ESideType.Type_A ? map.Height - 1 : 0;
+        if (map.Layout[x, row] == StageMap.NoChip) return;
+        var enabled = map.SummonEnabled[(int)side][x];
+        var look = side == ESideType.Type_A ? FieldSide.A : FieldSide.B;
+        var button = root.Part($"summon_{x:00}", enabled ? SummonButton.Base(s, look) : SummonButton.Unable(s), Centre(map, x, row));
+        if (side == ESideType.Type_B) button.Rotation = MathX.Euler(0, 180, 0);
+        SceneObject? switchCap = null;
+        if (enabled)
+        {
+            switchCap = button.Part("switch", SummonButton.Switch(look), default, ModelMaterials.Of(root.World).Glow);
+            switchCap.LocalPosition = new Vector3(0, 0.02f, 0);
+        }
+        button.AddComponent<SummonUnit>(u =>
+        {
+            u._playSide = side;
+            u._isEnabled = enabled;
+            u._buttonSwitch = switchCap;
+        });
+    }
+
+    static void Marker(SceneObject root, StageMap map, StagePoint point)
+    {
+        var kind = point.Kind switch
+        {
+            StagePointKind.Spawn => "spawn_",
+            StagePointKind.Respawn => "respawn_",
+            _ => "huge_",
+        };
+        var index = point.Kind == StagePointKind.Huge ? root.Children.Count(c => c.Name.StartsWith(kind, StringComparison.Ordinal)) : point.Slot;
+        new SceneObject(root.World, $"{kind}{(int)point.Side:00}_{index:00}", root) { Position = Centre(map, point.Column, point.Row) };
+    }
+
+    static readonly ESideType[] Sides = [ESideType.Type_A, ESideType.Type_B];
+}

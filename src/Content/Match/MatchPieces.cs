@@ -1,0 +1,63 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Match;
+
+/// <summary>
+/// The pieces a match places on the field at run time, for each side: cracks, captured cells, walls, landmines,
+/// speed and warp floors, and each side's opening burst. A piece stands on its cell's tile, a hair above it.
+/// </summary>
+public static class MatchPieces
+{
+    const float Above = 0.012f;
+    const string OpeningState = "Opening";
+
+    /// <summary>A crack laid over a tile.</summary>
+    public static MeshBuilder Crack(StagePalette s, int variant) => Tiles.Cracked(s, variant).Moved(0, Above, 0);
+
+    /// <summary>Fills the scene's measure templates of both sides and their openings.</summary>
+    public static void Fill(SceneObjectSettings settings, StagePalette s, string stageName)
+    {
+        foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
+        {
+            var look = side == ESideType.Type_A ? FieldSide.A : FieldSide.B;
+            var prefix = $"{stageName} {look}";
+            var row = settings._measureObjects[(int)side];
+            row[(int)EMeasureType.Type_Crack] = Piece(prefix + " crack", o => o.Draw(Crack(s, (int)side)));
+            row[(int)EMeasureType.Type_Capture] = Piece(prefix + " capture", o => o.Draw(Tiles.Captured(s, look).Moved(0, Above, 0)));
+            row[(int)EMeasureType.Type_Wall] = Piece(prefix + " wall", o => o.Draw(Tiles.Wall(s, look)));
+            row[(int)EMeasureType.Type_Bound] = Piece(prefix + " bound", o => o.Draw(Tiles.Mine(look, bomb: false)));
+            row[(int)EMeasureType.Type_Bomb] = Piece(prefix + " bomb", o => o.Draw(Tiles.Mine(look, bomb: true)));
+            row[(int)EMeasureType.Type_Accel] = Piece(prefix + " accel", o => o.Draw(Tiles.Fast(s).Moved(0, Above, 0)));
+            row[(int)EMeasureType.Type_Slow] = Piece(prefix + " slow", o => o.Draw(Tiles.Slow(s).Moved(0, Above, 0)));
+            row[(int)EMeasureType.Type_Warp] = Piece(prefix + " warp", o => o.Draw(Tiles.Warp(s)).LocalPosition = new Vector3(0, Above, 0));
+        }
+        settings._startProduction = new SceneObjectSettings.SideSeparately
+        {
+            _sideA = Opening(FieldColors.SideA, stageName + " opening A", Side(ESideType.Type_A)),
+            _sideB = Opening(FieldColors.SideB, stageName + " opening B", Side(ESideType.Type_B)),
+        };
+    }
+
+    static Template Piece(string name, Action<SceneObject> build) => new(name, build);
+
+    // Each side's opening bursts from the middle of its own end of the field.
+    static Vector3 Side(ESideType side) => new(0, 0, side == ESideType.Type_A ? 5.5f : -5.5f);
+
+    /// <summary>A confetti fountain at the side's end, played by an animation that lasts as long as it does.</summary>
+    static Template Opening(Color color, string name, Vector3 at) => new(name, root =>
+    {
+        root.Position = at;
+        var burst = Effects.Make(name + " burst",
+            Effects.Confetti(50, color, EffectPalette.Gold, EffectPalette.Cream) with { Speed = new FloatRange(5, 8) },
+            Effects.Flash(EffectPalette.Hot(color), size: 2.5f, life: 0.4f) with { Offset = new Vector3(0, 0.5f, 0) });
+        burst.Instantiate(root.World, root);
+        root.AddComponent<Animator>(a => a.Controller = OpeningController);
+    });
+
+    static readonly AnimatorController OpeningController = AnimatorController.Create("opening")
+        .BaseLayer(l => l.State(OpeningState, 1.6f))
+        .Build();
+}

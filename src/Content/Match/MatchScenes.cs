@@ -1,0 +1,73 @@
+using System.Globalization;
+using tamsel;
+using Tamsel.Content.Models;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Match;
+
+/// <summary>
+/// The match scene of every stage, registered under the stage's identifier ("stage/0" upward), which is also its
+/// scene name, with the stage's own objects in a scene of their own beside it ("stage/0/objects").
+/// </summary>
+public static class MatchScenes
+{
+    const string IdPrefix = "stage/";
+
+    /// <summary>The identifier of stage <paramref name="index"/>, counted from 0.</summary>
+    public static string Id(int index) => IdPrefix + index.ToString(CultureInfo.InvariantCulture);
+
+    public static SceneAsset Scene(int index) => new(Id(index));
+
+    public static string ObjectsId(int index) => Id(index) + "/objects";
+
+    /// <summary>Reads every stage map and registers its two scenes; gives the maps in stage order.</summary>
+    public static IReadOnlyList<StageMap> Register(World world, PersistentManagers managers, ContentFolder content)
+    {
+        var directory = SceneDirectory.Of(world);
+        var maps = ReadMaps(content);
+        var actions = Tables.ActionTables.Read(content);
+        var minions = Tables.MinionTuning.Read(content);
+        for (var i = 0; i < maps.Count; i++)
+        {
+            var (map, index) = (maps[i], i);
+            directory.Register(world, Id(index), Id(index), w => Build(w, managers, actions, minions, map, index));
+            directory.Register(world, ObjectsId(index), ObjectsId(index), w => MatchScenery.Build(w, map, PaletteOf(map)));
+        }
+        return maps;
+    }
+
+    public static List<StageMap> ReadMaps(ContentFolder content) =>
+        [.. content.Files(StageMapsCheck.Folder, ".map").Order(StringComparer.Ordinal).Select(f => StageMapReader.Read(content, f))];
+
+    public static StagePalette PaletteOf(StageMap map) => StagePalette.Named.GetValueOrDefault(map.Settings.Palette, StagePalette.Meadow);
+
+    /// <summary>
+    /// One match scene: its start-up container, every tuning object and manager the match start waits for, the
+    /// field, both sides' roots, the camera, the lights, the effects and the character lobby, and the match driver.
+    /// </summary>
+    public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, int index)
+    {
+        var s = PaletteOf(map);
+        var container = GameScenes.AddCommonContainer(world, managers);
+        container._preloadObjectScene = new SceneAsset(ObjectsId(index));
+        MatchTuning.Build(world, map, s, managers.Tables, actions, minions);
+        MatchArena.Build(world, map, s);
+        StageOpeningMeasures.Add(world, map);
+        new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);
+        var hud = new SceneObject(world, "GameHUD");
+        var lobby = hud.AddComponent<GameHUDCharacterLobby>();
+        hud.AddComponent<GameHUDManager>(h => h._characterLobby = lobby);
+        new SceneObject(world, "GameUI").AddComponent<GameUIManager>();
+        MatchRigs.BuildLights(world, map);
+        MatchRigs.BuildCamera(world, map);
+        // Side A's figures face North, towards side B's end, and side B's South; the summon buttons the other way round.
+        var sideA = new SceneObject(world, "SideA") { Rotation = MathX.Euler(0, 180, 0) };
+        var sideB = new SceneObject(world, "SideB") { Rotation = MathX.Euler(0, 0, 0) };
+        new SceneObject(world, "GameManager").AddComponent<GameManager>(g =>
+        {
+            g._sideARoot = sideA;
+            g._sideBRoot = sideB;
+            g._leftPriority = true;
+        });
+    }
+}

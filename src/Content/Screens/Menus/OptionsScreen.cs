@@ -1,0 +1,84 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The options between the header and the carousel: the groups as tabs down the left, and the chosen group's settings
+/// in a scrolling list, each a card with what it is on the left and its value in a pill on the right; touching a card
+/// changes the value.
+/// </summary>
+public static class OptionsScreen
+{
+    public const string OptionsKey = "Home_Options";
+
+    public static OutGameMenu_Option Build(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "Options", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 110));
+        templates.Object.SetActive(false);
+
+        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(460, 720)).Named("Groups");
+        var tab = ui.Button(templates, "", Icons.Gear, look: t.Secondary).Size(460, 112).Named("OptionTab");
+        MenuKit.Glow(ui, tab, t.Sunny);
+        var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
+        tabCaption.OutlineWidth = 0;
+        var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
+        tab.Get<EntryLook>().Entry = title;
+
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(1, 0.5f), new Vector2(1300, 720)), PanelStyle.Inset).Fill();
+        ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Settings");
+        var entry = EntryTemplate(ui, templates);
+
+        screen.Object.SetActive(false);
+        return screen.Object.AddComponent<OutGameMenu_Option>(o =>
+        {
+            o._titleTypes = [OutGameMenu_Option.ETitleType.Title_PlaySettings, OutGameMenu_Option.ETitleType.Title_DirectionSettings,
+                OutGameMenu_Option.ETitleType.Title_MainScenario, OutGameMenu_Option.ETitleType.Title_CharaScenario,
+                OutGameMenu_Option.ETitleType.Title_Tutorial, OutGameMenu_Option.ETitleType.Title_PlayData];
+            o._titleRoot = tabs.Object;
+            o._titleParts = title;
+            o._contentRoot = list.Object;
+            o._contentParts = entry;
+        });
+    }
+
+    static OutGamePartsContent_Option EntryTemplate(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var card = new UiNode(new SceneObject(ui.World, "Setting", parent)).Size(1200, 104);
+        card.Add<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.GradientBottom = Color.Hex("#E6EEFF");
+            i.CornerRadius = t.RadiusMedium;
+            i.Depth = t.ButtonDepth;
+            i.DepthColor = t.Ink;
+            i.BorderWidth = 4;
+            i.BorderColor = t.Ink;
+        });
+        card.Add<Button>();
+        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = Color.White; f.BaseBottom = Color.Hex("#E6EEFF"); f.HoverScale = 1.02f; });
+        MenuKit.Glow(ui, card, t.Sunny);
+        var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, 0)).Fill(0, t.ButtonDepth, 0, 0);
+        var caption = ui.Label(row, "", t.BodySize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
+        caption.Get<LayoutElement>().PreferredWidth = 0;
+        caption.Rect.SizeDelta = new Vector2(0, 80);
+        caption.Get<Text>().ShrinkToFit = true;
+        caption.Get<Text>().Wrap = false;
+        var pill = new UiNode(new SceneObject(ui.World, "Value", row)).Size(440, 72);
+        pill.Add<Image>(i => { i.Color = t.SkyDeep; i.GradientBottom = t.SkyDeep.Shade(-0.15f); i.CornerRadius = 36; i.RaycastTarget = false; });
+        var value = ui.Label(pill, "", t.BodySize, Color.White, Align.Center, bold: true).Fill(t.Gap, 4, t.Gap, 4);
+        value.Get<Text>().ShrinkToFit = true;
+        value.Get<Text>().Wrap = false;
+        var entry = MenuKit.Polled<OutGamePartsContent_Option>(card, e =>
+        {
+            e._titleText = caption.Get<Text>();
+            e._text = value.Get<Text>();
+        });
+        card.Get<EntryLook>().Entry = entry;
+        return entry;
+    }
+}

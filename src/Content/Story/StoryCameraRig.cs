@@ -1,0 +1,22 @@
+using System.Numerics;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Story;
+
+/// <summary>
+/// The story camera renders nothing itself; the stand panel looks through it. Each frame the panel takes the
+/// camera's place on the stage and its field of view, so the camera's framings move the view.
+/// </summary>
+public sealed class StoryCameraRig : Component
+{
+    internal ModelView? View { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (View is null || Object.GetComponent<Camera>() is not { } camera) return;
+        var eye = Object.LocalPosition;
+        View.Eye = eye;
+        View.Target = new Vector3(eye.X, 1.0f, 0);
+        View.FieldOfView = camera.FieldOfView;
+    }
+}

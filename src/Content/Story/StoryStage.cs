@@ -1,0 +1,246 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Story;
+
+/// <summary>
+/// The story player's canvas and stage: a 3D stand stage seen through a panel behind the talk window, the talk
+/// window with its speaker badge and typed line, the picture panel, the title banner, canvas events, the tutorial's
+/// instruction area, the fade, and the replay backdrop. The stage stands far below the world so that no other
+/// camera sees it.
+/// </summary>
+public static class StoryStage
+{
+    public const int SortOrder = 700;
+
+    /// <summary>Where the stand stage stands, out of sight of every scene's camera.</summary>
+    static readonly Vector3 StagePlace = new(0, -1000, 0);
+
+    /// <summary>The stands, left to right, and their places on the stage.</summary>
+    public static readonly (string Name, float X)[] Stands = [("Left", -1.7f), ("Center", 0), ("Right", 1.7f)];
+
+    /// <summary>The expression balloons by id: what each shows above a character's head.</summary>
+    public static readonly string[] Expressions = ["Joy", "Surprise", "Question", "Anger", "Sweat", "Heart"];
+
+    /// <summary>The camera's framings, which camera rows name.</summary>
+    public static readonly string[] CameraShots = ["Wide", "Left", "Center", "Right"];
+
+    /// <summary>The canvas events by number: event id 1000 and on.</summary>
+    public static readonly string[] CanvasEvents = ["Versus", "Cheer"];
+
+    public static void Build(SceneObject root, Ui ui, StoryScripts scripts)
+    {
+        var t = ui.Theme;
+        var stage = BuildStage(root);
+        var canvas = new UiNode(new SceneObject(ui.World, "StoryCanvas", root));
+        canvas.Add<Canvas>(c => c.SortOrder = SortOrder).Add<CanvasScaler>();
+        var optionBack = ui.Element(canvas, "OptionBack").Fill();
+        optionBack.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; });
+        var view = ui.Element(canvas, "StandView").Fill();
+        view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = 32; });
+        stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
+        var picture = Picture(ui, canvas, out var pictureImage);
+        var talk = Talk(ui, canvas, out var talker, out var words, out var nextMark, out var next);
+        var title = Title(ui, canvas, out var titleText);
+        var events = ui.Element(canvas, "CanvasEvents").Fill();
+        var eventEntries = CanvasEvents.Select((name, i) => CanvasEvent(ui, events, name, i)).ToArray();
+        var instruction = StoryInstruction.Build(ui, canvas);
+        var fade = Fade(ui, canvas, out var fadeMask);
+
+        root.AddComponent<ScenarioManager>(m =>
+        {
+            m._rootObj = talk;
+            m._standRoot = stage.Stands;
+            m._camera = stage.Camera;
+            m._charaScale = [.. Enumerable.Repeat(1f, 15)];
+            m._nextButtons = [next];
+            m._talkers = [talker];
+            m._words = words;
+            m._nextMark = nextMark;
+            m._onePictureRoot = picture;
+            m._onePictureImage = pictureImage;
+            m._expressionEffect = stage.Balloon;
+            m._expressionPosition = new Vector3(0.55f, 2.25f, 0);
+            m._instructionRoot = instruction.Root;
+            m._instructionTextRoot = instruction.TextRoot;
+            m._instructionText = instruction.Text;
+            m._InstructionPad = instruction.Pad;
+            m._InstructionMobile = instruction.Mobile;
+            m._instructionEffect = instruction.Effects;
+            m._confetti = stage.Confetti;
+            m._effectRoot = stage.Effects;
+            m._effects = [.. StoryEffects.Names.Select(n => new SceneObject_Assets(StoryEffects.IdOf(n)))];
+            m._fadeRoot = fade;
+            m._fadeMask = fadeMask;
+            m._titleRoot = title;
+            m._titleText = titleText;
+            m._canvasEventRoot = events;
+            m._canvasEvents = eventEntries;
+            m._optionBack = optionBack;
+            m._scenarioBundles = scripts.BundleList();
+            m._scenarioSprites = [.. StoryPictures.Ids.Select(id => new Sprite_Assets(id))];
+        });
+        events.Object.SetActive(false);
+        foreach (var entry in eventEntries) entry.SetActive(false);
+        picture.SetActive(false);
+        fade.SetActive(false);
+    }
+
+    sealed record Stage(SceneObject Root, SceneObject Stands, SceneObject Effects, SceneObject Confetti, SceneObject Balloon, Camera Camera);
+
+    /// <summary>The 3D side: three stands facing the camera, an effect position at each, confetti over them, a camera.</summary>
+    static Stage BuildStage(SceneObject parent)
+    {
+        var world = parent.World;
+        var root = new SceneObject(world, "StoryStage", parent) { LocalPosition = StagePlace };
+        var stands = new SceneObject(world, "Stands", root);
+        var effects = new SceneObject(world, "Effects", root);
+        foreach (var (name, x) in Stands)
+        {
+            var stand = new SceneObject(world, name, stands) { LocalPosition = new Vector3(x, 0, 0), LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0) };
+            stand.AddComponent<Animator>(a => a.Controller = StandMotion);
+            new SceneObject(world, name, effects) { LocalPosition = new Vector3(x, 1.2f, -0.4f) };
+        }
+        var confetti = EffectLooks.Confetti("StoryConfetti").Instantiate(world, root);
+        confetti.LocalPosition = new Vector3(0, 3.6f, 0);
+        confetti.SetActive(false);
+        var balloon = StoryBalloon.Build(root);
+        var cameraObject = new SceneObject(world, "StoryCamera", root);
+        var camera = cameraObject.AddComponent<Camera>(c => { c.FieldOfView = 32; c.Enabled = false; });
+        cameraObject.AddComponent<Animator>(a => a.Controller = CameraMotion);
+        return new Stage(root, stands, effects, confetti, balloon, camera);
+    }
+
+    /// <summary>A stand can hop or shake; each state carries its own name as its tag, so asking again plays it afresh.</summary>
+    static readonly AnimatorController StandMotion = AnimatorController.Create("story stand")
+        .BaseLayer(l => l
+            .State("Rest", 1, s => s.Loop().Tag("Rest").Animate(Track.Scale("", Keyframe.At(0, Vector3.One))))
+            .State("Hop", 0.5f, s => s.Tag("Hop").Animate(Track.Scale("", Keyframe.At(0, Vector3.One),
+                Keyframe.At(0.3f, new Vector3(1.08f, 0.9f, 1.08f), Ease.OutQuad), Keyframe.At(0.6f, new Vector3(0.95f, 1.1f, 0.95f), Ease.OutQuad),
+                Keyframe.At(1, Vector3.One, Ease.OutBack))))
+            .State("Shake", 0.45f, s => s.Tag("Shake").Animate(Track.Euler("", Keyframe.At(0, new Vector3(0, 180, 0)),
+                Keyframe.At(0.25f, new Vector3(0, 180, 8)), Keyframe.At(0.5f, new Vector3(0, 180, -8)), Keyframe.At(0.75f, new Vector3(0, 180, 5)),
+                Keyframe.At(1, new Vector3(0, 180, 0)))))
+            .From("Hop", "Rest").AtExit(1)
+            .From("Shake", "Rest").AtExit(1))
+        .Build();
+
+    static readonly Vector3 WideShot = new(0, 1.35f, -6.4f);
+
+    /// <summary>The camera's framings: the whole stage, or one stand, into which it eases from the wide shot.</summary>
+    static readonly AnimatorController CameraMotion = AnimatorController.Create("story camera")
+        .BaseLayer(l =>
+        {
+            l.State("Wide", 0.6f, s => s.Tag("Wide").Animate(Track.Position("", Keyframe.At(0, WideShot), Keyframe.At(1, WideShot))));
+            foreach (var (name, x) in Stands)
+            {
+                var close = new Vector3(x * 0.8f, 1.45f, -3.6f);
+                l.State(name, 0.6f, s => s.Tag(name).Animate(Track.Position("", Keyframe.At(0, WideShot), Keyframe.At(1, close, Ease.InOutQuad))));
+            }
+        })
+        .Build();
+
+    static SceneObject Picture(Ui ui, SceneObject canvas, out Image image)
+    {
+        var frame = ui.Panel(canvas, PanelStyle.Card, "Picture").At(new Vector2(0.5f, 0.66f), new Vector2(900, 540));
+        var picture = ui.Element(frame, "Image").Fill(22);
+        picture.Add<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; });
+        image = picture.Get<Image>();
+        return frame;
+    }
+
+    /// <summary>The talk window: a speaker badge on its edge, the typed line, and a bobbing mark once the line is whole.</summary>
+    static SceneObject Talk(Ui ui, SceneObject canvas, out Text talker, out Text words, out SceneObject nextMark, out UIButtonCommon next)
+    {
+        var t = ui.Theme;
+        var talk = ui.Element(canvas, "Talk").Fill();
+        var panel = ui.Panel(talk, PanelStyle.Dialog, "Window").At(new Vector2(0.5f, 0.0f), new Vector2(1640, 330), new Vector2(0, 200));
+        var line = ui.Label(panel, "", t.SubheadingSize, t.Ink, Align.Left).Named("Words").Fill(t.GapLarge, t.GapLarge + t.PanelDepth, t.GapLarge * 2.5f, t.GapLarge + 20);
+        words = line.Get<Text>();
+        words.ShrinkToFit = true;
+        var badge = ui.Panel(panel, PanelStyle.Card, "Talker").At(new Vector2(0, 1), new Vector2(420, 96), new Vector2(250, 10));
+        badge.Get<Image>().Color = t.TeamA;
+        var name = ui.Heading(badge, "", t.SubheadingSize).Named("TalkerName").Fill(12);
+        talker = name.Get<Text>();
+        talker.ShrinkToFit = true;
+        var mark = ui.Icon(panel, Icons.ArrowDown, t.Sunny, 64).Named("NextMark").At(new Vector2(1, 0), new Vector2(64, 64), new Vector2(-70, 70));
+        mark.Add<Animator>(a => a.Controller = Bob);
+        nextMark = mark;
+        // The whole window takes the tap, and the attack key advances as on a pad.
+        var tap = ui.Element(talk, "TalkTap").Fill();
+        tap.Add<Image>(i => { i.Color = Color.Clear; });
+        tap.Object.SetAsFirstSibling();
+        next = DialogKit.Polled(tap);
+        next._inputType = EInputType.KeyButtonRight;
+        return talk;
+    }
+
+    static readonly AnimatorController Bob = AnimatorController.Create("story next mark")
+        .BaseLayer(l => l.State("Bob", 0.8f, s => s.Loop().Animate(
+            Track.Position("", Keyframe.At(0, new Vector3(0, 0, 0)), Keyframe.At(0.5f, new Vector3(0, -14, 0), Ease.InOutQuad), Keyframe.At(1, Vector3.Zero, Ease.InOutQuad)))))
+        .Build();
+
+    /// <summary>The title banner: it swings in, holds and swings out once a loop; its state carries its own name as its tag.</summary>
+    static SceneObject Title(Ui ui, SceneObject canvas, out Text text)
+    {
+        var t = ui.Theme;
+        var root = ui.Element(canvas, "Title").Fill();
+        var band = ui.Panel(root, PanelStyle.Card, "Band").At(new Vector2(0.5f, 0.58f), new Vector2(1500, 230));
+        band.Get<Image>().Color = t.Sunny;
+        var heading = ui.Heading(band, "", t.TitleSize).Named("TitleText").Fill(24);
+        text = heading.Get<Text>();
+        text.ShrinkToFit = true;
+        root.Add<CanvasGroup>();
+        root.Add<Animator>(a => a.Controller = TitleMotion);
+        root.Object.SetActive(false);
+        return root;
+    }
+
+    static readonly Action<CanvasGroup, float> Alpha = static (g, v) => g.Alpha = v;
+
+    static readonly AnimatorController TitleMotion = AnimatorController.Create("story title")
+        .BaseLayer(l => l.State("Title", 2.4f, s => s.Loop().Tag("Title").Animate(
+            Track.Of("", Alpha, Keyframe.At(0, 0f), Keyframe.At(0.12f, 1f, Ease.OutQuad), Keyframe.At(0.85f, 1f), Keyframe.At(1, 0f, Ease.InQuad)),
+            Track.Scale("Band", Keyframe.At(0, new Vector3(0.6f, 0.6f, 1)), Keyframe.At(0.15f, Vector3.One, Ease.OutBack), Keyframe.At(0.85f, Vector3.One), Keyframe.At(1, new Vector3(1.1f, 0.2f, 1), Ease.InQuad)))))
+        .Build();
+
+    /// <summary>A full-screen splash: its only state carries its own name as its tag, so showing it plays it once.</summary>
+    static SceneObject CanvasEvent(Ui ui, SceneObject parent, string name, int index)
+    {
+        var t = ui.Theme;
+        var root = ui.Element(parent, name).Fill();
+        root.Add<CanvasGroup>();
+        var burst = ui.Icon(root, index == 0 ? Icons.Bolt : Icons.Star, index == 0 ? t.Cherry : t.Sunny, 520).Named("Burst").At(new Vector2(0.5f, 0.58f), new Vector2(520, 520));
+        var word = ui.Heading(root, index == 0 ? "StoryEvent_Versus" : "StoryEvent_Cheer", t.TitleSize * 1.3f).Named("Word").At(new Vector2(0.5f, 0.58f), new Vector2(1400, 260));
+        root.Add<Animator>(a => a.Controller = AnimatorController.Create("story event " + name)
+            .BaseLayer(l => l.State(name, 1.6f, s => s.Tag(name).Animate(
+                Track.Of("", Alpha, Keyframe.At(0, 0f), Keyframe.At(0.1f, 1f), Keyframe.At(0.8f, 1f), Keyframe.At(1, 0f)),
+                Track.Scale(burst.Object.Name, Keyframe.At(0, new Vector3(0.2f, 0.2f, 1)), Keyframe.At(0.25f, Vector3.One, Ease.OutBack)),
+                Track.Euler(burst.Object.Name, Keyframe.At(0, new Vector3(0, 0, -30)), Keyframe.At(1, new Vector3(0, 0, 20))),
+                Track.Scale(word.Object.Name, Keyframe.At(0, new Vector3(2, 2, 1)), Keyframe.At(0.3f, Vector3.One, Ease.OutQuad)))))
+            .Build());
+        return root;
+    }
+
+    /// <summary>The fade: a full-screen colour whose group fades in one second at speed one, each way.</summary>
+    static SceneObject Fade(Ui ui, SceneObject canvas, out Image mask)
+    {
+        var root = ui.Element(canvas, "Fade").Fill();
+        root.Add<Image>(i => { i.Color = Color.Black; i.RaycastTarget = false; });
+        root.Add<CanvasGroup>(g => { g.Alpha = 0; g.BlocksPointer = false; });
+        root.Add<Animator>(a => a.Controller = FadeMotion);
+        mask = root.Get<Image>();
+        return root;
+    }
+
+    static readonly AnimatorController FadeMotion = AnimatorController.Create("story fade")
+        .Triggers("Fadein", "Fadeout")
+        .BaseLayer(l => l
+            .State("Clear", 1, s => s.Animate(Track.Of("", Alpha, Keyframe.At(0, 0f))))
+            .State("Fadein", 1, s => s.Animate(Track.Of("", Alpha, Keyframe.At(0, 1f), Keyframe.At(1, 0f, Ease.InOutQuad))))
+            .State("Fadeout", 1, s => s.Animate(Track.Of("", Alpha, Keyframe.At(0, 0f), Keyframe.At(1, 1f, Ease.InOutQuad))))
+            .FromAny("Fadein").OnTrigger("Fadein").Restarts()
+            .FromAny("Fadeout").OnTrigger("Fadeout").Restarts())
+        .Build();
+}
