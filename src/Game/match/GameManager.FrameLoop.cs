@@ -96,6 +96,7 @@ public partial class GameManager
             UpdatePlayers();
             UpdateMinions();
             UpdateLinkSummons();
+            UpdateScore();
             UpdateGameState();
             UpdateSettlement();
             if (_estimateSettlement == ESettlementType.Type_None) FlushReservedPoints();

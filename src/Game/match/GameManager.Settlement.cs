@@ -55,12 +55,17 @@ public partial class GameManager
     /// <summary>The end of the match: the music stops and the match's end sounds; the tutorial plays its own.</summary>
     protected virtual IEnumerator<Wait> OnUpdateSettlement(bool timeup)
     {
+        _gameChatHUD?.CloseChat_Force();
         if (GameAudioManager.Instance is { } audio)
         {
             audio.StopBGM();
             audio.PlaySE(audio.SE.IN.Common.GameSet);
         }
-        yield break;
+        var hud = GameHUDManager.Instance;
+        var banner = hud?.PlayGameKnotFinish(_gameSettlement);
+        while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
+        hud?.OpenResultBoard();
+        CameraTracking.CurrentCamera?.FinishAnimation();
     }
 
     /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>
@@ -79,6 +84,29 @@ public partial class GameManager
     }
 
     public bool IsSetRounding => _setRounding;
+
+    /// <summary>Loads the next match scene of the mode.</summary>
+    public void ToNextGameScene()
+    {
+        if (RuleManager.Instance is not { } rules || SceneManagerSingleton.Instance is not { } scenes) return;
+        switch (rules.CurrentGameMode)
+        {
+            case EGameModeType.Type_Campaign:
+                World.Log.Warning("キャンペーンは途中選択でキャラクター変更無いけど？");
+                break;
+            case EGameModeType.Type_Challenge:
+                if (rules.SceneAsset() is { IsSet: true } scene) scenes.StartInGame(scene);
+                else
+                {
+                    World.Log.Warning("チャレンジにのシーン名に入力を忘れるとは何事か！");
+                    scenes.ReloadInGame();
+                }
+                break;
+            case EGameModeType.Type_Versus or EGameModeType.Type_Online:
+                if (rules.SceneAsset() is { } next) scenes.StartInGame(next);
+                break;
+        }
+    }
 
     protected override void OnDestroy_Internal() => NetworkManager.Instance?.UnregisterPreSendFunction(this);
 }

@@ -44,6 +44,7 @@ public partial class Character_Player
         _selectFrameOffset.Z = Tuning?._frontOffset ?? 0;
         CreateMeasure();
         if (GameAliveKeepSettings.Instance is { } aliveKeep) _aliveKeep = aliveKeep.CreateImpl();
+        CreateFollowHUD();
         if (_isOnlineNamed) StartRoutine(OnCheckOnlinePlayer());
         if (GetComponent<CapsuleCollider>() is { } capsule) _colliderRadius = capsule.Radius;
         _respawnPosition = StageManager.Instance?.GetPlayerRespawnPoint(_playSide, PlayIndex) ?? Position;
