@@ -58,10 +58,8 @@ public static class MatchScenes
         MatchArena.Build(world, map, s);
         StageOpeningMeasures.Add(world, map);
         new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);
-        var hud = new SceneObject(world, "GameHUD");
-        var lobby = hud.AddComponent<GameHUDCharacterLobby>();
-        hud.AddComponent<GameHUDManager>(h => h._characterLobby = lobby);
-        new SceneObject(world, "GameUI").AddComponent<GameUIManager>();
+        var hud = MatchHud.Build(world, OutGameMenus.CreateUi(world));
+        hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
         MatchRigs.BuildLights(world, map);
         MatchRigs.BuildCamera(world, map);
         // Side A's figures face North, towards side B's end, and side B's South; the summon buttons the other way round.
@@ -71,5 +69,6 @@ public static class MatchScenes
         driver._sideARoot = sideA;
         driver._sideBRoot = sideB;
         driver._leftPriority = true;
+        driver._gameChatHUD = hud.Chat;
     }
 }
