@@ -21,6 +21,8 @@ public class DialogSoundTests
         se._dialog = AudioGame.Clip("Dialog");
         se._errDialog = AudioGame.Clip("ErrDialog");
         se._scrollTerm = AudioGame.Clip("ScrollTerm");
+        se._join = AudioGame.Clip("Join");
+        se._leave = AudioGame.Clip("Leave");
         return game;
     }
 
