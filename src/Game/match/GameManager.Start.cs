@@ -146,6 +146,7 @@ public partial class GameManager
         SetSideData(new GameSideData(ESideType.Type_A, _sideARoot));
         SetSideData(new GameSideData(ESideType.Type_B, _sideBRoot));
         CreateGameTimer();
+        StartLeaveWatch();
         GameHUDManager.Instance?.DecideCharacterLobby();
     }
 

@@ -69,6 +69,10 @@ public class StoryPlayTests
         foreach (var bundle in scripts.Bundles)
             for (var index = 0; index < bundle.Scripts.Count; index++)
             {
+                // The tutorial's lessons wait for a learner in its match: its own tests play it. Played as replays,
+                // scripts stay on their own and follow no jump into it.
+                if (StoryScriptRules.HasLessons(scripts.Scripts[StoryScripts.IdOf(bundle.Scripts[index])])) continue;
+                game.Player.SetOptionPlay();
                 game.Player.Play(bundle.Id, index);
                 Assert.True(game.Player.IsPlay, $"bundle {bundle.Id} script {index} did not start");
                 Assert.True(game.PressThrough(), $"bundle {bundle.Id} script {index} did not end");
@@ -77,6 +81,21 @@ public class StoryPlayTests
                 var fade = game.Player._fadeRoot!.GetComponent<CanvasGroup>()!;
                 Assert.True(!game.Player._fadeRoot.ActiveSelf || fade.Alpha < 0.01f, $"bundle {bundle.Id} script {index} ends faded out");
             }
+    }
+
+    [Fact]
+    public void A_page_waits_for_the_fade_it_started_and_not_the_finished_one_before()
+    {
+        using var game = new StoryGame();
+        game.PlayRows((0, EScenarioCategory.Fadeout, "0,0,0,1", "0.5"), (1, EScenarioCategory.Fadein, "0,0,0,1", "1"));
+        var frames = 0;
+        while (game.Player.IsPlay && frames < 600)
+        {
+            game.Test.Step();
+            frames++;
+        }
+        Assert.InRange(frames / 60f, 1.45f, 1.7f);
+        Assert.True(game.Player._fadeRoot!.GetComponent<CanvasGroup>()!.Alpha < 0.01f);
     }
 
     [Fact]
