@@ -30,6 +30,8 @@ public class StageSelectorTests
     /// <summary>A device with the scene switcher, the stage's scene and a selector that offers it.</summary>
     static StageSelector Selector(OnlineGame game) => game.Run(() =>
     {
+        // The rig's devices have no rank table, which the online manager notes as it makes a room.
+        game.Test.ExpectWarning("ランクが設定されていない");
         var world = World.Current;
         new SceneObject(world, "switcher").AddComponent<SceneManagerSingleton>();
         SceneDirectory.Of(world).Register(world, Stage, Stage, w => new SceneObject(w, "arena"));
@@ -52,7 +54,7 @@ public class StageSelectorTests
         rig.Until(() => game.World.ActiveScene.Name == Stage, 600);
         var room = game.Run(() => game.Network.GetCurrentRoom());
         Assert.StartsWith("gameRoom_", room._name);
-        Assert.Equal(RoomLimits.MaxNameLength, room._name.Length);
+        Assert.Equal(Math.Min("gameRoom_".Length + 64, RoomLimits.MaxNameLength), room._name.Length);
         Assert.Equal(1, room._maxCount);
         Assert.False(room._isOpen);
         Assert.Equal(Stage, room._custom["stageName"]);
