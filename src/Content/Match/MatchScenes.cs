@@ -43,7 +43,8 @@ public static class MatchScenes
 
     /// <summary>
     /// One match scene: its start-up container, every tuning object and manager the match start waits for, the
-    /// field, both sides' roots, the camera, the lights, the effects and the character lobby, and the match driver.
+    /// field, both sides' roots, the HUD with its world gauges, the camera, the lights, the effects and the character
+    /// lobby, and the match driver.
     /// </summary>
     public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, int index)
     {
@@ -54,10 +55,8 @@ public static class MatchScenes
         MatchArena.Build(world, map, s);
         StageOpeningMeasures.Add(world, map);
         new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);
-        var hud = new SceneObject(world, "GameHUD");
-        var lobby = hud.AddComponent<GameHUDCharacterLobby>();
-        hud.AddComponent<GameHUDManager>(h => h._characterLobby = lobby);
-        new SceneObject(world, "GameUI").AddComponent<GameUIManager>();
+        var hud = MatchHud.Build(world, OutGameMenus.CreateUi(world));
+        hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
         MatchRigs.BuildLights(world, map);
         MatchRigs.BuildCamera(world, map);
         // Side A's figures face North, towards side B's end, and side B's South; the summon buttons the other way round.
