@@ -17,7 +17,7 @@ public static class MatchTuning
     {
         var root = new SceneObject(world, "Tuning");
         Add<GameRuleSettings>(root, "Rule", map.Settings.FillRule);
-        Add<GameMeasureSettings>(root, "Measures", m => m.isLandMine = map.Settings.Landmines);
+        Add<GameMeasureSettings>(root, "Measures", m => m._isLandMine = map.Settings.Landmines);
         Add<GamePlayerBaseSettings>(root, "Players", null, tables.Players.FillPlayers);
         minions.AddTo(root);
         Add<GameAliveKeepSettings>(root, "AliveKeep", tables.Players.FillAliveKeep);
@@ -28,6 +28,7 @@ public static class MatchTuning
         {
             MatchPieces.Fill(o, s, map.Name);
             MinionTemplates.Fill(o);
+            ActionFrames.Fill(o);
         });
     }
 
