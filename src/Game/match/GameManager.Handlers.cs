@@ -22,6 +22,7 @@ public partial class GameManager
         network.RegisterRpcSignal<RpcSignal_NormalAttack>(this, s => ReceiveNormalAttack(s._position, s._playSide, s._playIndex, s._charge, s._oniazimuth));
         network.RegisterRpcSignal<RpcSignal_AttackBlock>(this, s => ReceiveAttackBlockWall(s._position, s._sourceSide, s._sourceIndex, s._amount));
         network.RegisterRpcSignal<RpcSignal_Reduce>(this, ReceiveReduce);
+        network.RegisterRpcSignal<RpcSignal_AttackRevenge>(this, ReceiveAttackRevenge);
         RegisterPlayerRpcs(network);
         RegisterSpawnRpcs(network);
     }
