@@ -33,6 +33,7 @@ public static class MenuShots
         ShootScreen(session, "missions", EOutGameMenuType.Type_Mission);
         ShootScreen(session, "records", EOutGameMenuType.Type_Records);
         ShootScreen(session, "gamemode", EOutGameMenuType.Type_GameMode);
+        ShootChallenges(session);
         ChooseFirstVersusRule();
         ShootScreen(session, "lobby", EOutGameMenuType.Type_Character);
         ShootScreen(session, "home-again", EOutGameMenuType.Type_BackGround);
@@ -46,6 +47,17 @@ public static class MenuShots
             throw new ShotException($"the {subject} screen never showed");
         var frames = 0;
         session.Shoot(subject, () => ++frames > 40 && !(PopupManager.Instance?.IsOpenPopup ?? false));
+    }
+
+    /// <summary>The mode screen on its challenge tab, the first stage's card with its clear marks.</summary>
+    static void ShootChallenges(ShotSession session)
+    {
+        const string subject = "gamemode-challenge";
+        if (!session.Wants(subject) || Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameMode) is not OutGameMenu_GameMode screen) return;
+        screen.SelectTitleAction(Array.IndexOf(GameModeScreen.Order, EGameModeType.Type_Challenge));
+        screen.ListViewUpdate();
+        var frames = 0;
+        session.Shoot(subject, () => !screen.IsBuilding && ++frames > 40);
     }
 
     /// <summary>The skin dialog over the roster viewer, for the first character, then closed again.</summary>

@@ -71,7 +71,8 @@ public static class GameModeScreen
         var t = ui.Theme;
         var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
         var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
-        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 300);
+        // The challenge card's picture and text give up room to its strip of clear marks, so the Go! button stays on the card.
+        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, withTitle ? 300 : 260);
         picture.Add<Image>(i =>
         {
             i.Color = t.Sky;
@@ -87,7 +88,7 @@ public static class GameModeScreen
         view.Get<ModelView>().Target = new Vector3(0, -0.6f, 0);
         var locked = ui.Icon(picture, Icons.Lock, t.InkSoft, 150).At(new Vector2(0.5f, 0.5f), new Vector2(150, 150)).Named("Locked");
         var heading = withTitle ? ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>() : null;
-        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, withTitle ? 96 : 160);
+        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
         text.Get<Text>().ShrinkToFit = true;
         Text? reward = null;
         SceneObject? progress = null;
