@@ -17,6 +17,7 @@ public static class ContentChecks
         new YamlFilesParse(),
         new Localization.TextTableCheck(),
         new Localization.TableTextKeysCheck(),
+        new Localization.TextFitCheck(),
         new DialogScreenChecks(),
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),
@@ -25,6 +26,7 @@ public static class ContentChecks
         new Tables.ComputerStrengthsCanAct(),
         .. Tables.PlayerTables.Checks,
         .. Tables.ActionTableChecks.All,
+        new Tuning.MeasureTuningCheck(),
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
     ];

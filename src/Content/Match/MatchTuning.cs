@@ -9,7 +9,7 @@ namespace Tamsel.Content.Match;
 /// <summary>
 /// The tuning objects and tables of a match scene, one object each as the match start looks for them: the rules
 /// of the stage, measures, players, minions and their buildups, link summons, the huge minion, the survival streak,
-/// skills, revenges, and the run-time object templates of both sides.
+/// skills, revenges, the computer player, and the run-time object templates of both sides.
 /// </summary>
 public static class MatchTuning
 {
@@ -17,16 +17,18 @@ public static class MatchTuning
     {
         var root = new SceneObject(world, "Tuning");
         Add<GameRuleSettings>(root, "Rule", map.Settings.FillRule);
-        Add<GameMeasureSettings>(root, "Measures", m => m.isLandMine = map.Settings.Landmines);
+        Add<GameMeasureSettings>(root, "Measures", m => m._isLandMine = map.Settings.Landmines);
         Add<GamePlayerBaseSettings>(root, "Players", null, tables.Players.FillPlayers);
         minions.AddTo(root);
         Add<GameAliveKeepSettings>(root, "AliveKeep", tables.Players.FillAliveKeep);
         actions.AddSkillManager(root);
         actions.AddRevengeManager(root);
+        tables.Computer.AddSettings(new SceneObject(world, "Computer", root));
         Add<SceneObjectSettings>(root, "Objects", o =>
         {
             MatchPieces.Fill(o, s, map.Name);
             MinionTemplates.Fill(o);
+            ActionFrames.Fill(o);
         });
     }
 

@@ -27,7 +27,9 @@ public static class GameScenes
         directory.Register(world, LaunchId, LaunchName, w => BuildLaunch(w, managers));
         directory.Register(world, OutGameId, OutGameName, w => BuildOutGame(w, managers));
         directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, GameAudioContent.BuildBuildinReferences);
-        return Match.MatchScenes.Register(world, managers, managers.Content).Count;
+        var maps = Match.MatchScenes.Register(world, managers, managers.Content);
+        StageSelectorScene.Register(world, managers, maps);
+        return maps.Count;
     }
 
     /// <summary>Holds the start-up panel, opens it and hands over to the out-game scene.</summary>

@@ -38,11 +38,16 @@ public sealed class PersistentManagers
                 tables.FillSettings(s);
                 texts.FillSettings(s);
             })),
-            ("manager/NetworkManager", Manager<NetworkManager>("NetworkManager", n =>
+            ("manager/NetworkManager", new Template("NetworkManager", root =>
             {
-                n._connector = OnlineConnectorTemplate;
-                // A desktop can stall for a second, so a member is judged silent only after three.
-                n._pauseDisconnectSec = 3;
+                // The matching component sits beside the manager, which finds it on its first frame.
+                root.AddComponent<Network_Matching>();
+                root.AddComponent<NetworkManager>(n =>
+                {
+                    n._connector = OnlineConnectorTemplate;
+                    // A desktop can stall for a second, so a member is judged silent only after three.
+                    n._pauseDisconnectSec = 3;
+                });
             })),
             ("manager/GameCharacterData", tables.RosterTemplate()),
             ("manager/RuleManager", DesignTables.RulesTemplate()),
@@ -86,7 +91,7 @@ public sealed class PersistentManagers
     // The screen builder makes a canvas of its own; it moves under the template's root, and the registry takes it
     // to the scene root again when the copy wakes.
     static void BuildDialogs(SceneObject root, TextContent texts) =>
-        DialogScreens.Build(StartingUi(root.World, texts)).Object.SetParent(root, keepWorldPose: false);
+        DialogScreens.Build(StartingUi(root.World, texts), OnlineDialogs.Build).Object.SetParent(root, keepWorldPose: false);
 
     /// <summary>
     /// The start-up panel, made in the launch scene so that it shows from the first frames and counts the managers as

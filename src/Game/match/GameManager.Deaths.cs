@@ -14,7 +14,6 @@ public partial class GameManager
         network.RegisterRpcSignal<RpcSignal_RespawnPlayer>(this, s => RespawnPlayer(s._playSide, s._playIndex, s._playered));
         network.RegisterRpcSignal<RpcSignal_FallBottomless>(this, s => ReceiveFallBottomless(s._playSide, s._playIndex, s._tilePosition));
         network.RegisterRpcSignal<RpcSignal_Collision>(this, s => ReceiveCollisionCharacter(s._sourceSide, s._sourceIndex, s._targetSide, s._targetIndex));
-        network.RegisterRpcSignal<RpcSignal_DirectAttack>(this, s => ReceiveDirectAttack(s._sourceSide, s._sourceIndex, s._targetSide, s._targetIndex, s._point, s._forceStunTime));
         network.RegisterRpcSignal<RpcSignal_Experience>(this, s => GainExperienceSide_Internal(s._playSide, s._playerFlags, s._expType, s._repeat));
         network.RegisterRpcSignal<RpcSignal_HugeCharge>(this, s => GainMinionHugeChargeSide_Internal(s._playSide, s._playerFlags, s._expType, s._repeat));
     }

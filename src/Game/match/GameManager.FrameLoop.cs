@@ -18,6 +18,9 @@ public partial class GameManager
         public bool _isHuge;
         public int _amount;
 
+        /// <summary>The entry is a capture rather than a reduction.</summary>
+        internal readonly bool _isCapture;
+
         /// <summary>A capture of the cell at the position on behalf of the side.</summary>
         public ReservedSendPoint(Vector3 putPosition, ESideType playSide, int playIndex, float keep, float[]? advParam)
         {
@@ -26,6 +29,7 @@ public partial class GameManager
             _playIndex = playIndex;
             _keep = keep;
             _advParam = advParam;
+            _isCapture = true;
         }
 
         /// <summary>A reduction that the side inflicts on the other side's durability.</summary>
@@ -41,6 +45,9 @@ public partial class GameManager
     public enum ESingleSE { Summon, Crack, Capture, NUM }
 
     internal ESettlementType _estimateSettlement = ESettlementType.Type_None;
+
+    /// <summary>Entries counted by the standing estimate that have not been applied yet.</summary>
+    int _estimatePending;
     internal readonly List<ReservedSendPoint> _reservedPoint = [];
     internal readonly bool[] _isSingleSEs = new bool[(int)ESingleSE.NUM];
 
@@ -60,19 +67,6 @@ public partial class GameManager
     }
 
     public bool IsSingleSEPlayed(ESingleSE type) => _isSingleSEs[(int)type];
-
-    /// <summary>
-    /// The entry point of every placement: a capture waits for the frame-end flush, any other kind is sent at once.
-    /// </summary>
-    public void SendPutStageMeasure(Vector3 putPosition, EMeasureType type, ESideType playSide, int playIndex, float keep, float[]? advParam)
-    {
-        if (type == EMeasureType.Type_Capture)
-        {
-            _reservedPoint.Add(new ReservedSendPoint(putPosition, playSide, playIndex, keep, advParam));
-            return;
-        }
-        SendPutStageMeasure_Internal(putPosition, type, playSide, playIndex, keep, advParam);
-    }
 
     protected override void Update()
     {
@@ -98,12 +92,27 @@ public partial class GameManager
             UpdateLinkSummons();
             UpdateScore();
             UpdateGameState();
-            UpdateSettlement();
+            var settlement = UpdateSettlement();
+            DropUnfoundedEstimate(settlement);
             if (_estimateSettlement == ESettlementType.Type_None) FlushReservedPoints();
         }
         // Whatever was not flushed is dropped: nothing goes out once the outcome is decided.
         _reservedPoint.Clear();
         Array.Clear(_isSingleSEs);
+    }
+
+    // An estimate stands for the entries it counted. Once they have all been applied and the stage still finds
+    // the match undecided, the estimate was wrong (the host's field moved on meanwhile), and captures go out again.
+    void DropUnfoundedEstimate(ESettlementType settlement)
+    {
+        if (_estimateSettlement == ESettlementType.Type_None || _estimatePending > 0 || settlement != ESettlementType.Type_None) return;
+        _estimateSettlement = ESettlementType.Type_None;
+    }
+
+    /// <summary>One of the entries the estimate counted has been applied.</summary>
+    void CountCaptureApplied()
+    {
+        if (_estimatePending > 0) _estimatePending--;
     }
 
     protected virtual void LateUpdate_Internal()
@@ -123,16 +132,17 @@ public partial class GameManager
     /// Asks the stage whether the match is decided; every peer asks each frame until the settlement arrives,
     /// and in a room only the host's message counts.
     /// </summary>
-    void UpdateSettlement()
+    ESettlementType UpdateSettlement()
     {
         var timeup = IsTimeUp;
         var settlement = StageManager.Instance?.UpdateSettlement(timeup, null, null) ?? ESettlementType.Type_None;
-        if (settlement == ESettlementType.Type_None) return;
+        if (settlement == ESettlementType.Type_None) return settlement;
         NetworkManager.Instance?.SendRpcSignal<RpcSignal_Settlement>(s =>
         {
             s._settlement = settlement;
             s._timeup = timeup;
         });
+        return settlement;
     }
 
     // Sends the frame's queue and estimates the outcome it leads to. Once an outcome is estimated nothing queued is
@@ -156,7 +166,11 @@ public partial class GameManager
                 EstimateList(Utility.EncounterSide(entry._playSide))?.Add(entry._amount);
             }
         }
+        var sent = _reservedPoint.Count;
         _estimateSettlement = stage.UpdateSettlement(IsTimeUp, _estimateA, _estimateB);
+        // Offline the entries were applied inside their sends, so none is still to come.
+        var inRoom = NetworkManager.Instance?.IsInRoom ?? false;
+        _estimatePending = _estimateSettlement != ESettlementType.Type_None && inRoom ? sent : 0;
     }
 
     List<int>? EstimateList(ESideType side) => side switch

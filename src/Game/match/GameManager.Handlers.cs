@@ -19,9 +19,13 @@ public partial class GameManager
         // The class itself passes a member's locations on from the host; nothing is left to do here.
         network.RegisterRpcSignal<RpcSignal_LocationMaster>(this, _ => { });
         network.RegisterRpcSignal<RpcSignal_LocationDiffuse>(this, s => ReceiveLocationSync(s._timer, s._playSide, s._playIndex, s._position, s._eulerAngle));
+        network.RegisterRpcSignal<RpcSignal_PutMeasure>(this, s => PutStageMeasure(s._putPosition, s._type, s._playSide, s._playIndex, s._keep, s._advParam));
         network.RegisterRpcSignal<RpcSignal_CollectMeasure>(this, s => StageManager.Instance?.CollectMeasure(s._collectPosition, s._force));
-        network.RegisterRpcSignal<RpcSignal_TreadLandmine>(this, s => StageManager.Instance?.TreadLandmine(s._position));
-        network.RegisterRpcSignal<RpcSignal_Reduce>(this, s => StageManager.Instance?.ReduceDurability(Utility.EncounterSide(s._playSide), s._amount));
+        network.RegisterRpcSignal<RpcSignal_DirectAttack>(this, s => ReceiveDirectAttack(s._sourceSide, s._sourceIndex, s._targetSide, s._targetIndex, s._point, s._forceStunTime));
+        network.RegisterRpcSignal<RpcSignal_NormalAttack>(this, s => ReceiveNormalAttack(s._position, s._playSide, s._playIndex, s._charge, s._oniazimuth));
+        network.RegisterRpcSignal<RpcSignal_AttackBlock>(this, s => ReceiveAttackBlockWall(s._position, s._sourceSide, s._sourceIndex, s._amount));
+        network.RegisterRpcSignal<RpcSignal_Reduce>(this, ReceiveReduce);
+        network.RegisterRpcSignal<RpcSignal_AttackRevenge>(this, ReceiveAttackRevenge);
         RegisterPlayerRpcs(network);
         RegisterSpawnRpcs(network);
         network.RegisterRpcSignal<RpcSignal_SpeakChat>(this, s => _gameChatHUD?.RegisterChat(s._playSide, s._playIndex, s._chatSelected));
@@ -31,5 +35,12 @@ public partial class GameManager
     void ReceiveReadyGame()
     {
         foreach (var data in _sideData) data?.GameReady(true);
+    }
+
+    // A reduction lowers the durability of the side opposite the one that made it.
+    void ReceiveReduce(RpcSignal_Reduce s)
+    {
+        CountCaptureApplied();
+        StageManager.Instance?.ReduceDurability(Utility.EncounterSide(s._playSide), s._amount);
     }
 }

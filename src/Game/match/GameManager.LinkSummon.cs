@@ -13,7 +13,10 @@ public partial class GameManager
     public void StartLinkSummon(Character_Player player, Vector3 position, float timer)
     {
         if (!(GamePlayerBaseSettings.Instance?._isOptionalSummon ?? true) || StageManager.Instance is not { } stage) return;
-        if (!stage.GetMeasurePoint(position, out var point) || stage.GetMinionSpawnUnitAtPoint(point) is not { } unit || unit.PlaySide != player.PlaySide) return;
+        // Any other cell is simply not a link: asking it for its button would warn of a missing one.
+        var cell = new StageManager.MeasureInfo();
+        if (!stage.GetMeasurePoint(position, out var point) || !stage.GetMeasureInfo(point, cell)
+            || cell.MeasureType != EMeasureType.Type_Summon || cell.Side != player.PlaySide) return;
         if (timer <= 0) timer = GameLinkSummonSettings.Instance?._time ?? 1;
         Record(player.PlaySide)?.StartLinkSummon(player, (int)point.X, timer);
     }

@@ -13,6 +13,7 @@ public partial class GameManager
         _gameSettlement = settlement;
         foreach (var data in _sideData) data?.GameSettlement();
         _gameTimer?.TimerStop();
+        ParticleManager.Instance?.RemoveWarningMeasure();
         if (settlement == ESettlementType.Type_A) StartSettlementProductionSide(ESideType.Type_A);
         else if (settlement == ESettlementType.Type_B) StartSettlementProductionSide(ESideType.Type_B);
         StartRoutine(OnUpdateSettlement(timeup));
@@ -71,19 +72,74 @@ public partial class GameManager
     /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>
     public void SettlementedRound(ESideType side) => StartRoutine(OnSettlementedRound(side));
 
-    // The match timer runs on through the restart, and the settlement stays as it was.
+    // Every standing player is warped home through the warp message; the match timer runs on through the restart,
+    // and the settlement stays as it was.
     IEnumerator<Wait> OnSettlementedRound(ESideType side)
     {
         var rule = GameRuleSettings.Instance;
         _setRounding = true;
         foreach (var data in _sideData) data?.GameSettlement();
         yield return Wait.Seconds(rule?._fillClearStart ?? 1);
+        foreach (var data in _sideData) data?.ForeachPlayers(WarpHome);
         yield return Wait.Seconds(rule?._fillRestartTime ?? 2);
         _setRounding = false;
         foreach (var data in _sideData) data?.RestartGame();
     }
 
+    bool WarpHome(Character_Player player)
+    {
+        if (player.IsFalled || player.IsRespawnWait) return true;
+        var cell = player.Position;
+        StageManager.Instance?.GetMeasurePosition(player.Position, ref cell);
+        SendWarpPosition(player, player, cell, player._respawnPosition);
+        return true;
+    }
+
     public bool IsSetRounding => _setRounding;
+
+    /// <summary>
+    /// Watches, from the opening on, for a lost connection of an unsettled online match, a spectator left without
+    /// players and a member who is out of its room; any of them takes the device back to the menus.
+    /// </summary>
+    IEnumerator<Wait> OnLeaveInGame()
+    {
+        var online = RuleManager.Instance is { CurrentGameMode: EGameModeType.Type_Online };
+        var leave = false;
+        if (NetworkManager.Instance is { } network)
+        {
+            void Lost() => leave = online && _gameSettlement == ESettlementType.Type_None;
+            network.RegisterCallback(this, NetworkManager.ECallbackType.Type_Disconnected, Lost);
+            network.RegisterCallback(this, NetworkManager.ECallbackType.Type_ConnectionFail, Lost);
+            _isLeaveWatching = true;
+        }
+        while (!_readyStart) yield return Wait.Frame;
+        while (true)
+        {
+            var net = NetworkManager.Instance;
+            if (leave)
+            {
+                if (SceneManagerSingleton.Instance is { } scenes)
+                {
+                    scenes.NotifyDisconnectNetwork(online, net?.IsSpectator ?? false);
+                    scenes.LeaveInGame(false);
+                }
+                yield break;
+            }
+            if (online && net is not null) leave = IsOutOfRoom(net);
+            yield return Wait.Frame;
+        }
+    }
+
+    // In a room a spectator leaves once no player is left; out of one, a world match leaves while it is unsettled
+    // and a private room unless this device's request to play is running.
+    bool IsOutOfRoom(NetworkManager network)
+    {
+        var unsettled = _gameSettlement == ESettlementType.Type_None;
+        if (network.IsInRoom) return unsettled && network.IsSpectator && network.GetCurrentRoom().PlayCount == 0;
+        return RuleManager.Instance?.Online.RoomType == EOnlineRoomType.Type_Private ? !_isTryJoin : unsettled;
+    }
+
+    bool _isLeaveWatching;
 
     /// <summary>Loads the next match scene of the mode.</summary>
     public void ToNextGameScene()
@@ -108,5 +164,17 @@ public partial class GameManager
         }
     }
 
-    protected override void OnDestroy_Internal() => NetworkManager.Instance?.UnregisterPreSendFunction(this);
+    protected override void OnDestroy_Internal()
+    {
+        if (NetworkManager.Instance is not { } network) return;
+        if (_isLeaveWatching)
+        {
+            network.UnregisterCallback(this, NetworkManager.ECallbackType.Type_ConnectionFail);
+            network.UnregisterCallback(this, NetworkManager.ECallbackType.Type_Disconnected);
+        }
+        network.UnregisterPreSendFunction(this);
+    }
+
+    /// <summary>Starts the watch that takes the device out of a match whose room is gone.</summary>
+    public void StartLeaveWatch() => StartRoutine(OnLeaveInGame());
 }

@@ -148,6 +148,7 @@ public partial class GameManager
         SetSideData(new GameSideData(ESideType.Type_B, _sideBRoot));
         ShowStartDurability();
         CreateGameTimer();
+        StartLeaveWatch();
         GameHUDManager.Instance?.DecideCharacterLobby();
     }
 

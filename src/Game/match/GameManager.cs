@@ -42,7 +42,7 @@ public partial class GameManager : SingletonBehaviour<GameManager>, INetworkMana
     {
         if (prev == EMeasureType.Type_Normal || prev < 0 || prev >= EMeasureType.Type_Num) return true;
         if (prev is EMeasureType.Type_Summon or EMeasureType.Type_Capture or EMeasureType.Type_Hole) return false;
-        var landMines = GameMeasureSettings.Instance?.isLandMine ?? false;
+        var landMines = GameMeasureSettings.Instance?._isLandMine ?? false;
         if (prev == EMeasureType.Type_Wall || (!landMines && prev is EMeasureType.Type_Bound or EMeasureType.Type_Bomb))
             return next is EMeasureType.Type_Summon or EMeasureType.Type_Capture or EMeasureType.Type_Hole;
         return next >= EMeasureType.Type_Summon && next <= EMeasureType.Type_Warp;

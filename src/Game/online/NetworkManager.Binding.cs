@@ -102,7 +102,11 @@ public partial class NetworkManager
     {
         if (_client?.Room is not { } room) return;
         foreach (var member in room.Members)
-            if (!member.IsLocal && !member.IsSpectator && member[GameReadyKey] is not true) _client.Kick(member.Number);
+            if (!member.IsLocal && !member.IsSpectator && member[GameReadyKey] is not true)
+            {
+                _kickedIDs.Add(member.Number);
+                _client.Kick(member.Number);
+            }
     }
 
     /// <summary>
@@ -148,11 +152,13 @@ public partial class NetworkManager
 
     void OnClientJoinedRoom()
     {
+        _kickedIDs.Clear();
         ResetRpcInformation();
         SyncRoomState();
         CreateConnector();
         CallMessage(ECallbackType.Type_JoinRoom);
-        if (!IsOnlineHostIncMimic) UpdateHostPriority();
+        if (IsOnlineHostIncMimic) UpdateRoomMemberInfo(true);
+        else UpdateHostPriority();
         World.TargetFrameRate = 30;
         ForEachRoomListener(l => l.OnRoomJoined());
     }
@@ -172,6 +178,8 @@ public partial class NetworkManager
     {
         SyncRoomState();
         if (!IsOnlineHostIncMimic) UpdateHostPriority();
+        else if (entered) UpkeepOnEntry(member.Number, member.NickName);
+        else UpdateRoomMemberInfo(false);
         CallMessage(entered ? ECallbackType.Type_JoinRoomOther : ECallbackType.Type_LeaveRoomOther);
         ForEachRoomListener(l => { if (entered) l.OnMemberEntered(member.Number); else l.OnMemberLeft(member.Number); });
     }

@@ -61,6 +61,7 @@ public partial class NetworkManager
     /// <summary>A call on a connector's replica: the transport's packet, stamped by the server with its sender.</summary>
     void OnClientCall(RoomCall call)
     {
+        if (TryRoomCall(call)) return;
         if (_replicas.TryGetValue(call.View, out var replica)
             && call.Method == OnlineConnector.ReceiveRpcDataCall && call.Arguments is [byte[] data])
         {

@@ -59,7 +59,7 @@ public partial class StageManager
         var w = MeasureWidth;
         var h = MeasureHeight;
         if (index >= w || index < 0) return Vector2.Zero;
-        var order = GameMeasureSettings.Instance?.captureOrder ?? ECaptureOrder.Type_Outside;
+        var order = GameMeasureSettings.Instance?._captureOrder ?? ECaptureOrder.Type_Outside;
         if (side is not (ESideType.Type_A or ESideType.Type_B)) return new Vector2(index, 0);
         int from, to, step, none;
         switch (order)
@@ -86,7 +86,7 @@ public partial class StageManager
     public bool IsOverCapture(Vector2 point, ESideType side)
     {
         var h = MeasureHeight;
-        var order = GameMeasureSettings.Instance?.captureOrder ?? ECaptureOrder.Type_Outside;
+        var order = GameMeasureSettings.Instance?._captureOrder ?? ECaptureOrder.Type_Outside;
         var area = FillType == ESettleFillType.Type_FillArea;
         var y = point.Y;
         return (order, side) switch
@@ -116,7 +116,7 @@ public partial class StageManager
     public bool UpdateArrivalCapture(Character_Minion minion)
     {
         if (!minion.IsCapture) return false;
-        return (GameMeasureSettings.Instance?.captureLocation ?? ECaptureLocation.Type_Captured) switch
+        return (GameMeasureSettings.Instance?._captureLocation ?? ECaptureLocation.Type_Captured) switch
         {
             ECaptureLocation.Type_Captured => IsArrivedCaptured(minion, MinionOffsets),
             ECaptureLocation.Type_Deadline => IsArrivedDeadline(minion),
@@ -129,8 +129,8 @@ public partial class StageManager
     public bool UpdateArrivalCapture(Character_MinionHuge minionHuge)
     {
         var settings = GameMeasureSettings.Instance;
-        if (!(settings?.captureLocationHuge ?? true)) return IsArrivedInnermost(minionHuge);
-        return (settings?.captureLocation ?? ECaptureLocation.Type_Captured) switch
+        if (!(settings?._captureLocationHuge ?? true)) return IsArrivedInnermost(minionHuge);
+        return (settings?._captureLocation ?? ECaptureLocation.Type_Captured) switch
         {
             ECaptureLocation.Type_Captured => IsArrivedCaptured(minionHuge, HugeOffsets),
             ECaptureLocation.Type_Deadline => IsArrivedDeadline(minionHuge),

@@ -86,7 +86,7 @@ public partial class StageManager
         {
             var t = MeasureType;
             if (t == EMeasureType.Type_Wall) return true;
-            var landMines = GameMeasureSettings.Instance?.isLandMine ?? false;
+            var landMines = GameMeasureSettings.Instance?._isLandMine ?? false;
             return !landMines && t is EMeasureType.Type_Bound or EMeasureType.Type_Bomb;
         }
 

@@ -270,7 +270,7 @@ public partial class StageManager
 
     bool CollectOldest<T>(PuttedRegistry<T> registry, string key, ref Vector3 outPosition, string none) where T : MeasureUnitBase
     {
-        if (!(GameMeasureSettings.Instance?.autoCrackCollect ?? false)) return false;
+        if (!(GameMeasureSettings.Instance?._autoCrackCollect ?? false)) return false;
         if (!registry.TryGetValue(key, out var list) || list.First is null) return Refuse(none + key);
         var oldest = list.First.Value;
         outPosition = oldest.Object.Position;
@@ -286,7 +286,7 @@ public partial class StageManager
     /// </summary>
     public void UpdateRecycleMark(Character_Player? player)
     {
-        if (player is null || !(GameMeasureSettings.Instance?.autoCrackCollect ?? false)) return;
+        if (player is null || !(GameMeasureSettings.Instance?._autoCrackCollect ?? false)) return;
         var key = CreatePuttedListKey(player.PlaySide, player.PlayIndex);
         if (!_puttedCrack.TryGetValue(key, out var list))
         {
@@ -370,7 +370,7 @@ public partial class StageManager
     /// <summary>Treads the mine on the cell; it stays registered until its blast is applied.</summary>
     public LandMineUnit? TreadLandmine(Vector3 inPosition)
     {
-        if (!(GameMeasureSettings.Instance?.isLandMine ?? false) || !GetMeasurePoint(inPosition, out var point)) return null;
+        if (!(GameMeasureSettings.Instance?._isLandMine ?? false) || !GetMeasurePoint(inPosition, out var point)) return null;
         var mine = FindOverlap(_puttedLandmine, point);
         mine?.Tread();
         return mine;

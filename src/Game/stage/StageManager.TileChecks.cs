@@ -48,7 +48,7 @@ public partial class StageManager
     public bool UpdateTreadLandmine(Vector3 charaPosition, ESideType side, out Vector3 outPosition)
     {
         outPosition = default;
-        if (!(GameMeasureSettings.Instance?.isLandMine ?? false)) return false;
+        if (!(GameMeasureSettings.Instance?._isLandMine ?? false)) return false;
         return CellUnder(charaPosition, out var point) is { } cell && cell.MeasureType is EMeasureType.Type_Bound or EMeasureType.Type_Bomb
             && IsOtherSide(cell.Side, side) && IsIntoMeasure(point, charaPosition, ref outPosition);
     }
@@ -109,7 +109,7 @@ public partial class StageManager
 
     public List<Vector3> UpdateTreadLandmine_MinionHuge(Character_MinionHuge minionHuge)
     {
-        if (!(GameMeasureSettings.Instance?.isLandMine ?? false)) return [];
+        if (!(GameMeasureSettings.Instance?._isLandMine ?? false)) return [];
         return FootprintCells(minionHuge, c => c.MeasureType is EMeasureType.Type_Bound or EMeasureType.Type_Bomb && c.Side != minionHuge.PlaySide);
     }
 

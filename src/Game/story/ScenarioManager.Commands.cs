@@ -31,8 +31,8 @@ public sealed partial class ScenarioManager
             case EScenarioCategory.InstText: SetInstructionText(row); break;
             case EScenarioCategory.BGM: PlayMusic(row); break;
             case EScenarioCategory.Effect: SetEffect(row); break;
-            case EScenarioCategory.Fadein: Fade(row, "Fadein"); break;
-            case EScenarioCategory.Fadeout: Fade(row, "Fadeout"); break;
+            case EScenarioCategory.Fadein: Fade(row, "Fadein", page); break;
+            case EScenarioCategory.Fadeout: Fade(row, "Fadeout", page); break;
             case EScenarioCategory.Confetti: SetConfetti(row); break;
             case EScenarioCategory.WholeFlag: WriteWholeFlag(row); break;
             case EScenarioCategory.Title: SetTitle(row, page); break;
@@ -297,7 +297,7 @@ public sealed partial class ScenarioManager
         position.AddEffect(_effects[index], loops);
     }
 
-    void Fade(Row row, string trigger)
+    void Fade(Row row, string trigger, PageState page)
     {
         if (!TryColor(row._data00, out var color))
         {
@@ -310,6 +310,7 @@ public sealed partial class ScenarioManager
         if (_fadeAnimator is null) return;
         _fadeAnimator.Speed = duration > 0 ? 1 / duration : 1 / 60f;
         _fadeAnimator.SetTrigger(trigger);
+        page.FadeTrigger = trigger;
     }
 
     /// <summary>Up to four integers joined by commas, red, green, blue and alpha on a scale of 0 to 1; a missing one is 0.</summary>

@@ -116,7 +116,7 @@ public sealed partial class ScenarioManager
             var state = new PageState();
             foreach (var row in page.Rows) ApplyRow(row, state);
             UIButtonCommon.DisableButtons(_nextButtons);
-            yield return Wait.For(OnFadeState());
+            yield return Wait.For(OnFadeState(state.FadeTrigger));
             yield return Wait.For(OnSceneState(state.SceneGUID));
             yield return Wait.For(OnTitleState(state.TitleLoops));
             yield return Wait.For(OnEventState(state.EventID, state.WaitTimer));

@@ -105,11 +105,17 @@ public sealed partial class ScenarioManager
         }
     }
 
-    /// <summary>Holds the page until the fade now showing has played; nothing to wait for without one.</summary>
-    IEnumerator<Wait> OnFadeState()
+    /// <summary>
+    /// Holds the page until the fade now showing has played; nothing to wait for without one. A fade that the page
+    /// itself started takes over only when the animator next steps, so until then the finished fade before it
+    /// must not count.
+    /// </summary>
+    IEnumerator<Wait> OnFadeState(string? startedTrigger)
     {
         if (_fadeRoot is not { ActiveSelf: true } || _fadeAnimator is null) yield break;
         var layer = _fadeAnimator.GetLayerIndex(BaseLayer);
+        while (startedTrigger is not null && _fadeAnimator.Object.ActiveInHierarchy && (_fadeAnimator.IsTriggerSet(startedTrigger) || layer >= 0 && _fadeAnimator.IsInTransition(layer)))
+            yield return Wait.Frame;
         while (layer >= 0 && _fadeAnimator.GetCurrentState(layer).NormalizedTime < 1)
             yield return Wait.Frame;
     }

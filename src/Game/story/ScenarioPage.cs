@@ -51,5 +51,8 @@ public sealed partial class ScenarioManager
         public readonly UtilityTimer WaitTimer = new(0);
         public string SceneGUID = "";
         public int TitleLoops;
+
+        /// <summary>The fade this page started, if any: its step waits for that one and not the fade before it.</summary>
+        public string? FadeTrigger;
     }
 }

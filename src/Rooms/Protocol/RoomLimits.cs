@@ -18,7 +18,8 @@ public static class RoomLimits
     /// </summary>
     public const int MaxServerMessageBytes = 1024 * 1024;
 
-    public const int MaxNameLength = 64;
+    /// <summary>Room, template and method names; a game room is named by a prefix and a 64-digit digest.</summary>
+    public const int MaxNameLength = 96;
     public const int MaxNickNameLength = 32;
     public const int MaxVersionLength = 32;
     public const int MaxRegionLength = 16;

@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content.Match;
 using Tamsel.Engine;
 using Tamsel.Testing;
 
@@ -7,17 +8,12 @@ namespace Tamsel.Content.Tests.Menus;
 /// <summary>The installed game walked by pointer from the title through home, the mode screen and the lobby.</summary>
 public class HomeToMatchJourneyTests
 {
-    /// <summary>The scene the first versus stage names, standing in for the arena here.</summary>
-    const string StageScene = "stage/0";
-
-    static (TestWorld Game, Pointer Pointer) ToHome()
+    internal static (TestWorld Game, Pointer Pointer) ToHome()
     {
         var game = new TestWorld();
         game.World.ScreenSize = new Size2(1920, 1080);
         game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
         GameContent.Install(game.World);
-        if (SceneDirectory.Of(game.World).NameOf(StageScene) is null)
-            SceneDirectory.Of(game.World).Register(game.World, StageScene, "Arena", w => new SceneObject(w, "Arena"));
         var pointer = new Pointer(game);
 
         Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
@@ -40,11 +36,11 @@ public class HomeToMatchJourneyTests
         return (game, pointer);
     }
 
-    static bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
+    internal static bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
 
-    static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
+    internal static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
 
-    static void Settle(TestWorld game) => Assert.True(game.StepUntil(() => !Menus().IsLoading, 120));
+    internal static void Settle(TestWorld game) => Assert.True(game.StepUntil(() => !Menus().IsLoading, 120));
 
     static OutGameMenu_Character_Lobby Lobby() =>
         Menus().Object.GetComponentInChildren<OutGameMenu_Character_Lobby>(includeInactive: true)!;
@@ -90,7 +86,7 @@ public class HomeToMatchJourneyTests
         game.StepSeconds(0.5f);
 
         pointer.Press("OkCancelOk");
-        Assert.True(game.StepUntil(() => SceneManagerSingleton.ActiveSceneName == "Arena", 600));
+        Assert.True(game.StepUntil(() => SceneManagerSingleton.ActiveSceneName == MatchScenes.Id(0), 600));
         Assert.True(SceneManagerSingleton.Instance!.IsInGame);
     }
 
@@ -179,7 +175,7 @@ public class HomeToMatchJourneyTests
         Assert.False(Lobby().IsConfirmed);
         Assert.Equal(stillReady, Lobby().Columns.Count(c => c.IsReadyGame));
         Assert.Equal(0, Lobby().Columns.First(c => !c.IsReadyGame).CtrlNum);
-        Assert.NotEqual("Arena", SceneManagerSingleton.ActiveSceneName);
+        Assert.NotEqual(MatchScenes.Id(0), SceneManagerSingleton.ActiveSceneName);
     }
 
     /// <summary>The value a setting's card shows, by its caption.</summary>
@@ -238,6 +234,7 @@ public class HomeToMatchJourneyTests
 
         // The eighth entry is the first stage of the second rule.
         screen.SelectContentAction(7);
+        game.Step(5);
         pointer.Press("Go!");
         Settle(game);
         var rules = RuleManager.Instance!;

@@ -130,10 +130,12 @@ sealed class ComputerFixture : IDisposable
         // A player takes its start facing when it starts; the test's facing comes after.
         Step();
         player.Face(facing);
+        // Every player gets a computer player as it starts; here it plays only once the test asks for one.
+        player.Object.GetComponent<Character_PlayerAI>()?.Destroy();
         return player;
     }
 
-    /// <summary>The player's computer player, put on it here when the player has none of its own; it takes its first turns.</summary>
+    /// <summary>The player's computer player, put on it here; it takes its first turns.</summary>
     public Character_PlayerAI Computer(Character_Player player, int frames = 3)
     {
         var ai = player.Object.GetComponent<Character_PlayerAI>() ?? player.Object.AddComponent<Character_PlayerAI>();

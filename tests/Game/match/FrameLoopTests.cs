@@ -71,4 +71,28 @@ public sealed class FrameLoopTests
         f.Step();
         Assert.False(f.Driver.IsSingleSEPlayed(GameManager.ESingleSE.Capture));
     }
+
+    [Fact]
+    public void In_a_room_an_estimate_whose_entries_arrive_without_a_settlement_is_dropped_and_captures_go_out_again()
+    {
+        using var f = Capture();
+        var network = f.Stage.Network;
+        (network._isInRoom, network._isMasterClient) = (true, true);
+        for (var y = 1; y <= 3; y++) f.Stage.Capture(3, y, ESideType.Type_A);
+        f.Driver.SendPutStageMeasure(f.Stage.Centre(3, 4), EMeasureType.Type_Capture, ESideType.Type_A, 0, 0, null);
+        f.Driver.SendPutStageMeasure(f.Stage.Centre(3, 5), EMeasureType.Type_Capture, ESideType.Type_A, 0, 0, null);
+        f.Step();
+        Assert.Equal(ESettlementType.Type_A, f.Driver.EstimateSettlement);
+
+        // The host's own entries come back, but its field had moved on: they land in another column.
+        f.Driver.PutStageMeasure(f.Stage.Centre(9, 1), EMeasureType.Type_Capture, ESideType.Type_A, 0, 0, null);
+        f.Step();
+        Assert.Equal(ESettlementType.Type_A, f.Driver.EstimateSettlement);
+        f.Driver.PutStageMeasure(f.Stage.Centre(9, 2), EMeasureType.Type_Capture, ESideType.Type_A, 0, 0, null);
+        f.Step();
+
+        Assert.Equal(ESettlementType.Type_None, f.Driver.EstimateSettlement);
+        Assert.Equal(ESettlementType.Type_None, f.Driver.GameSettlement);
+        network._isInRoom = false;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using tamsel;
 using Tamsel.Content.Characters;
+using Tamsel.Content.Models;
 using Tamsel.Content.Tables;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Stage;
@@ -8,9 +9,9 @@ using Tamsel.Game.Tests.Stage;
 namespace Tamsel.Game.Tests.Match;
 
 /// <summary>
-/// A match scene: the stage and every manager the match start waits for, and the match driver on top. Placements
-/// the driver sends are recorded and applied, captures included, as the placing handler does on every peer. Every
-/// minion kind has its figure and its default settings.
+/// A match scene: the stage and every manager the match start waits for, and the match driver on top. Every minion
+/// kind has its figure and its default settings. Once the match runs, the placements the driver sends are recorded
+/// on their way to its own handler.
 /// </summary>
 sealed class MatchFixture : IDisposable
 {
@@ -26,7 +27,9 @@ sealed class MatchFixture : IDisposable
         Container = new SceneObject("GameController").AddComponent<CommonContainer>(c => c._preloadObjectScene = new SceneAsset("stage-objects"));
         // Huge charge counts from the first frame, so that gains need not wait out the opening.
         new SceneObject("Huge").AddComponent<MinionHugeSettings>(h => h._initTime = 0);
-        MinionTemplates.Fill(new SceneObject("Objects").AddComponent<SceneObjectSettings>());
+        Objects = new SceneObject("Objects").AddComponent<SceneObjectSettings>();
+        MinionTemplates.Fill(Objects);
+        FillMeasures(Objects);
         new SceneObject("Revenges").AddComponent<CharacterRevengeManager>();
         new SceneObject("Skills").AddComponent<CharacterSkillManager>();
         AliveKeep = new SceneObject("AliveKeep").AddComponent<GameAliveKeepSettings>();
@@ -35,7 +38,6 @@ sealed class MatchFixture : IDisposable
         new SceneObject("HUD").AddComponent<GameHUDManager>();
         new SceneObject("WorldUI").AddComponent<GameUIManager>();
         new SceneObject("Lights").AddComponent<GameLightManager>();
-        Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Stage.Stage, Apply);
         if (start) StartDriver();
     }
 
@@ -45,30 +47,89 @@ sealed class MatchFixture : IDisposable
     public GameAliveKeepSettings AliveKeep { get; }
     public SceneObject SideA { get; }
     public SceneObject SideB { get; }
+    public SceneObjectSettings Objects { get; }
     public GameManager Driver { get; private set; } = null!;
     public List<(EMeasureType Type, Vector3 Position, ESideType Side, int Index)> Sent { get; } = [];
 
     public void Step(int frames = 1) => Stage.Test.Step(frames);
 
-    public void StartDriver()
+    /// <summary>Starts the match driver; <paramref name="before"/> sets it up before its start runs.</summary>
+    public void StartDriver(Action<GameManager>? before = null)
     {
-        Driver = new SceneObject("GameManager").AddComponent<GameManager>(d => (d._sideARoot, d._sideBRoot) = (SideA, SideB));
+        Driver = new SceneObject("GameManager").AddComponent<GameManager>(d =>
+        {
+            (d._sideARoot, d._sideBRoot) = (SideA, SideB);
+            before?.Invoke(d);
+        });
         Stage.Test.StepUntil(() => Driver.IsInitialized, 300);
+        Stage.Network.RegisterRpcSignal<RpcSignal_PutMeasure>(Driver, Record);
     }
 
-    void Apply(RpcSignal_PutMeasure s)
+    /// <summary>A plain object for every measure kind of both sides, as the stage's pieces give a real scene.</summary>
+    static void FillMeasures(SceneObjectSettings settings)
+    {
+        foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
+            for (var type = EMeasureType.Type_Crack; type <= EMeasureType.Type_Warp; type++)
+                if (type != EMeasureType.Type_Hole) settings._measureObjects[(int)side][(int)type] = new Template($"{type} {side}", _ => { });
+    }
+
+    void Record(RpcSignal_PutMeasure s)
     {
         Sent.Add((s._type, s._putPosition, s._playSide, s._playIndex));
-        var stage = Stage.Stage;
-        switch (s._type)
-        {
-            case EMeasureType.Type_Capture: stage.PutCapture(new SceneObject("capture"), s._putPosition, s._playSide); break;
-            case EMeasureType.Type_Crack:
-                stage.CollectMeasure(s._putPosition, true);
-                stage.PutMeasure(s._putPosition, Driver.GetSideData(s._playSide)?.Cracks.FirstOrDefault(c => !c._putted), s._keep, 0);
-                break;
-        }
+        Driver.PutStageMeasure(s._putPosition, s._type, s._playSide, s._playIndex, s._keep, s._advParam);
     }
+
+    /// <summary>A player of the running match standing on a cell, started, so its stock of cracks is made.</summary>
+    public T Player<T>(ESideType side, int slot, int x, int y) where T : Character_Player, new()
+    {
+        var figure = CharacterTemplates.Player(0, Field(side), 0).Instantiate();
+        figure.Position = Stage.Centre(x, y);
+        var player = figure.AddComponent<T>();
+        Driver.GetSideData(side)!.AddPlayer(player, slot);
+        Step();
+        return player;
+    }
+
+    public Target Player(ESideType side, int slot, int x, int y) => Player<Target>(side, slot, x, y);
+
+    static FieldSide Field(ESideType side) => side == ESideType.Type_A ? FieldSide.A : FieldSide.B;
+
+    /// <summary>A minion of the running match standing on a cell.</summary>
+    public T Minion<T>(ESideType side, int x, int y) where T : Character_Minion, new()
+    {
+        var figure = CharacterTemplates.Minion(EBuidupMinionType.Type_Num, Field(side)).Instantiate();
+        figure.Position = Stage.Centre(x, y);
+        var minion = figure.AddComponent<T>();
+        Driver.GetSideData(side)!.AddMinion(minion);
+        return minion;
+    }
+
+    public TargetMinion Minion(ESideType side, int x, int y) => Minion<TargetMinion>(side, x, y);
+
+    /// <summary>The side's huge minion standing on a cell.</summary>
+    public TargetHuge Huge(ESideType side, int x, int y)
+    {
+        var figure = CharacterTemplates.Minion(EBuidupMinionType.Type_Num, Field(side)).Instantiate();
+        figure.Position = Stage.Centre(x, y);
+        var huge = figure.AddComponent<TargetHuge>();
+        huge._playSide = side;
+        Driver.GetSideData(side)!.SetMinionHuge(huge);
+        return huge;
+    }
+
+    /// <summary>What every message of a class carries, from now on; the class's receiver is replaced by the record.</summary>
+    public List<R> Heard<T, R>(Func<T, R> take) where T : RpcSignalBase, new()
+    {
+        var heard = new List<R>();
+        Stage.Network.RegisterRpcSignal<T>(Stage.Stage, s => heard.Add(take(s)));
+        return heard;
+    }
+
+    /// <summary>Places a measure through the match's own placement handler.</summary>
+    public void Put(int x, int y, EMeasureType type, ESideType side, int slot = 0, float keep = 0, float[]? advParam = null) =>
+        Driver.PutStageMeasure(Stage.Centre(x, y), type, side, slot, keep, advParam);
+
+    public StageManager.MeasureInfo Read(int x, int y) => Stage.Read(x, y);
 
     /// <summary>The world centre of the side's next capture cell in a column.</summary>
     public Vector3 NextCapture(ESideType side, int column)
@@ -80,4 +141,43 @@ sealed class MatchFixture : IDisposable
     }
 
     public void Dispose() => Stage.Dispose();
+}
+
+/// <summary>A player that records what the match does to it.</summary>
+class Target : Character_Player
+{
+    public readonly List<(CharacterBase Source, Vector2 Point)> Hits = [];
+    public int Deaths;
+    public int Bounces;
+
+    public override void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime) => Hits.Add((attacked, point));
+
+    public override void DeathCharacter(bool playered, bool isSmoke) => Deaths++;
+
+    protected override void Bound_Internal(Vector3 position, float power) => Bounces++;
+}
+
+/// <summary>A minion that records what the match does to it.</summary>
+class TargetMinion : Character_Minion
+{
+    public readonly List<CharacterBase> Hits = [];
+    public int Deaths;
+    public bool DirectDeath = true;
+    public bool IgnoreBlock { get; set; }
+
+    public override bool IsDirectDeath => DirectDeath;
+
+    public override bool IsIgnoreBlock => IgnoreBlock;
+
+    public override void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime) => Hits.Add(attacked);
+
+    public override void DeathCharacter(bool playered, bool isSmoke) => Deaths++;
+}
+
+/// <summary>A huge minion that records its hits.</summary>
+class TargetHuge : Character_MinionHuge
+{
+    public readonly List<Vector2> Hits = [];
+
+    public override void DirectAttacked(CharacterBase attacked, Vector2 point, float forceStunTime) => Hits.Add(point);
 }

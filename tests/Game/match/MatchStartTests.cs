@@ -68,8 +68,9 @@ public sealed class MatchStartTests
         Assert.Same(crack, unit.Object);
         Assert.Same(f.SideB, crack.Parent);
         Assert.Equal((ESideType.Type_B, 255), (unit._playSide, unit.PlayIndexNonTeam));
-        Assert.Contains((EMeasureType.Type_Crack, crack.Position, ESideType.Type_B, 255), f.Sent);
-        Assert.Equal(EMeasureType.Type_Crack, f.Stage.Read(2, 6).MeasureType);
+        var cell = f.Stage.Read(2, 6);
+        Assert.Equal((EMeasureType.Type_Crack, ESideType.Type_B), (cell.MeasureType, cell.Side));
+        Assert.Same(unit, cell.MeasureUnit);
     }
 
     [Fact]

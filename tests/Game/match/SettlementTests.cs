@@ -1,6 +1,7 @@
 using tamsel;
 using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
+using Tamsel.Engine;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Match;
@@ -74,5 +75,47 @@ public sealed class SettlementTests
         Assert.False(player.IsSettlement);
         Assert.Equal(ESettlementType.Type_None, f.Driver.GameSettlement);
         Assert.False(f.Driver.Timer!.IsStop);
+    }
+
+    [Fact]
+    public void The_round_restart_warps_every_standing_player_home_and_leaves_a_fallen_or_waiting_one()
+    {
+        using var f = Capture(sets: 2, clear: EFillClearType.Type_SetRound);
+        var standing = f.Player(ESideType.Type_A, 0, 4, 4);
+        var waiting = f.Player(ESideType.Type_A, 1, 5, 4);
+        var other = f.Player(ESideType.Type_B, 0, 6, 8);
+        f.Step();
+        standing._respawnPosition = f.Stage.Centre(4, 10);
+        waiting._respawnTimer.StartTimer(10);
+        other._respawnPosition = f.Stage.Centre(6, 2);
+        var warps = f.Heard((RpcSignal_WarpPosition s) => (s._playSide, s._playIndex, s._tilePosition, s._warpPosition));
+
+        f.Driver.SettlementedRound(ESideType.Type_A);
+        f.Stage.Test.StepSeconds(1.05f);
+
+        Assert.Equal([(ESideType.Type_A, 0, f.Stage.Centre(4, 4), f.Stage.Centre(4, 10)), (ESideType.Type_B, 0, f.Stage.Centre(6, 8), f.Stage.Centre(6, 2))], warps);
+    }
+
+    [Theory]
+    // how this device entered online play, its request to play running, the match settled → leaves for the menus
+    [InlineData(EOnlineGameModeType.Type_WorldJoin, false, false, true)]
+    [InlineData(EOnlineGameModeType.Type_WorldJoin, false, true, false)]
+    [InlineData(EOnlineGameModeType.Type_InviteJoin, false, true, true)]
+    [InlineData(EOnlineGameModeType.Type_InviteJoin, true, true, false)]
+    public void A_member_out_of_its_room_leaves_a_world_match_while_unsettled_and_a_private_room_unless_it_asked_to_play(
+        EOnlineGameModeType entry, bool tryJoin, bool settled, bool leaves)
+    {
+        using var f = new MatchFixture(start: false);
+        var scenes = f.Switcher;
+        new SceneObject("rules").AddComponent<RuleManager>().SetOnlineMode(new OnlineRuleSettings(), entry);
+        // Set before the opening, from which the watch looks.
+        f.StartDriver(d =>
+        {
+            d._isTryJoin = tryJoin;
+            if (settled) d._gameSettlement = ESettlementType.Type_Draw;
+        });
+        f.Step(2);
+
+        Assert.Equal(leaves, scenes.IsLeaveNotify);
     }
 }

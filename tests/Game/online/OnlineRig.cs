@@ -71,6 +71,7 @@ sealed class OnlineGame
         Test = new TestWorld(seed);
         World.Services.Set(new RoomServiceAccess(() => rig.Network.CreateTransport(), region => "memory"));
         var obj = new SceneObject(World, "NetworkManager");
+        Matching = obj.AddComponent<Network_Matching>();
         Network = obj.AddComponent<NetworkManager>(n => n._connector = OnlineRig.Connector);
         Ear = new SceneObject(World, "Ear " + name).AddComponent<Ear>();
         Name = name;
@@ -83,6 +84,7 @@ sealed class OnlineGame
     public TestWorld Test { get; }
     public World World => Test.World;
     public NetworkManager Network { get; }
+    public Network_Matching Matching { get; }
     public Ear Ear { get; }
     public List<string> Events { get; } = [];
     public RoomClient Client => Network.RoomClient!;

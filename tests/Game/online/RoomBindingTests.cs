@@ -38,6 +38,7 @@ public class RoomBindingTests
     {
         var host = rig.Game(name);
         Connect(rig, host);
+        host.Run(() => host.Network.SetPlayerMatchParameter());
         var create = host.Start(cb => NetworkManager.CreateRoom(room, 8, true, RoomProperties, LobbyKeys, cb));
         rig.Until(() => create.Error is not null);
         Assert.False(create.Error);
@@ -86,7 +87,8 @@ public class RoomBindingTests
         var seeker = rig.Game("Bob");
         EnterLobby(rig, seeker);
         var listed = Assert.Single(seeker.Run(() => seeker.Network.GetOnlineRooms()));
-        Assert.Equal(("gameRoom_a", 8, 4, 1, "rule-1", -1), (listed._name, listed._maxCount, listed._playMaxCount, listed._count, listed._custom["sn"], listed._createrID));
+        // The host's upkeep on entering has named it the room's creator.
+        Assert.Equal(("gameRoom_a", 8, 4, 1, "rule-1", host.Network.OnlineID), (listed._name, listed._maxCount, listed._playMaxCount, listed._count, listed._custom["sn"], listed._createrID));
 
         var joiner = Joiner(rig, "Cat", spectator: true);
         rig.Frames(2);
@@ -102,7 +104,8 @@ public class RoomBindingTests
         Assert.Equal(NetworkManager.EGameLoadedPhase.Phase_Lobby, seen._custom[NetworkManager.LoadedGameKey]);
         Assert.Equal([host.Network.OnlineID], host.Network.GetOnlineMembers(false).Select(m => m._onlineID));
         var room = joiner.Network.GetCurrentRoom();
-        Assert.Equal(("gameRoom_a", "Ann", 0, -1), (room._name, room._custom["cn"], room._spectatorCount, room._createrID));
+        // The host's upkeep has counted the spectator and named itself the creator.
+        Assert.Equal(("gameRoom_a", "Ann", 1, host.Network.OnlineID), (room._name, room._custom["cn"], room._spectatorCount, room._createrID));
     }
 
     [Fact]

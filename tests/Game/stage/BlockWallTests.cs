@@ -70,9 +70,15 @@ public class BlockWallTests
         }
         Assert.True(wall.IsBombed);
         Assert.False(wall.IsPut);
+        // Its own cell, and the built-in bomb area: the four neighbours and the diagonal after both.
         for (var x = 4; x <= 6; x++)
-            for (var y = 4; y <= 6; y++) Assert.Equal(EMeasureType.Type_Crack, f.Read(x, y).MeasureType);
-        Assert.Equal(EMeasureType.Type_Normal, f.Read(7, 5).MeasureType);
+        {
+            for (var y = 4; y <= 6; y++)
+            {
+                var cracked = (x, y) is (5, 5) or (4, 5) or (5, 4) or (5, 6) or (6, 5) or (6, 6);
+                Assert.Equal(cracked ? EMeasureType.Type_Crack : EMeasureType.Type_Normal, f.Read(x, y).MeasureType);
+            }
+        }
         Assert.True(wall.StrikeOut());
     }
 

@@ -247,11 +247,11 @@ public class CaptureTests
         Assert.False(f.Stage.UpdateArrivalCapture(walking));
 
         // Walking to the far end, a minion stops a cell short of the summon row there.
-        f.Measures.captureLocation = ECaptureLocation.Type_Innermost;
+        f.Measures._captureLocation = ECaptureLocation.Type_Innermost;
         Assert.False(f.Stage.UpdateArrivalCapture(Minion(ESideType.Type_B, f.Centre(3, 10), EQuadDirection.Dir_South)));
         Assert.True(f.Stage.UpdateArrivalCapture(Minion(ESideType.Type_B, f.Centre(3, 11), EQuadDirection.Dir_South)));
 
-        f.Measures.captureLocation = ECaptureLocation.Type_Deadline;
+        f.Measures._captureLocation = ECaptureLocation.Type_Deadline;
         Assert.False(f.Stage.UpdateArrivalCapture(Minion(ESideType.Type_A, f.Centre(3, 5), EQuadDirection.Dir_North)));
         Assert.True(f.Stage.UpdateArrivalCapture(Minion(ESideType.Type_A, f.Centre(3, 4), EQuadDirection.Dir_North)));
         Assert.True(f.Stage.UpdateArrivalCapture(Minion(ESideType.Type_A, f.Centre(10, 3), EQuadDirection.Dir_East)));

@@ -121,7 +121,7 @@ public class MeasureUnitTests
     [Fact]
     public void A_bomb_mine_blows_once_its_time_after_being_trodden_and_shows_the_countdown()
     {
-        using var f = new StageFixture(author: s => s.Measures.isLandMine = true);
+        using var f = new StageFixture(author: s => s.Measures._isLandMine = true);
         var blasts = new List<Vector3>();
         f.Network.RegisterRpcSignal<RpcSignal_ActionLandmine>(f.Stage, s => blasts.Add(s._position));
         var mine = f.Unit<LandMineUnit_Bomb>(ESideType.Type_A);

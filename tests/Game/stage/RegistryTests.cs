@@ -52,14 +52,14 @@ public class RegistryTests
     [Fact]
     public void Landmines_stand_on_bound_and_bomb_cells_and_only_tread_while_switched_on()
     {
-        using var f = new StageFixture(author: s => s.Measures.isLandMine = true);
+        using var f = new StageFixture(author: s => s.Measures._isLandMine = true);
         var bound = f.Unit<LandMineUnit_Bound>(ESideType.Type_A);
         f.Stage.PutMeasure(f.Centre(2, 2), bound, 0, 0);
         Assert.Equal(EMeasureType.Type_Bound, f.Read(2, 2).MeasureType);
         Assert.False(f.Read(2, 2).IsBlock());
         Assert.Same(bound, f.Stage.TreadLandmine(f.Centre(2, 2)));
         Assert.True(bound.IsTread);
-        f.Measures.isLandMine = false;
+        f.Measures._isLandMine = false;
         Assert.Null(f.Stage.TreadLandmine(f.Centre(2, 2)));
     }
 
@@ -187,7 +187,7 @@ public class RegistryTests
         f.Test.ExpectWarning("お前は一体普段何を配置しているんだ？");
         Assert.False(f.Stage.CollectMeasureOldest(ESideType.Type_A, 100, ref where, EMeasureType.Type_Wall));
 
-        f.Measures.autoCrackCollect = false;
+        f.Measures._autoCrackCollect = false;
         f.Test.Sink.Clear();
         Assert.False(f.Stage.CollectMeasureOldest(ESideType.Type_A, 100, ref where, EMeasureType.Type_Accel));
         Assert.Empty(f.Test.Warnings);

@@ -26,7 +26,7 @@ public class TileCheckTests
     [Fact]
     public void Holes_cracks_mines_and_warps_catch_only_whoever_they_should()
     {
-        using var f = new StageFixture(author: s => s.Measures.isLandMine = true);
+        using var f = new StageFixture(author: s => s.Measures._isLandMine = true);
         f.Stage.PutHole(f.Centre(1, 1));
         f.Stage.PutCrack(f.Centre(2, 2), f.Unit<CrackUnit>(ESideType.Type_A), 0, 0);
         f.Stage.PutLandmine(f.Centre(3, 3), f.Unit<LandMineUnit_Bound>(ESideType.Type_A), 0);
@@ -42,7 +42,7 @@ public class TileCheckTests
 
         Assert.True(f.Stage.UpdateTreadLandmine(f.Centre(3, 3), ESideType.Type_B, out _));
         Assert.False(f.Stage.UpdateTreadLandmine(f.Centre(3, 3), ESideType.Type_A, out _));
-        f.Measures.isLandMine = false;
+        f.Measures._isLandMine = false;
         Assert.False(f.Stage.UpdateTreadLandmine(f.Centre(3, 3), ESideType.Type_B, out _));
 
         Assert.False(f.Stage.UpdateWarpPosition(f.Centre(4, 4), ESideType.Type_B, [true, true], out _));

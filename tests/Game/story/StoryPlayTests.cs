@@ -80,6 +80,21 @@ public class StoryPlayTests
     }
 
     [Fact]
+    public void A_page_waits_for_the_fade_it_started_and_not_the_finished_one_before()
+    {
+        using var game = new StoryGame();
+        game.PlayRows((0, EScenarioCategory.Fadeout, "0,0,0,1", "0.5"), (1, EScenarioCategory.Fadein, "0,0,0,1", "1"));
+        var frames = 0;
+        while (game.Player.IsPlay && frames < 600)
+        {
+            game.Test.Step();
+            frames++;
+        }
+        Assert.InRange(frames / 60f, 1.45f, 1.7f);
+        Assert.True(game.Player._fadeRoot!.GetComponent<CanvasGroup>()!.Alpha < 0.01f);
+    }
+
+    [Fact]
     public void A_line_types_a_character_at_a_time_and_the_first_press_completes_it_and_the_second_ends_the_page()
     {
         using var game = new StoryGame();

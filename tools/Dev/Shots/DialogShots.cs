@@ -84,8 +84,28 @@ public static class DialogShots
         EPopupType.Type_UserInfo => new Popup_UserInfo_Parameter(),
         EPopupType.Type_UserIcon => new Popup_UserIcon_Icon_Parameter(),
         EPopupType.Type_3DBGCharacter => EveryCharacter(),
+        EPopupType.Type_Leaderboard => EveryBoard(),
+        EPopupType.Type_Invitation => new Popup_Invitation_Parameter(),
+        EPopupType.Type_NumberOfPlayers => new Popup_NumberOfPlayers_Parameter(),
+        EPopupType.Type_SelectTeam => new Popup_SelectTeam_Parameter(2, ESideType.Type_Num, isReset: true, isMainRemove: false),
+        EPopupType.Type_OnlineGameMode => new Popup_OnlineGameMode_Parameter(),
+        EPopupType.Type_Searching => new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, 60, 10, 30),
+        EPopupType.Type_Watching => new Popup_Watching_Parameter(ETextTagType.SpectatorJoin, false),
+        EPopupType.Type_RoomInformation => new Popup_RoomInformation_Parameter(300),
+        EPopupType.Type_JoinMatch => new Popup_JoinMatch_Parameter(),
+        EPopupType.Type_SelectServer => new Popup_SelectServer_Parameter(),
         _ => throw new ShotException($"there is no sample record for {type}"),
     };
+
+    /// <summary>A board title for every character of the roster, with its picture and name.</summary>
+    static Popup_Leaderboard_Parameter EveryBoard()
+    {
+        var record = new Popup_Leaderboard_Parameter();
+        var presets = GameCharacterData.Instance?.PresetData;
+        for (var i = 0; i < (presets?.PresetDataLength ?? 0); i++)
+            record.AddData(presets!.GetMeshSet(i)?.GetIconTexture(ESideType.Type_A, 0), TextManager.Instance?.GetTextString(presets.GetNameTag(i)));
+        return record;
+    }
 
     /// <summary>Every character of the roster in its first skin, as the background choice would offer them.</summary>
     static Popup_3DBGCharacter_Parameter EveryCharacter()

@@ -39,6 +39,7 @@ public static class ShotsCommand
         {
             MenuShots.Run(session);
             DialogShots.Run(session);
+            UnreachedShots.Run(session);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

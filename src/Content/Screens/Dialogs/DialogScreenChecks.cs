@@ -24,6 +24,7 @@ public sealed class DialogScreenChecks : IContentCheck
         EPopupType.Type_BuyIcon, EPopupType.Type_BuyIcon2, EPopupType.Type_BuyNoIcon, EPopupType.Type_Signup,
         EPopupType.Type_Signup2, EPopupType.Type_TrySignup, EPopupType.Type_Continue, EPopupType.Type_StartDownload,
         EPopupType.Type_UserInfo, EPopupType.Type_UserIcon, EPopupType.Type_3DBGCharacter,
+        EPopupType.Type_Leaderboard, EPopupType.Type_Invitation, EPopupType.Type_NumberOfPlayers, EPopupType.Type_SelectTeam,
     ];
 
     /// <summary>Fewest frames between black and the start of uncovering, so the scene behind can change.</summary>

@@ -20,6 +20,10 @@ public static class DialogScreens
         TextDialogs.Build(kit);
         ChoiceDialogs.Build(kit);
         ProfileDialogs.Build(kit);
+        SkinDialog.Build(kit);
+        LeaderboardDialog.Build(kit);
+        InvitationDialog.Build(kit);
+        LocalMatchDialogs.Build(kit);
         foreach (var build in more) build(kit);
         TransferDialogs.Build(kit);
         // The curtains come last and stay over every dialog opened after them.

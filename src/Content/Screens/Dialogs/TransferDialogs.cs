@@ -67,15 +67,23 @@ public static class TransferDialogs
         kit.Message(finished, Keys.Finished);
 
         // The failure texts show in the message dialog; these hidden labels only carry their keys.
+        // Their text components are off: they are never painted, and the text fit check passes them by.
         var texts = new UiNode(new SceneObject(kit.Ui.World, "FailureTexts", body)).Show(false);
-        dialog._uploadFailedText = kit.Ui.Label(texts, Keys.UploadFailed).Get<Text>();
-        dialog._notFoundText = kit.Ui.Label(texts, Keys.NotFound).Get<Text>();
-        dialog._downloadFailedText = kit.Ui.Label(texts, Keys.DownloadFailed).Get<Text>();
+        dialog._uploadFailedText = Carrier(kit, texts, Keys.UploadFailed);
+        dialog._notFoundText = Carrier(kit, texts, Keys.NotFound);
+        dialog._downloadFailedText = Carrier(kit, texts, Keys.DownloadFailed);
 
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "TransferCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
         dialog._downloadDecide = [kit.Button(answers, "TransferDecide", Keys.DownloadDecide, kit.Theme.Go)];
         dialog._okButtons = [kit.Button(answers, "TransferOk", DialogTexts.Ok, kit.Theme.Go)];
+    }
+
+    static Text Carrier(DialogKit kit, UiNode parent, string key)
+    {
+        var text = kit.Ui.Label(parent, key).Get<Text>();
+        text.Enabled = false;
+        return text;
     }
 
     /// <summary>One of the views, filling the space above the answers, with its heading when it has one.</summary>

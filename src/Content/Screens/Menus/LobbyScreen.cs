@@ -103,7 +103,7 @@ public static class LobbyScreen
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
 
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
-        var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 48);
+        var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 56);
         var fansRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 44);
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
         var fans = ui.Label(fansRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(160, 44);

@@ -69,6 +69,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Lays out every element of the canvas, hidden ones too, as each would stand once shown: what a check of a whole
+    /// screen reads its rects from. Shown elements are laid out again before the next paint as usual.
+    /// </summary>
+    public void LayOutAsIfShown() => UiLayout.Update(this, asIfShown: true);
+
     /// <summary>Maps canvas units to screen pixels from the bottom left (screen canvases).</summary>
     public Matrix3x2 CanvasToPixels => Matrix3x2.CreateScale(ScaleFactor);
 

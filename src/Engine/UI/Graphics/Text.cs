@@ -110,6 +110,13 @@ public sealed class Text : Graphic
         return Fits(probe, size);
     }
 
+    /// <summary>Whether the text, shrunk as far as it may, fits a rect of the given size.</summary>
+    public bool FitsIn(Vector2 size)
+    {
+        var rect = new SKSize(size.X, size.Y);
+        return _value.Length == 0 || Fits(LayoutFor(rect), rect);
+    }
+
     bool Fits(TextLayout layout, SKSize size) => layout.Height + Pad.Y <= size.Height + 0.5f && layout.Width + Pad.X <= size.Width + 0.5f;
 
     TextLayout FindFittingSize(SKSize size, float width)

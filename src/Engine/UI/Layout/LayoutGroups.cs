@@ -52,7 +52,8 @@ public abstract class LayoutGroup : Component
         var list = new List<UiRect>();
         foreach (var child in Object.Children)
         {
-            if (!child.ActiveInHierarchy) continue;
+            // The group is laid out only while it is shown (or laid out as if shown), so a child's own flag decides.
+            if (!child.ActiveSelf) continue;
             if (child.GetComponent<LayoutElement>() is { IgnoreLayout: true }) continue;
             if (child.GetComponent<UiRect>() is { } r) list.Add(r);
         }
@@ -236,21 +237,26 @@ public static class LayoutSize
 
 internal static class UiLayout
 {
-    /// <summary>Applies size fitters and layout groups from the canvas root down.</summary>
-    public static void Update(Canvas canvas) => Visit(canvas.Object, canvas.RootArea, isRoot: true);
+    /// <summary>
+    /// Applies size fitters and layout groups from the canvas root down; with <paramref name="asIfShown"/>, hidden
+    /// elements too, each laid out as it would be once it and its parents show.
+    /// </summary>
+    public static void Update(Canvas canvas, bool asIfShown = false) => Visit(canvas.Object, canvas.RootArea, asIfShown, isRoot: true);
 
-    static void Visit(SceneObject obj, RectF parentRect, bool isRoot = false)
+    static void Visit(SceneObject obj, RectF parentRect, bool asIfShown, bool isRoot = false)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!asIfShown && !obj.ActiveInHierarchy) return;
         var rect = parentRect;
         if (!isRoot && obj.GetComponent<UiRect>() is { } r)
         {
-            if (obj.GetComponent<ContentSizeFitter>() is { IsActiveAndEnabled: true } fitter) Fit(r, fitter, parentRect);
+            if (obj.GetComponent<ContentSizeFitter>() is { } fitter && Applies(fitter, asIfShown)) Fit(r, fitter, parentRect);
             rect = r.RectIn(parentRect);
         }
-        if (obj.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group) group.Arrange(rect);
-        foreach (var child in obj.Children) Visit(child, rect);
+        if (obj.GetComponent<LayoutGroup>() is { } group && Applies(group, asIfShown)) group.Arrange(rect);
+        foreach (var child in obj.Children) Visit(child, rect, asIfShown);
     }
+
+    static bool Applies(Component c, bool asIfShown) => asIfShown ? c.Enabled && !c.IsDestroyed : c.IsActiveAndEnabled;
 
     static void Fit(UiRect r, ContentSizeFitter fitter, RectF parentRect)
     {

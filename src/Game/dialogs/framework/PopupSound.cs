@@ -3,7 +3,7 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>The feedback sounds of dialogs and menus, from the out-game sound set.</summary>
-public enum EPopupSound { Select, Decide, Back, Cancel, Ng, Dialog, ErrDialog }
+public enum EPopupSound { Select, Decide, Back, Cancel, Ng, Dialog, ErrDialog, Join, Leave }
 
 /// <summary>
 /// Plays a feedback sound. The sound manager registers one in the world's services; without it the dialogs work

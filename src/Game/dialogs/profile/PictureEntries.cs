@@ -28,6 +28,15 @@ public abstract class PopupPartsButton_Picture<T> : PopupPartsButtonBaseWithPara
         ShowPicture();
     }
 
+    /// <summary>A press ends as for any entry, but a highlighted picture goes back to its highlighted look, not to normal.</summary>
+    protected override void SetSelected_Internal()
+    {
+        base.SetSelected_Internal();
+        if (!_isHighlight || _myButton is not { } button || Object.GetComponent<Animator>() is not { } animator) return;
+        animator.ResetTrigger(button.NormalTrigger);
+        animator.SetTrigger(button.HighlightedTrigger);
+    }
+
     protected override void SetParameter_Internal(PopupPartsButtonBase_Parameter? record)
     {
         base.SetParameter_Internal(record);

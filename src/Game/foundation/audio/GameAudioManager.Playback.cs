@@ -82,6 +82,8 @@ public sealed partial class GameAudioManager
         EPopupSound.Ng => _seSettings.OUT.Ng,
         EPopupSound.Dialog => _seSettings.OUT.Dialog,
         EPopupSound.ErrDialog => _seSettings.OUT.ErrDialog,
+        EPopupSound.Join => _seSettings.OUT.Join,
+        EPopupSound.Leave => _seSettings.OUT.Leave,
         _ => null,
     };
 

@@ -56,6 +56,9 @@ public sealed class DebugController : SingletonBehaviour<DebugController>
 
     /// <summary>Test balls are not made in this build.</summary>
     public SceneObject? SpawnTestBall(Vector3 position) => null;
+
+    /// <summary>This build reads no cheat keys, so a player's input is never changed here.</summary>
+    public void InputPlayerCheatKeys(Character_Player? player) { }
 }
 
 /// <summary>The debug match component.</summary>

@@ -14,6 +14,7 @@ public sealed class OutGameParts_MatchPreview : Component
     internal SceneObject? _sideBRoot;
     internal SceneObject? _totalRoot;
     internal OutGamePartsContent_Player? _playerContents;
+    internal float _updateListInterval = 2;
     internal bool _isInRoom;
     internal bool _isViewPrivate;
     internal Dictionary<ESideType, List<OutGamePartsContent_Player>> _sideContents = [];
@@ -23,6 +24,7 @@ public sealed class OutGameParts_MatchPreview : Component
     internal Action<int>? _selectNotify;
     internal bool _isSelectList;
     internal bool _isLastSelectList;
+    internal UtilityTimer _updateListTimer = new(0);
 
     public ESideType SelectSide => _selectSide;
     public int SelectIndex => _selectIndex;
@@ -46,6 +48,7 @@ public sealed class OutGameParts_MatchPreview : Component
     {
         foreach (var child in Object.Children) child.SetActive(false);
         _isInRoom = false;
+        _updateListTimer.StopTimer();
     }
 
     public void JoinRoom() { }
@@ -54,7 +57,64 @@ public sealed class OutGameParts_MatchPreview : Component
     {
         _selectNotify = selectNotify;
         _isSelectList = true;
+        if (!_isInRoom) return;
+        if (_selectIndex == -1)
+        {
+            _selectIndex = 0;
+            if (Entry(_selectSide, 0) is { } first) first.SetHighlight(true);
+        }
+        else if (Entry(_selectSide, _selectIndex) is { } chosen)
+        {
+            chosen.SetSelect(false, true);
+        }
     }
+
+    /// <summary>Refreshes the seats at the next update.</summary>
+    public void ForceUpdateContentsParameter() => _updateListTimer.StopTimer();
+
+    /// <summary>A new list of blank, unselectable entries under a root; empty for no count or no root.</summary>
+    public List<OutGamePartsContent_Player> CreateMatchingList(SceneObject? root, int num)
+    {
+        var list = new List<OutGamePartsContent_Player>();
+        if (num <= 0 || root is null || _playerContents is null) return list;
+        root.SetActive(true);
+        Utility.DestroyChildren(root);
+        for (var i = 0; i < num; i++)
+        {
+            var copy = _playerContents.Object.Copy(root);
+            copy.LocalScale = _playerContents.Object.LocalScale;
+            copy.SetActive(true);
+            var entry = copy.GetComponent<OutGamePartsContent_Player>()!;
+            entry.SetParameter(new OutGamePartsContent_Player_Parameter(OutGamePartsContent_Player_Parameter.ESubType.Blank));
+            entry.SetHighlight(false);
+            list.Add(entry);
+        }
+        return list;
+    }
+
+    protected override void Update()
+    {
+        if (_isInRoom) UpdateRoom();
+    }
+
+    /// <summary>The room view's step: the first entry pressed this frame becomes the chosen one and is reported.</summary>
+    void UpdateRoom()
+    {
+        _updateListTimer.UpdateTimer(1);
+        foreach (var (side, list) in _sideContents)
+        {
+            var index = -1;
+            var pressed = UIButtonCommon.CheckListButtons(list, ref index, -1, (int)ESelected.Character);
+            if (pressed == -1 || _selected != -1) continue;
+            SetContentsSelect(_selectSide, _selectIndex, false);
+            (_selectSide, _selectIndex, _selected) = (side, index, pressed);
+        }
+        if (_selected != -1) _selectNotify?.Invoke(_selected);
+        _selected = -1;
+    }
+
+    OutGamePartsContent_Player? Entry(ESideType side, int index) =>
+        _sideContents.TryGetValue(side, out var list) && index >= 0 && index < list.Count ? list[index] : null;
 
     public bool SetSelect()
     {

@@ -38,22 +38,19 @@ public static class MigrationUtility
         {
             var outcome = Send(endpoint.Client, url, form, cancel.Token);
             var watchdog = RequestTimeout * WatchdogFactor;
-            var aborted = false;
-            while (true)
+            do
             {
                 yield return Wait.Frame;
-                if (!aborted)
+                watchdog -= world.Clock.UnscaledDeltaTime;
+                if (watchdog <= 0 && !outcome.IsCompleted)
                 {
-                    watchdog -= world.Clock.UnscaledDeltaTime;
-                    if (watchdog <= 0)
-                    {
-                        cancel.Cancel();
-                        aborted = true;
-                    }
+                    // The watchdog answers on its own frame; the cancelled request ends in the background.
+                    on_complete(Failure<T>(ResultCategory.Network, 0, "Request aborted"));
+                    yield break;
                 }
-                if (outcome.IsCompleted) break;
             }
-            on_complete(Read<T>(world, outcome.Result, aborted));
+            while (!outcome.IsCompleted);
+            on_complete(Read<T>(world, outcome.Result));
         }
         finally
         {
@@ -85,9 +82,9 @@ public static class MigrationUtility
         }
     }
 
-    static T Read<T>(World world, Outcome outcome, bool aborted) where T : ResponseBase, new()
+    static T Read<T>(World world, Outcome outcome) where T : ResponseBase, new()
     {
-        if (outcome.Failed) return Failure<T>(ResultCategory.Network, 0, aborted ? "Request aborted" : outcome.Error);
+        if (outcome.Failed) return Failure<T>(ResultCategory.Network, 0, outcome.Error);
         if (outcome.Body is null) return Failure<T>(ResultCategory.Http, outcome.Status, outcome.Error);
         try
         {

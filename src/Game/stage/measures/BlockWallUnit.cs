@@ -89,7 +89,12 @@ public abstract class BlockWallUnit : MeasureUnitBase
         var remaining = offset.Y;
         var step = offset.Y * World.Clock.DeltaTime * spd;
         _isFall = true;
-        if (wait) yield return Wait.Seconds(0.25f);
+        if (wait)
+        {
+            yield return Wait.Seconds(0.25f);
+            // The wall starts to drop in: whoever of the other side stands on its cell is crushed.
+            GameManager.Instance?.FallBlockWall(this);
+        }
         while (true)
         {
             step = MathF.Min(step, remaining);

@@ -79,7 +79,11 @@ public class BuildupKindTests
             switch (t.Buildups.GetBuiildupSettings(kind))
             {
                 case Character_Minion_TacticianSettings s: s._putMeasureType = measure; break;
-                case Character_Minion_BomberSettings s: s._putMeasureType = measure; break;
+                case Character_Minion_BomberSettings s:
+                    s._putMeasureType = measure;
+                    // A bounce wall is given the seconds its crack stays after it, as the shipped tuning gives them.
+                    if (measure == EMeasureType.Type_Bound) s._putParameter = [2];
+                    break;
             }
         });
         m.StockCracks(ESideType.Type_A, cells);

@@ -27,9 +27,10 @@ sealed class PlayerFixture : IDisposable
         Input = new SceneObject(world, "input").AddComponent<InputManager>();
         AliveKeep = Match.AliveKeep;
         Roster = new SceneObject(world, "roster").AddComponent<GameCharacterData>(r => FillRoster(r, world));
-        Network.RegisterRpcSignal<RpcSignal_NormalAttack>(Network, s => Attacks.Add((s._position, s._playSide, s._playIndex, s._charge)));
         // Players' minions walk on the content's minions, and huge charge counts from the first frame.
         Match.StartDriver();
+        // Recorded in place of the driver's own resolution of the hit.
+        Network.RegisterRpcSignal<RpcSignal_NormalAttack>(Network, s => Attacks.Add((s._position, s._playSide, s._playIndex, s._charge)));
         Network.RegisterRpcSignal<RpcSignal_DeathPlayer>(Driver, s =>
         {
             Deaths.Add(s._playered);

@@ -20,6 +20,8 @@ public class DialogSoundTests
         se._ng = AudioGame.Clip("Ng");
         se._dialog = AudioGame.Clip("Dialog");
         se._errDialog = AudioGame.Clip("ErrDialog");
+        se._join = AudioGame.Clip("Join");
+        se._leave = AudioGame.Clip("Leave");
         se._scrollTerm = AudioGame.Clip("ScrollTerm");
         return game;
     }

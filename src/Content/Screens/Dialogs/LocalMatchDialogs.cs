@@ -1,0 +1,175 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// Setting up a match on one device: how many players, and which side each controller plays on, every controller
+/// taking a seat of its own.
+/// </summary>
+public static class LocalMatchDialogs
+{
+    static readonly Vector2 NumberSize = new(1120, 600);
+    static readonly Vector2 TeamSize = new(1400, 880);
+    static readonly Vector2 NumberCell = new(200, 200);
+    static readonly Vector2 SeatSize = new(260, 420);
+    static readonly int[] PlayerCounts = [2, 3, 4];
+
+    public static void Build(DialogKit kit)
+    {
+        NumberOfPlayers(kit);
+        SelectTeam(kit);
+    }
+
+    static void NumberOfPlayers(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_NumberOfPlayers>("NumberOfPlayers", NumberSize, out var body);
+        kit.Title(body, "NumberOfPlayers_Title");
+        var holder = ui.Row(body, 0, Align.Center).Flexible(height: 1);
+        holder.Get<LayoutElement>().PreferredHeight = 0;
+        var numbers = ui.Row(holder, t.GapLarge, Align.Center).Named("Numbers").Size(PlayerCounts.Length * (NumberCell.X + t.GapLarge), NumberCell.Y + 20);
+        var template = ListEntries.Entry<PopupPartsButton_NumberOfPlayers>(ui, Templates(kit, body), "NumberChoice", "");
+        template.Object.GetComponent<UiRect>()!.SizeDelta = NumberCell;
+        ui.Icon(template.Object, Icons.Person, t.Sky, 56).At(new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(0, t.ButtonDepth + 16));
+        template.Object.SetActive(false);
+        dialog._numberRoot = numbers;
+        dialog._numberObject = template;
+        dialog._parameters = [.. PlayerCounts.Select(n => new PopupPartsButton_NumberOfPlayers_Parameter
+        {
+            _number = n,
+            _viewText = n.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _rectSize = new Vector2(NumberCell.X - 40, 110),
+            _fontSize = (int)t.TitleSize,
+            _textColor = t.Ink,
+        })];
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, "NumberOfPlayersCancel", DialogTexts.Cancel, t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "NumberOfPlayersOk", DialogTexts.Ok, t.Go)];
+    }
+
+    static void SelectTeam(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_SelectTeam>("SelectTeam", TeamSize, out var body);
+        kit.Title(body, "SelectTeam_Title");
+        var guide = ui.Label(body, "SelectTeam_Guide", t.BodySize, t.InkSoft, Align.Center).Size(0, 70);
+        guide.Get<Text>().ShrinkToFit = true;
+        var holder = ui.Row(body, 0, Align.Center).Flexible(height: 1);
+        holder.Get<LayoutElement>().PreferredHeight = 0;
+        var seats = ui.Row(holder, t.Gap, Align.Center).Named("Seats").Size(4 * SeatSize.X + 3 * t.Gap, SeatSize.Y);
+        dialog._partingRoot = seats;
+        dialog._widthSize = [4 * SeatSize.X + 3 * t.Gap, 6 * (SeatSize.X * 0.8f) + 5 * t.Gap];
+        dialog._partingParts = Seat(kit, Templates(kit, body));
+        var answers = kit.Answers(body);
+        dialog._cancelButtons = [kit.Button(answers, "SelectTeamCancel", DialogTexts.Cancel, t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "SelectTeamOk", DialogTexts.Ok, t.Go)];
+    }
+
+    /// <summary>A hidden holder beside the panel's layout for the templates that the dialog copies.</summary>
+    static SceneObject Templates(DialogKit kit, SceneObject body)
+    {
+        var templates = kit.Ui.Element(body, "Templates").Size(0, 0);
+        templates.Add<LayoutElement>(l => l.IgnoreLayout = true);
+        templates.Object.SetActive(false);
+        return templates;
+    }
+
+    /// <summary>
+    /// One seat: a card whose band shows its side (blue and round for A, orange and pointed for B, grey for none),
+    /// the player's number or the computer's, the controller's place markers and the arrows that move it.
+    /// </summary>
+    static PopupParts_ControllerParting Seat(DialogKit kit, SceneObject parent)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var card = ui.Element(parent, "Seat").Size(SeatSize.X, SeatSize.Y);
+        card.Add<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.GradientBottom = Color.Hex("#E6EEFF");
+            i.CornerRadius = t.RadiusMedium;
+            i.Depth = t.ButtonDepth;
+            i.DepthColor = t.Ink;
+            i.BorderWidth = 4;
+            i.BorderColor = t.Ink;
+            i.RaycastTarget = false;
+        });
+        var sideA = SideBand(kit, card, "SideA", t.TeamA, Icons.Person, "SelectTeam_SideA");
+        var sideB = SideBand(kit, card, "SideB", t.TeamB, Icons.Bolt, "SelectTeam_SideB");
+        var sideNone = SideBand(kit, card, "NoSide", t.Disabled, Icons.Question, "SelectTeam_NoSide");
+        var players = new Text?[6];
+        for (var i = 0; i < players.Length; i++)
+        {
+            var label = ui.Heading(card, "P" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), t.TitleSize).Named("Player" + (i + 1))
+                .At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 110), new Vector2(0, 30));
+            players[i] = label.Get<Text>();
+        }
+        var npc = ui.Heading(card, "BotName", t.HeadingSize).Named("Computer").At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 90), new Vector2(0, 30));
+        var group = ControllerMarkers(kit, card);
+        var arrows = ui.Row(card, SeatSize.X - 150, Align.Center).Named("Arrows").At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 20, 60), new Vector2(0, 30));
+        ui.Icon(arrows, Icons.ArrowLeft, t.Ink, 48);
+        ui.Icon(arrows, Icons.ArrowRight, t.Ink, 48);
+        var online = ui.Element(card, "Online").Fill(12);
+        online.Object.SetActive(false);
+        var seat = card.Object.AddComponent<PopupParts_ControllerParting>(p =>
+        {
+            p._playerText = players;
+            p._npcText = npc.Get<Text>();
+            p._controllerGroup = group;
+            p._onlineObj = online;
+            p._partingSideA = sideA;
+            p._partingSideB = sideB;
+            p._partingSideNone = sideNone;
+            p._arrowView = arrows;
+        });
+        card.Object.SetActive(false);
+        return seat;
+    }
+
+    /// <summary>The band across the top of a seat that names its side; only one of the three shows.</summary>
+    static SceneObject SideBand(DialogKit kit, SceneObject card, string name, Color color, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> mark, string key)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var band = ui.Element(card, name).At(new Vector2(0.5f, 1), new Vector2(SeatSize.X - 24, 96), new Vector2(0, -12));
+        band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
+        var row = ui.Row(band, t.GapSmall, Align.Center).Fill(8);
+        ui.Icon(row, mark, Color.White, 52);
+        var caption = ui.Label(row, key, t.SubheadingSize, Color.White, Align.Left, bold: true).Size(SeatSize.X - 120, 70);
+        caption.Get<Text>().ShrinkToFit = true;
+        caption.Get<Text>().Wrap = false;
+        caption.Get<Text>().OutlineWidth = 3;
+        caption.Get<Text>().OutlineColor = t.Ink;
+        return band;
+    }
+
+    /// <summary>Four place markers along the bottom of a seat, and the shoulder-button hint of a seat nobody holds.</summary>
+    static ControllerGroup ControllerMarkers(DialogKit kit, SceneObject card)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var root = ui.Element(card, "Controller").At(new Vector2(0.5f, 0), new Vector2(SeatSize.X - 24, 110), new Vector2(0, t.ButtonDepth + 12));
+        var markers = ui.Row(root, t.GapSmall, Align.Center).Fill().Named("Places");
+        var positions = new SceneObject?[UtilityVar.MaxSidePlayerNum];
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var slot = ui.Element(markers, "Place" + i).Size(44, 44);
+            slot.Add<Image>(img => { img.Color = t.PaperShade; img.CornerRadius = 22; img.BorderWidth = 3; img.BorderColor = t.Ink; img.RaycastTarget = false; });
+            var lit = ui.Element(slot, "Lit").Fill(6);
+            lit.Add<Image>(img => { img.Color = t.Sunny; img.CornerRadius = 16; img.RaycastTarget = false; });
+            positions[i] = lit;
+        }
+        var join = ui.Badge(root, "SelectTeam_Join", t.Grape, 64).Named("Join");
+        join.At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 64));
+        return root.Object.AddComponent<ControllerGroup>(g =>
+        {
+            g._activePositions = positions;
+            g._joinObj = join;
+            g._leaveObj = markers;
+        });
+    }
+}
