@@ -54,4 +54,10 @@ public sealed partial class GameHUDManager
         foreach (var root in (ReadOnlySpan<SceneObject?>)[_viewRoot, _frontRoot, _chatRoot, _topRoot]) root?.SetActive(false);
         OpenOutGameMenu(EOutGameMenuType.Type_Result);
     }
+
+    /// <summary>While the result board is the screen shown, it leaves its mode's page, as when a dialog opens over it.</summary>
+    public void SkipResultMode()
+    {
+        if (_currentMenu == EOutGameMenuType.Type_Result && _outgames.GetValueOrDefault(EOutGameMenuType.Type_Result) is GameHUDResult board) board.SkipMode();
+    }
 }
