@@ -56,17 +56,12 @@ public partial class GameManager
     /// <summary>The end of the match: the music stops and the match's end sounds; the tutorial plays its own.</summary>
     protected virtual IEnumerator<Wait> OnUpdateSettlement(bool timeup)
     {
-        _gameChatHUD?.CloseChat_Force();
         if (GameAudioManager.Instance is { } audio)
         {
             audio.StopBGM();
             audio.PlaySE(audio.SE.IN.Common.GameSet);
         }
-        var hud = GameHUDManager.Instance;
-        var banner = hud?.PlayGameKnotFinish(_gameSettlement);
-        while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
-        hud?.OpenResultBoard();
-        CameraTracking.CurrentCamera?.FinishAnimation();
+        yield break;
     }
 
     /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>

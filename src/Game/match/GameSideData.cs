@@ -96,6 +96,15 @@ public sealed partial class GameSideData
         _players.Add(player);
     }
 
+    /// <summary>Puts a new player component in the place of the one a slot holds, keeping its spawn order.</summary>
+    public void ReplacePlayer(int slot, Character_Player player)
+    {
+        if (slot is < 0 or >= UtilityVar.MaxSidePlayerNum || _playerSlots[slot] is not { } old) return;
+        player.SetSideAndIndex(_playSide, slot);
+        _playerSlots[slot] = player;
+        _players[_players.IndexOf(old)] = player;
+    }
+
     /// <summary>Gives a new minion its side and the next minion index, and registers it under its play index.</summary>
     public void AddMinion(Character_Minion minion)
     {
