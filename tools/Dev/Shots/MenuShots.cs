@@ -59,7 +59,7 @@ public static class MenuShots
     static OutGameMenuManager? Menus() => OutGameMenuManager.Instance;
 
     /// <summary>Chooses the language the moment the save has loaded, and writes it, as the language dialog would.</summary>
-    static void SaveLanguage(ShotSession session)
+    internal static void SaveLanguage(ShotSession session)
     {
         if (!session.FrameUntil(() => SaveLoadManager.Instance is { IsInitialized: true }, 600))
             throw new ShotException("the save never finished loading");
