@@ -32,7 +32,8 @@ public static class HudResultPanels
         var (bgA, killsA) = Backs("CharaBgSideA", HudShapes.Disc, ESideType.Type_A, new Vector2(132, 132), new Vector2(10, 0));
         var (bgB, killsB) = Backs("CharaBgSideB", HudShapes.Diamond, ESideType.Type_B, new Vector2(150, 150), new Vector2(1, 0));
         var face = HudKit.El(panel, "Face").At(new Vector2(0, 0.5f), new Vector2(112, 112), new Vector2(20, 0));
-        face.Add<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; });
+        // A figure's silhouette until the character's picture comes.
+        face.Add<Image>(i => { i.Color = Color.White; i.Shape = Icons.Person; i.PreserveAspect = true; i.RaycastTarget = false; });
 
         var name = kit.Figure(panel, "Name", "", 34, align: Align.Left);
         name.RectComponent.Place(new Vector2(0, 1), new Vector2(330, 46), new Vector2(160, -12));

@@ -1,3 +1,5 @@
+using Tamsel.Engine;
+
 namespace tamsel;
 
 // The screens and bars hosted inside the match scene, and the touch pad's visibility while they show.
@@ -46,5 +48,16 @@ public sealed partial class GameHUDManager
         if (itSelf) pad.Object.SetActive(visible);
     }
 
-    public void OpenResultBoard() => OpenOutGameMenu(EOutGameMenuType.Type_Result);
+    /// <summary>Opens the result board; the match's panels and boards make way for it, so only the field shows behind.</summary>
+    public void OpenResultBoard()
+    {
+        foreach (var root in (ReadOnlySpan<SceneObject?>)[_viewRoot, _frontRoot, _chatRoot, _topRoot]) root?.SetActive(false);
+        OpenOutGameMenu(EOutGameMenuType.Type_Result);
+    }
+
+    /// <summary>While the result board is the screen shown, it leaves its mode's page, as when a dialog opens over it.</summary>
+    public void SkipResultMode()
+    {
+        if (_currentMenu == EOutGameMenuType.Type_Result && _outgames.GetValueOrDefault(EOutGameMenuType.Type_Result) is GameHUDResult board) board.SkipMode();
+    }
 }
