@@ -28,6 +28,7 @@ public static class MatchTuning
         {
             MatchPieces.Fill(o, s, map.Name);
             MinionTemplates.Fill(o);
+            ActionFrames.Fill(o);
         });
     }
 

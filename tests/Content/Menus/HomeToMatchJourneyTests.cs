@@ -8,7 +8,7 @@ namespace Tamsel.Content.Tests.Menus;
 /// <summary>The installed game walked by pointer from the title through home, the mode screen and the lobby.</summary>
 public class HomeToMatchJourneyTests
 {
-    static (TestWorld Game, Pointer Pointer) ToHome()
+    internal static (TestWorld Game, Pointer Pointer) ToHome()
     {
         var game = new TestWorld();
         game.World.ScreenSize = new Size2(1920, 1080);
@@ -36,11 +36,11 @@ public class HomeToMatchJourneyTests
         return (game, pointer);
     }
 
-    static bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
+    internal static bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
 
-    static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
+    internal static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
 
-    static void Settle(TestWorld game) => Assert.True(game.StepUntil(() => !Menus().IsLoading, 120));
+    internal static void Settle(TestWorld game) => Assert.True(game.StepUntil(() => !Menus().IsLoading, 120));
 
     static OutGameMenu_Character_Lobby Lobby() =>
         Menus().Object.GetComponentInChildren<OutGameMenu_Character_Lobby>(includeInactive: true)!;

@@ -78,10 +78,12 @@ public class PopupManagerTests
     public void Unknown_types_missing_records_and_second_registrations_are_named()
     {
         using var game = new DialogFixture();
-        game.Test.ExpectWarning("存在しない Popup を開こうとするとか 勘弁してくれ : Type_Skin");
+        // A reserved number: no dialog is ever registered for it.
+        var unknown = (EPopupType)41;
+        game.Test.ExpectWarning("存在しない Popup を開こうとするとか 勘弁してくれ : 41");
         game.Test.ExpectWarning("Popup に渡されているパラメータが空っぽもしくは入ってないにょ");
-        game.Manager.OpenPopup(EPopupType.Type_Skin, null, game.Results.Add);
-        game.Manager.ClosePopup(EPopupType.Type_Skin);
+        game.Manager.OpenPopup(unknown, null, game.Results.Add);
+        game.Manager.ClosePopup(unknown);
         Assert.False(game.Manager.IsOpenPopup);
 
         game.Open(EPopupType.Type_Ok, new Popup_OkDetail_Parameter("wrong record"));

@@ -29,6 +29,8 @@ public static class MenuShots
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
         ShootScreen(session, "options", EOutGameMenuType.Type_Option);
+        ShootScreen(session, "missions", EOutGameMenuType.Type_Mission);
+        ShootScreen(session, "records", EOutGameMenuType.Type_Records);
         ShootScreen(session, "gamemode", EOutGameMenuType.Type_GameMode);
         ChooseFirstVersusRule();
         ShootScreen(session, "lobby", EOutGameMenuType.Type_Character);

@@ -40,6 +40,7 @@ public static class ShotsCommand
             MenuShots.Run(session);
             DialogShots.Run(session);
             UnreachedShots.Run(session);
+            StoryShots.Run(session);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -20,6 +20,7 @@ public static class DialogScreens
         TextDialogs.Build(kit);
         ChoiceDialogs.Build(kit);
         ProfileDialogs.Build(kit);
+        SkinDialog.Build(kit);
         LeaderboardDialog.Build(kit);
         InvitationDialog.Build(kit);
         LocalMatchDialogs.Build(kit);

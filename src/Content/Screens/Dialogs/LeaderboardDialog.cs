@@ -26,6 +26,7 @@ public static class LeaderboardDialog
 
         var row = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
         row.Get<LayoutElement>().PreferredHeight = 0;
+        row.Get<RowLayout>().StretchChildrenAcross = true;
         var titles = ui.Panel(row, PanelStyle.Inset, "Titles").Size(3 * TitleCell.X + 2 * t.GapSmall + 2 * t.Gap + 24, 0).Flexible(height: 1);
         ui.Scroll(titles, out var titleContent, t.GapSmall, Padding.All(t.Gap)).Fill(4);
         var grid = ui.Grid(titleContent, TitleCell, columns: Popup_Leaderboard.LEADERBOARD_TITLE_MAX_WIDTH, spacing: t.GapSmall, align: Align.Top).Named("LeaderboardTitles");
@@ -63,6 +64,8 @@ public static class LeaderboardDialog
         var caption = ui.Label(entry.Object, key, kit.Theme.SmallSize, kit.Theme.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0), new Vector2(116, 40), new Vector2(0, kit.Theme.ButtonDepth + 8));
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
+        // The cell is narrow: longer captions in some languages shrink below the small size.
+        caption.Get<Text>().MinSize = 14;
         return entry;
     }
 

@@ -94,12 +94,14 @@ public static class HomeScreen
         var strip = MenuKit.Strip(ui, parent, "FooterSelMenu", top: false);
         var row = ui.Row(strip, t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
         var prev = MenuKit.IconButton(ui, row, Icons.ArrowLeft, t.Secondary, "MenuPrev");
-        var buttons = ui.Row(row, t.GapLarge, Align.Center).Size(1300, t.ButtonSize.Y + 20).Named("MenuButtons");
+        var buttons = ui.Row(row, t.Gap, Align.Center).Size(MenuButtonWidth * 5 + t.Gap * 4, t.ButtonSize.Y + 20).Named("MenuButtons");
         var next = MenuKit.IconButton(ui, row, Icons.ArrowRight, t.Secondary, "MenuNext");
         var templates = new List<OutGameParts_SelMenu_Button>
         {
             MenuButton(ui, buttons, PlayKey, Icons.Play, t.Go, EOutGameMenuType.Type_GameMode),
             MenuButton(ui, buttons, RosterScreen.CharactersKey, Icons.Person, t.Blue, EOutGameMenuType.Type_Character),
+            MenuButton(ui, buttons, MissionsScreen.MissionsKey, Icons.Star, t.Orange, EOutGameMenuType.Type_Mission),
+            MenuButton(ui, buttons, RecordsScreen.RecordsKey, Icons.Trophy, t.Primary, EOutGameMenuType.Type_Records),
             MenuButton(ui, buttons, OptionsScreen.OptionsKey, Icons.Gear, t.Secondary, EOutGameMenuType.Type_Option),
         };
         strip.Object.SetActive(false);
@@ -112,10 +114,13 @@ public static class HomeScreen
         });
     }
 
+    /// <summary>Five menu buttons and the arrows fit the strip from 4:3 to 21:9.</summary>
+    const float MenuButtonWidth = 272;
+
     static OutGameParts_SelMenu_Button MenuButton(Ui ui, SceneObject parent, string key, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon,
         ButtonLook look, EOutGameMenuType type)
     {
-        var node = ui.Button(parent, key, icon, look: look).Size(380, ui.Theme.ButtonSize.Y).Named("Menu_" + type);
+        var node = ui.Button(parent, key, icon, look: look).Size(MenuButtonWidth, ui.Theme.ButtonSize.Y).Named("Menu_" + type);
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var button = MenuKit.Polled<OutGameParts_SelMenu_Button>(node, b => b._openMenuType = type);
         node.Get<EntryLook>().Entry = button;

@@ -18,6 +18,8 @@ public static class OutGameMenus
         GameModeScreen.Build(ui, canvas, ui.World);
         LobbyScreen.Build(ui, canvas);
         OptionsScreen.Build(ui, canvas);
+        RecordsScreen.Build(ui, canvas);
+        MissionsScreen.Build(ui, canvas);
         SocialStoreScreens.Social(ui, canvas);
         SocialStoreScreens.Store(ui, canvas);
         HomeScreen.Header(ui, canvas);

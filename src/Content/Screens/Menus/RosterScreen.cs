@@ -12,6 +12,7 @@ namespace Tamsel.Content;
 public static class RosterScreen
 {
     public const string CharactersKey = "Home_Characters";
+    public const string SkinKey = "Roster_Skin";
 
     /// <summary>Where the viewer's figure stands: far below the islands, out of sight of every other camera.</summary>
     static readonly Vector3 Turntable = new(0, -600, 0);
@@ -39,8 +40,9 @@ public static class RosterScreen
         view.Get<ModelView>().Eye = new Vector3(0, 1.3f, -5.4f);
         view.Get<ModelView>().Target = new Vector3(0, 0.95f, 0);
         var noData = ui.Icon(stage, Icons.Lock, t.InkSoft, 220).At(new Vector2(0.5f, 0.56f), new Vector2(220, 220)).Named("NoData");
-        var arrows = ui.Row(stage, t.GapLarge, Align.Center).At(new Vector2(0.5f, 0), new Vector2(520, t.IconButtonSize.Y), new Vector2(0, 0));
+        var arrows = ui.Row(stage, t.Gap, Align.Center).At(new Vector2(0.5f, 0), new Vector2(520, t.IconButtonSize.Y), new Vector2(0, 0));
         var left = MenuKit.IconButton(ui, arrows, Icons.ArrowLeft, t.Secondary, "TurnLeft");
+        var skin = MenuKit.Button(ui, arrows, SkinKey, Icons.Star, t.Orange, new Vector2(236, t.IconButtonSize.Y), "RosterSkin");
         var right = MenuKit.IconButton(ui, arrows, Icons.ArrowRight, t.Secondary, "TurnRight");
         holder.AddComponent<OutGameRenderCharacterManager>(m => m._characterRoot = root);
 
@@ -88,6 +90,7 @@ public static class RosterScreen
             s._performance = performance;
             s._noData = noData.Object;
             s._rotateLButtons[0] = left;
+            s._skinButtons[0] = skin;
             s._rotateRButtons[0] = right;
         });
     }

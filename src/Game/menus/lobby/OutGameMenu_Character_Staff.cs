@@ -11,6 +11,7 @@ public sealed class OutGameMenu_Character_Staff : OutGameMenu_Character_Base
     public enum ESelected { Help = 0, Skin = 1 }
 
     internal UIButtonCommon?[] _helpButtons = new UIButtonCommon?[2];
+    internal UIButtonCommon?[] _skinButtons = new UIButtonCommon?[2];
     internal UIButtonCommon?[] _rotateLButtons = new UIButtonCommon?[2];
     internal UIButtonCommon?[] _rotateRButtons = new UIButtonCommon?[2];
     internal Text? _characterName;
@@ -38,6 +39,7 @@ public sealed class OutGameMenu_Character_Staff : OutGameMenu_Character_Base
     public override void Restart()
     {
         UIButtonCommon.RestartButtons(_helpButtons);
+        UIButtonCommon.RestartButtons(_skinButtons);
         foreach (var group in new[] { _rotateLButtons, _rotateRButtons })
         {
             UIButtonCommon.RestartButtons(group);
@@ -84,6 +86,7 @@ public sealed class OutGameMenu_Character_Staff : OutGameMenu_Character_Base
     {
         if (!_isInitialized) return;
         _selected = UIButtonCommon.CheckSelectButtons(_helpButtons, _selected, (int)ESelected.Help);
+        _selected = UIButtonCommon.CheckSelectButtons(_skinButtons, _selected, (int)ESelected.Skin);
         var before = _titleSelected;
         var chosen = _titleSelected;
         UIButtonCommon.CheckListButtons(_titleList, ref chosen, -1, 0);
@@ -97,6 +100,11 @@ public sealed class OutGameMenu_Character_Staff : OutGameMenu_Character_Base
             OutGameNeighbours.PlaySE(se => se.Decide);
             PopupManager.Instance?.OpenPopup(EPopupType.Type_Help, new Popup_Help_Parameter(), null);
         }
+        else if (_selected == (int)ESelected.Skin)
+        {
+            var opened = OpenSkinPopup();
+            OutGameNeighbours.PlaySE(se => opened ? se.Decide : se.Ng);
+        }
         _selected = -1;
         if (chosen != before)
         {
@@ -108,6 +116,32 @@ public sealed class OutGameMenu_Character_Staff : OutGameMenu_Character_Base
             var turn = (Held(_rotateLButtons) ? 1 : 0) - (Held(_rotateRButtons) ? 1 : 0);
             if (turn != 0) render.RotateCharacter(turn * _rotateSpeed * World.Clock.DeltaTime);
         }
+    }
+
+    /// <summary>Opens the skin dialog for the selected character; false for one not yet released.</summary>
+    public bool OpenSkinPopup()
+    {
+        if (_titleSelected >= _titleList.Count || _titleList[_titleSelected] is not OutGamePartsTitle_Character { IsReleased: true } entry) return false;
+        PopupManager.Instance?.OpenPopup(EPopupType.Type_Skin, new Popup_Skin_Parameter(entry.SaveCharacterIndex), result => OnSkinChosen(entry, result));
+        return true;
+    }
+
+    /// <summary>A kept choice changes the list's icons and the figures standing on the home diorama.</summary>
+    void OnSkinChosen(OutGamePartsTitle_Character entry, int result)
+    {
+        var changed = result switch
+        {
+            (int)Popup_Skin.ESelected.Series => Enumerable.Range(0, GameCharacterData.Instance?.PresetDataLength ?? 0).ToList(),
+            (int)Popup_Skin.ESelected.Ok => [entry.SaveCharacterIndex],
+            _ => [],
+        };
+        if (changed.Count == 0) return;
+        foreach (var title in result == (int)Popup_Skin.ESelected.Series ? _titleList.OfType<OutGamePartsTitle_Character>() : [entry])
+            title.SyncIconSaveData();
+        if (OutGameBack3DManager.Instance is { } diorama && SaveLoadManager.Instance is { } save)
+            foreach (var c in changed)
+                diorama.SetCharacter(c, save.GetSkinSelected(c), save.GetSideSelected(c), save.OutgameIdleType);
+        OutGameRenderCharacterManager.Instance?.ResetRotation();
     }
 
     static bool Held(UIButtonCommon?[] buttons) => buttons.Any(b => b is { IsDestroyed: false, IsButtonOn: true });

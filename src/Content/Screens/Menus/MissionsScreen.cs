@@ -1,0 +1,106 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The missions: the categories as tabs down the left with the filter button under them, and the chosen category's
+/// missions in a scrolling list, each a card with its name and what it asks, its reward on a ribbon, and a green
+/// check stamped on once it is cleared.
+/// </summary>
+public static class MissionsScreen
+{
+    public const string MissionsKey = "Home_Missions";
+
+    public static OutGameMenu_Mission Build(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "Missions", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 140));
+        templates.Object.SetActive(false);
+
+        var side = new UiNode(new SceneObject(ui.World, "Side", screen)).At(new Vector2(0, 0.5f), new Vector2(420, 720));
+        var tabs = ui.Column(side, t.GapSmall, Align.Top, Padding.All(t.GapSmall)).Fill(0, t.ButtonSize.Y + t.Gap, 0, 0).Named("Categories");
+        var tab = ui.Button(templates, "", Icons.Star, look: t.Secondary).Size(400, 96).Named("CategoryTab");
+        MenuKit.Glow(ui, tab, t.Sunny);
+        var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
+        tabCaption.OutlineWidth = 0;
+        var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
+        tab.Get<EntryLook>().Entry = title;
+        var filterHolder = new UiNode(new SceneObject(ui.World, "FilterHolder", side)).At(new Vector2(0.5f, 0), new Vector2(400, t.ButtonSize.Y));
+        var filter = MenuKit.Button(ui, filterHolder, "FilterALL", Icons.ArrowDown, t.Blue, new Vector2(400, t.ButtonSize.Y), "MissionFilter");
+
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(1, 0.5f), new Vector2(1340, 720)), PanelStyle.Inset).Fill();
+        ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("MissionList");
+        var entry = EntryTemplate(ui, templates);
+
+        screen.Object.SetActive(false);
+        return screen.Object.AddComponent<OutGameMenu_Mission>(m =>
+        {
+            m._titleRoot = tabs.Object;
+            m._titleParts = title;
+            m._contentRoot = list.Object;
+            m._contentParts = entry;
+            m._filterButtons[0] = filter;
+        });
+    }
+
+    /// <summary>A mission card: name over condition on the left, the reward's kind and name on the right, the check on top.</summary>
+    static OutGamePartsContent_Mission EntryTemplate(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var card = new UiNode(new SceneObject(ui.World, "Mission", parent)).Size(1240, 132);
+        card.Add<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.GradientBottom = Color.Hex("#E6EEFF");
+            i.CornerRadius = t.RadiusMedium;
+            i.Depth = t.ButtonDepth;
+            i.DepthColor = t.Ink;
+            i.BorderWidth = 4;
+            i.BorderColor = t.Ink;
+        });
+        card.Add<Button>();
+        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = Color.White; f.BaseBottom = Color.Hex("#E6EEFF"); f.HoverScale = 1.01f; });
+        MenuKit.Glow(ui, card, t.Sunny);
+        var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, 0)).Fill(0, t.ButtonDepth, 0, 0);
+        var check = new UiNode(new SceneObject(ui.World, "CheckHolder", row)).Size(88, 88);
+        check.Add<Image>(i => { i.Color = t.Disabled.WithAlpha(0.35f); i.CornerRadius = 44; i.RaycastTarget = false; });
+        var mark = new UiNode(new SceneObject(ui.World, "CheckMark", check)).Fill();
+        mark.Add<Image>(i => { i.Color = t.Grass; i.GradientBottom = t.Grass.Shade(-0.2f); i.CornerRadius = 44; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+        ui.Icon(mark, Icons.Check, Color.White, 60).At(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
+
+        var texts = ui.Column(row, 2, Align.Left).Flexible(width: 1);
+        texts.Get<LayoutElement>().PreferredWidth = 0;
+        texts.Rect.SizeDelta = new Vector2(0, 112);
+        var name = ui.Label(texts, "", t.BodySize, t.Ink, Align.Left, bold: true).Size(0, 54);
+        name.Get<Text>().ShrinkToFit = true;
+        name.Get<Text>().Wrap = false;
+        var terms = ui.Label(texts, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 46);
+        terms.Get<Text>().ShrinkToFit = true;
+        terms.Get<Text>().Wrap = false;
+
+        var ribbon = new UiNode(new SceneObject(ui.World, "Reward", row)).Size(360, 104);
+        ribbon.Add<Image>(i => { i.Color = t.Sunny.WithAlpha(0.35f); i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
+        var rewardColumn = ui.Column(ribbon, 0, Align.Center, Padding.Symmetric(t.GapSmall, 6)).Fill();
+        var kindRow = ui.Row(rewardColumn, 6, Align.Center).Size(0, 40);
+        ui.Icon(kindRow, Icons.Trophy, t.Sunny.Shade(-0.2f), 32);
+        var kind = ui.Label(kindRow, "", t.SmallSize, t.InkSoft, Align.Left, bold: true).Size(290, 40);
+        kind.Get<Text>().ShrinkToFit = true;
+        var reward = ui.Label(rewardColumn, "", t.CaptionSize, t.Ink, Align.Center, bold: true).Size(0, 50);
+        reward.Get<Text>().ShrinkToFit = true;
+        reward.Get<Text>().Wrap = false;
+
+        var entry = MenuKit.Polled<OutGamePartsContent_Mission>(card, e =>
+        {
+            e._text = name.Get<Text>();
+            e._termsText = terms.Get<Text>();
+            e._rewardTypeText = kind.Get<Text>();
+            e._rewardText = reward.Get<Text>();
+            e._checkMark = mark.Object;
+        });
+        card.Get<EntryLook>().Entry = entry;
+        return entry;
+    }
+}
