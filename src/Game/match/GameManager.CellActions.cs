@@ -47,7 +47,7 @@ public partial class GameManager
                 ActionLandmineBound(bound);
                 break;
             case var other:
-                World.Log.Warning("地雷とはいったい\u3000うごごごご : " + (other?.Object.Name ?? "null"));
+                World.Log.Warning("地雷とはいったい　うごごごご : " + (other?.Object.Name ?? "null"));
                 break;
         }
     }
@@ -223,6 +223,16 @@ public partial class GameManager
             acted = true;
         }
         if (acted && GameAudioManager.Instance is { } audio) audio.PlaySE(audio.SE.IN.MinionHuge.Crack);
+    }
+
+    /// <summary>
+    /// A player's hit on a lit huge-minion spawn point of its own side calls the huge minion there, unless the side
+    /// has one already. False when the hit is on no such point.
+    /// </summary>
+    public bool MinionHugeSpawnAttack(Vector3 position, Character_Player player)
+    {
+        if (GetSideData(player.PlaySide) is not { } data || !data.AttackHugeMinionSpawn(position, out var spawnPosition)) return false;
+        return SpawnMinionHuge(player, spawnPosition);
     }
 
     /// <summary>The handlers of the cell actions.</summary>

@@ -14,6 +14,16 @@ public partial class GameManager
 
     readonly List<int> _gainIndexes = [];
 
+    /// <summary>
+    /// A minion's collision: each of its summoners gains, one at a time, and so does the player who helped it, when
+    /// one did.
+    /// </summary>
+    public void GainExperienceCollideMinion(Character_Minion minion, Character_Player? support)
+    {
+        foreach (var slot in minion.SummonedIndex) GainExperienceSide(minion.PlaySide, slot, EExperienceType.Type_CollideMinion, 1);
+        if (support is not null) GainExperienceSide(support.PlaySide, support.PlayIndex, EExperienceType.Type_Support, 1);
+    }
+
     public void GainExperienceSide(ESideType side, IReadOnlyList<int> playIndexes, EExperienceType type, int repeat)
     {
         var flags = 0;

@@ -30,11 +30,12 @@ public partial class GameManager
     }
 
     /// <summary>
-    /// A hit on a character ends the attack; otherwise the cell decides. The spin attack only strikes characters
-    /// and walls.
+    /// A hit on a lit huge-minion spawn point of the player's side calls the huge minion; a hit on a character ends
+    /// the attack; otherwise the cell decides. The spin attack only strikes characters and walls.
     /// </summary>
     public void NormalAttack_Internal(Vector3 position, Character_Player player, bool charge, bool oniazimuth)
     {
+        if (!oniazimuth && MinionHugeSpawnAttack(position, player)) return;
         if (DirectAttack(position, player, false, oniazimuth, true)) return;
         var info = new StageManager.MeasureInfo();
         if (StageManager.Instance is not { } stage || !stage.GetMeasureInfo(position, info)) return;

@@ -181,4 +181,21 @@ public sealed class CellActionTests
         Assert.Equal((ESideType.Type_A, false, 10), (queued._playSide, queued._isHuge, queued._amount));
         Assert.Equal([(0b101, EExperienceType.Type_Reduce, 10)], experience);
     }
+
+    [Fact]
+    public void A_minions_collision_gains_each_summoner_one_at_a_time_and_the_player_who_helped()
+    {
+        using var f = new MatchFixture();
+        var minion = f.Minion(ESideType.Type_A, 5, 6);
+        minion.AddSummoned(0);
+        minion.AddSummoned(2);
+        var helper = f.Player(ESideType.Type_A, 1, 5, 7);
+        var experience = f.Heard((RpcSignal_Experience s) => (s._playerFlags, s._expType, s._repeat));
+
+        f.Driver.GainExperienceCollideMinion(minion, helper);
+        f.Driver.GainExperienceCollideMinion(minion, null);
+
+        (int, EExperienceType, int) collide(int slot) => (1 << slot, EExperienceType.Type_CollideMinion, 1);
+        Assert.Equal([collide(0), collide(2), (1 << 1, EExperienceType.Type_Support, 1), collide(0), collide(2)], experience);
+    }
 }

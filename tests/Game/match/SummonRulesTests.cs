@@ -162,4 +162,21 @@ public class SummonRulesTests
         Assert.All(players, p => Assert.Equal(0, p.TotalHugeChargePer));
         Assert.Null(side.MinionHuge);
     }
+
+    [Fact]
+    public void A_players_hit_on_its_sides_lit_spawn_point_calls_the_huge_minion_there_and_a_spin_hit_does_not()
+    {
+        using var m = new MinionMatch();
+        var player = AddPlayer(m, ESideType.Type_A, 0, 100);
+        m.Step(2);
+        var side = m.Side(ESideType.Type_A);
+        var point = side.HugeSpawnInfos[0];
+
+        m.Driver.NormalAttack_Internal(point.Position, player, false, true);
+        Assert.Null(side.MinionHuge);
+        m.Driver.NormalAttack_Internal(point.Position, player, false, false);
+
+        Assert.NotNull(side.MinionHuge);
+        Assert.False(m.Driver.MinionHugeSpawnAttack(m.Centre(0, 0), player));
+    }
 }

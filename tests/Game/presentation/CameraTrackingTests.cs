@@ -105,6 +105,8 @@ public class CameraTrackingTests
         using var _ = f;
         var side = winner == ESettlementType.Type_A ? ESideType.Type_A : ESideType.Type_B;
         var stage = f.Stage.Stage;
+        // Only the capture rule marks captured cells, and so settles a column.
+        f.Stage.Rule._gameRule = EGameRuleType.Type_Capture;
         while (stage.GetSetlemetedPoint(3, side) == 0) stage.PutCapture(new SceneObject("capture"), f.NextCapture(side, 3), side);
         f.Driver._gameSettlement = winner;
         f.Stage.Test.StepSeconds(0.5f);
@@ -112,6 +114,6 @@ public class CameraTrackingTests
         var row = side == ESideType.Type_A ? stage.DeadLineCnt + 1 : stage.MeasureHeight - 2 - stage.DeadLineCnt;
         var focus = Vector3.Zero;
         stage.GetMeasurePosition(new Vector2(3, row), ref focus);
-        Assert.Equal(focus + new Vector3(-3, 4, 0), camera.Object.Position);
+        Assert.True(Vector3.Distance(focus + new Vector3(-3, 4, 0), camera.Object.Position) < 1e-4f, $"camera at {camera.Object.Position}");
     }
 }
