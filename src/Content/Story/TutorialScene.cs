@@ -15,8 +15,8 @@ public static class TutorialScene
     public const string ObjectsId = Id + "/objects";
     public const string MapFile = StoryScripts.Folder + "/tutorial.map";
 
-    /// <summary>The learner's figure turns to face side B's end as it first appears.</summary>
-    const float StartRotation = 180;
+    /// <summary>The learner needs no turn of its own: side A's root is turned a half turn, so it faces side B's end.</summary>
+    const float StartRotation = 0;
 
     /// <summary>Durability a crack takes from the huge minion: the revenge's cracks are enough to end it.</summary>
     const float HugeCrackDamage = 100;
