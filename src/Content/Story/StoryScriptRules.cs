@@ -1,10 +1,10 @@
 using System.Reflection;
-using Tamsel.Engine;
 using tamsel;
 using Tamsel.Content.Localization;
 using Tamsel.Content.Tables;
-using Row = tamsel.ScenarioData.ScenarioDataUnit;
+using Tamsel.Engine;
 using Cmd = tamsel.EScenarioCategory;
+using Row = tamsel.ScenarioData.ScenarioDataUnit;
 
 namespace Tamsel.Content.Story;
 

@@ -79,16 +79,24 @@ public sealed class OutGamePartsContent_Option_PlaySettings_Parameter : OutGameP
     {
         OutGameMenu_Option.EPlaySettingsType.Type_CameraFocus => T(_unionSettings switch
         {
-            0 => ETextTagType.CameraAttentionStage, 1 => ETextTagType.CameraAttentionPlayer, 2 => ETextTagType.CameraAttentionFixed, _ => ETextTagType.None,
+            0 => ETextTagType.CameraAttentionStage,
+            1 => ETextTagType.CameraAttentionPlayer,
+            2 => ETextTagType.CameraAttentionFixed,
+            _ => ETextTagType.None,
         }),
         OutGameMenu_Option.EPlaySettingsType.Type_CameraRange => T(_unionSettings switch
         {
-            0 => ETextTagType.CameraRangeLong, 1 => ETextTagType.CameraRangeShort, _ => ETextTagType.None,
+            0 => ETextTagType.CameraRangeLong,
+            1 => ETextTagType.CameraRangeShort,
+            _ => ETextTagType.None,
         }),
         OutGameMenu_Option.EPlaySettingsType.Type_Language => T(ETextTagType.OptionChange),
         OutGameMenu_Option.EPlaySettingsType.Type_Idle => T(_unionSettings switch
         {
-            0 => ETextTagType.IDLENormal, 1 => ETextTagType.IDLEJump, 2 => ETextTagType.IDLEDance, _ => ETextTagType.None,
+            0 => ETextTagType.IDLENormal,
+            1 => ETextTagType.IDLEJump,
+            2 => ETextTagType.IDLEDance,
+            _ => ETextTagType.None,
         }),
         OutGameMenu_Option.EPlaySettingsType.Type_MenuBGM => T(OutGameMenu_Option.MusicTitle((EBGMType)Choice(0))),
         OutGameMenu_Option.EPlaySettingsType.Type_Backset => T(OutGameMenu_Option.BacksetTitle(Choice(0))),
