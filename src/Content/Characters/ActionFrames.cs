@@ -92,6 +92,6 @@ public static class ActionFrames
     static MeshBuilder Bar(Vector2 from, Vector2 to, float thickness, Color colour)
     {
         var along = Vector2.Normalize(to - from) * (thickness / 2);
-        return Tiles.Mark(Outline.Stroke([from - along, to + along], thickness), colour);
+        return Tiles.Mark(Tamsel.Content.Models.Outline.Stroke([from - along, to + along], thickness), colour);
     }
 }

@@ -29,6 +29,8 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         for (var i = 0; i < FollowRoots; i++)
             HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero).Add<GameHUDPlayerRoot>();
         RoomLines(kit, front);
+        // The result board sits over everything else of the HUD and stays hidden until the match ends.
+        ResultBoard.Build(kit, canvas.Object).Object.SetActive(false);
 
         var phrases = world.Assets.Contains(AssetIds.Chat) ? world.Assets.LoadNow(AssetIds.Chat) as ChatData : null;
         var messages = world.Assets.Contains(AssetIds.SystemMessages) ? world.Assets.LoadNow(AssetIds.SystemMessages) as SystemMessageData : null;

@@ -29,6 +29,7 @@ public static class ContentChecks
         new Tuning.MeasureTuningCheck(),
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
+        new Story.StoryScriptRules(),
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;

@@ -45,29 +45,30 @@ public static class MatchScenes
     /// One match scene: its start-up container, every tuning object and manager the match start waits for, the
     /// field, both sides' roots, the camera, the lights, the effects and the character lobby, and the match driver.
     /// </summary>
-    public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, int index)
+    public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, int index) =>
+        Build(world, managers, actions, minions, map, ObjectsId(index), host => host.AddComponent<GameManager>());
+
+    /// <summary>A match scene whose stage objects are the scene <paramref name="objectsId"/> and whose driver <paramref name="addDriver"/> puts on its object.</summary>
+    public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, string objectsId, Func<SceneObject, GameManager> addDriver)
     {
         var s = PaletteOf(map);
         var container = GameScenes.AddCommonContainer(world, managers);
-        container._preloadObjectScene = new SceneAsset(ObjectsId(index));
+        container._preloadObjectScene = new SceneAsset(objectsId);
         MatchTuning.Build(world, map, s, managers.Tables, actions, minions);
         MatchArena.Build(world, map, s);
         StageOpeningMeasures.Add(world, map);
         new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);
-        var hud = new SceneObject(world, "GameHUD");
-        var lobby = hud.AddComponent<GameHUDCharacterLobby>();
-        hud.AddComponent<GameHUDManager>(h => h._characterLobby = lobby);
-        new SceneObject(world, "GameUI").AddComponent<GameUIManager>();
+        var hud = MatchHud.Build(world, OutGameMenus.CreateUi(world));
+        hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
         MatchRigs.BuildLights(world, map);
         MatchRigs.BuildCamera(world, map);
         // Side A's figures face North, towards side B's end, and side B's South; the summon buttons the other way round.
         var sideA = new SceneObject(world, "SideA") { Rotation = MathX.Euler(0, 180, 0) };
         var sideB = new SceneObject(world, "SideB") { Rotation = MathX.Euler(0, 0, 0) };
-        new SceneObject(world, "GameManager").AddComponent<GameManager>(g =>
-        {
-            g._sideARoot = sideA;
-            g._sideBRoot = sideB;
-            g._leftPriority = true;
-        });
+        var driver = addDriver(new SceneObject(world, "GameManager"));
+        driver._sideARoot = sideA;
+        driver._sideBRoot = sideB;
+        driver._leftPriority = true;
+        driver._gameChatHUD = hud.Chat;
     }
 }

@@ -27,6 +27,7 @@ public static class GameScenes
         directory.Register(world, LaunchId, LaunchName, w => BuildLaunch(w, managers));
         directory.Register(world, OutGameId, OutGameName, w => BuildOutGame(w, managers));
         directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, GameAudioContent.BuildBuildinReferences);
+        Story.TutorialScene.Register(world, managers);
         var maps = Match.MatchScenes.Register(world, managers, managers.Content);
         StageSelectorScene.Register(world, managers, maps);
         return maps.Count;

@@ -91,7 +91,7 @@ public sealed class PersistentManagers
     // The screen builder makes a canvas of its own; it moves under the template's root, and the registry takes it
     // to the scene root again when the copy wakes.
     static void BuildDialogs(SceneObject root, TextContent texts) =>
-        DialogScreens.Build(StartingUi(root.World, texts)).Object.SetParent(root, keepWorldPose: false);
+        DialogScreens.Build(StartingUi(root.World, texts), OnlineDialogs.Build).Object.SetParent(root, keepWorldPose: false);
 
     /// <summary>
     /// The start-up panel, made in the launch scene so that it shows from the first frames and counts the managers as

@@ -90,6 +90,7 @@ public partial class GameManager
             UpdatePlayers();
             UpdateMinions();
             UpdateLinkSummons();
+            UpdateScore();
             UpdateGameState();
             var settlement = UpdateSettlement();
             DropUnfoundedEstimate(settlement);

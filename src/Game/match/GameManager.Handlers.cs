@@ -4,6 +4,9 @@ namespace tamsel;
 // in a room when the host's message arrives.
 public partial class GameManager
 {
+    /// <summary>The match's quick chat; set in the match scene, may be absent, and then chat messages show nowhere.</summary>
+    internal GameHUDChat? _gameChatHUD;
+
     /// <summary>Makes the driver the receiver of its message classes and hooks it in before every flush.</summary>
     public void RegisterGameRpcs()
     {
@@ -25,6 +28,8 @@ public partial class GameManager
         network.RegisterRpcSignal<RpcSignal_AttackRevenge>(this, ReceiveAttackRevenge);
         RegisterPlayerRpcs(network);
         RegisterSpawnRpcs(network);
+        network.RegisterRpcSignal<RpcSignal_SpeakChat>(this, s => _gameChatHUD?.RegisterChat(s._playSide, s._playIndex, s._chatSelected));
+        network.RegisterRpcSignal<RpcSignal_SystemMessage>(this, s => _gameChatHUD?.RegisterSystemMessage(s._playSide, s._playIndex, s._msgKey));
     }
 
     void ReceiveReadyGame()

@@ -46,6 +46,7 @@ public partial class GameManager
         player.SetSideAndIndex(side, index);
         player._thinkStrength = ThinkStrengthOf(side, index);
         player.SetGameReady(_readyStart && _initialized);
+        _respawnStatusHUD?.LinkPlayer(player);
         data.AddPlayer(player, index);
     }
 

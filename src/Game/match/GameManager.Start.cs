@@ -143,8 +143,10 @@ public partial class GameManager
     /// <summary>Makes the side records and the clock, and settles the roster for the mode.</summary>
     public void Start_CreatePreStart()
     {
+        CreateMatchHUD();
         SetSideData(new GameSideData(ESideType.Type_A, _sideARoot));
         SetSideData(new GameSideData(ESideType.Type_B, _sideBRoot));
+        ShowStartDurability();
         CreateGameTimer();
         StartLeaveWatch();
         GameHUDManager.Instance?.DecideCharacterLobby();
@@ -276,7 +278,7 @@ public partial class GameManager
     {
         _readyStart = true;
         GameAudioManager.Instance?.PlaySE(GameAudioManager.Instance.SE.IN.Common.PreGameStart);
-        yield break;
+        yield return Wait.For(OnPlayOpeningBanner());
     }
 
     /// <summary>Readies every character, starts the clock and its synchronisation.</summary>

@@ -31,6 +31,7 @@ public sealed partial class GameSideData
     /// <summary>The growth row of the side's team level, and that level from 0.</summary>
     internal SideGrowingUnit _growingUnit = new();
     internal int _teamLevel;
+    float _nextExperience;
 
     readonly Dictionary<EBuidupMinionType, List<SceneObject>> _minionStock = [];
     readonly List<CrackUnit> _cracks = [];
@@ -52,7 +53,15 @@ public sealed partial class GameSideData
     {
         _playSide = side;
         _ObjectRoot = objectRoot;
+        CreateHugeGauge();
         CreateHugeSpawnPoints();
+        if (GameCharacterData.Instance?.GrowingSettingsCommon is { } growing)
+        {
+            _growingUnit = growing.GetSideMatchGrowing(_totalExperience, out _teamLevel);
+            _nextExperience = growing.GetSideGrowingExperience(_teamLevel + 1);
+        }
+        GameManager.Instance?.TeamStatusHUD?.SetTeamLevel(side, _teamLevel);
+        _destroyPlayer = GameHUDManager.Instance?.CreateDestroyPlayer(side);
         if (objectRoot is not null) ProhibitionCollision.Create(side, objectRoot);
     }
 
@@ -85,6 +94,15 @@ public sealed partial class GameSideData
         player.SetSideAndIndex(_playSide, slot);
         _playerSlots[slot] = player;
         _players.Add(player);
+    }
+
+    /// <summary>Puts a new player component in the place of the one a slot holds, keeping its spawn order.</summary>
+    public void ReplacePlayer(int slot, Character_Player player)
+    {
+        if (slot is < 0 or >= UtilityVar.MaxSidePlayerNum || _playerSlots[slot] is not { } old) return;
+        player.SetSideAndIndex(_playSide, slot);
+        _playerSlots[slot] = player;
+        _players[_players.IndexOf(old)] = player;
     }
 
     /// <summary>Gives a new minion its side and the next minion index, and registers it under its play index.</summary>
@@ -270,6 +288,25 @@ public sealed partial class GameSideData
         var e = rule._correctSideExperience * exp;
         _achievement.IncreaseExperienceAchievement(type, e);
         _totalExperience += e;
+        if (GameCharacterData.Instance?.GrowingSettingsCommon is not { } growing) return;
+        var oldLevel = _teamLevel;
+        _growingUnit = growing.GetSideMatchGrowing(_totalExperience, out _teamLevel);
+        if (_teamLevel > 0 && _teamLevel > oldLevel) LevelUpTeam(growing);
+        var from = _growingUnit._experience;
+        var hud = GameManager.Instance?.TeamStatusHUD;
+        hud?.SetTeamLevel(_playSide, _teamLevel);
+        hud?.SetTeamExperiencePer(_playSide, _nextExperience > from ? (_totalExperience - from) / (_nextExperience - from) : 1);
+    }
+
+    // A new team level: its sound, every summon button of the side takes the level's reload, the next threshold.
+    void LevelUpTeam(CharacterGrowingSettings_Common growing)
+    {
+        if (GameAudioManager.Instance is { } audio) audio.PlaySE(audio.SE.IN.Common.LevelupTeam);
+        if (StageManager.Instance is { } stage)
+            for (var column = 0; column < stage.MeasureWidth; column++)
+                stage.GetMinionSpawnUnit(_playSide, column)?.ReassignReload(_growingUnit._summonReload);
+        _nextExperience = growing.GetSideGrowingExperience(_teamLevel + 1);
+        if (_playSide == ESideType.Type_A) GameManager.Instance?.GameProgressHUD?.SetProgress(_teamLevel);
     }
 
     /// <summary>The side's statistics as a developer text.</summary>

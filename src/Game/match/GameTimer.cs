@@ -12,6 +12,7 @@ public sealed class GameTimer : Component
     bool _timeOver;
     bool _isStop;
     readonly RoutineSlot _countdown = new();
+    GameHUDTimer? _timerHUD;
 
     public float CurrenTime => _currenTime;
     public bool IsTimeOver => _timeOver;
@@ -26,7 +27,20 @@ public sealed class GameTimer : Component
             return;
         }
         _currenTime = time;
+        ShowTime();
     }
+
+    // The clock on the HUD, made once the HUD exists.
+    protected override void Start() => StartRoutine(OnLinkHUD());
+
+    IEnumerator<Wait> OnLinkHUD()
+    {
+        while (GameHUDManager.Instance is null) yield return Wait.Frame;
+        _timerHUD = GameHUDManager.Instance.CreateGameHUDTimer();
+        ShowTime();
+    }
+
+    void ShowTime() => _timerHUD?.SetTime(_currenTime);
 
     public void StartCountdown() => _countdown.Start(this, OnCountdown());
 
@@ -44,6 +58,7 @@ public sealed class GameTimer : Component
         if (timer - _currenTime >= 1.5f)
             World.Log.Warning("通信に時間がかかっている可能性があるーきっとあるー : " + Invariant(_currenTime) + " -> " + Invariant(timer));
         _currenTime = timer;
+        ShowTime();
     }
 
     static string Invariant(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -58,9 +73,14 @@ public sealed class GameTimer : Component
             if (_currenTime <= 0)
             {
                 _timeOver = true;
+                _timerHUD?.SetTime(0);
                 yield break;
             }
-            if (!_isStop) _currenTime -= World.Clock.DeltaTime;
+            if (!_isStop)
+            {
+                _currenTime -= World.Clock.DeltaTime;
+                ShowTime();
+            }
             yield return Wait.Frame;
         }
     }

@@ -30,7 +30,7 @@ public sealed partial class Network_Matching
             while (Net is { IsInRoom: true } net && !net.PartingPlayers()) yield return Wait.Seconds(StartPollSeconds);
         }
         else yield return Wait.Seconds(StartPollSeconds);
-        while (Net is { IsInRoom: true } n && n.GetOnlineMembers(false).Any(m => !m._isParting)) yield return Wait.Seconds(StartPollSeconds);
+        while (Net is { IsInRoom: true } n && n.GetStayingPlayers().Any(m => !m._isParting)) yield return Wait.Seconds(StartPollSeconds);
         if (Net is not { IsInRoom: true }) yield break;
         roomCall();
         NetworkManager.SetRoomClose();

@@ -102,7 +102,11 @@ public partial class NetworkManager
     {
         if (_client?.Room is not { } room) return;
         foreach (var member in room.Members)
-            if (!member.IsLocal && !member.IsSpectator && member[GameReadyKey] is not true) _client.Kick(member.Number);
+            if (!member.IsLocal && !member.IsSpectator && member[GameReadyKey] is not true)
+            {
+                _kickedIDs.Add(member.Number);
+                _client.Kick(member.Number);
+            }
     }
 
     /// <summary>
@@ -148,6 +152,7 @@ public partial class NetworkManager
 
     void OnClientJoinedRoom()
     {
+        _kickedIDs.Clear();
         ResetRpcInformation();
         SyncRoomState();
         CreateConnector();

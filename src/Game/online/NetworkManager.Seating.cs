@@ -35,7 +35,7 @@ public partial class NetworkManager
         var chosen = new List<OnlineMemberInfo>();
         var undecided = new List<(OnlineMemberInfo Member, int Rank)>();
         lowestRank = ESeasonRank.Rank_Max;
-        foreach (var member in GetOnlineMembers(false))
+        foreach (var member in GetStayingPlayers())
         {
             GetPartingParam(member._custom, out var side, out _);
             var rank = ReadRank(member, warn: true);

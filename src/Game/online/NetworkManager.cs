@@ -150,8 +150,15 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
     public virtual void KickPlayer(int onlineID)
     {
         if (FindMember(onlineID) is null) return;
+        _kickedIDs.Add(onlineID);
         _roomControl?.KickMember(onlineID);
     }
+
+    /// <summary>Members this host turned away that the room still lists until the server has closed them.</summary>
+    internal readonly HashSet<int> _kickedIDs = [];
+
+    /// <summary>The room's players, less those this host has just turned away.</summary>
+    public IEnumerable<OnlineMemberInfo> GetStayingPlayers() => GetOnlineMembers(false).Where(m => !_kickedIDs.Contains(m._onlineID));
 
     /// <summary>
     /// Recomputes this device's place in the line of mimic-host candidates. A player ranks behind the players of

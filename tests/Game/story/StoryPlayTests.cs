@@ -69,6 +69,10 @@ public class StoryPlayTests
         foreach (var bundle in scripts.Bundles)
             for (var index = 0; index < bundle.Scripts.Count; index++)
             {
+                // The tutorial's lessons wait for a learner in its match: its own tests play it. Played as replays,
+                // scripts stay on their own and follow no jump into it.
+                if (StoryScriptRules.HasLessons(scripts.Scripts[StoryScripts.IdOf(bundle.Scripts[index])])) continue;
+                game.Player.SetOptionPlay();
                 game.Player.Play(bundle.Id, index);
                 Assert.True(game.Player.IsPlay, $"bundle {bundle.Id} script {index} did not start");
                 Assert.True(game.PressThrough(), $"bundle {bundle.Id} script {index} did not end");

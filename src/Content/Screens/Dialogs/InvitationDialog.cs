@@ -25,6 +25,7 @@ public static class InvitationDialog
 
         var row = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
         row.Get<LayoutElement>().PreferredHeight = 0;
+        row.Get<RowLayout>().StretchChildrenAcross = true;
         var seats = ui.Panel(row, PanelStyle.Inset, "Seats").Flexible(width: 1, height: 1);
         seats.Get<LayoutElement>().PreferredWidth = 0;
         var waiting = ui.Column(seats, t.Gap, Align.Center).Fill(t.GapLarge).Named("Waiting");
@@ -59,6 +60,7 @@ public static class InvitationDialog
         var t = kit.Theme;
         var preview = ui.Element(parent, "MatchPreview").Fill(t.Gap);
         var total = ui.Row(preview, t.Gap, Align.Top).Fill().Named("Room");
+        total.Get<RowLayout>().StretchChildrenAcross = true;
         var sideA = SideColumn(kit, total, "SideA", t.TeamA);
         var sideB = SideColumn(kit, total, "SideB", t.TeamB);
         var entry = PlayerEntries.Template(ui, templates, "PreviewPlayer", 340, withBadge: false);

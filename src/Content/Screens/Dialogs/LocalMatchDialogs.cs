@@ -31,10 +31,8 @@ public static class LocalMatchDialogs
         var holder = ui.Row(body, 0, Align.Center).Flexible(height: 1);
         holder.Get<LayoutElement>().PreferredHeight = 0;
         var numbers = ui.Row(holder, t.GapLarge, Align.Center).Named("Numbers").Size(PlayerCounts.Length * (NumberCell.X + t.GapLarge), NumberCell.Y + 20);
-        var template = ListEntries.Entry<PopupPartsButton_NumberOfPlayers>(ui, Templates(kit, body), "NumberChoice", "");
-        template.Object.GetComponent<UiRect>()!.SizeDelta = NumberCell;
-        ui.Icon(template.Object, Icons.Person, t.Sky, 56).At(new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(0, t.ButtonDepth + 16));
-        template.Object.SetActive(false);
+        numbers.Get<RowLayout>().SizeChildrenAlong = false;
+        var template = NumberChoice(kit, Templates(kit, body));
         dialog._numberRoot = numbers;
         dialog._numberObject = template;
         dialog._parameters = [.. PlayerCounts.Select(n => new PopupPartsButton_NumberOfPlayers_Parameter
@@ -43,7 +41,7 @@ public static class LocalMatchDialogs
             _viewText = n.ToString(System.Globalization.CultureInfo.InvariantCulture),
             _rectSize = new Vector2(NumberCell.X - 40, 110),
             _fontSize = (int)t.TitleSize,
-            _textColor = t.Ink,
+            _textColor = Color.White,
         })];
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "NumberOfPlayersCancel", DialogTexts.Cancel, t.Secondary)];
@@ -67,6 +65,21 @@ public static class LocalMatchDialogs
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "SelectTeamCancel", DialogTexts.Cancel, t.Secondary)];
         dialog._okButtons = [kit.Button(answers, "SelectTeamOk", DialogTexts.Ok, t.Go)];
+    }
+
+    /// <summary>A square card with the number in big type over a figure; its glow shows the highlighted one.</summary>
+    static PopupPartsButton_NumberOfPlayers NumberChoice(DialogKit kit, SceneObject parent)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var card = PlayerEntries.Card(ui, parent, "NumberChoice", NumberCell);
+        var caption = ui.Heading(card, "", t.TitleSize).Named("Number").At(new Vector2(0.5f, 1), new Vector2(NumberCell.X - 40, 110), new Vector2(0, -16));
+        caption.Get<Text>().ShrinkToFit = true;
+        ui.Icon(card, Icons.Person, t.Sky, 56).At(new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(0, t.ButtonDepth + 16));
+        var choice = MenuKit.Polled<PopupPartsButton_NumberOfPlayers>(card, b => b._text = caption.Get<Text>());
+        card.Get<EntryLook>().Enabled = false;
+        card.Add<DialogEntryLook>(l => { l.Glow = card.Object.Find("Glow")?.GetComponent<Image>(); l.Entry = choice; });
+        return choice;
     }
 
     /// <summary>A hidden holder beside the panel's layout for the templates that the dialog copies.</summary>
@@ -98,8 +111,8 @@ public static class LocalMatchDialogs
             i.BorderColor = t.Ink;
             i.RaycastTarget = false;
         });
-        var sideA = SideBand(kit, card, "SideA", t.TeamA, Icons.Person, "SelectTeam_SideA");
-        var sideB = SideBand(kit, card, "SideB", t.TeamB, Icons.Bolt, "SelectTeam_SideB");
+        var sideA = SideBand(kit, card, "SideA", t.TeamA, RoundMark, "SelectTeam_SideA");
+        var sideB = SideBand(kit, card, "SideB", t.TeamB, Icons.Star, "SelectTeam_SideB");
         var sideNone = SideBand(kit, card, "NoSide", t.Disabled, Icons.Question, "SelectTeam_NoSide");
         var players = new Text?[6];
         for (var i = 0; i < players.Length; i++)
@@ -110,9 +123,9 @@ public static class LocalMatchDialogs
         }
         var npc = ui.Heading(card, "BotName", t.HeadingSize).Named("Computer").At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 90), new Vector2(0, 30));
         var group = ControllerMarkers(kit, card);
-        var arrows = ui.Row(card, SeatSize.X - 150, Align.Center).Named("Arrows").At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 20, 60), new Vector2(0, 30));
-        ui.Icon(arrows, Icons.ArrowLeft, t.Ink, 48);
-        ui.Icon(arrows, Icons.ArrowRight, t.Ink, 48);
+        var arrows = ui.Row(card, SeatSize.X - 100, Align.Center).Named("Arrows").At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 20, 60), new Vector2(0, 30));
+        ui.Icon(arrows, Icons.ArrowLeft, t.Ink, 40);
+        ui.Icon(arrows, Icons.ArrowRight, t.Ink, 40);
         var online = ui.Element(card, "Online").Fill(12);
         online.Object.SetActive(false);
         var seat = card.Object.AddComponent<PopupParts_ControllerParting>(p =>
@@ -128,6 +141,14 @@ public static class LocalMatchDialogs
         });
         card.Object.SetActive(false);
         return seat;
+    }
+
+    /// <summary>Side A's mark: a round dot, as side B's is pointed, so the sides differ by more than colour.</summary>
+    static SkiaSharp.SKPath RoundMark(SkiaSharp.SKSize size)
+    {
+        var path = new SkiaSharp.SKPath();
+        path.AddCircle(size.Width / 2, size.Height / 2, MathF.Min(size.Width, size.Height) * 0.38f);
+        return path;
     }
 
     /// <summary>The band across the top of a seat that names its side; only one of the three shows.</summary>

@@ -56,7 +56,8 @@ public partial class Character_Player
         }
     }
 
-    void MoveFrame()
+    /// <summary>One frame of walking and turning by the stick.</summary>
+    protected void MoveFrame()
     {
         var v = WorldMoveVector();
         var length = v.LengthSquared();
@@ -95,19 +96,23 @@ public partial class Character_Player
         _isMovePosition = true;
     }
 
-    void StandStill()
+    /// <summary>Idles where it stands, as when stunned.</summary>
+    protected void StandStill()
     {
         OnIdleAnimation(null);
         _isMovePosition = false;
     }
 
-    /// <summary>The first button that applies this frame, as the action it starts; none to stay.</summary>
-    IEnumerator<Wait>? ReadButtons()
+    /// <summary>
+    /// The first button that applies this frame, as the action it starts; none to stay. Attacks, and the start of a
+    /// skill or revenge charge, can be held back; letting go of a charge always counts.
+    /// </summary>
+    protected IEnumerator<Wait>? ReadButtons(bool attack = true, bool skill = true, bool revenge = true)
     {
         var swinging = IsHitAnimation(false);
-        if (IsHold(EInputType.KeyButtonRight) && (!swinging || IsDown(EInputType.KeyButtonRight))) return OnAttackState(false);
-        if (IsHold(EInputType.KeyButtonTop) && (!swinging || IsDown(EInputType.KeyButtonTop))) return OnAttackState(true);
-        if (IsDown(EInputType.KeyButtonLeft))
+        if (attack && IsHold(EInputType.KeyButtonRight) && (!swinging || IsDown(EInputType.KeyButtonRight))) return OnAttackState(false);
+        if (attack && IsHold(EInputType.KeyButtonTop) && (!swinging || IsDown(EInputType.KeyButtonTop))) return OnAttackState(true);
+        if (skill && IsDown(EInputType.KeyButtonLeft))
         {
             if (!_isRevengeCharge && !_skillReloadTimer.IsCountdown) StartSkillCharge();
             return null;
@@ -118,7 +123,7 @@ public partial class Character_Player
             ReleaseSkillCharge();
             return null;
         }
-        if (IsDown(EInputType.KeyButtonBottom))
+        if (revenge && IsDown(EInputType.KeyButtonBottom))
         {
             if (!_isSkillCharge && TotalRevengePer >= 1) StartRevengeCharge();
             return null;

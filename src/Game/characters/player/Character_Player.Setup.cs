@@ -44,8 +44,7 @@ public partial class Character_Player
         _selectFrameOffset.Z = Tuning?._frontOffset ?? 0;
         CreateMeasure();
         if (GameAliveKeepSettings.Instance is { } aliveKeep) _aliveKeep = aliveKeep.CreateImpl();
-        CreateFollowingHud();
-        if (OwnsDyingScreen()) GameHUDManager.Instance?.CreateDyingScreen(this);
+        CreateFollowHUD();
         if (_isOnlineNamed) StartRoutine(OnCheckOnlinePlayer());
         if (GetComponent<CapsuleCollider>() is { } capsule) _colliderRadius = capsule.Radius;
         _respawnPosition = StageManager.Instance?.GetPlayerRespawnPoint(_playSide, PlayIndex) ?? Position;
@@ -56,26 +55,6 @@ public partial class Character_Player
         // Every player gets a computer player; it decides for itself whether it drives the slot.
         if (GetComponent<Character_PlayerAI>() is null) Object.AddComponent<Character_PlayerAI>();
     }
-
-    /// <summary>The name board and the gauges that follow the player on the HUD, the level beside the name.</summary>
-    void CreateFollowingHud()
-    {
-        if (GameHUDManager.Instance is not { } hud) return;
-        var name = hud.CreatePlayerName(this);
-        hud.CreateGaugeStamina(this);
-        hud.CreateGaugeSkill(this);
-        var level = hud.CreateGaugeLevel(this);
-        hud.CreateGaugeStock(this);
-        hud.CreateGaugeRevenge(this);
-        hud.CreateGaugeLimitedMinion(this);
-        hud.CreateGaugeAreaLimited(this);
-        if (name is not null && level is not null) level.LayoutWidth(name.NameTextWidth);
-    }
-
-    /// <summary>Only the player this device plays sees the dying screen: controller 0's slot, or its own seat in a room.</summary>
-    bool OwnsDyingScreen() => NetworkManager.Instance is { IsInRoom: true }
-        ? IsOnlineControlPlayer
-        : InputManager.Instance?.GetLocalParting(_playSide, _playIndex) == 0;
 
     /// <summary>Side B faces the mirrored start yaw, except in a room whose field is turned for its viewer.</summary>
     void FaceStart()

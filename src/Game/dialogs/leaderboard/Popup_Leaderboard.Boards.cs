@@ -7,7 +7,7 @@ public sealed partial class Popup_Leaderboard
     /// <summary>The record's characters in record order, each numbered on its badge.</summary>
     void CreateRankingList_Character(List<PopupPartsButtonBase?> list)
     {
-        ClearBoards(list);
+        ClearBoards();
         // Blank rows still on their way would land under the character board.
         _createPlayerButton.Stop();
         if (_rankContentRoot is not null && _characterContentParts is not null)
@@ -19,13 +19,14 @@ public sealed partial class Popup_Leaderboard
                 content?.SetParameter(new Popup_LeaderboardContent_Parameter(Record!.GetIconSprite(i), Record.GetCharacterName(i), i + 1));
                 list.Add(content);
             }
+        HighlightFirstRow(list);
         _isPlayerContent = false;
     }
 
     /// <summary>Player rows: the ranked board from the backend's pages, or a random count of blank rows.</summary>
     void CreateRankingList_Player(List<OutGamePartsContentBase?> list, bool fromBackend)
     {
-        ClearBoards(list);
+        ClearBoards();
         _createPlayerButton.Stop();
         if (fromBackend && _leaderboardDataListCount <= 0) RequestRankedBoard(list);
         else if (fromBackend)
@@ -36,11 +37,28 @@ public sealed partial class Popup_Leaderboard
         if (ScrollOf(_playerContentRoot) is { } scroll) scroll.VerticalPosition = 1;
     }
 
-    void ClearBoards<T>(List<T> list)
+    /// <summary>Both columns are emptied, so neither list may keep rows that are gone.</summary>
+    void ClearBoards()
     {
         Utility.DestroyChildren(_rankContentRoot);
         Utility.DestroyChildren(_playerContentRoot);
-        list.Clear();
+        _contentList_Character.Clear();
+        _contentList_Player.Clear();
+    }
+
+    /// <summary>
+    /// The cursor is already in the rows when a new board arrives, a frame after its title was chosen, so its first
+    /// row takes the highlight.
+    /// </summary>
+    void HighlightFirstRow<T>(List<T?> list) where T : class
+    {
+        if (!_isContentSelect || list.Count == 0) return;
+        _contentSelected = 0;
+        switch (list[0])
+        {
+            case PopupPartsButtonBase row: row.SetHighlight(true); break;
+            case OutGamePartsContentBase row: row.SetHighlight(true); break;
+        }
     }
 
     /// <summary>Asks the backend for the ranked board and keeps every new entry of each page it reports.</summary>
@@ -84,6 +102,7 @@ public sealed partial class Popup_Leaderboard
         var content = row.GetComponent<OutGamePartsContent_Player>();
         content?.SetParameter(new OutGamePartsContent_Player_Parameter(OutGamePartsContent_Player_Parameter.ESubType.Blank, backendID, displayName, true));
         list.Add(content);
+        if (list.Count == 1) HighlightFirstRow(list);
     }
 
     /// <summary>Puts a copy of the rank badge on a row with the place written on its number.</summary>

@@ -92,7 +92,9 @@ public sealed partial class OutGameMenu_GameMode
     IEnumerator<Wait> StartOnline()
     {
         _isTrasitioning = true;
-        while (SaveLoadManager.Instance is not { IsInitialized: true }) yield return Wait.Frame;
+        var ensured = false;
+        EnsureNetworkAccount.CreateEnsureNetworkAccount(_ => ensured = true);
+        while (!ensured) yield return Wait.Frame;
         _isTrasitioning = false;
         OutGameNeighbours.PlaySE(se => se.Decide);
         if (SelectedSupport is not { } support)
@@ -114,7 +116,7 @@ public sealed partial class OutGameMenu_GameMode
             save.SetOnlineName(record._confilmName);
             save.Save(null);
         }
-        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_OnlineGameMode, record: null));
+        yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter()));
     }
 
     /// <summary>A name of nothing but ordinary and ideographic spaces is no name.</summary>

@@ -74,8 +74,15 @@ public sealed class GameHUDVirtualPad : GameHUDVirtualScreen
             detect.SetEventNotify(ButtonDetect.EEventType.Up, _ => up());
             detect.SetEventNotify(ButtonDetect.EEventType.Exit, _ => up());
         }
-        if (drag is not null) detect.SetEventNotify(ButtonDetect.EEventType.Drag, drag);
+        if (drag is not null) OnDrag(detect, drag);
         detect.SetEventNotify(ButtonDetect.EEventType.Click, _ => { });
+    }
+
+    // A drag's first move past the press threshold arrives as its beginning; the pad reads it as a move like the rest.
+    static void OnDrag(ButtonDetect detect, Action<UiPointer> drag)
+    {
+        detect.SetEventNotify(ButtonDetect.EEventType.BeginDrag, drag);
+        detect.SetEventNotify(ButtonDetect.EEventType.Drag, drag);
     }
 
     void AttackDown()
@@ -125,7 +132,7 @@ public sealed class GameHUDVirtualPad : GameHUDVirtualScreen
         var detect = GetComponent<ButtonDetect>() ?? Object.AddComponent<ButtonDetect>();
         detect.SetEventNotify(ButtonDetect.EEventType.Down, p => { if (_isVisible) VirtualStickMoveDown(p); else ScreenControlDown(p); });
         detect.SetEventNotify(ButtonDetect.EEventType.Up, p => { if (_isVisible) VirtualStickMoveUp(p); else ScreenControlUp(p); });
-        detect.SetEventNotify(ButtonDetect.EEventType.Drag, p => { if (_isVisible) VirtualStickMoveDrag(p); });
+        OnDrag(detect, p => { if (_isVisible) VirtualStickMoveDrag(p); });
         detect.SetEventNotify(ButtonDetect.EEventType.Click, _ => { });
     }
 

@@ -12,11 +12,11 @@ namespace Tamsel.Game.Tests.Presentation;
 /// </summary>
 sealed class HudFixture : IDisposable
 {
-    public HudFixture(int followRoots = 8, Action<GameHUDManager>? templates = null)
+    public HudFixture(int followRoots = 8, Action<GameHUDManager>? templates = null, bool spectator = false)
     {
         Test = new TestWorld();
         World.ScreenSize = new Size2(1920, 1080);
-        Network = new SceneObject("network").AddComponent<NetworkManager>();
+        Network = new SceneObject("network").AddComponent<NetworkManager>(n => (n._isInRoom, n._isSpectator) = (spectator, spectator));
         Input = new SceneObject("input").AddComponent<InputManager>();
         Roster = new SceneObject("roster").AddComponent<GameCharacterData>();
         Rules = new SceneObject("rules").AddComponent<RuleManager>();

@@ -1,0 +1,244 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The result board over the finished field: the outcome in big words, the captured cells of each side, one panel a
+/// player down each side (blue on the left, orange on the right), the mode's own line in the middle, and the mode's
+/// buttons along the bottom; over it the winner showcase, the set winner, the series bonus and the reward pictures.
+/// Every part eases in from below.
+/// </summary>
+public static class ResultBoard
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1);
+    static readonly Vector2 Bottom = new(0.5f, 0);
+
+    public static GameHUDResult Build(HudKit kit, SceneObject canvas)
+    {
+        var t = kit.Theme;
+        var root = HudKit.El(canvas, "ResultBoard").Fill();
+        root.Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.5f); i.GradientBottom = t.Ink.WithAlpha(0.78f); });
+
+        var banner = Enter(kit, root, "Banner", new Vector2(1200, 150), Top, new Vector2(0, -24), 0);
+        Settlement(kit, banner);
+        var score = Enter(kit, root, "Score", new Vector2(760, 120), Top, new Vector2(0, -180), 0.08f);
+        var scoreBoard = Score(kit, score);
+        var durability = Durability(kit, score);
+        var middle = Enter(kit, root, "Mode", new Vector2(760, 120), Top, new Vector2(0, -310), 0.16f);
+        var versus = Versus(kit, middle, root);
+        var campaign = Campaign(kit, middle, root);
+        var challenge = Challenge(kit, middle);
+
+        var left = Members(kit, root, "MembersA", -1);
+        var right = Members(kit, root, "MembersB", 1);
+        var unit = HudResultPanels.Player(kit, root);
+
+        var buttons = Enter(kit, root, "Buttons", new Vector2(1500, 130), Bottom, new Vector2(0, 40), 0.3f);
+        var row = HudKit.El(buttons.Object.Find(HudMotion.Body)!, "Row").Fill();
+        row.Add<RowLayout>(r => { r.Spacing = t.Gap * 2; r.ChildAlignment = Align.Center; r.StretchChildrenAcross = false; });
+        var button = ButtonTemplate(kit, root);
+        var keys = kit.Figure(root, "Keys", "ResultKeysHint", 26, t.Paper);
+        keys.RectComponent.Place(Bottom, new Vector2(800, 34), new Vector2(0, 6));
+
+        var production = HudResultShows.Showcase(kit, root);
+        var rewards = HudResultShows.Rewards(kit, root);
+
+        return root.Object.AddComponent<GameHUDResult>(b =>
+        {
+            b._resultBases = [campaign, challenge, versus, null];
+            b._production = production;
+            b._rewardProductions = rewards;
+            b._selectedButtonRoot = row.Object;
+            b._selectedButton = button;
+            b._initSelected = -1;
+            b._memberRoots = [left.Object, right.Object];
+            b._memberUnit = unit;
+            b._resultScore = scoreBoard;
+            b._resultDurability = durability;
+        });
+    }
+
+    /// <summary>A block that slides up into place a moment after the board shows, the later the further down.</summary>
+    internal static UiNode Enter(HudKit kit, SceneObject parent, string name, Vector2 size, Vector2 anchor, Vector2 offset, float delay)
+    {
+        var block = HudKit.El(parent, name).At(anchor, size, offset);
+        block.Add<Animator>(a => a.Controller = ResultMotion.Enter(name, delay));
+        HudKit.Body(block, size).Rect.Stretch();
+        return block;
+    }
+
+    static SceneObject BodyOf(UiNode block) => block.Object.Find(HudMotion.Body)!;
+
+    static void Settlement(HudKit kit, UiNode banner)
+    {
+        var t = kit.Theme;
+        var body = BodyOf(banner);
+        SceneObject Word(string name, string key, Color color)
+        {
+            var word = kit.Figure(body, name, key, 104, color, t.Ink);
+            word.RectComponent.Stretch();
+            return word.Object;
+        }
+        var look = kit.Look;
+        body.AddComponent<GameHUDResultSettlement>(s =>
+        {
+            s._winnerYou = Word("WinnerYou", "HudWin", t.Sunny);
+            s._loserYou = Word("LoserYou", "HudLose", t.Paper);
+            s._draw = Word("Draw", "HudDraw", t.Paper);
+            s._winnerSideA = Word("WinnerSideA", "HudBlueWins", look.SideLight(ESideType.Type_A));
+            s._winnerSideB = Word("WinnerSideB", "HudOrangeWins", look.SideLight(ESideType.Type_B));
+            s._cleared = Word("Cleared", "ResultCleared", t.Sunny);
+            s._failed = Word("Failed", "ResultFailed", t.Paper);
+        });
+    }
+
+    /// <summary>Blue's cells on a round plate on the left, orange's on a pointed plate on the right.</summary>
+    static GameHUDResultScore Score(HudKit kit, UiNode block)
+    {
+        var look = kit.Look;
+        var body = BodyOf(block);
+        var holder = HudKit.El(body, "Capture").Fill();
+        var a = kit.Plate(holder, "SideA", look.Side(ESideType.Type_A), 40, 8, Color.White).At(new Vector2(0, 0.5f), new Vector2(300, 110), new Vector2(20, 0));
+        HudKit.Shape(a, "Mark", HudShapes.Disc, Color.White.WithAlpha(0.35f)).At(new Vector2(0, 0.5f), new Vector2(70, 70), new Vector2(24, 0));
+        var bPlate = kit.Plate(holder, "SideB", look.Side(ESideType.Type_B), 14, 8, Color.White).At(new Vector2(1, 0.5f), new Vector2(300, 110), new Vector2(-20, 0));
+        HudKit.Shape(bPlate, "Mark", HudShapes.Diamond, Color.White.WithAlpha(0.35f)).At(new Vector2(1, 0.5f), new Vector2(78, 78), new Vector2(-22, 0));
+        var vs = kit.Figure(holder, "Versus", "HudVersus", 52, kit.Theme.Sunny);
+        vs.RectComponent.Place(Centre, new Vector2(120, 80));
+        var scoreA = kit.Figure(holder, "ScoreA", "", 84, outline: look.SideDeep(ESideType.Type_A).Shade(-0.4f));
+        scoreA.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(160, 100), new Vector2(130, 0));
+        var scoreB = kit.Figure(holder, "ScoreB", "", 84, outline: look.SideDeep(ESideType.Type_B).Shade(-0.4f));
+        scoreB.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(160, 100), new Vector2(-130, 0));
+        return holder.Object.AddComponent<GameHUDResultScore>(s =>
+        {
+            (s._sideABase, s._sideAScore) = (a.Object, scoreA);
+            (s._sideBBase, s._sideBScore) = (bPlate.Object, scoreB);
+        });
+    }
+
+    static GameHUDResultDurability Durability(HudKit kit, UiNode block)
+    {
+        var look = kit.Look;
+        var holder = HudKit.El(BodyOf(block), "Durability").Fill();
+        (SceneObject, Image) Meter(string name, ESideType side, float x)
+        {
+            var well = kit.Bar(holder, name, look.Side(side), new Vector2(330, 40), out var fill).At(new Vector2(x, 0.5f), new Vector2(330, 40), new Vector2(x == 0 ? 20 : -20, 0));
+            if (x == 0) fill.FillOrigin = FillOrigin.End;
+            HudKit.Shape(well, "Mark", HudLook.Mark(side), look.Side(side), Color.White).At(new Vector2(x, 0.5f), new Vector2(56, 56), new Vector2(x == 0 ? -10 : 10, 0));
+            return (well.Object, fill);
+        }
+        var (aBg, aMeter) = Meter("SideA", ESideType.Type_A, 0);
+        var (bBg, bMeter) = Meter("SideB", ESideType.Type_B, 1);
+        var (aBgR, aMeterR) = Meter("SideA_Reverse", ESideType.Type_A, 1);
+        var (bBgR, bMeterR) = Meter("SideB_Reverse", ESideType.Type_B, 0);
+        return holder.Object.AddComponent<GameHUDResultDurability>(d =>
+        {
+            (d._sideABG, d._sideAMeter, d._sideBBG, d._sideBMeter) = (aBg, aMeter, bBg, bMeter);
+            (d._sideABG_Reverse, d._sideAMeter_Reverse, d._sideBBG_Reverse, d._sideBMeter_Reverse) = (aBgR, aMeterR, bBgR, bMeterR);
+        });
+    }
+
+    /// <summary>The battles of a continued set and a lamp for each, and the panel naming the set's winner.</summary>
+    static GameHUDResultMode_Versus Versus(HudKit kit, UiNode block, UiNode board)
+    {
+        var t = kit.Theme;
+        var holder = HudKit.El(BodyOf(block), "Versus").Fill();
+        var lampsRoot = kit.Plate(holder, "Continue", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
+        var count = kit.Figure(lampsRoot, "Battle", "ResultBattle", 34);
+        count.RectComponent.Place(Top, new Vector2(600, 50), new Vector2(0, -6));
+        var lamps = HudResultPanels.Lamps(kit, lampsRoot, new Vector2(0, -34));
+        var winner = HudResultShows.ContinueWinner(kit, board);
+        return holder.Object.AddComponent<GameHUDResultMode_Versus>(v =>
+        {
+            (v._continueLampsRoot, v._continueLamps, v._continueText, v._continueWinner) = (lampsRoot.Object, lamps, count, winner);
+        });
+    }
+
+    /// <summary>Battles played of the series, and what the match earned and why.</summary>
+    static GameHUDResultMode_Campaign Campaign(HudKit kit, UiNode block, UiNode board)
+    {
+        var t = kit.Theme;
+        var holder = HudKit.El(BodyOf(block), "Campaign").Fill();
+        kit.Plate(holder, "Plate", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
+        var stageCaption = kit.Figure(holder, "StageCaption", "ResultStage", 24, t.Sunny);
+        stageCaption.RectComponent.Place(new Vector2(0, 1), new Vector2(160, 34), new Vector2(20, -10));
+        var stage = kit.Figure(holder, "Stage", "", 52);
+        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(160, 70), new Vector2(20, 8));
+        Text Pair(SceneObject parent, string caption, float x, out Text scale)
+        {
+            var title = kit.Figure(parent, "Caption", caption, 22, t.Sunny, align: Align.Left);
+            title.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 30), new Vector2(x, -12));
+            var value = kit.Figure(parent, "Value", "", 40, align: Align.Left);
+            value.RectComponent.Place(new Vector2(0, 0), new Vector2(170, 60), new Vector2(x, 12));
+            scale = kit.Figure(parent, "Scale", "ResultTimes", 36, t.Sunny, align: Align.Left);
+            scale.RectComponent.Place(new Vector2(0, 0), new Vector2(90, 60), new Vector2(x + 170, 12));
+            return value;
+        }
+        var dynamics = HudKit.El(holder, "PerCell").Fill();
+        var perCell = Pair(dynamics.Object, "ResultPerCell", 200, out var cells);
+        var progress = HudKit.El(holder, "PerLevel").Fill();
+        var perLevel = Pair(progress.Object, "ResultPerLevel", 470, out var levels);
+        var draw = HudKit.El(holder, "Draw").Fill();
+        var drawText = Pair(draw.Object, "ResultDrawReward", 260, out var drawScale);
+        drawScale.Object.SetActive(false);
+        var lose = HudKit.El(holder, "Lose").Fill();
+        var loseText = Pair(lose.Object, "ResultLoseReward", 260, out var loseScale);
+        loseScale.Object.SetActive(false);
+        var bonus = HudResultShows.Bonus(kit, board);
+        var panel = holder.Object.AddComponent<GameHUDResultCampaign>(c =>
+        {
+            c._stageText = stage;
+            (c._pointDynamicsRoot, c._pointDynamicsText, c._pointDynamicsScaleText) = (dynamics.Object, perCell, cells);
+            (c._progressRoot, c._progressText, c._progressScaleText) = (progress.Object, perLevel, levels);
+            c._progressGauge = new SceneObject?[5];
+            (c._drawRoot, c._drawText, c._loseRoot, c._loseText) = (draw.Object, drawText, lose.Object, loseText);
+        });
+        return holder.Object.AddComponent<GameHUDResultMode_Campaign>(m => (m._campaign, m._bonusPopup) = (panel, bonus));
+    }
+
+    static GameHUDResultMode_Challenge Challenge(HudKit kit, UiNode block)
+    {
+        var t = kit.Theme;
+        var holder = HudKit.El(BodyOf(block), "Challenge").Fill();
+        kit.Plate(holder, "Plate", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
+        var type = kit.Figure(holder, "Type", "", 30, align: Align.Left);
+        type.RectComponent.Place(new Vector2(0, 1), new Vector2(420, 44), new Vector2(24, -10));
+        var stage = kit.Figure(holder, "StageNumber", "", 48, t.Sunny, align: Align.Left);
+        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(120, 60), new Vector2(24, 10));
+        var caption = kit.Figure(holder, "ClearedCaption", "ResultChallengeCleared", 22, t.Sunny, align: Align.Right);
+        caption.RectComponent.Place(new Vector2(1, 1), new Vector2(260, 32), new Vector2(-24, -12));
+        var cleared = kit.Figure(holder, "Cleared", "", 44, align: Align.Right);
+        cleared.RectComponent.Place(new Vector2(1, 0), new Vector2(160, 60), new Vector2(-180, 10));
+        var increase = kit.Figure(holder, "Increase", "ResultNewClears", 30, t.Grass, align: Align.Right);
+        increase.RectComponent.Place(new Vector2(1, 0), new Vector2(160, 60), new Vector2(-24, 10));
+        var panel = holder.Object.AddComponent<GameHUDResultChallenge>(c =>
+            (c._typeText, c._stageNumber, c._clearedText, c._increaseText) = (type, stage, cleared, increase));
+        return holder.Object.AddComponent<GameHUDResultMode_Challenge>(m => m._challenge = panel);
+    }
+
+    /// <summary>A side's column of player panels, blue left of the middle and orange right of it.</summary>
+    static UiNode Members(HudKit kit, UiNode board, string name, int direction)
+    {
+        var block = Enter(kit, board, name, new Vector2(820, 520), Centre, new Vector2(direction * 450, -90), 0.22f);
+        var column = HudKit.El(BodyOf(block), "Panels").Fill();
+        column.Add<ColumnLayout>(c => { c.Spacing = kit.Theme.GapSmall; c.ChildAlignment = Align.Top; c.StretchChildrenAcross = true; });
+        return column;
+    }
+
+    /// <summary>The button every mode's buttons are copied from; its caption is the mode's label.</summary>
+    static UIButtonSelected ButtonTemplate(HudKit kit, UiNode board)
+    {
+        var node = kit.Ui.Button(board, "", look: kit.Theme.Primary).Size(380, 110).Named("ResultButton");
+        var caption = node.Object.GetComponentInChildren<Text>(includeInactive: true);
+        var button = node.Object.AddComponent<UIButtonSelected>(b =>
+        {
+            b._isMobile = true;
+            b._buttonObject = node.Object;
+            b._text = caption;
+        });
+        node.Object.SetActive(false);
+        return button;
+    }
+}

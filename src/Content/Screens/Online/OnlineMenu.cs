@@ -1,0 +1,153 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>The online menu: modes on the left, the chosen mode's rules beside them, the rule's card on the right.</summary>
+static class OnlineMenu
+{
+    static readonly Vector2 Size = new(1760, 980);
+
+    /// <summary>The four online modes, each with the rules it offers; entry i of a mode names online rule i.</summary>
+    internal static OnlineModeParameter[] Modes(Theme t) =>
+    [
+        Mode(EOnlineGameModeType.Type_WorldJoin, "Online_ModeWorld", t.Grass, encounter: true, rules: 3),
+        Mode(EOnlineGameModeType.Type_Spectator, "Online_ModeWatch", t.Sky, encounter: true, rules: 0),
+        Mode(EOnlineGameModeType.Type_InviteCreate, "Online_ModeCreate", t.Sunny, encounter: true, rules: 3),
+        Mode(EOnlineGameModeType.Type_InviteJoin, "Online_ModeJoin", t.Grape, encounter: true, rules: 0),
+    ];
+
+    static OnlineModeParameter Mode(EOnlineGameModeType kind, string nameKey, Color color, bool encounter, int rules) => new()
+    {
+        _onlineMode = kind,
+        _modeNameTag = nameKey,
+        _modeColor = color,
+        _markColor = Color.Lerp(color, Color.Black, 0.35f),
+        _highlightColor = Color.Lerp(color, Color.White, 0.45f),
+        _isEncounter = encounter,
+        _rules = Enumerable.Range(0, rules).Select(i => new OnlineModeParameter.OnlineModeParameterUnit
+        {
+            _ruleSetting = i,
+            _beltTitleNameTag = "ModeOnlineBelt" + i,
+            _detailTag = "ModeOnlineDetail" + i,
+            _rewardTag = "ModeOnlineReward" + i,
+        }).ToArray(),
+    };
+
+    public static void Build(DialogKit kit)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_OnlineGameMode>("OnlineGameMode", Size, out var body);
+        dialog._gameModeParameter = Modes(t);
+        Header(kit, dialog, body);
+        var columns = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
+        columns.Get<LayoutElement>().PreferredHeight = 0;
+
+        var titles = ui.Panel(columns, PanelStyle.Inset, "OnlineModes").Size(440, 0).Flexible(height: 1);
+        ui.Scroll(titles, out var titleList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
+        dialog._titleRoot = titleList.Object;
+        dialog._titleParts = ModeEntry(kit, body);
+
+        var contents = ui.Panel(columns, PanelStyle.Inset, "OnlineRules").Size(480, 0).Flexible(height: 1);
+        ui.Scroll(contents, out var contentList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
+        dialog._contentRoot = contentList.Object;
+        dialog._contentParts = RuleEntry(kit, body);
+
+        Detail(kit, dialog, columns);
+        var answers = kit.Answers(body);
+        dialog._mainMenuButtons = [kit.Button(answers, "OnlineMainMenu", "Online_MainMenu", t.Secondary)];
+    }
+
+    static void Header(DialogKit kit, Popup_OnlineGameMode dialog, SceneObject body)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var bar = ui.Row(body, t.Gap, Align.Center).Size(0, 120);
+        ui.Heading(bar, "Online_MenuTitle", t.HeadingSize).Size(340, 100);
+        var plate = ui.Panel(bar, PanelStyle.Card, "OnlineNamePlate").Size(560, 110);
+        var plateRow = ui.Row(plate, t.GapSmall, Align.Center, Padding.Symmetric(t.Gap, 6)).Fill();
+        ui.Icon(plateRow, Icons.Person, t.Sky, 64);
+        var name = ui.Label(plateRow, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Size(250, 80);
+        name.Get<Text>().ShrinkToFit = true;
+        dialog._onlineName = name.Get<Text>();
+        var rank = ui.Badge(plateRow, "", t.Cherry, 64).Named("OnlineRank").Size(96, 64);
+        dialog._onlineRankPlate = rank.Object;
+        dialog._onlineRankName = rank.Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._nameButtons = [DialogKit.Polled(ui.Button(plateRow, "Online_Rename", look: t.Blue).Named("OnlineRename").Size(150, 84))];
+
+        var points = ui.Column(bar, 4, Align.Center).Size(380, 110).Named("OnlineRankRoot");
+        dialog._onlineRankRoot = points.Object;
+        ui.Label(points, "Online_Points", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 36);
+        var point = ui.Label(points, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 44);
+        dialog._onlinePointText = point.Get<Text>();
+        var next = ui.Label(points, "Online_NextRankFormat", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 32);
+        next.Get<Text>().ShrinkToFit = true;
+        dialog._nextRankText = next.Get<Text>();
+
+        var server = ui.Row(bar, t.GapSmall, Align.Center).Size(330, 110).Named("OnlineServer");
+        var serverName = ui.Label(server, "", t.BodySize, t.Ink, Align.Right, bold: true).Size(150, 70);
+        serverName.Get<Text>().ShrinkToFit = true;
+        var change = DialogKit.Polled(ui.Button(server, "Online_Change", Icons.Gear, look: t.Secondary).Named("OnlineServerChange").Size(170, 84));
+        dialog._selectServer = server.Object.AddComponent<SelectServerButton>(s =>
+        {
+            s._serverName = serverName.Get<Text>();
+            s._serverButtons = [change];
+        });
+    }
+
+    static PopupPartsButton_OnlineMode ModeEntry(DialogKit kit, SceneObject parent)
+    {
+        var ui = kit.Ui;
+        var entry = ListEntries.Entry<PopupPartsButton_OnlineMode>(ui, parent, "OnlineModeEntry", "");
+        new UiNode(entry.Object).Size(0, 120);
+        var stripe = ui.Element(entry.Object, "Stripe").At(new Vector2(0, 0.5f), new Vector2(22, 80), new Vector2(26, 4));
+        entry._belt = stripe.Add<Image>(i => { i.CornerRadius = 11; i.RaycastTarget = false; }).Get<Image>();
+        var chosen = ui.Icon(entry.Object, Icons.ArrowRight, kit.Theme.Sunny, 56).Named("Chosen").At(new Vector2(1, 0.5f), new Vector2(56, 56), new Vector2(-30, 4));
+        chosen.Object.SetActive(false);
+        entry._selectedMark = chosen.Object;
+        entry.Object.SetActive(false);
+        return entry;
+    }
+
+    static PopupPartsButton_OnlineRule RuleEntry(DialogKit kit, SceneObject parent)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var entry = ListEntries.Entry<PopupPartsButton_OnlineRule>(ui, parent, "OnlineRuleEntry", "");
+        new UiNode(entry.Object).Size(0, 120);
+        var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(140, 52), new Vector2(90, 6));
+        entry._teamText = team.Object.GetComponentInChildren<Text>(includeInactive: true);
+        entry._belt = team.Get<Image>();
+        var mark = ui.Icon(entry.Object, Icons.Star, t.Sunny, 52).Named("Highlight").At(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-34, 6));
+        mark.Object.SetActive(false);
+        entry._highlightMark = mark.Object;
+        entry.Object.SetActive(false);
+        return entry;
+    }
+
+    static void Detail(DialogKit kit, Popup_OnlineGameMode dialog, SceneObject columns)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var card = ui.Panel(columns, PanelStyle.Card, "OnlineDetail").Flexible(width: 1, height: 1);
+        card.Get<LayoutElement>().PreferredWidth = 0;
+        dialog._detailWindow = card.Object;
+        var column = ui.Column(card, t.Gap, Align.Top, Padding.All(t.Gap)).Fill();
+        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 250);
+        dialog._detailImage = image.Get<Image>();
+        var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 64);
+        title.Get<Text>().ShrinkToFit = true;
+        dialog._detailTitle = title.Get<Text>();
+        var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
+        detail.Get<LayoutElement>().PreferredHeight = 0;
+        detail.Get<Text>().ShrinkToFit = true;
+        dialog._detailDetail = detail.Get<Text>();
+        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 56);
+        reward.Get<Text>().ShrinkToFit = true;
+        dialog._detailReward = reward.Get<Text>();
+        var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y + t.ButtonDepth);
+        dialog._decideButtons = [DialogKit.Polled(ui.Button(decide, "Online_Decide", Icons.Play, look: t.Go).Named("OnlineDecide"))];
+    }
+}

@@ -1,0 +1,79 @@
+using Tamsel.Engine;
+
+namespace tamsel;
+
+public sealed class PopupPartsButton_OnlineMode_Parameter(OnlineModeParameter mode) : PopupPartsButtonBase_Parameter
+{
+    internal OnlineModeParameter _mode = mode;
+
+    public OnlineModeParameter Mode => _mode;
+}
+
+/// <summary>A mode title of the online menu: the mode's name on its colour.</summary>
+public sealed class PopupPartsButton_OnlineMode : PopupPartsButtonBaseWithParameter<PopupPartsButton_OnlineMode_Parameter>
+{
+    internal Image? _belt;
+    internal SceneObject? _selectedMark;
+
+    protected override void SetParameter_Internal(PopupPartsButtonBase_Parameter? record)
+    {
+        base.SetParameter_Internal(record);
+        if (_parameter is null) return;
+        UiText.Set(_text, _parameter.Mode.ModeName);
+        if (_belt is not null) _belt.Color = _parameter.Mode.ModeColor;
+    }
+
+    /// <summary>Marks the chosen mode; true when that changed.</summary>
+    public bool MarkChosen(bool chosen)
+    {
+        var changed = _isSelect != chosen;
+        _isSelect = chosen;
+        _selectedMark?.SetActive(chosen);
+        return changed;
+    }
+}
+
+public sealed class PopupPartsButton_OnlineRule_Parameter(OnlineModeParameter mode, GameModeParameterBase.GameModeParameterUnit unit) : PopupPartsButtonBase_Parameter
+{
+    internal OnlineModeParameter _mode = mode;
+    internal GameModeParameterBase.GameModeParameterUnit _unit = unit;
+
+    public OnlineModeParameter Mode => _mode;
+    public GameModeParameterBase.GameModeParameterUnit Unit => _unit;
+}
+
+/// <summary>A rule of the chosen online mode: its belt title and team size; it fills the description panel.</summary>
+public sealed class PopupPartsButton_OnlineRule : PopupPartsButtonBaseWithParameter<PopupPartsButton_OnlineRule_Parameter>
+{
+    internal Image? _belt;
+    internal Text? _teamText;
+    internal SceneObject? _highlightMark;
+
+    protected override void SetParameter_Internal(PopupPartsButtonBase_Parameter? record)
+    {
+        base.SetParameter_Internal(record);
+        if (_parameter is null) return;
+        UiText.Set(_text, _parameter.Unit.BeltTitleName);
+        var team = _parameter.Unit.TeamNumber;
+        UiText.Set(_teamText, _parameter.Mode.IsEncounter ? team + " vs " + team : team.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (_belt is not null) _belt.Color = _parameter.Mode.MarkColor;
+    }
+
+    protected override void SetHighlight_Internal() => _highlightMark?.SetActive(_isHighlight);
+
+    /// <summary>Fills the description panel with the rule's picture, title, detail and reward.</summary>
+    public void SetDescription(Image? image, Text? title, Text? detail, Text? reward)
+    {
+        if (_parameter is null) return;
+        var unit = _parameter.Unit;
+        if (image is not null)
+        {
+            image.Sprite = unit.ImageSprite;
+            image.Object.SetActive(unit.ImageSprite is not null);
+        }
+        UiText.Set(title, unit.Title);
+        UiText.Set(detail, unit.Detail);
+        UiText.Set(reward, unit.Reward);
+        if (title is not null) title.Color = _parameter.Mode.ModeColor;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>The cells each side captured; in the reversed view the two sides trade places, so the viewer's stays put.</summary>
+public sealed class GameHUDResultScore : Component
+{
+    internal SceneObject? _sideABase, _sideAStar;
+    internal Text? _sideAScore;
+    internal SceneObject? _sideBBase, _sideBStar;
+    internal Text? _sideBScore;
+    Vector3 _sideABasePosition, _sideAStarPosition, _sideAScorePosition;
+    Vector3 _sideBBasePosition, _sideBStarPosition, _sideBScorePosition;
+    bool _isInitialized;
+
+    protected override void Start() => Initialize();
+
+    /// <summary>Records where the scene put each piece, once, before anything moves.</summary>
+    public void Initialize()
+    {
+        if (_isInitialized) return;
+        _isInitialized = true;
+        TextTagControl.DisableTagControl(_sideAScore);
+        TextTagControl.DisableTagControl(_sideBScore);
+        Record(_sideABase, ref _sideABasePosition);
+        Record(_sideAStar, ref _sideAStarPosition);
+        Record(_sideAScore?.Object, ref _sideAScorePosition);
+        Record(_sideBBase, ref _sideBBasePosition);
+        Record(_sideBStar, ref _sideBStarPosition);
+        Record(_sideBScore?.Object, ref _sideBScorePosition);
+    }
+
+    static void Record(SceneObject? piece, ref Vector3 position)
+    {
+        if (piece is not null) position = piece.LocalPosition;
+    }
+
+    static void Place(SceneObject? piece, Vector3 position)
+    {
+        if (piece is not null) piece.LocalPosition = position;
+    }
+
+    public void SetScore(int sideAScore, int sideBScore)
+    {
+        Initialize();
+        var reverse = GameManager.Instance?.IsCameraReverse ?? false;
+        Place(_sideABase, reverse ? _sideBBasePosition : _sideABasePosition);
+        Place(_sideAStar, reverse ? _sideBStarPosition : _sideAStarPosition);
+        Place(_sideAScore?.Object, reverse ? _sideBScorePosition : _sideAScorePosition);
+        Place(_sideBBase, reverse ? _sideABasePosition : _sideBBasePosition);
+        Place(_sideBStar, reverse ? _sideAStarPosition : _sideBStarPosition);
+        Place(_sideBScore?.Object, reverse ? _sideAScorePosition : _sideBScorePosition);
+        if (_sideAScore is not null) _sideAScore.Value = Format(sideAScore);
+        if (_sideBScore is not null) _sideBScore.Value = Format(sideBScore);
+    }
+
+    /// <summary>Two characters wide, clamped to 0..99.</summary>
+    public static string Format(int score) => HudText.Format("{0,2}", Math.Clamp(score, 0, 99));
+}
+
+/// <summary>What is left of each side's durability, as meters; the reversed view has meters of its own.</summary>
+public sealed class GameHUDResultDurability : Component
+{
+    internal SceneObject? _sideABG, _sideBBG;
+    internal Image? _sideAMeter, _sideBMeter;
+    internal SceneObject? _sideABG_Reverse, _sideBBG_Reverse;
+    internal Image? _sideAMeter_Reverse, _sideBMeter_Reverse;
+
+    public void SetDurability(float sideADur, float sideBDur)
+    {
+        var reverse = GameManager.Instance?.IsCameraReverse ?? false;
+        foreach (var piece in (ReadOnlySpan<SceneObject?>)[_sideABG, _sideBBG, _sideAMeter?.Object, _sideBMeter?.Object]) piece?.SetActive(!reverse);
+        foreach (var piece in (ReadOnlySpan<SceneObject?>)[_sideABG_Reverse, _sideBBG_Reverse, _sideAMeter_Reverse?.Object, _sideBMeter_Reverse?.Object]) piece?.SetActive(reverse);
+        foreach (var meter in (ReadOnlySpan<Image?>)[_sideAMeter, _sideAMeter_Reverse])
+            if (meter is not null) meter.FillAmount = sideADur;
+        foreach (var meter in (ReadOnlySpan<Image?>)[_sideBMeter, _sideBMeter_Reverse])
+            if (meter is not null) meter.FillAmount = sideBDur;
+    }
+}
+
+/// <summary>
+/// The outcome's words: cleared or failed in a challenge, which colour won in versus and online, and won or lost
+/// from the player's own view otherwise. It sets itself from the match when it first shows.
+/// </summary>
+public sealed class GameHUDResultSettlement : Component
+{
+    internal SceneObject? _winnerSideA, _winnerSideB, _draw, _cleared, _failed, _winnerYou, _loserYou;
+
+    protected override void Start()
+    {
+        switch (RuleManager.Instance?.CurrentGameMode)
+        {
+            case EGameModeType.Type_Challenge: SetSettlement_Challenge(); break;
+            case EGameModeType.Type_Versus or EGameModeType.Type_Online: SetSettlement_Versus(); break;
+            default: SetSettlement_Standard(); break;
+        }
+    }
+
+    static ESettlementType Outcome => GameManager.Instance?.GameSettlement ?? ESettlementType.Type_None;
+
+    static void Show(SceneObject? piece, bool shown) => piece?.SetActive(shown);
+
+    static void Hide(params SceneObject?[] pieces)
+    {
+        foreach (var piece in pieces) piece?.SetActive(false);
+    }
+
+    public void SetSettlement_Challenge()
+    {
+        Hide(_winnerYou, _loserYou, _draw, _winnerSideA, _winnerSideB);
+        if (Outcome == ESettlementType.Type_None) return;
+        Show(_cleared, Outcome == ESettlementType.Type_A);
+        Show(_failed, Outcome != ESettlementType.Type_A);
+    }
+
+    public void SetSettlement_Versus()
+    {
+        Hide(_winnerYou, _loserYou, _cleared, _failed);
+        if (Outcome == ESettlementType.Type_None) return;
+        Show(_winnerSideA, Outcome == ESettlementType.Type_A);
+        Show(_winnerSideB, Outcome == ESettlementType.Type_B);
+        Show(_draw, Outcome == ESettlementType.Type_Draw);
+    }
+
+    public void SetSettlement_Standard()
+    {
+        Hide(_winnerSideA, _winnerSideB, _cleared, _failed);
+        if (Outcome == ESettlementType.Type_None) return;
+        Show(_winnerYou, Outcome == ESettlementType.Type_A);
+        Show(_loserYou, Outcome == ESettlementType.Type_B);
+        Show(_draw, Outcome == ESettlementType.Type_Draw);
+    }
+}
+
+/// <summary>The winner of a continued set, or its draw, until its close button is pressed.</summary>
+public sealed class GameHUDResultContinueWinner : Component
+{
+    internal SceneObject? _winnerSideA, _winnerSideB, _draw;
+    internal UIButtonCommon? _closeButton;
+    bool _isClose;
+
+    public bool IsClose => _isClose;
+
+    public void Open(ESideType settlementSide)
+    {
+        Object.SetActive(true);
+        _closeButton?.Enable();
+        _winnerSideA?.SetActive(settlementSide == ESideType.Type_A);
+        _winnerSideB?.SetActive(settlementSide == ESideType.Type_B);
+        _draw?.SetActive(settlementSide is not (ESideType.Type_A or ESideType.Type_B));
+        _isClose = false;
+    }
+
+    protected override void Update()
+    {
+        if (_closeButton is { IsButtonOn: true }) _isClose = true;
+    }
+
+    public void Close()
+    {
+        _isClose = true;
+        _closeButton?.Disable();
+        Object.SetActive(false);
+    }
+}
+
+/// <summary>The bonus of a finished campaign series, until its close button is pressed.</summary>
+public sealed class GameHUDResultPopup_Bonus : Component
+{
+    internal Text? _bonusText;
+    internal UIButtonCommon? _closeButton;
+    bool _isClose;
+
+    public bool IsClose => _isClose;
+
+    public void Open(long bonusValue)
+    {
+        Object.SetActive(true);
+        TextTagControl.DisableTagControl(_bonusText);
+        if (_bonusText is not null) _bonusText.Value = bonusValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _closeButton?.Enable();
+        _isClose = false;
+    }
+
+    protected override void Update()
+    {
+        if (_closeButton is { IsButtonOn: true }) _isClose = true;
+    }
+
+    public void Close()
+    {
+        _isClose = true;
+        _closeButton?.Disable();
+        Object.SetActive(false);
+    }
+}
