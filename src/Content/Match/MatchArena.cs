@@ -48,6 +48,8 @@ public static class MatchArena
             cracks[(int)measure.Side].Part($"crack_{measure.Column:00}_{measure.Row:00}", MatchPieces.Crack(s, measure.Column + measure.Row),
                 Centre(map, measure.Column, measure.Row));
 
+        StartWall(root, map);
+
         return root.AddComponent<StageManager>(stage =>
         {
             stage._measurePlain = map.CreateColumns();
@@ -60,6 +62,53 @@ public static class MatchArena
             stage._typeBCracksRoot = cracks[1];
         });
     }
+
+    /// <summary>Name of the start wall's closed state, which the shutter counts down.</summary>
+    public const string StartWallClosed = "closed";
+
+    /// <summary>Seconds the start wall stays closed once the match has started; the countdown shows them.</summary>
+    public const float StartWallSeconds = 4.5f;
+
+    /// <summary>
+    /// The start wall across the middle of the field: a fence of striped posts and glowing rails that holds the
+    /// halves apart through the countdown, then sinks into the ground. Its animation holds still until the match
+    /// has started.
+    /// </summary>
+    static void StartWall(SceneObject root, StageMap map)
+    {
+        var wall = new SceneObject(root.World, "start_wall", root);
+        var gate = new SceneObject(root.World, "gate", wall);
+        var materials = ModelMaterials.Of(root.World);
+        var length = map.Width + 0.4f;
+        var posts = new MeshBuilder();
+        for (var i = 0; i <= map.Width; i++)
+        {
+            var x = map.Width * 0.5f - i;
+            var post = Shape.RoundedCylinder(0.09f, 0.9f, 0.03f, i % 2 == 0 ? FieldColors.SideA : FieldColors.SideB, 10).Moved(x, 0, 0);
+            posts.Add(post, Shape.Sphere(0.12f, EffectPalette.Gold, 10, 6).Moved(x, 0.95f, 0));
+        }
+        gate.Part("posts", posts, default, materials.Toon);
+        var rails = Shape.RoundedBox(new Vector3(length, 0.09f, 0.08f), 0.04f, EffectPalette.Cream).Moved(0, 0.3f, 0)
+            .Add(Shape.RoundedBox(new Vector3(length, 0.09f, 0.08f), 0.04f, EffectPalette.Gold).Moved(0, 0.68f, 0));
+        gate.Part("rails", rails, default, materials.Glow);
+        wall.AddComponent<Animator>(a => a.Controller = StartWallController);
+        wall.AddComponent<WallAnimationControll>();
+        wall.AddComponent<ShutterControll>(c => c._waitAnimationName = StartWallClosed);
+    }
+
+    // Each state is tagged with its own name, so the hold before the match restarts the state it is in.
+    static readonly AnimatorController StartWallController = AnimatorController.Create("start wall")
+        .BaseLayer(l => l
+            .State(StartWallClosed, StartWallSeconds, st => st.Tag(StartWallClosed).Animate(
+                Track.Scale("gate", Keyframe.At(0, Vector3.One), Keyframe.At(0.9f, Vector3.One), Keyframe.At(0.95f, new Vector3(1, 1.12f, 1), Ease.OutQuad), Keyframe.At(1, Vector3.One))))
+            .State("open", 0.6f, st => st.Tag("open").Animate(
+                Track.Position("gate", Keyframe.At(0, Vector3.Zero), Keyframe.At(1, new Vector3(0, -1.3f, 0), Ease.InQuad)),
+                Track.Active("gate", Keyframe.At(0, true), Keyframe.At(0.99f, false))))
+            .State("opened", 1, st => st.Tag("opened").Loop().Animate(Track.Active("gate", Keyframe.At(0, false))))
+            .From(StartWallClosed, "open").AtExit(1)
+            .From("open", "opened").AtExit(1)
+            .Entry(StartWallClosed))
+        .Build();
 
     /// <summary>The world centre of a cell, by the grid convention.</summary>
     public static Vector3 Centre(StageMap map, int column, int row) =>

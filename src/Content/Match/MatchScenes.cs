@@ -43,7 +43,8 @@ public static class MatchScenes
 
     /// <summary>
     /// One match scene: its start-up container, every tuning object and manager the match start waits for, the
-    /// field, both sides' roots, the camera, the lights, the effects and the character lobby, and the match driver.
+    /// field, both sides' roots, the HUD with its world gauges, the camera, the lights, the effects and the character
+    /// lobby, and the match driver.
     /// </summary>
     public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, int index) =>
         Build(world, managers, actions, minions, map, ObjectsId(index), host => host.AddComponent<GameManager>());

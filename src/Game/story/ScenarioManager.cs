@@ -93,6 +93,19 @@ public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<Scen
     public bool IsTalking => _rootObj is { ActiveSelf: true };
 
     public bool IsPause => _isPause;
+
+    /// <summary>The title panel, picture panel and instruction area show; the line typed so far, and whether it is whole.</summary>
+    public bool IsTitleShowing => _titleRoot is { ActiveInHierarchy: true };
+    public bool IsPictureShowing => _onePictureRoot is { ActiveInHierarchy: true };
+    public bool IsInstructionShowing => _instructionRoot is { ActiveInHierarchy: true };
+    public string Line => _words?.Value ?? "";
+    public bool IsLineWhole => _nextMark is { ActiveSelf: true };
+
+    /// <summary>The button hint on show, the touch layout's.</summary>
+    public ScenarioInstructionButton? InstructionHint => _InstructionMobile;
+
+    /// <summary>A press of the talk window's next button, as a tap or the attack key gives it.</summary>
+    public void PressNext() => _nextButtons.FirstOrDefault(b => b is not null)?.SetButtonOn();
     public int TutorialScenarioID => _tutorialScenarioID;
     public int BorderScenarioID => _borderScenarioID;
 

@@ -235,6 +235,13 @@ public class HomeToMatchJourneyTests
         // The eighth entry is the first stage of the second rule.
         screen.SelectContentAction(7);
         game.Step(5);
+        // The card marks each character's clears of that stage; none yet, and the characters still to join are locked.
+        var marks = Menus().Object.GetComponentInChildren<ChallengeProgress_Icons>()!.Marks.ToList();
+        var save = SaveLoadManager.Instance!;
+        Assert.Equal(GameCharacterData.Instance!.PresetDataLength, marks.Count);
+        Assert.DoesNotContain(marks, m => m.IsChecked);
+        Assert.Equal(Enumerable.Range(0, marks.Count).Count(i => !save.IsCharacterReleased(GameCharacterData.Instance.PresetData!.GetSortedIndex(i))),
+            marks.Count(m => m.IsLocked));
         pointer.Press("Go!");
         Settle(game);
         var rules = RuleManager.Instance!;

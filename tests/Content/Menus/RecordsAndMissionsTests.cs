@@ -77,7 +77,7 @@ public class RecordsAndMissionsTests
             firsts.Add(Names()[0]);
             Assert.Equal(inOrder.Order(), Names().Order());
         }
-        Assert.Equal(["Cleared first", "To do first", "All"], captions);
+        Assert.Equal(["Cleared first", "To do first", "All in order"], captions);
         Assert.Equal([cleared.Name, inOrder[0], inOrder[0]], firsts);
 
         // Leaving on "To do first" and coming back shows every mission in table order again.
@@ -89,7 +89,7 @@ public class RecordsAndMissionsTests
         game.StepSeconds(0.5f);
         Open<OutGameMenu_Mission>(game, pointer, "Missions", EOutGameMenuType.Type_Mission);
         Assert.True(game.StepUntil(() => !screen.IsBuilding, 120));
-        Assert.Equal((OutGameMenu_Mission.EFilterType.All, "All"), (screen.FilterType, screen.FilterCaption));
+        Assert.Equal((OutGameMenu_Mission.EFilterType.All, "All in order"), (screen.FilterType, screen.FilterCaption));
         Assert.Equal(inOrder, Names());
         Assert.Equal(TagText.Of(category), screen.TitleList[0].Support!.GetTitleName());
     }

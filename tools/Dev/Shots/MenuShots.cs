@@ -28,10 +28,12 @@ public static class MenuShots
             && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
+        ShootSkinDialog(session);
         ShootScreen(session, "options", EOutGameMenuType.Type_Option);
         ShootScreen(session, "missions", EOutGameMenuType.Type_Mission);
         ShootScreen(session, "records", EOutGameMenuType.Type_Records);
         ShootScreen(session, "gamemode", EOutGameMenuType.Type_GameMode);
+        ShootChallenges(session);
         ChooseFirstVersusRule();
         ShootScreen(session, "lobby", EOutGameMenuType.Type_Character);
         ShootScreen(session, "home-again", EOutGameMenuType.Type_BackGround);
@@ -47,6 +49,29 @@ public static class MenuShots
         session.Shoot(subject, () => ++frames > 40 && !(PopupManager.Instance?.IsOpenPopup ?? false));
     }
 
+    /// <summary>The mode screen on its challenge tab, the first stage's card with its clear marks.</summary>
+    static void ShootChallenges(ShotSession session)
+    {
+        const string subject = "gamemode-challenge";
+        if (!session.Wants(subject) || Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameMode) is not OutGameMenu_GameMode screen) return;
+        screen.SelectTitleAction(Array.IndexOf(GameModeScreen.Order, EGameModeType.Type_Challenge));
+        screen.ListViewUpdate();
+        var frames = 0;
+        session.Shoot(subject, () => !screen.IsBuilding && ++frames > 40);
+    }
+
+    /// <summary>The skin dialog over the roster viewer, for the first character, then closed again.</summary>
+    static void ShootSkinDialog(ShotSession session)
+    {
+        const string subject = "dialog-skin";
+        var viewer = OutGameMenuManager.Instance?.Object.GetComponentInChildren<OutGameMenu_Character_Staff>();
+        if (!session.Wants(subject) || viewer is null || PopupManager.Instance is not { } popups) return;
+        if (!viewer.OpenSkinPopup()) throw new ShotException("the skin dialog did not open for the first character");
+        session.Shoot(subject, () => Settling.AnimatorsAtRest(popups.Object));
+        popups.ClosePopup(EPopupType.Type_Skin);
+        session.FrameUntil(() => !popups.IsOpenPopup && Settling.AnimatorsAtRest(popups.Object), 600);
+    }
+
     /// <summary>Chooses the first versus rule and asks for the lobby, as the mode screen's decide button does.</summary>
     static void ChooseFirstVersusRule()
     {
@@ -59,7 +84,7 @@ public static class MenuShots
     static OutGameMenuManager? Menus() => OutGameMenuManager.Instance;
 
     /// <summary>Chooses the language the moment the save has loaded, and writes it, as the language dialog would.</summary>
-    static void SaveLanguage(ShotSession session)
+    internal static void SaveLanguage(ShotSession session)
     {
         if (!session.FrameUntil(() => SaveLoadManager.Instance is { IsInitialized: true }, 600))
             throw new ShotException("the save never finished loading");

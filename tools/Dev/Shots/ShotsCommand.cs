@@ -34,12 +34,42 @@ public static class ShotsCommand
     /// <summary>Takes every wanted subject in the order a player meets them; 0 when every one was pictured.</summary>
     public static int Run(ShotOptions options, TextWriter output, Func<string, bool> wanted, IReadOnlyList<string>? named = null)
     {
+        var screens = Take(options, output, wanted, Screens);
+        // A match gets a game of its own, so nothing the screens and dialogs left open stands in its way.
+        var match = Take(options, output, wanted, MatchShots.Run);
+        var met = screens.Met.Concat(match.Met).ToHashSet();
+        var failures = screens.Failures.Count + match.Failures.Count;
+        foreach (var name in named ?? [])
+            if (!met.Contains(name))
+            {
+                match.Fail(name, new ShotException("there is no subject of that name"));
+                failures++;
+            }
+        return failures == 0 ? 0 : 1;
+    }
+
+    static ShotSession Take(ShotOptions options, TextWriter output, Func<string, bool> wanted, Action<ShotSession> subjects)
+    {
         using var session = new ShotSession(options, output, wanted);
+        try
+        {
+            subjects(session);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            session.Fail("run", e);
+        }
+        return session;
+    }
+
+    static void Screens(ShotSession session)
+    {
         try
         {
             MenuShots.Run(session);
             DialogShots.Run(session);
             UnreachedShots.Run(session);
+            StoryShots.Run(session);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -57,8 +87,5 @@ public static class ShotsCommand
         {
             session.Fail("studio", e);
         }
-        foreach (var name in named ?? [])
-            if (!session.Met.Contains(name)) session.Fail(name, new ShotException("there is no subject of that name"));
-        return session.Failures.Count == 0 ? 0 : 1;
     }
 }

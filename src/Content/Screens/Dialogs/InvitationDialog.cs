@@ -64,6 +64,8 @@ public static class InvitationDialog
         var sideA = SideColumn(kit, total, "SideA", t.TeamA);
         var sideB = SideColumn(kit, total, "SideB", t.TeamB);
         var entry = PlayerEntries.Template(ui, templates, "PreviewPlayer", 340, withBadge: false);
+        // Closed until its owner opens it.
+        preview.Object.SetActive(false);
         return preview.Object.AddComponent<OutGameParts_MatchPreview>(p =>
         {
             p._sideARoot = sideA;

@@ -64,23 +64,35 @@ public static class LeaderboardDialog
         var caption = ui.Label(entry.Object, key, kit.Theme.SmallSize, kit.Theme.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0), new Vector2(116, 40), new Vector2(0, kit.Theme.ButtonDepth + 8));
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
+        // The cell is narrow: longer captions in some languages shrink below the small size.
+        caption.Get<Text>().MinSize = 14;
         return entry;
     }
 
     /// <summary>A title of the record: the character's picture.</summary>
     static PopupPartsButton_3DCharacter CharacterTitle(DialogKit kit, SceneObject parent)
     {
+        var ui = kit.Ui;
+        var t = kit.Theme;
         var entry = TitleEntry(kit, parent, "LeaderboardCharacter");
-        var picture = kit.Ui.Element(entry.Object, "Picture").Fill(14, kit.Theme.ButtonDepth + 10, 14, 10);
+        var caption = new UiNode(entry.Object.Find("Content")!).At(new Vector2(0.5f, 0), new Vector2(116, 40), new Vector2(0, t.ButtonDepth + 8));
+        caption.Object.Find("Label")!.GetComponent<Text>()!.FontSize = t.SmallSize;
+        ui.Icon(entry.Object, Icons.Person, t.InkSoft.WithAlpha(0.35f), 60).At(new Vector2(0.5f, 1), new Vector2(60, 60), new Vector2(0, -16));
+        var picture = ui.Element(entry.Object, "Picture").Fill(14, t.ButtonDepth + 48, 14, 10);
         picture.Add<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; i.PreserveAspect = true; });
         entry._iconImage = picture.Get<Image>();
         return entry;
     }
 
+    /// <summary>A square title whose glow shows the board being shown.</summary>
     static PopupPartsButton_3DCharacter TitleEntry(DialogKit kit, SceneObject parent, string name)
     {
         var entry = ListEntries.Entry<PopupPartsButton_3DCharacter>(kit.Ui, parent, name, "");
         entry.Object.GetComponent<UiRect>()!.SizeDelta = TitleCell;
+        var node = new UiNode(entry.Object);
+        var glow = MenuKit.Glow(kit.Ui, node, kit.Theme.Sunny);
+        node.Get<EntryLook>().Enabled = false;
+        node.Add<DialogEntryLook>(l => { l.Glow = glow; l.Entry = entry; });
         return entry;
     }
 
@@ -91,7 +103,10 @@ public static class LeaderboardDialog
         var t = kit.Theme;
         var card = PlayerEntries.Card(ui, parent, "LeaderboardCharacterRow", new Vector2(RowWidth, PlayerEntries.Height));
         var row = ui.Row(card, t.Gap, Align.Left, new Padding(PlayerEntries.BadgeRoom, t.Gap, 0, 0)).Fill(0, t.ButtonDepth, 0, 0);
-        var picture = ui.Element(row, "Picture").Size(88, 88);
+        var face = ui.Element(row, "Face").Size(88, 88);
+        face.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; i.CornerRadius = 44; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+        ui.Icon(face, Icons.Person, Color.White, 60).At(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
+        var picture = ui.Element(face, "Picture").Fill();
         picture.Add<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; i.PreserveAspect = true; });
         var label = ui.Label(row, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Named("Name").Flexible(width: 1);
         label.Get<LayoutElement>().PreferredWidth = 0;

@@ -29,7 +29,7 @@ public static class PlayerEntries
         label.Rect.SizeDelta = new Vector2(0, 80);
         label.Get<Text>().ShrinkToFit = true;
         label.Get<Text>().Wrap = false;
-        var small = new Vector2(230, 80);
+        var small = new Vector2(290, 80);
         var invite = MenuKit.Button(ui, row, "Player_Invite", Icons.Plus, t.Go, small, "PlayerInvite");
         var follow = MenuKit.Button(ui, row, "UserInfo_Follow", Icons.Heart, t.Blue, small, "PlayerFollow");
         var unfollow = MenuKit.Button(ui, row, "UserInfo_Unfollow", Icons.Check, t.Secondary, small, "PlayerUnfollow");

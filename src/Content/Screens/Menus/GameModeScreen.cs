@@ -55,6 +55,7 @@ public static class GameModeScreen
             m._challengeProgress = challenge.Progress;
             m._challengeProgressText = challenge.Progress?.GetComponentInChildren<Text>(includeInactive: true);
             m._decideButtons = [detail.Decide, challenge.Decide];
+            m._challengeProgressIcon = challenge.Icons;
         });
         foreach (var card in new[] { detail, challenge })
             card.Picture.Add<StagePreview>(p => { p.Screen = menu; p.View = card.View; p.Locked = card.Locked; });
@@ -62,7 +63,7 @@ public static class GameModeScreen
     }
 
     sealed record Card(SceneObject Root, UiNode Picture, ModelView View, SceneObject Locked, Text? Title, Text Detail, Text? Reward,
-        SceneObject? Progress, UIButtonCommon Decide);
+        SceneObject? Progress, ChallengeProgress_Icons? Icons, UIButtonCommon Decide);
 
     /// <summary>The detail card: the stage's island, what the entry is about and what it pays, over the decide button.</summary>
     static Card DetailCard(Ui ui, SceneObject screen, string name, bool withTitle)
@@ -70,7 +71,8 @@ public static class GameModeScreen
         var t = ui.Theme;
         var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
         var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
-        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 300);
+        // The challenge card's picture and text give up room to its strip of clear marks, so the Go! button stays on the card.
+        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, withTitle ? 300 : 260);
         picture.Add<Image>(i =>
         {
             i.Color = t.Sky;
@@ -86,10 +88,11 @@ public static class GameModeScreen
         view.Get<ModelView>().Target = new Vector3(0, -0.6f, 0);
         var locked = ui.Icon(picture, Icons.Lock, t.InkSoft, 150).At(new Vector2(0.5f, 0.5f), new Vector2(150, 150)).Named("Locked");
         var heading = withTitle ? ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>() : null;
-        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, withTitle ? 96 : 160);
+        var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
         text.Get<Text>().ShrinkToFit = true;
         Text? reward = null;
         SceneObject? progress = null;
+        ChallengeProgress_Icons? icons = null;
         if (withTitle)
         {
             var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56);
@@ -105,11 +108,31 @@ public static class GameModeScreen
             var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 60);
             ui.Icon(row, Icons.Crown, t.Sunny, 52);
             progress = ui.Badge(row, "0/0", t.Grape, 52).Size(200, 52).Named("ChallengeProgress").Object;
+            icons = ProgressIcons(ui, body);
         }
         ui.Spacer(body);
         var goRow = ui.Row(body, t.Gap, Align.Right).Size(0, t.ButtonSize.Y + 8);
         var decide = MenuKit.Button(ui, goRow, DecideKey, Icons.Play, t.Go, t.ButtonSize, "ModeDecide");
-        return new Card(holder.Object, picture, view.Get<ModelView>(), locked.Object, heading, text.Get<Text>(), reward, progress, decide);
+        return new Card(holder.Object, picture, view.Get<ModelView>(), locked.Object, heading, text.Get<Text>(), reward, progress, icons, decide);
+    }
+
+    /// <summary>The chosen stage's clears: a small figure mark for each character, ticked once it has cleared the stage.</summary>
+    static ChallengeProgress_Icons ProgressIcons(Ui ui, SceneObject body)
+    {
+        var t = ui.Theme;
+        var strip = ui.Row(body, 4, Align.Left).Size(0, 60).Named("ClearMarks");
+        var mark = new UiNode(new SceneObject(ui.World, "Mark", strip)).Size(56, 56);
+        mark.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = 16; i.BorderWidth = 3; i.BorderColor = t.Ink.WithAlpha(0.4f); i.RaycastTarget = false; });
+        var figure = new UiNode(new SceneObject(ui.World, "Picture", mark)).Fill(8);
+        figure.Add<Image>(i => { i.Shape = Icons.Person; i.Color = t.TeamA; i.RaycastTarget = false; });
+        var lockedMark = ui.Icon(mark, Icons.Lock, t.InkSoft, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40)).Named("Locked");
+        var check = ui.Icon(mark, Icons.Check, t.Grass, 34).At(new Vector2(1, 0), new Vector2(34, 34), new Vector2(-2, 2)).Named("Check");
+        var template = mark.Object.AddComponent<IconCheckMark>(m => { m._image = figure.Get<Image>(); m._checkMark = check.Object; m._lockedMark = lockedMark.Object; });
+        // The template stays out of the row; the strip shows its copies.
+        var templates = new SceneObject(ui.World, "Templates", body);
+        templates.SetActive(false);
+        mark.Object.SetParent(templates, keepWorldPose: false);
+        return strip.Object.AddComponent<ChallengeProgress_Icons>(p => { p._objRoot = strip.Object; p._iconCheck = template; });
     }
 
     static OutGamePartsTitle_GameMode TitleTemplate(Ui ui, SceneObject parent)

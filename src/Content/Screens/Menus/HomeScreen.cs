@@ -121,6 +121,8 @@ public static class HomeScreen
         ButtonLook look, EOutGameMenuType type)
     {
         var node = ui.Button(parent, key, icon, look: look).Size(MenuButtonWidth, ui.Theme.ButtonSize.Y).Named("Menu_" + type);
+        // One size for every caption, so the longest does not stand out smaller than the rest.
+        node.Object.Find("Content/Label")!.GetComponent<Text>()!.FontSize = ui.Theme.BodySize;
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var button = MenuKit.Polled<OutGameParts_SelMenu_Button>(node, b => b._openMenuType = type);
         node.Get<EntryLook>().Entry = button;

@@ -54,6 +54,8 @@ public static class RecordsScreen
         MenuKit.Glow(ui, node, t.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
+        // One size for every name, so the longest does not stand out smaller than the rest.
+        caption.FontSize = t.BodySize;
         var icon = node.Object.Find("Content/Icon")!;
         var locked = ui.Icon(node.Object.Find("Content")!, Icons.Lock, t.InkSoft, 56).Named("Locked");
         locked.Object.SetAsFirstSibling();

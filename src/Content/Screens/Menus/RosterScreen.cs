@@ -31,12 +31,13 @@ public static class RosterScreen
         var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
 
         var stage = new UiNode(new SceneObject(ui.World, "Turntable", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(520, 720), new Vector2(-60, 0));
-        var disc = new UiNode(new SceneObject(ui.World, "Disc", stage)).At(new Vector2(0.5f, 0.19f), new Vector2(360, 80));
-        disc.Add<Image>(i => { i.Color = t.Paper.WithAlpha(0.85f); i.GradientBottom = t.PaperShade; i.CornerRadius = 55; i.Depth = t.PanelDepth; i.DropShadow = t.PanelShadow; i.RaycastTarget = false; });
+        // The stand lies just under the figure's feet: the figure is drawn beneath the interface, so the disc must not reach its shoes.
+        var disc = new UiNode(new SceneObject(ui.World, "Disc", stage)).At(new Vector2(0.5f, 0.2f), new Vector2(360, 52));
+        disc.Add<Image>(i => { i.Color = t.Paper.WithAlpha(0.85f); i.GradientBottom = t.PaperShade; i.CornerRadius = 26; i.Depth = t.PanelDepth; i.DropShadow = t.PanelShadow; i.RaycastTarget = false; });
         var holder = new SceneObject(ui.World, "RenderCharacter") { Position = Turntable };
         // The stand faces the diorama's sun, so the figure on it is lit from the front.
         var root = new SceneObject(ui.World, "Root", holder) { LocalRotation = MathX.Euler(0, 180, 0) };
-        var view = ui.ModelPanel(stage, root).At(new Vector2(0.5f, 0.56f), new Vector2(520, 600));
+        var view = ui.ModelPanel(stage, root).At(new Vector2(0.5f, 0.6f), new Vector2(520, 600));
         view.Get<ModelView>().Eye = new Vector3(0, 1.3f, -5.4f);
         view.Get<ModelView>().Target = new Vector3(0, 0.95f, 0);
         var noData = ui.Icon(stage, Icons.Lock, t.InkSoft, 220).At(new Vector2(0.5f, 0.56f), new Vector2(220, 220)).Named("NoData");
@@ -102,6 +103,8 @@ public static class RosterScreen
         MenuKit.Glow(ui, node, t.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
+        // One size for every name, so the longest does not stand out smaller than the rest.
+        caption.FontSize = t.BodySize;
         var level = ui.Label(node, "Lobby_Level", t.SmallSize, t.Grape, Align.Right, bold: true).At(new Vector2(1, 1), new Vector2(110, 34), new Vector2(-16, -6)).Named("Level");
         var entry = MenuKit.Polled<OutGamePartsTitle_Character>(node, b =>
         {

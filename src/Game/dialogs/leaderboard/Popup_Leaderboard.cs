@@ -121,6 +121,8 @@ public sealed partial class Popup_Leaderboard : Popup_UserIcon
     {
         var entry = newParts.GetComponent<PopupPartsButton_3DCharacter>();
         entry?.SetParameter(new PopupPartsButton_3DCharacter_Parameter(Record?.GetIconSprite(index)));
+        // The title names its board's character under the picture.
+        entry?.ChangeText(Record?.GetCharacterName(index) ?? "");
         return entry;
     }
 

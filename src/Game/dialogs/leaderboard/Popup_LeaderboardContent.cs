@@ -40,7 +40,11 @@ public sealed class Popup_LeaderboardContent : PopupPartsButtonBaseWithParameter
 
     void Show()
     {
-        if (_iconImage is not null) _iconImage.Sprite = _parameter?.IconSprite;
+        if (_iconImage is not null)
+        {
+            _iconImage.Sprite = _parameter?.IconSprite;
+            _iconImage.Object.SetActive(_iconImage.Sprite is not null);
+        }
         UiText.Set(_nameText, _parameter?.NameText ?? "");
     }
 }

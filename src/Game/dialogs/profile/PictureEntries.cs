@@ -43,9 +43,12 @@ public abstract class PopupPartsButton_Picture<T> : PopupPartsButtonBaseWithPara
         ShowPicture();
     }
 
+    /// <summary>Shows the record's picture; without one the picture is hidden, so whatever stands behind it shows.</summary>
     void ShowPicture()
     {
-        if (_iconImage is not null) _iconImage.Sprite = _parameter?.IconSprite;
+        if (_iconImage is null) return;
+        _iconImage.Sprite = _parameter?.IconSprite;
+        _iconImage.Object.SetActive(_iconImage.Sprite is not null);
     }
 }
 

@@ -49,6 +49,9 @@ public sealed class Popup_Skin : PopupBaseWithParameter<Popup_Skin_Parameter>
     public ESideType SideType => _sideType;
     public IReadOnlyList<int> Skins => _skins;
 
+    /// <summary>What earns the centred skin, while it is not released; empty otherwise.</summary>
+    public string ShownGain => _gainObject is { ActiveSelf: true } ? _gainText?.Value ?? "" : "";
+
     /// <summary>The skin at the carousel's centre; 0 when none is offered.</summary>
     public int CenterSkin => _skins.Count == 0 ? 0 : _skins[_selectSkinIndex];
 

@@ -116,6 +116,7 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
     internal Text? _chalengeDetailDetail;
     internal SceneObject? _challengeProgress;
     internal Text? _challengeProgressText;
+    internal ChallengeProgress_Icons? _challengeProgressIcon;
     internal readonly List<GameModeParameterBase?> _gameModeList = [];
     internal bool _isDirtySelectContent;
     internal bool _isTrasitioning;
@@ -278,6 +279,8 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
             case EGameModeType.Type_Challenge:
                 _challengeDetailWindow?.SetActive(true);
                 entry?.SetDescription(_challengeDetailImage, null, false, null, _chalengeDetailDetail, null);
+                if (entry?.Parameter is OutGamePartsContent_Match_Challenge_Parameter { Unit: { } unit } stage)
+                    _challengeProgressIcon?.SetProgressIcons(unit.RuleSettingsID, stage.StageIndex);
                 _detailWindow?.SetActive(false);
                 break;
             case EGameModeType.Type_Online:

@@ -9,6 +9,7 @@ namespace tamsel;
 public sealed class ShutterControll : Component
 {
     internal string _waitAnimationName = "";
+    internal GameUIShutter? _uiShutter;
     internal bool _isShuttering;
 
     public bool IsShuttering => _isShuttering;
@@ -25,14 +26,18 @@ public sealed class ShutterControll : Component
         _isShuttering = true;
         while (GameManager.Instance is not { _initialized: true }) yield return Wait.Frame;
         var layer = Math.Max(animator.GetLayerIndex("Base Layer"), 0);
+        _uiShutter = GameUIManager.Instance?.CreateShutter();
         while (true)
         {
             var state = animator.GetCurrentState(layer);
             if (state.NormalizedTime >= 1 || !state.IsName(_waitAnimationName)) break;
             RemainSeconds = state.Length - state.Length * state.NormalizedTime;
+            _uiShutter?.SetCount(RemainSeconds);
             yield return Wait.Frame;
         }
         RemainSeconds = 0;
+        _uiShutter?.FinishCount();
+        _uiShutter = null;
         _isShuttering = false;
     }
 }

@@ -1,4 +1,5 @@
 using Tamsel.Engine;
+using Tamsel.Rooms;
 
 namespace tamsel;
 
@@ -125,7 +126,7 @@ public sealed partial class StageSelector : Component
             yield return Wait.Seconds(1);
         }
         var (custom, names) = RoomProperties(stageName, locked);
-        yield return Wait.For(CreateRoom("gameRoom_" + Utility.GetNowDateHash(), custom, names, error => failed = error));
+        yield return Wait.For(CreateRoom(RoomName(), custom, names, error => failed = error));
         if (failed)
         {
             yield return Wait.For(DisconnectServer(null));
@@ -147,6 +148,13 @@ public sealed partial class StageSelector : Component
             return room;
         }
         return null;
+    }
+
+    /// <summary>"gameRoom_" and the time's hash, cut to the longest name the room service takes.</summary>
+    static string RoomName()
+    {
+        var name = "gameRoom_" + Utility.GetNowDateHash();
+        return name.Length > RoomLimits.MaxNameLength ? name[..RoomLimits.MaxNameLength] : name;
     }
 
     static (Dictionary<string, object> Custom, List<string> Names) RoomProperties(string stageName, bool locked)

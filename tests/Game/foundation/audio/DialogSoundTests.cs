@@ -23,6 +23,8 @@ public class DialogSoundTests
         se._join = AudioGame.Clip("Join");
         se._leave = AudioGame.Clip("Leave");
         se._scrollTerm = AudioGame.Clip("ScrollTerm");
+        se._join = AudioGame.Clip("Join");
+        se._leave = AudioGame.Clip("Leave");
         return game;
     }
 

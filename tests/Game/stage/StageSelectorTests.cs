@@ -1,0 +1,95 @@
+using tamsel;
+using Tamsel.Engine;
+using Tamsel.Game.Tests.Online;
+using Tamsel.Rooms;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Game.Tests.Stage;
+
+public class StageSelectorTests
+{
+    const string Stage = "stage/test";
+
+    [Fact]
+    public void Moving_the_selection_steps_past_the_stage_that_is_running()
+    {
+        using var test = new TestWorld();
+        var running = test.World.ActiveScene.Name;
+        var selector = new SceneObject(test.World, "selector").AddComponent<StageSelector>(s =>
+            s._stages = [new StageInformation("stage/0"), new StageInformation(running), new StageInformation("stage/2")]);
+        test.Step();
+        selector.ChangeSelect(1);
+        Assert.Equal(2, selector.SelectedStage);
+        selector.ChangeSelect(-1);
+        Assert.Equal(0, selector.SelectedStage);
+        selector.ChangeSelect(-1);
+        Assert.Equal(2, selector.SelectedStage);
+    }
+
+    /// <summary>A device with the scene switcher, the stage's scene and a selector that offers it.</summary>
+    static StageSelector Selector(OnlineGame game) => game.Run(() =>
+    {
+        // The rig's devices have no rank table, which the online manager notes as it makes a room.
+        game.Test.ExpectWarning("ランクが設定されていない");
+        var world = World.Current;
+        new SceneObject(world, "switcher").AddComponent<SceneManagerSingleton>();
+        SceneDirectory.Of(world).Register(world, Stage, Stage, w => new SceneObject(w, "arena"));
+        return new SceneObject(world, "selector").AddComponent<StageSelector>(s => s._stages = [new StageInformation(Stage)]);
+    });
+
+    static void Play(OnlineGame game, StageSelector selector) =>
+        game.Run(() => selector.StartRoutine(selector.OnConnectionStage(Stage, false, false, false)));
+
+    [Fact]
+    public void With_an_empty_lobby_it_makes_a_closed_room_of_one_place_and_plays_the_stage()
+    {
+        using var rig = new OnlineRig();
+        var game = rig.Game("Dev");
+        var selector = Selector(game);
+        rig.Frame();
+        Play(game, selector);
+        Assert.True(selector.IsConnecting);
+
+        rig.Until(() => game.World.ActiveScene.Name == Stage, 600);
+        var room = game.Run(() => game.Network.GetCurrentRoom());
+        Assert.StartsWith("gameRoom_", room._name);
+        Assert.Equal(Math.Min("gameRoom_".Length + 64, RoomLimits.MaxNameLength), room._name.Length);
+        Assert.Equal(1, room._maxCount);
+        Assert.False(room._isOpen);
+        Assert.Equal(Stage, room._custom["stageName"]);
+        Assert.Equal(0, Convert.ToInt32(room._custom[NetworkManager.SpectatorKey]));
+        Assert.False(room._custom.ContainsKey("locked"));
+    }
+
+    [Fact]
+    public void A_room_made_by_another_selector_is_never_joined_so_each_plays_in_its_own()
+    {
+        using var rig = new OnlineRig();
+        var first = rig.Game("First");
+        Play(first, Selector(first));
+        rig.Until(() => first.World.ActiveScene.Name == Stage, 600);
+
+        var second = rig.Game("Second");
+        var selector = Selector(second);
+        rig.Frame();
+        Play(second, selector);
+        rig.Until(() => second.World.ActiveScene.Name == Stage, 60 * 8);
+        Assert.NotEqual(first.Run(() => first.Network.GetCurrentRoom())._name, second.Run(() => second.Network.GetCurrentRoom())._name);
+    }
+
+    [Fact]
+    public void A_device_already_connected_fails_at_once_and_closes_the_connection_flow()
+    {
+        using var rig = new OnlineRig();
+        var game = rig.Game("Dev");
+        var selector = Selector(game);
+        var connect = game.Start(NetworkManager.Connect);
+        rig.Until(() => connect.Error is not null);
+
+        Play(game, selector);
+        rig.Frames(3);
+        Assert.False(selector.IsConnecting);
+        Assert.False(game.Network.IsInRoom);
+    }
+}
