@@ -162,8 +162,19 @@ public sealed class MatchRun
             new MatchEvents(_summons, _cracks, _falls, SkillUses(), _revenges, _huge), started);
     }
 
-    /// <summary>Skills that took effect; a skill travels as the measures and hits it makes, so it is counted where it is used.</summary>
-    static int SkillUses() => 0;
+    /// <summary>Skills that took effect; a skill travels as the measures and hits it makes, so each player counts its own.</summary>
+    static int SkillUses()
+    {
+        var uses = 0;
+        if (GameManager.Instance is not { } driver) return uses;
+        foreach (var side in (ReadOnlySpan<ESideType>)[ESideType.Type_A, ESideType.Type_B])
+            driver.GetSideData(side)?.ForeachPlayers(player =>
+            {
+                uses += player.Achievement.UsedSkill;
+                return true;
+            });
+        return uses;
+    }
 
     // The field at the end: every cell's kind and owner, each player's cell, and the roster's presets.
     void DigestField(List<int> presets)
