@@ -93,7 +93,7 @@ public sealed class RoutineHost : Component;
 public static class Calls
 {
     /// <summary>Runs one call in the world and steps until it called back; returns the answers it gave and the frames it took.</summary>
-    public static (List<T> Answers, long Frames) Run<T>(World world, Func<Action<T>, IEnumerator<Wait>> call, int maxFrames = 600)
+    public static (List<T> Answers, long Frames) Run<T>(World world, Func<Action<T>, IEnumerator<Wait>> call, int maxFrames = 2000)
     {
         var answers = new List<T>();
         var host = new SceneObject(world, "calls").AddComponent<RoutineHost>();
@@ -105,7 +105,7 @@ public static class Calls
     }
 
     /// <summary>
-    /// Steps the stepped clock no faster than about a millisecond a frame, so a real HTTP exchange on another thread
+    /// Steps the stepped clock no faster than about two milliseconds a frame, so a real HTTP exchange on another thread
     /// has real time to finish while the game counts its frames.
     /// </summary>
     public static bool StepUntil(World world, Func<bool> condition, int maxFrames)
@@ -113,7 +113,7 @@ public static class Calls
         for (var i = 0; i < maxFrames && !condition(); i++)
         {
             world.Step();
-            Thread.Sleep(1);
+            Thread.Sleep(2);
         }
         return condition();
     }
