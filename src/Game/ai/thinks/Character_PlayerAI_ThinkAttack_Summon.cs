@@ -12,7 +12,7 @@ public sealed class Character_PlayerAI_ThinkAttack_Summon : Character_PlayerAI_T
     protected override IEnumerator<Wait> OnActionAttack(Action notify)
     {
         var player = MyPlayer;
-        var unit = StageManager.Instance?.GetMinionSpawnUnitAtPoint(StruckCell());
+        var unit = SummonUnitAt(StruckCell());
         if (player is null || unit is null || !unit.IsSummonMinion())
         {
             notify();
@@ -24,6 +24,18 @@ public sealed class Character_PlayerAI_ThinkAttack_Summon : Character_PlayerAI_T
             yield return Wait.For(OnActionAttack_Skill(unit));
         else yield return Wait.For(OnActionAttack_Normal(unit));
         notify();
+    }
+
+    /// <summary>
+    /// The button on the struck cell. Only a summon cell on the grid is asked for it: a target at the field's edge
+    /// can put the struck cell off the grid, and asking there, or on a plain cell, would warn every time.
+    /// </summary>
+    static SummonUnit? SummonUnitAt(Vector2 cell)
+    {
+        var info = new StageManager.MeasureInfo();
+        return StageManager.Instance is { } stage && stage.GetMeasureInfo(cell, info) && info.MeasureType == EMeasureType.Type_Summon
+            ? stage.GetMinionSpawnUnitAtPoint(cell)
+            : null;
     }
 
     /// <summary>Charges the skill on the button and lets go once it is charged, which summons.</summary>
