@@ -165,6 +165,24 @@ public partial class CharacterBase
     /// <summary>Slides onto the floor's centre in 0.2 s while warping in, jumps to the destination and warps out.</summary>
     protected virtual IEnumerator<Wait> OnWarpPosition(Vector3 tilePosition, Vector3 warpPosition, SceneObject? warpEffect)
     {
+        yield return Wait.For(OnWarpIn(tilePosition, warpEffect));
+        _syncLocationDatas.Clear();
+        SetTransformPosition(warpPosition);
+        if (warpEffect is not null) warpEffect.Position = warpPosition;
+        var wait = true;
+        OnWarpAnimation(false, () => wait = false);
+        while (wait) yield return Wait.Frame;
+        RestartAnimation();
+        _moveParticle?.SetActive(true);
+        warpEffect?.SetActive(false);
+        yield return Wait.Frame;
+        _isWarped = false;
+        PostWarpPosition();
+    }
+
+    /// <summary>The warp's first half: the floor's effect shows, and the character slides onto its centre in 0.2 s while warping in.</summary>
+    protected IEnumerator<Wait> OnWarpIn(Vector3 tilePosition, SceneObject? warpEffect)
+    {
         _isWarped = true;
         if (warpEffect is not null)
         {
@@ -185,18 +203,6 @@ public partial class CharacterBase
             SetTransformPosition(Vector3.Lerp(start, target, progress));
             yield return Wait.Frame;
         }
-        _syncLocationDatas.Clear();
-        SetTransformPosition(warpPosition);
-        if (warpEffect is not null) warpEffect.Position = warpPosition;
-        wait = true;
-        OnWarpAnimation(false, () => wait = false);
-        while (wait) yield return Wait.Frame;
-        RestartAnimation();
-        _moveParticle?.SetActive(true);
-        warpEffect?.SetActive(false);
-        yield return Wait.Frame;
-        _isWarped = false;
-        PostWarpPosition();
     }
 
     /// <summary>After a warp the character acts again, unless the set was settled meanwhile.</summary>

@@ -96,26 +96,7 @@ public partial class Character_Minion
     /// <summary>An enemy warp floor swallows the minion: it slides onto the floor's centre, warps in and dies there.</summary>
     protected override IEnumerator<Wait> OnWarpPosition(Vector3 tilePosition, Vector3 warpPosition, SceneObject? warpEffect)
     {
-        _isWarped = true;
-        if (warpEffect is not null)
-        {
-            warpEffect.Position = tilePosition;
-            warpEffect.SetActive(true);
-        }
-        _moveParticle?.SetActive(false);
-        CancelOnlineLocationSync();
-        _syncLocationDatas.Clear();
-        var start = Position;
-        var target = new Vector3(tilePosition.X, start.Y, tilePosition.Z);
-        var progress = 0f;
-        var wait = true;
-        OnWarpAnimation(true, () => wait = false);
-        while (wait)
-        {
-            progress = MathF.Min(progress + World.Clock.DeltaTime / 0.2f, 1);
-            SetTransformPosition(Vector3.Lerp(start, target, progress));
-            yield return Wait.Frame;
-        }
+        yield return Wait.For(OnWarpIn(tilePosition, warpEffect));
         DeathCharacter(true, true);
         warpEffect?.SetActive(false);
         _isWarped = false;
