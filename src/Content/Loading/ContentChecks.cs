@@ -30,6 +30,7 @@ public static class ContentChecks
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
         new Story.StoryScriptRules(),
+        .. Tables.RewardPaceChecks.All,
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;
