@@ -11,6 +11,24 @@ public static class BenchCommand
         var command = new Command("bench", "Measure speed and memory.");
         command.Subcommands.Add(ServerCommand());
         command.Subcommands.Add(SimCommand());
+        command.Subcommands.Add(StartCommand());
+        return command;
+    }
+
+    static Command StartCommand()
+    {
+        var runs = new Option<int>("--runs") { Description = "Starts to measure; the median is reported.", DefaultValueFactory = _ => 5 };
+        runs.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() is < 1 or > 50) r.AddError("--runs must lie between 1 and 50");
+        });
+        var command = new Command("start", "Starts of the built game with an empty data folder, to its first screen that takes input.") { runs };
+        command.SetAction(parsed =>
+        {
+            var result = new StartBench(parsed.GetValue(runs)).Run();
+            Console.WriteLine(JsonSerializer.Serialize(new { runs = result.Runs, medianSeconds = result.MedianSeconds, worstSeconds = result.WorstSeconds }));
+            return 0;
+        });
         return command;
     }
 
