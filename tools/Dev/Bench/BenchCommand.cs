@@ -12,6 +12,27 @@ public static class BenchCommand
         command.Subcommands.Add(ServerCommand());
         command.Subcommands.Add(SimCommand());
         command.Subcommands.Add(StartCommand());
+        command.Subcommands.Add(SoakCommand());
+        return command;
+    }
+
+    static Command SoakCommand()
+    {
+        var matches = new Option<int>("--matches") { Description = "Matches to play one after another.", DefaultValueFactory = _ => 50 };
+        var baseline = new Option<int>("--baseline") { Description = "Matches after which the first measurement is taken.", DefaultValueFactory = _ => 5 };
+        var command = new Command("soak", "All-computer matches in one world, left back to the menus each time: memory, objects and threads.") { matches, baseline };
+        command.Validators.Add(r =>
+        {
+            var (m, b) = (r.GetValue(matches), r.GetValue(baseline));
+            if (b < 1 || m <= b || m > 500) r.AddError("--baseline must be at least 1 and below --matches, which is at most 500");
+        });
+        command.SetAction(parsed =>
+        {
+            var result = new SoakBench(parsed.GetValue(matches), parsed.GetValue(baseline)).Run();
+            Console.WriteLine(JsonSerializer.Serialize(new { baseline = result.Baseline, end = result.End, warnings = result.Warnings },
+                new JsonSerializerOptions(JsonSerializerDefaults.Web)));
+            return 0;
+        });
         return command;
     }
 
