@@ -141,4 +141,23 @@ public class RectAndPointerTests
         button.Interactable = false;
         Assert.False(UiInput.TakesClick(ui.World));
     }
+
+    [Fact]
+    public void A_faded_out_panel_is_laid_out_from_the_frame_it_shows()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Box("panel", null, new Vector2(0.5f, 0.5f), new Vector2(400, 400));
+        var group = panel.Object.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        panel.Object.AddComponent<ColumnLayout>().StretchChildrenAcross = true;
+        var first = ui.Box("first", panel.Object, default, new Vector2(10, 100));
+        var second = ui.Box("second", panel.Object, default, new Vector2(10, 100));
+        ui.Step();
+        Assert.Equal(10, second.Rect.Width);
+
+        group.Alpha = 1;
+        UiInput.LayOutNow(ui.World);
+        Assert.Equal(new RectF(760, 540 + 100, 400, 100), first.Rect);
+        Assert.Equal(new RectF(760, 540, 400, 100), second.Rect);
+    }
 }

@@ -233,6 +233,9 @@ public sealed class UiInput
         return false;
     }
 
+    /// <summary>Lays the world's screen canvases out as the next drawing will, for tests and tools between frames.</summary>
+    public static void LayOutNow(World world) => For(world).PrepareCanvases(world);
+
     /// <summary>Lays the world's canvases out for its screen and raycasts, for tests and tools between frames.</summary>
     public static UiHit? RaycastNow(World world, Vector2 pixel)
     {
