@@ -61,8 +61,12 @@ public partial class GameManager
             audio.StopBGM();
             audio.PlaySE(audio.SE.IN.Common.GameSet);
         }
+        OutputGameAchievement();
         yield break;
     }
+
+    /// <summary>Where a finished match would be reported to a platform's achievements; this game keeps none.</summary>
+    public virtual void OutputGameAchievement() { }
 
     /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>
     public void SettlementedRound(ESideType side) => StartRoutine(OnSettlementedRound(side));
