@@ -69,7 +69,11 @@ public partial class GameManager
         while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
         GameHUDManager.Instance?.OpenResultBoard();
         CameraTracking.CurrentCamera?.FinishAnimation();
+        OutputGameAchievement();
     }
+
+    /// <summary>Where a finished match would be reported to a platform's achievements; this game keeps none.</summary>
+    public virtual void OutputGameAchievement() { }
 
     /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>
     public void SettlementedRound(ESideType side) => StartRoutine(OnSettlementedRound(side));
