@@ -72,22 +72,11 @@ public sealed class UiInput
 
     void Dispatch(World world)
     {
-        if (Focused is { IsActiveAndEnabled: false }) Focus(null);
-        // Laying the canvases out is only for the raycasts below; with no pointer in the world there are none, and
-        // the painter lays out what it draws itself.
-        var input = world.Input;
-        if (input.PointerEvents.Count == 0 && input.MousePosition.X < 0 && input.WheelDelta == 0 && !AnyPointerDown()) return;
         PrepareCanvases(world);
+        if (Focused is { IsActiveAndEnabled: false }) Focus(null);
         foreach (var e in world.Input.PointerEvents) Handle(world, e);
         if (world.Input.MousePosition.X >= 0) Hover(StateOf(0), Raycast(world.Input.MousePosition), world.Input.MousePosition);
         if (world.Input.WheelDelta != 0) Wheel(world.Input.WheelDelta, world.Input.WheelPosition);
-    }
-
-    bool AnyPointerDown()
-    {
-        foreach (var s in _pointers.Values)
-            if (s.Down) return true;
-        return false;
     }
 
     void PrepareCanvases(World world)
