@@ -39,6 +39,7 @@ public static class Program
             world.Services.Set(RoomServiceSetup.For(launch.Settings));
             using var window = GameWindow.Open(world, launch.Window);
             GameContent.Install(world);
+            window.AfterFrame = StartupReport.Watch(world, () => window.AfterFrame = null);
             window.Run();
             return 0;
         }

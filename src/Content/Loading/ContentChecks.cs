@@ -30,6 +30,7 @@ public static class ContentChecks
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
         new Story.StoryScriptRules(),
+        new Story.StoryCanvasCheck(),
         .. Tables.RewardPaceChecks.All,
     ];
 
