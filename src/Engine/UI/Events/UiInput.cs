@@ -89,6 +89,13 @@ public sealed class UiInput
         if (world.Input.WheelDelta != 0) Wheel(world.Input.WheelDelta, world.Input.WheelPosition);
     }
 
+    bool AnyPointerDown()
+    {
+        foreach (var s in _pointers.Values)
+            if (s.Down) return true;
+        return false;
+    }
+
     void PrepareCanvases(World world)
     {
         _canvases.Clear();
