@@ -9,8 +9,8 @@ namespace Tamsel.Content.Pictures;
 /// <summary>
 /// The icon of every character in every skin for each side: its own figure's head and shoulders, rendered from the
 /// model, on a round badge in its side's colour, the head rising over the rim. Each is made the first time a screen
-/// asks for it: the badge at once, and the figure on it a few frames later, drawn off the frame's thread, so a list
-/// of forty icons costs the frame nothing.
+/// asks for it: the badge at once, and the figure on it from a few frames after it is first shown, drawn off the
+/// frame's thread, so the forty icons that the roster loads at start-up cost nothing until a screen shows them.
 /// </summary>
 public static class CharacterIcons
 {
@@ -55,22 +55,26 @@ public static class CharacterIcons
     }
 
     /// <summary>
-    /// One character's icon as an empty badge now; the figure is drawn on a worker and put on the badge at the start
-    /// of the first frame after it is done.
+    /// One character's icon as an empty badge now. The first time the icon is shown, its figure is drawn on a worker
+    /// and put on the badge at the start of the first frame after it is done.
     /// </summary>
     public static Texture RenderInBackground(World world, CharacterLook look, FieldSide side, int skin)
     {
-        var (id, draw, team) = Prepare(world, look, side, skin);
-        var texture = Texture.Draw(id, Size, Size, canvas => Badge(canvas, null, team));
-        var drawing = Task.Run(() => Finish(draw(), team));
-        void Deliver()
+        var team = side == FieldSide.A ? Theme.Default.TeamA : Theme.Default.TeamB;
+        var texture = Texture.Draw(IdOf(CharacterTemplates.PlayerId(look, side, skin)), Size, Size, canvas => Badge(canvas, null, team));
+        texture.OnFirstUse(() =>
         {
-            if (!drawing.IsCompleted) world.NextFrame(Deliver);
-            // A failed drawing leaves the empty badge and says why.
-            else if (drawing.IsFaulted) world.Log.Exception(drawing.Exception!.GetBaseException(), $"drawing the icon {id}");
-            else texture.Replace(drawing.Result);
-        }
-        world.NextFrame(Deliver);
+            var (id, draw, _) = Prepare(world, look, side, skin);
+            var drawing = Task.Run(() => Finish(draw(), team));
+            void Deliver()
+            {
+                if (!drawing.IsCompleted) world.NextFrame(Deliver);
+                // A failed drawing leaves the empty badge and says why.
+                else if (drawing.IsFaulted) world.Log.Exception(drawing.Exception!.GetBaseException(), $"drawing the icon {id}");
+                else texture.Replace(drawing.Result);
+            }
+            world.NextFrame(Deliver);
+        });
         return texture;
     }
 

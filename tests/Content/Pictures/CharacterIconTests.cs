@@ -54,13 +54,15 @@ public class CharacterIconTests
     }
 
     [Fact]
-    public void An_icon_asked_for_by_a_screen_shows_its_badge_at_once_and_its_figure_frames_later()
+    public void An_icon_shows_its_badge_at_once_and_its_figure_from_frames_after_it_is_first_shown()
     {
         using var test = new TestWorld();
         var look = Roster.All[1];
         var icon = CharacterIcons.RenderInBackground(test.World, look, FieldSide.A, 0);
         var middle = CharacterIcons.Size / 2 * CharacterIcons.Size + CharacterIcons.Size / 2;
+        test.Step(3);
         Assert.Equal(0, icon.Version);
+        _ = icon.Image;
         // The drawing runs on a worker, so the frames wait for it in real time.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (icon.Version == 0 && watch.Elapsed < TimeSpan.FromSeconds(20))
