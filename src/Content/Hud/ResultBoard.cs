@@ -67,7 +67,10 @@ public static class ResultBoard
     {
         var block = HudKit.El(parent, name).At(anchor, size, offset);
         block.Add<Animator>(a => a.Controller = ResultMotion.Enter(name, delay));
-        HudKit.Body(block, size).Rect.Stretch();
+        // Unlike the match's panels, the board's blocks hold buttons, so they take the pointer.
+        var body = HudKit.Body(block, size);
+        body.Rect.Stretch();
+        body.Get<CanvasGroup>().BlocksPointer = true;
         return block;
     }
 

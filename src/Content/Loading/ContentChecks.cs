@@ -30,6 +30,7 @@ public static class ContentChecks
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
         new Story.StoryScriptRules(),
+        new Story.StoryCanvasCheck(),
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;

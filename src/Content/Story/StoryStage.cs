@@ -37,11 +37,13 @@ public static class StoryStage
         canvas.Add<Canvas>(c => c.SortOrder = SortOrder).Add<CanvasScaler>();
         var optionBack = ui.Element(canvas, "OptionBack").Fill();
         optionBack.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; });
-        var view = ui.Element(canvas, "StandView").Fill();
-        view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = 32; });
-        stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
         var picture = Picture(ui, canvas, out var pictureImage);
         var talk = Talk(ui, canvas, out var talker, out var words, out var nextMark, out var next);
+        // The characters stand behind the talk window and go with it, so a lesson or a scene change shows none.
+        var view = ui.Element(talk, "StandView").Fill();
+        view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = 32; });
+        view.Object.SetAsFirstSibling();
+        stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
         var title = Title(ui, canvas, out var titleText);
         var events = ui.Element(canvas, "CanvasEvents").Fill();
         var eventEntries = CanvasEvents.Select((name, i) => CanvasEvent(ui, events, name, i)).ToArray();
@@ -173,6 +175,8 @@ public static class StoryStage
         tap.Object.SetAsFirstSibling();
         next = DialogKit.Polled(tap);
         next._inputType = EInputType.KeyButtonRight;
+        var (windowObject, badgeObject, wordsText, talkerText) = (panel.Object, badge.Object, words, talker);
+        talk.Add<StoryTalkLook>(l => (l.Window, l.Badge, l.Words, l.Talker) = (windowObject, badgeObject, wordsText, talkerText));
         return talk;
     }
 

@@ -171,3 +171,28 @@ public class TutorialMoveLessonTests
         Assert.True(game.Story.Test.StepUntil(() => back, 90));
     }
 }
+
+public class TutorialRevengeTests
+{
+    [Fact]
+    public void Before_standard_play_a_revenge_s_cracks_stay_until_swept_and_in_standard_play_they_run_out()
+    {
+        using var game = new TutorialGame();
+        var (driver, learner) = (game.Driver, game.Learner);
+        var settings = Assert.IsType<CharacterRevengeSettings_Measure>(CharacterRevengeManager.Instance!.GetRevengeSettings(learner.RevengeType));
+        var stage = StageManager.Instance!;
+        var cell = new StageManager.MeasureInfo();
+        bool CrackAtFrame() => stage.GetMeasureInfo(learner.SelectFramePosition, cell) && cell.MeasureType == EMeasureType.Type_Crack && cell.Side == ESideType.Type_A;
+
+        driver.RevengeAttackPutMeasure(learner.SelectFramePosition, settings, learner);
+        Assert.True(game.Story.Test.StepUntil(CrackAtFrame, 120));
+        game.Story.Test.StepSeconds(settings.KeepTime + 3);
+        Assert.True(CrackAtFrame(), "a lesson's revenge crack ran out");
+
+        driver.TutorialCollectAllCrack();
+        driver._isStandardPlay = true;
+        driver.RevengeAttackPutMeasure(learner.SelectFramePosition, settings, learner);
+        Assert.True(game.Story.Test.StepUntil(CrackAtFrame, 120));
+        Assert.True(game.Story.Test.StepUntil(() => !CrackAtFrame(), (int)((settings.KeepTime + 5) * 60)), "a standard revenge crack never ran out");
+    }
+}
