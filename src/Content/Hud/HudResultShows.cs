@@ -106,12 +106,14 @@ public static class HudResultShows
     public static GameHUDResultRewardProduction Rewards(HudKit kit, UiNode board)
     {
         var t = kit.Theme;
+        // The player stays active between rewards, so only a production that shows dims the board and takes the pointer.
         var layer = HudKit.El(board, "Rewards").Fill();
-        layer.Add<Image>(i => i.Color = t.Ink.WithAlpha(0.6f));
         var productions = new GameHUDResultRewardProductionBase?[(int)ERewardProductionType.Type_Num];
         SceneObject Card(string name, string title)
         {
-            var card = ResultBoard.Enter(kit, layer, name, new Vector2(1300, 760), Centre, Vector2.Zero, 0);
+            var shade = HudKit.El(layer, name).Fill();
+            shade.Add<Image>(i => i.Color = t.Ink.WithAlpha(0.6f));
+            var card = ResultBoard.Enter(kit, shade, "Card", new Vector2(1300, 760), Centre, Vector2.Zero, 0);
             var body = card.Object.Find(HudMotion.Body)!;
             kit.Plate(body, "Plate", t.Paper, t.RadiusLarge, t.PanelDepth, t.Ink).Fill();
             Title(kit, body, title);
@@ -126,32 +128,32 @@ public static class HudResultShows
         var chara = Card("Character", "ResultNewCharacter");
         var charaFigure = Figures(kit, chara, "Figure", 1, new Vector2(360, 420), 0);
         var charaName = Caption(chara, 160);
-        productions[(int)ERewardProductionType.Type_Character] = chara.Parent!.AddComponent<GameHUDResultRewardCharacter>(c => (c._renderCharacter, c._charaName) = (charaFigure, charaName));
+        productions[(int)ERewardProductionType.Type_Character] = chara.Parent!.Parent!.AddComponent<GameHUDResultRewardCharacter>(c => (c._renderCharacter, c._charaName) = (charaFigure, charaName));
         var skin = Card("Skin", "ResultNewSkin");
         var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 400), 60);
         var skinChara = Caption(skin, 200, 44);
         var skinName = Caption(skin, 150, 52);
-        productions[(int)ERewardProductionType.Type_Skin] = skin.Parent!.AddComponent<GameHUDResultRewardSkin>(c =>
+        productions[(int)ERewardProductionType.Type_Skin] = skin.Parent!.Parent!.AddComponent<GameHUDResultRewardSkin>(c =>
             (c._renderCharacter, c._charaName, c._skinName) = (skinFigures, skinChara, skinName));
         var stage = Card("Stage", "ResultNewLeague");
         var picture = HudKit.El(stage, "Picture").At(Centre, new Vector2(640, 360), new Vector2(0, 40));
         picture.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = t.RadiusMedium; i.PreserveAspect = true; });
         var stageName = Caption(stage, 160);
-        productions[(int)ERewardProductionType.Type_Stage] = stage.Parent!.AddComponent<GameHUDResultRewardStage>(c =>
+        productions[(int)ERewardProductionType.Type_Stage] = stage.Parent!.Parent!.AddComponent<GameHUDResultRewardStage>(c =>
             (c._stageImage, c._stageName) = (picture.Get<Image>(), stageName));
         foreach (var type in (ReadOnlySpan<ERewardProductionType>)[ERewardProductionType.Type_Electric, ERewardProductionType.Type_Burn, ERewardProductionType.Type_Lamp])
         {
             var card = Card(type.ToString(), "CompleteMission");
             HudKit.Shape(card, "Icon", Icons.Bolt, t.Sunny, t.Ink).At(Centre, new Vector2(220, 220), new Vector2(0, 60));
             var text = Caption(card, 170, 48);
-            productions[(int)type] = card.Parent!.AddComponent<GameHUDResultRewardText>(c => c._rewardText = text);
+            productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardText>(c => c._rewardText = text);
         }
         foreach (var (type, icon) in (ReadOnlySpan<(ERewardProductionType, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>)>)
                  [(ERewardProductionType.Type_Jump, Icons.ArrowUp), (ERewardProductionType.Type_Dance, Icons.Heart), (ERewardProductionType.Type_Confetti, Icons.Star)])
         {
             var card = Card(type.ToString(), "CompleteMission");
             HudKit.Shape(card, "Icon", icon, t.Sunny, t.Ink).At(Centre, new Vector2(260, 260), new Vector2(0, 20));
-            productions[(int)type] = card.Parent!.AddComponent<GameHUDResultRewardProductionBase>();
+            productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardProductionBase>();
         }
         var skipNode = kit.Ui.Button(layer, "ResultSkip", Icons.ArrowRight, look: t.Primary).Size(340, 110).Named("Skip");
         skipNode.At(Bottom, new Vector2(340, 110), new Vector2(0, 70));

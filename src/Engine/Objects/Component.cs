@@ -174,6 +174,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        SceneObject.ShapeChanged();
         _routines?.StopAll();
         World.QueueComponentDestroy(this);
     }

@@ -53,16 +53,23 @@ public partial class GameManager
         }
     }
 
-    /// <summary>The end of the match: the music stops and the match's end sounds; the tutorial plays its own.</summary>
+    /// <summary>
+    /// The end of the match: the chat closes, the music stops and the match's end sounds, the finish banner plays to
+    /// its end, and the result board opens as the camera pulls away. The tutorial plays its own.
+    /// </summary>
     protected virtual IEnumerator<Wait> OnUpdateSettlement(bool timeup)
     {
+        World.FindFirst<GameHUDChat>()?.CloseChat_Force();
         if (GameAudioManager.Instance is { } audio)
         {
             audio.StopBGM();
             audio.PlaySE(audio.SE.IN.Common.GameSet);
         }
+        var banner = GameHUDManager.Instance?.PlayGameKnotFinish(_gameSettlement);
+        while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
+        GameHUDManager.Instance?.OpenResultBoard();
+        CameraTracking.CurrentCamera?.FinishAnimation();
         OutputGameAchievement();
-        yield break;
     }
 
     /// <summary>Where a finished match would be reported to a platform's achievements; this game keeps none.</summary>
@@ -77,6 +84,7 @@ public partial class GameManager
     {
         var rule = GameRuleSettings.Instance;
         _setRounding = true;
+        GameHUDManager.Instance?.PlayGameKnotFinishSet(side);
         foreach (var data in _sideData) data?.GameSettlement();
         yield return Wait.Seconds(rule?._fillClearStart ?? 1);
         foreach (var data in _sideData) data?.ForeachPlayers(WarpHome);

@@ -46,7 +46,7 @@ public class HomeToMatchJourneyTests
         Menus().Object.GetComponentInChildren<OutGameMenu_Character_Lobby>(includeInactive: true)!;
 
     /// <summary>From home to the lobby of the first versus rule, by what the buttons show.</summary>
-    static void ToVersusLobby(TestWorld game, Pointer pointer)
+    internal static void ToVersusLobby(TestWorld game, Pointer pointer)
     {
         pointer.Press("Play");
         Settle(game);

@@ -213,6 +213,29 @@ public sealed class UiInput
         return null;
     }
 
+    /// <summary>
+    /// True when a click would reach a control now: some shown control that answers clicks is the one a click at its
+    /// own centre goes to, with no curtain or loading panel over it.
+    /// </summary>
+    public static bool TakesClick(World world)
+    {
+        var input = For(world);
+        input.PrepareCanvases(world);
+        foreach (var handler in world.FindAll<IClickHandler>())
+        {
+            if (handler is not Component { IsActiveAndEnabled: true } control) continue;
+            if (control is Button { Interactable: false } or Toggle { Interactable: false }) continue;
+            var area = control.Object.GetComponent<UiRect>()?.ScreenRect;
+            if (area is not { Width: > 0, Height: > 0 } r) continue;
+            var hit = input.Raycast(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+            if (Find<IClickHandler>(hit) == control.Object) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Lays the world's screen canvases out as the next drawing will, for tests and tools between frames.</summary>
+    public static void LayOutNow(World world) => For(world).PrepareCanvases(world);
+
     /// <summary>Lays the world's canvases out for its screen and raycasts, for tests and tools between frames.</summary>
     public static UiHit? RaycastNow(World world, Vector2 pixel)
     {

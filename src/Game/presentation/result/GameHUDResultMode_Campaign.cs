@@ -250,7 +250,7 @@ public sealed class GameHUDResultChallenge : Component
             _increaseTextFormat = TextTagControl.GetTagFormat(_increaseText);
         }
         var challenge = RuleManager.Instance?.Challenge;
-        if (_typeText is not null) _typeText.Value = HudText.Tag(ETextTagType.Temporary_Tag_0302, challenge?.Rule?.RuleName ?? "");
+        if (_typeText is not null) _typeText.Value = HudText.Tag(ETextTagType.ResultChallengeRule, challenge?.Rule?.RuleName ?? "");
         if (_stageNumber is not null) _stageNumber.Value = HudText.Format("{0}", (challenge?.StageIndex ?? 0) + 1);
         ShowCounts();
     }

@@ -1,0 +1,83 @@
+using tamsel;
+using Tamsel.Content.Match;
+using Tamsel.Engine;
+using Tamsel.Testing;
+using static Tamsel.Content.Tests.Menus.HomeToMatchJourneyTests;
+
+namespace Tamsel.Content.Tests.Menus;
+
+/// <summary>The installed game walked by pointer from a new data folder through a whole match and its result, back home.</summary>
+public class WholeMatchJourneyTests
+{
+    static GameHUDResult? Board() => World.Current.FindAll<GameHUDResult>(includeInactive: true).FirstOrDefault();
+
+    /// <summary>Readies every column of the lobby by touch and confirms the start.</summary>
+    internal static void ReadyAllAndStart(TestWorld game, Pointer pointer, int columns)
+    {
+        for (var i = 0; i < columns; i++) pointer.Press("Ready!");
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30));
+        game.StepSeconds(0.5f);
+        pointer.Press("OkCancelOk");
+        Assert.True(game.StepUntil(() => GameManager.Instance is { IsInitialized: true }, 1200), "the match never started");
+    }
+
+    /// <summary>
+    /// Plays the match to its end with the computer on every other slot, then takes the result board through its
+    /// showcase, its mode page and its rewards by touch, until its buttons are live.
+    /// </summary>
+    internal static GameHUDResult PlayToResult(TestWorld game, Pointer pointer)
+    {
+        Assert.True(game.StepUntil(() => Board() is { Object.ActiveInHierarchy: true }, 60 * 60 * 8), $"the match did not end in eight minutes: {GameManager.Instance?.GameSettlement}, {GameManager.Instance?.GameCurrentTimer}");
+        var board = Board()!;
+        for (var frame = 0; frame < 60 * 60 && board.State != GameHUDResult.EState.State_Detail; frame++)
+        {
+            if (Shows(EPopupType.Type_Ok) && pointer.CanPress("OkOk")) pointer.Press("OkOk");
+            else if (pointer.CanPress("Skip")) pointer.Press("Skip");
+            else game.Step();
+        }
+        Assert.Equal(GameHUDResult.EState.State_Detail, board.State);
+        game.StepSeconds(0.5f);
+        return board;
+    }
+
+    /// <summary>Presses the board's button, confirms the question it asks, and waits for the menus.</summary>
+    internal static void LeaveResult(TestWorld game, Pointer pointer, string button)
+    {
+        pointer.Press(button);
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 60));
+        game.StepSeconds(0.5f);
+        pointer.Press("OkCancelOk");
+    }
+
+    [Fact]
+    public void A_new_player_plays_a_whole_versus_match_reads_the_result_and_comes_home()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        pointer.Press("Play");
+        Settle(game);
+        game.Step(10);
+        pointer.Press("Versus");
+        game.Step(10);
+        pointer.Press("2 vs 2");
+        pointer.Press("Go!");
+        Settle(game);
+        game.Step(5);
+        ReadyAllAndStart(game, pointer, 4);
+        Assert.Equal(MatchScenes.Id(0), SceneManagerSingleton.ActiveSceneName);
+
+        var board = PlayToResult(game, pointer);
+        var driver = GameManager.Instance!;
+        Assert.NotEqual(ESettlementType.Type_None, driver.GameSettlement);
+        Assert.Equal(["Home", "Change Team", "Play Again"], board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value).ToArray());
+        Assert.Equal(4, board.ResultPlayerList.Values.Sum(l => l.Count));
+
+        LeaveResult(game, pointer, "Home");
+        Assert.True(game.StepUntil(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_BackGround, IsLoading: false }, 600));
+        game.StepSeconds(0.5f);
+        Assert.True(pointer.CanPress("Play"));
+        // The match was counted in the records of its mode.
+        var save = SaveLoadManager.Instance!;
+        Assert.True(Enumerable.Range(0, GameCharacterData.Instance!.PresetDataLength).Sum(save.GetCharacterAchivementPlay2Versus) > 0);
+    }
+}
