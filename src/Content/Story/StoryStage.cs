@@ -66,7 +66,8 @@ public static class StoryStage
             m._onePictureRoot = picture;
             m._onePictureImage = pictureImage;
             m._expressionEffect = stage.Balloon;
-            m._expressionPosition = new Vector3(0.6f, 1.75f, 0);
+            // Above the head and to the viewer's right of it: a stand faces the camera, so its own x runs the other way.
+            m._expressionPosition = new Vector3(-0.62f, 1.45f, 0);
             m._instructionRoot = instruction.Root;
             m._instructionTextRoot = instruction.TextRoot;
             m._instructionText = instruction.Text;
