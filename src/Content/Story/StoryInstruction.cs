@@ -40,7 +40,7 @@ public static class StoryInstruction
     {
         var t = ui.Theme;
         // Low on the screen, on a dark band of its own, so it reads over any floor and hides as little of it as it can.
-        var hint = ui.Element(parent, name).At(new Vector2(0.5f, 0), new Vector2(1340, 200), new Vector2(0, 112));
+        var hint = ui.Element(parent, name).At(new Vector2(0.5f, 0), new Vector2(1300, 172), new Vector2(0, 94));
         var band = ui.Panel(hint, PanelStyle.Card, "Band").Fill();
         band.Get<Image>().Color = t.Ink.WithAlpha(0.82f);
         band.Get<Image>().RaycastTarget = false;
@@ -48,14 +48,14 @@ public static class StoryInstruction
         var byKind = new Dictionary<EInstructionButtonType, SceneObject>();
         foreach (var button in Buttons)
         {
-            var cap = ui.Column(row, t.GapSmall, Align.Center).Named(button.Kind.ToString()).Size(300, 176);
-            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.7f), new Vector2(236, 136));
+            var cap = ui.Column(row, t.GapSmall, Align.Center).Named(button.Kind.ToString()).Size(290, 148);
+            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.69f), new Vector2(226, 116));
             glow.Get<Image>().Color = t.Sunny;
             glow.Get<LayoutElement>().IgnoreLayout = true;
-            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(200, 104);
+            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(190, 86);
             var keyText = ui.Heading(key, face(button), t.HeadingSize).Fill(8);
             keyText.Get<Text>().ShrinkToFit = true;
-            ui.Label(cap, button.Caption, t.CaptionSize, Color.White, Align.Center, bold: true).Size(290, 52).Get<Text>().ShrinkToFit = true;
+            ui.Label(cap, button.Caption, t.CaptionSize, Color.White, Align.Center, bold: true).Size(280, 46).Get<Text>().ShrinkToFit = true;
             cap.Add<InstructionHighlight>(h => h._highlight = glow);
             cap.Add<Animator>(a => a.Controller = Pulse);
             byKind[button.Kind] = cap;
