@@ -49,7 +49,7 @@ public static class StoryInstruction
         foreach (var button in Buttons)
         {
             var cap = ui.Column(row, t.GapSmall, Align.Center).Named(button.Kind.ToString()).Size(290, 148);
-            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.69f), new Vector2(226, 116));
+            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.69f), new Vector2(304, 120));
             glow.Get<Image>().Color = t.Sunny;
             glow.Get<LayoutElement>().IgnoreLayout = true;
             var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(190, 86);
