@@ -31,6 +31,7 @@ public static class ContentChecks
         new StartupCheck(),
         new Story.StoryScriptRules(),
         new Story.StoryCanvasCheck(),
+        .. Tables.RewardPaceChecks.All,
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;

@@ -9,7 +9,8 @@ namespace Tamsel.Content.Pictures;
 /// <summary>
 /// The icon of every character in every skin for each side: its own figure's head and shoulders, rendered from the
 /// model, on a round badge in its side's colour, the head rising over the rim. Each is made the first time a screen
-/// asks for it.
+/// asks for it: the badge at once, and the figure on it a few frames later, drawn off the frame's thread, so a list
+/// of forty icons costs the frame nothing.
 /// </summary>
 public static class CharacterIcons
 {
@@ -30,7 +31,7 @@ public static class CharacterIcons
                 {
                     var (look, skin, team) = (Roster.All[c], s, side);
                     var id = IdOf(CharacterTemplates.PlayerId(look, team, skin));
-                    assets.Register(id, () => Render(World.Current, look, team, skin));
+                    assets.Register(id, () => RenderInBackground(World.Current, look, team, skin));
                 }
     }
 
@@ -49,12 +50,44 @@ public static class CharacterIcons
     /// <summary>One character's icon, made now.</summary>
     public static Texture Render(World world, CharacterLook look, FieldSide side, int skin)
     {
+        var (id, draw, team) = Prepare(world, look, side, skin);
+        return new Texture(id, Finish(draw(), team));
+    }
+
+    /// <summary>
+    /// One character's icon as an empty badge now; the figure is drawn on a worker and put on the badge at the start
+    /// of the first frame after it is done.
+    /// </summary>
+    public static Texture RenderInBackground(World world, CharacterLook look, FieldSide side, int skin)
+    {
+        var (id, draw, team) = Prepare(world, look, side, skin);
+        var texture = Texture.Draw(id, Size, Size, canvas => Badge(canvas, null, team));
+        var drawing = Task.Run(() => Finish(draw(), team));
+        void Deliver()
+        {
+            if (!drawing.IsCompleted) world.NextFrame(Deliver);
+            // A failed drawing leaves the empty badge and says why.
+            else if (drawing.IsFaulted) world.Log.Exception(drawing.Exception!.GetBaseException(), $"drawing the icon {id}");
+            else texture.Replace(drawing.Result);
+        }
+        world.NextFrame(Deliver);
+        return texture;
+    }
+
+    static (string Id, Func<Color[]> Draw, Color Team) Prepare(World world, CharacterLook look, FieldSide side, int skin)
+    {
         var figure = CharacterTemplates.Player(look, side, skin).Prototype(world);
-        var raster = Framing(figure);
-        var bust = raster.Render(figure, Size);
-        using var bustImage = Image(bust);
         var id = IdOf(CharacterTemplates.PlayerId(look, side, skin));
-        return Texture.Draw(id, Size, Size, canvas => Badge(canvas, bustImage, side == FieldSide.A ? Theme.Default.TeamA : Theme.Default.TeamB));
+        return (id, Framing(figure).Prepare(figure, Size), side == FieldSide.A ? Theme.Default.TeamA : Theme.Default.TeamB);
+    }
+
+    static SKImage Finish(Color[] bust, Color team)
+    {
+        using var bustImage = Image(bust);
+        using var surface = SKSurface.Create(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        surface.Canvas.Clear(SKColors.Transparent);
+        Badge(surface.Canvas, bustImage, team);
+        return surface.Snapshot();
     }
 
     /// <summary>
@@ -93,7 +126,7 @@ public static class CharacterIcons
     }
 
     /// <summary>The side's round badge with a light centre, its rim in the side's deep colour, and the bust over it.</summary>
-    static void Badge(SKCanvas canvas, SKImage bust, Color team)
+    static void Badge(SKCanvas canvas, SKImage? bust, Color team)
     {
         float s = Size, cx = s / 2, cy = s * 0.56f, radius = s * 0.43f;
         using (var fill = new SKPaint { IsAntialias = true })
@@ -103,6 +136,7 @@ public static class CharacterIcons
             canvas.DrawCircle(cx, cy, radius, fill);
         }
         // The bust stays inside the badge below its middle and may rise over the rim above it.
+        if (bust is not null)
         using (var clip = new SKPath())
         {
             clip.AddCircle(cx, cy, radius);

@@ -36,19 +36,32 @@ public sealed record FigureRaster
     /// Renders every visible mesh under <paramref name="root"/>, in the root's own space, into straight-alpha pixels of
     /// <paramref name="size"/> × <paramref name="size"/>, rows from the top.
     /// </summary>
-    public Color[] Render(SceneObject root, int size)
+    public Color[] Render(SceneObject root, int size) => Prepare(root, size)();
+
+    /// <summary>
+    /// Reads what <see cref="Render"/> draws from the scene now, and gives the drawing itself, which touches no scene
+    /// object and so may run on any thread.
+    /// </summary>
+    public Func<Color[]> Prepare(SceneObject root, int size)
     {
-        var n = size * Supersample;
-        var frame = new Frame(n);
-        var look = Look;
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look));
-        var up = Vector3.Cross(look, right);
         var toRoot = root.WorldToLocal;
+        var parts = new List<Part>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (Shows(renderer, root))
-                Draw(frame, renderer, renderer.Object.LocalToWorld * toRoot, right, up, look);
-        return Resolve(frame, size, look);
+                parts.Add(new Part(renderer.Mesh!, renderer.Material!, (renderer.Material!.Color * renderer.Tint).ToVector4(), renderer.Object.LocalToWorld * toRoot));
+        return () =>
+        {
+            var frame = new Frame(size * Supersample);
+            var look = Look;
+            var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, look));
+            var up = Vector3.Cross(look, right);
+            foreach (var part in parts) Draw(frame, part, right, up, look);
+            return Resolve(frame, size, look);
+        };
     }
+
+    /// <summary>One mesh to draw, with its surface and its place in the root's space.</summary>
+    readonly record struct Part(Mesh Mesh, Material Material, Vector4 Tint, Matrix4x4 ToRoot);
 
     /// <summary>Shown as the window would show it: enabled, with a mesh and a material, and active up to the root.</summary>
     static bool Shows(MeshRenderer renderer, SceneObject root)
@@ -75,11 +88,9 @@ public sealed record FigureRaster
         }
     }
 
-    void Draw(Frame f, MeshRenderer renderer, Matrix4x4 toRoot, Vector3 right, Vector3 up, Vector3 look)
+    void Draw(Frame f, Part part, Vector3 right, Vector3 up, Vector3 look)
     {
-        var mesh = renderer.Mesh!;
-        var material = renderer.Material!;
-        var tint = (material.Color * renderer.Tint).ToVector4();
+        var (mesh, material, tint, toRoot) = (part.Mesh, part.Material, part.Tint, part.ToRoot);
         Matrix4x4.Invert(toRoot, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var count = mesh.Positions.Length;

@@ -52,4 +52,25 @@ public class CharacterIconTests
                     Assert.IsType<Tamsel.Engine.Texture>(test.World.Assets.LoadNow(id));
                 }
     }
+
+    [Fact]
+    public void An_icon_asked_for_by_a_screen_shows_its_badge_at_once_and_its_figure_frames_later()
+    {
+        using var test = new TestWorld();
+        var look = Roster.All[1];
+        var icon = CharacterIcons.RenderInBackground(test.World, look, FieldSide.A, 0);
+        var middle = CharacterIcons.Size / 2 * CharacterIcons.Size + CharacterIcons.Size / 2;
+        Assert.Equal(0, icon.Version);
+        // The drawing runs on a worker, so the frames wait for it in real time.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (icon.Version == 0 && watch.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            test.Step();
+            Thread.Sleep(2);
+        }
+        Assert.True(icon.Version > 0, "the figure never came onto the badge");
+        var finished = Pixels(icon);
+        Assert.Equal(255, finished[middle].Alpha);
+        Assert.True(Distance(finished, Pixels(CharacterIcons.Render(test.World, look, FieldSide.A, 0))) < 1, "the icon drawn off the frame differs");
+    }
 }

@@ -135,4 +135,13 @@ public class StageSelectorTests
         Assert.Equal(Content.Match.MatchScenes.Id(0), game.World.ActiveScene.Name);
         Assert.True(NetworkManager.Instance is { IsInRoom: true });
     }
+
+    [Fact]
+    public void A_scene_asked_for_by_a_name_that_is_no_developers_scene_is_refused_with_the_names_there_are()
+    {
+        using var game = new TestWorld();
+        game.World.Services.Set(new HostSettings { StartScene = "OutGame" });
+        var e = Assert.Throws<UnknownSceneException>(() => GameContent.Install(game.World));
+        Assert.Contains(StageSelectorScene.Name, e.Message);
+    }
 }

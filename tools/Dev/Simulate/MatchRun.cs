@@ -55,7 +55,8 @@ public sealed class MatchRun
         using var world = new World(new WorldOptions { Name = "simulate", SteppedFrameTime = 1.0 / 60, Seed = _seed, DataFolder = TempFolder() });
         World = world;
         using var bind = world.Bind();
-        if (Environment.GetEnvironmentVariable("SIM_TRACE") is not null) world.Log.Sink = new TraceSink();
+        // No pointer and no painter: nothing reads the screen's layout.
+        UiInput.For(world).LayOutWithoutPointer = false;
         try
         {
             // A save of its own in the run's folder, as a player's would be, so the match records its result as usual.
@@ -236,13 +237,5 @@ public sealed class MatchRun
         {
             Console.Error.WriteLine($"Left the run's folder {folder}: {e.Message}");
         }
-    }
-}
-
-sealed class TraceSink : ILogSink
-{
-    public void Write(LogEntry entry)
-    {
-        if (entry.Level != LogLevel.Info) Console.Error.WriteLine($"TRACE {entry.Message}\n{Environment.StackTrace}");
     }
 }
