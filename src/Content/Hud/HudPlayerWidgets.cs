@@ -11,7 +11,7 @@ namespace Tamsel.Content;
 /// </summary>
 public static class HudPlayerWidgets
 {
-    const float NameY = 112;
+    const float NameY = 96;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static Template Name(HudKit kit) => new("hud/player-name", root =>

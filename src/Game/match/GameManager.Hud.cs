@@ -44,6 +44,16 @@ public partial class GameManager
         if (banner is { IsDestroyed: false }) banner.Object.Destroy();
     }
 
+    /// <summary>The result banner plays to its end; then the result board opens and the camera takes its end animation.</summary>
+    IEnumerator<Wait> OnPlayFinishAndResult()
+    {
+        var hud = GameHUDManager.Instance;
+        var banner = hud?.PlayGameKnotFinish(_gameSettlement);
+        while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
+        hud?.OpenResultBoard();
+        CameraTracking.CurrentCamera?.FinishAnimation();
+    }
+
     /// <summary>Each side's captures and sets under the capture rule, or what is left of it under the durability rule.</summary>
     void UpdateScore()
     {

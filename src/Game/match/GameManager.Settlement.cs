@@ -56,12 +56,13 @@ public partial class GameManager
     /// <summary>The end of the match: the music stops and the match's end sounds; the tutorial plays its own.</summary>
     protected virtual IEnumerator<Wait> OnUpdateSettlement(bool timeup)
     {
+        _gameChatHUD?.CloseChat_Force();
         if (GameAudioManager.Instance is { } audio)
         {
             audio.StopBGM();
             audio.PlaySE(audio.SE.IN.Common.GameSet);
         }
-        yield break;
+        yield return Wait.For(OnPlayFinishAndResult());
     }
 
     /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>
@@ -73,6 +74,7 @@ public partial class GameManager
     {
         var rule = GameRuleSettings.Instance;
         _setRounding = true;
+        GameHUDManager.Instance?.PlayGameKnotFinishSet(side);
         foreach (var data in _sideData) data?.GameSettlement();
         yield return Wait.Seconds(rule?._fillClearStart ?? 1);
         foreach (var data in _sideData) data?.ForeachPlayers(WarpHome);
