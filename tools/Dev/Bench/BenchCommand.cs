@@ -42,7 +42,7 @@ public static class BenchCommand
             var r = new WindowBench(w, h, parsed.GetValue(seconds)).Run();
             Console.WriteLine(JsonSerializer.Serialize(new
             {
-                p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, frames = r.Frames,
+                p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
             }));
             return 0;
         });

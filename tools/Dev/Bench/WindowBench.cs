@@ -18,7 +18,8 @@ public sealed class WindowBench(int width, int height, double seconds)
     const int EmptyFrames = 120;
     const int StartFrameLimit = 60 * 60;
 
-    public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, int Frames);
+    /// <summary><see cref="ManagedMb"/> is the managed heap at the end, so that the peak can be told apart from native memory.</summary>
+    public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames);
 
     public Result Run()
     {
@@ -49,7 +50,8 @@ public sealed class WindowBench(int width, int height, double seconds)
             if (times.Count == 0) throw new InvalidOperationException("the match ended before a frame of play was measured");
             times.Sort();
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
-            return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, times.Count);
+            var managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
+            return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, times.Count);
         }
         finally
         {
