@@ -59,16 +59,13 @@ public partial class GameManager
     /// </summary>
     protected virtual IEnumerator<Wait> OnUpdateSettlement(bool timeup)
     {
-        World.FindFirst<GameHUDChat>()?.CloseChat_Force();
+        _gameChatHUD?.CloseChat_Force();
         if (GameAudioManager.Instance is { } audio)
         {
             audio.StopBGM();
             audio.PlaySE(audio.SE.IN.Common.GameSet);
         }
-        var banner = GameHUDManager.Instance?.PlayGameKnotFinish(_gameSettlement);
-        while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
-        GameHUDManager.Instance?.OpenResultBoard();
-        CameraTracking.CurrentCamera?.FinishAnimation();
+        yield return Wait.For(OnPlayFinishAndResult());
         OutputGameAchievement();
     }
 

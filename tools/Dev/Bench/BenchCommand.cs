@@ -11,6 +11,7 @@ public static class BenchCommand
         var command = new Command("bench", "Measure speed and memory.");
         command.Subcommands.Add(ServerCommand());
         command.Subcommands.Add(SimCommand());
+        command.Subcommands.Add(WindowCommand());
         command.Subcommands.Add(StartCommand());
         command.Subcommands.Add(SoakCommand());
         return command;
@@ -60,6 +61,28 @@ public static class BenchCommand
         {
             var result = Simulate.SimBench.Run();
             Console.WriteLine(JsonSerializer.Serialize(new { timesRealTime = result.TimesRealTime, bytesPerFrame = result.BytesPerFrame }));
+            return 0;
+        });
+        return command;
+    }
+
+    static Command WindowCommand()
+    {
+        var size = new Option<string>("--size") { Description = "Window size as WxH.", DefaultValueFactory = _ => "1280x720" };
+        size.Validators.Add(r =>
+        {
+            if (Shots.ShotOptions.ParseSize(r.GetValueOrDefault<string>() ?? "") is null) r.AddError("--size must be WxH, such as 1280x720");
+        });
+        var seconds = new Option<double>("--seconds") { Description = "How long the match is measured.", DefaultValueFactory = _ => 40 };
+        var command = new Command("window", "A busy three-a-side match in the window, uncapped.") { size, seconds };
+        command.SetAction(parsed =>
+        {
+            var (w, h) = Shots.ShotOptions.ParseSize(parsed.GetValue(size)!)!.Value;
+            var r = new WindowBench(w, h, parsed.GetValue(seconds)).Run();
+            Console.WriteLine(JsonSerializer.Serialize(new
+            {
+                p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
+            }));
             return 0;
         });
         return command;
