@@ -9,7 +9,7 @@ namespace tamsel;
 /// characters, effect positions, picture, fade, title, canvas events and the tutorial's instruction area) and plays
 /// one script at a time, page by page. The start-up and the save's load wait for its set-up.
 /// </summary>
-public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<ScenarioManager>, IScenarioCatalog
+public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<ScenarioManager>, IScenarioCatalog, IScenarioPlayState
 {
     /// <summary>Character ids from here on in character rows are special characters, not presets.</summary>
     internal int _spCharaID = 100;
@@ -127,7 +127,12 @@ public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<Scen
     /// <summary>The title of a script in the current language; empty for an id without a bundle.</summary>
     public string ScenarioBundleTitle(int bundleID, int index) => GetBundle(bundleID)?.TitleText(index) ?? "";
 
-    protected override void Start() => StartRoutine(SetUp());
+    protected override void Start()
+    {
+        // The menus and the camera ask whether a script plays over them through the world's services.
+        if (World.Services.Get<IScenarioPlayState>() is null) World.Services.Set<IScenarioPlayState>(this);
+        StartRoutine(SetUp());
+    }
 
     protected override void Update()
     {

@@ -126,8 +126,8 @@ public sealed class TutorialJourney : IDisposable
             case "Type_Attack": Tap(Key.J, 3); break;
             case "Type_Skill": Tap(Key.K, 50); break;
             case "Type_Revenge": Tap(Key.L, 50); break;
-            // The rival's crack lies ahead, towards the rival's end, which is where up on the keys walks.
-            case "Type_Move": Tap(Key.W, 20); break;
+            // The rival's crack lies ahead, towards the rival's end.
+            case "Type_Move": Tap(Ahead(), 20); break;
             case "Type_Attack+Type_Skill": ClearTheWay(); break;
             default: Game.Step(); break;
         }
@@ -151,8 +151,28 @@ public sealed class TutorialJourney : IDisposable
         for (var row = (int)frame.Y - 1; row >= 0; row--)
             if (stage.GetMeasureInfo(new System.Numerics.Vector2(frame.X, row), cell) && cell.MeasureType == EMeasureType.Type_Crack && cell.Side == ESideType.Type_B)
                 rivalCrackAhead = true;
-        if (rivalCrackAhead) Tap(Key.W, 6);
+        if (rivalCrackAhead) Tap(Ahead(), 6);
         else Game.Step(10);
+    }
+
+    Key? _ahead;
+
+    /// <summary>
+    /// The key that walks the learner towards the rival's end (−z). Keys walk relative to the view, so a short step
+    /// with each, the first time one is needed, finds it, as a player finds it by trying.
+    /// </summary>
+    Key Ahead()
+    {
+        if (_ahead is { } known) return known;
+        var (best, towards) = (0f, Key.W);
+        foreach (var key in (Key[])[Key.W, Key.A, Key.S, Key.D])
+        {
+            var from = Learner.Position.Z;
+            Tap(key, 8);
+            if (from - Learner.Position.Z > best) (best, towards) = (from - Learner.Position.Z, key);
+        }
+        _ahead = towards;
+        return towards;
     }
 
     void Tap(Key key, int frames)
