@@ -38,7 +38,7 @@ public class SeriesJourneyTests
     static bool AtHome() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_BackGround, IsLoading: false };
 
     /// <summary>The same installed game started again over the data folder of the first, up to home.</summary>
-    static (TestWorld Game, Pointer Pointer) Restart(string folder)
+    internal static (TestWorld Game, Pointer Pointer) Restart(string folder)
     {
         var game = new TestWorld(dataFolder: folder);
         game.World.ScreenSize = new Size2(1920, 1080);
