@@ -5,7 +5,11 @@ using Tamsel.Engine;
 namespace Tamsel.Desktop;
 
 /// <summary>The command line as given.</summary>
-public sealed record LaunchFlags(string? DataDir, string? Server, string? Size, int? Stage, bool Uncapped);
+public sealed record LaunchFlags(string? DataDir, string? Server, string? Size, int? Stage, bool Uncapped)
+{
+    /// <summary>A developers' scene to open in place of the title, by name.</summary>
+    public string? Scene { get; init; }
+}
 
 /// <summary>Everything the host needs to start: the data folder, the game's settings and the window's shape.</summary>
 public sealed record Launch(string DataFolder, HostSettings Settings, WindowOptions Window)
@@ -24,6 +28,11 @@ public sealed record Launch(string DataFolder, HostSettings Settings, WindowOpti
         {
             if (stage < 0) throw new HostStartException($"--stage must be 0 or more, not {stage}.");
             settings = settings with { StartStage = stage };
+        }
+        if (flags.Scene is { } scene)
+        {
+            if (flags.Stage is not null) throw new HostStartException("--scene and --stage each name the first scene; give one of them.");
+            settings = settings with { StartScene = scene };
         }
         var (width, height) = flags.Size is null ? (1280, 720) : ParseSize(flags.Size);
         return new Launch(dataFolder, settings, new WindowOptions { Width = width, Height = height, Uncapped = flags.Uncapped });

@@ -14,14 +14,16 @@ public static class Program
         var server = new Option<string?>("--server") { Description = "Room server to use, as HOST or HOST:PORT." };
         var size = new Option<string?>("--size") { Description = "Window size in points, as WxH." };
         var stage = new Option<int?>("--stage") { Description = "Open a match on this stage (from 0)." };
+        var scene = new Option<string?>("--scene") { Description = "Open a developers' scene: " + string.Join(", ", GameContent.DeveloperScenes) + "." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, for benchmarks." };
-        var root = new RootCommand("Tamsel") { dataDir, server, size, stage, uncapped };
+        var root = new RootCommand("Tamsel") { dataDir, server, size, stage, scene, uncapped };
         root.SetAction(parsed => Run(new LaunchFlags(
             parsed.GetValue(dataDir),
             parsed.GetValue(server),
             parsed.GetValue(size),
             parsed.GetValue(stage),
-            parsed.GetValue(uncapped))));
+            parsed.GetValue(uncapped))
+        { Scene = parsed.GetValue(scene) }));
         return root.Parse(args).Invoke();
     }
 
@@ -37,6 +39,7 @@ public static class Program
             world.Services.Set(RoomServiceSetup.For(launch.Settings));
             using var window = GameWindow.Open(world, launch.Window);
             GameContent.Install(world);
+            window.AfterFrame = StartupReport.Watch(world, () => window.AfterFrame = null);
             window.Run();
             return 0;
         }
@@ -48,6 +51,11 @@ public static class Program
         catch (UnknownStageException e)
         {
             Console.Error.WriteLine("--stage: " + e.Message);
+            return 1;
+        }
+        catch (UnknownSceneException e)
+        {
+            Console.Error.WriteLine("--scene: " + e.Message);
             return 1;
         }
         catch (ContentException e)

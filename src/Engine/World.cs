@@ -50,7 +50,6 @@ public sealed partial class World : IDisposable
     readonly List<Component> _componentDestroyQueue = [];
     readonly List<Action> _nextFrame = [];
     readonly List<Action> _nextFrameRunning = [];
-    readonly List<Component> _frameSnapshot = [];
     readonly Dictionary<Type, Component> _singletons = [];
     readonly List<IFrameWorker> _workers = [];
     readonly List<Action> _endOfFrame = [];
@@ -230,31 +229,32 @@ public sealed partial class World : IDisposable
         // 3. one contact pass
         Contacts.Pass(this);
 
-        // 4. updates: those marked to update first (the input manager), then the rest in the order they started
+        // 4. updates: those marked to update first (the input manager), then the rest in the order they started.
+        // Only the start phase above adds to the started list, so within the frame it is the frame's own list.
         SnapshotStarted();
-        foreach (var c in _frameSnapshot)
-            if (c.ShouldUpdate) Guard(c, static c => c.CallUpdate(), "Update");
+        var started = _started;
+        for (var i = 0; i < started.Count; i++)
+            if (started[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallUpdate(), "Update");
 
         // 5. routines, owner by owner in that same order
-        foreach (var c in _frameSnapshot)
-            if (!c.IsDestroyed) c.Routines.Resume(this);
+        for (var i = 0; i < started.Count; i++)
+            if (started[i] is { IsDestroyed: false } c) c.ResumeRoutines(this);
         ResumeUnstartedOwners();
         StepWorkers();
 
         // 6. animators and particles
-        foreach (var c in _frameSnapshot)
-            if (c.ShouldUpdate && c is IAnimated) Guard(c, static c => ((IAnimated)c).Advance(c.World.Clock.DeltaTime), "Advance");
+        for (var i = 0; i < started.Count; i++)
+            if (started[i] is { ShouldUpdate: true } c and IAnimated) Guard(c, static c => ((IAnimated)c).Advance(c.World.Clock.DeltaTime), "Advance");
 
         // 7. late updates
-        foreach (var c in _frameSnapshot)
-            if (c.ShouldUpdate) Guard(c, static c => c.CallLateUpdate(), "LateUpdate");
+        for (var i = 0; i < started.Count; i++)
+            if (started[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallLateUpdate(), "LateUpdate");
         Audio.Update();
 
         // 8. destroyed objects go; a requested scene replaces the old one
         FlushDestroyed();
         ApplySceneRequests();
         RunEndOfFrame();
-        _frameSnapshot.Clear();
     }
 
     /// <summary>Steps until the condition holds, failing after maxFrames.</summary>
@@ -319,9 +319,9 @@ public sealed partial class World : IDisposable
         }
     }
 
+    /// <summary>Drops the destroyed from the started list, keeping the order of the rest.</summary>
     void SnapshotStarted()
     {
-        _frameSnapshot.Clear();
         var write = 0;
         var firstGone = 0;
         for (var i = 0; i < _started.Count; i++)
@@ -332,8 +332,8 @@ public sealed partial class World : IDisposable
                 if (i < _updatesFirstCount) firstGone++;
                 continue;
             }
-            _started[write++] = c;
-            _frameSnapshot.Add(c);
+            if (write != i) _started[write] = c;
+            write++;
         }
         _started.RemoveRange(write, _started.Count - write);
         _updatesFirstCount -= firstGone;

@@ -78,6 +78,8 @@ public sealed class Pointer(World world, int pointerId = 1)
         if (rect is null) return $"\"{textOrName}\" ({target.Path}) is not a UI element.";
         if (!target.ActiveInHierarchy) return $"\"{textOrName}\" ({target.Path}) is hidden.";
         if (EffectiveAlpha(target) <= 0.01f) return $"\"{textOrName}\" ({target.Path}) is faded out.";
+        // Laid out as the frame's drawing would have, so that what has just been shown is where the player sees it.
+        UiInput.LayOutNow(world);
         var screen = world.ScreenSize;
         var box = rect.ScreenRect;
         at = box.Center;

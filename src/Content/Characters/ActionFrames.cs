@@ -24,6 +24,7 @@ public static class ActionFrames
 
     static readonly Template[] SkillFrames = [SkillFrame(ESideType.Type_A), SkillFrame(ESideType.Type_B)];
     static readonly Template[] RevengeFrames = [RevengeFrame(ESideType.Type_A), RevengeFrame(ESideType.Type_B)];
+    static readonly Template[] SelectFrames = [.. Enumerable.Range(0, UtilityVar.MaxSidePlayerNum).Select(SelectFrame)];
 
     public static Template Skill(ESideType side) => SkillFrames[Index(side)];
 
@@ -34,7 +35,25 @@ public static class ActionFrames
     {
         settings._skillFrame = new SceneObjectSettings.SideSeparately(Skill(ESideType.Type_A), Skill(ESideType.Type_B));
         settings._revengeObject = new SceneObjectSettings.SideSeparately(Revenge(ESideType.Type_A), Revenge(ESideType.Type_B));
+        settings._selectFrame = [.. SelectFrames];
     }
+
+    /// <summary>
+    /// The cell a player's next attack lands on: thin pale corners that ride ahead of it, one corner lit in a slot
+    /// colour so that two players aiming at one cell can be told apart.
+    /// </summary>
+    static Template SelectFrame(int index) => new($"select frame {index}", root =>
+    {
+        var materials = ModelMaterials.Of(root.World);
+        var frame = new SceneObject(root.World, "corners", root) { LocalPosition = new Vector3(0, Lift * 0.5f, 0) };
+        frame.Draw(Brackets(Color.White.Shade(-0.08f), Span * 0.92f, Thickness * 0.6f), materials.Flat);
+        var half = Span * 0.46f;
+        var (sx, sz) = (index % 2 == 0 ? -1 : 1, index < 2 ? 1 : -1);
+        frame.Part("slot", Tiles.Mark(Tamsel.Content.Models.Outline.Stroke([new Vector2(sx * half, sz * half * 0.7f), new Vector2(sx * half, sz * half)], Thickness), SlotColours[index]),
+            new Vector3(0, 0.004f, 0), materials.Flat);
+    });
+
+    static readonly Color[] SlotColours = [Color.Hex("#FFD23F"), Color.Hex("#3DDC97"), Color.Hex("#FF6B9A"), Color.Hex("#B28DFF")];
 
     static int Index(ESideType side) => side == ESideType.Type_B ? 1 : 0;
 
@@ -45,7 +64,7 @@ public static class ActionFrames
         var colour = Colour(side);
         var materials = ModelMaterials.Of(root.World);
         var charging = new SceneObject(root.World, ChargingPart, root) { LocalPosition = new Vector3(0, Lift, 0) };
-        charging.Draw(Brackets(colour.Shade(0.15f)), materials.Flat);
+        charging.Draw(Brackets(colour.Shade(0.15f), Span, Thickness), materials.Flat);
         Effects.Make($"skill frame {side} sparks",
                 Effects.Sparkle(colour, radius: 0.3f, count: 5, duration: 1) with { Loop = true, Offset = new Vector3(0, 0.1f, 0) })
             .Instantiate(root.World, charging);
@@ -64,16 +83,16 @@ public static class ActionFrames
     });
 
     /// <summary>Four L-shaped corners of a square, flat on the tile.</summary>
-    static MeshBuilder Brackets(Color colour)
+    static MeshBuilder Brackets(Color colour, float span, float thickness)
     {
-        var half = Span / 2;
-        var arm = Span * 0.3f;
+        var half = span / 2;
+        var arm = span * 0.3f;
         var mesh = new MeshBuilder();
         foreach (var (sx, sz) in (ReadOnlySpan<(float, float)>)[(1, 1), (-1, 1), (-1, -1), (1, -1)])
         {
             var corner = new Vector2(sx * half, sz * half);
-            mesh.Add(Bar(new Vector2(sx * (half - arm), sz * half), corner, Thickness, colour));
-            mesh.Add(Bar(corner, new Vector2(sx * half, sz * (half - arm)), Thickness, colour));
+            mesh.Add(Bar(new Vector2(sx * (half - arm), sz * half), corner, thickness, colour));
+            mesh.Add(Bar(corner, new Vector2(sx * half, sz * (half - arm)), thickness, colour));
         }
         return mesh;
     }

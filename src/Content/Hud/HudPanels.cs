@@ -43,6 +43,9 @@ public static class HudPanels
 
         var meters = Durability(kit, body);
         var (progressBg, marks) = Progress(kit, body);
+        // A continued set's battles so far, where the campaign's marks would stand; the two never meet in one match.
+        var lamps = HudResultPanels.Lamps(kit, body, new Vector2(0, -126), 26, Top);
+        lamps.Object.AddComponent<GameHUDContinueLamps>(l => l._continueLamps = lamps);
 
         root.AddComponent<GameHUDScore>(s =>
         {

@@ -11,23 +11,24 @@ namespace Tamsel.Content;
 /// </summary>
 public static class HudPlayerWidgets
 {
-    const float NameY = 150;
+    const float NameY = 96;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static Template Name(HudKit kit) => new("hud/player-name", root =>
     {
         var look = kit.Look;
-        new UiNode(root).At(Centre, new Vector2(230, 40), new Vector2(0, NameY));
-        var boardA = kit.Plate(root, "BoardA", look.Side(ESideType.Type_A), 20, 4, Color.White).Fill();
+        new UiNode(root).At(Centre, new Vector2(164, 30), new Vector2(0, NameY));
+        var boardA = kit.Plate(root, "BoardA", look.Side(ESideType.Type_A), 15, 3, Color.White).Fill();
         var boardB = HudKit.Shape(root, "BoardB", PointedPill, look.Side(ESideType.Type_B), Color.White).Fill();
         boardB.Get<Image>().DepthColor = look.SideDeep(ESideType.Type_B);
-        var name = kit.Figure(root, "Name", "", 26);
-        name.RectComponent.Stretch(14, 2, 14, 2);
+        var name = kit.Figure(root, "Name", "", 20);
+        name.RectComponent.Stretch(12, 1, 12, 2);
+        name.ShadowOffset = new Vector2(0, 2);
         root.AddComponent<GameHUDPlayerName>(n =>
         {
             n._nameText = name;
-            (n._sideAColor, n._sideAColor_outline) = (Color.White, look.SideDeep(ESideType.Type_A).Shade(-0.3f));
-            (n._sideBColor, n._sideBColor_outline) = (Color.White, look.SideDeep(ESideType.Type_B).Shade(-0.3f));
+            (n._sideAColor, n._sideAColor_outline, n._sideAColor_shadow) = (Color.White, look.SideDeep(ESideType.Type_A).Shade(-0.3f), look.SideDeep(ESideType.Type_A).Shade(-0.6f).WithAlpha(0.6f));
+            (n._sideBColor, n._sideBColor_outline, n._sideBColor_shadow) = (Color.White, look.SideDeep(ESideType.Type_B).Shade(-0.3f), look.SideDeep(ESideType.Type_B).Shade(-0.6f).WithAlpha(0.6f));
             n._nameBoards = [boardA.Object, boardB.Object];
         });
     });
@@ -49,18 +50,18 @@ public static class HudPlayerWidgets
 
     public static Template Stamina(HudKit kit) => new("hud/gauge-stamina", root =>
     {
-        new UiNode(root).At(Centre, new Vector2(96, 10), new Vector2(0, NameY - 30));
-        kit.Bar(root, "Bar", kit.Theme.Grass, new Vector2(96, 10), out var fill).Fill();
+        new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 22));
+        kit.Bar(root, "Bar", kit.Theme.Grass, new Vector2(72, 7), out var fill).Fill();
         root.AddComponent<GameHUDGaugeStamina>(g => (g._controlImage, g._canColor, g._warnColor) = (fill, kit.Theme.Grass, kit.Theme.Cherry));
     });
 
     public static Template Revenge(HudKit kit) => new("hud/gauge-revenge", root =>
     {
-        new UiNode(root).At(Centre, new Vector2(96, 10), new Vector2(0, NameY - 44));
-        kit.Bar(root, "Bar", kit.Theme.Grape, new Vector2(96, 10), out var fill).Fill();
-        var full = HudKit.Shape(root, "Full", Icons.Bolt, kit.Theme.Sunny, kit.Theme.Ink).At(new Vector2(1, 0.5f), new Vector2(26, 26), new Vector2(20, 0));
+        new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 32));
+        kit.Bar(root, "Bar", kit.Theme.Grape, new Vector2(72, 7), out var fill).Fill();
+        var full = HudKit.Shape(root, "Full", Icons.Bolt, kit.Theme.Sunny, kit.Theme.Ink).At(new Vector2(1, 0.5f), new Vector2(20, 20), new Vector2(15, 0));
         full.Add<Animator>(a => a.Controller = HudMotion.Pulse("revenge-full"));
-        HudKit.Body(full, new Vector2(26, 26));
+        HudKit.Body(full, new Vector2(20, 20));
         root.AddComponent<GameHUDGaugeRevenge>(g => (g._controlImage, g._chargeupImage) = (fill, full.Object));
     });
 
@@ -68,11 +69,11 @@ public static class HudPlayerWidgets
     public static Template Skill(HudKit kit) => new("hud/gauge-skill", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(40, 40), new Vector2(138, NameY));
+        new UiNode(root).At(Centre, new Vector2(30, 30), new Vector2(99, NameY));
         HudKit.Shape(root, "Well", HudShapes.Disc, t.Ink.WithAlpha(0.75f), Color.White).Fill();
         var ring = HudKit.FillImage(root, "Reload", Color.White, FillMethod.Radial, shape: HudShapes.Ring).Fill(2);
-        var charge = HudKit.FillImage(root, "Charge", t.Sunny, FillMethod.Radial, shape: HudShapes.Disc).Fill(10);
-        HudKit.Shape(root, "Icon", Icons.Star, Color.White.WithAlpha(0.9f)).Fill(12);
+        var charge = HudKit.FillImage(root, "Charge", t.Sunny, FillMethod.Radial, shape: HudShapes.Disc).Fill(7);
+        HudKit.Shape(root, "Icon", Icons.Star, Color.White.WithAlpha(0.9f)).Fill(9);
         root.AddComponent<GameHUDGaugeSkill>(g =>
         {
             (g._controlImage, g._chargeImage) = (ring.Get<Image>(), charge.Get<Image>());
@@ -84,13 +85,13 @@ public static class HudPlayerWidgets
     public static Template Level(HudKit kit) => new("hud/gauge-level", root =>
     {
         var look = kit.Look;
-        var rect = new UiNode(root).At(Centre, new Vector2(48, 48), new Vector2(0, NameY)).Rect;
+        var rect = new UiNode(root).At(Centre, new Vector2(36, 36), new Vector2(0, NameY)).Rect;
         rect.Pivot = new Vector2(0, 0.5f);
         var a = HudKit.Shape(root, "SideA", HudShapes.Disc, look.SideDeep(ESideType.Type_A), Color.White).Fill();
-        var b = HudKit.Shape(root, "SideB", HudShapes.Diamond, look.SideDeep(ESideType.Type_B), Color.White).Fill(-4);
+        var b = HudKit.Shape(root, "SideB", HudShapes.Diamond, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
         var exp = HudKit.FillImage(root, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
-        var level = kit.Figure(root, "Level", "HudLevel", 18);
-        level.RectComponent.Stretch(2, 8, 2, 8);
+        var level = kit.Figure(root, "Level", "HudLevel", 14);
+        level.RectComponent.Stretch(2, 6, 2, 6);
         root.AddComponent<GameHUDGaugeLevel>(g => (g._controlImage, g._sideAObject, g._sideBObject, g._levelText) = (exp.Get<Image>(), a.Object, b.Object, level));
     });
 
@@ -98,16 +99,16 @@ public static class HudPlayerWidgets
     public static Template Stock(HudKit kit) => new("hud/gauge-stock", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(66, 30), new Vector2(-50, NameY - 66));
-        kit.Plate(root, "Tag", t.Paper, 10, 3, t.Ink).Fill();
-        HudKit.Shape(root, "Icon", HudShapes.Diamond, t.InkSoft).At(new Vector2(0, 0.5f), new Vector2(22, 22), new Vector2(6, 0));
-        var count = kit.Figure(root, "Count", "HudCount", 20, t.Ink, Color.White);
-        count.RectComponent.Stretch(26, 0, 4, 0);
+        new UiNode(root).At(Centre, new Vector2(50, 22), new Vector2(-30, NameY - 50));
+        kit.Plate(root, "Tag", t.Paper, 8, 2, t.Ink).Fill();
+        HudKit.Shape(root, "Icon", HudShapes.Diamond, t.InkSoft).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
+        var count = kit.Figure(root, "Count", "HudCount", 15, t.Ink, Color.White);
+        count.RectComponent.Stretch(19, 0, 3, 0);
         var ears = new SceneObject?[4];
         for (var i = 0; i < 4; i++)
         {
             var corner = new Vector2(i % 2, i < 2 ? 1 : 0);
-            ears[i] = HudKit.Shape(root, "Slot" + i, HudShapes.Disc, t.Sunny, t.Ink).At(corner, new Vector2(12, 12), new Vector2(corner.X == 0 ? -4 : 4, corner.Y == 0 ? -4 : 4)).Object;
+            ears[i] = HudKit.Shape(root, "Slot" + i, HudShapes.Disc, t.Sunny, t.Ink).At(corner, new Vector2(9, 9), new Vector2(corner.X == 0 ? -3 : 3, corner.Y == 0 ? -3 : 3)).Object;
         }
         root.AddComponent<GameHUDGaugeStock>(g => (g._stockText, g._dogEarObjects) = (count, ears));
     });
@@ -116,12 +117,12 @@ public static class HudPlayerWidgets
     public static Template LimitedMinion(HudKit kit) => new("hud/gauge-limited", root =>
     {
         var look = kit.Look;
-        new UiNode(root).At(Centre, new Vector2(66, 30), new Vector2(50, NameY - 66));
-        var a = kit.Plate(root, "SideA", look.Side(ESideType.Type_A), 10, 3, Color.White).Fill();
-        var b = kit.Plate(root, "SideB", look.Side(ESideType.Type_B), 10, 3, Color.White).Fill();
-        HudKit.Shape(root, "Icon", Icons.Person, Color.White).At(new Vector2(0, 0.5f), new Vector2(22, 22), new Vector2(6, 0));
-        var count = kit.Figure(root, "Count", "HudCount", 20);
-        count.RectComponent.Stretch(26, 0, 4, 0);
+        new UiNode(root).At(Centre, new Vector2(50, 22), new Vector2(30, NameY - 50));
+        var a = kit.Plate(root, "SideA", look.Side(ESideType.Type_A), 8, 2, Color.White).Fill();
+        var b = kit.Plate(root, "SideB", look.Side(ESideType.Type_B), 8, 2, Color.White).Fill();
+        HudKit.Shape(root, "Icon", Icons.Person, Color.White).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
+        var count = kit.Figure(root, "Count", "HudCount", 15);
+        count.RectComponent.Stretch(19, 0, 3, 0);
         root.AddComponent<GameHUDGaugeLimitedMinion>(g => (g._limitedText, g._bgObj) = (count, [a.Object, b.Object]));
     });
 
@@ -129,12 +130,12 @@ public static class HudPlayerWidgets
     public static Template AreaLimited(HudKit kit) => new("hud/gauge-area", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(64, 64), new Vector2(0, NameY + 62));
+        new UiNode(root).At(Centre, new Vector2(48, 48), new Vector2(0, NameY + 46));
         root.AddComponent<Animator>(a => a.Controller = HudMotion.Pulse("area-limit"));
-        var body = HudKit.Body(root, new Vector2(64, 64));
+        var body = HudKit.Body(root, new Vector2(48, 48));
         HudKit.Shape(body, "Bubble", HudShapes.Disc, t.Cherry, Color.White).Fill();
-        HudKit.Shape(body, "Icon", HudShapes.Hourglass, Color.White.WithAlpha(0.35f)).Fill(14);
-        var count = kit.Figure(body, "Count", "HudSeconds", 38);
+        HudKit.Shape(body, "Icon", HudShapes.Hourglass, Color.White.WithAlpha(0.35f)).Fill(10);
+        var count = kit.Figure(body, "Count", "HudSeconds", 28);
         count.RectComponent.Stretch(4);
         root.AddComponent<GameHUDGaugeAreaLimited>(g => g._limitedText = count);
     });
@@ -142,11 +143,11 @@ public static class HudPlayerWidgets
     public static Template Levelup(HudKit kit) => new("hud/player-levelup", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(200, 200), new Vector2(0, NameY + 20));
+        new UiNode(root).At(Centre, new Vector2(150, 150), new Vector2(0, NameY + 16));
         root.AddComponent<Animator>(a => a.Controller = HudMotion.Burst("player-levelup"));
-        var body = HudKit.Body(root, new Vector2(200, 200));
-        HudKit.Shape(body, "Burst", HudShapes.Burst, t.Sunny.WithAlpha(0.85f), Color.White).Fill(20);
-        kit.Figure(body, "Words", "HudLevelUp", 34, Color.White, t.Ink).RectComponent.Stretch(-60, 70, -60, 70);
+        var body = HudKit.Body(root, new Vector2(150, 150));
+        HudKit.Shape(body, "Burst", HudShapes.Burst, t.Sunny.WithAlpha(0.85f), Color.White).Fill(15);
+        kit.Figure(body, "Words", "HudLevelUp", 26, Color.White, t.Ink).RectComponent.Stretch(-45, 52, -45, 52);
         root.AddComponent<GameHUDPlayerLevelup>();
     });
 
@@ -167,7 +168,7 @@ public static class HudPlayerWidgets
         HudKit.Point(root, new Vector2(56, 56));
         root.AddComponent<Animator>(a => a.Controller = HudMotion.Pulse(accel ? "speed-up" : "speed-down"));
         var body = HudKit.Body(root, new Vector2(56, 56));
-        body.Rect.AnchoredPosition = new Vector2(0, NameY + 40);
+        body.Rect.AnchoredPosition = new Vector2(0, NameY + 30);
         var color = accel ? t.Grass : t.Sky;
         HudKit.Shape(body, "Disc", HudShapes.Disc, color, Color.White).Fill();
         var arrow = HudKit.Shape(body, "Arrow", HudShapes.Chevron, Color.White).Fill(10);

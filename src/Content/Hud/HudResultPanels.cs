@@ -102,13 +102,13 @@ public static class HudResultPanels
     }
 
     /// <summary>A centred row of lamps: a lamp starts unlit and lights in its winner's colour and mark, or grey for a draw.</summary>
-    public static ScoreLamps Lamps(HudKit kit, UiNode parent, Vector2 offset)
+    public static ScoreLamps Lamps(HudKit kit, UiNode parent, Vector2 offset, float lampSize = 52, Vector2? anchor = null)
     {
         var t = kit.Theme;
         var look = kit.Look;
-        var row = HudKit.El(parent, "Lamps").At(new Vector2(0.5f, 0.5f), new Vector2(600, 56), offset);
-        row.Add<RowLayout>(r => { r.Spacing = 14; r.ChildAlignment = Align.Center; r.StretchChildrenAcross = false; });
-        var lamp = HudKit.El(parent, "Lamp").Size(52, 52);
+        var row = HudKit.El(parent, "Lamps").At(anchor ?? new Vector2(0.5f, 0.5f), new Vector2(600, lampSize + 4), offset);
+        row.Add<RowLayout>(r => { r.Spacing = lampSize * 0.27f; r.ChildAlignment = Align.Center; r.StretchChildrenAcross = false; });
+        var lamp = HudKit.El(parent, "Lamp").Size(lampSize, lampSize);
         HudKit.Shape(lamp, "Off", HudShapes.Disc, t.Ink, Color.White.WithAlpha(0.7f)).Fill();
         HudKit.Shape(lamp, LampA, HudShapes.Disc, look.Side(ESideType.Type_A), Color.White).Fill(4);
         HudKit.Shape(lamp, LampB, HudShapes.Diamond, look.Side(ESideType.Type_B), Color.White).Fill(2);

@@ -26,8 +26,10 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         var chatRoot = Root(canvas, "ChatRoot");
         var top = Root(canvas, "TopRoot");
         var pad = Root(canvas, "VirtualPadRoot");
+        // Each cluster is held a little inside the screen's sides and bottom, and its name below the scoreboard's line.
         for (var i = 0; i < FollowRoots; i++)
-            HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero).Add<GameHUDPlayerRoot>();
+            HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero)
+                .Add<GameHUDPlayerRoot>(r => (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2030, -150), new Vector2(-110, 1110)));
         RoomLines(kit, front);
         // The result board sits over everything else of the HUD and stays hidden until the match ends.
         ResultBoard.Build(kit, canvas.Object).Object.SetActive(false);

@@ -31,6 +31,7 @@ public static class ResultBoard
         var versus = Versus(kit, middle, root);
         var campaign = Campaign(kit, middle, root);
         var challenge = Challenge(kit, middle);
+        var online = OnlineResult.Build(kit, middle, root);
 
         var left = Members(kit, root, "MembersA", -1);
         var right = Members(kit, root, "MembersB", 1);
@@ -48,7 +49,7 @@ public static class ResultBoard
 
         return root.Object.AddComponent<GameHUDResult>(b =>
         {
-            b._resultBases = [campaign, challenge, versus, null];
+            b._resultBases = [campaign, challenge, versus, online];
             b._production = production;
             b._rewardProductions = rewards;
             b._selectedButtonRoot = row.Object;

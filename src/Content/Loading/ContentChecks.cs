@@ -30,6 +30,8 @@ public static class ContentChecks
         new Tables.MinionTuningCheck(),
         new StartupCheck(),
         new Story.StoryScriptRules(),
+        new Story.StoryCanvasCheck(),
+        .. Tables.RewardPaceChecks.All,
     ];
 
     public static IReadOnlyList<IContentCheck> All => Registered;

@@ -14,7 +14,8 @@ public static class MatchRigs
 {
     public const float FieldOfView = 40;
     public const float Yaw = 90;
-    public const float Pitch = 48;
+    // Steep enough that on a 4:3 screen, whose view is widened to keep the field's width, the top corners still look onto the ground.
+    public const float Pitch = 55;
 
     /// <summary>Fraction of the screen left free round the field in the fixed near view.</summary>
     const float Margin = 0.05f;

@@ -25,7 +25,8 @@ public sealed class StageOpeningMeasures : Component
     IEnumerator<Wait> PlaceWhenOpen()
     {
         while (GameManager.Instance is not { ReadyStart: true }) yield return Wait.Frame;
+        var bombTime = GameMeasureSettings.Instance?.BombTime ?? 1;
         foreach (var (type, side, position) in _measures)
-            GameManager.Instance.SendPutStageMeasure(position, type, side, GameManager.StagePlayIndex, 0, null);
+            GameManager.Instance.SendPutStageMeasure(position, type, side, GameManager.StagePlayIndex, 0, StageMap.OpeningParameters(type, bombTime));
     }
 }

@@ -83,6 +83,20 @@ public sealed record StageMap
         return columns;
     }
 
+    /// <summary>Seconds the crack lasts that a stage's own wall or bomb leaves behind.</summary>
+    public const float OpeningCrackTime = 6;
+
+    /// <summary>
+    /// The parameters a measure of the map is placed with, as a player's skill gives them: a wall's crack time, a
+    /// bomb's fuse and crack time; none for the kinds that take none.
+    /// </summary>
+    public static float[]? OpeningParameters(EMeasureType type, float bombTime) => type switch
+    {
+        EMeasureType.Type_Wall or EMeasureType.Type_Bound => [OpeningCrackTime],
+        EMeasureType.Type_Bomb => [bombTime, OpeningCrackTime],
+        _ => null,
+    };
+
     /// <summary>The world position of a point's cell, by the grid convention.</summary>
     public Vector3 PointPosition(StagePoint point) =>
         new(Width * 0.5f - point.Column - 0.5f, 0, point.Row - Height * 0.5f + 0.5f);

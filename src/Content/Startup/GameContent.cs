@@ -25,11 +25,21 @@ public static class GameContent
     /// </summary>
     static string FirstScene(World world, int stages)
     {
+        if (world.Services.Get<HostSettings>()?.StartScene is { } scene)
+            return DeveloperScenes.Contains(scene, StringComparer.Ordinal)
+                ? scene
+                : throw new UnknownSceneException($"there is no developers' scene \"{scene}\"; there are {string.Join(", ", DeveloperScenes)}.");
         if (world.Services.Get<HostSettings>()?.StartStage is not { } stage) return GameScenes.LaunchName;
         if (stage < 0 || stage >= stages)
             throw new UnknownStageException($"there are {stages} stages, numbered 0 to {stages - 1}; there is no stage {stage}.");
         return Match.MatchScenes.Id(stage);
     }
+
+    /// <summary>
+    /// The scenes a developer may open by name in place of the title; each makes the persistent managers itself.
+    /// No menu leads to them.
+    /// </summary>
+    public static IReadOnlyList<string> DeveloperScenes { get; } = [StageSelectorScene.Name];
 
     /// <summary>The save's key material comes from the host's settings; without it the game plays on and writes no file.</summary>
     static void ApplyHostSettings(World world)
@@ -41,3 +51,6 @@ public static class GameContent
 
 /// <summary>The host asked to open a stage the content does not have.</summary>
 public sealed class UnknownStageException(string message) : Exception(message);
+
+/// <summary>The host asked to open a scene by a name that is no developers' scene.</summary>
+public sealed class UnknownSceneException(string message) : Exception(message);

@@ -15,7 +15,9 @@ public static class StoryBalloon
     /// <summary>The template balloon, hidden beside the stands; stands copy it.</summary>
     public static SceneObject Build(SceneObject stage)
     {
-        var balloon = new SceneObject(stage.World, "Balloon", stage);
+        // Made to face -z, and copied under a stand that is itself turned to face the camera: a half turn of its own
+        // brings its face and emblem round to the camera again.
+        var balloon = new SceneObject(stage.World, "Balloon", stage) { LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0) };
         var bubble = new SceneObject(stage.World, "Bubble", balloon);
         bubble.Part("Puff", Shape.Ellipsoid(new Vector3(0.34f, 0.3f, 0.12f), Paper, 18, 10));
         bubble.Part("Tail", Shape.Cone(0.09f, 0.22f, Paper, 10), new Vector3(-0.16f, -0.28f, 0)).LocalRotation = Quaternion.CreateFromYawPitchRoll(0, MathF.PI, -0.5f);

@@ -20,3 +20,22 @@ public sealed class StoryCameraRig : Component
         View.FieldOfView = camera.FieldOfView;
     }
 }
+
+/// <summary>
+/// The talk window shows its panel only while there is something to read: a page of only a fade, a title or a wait
+/// leaves the screen clear, and the speaker's badge goes with the speaker's name.
+/// </summary>
+public sealed class StoryTalkLook : Component
+{
+    internal SceneObject? Window { get; set; }
+    internal SceneObject? Badge { get; set; }
+    internal Text? Words { get; set; }
+    internal Text? Talker { get; set; }
+
+    protected override void LateUpdate()
+    {
+        var speaks = Talker is { Object.ActiveSelf: true, Value.Length: > 0 };
+        Badge?.SetActive(speaks);
+        Window?.SetActive(speaks || Words is { Value.Length: > 0 });
+    }
+}

@@ -39,19 +39,23 @@ public static class StoryInstruction
     static ScenarioInstructionButton Hint(Ui ui, SceneObject parent, string name, Func<(EInstructionButtonType Kind, string Keys, string PadButton, string Caption), string> face)
     {
         var t = ui.Theme;
-        var hint = ui.Element(parent, name).At(new Vector2(0.5f, 0), new Vector2(1500, 230), new Vector2(0, 170));
-        var row = ui.Row(hint, t.GapLarge, Align.Center).Named("Buttons").Fill();
+        // Low on the screen, on a dark band of its own, so it reads over any floor and hides as little of it as it can.
+        var hint = ui.Element(parent, name).At(new Vector2(0.5f, 0), new Vector2(1300, 172), new Vector2(0, 94));
+        var band = ui.Panel(hint, PanelStyle.Card, "Band").Fill();
+        band.Get<Image>().Color = t.Ink.WithAlpha(0.82f);
+        band.Get<Image>().RaycastTarget = false;
+        var row = ui.Row(hint, t.Gap, Align.Center).Named("Buttons").Fill(t.Gap);
         var byKind = new Dictionary<EInstructionButtonType, SceneObject>();
         foreach (var button in Buttons)
         {
-            var cap = ui.Column(row, t.GapSmall, Align.Center).Named(button.Kind.ToString()).Size(300, 220);
-            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.62f), new Vector2(230, 150));
+            var cap = ui.Column(row, t.GapSmall, Align.Center).Named(button.Kind.ToString()).Size(290, 148);
+            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.69f), new Vector2(304, 120));
             glow.Get<Image>().Color = t.Sunny;
             glow.Get<LayoutElement>().IgnoreLayout = true;
-            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(200, 120);
+            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(190, 86);
             var keyText = ui.Heading(key, face(button), t.HeadingSize).Fill(8);
             keyText.Get<Text>().ShrinkToFit = true;
-            ui.Label(cap, button.Caption, t.CaptionSize, Color.White, Align.Center, bold: true).Size(300, 60).Get<Text>().ShrinkToFit = true;
+            ui.Label(cap, button.Caption, t.CaptionSize, Color.White, Align.Center, bold: true).Size(280, 46).Get<Text>().ShrinkToFit = true;
             cap.Add<InstructionHighlight>(h => h._highlight = glow);
             cap.Add<Animator>(a => a.Controller = Pulse);
             byKind[button.Kind] = cap;

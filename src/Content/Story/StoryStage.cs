@@ -14,6 +14,9 @@ public static class StoryStage
 {
     public const int SortOrder = 700;
 
+    /// <summary>Where the stand view begins above the bottom of the screen, so the characters stand on the talk window.</summary>
+    const float StandViewBottom = 400;
+
     /// <summary>Where the stand stage stands, out of sight of every scene's camera.</summary>
     static readonly Vector3 StagePlace = new(0, -1000, 0);
 
@@ -37,11 +40,13 @@ public static class StoryStage
         canvas.Add<Canvas>(c => c.SortOrder = SortOrder).Add<CanvasScaler>();
         var optionBack = ui.Element(canvas, "OptionBack").Fill();
         optionBack.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; });
-        var view = ui.Element(canvas, "StandView").Fill();
-        view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = 32; });
-        stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
         var picture = Picture(ui, canvas, out var pictureImage);
         var talk = Talk(ui, canvas, out var talker, out var words, out var nextMark, out var next);
+        // The characters stand behind the talk window and go with it, so a lesson or a scene change shows none.
+        var view = ui.Element(talk, "StandView").Fill(0, StandViewBottom, 0, 0);
+        view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = 32; });
+        view.Object.SetAsFirstSibling();
+        stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
         var title = Title(ui, canvas, out var titleText);
         var events = ui.Element(canvas, "CanvasEvents").Fill();
         var eventEntries = CanvasEvents.Select((name, i) => CanvasEvent(ui, events, name, i)).ToArray();
@@ -61,7 +66,8 @@ public static class StoryStage
             m._onePictureRoot = picture;
             m._onePictureImage = pictureImage;
             m._expressionEffect = stage.Balloon;
-            m._expressionPosition = new Vector3(0.55f, 2.25f, 0);
+            // Above the head and to the viewer's right of it: a stand faces the camera, so its own x runs the other way.
+            m._expressionPosition = new Vector3(-0.62f, 1.45f, 0);
             m._instructionRoot = instruction.Root;
             m._instructionTextRoot = instruction.TextRoot;
             m._instructionText = instruction.Text;
@@ -167,12 +173,13 @@ public static class StoryStage
         var mark = ui.Icon(panel, Icons.ArrowDown, t.Sunny, 64).Named("NextMark").At(new Vector2(1, 0), new Vector2(64, 64), new Vector2(-70, 70));
         mark.Add<Animator>(a => a.Controller = Bob);
         nextMark = mark;
-        // The whole window takes the tap, and the attack key advances as on a pad.
+        // The whole screen, the window included, takes the tap, and the attack key advances as on a pad.
         var tap = ui.Element(talk, "TalkTap").Fill();
         tap.Add<Image>(i => { i.Color = Color.Clear; });
-        tap.Object.SetAsFirstSibling();
         next = DialogKit.Polled(tap);
         next._inputType = EInputType.KeyButtonRight;
+        var (windowObject, badgeObject, wordsText, talkerText) = (panel.Object, badge.Object, words, talker);
+        talk.Add<StoryTalkLook>(l => (l.Window, l.Badge, l.Words, l.Talker) = (windowObject, badgeObject, wordsText, talkerText));
         return talk;
     }
 

@@ -40,6 +40,22 @@ public sealed class ComputerStrengthRow
     public int? DelayAttackFront { get; set; }
     public int? DelayAttackSide { get; set; }
     public int? DelayAttackBack { get; set; }
+    public float? TargetHeat { get; set; }
+    public float? PlayerNearHeat { get; set; }
+    public float? PlayerNearHugeScale { get; set; }
+    public float? PlayerStanHeat { get; set; }
+    public List<float>? MinionHugeHeat { get; set; }
+    public float? MinionHugeBenefiScale { get; set; }
+    public float? MinionNearHeat { get; set; }
+    public float? WallHeat { get; set; }
+    public float? RemoveScale { get; set; }
+    public float? AccelHeat { get; set; }
+    public float? WarpHeat { get; set; }
+    public List<float>? ControlArea { get; set; }
+    public float? ControlHeat { get; set; }
+    public List<float>? TerritoryHeat { get; set; }
+    public float? SkillDelay { get; set; }
+    public float? RevengeDelay { get; set; }
 }
 
 /// <summary>The computer player's tuning read from the content folder: the scene's settings and one tuning per strength.</summary>
@@ -107,6 +123,22 @@ public sealed class ComputerTuning
         s._delayAttackFront = row.DelayAttackFront ?? s._delayAttackFront;
         s._delayAttackSide = row.DelayAttackSide ?? s._delayAttackSide;
         s._delayAttackBack = row.DelayAttackBack ?? s._delayAttackBack;
+        s._targetHeat = row.TargetHeat ?? s._targetHeat;
+        s._playerNearHeat = row.PlayerNearHeat ?? s._playerNearHeat;
+        s._playerNearHugeScale = row.PlayerNearHugeScale ?? s._playerNearHugeScale;
+        s._playerStanHeat = row.PlayerStanHeat ?? s._playerStanHeat;
+        s._minionHugeHeat = row.MinionHugeHeat is { } huge ? Pair(huge, s._minionHugeHeat) : s._minionHugeHeat;
+        s._minionHugeBenefiScale = row.MinionHugeBenefiScale ?? s._minionHugeBenefiScale;
+        s._minionNearHeat = row.MinionNearHeat ?? s._minionNearHeat;
+        s._wallHeat = row.WallHeat ?? s._wallHeat;
+        s._removeScale = row.RemoveScale ?? s._removeScale;
+        s._accelHeat = row.AccelHeat ?? s._accelHeat;
+        s._warpHeat = row.WarpHeat ?? s._warpHeat;
+        s._controlArea = row.ControlArea is { } area ? Pair(area, s._controlArea) : s._controlArea;
+        s._controlHeat = row.ControlHeat ?? s._controlHeat;
+        s._territoryHeat = row.TerritoryHeat is { } territory ? Pair(territory, s._territoryHeat) : s._territoryHeat;
+        s._skillDelay = row.SkillDelay ?? s._skillDelay;
+        s._revengeDelay = row.RevengeDelay ?? s._revengeDelay;
         return s;
     }
 }

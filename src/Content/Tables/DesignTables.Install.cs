@@ -75,7 +75,8 @@ public sealed partial class DesignTables
     static CharacterMeshSet.SkinSet SkinSet(SkinRow row, string side) => new()
     {
         _characterAsset = new SceneObject_Assets(row.Figure?.Replace(SidePlaceholder, side, StringComparison.Ordinal) ?? ""),
-        _iconTextureAsset = new Sprite_Assets(row.Icon ?? ""),
+        // Without an icon of its own, a skin shows the one rendered from its figure.
+        _iconTextureAsset = new Sprite_Assets(row.Icon ?? (row.Figure is { } figure ? Pictures.CharacterIcons.IdOf(figure.Replace(SidePlaceholder, side, StringComparison.Ordinal)) : "")),
         _imageTextureAsset = new Sprite_Assets(row.Image ?? ""),
     };
 
@@ -103,6 +104,8 @@ public sealed partial class DesignTables
     {
         // The roster names each skin's figure by its identifier, so the figures are there wherever the roster is.
         Characters.CharacterTemplates.RegisterAssets(assets);
+        Pictures.CharacterIcons.RegisterAssets(assets);
+        if (Sprites.UnreleasedIcon is { Length: > 0 } locked) assets.Register(locked, () => Pictures.CharacterIcons.RenderLocked(World.Current, locked));
         assets.Register(AssetIds.Missions, Missions);
         assets.Register(AssetIds.CharacterLevels, CharacterLevels);
         assets.Register(AssetIds.PlayerLevels, PlayerLevels);

@@ -147,6 +147,9 @@ public sealed unsafe partial class GameWindow : IDisposable
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
     public bool CloseRequested => _closeRequested || _world.QuitRequested;
 
+    /// <summary>Called after each frame is drawn, before the wait that paces it.</summary>
+    public Action? AfterFrame { get; set; }
+
     /// <summary>Runs frames until the window closes, then lets closing work finish.</summary>
     public void Run()
     {
@@ -161,6 +164,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         PumpEvents();
         StepAndDraw(start);
         LastWorkSeconds = _clock.Elapsed.TotalSeconds - start;
+        AfterFrame?.Invoke();
         Pace(start);
     }
 

@@ -25,8 +25,15 @@ public sealed class AudioClip : IAsset
         SampleRate = sampleRate;
         LengthSeconds = lengthSeconds;
         LoopStartSeconds = loopStartSeconds;
-        _rendering = Task.Run(render);
+        _rendering = Task.Factory.StartNew(render, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Renderers);
     }
+
+    /// <summary>
+    /// Synthesised clips render at most half the cores at a time, so a game that asks for all of its sounds at once
+    /// leaves its own frames, and the other work of the thread pool, room to run.
+    /// </summary>
+    static readonly TaskScheduler Renderers =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler;
 
     public string Name { get; }
     public int SampleRate { get; }

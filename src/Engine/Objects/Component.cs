@@ -85,6 +85,9 @@ public abstract class Component
 
     internal RoutineSet Routines => _routines ??= new RoutineSet(this);
 
+    /// <summary>Resumes the component's routines for the frame; a component that never ran one has nothing to resume.</summary>
+    internal void ResumeRoutines(World world) => _routines?.Resume(world);
+
     /// <summary>
     /// Starts a routine owned by this component. It runs up to its first wait inside this call, so it may
     /// already have ended when the call returns: keep it in a <see cref="RoutineSlot"/> and ask whether it is running.
@@ -174,6 +177,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        SceneObject.ShapeChanged();
         _routines?.StopAll();
         World.QueueComponentDestroy(this);
     }

@@ -47,6 +47,16 @@ public sealed partial class SceneObject
     bool _destroyFinished;
 
     public SceneObject? Parent => _parent;
+
+    static int s_shapeEpoch;
+
+    /// <summary>
+    /// Counts changes to which objects hold which components and who parents whom, in every world; caches of
+    /// look-ups up the hierarchy compare it.
+    /// </summary>
+    internal static int ShapeEpoch => Volatile.Read(ref s_shapeEpoch);
+
+    internal static void ShapeChanged() => Interlocked.Increment(ref s_shapeEpoch);
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
@@ -108,6 +118,7 @@ public sealed partial class SceneObject
         var worldScale = LossyScale;
         if (_parent is null) World.RemoveRoot(this); else _parent._children.Remove(this);
         _parent = parent;
+        ShapeChanged();
         if (parent is null) World.AddRoot(this);
         else
         {
@@ -223,6 +234,7 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed {Path}.");
         _components.Add(component);
+        ShapeChanged();
         if (IsPrototype) component.AttachSilently(this);
         else component.Attach(this);
         return component;
@@ -242,10 +254,15 @@ public sealed partial class SceneObject
     internal void AttachWithoutWaking(Component component)
     {
         _components.Add(component);
+        ShapeChanged();
         component.AttachSilently(this);
     }
 
-    internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+    internal void RemoveComponentEntry(Component component)
+    {
+        _components.Remove(component);
+        ShapeChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -326,6 +343,7 @@ public sealed partial class SceneObject
     void MarkDestroyed()
     {
         IsDestroyed = true;
+        ShapeChanged();
         foreach (var c in _components) c.MarkDestroyedByObject();
         foreach (var child in _children) child.MarkDestroyed();
     }

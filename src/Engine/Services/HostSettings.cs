@@ -22,6 +22,9 @@ public sealed record HostSettings
     /// <summary>A stage to open a match on directly, from 0; null for the title screen.</summary>
     public int? StartStage { get; init; }
 
+    /// <summary>A developers' scene to open directly, by name; null for the title screen.</summary>
+    public string? StartScene { get; init; }
+
     /// <summary>The room server for a region: its own when it has one, else the common one.</summary>
     public string RoomServerFor(string region) =>
         region.Length > 0 && RoomServersByRegion.TryGetValue(region, out var address) && address.Length > 0 ? address : RoomServer;

@@ -84,6 +84,12 @@ public partial class GameManager
         }
         else if (owner is not null && owner.PlaySide != character.PlaySide) destination = owner._respawnPosition;
         else if (character is Character_Player player) destination = player._respawnPosition;
+        // A floor of the other side that no player of it owns (the stage's, or a dying minion's) carries the minion
+        // as its side's innermost cell would.
+        else if (owner is null && warp.PlaySide != character.PlaySide)
+        {
+            if (!InnermostCell(stage, warp.PlaySide, character.Position, out destination)) return;
+        }
         else
         {
             World.Log.Warning("ミニオンが味方のに引っかかってるやん");

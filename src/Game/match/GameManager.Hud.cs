@@ -34,14 +34,30 @@ public partial class GameManager
         foreach (var side in Sides) _gameDurabilityHUD.SetDurability(side, stage.GetDurability(side));
     }
 
-    /// <summary>The panels slide in, then the start banner plays to its end and goes.</summary>
+    /// <summary>
+    /// The panels slide in, then the start banner plays to its end and goes. The touch controls stand aside while it
+    /// plays, since nobody can act yet and the banner's team boards reach to the screen's edges.
+    /// </summary>
     IEnumerator<Wait> OnPlayOpeningBanner()
     {
         _gameScoreHUD?.StartProduction();
         _teamStatusHUD?.StartProduction();
-        var banner = GameHUDManager.Instance?.PlayGameKnotStart();
+        var hud = GameHUDManager.Instance;
+        var banner = hud?.PlayGameKnotStart();
+        if (banner is not null) hud!.SetVirtualPadVisible(false, true);
         while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
         if (banner is { IsDestroyed: false }) banner.Object.Destroy();
+        if (banner is not null) hud!.SetVirtualPadVisible(true, true);
+    }
+
+    /// <summary>The result banner plays to its end; then the result board opens and the camera takes its end animation.</summary>
+    IEnumerator<Wait> OnPlayFinishAndResult()
+    {
+        var hud = GameHUDManager.Instance;
+        var banner = hud?.PlayGameKnotFinish(_gameSettlement);
+        while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
+        hud?.OpenResultBoard();
+        CameraTracking.CurrentCamera?.FinishAnimation();
     }
 
     /// <summary>Each side's captures and sets under the capture rule, or what is left of it under the durability rule.</summary>

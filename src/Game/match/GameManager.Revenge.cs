@@ -41,7 +41,11 @@ public partial class GameManager
     }
 
     /// <summary>Puts the revenge's measure on every cell of its area that may take it, the player's own cells included.</summary>
-    public virtual void RevengeAttackPutMeasure(Vector3 position, CharacterRevengeSettings_Measure? settings, Character_Player player)
+    public virtual void RevengeAttackPutMeasure(Vector3 position, CharacterRevengeSettings_Measure? settings, Character_Player player) =>
+        RevengeAttackPutMeasure(position, settings, player, settings?.KeepTime ?? 0);
+
+    /// <summary>The same, every measure kept for the seconds given.</summary>
+    protected void RevengeAttackPutMeasure(Vector3 position, CharacterRevengeSettings_Measure? settings, Character_Player player, float keepTime)
     {
         if (settings is null || StageManager.Instance is not { } stage || !stage.GetMeasurePoint(position, out var aimed)) return;
         var area = settings.GetArea(aimed, stage.MeasureWidth, stage.MeasureHeight);
@@ -52,7 +56,7 @@ public partial class GameManager
                 if (!area[i, j] || !stage.GetMeasureInfo(new Vector2(i, j), info) || !CheckPriority(info.MeasureType, settings.MeasureType)) continue;
                 var centre = CellCentre(stage, new Vector2(i, j), position.Y);
                 ParticleManager.Instance?.PlayThunder(centre, player.PlaySide);
-                SendPutStageMeasure(centre, settings.MeasureType, player.PlaySide, player.PlayIndex, settings.KeepTime, settings.AdvancedParam);
+                SendPutStageMeasure(centre, settings.MeasureType, player.PlaySide, player.PlayIndex, keepTime, settings.AdvancedParam);
             }
     }
 

@@ -59,17 +59,18 @@ public partial class GameManager
     /// </summary>
     protected virtual IEnumerator<Wait> OnUpdateSettlement(bool timeup)
     {
-        World.FindFirst<GameHUDChat>()?.CloseChat_Force();
+        _gameChatHUD?.CloseChat_Force();
         if (GameAudioManager.Instance is { } audio)
         {
             audio.StopBGM();
             audio.PlaySE(audio.SE.IN.Common.GameSet);
         }
-        var banner = GameHUDManager.Instance?.PlayGameKnotFinish(_gameSettlement);
-        while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
-        GameHUDManager.Instance?.OpenResultBoard();
-        CameraTracking.CurrentCamera?.FinishAnimation();
+        yield return Wait.For(OnPlayFinishAndResult());
+        OutputGameAchievement();
     }
+
+    /// <summary>Where a finished match would be reported to a platform's achievements; this game keeps none.</summary>
+    public virtual void OutputGameAchievement() { }
 
     /// <summary>The stage's word that a side took a set under the set-round rule: both sides start over.</summary>
     public void SettlementedRound(ESideType side) => StartRoutine(OnSettlementedRound(side));

@@ -24,7 +24,7 @@ public partial class GameManager : SingletonBehaviour<GameManager>, INetworkMana
     public GameSideData? GetSideData(ESideType side)
     {
         var data = side is ESideType.Type_A or ESideType.Type_B ? _sideData[(int)side] : null;
-        if (data is null) World.Log.Warning("サイドデータが存在しない : " + side);
+        if (data is null) World.Log.Warning("チームデータが見つからない : " + side);
         return data;
     }
 

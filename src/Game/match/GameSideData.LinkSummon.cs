@@ -52,10 +52,15 @@ public sealed partial class GameSideData
 
     bool CanSummon(int column) => Button(column) is { } unit && unit.IsSummonMinion();
 
-    /// <summary>A player who finished charging at its button in that column starts a group of its own.</summary>
+    /// <summary>
+    /// A player who finished charging at its button in that column starts a group of its own. A charge that something
+    /// other than a hit cut short (a skill, a warp, a set's restart) left the player in its old group, which this new
+    /// charge ends, so a player is never in two groups.
+    /// </summary>
     public void StartLinkSummon(Character_Player player, int index, float time)
     {
         if (LinkType == ELinkSummonType.Type_None) return;
+        foreach (var old in _linkSummon) old?._players.RemoveAll(m => m.Player == player);
         var group = new LinkSummon { _minIndex = index, _maxIndex = index };
         group._players.Add((player, index));
         group._timer.StartTimer(time);

@@ -45,7 +45,7 @@ public sealed partial class ScenarioManager
                     }
                     ShowLine(line, revealed);
                 }
-                if (UIButtonCommon.CheckSelectButtons(_nextButtons, -1, 0) == 0)
+                if (UIButtonCommon.CheckSelectButtons(_nextButtons, -1, 0) == 0 | IsNextKeyDown())
                 {
                     PlayMenuSound(audio => audio.SE.OUT.ScenarioNext);
                     if (revealed >= line.Length) yield break;
@@ -55,6 +55,15 @@ public sealed partial class ScenarioManager
             }
             yield return Wait.Frame;
         }
+    }
+
+    /// <summary>The key that a shown next button stands for, pressed on the local controller: a pad or keyboard passes the line as a tap does.</summary>
+    bool IsNextKeyDown()
+    {
+        if (InputManager.Instance is not { } input) return false;
+        foreach (var button in _nextButtons)
+            if (button is { IsDestroyed: false, Object.ActiveInHierarchy: true } && input.IsDownLocal(button.InputType)) return true;
+        return false;
     }
 
     static void PlayMenuSound(Func<GameAudioManager, AudioClip?> clip)

@@ -83,6 +83,21 @@ public class GameAudioContentTests
         Assert.InRange(Mastering.Peak(samples), 0.1f, Mastering.PeakLimit + 1e-6f);
         Assert.InRange(clip.LengthSeconds, 0.01f, 6);
         Assert.True(MathF.Abs(samples[^1]) < 0.01f, $"{path} ends on a click");
+        Assert.True(Signals.Rms(samples) > HeardFloor, $"{path} is too quiet to hear");
+    }
+
+    /// <summary>The least loudness (root mean square) at which a sound still carries over the music.</summary>
+    const float HeardFloor = 0.01f;
+
+    public static TheoryData<string> StoryVoices => new(GameSounds.Paths.Where(p => p.StartsWith("VOICE.Scenario", StringComparison.Ordinal)));
+
+    [Theory]
+    [MemberData(nameof(StoryVoices))]
+    public void Every_story_voice_is_heard_without_clipping(string path)
+    {
+        var samples = GameSounds.Get(path)!.WaitForSamples();
+        Assert.InRange(Mastering.Peak(samples), 0.1f, Mastering.PeakLimit + 1e-6f);
+        Assert.True(Signals.Rms(samples) > HeardFloor, $"{path} is too quiet to hear");
     }
 
     [Fact]

@@ -41,6 +41,8 @@ public class ScoreTests
         var loopStart = (int)Math.Round(clip.LoopStartSeconds * Signals.Rate);
         Assert.Equal((int)Math.Round(clip.LengthSeconds * Signals.Rate), loop.Length);
         Assert.InRange(Mastering.Peak(loop), 0.5f, Mastering.PeakLimit + 1e-6f);
+        // Loud enough all through to be music rather than a few notes in silence.
+        Assert.True(Signals.Rms(loop) > 0.05f, $"{file} is too quiet: RMS {Signals.Rms(loop)}");
         AssertSeamless(loop, loopStart);
         Assert.Equal(loop, ScorePlayer.Render(Read(Signals.Score(file)), Band));
     }

@@ -31,4 +31,18 @@ public class MatchSceneTests
         game.StepSeconds(2);
         Assert.True(driver.GameCurrentTimer < GameRuleSettings.Instance!.GameTime);
     }
+
+    [Theory]
+    [InlineData(2)] // walls
+    [InlineData(6)] // walls and bomb landmines
+    public void The_walls_and_mines_a_map_sets_stand_when_the_match_opens_with_the_crack_they_leave(int stage)
+    {
+        using var game = StageGame(stage);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
+        game.StepSeconds(1);
+        var walls = game.World.FindAll<BlockWallUnit>().Where(w => w.IsPut).ToList();
+        Assert.NotEmpty(walls);
+        Assert.All(walls, w => Assert.Equal(StageMap.OpeningCrackTime, w.CrackTime));
+        Assert.All(game.World.FindAll<LandMineUnit_Bomb>().Where(m => m.IsPut), m => Assert.Equal(StageMap.OpeningCrackTime, m.CrackTime));
+    }
 }

@@ -99,4 +99,65 @@ public class RectAndPointerTests
         Assert.Equal(0, clicks());
         Assert.Equal(ButtonState.Normal, button.State);
     }
+
+    [Fact]
+    public void A_rect_follows_its_parent_through_moves_resizes_and_a_removed_rect_between()
+    {
+        using var ui = new UiFixture();
+        var left = ui.Box("left", null, new Vector2(0, 0), new Vector2(400, 200));
+        var right = ui.Box("right", null, new Vector2(1, 1), new Vector2(600, 300));
+        var between = ui.Box("between", left.Object, new Vector2(0, 0), new Vector2(100, 100), new Vector2(50, 50));
+        var child = ui.Box("child", between.Object, default, default);
+        child.Stretch();
+        Assert.Equal(new RectF(50, 50, 100, 100), child.Rect);
+
+        between.SizeDelta = new Vector2(120, 80);
+        Assert.Equal(new RectF(50, 50, 120, 80), child.Rect);
+
+        // Without the rect in between, the child stretches over the rect above it.
+        between.Destroy();
+        Assert.Equal(new RectF(0, 0, 400, 200), child.Rect);
+
+        child.Object.SetParent(right.Object, keepWorldPose: false);
+        Assert.Equal(new RectF(1920 - 600, 1080 - 300, 600, 300), child.Rect);
+        right.Size = new Vector2(300, 100);
+        Assert.Equal(new RectF(1920 - 300, 1080 - 100, 300, 100), child.Rect);
+    }
+
+    [Fact]
+    public void The_screen_takes_a_click_only_once_no_curtain_covers_its_buttons()
+    {
+        using var ui = new UiFixture();
+        Assert.False(UiInput.TakesClick(ui.World));
+        var (button, _) = ui.Button("Go", null, new Vector2(0.5f, 0.5f), new Vector2(300, 100));
+        var curtain = ui.NewCanvas("Curtain", 10);
+        var cover = ui.Box("cover", curtain.Object, default, default);
+        cover.Stretch();
+        ui.Step();
+        Assert.False(UiInput.TakesClick(ui.World));
+
+        curtain.Object.SetActive(false);
+        Assert.True(UiInput.TakesClick(ui.World));
+        button.Interactable = false;
+        Assert.False(UiInput.TakesClick(ui.World));
+    }
+
+    [Fact]
+    public void A_faded_out_panel_is_laid_out_from_the_frame_it_shows()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Box("panel", null, new Vector2(0.5f, 0.5f), new Vector2(400, 400));
+        var group = panel.Object.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        panel.Object.AddComponent<ColumnLayout>().StretchChildrenAcross = true;
+        var first = ui.Box("first", panel.Object, default, new Vector2(10, 100));
+        var second = ui.Box("second", panel.Object, default, new Vector2(10, 100));
+        ui.Step();
+        Assert.Equal(10, second.Rect.Width);
+
+        group.Alpha = 1;
+        UiInput.LayOutNow(ui.World);
+        Assert.Equal(new RectF(760, 540 + 100, 400, 100), first.Rect);
+        Assert.Equal(new RectF(760, 540, 400, 100), second.Rect);
+    }
 }

@@ -6,73 +6,7 @@ namespace Tamsel.Game.Tests.Dialogs;
 
 public class ChoiceDialogTests
 {
-    /// <summary>Every button of every choice dialog: the code it reports, its sound, and whether the dialog stays open.</summary>
-    public static TheoryData<EPopupType, string, int, EPopupSound, bool> Answers => new()
-    {
-        { EPopupType.Type_FirstTime, "FirstTimeStart", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_FirstTime, "FirstTimeTransfer", 1, EPopupSound.Decide, true },
-        { EPopupType.Type_UserComment, "UserCommentOk", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_UserComment, "UserCommentCancel", 1, EPopupSound.Cancel, true },
-        { EPopupType.Type_UserComment, "UserCommentChange", -1, EPopupSound.Decide, false },
-        { EPopupType.Type_UserRegister, "UserRegisterOk", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_UserRegister, "UserRegisterSkip", 1, EPopupSound.Cancel, true },
-        { EPopupType.Type_UserRegister, "UserRegisterChange", -1, EPopupSound.Decide, false },
-        { EPopupType.Type_Boost, "BoostOk", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_Boost, "BoostCancel", 1, EPopupSound.Cancel, true },
-        { EPopupType.Type_BuyIcon, "BuyIconBuy", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_BuyIcon, "BuyIconCancel", 1, EPopupSound.Cancel, true },
-        { EPopupType.Type_BuyIcon2, "BuyIcon2Buy", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_BuyIcon2, "BuyIcon2BuyHi", 1, EPopupSound.Decide, true },
-        { EPopupType.Type_BuyIcon2, "BuyIcon2Cancel", 2, EPopupSound.Cancel, true },
-        { EPopupType.Type_BuyNoIcon, "BuyNoIconOk", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_BuyNoIcon, "BuyNoIconCancel", 1, EPopupSound.Cancel, true },
-        { EPopupType.Type_Signup, "SignupSignup", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_Signup, "SignupCancel", 1, EPopupSound.Cancel, true },
-        { EPopupType.Type_Signup2, "Signup2Signup", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_Signup2, "Signup2Other", 1, EPopupSound.Decide, true },
-        { EPopupType.Type_Signup2, "Signup2Cancel", 2, EPopupSound.Cancel, true },
-        { EPopupType.Type_TrySignup, "TrySignupRetry", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_TrySignup, "TrySignupOther", 1, EPopupSound.Decide, true },
-        { EPopupType.Type_TrySignup, "TrySignupCancel", 2, EPopupSound.Cancel, true },
-        { EPopupType.Type_Continue, "ContinueOk", 0, EPopupSound.Decide, true },
-        { EPopupType.Type_Continue, "ContinueCancel", 1, EPopupSound.Cancel, true },
-    };
-
-    static PopupParameterBase RecordFor(EPopupType type) => type switch
-    {
-        EPopupType.Type_FirstTime => new Popup_FirstTime_Parameter(),
-        EPopupType.Type_UserComment => new Popup_UserComment_Parameter(),
-        EPopupType.Type_UserRegister => new Popup_UserRegister_Parameter(),
-        EPopupType.Type_Boost => new Popup_Boost_Parameter(),
-        EPopupType.Type_BuyIcon => new Popup_BuyIcon_Parameter("shown by the opener"),
-        EPopupType.Type_BuyIcon2 => new Popup_BuyIcon2_Parameter(),
-        EPopupType.Type_BuyNoIcon => new Popup_BuyNoIcon_Parameter(),
-        EPopupType.Type_Signup => new Popup_Signup_Parameter(),
-        EPopupType.Type_Signup2 => new Popup_Signup2_Parameter(),
-        EPopupType.Type_TrySignup => new Popup_TrySignup_Parameter(),
-        EPopupType.Type_Continue => new Popup_Continue_Parameter(),
-        _ => throw new ArgumentOutOfRangeException(nameof(type)),
-    };
-
-    [Theory]
-    [MemberData(nameof(Answers))]
-    public void Each_button_reports_its_code_with_its_sound_or_keeps_the_dialog_open(EPopupType type, string button, int code, EPopupSound sound, bool closes)
-    {
-        using var game = new DialogFixture();
-        game.Open(type, RecordFor(type));
-        Assert.Equal(EPopupSound.Dialog, game.Sounds.Played[^1]);
-
-        game.Press(button);
-        game.Test.Step();
-
-        Assert.Equal(sound, game.Sounds.Played[^1]);
-        Assert.Equal(closes, !game.IsShowing(type));
-        Assert.Equal(closes ? [code] : [], game.Results);
-        if (closes) return;
-        Assert.Equal(-1, game.Dialog(type).Selected);
-        game.Press(type == EPopupType.Type_UserComment ? "UserCommentOk" : "UserRegisterOk");
-        Assert.Equal([0], game.Results);
-    }
+    // What each button of a choice dialog answers is in the table of every dialog kind (DialogKindTests).
 
     [Theory]
     [InlineData(false, "BuyIconBuy", "BuyIconBuyHi")]

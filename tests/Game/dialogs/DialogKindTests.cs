@@ -23,21 +23,97 @@ public class DialogKindTests
         Assert.All(Unopened, t => Assert.Equal(t, game.Dialog(t).PopupType));
     }
 
-    /// <summary>The dialogs that no flow opens, beyond the choice prompts: a closing button of each and the code it reports.</summary>
-    public static TheoryData<EPopupType, string, int> Closings => new()
+    /// <summary>
+    /// Every button of every dialog kind that a player answers by a press: the code it reports, the sound it plays
+    /// where the kind's sound matters, and whether the dialog closes on it or stays open for another press. The side
+    /// choice, which answers only with controllers seated through the input manager, has its own rig
+    /// (LocalMatchDialogTests); the skin and challenge-stage dialogs need a roster and rules (their own tests).
+    /// </summary>
+    public static TheoryData<EPopupType, string, int, EPopupSound?, bool> Answers => new()
     {
-        { EPopupType.Type_UserInfo, "UserInfoClose", 0 },
-        { EPopupType.Type_UserIcon, "UserIconOk", 0 },
-        { EPopupType.Type_UserIcon, "UserIconCancel", 1 },
-        { EPopupType.Type_3DBGCharacter, "BgCharacterOk", 0 },
-        { EPopupType.Type_3DBGCharacter, "BgCharacterCancel", 1 },
-        { EPopupType.Type_Leaderboard, "LeaderboardClose", 0 },
-        { EPopupType.Type_NumberOfPlayers, "NumberOfPlayersOk", 102 },
-        { EPopupType.Type_NumberOfPlayers, "NumberOfPlayersCancel", 1 },
+        { EPopupType.Type_Ok, "OkOk", 0, null, true },
+        { EPopupType.Type_OkCancel, "OkCancelOk", 0, null, true },
+        { EPopupType.Type_OkCancel, "OkCancelCancel", 1, null, true },
+        { EPopupType.Type_OkCancel, "OkCancelBreakup", 2, null, true },
+        { EPopupType.Type_OkIcon, "OkIconOk", 0, null, true },
+        { EPopupType.Type_OkCancelIcon, "OkCancelIconOk", 0, null, true },
+        { EPopupType.Type_OkCancelIcon, "OkCancelIconCancel", 1, null, true },
+        { EPopupType.Type_OkDetail, "OkDetailOk", 0, null, true },
+        { EPopupType.Type_Help, "HelpOk", 0, null, true },
+        { EPopupType.Type_LobbyMenu, "LobbyMenuClose", 0, null, true },
+        // The connecting curtain only notes the cancel for its opener, who closes it.
+        { EPopupType.Type_Connecting, "ConnectingCancel", -1, null, false },
+        { EPopupType.Type_Language, "LanguageCancel", 1, null, true },
+        { EPopupType.Type_OkCancelLang, "OkCancelLangCancel", 1, null, true },
+        { EPopupType.Type_UserName, "UserNameCancel", 1, null, true },
+        { EPopupType.Type_TermsOfService, "TermsOfServiceCancel", 1, null, true },
+        { EPopupType.Type_TermsOfData, "TermsOfDataCancel", 1, null, true },
+        { EPopupType.Type_TransferCode, "TransferCancel", 1, null, true },
+        { EPopupType.Type_FirstTime, "FirstTimeStart", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_FirstTime, "FirstTimeTransfer", 1, EPopupSound.Decide, true },
+        { EPopupType.Type_UserComment, "UserCommentOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_UserComment, "UserCommentCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_UserComment, "UserCommentChange", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_UserRegister, "UserRegisterOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_UserRegister, "UserRegisterSkip", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_UserRegister, "UserRegisterChange", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_Boost, "BoostOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_Boost, "BoostCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_BuyIcon, "BuyIconBuy", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_BuyIcon, "BuyIconCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_BuyIcon2, "BuyIcon2Buy", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_BuyIcon2, "BuyIcon2BuyHi", 1, EPopupSound.Decide, true },
+        { EPopupType.Type_BuyIcon2, "BuyIcon2Cancel", 2, EPopupSound.Cancel, true },
+        { EPopupType.Type_BuyNoIcon, "BuyNoIconOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_BuyNoIcon, "BuyNoIconCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_Signup, "SignupSignup", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_Signup, "SignupCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_Signup2, "Signup2Signup", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_Signup2, "Signup2Other", 1, EPopupSound.Decide, true },
+        { EPopupType.Type_Signup2, "Signup2Cancel", 2, EPopupSound.Cancel, true },
+        { EPopupType.Type_TrySignup, "TrySignupRetry", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_TrySignup, "TrySignupOther", 1, EPopupSound.Decide, true },
+        { EPopupType.Type_TrySignup, "TrySignupCancel", 2, EPopupSound.Cancel, true },
+        { EPopupType.Type_Continue, "ContinueOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_Continue, "ContinueCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_UserInfo, "UserInfoClose", 0, EPopupSound.Back, true },
+        { EPopupType.Type_UserInfo, "UserInfoFollow", -1, null, false },
+        { EPopupType.Type_UserIcon, "UserIconOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_UserIcon, "UserIconCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_3DBGCharacter, "BgCharacterOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_3DBGCharacter, "BgCharacterCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_Leaderboard, "LeaderboardClose", 0, EPopupSound.Back, true },
+        { EPopupType.Type_NumberOfPlayers, "NumberOfPlayersOk", 102, EPopupSound.Decide, true },
+        { EPopupType.Type_NumberOfPlayers, "NumberOfPlayersCancel", 1, EPopupSound.Cancel, true },
     };
 
     static PopupParameterBase RecordFor(EPopupType type) => type switch
     {
+        EPopupType.Type_Ok => new Popup_Ok_Parameter("a message"),
+        EPopupType.Type_OkCancel => new Popup_OkCancel_Parameter("a question", isBreakup: true),
+        EPopupType.Type_OkIcon => new Popup_OkIcon_Parameter(),
+        EPopupType.Type_OkCancelIcon => new Popup_OkCancelIcon_Parameter("a question"),
+        EPopupType.Type_OkDetail => new Popup_OkDetail_Parameter("a long message"),
+        EPopupType.Type_Help => new Popup_Help_Parameter(),
+        EPopupType.Type_LobbyMenu => new Popup_LobbyMenu_Parameter(),
+        EPopupType.Type_Connecting => new Popup_Connecting_Parameter(isCanCancel: true),
+        EPopupType.Type_Language => new Popup_Language_Parameter(isInitial: false),
+        EPopupType.Type_OkCancelLang => new Popup_OkCancelLanguage_Parameter(ELanguageType.Type_En, isInitial: false),
+        EPopupType.Type_UserName => new Popup_UserName_Parameter("Pippa"),
+        EPopupType.Type_TermsOfService => new Popup_TermsOfService_Parameter(),
+        EPopupType.Type_TermsOfData => new Popup_TermsOfData_Parameter("terms", "what is kept", "agreed"),
+        EPopupType.Type_TransferCode => new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download),
+        EPopupType.Type_FirstTime => new Popup_FirstTime_Parameter(),
+        EPopupType.Type_UserComment => new Popup_UserComment_Parameter(),
+        EPopupType.Type_UserRegister => new Popup_UserRegister_Parameter(),
+        EPopupType.Type_Boost => new Popup_Boost_Parameter(),
+        EPopupType.Type_BuyIcon => new Popup_BuyIcon_Parameter("shown by the opener"),
+        EPopupType.Type_BuyIcon2 => new Popup_BuyIcon2_Parameter(),
+        EPopupType.Type_BuyNoIcon => new Popup_BuyNoIcon_Parameter(),
+        EPopupType.Type_Signup => new Popup_Signup_Parameter(),
+        EPopupType.Type_Signup2 => new Popup_Signup2_Parameter(),
+        EPopupType.Type_TrySignup => new Popup_TrySignup_Parameter(),
+        EPopupType.Type_Continue => new Popup_Continue_Parameter(),
         EPopupType.Type_UserInfo => new Popup_UserInfo_Parameter(),
         EPopupType.Type_UserIcon => new Popup_UserIcon_Icon_Parameter(),
         EPopupType.Type_3DBGCharacter => new Popup_3DBGCharacter_Parameter(),
@@ -47,15 +123,16 @@ public class DialogKindTests
     };
 
     [Theory]
-    [MemberData(nameof(Closings))]
-    public void Each_opens_by_its_type_with_its_record_and_closes_with_the_code_of_the_button_pressed(EPopupType type, string button, int code)
+    [MemberData(nameof(Answers))]
+    public void Each_opens_by_its_type_with_its_record_and_each_button_reports_its_code(EPopupType type, string button, int code, EPopupSound? sound, bool closes)
     {
         using var game = new DialogFixture();
         game.Open(type, RecordFor(type));
         Assert.True(game.IsShowing(type));
         game.Press(button);
         game.Test.Step();
-        Assert.False(game.IsShowing(type));
-        Assert.Equal([code], game.Results);
+        if (sound is { } heard) Assert.Equal(heard, game.Sounds.Played[^1]);
+        Assert.Equal(closes, !game.IsShowing(type));
+        Assert.Equal(closes ? [code] : [], game.Results);
     }
 }

@@ -91,6 +91,23 @@ public sealed class CellActionTests
     }
 
     [Fact]
+    public void A_minion_on_an_enemy_floor_that_no_player_owns_is_carried_to_that_sides_innermost_cell()
+    {
+        using var f = new MatchFixture();
+        // The stage's own floor, and one that a dying minion leaves, have no player behind them.
+        var minion = f.Minion(ESideType.Type_B, 7, 6);
+        f.Put(7, 6, EMeasureType.Type_Warp, ESideType.Type_A, GameManager.StagePlayIndex);
+        var warps = f.Heard((RpcSignal_WarpPosition s) => (s._warpSide, s._warpIndex, s._warpPosition));
+
+        f.Driver.ReceiveTreadWarp(ESideType.Type_B, minion.PlayIndex, f.Stage.Centre(7, 6));
+
+        var (side, index, position) = Assert.Single(warps);
+        Assert.Equal((ESideType.Type_B, minion.PlayIndex), (side, index));
+        Assert.Equal(f.Stage.Centre(7, 11) with { Y = 0 }, position);
+        Assert.Equal(EMeasureType.Type_Normal, f.Read(7, 6).MeasureType);
+    }
+
+    [Fact]
     public void A_warp_moves_its_character_and_a_player_landing_on_an_enemy_measure_clears_it()
     {
         using var f = new MatchFixture(s => s.Players._isWarpCollect = true);

@@ -36,7 +36,13 @@ sealed class MatchFixture : IDisposable
         new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject("Minion kinds"));
         new SceneObject("LinkSummon").AddComponent<GameLinkSummonSettings>();
         new SceneObject("HUD").AddComponent<GameHUDManager>();
-        new SceneObject("WorldUI").AddComponent<GameUIManager>();
+        // Every wall makes its world gauge when it first gets an owner.
+        var wallGauge = new Template("wall gauge", o =>
+        {
+            o.AddComponent<GameUIGaugeBlockWall>();
+            o.AddComponent<GameUIGaugeLandMine>();
+        });
+        new SceneObject("WorldUI").AddComponent<GameUIManager>(m => m._gaugeBlockWallSideA = m._gaugeBlockWallSideB = wallGauge);
         new SceneObject("Lights").AddComponent<GameLightManager>();
         if (start) StartDriver();
     }

@@ -85,6 +85,25 @@ public class SummonRulesTests
     }
 
     [Fact]
+    public void A_player_who_charges_again_leaves_the_group_of_its_cut_short_charge()
+    {
+        using var m = new MinionMatch(t => t.Link._time = 1);
+        var player = AddPlayer(m, ESideType.Type_A, 0);
+        var side = m.Side(ESideType.Type_A);
+        // A charge that a skill or a warp cut short left no hit to take the player out of its group.
+        side.StartLinkSummon(player, 3, 1);
+        side.StartLinkSummon(player, 9, 1);
+        m.Step();
+
+        var group = Assert.Single(side.LinkSummons, g => g!.Players.Any(p => p.Player == player))!;
+        Assert.Equal(9, group.Players.Single().Column);
+        var linked = new List<Character_Player>();
+        Assert.True(side.AttackLinkSummon(player, out _, linked));
+        Assert.Equal([player], linked);
+        side.CancelLinkSummon(player);
+    }
+
+    [Fact]
     public void A_solo_link_spreads_a_column_either_way_each_period_over_buttons_that_can_summon()
     {
         using var m = new MinionMatch(t => t.Link._time = 1);

@@ -46,6 +46,20 @@ public sealed class WallLandmineTests
     }
 
     [Fact]
+    public void A_sunk_bomb_whose_cell_was_dug_out_during_its_countdown_leaves_nothing_over_the_hole()
+    {
+        using var f = new MatchFixture();
+        f.Put(4, 6, EMeasureType.Type_Bomb, ESideType.Type_A, 0, 1, [2, 3]);
+        var bomb = (BlockWallUnit_Bomb)f.Read(4, 6).MeasureUnit!;
+        Assert.True(f.Stage.Test.StepUntil(() => bomb._bombTimer.IsCountdown, 400));
+        f.Put(4, 6, EMeasureType.Type_Hole, ESideType.Type_A);
+
+        Assert.True(f.Stage.Test.StepUntil(() => bomb.IsBombed, 400));
+        Assert.Equal(EMeasureType.Type_Hole, f.Read(4, 6).MeasureType);
+        Assert.Equal(EMeasureType.Type_Normal, f.Read(4, 5).MeasureType);
+    }
+
+    [Fact]
     public void A_bomb_wall_cracks_its_area_but_a_crack_never_replaces_a_wall_or_a_capture()
     {
         using var f = new MatchFixture(s => s.Rule._gameRule = EGameRuleType.Type_Capture);

@@ -19,7 +19,7 @@ public class MessagePayloadTests
         return data;
     }
 
-    static readonly Dictionary<string, (Func<RpcSignalBase> Make, string Payload)> Samples = new()
+    internal static readonly Dictionary<string, (Func<RpcSignalBase> Make, string Payload)> Samples = new()
     {
         ["InputMaster"] = (() => new RpcSignal_InputMaster { _playSide = ESideType.Type_B, _playIndex = 3, _analog = new(0.5f, 0, -0.25f), _flags = 0x1234 }, "01 03 32 E7 34 12"),
         ["InputDiffuse"] = (() => new RpcSignal_InputDiffuse { _playSide = ESideType.Type_B, _playIndex = 2, _analog = new(-1f, 0, 0.75f), _flags = 0xFFFF }, "01 02 9C 4B FF FF"),

@@ -11,9 +11,10 @@ public class CameraTrackingTests
     static readonly Vector3 Base = new(-9, 11, 2);
 
     /// <summary>A match with the camera placed as a scene would place it, looking along +x from above.</summary>
-    static (MatchFixture Match, CameraTracking Camera) Arena(Action<CameraTracking>? set = null)
+    static (MatchFixture Match, CameraTracking Camera) Arena(Action<CameraTracking>? set = null, Action? before = null)
     {
         var f = new MatchFixture();
+        before?.Invoke();
         var obj = new SceneObject("MainCamera") { Position = Base, Rotation = MathX.Euler(50, 90, 0) };
         obj.AddComponent<Camera>();
         var camera = obj.AddComponent<CameraTracking>(c =>
@@ -34,6 +35,15 @@ public class CameraTrackingTests
     [InlineData(2160, 1080, 40, 40)]
     public void A_screen_narrower_than_16_to_9_widens_the_view_so_the_field_keeps_its_width(int w, int h, float fov, float widened) =>
         Assert.Equal(widened, CameraTracking.WidenedFieldOfView(fov, new Size2(w, h)), 1);
+
+    [Fact]
+    public void A_switched_off_camera_left_earlier_in_the_world_does_not_keep_the_match_camera_from_drawing_the_screen()
+    {
+        var (f, camera) = Arena(before: () => new SceneObject("StoryCamera").AddComponent<Camera>(c => c.Enabled = false));
+        using var _ = f;
+        f.Stage.Test.Step();
+        Assert.Same(camera, CameraTracking.CurrentCamera);
+    }
 
     [Fact]
     public void Side_Bs_room_member_sees_the_whole_set_up_turned_a_half_turn_and_turning_back_restores_it()

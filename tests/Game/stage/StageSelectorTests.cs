@@ -1,7 +1,10 @@
 using tamsel;
+using Tamsel.Content;
 using Tamsel.Engine;
 using Tamsel.Game.Tests.Online;
 using Tamsel.Rooms;
+using Tamsel.Rooms.Transport;
+using Tamsel.Server.Rooms;
 using Tamsel.Testing;
 using Xunit;
 
@@ -91,5 +94,54 @@ public class StageSelectorTests
         rig.Frames(3);
         Assert.False(selector.IsConnecting);
         Assert.False(game.Network.IsInRoom);
+    }
+
+    [Fact]
+    public void The_developers_scene_opened_by_name_plays_the_stage_it_shows_when_start_is_pressed()
+    {
+        using var game = new TestWorld();
+        // The selector goes online without the matching that sets a player's rank, which the host notes as it
+        // counts its own room.
+        game.ExpectWarning("ランクが設定されていない");
+        var clock = new SteppedRoomClock();
+        var network = new MemoryRoomNetwork();
+        var server = new RoomServer(new RoomServerOptions(), clock);
+        network.Attach(server);
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe", StartScene = StageSelectorScene.Name });
+        game.World.Services.Set(new RoomServiceAccess(() => network.CreateTransport(), region => "memory"));
+        GameContent.Install(game.World);
+        bool Frames(Func<bool> until, int most)
+        {
+            for (var i = 0; i < most; i++)
+            {
+                if (until()) return true;
+                clock.Advance(1.0 / 60);
+                network.Pump();
+                server.Tick();
+                game.Step();
+            }
+            return until();
+        }
+
+        Assert.True(Frames(() => game.World.FindFirst<StageSelector>() is { IsInitialized: true }, 1200), "the selector never became ready");
+        var selector = game.World.FindFirst<StageSelector>()!;
+        Assert.Equal(0, selector.SelectedStage);
+        game.World.Input.PostKey(Key.Tab, true);
+        Frames(() => false, 2);
+        game.World.Input.PostKey(Key.Tab, false);
+
+        // The stage's match scene loads for the room the selector made, and its driver finds every manager it needs.
+        Assert.True(Frames(() => GameManager.Instance is { IntializeState: 18 }, 60 * 20), "the stage's match never began its start");
+        Assert.Equal(Content.Match.MatchScenes.Id(0), game.World.ActiveScene.Name);
+        Assert.True(NetworkManager.Instance is { IsInRoom: true });
+    }
+
+    [Fact]
+    public void A_scene_asked_for_by_a_name_that_is_no_developers_scene_is_refused_with_the_names_there_are()
+    {
+        using var game = new TestWorld();
+        game.World.Services.Set(new HostSettings { StartScene = "OutGame" });
+        var e = Assert.Throws<UnknownSceneException>(() => GameContent.Install(game.World));
+        Assert.Contains(StageSelectorScene.Name, e.Message);
     }
 }

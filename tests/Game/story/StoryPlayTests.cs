@@ -188,6 +188,26 @@ public class StoryPlayTests
     }
 
     [Fact]
+    public void The_attack_key_passes_a_line_as_a_tap_does()
+    {
+        using var game = new StoryGame();
+        game.PlayRows((0, EScenarioCategory.Words, "Story_Cracker_03", ""), (1, EScenarioCategory.Words, "Story_Cracker_04", ""));
+        game.Test.Step(3);
+        void Press(Key key)
+        {
+            game.World.Input.PostKey(key, true);
+            game.Test.Step(2);
+            game.World.Input.PostKey(key, false);
+            game.Test.Step(2);
+        }
+        Press(Key.J);
+        Assert.Equal(TextManager.Instance!.GetTextString("Story_Cracker_03"), game.Words);
+        Press(Key.Space);
+        Assert.True(game.Test.StepUntil(() => game.Words.Length > 0 && game.Words != TextManager.Instance.GetTextString("Story_Cracker_03"), 30));
+        Assert.True(game.PressThrough());
+    }
+
+    [Fact]
     public void A_replay_writes_no_flags()
     {
         using var game = new StoryGame();

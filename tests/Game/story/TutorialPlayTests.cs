@@ -149,15 +149,23 @@ public class TutorialMoveLessonTests
         var moved = false;
         driver.EventExecute(7, () => moved = true);
         Assert.True(game.Story.Test.StepUntil(() => !learner.IsLockedMove, 300), "the move never opened");
-        // The learner faces the rival's end; the crack lies three cells ahead of it, whichever key leads there.
-        foreach (var key in (Key[])[Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left])
+        // The learner faces the rival's end; the crack lies three cells towards −z. Keys walk relative to the view,
+        // so a short step with each finds the key that leads there, and that key is then held.
+        var towards = Key.W;
+        var best = 0f;
+        foreach (var key in (Key[])[Key.W, Key.A, Key.S, Key.D])
         {
-            if (learner.IsFalled) break;
+            var from = learner.Position.Z;
             game.World.Input.PostKey(key, true);
-            game.Story.Test.StepUntil(() => learner.IsFalled, 90);
+            game.Story.Test.Step(8);
             game.World.Input.PostKey(key, false);
-            game.Story.Test.Step(2);
+            game.Story.Test.Step(8);
+            if (from - learner.Position.Z > best) (best, towards) = (from - learner.Position.Z, key);
         }
+        game.World.Input.PostKey(towards, true);
+        game.Story.Test.StepUntil(() => learner.IsFalled, 240);
+        game.World.Input.PostKey(towards, false);
+        game.Story.Test.Step(2);
         Assert.True(learner.IsFalled, "the learner never fell");
         Assert.True(game.Story.Test.StepUntil(() => moved, 600), "the move lesson did not end");
         Assert.True(learner.IsLockedMove && learner.IsPauseRespawn);
@@ -169,5 +177,30 @@ public class TutorialMoveLessonTests
         Assert.True(game.Story.Test.StepUntil(() => !learner.IsFalled, 900), "the learner never came back");
         Assert.False(back);
         Assert.True(game.Story.Test.StepUntil(() => back, 90));
+    }
+}
+
+public class TutorialRevengeTests
+{
+    [Fact]
+    public void Before_standard_play_a_revenge_s_cracks_stay_until_swept_and_in_standard_play_they_run_out()
+    {
+        using var game = new TutorialGame();
+        var (driver, learner) = (game.Driver, game.Learner);
+        var settings = Assert.IsType<CharacterRevengeSettings_Measure>(CharacterRevengeManager.Instance!.GetRevengeSettings(learner.RevengeType));
+        var stage = StageManager.Instance!;
+        var cell = new StageManager.MeasureInfo();
+        bool CrackAtFrame() => stage.GetMeasureInfo(learner.SelectFramePosition, cell) && cell.MeasureType == EMeasureType.Type_Crack && cell.Side == ESideType.Type_A;
+
+        driver.RevengeAttackPutMeasure(learner.SelectFramePosition, settings, learner);
+        Assert.True(game.Story.Test.StepUntil(CrackAtFrame, 120));
+        game.Story.Test.StepSeconds(settings.KeepTime + 3);
+        Assert.True(CrackAtFrame(), "a lesson's revenge crack ran out");
+
+        driver.TutorialCollectAllCrack();
+        driver._isStandardPlay = true;
+        driver.RevengeAttackPutMeasure(learner.SelectFramePosition, settings, learner);
+        Assert.True(game.Story.Test.StepUntil(CrackAtFrame, 120));
+        Assert.True(game.Story.Test.StepUntil(() => !CrackAtFrame(), (int)((settings.KeepTime + 5) * 60)), "a standard revenge crack never ran out");
     }
 }

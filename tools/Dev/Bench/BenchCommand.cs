@@ -11,6 +11,46 @@ public static class BenchCommand
         var command = new Command("bench", "Measure speed and memory.");
         command.Subcommands.Add(ServerCommand());
         command.Subcommands.Add(SimCommand());
+        command.Subcommands.Add(WindowCommand());
+        command.Subcommands.Add(StartCommand());
+        command.Subcommands.Add(SoakCommand());
+        return command;
+    }
+
+    static Command SoakCommand()
+    {
+        var matches = new Option<int>("--matches") { Description = "Matches to play one after another.", DefaultValueFactory = _ => 50 };
+        var baseline = new Option<int>("--baseline") { Description = "Matches after which the first measurement is taken.", DefaultValueFactory = _ => 5 };
+        var command = new Command("soak", "All-computer matches in one world, left back to the menus each time: memory, objects and threads.") { matches, baseline };
+        command.Validators.Add(r =>
+        {
+            var (m, b) = (r.GetValue(matches), r.GetValue(baseline));
+            if (b < 1 || m <= b || m > 500) r.AddError("--baseline must be at least 1 and below --matches, which is at most 500");
+        });
+        command.SetAction(parsed =>
+        {
+            var result = new SoakBench(parsed.GetValue(matches), parsed.GetValue(baseline)).Run();
+            Console.WriteLine(JsonSerializer.Serialize(new { baseline = result.Baseline, end = result.End, warnings = result.Warnings },
+                new JsonSerializerOptions(JsonSerializerDefaults.Web)));
+            return 0;
+        });
+        return command;
+    }
+
+    static Command StartCommand()
+    {
+        var runs = new Option<int>("--runs") { Description = "Starts to measure; the median is reported.", DefaultValueFactory = _ => 5 };
+        runs.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() is < 1 or > 50) r.AddError("--runs must lie between 1 and 50");
+        });
+        var command = new Command("start", "Starts of the built game with an empty data folder, to its first screen that takes input.") { runs };
+        command.SetAction(parsed =>
+        {
+            var result = new StartBench(parsed.GetValue(runs)).Run();
+            Console.WriteLine(JsonSerializer.Serialize(new { runs = result.Runs, medianSeconds = result.MedianSeconds, worstSeconds = result.WorstSeconds }));
+            return 0;
+        });
         return command;
     }
 
@@ -21,6 +61,28 @@ public static class BenchCommand
         {
             var result = Simulate.SimBench.Run();
             Console.WriteLine(JsonSerializer.Serialize(new { timesRealTime = result.TimesRealTime, bytesPerFrame = result.BytesPerFrame }));
+            return 0;
+        });
+        return command;
+    }
+
+    static Command WindowCommand()
+    {
+        var size = new Option<string>("--size") { Description = "Window size as WxH.", DefaultValueFactory = _ => "1280x720" };
+        size.Validators.Add(r =>
+        {
+            if (Shots.ShotOptions.ParseSize(r.GetValueOrDefault<string>() ?? "") is null) r.AddError("--size must be WxH, such as 1280x720");
+        });
+        var seconds = new Option<double>("--seconds") { Description = "How long the match is measured.", DefaultValueFactory = _ => 40 };
+        var command = new Command("window", "A busy three-a-side match in the window, uncapped.") { size, seconds };
+        command.SetAction(parsed =>
+        {
+            var (w, h) = Shots.ShotOptions.ParseSize(parsed.GetValue(size)!)!.Value;
+            var r = new WindowBench(w, h, parsed.GetValue(seconds)).Run();
+            Console.WriteLine(JsonSerializer.Serialize(new
+            {
+                p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
+            }));
             return 0;
         });
         return command;

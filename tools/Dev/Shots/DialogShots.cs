@@ -14,7 +14,8 @@ public static class DialogShots
         var manager = PopupManager.Instance ?? throw new ShotException("there is no dialog registry");
         foreach (var type in Enum.GetValues<EPopupType>())
         {
-            if (type == EPopupType.Type_Num || manager.GetPopup(type) is not { } dialog) continue;
+            // The skin dialog is pictured over the roster viewer, which opens it for a character.
+            if (type is EPopupType.Type_Num or EPopupType.Type_Skin || manager.GetPopup(type) is not { } dialog) continue;
             var subject = "dialog-" + Name(type);
             if (!session.Wants(subject)) continue;
             // The start-up download closes its dialog as soon as the backend has run the request; with the backend
@@ -26,7 +27,9 @@ public static class DialogShots
                 manager.OpenPopup(type, SampleRecord(type));
                 // A dialog's view is a sibling of its logic under the registry, and the one before may still be
                 // leaving: the whole registry must be at rest.
-                session.Shoot(subject, () => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(manager.Object));
+                bool Settled() => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(manager.Object);
+                if (session.FrameUntil(Settled, 600)) session.Shoot(subject, Settled);
+                else session.Fail(subject, new ShotException($"did not settle within 600 frames; open: {OpenKinds(manager)}; restless: {Settling.Restless(manager.Object)}"));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -36,6 +39,9 @@ public static class DialogShots
             Close(session, manager, type, dialog);
         }
     }
+
+    static string OpenKinds(PopupManager manager) =>
+        string.Join(", ", Enum.GetValues<EPopupType>().Where(t => manager.GetPopup(t) is { Object.ActiveSelf: true }));
 
     /// <summary>"Type_OkCancel" is pictured as "okcancel".</summary>
     static string Name(EPopupType type) => type.ToString()["Type_".Length..].ToLowerInvariant();

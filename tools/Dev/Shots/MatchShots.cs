@@ -59,7 +59,9 @@ public static class MatchShots
         foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
             for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++) roster.SetAIThinkSetting(side, slot, EThinkStrengthType.Type_Strong);
         scenes.StartInGame(rule.SceneAsset(0)!);
-        if (!session.FrameUntil(() => Driver() is { IsInitialized: true }, 1800)) throw new ShotException("the match scene never started");
+        // The start banner plays before the match reports itself started, so the wait ends with whichever comes first.
+        if (!session.FrameUntil(() => StartBanner() is not null || Driver() is { IsInitialized: true }, 1800))
+            throw new ShotException("the match scene never started");
     }
 
     /// <summary>Pictures the first frame on which the moment holds, stepping the match without drawing until then.</summary>

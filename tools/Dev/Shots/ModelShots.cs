@@ -39,10 +39,10 @@ public static class ModelShots
         });
     }
 
-    static void Place(SceneObject model, float x, float z = 0) => model.LocalPosition = new Vector3(x, 0, z);
+    internal static void Place(SceneObject model, float x, float z = 0) => model.LocalPosition = new Vector3(x, 0, z);
 
     /// <summary>Sets the models up under a root of their own, frames them once their animators rest, and clears them away.</summary>
-    static void Pose(ShotSession session, Studio studio, string subject, Action<SceneObject> build, float yaw = Yaw, float pitch = Pitch)
+    internal static void Pose(ShotSession session, Studio studio, string subject, Action<SceneObject> build, float yaw = Yaw, float pitch = Pitch, bool row = false)
     {
         if (!session.Wants(subject)) return;
         var root = new SceneObject(session.World, subject);
@@ -53,7 +53,8 @@ public static class ModelShots
             {
                 if (!Settling.AnimatorsAtRest(root)) return false;
                 // Framed on the frame it is taken, so the pose the animators settled in is the one measured.
-                studio.Frame(root, yaw, pitch);
+                if (row) studio.FrameRow(root, yaw, pitch);
+                else studio.Frame(root, yaw, pitch);
                 return true;
             });
         }

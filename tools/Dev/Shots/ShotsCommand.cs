@@ -81,6 +81,7 @@ public static class ShotsCommand
         {
             var studio = Studio.Open(session);
             ModelShots.Run(session, studio);
+            LineupShots.Run(session, studio);
             StageShots.Run(session, studio, ContentFolder.Locate());
             HudShots.Run(session, studio, ContentFolder.Locate());
         }

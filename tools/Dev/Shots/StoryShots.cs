@@ -23,7 +23,12 @@ public static class StoryShots
         session.FrameUntil(() => !player.IsPlay, 600);
 
         player.Play(53, 0);
-        session.FrameUntil(() => player.StandAt("Right")?.Character is not null, 600);
+        // The balloon comes on the second talk page: pass the title and the first line to reach it.
+        for (var i = 0; i < 1200 && player.IsPlay && player.StandAt("Right")?.Expression is not { ActiveSelf: true }; i++)
+        {
+            if (i % 20 == 19 && player.IsLineWhole) player.PressNext();
+            session.Frame();
+        }
         session.Shoot("story-talk", () => player.StandAt("Right")?.Expression is { ActiveSelf: true } && Typed(player), limit: 1200);
         PressOn(session, player);
         session.FrameUntil(() => !player.IsPlay, 600);

@@ -63,4 +63,22 @@ public sealed class Studio
         // The sun comes from over the camera's left shoulder, so the side it sees is the lit one.
         _sun.Rotation = MathX.Euler(50, yawDegrees + 30, 0);
     }
+
+    /// <summary>
+    /// Aims the camera at a wide row of models so that the row's width fills the picture, however short the row
+    /// stands: a bounding sphere would leave it small in the middle.
+    /// </summary>
+    public void FrameRow(SceneObject row, float yawDegrees, float pitchDegrees, float margin = 0.06f)
+    {
+        var local = row.Bounds();
+        var centre = Vector3.Transform(local.Center, row.LocalToWorld);
+        var aspect = Camera.World.ScreenSize.Width / (float)Math.Max(1, Camera.World.ScreenSize.Height);
+        var halfH = MathF.Atan(MathF.Tan(Camera.FieldOfView * MathX.Deg2Rad / 2) * aspect) * (1 - margin);
+        var distance = local.Size.X / 2 / MathF.Tan(halfH) + local.Size.Z / 2;
+        var look = Vector3.Transform(Vector3.UnitZ, MathX.Euler(pitchDegrees, yawDegrees, 0));
+        Camera.Object.Position = centre - look * distance;
+        Camera.Object.LookAt(centre);
+        Camera.Far = distance * 4 + 50;
+        _sun.Rotation = MathX.Euler(50, yawDegrees + 30, 0);
+    }
 }

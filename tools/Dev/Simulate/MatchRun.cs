@@ -10,7 +10,7 @@ public sealed record MatchReport(
     int Stage, int Seed, string Winner, bool TimeUp, double Seconds, int Warnings, string Digest,
     IReadOnlyList<int> Presets, MatchEvents Events, bool Started);
 
-/// <summary>How often each kind of event reached the match, counted as its message arrived.</summary>
+/// <summary>How often each kind of event reached the match: as its message arrived, or as the players counted it.</summary>
 public sealed record MatchEvents(int Summons, int Cracks, int Falls, int Skills, int Revenges, int Huge);
 
 /// <summary>
@@ -55,6 +55,8 @@ public sealed class MatchRun
         using var world = new World(new WorldOptions { Name = "simulate", SteppedFrameTime = 1.0 / 60, Seed = _seed, DataFolder = TempFolder() });
         World = world;
         using var bind = world.Bind();
+        // No pointer and no painter: nothing reads the screen's layout.
+        UiInput.For(world).LayOutWithoutPointer = false;
         try
         {
             // A save of its own in the run's folder, as a player's would be, so the match records its result as usual.
@@ -86,6 +88,7 @@ public sealed class MatchRun
                 input.ResetLocalParting(false);
                 foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
                     for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++) roster.SetAIThinkSetting(side, slot, _strengths[(int)side]);
+                Deal(roster);
                 SceneManagerSingleton.Instance?.SetInGame();
                 chosen = true;
             }
@@ -98,6 +101,28 @@ public sealed class MatchRun
             if (GameManager.Instance is { IsInitialized: true }) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Deals every character of the roster, released or not, from a deck shuffled by the seed: the sides' slots take
+    /// the first cards in turn, so no character plays twice in a match while ten are enough, and over many seeds
+    /// each plays as often as the next. The lobby keeps a ready slot's character.
+    /// </summary>
+    void Deal(GameCharacterData roster)
+    {
+        var deck = Enumerable.Range(0, roster.PresetDataLength).ToArray();
+        if (deck.Length == 0) return;
+        new Random(_seed).Shuffle(deck);
+        var card = 0;
+        for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++)
+            foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
+            {
+                var preset = deck[card++ % deck.Length];
+                roster.ChangePresetIndexSetting(side, slot, preset);
+                roster.SetPresetIndexSetting(side, slot, preset);
+                roster.SetSkinIndexSetting(side, slot, 0);
+                roster.ChangeReadyGame(side, slot, true, true);
+            }
     }
 
     void Play(World world, Func<World, bool>? keepGoing)
@@ -159,21 +184,24 @@ public sealed class MatchRun
         };
         return new MatchReport(_stage, _seed, winner, _timeUp, Math.Round(Frames / 60.0, 2), world.Log.WarningCount + world.Log.ErrorCount,
             _digest.ToString("x16", System.Globalization.CultureInfo.InvariantCulture), presets,
-            new MatchEvents(_summons, _cracks, _falls, SkillUses(), _revenges, _huge), started);
+            new MatchEvents(_summons, _cracks + PlayerTotal(a => a.PuttedCrack), _falls, PlayerTotal(a => a.UsedSkill), _revenges, _huge), started);
     }
 
-    /// <summary>Skills that took effect; a skill travels as the measures and hits it makes, so each player counts its own.</summary>
-    static int SkillUses()
+    /// <summary>
+    /// A count the players keep themselves: a skill travels as the measures and hits it makes, and a player's own
+    /// crack goes straight from its stock onto the field, so neither is a message of its own.
+    /// </summary>
+    static int PlayerTotal(Func<Achievement_Player, int> count)
     {
-        var uses = 0;
-        if (GameManager.Instance is not { } driver) return uses;
+        var total = 0;
+        if (GameManager.Instance is not { } driver) return total;
         foreach (var side in (ReadOnlySpan<ESideType>)[ESideType.Type_A, ESideType.Type_B])
             driver.GetSideData(side)?.ForeachPlayers(player =>
             {
-                uses += player.Achievement.UsedSkill;
+                total += count(player.Achievement);
                 return true;
             });
-        return uses;
+        return total;
     }
 
     // The field at the end: every cell's kind and owner, each player's cell, and the roster's presets.

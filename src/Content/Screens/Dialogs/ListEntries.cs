@@ -14,7 +14,8 @@ public static class ListEntries
     static readonly Vector3 Rest = Vector3.One;
 
     // The pressed look holds at its end until the entry's select step asks for the next look: an exit of its own could
-    // pass the moment that step waits for between two frames.
+    // pass the moment that step waits for between two frames. Every look can be asked for again while it shows, so
+    // no request is left waiting.
     public static AnimatorController Controller { get; } = AnimatorController.Create("list entry")
         .Triggers("Normal", "Highlighted", "Pressed", "Selected", "Disabled")
         .BaseLayer(l => l
@@ -26,11 +27,11 @@ public static class ListEntries
                 Track.Scale("Content", Keyframe.At(0, Rest), Keyframe.At(0.4f, new Vector3(0.9f, 0.9f, 1), Ease.OutQuad), Keyframe.At(1, Rest, Ease.OutBack)),
                 Track.Active("Mark", Keyframe.At(0, false))))
             .State("Selected", 1, s => s.Loop().Animate(Track.Scale("Content", Keyframe.At(0, Rest)), Track.Active("Mark", Keyframe.At(0, true))))
-            .FromAny("Normal").OnTrigger("Normal")
-            .FromAny("Highlighted").OnTrigger("Highlighted")
+            .FromAny("Normal").OnTrigger("Normal").Restarts()
+            .FromAny("Highlighted").OnTrigger("Highlighted").Restarts()
             .FromAny("Pressed").OnTrigger("Pressed").Restarts()
-            .FromAny("Selected").OnTrigger("Selected")
-            .FromAny("Normal").OnTrigger("Disabled"))
+            .FromAny("Selected").OnTrigger("Selected").Restarts()
+            .FromAny("Normal").OnTrigger("Disabled").Restarts())
         .Build();
 
     /// <summary>An entry of kind T under the list's root, named so a finger can find it.</summary>

@@ -14,7 +14,7 @@ public static class ProfileDialogs
     public static void Build(DialogKit kit)
     {
         UserInfo(kit);
-        PictureChoice<Popup_UserIcon, PopupPartsButton_UserIcon>(kit, "UserIcon", "UserIcon_Title");
+        PictureChoice<Popup_UserIcon, PopupPartsButton_UserIcon>(kit, "UserIcon", "UserIcon_Title", empty: "UserIcon_Empty");
         PictureChoice<Popup_3DBGCharacter, PopupPartsButton_3DCharacter>(kit, "BgCharacter", "BgCharacter_Title");
     }
 
@@ -56,7 +56,7 @@ public static class ProfileDialogs
     }
 
     /// <summary>A grid of pictures in a scroll view, with OK and cancel; the hidden template entry waits beside the grid.</summary>
-    static void PictureChoice<TDialog, TEntry>(DialogKit kit, string name, string title)
+    static void PictureChoice<TDialog, TEntry>(DialogKit kit, string name, string title, string? empty = null)
         where TDialog : Popup_UserIcon, new()
         where TEntry : PopupPartsButtonBase, new()
     {
@@ -68,10 +68,23 @@ public static class ProfileDialogs
         scroll.Get<LayoutElement>().PreferredHeight = 0;
         var grid = ui.Grid(content, PictureCell, columns: 5, spacing: t.Gap, align: Align.Center).Named(name + "Grid");
         dialog._iconRoot = grid;
+        if (empty is not null) EmptyNote(kit, scroll.Object, grid, empty);
         dialog._iconParts = PictureEntry<TEntry>(kit, body, name + "Entry");
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, name + "Cancel", DialogTexts.Cancel, t.Secondary)];
         dialog._okButtons = [kit.Button(answers, name + "Ok", DialogTexts.Ok, t.Go)];
+    }
+
+    /// <summary>A picture and a line over an empty grid, so a list with nothing in it reads as empty rather than broken.</summary>
+    static void EmptyNote(DialogKit kit, SceneObject over, SceneObject grid, string key)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var note = ui.Column(over, t.Gap, Align.Center).Named("EmptyNote").Fill();
+        ui.Icon(note, Icons.Person, t.Sky, 160).Size(160, 160);
+        var line = ui.Label(note, key, t.BodySize, t.InkSoft, Align.Center).Size(1100, 200);
+        line.Get<Text>().ShrinkToFit = true;
+        over.AddComponent<EmptyListNote>(n => { n.List = grid; n.Note = note.Object; });
     }
 
     static TEntry PictureEntry<TEntry>(DialogKit kit, SceneObject parent, string name) where TEntry : PopupPartsButtonBase, new()
@@ -89,5 +102,19 @@ public static class ProfileDialogs
         }
         entry.Object.SetActive(false);
         return entry;
+    }
+}
+
+/// <summary>Shows its note while the list under it has no entry.</summary>
+public sealed class EmptyListNote : Component
+{
+    internal SceneObject? List { get; set; }
+    internal SceneObject? Note { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (List is null || Note is null) return;
+        var empty = List.Children.Count == 0;
+        if (Note.ActiveSelf != empty) Note.SetActive(empty);
     }
 }

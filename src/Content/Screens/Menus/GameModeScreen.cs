@@ -127,6 +127,7 @@ public static class GameModeScreen
         figure.Add<Image>(i => { i.Shape = Icons.Person; i.Color = t.TeamA; i.RaycastTarget = false; });
         var lockedMark = ui.Icon(mark, Icons.Lock, t.InkSoft, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40)).Named("Locked");
         var check = ui.Icon(mark, Icons.Check, t.Grass, 34).At(new Vector2(1, 0), new Vector2(34, 34), new Vector2(-2, 2)).Named("Check");
+        Pictures.PictureTint.On(figure.Get<Image>());
         var template = mark.Object.AddComponent<IconCheckMark>(m => { m._image = figure.Get<Image>(); m._checkMark = check.Object; m._lockedMark = lockedMark.Object; });
         // The template stays out of the row; the strip shows its copies.
         var templates = new SceneObject(ui.World, "Templates", body);

@@ -64,6 +64,7 @@ public static class RecordsScreen
         {
             b._text = caption;
             b._iconImage = icon.GetComponent<Image>();
+            Pictures.PictureTint.On(b._iconImage!);
             b._lockedMark = locked.Object;
         });
         node.Get<EntryLook>().Entry = entry;

@@ -110,6 +110,8 @@ public static class RosterScreen
         {
             b._text = caption;
             b._levelText = level.Get<Text>();
+            b._iconImage = node.Object.Find("Content/Icon")!.GetComponent<Image>();
+            Pictures.PictureTint.On(b._iconImage!);
         });
         node.Get<EntryLook>().Entry = entry;
         return entry;

@@ -44,6 +44,8 @@ static class OnlineMenu
         Header(kit, dialog, body);
         var columns = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
         columns.Get<LayoutElement>().PreferredHeight = 0;
+        // The three columns run the row's whole height; a row leaves its children's heights as they are unless told.
+        columns.Get<RowLayout>().StretchChildrenAcross = true;
 
         var titles = ui.Panel(columns, PanelStyle.Inset, "OnlineModes").Size(440, 0).Flexible(height: 1);
         ui.Scroll(titles, out var titleList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
@@ -102,6 +104,8 @@ static class OnlineMenu
         var ui = kit.Ui;
         var entry = ListEntries.Entry<PopupPartsButton_OnlineMode>(ui, parent, "OnlineModeEntry", "");
         new UiNode(entry.Object).Size(0, 120);
+        // The caption keeps clear of the colour stripe on the left and the chosen arrow on the right.
+        Indent(entry, left: 44, right: 60);
         var stripe = ui.Element(entry.Object, "Stripe").At(new Vector2(0, 0.5f), new Vector2(22, 80), new Vector2(26, 4));
         entry._belt = stripe.Add<Image>(i => { i.CornerRadius = 11; i.RaycastTarget = false; }).Get<Image>();
         var chosen = ui.Icon(entry.Object, Icons.ArrowRight, kit.Theme.Sunny, 56).Named("Chosen").At(new Vector2(1, 0.5f), new Vector2(56, 56), new Vector2(-30, 4));
@@ -111,13 +115,22 @@ static class OnlineMenu
         return entry;
     }
 
+    /// <summary>Keeps an entry's caption inside the room its marks leave.</summary>
+    static void Indent(UIButtonCommon entry, float left, float right)
+    {
+        if (entry._text?.Object.Parent?.GetComponent<RowLayout>() is { } row) row.Padding = new Padding(left, right, 0, 0);
+    }
+
     static PopupPartsButton_OnlineRule RuleEntry(DialogKit kit, SceneObject parent)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
         var entry = ListEntries.Entry<PopupPartsButton_OnlineRule>(ui, parent, "OnlineRuleEntry", "");
         new UiNode(entry.Object).Size(0, 120);
-        var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(140, 52), new Vector2(90, 6));
+        // The caption sits right of the team badge and clear of the star.
+        Indent(entry, left: 140, right: 60);
+        if (entry._text is { } caption) caption.Alignment = Align.Left;
+        var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, 6));
         entry._teamText = team.Object.GetComponentInChildren<Text>(includeInactive: true);
         entry._belt = team.Get<Image>();
         var mark = ui.Icon(entry.Object, Icons.Star, t.Sunny, 52).Named("Highlight").At(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-34, 6));

@@ -62,8 +62,33 @@ public sealed class UiRect : Component
         }
     }
 
+    // The canvas on this object and the nearest rect above it, looked up again only when the hierarchy changed.
+    int _linksEpoch = -1;
+    Canvas? _ownCanvas;
+    UiRect? _parentRect;
+
+    void RefreshLinks()
+    {
+        var epoch = SceneObject.ShapeEpoch;
+        if (_linksEpoch == epoch) return;
+        _ownCanvas = Object.GetComponent<Canvas>();
+        _parentRect = null;
+        // An object without a rect in between passes its parent's rect on, as the painter does.
+        if (_ownCanvas is null)
+            for (var o = Object.Parent; o is not null && _parentRect is null; o = o.Parent)
+                _parentRect = o.GetComponent<UiRect>();
+        _linksEpoch = epoch;
+    }
+
     /// <summary>The rect in canvas units, before any scale of this element or its parents.</summary>
-    public RectF Rect => Object.GetComponent<Canvas>() is { } canvas ? canvas.RootArea : RectIn(ParentRect);
+    public RectF Rect
+    {
+        get
+        {
+            RefreshLinks();
+            return _ownCanvas is { } canvas ? canvas.RootArea : RectIn(_parentRect?.Rect ?? default);
+        }
+    }
 
     /// <summary>The rect this element would have inside the given parent rect.</summary>
     public RectF RectIn(RectF parent)
@@ -80,12 +105,9 @@ public sealed class UiRect : Component
     {
         get
         {
-            var canvas = Object.GetComponent<Canvas>();
-            if (canvas is not null) return canvas.RootArea;
-            // An object without a rect in between passes its parent's rect on, as the painter does.
-            for (var o = Object.Parent; o is not null; o = o.Parent)
-                if (o.GetComponent<UiRect>() is { } parent) return parent.Rect;
-            return new RectF(0, 0, 0, 0);
+            RefreshLinks();
+            if (_ownCanvas is { } canvas) return canvas.RootArea;
+            return _parentRect?.Rect ?? new RectF(0, 0, 0, 0);
         }
     }
 
@@ -116,10 +138,12 @@ public sealed class UiRect : Component
         get
         {
             var m = OwnTurn(Rect);
-            for (var o = Object.Parent; o is not null; o = o.Parent)
+            RefreshLinks();
+            for (var r = _ownCanvas is null ? _parentRect : null; r is not null; r = r._parentRect)
             {
-                if (o.GetComponent<Canvas>() is not null) break;
-                if (o.GetComponent<UiRect>() is { } r) m *= r.OwnTurn(r.Rect);
+                r.RefreshLinks();
+                if (r._ownCanvas is not null) break;
+                m *= r.OwnTurn(r.Rect);
             }
             return m;
         }

@@ -60,6 +60,13 @@ public sealed class UiInput
         return input;
     }
 
+    /// <summary>
+    /// Whether the canvases are laid out every frame even while no pointer is in the world, so that every rect is
+    /// current after each frame. A run with neither a pointer nor a painter, such as a simulated match, may turn it
+    /// off: the layout then serves only the raycasts of a frame that has a pointer.
+    /// </summary>
+    public bool LayOutWithoutPointer { get; set; } = true;
+
     /// <summary>Gives the keyboard to a component (null to take it away); the one that had it is told first.</summary>
     public void Focus(Component? component)
     {
@@ -72,11 +79,21 @@ public sealed class UiInput
 
     void Dispatch(World world)
     {
-        PrepareCanvases(world);
         if (Focused is { IsActiveAndEnabled: false }) Focus(null);
+        var input = world.Input;
+        var pointerless = input.PointerEvents.Count == 0 && input.MousePosition.X < 0 && input.WheelDelta == 0 && !AnyPointerDown();
+        if (pointerless && !LayOutWithoutPointer) return;
+        PrepareCanvases(world);
         foreach (var e in world.Input.PointerEvents) Handle(world, e);
         if (world.Input.MousePosition.X >= 0) Hover(StateOf(0), Raycast(world.Input.MousePosition), world.Input.MousePosition);
         if (world.Input.WheelDelta != 0) Wheel(world.Input.WheelDelta, world.Input.WheelPosition);
+    }
+
+    bool AnyPointerDown()
+    {
+        foreach (var s in _pointers.Values)
+            if (s.Down) return true;
+        return false;
     }
 
     void PrepareCanvases(World world)
@@ -212,6 +229,29 @@ public sealed class UiInput
         }
         return null;
     }
+
+    /// <summary>
+    /// True when a click would reach a control now: some shown control that answers clicks is the one a click at its
+    /// own centre goes to, with no curtain or loading panel over it.
+    /// </summary>
+    public static bool TakesClick(World world)
+    {
+        var input = For(world);
+        input.PrepareCanvases(world);
+        foreach (var handler in world.FindAll<IClickHandler>())
+        {
+            if (handler is not Component { IsActiveAndEnabled: true } control) continue;
+            if (control is Button { Interactable: false } or Toggle { Interactable: false }) continue;
+            var area = control.Object.GetComponent<UiRect>()?.ScreenRect;
+            if (area is not { Width: > 0, Height: > 0 } r) continue;
+            var hit = input.Raycast(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+            if (Find<IClickHandler>(hit) == control.Object) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Lays the world's screen canvases out as the next drawing will, for tests and tools between frames.</summary>
+    public static void LayOutNow(World world) => For(world).PrepareCanvases(world);
 
     /// <summary>Lays the world's canvases out for its screen and raycasts, for tests and tools between frames.</summary>
     public static UiHit? RaycastNow(World world, Vector2 pixel)

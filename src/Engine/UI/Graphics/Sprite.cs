@@ -5,16 +5,39 @@ namespace Tamsel.Engine;
 /// <summary>A picture in memory, made from CPU pixels or from a Skia image. The window uploads it when it draws it in 3D.</summary>
 public sealed class Texture : IAsset, IDisposable
 {
+    SKImage _image;
+    Action? _firstUse;
+
     public Texture(string name, SKImage image)
     {
         Name = name;
-        Image = image;
+        _image = image;
     }
 
     public string Name { get; }
-    public SKImage Image { get; private set; }
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+
+    /// <summary>The pixels as they stand; the first look runs what <see cref="OnFirstUse"/> asked for.</summary>
+    public SKImage Image
+    {
+        get
+        {
+            if (_firstUse is { } first)
+            {
+                _firstUse = null;
+                first();
+            }
+            return _image;
+        }
+    }
+
+    public int Width => _image.Width;
+    public int Height => _image.Height;
+
+    /// <summary>
+    /// Runs an action the first time anything looks at the pixels (the painter, the window, a tool), so that a
+    /// texture costly to make finished is worked on only once it is shown.
+    /// </summary>
+    public void OnFirstUse(Action action) => _firstUse = action;
 
     /// <summary>Counts replacements of the pixels, so that an uploaded copy knows to refresh.</summary>
     public int Version { get; private set; }
@@ -42,13 +65,13 @@ public sealed class Texture : IAsset, IDisposable
     /// <summary>Replaces the picture, for textures rendered anew (a model view, a portrait).</summary>
     public void Replace(SKImage image)
     {
-        if (ReferenceEquals(image, Image)) return;
-        Image.Dispose();
-        Image = image;
+        if (ReferenceEquals(image, _image)) return;
+        _image.Dispose();
+        _image = image;
         Version++;
     }
 
-    public void Dispose() => Image.Dispose();
+    public void Dispose() => _image.Dispose();
 
     public override string ToString() => $"texture {Name} {Width}x{Height}";
 }

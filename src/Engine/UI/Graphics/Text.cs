@@ -48,6 +48,10 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;
 
+    /// <summary>A drop shadow drawn under the outline, offset in the text's own units (y down); none while zero.</summary>
+    public Vector2 ShadowOffset { get; set; }
+    public Color ShadowColor { get; set; } = Color.Black.WithAlpha(0.5f);
+
     /// <summary>The size the text was last drawn at: <see cref="FontSize"/>, or less when it had to shrink.</summary>
     public float ShownSize => _layout?.Key.Size ?? FontSize;
 
@@ -139,6 +143,19 @@ public sealed class Text : Graphic
         if (_value.Length == 0 || Color.A * alpha <= 0) return;
         var layout = LayoutFor(size);
         var origin = OriginOf(layout, size);
+        if (ShadowOffset != Vector2.Zero && ShadowColor.A > 0)
+        {
+            var scale = layout.Key.Size / MathF.Max(1, FontSize);
+            using var shadow = new SKPaint
+            {
+                IsAntialias = true,
+                Style = OutlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
+                StrokeWidth = OutlineWidth * 2 * scale,
+                StrokeJoin = SKStrokeJoin.Round,
+                Color = ToSk(ShadowColor, Color.A * alpha),
+            };
+            DrawLines(canvas, layout, size, origin + ShadowOffset * scale, shadow, null);
+        }
         if (OutlineWidth > 0)
         {
             using var stroke = new SKPaint

@@ -239,13 +239,14 @@ internal static class UiLayout
 {
     /// <summary>
     /// Applies size fitters and layout groups from the canvas root down; with <paramref name="asIfShown"/>, hidden
-    /// elements too, each laid out as it would be once it and its parents show.
+    /// elements too, each laid out as it would be once it and its parents show. A group faded out to nothing is
+    /// neither painted nor pointed at, so it is laid out only from the frame it shows again.
     /// </summary>
     public static void Update(Canvas canvas, bool asIfShown = false) => Visit(canvas.Object, canvas.RootArea, asIfShown, isRoot: true);
 
     static void Visit(SceneObject obj, RectF parentRect, bool asIfShown, bool isRoot = false)
     {
-        if (!asIfShown && !obj.ActiveInHierarchy) return;
+        if (!asIfShown && (!obj.ActiveInHierarchy || obj.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true, Alpha: <= 0.001f })) return;
         var rect = parentRect;
         if (!isRoot && obj.GetComponent<UiRect>() is { } r)
         {

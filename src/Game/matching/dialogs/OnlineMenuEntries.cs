@@ -61,6 +61,16 @@ public sealed class PopupPartsButton_OnlineRule : PopupPartsButtonBaseWithParame
 
     protected override void SetHighlight_Internal() => _highlightMark?.SetActive(_isHighlight);
 
+    /// <summary>
+    /// The star shows the highlight; the look only returns to normal. An entry already showing its normal look takes
+    /// no trigger, for one left waiting would undo the next look the pointer asks for.
+    /// </summary>
+    public override void SetHighlightAnimation(bool isHighlight)
+    {
+        if (GetComponent<Animator>() is { } animator && !animator.IsInTransition(0) && animator.GetCurrentState(0).IsName("Normal")) return;
+        base.SetHighlightAnimation(isHighlight);
+    }
+
     /// <summary>Fills the description panel with the rule's picture, title, detail and reward.</summary>
     public void SetDescription(Image? image, Text? title, Text? detail, Text? reward)
     {

@@ -54,6 +54,11 @@ public sealed partial class OutGameMenu_Character_Lobby
             _isConfilmed = true;
             ConfilmGame();
         }
+        else if (IsOnlineCountdownOver)
+        {
+            _isConfilmed = true;
+            ConfilmOnlineGame();
+        }
         _selected = -1;
     }
 
@@ -111,7 +116,8 @@ public sealed partial class OutGameMenu_Character_Lobby
     void UpdateFooters()
     {
         if (!LinkFooter()) return;
-        if (!_isOnline) _footer!.SetTimer(0);
+        if (_isOnline) UpdateOnlineCountdown();
+        else _footer!.SetTimer(0);
         _footer!.SetDepartureFraction(_confilmedCount, _titleList.Count);
     }
 

@@ -39,6 +39,7 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
         GameAudioManager.Instance?.PlayBGM(EBGMType.Type_Select);
         _isConfilmed = false;
         _isDisconnect = false;
+        StartOnlineCountdown();
         var net = NetworkManager.Instance;
         var isEncounter = Mode switch
         {

@@ -149,9 +149,17 @@ public sealed partial class CameraTracking : Component
         if (_myCamera is null) return;
         var holder = World.Services.Get<CurrentCameraHolder>();
         if (holder?.Camera == this && _myCamera.IsActiveAndEnabled) return;
-        if (World.FindFirst<Camera>() != _myCamera) return;
+        if (FirstEnabledCamera() != _myCamera) return;
         if (holder is null) World.Services.Set(holder = new CurrentCameraHolder());
         holder.Camera = this;
+    }
+
+    // A switched-off camera that another screen left in the world draws nothing, so it never stands in the way.
+    Camera? FirstEnabledCamera()
+    {
+        foreach (var camera in World.FindAll<Camera>())
+            if (camera.IsActiveAndEnabled) return camera;
+        return null;
     }
 
     /// <summary>Stands the camera as placed, or turned a half turn for a reversed view, with the offsets turned alike.</summary>

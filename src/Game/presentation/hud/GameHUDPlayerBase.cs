@@ -61,8 +61,10 @@ public sealed class GameHUDPlayerName : GameHUDPlayerBase
     internal Text? _nameText;
     internal Color _sideAColor = Color.Hex("#FF0000");
     internal Color _sideAColor_outline = Color.Hex("#FF0000");
+    internal Color _sideAColor_shadow = Color.Hex("#FF0000");
     internal Color _sideBColor = Color.Hex("#0000FF");
     internal Color _sideBColor_outline = Color.Hex("#0000FF");
+    internal Color _sideBColor_shadow = Color.Hex("#0000FF");
     internal SceneObject?[] _nameBoards = new SceneObject?[2];
 
     /// <summary>The width the name asks for, for placing the level gauge beside it; 0 without a text.</summary>
@@ -90,10 +92,10 @@ public sealed class GameHUDPlayerName : GameHUDPlayerBase
             switch (player.PlaySide)
             {
                 case ESideType.Type_A:
-                    (_nameText.Color, _nameText.OutlineColor) = (_sideAColor, _sideAColor_outline);
+                    (_nameText.Color, _nameText.OutlineColor, _nameText.ShadowColor) = (_sideAColor, _sideAColor_outline, _sideAColor_shadow);
                     break;
                 case ESideType.Type_B:
-                    (_nameText.Color, _nameText.OutlineColor) = (_sideBColor, _sideBColor_outline);
+                    (_nameText.Color, _nameText.OutlineColor, _nameText.ShadowColor) = (_sideBColor, _sideBColor_outline, _sideBColor_shadow);
                     break;
             }
         }

@@ -15,15 +15,18 @@ public sealed class GameHUDScore : Component
     internal Text? _sideAScoreText;
     internal Text? _sideBScoreText;
     readonly Dictionary<ESideType, int> _scores = [];
-    RectLayout _sideA;
-    RectLayout _sideB;
+    Vector2 _sideARootPosition;
+    Vector2 _sideAAnchorMax;
+    Vector2 _sideAAnchorMin;
+    Vector2 _sideAPivot;
     Vector2 _sideATextPosition;
+    Vector2 _sideBRootPosition;
+    Vector2 _sideBAnchorMax;
+    Vector2 _sideBAnchorMin;
+    Vector2 _sideBPivot;
     Vector2 _sideBTextPosition;
     bool _isRegisterCallback;
     Animator? _myAnimator;
-
-    /// <summary>A rect's anchors, pivot and position as designed.</summary>
-    record struct RectLayout(Vector2 AnchorMax, Vector2 AnchorMin, Vector2 Pivot, Vector2 Position);
 
     protected override void Start() => StartRoutine(SetUp());
 
@@ -40,8 +43,8 @@ public sealed class GameHUDScore : Component
             _sideBScoreText?.Object.SetActive(false);
             yield break;
         }
-        _sideA = BuildRow(_sideARoot);
-        _sideB = BuildRow(_sideBRoot);
+        (_sideAAnchorMax, _sideAAnchorMin, _sideAPivot, _sideARootPosition) = BuildRow(_sideARoot);
+        (_sideBAnchorMax, _sideBAnchorMin, _sideBPivot, _sideBRootPosition) = BuildRow(_sideBRoot);
         _sideAScoreText?.Object.SetActive(true);
         _sideBScoreText?.Object.SetActive(true);
         _sideATextPosition = _sideAScoreText?.RectComponent.AnchoredPosition ?? default;
@@ -52,12 +55,13 @@ public sealed class GameHUDScore : Component
         _myAnimator = GetComponent<Animator>();
     }
 
-    RectLayout BuildRow(SceneObject? row)
+    /// <summary>Shows a side's row, builds its stars and gives its anchors, pivot and position as designed.</summary>
+    static (Vector2 AnchorMax, Vector2 AnchorMin, Vector2 Pivot, Vector2 Position) BuildRow(SceneObject? row)
     {
         if (row is null) return default;
         row.SetActive(true);
         var rect = row.GetComponent<UiRect>();
-        var layout = rect is null ? default : new RectLayout(rect.AnchorMax, rect.AnchorMin, rect.Pivot, rect.AnchoredPosition);
+        var layout = rect is null ? default : (rect.AnchorMax, rect.AnchorMin, rect.Pivot, rect.AnchoredPosition);
         InstantiateScoreStar(row);
         return layout;
     }
@@ -115,16 +119,18 @@ public sealed class GameHUDScore : Component
     public void CameraReverse()
     {
         var reverse = GameManager.Instance?.IsCameraReverse ?? false;
-        Apply(_sideARoot, reverse ? _sideB : _sideA);
-        Apply(_sideBRoot, reverse ? _sideA : _sideB);
+        var a = (_sideAAnchorMax, _sideAAnchorMin, _sideAPivot, _sideARootPosition);
+        var b = (_sideBAnchorMax, _sideBAnchorMin, _sideBPivot, _sideBRootPosition);
+        Apply(_sideARoot, reverse ? b : a);
+        Apply(_sideBRoot, reverse ? a : b);
         if (_sideAScoreText is not null) _sideAScoreText.RectComponent.AnchoredPosition = reverse ? _sideBTextPosition : _sideATextPosition;
         if (_sideBScoreText is not null) _sideBScoreText.RectComponent.AnchoredPosition = reverse ? _sideATextPosition : _sideBTextPosition;
     }
 
-    static void Apply(SceneObject? row, RectLayout layout)
+    static void Apply(SceneObject? row, (Vector2 AnchorMax, Vector2 AnchorMin, Vector2 Pivot, Vector2 Position) layout)
     {
         if (row?.GetComponent<UiRect>() is not { } rect) return;
-        (rect.AnchorMax, rect.AnchorMin, rect.Pivot, rect.AnchoredPosition) = (layout.AnchorMax, layout.AnchorMin, layout.Pivot, layout.Position);
+        (rect.AnchorMax, rect.AnchorMin, rect.Pivot, rect.AnchoredPosition) = layout;
     }
 
     protected override void OnDestroy()

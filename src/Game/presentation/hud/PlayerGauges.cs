@@ -16,10 +16,13 @@ public sealed class HudBlink
     {
         _interval = interval;
         _flushTimer = new UtilityTimer(interval);
-        View = startShown;
+        _flushView = startShown;
     }
 
-    public bool View { get; private set; }
+    bool _flushView;
+
+    /// <summary>The blink phase: true while the counter is to be seen.</summary>
+    public bool View => _flushView;
 
     public void SetInterval(float interval) => _interval = interval;
 
@@ -27,12 +30,12 @@ public sealed class HudBlink
     {
         if (count > 0)
         {
-            View = true;
+            _flushView = true;
             return;
         }
         if (!_flushTimer.UpdateTimer(1)) return;
         _flushTimer.StartTimer(_interval);
-        View = !View;
+        _flushView = !_flushView;
     }
 }
 

@@ -83,7 +83,9 @@ public sealed partial class GameHUDResult
             if (_selected == -1 && button.IsButtonOn) _selected = button.Selected;
             button.ClearButtonOn();
         }
-        if (IsBusy || _isTransition || _selected < 0) return;
+        if (IsBusy || _isTransition) return;
+        if (CheckPrivateRoom()) return;
+        if (_selected < 0) return;
         var code = (ESelected)_selected;
         _selected = -1;
         if (code is < ESelected.Again or > ESelected.Change1) return;
@@ -125,8 +127,51 @@ public sealed partial class GameHUDResult
             case EGameModeType.Type_Campaign: ToNextStage_Campaign(); break;
             case EGameModeType.Type_Challenge: ToNextStage_Challenge(); break;
             case EGameModeType.Type_Versus: ToNextStage_Versus(); break;
+            case EGameModeType.Type_Online: OnToNextStage_Online(); break;
             default: _isTransition = false; break;
         }
+    }
+
+    GameHUDResultMode_Online? OnlineResult => _currentResultBase as GameHUDResultMode_Online;
+
+    /// <summary>
+    /// A private room's creator leaves when its countdown runs out, or takes the room on to the set's next battle;
+    /// every other member goes home once the creator has gone. True when the frame's press is spent.
+    /// </summary>
+    bool CheckPrivateRoom()
+    {
+        if (OnlineResult is not { } online || RuleManager.Instance?.Online is not { RoomType: EOnlineRoomType.Type_Private } series) return false;
+        if (online.IsTimeout)
+        {
+            _isTransition = true;
+            if (series.Rule is not { IsContinue: true } || online.IsSettlementContinue) SceneManagerSingleton.Instance?.LeaveInGame(false);
+            else OnOnlineSettings(true);
+            return true;
+        }
+        if (online.IsExistCreater) return false;
+        _isTransition = true;
+        StartGoHome(true);
+        return true;
+    }
+
+    void OnToNextStage_Online()
+    {
+        if (OnlineResult is { } online) online.StartRematch(() => _isTransition = false);
+        else _isTransition = false;
+    }
+
+    /// <summary>Simple: the room's character lobby for the next battle; otherwise the room's lobby dialog again, for everyone.</summary>
+    void OnOnlineSettings(bool isSimple)
+    {
+        OnlineResult?.StopTimeout();
+        if (NetworkManager.Instance is not { } net) return;
+        if (isSimple)
+        {
+            net.RequestCharacterLobby(false);
+            return;
+        }
+        if (net.IsOnlineHostIncMimic) net.SetPlayerMatchGameReady(false, net.OnlineSide);
+        net.GameReinvite();
     }
 
     /// <summary>The next stage of the series, or home after its last game.</summary>
@@ -200,6 +245,9 @@ public sealed partial class GameHUDResult
                     if (!continued || _currentResultBase is GameHUDResultMode_Versus { IsSettlementContinue: true }) rules.Versus.ResetProgress();
                 }
                 OnChangeSettings();
+                break;
+            case EGameModeType.Type_Online:
+                OnOnlineSettings(isSimple);
                 break;
             default:
                 _isTransition = false;

@@ -17,7 +17,11 @@ public abstract class BlockWallUnit : MeasureUnitBase
     internal Vector3 _basePosition;
     internal float _crackTime = 5;
 
+    /// <summary>The wall's world gauge has been made; a wall keeps one gauge for its whole life, through every reuse.</summary>
+    internal bool _isGaugeBlock;
+
     public bool IsFall => _isFall;
+    public bool IsGaugeBlock => _isGaugeBlock;
     public float CrackTime => _crackTime;
 
     protected override void Update_Internal()
@@ -32,6 +36,22 @@ public abstract class BlockWallUnit : MeasureUnitBase
     }
 
     public virtual void SetCrackTime(float crackTime) => _crackTime = crackTime;
+
+    public override bool SetPlayer(Character_Player player)
+    {
+        if (!base.SetPlayer(player)) return false;
+        GameUIManager.Instance?.CreateGaugeBlockWall(this);
+        return true;
+    }
+
+    public override bool SetPlaySide(ESideType side, int playIndex)
+    {
+        if (!base.SetPlaySide(side, playIndex)) return false;
+        if (_isGaugeBlock) return true;
+        GameUIManager.Instance?.CreateGaugeBlockWall(this);
+        _isGaugeBlock = true;
+        return true;
+    }
 
     /// <summary>The share the wall's gauge empties by: the wall's gauge shows 1 − this.</summary>
     public virtual float GetGaugePer() => GaugePer;
@@ -79,9 +99,22 @@ public abstract class BlockWallUnit : MeasureUnitBase
 
     public virtual void OnStrkeOutFinish()
     {
-        GameManager.Instance?.StrikeOutBlockWall(this, _crackTime);
+        if (IsCellStillWall()) GameManager.Instance?.StrikeOutBlockWall(this, _crackTime);
         Broken();
     }
+
+    /// <summary>
+    /// Whether the wall's cell still reads as a wall at the end of its sinking or countdown. The registry lets go of a
+    /// wall as it starts to sink, so a hole, a set's clearing or another measure may take the cell meanwhile; such a
+    /// wall leaves no crack over what now stands there.
+    /// </summary>
+    protected bool IsCellStillWall()
+    {
+        var info = _cellCheck ??= new StageManager.MeasureInfo();
+        return StageManager.Instance is { } stage && stage.GetMeasureInfo(_putPoint, info) && info.IsBlock();
+    }
+
+    StageManager.MeasureInfo? _cellCheck;
 
     /// <summary>Moves the wall down by the offset, faster every frame; the last step lands exactly.</summary>
     public virtual IEnumerator<Wait> OnFallState(bool wait, Vector3 offset, float spd, Action? finishNotify)
@@ -182,7 +215,7 @@ public sealed class BlockWallUnit_Bomb : BlockWallUnit
 
     void Blow()
     {
-        GameManager.Instance?.StrikeOutBlockWall(this, _crackTime);
+        if (IsCellStillWall()) GameManager.Instance?.StrikeOutBlockWall(this, _crackTime);
         _putted = false;
         _keepTimer.StopTimer();
         Object.SetActive(false);

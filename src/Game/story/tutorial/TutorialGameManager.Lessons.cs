@@ -328,6 +328,7 @@ public sealed partial class TutorialGameManager
         player.SetSideAndIndex(side, index);
         player._thinkStrength = StrengthOf(side);
         player.SetGameReady(_readyStart && _initialized);
+        RespawnStatusHUD?.LinkPlayer(player);
         data.ReplacePlayer(index, player);
     }
 

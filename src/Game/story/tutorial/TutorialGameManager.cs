@@ -194,6 +194,13 @@ public sealed partial class TutorialGameManager : GameManager, IScenarioEventExe
         data.SetMinionHuge(figure.AddComponent<Character_MinionHuge_Tutorial>());
     }
 
+    /// <summary>Before standard play a revenge's measures stay until a lesson sweeps them.</summary>
+    public override void RevengeAttackPutMeasure(Vector3 position, CharacterRevengeSettings_Measure? settings, Character_Player player)
+    {
+        if (_isStandardPlay) base.RevengeAttackPutMeasure(position, settings, player);
+        else RevengeAttackPutMeasure(position, settings, player, -1);
+    }
+
     // ---- gates --------------------------------------------------------------------------------------
 
     public override void GainExperienceSide_Internal(ESideType side, int playerFlags, EExperienceType type, int repeat)
@@ -232,6 +239,7 @@ public sealed partial class TutorialGameManager : GameManager, IScenarioEventExe
         while (banner is { IsDestroyed: false, IsFinish: false }) yield return Wait.Frame;
         CameraTracking.CurrentCamera?.FinishAnimation();
         _isTutorialSettlement = true;
+        OutputGameAchievement();
     }
 
     static readonly ESideType[] TutorialSides = [ESideType.Type_A, ESideType.Type_B];

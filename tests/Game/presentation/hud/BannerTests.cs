@@ -15,6 +15,8 @@ public class BannerTests
         l.Entry("win");
     }).Build();
 
+    internal static AnimatorController BannerMotion() => Banner();
+
     static HudFixture Finish() => new(templates: m => m._gameFinish = HudFixture.Widget<GameHUDGameSettlement>("finish", (o, _) => o.AddComponent<Animator>(a => a.Controller = Banner())));
 
     [Theory]

@@ -207,3 +207,25 @@ public class PanelTests
         Assert.Single(panel._sideBRoot!.Children);
     }
 }
+
+public class ContinueLampsTests
+{
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_continued_versus_set_shows_a_lamp_a_battle_played_and_a_single_match_shows_none(bool continued, bool shown)
+    {
+        using var f = new HudFixture();
+        f.Rules.SetVersusMode(new VersusRuleSettings { _isContinue = continued });
+        f.Rules.Versus.IncreaseBattleResult(ESideType.Type_A);
+        f.Rules.Versus.IncreaseBattleResult(ESideType.Type_B);
+        var lampRow = new SceneObject("Lamps", f.Canvas);
+        var unit = new SceneObject("Lamp", f.Canvas).AddComponent<ScoreLampUnit>();
+        unit.Object.SetActive(false);
+        var lamps = lampRow.AddComponent<ScoreLamps>(l => (l._scoreLampRoot, l._scoreLampUnit) = (lampRow, unit));
+        lampRow.AddComponent<GameHUDContinueLamps>(c => c._continueLamps = lamps);
+        f.Step(2);
+        Assert.Equal(shown, lampRow.ActiveSelf);
+        Assert.Equal(shown ? 2 : 0, lampRow.ChildCount);
+    }
+}

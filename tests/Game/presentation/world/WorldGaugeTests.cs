@@ -67,6 +67,22 @@ public class WorldGaugeTests
     }
 
     [Fact]
+    public void A_wall_makes_its_gauge_with_its_first_owner_and_keeps_that_one_through_every_reuse()
+    {
+        using var t = new TestWorld();
+        var manager = Manager(m => m._gaugeBlockWallSideA = m._gaugeBlockWallSideB = Gauge("wall", typeof(GameUIGaugeBlockWall), typeof(GameUIGaugeLandMine)));
+        var wall = new SceneObject("wall").AddComponent<BlockWallUnit_Bound>();
+        Assert.False(wall.IsGaugeBlock);
+
+        Assert.True(wall.SetPlaySide(ESideType.Type_B, 255));
+        Assert.True(wall.IsGaugeBlock);
+        // Back from the side's pool for another owner of the side.
+        Assert.True(wall.SetPlaySide(ESideType.Type_B, 1));
+        t.Step();
+        Assert.Single(t.World.FindAll<GameUIGaugeBlockWall>(includeInactive: true));
+    }
+
+    [Fact]
     public void A_measure_gauge_goes_the_frame_after_its_measure_and_a_side_without_a_template_is_reported()
     {
         using var t = new TestWorld();

@@ -1,0 +1,88 @@
+using System.Globalization;
+using tamsel;
+
+namespace Tamsel.Content.Tables;
+
+/// <summary>How the rewards come: every decoration can be earned, a new player earns something soon, and winning pays.</summary>
+public static class RewardPaceChecks
+{
+    public static IReadOnlyList<IContentCheck> All { get; } = [new DecorationsAreGranted(), new FirstRewardComesSoon(), new WinsPayMost()];
+
+    /// <summary>The decorations a mission's option reward releases, by its reward0: the two idles, confetti, fire, the special set and the two lights.</summary>
+    public const int DecorationCount = 7;
+
+    static string N(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Every decoration of the options screen has a mission that releases it.</summary>
+    public sealed class DecorationsAreGranted : IContentCheck
+    {
+        public string Name => "every decoration is granted";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
+            for (var option = 0; option < DecorationCount; option++)
+                if (!missions.Any(m => m.RewardType == EMissionRewards.Option && m.Reward0 == option))
+                    yield return new(DesignTables.MissionsFile, $"option {option}", "no mission releases this decoration");
+        }
+    }
+
+    /// <summary>
+    /// A new player who loses the first two battles of the first league, with one character, has already cleared a
+    /// mission: the first reward never waits longer than two matches.
+    /// </summary>
+    public sealed class FirstRewardComesSoon : IContentCheck
+    {
+        public const int Matches = 2;
+
+        public string Name => "the first reward comes within two matches";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
+            var presets = DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters;
+            var leagues = DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues;
+            var levels = DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile);
+            if (leagues.Count == 0) yield break;
+            var first = leagues[0];
+            var fans = Matches * (first.LoseReward + (long)first.Swing.DefaultIfEmpty(0).Min());
+            var characterLevel = levels.CharacterFans.Count(t => t <= fans) - 1;
+            var playerLevel = levels.PlayerTotalLevels.Count(t => t <= characterLevel) - 1;
+            var released = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).ToHashSet();
+            bool Met(MissionRow m) => m.Terms switch
+            {
+                EMissionTerms.TotalFans => m.Terms0 <= fans,
+                EMissionTerms.CharaLv => released.Contains((int)m.Terms0) && m.Terms1 <= characterLevel,
+                EMissionTerms.TotalLevel => m.Terms0 <= characterLevel,
+                EMissionTerms.Popularity => m.Terms0 <= playerLevel,
+                _ => false,
+            };
+            if (!missions.Any(Met))
+                yield return new(DesignTables.MissionsFile, "missions",
+                    $"two lost battles of the first league pay {N(fans)} fans and clear no mission; the first reward must come within two matches");
+        }
+    }
+
+    /// <summary>In every league the least a win can pay is more than the most a draw can, and the least a draw more than the most a loss can.</summary>
+    public sealed class WinsPayMost : IContentCheck
+    {
+        public string Name => "a win pays more than a draw, a draw more than a loss";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var leagues = DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues;
+            for (var i = 0; i < leagues.Count; i++)
+            {
+                var l = leagues[i];
+                var (low, high) = (l.Swing.DefaultIfEmpty(0).Min(), l.Swing.DefaultIfEmpty(0).Max());
+                var entry = $"leagues[{i}]";
+                if (l.WinReward + low <= l.DrawReward + high)
+                    yield return new(DesignTables.CampaignFile, entry, $"a win can pay {N(l.WinReward + low)} and a draw {N(l.DrawReward + high)}: a win must always pay more");
+                if (l.DrawReward + low <= l.LoseReward + high)
+                    yield return new(DesignTables.CampaignFile, entry, $"a draw can pay {N(l.DrawReward + low)} and a loss {N(l.LoseReward + high)}: a draw must always pay more");
+                if (l.LoseDynamics > l.WinDynamics)
+                    yield return new(DesignTables.CampaignFile, entry, $"lose_dynamics {N(l.LoseDynamics)} is above win_dynamics {N(l.WinDynamics)}: a loss would gain more from the same play");
+            }
+        }
+    }
+}

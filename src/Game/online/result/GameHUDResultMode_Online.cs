@@ -1,0 +1,215 @@
+using Tamsel.Engine;
+
+namespace tamsel;
+
+/// <summary>
+/// The online result. A world match leaves its room at once, credits the player's rank points from the average
+/// ranks of both sides and the capture difference, and offers a fresh search; a private room stays together: it
+/// counts the battle of a continued set, shows the set's winner, counts its creator's room down and sends everyone
+/// home once the creator has gone.
+/// </summary>
+public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
+{
+    internal GameHUDResultOnlineInformation? _onlineInfo;
+    internal GameHUDResultOnline? _online;
+    internal SceneObject? _onlineRankChangeRoot;
+    internal float _rankChangeTime = 2;
+    internal Text? _nextRankText;
+    internal ETextTagType _nextRankFormat;
+    internal SceneObject? _continueLampsRoot;
+    internal ScoreLamps? _continueLamps;
+    internal Text? _continueText;
+    internal ETextTagType _continueTextFormat;
+    internal GameHUDResultContinueWinner? _continueWinner;
+    readonly UtilityTimer _dissolvedTimer = new(0);
+    bool _isInviteCreater;
+    bool _isExistCreater = true;
+    bool _isStopTimeout;
+    ESeasonRank _sideAAvg;
+    ESeasonRank _sideBAvg;
+    bool _isRegisterCallback;
+    bool _isSettlementContinue;
+    ESideType _settlementContinueSide = ESideType.Type_Num;
+    ESideType _onlineSide = ESideType.Type_Num;
+    int _onlineIndex = -1;
+    bool _isInitialized;
+
+    /// <summary>For the room's creator, whether its countdown has run out; never on another device.</summary>
+    public bool IsTimeout => _isInviteCreater && !_dissolvedTimer.IsCountdown;
+
+    public bool IsExistCreater => _isExistCreater;
+    public bool IsSettlementContinue => _isSettlementContinue;
+    public ESideType SettlementContinueSide => _settlementContinueSide;
+    public ESeasonRank SideAAverage => _sideAAvg;
+    public ESeasonRank SideBAverage => _sideBAvg;
+
+    static RuleManager.OnlineRule? Series => RuleManager.Instance?.Online;
+    static EOnlineGameModeType OnlineType => Series?.OnlineType ?? EOnlineGameModeType.Type_WorldJoin;
+    static bool IsPrivate => Series?.RoomType == EOnlineRoomType.Type_Private;
+    static bool IsContinue => Series?.Rule is { IsContinue: true };
+
+    protected override void Start() => Initialize();
+
+    void Initialize()
+    {
+        if (_isInitialized) return;
+        _isInitialized = true;
+        _continueTextFormat = FormatOf(_continueText);
+        _nextRankFormat = FormatOf(_nextRankText);
+    }
+
+    public override void Open(GameHUDResult resultBase)
+    {
+        Initialize();
+        base.Open(resultBase);
+        var net = NetworkManager.Instance;
+        _onlineSide = net?.OnlineSide ?? ESideType.Type_Num;
+        _onlineIndex = net?.OnlineIndex ?? -1;
+        if (!IsPrivate) net?.DisconnectNetwork(null);
+        GameCharacterData.Instance?.SetReadySync(false);
+        net?.SetLoadedGame(NetworkManager.EGameLoadedPhase.Phase_Lobby);
+        if (net is not null && !_isRegisterCallback)
+        {
+            net.RegisterCallback(this, NetworkManager.ECallbackType.Type_LeaveRoomOther, CheckLeaveCreater);
+            _isRegisterCallback = true;
+        }
+        _onlineInfo?.Object.SetActive(true);
+        _onlineRankChangeRoot?.SetActive(false);
+        var world = OnlineType == EOnlineGameModeType.Type_WorldJoin;
+        _online?.Object.SetActive(world);
+        if (world) _online?.Restart();
+        _nextRankText?.Object.SetActive(world);
+        if (IsPrivate && net is not null)
+        {
+            _isInviteCreater = net.GetCurrentRoom()._createrID == net.OnlineID;
+            if (_isInviteCreater) _dissolvedTimer.StartTimer(net.ResultTimeoutSeconds);
+        }
+        CheckLeaveCreater();
+        CalculateRankAverage();
+        Series?.IncreaseBattleResult(Settlement switch
+        {
+            ESettlementType.Type_A => ESideType.Type_A,
+            ESettlementType.Type_B => ESideType.Type_B,
+            _ => ESideType.Type_Num,
+        });
+        Write(_continueText, HudText.Tag(_continueTextFormat, Series?.BattleCnt ?? 0, Series?.Rule?.ContinueBattleNum ?? 0));
+        _continueLampsRoot?.SetActive(IsContinue);
+        if (IsContinue) _continueLamps?.SetLamps();
+        CheckContinueSettelement();
+        _continueWinner?.Close();
+    }
+
+    public void StopTimeout() => _isStopTimeout = true;
+
+    protected override void Update()
+    {
+        if (_isModeResult || !_isInviteCreater || _isStopTimeout) return;
+        _dissolvedTimer.UpdateTimer(1);
+        _onlineInfo?.SetTimer(_dissolvedTimer.RemainTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_isRegisterCallback) NetworkManager.Instance?.UnregisterCallback(this, NetworkManager.ECallbackType.Type_LeaveRoomOther);
+        _isRegisterCallback = false;
+    }
+
+    /// <summary>Whether the private room's creator is still among its members, spectators included.</summary>
+    void CheckLeaveCreater()
+    {
+        if (!IsPrivate || NetworkManager.Instance is not { } net) return;
+        var creator = net.GetCurrentRoom()._createrID;
+        _isExistCreater = net.GetOnlineMembers(true).Any(m => m._onlineID == creator);
+    }
+
+    /// <summary>Each side's mean season rank over its online players, rounded up; an empty side takes the other's.</summary>
+    void CalculateRankAverage()
+    {
+        if (OnlineType != EOnlineGameModeType.Type_WorldJoin) return;
+        _isModeResult = true;
+        _sideAAvg = SideAverage(ESideType.Type_A, out var countA);
+        _sideBAvg = SideAverage(ESideType.Type_B, out var countB);
+        if (countA == 0) _sideAAvg = _sideBAvg;
+        else if (countB == 0) _sideBAvg = _sideAAvg;
+    }
+
+    static ESeasonRank SideAverage(ESideType side, out int count)
+    {
+        count = 0;
+        var sum = 0;
+        var roster = GameCharacterData.Instance;
+        var players = RuleManager.Instance?.GetPlayerNum() ?? 0;
+        for (var i = 0; i < players && roster is not null; i++)
+        {
+            if (!roster.IsOnlinePlayer(side, i)) continue;
+            count++;
+            sum += (int)roster.GetOnlineRank(side, i);
+        }
+        return count == 0 ? 0 : (ESeasonRank)((sum + count - 1) / count);
+    }
+
+    void CheckContinueSettelement()
+    {
+        _isSettlementContinue = false;
+        _settlementContinueSide = ESideType.Type_Num;
+        if (!IsContinue || Series is not { } series) return;
+        _isSettlementContinue = ContinueSet.Judge(series, series.Rule?.ContinueBattleNum ?? 0, out _settlementContinueSide);
+    }
+
+    public override void StartModeResult()
+    {
+        switch (OnlineType)
+        {
+            case EOnlineGameModeType.Type_WorldJoin:
+                StartModeResult_WorldJoin();
+                break;
+            case EOnlineGameModeType.Type_InviteCreate or EOnlineGameModeType.Type_InviteJoin when IsContinue:
+                StartModeResult_InviteContinue();
+                break;
+        }
+    }
+
+    public void StartModeResult_InviteContinue()
+    {
+        _isModeResult = true;
+        StartRoutine(OnModeResult_InviteContinue());
+    }
+
+    IEnumerator<Wait> OnModeResult_InviteContinue()
+    {
+        if (_isSettlementContinue && _continueWinner is { } winner)
+        {
+            winner.Open(_settlementContinueSide);
+            while (!winner.IsClose) yield return Wait.Frame;
+            winner.Close();
+        }
+        _isModeResult = false;
+    }
+
+    public override void SkipMode() => _continueWinner?.Close();
+
+    public override GameHUDResult.ButtonInfo[] GetResultButtons()
+    {
+        var home = Button(ETextTagType.ResultOnline_Home, GameHUDResult.ESelected.GoHome);
+        switch (OnlineType)
+        {
+            case EOnlineGameModeType.Type_WorldJoin:
+                return [home, Button(ETextTagType.ResultOnline_Rematch, GameHUDResult.ESelected.Again)];
+            case EOnlineGameModeType.Type_Spectator:
+                return [home, Button(ETextTagType.ResultOnline_Respectator, GameHUDResult.ESelected.Again)];
+        }
+        var host = NetworkManager.Instance?.IsOnlineHostIncMimic ?? false;
+        if (host)
+        {
+            if (!IsContinue)
+                return [home, Button(ETextTagType.ResultOnline_Reinvite, GameHUDResult.ESelected.Change0),
+                    Button(ETextTagType.ResultOnline_Setting, GameHUDResult.ESelected.Change1), Button(ETextTagType.ResultOnline_Again, GameHUDResult.ESelected.Again)];
+            return _isSettlementContinue
+                ? [home, Button(ETextTagType.ResultOnline_Reinvite, GameHUDResult.ESelected.Change0)]
+                : [home, Button(ETextTagType.ResultCampaign_Next, GameHUDResult.ESelected.Change1)];
+        }
+        if (IsContinue && !_isSettlementContinue) return [];
+        var spacer = new GameHUDResult.ButtonInfo((int)GameHUDResult.ESelected.GoHome, GameHUDResult._dummyButtonName);
+        return [home, spacer, spacer, spacer];
+    }
+}
