@@ -39,15 +39,27 @@ public class WholeMatchJourneyTests
     {
         Assert.True(game.StepUntil(() => Board() is { Object.ActiveInHierarchy: true }, 60 * 60 * 8), $"the match did not end in eight minutes: {GameManager.Instance?.GameSettlement}, {GameManager.Instance?.GameCurrentTimer}");
         var board = Board()!;
+        Assert.True(board.State != GameHUDResult.EState.State_GoNext, $"a board of an earlier match was still up: {World.Current.FindAll<GameHUDResult>(includeInactive: true).Count} boards, timer {GameManager.Instance?.GameCurrentTimer}, settlement {GameManager.Instance?.GameSettlement}, scene {SceneManagerSingleton.ActiveSceneName}");
+        var trail = new List<string>();
+        var last = (GameHUDResult.EState)(-1);
         for (var frame = 0; frame < 60 * 60 && board.State != GameHUDResult.EState.State_Detail; frame++)
         {
+            var was = board.State;
+            if (was != last) { trail.Add($"{was}@{frame}"); last = was; }
             if (Shows(EPopupType.Type_Ok) && pointer.CanPress("OkOk")) pointer.Press("OkOk");
-            else if (pointer.CanPress("Next")) pointer.Press("Next");
-            else if (pointer.CanPress("OK")) pointer.Press("OK");
+            // Only a skip whose showcase or reward is still up: the board's own buttons wait below it.
+            else if (board.Object.GetComponentsInChildren<UIButtonCommon>().FirstOrDefault(b => b.Object.Name == "Skip") is { } skip
+                     && (board.State == GameHUDResult.EState.State_Production || World.Current.FindFirst<GameHUDResultRewardProduction>() is { IsOpen: true, IsSkip: false }))
+            {
+                pointer.PressAt(skip.Object.GetComponent<UiRect>()!.ScreenRect.Center);
+                game.Step(2);
+            }
+            else if (board.Object.GetComponentsInChildren<UIButtonCommon>().FirstOrDefault(b => b.Object.Name == "Close") is { } close)
+                pointer.PressAt(close.Object.GetComponent<UiRect>()!.ScreenRect.Center);
             else game.Step();
         }
         Assert.True(board.State == GameHUDResult.EState.State_Detail,
-            $"the board stayed in {board.State}: scenario {ScenarioManager.Instance?.IsPlay}, dialogs {PopupManager.Instance?.IsOpenPopup}, " +
+            $"the board stayed in {board.State} ({string.Join(" ", trail)}): scenario {ScenarioManager.Instance?.IsPlay}, dialogs {PopupManager.Instance?.IsOpenPopup}, " +
             $"reward {World.Current.FindFirst<GameHUDResultRewardProduction>()?.IsOpen}, next {Why(pointer, "Next")}, missions {string.Join(",", board.ClearedMissionIds)} " +
             string.Join(";", World.Current.FindAll<GameHUDResultRewardProduction>(includeInactive: true).SelectMany(r => r.Object.GetComponentsInChildren<UIButtonCommon>(includeInactive: true)).Select(b => $"{b.Object.Path} self {b.Object.ActiveSelf} tree {b.Object.ActiveInHierarchy} text '{b.Object.GetComponentInChildren<Text>(includeInactive: true)?.PlainText}'")));
         game.StepSeconds(0.5f);
