@@ -57,11 +57,23 @@ public sealed class Pointer(World world, int pointerId = 1)
         return at;
     }
 
+    /// <summary>The first control showing the text (or so named) that could be pressed, else why the first one cannot.</summary>
     string? Check(string textOrName, out Vector2 at)
     {
         at = default;
-        var target = Find(textOrName);
-        if (target is null) return $"No control shows \"{textOrName}\" or is named so.";
+        string? first = null;
+        foreach (var target in Candidates(textOrName))
+        {
+            var problem = CheckTarget(textOrName, target, out at);
+            if (problem is null) return null;
+            first ??= problem;
+        }
+        return first ?? $"No control shows \"{textOrName}\" or is named so.";
+    }
+
+    string? CheckTarget(string textOrName, SceneObject target, out Vector2 at)
+    {
+        at = default;
         var rect = target.GetComponent<UiRect>();
         if (rect is null) return $"\"{textOrName}\" ({target.Path}) is not a UI element.";
         if (!target.ActiveInHierarchy) return $"\"{textOrName}\" ({target.Path}) is hidden.";
@@ -82,18 +94,18 @@ public sealed class Pointer(World world, int pointerId = 1)
         return null;
     }
 
-    /// <summary>The control that shows the text: the nearest object at or above the text that answers the pointer.</summary>
-    SceneObject? Find(string textOrName)
+    /// <summary>The controls that show the text, shown ones first, then those named so: for each, the nearest object at or above it that answers the pointer.</summary>
+    IEnumerable<SceneObject> Candidates(string textOrName)
     {
-        // Shown texts come first, so that a hidden copy of the same caption does not hide the one on screen.
-        foreach (var text in world.FindAll<Text>(includeInactive: true).OrderByDescending(t => t.Object.ActiveInHierarchy))
-            if (text.PlainText == textOrName) return ControlOf(text.Object);
+        // Shown texts come first, so that a hidden or faded-out copy of the same caption does not hide the one on screen.
+        foreach (var text in world.FindAll<Text>(includeInactive: true)
+                     .OrderByDescending(t => t.Object.ActiveInHierarchy).ThenByDescending(t => EffectiveAlpha(t.Object) > 0.01f))
+            if (text.PlainText == textOrName) yield return ControlOf(text.Object);
         foreach (var root in world.Roots)
         {
             var named = root.FindInTree(textOrName);
-            if (named is not null) return ControlOf(named);
+            if (named is not null) yield return ControlOf(named);
         }
-        return null;
     }
 
     static SceneObject ControlOf(SceneObject obj)

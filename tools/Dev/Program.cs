@@ -17,6 +17,7 @@ public static class Program
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(Simulate.SimulateCommand.Create());
         root.Subcommands.Add(Simulate.SimulateSummary.Create());
+        root.Subcommands.Add(Journey.WindowJourney.Create());
         return root.Parse(args).Invoke();
     }
 

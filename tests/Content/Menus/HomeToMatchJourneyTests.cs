@@ -8,9 +8,9 @@ namespace Tamsel.Content.Tests.Menus;
 /// <summary>The installed game walked by pointer from the title through home, the mode screen and the lobby.</summary>
 public class HomeToMatchJourneyTests
 {
-    internal static (TestWorld Game, Pointer Pointer) ToHome()
+    internal static (TestWorld Game, Pointer Pointer) ToHome(string? dataFolder = null)
     {
-        var game = new TestWorld();
+        var game = new TestWorld(dataFolder: dataFolder);
         game.World.ScreenSize = new Size2(1920, 1080);
         game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
         GameContent.Install(game.World);

@@ -14,8 +14,18 @@ public class WholeMatchJourneyTests
     /// <summary>Readies every column of the lobby by touch and confirms the start.</summary>
     internal static void ReadyAllAndStart(TestWorld game, Pointer pointer, int columns)
     {
-        for (var i = 0; i < columns; i++) pointer.Press("Ready!");
-        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30));
+        // A column whose character a team may not field twice steps on to the next one, as a player would touch it.
+        for (var tries = 0; tries < columns * 12 && !Shows(EPopupType.Type_OkCancel); tries++)
+        {
+            var operated = World.Current.FindFirst<OutGameMenu_Character_Lobby>()?.Columns.FirstOrDefault(c => c.CtrlNum == 0);
+            if (operated is null) { game.Step(); continue; }
+            pointer.Press("Ready!");
+            game.Step(2);
+            if (!operated.IsReadyGame && !Shows(EPopupType.Type_OkCancel)) pointer.PressAt(operated.Object.GetComponent<UiRect>()!.ScreenRect.Center);
+        }
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30),
+            $"no start to confirm: {columns} columns, scenario playing {ScenarioManager.Instance?.IsPlay}, dialog open {PopupManager.Instance?.IsOpenPopup}, " +
+            string.Join(";", World.Current.FindFirst<OutGameMenu_Character_Lobby>()?.Columns.Select(c => $"{c.PlaySide}{c.PlayIndex} ready {c.IsReadyGame} ctrl {c.CtrlNum}") ?? []));
         game.StepSeconds(0.5f);
         pointer.Press("OkCancelOk");
         Assert.True(game.StepUntil(() => GameManager.Instance is { IsInitialized: true }, 1200), "the match never started");
@@ -29,15 +39,37 @@ public class WholeMatchJourneyTests
     {
         Assert.True(game.StepUntil(() => Board() is { Object.ActiveInHierarchy: true }, 60 * 60 * 8), $"the match did not end in eight minutes: {GameManager.Instance?.GameSettlement}, {GameManager.Instance?.GameCurrentTimer}");
         var board = Board()!;
+        Assert.True(board.State != GameHUDResult.EState.State_GoNext, $"a board of an earlier match was still up: {World.Current.FindAll<GameHUDResult>(includeInactive: true).Count} boards, timer {GameManager.Instance?.GameCurrentTimer}, settlement {GameManager.Instance?.GameSettlement}, scene {SceneManagerSingleton.ActiveSceneName}");
+        var trail = new List<string>();
+        var last = (GameHUDResult.EState)(-1);
         for (var frame = 0; frame < 60 * 60 && board.State != GameHUDResult.EState.State_Detail; frame++)
         {
+            var was = board.State;
+            if (was != last) { trail.Add($"{was}@{frame}"); last = was; }
             if (Shows(EPopupType.Type_Ok) && pointer.CanPress("OkOk")) pointer.Press("OkOk");
-            else if (pointer.CanPress("Skip")) pointer.Press("Skip");
+            // Only a skip whose showcase or reward is still up: the board's own buttons wait below it.
+            else if (board.Object.GetComponentsInChildren<UIButtonCommon>().FirstOrDefault(b => b.Object.Name == "Skip") is { } skip
+                     && (board.State == GameHUDResult.EState.State_Production || World.Current.FindFirst<GameHUDResultRewardProduction>() is { IsOpen: true, IsSkip: false }))
+            {
+                pointer.PressAt(skip.Object.GetComponent<UiRect>()!.ScreenRect.Center);
+                game.Step(2);
+            }
+            else if (board.Object.GetComponentsInChildren<UIButtonCommon>().FirstOrDefault(b => b.Object.Name == "Close") is { } close)
+                pointer.PressAt(close.Object.GetComponent<UiRect>()!.ScreenRect.Center);
             else game.Step();
         }
-        Assert.Equal(GameHUDResult.EState.State_Detail, board.State);
+        Assert.True(board.State == GameHUDResult.EState.State_Detail,
+            $"the board stayed in {board.State} ({string.Join(" ", trail)}): scenario {ScenarioManager.Instance?.IsPlay}, dialogs {PopupManager.Instance?.IsOpenPopup}, " +
+            $"reward {World.Current.FindFirst<GameHUDResultRewardProduction>()?.IsOpen}, next {Why(pointer, "Next")}, missions {string.Join(",", board.ClearedMissionIds)} " +
+            string.Join(";", World.Current.FindAll<GameHUDResultRewardProduction>(includeInactive: true).SelectMany(r => r.Object.GetComponentsInChildren<UIButtonCommon>(includeInactive: true)).Select(b => $"{b.Object.Path} self {b.Object.ActiveSelf} tree {b.Object.ActiveInHierarchy} text '{b.Object.GetComponentInChildren<Text>(includeInactive: true)?.PlainText}'")));
         game.StepSeconds(0.5f);
         return board;
+    }
+
+    internal static string Why(Pointer pointer, string what)
+    {
+        try { pointer.PressablePoint(what); return "pressable"; }
+        catch (Exception e) { return e.Message; }
     }
 
     /// <summary>Presses the board's button, confirms the question it asks, and waits for the menus.</summary>

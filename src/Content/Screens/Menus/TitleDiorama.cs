@@ -49,7 +49,8 @@ public static class TitleDiorama
 
         var sun = new SceneObject(world, "Sun", root) { Rotation = MathX.Euler(50, 30, 0) };
         sun.AddComponent<Light>(l => { l.Color = Color.Hex("#FFF4DE"); l.Intensity = 1.1f; });
-        new SceneObject(world, "Sky light", root).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#BFD9FF"); l.Intensity = 0.45f; });
+        // The day's own ambient light is among the day lights; this one takes the backdrop's tint while a decoration lights the set.
+        new SceneObject(world, "Sky light", root).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Black; l.Intensity = 0.45f; });
 
         Stands(root, field);
 
@@ -89,13 +90,101 @@ public static class TitleDiorama
             stands[i] = stand;
         }
         var sky = root.Find("Sky light")?.GetComponent<Light>();
+        var day = root.Find("Sun")!;
+        var (soft, bright) = (SoftLights(root), BrightLights(root));
+        var dayAmbient = new SceneObject(world, "Day light", root);
+        dayAmbient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = SkyLight; l.Intensity = 0.45f; });
         manager._standardMass = root.AddComponent<OutGameBack3DMass>(m =>
         {
             m._wholeRoot = whole;
             m._characterRoots = stands;
             m._ambient = sky;
             m._environmentColors = Enumerable.Repeat(SkyLight, 7).ToArray();
+            m._lightInit = [day, dayAmbient];
+            m._lightLow = soft;
+            m._lightHigh = bright;
+            m._confetti = Confetti(root);
+            m._fire = Campfire(root);
         });
+    }
+
+    /// <summary>Paper that keeps falling over the whole field from above the camera's view.</summary>
+    static SceneObject Confetti(SceneObject root)
+    {
+        var rain = Effects.Confetti(0, EffectPalette.Party) with
+        {
+            Name = "rain",
+            Count = 0,
+            Rate = 40,
+            Loop = true,
+            Duration = 4,
+            From = EmissionShape.Box(new Vector3(12, 0.5f, 9)),
+            Speed = new FloatRange(0.2f, 0.8f),
+            Gravity = 1.2f,
+            Drag = 2.5f,
+            Lifetime = new FloatRange(4, 5.5f),
+            Size = new FloatRange(0.12f, 0.2f),
+            Offset = new Vector3(0, 7, 0),
+        };
+        var confetti = Effects.Make("Confetti", rain).Instantiate(root.World, root);
+        confetti.Name = "Confetti";
+        confetti.SetActive(false);
+        return confetti;
+    }
+
+    /// <summary>A small campfire at the field's near corner: flames, sparks and smoke over a warm glow.</summary>
+    static SceneObject Campfire(SceneObject root)
+    {
+        var world = root.World;
+        var flames = new EffectLayer
+        {
+            Name = "flames", Additive = true, Loop = true, Duration = 1, Rate = 26, MaxParticles = 80,
+            From = EmissionShape.Circle(0.22f), Speed = new FloatRange(0.6f, 1.2f), Size = new FloatRange(0.28f, 0.42f),
+            Lifetime = new FloatRange(0.5f, 0.8f), Gravity = -1.5f,
+            Color = new ColorRange(Color.Hex("#FFE27A"), Color.Hex("#FF7A2A")), SizeOverLife = FloatCurve.Linear(1, 0.1f),
+        };
+        var sparks = Effects.Sparks(0, EffectPalette.Gold) with { Count = 0, Rate = 6, Loop = true, Duration = 1, Speed = new FloatRange(1.5f, 3), Gravity = -1 };
+        var smoke = Effects.Smoke(0) with { Count = 0, Rate = 3, Loop = true, Duration = 1, Offset = new Vector3(0, 0.8f, 0) };
+        var fire = Effects.Make("Campfire", flames, sparks, smoke).Instantiate(world, root);
+        fire.Name = "Campfire";
+        fire.LocalPosition = new Vector3(-Columns / 2f - 0.2f, 0.05f, -Rows / 2f - 0.4f);
+        var glow = new SceneObject(world, "Glow", fire) { LocalPosition = new Vector3(0, 0.6f, 0) };
+        glow.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = Color.Hex("#FFA04A"); l.Intensity = 2.2f; l.Range = 6; });
+        fire.SetActive(false);
+        return fire;
+    }
+
+    /// <summary>Evening: a low warm sun and lanterns glowing at the four corners of the field.</summary>
+    static SceneObject?[] SoftLights(SceneObject root)
+    {
+        var world = root.World;
+        var sun = new SceneObject(world, "Evening sun", root) { Rotation = MathX.Euler(18, 60, 0) };
+        sun.AddComponent<Light>(l => { l.Color = Color.Hex("#FFB27A"); l.Intensity = 0.75f; });
+        var lanterns = new SceneObject(world, "Lanterns", root);
+        foreach (var (x, z) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var lantern = new SceneObject(world, "Lantern", lanterns) { LocalPosition = new Vector3(x * (Columns / 2f + 0.4f), 1.2f, z * (Rows / 2f + 0.4f)) };
+            lantern.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = Color.Hex("#FFD08A"); l.Intensity = 1.4f; l.Range = 4.5f; });
+        }
+        sun.SetActive(false);
+        lanterns.SetActive(false);
+        return [sun, lanterns];
+    }
+
+    /// <summary>Match night: stadium floodlights, cool and strong, from high over both ends.</summary>
+    static SceneObject?[] BrightLights(SceneObject root)
+    {
+        var world = root.World;
+        var flood = new SceneObject(world, "Floodlights", root);
+        foreach (var (x, angle) in new[] { (-1, 60f), (1, -60f) })
+        {
+            var lamp = new SceneObject(world, "Floodlight", flood) { Rotation = MathX.Euler(55, angle, 0) };
+            lamp.AddComponent<Light>(l => { l.Color = Color.Hex("#EAF4FF"); l.Intensity = 0.9f; });
+            var glow = new SceneObject(world, "Glow", flood) { LocalPosition = new Vector3(x * 4.5f, 5, 0) };
+            glow.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = Color.Hex("#DDEBFF"); l.Intensity = 2.5f; l.Range = 9; });
+        }
+        flood.SetActive(false);
+        return [flood];
     }
 
     const int StandCount = 10;

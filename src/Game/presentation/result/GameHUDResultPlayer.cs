@@ -156,13 +156,16 @@ public sealed class GameHUDResultPlayer : Component
         return null;
     }
 
+    /// <summary>A change of fans with its sign: "+20" for a gain, "-20" for a loss.</summary>
+    public static string Signed(long change) => (change < 0 ? "" : "+") + change.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>Shows the fans gained and animates the gauge over <paramref name="sec"/>; false when nothing moved.</summary>
     public bool StartGaugeup(long fans, long bonus, float sec)
     {
         _bonusObject?.SetActive(bonus > 0);
-        Write(_bonusText, "+" + bonus.ToString(CultureInfo.InvariantCulture));
+        Write(_bonusText, Signed(bonus));
         _getRoot?.SetActive(true);
-        Write(_fanIncreaseText, "+" + fans.ToString(CultureInfo.InvariantCulture));
+        Write(_fanIncreaseText, Signed(fans));
         var save = SaveLoadManager.Instance;
         var level = save?.GetCharacterLevel(_charaIndex) ?? 0;
         var fraction = save?.GetCharacterFansFraction(_charaIndex) ?? 0;

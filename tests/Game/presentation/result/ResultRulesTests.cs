@@ -49,4 +49,11 @@ public class ResultRulesTests
     [InlineData(-1, "00")]
     public void A_players_counts_show_two_digits_clamped_to_99(int count, string shown) =>
         Assert.Equal(shown, GameHUDResultPlayer.TwoDigits(count));
+
+    [Theory]
+    [InlineData(20, "+20")]
+    [InlineData(0, "+0")]
+    [InlineData(-20, "-20")]
+    public void A_change_of_fans_shows_its_own_sign(long change, string shown) =>
+        Assert.Equal(shown, GameHUDResultPlayer.Signed(change));
 }
