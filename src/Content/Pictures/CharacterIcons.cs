@@ -141,16 +141,16 @@ public static class CharacterIcons
         }
         // The bust stays inside the badge below its middle and may rise over the rim above it.
         if (bust is not null)
-        using (var clip = new SKPath())
-        {
-            clip.AddCircle(cx, cy, radius);
-            clip.AddRect(new SKRect(0, 0, s, cy));
-            canvas.Save();
-            canvas.ClipPath(clip, antialias: true);
-            using var paint = new SKPaint { IsAntialias = true };
-            canvas.DrawImage(bust, new SKRect(0, 0, s, s), new SKSamplingOptions(SKFilterMode.Linear), paint);
-            canvas.Restore();
-        }
+            using (var clip = new SKPath())
+            {
+                clip.AddCircle(cx, cy, radius);
+                clip.AddRect(new SKRect(0, 0, s, cy));
+                canvas.Save();
+                canvas.ClipPath(clip, antialias: true);
+                using var paint = new SKPaint { IsAntialias = true };
+                canvas.DrawImage(bust, new SKRect(0, 0, s, s), new SKSamplingOptions(SKFilterMode.Linear), paint);
+                canvas.Restore();
+            }
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = s * 0.035f, Color = Sk(team.Shade(-0.25f)) };
         // The rim runs round the lower part only, behind which the bust sinks; above, the head stands clear.
         using var arc = new SKPath();
