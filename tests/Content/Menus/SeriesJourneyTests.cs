@@ -37,6 +37,22 @@ public class SeriesJourneyTests
 
     static bool AtHome() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_BackGround, IsLoading: false };
 
+    /// <summary>Home, with any story that home starts on arrival (the chapter a league opens) read to its end, a tap a line.</summary>
+    static void ReachHome(TestWorld game, Pointer pointer, int frames)
+    {
+        Assert.True(game.StepUntil(AtHome, frames));
+        // Home starts the story on its arrival, a few frames after it shows.
+        game.StepSeconds(1);
+        for (var f = 0; f < 60 * 300 && ScenarioManager.Instance is { IsPlay: true }; f++)
+        {
+            if (pointer.CanPress("TalkTap")) pointer.Press("TalkTap");
+            else game.Step();
+        }
+        Assert.False(ScenarioManager.Instance?.IsPlay ?? false, "a story that home started never ended");
+        // Home gives its buttons back once the story's window has gone.
+        game.StepSeconds(1);
+    }
+
     /// <summary>The same installed game started again over the data folder of the first, up to home.</summary>
     internal static (TestWorld Game, Pointer Pointer) Restart(string folder)
     {
@@ -52,7 +68,7 @@ public class SeriesJourneyTests
         Assert.True(game.StepUntil(() => HomeToMatchJourneyTests.Menus().CurrentMenu == EOutGameMenuType.Type_GameTitle && !HomeToMatchJourneyTests.Menus().IsLoading, 120));
         game.Step();
         pointer.Press("Tap to start");
-        Assert.True(game.StepUntil(AtHome, 240));
+        ReachHome(game, pointer, 240);
         Assert.False(Shows(EPopupType.Type_TermsOfService));
         return (game, pointer);
     }
@@ -93,7 +109,7 @@ public class SeriesJourneyTests
             }
             Assert.Equal(RuleManager.Instance.Campaign.Rule!.BattleCount, matches);
             LeaveResult(game, pointer, "Home");
-            Assert.True(game.StepUntil(AtHome, 600));
+            ReachHome(game, pointer, 600);
             played = Read();
             Assert.True(played.Fans > fansBefore, "the league earned no fans");
             Assert.True(played.CampaignPlays >= matches);
@@ -130,7 +146,7 @@ public class SeriesJourneyTests
             var board = PlayToResult(game, pointer);
             Assert.Equal(["Home", "Change Stage", "Change Team", "Retry"], board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value));
             LeaveResult(game, pointer, "Home");
-            Assert.True(game.StepUntil(AtHome, 600));
+            ReachHome(game, pointer, 600);
             game.StepSeconds(0.5f);
 
             // A series wants the whole roster on the team; until then the mode screen says so and stays.
@@ -168,7 +184,7 @@ public class SeriesJourneyTests
             }
             Assert.InRange(matches, 2, series.Rule.ContinueBattleNum);
             LeaveResult(game, pointer, "Home");
-            Assert.True(game.StepUntil(AtHome, 600));
+            ReachHome(game, pointer, 600);
             played = Read();
             Assert.True(played.SeriesPlays >= matches);
         }
