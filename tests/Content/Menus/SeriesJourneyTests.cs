@@ -41,14 +41,24 @@ public class SeriesJourneyTests
     static void ReachHome(TestWorld game, Pointer pointer, int frames)
     {
         Assert.True(game.StepUntil(AtHome, frames));
-        // Home starts the story on its arrival, a few frames after it shows.
-        game.StepSeconds(1);
-        for (var f = 0; f < 60 * 300 && ScenarioManager.Instance is { IsPlay: true }; f++)
+        // Home starts the story on its arrival, and each pending one after the last, so home is reached once none
+        // has played for a while.
+        var quiet = 0;
+        for (var f = 0; f < 60 * 600 && quiet < 120; f++)
         {
-            if (pointer.CanPress("TalkTap")) pointer.Press("TalkTap");
-            else game.Step();
+            if (ScenarioManager.Instance is { IsPlay: true })
+            {
+                quiet = 0;
+                if (pointer.CanPress("TalkTap")) pointer.Press("TalkTap");
+                else game.Step();
+            }
+            else
+            {
+                quiet++;
+                game.Step();
+            }
         }
-        Assert.False(ScenarioManager.Instance?.IsPlay ?? false, "a story that home started never ended");
+        Assert.True(quiet >= 120, "the stories that home started never ended");
         // Home gives its buttons back once the story's window has gone.
         game.StepSeconds(1);
     }

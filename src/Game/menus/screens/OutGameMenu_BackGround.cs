@@ -56,7 +56,8 @@ public sealed class OutGameMenu_BackGround : OutGameMenuBase
     public override void Restart()
     {
         NetworkManager.Instance?.DisconnectNetwork(null);
-        _isScenarioPlay = OutGameNeighbours.IsScenarioPlaying;
+        // Each arrival home goes on with the script that brought the game here, or starts the next one the save holds.
+        _isScenarioPlay = ScenarioManager.Instance?.ResumeOrPlayPending() ?? false;
         UIButtonCommon.RestartButtons(_helpButtons);
         RebuildDiorama();
         _matchPreview?.Open(false);
@@ -85,7 +86,7 @@ public sealed class OutGameMenu_BackGround : OutGameMenuBase
     {
         if (!_isInitialized || _isOpenSubMenu) return;
         _selected = UIButtonCommon.CheckSelectButtons(_helpButtons, _selected, (int)ESelected.Help);
-        if (_isScenarioPlay) _isScenarioPlay = OutGameNeighbours.IsScenarioPlaying;
+        if (_isScenarioPlay && !OutGameNeighbours.IsScenarioPlaying) _isScenarioPlay = ScenarioManager.Instance?.PlayPending() ?? false;
         else if (_selected == (int)ESelected.Help && PopupManager.Instance is { IsOpenPopup: false } popups && !OutGameNeighbours.IsScenarioPlaying)
             popups.OpenPopup(EPopupType.Type_Help, new Popup_Help_Parameter(), null);
         _selected = -1;
