@@ -134,40 +134,10 @@ public sealed partial class Popup_OnlineGameMode
     IEnumerator<Wait> OnTransitionOnlineGameMode_Spectator()
     {
         if (Net is not { } net) yield break;
-        var record = new FlowRecord();
-        net.RequestSearchRoom(NetworkManager.MatchTerms.SpectatorTerms(), found =>
-        {
-            if (!found)
-            {
-                (record.Error, record.Waiting) = (OnlineText.Of(ETextTagType.FailedWorldSpectator), false);
-                return;
-            }
-            Net?.RequestJoinRoom(true, _ =>
-            {
-                if (CheckRoomRuleSettings() is { } rule)
-                {
-                    RuleManager.Instance?.SetOnlineMode(rule, EOnlineGameModeType.Type_Spectator);
-                    record.Proceed = true;
-                }
-                else record.Error = OnlineText.Of(ETextTagType.JoinFailed);
-                record.Waiting = false;
-            });
-        });
-        PopupManager.Instance?.OpenPopup(EPopupType.Type_Searching,
-            new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Room, net.TimeoutSeconds, 0, 0), result =>
-            {
-                switch ((Popup_Searching.ESelected)result)
-                {
-                    case Popup_Searching.ESelected.Other: record.Error = OnlineText.Of(ETextTagType.DissolutionGame); break;
-                    case Popup_Searching.ESelected.Timeout: record.Error = OnlineText.Of(ETextTagType.FailedWorldSpectator); break;
-                    case Popup_Searching.ESelected.Cancel: record.Cancel = true; break;
-                }
-                record.Waiting = false;
-            });
-        while (record.Waiting) yield return Wait.Frame;
-        PopupManager.Instance?.ClosePopup(EPopupType.Type_Searching);
-        if (record.Proceed && record.Error.Length == 0) yield return Wait.For(OnTransitionOnlineGameMode_SpectatorWait());
-        else yield return Wait.For(OnErrorClose(record.Error, record.Cancel || record.Error.Length == 0));
+        var search = new SpectatorSearchOutcome();
+        yield return Wait.For(SpectatorSearch.Run(net, search));
+        if (search.Proceed && search.Error.Length == 0) yield return Wait.For(OnTransitionOnlineGameMode_SpectatorWait());
+        else yield return Wait.For(OnErrorClose(search.Error, search.Cancelled || search.Error.Length == 0));
     }
 
     IEnumerator<Wait> OnTransitionOnlineGameMode_SpectatorWait()

@@ -86,39 +86,10 @@ public sealed partial class GameHUDResultMode_Online
             cancelNotify?.Invoke();
             yield break;
         }
-        var record = new RematchRecord();
-        net.RequestSearchRoom(NetworkManager.MatchTerms.SpectatorTerms(), found =>
-        {
-            if (!found)
-            {
-                (record.Error, record.Waiting) = (OnlineText.Of(ETextTagType.FailedWorldSpectator), false);
-                return;
-            }
-            NetworkManager.Instance?.RequestJoinRoom(true, _ =>
-            {
-                if (CheckRoomRuleSettings() is { } rule)
-                {
-                    RuleManager.Instance?.SetOnlineMode(rule, EOnlineGameModeType.Type_Spectator);
-                    record.Proceed = true;
-                }
-                else record.Error = OnlineText.Of(ETextTagType.JoinFailed);
-                record.Waiting = false;
-            });
-        });
-        PopupManager.Instance?.OpenPopup(EPopupType.Type_Searching,
-            new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Room, net.TimeoutSeconds, 0, 0), result =>
-            {
-                switch ((Popup_Searching.ESelected)result)
-                {
-                    case Popup_Searching.ESelected.Other: record.Error = OnlineText.Of(ETextTagType.DissolutionGame); break;
-                    case Popup_Searching.ESelected.Timeout: record.Error = OnlineText.Of(ETextTagType.FailedWorldSpectator); break;
-                    case Popup_Searching.ESelected.Cancel: record.Cancelled = true; break;
-                }
-                record.Waiting = false;
-            });
-        while (record.Waiting) yield return Wait.Frame;
-        if (record.Proceed && record.Error.Length == 0) yield return Wait.For(OnRematch_SpectatorWait(cancelNotify));
-        else yield return Wait.For(OnErrorClose(record.Error, record.Cancelled, cancelNotify));
+        var search = new SpectatorSearchOutcome();
+        yield return Wait.For(SpectatorSearch.Run(net, search));
+        if (search.Proceed && search.Error.Length == 0) yield return Wait.For(OnRematch_SpectatorWait(cancelNotify));
+        else yield return Wait.For(OnErrorClose(search.Error, search.Cancelled, cancelNotify));
     }
 
     /// <summary>Watches the found room until its match starts; the host's calls take the spectator on from here.</summary>
