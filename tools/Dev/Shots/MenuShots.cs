@@ -26,6 +26,9 @@ public static class MenuShots
             throw new ShotException("the title never showed after the logo");
         session.Shoot("title", () => Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameTitle) is { } title
             && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
+        // The screens are pictured as a returning player sees them: the opening and the tutorial, which would
+        // start at the first arrival home and stand over every screen after it, are skipped as the title's button does.
+        OutGameMenu_Title.TutorialSkipper();
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
         ShootSkinDialog(session);
