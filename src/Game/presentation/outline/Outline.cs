@@ -90,9 +90,9 @@ public sealed class Outline : Component
 
     Material? CopyMaterial(string path, string name)
     {
-        if (World.Assets.Contains(path) && World.Assets.LoadNow(path) is Material material) return material.Copy(name);
-        World.Log.Warning($"アウトライン用のマテリアルがないよ : {path}");
-        return null;
+        // Without the material the figure is drawn as it is, with no outline: a world without the content's
+        // materials, as a bare test world, has nothing to outline with.
+        return World.Assets.Contains(path) && World.Assets.LoadNow(path) is Material material ? material.Copy(name) : null;
     }
 
     protected override void OnEnable()
