@@ -53,11 +53,21 @@ public sealed partial class InputManager
     }
 
     /// <summary>An applied sample stays as the slot's input until another arrives; a backlog drains one a frame.</summary>
-    static void KeepQueue(Queue<InputData> queue)
+    void KeepQueue(Queue<InputData> queue)
     {
         if (queue.Count == 0) return;
-        if (queue.Count > 1) queue.Dequeue();
+        if (queue.Count > 1) _spareInputs.Push(queue.Dequeue());
         queue.Peek()._used = true;
+    }
+
+    /// <summary>Samples that left their queue, reused for the next ones: eight slots queue a sample every frame.</summary>
+    readonly Stack<InputData> _spareInputs = new();
+
+    InputData NewSample(Vector3 vector, int flags)
+    {
+        if (!_spareInputs.TryPop(out var sample)) return new InputData(vector, flags);
+        (sample._analog, sample._flags, sample._used) = (vector, flags, false);
+        return sample;
     }
 
     /// <summary>
@@ -76,8 +86,9 @@ public sealed partial class InputManager
             return;
         }
         var queue = _inputQueues[(int)side, index];
-        if (queue.Count > 0 && queue.Peek()._used) queue.Clear();
-        queue.Enqueue(new InputData(vector, flags));
+        if (queue.Count > 0 && queue.Peek()._used)
+            while (queue.Count > 0) _spareInputs.Push(queue.Dequeue());
+        queue.Enqueue(NewSample(vector, flags));
     }
 
     void SendInput()
