@@ -160,6 +160,10 @@ public static class LobbyScreen
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
 
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
+        var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("You");
+        you.Get<Text>().Color = t.Sunny;
+        var npc = ui.Heading(portrait, "BotName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("Npc");
+        var overlay = card.Object.AddComponent<InfoOverTextsIcon>(o => (o._characterName, o._youText, o._npcText) = (name.Get<Text>(), you.Get<Text>(), npc.Get<Text>()));
         var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 56);
         var fansRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 44);
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
@@ -176,7 +180,7 @@ public static class LobbyScreen
         var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
         {
             c._text = null;
-            c._nameText = name.Get<Text>();
+            c._infoOver = overlay;
             c._highlights = frames;
             c._hightlightsName = ["_A", "_B"];
             c._checkMark = check.Object;
