@@ -69,20 +69,21 @@ public static class LobbyScreen
 
     const float InfoWidth = 460;
 
-    /// <summary>A compact performance card for a slot of side A: name, level and fans, the six gauges, the skill.</summary>
+    /// <summary>A compact performance card for a slot of side A: name, level and fans, and the six gauges.</summary>
     static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)
     {
         var t = ui.Theme;
-        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 350)).Fill();
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 348)).Fill();
         var body = ui.Column(card, 4, Align.Top, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
-        var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 52);
+        var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
         ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(72, 44);
         var name = ui.Heading(head, "", t.BodySize, Align.Left).Flexible(width: 1);
         name.Get<LayoutElement>().PreferredWidth = 0;
-        name.Rect.SizeDelta = new Vector2(0, 52);
+        name.Rect.SizeDelta = new Vector2(0, 48);
         name.Get<Text>().ShrinkToFit = true;
         var levelRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 36);
         var level = ui.Label(levelRow, "Lobby_Level", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(120, 36);
+        level.Get<Text>().ShrinkToFit = true;
         ui.Icon(levelRow, Icons.Heart, t.Cherry, 30);
         var fans = ui.Label(levelRow, "0", t.SmallSize + 2, t.InkSoft, Align.Left, bold: true).Size(110, 36);
         var fraction = ui.Label(levelRow, "", t.SmallSize + 2, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
@@ -92,13 +93,11 @@ public static class LobbyScreen
         var units = new CharacterPerformance_Unit[RosterScreen.GaugeKeys.Length];
         for (var i = 0; i < units.Length; i++)
         {
-            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 28);
-            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 28).Get<Text>().ShrinkToFit = true;
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 34);
+            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 34).Get<Text>().ShrinkToFit = true;
             var bar = MenuKit.Bar(ui, row, t.Sky, 220, 18);
             units[i] = row.Object.AddComponent<CharacterPerformance_Unit>(u => u._gauge = bar);
         }
-        var skill = ui.Label(body, "", t.SmallSize, t.Ink, Align.Left).Size(0, 52);
-        skill.Get<Text>().ShrinkToFit = true;
         var panel = card.Object.Parent!.AddComponent<CharacterPerformance>(p =>
         {
             p._levelText = level.Get<Text>();
@@ -107,7 +106,6 @@ public static class LobbyScreen
             p._fanGauge = fanBar;
             (p._crackPerformance, p._attackPerformance, p._attackHugePerformance, p._speedPerformance, p._blowPerformance, p._respawnPerformance) =
                 (units[0], units[1], units[2], units[3], units[4], units[5]);
-            p._skillDetailText = skill.Get<Text>();
         });
         return (panel, name.Get<Text>());
     }
