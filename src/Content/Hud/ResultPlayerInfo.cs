@@ -49,11 +49,16 @@ public static class ResultPlayerInfo
     {
         var t = kit.Theme;
         var plate = Holder(kit, board, "PlayerInfoChallenge", mode);
-        var caption = kit.Figure(plate, "Caption", AllClearsKey, 26, t.Sunny, align: Align.Left);
-        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(480, 40), new Vector2(20, -12));
-        var points = kit.Figure(plate, "Points", "0/0", 52, align: Align.Left);
-        points.RectComponent.Place(new Vector2(0, 0), new Vector2(480, 64), new Vector2(20, 8));
-        return plate.Object.AddComponent<GameHUDResultPlayerInfo_Challenge>(p => p._pointText = points);
+        var caption = kit.Figure(plate, "Caption", AllClearsKey, 24, t.Sunny, align: Align.Left);
+        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(300, 40), new Vector2(20, -8));
+        var points = kit.Figure(plate, "Points", "0/0", 36, align: Align.Right);
+        points.RectComponent.Place(new Vector2(1, 1), new Vector2(180, 44), new Vector2(-20, -6));
+        // This stage's clears, a mark a character, as the mode screen shows them.
+        // Scaled down so that ten characters' marks fit the plate.
+        var icons = GameModeScreen.ProgressIcons(kit.Ui, plate.Object);
+        icons.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(600, 60), new Vector2(20, 10));
+        icons.Object.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        return plate.Object.AddComponent<GameHUDResultPlayerInfo_Challenge>(p => (p._pointText, p._progressIcons) = (points, icons));
     }
 }
 
