@@ -97,3 +97,26 @@ public class LobbyJourneyTests
         Assert.False(Lobby()._continueLampsRoot!.ActiveSelf);
     }
 }
+
+public class CarouselJourneyTests
+{
+    [Fact]
+    public void Play_is_ringed_while_its_screen_is_open_and_shows_no_player_count_outside_a_room()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        var play = HomeToMatchJourneyTests.Menus().Object.GetComponentsInChildren<OutGameParts_SelMenu_Button_Go>().Single(b => b.Object.ActiveInHierarchy);
+        Assert.False(play._selectedHighlight!.ActiveSelf);
+        pointer.Press("Play");
+        Settle(game);
+        game.Step(30);
+        Assert.True(play.IsSelect);
+        Assert.True(play._selectedHighlight.ActiveSelf);
+        Assert.False(play._matchingAmount!.Object.ActiveSelf);
+        // Touching Play again closes the screen it opened.
+        pointer.Press("Play");
+        Settle(game);
+        Assert.Equal(EOutGameMenuType.Type_BackGround, HomeToMatchJourneyTests.Menus().CurrentMenu);
+        Assert.False(play._selectedHighlight.ActiveSelf);
+    }
+}
