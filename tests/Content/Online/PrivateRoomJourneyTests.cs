@@ -21,6 +21,9 @@ public class PrivateRoomJourneyTests
 
         Assert.True(table.Until(() => host.CanPress("Play Again"), 600), OnlineRoads.Describe(table));
         Assert.False(guest.CanPress("Play Again"));
+        // The creator's countdown starts with the buttons, however long the rewards before them took.
+        var left = host.Read(() => World.Current.FindFirst<GameHUDResultMode_Online>()!.TimeoutRemaining);
+        Assert.InRange(left, 13f, 15f);
         host.Press("Play Again");
         Assert.True(table.Until(() => table.Players.All(p => p.Read(() => GameManager.Instance is { IsInitialized: true } && World.Current.FindFirst<GameHUDResult>() is null)), 60 * 30),
             OnlineRoads.Describe(table));
