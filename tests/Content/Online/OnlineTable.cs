@@ -82,6 +82,17 @@ sealed class OnlineTable : IDisposable
             if (rule._gameTime > ShortMatchSeconds) rule._gameTime = ShortMatchSeconds;
     }
 
+    /// <summary>
+    /// The player's game closes, as a window does: it is gone from the table at once. What it logged on the way
+    /// out is not under test; a journey checks the games that stay.
+    /// </summary>
+    public void Leave(OnlinePlayer player)
+    {
+        _players.Remove(player);
+        player.Game.Sink.Clear();
+        player.Game.Dispose();
+    }
+
     /// <summary>The server goes away at once: every link is cut and nothing answers again.</summary>
     public void StopServer() => Network.Detach();
 
