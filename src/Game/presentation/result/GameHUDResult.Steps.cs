@@ -219,12 +219,19 @@ public sealed partial class GameHUDResult
     {
         if (!isForce)
         {
-            Confirm(ETextTagType.BackToMenu, () => SceneManagerSingleton.Instance?.LeaveInGame(false));
+            Confirm(ETextTagType.BackToMenu, GoHome);
             return;
         }
         if (PopupManager.Instance is { } popups)
-            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.LeaveOwner), isError: true), _ => SceneManagerSingleton.Instance?.LeaveInGame(false));
-        else SceneManagerSingleton.Instance?.LeaveInGame(false);
+            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.LeaveOwner), isError: true), _ => GoHome());
+        else GoHome();
+    }
+
+    /// <summary>A player who goes home from an online result leaves its room too, so that no one finds it sitting there.</summary>
+    static void GoHome()
+    {
+        SceneManagerSingleton.Instance?.LeaveInGame(false);
+        if (NetworkManager.Instance is { IsInRoom: true } network) network.DisconnectNetwork(null);
     }
 
     public void StartChangeSettings(bool isSimple)
