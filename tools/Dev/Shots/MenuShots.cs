@@ -111,9 +111,22 @@ public static class MenuShots
         var language = session.Options.LanguageType;
         SaveLoadManager.Instance!.SetLanguageType(language);
         LanguageSettings.ChangeLangType(language);
+        MarkStoriesPlayed(SaveLoadManager.Instance);
         var saved = false;
         SaveLoadManager.Instance.Save(() => saved = true);
         if (!session.FrameUntil(() => saved, 600)) throw new ShotException("the language was never saved");
+    }
+
+    /// <summary>
+    /// The screens are pictured as a returning player sees them: with every story already read, home starts none
+    /// over itself, and the story shots play the scripts they picture when they choose.
+    /// </summary>
+    static void MarkStoriesPlayed(SaveLoadManager save)
+    {
+        if (ScenarioManager.Instance is not { } story) return;
+        for (var bundle = 0; bundle <= story.bundleMaxID; bundle++)
+            for (var i = 0; i < story.ScenarioBundleDataCount(bundle); i++)
+                save.SetScenarioFlag(bundle, i, true);
     }
 
     static string AskedForLanguage() =>
