@@ -83,7 +83,7 @@ public static class StageSelectDialog
         }
         var badge = ui.Badge(entry.Object, "0/0", t.Grape, 52).Named("Clears").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-24, t.ButtonDepth / 2));
         entry._progressText = badge.Object.GetComponentInChildren<Text>(includeInactive: true);
-        Glow(kit, node, entry);
+        DialogEntryLook.On(ui, node, entry);
         entry.Object.SetActive(false);
         return entry;
     }
@@ -108,15 +108,8 @@ public static class StageSelectDialog
         var fraction = ui.Badge(entry.Object, "0/0", t.SkyDeep, 52).Named("Fraction").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-24, t.ButtonDepth / 2));
         entry._checkBox = box.Object;
         entry._fractionText = fraction.Object.GetComponentInChildren<Text>(includeInactive: true);
-        Glow(kit, node, entry);
+        DialogEntryLook.On(ui, node, entry);
         entry.Object.SetActive(false);
         return entry;
-    }
-
-    static void Glow(DialogKit kit, UiNode node, PopupPartsButtonBase entry)
-    {
-        var glow = MenuKit.Glow(kit.Ui, node, kit.Theme.Sunny);
-        node.Get<EntryLook>().Enabled = false;
-        node.Add<DialogEntryLook>(l => { l.Glow = glow; l.Entry = entry; });
     }
 }
