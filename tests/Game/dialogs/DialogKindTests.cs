@@ -35,8 +35,9 @@ public class DialogKindTests
     /// <summary>
     /// Every button of every dialog kind that a player answers by a press: the code it reports, the sound it plays
     /// where the kind's sound matters, and whether the dialog closes on it or stays open for another press. The skin,
-    /// side and challenge-stage choices read the roster, the controllers, the rules and the save, so they open over
-    /// the whole game at its menus.
+    /// side and challenge-stage choices read the roster, the controllers, the rules and the save, and the online
+    /// dialogs the online manager, so they open over the whole game at its menus; the room's own dialog answers only
+    /// in a room and has the room tests.
     /// </summary>
     public static TheoryData<EPopupType, string, int, EPopupSound?, bool> Answers => new()
     {
@@ -113,9 +114,17 @@ public class DialogKindTests
         { EPopupType.Type_StageSelect, "StageSelectClose", 3, EPopupSound.Cancel, true },
         { EPopupType.Type_StageSelect, "Trio Challenge", -1, EPopupSound.Decide, false },
         { EPopupType.Type_StageSelect, "Stage 3", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_SelectServer, "SelectServerCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_JoinMatch, "JoinMatchCancel", 0, null, true },
+        // Outside a room the spectator wait holds its disconnection and takes no button.
+        { EPopupType.Type_Watching, "WatchingExit", -1, null, false },
+        { EPopupType.Type_Searching, "SearchingCancel", -1, null, false },
+        { EPopupType.Type_OnlineGameMode, "OnlineMainMenu", 3, null, true },
     };
 
-    static bool NeedsGame(EPopupType type) => type is EPopupType.Type_Skin or EPopupType.Type_SelectTeam or EPopupType.Type_StageSelect;
+    static bool NeedsGame(EPopupType type) => type is EPopupType.Type_Skin or EPopupType.Type_SelectTeam or EPopupType.Type_StageSelect
+        or EPopupType.Type_SelectServer or EPopupType.Type_JoinMatch or EPopupType.Type_Watching or EPopupType.Type_Searching
+        or EPopupType.Type_OnlineGameMode;
 
     /// <summary>The series button shows only once every character is out with the look it would give them all.</summary>
     static void Prepare(string button)
@@ -160,6 +169,11 @@ public class DialogKindTests
         EPopupType.Type_Skin => new Popup_Skin_Parameter(GameCharacterData.Instance!.PresetData!.GetSortedIndex(0)),
         EPopupType.Type_SelectTeam => new Popup_SelectTeam_Parameter(2, ESideType.Type_Num, isReset: true, isMainRemove: false),
         EPopupType.Type_StageSelect => new Popup_StageSelect_Parameter(),
+        EPopupType.Type_SelectServer => new Popup_SelectServer_Parameter(),
+        EPopupType.Type_JoinMatch => new Popup_JoinMatch_Parameter(),
+        EPopupType.Type_Watching => new Popup_Watching_Parameter(ETextTagType.SpectatorJoin, false),
+        EPopupType.Type_Searching => new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, 60, 10, 30),
+        EPopupType.Type_OnlineGameMode => new Popup_OnlineGameMode_Parameter(),
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 

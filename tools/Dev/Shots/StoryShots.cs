@@ -55,7 +55,7 @@ public static class StoryShots
     static float Alpha(SceneObject panel) => panel.GetComponent<CanvasGroup>()?.Alpha ?? 1;
 
     /// <summary>Presses the next button until the page moves on.</summary>
-    internal static void PressOn(ShotSession session, ScenarioManager player)
+    static void PressOn(ShotSession session, ScenarioManager player)
     {
         for (var i = 0; i < 1200 && player.IsPlay; i++)
         {
