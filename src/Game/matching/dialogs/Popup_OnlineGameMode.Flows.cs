@@ -106,6 +106,11 @@ public sealed partial class Popup_OnlineGameMode
             yield return Wait.For(OnErrorClose(search.Error, search.Cancelled || search.Error.Length == 0));
             yield break;
         }
+        yield return Wait.For(OnTransitionOnlineGameMode_SpectatorWait(net));
+    }
+
+    IEnumerator<Wait> OnTransitionOnlineGameMode_SpectatorWait(NetworkManager net)
+    {
         var watch = new RoomSearchOutcome();
         yield return Wait.For(RoomSearches.WatchUntilLeft(net, watch));
         yield return Wait.For(OnErrorClose(watch.Error, watch.Cancelled));

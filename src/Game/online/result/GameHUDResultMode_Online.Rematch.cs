@@ -59,7 +59,12 @@ public sealed partial class GameHUDResultMode_Online
             yield return Wait.For(OnErrorClose(search.Error, search.Cancelled, cancelNotify));
             yield break;
         }
-        // The host's calls take the spectator on from the room it found.
+        yield return Wait.For(OnRematch_SpectatorWait(net, cancelNotify));
+    }
+
+    /// <summary>Watches the found room until its match starts; the host's calls take the spectator on from here.</summary>
+    IEnumerator<Wait> OnRematch_SpectatorWait(NetworkManager net, Action? cancelNotify)
+    {
         var watch = new RoomSearchOutcome();
         yield return Wait.For(RoomSearches.WatchUntilLeft(net, watch));
         yield return Wait.For(OnErrorClose(watch.Error, watch.Cancelled, cancelNotify));
