@@ -59,8 +59,10 @@ public static class MatchScenes
         MatchArena.Build(world, map, s);
         StageOpeningMeasures.Add(world, map);
         new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);
-        var hud = MatchHud.Build(world, OutGameMenus.CreateUi(world));
-        hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
+        var ui = OutGameMenus.CreateUi(world);
+        var hud = MatchHud.Build(world, ui);
+        if (HostsLobby(world)) HostLobby(ui, hud.Manager);
+        else hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
         MatchRigs.BuildLights(world, map);
         var camera = MatchRigs.BuildCamera(world, map);
         // Side A's figures face North, towards side B's end, and side B's South; the summon buttons the other way round.
@@ -72,5 +74,23 @@ public static class MatchScenes
         driver._leftPriority = true;
         driver._gameChatHUD = hud.Chat;
         return camera.Object;
+    }
+
+    /// <summary>
+    /// The scene's own copy of the character lobby with its bars, over the HUD and hidden: the result board's change
+    /// of team and a room's call for the lobby open it between matches, and the next match starts from it.
+    /// </summary>
+    /// <summary>
+    /// Every match scene holds the lobby, but for a stage that a tool opens to measure or a developers' scene: those
+    /// play the roster the scene settles, with nobody there to choose.
+    /// </summary>
+    static bool HostsLobby(World world) => world.Services.Get<HostSettings>() is not ({ StartScene: not null } or { StartStage: not null, ChooseCharacters: false });
+
+    static void HostLobby(Ui ui, GameHUDManager hud)
+    {
+        LobbyScreen.Build(ui, hud.Object);
+        LobbyScreen.Header(ui, hud.Object);
+        LobbyScreen.Footer(ui, hud.Object);
+        hud._characterLobby = hud.Object.AddComponent<GameHUDCharacterLobby>();
     }
 }

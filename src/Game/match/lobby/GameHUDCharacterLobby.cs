@@ -149,6 +149,7 @@ public sealed class GameHUDCharacterLobby : Component
             yield break;
         }
         _isSelecting = true;
+        hud.SetVirtualPadVisible(false, true);
         hud.OpenOutGameMenu(EOutGameMenuType.Type_Character);
         GameCharacterData.Instance.BeginSelectStart();
         while (GameCharacterData.Instance is not { IsGameStart: true }) yield return Wait.Frame;
@@ -156,6 +157,7 @@ public sealed class GameHUDCharacterLobby : Component
         hud.OpenFooter(EOutGameFooterType.Type_None);
         hud.OpenOutGameMenu(EOutGameMenuType.Type_Num);
         _isSelecting = false;
+        hud.SetVirtualPadVisible(true, true);
         finishNotify?.Invoke();
     }
 
