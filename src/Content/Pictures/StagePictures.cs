@@ -46,15 +46,7 @@ public static class StagePictures
         texture.OnFirstUse(() =>
         {
             var draw = Prepare(world, map, stage);
-            var drawing = Task.Run(() => Drawing(() => Compose(map, draw())));
-            void Deliver()
-            {
-                if (!drawing.IsCompleted) world.NextFrame(Deliver);
-                // A failed drawing leaves the sky alone and says why.
-                else if (drawing.IsFaulted) world.Log.Exception(drawing.Exception!.GetBaseException(), $"drawing the picture {IdOf(stage)}");
-                else texture.Replace(drawing.Result);
-            }
-            world.NextFrame(Deliver);
+            OffFrame.Draw(world, texture, () => Drawing(() => Compose(map, draw())));
         });
         return texture;
     }
