@@ -43,6 +43,10 @@ public class ChallengeStageJourneyTests
         pointer.Press("Stage 3");
         game.StepSeconds(0.5f);
         pointer.Press("StageSelectOk");
+        // The team is chosen again in the lobby the finished match's scene holds, and the next match loads from it.
+        Assert.True(game.StepUntil(() => GameHUDManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Character }, 600), "the lobby never opened over the result");
+        game.StepSeconds(0.5f);
+        ReadyAllAndStart(game, pointer, 2 * rules.GetPlayerNum());
         Assert.True(game.StepUntil(() => SceneManagerSingleton.ActiveSceneName == MatchScenes.Id(2), 60 * 20), $"the chosen stage never loaded: {SceneManagerSingleton.ActiveSceneName}");
         Assert.Equal((EGameModeType.Type_Challenge, 1, 2), (rules.CurrentGameMode, rules.Challenge.RuleID, rules.Challenge.StageIndex));
     }
