@@ -157,7 +157,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             }
             list.Add(r);
             _nearest[key] = MathF.Min(_nearest[key], Vector3.DistanceSquared(view.Eye, Vector3.Clamp(view.Eye, bounds.Min, bounds.Max)));
-            if (r.Outline is not null) _outlined.Add(r);
+            if (r.Passes.Count > 0) _outlined.Add(r);
         }
     }
 
@@ -199,6 +199,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The outline passes: every mask first marks its mesh's pixels in the stencil, then every fill draws its mesh
+    /// pushed outwards, in a flat colour, where nothing is marked; each pass compares depth as its material says.
+    /// </summary>
     void DrawOutlines(ViewSpec view)
     {
         if (_outlined.Count == 0) return;
@@ -206,33 +210,67 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _mesh.Set("uMode", 2);
         _mesh.Set("uViewProj", view.ViewProjection);
         _mesh.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
-        // Inverted hull: the back faces, pushed outwards, show as a rim around the front ones.
-        _gl.CullFace(TriangleFace.Front);
+        // A mesh without smoothed normals reads zero there and pushes along its own.
+        _gl.VertexAttrib3(8, 0f, 0f, 0f);
         EnsureInstances(_outlined.Count);
         for (var i = 0; i < _outlined.Count; i++) WriteInstance(i, _outlined[i].Object.LocalToWorld, Color.White);
         UploadInstances(_outlined.Count);
-        var outlineBlend = false;
-        for (var i = 0; i < _outlined.Count; i++)
-        {
-            var r = _outlined[i];
-            var color = r.Outline!.Value;
-            if (color.A < 1 != outlineBlend)
-            {
-                outlineBlend = color.A < 1;
-                if (outlineBlend) { _gl.Enable(EnableCap.Blend); _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha); }
-                else _gl.Disable(EnableCap.Blend);
-            }
-            _mesh.Set("uFlat", color.ToVector4());
-            _mesh.Set("uOutline", OutlinePixels(view.Rect));
-            DrawInstanced(_meshes.Get(r.Mesh!), i, 1);
-        }
+        _gl.Disable(EnableCap.CullFace);
+        _gl.DepthMask(false);
+        _gl.Enable(EnableCap.StencilTest);
+        _gl.StencilMask(0xFF);
+        _gl.ClearStencil(0);
+        _gl.Clear(ClearBufferMask.StencilBufferBit);
+
+        _gl.ColorMask(false, false, false, false);
+        _gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
+        _mesh.Set("uOutline", 0f);
+        DrawPasses(MaterialShader.OutlineMask, view);
+
+        _gl.ColorMask(true, true, true, true);
+        _gl.StencilFunc(StencilFunction.Notequal, 1, 0xFF);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        DrawPasses(MaterialShader.OutlineFill, view);
+
         _gl.Disable(EnableCap.Blend);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.DepthMask(true);
+        _gl.DepthFunc(DepthFunction.Less);
+        _gl.Enable(EnableCap.CullFace);
         _gl.CullFace(TriangleFace.Back);
         _mesh.Set("uOutline", 0f);
     }
 
-    /// <summary>Outline width grows with the drawable, so it reads the same on a high-density screen.</summary>
-    static float OutlinePixels(PixelRect rect) => MathF.Max(1.5f, rect.Height / 300f);
+    void DrawPasses(MaterialShader shader, ViewSpec view)
+    {
+        for (var i = 0; i < _outlined.Count; i++)
+        {
+            var r = _outlined[i];
+            foreach (var pass in r.Passes)
+            {
+                if (pass.Shader != shader) continue;
+                _gl.DepthFunc(pass.GetFloat("_ZTest") switch
+                {
+                    Material.DepthTest.Greater => DepthFunction.Greater,
+                    Material.DepthTest.Always => DepthFunction.Always,
+                    _ => DepthFunction.Lequal,
+                });
+                if (shader == MaterialShader.OutlineFill)
+                {
+                    // A width of 0 draws the mesh's own silhouette.
+                    _mesh.Set("uFlat", pass.GetColor("_OutlineColor").ToVector4());
+                    _mesh.Set("uOutline", OutlinePixels(view.Rect, pass.GetFloat("_OutlineWidth")));
+                }
+                DrawInstanced(_meshes.Get(r.Mesh!), i, 1);
+            }
+        }
+    }
+
+    /// <summary>An outline's width is given at 1080 lines and grows with the drawable, so it reads the same at any size.</summary>
+    static float OutlinePixels(PixelRect rect, float width) => width <= 0 ? 0 : MathF.Max(1, width * rect.Height / 1080f);
 
     void SetViewUniforms(ShaderProgram p, ViewSpec view, LightSet lights)
     {

@@ -35,9 +35,7 @@ public sealed partial class SceneObjectSettings
 
     IEnumerable<Template?> Templates()
     {
-        foreach (var sideTemplates in _measureObjects)
-            foreach (var template in sideTemplates) yield return template;
-        IEnumerable<SideSeparately?> pairs = [_minionObject, .. _minionHugeObject, .. _minionBuildupObject, _startProduction, _skillFrame, _revengeObject];
+        IEnumerable<SideSeparately?> pairs = [_crackMeasure, _captureMeasure, _wallMeasure, _boundMeasure, _bombMeasure, _accelMeasure, _slowMeasure, _warpMeasure, _minionObject, .. _minionHugeObject, .. _minionBuildupObject, _startProduction, _skillFrame, _revengeObject];
         foreach (var pair in pairs)
         {
             yield return pair?._sideA;

@@ -12,7 +12,8 @@ namespace Tamsel.Dev.Shots;
 /// </summary>
 public static class MatchShots
 {
-    const int Stage = 0;
+    // Two sets, each starting a new round: the won set has its banner before the finish.
+    const int Stage = 4;
     const int PerSide = 3;
 
     /// <summary>Frames between the pictures of the run that shows motion.</summary>

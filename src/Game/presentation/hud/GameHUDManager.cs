@@ -48,6 +48,9 @@ public sealed partial class GameHUDManager : SingletonBehaviour<GameHUDManager>
     GameHUDVirtualPad? _virtualPadInstance;
     readonly Queue<GameHUDPlayerRoot> _playerBlankQueue = new();
     readonly Dictionary<Character_Player, GameHUDPlayerRoot> _playerRootDict = [];
+
+    /// <summary>The follow roots linked to players, in the order they were linked.</summary>
+    public IEnumerable<GameHUDPlayerRoot> LinkedPlayerRoots => _playerRootDict.Values;
     readonly Dictionary<EOutGameMenuType, OutGameMenuBase> _outgames = [];
     readonly Dictionary<EOutGameHeaderType, OutGameHeaderBase> _headers = [];
     readonly Dictionary<EOutGameFooterType, OutGameFooterBase> _footers = [];
