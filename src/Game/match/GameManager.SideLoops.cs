@@ -267,6 +267,14 @@ public partial class GameManager
         });
     }
 
+    // Every character records where it was each frame for a few seconds back, and minions come and go all match:
+    // the entries of those that went are kept for the next ones, so the history costs nothing once the match is under way.
+    readonly Stack<CharacterBase.SyncLocationData> _spareLocations = new();
+
+    internal CharacterBase.SyncLocationData? TakeSpareLocation() => _spareLocations.TryPop(out var entry) ? entry : null;
+
+    internal void KeepSpareLocation(CharacterBase.SyncLocationData entry) => _spareLocations.Push(entry);
+
     // Both sides send their automatic gains every frame. Each message class has one filler made once, which reads the
     // send's values from a field set just before: the send fills the message inside the call.
     Action<RpcSignal_Experience>? _fillAutoExperience;

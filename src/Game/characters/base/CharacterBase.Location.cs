@@ -72,12 +72,19 @@ public partial class CharacterBase
             spare = _syncLocationDatas.Dequeue();
         // An entry that aged out is reused, so recording costs nothing a frame; not while a correction may still
         // hold it among the entries it shifts.
-        var entry = spare is not null && !_locationSyncState.IsRunning ? spare : new SyncLocationData();
+        var entry = spare is not null && !_locationSyncState.IsRunning ? spare : GameManager.Instance?.TakeSpareLocation() ?? new SyncLocationData();
         var p = Position;
         entry._time = clock;
         entry._position = new Vector3(Hundredths(p.X), 0, Hundredths(p.Z));
         entry._eulerAngle = Hundredths(Object.EulerAngles);
         _syncLocationDatas.Enqueue(entry);
+    }
+
+    /// <summary>Hands the history to the match for the characters still to come, once nothing can read it any more.</summary>
+    void GiveBackLocationHistory()
+    {
+        if (_locationSyncState.IsRunning || GameManager.Instance is not { } match) return;
+        while (_syncLocationDatas.Count > 0) match.KeepSpareLocation(_syncLocationDatas.Dequeue());
     }
 
     static float Hundredths(float v) => MathF.Truncate(v * 100) / 100;

@@ -115,14 +115,31 @@ public class GameHUDPlayerRoot : Component
     /// Stacks the shown roots from the lowest point up, each raised just over any lower box it would cover; the
     /// others' last aims stand for where they go. Every root works the same stack, so they agree.
     /// </summary>
+    readonly List<GameHUDPlayerRoot> _stack = [];
+    readonly List<Vector2> _placed = [];
+
+    /// <summary>Lowest aim first, then by side and slot, so that every root stacks them in the same order.</summary>
+    static readonly Comparison<GameHUDPlayerRoot> LowestFirst = (a, b) =>
+    {
+        var byHeight = a._aimPoint.Y.CompareTo(b._aimPoint.Y);
+        if (byHeight != 0) return byHeight;
+        var bySide = a._player!.PlaySide.CompareTo(b._player!.PlaySide);
+        return bySide != 0 ? bySide : a._player!.PlayIndex.CompareTo(b._player!.PlayIndex);
+    };
+
     Vector3 ClearOfOthers(Vector3 target)
     {
         if (_clusterSize.X <= 0 || _clusterSize.Y <= 0 || GameHUDManager.Instance is not { } hud) return target;
         var scale = _myCanvas?.ScaleFactor ?? 1;
         var (w, h) = (_clusterSize.X * scale, _clusterSize.Y * scale);
-        var roots = hud.LinkedPlayerRoots.Where(r => r == this || r.TakesRoom)
-            .OrderBy(r => r._aimPoint.Y).ThenBy(r => r._player!.PlaySide).ThenBy(r => r._player!.PlayIndex);
-        var placed = new List<Vector2>();
+        // Worked in lists of its own, kept from frame to frame: every root does this every frame.
+        var roots = _stack;
+        roots.Clear();
+        foreach (var r in hud.LinkedPlayerRoots)
+            if (r == this || r.TakesRoom) roots.Add(r);
+        roots.Sort(LowestFirst);
+        var placed = _placed;
+        placed.Clear();
         foreach (var root in roots)
         {
             var at = new Vector2(root._aimPoint.X, root._aimPoint.Y);

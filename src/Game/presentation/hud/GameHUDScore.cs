@@ -114,7 +114,9 @@ public sealed class GameHUDScore : Component
         for (var i = 0; i < row.ChildCount; i++)
         {
             var lit = fromFar ? i >= count - setCnt : i < setCnt;
-            foreach (var part in row.GetChild(i).Children) part.SetActive(lit);
+            // Indexed: the score asks this every frame, and a foreach over the children boxed an enumerator.
+            var mark = row.GetChild(i);
+            for (var p = 0; p < mark.ChildCount; p++) mark.GetChild(p).SetActive(lit);
         }
     }
 
