@@ -153,7 +153,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 _batches[key] = list;
             }
             list.Add(r);
-            if (r.Passes.Count > 0) _outlined.Add(r);
+            if (r.HasPasses) _outlined.Add(r);
         }
     }
 

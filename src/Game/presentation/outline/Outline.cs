@@ -88,15 +88,14 @@ public sealed class Outline : Component
         outlineFillMaterial = CopyMaterial(FillMaterialPath, "OutlineFill (Instance)");
     }
 
-    Material? CopyMaterial(string path, string name)
-    {
-        if (World.Assets.Contains(path) && World.Assets.LoadNow(path) is Material material) return material.Copy(name);
-        World.Log.Warning($"アウトライン用のマテリアルがないよ : {path}");
-        return null;
-    }
+    /// <summary>The component's own copy of a material; without the material, that pass is simply not drawn.</summary>
+    Material? CopyMaterial(string path, string name) =>
+        World.Assets.Contains(path) && World.Assets.LoadNow(path) is Material material ? material.Copy(name) : null;
 
     protected override void OnEnable()
     {
+        // A copy woken while its object was still switched off found none of its meshes yet.
+        if (renderers.Length == 0) renderers = [.. GetComponentsInChildren<MeshRenderer>()];
         foreach (var r in renderers)
         {
             if (r.IsDestroyed) continue;
