@@ -30,7 +30,9 @@ public static class ResultBoard
         var middle = Enter(kit, root, "Mode", new Vector2(760, 120), Top, new Vector2(0, -310), 0.16f);
         var versus = Versus(kit, middle, root);
         var campaign = Campaign(kit, middle, root);
+        campaign._playerInfo = ResultPlayerInfo.Campaign(kit, root.Object, campaign.Object);
         var challenge = Challenge(kit, middle);
+        challenge._playerInfo = ResultPlayerInfo.Challenge(kit, root.Object, challenge.Object);
         var online = OnlineResult.Build(kit, middle, root);
 
         var left = Members(kit, root, "MembersA", -1);
@@ -236,6 +238,8 @@ public static class ResultBoard
     {
         var node = kit.Ui.Button(board, "", look: kit.Theme.Primary).Size(380, 110).Named("ResultButton");
         var caption = node.Object.GetComponentInChildren<Text>(includeInactive: true);
+        // The keys move a highlight along the row; the ring shows where it rests.
+        MenuKit.Glow(kit.Ui, node, Color.White);
         var button = node.Object.AddComponent<UIButtonSelected>(b =>
         {
             b._isMobile = true;

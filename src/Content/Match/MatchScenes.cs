@@ -47,10 +47,10 @@ public static class MatchScenes
     /// lobby, and the match driver.
     /// </summary>
     public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, int index) =>
-        Build(world, managers, actions, minions, map, ObjectsId(index), host => host.AddComponent<GameManager>());
+        StageColors.Dress(Build(world, managers, actions, minions, map, ObjectsId(index), host => host.AddComponent<GameManager>()), index);
 
-    /// <summary>A match scene whose stage objects are the scene <paramref name="objectsId"/> and whose driver <paramref name="addDriver"/> puts on its object.</summary>
-    public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, string objectsId, Func<SceneObject, GameManager> addDriver)
+    /// <summary>A match scene whose stage objects are the scene <paramref name="objectsId"/> and whose driver <paramref name="addDriver"/> puts on its object; gives its camera.</summary>
+    public static SceneObject Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, string objectsId, Func<SceneObject, GameManager> addDriver)
     {
         var s = PaletteOf(map);
         var container = GameScenes.AddCommonContainer(world, managers);
@@ -62,7 +62,7 @@ public static class MatchScenes
         var hud = MatchHud.Build(world, OutGameMenus.CreateUi(world));
         hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
         MatchRigs.BuildLights(world, map);
-        MatchRigs.BuildCamera(world, map);
+        var camera = MatchRigs.BuildCamera(world, map);
         // Side A's figures face North, towards side B's end, and side B's South; the summon buttons the other way round.
         var sideA = new SceneObject(world, "SideA") { Rotation = MathX.Euler(0, 180, 0) };
         var sideB = new SceneObject(world, "SideB") { Rotation = MathX.Euler(0, 0, 0) };
@@ -71,5 +71,6 @@ public static class MatchScenes
         driver._sideBRoot = sideB;
         driver._leftPriority = true;
         driver._gameChatHUD = hud.Chat;
+        return camera.Object;
     }
 }

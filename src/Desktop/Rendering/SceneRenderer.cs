@@ -22,6 +22,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly uint _emptyVao, _quadVao, _quadVbo, _instanceVbo;
     float[] _instances = new float[InstanceFloats * 256];
     readonly Dictionary<(Mesh, Material), List<MeshRenderer>> _batches = [];
+    readonly Dictionary<(Mesh, Material), float> _nearest = [];
+    readonly List<((Mesh Mesh, Material Material) Key, List<MeshRenderer> List, float Nearest)> _order = [];
     readonly List<List<MeshRenderer>> _freeLists = [];
     readonly List<MeshRenderer> _outlined = [];
     readonly List<Transparent> _transparent = [];
@@ -151,8 +153,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 list = _freeLists.Count > 0 ? _freeLists[^1] : [];
                 if (_freeLists.Count > 0) _freeLists.RemoveAt(_freeLists.Count - 1);
                 _batches[key] = list;
+                _nearest[key] = float.MaxValue;
             }
             list.Add(r);
+            _nearest[key] = MathF.Min(_nearest[key], Vector3.DistanceSquared(view.Eye, Vector3.Clamp(view.Eye, bounds.Min, bounds.Max)));
             if (r.HasPasses) _outlined.Add(r);
         }
     }
@@ -165,6 +169,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             _freeLists.Add(list);
         }
         _batches.Clear();
+        _nearest.Clear();
     }
 
     void DrawOpaque(ViewSpec view, LightSet lights)
@@ -173,15 +178,20 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _mesh.Use();
         SetViewUniforms(_mesh, view, lights);
         _mesh.Set("uOutline", 0f);
+        // Nearest first: software rendering pays for every fragment it shades, and a fragment behind one already
+        // drawn is dropped by the depth test before it is shaded.
+        _order.Clear();
+        foreach (var (key, list) in _batches) _order.Add((key, list, _nearest[key]));
+        _order.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         var total = 0;
-        foreach (var list in _batches.Values) total += list.Count;
+        foreach (var (_, list, _) in _order) total += list.Count;
         EnsureInstances(total);
         var offset = 0;
-        foreach (var list in _batches.Values)
+        foreach (var (_, list, _) in _order)
             foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
         UploadInstances(total);
         var first = 0;
-        foreach (var ((mesh, material), list) in _batches)
+        foreach (var ((mesh, material), list, _) in _order)
         {
             SetMaterial(_mesh, material);
             DrawInstanced(_meshes.Get(mesh), first, list.Count);

@@ -36,7 +36,7 @@ public class OptionsJourneyTests
         return (sources[0].Volume, sources[1].Volume, sources[2].Volume);
     }
 
-    static OutGameBack3DMass Diorama() => World.Current.FindAll<OutGameBack3DMass>().Single();
+    static OutGameBack3DMass Diorama() => World.Current.FindAll<OutGameBack3DMass>().Single(m => m.Object.ActiveInHierarchy);
 
     /// <summary>Presses a setting's card, first dragging the list up as a player would while the card is below its edge.</summary>
     static void PressSetting(TestWorld game, Pointer pointer, string caption)
@@ -123,5 +123,43 @@ public class OptionsJourneyTests
             Assert.Equal((changed.Focus, changed.Range), (camera.AttentionType, camera.RangeType));
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    /// <summary>Whether each story of each bundle has been played, and the story's game-wide flags.</summary>
+    static string StoryState()
+    {
+        var (save, scenarios) = (SaveLoadManager.Instance!, ScenarioManager.Instance!);
+        var played = Enumerable.Range(0, scenarios.ScenarioBundleCount)
+            .SelectMany(b => Enumerable.Range(0, scenarios.ScenarioBundleDataCount(b)).Select(i => save.IsScenarioExecuted(b, i) ? '1' : '0'));
+        var flags = Enumerable.Range(0, 32).Select(i => save.IsScenarioWholeFlag(i) ? '1' : '0');
+        return new string(played.ToArray()) + "/" + new string(flags.ToArray());
+    }
+
+    [Fact]
+    public void A_story_already_played_is_replayed_from_the_options_and_the_replay_changes_nothing_saved()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        var scenarios = ScenarioManager.Instance!;
+        var (bundle, index) = Enumerable.Range(scenarios.TutorialScenarioID + 1, scenarios.BorderScenarioID - scenarios.TutorialScenarioID - 1)
+            .SelectMany(b => Enumerable.Range(0, scenarios.ScenarioBundleDataCount(b)).Select(i => (b, i)))
+            .First(s => scenarios.ScenarioBundleTitle(s.b, s.i).Length > 0);
+        SaveLoadManager.Instance!.SetScenarioFlag(bundle, index, true);
+        var before = StoryState();
+
+        OpenOptions(game, pointer);
+        pointer.Press(MenuFixture.TextOf("OptionMainScenario"));
+        game.Step(20);
+        var title = scenarios.ScenarioBundleTitle(bundle, index);
+        PressSetting(game, pointer, title);
+        Assert.True(game.StepUntil(() => scenarios.IsPlay, 120), "the story did not start again");
+        for (var f = 0; f < 60 * 300 && scenarios.IsPlay; f++)
+        {
+            if (pointer.CanPress("TalkTap")) pointer.Press("TalkTap");
+            else game.Step();
+        }
+        Assert.False(scenarios.IsPlay, "the replay never ended");
+        Assert.True(game.StepUntil(() => OutGameMenuManager.Instance is { IsLoading: false }, 600));
+        Assert.Equal(before, StoryState());
     }
 }

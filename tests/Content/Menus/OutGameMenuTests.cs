@@ -138,10 +138,41 @@ public class OutGameMenuTests
         var diorama = TitleDiorama.Build(test.World);
         test.Step(2);
         var camera = diorama.GetComponentInChildren<Camera>()!;
-        var field = diorama.Find("Field")!;
+        var field = diorama.Find("StandardSet/Field")!;
         var toField = Vector3.Normalize(field.Position - camera.Object.Position);
         Assert.True(Vector3.Dot(camera.Object.Forward, toField) > 0.95f, "the camera does not look at the field");
         Assert.InRange(diorama.DrawnTriangles(), 1000, 30000);
+    }
+
+    [Fact]
+    public void Each_back_set_shows_its_own_sky_and_the_party_set_takes_the_standard_sets_place()
+    {
+        using var test = new Tamsel.Testing.TestWorld();
+        var diorama = TitleDiorama.Build(test.World);
+        test.Step(2);
+        var manager = diorama.GetComponent<OutGameBack3DManager>()!;
+        var camera = diorama.GetComponentInChildren<Camera>()!;
+        var (standard, party) = (diorama.Find("StandardSet")!, diorama.Find("PartySet")!);
+        Assert.True(standard.ActiveSelf);
+        Assert.False(party.ActiveSelf);
+
+        var skies = new HashSet<Color>();
+        for (var i = 0; i < 7; i++)
+        {
+            manager.SetBackGround(i);
+            Assert.Equal([i], Enumerable.Range(0, 7).Where(b => standard.Find("Backdrop_" + b)!.ActiveSelf));
+            skies.Add(camera.SkyTop);
+        }
+        Assert.Equal(7, skies.Count);
+
+        manager.SetSpecialBack(true);
+        Assert.False(standard.ActiveSelf);
+        Assert.True(party.ActiveSelf);
+        Assert.NotNull(party.Find("Field/PartyDressing"));
+        // The party set follows the same choices: the back set chosen before it showed is the one it shows.
+        Assert.True(party.Find("Backdrop_6")!.ActiveSelf);
+        manager.SetSpecialBack(false);
+        Assert.True(standard.ActiveSelf && !party.ActiveSelf);
     }
 }
 

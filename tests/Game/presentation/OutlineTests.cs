@@ -100,7 +100,7 @@ public class OutlineTests
         if (!a.IsPrepared) Assert.Equal(0f, a.FillMaterial!.GetFloat("_OutlineWidth"));
         // The second reaches the mesh while the first still waits for its worker, and skips it.
         Assert.True(b.IsPrepared);
-        Assert.True(t.StepUntil(() => a.IsPrepared, 600));
+        Assert.True(t.StepUntilWorkDone(() => a.IsPrepared));
         t.Step();
         Assert.Equal(2f, a.FillMaterial!.GetFloat("_OutlineWidth"));
         Assert.Equal(Outline.SmoothNormals(shared).ToArray(), shared.GetTexCoords(3));

@@ -130,10 +130,18 @@ public class StageSelectorTests
         Frames(() => false, 2);
         game.World.Input.PostKey(Key.Tab, false);
 
-        // The stage's match scene loads for the room the selector made, and its driver finds every manager it needs.
-        Assert.True(Frames(() => GameManager.Instance is { IntializeState: 18 }, 60 * 20), "the stage's match never began its start");
+        // The stage's match scene loads for the room the selector made; the host hands itself the roster the scene
+        // settled, and the match gets under way with both sides fielded and the clock running.
+        Assert.True(Frames(() => GameManager.Instance is { IsInitialized: true }, 60 * 30), "the stage's match never finished starting");
         Assert.Equal(Content.Match.MatchScenes.Id(0), game.World.ActiveScene.Name);
         Assert.True(NetworkManager.Instance is { IsInRoom: true });
+        var match = GameManager.Instance!;
+        Assert.NotNull(match.GetSideData(ESideType.Type_A)!.GetPlayer(0));
+        Assert.NotNull(match.GetSideData(ESideType.Type_B)!.GetPlayer(0));
+        var time = match.GameCurrentTimer;
+        Frames(() => false, 60);
+        Assert.True(match.GameCurrentTimer < time, "the match clock stands still");
+        Assert.False(PopupManager.Instance!.IsOpenPopup);
     }
 
     [Fact]

@@ -26,7 +26,11 @@ public static class MenuShots
             throw new ShotException("the title never showed after the logo");
         session.Shoot("title", () => Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameTitle) is { } title
             && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
+        // The screens are pictured as a returning player sees them: the opening and the tutorial, which would
+        // start at the first arrival home and stand over every screen after it, are skipped as the title's button does.
+        OutGameMenu_Title.TutorialSkipper();
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
+        ShootDiorama(session);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
         ShootSkinDialog(session);
         ShootScreen(session, "options", EOutGameMenuType.Type_Option);
@@ -47,6 +51,22 @@ public static class MenuShots
             throw new ShotException($"the {subject} screen never showed");
         var frames = 0;
         session.Shoot(subject, () => ++frames > 40 && !(PopupManager.Instance?.IsOpenPopup ?? false));
+    }
+
+    /// <summary>Home before the dusk stage's backdrop, then the party set under the crystal sky, then as it was.</summary>
+    static void ShootDiorama(ShotSession session)
+    {
+        if (OutGameBack3DManager.Instance is not { } diorama) return;
+        var frames = 0;
+        diorama.SetBackGround(4);
+        session.Shoot("home-backdrop", () => ++frames > 20);
+        diorama.SetBackGround(6);
+        diorama.SetSpecialBack(true);
+        diorama.ShowWhole();
+        frames = 0;
+        session.Shoot("home-party", () => ++frames > 20);
+        diorama.SetSpecialBack(false);
+        diorama.SetBackGround(0);
     }
 
     /// <summary>The mode screen on its challenge tab, the first stage's card with its clear marks.</summary>
@@ -91,9 +111,22 @@ public static class MenuShots
         var language = session.Options.LanguageType;
         SaveLoadManager.Instance!.SetLanguageType(language);
         LanguageSettings.ChangeLangType(language);
+        MarkStoriesPlayed(SaveLoadManager.Instance);
         var saved = false;
         SaveLoadManager.Instance.Save(() => saved = true);
         if (!session.FrameUntil(() => saved, 600)) throw new ShotException("the language was never saved");
+    }
+
+    /// <summary>
+    /// The screens are pictured as a returning player sees them: with every story already read, home starts none
+    /// over itself, and the story shots play the scripts they picture when they choose.
+    /// </summary>
+    static void MarkStoriesPlayed(SaveLoadManager save)
+    {
+        if (ScenarioManager.Instance is not { } story) return;
+        for (var bundle = 0; bundle <= story.bundleMaxID; bundle++)
+            for (var i = 0; i < story.ScenarioBundleDataCount(bundle); i++)
+                save.SetScenarioFlag(bundle, i, true);
     }
 
     static string AskedForLanguage() =>

@@ -5,12 +5,14 @@ using Tamsel.Engine;
 namespace Tamsel.Dev.Shots;
 
 /// <summary>
-/// The result board of a versus match: the match is opened as the menus would, settled for side A a few seconds after
-/// it has begun, and its board is pictured at the winner showcase and with its buttons live.
+/// The result board of a versus, a campaign and a challenge match: each match is opened as the menus would, settled for
+/// side A a few seconds after it has begun, and its board is pictured with its buttons live (the versus one at its
+/// winner showcase too), and over the campaign board each kind of reward production a cleared mission plays.
 /// </summary>
 public static class ResultShots
 {
-    static readonly string[] Subjects = ["result-showcase", "result-versus"];
+    static readonly string[] Subjects =
+        ["result-showcase", "result-versus", "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage", "result-challenge"];
 
     public static void Run(ShotSession session)
     {
@@ -27,6 +29,36 @@ public static class ResultShots
         Skip(session, toButtons: true);
         session.Shoot("result-versus", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
         Home(session);
+
+        if (new[] { "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage" }.Any(session.Wants))
+        {
+            Settle(session, () => RuleManager.Instance!.SetCampaignMode(settings.GetCampaignRuleSettings(0)));
+            Skip(session, toButtons: true);
+            session.Shoot("result-campaign", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
+            ShootReward(session, "result-reward-character", ERewardProductionType.Type_Character, new GameHUDResultRewardCharacter_Parameter(1));
+            ShootReward(session, "result-reward-skin", ERewardProductionType.Type_Skin, new GameHUDResultRewardSkin_Parameter(2, 1));
+            ShootReward(session, "result-reward-stage", ERewardProductionType.Type_Stage, new GameHUDResultRewardStage_Parameter(1));
+            Home(session);
+        }
+
+        if (session.Wants("result-challenge"))
+        {
+            Settle(session, () => RuleManager.Instance!.SetChallengeMode(settings.GetChallengeRuleSettings(0), 0));
+            Skip(session, toButtons: true);
+            session.Shoot("result-challenge", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
+            Home(session);
+        }
+    }
+
+    /// <summary>A reward production over the live board, as a cleared mission opens it, pictured once it has played in and then closed.</summary>
+    static void ShootReward(ShotSession session, string subject, ERewardProductionType type, GameHUDResultRewardProduction_Parameter parameter)
+    {
+        if (!session.Wants(subject) || Board()?.RewardProductions is not { } rewards) return;
+        rewards.Open(type, parameter);
+        var frames = 0;
+        session.Shoot(subject, () => rewards.IsOpen && ++frames > 90);
+        rewards.Close();
+        session.FrameUntil(() => false, 10);
     }
 
     static GameHUDResult? Board() => World.Current.FindAll<GameHUDResult>().FirstOrDefault();

@@ -44,6 +44,9 @@ public static class StoryShots
             session.Frame();
         }
         session.Shoot("tutorial-lesson", () => player.InstructionHint is { } hint && hint.Object.ActiveInHierarchy && hint.Shown.Count > 0, limit: 600);
+        // The story player outlives scenes: held and hidden, the lesson stands over none of the pictures after it.
+        player.InactiveInstruction();
+        player.Pause(false);
     }
 
     /// <summary>Whether the talk window's line is whole, its next mark shown.</summary>
@@ -52,7 +55,7 @@ public static class StoryShots
     static float Alpha(SceneObject panel) => panel.GetComponent<CanvasGroup>()?.Alpha ?? 1;
 
     /// <summary>Presses the next button until the page moves on.</summary>
-    static void PressOn(ShotSession session, ScenarioManager player)
+    internal static void PressOn(ShotSession session, ScenarioManager player)
     {
         for (var i = 0; i < 1200 && player.IsPlay; i++)
         {

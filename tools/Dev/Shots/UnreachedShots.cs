@@ -50,6 +50,8 @@ public static class UnreachedShots
     {
         const string subject = "stage-select";
         if (!session.Wants(subject)) return;
+        // A story that home began would go on over the developers' scene, which no story reaches in play.
+        if (ScenarioManager.Instance is { IsPlay: true } story) StoryShots.PressOn(session, story);
         session.World.LoadScene(StageSelectorScene.Name);
         session.Shoot(subject, () => session.World.FindFirst<StageSelector>() is { IsInitialized: true } selector && Settling.AnimatorsAtRest(selector.Object));
     }

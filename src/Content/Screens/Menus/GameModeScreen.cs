@@ -117,7 +117,7 @@ public static class GameModeScreen
     }
 
     /// <summary>The chosen stage's clears: a small figure mark for each character, ticked once it has cleared the stage.</summary>
-    static ChallengeProgress_Icons ProgressIcons(Ui ui, SceneObject body)
+    internal static ChallengeProgress_Icons ProgressIcons(Ui ui, SceneObject body)
     {
         var t = ui.Theme;
         var strip = ui.Row(body, 4, Align.Left).Size(0, 60).Named("ClearMarks");

@@ -98,7 +98,7 @@ public static class HomeScreen
         var next = MenuKit.IconButton(ui, row, Icons.ArrowRight, t.Secondary, "MenuNext");
         var templates = new List<OutGameParts_SelMenu_Button>
         {
-            MenuButton(ui, buttons, PlayKey, Icons.Play, t.Go, EOutGameMenuType.Type_GameMode),
+            PlayButton(ui, buttons),
             MenuButton(ui, buttons, RosterScreen.CharactersKey, Icons.Person, t.Blue, EOutGameMenuType.Type_Character),
             MenuButton(ui, buttons, MissionsScreen.MissionsKey, Icons.Star, t.Orange, EOutGameMenuType.Type_Mission),
             MenuButton(ui, buttons, RecordsScreen.RecordsKey, Icons.Trophy, t.Primary, EOutGameMenuType.Type_Records),
@@ -118,14 +118,32 @@ public static class HomeScreen
     const float MenuButtonWidth = 272;
 
     static OutGameParts_SelMenu_Button MenuButton(Ui ui, SceneObject parent, string key, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon,
-        ButtonLook look, EOutGameMenuType type)
+        ButtonLook look, EOutGameMenuType type) => MenuButton<OutGameParts_SelMenu_Button>(ui, parent, key, icon, look, type, out _);
+
+    static T MenuButton<T>(Ui ui, SceneObject parent, string key, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon,
+        ButtonLook look, EOutGameMenuType type, out UiNode node) where T : OutGameParts_SelMenu_Button, new()
     {
-        var node = ui.Button(parent, key, icon, look: look).Size(MenuButtonWidth, ui.Theme.ButtonSize.Y).Named("Menu_" + type);
+        node = ui.Button(parent, key, icon, look: look).Size(MenuButtonWidth, ui.Theme.ButtonSize.Y).Named("Menu_" + type);
         // One size for every caption, so the longest does not stand out smaller than the rest.
         node.Object.Find("Content/Label")!.GetComponent<Text>()!.FontSize = ui.Theme.BodySize;
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
-        var button = MenuKit.Polled<OutGameParts_SelMenu_Button>(node, b => b._openMenuType = type);
+        var button = MenuKit.Polled<T>(node, b => b._openMenuType = type);
         node.Get<EntryLook>().Entry = button;
+        return button;
+    }
+
+    /// <summary>Play, with a count of the room's players on its corner while matching, and a ring while its screen is open.</summary>
+    static OutGameParts_SelMenu_Button PlayButton(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var button = MenuButton<OutGameParts_SelMenu_Button_Go>(ui, parent, PlayKey, Icons.Play, t.Go, EOutGameMenuType.Type_GameMode, out var node);
+        var halo = new UiNode(new SceneObject(ui.World, "Selected", node)).Fill(-8);
+        halo.Add<Image>(i => { i.Color = t.Sunny.WithAlpha(0.004f); i.CornerRadius = t.RadiusMedium + 8; i.BorderWidth = 7; i.BorderColor = t.Sunny; i.RaycastTarget = false; });
+        halo.Object.SetActive(false);
+        var amount = ui.Heading(node, "", t.BodySize, Align.Right).At(new Vector2(1, 1), new Vector2(120, 48), new Vector2(-12, 30)).Named("Matching");
+        amount.Get<Text>().Color = t.Sunny;
+        amount.Object.SetActive(false);
+        (button._selectedHighlight, button._matchingAmount) = (halo.Object, amount.Get<Text>());
         return button;
     }
 }

@@ -36,6 +36,13 @@ public static class LobbyScreen
             backgrounds[i]!.SetActive(false);
         }
         var row = ui.Row(lobbyNode, t.Gap, Align.Center, Padding.All(t.Gap)).Fill().Named("Columns");
+        var info = ui.Column(lobbyNode, t.Gap, Align.Center).At(new Vector2(1, 0.5f), new Vector2(InfoWidth, 720)).Named("CharactersInfo");
+        var panels = new CharacterPerformance[2];
+        var names = new Text[2];
+        for (var i = 0; i < panels.Length; i++) (panels[i], names[i]) = PerformancePanel(ui, info, i);
+        info.Object.AddComponent<LobbyInfoSpace>(s => s.Columns = row.Rect);
+        var lamps = HudResultPanels.Lamps(new HudKit(ui), new UiNode(lobbyNode.Object), new Vector2(0, 24), anchor: new Vector2(0.5f, 1));
+        lamps.Object.Name = "ContinueLamps";
 
         lobbyNode.Object.SetActive(false);
         var lobby = lobbyNode.Object.AddComponent<OutGameMenu_Character_Lobby>(l =>
@@ -45,6 +52,11 @@ public static class LobbyScreen
             l._titleRoot = row.Object;
             l._titleParts = column;
             l._bgs = backgrounds;
+            l._charcatersInfo = info.Object;
+            l._characterPerfomances = panels;
+            l._characterNames = names;
+            l._continueLampsRoot = lamps.Object;
+            l._continueLamps = lamps;
         });
         var staff = RosterScreen.Build(ui, screen);
         screen.Object.SetActive(false);
@@ -53,6 +65,49 @@ public static class LobbyScreen
             c._staffMenu = staff;
             c._lobbyMenu = lobby;
         });
+    }
+
+    const float InfoWidth = 460;
+
+    /// <summary>A compact performance card for a slot of side A: name, level and fans, and the six gauges.</summary>
+    static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)
+    {
+        var t = ui.Theme;
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 348)).Fill();
+        var body = ui.Column(card, 4, Align.Top, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
+        var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
+        ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(72, 44);
+        var name = ui.Heading(head, "", t.BodySize, Align.Left).Flexible(width: 1);
+        name.Get<LayoutElement>().PreferredWidth = 0;
+        name.Rect.SizeDelta = new Vector2(0, 48);
+        name.Get<Text>().ShrinkToFit = true;
+        var levelRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 36);
+        var level = ui.Label(levelRow, "Lobby_Level", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(120, 36);
+        level.Get<Text>().ShrinkToFit = true;
+        ui.Icon(levelRow, Icons.Heart, t.Cherry, 30);
+        var fans = ui.Label(levelRow, "0", t.SmallSize + 2, t.InkSoft, Align.Left, bold: true).Size(110, 36);
+        var fraction = ui.Label(levelRow, "", t.SmallSize + 2, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
+        fraction.Get<LayoutElement>().PreferredWidth = 0;
+        fraction.Rect.SizeDelta = new Vector2(0, 36);
+        var fanBar = MenuKit.Bar(ui, body, t.Cherry, 0, 16);
+        var units = new CharacterPerformance_Unit[RosterScreen.GaugeKeys.Length];
+        for (var i = 0; i < units.Length; i++)
+        {
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 34);
+            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 34).Get<Text>().ShrinkToFit = true;
+            var bar = MenuKit.Bar(ui, row, t.Sky, 220, 18);
+            units[i] = row.Object.AddComponent<CharacterPerformance_Unit>(u => u._gauge = bar);
+        }
+        var panel = card.Object.Parent!.AddComponent<CharacterPerformance>(p =>
+        {
+            p._levelText = level.Get<Text>();
+            p._fansText = fans.Get<Text>();
+            p._fanFraction = fraction.Get<Text>();
+            p._fanGauge = fanBar;
+            (p._crackPerformance, p._attackPerformance, p._attackHugePerformance, p._speedPerformance, p._blowPerformance, p._respawnPerformance) =
+                (units[0], units[1], units[2], units[3], units[4], units[5]);
+        });
+        return (panel, name.Get<Text>());
     }
 
     static OutGamePartsTitle_CharacterLobby ColumnTemplate(Ui ui, SceneObject parent)
@@ -103,6 +158,10 @@ public static class LobbyScreen
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
 
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
+        var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("You");
+        you.Get<Text>().Color = t.Sunny;
+        var npc = ui.Heading(portrait, "BotName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("Npc");
+        var overlay = card.Object.AddComponent<InfoOverTextsIcon>(o => (o._characterName, o._youText, o._npcText) = (name.Get<Text>(), you.Get<Text>(), npc.Get<Text>()));
         var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 56);
         var fansRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 44);
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
@@ -119,7 +178,7 @@ public static class LobbyScreen
         var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
         {
             c._text = null;
-            c._nameText = name.Get<Text>();
+            c._infoOver = overlay;
             c._highlights = frames;
             c._hightlightsName = ["_A", "_B"];
             c._checkMark = check.Object;

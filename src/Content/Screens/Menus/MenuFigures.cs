@@ -64,3 +64,23 @@ public sealed class LobbyPortrait : Component
 
     protected override void OnDestroy() => _figure?.Destroy();
 }
+
+/// <summary>
+/// Keeps the lobby's columns clear of its performance cards: while the cards show, the columns' row ends where they
+/// begin, and it takes the whole width again when they hide.
+/// </summary>
+public sealed class LobbyInfoSpace : Component
+{
+    internal UiRect? Columns { get; set; }
+
+    protected override void OnEnable() => Apply(Object.GetComponent<UiRect>()?.SizeDelta.X ?? 0);
+
+    protected override void OnDisable() => Apply(0);
+
+    void Apply(float width)
+    {
+        if (Columns is null) return;
+        Columns.SizeDelta = new Vector2(-width, Columns.SizeDelta.Y);
+        Columns.AnchoredPosition = new Vector2(-width / 2, Columns.AnchoredPosition.Y);
+    }
+}

@@ -102,6 +102,7 @@ public sealed class EntryLook : Component
         OutGamePartsTitleBase title => (title.IsHighlight, title.IsSelect),
         OutGamePartsContentBase content => (content.IsHighlight, content.IsSelect),
         OutGameParts_SelMenu_Button menu => (menu.IsHighlight, menu.IsSelect),
+        UIButtonSelected button => (button.IsHighlight, false),
         _ => (false, false),
     };
 

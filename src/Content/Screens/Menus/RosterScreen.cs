@@ -17,7 +17,7 @@ public static class RosterScreen
     /// <summary>Where the viewer's figure stands: far below the islands, out of sight of every other camera.</summary>
     static readonly Vector3 Turntable = new(0, -600, 0);
 
-    static readonly string[] GaugeKeys = ["Roster_Cracks", "Roster_Attack", "Roster_Huge", "Roster_Speed", "Roster_Blow", "Roster_Respawn"];
+    internal static readonly string[] GaugeKeys = ["Roster_Cracks", "Roster_Attack", "Roster_Huge", "Roster_Speed", "Roster_Blow", "Roster_Respawn"];
 
     public static OutGameMenu_Character_Staff Build(Ui ui, SceneObject parent)
     {

@@ -21,8 +21,19 @@ public static class TitleDiorama
         var s = StagePalette.Meadow;
         var root = new SceneObject(world, "TitleDiorama");
         var materials = ModelMaterials.Of(world);
+        var camera = new SceneObject(world, "Camera", root).AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 38;
+            c.HazeStart = 30;
+            c.HazeEnd = 110;
+        });
+        // Aimed above the field, so the island sits under the start prompt and the name has open sky.
+        camera.Object.AddComponent<CameraSwing>(c => { c.Target = new Vector3(0, 2.4f, 0); c.Distance = 17; c.Height = 4.6f; });
+        // The day's own ambient light is among the day lights; this one takes the backdrop's tint while a decoration lights the set.
+        var sky = new SceneObject(world, "Sky light", root).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Black; l.Intensity = 0.45f; });
 
-        var field = new SceneObject(world, "Field", root);
+        var set = new SceneObject(world, "StandardSet", root);
+        var field = new SceneObject(world, "Field", set);
         field.Part("island", Island.Build(Columns, Rows, s, seed: 3), material: materials.Soft);
         for (var x = 0; x < Columns; x++)
             for (var z = 0; z < Rows; z++)
@@ -37,46 +48,34 @@ public static class TitleDiorama
         new SceneObject(world, "flag_B", field) { LocalPosition = new Vector3(Columns / 2f + 0.9f, 0, 2.2f) }.Draw(Props.Flag(FieldSide.B));
         field.AddComponent<Bob>(b => { b.Height = 0.12f; b.SwayDegrees = 0.6f; b.Period = 6; });
 
-        var far = new SceneObject(world, "FarIsland", root) { LocalPosition = new Vector3(-13, -3, 16) };
-        far.Part("island", Island.Build(2, 2, s, seed: 8, margin: 1.2f, height: 4), material: materials.Soft);
-        far.Part("tree", Props.PineTree(s, 2), new Vector3(0.4f, 0, 0.2f));
-        far.BakeStatic("far");
-        far.AddComponent<Bob>(b => { b.Height = 0.3f; b.Period = 7; b.Phase = 0.4f; });
-
-        Cloud(root, s, 1, new Vector3(9, -2.5f, 8), 4);
-        Cloud(root, s, 2, new Vector3(-9, -4.5f, -4), 5);
-        Cloud(root, s, 4, new Vector3(3, 5.5f, 22), 6);
-
-        var sun = new SceneObject(world, "Sun", root) { Rotation = MathX.Euler(50, 30, 0) };
+        var backdrops = DioramaBackdrops.Build(set, camera);
+        var sun = new SceneObject(world, "Sun", set) { Rotation = MathX.Euler(50, 30, 0) };
         sun.AddComponent<Light>(l => { l.Color = Color.Hex("#FFF4DE"); l.Intensity = 1.1f; });
-        // The day's own ambient light is among the day lights; this one takes the backdrop's tint while a decoration lights the set.
-        new SceneObject(world, "Sky light", root).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Black; l.Intensity = 0.45f; });
+        var standard = Stands(set, field, sky, backdrops);
 
-        Stands(root, field);
-
-        var camera = new SceneObject(world, "Camera", root);
-        camera.AddComponent<Camera>(c =>
+        // The party set: the same field dressed for a celebration, shown in place of the standard one once chosen.
+        var party = set.Copy(root);
+        party.Name = "PartySet";
+        DioramaBackdrops.Dress(party.Find("Field")!);
+        party.SetActive(false);
+        root.AddComponent<OutGameBack3DManager>(m =>
         {
-            c.FieldOfView = 38;
-            c.SkyTop = Color.Hex("#2B7FEA");
-            c.SkyHorizon = Color.Hex("#A8DBFF");
-            c.HazeStart = 30;
-            c.HazeEnd = 110;
+            m._idleName = [MotionNames.ToIdle, MotionNames.ToIdleMenu, MotionNames.ToIdleMenu];
+            m._standardMass = standard;
+            m._specialMass = party.GetComponent<OutGameBack3DMass>();
         });
-        // Aimed above the field, so the island sits under the start prompt and the name has open sky.
-        camera.AddComponent<CameraSwing>(c => { c.Target = new Vector3(0, 2.4f, 0); c.Distance = 17; c.Height = 4.6f; });
+        world.Services.Set<IMenuFigures>(new MenuFigures());
         return root;
     }
 
     /// <summary>
     /// The characters' stands along the front of the field, hidden until home shows the whole set: each shows its
-    /// character in the chosen skin and side once that character is released.
+    /// character in the chosen skin and side once that character is released. The set's lights, confetti and fire
+    /// belong to it.
     /// </summary>
-    static void Stands(SceneObject root, SceneObject field)
+    static OutGameBack3DMass Stands(SceneObject set, SceneObject field, Light sky, (SceneObject[] Objects, Color[] Ambient) backdrops)
     {
-        var world = root.World;
-        world.Services.Set<IMenuFigures>(new MenuFigures());
-        var manager = root.AddComponent<OutGameBack3DManager>(m => m._idleName = [MotionNames.ToIdle, MotionNames.ToIdleMenu, MotionNames.ToIdleMenu]);
+        var world = set.World;
         var whole = new SceneObject(world, "Stands", field);
         var stands = new SceneObject?[StandCount];
         for (var i = 0; i < StandCount; i++)
@@ -89,22 +88,22 @@ public static class TitleDiorama
             stand.LocalScale = new Vector3(1.1f, 1.1f, 1.1f);
             stands[i] = stand;
         }
-        var sky = root.Find("Sky light")?.GetComponent<Light>();
-        var day = root.Find("Sun")!;
-        var (soft, bright) = (SoftLights(root), BrightLights(root));
-        var dayAmbient = new SceneObject(world, "Day light", root);
+        var day = set.Find("Sun")!;
+        var (soft, bright) = (SoftLights(set), BrightLights(set));
+        var dayAmbient = new SceneObject(world, "Day light", set);
         dayAmbient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = SkyLight; l.Intensity = 0.45f; });
-        manager._standardMass = root.AddComponent<OutGameBack3DMass>(m =>
+        return set.AddComponent<OutGameBack3DMass>(m =>
         {
             m._wholeRoot = whole;
             m._characterRoots = stands;
             m._ambient = sky;
-            m._environmentColors = Enumerable.Repeat(SkyLight, 7).ToArray();
+            m._bgs = backdrops.Objects;
+            m._environmentColors = backdrops.Ambient;
             m._lightInit = [day, dayAmbient];
             m._lightLow = soft;
             m._lightHigh = bright;
-            m._confetti = Confetti(root);
-            m._fire = Campfire(root);
+            m._confetti = Confetti(set);
+            m._fire = Campfire(set);
         });
     }
 
@@ -188,7 +187,7 @@ public static class TitleDiorama
     }
 
     const int StandCount = 10;
-    static readonly Color SkyLight = Color.Hex("#BFD9FF");
+    internal static readonly Color SkyLight = Color.Hex("#BFD9FF");
 
     /// <summary>A checkerboard with each end captured by its side, and a crack or two mid-field, as a match under way.</summary>
     static MeshBuilder Tile(StagePalette s, int x, int z)
@@ -201,11 +200,4 @@ public static class TitleDiorama
     }
 
     static Vector3 Cell(int x, int z) => new(x - (Columns - 1) / 2f, 0, z - (Rows - 1) / 2f);
-
-    static void Cloud(SceneObject root, StagePalette s, int seed, Vector3 at, float size)
-    {
-        var cloud = new SceneObject(root.World, "Cloud_" + seed, root) { LocalPosition = at };
-        cloud.Draw(Props.Cloud(s, seed, size), ModelMaterials.Of(root.World).Soft);
-        cloud.AddComponent<Bob>(b => { b.Height = 0.4f; b.SwayDegrees = 0; b.Period = 8 + seed; b.Phase = seed * 0.3f; });
-    }
 }

@@ -94,20 +94,23 @@ public partial class CharacterBase
         _sendLocationInterval += LocationIntervalTime;
         if (!IsSendLocation || _isWarped) return;
         if (NetworkManager.Instance is not { } network) return;
-        var host = network.GetHostMember()._onlineID;
-        var timer = GameManager.Instance?.GameCurrentTimer ?? 0;
-        var side = _playSide;
-        var index = PlayIndex;
-        var position = Position;
-        var euler = Object.EulerAngles;
-        network.SendTargetRpcSignal<RpcSignal_LocationMaster>(host, s =>
-        {
-            s._timer = timer;
-            s._playSide = side;
-            s._playIndex = index;
-            s._position = position;
-            s._eulerAngle = euler;
-        });
+        var host = network.GetHostMemberID();
+        _locationSendTimer = GameManager.Instance?.GameCurrentTimer ?? 0;
+        network.SendTargetRpcSignal(host, _fillLocation ??= FillLocation);
+    }
+
+    // Every character sends four times a second: the message is filled by one delegate made once, from the
+    // character as it stands and the match time read just before the send, which runs it inside the call.
+    Action<RpcSignal_LocationMaster>? _fillLocation;
+    float _locationSendTimer;
+
+    void FillLocation(RpcSignal_LocationMaster s)
+    {
+        s._timer = _locationSendTimer;
+        s._playSide = _playSide;
+        s._playIndex = PlayIndex;
+        s._position = Position;
+        s._eulerAngle = Object.EulerAngles;
     }
 
     /// <summary>A peer's sample of where the character was at match time timer; a newer one replaces an older.</summary>

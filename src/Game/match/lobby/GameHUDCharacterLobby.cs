@@ -140,9 +140,11 @@ public sealed class GameHUDCharacterLobby : Component
         while (GameCharacterData.Instance is not { IsInitialized: true }) yield return Wait.Frame;
         var hud = GameHUDManager.Instance;
         // A scene that hosts no character screen has nothing to choose with: waiting for its start would hold the
-        // match behind the curtain for good, so the roster stays as the scene settles it.
+        // match behind the curtain for good, so the roster stays as the scene settles it. That roster is then as
+        // settled as a lobby would leave it, so a room's host may hand it out, or no member's match would begin.
         if (hud is null || !hud.HasOutGameMenu(EOutGameMenuType.Type_Character))
         {
+            GameCharacterData.Instance.SetReadySync(true);
             finishNotify?.Invoke();
             yield break;
         }

@@ -239,3 +239,55 @@ public class OutGameParts_SelMenu_Button : UIButtonCommon
         foreach (var step in Steps()) yield return step;
     }
 }
+
+/// <summary>
+/// The carousel's play button: while this device is in a room it shows how many players have joined of how many the
+/// room seats, and while its screen is open a highlight marks it instead of the button's own animation.
+/// </summary>
+public sealed class OutGameParts_SelMenu_Button_Go : OutGameParts_SelMenu_Button
+{
+    internal SceneObject? _selectedHighlight;
+    internal Text? _matchingAmount;
+    internal int _matchCount = -1;
+    internal int _matchMax;
+
+    protected override void Start_Internal()
+    {
+        UiText.DisableTagControl(_matchingAmount);
+        base.Start_Internal();
+    }
+
+    protected override void Update_Internal()
+    {
+        if (_matchingAmount is null) return;
+        if (NetworkManager.Instance is not { IsInRoom: true } net)
+        {
+            _matchingAmount.Object.SetActive(false);
+            return;
+        }
+        _matchingAmount.Object.SetActive(true);
+        var max = net.GetCurrentRoom()._playMaxCount;
+        var count = net.GetOnlineMembers(false).Count;
+        if (max == _matchMax && count == _matchCount) return;
+        (_matchMax, _matchCount) = (max, count);
+        _matchingAmount.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + max.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public override void SetHighlight(bool highlight)
+    {
+        if (!IsSelect)
+        {
+            base.SetHighlight(highlight);
+            return;
+        }
+        _isHighlight = highlight;
+        _selectedHighlight?.SetActive(highlight);
+    }
+
+    public override bool SetSelect(bool select, bool highlight)
+    {
+        var changed = base.SetSelect(select, highlight);
+        if (changed) _selectedHighlight?.SetActive(select);
+        return changed;
+    }
+}

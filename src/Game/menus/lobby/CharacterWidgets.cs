@@ -221,3 +221,106 @@ public sealed class OutGameRenderCharacterManager : SingletonBehaviour<OutGameRe
         _currentChatacter.Rotation = MathX.Euler(euler.X, Utility.RingValue(euler.Y + rot, 180), euler.Z);
     }
 }
+
+/// <summary>
+/// The labels laid over a character card: level, user and character names, the again mark, and whether a person here
+/// ("you") or the computer plays it, with the player-number and controller marks. Everything starts hidden; each
+/// setter shows what it fills.
+/// </summary>
+public sealed class InfoOverTextsIcon : Component
+{
+    internal Text? _levelText;
+    internal ETextTagType _levelFormat;
+    internal Text? _userNameText;
+    internal Text? _characterName;
+    internal Text? _againText;
+    internal Text? _youText;
+    internal Text? _npcText;
+    internal ControllerGroup? _controllerGroup;
+    internal SceneObject?[] _playIndex = new SceneObject?[UtilityVar.MaxSidePlayerNum];
+    internal SceneObject?[] _controlNumber = new SceneObject?[2 * UtilityVar.MaxSidePlayerNum];
+    internal bool _isInitialized;
+
+    protected override void Awake() => Initialize();
+
+    public void Initialize()
+    {
+        if (_isInitialized) return;
+        _isInitialized = true;
+        _levelFormat = TextTagControl.GetTagFormat(_levelText);
+        UiText.DisableTagControl(_characterName);
+        UiText.DisableTagControl(_youText);
+        foreach (var label in new[] { _levelText, _userNameText, _characterName, _againText, _youText, _npcText }) label?.Object.SetActive(false);
+        _controllerGroup?.Object.SetActive(false);
+        foreach (var mark in _playIndex) mark?.SetActive(false);
+        foreach (var mark in _controlNumber) mark?.SetActive(false);
+    }
+
+    public void SetCharacterLevel(int level)
+    {
+        Initialize();
+        Show(_levelText, MenuText.Format(_levelFormat, level));
+    }
+
+    public void SetUserName(string name)
+    {
+        Initialize();
+        Show(_userNameText, name);
+    }
+
+    public void SetCharacterName(string name)
+    {
+        Initialize();
+        Show(_characterName, name);
+    }
+
+    public void SetAgain(bool isActive)
+    {
+        Initialize();
+        _againText?.Object.SetActive(isActive);
+    }
+
+    /// <summary>Marks the card as played by a person: by the name given, or as "you" without one.</summary>
+    public void SetYou(string? youName)
+    {
+        Initialize();
+        Show(_youText, string.IsNullOrEmpty(youName) ? MenuText.Of(ETextTagType.YouName) : youName);
+        _npcText?.Object.SetActive(false);
+    }
+
+    public void SetNpc()
+    {
+        Initialize();
+        _npcText?.Object.SetActive(true);
+        _youText?.Object.SetActive(false);
+    }
+
+    /// <summary>Marks the player number of the controller's own slot and the controller's number; nothing for a controller without a slot.</summary>
+    public void SetControl(int ctrlNum)
+    {
+        Initialize();
+        var own = -1;
+        if (InputManager.Instance is { } input)
+        {
+            input.GetLocalParting(ctrlNum, out var side, out var index);
+            if (side != ESideType.Type_Num && index >= 0) own = index;
+        }
+        for (var i = 0; i < _playIndex.Length; i++) _playIndex[i]?.SetActive(own >= 0 && i == own);
+        for (var i = 0; i < _controlNumber.Length; i++) _controlNumber[i]?.SetActive(own >= 0 && i == ctrlNum);
+    }
+
+    public void SetControllerGroup(int ctrlNum)
+    {
+        Initialize();
+        if (_controllerGroup is null) return;
+        _controllerGroup.Object.SetActive(ctrlNum >= 0);
+        if (ctrlNum >= 0) _controllerGroup.SetActivePosition(ctrlNum);
+    }
+
+    static void Show(Text? label, string text)
+    {
+        if (label is null) return;
+        label.Value = text;
+        label.Object.SetActive(true);
+    }
+}

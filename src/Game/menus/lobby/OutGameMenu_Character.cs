@@ -61,9 +61,15 @@ public abstract class OutGameMenu_Character_Base : Component
         Restart();
     }
 
+    /// <summary>Opens its bars, from the match scene's HUD when it hosts the screen, else from the menus; then shows itself.</summary>
     public void Open()
     {
-        if (OutGameMenuManager.Instance is { } menus)
+        if (GameHUDManager.Instance is { } hud)
+        {
+            hud.OpenHeader(_headerType);
+            hud.OpenFooter(_footerType);
+        }
+        else if (OutGameMenuManager.Instance is { } menus)
         {
             menus.OpenHeader(_headerType);
             menus.OpenFooter(_footerType);

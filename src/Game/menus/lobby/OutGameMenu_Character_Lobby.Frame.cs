@@ -52,7 +52,12 @@ public sealed partial class OutGameMenu_Character_Lobby
         else if (!_isOnline && allReady && _titleList.Count > 0)
         {
             _isConfilmed = true;
-            ConfilmGame();
+            switch (Mode)
+            {
+                case EGameModeType.Type_Campaign: ConfilmCampaignGame(); break;
+                case EGameModeType.Type_Challenge: ConfilmChallengeGame(); break;
+                default: ConfilmVersusGame(); break;
+            }
         }
         else if (IsOnlineCountdownOver)
         {
@@ -108,7 +113,7 @@ public sealed partial class OutGameMenu_Character_Lobby
     bool LinkFooter()
     {
         if (_footer is { IsDestroyed: false } && _footer.Object.ActiveInHierarchy) return true;
-        _footer = OutGameMenuManager.Instance?.GetFooter(_footerType) as OutGameFooter_Lobby;
+        _footer = (GameHUDManager.Instance is { } hud ? hud.GetFooter(_footerType) : OutGameMenuManager.Instance?.GetFooter(_footerType)) as OutGameFooter_Lobby;
         if (_footer is not null && !_footer.Object.ActiveInHierarchy) _footer = null;
         return _footer is not null;
     }
@@ -185,23 +190,29 @@ public sealed partial class OutGameMenu_Character_Lobby
         if (UIButtonCommon.CheckSelectButtons(buttons, -1, 0) == 0) notify(0);
     }
 
-    void ConfilmGame()
+    public void ConfilmCampaignGame() => ConfirmStart(ETextTagType.StartCampaign, menus => menus.RequestStartCampaignStage(), () =>
+        World.Log.Warning("ここはフローの関係上通過しないはずなんやが？"));
+
+    public void ConfilmChallengeGame() => ConfirmStart(ETextTagType.StartChallenge, menus => menus.RequestStartChallengeStage(), StartInMatchScene);
+
+    public void ConfilmVersusGame() => ConfirmStart(ETextTagType.StartMulti, menus => menus.RequestStartVersusStage(), StartInMatchScene);
+
+    static void StartInMatchScene() => GameCharacterData.Instance?.SetInGameStart();
+
+    /// <summary>
+    /// Asks before the match starts. Ok loads the rule's match from the menus, or, in the match scene, lets the waiting
+    /// match go on; Cancel hands one column back and Breakup every column.
+    /// </summary>
+    void ConfirmStart(ETextTagType text, Action<OutGameMenuManager> fromMenus, Action inMatchScene)
     {
-        var (text, start) = Mode switch
-        {
-            EGameModeType.Type_Campaign => (ETextTagType.StartCampaign, (Action<OutGameMenuManager>)(m => m.RequestStartCampaignStage())),
-            EGameModeType.Type_Challenge => (ETextTagType.StartChallenge, m => m.RequestStartChallengeStage()),
-            _ => (ETextTagType.StartMulti, m => m.RequestStartVersusStage()),
-        };
         PopupManager.Instance?.OpenPopup(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter(MenuText.Of(text), isBreakup: true), code =>
         {
             switch (code)
             {
                 case 2: UnconfilmedSelectCharacter(true); break;
                 case 1: UnconfilmedSelectCharacter(false); break;
-                case 0 when OutGameMenuManager.Instance is { } menus: start(menus); break;
-                case 0 when Mode == EGameModeType.Type_Campaign: World.Log.Warning("ここはフローの関係上通過しないはずなんやが？"); break;
-                case 0: GameCharacterData.Instance?.SetInGameStart(); break;
+                case 0 when OutGameMenuManager.Instance is { } menus: fromMenus(menus); break;
+                case 0: inMatchScene(); break;
             }
         });
     }

@@ -13,8 +13,11 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
     internal SceneObject?[] _bgColors_2 = new SceneObject?[2];
     internal SceneObject?[] _bgColors_3 = new SceneObject?[2];
     internal SceneObject? _charcatersInfo;
+    internal Text?[] _characterNames = new Text?[2];
+    internal CharacterPerformance?[] _characterPerfomances = new CharacterPerformance?[2];
     internal SceneObject? _nextPurpose;
     internal SceneObject? _continueLampsRoot;
+    internal ScoreLamps? _continueLamps;
     internal readonly List<OutGamePartsTitle_CharacterLobby> _titleList = [];
     internal OutGameFooter_Lobby? _footer;
     internal int _confilmedCount;
@@ -30,7 +33,11 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
 
     static EGameModeType Mode => RuleManager.Instance?.CurrentGameMode ?? EGameModeType.Type_Num;
 
-    protected override void Start_Internal() { }
+    /// <summary>The performance panels write the name labels themselves.</summary>
+    protected override void Start_Internal()
+    {
+        foreach (var name in _characterNames) UiText.DisableTagControl(name);
+    }
 
     public override void Restart()
     {
@@ -47,7 +54,9 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
             EGameModeType.Type_Online => net is { IsSpectator: true } && RuleManager.Instance?.Online.RoomType == EOnlineRoomType.Type_Private,
             _ => true,
         };
-        _charcatersInfo?.SetActive(Mode is EGameModeType.Type_Campaign or EGameModeType.Type_Challenge);
+        var solo = Mode is EGameModeType.Type_Campaign or EGameModeType.Type_Challenge;
+        _charcatersInfo?.SetActive(solo);
+        if (solo) BindPerformances();
         Utility.DestroyChildren(_titleRoot);
         foreach (var bg in _bgs) bg?.SetActive(false);
         var roster = GameCharacterData.Instance;
@@ -61,9 +70,43 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
             }
             CreateTitleList(isEncounter);
         });
+        ShowContinueLamps();
+        if (_isOnline && net is { IsSpectator: true }) OpenSpectatorWait();
+    }
+
+    /// <summary>Panel i follows the i-th slot of side A, with the i-th name label.</summary>
+    void BindPerformances()
+    {
+        for (var i = 0; i < _characterPerfomances.Length; i++)
+        {
+            if (_characterPerfomances[i] is not { } panel) continue;
+            panel.SetCharacterNameText(i < _characterNames.Length ? _characterNames[i] : null);
+            panel.SetSideIndex(ESideType.Type_A, i);
+        }
+    }
+
+    /// <summary>The battles of a continued set so far, one lamp each, while such a set is played.</summary>
+    void ShowContinueLamps()
+    {
+        if (_continueLampsRoot is null) return;
         var rules = RuleManager.Instance;
-        _continueLampsRoot?.SetActive(Mode == EGameModeType.Type_Versus && rules?.Versus.Rule is { IsContinue: true }
-            || Mode == EGameModeType.Type_Online && rules?.Online.Rule is { IsContinue: true });
+        var continued = Mode == EGameModeType.Type_Versus && rules?.Versus.Rule is { IsContinue: true }
+            || Mode == EGameModeType.Type_Online && rules?.Online.Rule is { IsContinue: true };
+        _continueLampsRoot.SetActive(continued);
+        if (continued) _continueLamps?.SetLamps();
+    }
+
+    /// <summary>A spectator waits out the choosing; it cannot join the match from here, only leave.</summary>
+    void OpenSpectatorWait()
+    {
+        PopupManager.Instance?.OpenPopup(EPopupType.Type_Watching, new Popup_Watching_Parameter(ETextTagType.SpectatorLobby, true), code =>
+        {
+            switch ((Popup_Watching.ESelected)code)
+            {
+                case Popup_Watching.ESelected.Join: World.Log.Warning("キャラ選択中は観戦者は途中参加できないはずでわ？"); break;
+                case Popup_Watching.ESelected.Exit or Popup_Watching.ESelected.Dissolution or Popup_Watching.ESelected.Disconnected: BackToMenu(); break;
+            }
+        });
     }
 
     /// <summary>Puts the lobby's starting choices into the roster, and writes them again each second until it holds them.</summary>

@@ -11,7 +11,7 @@ namespace tamsel;
 public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
 {
     internal Image? _iconImage;
-    internal Text? _nameText;
+    internal InfoOverTextsIcon? _infoOver;
     internal SceneObject?[] _highlights = new SceneObject?[3];
     internal string[] _hightlightsName = new string[2];
     internal SceneObject? _arrowView;
@@ -54,7 +54,6 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
     protected override void Start_Internal()
     {
         UiText.DisableTagControl(_fansText);
-        UiText.DisableTagControl(_nameText);
         _levelTextFormat = TextTagControl.GetTagFormat(_levelText);
         _aiThinkFormat = TextTagControl.GetTagFormat(_aiThinkText);
         base.Start_Internal();
@@ -202,7 +201,7 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
             UiText.Set(_fansText, save.GetCharacterFans(p).ToString(CultureInfo.InvariantCulture));
             if (_fanGauge is not null) _fanGauge.FillAmount = save.GetCharacterFansFraction(p);
             UiText.Set(_levelText, MenuText.Format(_levelTextFormat, save.GetCharacterLevel(p)));
-            UiText.Set(_nameText, p < roster.PresetDataLength ? TagText.Of(roster.GetNameTag(_playSide, _playIndex)) : MenuText.Of(ETextTagType.Random));
+            _infoOver?.SetCharacterName(p < roster.PresetDataLength ? TagText.Of(roster.GetNameTag(_playSide, _playIndex)) : MenuText.Of(ETextTagType.Random));
             _presetIndex = p;
             OutGameNeighbours.PlaySE(se => se.Select);
             ShowMarks(p, save);
@@ -212,6 +211,7 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
             _skinIndex = s;
             ShowPicture();
         }
+        ShowRole(roster);
         var isVersus = IsMode(EGameModeType.Type_Versus);
         _aiThinkRoot?.SetActive(isVersus && !_isLocalParting);
         _botUnchangeRoot?.SetActive(IsMode(EGameModeType.Type_Online) && !roster.IsOnlinePlayer(_playSide, _playIndex));
@@ -219,6 +219,19 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
         UiText.Set(_aiThinkText, MenuText.Format(_aiThinkFormat, (int)strength + 1));
         _checkMark?.SetActive(IsReadyGame);
         _wrongMark?.SetActive(roster.IsExistSamePreset(_playSide, _playIndex));
+    }
+
+    /// <summary>Who plays the slot: online, "you" on this device's own seat, a member's name on another's, else the computer; locally a slot no controller owns is the computer's.</summary>
+    void ShowRole(GameCharacterData roster)
+    {
+        if (_infoOver is null) return;
+        if (IsMode(EGameModeType.Type_Online))
+        {
+            if (!roster.IsOnlinePlayer(_playSide, _playIndex)) _infoOver.SetNpc();
+            else if (NetworkManager.Instance is { IsSpectator: false } net && net.OnlineSide == _playSide && net.OnlineIndex == _playIndex) _infoOver.SetYou(null);
+            else _infoOver.SetYou(roster.GetUserName(_playSide, _playIndex));
+        }
+        else if (!_isLocalParting) _infoOver.SetNpc();
     }
 
     void ShowMarks(int preset, SaveLoadManager save)

@@ -8,11 +8,14 @@ public sealed class OutGamePartsTitle_Support_Option : OutGamePartsTitle_Support
     internal OutGameMenu_Option.ETitleType _titleType = OutGameMenu_Option.ETitleType.Title_Num;
     internal readonly List<OutGamePartsContent_Option_Parameter> _contentParameters = [];
 
-    public OutGamePartsTitle_Support_Option(OutGameMenu_Option.ETitleType type)
+    public OutGamePartsTitle_Support_Option(OutGameMenu_Option.ETitleType type, IReadOnlyList<OutGameMenu_Option.ScenarioExec>? scenarios = null)
     {
         _titleType = type;
         switch (type)
         {
+            case OutGameMenu_Option.ETitleType.Title_MainScenario or OutGameMenu_Option.ETitleType.Title_CharaScenario or OutGameMenu_Option.ETitleType.Title_Tutorial:
+                foreach (var played in scenarios ?? []) _contentParameters.Add(new OutGamePartsContent_Option_Scenario_Parameter(played._bundleID, played._index));
+                break;
             case OutGameMenu_Option.ETitleType.Title_PlaySettings:
                 Add(OutGameMenu_Option.EPlaySettingsType.Type_CameraFocus, OutGameMenu_Option.EPlaySettingsType.Type_CameraRange,
                     OutGameMenu_Option.EPlaySettingsType.Type_EncounterInfo);
@@ -76,9 +79,19 @@ public sealed class OutGameMenu_Option : OutGameMenu_SubMenuTitleContents<OutGam
 
     public enum ESoundType { Type_BGM = 0, Type_SE = 1, Type_VOICE = 2, Type_Num = 3 }
 
+    /// <summary>A story already played, by its bundle and its place in the bundle.</summary>
+    public sealed class ScenarioExec(int bundleID, int index)
+    {
+        internal int _bundleID = bundleID;
+        internal int _index = index;
+    }
+
     internal ETitleType[] _titleTypes = new ETitleType[6];
     internal ETitleType[]? _titleTypesReality;
     internal float _volumeRatio = 20;
+    internal readonly List<ScenarioExec> _tutorialExecuted = [];
+    internal readonly List<ScenarioExec> _mainScenarioExecuted = [];
+    internal readonly List<ScenarioExec> _charaScenarioExecuted = [];
 
     static readonly ETextTagType[] _titleTags =
     [
@@ -94,15 +107,46 @@ public sealed class OutGameMenu_Option : OutGameMenu_SubMenuTitleContents<OutGam
 
     public override int GetTitleCount() => Reality.Length;
 
-    public override OutGamePartsTitle_Support_Option CreateSupportClass(int index) => new(Reality[index]);
+    public override OutGamePartsTitle_Support_Option CreateSupportClass(int index) => new(Reality[index], Played(Reality[index]));
 
-    /// <summary>The titles shown: settings and play data always, decorations once one is earned; story replays have no player here.</summary>
+    List<ScenarioExec>? Played(ETitleType type) => type switch
+    {
+        ETitleType.Title_MainScenario => _mainScenarioExecuted,
+        ETitleType.Title_CharaScenario => _charaScenarioExecuted,
+        ETitleType.Title_Tutorial => _tutorialExecuted,
+        _ => null,
+    };
+
+    /// <summary>The stories played so far, then the titles and their entries, once for the life of the scene.</summary>
+    protected override void Start_Internal()
+    {
+        CollectPlayedScenarios();
+        base.Start_Internal();
+    }
+
+    /// <summary>Every titled story already played, from the tutorial's bundle on: the tutorial, the main story, or a character's.</summary>
+    void CollectPlayedScenarios()
+    {
+        _tutorialExecuted.Clear();
+        _mainScenarioExecuted.Clear();
+        _charaScenarioExecuted.Clear();
+        if (ScenarioManager.Instance is not { } scenarios || SaveLoadManager.Instance is not { } save) return;
+        for (var bundle = scenarios.TutorialScenarioID; bundle < scenarios.ScenarioBundleCount; bundle++)
+            for (var index = 0; index < scenarios.ScenarioBundleDataCount(bundle); index++)
+            {
+                if (scenarios.ScenarioBundleTitle(bundle, index).Length == 0 || !save.IsScenarioExecuted(bundle, index)) continue;
+                var list = bundle == scenarios.TutorialScenarioID ? _tutorialExecuted : bundle < scenarios.BorderScenarioID ? _mainScenarioExecuted : _charaScenarioExecuted;
+                list.Add(new ScenarioExec(bundle, index));
+            }
+    }
+
+    /// <summary>The titles shown: settings and play data always, decorations once one is earned, each story group once one of it was played.</summary>
     public ETitleType[] CreateTypeReality() =>
         _titleTypes.Where(t => t switch
         {
             ETitleType.Title_PlaySettings or ETitleType.Title_PlayData => true,
             ETitleType.Title_DirectionSettings => CheckDirectionSettings(),
-            _ => false,
+            _ => Played(t) is { Count: > 0 },
         }).ToArray();
 
     public static bool CheckDirectionSettings() =>

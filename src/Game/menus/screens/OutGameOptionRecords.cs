@@ -298,6 +298,23 @@ public sealed class OutGamePartsContent_Option_Default_Parameter(ETextTagType de
         });
 }
 
+/// <summary>A story already played: deciding it plays it again as a replay, which changes nothing in the save.</summary>
+public sealed class OutGamePartsContent_Option_Scenario_Parameter(int bundleID, int index) : OutGamePartsContent_Option_Parameter
+{
+    internal int _bundleID = bundleID;
+    internal int _index = index;
+
+    public override string GetContentTitle() => ScenarioManager.Instance?.ScenarioBundleTitle(_bundleID, _index) ?? "";
+    public override string GetContentText() => T(ETextTagType.OptionScenarioPlay);
+
+    public override void DecideContents()
+    {
+        if (ScenarioManager.Instance is not { } scenarios) return;
+        scenarios.SetOptionPlay();
+        scenarios.Play(_bundleID, _index);
+    }
+}
+
 /// <summary>The entry that sends this device's play data to the transfer service for another device to receive.</summary>
 public sealed class OutGamePartsContent_Option_PlayData_Parameter : OutGamePartsContent_Option_Parameter
 {

@@ -75,6 +75,7 @@ public sealed partial class GameHUDResult : OutGameMenuBase
     public IReadOnlyList<UIButtonSelected> SelectedButtons => _selectedButtons;
     public GameHUDResultModeBase? CurrentResultBase => _currentResultBase;
     public IReadOnlyList<int> ClearedMissionIds => _clearedMissionIds;
+    public GameHUDResultRewardProduction? RewardProductions => _rewardProductions;
 
     /// <summary>The board lives in the match scene, where there are no bars to open.</summary>
     public override void Open() => ShowObject();

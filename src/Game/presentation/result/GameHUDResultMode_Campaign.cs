@@ -9,6 +9,7 @@ namespace tamsel;
 /// </summary>
 public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
 {
+    internal GameHUDResultPlayerInfo_Campaign? _playerInfo;
     internal GameHUDResultCampaign? _campaign;
     internal GameHUDResultPopup_Bonus? _bonusPopup;
     int _pointDynamics;
@@ -23,6 +24,7 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
         base.Open(resultBase);
         _pointDynamics = GetPointDynamics(ESideType.Type_A);
         Series?.IncreaseBattleResult(Settlement == ESettlementType.Type_A, _pointDynamics);
+        _playerInfo?.Restart();
         _campaign?.Restart();
         _bonusPopup?.Close();
     }
@@ -109,6 +111,8 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
             foreach (var panel in panels) panel.SetGauseupPause(false);
             yield return Wait.Seconds(_resultBase?.CharacterRewardTime ?? 0);
         }
+        var playerTime = _resultBase?.PlayerRewardTime ?? 0;
+        if (_playerInfo is { } info && info.StartGaugeup(playerTime)) yield return Wait.Seconds(playerTime);
         _isModeResult = false;
     }
 }
@@ -193,11 +197,13 @@ public sealed class GameHUDResultCampaign : Component
 /// </summary>
 public sealed class GameHUDResultMode_Challenge : GameHUDResultModeBase
 {
+    internal GameHUDResultPlayerInfo_Challenge? _playerInfo;
     internal GameHUDResultChallenge? _challenge;
 
     public override void Open(GameHUDResult resultBase)
     {
         base.Open(resultBase);
+        _playerInfo?.Restart();
         _challenge?.Restart();
     }
 
@@ -226,7 +232,14 @@ public sealed class GameHUDResultMode_Challenge : GameHUDResultModeBase
             }
             SaveLoadManager.Instance?.Save(null);
         }
-        _challenge?.SetIncreaseNum(count);
+        StartRoutine(OnModeResult(count));
+    }
+
+    IEnumerator<Wait> OnModeResult(int increaseNum)
+    {
+        _challenge?.SetIncreaseNum(increaseNum);
+        var playerTime = _resultBase?.PlayerRewardTime ?? 0;
+        if (_playerInfo is { } info && info.StartGaugeup(playerTime)) yield return Wait.Seconds(playerTime);
         _isModeResult = false;
     }
 }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The player's own line on the campaign and challenge boards, in a plate at the top left beside the score: the team
+/// level with its progress and the characters' total level and fans, or every challenge stage cleared so far.
+/// </summary>
+public static class ResultPlayerInfo
+{
+    public const string AllClearsKey = "ResultAllClears";
+
+    /// <summary>The line's plate, which shows exactly while its mode's result does.</summary>
+    static UiNode Holder(HudKit kit, SceneObject board, string name, SceneObject mode)
+    {
+        var t = kit.Theme;
+        var block = ResultBoard.Enter(kit, board, name, new Vector2(520, 124), new Vector2(0, 1), new Vector2(t.ScreenMargin, -180), 0.12f);
+        var plate = kit.Plate(block.Object.Find(HudMotion.Body)!, "Plate", t.Ink.WithAlpha(0.8f), 28, 5, Color.White.WithAlpha(0.8f)).Fill();
+        block.Object.AddComponent<FollowActive>(f => (f.Source, f.Target) = (mode, plate.Object));
+        return plate;
+    }
+
+    public static GameHUDResultPlayerInfo_Campaign Campaign(HudKit kit, SceneObject board, SceneObject mode)
+    {
+        var t = kit.Theme;
+        var plate = Holder(kit, board, "PlayerInfoCampaign", mode);
+        var level = kit.Figure(plate, "TeamLevel", "Header_TeamLevel", 34, align: Align.Left);
+        level.RectComponent.Place(new Vector2(0, 1), new Vector2(280, 44), new Vector2(20, -8));
+        var fraction = kit.Figure(plate, "Fraction", "", 24, t.Sunny, align: Align.Right);
+        fraction.RectComponent.Place(new Vector2(1, 1), new Vector2(200, 40), new Vector2(-20, -10));
+        kit.Bar(plate, "Gauge", t.Sunny, new Vector2(480, 18), out var gauge).At(new Vector2(0.5f, 0.5f), new Vector2(480, 18), new Vector2(0, 4));
+        var total = kit.Figure(plate, "TotalLevel", "Header_TotalLevel", 26, align: Align.Left);
+        total.RectComponent.Place(new Vector2(0, 0), new Vector2(240, 40), new Vector2(20, 8));
+        var fans = kit.Figure(plate, "Fans", "0", 28, t.Cherry.Shade(0.5f), align: Align.Right);
+        fans.RectComponent.Place(new Vector2(1, 0), new Vector2(220, 40), new Vector2(-20, 8));
+        var burst = kit.Figure(plate, "LevelUp", "HudLevelUp", 30, t.Sunny);
+        burst.RectComponent.Place(new Vector2(0, 1), new Vector2(200, 40), new Vector2(120, 24));
+        burst.Object.SetActive(false);
+        return plate.Object.AddComponent<GameHUDResultPlayerInfo_Campaign>(p =>
+        {
+            (p._levelText, p._levelFractionText, p._levelGauge, p._levelUp) = (level, fraction, gauge, burst.Object);
+            (p._totalLevelText, p._fansText) = (total, fans);
+        });
+    }
+
+    public static GameHUDResultPlayerInfo_Challenge Challenge(HudKit kit, SceneObject board, SceneObject mode)
+    {
+        var t = kit.Theme;
+        var plate = Holder(kit, board, "PlayerInfoChallenge", mode);
+        var caption = kit.Figure(plate, "Caption", AllClearsKey, 24, t.Sunny, align: Align.Left);
+        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(300, 40), new Vector2(20, -8));
+        var points = kit.Figure(plate, "Points", "0/0", 36, align: Align.Right);
+        points.RectComponent.Place(new Vector2(1, 1), new Vector2(180, 44), new Vector2(-20, -6));
+        // This stage's clears, a mark a character, as the mode screen shows them.
+        // Scaled down so that ten characters' marks fit the plate.
+        var icons = GameModeScreen.ProgressIcons(kit.Ui, plate.Object);
+        icons.Object.GetComponent<UiRect>()!.Place(new Vector2(0, 0), new Vector2(600, 60), new Vector2(20, 10));
+        icons.Object.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        return plate.Object.AddComponent<GameHUDResultPlayerInfo_Challenge>(p => (p._pointText, p._progressIcons) = (points, icons));
+    }
+}
+
+/// <summary>Shows one object exactly while another is shown: a part placed apart from the part it belongs to.</summary>
+public sealed class FollowActive : Component
+{
+    internal SceneObject? Source { get; set; }
+    internal SceneObject? Target { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Source is null || Target is null) return;
+        var shown = Source.ActiveInHierarchy;
+        if (Target.ActiveSelf != shown) Target.SetActive(shown);
+    }
+}
