@@ -32,7 +32,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         for (var i = 0; i < FollowRoots; i++)
             HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero).Add<GameHUDPlayerRoot>(r =>
             {
-                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2030, -150), new Vector2(-110, 1110));
+                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2045, -150), new Vector2(-125, 1110));
                 r._clusterSize = new Vector2(226, 80);
             });
         RoomLines(kit, front);

@@ -157,7 +157,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             }
             list.Add(r);
             _nearest[key] = MathF.Min(_nearest[key], Vector3.DistanceSquared(view.Eye, Vector3.Clamp(view.Eye, bounds.Min, bounds.Max)));
-            if (r.Passes.Count > 0) _outlined.Add(r);
+            if (r.HasPasses) _outlined.Add(r);
         }
     }
 

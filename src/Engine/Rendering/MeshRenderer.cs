@@ -17,7 +17,12 @@ public sealed class MeshRenderer : Component, IColored
     /// <summary>
     /// Further materials drawn with the same mesh after its own, in order, such as the mask and fill of an outline.
     /// </summary>
-    public List<Material> Passes { get; } = [];
+    public List<Material> Passes => _passes ??= [];
+
+    /// <summary>Whether any further pass is drawn; asks without making the list.</summary>
+    public bool HasPasses => _passes is { Count: > 0 };
+
+    List<Material>? _passes;
 
     /// <summary>The world layer mask bit the cameras filter by.</summary>
     public int RenderLayer { get; set; }

@@ -96,4 +96,23 @@ public class MatchSceneTests
         Assert.NotEmpty(game.World.FindAll<GameHUDMinionHugeDestroy>());
         Assert.True(gauge.IsDestroyed || gauge.Object.IsDestroyed, "the gauge goes with its huge minion");
     }
+
+    [Fact]
+    public void A_player_shown_again_after_a_fall_keeps_its_own_side_s_boards_and_slot_mark()
+    {
+        using var game = StageGame(0);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
+        game.Step(10);
+        var player = GameManager.Instance!.GetMyPlayer(ESideType.Type_A, 0)!;
+        var root = GameHUDManager.Instance!.GetPlayerRoot(player)!;
+        Assert.True(root.IsOwner);
+        root.SetShowMe(false);
+        root.SetShowMe(true);
+        var name = root.GetComponentInChildren<GameHUDPlayerName>(includeInactive: true)!;
+        Assert.Equal([true, false], name._nameBoards.Select(b => b!.ActiveInHierarchy));
+        var level = root.GetComponentInChildren<GameHUDGaugeLevel>(includeInactive: true)!;
+        Assert.Equal([true, false], new[] { level._sideAObject!, level._sideBObject! }.Select(o => o.ActiveInHierarchy));
+        var stock = root.GetComponentInChildren<GameHUDGaugeStock>(includeInactive: true)!;
+        Assert.Equal([true, false, false, false], stock._dogEarObjects.Select(o => o!.ActiveInHierarchy));
+    }
 }

@@ -88,15 +88,14 @@ public sealed class Outline : Component
         outlineFillMaterial = CopyMaterial(FillMaterialPath, "OutlineFill (Instance)");
     }
 
-    Material? CopyMaterial(string path, string name)
-    {
-        // Without the material the figure is drawn as it is, with no outline: a world without the content's
-        // materials, as a bare test world, has nothing to outline with.
-        return World.Assets.Contains(path) && World.Assets.LoadNow(path) is Material material ? material.Copy(name) : null;
-    }
+    /// <summary>The component's own copy of a material; without the material, that pass is simply not drawn.</summary>
+    Material? CopyMaterial(string path, string name) =>
+        World.Assets.Contains(path) && World.Assets.LoadNow(path) is Material material ? material.Copy(name) : null;
 
     protected override void OnEnable()
     {
+        // A copy woken while its object was still switched off found none of its meshes yet.
+        if (renderers.Length == 0) renderers = [.. GetComponentsInChildren<MeshRenderer>()];
         foreach (var r in renderers)
         {
             if (r.IsDestroyed) continue;
