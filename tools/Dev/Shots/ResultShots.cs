@@ -66,7 +66,9 @@ public static class ResultShots
 
     static GameHUDResult? Board() => World.Current.FindAll<GameHUDResult>().FirstOrDefault();
 
-    static bool Detail() => Board() is { State: GameHUDResult.EState.State_Detail };
+    /// <summary>The board's buttons are live and no notice stands over it, nor is one still fading out.</summary>
+    static bool Detail() => Board() is { State: GameHUDResult.EState.State_Detail }
+        && PopupManager.Instance is not { IsOpenPopup: true } && (PopupManager.Instance is not { } popups || Settling.AnimatorsAtRest(popups.Object));
 
     /// <summary>Opens the mode's first match with the computer on every slot, and settles it for side A once it is under way.</summary>
     static void Settle(ShotSession session, Action chooseMode)
