@@ -104,6 +104,21 @@ public class WholeMatchJourneyTests
         Assert.Equal(["Home", "Change Team", "Play Again"], board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value).ToArray());
         Assert.Equal(4, board.ResultPlayerList.Values.Sum(l => l.Count));
 
+        // A new friend's production over the board, skipped by its button, which sits over the board's own: the taps
+        // that follow at once, meant for the production, do not reach the board button underneath; a tap later does.
+        var friend = GlobalSettingsManager.Instance!.GetAchiveMissionList().First(m => m.RewardType == EMissionRewards.Chara);
+        (board._clearedMissionIds, board._clearedViewIndex, board._state) = ([friend.Id], 0, GameHUDResult.EState.State_Reward);
+        Assert.True(game.StepUntil(() => board.RewardProductions is { IsOpen: true }, 30));
+        game.StepSeconds(3.2f);
+        var skip = board.Object.GetComponentsInChildren<UIButtonCommon>().First(b => b.Object.Name == "Skip");
+        pointer.PressAt(skip.Object.GetComponent<UiRect>()!.ScreenRect.Center);
+        Assert.True(game.StepUntil(() => board.State == GameHUDResult.EState.State_Detail, 30));
+        var home = board.SelectedButtons.First(b => b.Object.GetComponentInChildren<Text>()!.Value == "Home").Object.GetComponent<UiRect>()!.ScreenRect.Center;
+        pointer.PressAt(home);
+        game.Step(3);
+        Assert.False(Shows(EPopupType.Type_OkCancel), "a tap that followed the production's skip went through to the board");
+        game.StepSeconds(0.5f);
+
         LeaveResult(game, pointer, "Home");
         Assert.True(game.StepUntil(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_BackGround, IsLoading: false }, 600));
         game.StepSeconds(0.5f);

@@ -41,6 +41,14 @@ public static class MenuShots
         ChooseFirstVersusRule();
         ShootScreen(session, "lobby", EOutGameMenuType.Type_Character);
         ShootScreen(session, "home-again", EOutGameMenuType.Type_BackGround);
+        if (session.Wants("lobby-campaign"))
+        {
+            RuleManager.Instance?.SetCampaignMode(GlobalSettingsManager.Instance?.GetCampaignRuleSettings(0));
+            RuleManager.Instance?.SetGameModeViewInformation(OutGameNeighbours.Text(ETextTagType.TagModeCampaign), Color.Hex("#3B82F6"));
+            Menus()!.SetOutGameLobby(true);
+            ShootScreen(session, "lobby-campaign", EOutGameMenuType.Type_Character);
+            ShootScreen(session, "home-last", EOutGameMenuType.Type_BackGround);
+        }
     }
 
     /// <summary>Switches to a screen as its button would and pictures it once the curtain and its lists have settled.</summary>

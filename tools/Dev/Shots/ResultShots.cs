@@ -23,12 +23,15 @@ public static class ResultShots
             throw new ShotException("the menus never came up to start a match from");
         var settings = GlobalSettingsManager.Instance ?? throw new ShotException("there are no designer tables");
 
-        Settle(session, () => RuleManager.Instance!.SetVersusMode(settings.GetVersusRuleSettings(0)));
-        var frames = 0;
-        session.Shoot("result-showcase", () => Board() is { State: GameHUDResult.EState.State_Production } && ++frames > 90);
-        Skip(session, toButtons: true);
-        session.Shoot("result-versus", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
-        Home(session);
+        if (session.Wants("result-showcase") || session.Wants("result-versus"))
+        {
+            Settle(session, () => RuleManager.Instance!.SetVersusMode(settings.GetVersusRuleSettings(0)));
+            var frames = 0;
+            session.Shoot("result-showcase", () => Board() is { State: GameHUDResult.EState.State_Production } && ++frames > 90);
+            Skip(session, toButtons: true);
+            session.Shoot("result-versus", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
+            Home(session);
+        }
 
         if (new[] { "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage" }.Any(session.Wants))
         {
@@ -63,7 +66,9 @@ public static class ResultShots
 
     static GameHUDResult? Board() => World.Current.FindAll<GameHUDResult>().FirstOrDefault();
 
-    static bool Detail() => Board() is { State: GameHUDResult.EState.State_Detail };
+    /// <summary>The board's buttons are live and no notice stands over it, nor is one still fading out.</summary>
+    static bool Detail() => Board() is { State: GameHUDResult.EState.State_Detail }
+        && PopupManager.Instance is not { IsOpenPopup: true } && (PopupManager.Instance is not { } popups || Settling.AnimatorsAtRest(popups.Object));
 
     /// <summary>Opens the mode's first match with the computer on every slot, and settles it for side A once it is under way.</summary>
     static void Settle(ShotSession session, Action chooseMode)
@@ -76,11 +81,21 @@ public static class ResultShots
             for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++) roster.SetAIThinkSetting(side, slot, EThinkStrengthType.Type_Strong);
         var scene = RuleManager.Instance!.SceneAsset() ?? throw new ShotException("the mode names no match scene");
         scenes.StartInGame(scene);
-        if (!session.FrameUntil(() => GameManager.Instance is { ReadyStart: true }, 3600))
-            throw new ShotException("the match never began");
+        var frame = 0;
+        if (!session.FrameUntil(() => ReadThrough(++frame) || GameManager.Instance is { ReadyStart: true }, 3600 * 3))
+            throw new ShotException("the match never began" + (ScenarioManager.Instance is { IsPlay: true } ? " (a story still plays)" : ""));
         session.FrameUntil(() => false, 60 * 6);
         GameManager.Instance!.UpdateSettlement_Internal(ESettlementType.Type_A, false);
         if (!session.FrameUntil(() => Board() is { Object.ActiveInHierarchy: true }, 1800)) throw new ShotException("the result board never opened");
+    }
+
+    /// <summary>A league's match may open on its chapter of the story: it is read on, a tap every few frames, as a player would.</summary>
+    static bool ReadThrough(int frame)
+    {
+        if (frame % 12 != 0 || ScenarioManager.Instance is not { IsPlay: true }) return false;
+        foreach (var button in World.Current.FindAll<UIButtonCommon>())
+            if (button.Object.Name == "TalkTap" && button.Object.ActiveInHierarchy) button.SetButtonOn();
+        return false;
     }
 
     /// <summary>Moves the board on past its showcase, popups and rewards, as the skip and close buttons do.</summary>
@@ -102,5 +117,13 @@ public static class ResultShots
         SceneManagerSingleton.Instance?.LeaveInGame(false);
         if (!session.FrameUntil(() => OutGameMenuManager.Instance is { IsLoading: false } && GameManager.Instance is null, 1800))
             throw new ShotException("the menus never came back after the result");
+        // Home starts any story the match made ready; it is read to its end before the next match, which it would hold up.
+        var (frame, quiet) = (0, 0);
+        session.FrameUntil(() =>
+        {
+            ReadThrough(++frame);
+            quiet = ScenarioManager.Instance is { IsPlay: true } ? 0 : quiet + 1;
+            return quiet > 90;
+        }, 3600 * 2);
     }
 }

@@ -89,6 +89,8 @@ public static class LobbyScreen
         var fraction = ui.Label(levelRow, "", t.SmallSize + 2, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
         fraction.Get<LayoutElement>().PreferredWidth = 0;
         fraction.Rect.SizeDelta = new Vector2(0, 36);
+        fraction.Get<Text>().Wrap = false;
+        fraction.Get<Text>().ShrinkToFit = true;
         var fanBar = MenuKit.Bar(ui, body, t.Cherry, 0, 16);
         var units = new CharacterPerformance_Unit[RosterScreen.GaugeKeys.Length];
         for (var i = 0; i < units.Length; i++)

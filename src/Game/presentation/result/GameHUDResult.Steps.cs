@@ -23,7 +23,16 @@ public sealed partial class GameHUDResult
         }
         _isTransition = false;
         _state = EState.State_Detail;
+        _uncoveredGuard.StartTimer();
     }
+
+    /// <summary>
+    /// How long the buttons stay deaf once nothing covers them any more: a production's skip button or a notice's OK
+    /// sits over them, and the taps a player keeps making on it must not land on the button that was underneath.
+    /// </summary>
+    internal const float UncoveredGuardSeconds = 0.4f;
+
+    readonly UtilityTimer _uncoveredGuard = new(UncoveredGuardSeconds);
 
     void ShowReward(MissionData.MissionDataUnit mission, GameHUDResultRewardProduction rewards)
     {
@@ -77,10 +86,12 @@ public sealed partial class GameHUDResult
     /// <summary>The first pressed button in order wins the frame; nothing is taken while a dialog or an action runs.</summary>
     void UpdateDetail()
     {
-        PressByKeys();
+        if (IsBusy) _uncoveredGuard.StartTimer();
+        var live = _uncoveredGuard.UpdateTimer(1);
+        if (live) PressByKeys();
         foreach (var button in _selectedButtons)
         {
-            if (_selected == -1 && button.IsButtonOn) _selected = button.Selected;
+            if (live && _selected == -1 && button.IsButtonOn) _selected = button.Selected;
             button.ClearButtonOn();
         }
         if (IsBusy || _isTransition) return;

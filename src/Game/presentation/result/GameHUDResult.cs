@@ -57,13 +57,13 @@ public sealed partial class GameHUDResult : OutGameMenuBase
     internal float _playerRewardTime = 2;
 
     readonly Dictionary<ESideType, List<GameHUDResultPlayer>> _resultPlayerList = [];
-    List<int> _clearedMissionIds = [];
+    internal List<int> _clearedMissionIds = [];
     GameHUDResultModeBase? _currentResultBase;
-    int _clearedViewIndex;
+    internal int _clearedViewIndex;
     UIButtonSelected[] _selectedButtons = [];
     int _selectButton;
     bool _isTransition;
-    EState _state;
+    internal EState _state;
 
     public override EOutGameMenuType MenuType => EOutGameMenuType.Type_Result;
 
