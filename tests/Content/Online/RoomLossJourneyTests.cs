@@ -57,6 +57,9 @@ public class RoomLossJourneyTests
         guest.Press("OkOk");
         Assert.True(table.Until(() => guest.Read(() => OutGameMenuManager.Instance is { IsLoading: false } && GameManager.Instance is null), 60 * 60), OnlineRoads.Describe(table));
         Assert.False(guest.Network.IsInRoom);
+        // Going home leaves the room on purpose: the menus say nothing of a lost connection.
+        table.Seconds(1);
+        Assert.False(guest.Shows(EPopupType.Type_Ok), OnlineRoads.Describe(table));
     }
 
     [Fact]
