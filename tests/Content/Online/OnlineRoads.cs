@@ -101,6 +101,20 @@ static class OnlineRoads
             Describe(table));
     }
 
+    /// <summary>A creator and guests in a private match that has begun on every device.</summary>
+    public static (OnlineTable Table, OnlinePlayer Host, OnlinePlayer[] Guests) PrivateMatchUnderWay(int guests)
+    {
+        var table = new OnlineTable();
+        var host = table.Arrive("Ada");
+        var others = Enumerable.Range(0, guests).Select(i => table.Arrive("Guest" + i)).ToArray();
+        var code = MakeRoom(host);
+        foreach (var g in others) JoinRoom(g, code);
+        ReadyAndStart(host, others);
+        ThroughCharacterLobby(table);
+        table.Seconds(2);
+        return (table, host, others);
+    }
+
     /// <summary>Where each game stands, for a failure's message.</summary>
     public static string Describe(OnlineTable table) => string.Join("\n", table.Players.Select(p => p.Read(() =>
     {
