@@ -21,7 +21,7 @@ static class OnlineRoads
     }
 
     /// <summary>Decides an online mode and a rule in the menu, and confirms the question it asks.</summary>
-    static void Decide(OnlinePlayer p, string mode, string? rule)
+    public static void Decide(OnlinePlayer p, string mode, string? rule)
     {
         p.Press(mode);
         p.Table.Frames(10);
@@ -94,11 +94,40 @@ static class OnlineRoads
         Assert.True(table.Until(() => table.Players.All(p => p.Read(() => GameManager.Instance is { IsInitialized: true })), 60 * 60 * 10), Describe(table));
     }
 
-    /// <summary>The match runs to its end; every board comes to its live buttons.</summary>
+    /// <summary>
+    /// The match runs to its end; every board comes to its live buttons, each player skipping the showcase and
+    /// reward productions as they come, as a player taps past them.
+    /// </summary>
     public static void PlayToResult(OnlineTable table)
     {
-        Assert.True(table.Until(() => table.Players.All(p => p.Read(() => World.Current.FindFirst<GameHUDResult>() is { State: GameHUDResult.EState.State_Detail })), 60 * 90),
-            Describe(table));
+        static GameHUDResult? Board() => World.Current.FindFirst<GameHUDResult>();
+        bool Live(OnlinePlayer p) => p.Read(() => Board() is { State: GameHUDResult.EState.State_Detail });
+        for (var frame = 0; frame < 60 * 120 && !table.Players.All(Live); frame++)
+        {
+            foreach (var p in table.Players.Where(p => !Live(p)))
+            {
+                var skipping = p.Read(() => Board() is { } b && (b.State == GameHUDResult.EState.State_Production
+                    || World.Current.FindFirst<GameHUDResultRewardProduction>() is { IsOpen: true, IsSkip: false }));
+                if (skipping && p.CanPress("Skip")) p.Press("Skip");
+                else if (p.Read(() => Board() is not null) && p.Shows(EPopupType.Type_Ok) && p.CanPress("OkOk")) p.Press("OkOk");
+            }
+            table.Frame();
+        }
+        Assert.True(table.Players.All(Live), Describe(table));
+    }
+
+    /// <summary>A creator and guests in a private match that has begun on every device.</summary>
+    public static (OnlineTable Table, OnlinePlayer Host, OnlinePlayer[] Guests) PrivateMatchUnderWay(int guests)
+    {
+        var table = new OnlineTable();
+        var host = table.Arrive("Ada");
+        var others = Enumerable.Range(0, guests).Select(i => table.Arrive("Guest" + i)).ToArray();
+        var code = MakeRoom(host);
+        foreach (var g in others) JoinRoom(g, code);
+        ReadyAndStart(host, others);
+        ThroughCharacterLobby(table);
+        table.Seconds(2);
+        return (table, host, others);
     }
 
     /// <summary>Where each game stands, for a failure's message.</summary>

@@ -9,20 +9,6 @@ namespace Tamsel.Content.Tests.Online;
 /// </summary>
 public class RoomLossJourneyTests
 {
-    /// <summary>A creator and guests in a private match that has begun on every device.</summary>
-    static (OnlineTable Table, OnlinePlayer Host, OnlinePlayer[] Guests) MatchUnderWay(int guests)
-    {
-        var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var others = Enumerable.Range(0, guests).Select(i => table.Arrive("Guest" + i)).ToArray();
-        var code = OnlineRoads.MakeRoom(host);
-        foreach (var g in others) OnlineRoads.JoinRoom(g, code);
-        OnlineRoads.ReadyAndStart(host, others);
-        OnlineRoads.ThroughCharacterLobby(table);
-        table.Seconds(2);
-        return (table, host, others);
-    }
-
     static bool InMatch(OnlinePlayer p) => p.Read(() => GameManager.Instance is { IsInitialized: true });
 
     /// <summary>Back in the menus, with the connection notice showing.</summary>
@@ -36,7 +22,7 @@ public class RoomLossJourneyTests
     [Fact]
     public void When_the_server_goes_away_everyone_reaches_the_menus_with_the_notice()
     {
-        var (table, host, guests) = MatchUnderWay(1);
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(1);
         using var _ = table;
         table.StopServer();
         Assert.True(table.Until(() => table.Players.All(HomeWithNotice), 60 * 60), OnlineRoads.Describe(table));
@@ -46,7 +32,7 @@ public class RoomLossJourneyTests
     [Fact]
     public void When_the_host_quits_the_guest_plays_on_as_host_and_goes_home_from_the_result_with_the_notice()
     {
-        var (table, host, guests) = MatchUnderWay(1);
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(1);
         using var _ = table;
         var guest = guests[0];
         table.Leave(host);
@@ -57,12 +43,15 @@ public class RoomLossJourneyTests
         guest.Press("OkOk");
         Assert.True(table.Until(() => guest.Read(() => OutGameMenuManager.Instance is { IsLoading: false } && GameManager.Instance is null), 60 * 60), OnlineRoads.Describe(table));
         Assert.False(guest.Network.IsInRoom);
+        // Going home leaves the room on purpose: the menus say nothing of a lost connection.
+        table.Seconds(1);
+        Assert.False(guest.Shows(EPopupType.Type_Ok), OnlineRoads.Describe(table));
     }
 
     [Fact]
     public void A_member_who_leaves_mid_match_goes_home_and_the_others_play_on_to_the_result()
     {
-        var (table, host, guests) = MatchUnderWay(2);
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(2);
         using var _ = table;
         var leaver = guests[1];
         leaver.Read(() => { NetworkManager.Instance!.DisconnectNetwork(null); return 0; });
@@ -75,7 +64,7 @@ public class RoomLossJourneyTests
     [Fact]
     public void A_frozen_host_is_taken_over_and_the_match_plays_on_to_its_result()
     {
-        var (table, host, guests) = MatchUnderWay(2);
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(2);
         using var _ = table;
         host.IsFrozen = true;
         Assert.True(table.Until(() => guests[0].Network.IsOnlineHostIncMimic, 60 * 20), OnlineRoads.Describe(table));
