@@ -144,10 +144,16 @@ public class StageSelectorTests
         Assert.True(roster.IsOnlinePlayer(ESideType.Type_A, 0));
         Assert.False(roster.IsReadyGame(ESideType.Type_A, 0));
         Assert.Null(GameManager.Instance!.Timer);
+        var panel = game.World.FindFirst<GameHUDCharacterSelect>()!;
+        Frames(() => false, 2);
+        Assert.Equal("<size=35>NPC</size>", panel._sideBTexts[0]!.Value);
+        Assert.Equal("<size=35>NPC</size>", panel._sideATexts[1]!.Value);
 
         var chosen = GameHUDCharacterSelect.Wrap(roster.GetPresetIndexSetting(ESideType.Type_A, 0), 1, roster.PresetDataLength);
         Press(Key.D);
         Assert.True(Frames(() => roster.GetPresetIndexSetting(ESideType.Type_A, 0) == chosen, 30), "right did not step the slot's character");
+        Frames(() => false, 2);
+        Assert.Equal("<size=35>" + roster.PresetData!.GetPresetName(chosen) + "</size>", panel._sideATexts[0]!.Value);
         if (roster.IsExistSamePreset(ESideType.Type_A, 0)) Press(Key.D);
         chosen = roster.GetPresetIndexSetting(ESideType.Type_A, 0);
         Press(Key.Tab);
