@@ -36,6 +36,8 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
                 r._clusterSize = new Vector2(226, 80);
             });
         RoomLines(kit, front);
+        // The controllers' selection panel covers the field while it is open and hides itself until then.
+        HudCharacterSelect.Build(kit, canvas.Object);
         // The result board sits over everything else of the HUD and stays hidden until the match ends.
         ResultBoard.Build(kit, canvas.Object).Object.SetActive(false);
 

@@ -145,6 +145,8 @@ public sealed class GameHUDCharacterLobby : Component
         if (hud is null || !hud.HasOutGameMenu(EOutGameMenuType.Type_Character))
         {
             GameCharacterData.Instance.SetReadySync(true);
+            // The developers' rooms choose with the controllers' panel instead, which holds the match until it is ready.
+            while (World.FindFirst<StageSelectorSelection>() is { IsHolding: true }) yield return Wait.Frame;
             finishNotify?.Invoke();
             yield break;
         }
