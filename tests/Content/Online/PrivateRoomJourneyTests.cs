@@ -24,6 +24,8 @@ public class PrivateRoomJourneyTests
         // The creator's countdown starts with the buttons, however long the rewards before them took.
         var left = host.Read(() => World.Current.FindFirst<GameHUDResultMode_Online>()!.TimeoutRemaining);
         Assert.InRange(left, 13f, 15f);
+        // The board's buttons take no tap in the moment after they come out from under the productions.
+        table.Seconds(GameHUDResult.UncoveredGuardSeconds + 0.1f);
         host.Press("Play Again");
         Assert.True(table.Until(() => table.Players.All(p => p.Read(() => GameManager.Instance is { IsInitialized: true } && World.Current.FindFirst<GameHUDResult>() is null)), 60 * 30),
             OnlineRoads.Describe(table));
