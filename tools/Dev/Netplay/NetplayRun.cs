@@ -88,6 +88,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
             }
             step = Advance(step, games, host);
             if (step == "done") return "";
+            if (step.EndsWith(" failed", StringComparison.Ordinal)) return step;
             Thread.Sleep(1);
         }
         return step;
