@@ -47,4 +47,36 @@ public class MatchLobbyJourneyTests
         Assert.True(game.StepUntil(() => GameManager.Instance is { IsInitialized: true } next && next != first, 1200), "the next match never started");
         Assert.Equal(preset, GameCharacterData.Instance!.GetPresetIndexSetting(ESideType.Type_A, 0));
     }
+
+    static void Tap(Tamsel.Testing.TestWorld game, Key key)
+    {
+        game.World.Input.PostKey(key, true);
+        game.Step(2);
+        game.World.Input.PostKey(key, false);
+        game.Step(12);
+    }
+
+    [Fact]
+    public void A_stage_opened_directly_starts_in_its_lobby_which_the_keyboard_alone_takes_through_to_the_match()
+    {
+        using var game = new Tamsel.Testing.TestWorld();
+        game.World.Services.Set(new HostSettings { SavePassword = "k3yl0bby", SaveSalt = "0nlyk3ys", StartStage = 0, ChooseCharacters = true });
+        GameContent.Install(game.World);
+        Assert.True(game.StepUntil(() => GameHUDManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Character }, 1800), "the lobby never opened");
+        game.StepSeconds(1);
+        var lobby = World.Current.FindFirst<OutGameMenu_Character_Lobby>()!;
+        var first = lobby.Columns.First(c => c.CtrlNum == 0);
+        var before = GameCharacterData.Instance!.GetPresetIndexSetting(first.PlaySide, first.PlayIndex);
+        Tap(game, Key.D);
+        Assert.NotEqual(before, GameCharacterData.Instance!.GetPresetIndexSetting(first.PlaySide, first.PlayIndex));
+        for (var i = 0; i < 12 && !Shows(EPopupType.Type_OkCancel); i++)
+        {
+            if (lobby.Columns.FirstOrDefault(c => c.CtrlNum == 0) is { } operated && !operated.IsReadyGame && i % 3 == 2) Tap(game, Key.D);
+            Tap(game, Key.J);
+        }
+        Assert.True(Shows(EPopupType.Type_OkCancel), "the keys never readied every column");
+        Assert.False(GameManager.Instance is { IsInitialized: true }, "the match started before its start was confirmed");
+        Tap(game, Key.J);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { IsInitialized: true }, 1800), "the match never started");
+    }
 }

@@ -34,8 +34,12 @@ public sealed class Popup_Ok : PopupBaseWithParameter<Popup_Ok_Parameter>
 
     protected override void Start_Internal() => UiText.DisableTagControl(_text);
 
+    // The decide key answers OK, for a player at the keyboard or pad.
+    readonly DialogKey _decideKey = new(EInputType.KeyButtonRight);
+
     protected override void Restart()
     {
+        _decideKey.Reset();
         UiText.Set(_text, _parameter?.ViewText ?? "");
         _forceTimer.StopTimer();
         if (_parameter is { ForceTimer: > 0 } p) _forceTimer.StartTimer(p.ForceTimer);
@@ -46,6 +50,7 @@ public sealed class Popup_Ok : PopupBaseWithParameter<Popup_Ok_Parameter>
     protected override void Update_Internal()
     {
         _selected = UIButtonCommon.CheckSelectButtons(_okButtons, _selected, (int)ESelected.Ok);
+        if (_selected == -1 && _decideKey.Answered()) _selected = (int)ESelected.Ok;
         if (_selected == -1 && _forceTimer.IsCountdown && _forceTimer.UpdateTimer(1)) _selected = (int)ESelected.Ok;
         if (_selected != -1) CloseWith(_selected, EPopupSound.Decide);
     }

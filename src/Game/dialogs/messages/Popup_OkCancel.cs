@@ -46,8 +46,14 @@ public sealed class Popup_OkCancel : PopupBaseWithParameter<Popup_OkCancel_Param
         _okButtonStrings = _okButtons.Select(b => b?.GetDefaultText() ?? "").ToArray();
     }
 
+    // The decide key answers OK and the cancel key Cancel, for a player at the keyboard or pad.
+    readonly DialogKey _decideKey = new(EInputType.KeyButtonRight);
+    readonly DialogKey _cancelKey = new(EInputType.KeyButtonBottom);
+
     protected override void Restart()
     {
+        _decideKey.Reset();
+        _cancelKey.Reset();
         UiText.Set(_text, _parameter?.ViewText ?? "");
         var okString = _parameter?.OkString ?? "";
         for (var i = 0; i < _okButtons.Length; i++)
@@ -74,6 +80,8 @@ public sealed class Popup_OkCancel : PopupBaseWithParameter<Popup_OkCancel_Param
         _selected = UIButtonCommon.CheckSelectButtons(_okButtons, _selected, (int)ESelected.Ok);
         _selected = UIButtonCommon.CheckSelectButtons(_cancelButtons, _selected, (int)ESelected.Cancel);
         _selected = UIButtonCommon.CheckSelectButtons(_breakupButtons, _selected, (int)ESelected.Breakup);
+        if (_selected == -1 && _decideKey.Answered()) _selected = (int)ESelected.Ok;
+        if (_selected == -1 && _cancelKey.Answered()) _selected = (int)ESelected.Cancel;
         if (_selected == -1) return;
         CloseWith(_selected, _selected == (int)ESelected.Cancel ? EPopupSound.Cancel : EPopupSound.Decide);
     }

@@ -43,7 +43,12 @@ public sealed class GameHUDCharacterSelect : Component
         if (_titleText is not null && GameCharacterData.Instance?.PresetData is not null) _titleText.Value = PresetTitle;
         RefreshSide(ESideType.Type_A, _sideATexts, _sideARoots, withInput: false);
         RefreshSide(ESideType.Type_B, _sideBTexts, _sideBRoots, withInput: false);
-        while (GameCharacterData.Instance is { IsGameStart: true }) yield return Wait.For(Sync());
+        // Offline the sync answers at once: a frame between asks keeps a started roster from holding the frame for good.
+        while (GameCharacterData.Instance is { IsGameStart: true })
+        {
+            yield return Wait.For(Sync());
+            yield return Wait.Frame;
+        }
         _initialized = true;
     }
 

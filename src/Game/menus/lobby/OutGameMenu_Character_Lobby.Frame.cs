@@ -138,6 +138,7 @@ public sealed partial class OutGameMenu_Character_Lobby
     {
         if (!LinkFooter()) return false;
         var footer = _footer!;
+        PressByKeys(footer);
         UpdateFooterButtons_Internal(footer.LButtons, _ =>
         {
             OutGameNeighbours.PlaySE(se => se.Select);
@@ -166,6 +167,32 @@ public sealed partial class OutGameMenu_Character_Lobby
         UpdateFooterButtons_Internal(footer.MenuButtons, _ => menu = true);
         return menu;
     }
+
+    /// <summary>
+    /// The keyboard and the pad reach the lobby as controller 0, as its buttons do: left and right step the character
+    /// of the column it operates, the decide key readies that column, the cancel key takes it back, and the skill key
+    /// changes its skin.
+    /// </summary>
+    void PressByKeys(OutGameFooter_Lobby footer)
+    {
+        if (InputManager.Instance is not { } input) return;
+        var step = (Held(input, EInputType.LStickRight, EInputType.PadRight) ? 1 : 0) - (Held(input, EInputType.LStickLeft, EInputType.PadLeft) ? 1 : 0);
+        if (step != 0 && Operated(0) is { IsReadyGame: false } column)
+        {
+            column.ChangeSelectPreset(step);
+            OutGameNeighbours.PlaySE(se => se.Select);
+        }
+        Press(footer.OkButtons, EInputType.KeyButtonRight);
+        Press(footer.BackButtons, EInputType.KeyButtonBottom);
+        Press(footer.SkinButtons, EInputType.KeyButtonLeft);
+
+        void Press(UIButtonCommon?[] group, EInputType key)
+        {
+            if (input.IsUpLocal(key) && group.FirstOrDefault(b => b is { IsDestroyed: false, Object.ActiveInHierarchy: true }) is { } button) button.SetButtonOn();
+        }
+    }
+
+    static bool Held(InputManager input, EInputType stick, EInputType pad) => input.IsDownLocal(stick, repeat: true) || input.IsDownLocal(pad, repeat: true);
 
     OutGamePartsTitle_CharacterLobby? Operated(int ctrlNum) => _titleList.FirstOrDefault(c => c.CtrlNum == ctrlNum);
 
