@@ -38,8 +38,9 @@ public static class ShotsCommand
         // A match gets a game of its own, so nothing the screens and dialogs left open stands in its way.
         var match = Take(options, output, wanted, MatchShots.Run);
         var results = Take(options, output, wanted, ResultShots.Run);
-        var met = screens.Met.Concat(match.Met).Concat(results.Met).ToHashSet();
-        var failures = screens.Failures.Count + match.Failures.Count + results.Failures.Count;
+        var select = Take(options, output, wanted, CharacterSelectShots.Run);
+        var met = screens.Met.Concat(match.Met).Concat(results.Met).Concat(select.Met).ToHashSet();
+        var failures = screens.Failures.Count + match.Failures.Count + results.Failures.Count + select.Failures.Count;
         foreach (var name in named ?? [])
             if (!met.Contains(name))
             {

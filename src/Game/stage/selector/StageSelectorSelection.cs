@@ -31,6 +31,8 @@ public sealed class StageSelectorSelection : Component
     {
         while (!select.IsInitialized) yield return Wait.Frame;
         yield return Wait.For(DrawComputerSlotsLater());
+        // The match start lifts the loading curtain only once the roster is settled, so the panel lifts it first.
+        PopupManager.Instance?.ClosePopup(EPopupType.Type_Loading);
         select.StartSelect();
         var started = false;
         while (!select.IsSelectReady())
