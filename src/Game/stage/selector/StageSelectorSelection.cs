@@ -29,6 +29,8 @@ public sealed class StageSelectorSelection : Component
 
     IEnumerator<Wait> OnSelect(GameHUDCharacterSelect select)
     {
+        // A match played again keeps the last selection's start; the panel waits for a fresh one before it is ready.
+        GameCharacterData.Instance?.BeginSelectStart();
         while (!select.IsInitialized) yield return Wait.Frame;
         yield return Wait.For(DrawComputerSlotsLater());
         // The match start lifts the loading curtain only once the roster is settled, so the panel lifts it first.
