@@ -8,7 +8,7 @@ namespace Tamsel.Content;
 /// <summary>
 /// The controllers' selection panel of the match HUD: a card over a dimmed field with side A's slots on the left and
 /// side B's on the right, each slot a plate with the character's icon and its label, and the keys below. The
-/// panel stays hidden until a selection starts; the developers' stage selector's matches start one.
+/// panel stays out of the scene unless the developers' stage selector's match opens it.
 /// </summary>
 public static class HudCharacterSelect
 {
@@ -39,7 +39,11 @@ public static class HudCharacterSelect
             (s._selectedColor_Friend, s._confilmedColor_Friend) = (t.InkSoft, ready);
             (s._selectedColor_Encounter, s._confilmedColor_Encounter) = (t.InkSoft, ready);
         });
-        root.Object.AddComponent<StageSelectorSelection>(b => b._select = select);
+        // The panel stays out of the scene, its start-up included, unless its binding opens it for a match of the
+        // developers' stage selector; an ordinary match never meets it.
+        foreach (var child in root.Object.Children) child.SetActive(false);
+        root.Object.SetActive(false);
+        new SceneObject(parent.World, "CharacterSelectBinding", parent).AddComponent<StageSelectorSelection>(b => b._select = select);
         return select;
     }
 

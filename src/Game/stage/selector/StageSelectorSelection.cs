@@ -18,9 +18,12 @@ public sealed class StageSelectorSelection : Component
 
     protected override void Awake() => _isHolding = _select is not null && IsStageSelectorRoom();
 
+    // The panel's object comes into the scene only here, so that its start-up touches no other match's roster.
     protected override void Start()
     {
-        if (_isHolding) StartRoutine(OnSelect(_select!));
+        if (!_isHolding) return;
+        _select!.Object.SetActive(true);
+        StartRoutine(OnSelect(_select));
     }
 
     /// <summary>Whether this device is in a room the stage selector made or joined; only those rooms name their stage.</summary>
