@@ -8,7 +8,7 @@ namespace Tamsel.Content;
 /// <summary>
 /// The controllers' selection panel of the match HUD: a card over a dimmed field with side A's slots on the left and
 /// side B's on the right, each slot a plate with the character's icon and its label, and the keys below. The
-/// panel stays hidden until a selection starts; the developers' stage selector's matches start one.
+/// panel stays out of the scene unless the developers' stage selector's match opens it.
 /// </summary>
 public static class HudCharacterSelect
 {
@@ -20,10 +20,11 @@ public static class HudCharacterSelect
         var t = kit.Theme;
         var root = HudKit.El(parent, "CharacterSelect").Fill();
         ui.Dim(root.Object);
-        var card = ui.Panel(root.Object, PanelStyle.Dialog, "Card").At(new Vector2(0.5f, 0.5f), new Vector2(1640, 860));
+        var card = ui.Panel(root.Object, PanelStyle.Dialog, "Card").At(new Vector2(0.5f, 0.5f), new Vector2(1640, 880));
         var column = ui.Column(card.Object, t.Gap, Align.Top, Padding.All(t.GapLarge)).Fill();
         var title = ui.Heading(column.Object, "", t.HeadingSize).Named("Title").Size(0, t.HeadingSize * 1.3f);
-        var sides = ui.Row(column.Object, t.GapLarge, Align.Center).Named("Sides").Size(0, 4 * SlotHeight + 3 * t.GapSmall + 80);
+        // Room for four slots a side; a mode with fewer leaves the space below them.
+        var sides = ui.Row(column.Object, t.GapLarge, Align.Top).Named("Sides").Size(0, 4 * SlotHeight + 4 * t.GapSmall + 64);
         var (aRoots, aTexts) = Side(kit, sides.Object, ESideType.Type_A);
         var (bRoots, bTexts) = Side(kit, sides.Object, ESideType.Type_B);
         ui.Label(column.Object, "CharacterSelect_Guide", t.BodySize, t.InkSoft, Align.Center).Size(1400, 60).Get<Text>().ShrinkToFit = true;
@@ -32,11 +33,17 @@ public static class HudCharacterSelect
             s._iconVariably = Undecided(t);
             (s._sideARoots, s._sideBRoots, s._sideATexts, s._sideBTexts) = (aRoots, bRoots, aTexts, bTexts);
             s._titleText = title.Get<Text>();
-            (s._selectedColor, s._confilmedColor) = (t.Ink, t.Cherry);
-            (s._selectedColor_Friend, s._confilmedColor_Friend) = (t.InkSoft, t.Cherry);
-            (s._selectedColor_Encounter, s._confilmedColor_Encounter) = (t.InkSoft, t.Cherry);
+            // Ready reads as the go colour: a slot still choosing is ink, a ready one deep green.
+            var ready = t.Grass.Shade(-0.3f);
+            (s._selectedColor, s._confilmedColor) = (t.Ink, ready);
+            (s._selectedColor_Friend, s._confilmedColor_Friend) = (t.InkSoft, ready);
+            (s._selectedColor_Encounter, s._confilmedColor_Encounter) = (t.InkSoft, ready);
         });
-        root.Object.AddComponent<StageSelectorSelection>(b => b._select = select);
+        // The panel stays out of the scene, its start-up included, unless its binding opens it for a match of the
+        // developers' stage selector; an ordinary match never meets it.
+        foreach (var child in root.Object.Children) child.SetActive(false);
+        root.Object.SetActive(false);
+        new SceneObject(parent.World, "CharacterSelectBinding", parent).AddComponent<StageSelectorSelection>(b => b._select = select);
         return select;
     }
 
@@ -53,10 +60,10 @@ public static class HudCharacterSelect
         for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++)
         {
             var plate = kit.Plate(column.Object, "Slot" + slot, t.Paper, t.RadiusMedium, depth: 6, border: colour).Size(SlotWidth, SlotHeight);
-            var well = kit.Plate(plate.Object, "Well", colour.Shade(0.35f), t.RadiusSmall, depth: 0).At(new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(64, 0));
+            var well = kit.Plate(plate.Object, "Well", colour.Shade(0.35f), t.RadiusSmall, depth: 0).At(new Vector2(0, 0.5f), new Vector2(96, 96), new Vector2(20, 0));
             HudKit.El(well.Object, "Icon").Fill(4).Add<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
             var label = kit.Ui.Label(plate.Object, "", t.BodySize, t.Ink, Align.Left, bold: true).Named("Label");
-            label.Fill(136, 8, 24, 8);
+            label.Fill(140, 8, 24, 8);
             var text = label.Get<Text>();
             (text.Wrap, text.ShrinkToFit) = (true, true);
             roots[slot] = plate.Object;

@@ -30,6 +30,10 @@ public class MatchSceneTests
             for (var slot = 0; slot < RuleManager.Instance.GetPlayerNum(); slot++) Assert.NotNull(driver.GetSideData(side)!.GetPlayer(slot));
         game.StepSeconds(2);
         Assert.True(driver.GameCurrentTimer < GameRuleSettings.Instance!.GameTime);
+        // The controllers' selection panel belongs to the developers' stage selector's matches: here it never started.
+        var select = game.World.FindFirst<GameHUDCharacterSelect>(includeInactive: true)!;
+        Assert.False(select.Object.ActiveInHierarchy);
+        Assert.False(select.IsInitialized);
     }
 
     [Theory]

@@ -180,3 +180,47 @@ public class CharacterSelectTests
             UtilityVar.BuildupMinionName(record._buildup), UtilityVar.RevengeName(record._revenge)), game.Label(A, 1).Value);
     }
 }
+
+public class CharacterSelectRoomLabelTests
+{
+    const ESideType A = SelectGame.A, B = SelectGame.B;
+
+    [Fact]
+    public void In_a_room_a_member_sees_its_own_side_in_full_and_of_the_other_only_who_is_ready()
+    {
+        using var game = new SelectGame(presets: 5);
+        var select = game.Select;
+        (select._selectedColor, select._confilmedColor) = (new Color(0, 0, 1), new Color(0, 0, 0.5f));
+        (select._selectedColor_Friend, select._confilmedColor_Friend) = (new Color(0, 1, 0), new Color(0, 0.5f, 0));
+        (select._selectedColor_Encounter, select._confilmedColor_Encounter) = (new Color(1, 0, 0), new Color(0.5f, 0, 0));
+        game.Roster.SetPresetIndexSetting(A, 0, 3);
+        game.Roster.SetPresetIndexSetting(A, 1, 1);
+        game.Roster.SetPresetIndexSetting(B, 0, 2);
+        select.StartSelect();
+        (game.Roster.GetCharaDataSet(A, 0)._isOnlinePlayer, game.Roster.GetCharaDataSet(A, 1)._isReadyGame) = (true, true);
+        (game.Roster.GetCharaDataSet(B, 0)._isOnlinePlayer, game.Roster.GetCharaDataSet(B, 0)._isReadyGame) = (true, true);
+        game.Roster.GetCharaDataSet(B, 1)._isOnlinePlayer = true;
+        game.Roster.GetCharaDataSet(B, 2)._isReadyGame = true;
+        // This device sits on side A's first slot of a room it does not host.
+        var network = NetworkManager.Instance!;
+        (network._isInRoom, network._isMasterClient, network._onlineSide, network._onlineIndex) = (true, false, A, 0);
+        game.Test.Step();
+
+        var expected = new (ESideType Side, int Slot, string Label, Color Color, bool Unshown)[]
+        {
+            (A, 0, "<size=35>preset 3</size>", new Color(0, 0, 1), false),
+            (A, 1, GameHUDCharacterSelect.NpcLabel, new Color(0, 0.5f, 0), false),
+            (B, 0, "<size=35>確　定</size>", new Color(0.5f, 0, 0), true),
+            (B, 1, "<size=35>選択中</size>", new Color(1, 0, 0), true),
+            (B, 2, GameHUDCharacterSelect.NpcLabel, new Color(0.5f, 0, 0), true),
+        };
+        foreach (var (side, slot, label, color, unshown) in expected)
+        {
+            var text = game.Label(side, slot);
+            Assert.Equal((label, color), (text.Value, text.Color));
+            var icon = (side == A ? select._sideARoots : select._sideBRoots)[slot]!.GetComponent<Image>()!.Sprite;
+            if (unshown) Assert.Same(game.Unknown, icon);
+        }
+        network._isInRoom = false;
+    }
+}

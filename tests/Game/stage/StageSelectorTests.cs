@@ -178,6 +178,13 @@ public class StageSelectorTests
         Frames(() => false, 40);
         game.World.Input.PostKey(Key.D, false);
         Assert.True(System.Numerics.Vector3.Distance(me.Object.Position, before) > 0.3f, $"the figure did not walk: {before} -> {me.Object.Position}");
+
+        // Played again, the match holds on a fresh selection, though the last one's start still stands.
+        SceneManagerSingleton.Instance!.ReloadInGame();
+        Assert.True(Frames(() => GameManager.Instance is { IsInitialized: false } && game.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true }, 60 * 30),
+            "the selection panel did not open again");
+        Press(Key.Tab);
+        Assert.True(Frames(() => GameManager.Instance is { IsInitialized: true }, 60 * 30), "the match played again never started");
     }
 
     [Fact]

@@ -39,8 +39,9 @@ public static class ShotsCommand
         var match = Take(options, output, wanted, MatchShots.Run);
         var own = Take(options, output, wanted, MatchShots.RunOwn);
         var results = Take(options, output, wanted, ResultShots.Run);
-        var met = screens.Met.Concat(match.Met).Concat(own.Met).Concat(results.Met).ToHashSet();
-        var failures = screens.Failures.Count + match.Failures.Count + own.Failures.Count + results.Failures.Count;
+        var select = Take(options, output, wanted, CharacterSelectShots.Run);
+        var met = screens.Met.Concat(match.Met).Concat(own.Met).Concat(results.Met).Concat(select.Met).ToHashSet();
+        var failures = screens.Failures.Count + match.Failures.Count + own.Failures.Count + results.Failures.Count + select.Failures.Count;
         foreach (var name in named ?? [])
             if (!met.Contains(name))
             {

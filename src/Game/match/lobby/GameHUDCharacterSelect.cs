@@ -12,6 +12,9 @@ public sealed class GameHUDCharacterSelect : Component
     /// <summary>Title shown once the roster has its preset table.</summary>
     public const string PresetTitle = "プリセット選択";
 
+    /// <summary>Label of a slot the computer plays in a room.</summary>
+    public const string NpcLabel = "<size=35>NPC</size>";
+
     internal Sprite? _iconVariably;
     internal SceneObject?[] _sideARoots = new SceneObject?[UtilityVar.MaxSidePlayerNum];
     internal SceneObject?[] _sideBRoots = new SceneObject?[UtilityVar.MaxSidePlayerNum];
@@ -121,13 +124,13 @@ public sealed class GameHUDCharacterSelect : Component
             if (shownInFull)
             {
                 var own = !inRoom || (!network!.IsSpectator && network.OnlineSide == side && network.OnlineIndex == slot);
-                SetLabel(text, !inRoom || record._isOnlinePlayer ? SlotName(roster, record) : Sized("NPC"),
+                SetLabel(text, !inRoom || record._isOnlinePlayer ? SlotName(roster, record) : NpcLabel,
                     own ? (ready ? _confilmedColor : _selectedColor) : (ready ? _confilmedColor_Friend : _selectedColor_Friend));
                 if (icon is not null) icon.Sprite = roster.GetMeshSet(side, slot)?.GetIconTexture(side, 0) ?? _iconVariably;
             }
             else
             {
-                SetLabel(text, Sized(!record._isOnlinePlayer ? "NPC" : ready ? "確　定" : "選択中"),
+                SetLabel(text, !record._isOnlinePlayer ? NpcLabel : Sized(ready ? "確　定" : "選択中"),
                     ready ? _confilmedColor_Encounter : _selectedColor_Encounter);
                 if (icon is not null) icon.Sprite = _iconVariably;
             }

@@ -18,9 +18,12 @@ public sealed class StageSelectorSelection : Component
 
     protected override void Awake() => _isHolding = _select is not null && IsStageSelectorRoom();
 
+    // The panel's object comes into the scene only here, so that its start-up touches no other match's roster.
     protected override void Start()
     {
-        if (_isHolding) StartRoutine(OnSelect(_select!));
+        if (!_isHolding) return;
+        _select!.Object.SetActive(true);
+        StartRoutine(OnSelect(_select));
     }
 
     /// <summary>Whether this device is in a room the stage selector made or joined; only those rooms name their stage.</summary>
@@ -29,8 +32,12 @@ public sealed class StageSelectorSelection : Component
 
     IEnumerator<Wait> OnSelect(GameHUDCharacterSelect select)
     {
+        // A match played again keeps the last selection's start; the panel waits for a fresh one before it is ready.
+        GameCharacterData.Instance?.BeginSelectStart();
         while (!select.IsInitialized) yield return Wait.Frame;
         yield return Wait.For(DrawComputerSlotsLater());
+        // The match start lifts the loading curtain only once the roster is settled, so the panel lifts it first.
+        PopupManager.Instance?.ClosePopup(EPopupType.Type_Loading);
         select.StartSelect();
         var started = false;
         while (!select.IsSelectReady())

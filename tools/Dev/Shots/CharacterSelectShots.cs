@@ -1,0 +1,59 @@
+using tamsel;
+using Tamsel.Content;
+using Tamsel.Engine;
+using Tamsel.Rooms.Transport;
+using Tamsel.Server;
+
+namespace Tamsel.Dev.Shots;
+
+/// <summary>
+/// The controllers' selection panel as the developers' stage selector opens it: Start on the selector makes a room
+/// on this machine's room server and loads the stage, whose match holds on the panel until every slot is ready. The
+/// picture shows the panel after the developer's slot has stepped once to the right.
+/// </summary>
+public static class CharacterSelectShots
+{
+    const string Subject = "match-character-select";
+
+    public static void Run(ShotSession session)
+    {
+        if (!session.Wants(Subject)) return;
+        var hosted = !LocalServices.IsHostedHere;
+        session.World.Services.Set(new RoomServiceAccess(() => new UdpRoomTransport(), _ => LocalServices.EnsureRunning().RoomServer));
+        try
+        {
+            Open(session);
+            Press(session, Key.D);
+            // The loading curtain lifts as the panel opens; the picture waits until it has gone.
+            session.Shoot(Subject, () => session.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true } panel && Settling.AnimatorsAtRest(panel.Object)
+                && PopupManager.Instance is { IsOpenPopup: false } popups && Settling.AnimatorsAtRest(popups.Object));
+        }
+        finally
+        {
+            if (hosted && LocalServices.IsHostedHere) LocalServices.Stop();
+        }
+    }
+
+    static void Open(ShotSession session)
+    {
+        GameContent.Install(session.World);
+        MenuShots.SaveLanguage(session);
+        if (!session.FrameUntil(() => OutGameMenuManager.Instance is { IsLoading: false, CurrentMenu: EOutGameMenuType.Type_GameTitle }, 1800))
+            throw new ShotException("the menus never came up");
+        session.World.LoadScene(StageSelectorScene.Name);
+        if (!session.FrameUntil(() => session.World.FindFirst<StageSelector>() is { IsInitialized: true }, 1200))
+            throw new ShotException("the stage selector never became ready");
+        Press(session, Key.Tab);
+        if (!session.FrameUntil(() => session.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true }, 60 * 60))
+            throw new ShotException($"the selection panel never opened (in a room: {NetworkManager.Instance?.IsInRoom}, dialog open: {PopupManager.Instance?.IsOpenPopup})");
+    }
+
+    static void Press(ShotSession session, Key key)
+    {
+        session.World.Input.PostKey(key, true);
+        session.Frame();
+        session.Frame();
+        session.World.Input.PostKey(key, false);
+        session.Frame();
+    }
+}
