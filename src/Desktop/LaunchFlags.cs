@@ -27,7 +27,7 @@ public sealed record Launch(string DataFolder, HostSettings Settings, WindowOpti
         if (flags.Stage is { } stage)
         {
             if (stage < 0) throw new HostStartException($"--stage must be 0 or more, not {stage}.");
-            settings = settings with { StartStage = stage };
+            settings = settings with { StartStage = stage, ChooseCharacters = true };
         }
         if (flags.Scene is { } scene)
         {

@@ -27,6 +27,24 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
+    /// <summary>
+    /// Opens the window. When it cannot open, that is the fault to report: the content's loading is let finish
+    /// first, whatever it came to, so that nothing still works on the world when it goes.
+    /// </summary>
+    static GameWindow OpenWaitingFor(Task content, World world, WindowOptions options)
+    {
+        try
+        {
+            return GameWindow.Open(world, options);
+        }
+        catch
+        {
+            try { content.Wait(); }
+            catch (AggregateException) { }
+            throw;
+        }
+    }
+
     static int Run(LaunchFlags flags)
     {
         try
@@ -37,8 +55,11 @@ public static class Program
             world.Services.Set(launch.Settings);
             world.Services.Set<tamsel.ILocalTransferHost>(new LocalTransferService(launch.DataFolder));
             world.Services.Set(RoomServiceSetup.For(launch.Settings));
-            using var window = GameWindow.Open(world, launch.Window);
-            GameContent.Install(world);
+            // The content loads while the window opens: each takes a second or more and neither needs the other
+            // (the content binds the world on its own thread). A content fault still stops the start, below.
+            var content = Task.Run(() => GameContent.Install(world));
+            using var window = OpenWaitingFor(content, world, launch.Window);
+            content.GetAwaiter().GetResult();
             window.AfterFrame = StartupReport.Watch(world, () => window.AfterFrame = null);
             window.Run();
             return 0;

@@ -218,8 +218,8 @@ public sealed partial class World : IDisposable
 
         // 1. device events become input state and pointer events; room events are dispatched
         Input.BeginFrame(Clock.RealTime);
-        Guard(() => PointerDispatch?.Invoke(this), "pointer");
-        Guard(() => RoomDispatch?.Invoke(this), "rooms");
+        Guard(PointerDispatch, "pointer");
+        Guard(RoomDispatch, "rooms");
 
         // 2. loads requested on an earlier frame complete; components not yet started start
         RunNextFrameActions();
@@ -233,8 +233,9 @@ public sealed partial class World : IDisposable
         // Only the start phase above adds to the started list, so within the frame it is the frame's own list.
         SnapshotStarted();
         var started = _started;
-        for (var i = 0; i < started.Count; i++)
-            if (started[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallUpdate(), "Update");
+        var updating = _phases.Updating;
+        for (var i = 0; i < updating.Count; i++)
+            if (updating[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallUpdate(), "Update");
 
         // 5. routines, owner by owner in that same order
         for (var i = 0; i < started.Count; i++)
@@ -243,12 +244,14 @@ public sealed partial class World : IDisposable
         StepWorkers();
 
         // 6. animators and particles
-        for (var i = 0; i < started.Count; i++)
-            if (started[i] is { ShouldUpdate: true } c and IAnimated) Guard(c, static c => ((IAnimated)c).Advance(c.World.Clock.DeltaTime), "Advance");
+        var advancing = _phases.Advancing;
+        for (var i = 0; i < advancing.Count; i++)
+            if (advancing[i] is { ShouldUpdate: true } c) Guard(c, static c => ((IAnimated)c).Advance(c.World.Clock.DeltaTime), "Advance");
 
         // 7. late updates
-        for (var i = 0; i < started.Count; i++)
-            if (started[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallLateUpdate(), "LateUpdate");
+        var lateUpdating = _phases.LateUpdating;
+        for (var i = 0; i < lateUpdating.Count; i++)
+            if (lateUpdating[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallLateUpdate(), "LateUpdate");
         Audio.Update();
 
         // 8. destroyed objects go; a requested scene replaces the old one
@@ -304,6 +307,7 @@ public sealed partial class World : IDisposable
                 c.StartOrder = ++_startOrder;
                 if (c is IUpdatesFirst) _started.Insert(_updatesFirstCount++, c);
                 else _started.Add(c);
+                _startedChanged = true;
                 Guard(c, static c => c.CallStart(), "Start");
             }
         }
@@ -319,9 +323,19 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Drops the destroyed from the started list, keeping the order of the rest.</summary>
+    /// <summary>Set when a component joined the started list or a started one was destroyed.</summary>
+    bool _startedChanged;
+
+    /// <summary>The started components that update, advance or late-update, each list in start order.</summary>
+    readonly FramePhases _phases = new();
+
+    internal void NoteStartedDestroyed() => _startedChanged = true;
+
+    /// <summary>Drops the destroyed from the started list, keeping the order of the rest, and sorts it into the phases.</summary>
     void SnapshotStarted()
     {
+        if (!_startedChanged) return;
+        _startedChanged = false;
         var write = 0;
         var firstGone = 0;
         for (var i = 0; i < _started.Count; i++)
@@ -337,6 +351,7 @@ public sealed partial class World : IDisposable
         }
         _started.RemoveRange(write, _started.Count - write);
         _updatesFirstCount -= firstGone;
+        _phases.Sort(_started);
     }
 
     readonly List<Component> _unstartedRoutineOwners = [];
@@ -356,12 +371,20 @@ public sealed partial class World : IDisposable
         }
     }
 
+    readonly List<IFrameWorker> _workersTurn = [];
+
     void StepWorkers()
     {
         if (!SteppedWorkers) return;
-        IFrameWorker[] workers;
-        lock (_workers) workers = _workers.ToArray();
-        foreach (var w in workers) Guard(w.TakeTurn, "worker");
+        // A worker may add or remove workers during its turn, so the turns go round a copy made first.
+        _workersTurn.Clear();
+        lock (_workers) _workersTurn.AddRange(_workers);
+        foreach (var w in _workersTurn)
+        {
+            try { w.TakeTurn(); }
+            catch (Exception e) { Log.Exception(e, "worker"); }
+        }
+        _workersTurn.Clear();
     }
 
     void FlushDestroyed()
@@ -381,6 +404,14 @@ public sealed partial class World : IDisposable
     public void Guard(Action action, string where)
     {
         try { action(); }
+        catch (Exception e) { Log.Exception(e, where); }
+    }
+
+    /// <summary>Runs a hook of the frame, if one is attached, and logs an exception instead of letting it end the frame.</summary>
+    void Guard(Action<World>? hook, string where)
+    {
+        if (hook is null) return;
+        try { hook(this); }
         catch (Exception e) { Log.Exception(e, where); }
     }
 

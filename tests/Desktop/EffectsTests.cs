@@ -27,7 +27,13 @@ public sealed class EffectsTests(VirtualScreen screen)
         using var world = new World(new WorldOptions { Name = "effects test", SteppedFrameTime = 1.0 / 60, Seed = 1 });
         var scene = LitScene.Build(world);
         var balls = scene.Balls.Select(b => b.GetComponent<MeshRenderer>()!).ToArray();
-        balls[0].Outline = new Color(0, 0, 1);
+        var fill = new Material("fill", Color.White) { Shader = MaterialShader.OutlineFill };
+        fill.SetColor("_OutlineColor", new Color(0, 0, 1));
+        fill.SetFloat("_OutlineWidth", 4);
+        fill.SetFloat("_ZTest", Material.DepthTest.Always);
+        var mask = new Material("mask", Color.White) { Shader = MaterialShader.OutlineMask };
+        mask.SetFloat("_ZTest", Material.DepthTest.Always);
+        balls[0].Passes.AddRange([mask, fill]);
         var sparks = new SceneObject(world, "Sparks").AddComponent<StillSparks>();
         sparks.Live = [new Particle { Position = new Vector3(0, 3.2f, 0), Size = 1.2f, Color = new Color(1, 1, 0), Lifetime = 1 }];
         AddSign(world, new Vector3(2.4f, 2.6f, 0));

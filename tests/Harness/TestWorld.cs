@@ -49,6 +49,22 @@ public sealed class TestWorld : IDisposable
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 6000) => World.StepUntil(condition, maxFrames);
 
+    /// <summary>
+    /// Steps until the condition holds or the real time runs out, for work that a worker thread finishes: frames of
+    /// a test world take no time, so a count of them would end before a busy machine got round to the worker.
+    /// </summary>
+    public bool StepUntilWorkDone(Func<bool> condition, double seconds = 20)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed.TotalSeconds > seconds) return false;
+            World.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public IEnumerable<LogEntry> Warnings => Sink.Entries.Where(e => e.Level == LogLevel.Warning);
     public IEnumerable<LogEntry> Errors => Sink.Entries.Where(e => e.Level == LogLevel.Error);
 

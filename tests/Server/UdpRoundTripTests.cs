@@ -27,13 +27,16 @@ public class UdpRoundTripTests
         public void OnDisconnected(DisconnectCause cause) => Cause = cause;
     }
 
-    [Fact]
-    public void Two_clients_meet_in_a_room_and_call_each_other_over_loopback_udp()
+    /// <summary>A threadless link does its socket's work inside the dispatch, so it must meet the same server alike.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Two_clients_meet_in_a_room_and_call_each_other_over_loopback_udp(bool threadless)
     {
         using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         Assert.True(host.Start());
-        using var a = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
-        using var b = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "b" };
+        using var a = new RoomClient(new UdpRoomTransport(threadless), "v-test") { NickName = "a" };
+        using var b = new RoomClient(new UdpRoomTransport(threadless), "v-test") { NickName = "b" };
         var heardByA = new Calls();
         var heardByB = new Calls();
         a.Listener = heardByA;

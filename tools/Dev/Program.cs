@@ -18,6 +18,7 @@ public static class Program
         root.Subcommands.Add(Simulate.SimulateCommand.Create());
         root.Subcommands.Add(Simulate.SimulateSummary.Create());
         root.Subcommands.Add(Journey.WindowJourney.Create());
+        root.Subcommands.Add(Netplay.NetplayCommand.Create());
         return root.Parse(args).Invoke();
     }
 

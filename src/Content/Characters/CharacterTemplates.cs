@@ -47,6 +47,7 @@ public static class CharacterTemplates
                 assets.Register(MinionId(kind, side), Minion(kind, side));
         foreach (var side in (ReadOnlySpan<FieldSide>)[FieldSide.A, FieldSide.B])
             assets.Register(HugeId(side), Huge(side));
+        OwnFigureOutline.RegisterAssets(assets);
     }
 
     /// <summary>Every template, for checks: players, then minions, then the huge ones.</summary>
@@ -79,6 +80,7 @@ public static class CharacterTemplates
             DizzyStars.Attach(rig, design.Size);
             ToolMotion.Attach(root, rig);
             root.AddComponent<Animator>(a => a.Controller = CharacterMotion.Player);
+            OwnFigureOutline.Attach(root);
         });
     }
 

@@ -41,6 +41,9 @@ public static class HudBanners
         var small = kit.Figure(title, "Small", "", 40, t.Sunny, t.Ink);
         small.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(300, 56));
         kit.Figure(body, "Go", "HudGo", 150, t.Sunny, t.Ink).RectComponent.Place(new Vector2(0.5f, 0.22f), new Vector2(900, 200));
+        // Under each team's boards, the way its minions march: the viewer's team always stands on the left.
+        HudKit.Shape(body, "MarchLeft", Icons.ArrowRight, Color.White, t.Ink).At(new Vector2(0, 0.5f), new Vector2(170, 130), new Vector2(235, -350));
+        HudKit.Shape(body, "MarchRight", Icons.ArrowLeft, Color.White, t.Ink).At(new Vector2(1, 0.5f), new Vector2(170, 130), new Vector2(-235, -350));
         var board = Board(kit, root);
         root.AddComponent<GameHUDGameKnot_Start>(s =>
         {
@@ -75,7 +78,9 @@ public static class HudBanners
         HudKit.Shape(a, "Mark", HudShapes.Disc, Color.White.WithAlpha(0.25f)).At(new Vector2(1, 0.5f), new Vector2(110, 110), new Vector2(-10, 0));
         HudKit.Shape(b, "Mark", HudShapes.Diamond, Color.White.WithAlpha(0.25f)).At(new Vector2(1, 0.5f), new Vector2(120, 120), new Vector2(-10, 0));
         var frame = kit.Plate(board, "Frame", t.Paper, 22, 4, t.Ink).At(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(12, 0));
-        var picture = HudKit.Shape(frame, "Picture", Icons.Person, t.InkSoft).Fill(8);
+        // The character's picture or icon, drawn as it is; the figure of a person only stands in while there is none.
+        var picture = HudKit.Shape(frame, "Picture", Icons.Person, Color.White).Fill(2);
+        picture.Get<Image>().PreserveAspect = true;
         var name = kit.Figure(board, "Name", "", 40, align: Align.Left);
         name.RectComponent.Stretch(140, 20, 20, 20);
         board.Object.SetActive(false);
@@ -115,7 +120,7 @@ public static class HudBanners
     static void Word(HudKit kit, SceneObject parent, string name, string key, Color color, Color outline, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>? icon)
     {
         var word = HudKit.El(parent, name).Fill();
-        if (icon is not null) HudKit.Shape(word, "Icon", icon, kit.Theme.Sunny, kit.Theme.Ink).At(new Vector2(0.5f, 1), new Vector2(130, 110), new Vector2(0, 50));
+        if (icon is not null) HudKit.Shape(word, "Icon", icon, kit.Theme.Sunny, kit.Theme.Ink).At(new Vector2(0.5f, 1), new Vector2(110, 110), new Vector2(0, 50));
         kit.Figure(word, "Text", key, 150, color, outline).RectComponent.Stretch(0, 30, 0, 30);
         word.Object.SetActive(false);
     }

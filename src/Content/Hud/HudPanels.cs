@@ -27,10 +27,11 @@ public static class HudPanels
         b.Get<Image>().DropShadow = new Shadow(t.Ink.WithAlpha(0.3f), new Vector2(0, 5), 10);
         HudKit.Shape(a, "Mark", HudShapes.Disc, Color.White.WithAlpha(0.3f)).At(new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(22, 0));
         HudKit.Shape(b, "Mark", HudShapes.Diamond, Color.White.WithAlpha(0.3f)).At(new Vector2(1, 0.5f), new Vector2(70, 70), new Vector2(-22, 0));
+        // Both scores hang from the top centre, so that each lands on the other's plate when the view is turned.
         var scoreA = kit.Figure(body, "ScoreA", "", 76, outline: look.SideDeep(ESideType.Type_A).Shade(-0.4f));
-        new UiNode(scoreA.Object).At(new Vector2(0, 1), new Vector2(150, 100), new Vector2(86, 0));
+        new UiNode(scoreA.Object).At(Top, new Vector2(150, 100), new Vector2(-189, 0));
         var scoreB = kit.Figure(body, "ScoreB", "", 76, outline: look.SideDeep(ESideType.Type_B).Shade(-0.4f));
-        new UiNode(scoreB.Object).At(new Vector2(1, 1), new Vector2(150, 100), new Vector2(-86, 0));
+        new UiNode(scoreB.Object).At(Top, new Vector2(150, 100), new Vector2(189, 0));
 
         var clock = kit.Plate(body, "Clock", t.Ink, 26, 8, Color.White).At(Top, new Vector2(220, 112), new Vector2(0, 4));
         var time = kit.Figure(clock, "Time", "", 66);
@@ -51,6 +52,7 @@ public static class HudPanels
         {
             (s._sideARoot, s._sideBRoot) = (starsA.Object, starsB.Object);
             (s._sideAScoreText, s._sideBScoreText) = (scoreA, scoreB);
+            (s._sideAPlate, s._sideBPlate) = (a.Object, b.Object);
         });
         root.AddComponent<GameHUDTimer>(c => (c._timerText, c._timerJustBeforeText) = (time, lastSeconds));
         root.AddComponent<GameHUDDurability>(d =>

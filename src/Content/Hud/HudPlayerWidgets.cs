@@ -18,10 +18,12 @@ public static class HudPlayerWidgets
     {
         var look = kit.Look;
         new UiNode(root).At(Centre, new Vector2(164, 30), new Vector2(0, NameY));
-        var boardA = kit.Plate(root, "BoardA", look.Side(ESideType.Type_A), 15, 3, Color.White).Fill();
-        var boardB = HudKit.Shape(root, "BoardB", PointedPill, look.Side(ESideType.Type_B), Color.White).Fill();
+        // The widget shows and hides its one child; the side and slot marks inside keep their own states.
+        var face = HudKit.El(root, "Face").Fill().Object;
+        var boardA = kit.Plate(face, "BoardA", look.Side(ESideType.Type_A), 15, 3, Color.White).Fill();
+        var boardB = HudKit.Shape(face, "BoardB", PointedPill, look.Side(ESideType.Type_B), Color.White).Fill();
         boardB.Get<Image>().DepthColor = look.SideDeep(ESideType.Type_B);
-        var name = kit.Figure(root, "Name", "", 20);
+        var name = kit.Figure(face, "Name", "", 20);
         name.RectComponent.Stretch(12, 1, 12, 2);
         name.ShadowOffset = new Vector2(0, 2);
         root.AddComponent<GameHUDPlayerName>(n =>
@@ -86,11 +88,13 @@ public static class HudPlayerWidgets
     {
         var look = kit.Look;
         var rect = new UiNode(root).At(Centre, new Vector2(36, 36), new Vector2(0, NameY)).Rect;
+        // The widget shows and hides its one child; the side and slot marks inside keep their own states.
+        var face = HudKit.El(root, "Face").Fill().Object;
         rect.Pivot = new Vector2(0, 0.5f);
-        var a = HudKit.Shape(root, "SideA", HudShapes.Disc, look.SideDeep(ESideType.Type_A), Color.White).Fill();
-        var b = HudKit.Shape(root, "SideB", HudShapes.Diamond, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
-        var exp = HudKit.FillImage(root, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
-        var level = kit.Figure(root, "Level", "HudLevel", 14);
+        var a = HudKit.Shape(face, "SideA", HudShapes.Disc, look.SideDeep(ESideType.Type_A), Color.White).Fill();
+        var b = HudKit.Shape(face, "SideB", HudShapes.Diamond, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
+        var exp = HudKit.FillImage(face, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
+        var level = kit.Figure(face, "Level", "HudLevel", 14);
         level.RectComponent.Stretch(2, 6, 2, 6);
         root.AddComponent<GameHUDGaugeLevel>(g => (g._controlImage, g._sideAObject, g._sideBObject, g._levelText) = (exp.Get<Image>(), a.Object, b.Object, level));
     });
@@ -100,15 +104,17 @@ public static class HudPlayerWidgets
     {
         var t = kit.Theme;
         new UiNode(root).At(Centre, new Vector2(50, 22), new Vector2(-30, NameY - 50));
-        kit.Plate(root, "Tag", t.Paper, 8, 2, t.Ink).Fill();
-        HudKit.Shape(root, "Icon", HudShapes.Diamond, t.InkSoft).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
-        var count = kit.Figure(root, "Count", "HudCount", 15, t.Ink, Color.White);
+        // The widget shows and hides its one child; the side and slot marks inside keep their own states.
+        var face = HudKit.El(root, "Face").Fill().Object;
+        kit.Plate(face, "Tag", t.Paper, 8, 2, t.Ink).Fill();
+        HudKit.Shape(face, "Icon", HudShapes.Diamond, t.InkSoft).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
+        var count = kit.Figure(face, "Count", "HudCount", 15, t.Ink, Color.White);
         count.RectComponent.Stretch(19, 0, 3, 0);
         var ears = new SceneObject?[4];
         for (var i = 0; i < 4; i++)
         {
             var corner = new Vector2(i % 2, i < 2 ? 1 : 0);
-            ears[i] = HudKit.Shape(root, "Slot" + i, HudShapes.Disc, t.Sunny, t.Ink).At(corner, new Vector2(9, 9), new Vector2(corner.X == 0 ? -3 : 3, corner.Y == 0 ? -3 : 3)).Object;
+            ears[i] = HudKit.Shape(face, "Slot" + i, HudShapes.Disc, t.Sunny, t.Ink).At(corner, new Vector2(9, 9), new Vector2(corner.X == 0 ? -3 : 3, corner.Y == 0 ? -3 : 3)).Object;
         }
         root.AddComponent<GameHUDGaugeStock>(g => (g._stockText, g._dogEarObjects) = (count, ears));
     });
@@ -118,10 +124,12 @@ public static class HudPlayerWidgets
     {
         var look = kit.Look;
         new UiNode(root).At(Centre, new Vector2(50, 22), new Vector2(30, NameY - 50));
-        var a = kit.Plate(root, "SideA", look.Side(ESideType.Type_A), 8, 2, Color.White).Fill();
-        var b = kit.Plate(root, "SideB", look.Side(ESideType.Type_B), 8, 2, Color.White).Fill();
-        HudKit.Shape(root, "Icon", Icons.Person, Color.White).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
-        var count = kit.Figure(root, "Count", "HudCount", 15);
+        // The widget shows and hides its one child; the side and slot marks inside keep their own states.
+        var face = HudKit.El(root, "Face").Fill().Object;
+        var a = kit.Plate(face, "SideA", look.Side(ESideType.Type_A), 8, 2, Color.White).Fill();
+        var b = kit.Plate(face, "SideB", look.Side(ESideType.Type_B), 8, 2, Color.White).Fill();
+        HudKit.Shape(face, "Icon", Icons.Person, Color.White).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
+        var count = kit.Figure(face, "Count", "HudCount", 15);
         count.RectComponent.Stretch(19, 0, 3, 0);
         root.AddComponent<GameHUDGaugeLimitedMinion>(g => (g._limitedText, g._bgObj) = (count, [a.Object, b.Object]));
     });

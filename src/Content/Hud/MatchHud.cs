@@ -26,11 +26,18 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         var chatRoot = Root(canvas, "ChatRoot");
         var top = Root(canvas, "TopRoot");
         var pad = Root(canvas, "VirtualPadRoot");
-        // Each cluster is held a little inside the screen's sides and bottom, and its name below the scoreboard's line.
+        // Each cluster is held a little inside the screen's sides and bottom, and its name below the scoreboard's line;
+        // a cluster that would cover another's rises over it. Its box runs from the level badge to the skill ring and
+        // from the counters to the top of the name.
         for (var i = 0; i < FollowRoots; i++)
-            HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero)
-                .Add<GameHUDPlayerRoot>(r => (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2030, -150), new Vector2(-110, 1110)));
+            HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero).Add<GameHUDPlayerRoot>(r =>
+            {
+                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2045, -150), new Vector2(-125, 1110));
+                r._clusterSize = new Vector2(226, 80);
+            });
         RoomLines(kit, front);
+        // The controllers' selection panel covers the field while it is open and hides itself until then.
+        HudCharacterSelect.Build(kit, canvas.Object);
         // The result board sits over everything else of the HUD and stays hidden until the match ends.
         ResultBoard.Build(kit, canvas.Object).Object.SetActive(false);
 

@@ -238,6 +238,8 @@ public static class ResultBoard
     {
         var node = kit.Ui.Button(board, "", look: kit.Theme.Primary).Size(380, 110).Named("ResultButton");
         var caption = node.Object.GetComponentInChildren<Text>(includeInactive: true);
+        // The keys move a highlight along the row; the ring shows where it rests.
+        MenuKit.Glow(kit.Ui, node, Color.White);
         var button = node.Object.AddComponent<UIButtonSelected>(b =>
         {
             b._isMobile = true;

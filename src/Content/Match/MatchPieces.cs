@@ -20,20 +20,19 @@ public static class MatchPieces
     /// <summary>Fills the scene's measure templates of both sides and their openings.</summary>
     public static void Fill(SceneObjectSettings settings, StagePalette s, string stageName)
     {
-        foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
+        SceneObjectSettings.SideSeparately Pair(string kind, Func<ESideType, FieldSide, Action<SceneObject>> build)
         {
-            var look = side == ESideType.Type_A ? FieldSide.A : FieldSide.B;
-            var prefix = $"{stageName} {look}";
-            var row = settings._measureObjects[(int)side];
-            row[(int)EMeasureType.Type_Crack] = Piece(prefix + " crack", o => o.Draw(Crack(s, (int)side)));
-            row[(int)EMeasureType.Type_Capture] = Piece(prefix + " capture", o => o.Draw(Tiles.Captured(s, look).Moved(0, Above, 0)));
-            row[(int)EMeasureType.Type_Wall] = Piece(prefix + " wall", o => o.Draw(Tiles.Wall(s, look)));
-            row[(int)EMeasureType.Type_Bound] = Piece(prefix + " bound", o => o.Draw(Tiles.Mine(look, bomb: false)));
-            row[(int)EMeasureType.Type_Bomb] = Piece(prefix + " bomb", o => o.Draw(Tiles.Mine(look, bomb: true)));
-            row[(int)EMeasureType.Type_Accel] = Piece(prefix + " accel", o => o.Draw(Tiles.Fast(s).Moved(0, Above, 0)));
-            row[(int)EMeasureType.Type_Slow] = Piece(prefix + " slow", o => o.Draw(Tiles.Slow(s).Moved(0, Above, 0)));
-            row[(int)EMeasureType.Type_Warp] = Piece(prefix + " warp", o => o.Draw(Tiles.Warp(s)).LocalPosition = new Vector3(0, Above, 0));
+            Template Made(ESideType side, FieldSide look) => Piece($"{stageName} {look} {kind}", build(side, look));
+            return new(Made(ESideType.Type_A, FieldSide.A), Made(ESideType.Type_B, FieldSide.B));
         }
+        settings._crackMeasure = Pair("crack", (side, _) => o => o.Draw(Crack(s, (int)side)));
+        settings._captureMeasure = Pair("capture", (_, look) => o => o.Draw(Tiles.Captured(s, look).Moved(0, Above, 0)));
+        settings._wallMeasure = Pair("wall", (_, look) => o => o.Draw(Tiles.Wall(s, look)));
+        settings._boundMeasure = Pair("bound", (_, look) => o => o.Draw(Tiles.Mine(look, bomb: false)));
+        settings._bombMeasure = Pair("bomb", (_, look) => o => o.Draw(Tiles.Mine(look, bomb: true)));
+        settings._accelMeasure = Pair("accel", (_, _) => o => o.Draw(Tiles.Fast(s).Moved(0, Above, 0)));
+        settings._slowMeasure = Pair("slow", (_, _) => o => o.Draw(Tiles.Slow(s).Moved(0, Above, 0)));
+        settings._warpMeasure = Pair("warp", (_, _) => o => o.Draw(Tiles.Warp(s)).LocalPosition = new Vector3(0, Above, 0));
         settings._startProduction = new SceneObjectSettings.SideSeparately
         {
             _sideA = Opening(FieldColors.SideA, stageName + " opening A", Side(ESideType.Type_A)),

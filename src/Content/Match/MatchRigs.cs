@@ -32,6 +32,9 @@ public static class MatchRigs
         ["crystal"] = (Color.Hex("#2A2A6E"), Color.Hex("#B4A8FF")),
     };
 
+    /// <summary>The sky of a palette, top and horizon; the meadow's for a palette without one.</summary>
+    public static (Color Top, Color Horizon) SkyOf(string palette) => Skies.GetValueOrDefault(palette, Skies["meadow"]);
+
     /// <summary>The direction the camera looks in.</summary>
     public static Vector3 Look => Vector3.Transform(Vector3.UnitZ, MathX.Euler(Pitch, Yaw, 0));
 
@@ -45,7 +48,7 @@ public static class MatchRigs
         var camera = new SceneObject(world, "MainCamera", rig) { Tag = "MainCamera" };
         camera.Position = -look * fit * 1.14f;
         camera.Rotation = MathX.Euler(Pitch, Yaw, 0);
-        var (top, horizon) = Skies.GetValueOrDefault(map.Settings.Palette, Skies["meadow"]);
+        var (top, horizon) = SkyOf(map.Settings.Palette);
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = FieldOfView;

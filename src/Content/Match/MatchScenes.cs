@@ -47,10 +47,10 @@ public static class MatchScenes
     /// lobby, and the match driver.
     /// </summary>
     public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, int index) =>
-        Build(world, managers, actions, minions, map, ObjectsId(index), host => host.AddComponent<GameManager>());
+        StageColors.Dress(Build(world, managers, actions, minions, map, ObjectsId(index), host => host.AddComponent<GameManager>()), index);
 
-    /// <summary>A match scene whose stage objects are the scene <paramref name="objectsId"/> and whose driver <paramref name="addDriver"/> puts on its object.</summary>
-    public static void Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, string objectsId, Func<SceneObject, GameManager> addDriver)
+    /// <summary>A match scene whose stage objects are the scene <paramref name="objectsId"/> and whose driver <paramref name="addDriver"/> puts on its object; gives its camera.</summary>
+    public static SceneObject Build(World world, PersistentManagers managers, Tables.ActionTables actions, Tables.MinionTuning minions, StageMap map, string objectsId, Func<SceneObject, GameManager> addDriver)
     {
         var s = PaletteOf(map);
         var container = GameScenes.AddCommonContainer(world, managers);
@@ -59,10 +59,12 @@ public static class MatchScenes
         MatchArena.Build(world, map, s);
         StageOpeningMeasures.Add(world, map);
         new SceneObject(world, "Particles").AddComponent<ParticleManager>(MatchEffects.Fill);
-        var hud = MatchHud.Build(world, OutGameMenus.CreateUi(world));
-        hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
+        var ui = OutGameMenus.CreateUi(world);
+        var hud = MatchHud.Build(world, ui);
+        if (HostsLobby(world)) HostLobby(ui, hud.Manager);
+        else hud.Manager._characterLobby = hud.Manager.Object.AddComponent<GameHUDCharacterLobby>();
         MatchRigs.BuildLights(world, map);
-        MatchRigs.BuildCamera(world, map);
+        var camera = MatchRigs.BuildCamera(world, map);
         // Side A's figures face North, towards side B's end, and side B's South; the summon buttons the other way round.
         var sideA = new SceneObject(world, "SideA") { Rotation = MathX.Euler(0, 180, 0) };
         var sideB = new SceneObject(world, "SideB") { Rotation = MathX.Euler(0, 0, 0) };
@@ -71,5 +73,24 @@ public static class MatchScenes
         driver._sideBRoot = sideB;
         driver._leftPriority = true;
         driver._gameChatHUD = hud.Chat;
+        return camera.Object;
+    }
+
+    /// <summary>
+    /// The scene's own copy of the character lobby with its bars, over the HUD and hidden: the result board's change
+    /// of team and a room's call for the lobby open it between matches, and the next match starts from it.
+    /// </summary>
+    /// <summary>
+    /// Every match scene holds the lobby, but for a stage that a tool opens to measure or a developers' scene: those
+    /// play the roster the scene settles, with nobody there to choose.
+    /// </summary>
+    static bool HostsLobby(World world) => world.Services.Get<HostSettings>() is not ({ StartScene: not null } or { StartStage: not null, ChooseCharacters: false });
+
+    static void HostLobby(Ui ui, GameHUDManager hud)
+    {
+        LobbyScreen.Build(ui, hud.Object);
+        LobbyScreen.Header(ui, hud.Object);
+        LobbyScreen.Footer(ui, hud.Object);
+        hud._characterLobby = hud.Object.AddComponent<GameHUDCharacterLobby>();
     }
 }

@@ -64,16 +64,9 @@ public static class CharacterIcons
         var texture = Texture.Draw(IdOf(CharacterTemplates.PlayerId(look, side, skin)), Size, Size, canvas => Badge(canvas, null, team));
         texture.OnFirstUse(() =>
         {
-            var (id, draw, _) = Prepare(world, look, side, skin);
-            var drawing = Task.Run(() => Finish(draw(), team));
-            void Deliver()
-            {
-                if (!drawing.IsCompleted) world.NextFrame(Deliver);
-                // A failed drawing leaves the empty badge and says why.
-                else if (drawing.IsFaulted) world.Log.Exception(drawing.Exception!.GetBaseException(), $"drawing the icon {id}");
-                else texture.Replace(drawing.Result);
-            }
-            world.NextFrame(Deliver);
+            var (_, draw, _) = Prepare(world, look, side, skin);
+            // A failed drawing leaves the empty badge.
+            OffFrame.Draw(world, texture, () => Finish(draw(), team));
         });
         return texture;
     }

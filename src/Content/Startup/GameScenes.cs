@@ -29,6 +29,7 @@ public static class GameScenes
         directory.Register(world, BuildinReferencesId, BuildinReferences._sceneName, GameAudioContent.BuildBuildinReferences);
         Story.TutorialScene.Register(world, managers);
         var maps = Match.MatchScenes.Register(world, managers, managers.Content);
+        Pictures.StagePictures.RegisterAssets(world.Assets, maps);
         StageSelectorScene.Register(world, managers, maps);
         return maps.Count;
     }

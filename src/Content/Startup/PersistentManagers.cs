@@ -56,7 +56,7 @@ public sealed class PersistentManagers
             ("manager/ScenarioManager", new Template("ScenarioManager", root => StoryStage.Build(root, StartingUi(root.World, texts), story))),
             ("manager/SaveLoadManager", Manager<SaveLoadManager>("SaveLoadManager")),
             ("manager/BackendManager", Manager<BackendManager>("BackendManager")),
-            ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts))),
+            ("manager/PopupManager", new Template("PopupManager", root => BuildDialogs(root, texts, tables.Challenge.Length))),
         ];
     }
 
@@ -90,8 +90,8 @@ public sealed class PersistentManagers
 
     // The screen builder makes a canvas of its own; it moves under the template's root, and the registry takes it
     // to the scene root again when the copy wakes.
-    static void BuildDialogs(SceneObject root, TextContent texts) =>
-        DialogScreens.Build(StartingUi(root.World, texts), OnlineDialogs.Build).Object.SetParent(root, keepWorldPose: false);
+    static void BuildDialogs(SceneObject root, TextContent texts, int challengeRules) =>
+        DialogScreens.Build(StartingUi(root.World, texts), challengeRules, OnlineDialogs.Build).Object.SetParent(root, keepWorldPose: false);
 
     /// <summary>
     /// The start-up panel, made in the launch scene so that it shows from the first frames and counts the managers as

@@ -27,7 +27,8 @@ public static class StoryInstruction
     {
         var t = ui.Theme;
         var root = ui.Element(canvas, "Instruction").Fill();
-        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(1400, 170), new Vector2(0, -130));
+        // Under the scoreboard and between the teams' corner panels, clear of the field's far row.
+        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(1100, 150), new Vector2(0, -118));
         var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap).Get<Text>();
         text.ShrinkToFit = true;
         var mobile = Hint(ui, root, "InstructionKeys", b => b.Keys);
@@ -39,23 +40,24 @@ public static class StoryInstruction
     static ScenarioInstructionButton Hint(Ui ui, SceneObject parent, string name, Func<(EInstructionButtonType Kind, string Keys, string PadButton, string Caption), string> face)
     {
         var t = ui.Theme;
-        // Low on the screen, on a dark band of its own, so it reads over any floor and hides as little of it as it can.
-        var hint = ui.Element(parent, name).At(new Vector2(0.5f, 0), new Vector2(1300, 172), new Vector2(0, 94));
+        // Down the screen's left edge, on a dark band of its own, beside the field rather than over its near rows; it
+        // stands between the team's respawn icons above and the quick chat below.
+        var hint = ui.Element(parent, name).At(Vector2.Zero, new Vector2(300, 548), new Vector2(24, 96));
         var band = ui.Panel(hint, PanelStyle.Card, "Band").Fill();
         band.Get<Image>().Color = t.Ink.WithAlpha(0.82f);
         band.Get<Image>().RaycastTarget = false;
-        var row = ui.Row(hint, t.Gap, Align.Center).Named("Buttons").Fill(t.Gap);
+        var row = ui.Column(hint, t.GapSmall, Align.Center).Named("Buttons").Fill(t.GapSmall);
         var byKind = new Dictionary<EInstructionButtonType, SceneObject>();
         foreach (var button in Buttons)
         {
-            var cap = ui.Column(row, t.GapSmall, Align.Center).Named(button.Kind.ToString()).Size(290, 148);
-            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.69f), new Vector2(304, 120));
+            var cap = ui.Column(row, 2, Align.Center).Named(button.Kind.ToString()).Size(270, 116);
+            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.64f), new Vector2(276, 92));
             glow.Get<Image>().Color = t.Sunny;
             glow.Get<LayoutElement>().IgnoreLayout = true;
-            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(190, 86);
+            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(180, 72);
             var keyText = ui.Heading(key, face(button), t.HeadingSize).Fill(8);
             keyText.Get<Text>().ShrinkToFit = true;
-            ui.Label(cap, button.Caption, t.CaptionSize, Color.White, Align.Center, bold: true).Size(280, 46).Get<Text>().ShrinkToFit = true;
+            ui.Label(cap, button.Caption, t.CaptionSize, Color.White, Align.Center, bold: true).Size(260, 38).Get<Text>().ShrinkToFit = true;
             cap.Add<InstructionHighlight>(h => h._highlight = glow);
             cap.Add<Animator>(a => a.Controller = Pulse);
             byKind[button.Kind] = cap;

@@ -149,7 +149,8 @@ public static class StoryStage
 
     static SceneObject Picture(Ui ui, SceneObject canvas, out Image image)
     {
-        var frame = ui.Panel(canvas, PanelStyle.Card, "Picture").At(new Vector2(0.5f, 0.66f), new Vector2(900, 540));
+        // Between the talk window's top and the menus' header, so that neither covers any of the picture.
+        var frame = ui.Panel(canvas, PanelStyle.Card, "Picture").At(new Vector2(0.5f, 0.68f), new Vector2(680, 400));
         var picture = ui.Element(frame, "Image").Fill(22);
         picture.Add<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; });
         image = picture.Get<Image>();

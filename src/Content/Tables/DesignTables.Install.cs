@@ -106,6 +106,7 @@ public sealed partial class DesignTables
         Characters.CharacterTemplates.RegisterAssets(assets);
         Pictures.CharacterIcons.RegisterAssets(assets);
         if (Sprites.UnreleasedIcon is { Length: > 0 } locked) assets.Register(locked, () => Pictures.CharacterIcons.RenderLocked(World.Current, locked));
+        Pictures.PlayerIcons.RegisterAssets(assets, Sprites.UserIcons, Sprites.NpcIcon, Sprites.UndecidedImage);
         assets.Register(AssetIds.Missions, Missions);
         assets.Register(AssetIds.CharacterLevels, CharacterLevels);
         assets.Register(AssetIds.PlayerLevels, PlayerLevels);

@@ -114,6 +114,9 @@ public static class TableChecks
             for (var l = 1; l < leagues.Count; l++)
                 if (!Grants(EMissionRewards.Campaign, l))
                     yield return new(DesignTables.CampaignFile, $"leagues[{l}]", "no mission releases this league");
+            for (var c = 0; c < StageColors.All.Count; c++)
+                if (!Grants(EMissionRewards.StageColor, c))
+                    yield return new(DesignTables.MissionsFile, StageColors.All[c].NameTag, "no mission grants this stage colour");
         }
     }
 
@@ -187,6 +190,9 @@ public static class TableChecks
             var file = DesignTables.MissionsFile;
             foreach (var twice in missions.GroupBy(m => m.Id).Where(g => g.Count() > 1))
                 yield return new(file, $"id {N(twice.Key)}", $"{twice.Count()} missions share the id");
+            // A reward that two missions grant is no reward the second time.
+            foreach (var twice in missions.GroupBy(Reward).Where(g => g.Count() > 1))
+                yield return new(file, $"id {N(twice.Last().Id)}", $"grants what mission {N(twice.First().Id)} grants already");
             foreach (var m in missions)
             {
                 var entry = $"id {N(m.Id)}";
@@ -201,6 +207,7 @@ public static class TableChecks
                     EMissionRewards.Chara when !InRange(m.Reward0, presets.Count) => $"reward0 names character {N(m.Reward0)}, which does not exist",
                     EMissionRewards.Skin when !InRange(m.Reward0, presets.Count) => $"reward0 names character {N(m.Reward0)}, which does not exist",
                     EMissionRewards.Skin when !InRange(m.Reward1, presets[(int)m.Reward0].Skins.Count) => $"reward1 names skin {N(m.Reward1)}, which the character does not have",
+                    EMissionRewards.StageColor when !InRange(m.Reward0, StageColors.All.Count) => $"reward0 names stage colour {N(m.Reward0)}, which does not exist",
                     _ => null,
                 };
                 if (reward is not null) yield return new(file, entry, reward);
@@ -208,6 +215,9 @@ public static class TableChecks
         }
 
         static bool InRange(long value, int count) => value >= 0 && value < count;
+
+        /// <summary>What a mission grants; only a skin reward reads its second item.</summary>
+        static (EMissionRewards, long, long) Reward(MissionRow m) => (m.RewardType, m.Reward0, m.RewardType == EMissionRewards.Skin ? m.Reward1 : 0);
     }
 
     /// <summary>

@@ -40,7 +40,15 @@ sealed unsafe class FrameRenderer : IDisposable
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         _gl.GetFramebufferAttachmentParameter(FramebufferTarget.Framebuffer, (FramebufferAttachment)0x1802 /* GL_STENCIL */, FramebufferAttachmentParameterName.StencilSize, out _stencil);
         _gl.GetInteger(GetPName.MaxTextureSize, out _maxSize);
+        if (IsSoftware)
+        {
+            _rasterUi = new RasterUiLayer(_gl);
+            _views.ReadBack = true;
+        }
     }
+
+    /// <summary>The UI painted in memory, on OpenGL that runs on the processor; null where Skia draws into the window.</summary>
+    readonly RasterUiLayer? _rasterUi;
 
     /// <summary>The name of the GL driver.</summary>
     public string GlRenderer => _gl.GetStringS(StringName.Renderer);
@@ -118,6 +126,11 @@ sealed unsafe class FrameRenderer : IDisposable
     void PaintUi(Size2 pixels, UiPaint? paintUi)
     {
         if (paintUi is null) return;
+        if (_rasterUi is not null)
+        {
+            PaintUiInMemory(_rasterUi, pixels, paintUi);
+            return;
+        }
         var surface = SurfaceFor(pixels);
         _skia.ResetContext();
         var canvas = surface.Canvas;
@@ -132,6 +145,23 @@ sealed unsafe class FrameRenderer : IDisposable
         }
         canvas.RestoreToCount(1);
         _skia.Flush();
+    }
+
+    void PaintUiInMemory(RasterUiLayer layer, Size2 pixels, UiPaint paintUi)
+    {
+        var canvas = layer.Begin(pixels);
+        canvas.Save();
+        try
+        {
+            paintUi(canvas, _world, pixels);
+        }
+        catch (Exception e)
+        {
+            _world.Log.Exception(e, "UI paint");
+        }
+        canvas.RestoreToCount(1);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        layer.End();
     }
 
     /// <summary>Skia's surface over the window's own framebuffer, made again when the drawable changes size.</summary>
@@ -172,6 +202,7 @@ sealed unsafe class FrameRenderer : IDisposable
         _surface?.Dispose();
         _target?.Dispose();
         _views.Dispose();
+        _rasterUi?.Dispose();
         _skia.AbandonContext(false);
         _skia.Dispose();
         _skiaInterface.Dispose();

@@ -7,6 +7,9 @@ namespace Tamsel.Desktop.Rendering;
 sealed class GpuMesh
 {
     public uint Vao, Vertices, Indices;
+
+    /// <summary>The buffer of texture-coordinate set 3 (an outline's smoothed normals), 0 while the mesh has none.</summary>
+    public uint OutlineNormals;
     public int IndexCount;
     public int Version;
     public long LastUsedFrame;
@@ -84,13 +87,34 @@ sealed class MeshCache(GL gl) : IDisposable
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
         fixed (float* v = _scratch) gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(count * sizeof(float)), v, BufferUsageARB.StaticDraw);
         fixed (int* i = mesh.Indices) gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(mesh.Indices.Length * sizeof(int)), i, BufferUsageARB.StaticDraw);
+        UploadOutlineNormals(mesh, gpu);
         gl.BindVertexArray(0);
         gpu.IndexCount = mesh.Indices.Length;
         gpu.Version = mesh.Version;
     }
 
+    /// <summary>
+    /// Feeds set 3 to the shader's smoothed normal when the mesh has it; without it the attribute reads zero and the
+    /// outline falls back to the mesh's own normals. Only outlined meshes carry it, so the rest pay nothing.
+    /// </summary>
+    unsafe void UploadOutlineNormals(Mesh mesh, GpuMesh gpu)
+    {
+        const uint location = 8;
+        if (mesh.GetTexCoords(3) is not { } normals)
+        {
+            gl.DisableVertexAttribArray(location);
+            return;
+        }
+        if (gpu.OutlineNormals == 0) gpu.OutlineNormals = gl.GenBuffer();
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.OutlineNormals);
+        fixed (System.Numerics.Vector3* n = normals) gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(normals.Length * 3 * sizeof(float)), n, BufferUsageARB.StaticDraw);
+        gl.EnableVertexAttribArray(location);
+        gl.VertexAttribPointer(location, 3, VertexAttribPointerType.Float, false, 3 * sizeof(float), (void*)0);
+    }
+
     void Delete(GpuMesh gpu)
     {
+        if (gpu.OutlineNormals != 0) gl.DeleteBuffer(gpu.OutlineNormals);
         gl.DeleteVertexArray(gpu.Vao);
         gl.DeleteBuffer(gpu.Vertices);
         gl.DeleteBuffer(gpu.Indices);

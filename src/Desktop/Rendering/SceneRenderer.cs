@@ -22,6 +22,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     readonly uint _emptyVao, _quadVao, _quadVbo, _instanceVbo;
     float[] _instances = new float[InstanceFloats * 256];
     readonly Dictionary<(Mesh, Material), List<MeshRenderer>> _batches = [];
+    readonly Dictionary<(Mesh, Material), float> _nearest = [];
+    readonly List<((Mesh Mesh, Material Material) Key, List<MeshRenderer> List, float Nearest)> _order = [];
     readonly List<List<MeshRenderer>> _freeLists = [];
     readonly List<MeshRenderer> _outlined = [];
     readonly List<Transparent> _transparent = [];
@@ -151,9 +153,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 list = _freeLists.Count > 0 ? _freeLists[^1] : [];
                 if (_freeLists.Count > 0) _freeLists.RemoveAt(_freeLists.Count - 1);
                 _batches[key] = list;
+                _nearest[key] = float.MaxValue;
             }
             list.Add(r);
-            if (r.Outline is not null) _outlined.Add(r);
+            _nearest[key] = MathF.Min(_nearest[key], Vector3.DistanceSquared(view.Eye, Vector3.Clamp(view.Eye, bounds.Min, bounds.Max)));
+            if (r.HasPasses) _outlined.Add(r);
         }
     }
 
@@ -165,6 +169,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             _freeLists.Add(list);
         }
         _batches.Clear();
+        _nearest.Clear();
     }
 
     void DrawOpaque(ViewSpec view, LightSet lights)
@@ -173,15 +178,20 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _mesh.Use();
         SetViewUniforms(_mesh, view, lights);
         _mesh.Set("uOutline", 0f);
+        // Nearest first: software rendering pays for every fragment it shades, and a fragment behind one already
+        // drawn is dropped by the depth test before it is shaded.
+        _order.Clear();
+        foreach (var (key, list) in _batches) _order.Add((key, list, _nearest[key]));
+        _order.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         var total = 0;
-        foreach (var list in _batches.Values) total += list.Count;
+        foreach (var (_, list, _) in _order) total += list.Count;
         EnsureInstances(total);
         var offset = 0;
-        foreach (var list in _batches.Values)
+        foreach (var (_, list, _) in _order)
             foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
         UploadInstances(total);
         var first = 0;
-        foreach (var ((mesh, material), list) in _batches)
+        foreach (var ((mesh, material), list, _) in _order)
         {
             SetMaterial(_mesh, material);
             DrawInstanced(_meshes.Get(mesh), first, list.Count);
@@ -189,6 +199,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The outline passes: every mask first marks its mesh's pixels in the stencil, then every fill draws its mesh
+    /// pushed outwards, in a flat colour, where nothing is marked; each pass compares depth as its material says.
+    /// </summary>
     void DrawOutlines(ViewSpec view)
     {
         if (_outlined.Count == 0) return;
@@ -196,33 +210,67 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _mesh.Set("uMode", 2);
         _mesh.Set("uViewProj", view.ViewProjection);
         _mesh.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
-        // Inverted hull: the back faces, pushed outwards, show as a rim around the front ones.
-        _gl.CullFace(TriangleFace.Front);
+        // A mesh without smoothed normals reads zero there and pushes along its own.
+        _gl.VertexAttrib3(8, 0f, 0f, 0f);
         EnsureInstances(_outlined.Count);
         for (var i = 0; i < _outlined.Count; i++) WriteInstance(i, _outlined[i].Object.LocalToWorld, Color.White);
         UploadInstances(_outlined.Count);
-        var outlineBlend = false;
-        for (var i = 0; i < _outlined.Count; i++)
-        {
-            var r = _outlined[i];
-            var color = r.Outline!.Value;
-            if (color.A < 1 != outlineBlend)
-            {
-                outlineBlend = color.A < 1;
-                if (outlineBlend) { _gl.Enable(EnableCap.Blend); _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha); }
-                else _gl.Disable(EnableCap.Blend);
-            }
-            _mesh.Set("uFlat", color.ToVector4());
-            _mesh.Set("uOutline", OutlinePixels(view.Rect));
-            DrawInstanced(_meshes.Get(r.Mesh!), i, 1);
-        }
+        _gl.Disable(EnableCap.CullFace);
+        _gl.DepthMask(false);
+        _gl.Enable(EnableCap.StencilTest);
+        _gl.StencilMask(0xFF);
+        _gl.ClearStencil(0);
+        _gl.Clear(ClearBufferMask.StencilBufferBit);
+
+        _gl.ColorMask(false, false, false, false);
+        _gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
+        _mesh.Set("uOutline", 0f);
+        DrawPasses(MaterialShader.OutlineMask, view);
+
+        _gl.ColorMask(true, true, true, true);
+        _gl.StencilFunc(StencilFunction.Notequal, 1, 0xFF);
+        _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
+        _gl.Enable(EnableCap.Blend);
+        _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        DrawPasses(MaterialShader.OutlineFill, view);
+
         _gl.Disable(EnableCap.Blend);
+        _gl.Disable(EnableCap.StencilTest);
+        _gl.DepthMask(true);
+        _gl.DepthFunc(DepthFunction.Less);
+        _gl.Enable(EnableCap.CullFace);
         _gl.CullFace(TriangleFace.Back);
         _mesh.Set("uOutline", 0f);
     }
 
-    /// <summary>Outline width grows with the drawable, so it reads the same on a high-density screen.</summary>
-    static float OutlinePixels(PixelRect rect) => MathF.Max(1.5f, rect.Height / 300f);
+    void DrawPasses(MaterialShader shader, ViewSpec view)
+    {
+        for (var i = 0; i < _outlined.Count; i++)
+        {
+            var r = _outlined[i];
+            foreach (var pass in r.Passes)
+            {
+                if (pass.Shader != shader) continue;
+                _gl.DepthFunc(pass.GetFloat("_ZTest") switch
+                {
+                    Material.DepthTest.Greater => DepthFunction.Greater,
+                    Material.DepthTest.Always => DepthFunction.Always,
+                    _ => DepthFunction.Lequal,
+                });
+                if (shader == MaterialShader.OutlineFill)
+                {
+                    // A width of 0 draws the mesh's own silhouette.
+                    _mesh.Set("uFlat", pass.GetColor("_OutlineColor").ToVector4());
+                    _mesh.Set("uOutline", OutlinePixels(view.Rect, pass.GetFloat("_OutlineWidth")));
+                }
+                DrawInstanced(_meshes.Get(r.Mesh!), i, 1);
+            }
+        }
+    }
+
+    /// <summary>An outline's width is given at 1080 lines and grows with the drawable, so it reads the same at any size.</summary>
+    static float OutlinePixels(PixelRect rect, float width) => width <= 0 ? 0 : MathF.Max(1, width * rect.Height / 1080f);
 
     void SetViewUniforms(ShaderProgram p, ViewSpec view, LightSet lights)
     {

@@ -11,6 +11,7 @@ static class Shaders
         layout(location = 2) in vec4 aColor;
         layout(location = 3) in mat4 aModel;
         layout(location = 7) in vec4 aTint;
+        layout(location = 8) in vec3 aOutlineNormal;
         uniform mat4 uViewProj;
         uniform float uOutline;
         uniform vec2 uViewportPx;
@@ -25,8 +26,10 @@ static class Shaders
             vColor = aColor * aTint;
             vec4 clip = uViewProj * world;
             if (uOutline > 0.0) {
-                // Push the hull out along the screen-space normal by a constant number of pixels.
-                vec2 dir = (uViewProj * vec4(n, 0.0)).xy;
+                // Push the hull out along the screen-space normal by a constant number of pixels; smoothed normals,
+                // where the mesh has them, keep the hull closed across hard edges.
+                vec3 pushed = dot(aOutlineNormal, aOutlineNormal) > 0.0 ? normalize(mat3(aModel) * aOutlineNormal) : n;
+                vec2 dir = (uViewProj * vec4(pushed, 0.0)).xy;
                 float len = length(dir);
                 if (len > 1e-5) clip.xy += dir / len * uOutline * 2.0 / uViewportPx * clip.w;
             }

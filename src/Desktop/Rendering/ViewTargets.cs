@@ -17,11 +17,18 @@ sealed unsafe class ViewTargets(GL gl) : IDisposable
         public uint Framebuffer, Texture, Depth;
         public Size2 Size;
         public Texture? Picture;
+        public byte[]? Pixels;
         public bool Seen;
     }
 
     readonly Dictionary<ModelView, Target> _targets = new(ReferenceEqualityComparer.Instance);
     readonly FrameScene _subject = new();
+
+    /// <summary>
+    /// Set where the UI is painted in memory: such a painter cannot draw a texture on the graphics side, so each
+    /// view is read back into a picture in memory after it is rendered.
+    /// </summary>
+    public bool ReadBack { get; set; }
 
     public void RenderAll(World world, SceneRenderer renderer, FrameScene scene, GRContext skia, int maxSize)
     {
@@ -38,6 +45,7 @@ sealed unsafe class ViewTargets(GL gl) : IDisposable
             renderer.IsOffscreen = true;
             renderer.Render(_subject, ViewSpec.Of(view, size));
             renderer.IsOffscreen = false;
+            if (ReadBack) ReadPicture(target);
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         foreach (var (view, target) in _targets.Where(p => !p.Value.Seen).ToList())
@@ -65,13 +73,40 @@ sealed unsafe class ViewTargets(GL gl) : IDisposable
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, target.Texture, 0);
         gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, target.Depth);
-        var info = new GRGlTextureInfo(0x0DE1 /* GL_TEXTURE_2D */, target.Texture, 0x8058 /* GL_RGBA8 */);
-        using var backend = new GRBackendTexture(size.Width, size.Height, false, info);
-        var image = SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul)
-            ?? throw new InvalidOperationException("Skia cannot wrap a model view's texture.");
+        var image = ReadBack ? EmptyPicture(size) : WrapTexture(target, size, skia);
         if (target.Picture is null) target.Picture = new Texture("model view", image);
         else target.Picture.Replace(image);
         view.Picture = target.Picture;
+    }
+
+    static SKImage WrapTexture(Target target, Size2 size, GRContext skia)
+    {
+        var info = new GRGlTextureInfo(0x0DE1 /* GL_TEXTURE_2D */, target.Texture, 0x8058 /* GL_RGBA8 */);
+        using var backend = new GRBackendTexture(size.Width, size.Height, false, info);
+        return SKImage.FromTexture(skia, backend, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888, SKAlphaType.Premul)
+            ?? throw new InvalidOperationException("Skia cannot wrap a model view's texture.");
+    }
+
+    static SKImage EmptyPicture(Size2 size)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        return SKImage.FromBitmap(bitmap);
+    }
+
+    /// <summary>Reads the view's framebuffer into a new picture in memory, turning GL's bottom-up rows the right way up.</summary>
+    void ReadPicture(Target target)
+    {
+        var (w, h) = (target.Size.Width, target.Size.Height);
+        var rowBytes = w * 4;
+        if (target.Pixels is null || target.Pixels.Length != rowBytes * h) target.Pixels = new byte[rowBytes * h];
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = target.Pixels) gl.ReadPixels(0, 0, (uint)w, (uint)h, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var dest = (byte*)bitmap.GetPixels();
+        for (var y = 0; y < h; y++)
+            new ReadOnlySpan<byte>(target.Pixels, (h - 1 - y) * rowBytes, rowBytes).CopyTo(new Span<byte>(dest + y * rowBytes, rowBytes));
+        target.Picture?.Replace(SKImage.FromBitmap(bitmap));
     }
 
     void FreeGl(Target target)

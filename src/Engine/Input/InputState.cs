@@ -42,6 +42,10 @@ public sealed class InputState
 
     readonly Queue<DeviceEvent> _incoming = new();
     readonly List<DeviceEvent> _deferred = [];
+    readonly List<DeviceEvent> _pending = [];
+    readonly HashSet<Key> _touchedKeys = [];
+    readonly HashSet<int> _touchedButtons = [];
+    readonly HashSet<int> _touchedPointers = [];
     readonly bool[] _keys = new bool[(int)Key.Count];
     readonly bool[] _keysDown = new bool[(int)Key.Count];
     readonly bool[] _keysUp = new bool[(int)Key.Count];
@@ -125,15 +129,19 @@ public sealed class InputState
         _text = "";
         WheelDelta = 0;
 
-        var pending = new List<DeviceEvent>(_deferred);
+        // The frame's working lists are kept and cleared, not made anew: most frames bring no event at all.
+        var pending = _pending;
+        pending.Clear();
+        pending.AddRange(_deferred);
         _deferred.Clear();
         lock (_incoming)
         {
             while (_incoming.Count > 0) pending.Add(_incoming.Dequeue());
         }
-        var touchedKeys = new HashSet<Key>();
-        var touchedButtons = new HashSet<int>();
-        var touchedPointers = new HashSet<int>();
+        var (touchedKeys, touchedButtons, touchedPointers) = (_touchedKeys, _touchedButtons, _touchedPointers);
+        touchedKeys.Clear();
+        touchedButtons.Clear();
+        touchedPointers.Clear();
         foreach (var e in pending)
         {
             // A second change of the same key, button or pointer waits for the next frame, and so does all that follows it.

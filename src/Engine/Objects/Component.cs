@@ -177,6 +177,7 @@ public abstract class Component
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
+        if (HasStarted) World.NoteStartedDestroyed();
         SceneObject.ShapeChanged();
         _routines?.StopAll();
         World.QueueComponentDestroy(this);
@@ -184,6 +185,7 @@ public abstract class Component
 
     internal void MarkDestroyedByObject()
     {
+        if (!IsDestroyed && HasStarted) World.NoteStartedDestroyed();
         IsDestroyed = true;
         _routines?.StopAll();
     }
@@ -194,6 +196,7 @@ public abstract class Component
     {
         if (_finished) return;
         _finished = true;
+        if (!IsDestroyed && HasStarted) World.NoteStartedDestroyed();
         IsDestroyed = true;
         _routines?.StopAll();
         if (_enabledCallbackState)

@@ -163,12 +163,14 @@ public sealed partial class SceneObject
     /// <summary>Finds a descendant by a slash-separated path of child names, inactive ones included.</summary>
     public SceneObject? Find(string path)
     {
+        // Walks the path a part at a time without splitting it: animators bind their tracks by path on every new figure.
         var node = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             SceneObject? next = null;
             foreach (var child in node._children)
-                if (!child.IsDestroyed && child.Name == part) { next = child; break; }
+                if (!child.IsDestroyed && part.SequenceEqual(child.Name)) { next = child; break; }
             if (next is null) return null;
             node = next;
         }

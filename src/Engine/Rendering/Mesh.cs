@@ -29,6 +29,26 @@ public sealed class Mesh : IAsset
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
 
+    /// <summary>How many extra per-vertex channels a mesh can carry.</summary>
+    public const int TexCoordSets = 4;
+
+    readonly Vector3[]?[] _texCoords = new Vector3[]?[TexCoordSets];
+
+    /// <summary>
+    /// An extra per-vertex channel of up to three numbers, such as the smoothed normals an outline pushes its hull
+    /// along; none until set.
+    /// </summary>
+    public Vector3[]? GetTexCoords(int set) => _texCoords[set];
+
+    /// <summary>Sets or clears an extra per-vertex channel; it must hold one value per vertex.</summary>
+    public void SetTexCoords(int set, Vector3[]? values)
+    {
+        if (values is not null && values.Length != Positions.Length)
+            throw new ArgumentException($"Mesh {Name}: {values.Length} texture coordinates for {Positions.Length} vertices.");
+        _texCoords[set] = values;
+        MarkChanged();
+    }
+
     public override string ToString() => $"mesh {Name} ({TriangleCount} triangles)";
 }
 

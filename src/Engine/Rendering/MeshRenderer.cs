@@ -14,8 +14,15 @@ public sealed class MeshRenderer : Component, IColored
 
     Color IColored.Color { get => Tint; set => Tint = value; }
 
-    /// <summary>Draws an outline around the mesh, as for the player's own figure.</summary>
-    public Color? Outline { get; set; }
+    /// <summary>
+    /// Further materials drawn with the same mesh after its own, in order, such as the mask and fill of an outline.
+    /// </summary>
+    public List<Material> Passes => _passes ??= [];
+
+    /// <summary>Whether any further pass is drawn; asks without making the list.</summary>
+    public bool HasPasses => _passes is { Count: > 0 };
+
+    List<Material>? _passes;
 
     /// <summary>The world layer mask bit the cameras filter by.</summary>
     public int RenderLayer { get; set; }

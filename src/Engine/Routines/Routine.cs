@@ -6,14 +6,17 @@ namespace Tamsel.Engine;
 /// </summary>
 public sealed class Routine
 {
-    readonly Stack<IEnumerator<Wait>> _stack = new();
+    // The body runs at the bottom; the routines it waits for run above it, innermost on top. Most routines nest
+    // none, so the stack is made only when one does: animation requests start a routine every frame.
+    IEnumerator<Wait>? _body;
+    Stack<IEnumerator<Wait>>? _nested;
     PendingWait? _wait;
     bool _stepping;
 
     internal Routine(Component owner, IEnumerator<Wait> body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _body = body;
     }
 
     public Component Owner { get; }
@@ -54,7 +57,7 @@ public sealed class Routine
             _wait = null;
             while (IsRunning)
             {
-                var top = _stack.Peek();
+                var top = _nested is { Count: > 0 } nestedRoutines ? nestedRoutines.Peek() : _body!;
                 bool moved;
                 try { moved = top.MoveNext(); }
                 catch (Exception e)
@@ -66,14 +69,14 @@ public sealed class Routine
                 if (!IsRunning) return false; // it stopped itself
                 if (!moved)
                 {
-                    _stack.Pop();
-                    if (_stack.Count == 0) { Finish(); return false; }
+                    if (_nested is { Count: > 0 }) _nested.Pop();
+                    else { Finish(); return false; }
                     continue;
                 }
                 var wait = top.Current ?? Wait.Frame;
                 if (wait is Wait.NestedWait nested)
                 {
-                    _stack.Push(nested.Body);
+                    (_nested ??= new()).Push(nested.Body);
                     continue;
                 }
                 _wait = Wait.Arm(wait, world);
@@ -88,7 +91,8 @@ public sealed class Routine
     {
         IsFinished = true;
         IsRunning = false;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
         Owner.Routines.Forget(this);
     }
 }

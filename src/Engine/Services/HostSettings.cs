@@ -22,6 +22,12 @@ public sealed record HostSettings
     /// <summary>A stage to open a match on directly, from 0; null for the title screen.</summary>
     public int? StartStage { get; init; }
 
+    /// <summary>
+    /// Whether a match opened directly on <see cref="StartStage"/> lets the player choose the characters first, in the
+    /// scene's own character lobby; off for the tools that measure a match, which play the roster the scene settles.
+    /// </summary>
+    public bool ChooseCharacters { get; init; }
+
     /// <summary>A developers' scene to open directly, by name; null for the title screen.</summary>
     public string? StartScene { get; init; }
 

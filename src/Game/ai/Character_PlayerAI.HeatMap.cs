@@ -41,6 +41,8 @@ public sealed partial class Character_PlayerAI
     }
 
     /// <summary>Folds a fresh map into the average; true when the best cell moved.</summary>
+    HeatMapInfo[][,] _queuedMaps = [];
+
     public bool UpdateHeatmap()
     {
         var limits = _snapshot.Limits;
@@ -56,14 +58,19 @@ public sealed partial class Character_PlayerAI
 
         var best = Vector2.Zero;
         var bestValue = 0f;
+        // The queued maps, oldest first, in an array of their own: the mean below reads them once a cell, and
+        // going round the queue itself for each cell cost more than the sums.
+        if (_queuedMaps.Length != _heatMapQueue.Count) _queuedMaps = new HeatMapInfo[_heatMapQueue.Count][,];
+        _heatMapQueue.CopyTo(_queuedMaps, 0);
+        var maps = _queuedMaps;
         for (var x = 0; x < w; x++)
             for (var y = 0; y < h; y++)
             {
                 // The true mean of the queued maps, capped only afterwards, so a capped cell never drifts below zero.
                 var sum = 0f;
-                foreach (var map in _heatMapQueue) sum += map[x, y]._value;
+                for (var m = 0; m < maps.Length; m++) sum += maps[m][x, y]._value;
                 var cur = _currentHeatMap[x, y];
-                cur._value = MathF.Min(sum / _heatMapQueue.Count, max);
+                cur._value = MathF.Min(sum / maps.Length, max);
                 var cell = fresh[x, y];
                 var keep = cur._value >= 0;
                 cur._dirFlags = keep ? cell._dirFlags : 0;

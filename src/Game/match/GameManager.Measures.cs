@@ -170,7 +170,7 @@ public partial class GameManager
 
     public CrackUnit? InstanceCrackObject(ESideType side) => InstanceUnit<CrackUnit>(side, EMeasureType.Type_Crack);
 
-    public SceneObject? InstanceCaptureObject(ESideType side) => InstanceMeasure(side, EMeasureType.Type_Capture);
+    public SceneObject? InstanceCaptureObject(ESideType side) => SceneObjectSettings.Instance?.InstanceMeasureObject(side, EMeasureType.Type_Capture);
 
     public BlockWallUnit? InstanceWallObject(ESideType side) => InstanceUnit<BlockWallUnit_Normal>(side, EMeasureType.Type_Wall);
     public BlockWallUnit? InstanceBoundBlockObject(ESideType side) => InstanceUnit<BlockWallUnit_Bound>(side, EMeasureType.Type_Bound);
@@ -196,18 +196,7 @@ public partial class GameManager
 
     // Bound and bomb walls and landmines share a template per side and type; the component decides the unit.
     T? InstanceUnit<T>(ESideType side, EMeasureType type) where T : MeasureUnitBase, new() =>
-        InstanceMeasure(side, type) is { } made ? made.GetComponent<T>() ?? made.AddComponent<T>() : null;
-
-    /// <summary>
-    /// A new object of the side's template of a measure kind, turned a half turn for a device that views the field
-    /// from the far side; speed-up floors are never turned. None when the side has no template of the kind.
-    /// </summary>
-    SceneObject? InstanceMeasure(ESideType side, EMeasureType type)
-    {
-        if (SceneObjectSettings.Instance?.InstanceMeasureObject(side, type) is not { } made) return null;
-        if (type != EMeasureType.Type_Accel && IsCameraReverse) made.Rotation = MathX.Euler(0, 180, 0) * made.Rotation;
-        return made;
-    }
+        SceneObjectSettings.Instance?.InstanceMeasureObject(side, type) is { } made ? made.GetComponent<T>() ?? made.AddComponent<T>() : null;
 
     /// <summary>The crack sound, at most once a frame however many cracks collapse in it.</summary>
     public void PlayCrackSound() => PlaySingleSE(ESingleSE.Crack, GameAudioManager.Instance?.SE.IN.Common.Crack);

@@ -129,7 +129,8 @@ public partial class GameManager
                 }
                 yield break;
             }
-            if (online && net is not null) leave = IsOutOfRoom(net);
+            // A device already on its way out (home from the result board, which leaves the room too) does not leave again.
+            if (online && net is not null && SceneManagerSingleton.Instance is not { IsLoading: true }) leave = IsOutOfRoom(net);
             yield return Wait.Frame;
         }
     }

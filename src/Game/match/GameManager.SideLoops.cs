@@ -64,9 +64,9 @@ public partial class GameManager
         var gainSeconds = GameCharacterData.Instance?.GrowingSettingsCommon?.EXP._gainSeconds ?? 0;
         // Every player of the side shares the automatic experience with the side.
         // The amounts are fractions of a frame, carried as the bits of a float where the count of repeats goes.
-        SendAutoGain<RpcSignal_Experience>(sideData.PlaySide, flags, BitConverter.SingleToInt32Bits(gainSeconds * frame));
+        SendAutoGain(ref _fillAutoExperience, sideData.PlaySide, flags, BitConverter.SingleToInt32Bits(gainSeconds * frame));
         var charge = (MinionHugeSettings.Instance?._autoCharge ?? 0) * sideData.GrowingUnit._minionHugeAutoRevision * frame;
-        SendAutoGain<RpcSignal_HugeCharge>(sideData.PlaySide, flags, BitConverter.SingleToInt32Bits(charge));
+        SendAutoGain(ref _fillAutoHugeCharge, sideData.PlaySide, flags, BitConverter.SingleToInt32Bits(charge));
     }
 
     void UpdatePlayerCell(StageManager stage, Character_Player player)
@@ -233,8 +233,12 @@ public partial class GameManager
         if (minion.IsInvincibly || Record(minion.PlaySide) is not { } data || StageManager.Instance is not { } stage) return push;
         if (!stage.GetMeasurePoint(position, out var cell)) return push;
         var facing = minion.GetQuadDirection(false);
-        foreach (var other in data.Minions)
+        // Indexed, not foreach: this runs for every walking minion every frame, and a list seen through its
+        // interface would box an enumerator each time.
+        var minions = data.Minions;
+        for (var i = 0; i < minions.Count; i++)
         {
+            var other = minions[i];
             if (other == minion || other.IsFalled || other.IsInvincibly) continue;
             var d = Vector3.Distance(position, other.Position);
             if (d >= range || !stage.GetMeasurePoint(other.Position, out var at)) continue;
@@ -263,12 +267,31 @@ public partial class GameManager
         });
     }
 
-    static void SendAutoGain<T>(ESideType side, int flags, int repeat) where T : RpcSignalGainBase, new() =>
-        NetworkManager.Instance?.SendRpcSignal<T>(s =>
-        {
-            s._playSide = side;
-            s._playerFlags = flags;
-            s._expType = EExperienceType.Type_Auto;
-            s._repeat = repeat;
-        });
+    // Every character records where it was each frame for a few seconds back, and minions come and go all match:
+    // the entries of those that went are kept for the next ones, so the history costs nothing once the match is under way.
+    readonly Stack<CharacterBase.SyncLocationData> _spareLocations = new();
+
+    internal CharacterBase.SyncLocationData? TakeSpareLocation() => _spareLocations.TryPop(out var entry) ? entry : null;
+
+    internal void KeepSpareLocation(CharacterBase.SyncLocationData entry) => _spareLocations.Push(entry);
+
+    // Both sides send their automatic gains every frame. Each message class has one filler made once, which reads the
+    // send's values from a field set just before: the send fills the message inside the call.
+    Action<RpcSignal_Experience>? _fillAutoExperience;
+    Action<RpcSignal_HugeCharge>? _fillAutoHugeCharge;
+    (ESideType Side, int Flags, int Repeat) _autoGain;
+
+    void SendAutoGain<T>(ref Action<T>? fill, ESideType side, int flags, int repeat) where T : RpcSignalGainBase, new()
+    {
+        _autoGain = (side, flags, repeat);
+        NetworkManager.Instance?.SendRpcSignal(fill ??= FillAutoGain);
+    }
+
+    void FillAutoGain(RpcSignalGainBase s)
+    {
+        s._playSide = _autoGain.Side;
+        s._playerFlags = _autoGain.Flags;
+        s._expType = EExperienceType.Type_Auto;
+        s._repeat = _autoGain.Repeat;
+    }
 }

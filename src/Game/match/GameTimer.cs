@@ -12,7 +12,7 @@ public sealed class GameTimer : Component
     bool _timeOver;
     bool _isStop;
     readonly RoutineSlot _countdown = new();
-    GameHUDTimer? _timerHUD;
+    GameHUDTimer? _gameTimerHUD;
 
     public float CurrenTime => _currenTime;
     public bool IsTimeOver => _timeOver;
@@ -36,11 +36,11 @@ public sealed class GameTimer : Component
     IEnumerator<Wait> OnLinkHUD()
     {
         while (GameHUDManager.Instance is null) yield return Wait.Frame;
-        _timerHUD = GameHUDManager.Instance.CreateGameHUDTimer();
+        _gameTimerHUD = GameHUDManager.Instance.CreateGameHUDTimer();
         ShowTime();
     }
 
-    void ShowTime() => _timerHUD?.SetTime(_currenTime);
+    void ShowTime() => _gameTimerHUD?.SetTime(_currenTime);
 
     public void StartCountdown() => _countdown.Start(this, OnCountdown());
 
@@ -73,7 +73,7 @@ public sealed class GameTimer : Component
             if (_currenTime <= 0)
             {
                 _timeOver = true;
-                _timerHUD?.SetTime(0);
+                _gameTimerHUD?.SetTime(0);
                 yield break;
             }
             if (!_isStop)

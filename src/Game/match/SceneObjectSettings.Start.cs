@@ -19,7 +19,29 @@ public sealed partial class SceneObjectSettings
     IEnumerator<Wait> WaitForLoads()
     {
         while (_loadCount > 0) yield return Wait.Frame;
+        BuildPrototypes();
         _isInitialized = true;
+    }
+
+    /// <summary>
+    /// Builds, while the match loads, the prototype of every template the match makes its objects from. A template
+    /// builds its prototype on first use, and a figure's is its meshes: left to the first summon of each kind, the
+    /// building fell in the middle of play and held up that frame.
+    /// </summary>
+    void BuildPrototypes()
+    {
+        foreach (var template in Templates()) template?.Prototype(World);
+    }
+
+    IEnumerable<Template?> Templates()
+    {
+        IEnumerable<SideSeparately?> pairs = [_crackMeasure, _captureMeasure, _wallMeasure, _boundMeasure, _bombMeasure, _accelMeasure, _slowMeasure, _warpMeasure, _minionObject, .. _minionHugeObject, .. _minionBuildupObject, _startProduction, _skillFrame, _revengeObject];
+        foreach (var pair in pairs)
+        {
+            yield return pair?._sideA;
+            yield return pair?._sideB;
+        }
+        foreach (var template in _selectFrame) yield return template;
     }
 
     /// <summary>The side's opening object; an empty object when the side has none.</summary>

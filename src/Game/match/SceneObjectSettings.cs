@@ -24,9 +24,15 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
         };
     }
 
-    /// <summary>Each side's object of each measure type, by <see cref="EMeasureType"/>.</summary>
-    internal readonly Template?[][] _measureObjects =
-        [new Template?[(int)EMeasureType.Type_Num], new Template?[(int)EMeasureType.Type_Num]];
+    // The measure kinds; bound and bomb serve both the wall and the landmine form.
+    internal SideSeparately? _crackMeasure = new();
+    internal SideSeparately? _captureMeasure = new();
+    internal SideSeparately? _wallMeasure = new();
+    internal SideSeparately? _boundMeasure = new();
+    internal SideSeparately? _bombMeasure = new();
+    internal SideSeparately? _accelMeasure = new();
+    internal SideSeparately? _slowMeasure = new();
+    internal SideSeparately? _warpMeasure = new();
 
     internal SideSeparately? _minionObject = new();
 
@@ -36,7 +42,7 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
     /// <summary>One per buildup kind below <see cref="EBuidupMinionType.Type_Num"/>.</summary>
     internal SideSeparately?[] _minionBuildupObject = NewPairs((int)EBuidupMinionType.Type_Num);
 
-    public override string SingletonName => "シーンオブジェクト設定";
+    public override string SingletonName => "ゲームオブジェクト系管理";
 
     static SideSeparately?[] NewPairs(int count)
     {
@@ -45,11 +51,31 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
         return pairs;
     }
 
-    /// <summary>A new instance of the side's object for a measure type; none when the side or type has no template.</summary>
+    /// <summary>The templates of a measure kind; none for a kind that is not placed as an object.</summary>
+    public SideSeparately? MeasurePair(EMeasureType measureType) => measureType switch
+    {
+        EMeasureType.Type_Crack => _crackMeasure,
+        EMeasureType.Type_Capture => _captureMeasure,
+        EMeasureType.Type_Wall => _wallMeasure,
+        EMeasureType.Type_Bound => _boundMeasure,
+        EMeasureType.Type_Bomb => _bombMeasure,
+        EMeasureType.Type_Accel => _accelMeasure,
+        EMeasureType.Type_Slow => _slowMeasure,
+        EMeasureType.Type_Warp => _warpMeasure,
+        _ => null,
+    };
+
+    /// <summary>
+    /// A new instance of the side's object of a measure kind, turned a half turn for a device that views the field
+    /// from the far side; speed-up floors are never turned. None for a kind without templates.
+    /// </summary>
     public SceneObject? InstanceMeasureObject(ESideType side, EMeasureType measureType)
     {
-        if (side is not (ESideType.Type_A or ESideType.Type_B) || measureType < 0 || measureType >= EMeasureType.Type_Num) return null;
-        return _measureObjects[(int)side][(int)measureType]?.Instantiate(World);
+        if (MeasurePair(measureType) is not { } pair) return null;
+        var made = InstanceObjectForCheck(pair.GetObject(side));
+        if (measureType != EMeasureType.Type_Accel && GameManager.Instance is { IsCameraReverse: true })
+            made.Rotation = MathX.Euler(0, 180, 0) * made.Rotation;
+        return made;
     }
 
     /// <summary>A new instance of the template; a new empty object when there is none.</summary>

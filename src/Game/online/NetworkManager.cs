@@ -111,12 +111,20 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
     public OnlineMemberInfo GetLocalMember() => FindMember(_onlineID) ?? new OnlineMemberInfo { _onlineID = _onlineID };
 
     /// <summary>The member that hosts the match: the mimic host when one is registered, else the master.</summary>
-    public OnlineMemberInfo GetHostMember()
+    public OnlineMemberInfo GetHostMember() => FindHostMember() ?? new OnlineMemberInfo { _onlineID = 0, _isHost = true };
+
+    /// <summary>The id of <see cref="GetHostMember"/>, without making a snapshot outside a room: characters ask it four times a second.</summary>
+    public int GetHostMemberID() => FindHostMember()?._onlineID ?? 0;
+
+    /// <summary>The mimic host, else the master; none outside a room.</summary>
+    OnlineMemberInfo? FindHostMember()
     {
         var members = GetOnlineMembers(true);
-        return members.FirstOrDefault(m => m._onlineID == _mimicHostID)
-            ?? members.FirstOrDefault(m => m._isHost)
-            ?? new OnlineMemberInfo { _onlineID = 0, _isHost = true };
+        foreach (var m in members)
+            if (m._onlineID == _mimicHostID) return m;
+        foreach (var m in members)
+            if (m._isHost) return m;
+        return null;
     }
 
     /// <summary>Whether a member's "lg" reads loading a scene; missing or of another kind, it does not.</summary>

@@ -4,7 +4,9 @@ namespace Tamsel.Rooms.Transport;
 
 /// <summary>
 /// A client's link to a room server over reliable, ordered UDP. The socket runs on its own threads; what it
-/// receives waits until <see cref="Poll"/>, which hands it over on the caller's thread.
+/// receives waits until <see cref="Poll"/>, which hands it over on the caller's thread. A threadless link does
+/// all of that inside <see cref="Poll"/> instead: many of them then share the caller's few threads, as a load
+/// generator's hundreds of members must.
 /// </summary>
 public sealed class UdpRoomTransport : IRoomTransport
 {
@@ -16,12 +18,16 @@ public sealed class UdpRoomTransport : IRoomTransport
 
     readonly EventBasedNetListener _listener = new();
     readonly NetManager _net;
+    readonly bool _threadless;
+    readonly System.Diagnostics.Stopwatch _sinceUpdate = new();
     NetPeer? _peer;
     ITransportEvents? _events;
     bool _opened;
 
-    public UdpRoomTransport()
+    /// <param name="threadless">Receive, resend and send only inside <see cref="Poll"/>, on the caller's thread.</param>
+    public UdpRoomTransport(bool threadless = false)
     {
+        _threadless = threadless;
         _net = new NetManager(_listener)
         {
             DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
@@ -52,7 +58,8 @@ public sealed class UdpRoomTransport : IRoomTransport
         _opened = false;
         try
         {
-            if (!_net.IsRunning) _net.Start();
+            if (!_net.IsRunning && _threadless) _net.Start(System.Net.IPAddress.Any, System.Net.IPAddress.IPv6Any, 0, manualMode: true);
+            else if (!_net.IsRunning) _net.Start();
             _peer = _net.Connect(host, port, ConnectionKey);
         }
         catch (System.Net.Sockets.SocketException) { _peer = null; }
@@ -77,8 +84,9 @@ public sealed class UdpRoomTransport : IRoomTransport
     {
         if (_peer is null) return;
         _peer.Send(packet, DeliveryMethod.ReliableOrdered);
-        // Wakes the socket thread so that the message goes out now, not on its next round.
-        _net.TriggerUpdate();
+        // Wakes the socket thread so that the message goes out now, not on its next round. A threadless link
+        // sends on its next poll.
+        if (!_threadless) _net.TriggerUpdate();
     }
 
     public void Poll(ITransportEvents events)
@@ -90,8 +98,20 @@ public sealed class UdpRoomTransport : IRoomTransport
             return;
         }
         _events = events;
-        try { _net.PollEvents(); }
+        try
+        {
+            _net.PollEvents();
+            if (_threadless && _net.IsRunning) UpdateByHand();
+        }
         finally { _events = null; }
+    }
+
+    /// <summary>What the socket thread would do: resends, acknowledgements, time-outs and sending what is queued.</summary>
+    void UpdateByHand()
+    {
+        var elapsed = (float)_sinceUpdate.Elapsed.TotalMilliseconds;
+        _sinceUpdate.Restart();
+        _net.ManualUpdate(elapsed);
     }
 
     public void Close()

@@ -45,4 +45,74 @@ public class MatchSceneTests
         Assert.All(walls, w => Assert.Equal(StageMap.OpeningCrackTime, w.CrackTime));
         Assert.All(game.World.FindAll<LandMineUnit_Bomb>().Where(m => m.IsPut), m => Assert.Equal(StageMap.OpeningCrackTime, m.CrackTime));
     }
+
+    [Fact]
+    public void A_dented_wall_shows_its_durability_gauge_until_it_is_whole_again()
+    {
+        using var game = StageGame(2);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
+        game.StepSeconds(1);
+        var wall = game.World.FindAll<BlockWallUnit>().First(w => w.IsPut);
+        var gauge = wall._gaugeDurable;
+        Assert.NotNull(gauge);
+        Assert.False(gauge.Object.ActiveSelf);
+
+        Assert.False(wall.ExhaustionDuration(0.5f));
+        Assert.True(gauge.Object.ActiveSelf);
+        Assert.Equal(127f / 128 - 0.5f, gauge._controlImage!.FillAmount, 4);
+        game.Step();
+        Assert.True(HudPlacement.Project(wall.Object.Position, out var below));
+        Assert.True(HudPlacement.GetScreenPosition(gauge.Object).Y > below.Y, "the gauge stands above its cell");
+
+        game.StepSeconds((GameMeasureSettings.Instance?._breakPutTimer ?? 2) + 0.2f);
+        Assert.Equal(1, wall.Duration);
+        Assert.False(gauge.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_huge_minion_shows_its_durability_over_its_head_its_damage_as_numbers_and_its_fall_as_a_notice()
+    {
+        using var game = StageGame(0);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
+        var driver = GameManager.Instance!;
+        var side = driver.GetSideData(ESideType.Type_A)!;
+        var from = side.GetPlayer(0)!.Position;
+        driver.SpawnMinionHuge_Internal(ESideType.Type_A, from);
+        var huge = side.MinionHuge!;
+        game.Step(2);
+        var gauge = huge._gaugeDurable;
+        Assert.NotNull(gauge);
+        Assert.Equal(1, gauge._controlImage!.FillAmount, 3);
+        Assert.True(HudPlacement.Project(huge.Position, out var feet));
+        Assert.True(HudPlacement.GetScreenPosition(gauge.Object).Y > feet.Y, "the gauge floats above the huge minion");
+
+        var damages = game.World.FindAll<GameHUDMinionHugeDamage>().Count();
+        huge.DirectAttacked(driver.GetSideData(ESideType.Type_B)!.GetPlayer(0)!, System.Numerics.Vector2.Zero, 0);
+        Assert.True(gauge._controlImage.FillAmount < 1);
+        Assert.True(game.World.FindAll<GameHUDMinionHugeDamage>().Count() > damages, "a hit shows its damage number");
+
+        huge.ExhaustionDuration(huge.Durability, false);
+        game.StepSeconds(0.5f);
+        Assert.NotEmpty(game.World.FindAll<GameHUDMinionHugeDestroy>());
+        Assert.True(gauge.IsDestroyed || gauge.Object.IsDestroyed, "the gauge goes with its huge minion");
+    }
+
+    [Fact]
+    public void A_player_shown_again_after_a_fall_keeps_its_own_side_s_boards_and_slot_mark()
+    {
+        using var game = StageGame(0);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
+        game.Step(10);
+        var player = GameManager.Instance!.GetMyPlayer(ESideType.Type_A, 0)!;
+        var root = GameHUDManager.Instance!.GetPlayerRoot(player)!;
+        Assert.True(root.IsOwner);
+        root.SetShowMe(false);
+        root.SetShowMe(true);
+        var name = root.GetComponentInChildren<GameHUDPlayerName>(includeInactive: true)!;
+        Assert.Equal([true, false], name._nameBoards.Select(b => b!.ActiveInHierarchy));
+        var level = root.GetComponentInChildren<GameHUDGaugeLevel>(includeInactive: true)!;
+        Assert.Equal([true, false], new[] { level._sideAObject!, level._sideBObject! }.Select(o => o.ActiveInHierarchy));
+        var stock = root.GetComponentInChildren<GameHUDGaugeStock>(includeInactive: true)!;
+        Assert.Equal([true, false, false, false], stock._dogEarObjects.Select(o => o!.ActiveInHierarchy));
+    }
 }

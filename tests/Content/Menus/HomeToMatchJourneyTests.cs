@@ -8,11 +8,13 @@ namespace Tamsel.Content.Tests.Menus;
 /// <summary>The installed game walked by pointer from the title through home, the mode screen and the lobby.</summary>
 public class HomeToMatchJourneyTests
 {
-    internal static (TestWorld Game, Pointer Pointer) ToHome(string? dataFolder = null)
+    /// <param name="services">Adds what the host would give the game beside its settings, such as a room service.</param>
+    internal static (TestWorld Game, Pointer Pointer) ToHome(string? dataFolder = null, Action<World>? services = null, int seed = 1)
     {
-        var game = new TestWorld(dataFolder: dataFolder);
+        var game = new TestWorld(seed, dataFolder: dataFolder);
         game.World.ScreenSize = new Size2(1920, 1080);
         game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        services?.Invoke(game.World);
         GameContent.Install(game.World);
         var pointer = new Pointer(game);
 

@@ -211,14 +211,17 @@ public class SeriesJourneyTests
 
     static string NewFolder() => Path.Combine(Path.GetTempPath(), "tamsel-journey-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Readies the lobby that opens over the finished match, if it asks, until the next battle is under way.</summary>
+    /// <summary>Readies the lobby that the match scene opens over the finished match, if it asks, until the next battle is under way.</summary>
     static void ToNextBattle(TestWorld game, Pointer pointer)
     {
+        var finished = GameManager.Instance;
         for (var frame = 0; frame < 1800; frame++)
         {
-            if (GameManager.Instance is { IsInitialized: true, GameSettlement: ESettlementType.Type_None } && Board() is not { Object.ActiveInHierarchy: true }) return;
-            if (Shows(EPopupType.Type_OkCancel) && pointer.CanPress("OkCancelOk")) { game.StepSeconds(0.3f); pointer.Press("OkCancelOk"); }
-            else if (pointer.CanPress("Ready!")) pointer.Press("Ready!");
+            if (GameManager.Instance is { IsInitialized: true, GameSettlement: ESettlementType.Type_None } next && next != finished
+                && Board() is not { Object.ActiveInHierarchy: true }) return;
+            if (GameHUDManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Character } && pointer.CanPress("Ready!"))
+                ReadyAllAndStart(game, pointer, World.Current.FindFirst<OutGameMenu_Character_Lobby>()!.Columns.Count);
+            else if (Shows(EPopupType.Type_OkCancel) && pointer.CanPress("OkCancelOk")) { game.StepSeconds(0.3f); pointer.Press("OkCancelOk"); }
             else game.Step();
         }
         Assert.Fail("the next battle of the series never started");

@@ -8,6 +8,10 @@ sealed class TableFixture : IDisposable
 {
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "tamsel-tables-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>One mission for each stage colour of the game, ids from 10, each met by the first fans.</summary>
+    static string StageColorMissions() => string.Concat(Enumerable.Range(0, StageColors.All.Count)
+        .Select(c => $"\n  - {{ id: {10 + c}, terms: TotalFans, terms0: 10, reward_type: StageColor, reward0: {c} }}"));
+
     public static readonly Dictionary<string, string> Good = new()
     {
         ["tables/levels.yaml"] = "character_fans: [0, 100, 300]\nplayer_total_levels: [0, 2, 4]\nspectator_fans: [0, 1000]\n",
@@ -18,7 +22,7 @@ sealed class TableFixture : IDisposable
               - { id: 1, terms: CharaLv, terms0: 0, terms1: 1, reward_type: Chara, reward0: 1 }
               - { id: 2, terms: CharaLv, terms0: 0, terms1: 2, reward_type: Skin, reward0: 0, reward1: 1 }
               - { id: 3, terms: WinPoints, terms0: 1, terms1: 5, reward_type: Skin, reward0: 1, reward1: 1 }
-            """,
+            """ + StageColorMissions(),
         ["tables/presets.yaml"] = """
             characters:
               - { name: "00．Pockit…Cracker", role: Type_Attacker, first_release: true, skins: [{}, {}] }

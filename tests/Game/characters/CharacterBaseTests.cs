@@ -217,7 +217,7 @@ public class CharacterBaseTests
         using var f = new CharacterFixture();
         var settings = new SceneObject("Objects").AddComponent<SceneObjectSettings>();
         var made = 0;
-        settings._measureObjects[(int)ESideType.Type_B][(int)EMeasureType.Type_Warp] = new Template("warp floor B", _ => made++);
+        settings._warpMeasure = new SceneObjectSettings.SideSeparately(null, new Template("warp floor B", _ => made++));
         var player = f.Player<ActingPlayer>();
         var warper = f.Player(ESideType.Type_B);
         player.SetGameReady(true);

@@ -26,6 +26,31 @@ public sealed class DialogFixture : IDisposable
         Test.Step();
     }
 
+    DialogFixture(TestWorld test, PopupManager manager)
+    {
+        Test = test;
+        Ui = new Ui(World);
+        Manager = manager;
+        Pointer = new Pointer(Test);
+        World.Services.Set<IPopupSoundPlayer>(Sounds);
+    }
+
+    /// <summary>
+    /// The whole game at its menus, for the dialogs that read the roster, the rules, the save and the controllers:
+    /// the first-run language question is put away unanswered, and the logo stands behind.
+    /// </summary>
+    public static DialogFixture InGame()
+    {
+        var test = new TestWorld();
+        test.World.ScreenSize = new Size2(1920, 1080);
+        test.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(test.World);
+        Assert.True(test.StepUntil(() => PopupManager.Instance?.GetPopup(EPopupType.Type_Language) is { Object.ActiveSelf: true }, 900));
+        PopupManager.Instance!.ClosePopup(EPopupType.Type_Language);
+        Assert.True(test.StepUntil(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Logo } && !PopupManager.Instance.IsOpenPopup, 120));
+        return new DialogFixture(test, PopupManager.Instance);
+    }
+
     public TestWorld Test { get; }
     public World World => Test.World;
     public Ui Ui { get; }

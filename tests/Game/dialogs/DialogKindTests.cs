@@ -23,11 +23,21 @@ public class DialogKindTests
         Assert.All(Unopened, t => Assert.Equal(t, game.Dialog(t).PopupType));
     }
 
+    [Fact]
+    public void The_game_registers_a_dialog_for_every_kind_but_the_two_reserved_numbers()
+    {
+        using var game = DialogFixture.InGame();
+        var kinds = Enum.GetValues<EPopupType>().Where(t => t != EPopupType.Type_Num).ToList();
+        Assert.Equal(Enumerable.Range(0, 45).Except([41, 43]), kinds.Select(t => (int)t));
+        Assert.All(kinds, t => Assert.Equal(t, game.Manager.GetPopup(t)?.PopupType));
+    }
+
     /// <summary>
     /// Every button of every dialog kind that a player answers by a press: the code it reports, the sound it plays
-    /// where the kind's sound matters, and whether the dialog closes on it or stays open for another press. The side
-    /// choice, which answers only with controllers seated through the input manager, has its own rig
-    /// (LocalMatchDialogTests); the skin and challenge-stage dialogs need a roster and rules (their own tests).
+    /// where the kind's sound matters, and whether the dialog closes on it or stays open for another press. The skin,
+    /// side and challenge-stage choices read the roster, the controllers, the rules and the save, and the online
+    /// dialogs the online manager, so they open over the whole game at its menus; the room's own dialog answers only
+    /// in a room and has the room tests.
     /// </summary>
     public static TheoryData<EPopupType, string, int, EPopupSound?, bool> Answers => new()
     {
@@ -78,14 +88,50 @@ public class DialogKindTests
         { EPopupType.Type_Continue, "ContinueCancel", 1, EPopupSound.Cancel, true },
         { EPopupType.Type_UserInfo, "UserInfoClose", 0, EPopupSound.Back, true },
         { EPopupType.Type_UserInfo, "UserInfoFollow", -1, null, false },
+        { EPopupType.Type_UserInfo, "UserInfoHelp", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_UserInfo, "UserInfoComment", -1, EPopupSound.Decide, false },
         { EPopupType.Type_UserIcon, "UserIconOk", 0, EPopupSound.Decide, true },
         { EPopupType.Type_UserIcon, "UserIconCancel", 1, EPopupSound.Cancel, true },
         { EPopupType.Type_3DBGCharacter, "BgCharacterOk", 0, EPopupSound.Decide, true },
         { EPopupType.Type_3DBGCharacter, "BgCharacterCancel", 1, EPopupSound.Cancel, true },
         { EPopupType.Type_Leaderboard, "LeaderboardClose", 0, EPopupSound.Back, true },
+        { EPopupType.Type_Leaderboard, "LeaderboardHelp", -1, EPopupSound.Decide, false },
+        // Outside a room departure and dissolution wait for one, and the dialog stays.
+        { EPopupType.Type_Invitation, "InvitationDeparture", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_Invitation, "InvitationDissolution", -1, EPopupSound.Cancel, false },
+        { EPopupType.Type_NumberOfPlayers, "3", -1, EPopupSound.Select, false },
         { EPopupType.Type_NumberOfPlayers, "NumberOfPlayersOk", 102, EPopupSound.Decide, true },
         { EPopupType.Type_NumberOfPlayers, "NumberOfPlayersCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_Skin, "SkinOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_Skin, "SkinCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_Skin, "SkinHelp", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_Skin, "Slot3", -1, EPopupSound.Select, false },
+        { EPopupType.Type_Skin, "SkinColor", -1, EPopupSound.Select, false },
+        { EPopupType.Type_Skin, "SkinSeries", 5, EPopupSound.Decide, true },
+        { EPopupType.Type_SelectTeam, "SelectTeamOk", 0, EPopupSound.Decide, true },
+        { EPopupType.Type_SelectTeam, "SelectTeamCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_StageSelect, "StageSelectOk", 4, null, true },
+        { EPopupType.Type_StageSelect, "StageSelectClose", 3, EPopupSound.Cancel, true },
+        { EPopupType.Type_StageSelect, "Trio Challenge", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_StageSelect, "Stage 3", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_SelectServer, "SelectServerCancel", 1, EPopupSound.Cancel, true },
+        { EPopupType.Type_JoinMatch, "JoinMatchCancel", 0, null, true },
+        // Outside a room the spectator wait holds its disconnection and takes no button.
+        { EPopupType.Type_Watching, "WatchingExit", -1, null, false },
+        { EPopupType.Type_Searching, "SearchingCancel", -1, null, false },
+        { EPopupType.Type_OnlineGameMode, "OnlineMainMenu", 3, null, true },
     };
+
+    static bool NeedsGame(EPopupType type) => type is EPopupType.Type_Skin or EPopupType.Type_SelectTeam or EPopupType.Type_StageSelect
+        or EPopupType.Type_SelectServer or EPopupType.Type_JoinMatch or EPopupType.Type_Watching or EPopupType.Type_Searching
+        or EPopupType.Type_OnlineGameMode;
+
+    /// <summary>The series button shows only once every character is out with the look it would give them all.</summary>
+    static void Prepare(string button)
+    {
+        if (button != "SkinSeries") return;
+        foreach (var character in SaveLoadManager.Instance!.Data._characterData) character._isReleased = true;
+    }
 
     static PopupParameterBase RecordFor(EPopupType type) => type switch
     {
@@ -118,7 +164,16 @@ public class DialogKindTests
         EPopupType.Type_UserIcon => new Popup_UserIcon_Icon_Parameter(),
         EPopupType.Type_3DBGCharacter => new Popup_3DBGCharacter_Parameter(),
         EPopupType.Type_Leaderboard => new Popup_Leaderboard_Parameter(),
+        EPopupType.Type_Invitation => new Popup_Invitation_Parameter(),
         EPopupType.Type_NumberOfPlayers => new Popup_NumberOfPlayers_Parameter(),
+        EPopupType.Type_Skin => new Popup_Skin_Parameter(GameCharacterData.Instance!.PresetData!.GetSortedIndex(0)),
+        EPopupType.Type_SelectTeam => new Popup_SelectTeam_Parameter(2, ESideType.Type_Num, isReset: true, isMainRemove: false),
+        EPopupType.Type_StageSelect => new Popup_StageSelect_Parameter(),
+        EPopupType.Type_SelectServer => new Popup_SelectServer_Parameter(),
+        EPopupType.Type_JoinMatch => new Popup_JoinMatch_Parameter(),
+        EPopupType.Type_Watching => new Popup_Watching_Parameter(ETextTagType.SpectatorJoin, false),
+        EPopupType.Type_Searching => new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, 60, 10, 30),
+        EPopupType.Type_OnlineGameMode => new Popup_OnlineGameMode_Parameter(),
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
@@ -126,12 +181,16 @@ public class DialogKindTests
     [MemberData(nameof(Answers))]
     public void Each_opens_by_its_type_with_its_record_and_each_button_reports_its_code(EPopupType type, string button, int code, EPopupSound? sound, bool closes)
     {
-        using var game = new DialogFixture();
+        using var game = NeedsGame(type) ? DialogFixture.InGame() : new DialogFixture();
+        Prepare(button);
         game.Open(type, RecordFor(type));
         Assert.True(game.IsShowing(type));
-        game.Press(button);
+        Assert.True(game.Test.StepUntil(() => game.Pointer.CanPress(button), 120), $"{button} never became pressable.");
+        var before = game.Sounds.Played.Count;
+        game.Pointer.Press(button);
         game.Test.Step();
-        if (sound is { } heard) Assert.Equal(heard, game.Sounds.Played[^1]);
+        // A button that opens a page of help hears its own sound before the page's.
+        if (sound is { } heard) Assert.Equal(heard, game.Sounds.Played.Skip(before).FirstOrDefault(game.Sounds.Played[^1]));
         Assert.Equal(closes, !game.IsShowing(type));
         Assert.Equal(closes ? [code] : [], game.Results);
     }

@@ -32,6 +32,18 @@ public class LocalMatchDialogTests
     }
 
     [Fact]
+    public void The_numbers_the_scene_offers_survive_the_copy_the_game_makes_of_its_dialogs()
+    {
+        using var game = DialogFixture.InGame();
+        var dialog = (Popup_NumberOfPlayers)game.Dialog(EPopupType.Type_NumberOfPlayers);
+        game.Open(EPopupType.Type_NumberOfPlayers, new Popup_NumberOfPlayers_Parameter());
+        game.Test.Step(2);
+        Assert.Equal(["2", "3", "4"], dialog.NumberButtons.Select(b => b!._text!.Value));
+        game.Press("NumberOfPlayersOk");
+        Assert.Equal([102], game.Results);
+    }
+
+    [Fact]
     public void Ok_with_no_numbers_to_choose_reports_zero()
     {
         using var game = new DialogFixture();

@@ -74,9 +74,17 @@ sealed class MatchFixture : IDisposable
     /// <summary>A plain object for every measure kind of both sides, as the stage's pieces give a real scene.</summary>
     static void FillMeasures(SceneObjectSettings settings)
     {
-        foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
-            for (var type = EMeasureType.Type_Crack; type <= EMeasureType.Type_Warp; type++)
-                if (type != EMeasureType.Type_Hole) settings._measureObjects[(int)side][(int)type] = new Template($"{type} {side}", _ => { });
+        settings._crackMeasure = Pair(EMeasureType.Type_Crack);
+        settings._captureMeasure = Pair(EMeasureType.Type_Capture);
+        settings._wallMeasure = Pair(EMeasureType.Type_Wall);
+        settings._boundMeasure = Pair(EMeasureType.Type_Bound);
+        settings._bombMeasure = Pair(EMeasureType.Type_Bomb);
+        settings._accelMeasure = Pair(EMeasureType.Type_Accel);
+        settings._slowMeasure = Pair(EMeasureType.Type_Slow);
+        settings._warpMeasure = Pair(EMeasureType.Type_Warp);
+
+        static SceneObjectSettings.SideSeparately Pair(EMeasureType type) =>
+            new(new Template($"{type} {ESideType.Type_A}", _ => { }), new Template($"{type} {ESideType.Type_B}", _ => { }));
     }
 
     void Record(RpcSignal_PutMeasure s)

@@ -146,4 +146,25 @@ public sealed class MeasurePlacementTests
         Assert.Null(f.Objects.InstanceMeasureObject(a, EMeasureType.Type_Hole));
         network._isInRoom = false;
     }
+
+    [Fact]
+    public void Seen_from_the_far_side_every_measure_but_the_speed_up_floor_is_turned_a_half_turn()
+    {
+        using var f = new MatchFixture();
+        var objects = f.Objects;
+        Assert.Null(objects.InstanceMeasureObject(ESideType.Type_A, EMeasureType.Type_Hole));
+        Assert.Equal("empty", objects.InstanceMeasureObject(ESideType.Type_Num, EMeasureType.Type_Crack)!.Name);
+
+        f.Driver._leftPriority = true;
+        (f.Stage.Network._isInRoom, f.Stage.Network._onlineSide) = (true, ESideType.Type_B);
+        Assert.True(f.Driver.IsCameraReverse);
+        foreach (var type in (EMeasureType[])[EMeasureType.Type_Crack, EMeasureType.Type_Capture, EMeasureType.Type_Wall, EMeasureType.Type_Bound,
+                     EMeasureType.Type_Bomb, EMeasureType.Type_Accel, EMeasureType.Type_Slow, EMeasureType.Type_Warp])
+        {
+            var made = objects.InstanceMeasureObject(ESideType.Type_B, type)!;
+            Assert.Equal($"{type} {ESideType.Type_B}", made.Name);
+            Assert.Equal(type == EMeasureType.Type_Accel ? 0 : 180, MathX.Wrap360(made.EulerAngles.Y), 1);
+        }
+        (f.Stage.Network._isInRoom, f.Driver._leftPriority) = (false, false);
+    }
 }

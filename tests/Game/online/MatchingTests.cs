@@ -20,7 +20,7 @@ public class MatchingTests
         return report;
     }
 
-    static OnlineGame PrivateHost(OnlineRig rig, string code, int team = 2)
+    internal static OnlineGame PrivateHost(OnlineRig rig, string code, int team = 2)
     {
         var host = rig.Game("Ann");
         var created = Ask(host, cb => host.Network.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(Rule, team, code), cb));
@@ -29,7 +29,7 @@ public class MatchingTests
         return host;
     }
 
-    static OnlineGame JoinByCode(OnlineRig rig, string name, string code, bool spectator = false)
+    internal static OnlineGame JoinByCode(OnlineRig rig, string name, string code, bool spectator = false)
     {
         var game = rig.Game(name);
         var found = Ask(game, cb => game.Network.RequestSearchRoom(NetworkManager.MatchTerms.SearchTerms(code), cb));

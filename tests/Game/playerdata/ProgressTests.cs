@@ -63,6 +63,17 @@ public class ProgressTests
     }
 
     [Fact]
+    public void A_stage_colour_is_the_players_while_a_mission_that_grants_it_is_cleared()
+    {
+        using var f = new SaveFixture(Tables);
+        // Mission 1 grants colour 0 and a fresh record meets it; no mission grants colour 1.
+        Assert.True(f.Save.IsMissionCleared(1));
+        Assert.Equal((true, false, false), (f.Save.IsStageColorReleased(0), f.Save.IsStageColorReleased(1), f.Save.IsStageColorReleased(-1)));
+        f.Save.SetMissionCleared(1, false);
+        Assert.False(f.Save.IsStageColorReleased(0));
+    }
+
+    [Fact]
     public void Mission_flags_split_ids_by_thousands()
     {
         using var f = new SaveFixture(Tables, "は存在しないとおもうんですけどぉ～");

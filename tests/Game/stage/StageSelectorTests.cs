@@ -126,14 +126,58 @@ public class StageSelectorTests
         Assert.True(Frames(() => game.World.FindFirst<StageSelector>() is { IsInitialized: true }, 1200), "the selector never became ready");
         var selector = game.World.FindFirst<StageSelector>()!;
         Assert.Equal(0, selector.SelectedStage);
-        game.World.Input.PostKey(Key.Tab, true);
-        Frames(() => false, 2);
-        game.World.Input.PostKey(Key.Tab, false);
+        void Press(Key key)
+        {
+            game.World.Input.PostKey(key, true);
+            Frames(() => false, 2);
+            game.World.Input.PostKey(key, false);
+            Frames(() => false, 2);
+        }
+        Press(Key.Tab);
 
-        // The stage's match scene loads for the room the selector made, and its driver finds every manager it needs.
-        Assert.True(Frames(() => GameManager.Instance is { IntializeState: 18 }, 60 * 20), "the stage's match never began its start");
+        // The stage's match scene loads for the room the selector made and holds on the controllers' panel: the
+        // developer's controller plays side A's first slot, every other slot is the computer's and starts ready.
+        Assert.True(Frames(() => game.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true }, 60 * 30), "the selection panel never opened");
         Assert.Equal(Content.Match.MatchScenes.Id(0), game.World.ActiveScene.Name);
+        var roster = GameCharacterData.Instance!;
+        Assert.True(Frames(() => roster.IsReadyGame(ESideType.Type_B, 0), 30), "the computer's slot is not ready");
+        Assert.True(roster.IsOnlinePlayer(ESideType.Type_A, 0));
+        Assert.False(roster.IsReadyGame(ESideType.Type_A, 0));
+        Assert.Null(GameManager.Instance!.Timer);
+        var panel = game.World.FindFirst<GameHUDCharacterSelect>()!;
+        Frames(() => false, 2);
+        Assert.Equal("<size=35>NPC</size>", panel._sideBTexts[0]!.Value);
+        Assert.Equal("<size=35>NPC</size>", panel._sideATexts[1]!.Value);
+
+        var chosen = GameHUDCharacterSelect.Wrap(roster.GetPresetIndexSetting(ESideType.Type_A, 0), 1, roster.PresetDataLength);
+        Press(Key.D);
+        Assert.True(Frames(() => roster.GetPresetIndexSetting(ESideType.Type_A, 0) == chosen, 30), "right did not step the slot's character");
+        Frames(() => false, 2);
+        Assert.Equal("<size=35>" + roster.PresetData!.GetPresetName(chosen) + "</size>", panel._sideATexts[0]!.Value);
+        if (roster.IsExistSamePreset(ESideType.Type_A, 0)) Press(Key.D);
+        chosen = roster.GetPresetIndexSetting(ESideType.Type_A, 0);
+        Press(Key.Tab);
+
+        // Once every slot is ready the match gets under way with the chosen character, both sides fielded and the
+        // clock running, and the panel gone.
+        Assert.True(Frames(() => GameManager.Instance is { IsInitialized: true }, 60 * 30), "the stage's match never finished starting");
         Assert.True(NetworkManager.Instance is { IsInRoom: true });
+        var match = GameManager.Instance!;
+        Assert.Equal(chosen, roster.GetPresetIndexSetting(ESideType.Type_A, 0));
+        Assert.False(game.World.FindFirst<GameHUDCharacterSelect>()!.IsSelecting);
+        var me = match.GetSideData(ESideType.Type_A)!.GetPlayer(0)!;
+        Assert.NotNull(match.GetSideData(ESideType.Type_B)!.GetPlayer(0));
+        var time = match.GameCurrentTimer;
+        Frames(() => false, 60);
+        Assert.True(match.GameCurrentTimer < time, "the match clock stands still");
+        Assert.False(PopupManager.Instance!.IsOpenPopup);
+
+        // The keyboard drives the developer's figure.
+        var before = me.Object.Position;
+        game.World.Input.PostKey(Key.D, true);
+        Frames(() => false, 40);
+        game.World.Input.PostKey(Key.D, false);
+        Assert.True(System.Numerics.Vector3.Distance(me.Object.Position, before) > 0.3f, $"the figure did not walk: {before} -> {me.Object.Position}");
     }
 
     [Fact]

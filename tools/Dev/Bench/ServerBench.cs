@@ -135,7 +135,7 @@ public sealed class ServerBench
         {
             Room = room;
             Index = index;
-            Client = new RoomClient(new UdpRoomTransport(), Version) { NickName = $"m{room}.{index}", Listener = this };
+            Client = new RoomClient(new UdpRoomTransport(threadless: true), Version) { NickName = $"m{room}.{index}", Listener = this };
         }
 
         public int Room { get; }

@@ -94,6 +94,7 @@ public static class DialogShots
         EPopupType.Type_Invitation => new Popup_Invitation_Parameter(),
         EPopupType.Type_NumberOfPlayers => new Popup_NumberOfPlayers_Parameter(),
         EPopupType.Type_SelectTeam => new Popup_SelectTeam_Parameter(2, ESideType.Type_Num, isReset: true, isMainRemove: false),
+        EPopupType.Type_StageSelect => new Popup_StageSelect_Parameter(),
         EPopupType.Type_OnlineGameMode => new Popup_OnlineGameMode_Parameter(),
         EPopupType.Type_Searching => new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, 60, 10, 30),
         EPopupType.Type_Watching => new Popup_Watching_Parameter(ETextTagType.SpectatorJoin, false),

@@ -12,7 +12,8 @@ namespace Tamsel.Dev.Shots;
 /// </summary>
 public static class MatchShots
 {
-    const int Stage = 0;
+    // Two sets, each starting a new round: the won set has its banner before the finish.
+    const int Stage = 4;
     const int PerSide = 3;
 
     /// <summary>Frames between the pictures of the run that shows motion.</summary>
@@ -43,8 +44,26 @@ public static class MatchShots
         ShootWhen(session, "match-finish", () => Driver() is { } d && d.GameSettlement != ESettlementType.Type_None, "the match never finished", BannerShown);
     }
 
-    /// <summary>Chooses a versus match of the stage in which no controller plays, as the menus would, and opens it.</summary>
-    static void Open(ShotSession session)
+    /// <summary>
+    /// The opening seconds of a match in which side A's first player is played here, as a new player meets it: its
+    /// figure wears the rim of the one played on this device, and the on-screen controls are its own.
+    /// </summary>
+    public static void RunOwn(ShotSession session)
+    {
+        if (!session.Wants("match-own")) return;
+        Open(session, played: true);
+        if (!session.FrameUntil(() => Driver() is { ReadyStart: true }, 1200))
+            throw new ShotException("the match never began after its banner");
+        // The team has walked off its spawn points, so nothing of theirs stands in front of the figure played here.
+        FastForward(session, 12 * 60, () => false);
+        session.Shoot("match-own", () => Driver()?.GetMyPlayer(ESideType.Type_A, 0)?.GetComponent<Outline>() is { IsPrepared: true });
+    }
+
+    /// <summary>
+    /// Chooses a versus match of the stage, as the menus would, and opens it: every slot played by the computer, or
+    /// side A's first by this device's first controller.
+    /// </summary>
+    static void Open(ShotSession session, bool played = false)
     {
         GameContent.Install(session.World);
         MenuShots.SaveLanguage(session);
@@ -55,7 +74,7 @@ public static class MatchShots
             throw new ShotException("the game's managers are not there to start a match");
         var rule = VersusRuleSettings.CheatDirectCreate(MatchScenes.Id(Stage), PerSide);
         rules.SetVersusMode(rule);
-        input.ResetLocalParting(false);
+        input.ResetLocalParting(played);
         foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
             for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++) roster.SetAIThinkSetting(side, slot, EThinkStrengthType.Type_Strong);
         scenes.StartInGame(rule.SceneAsset(0)!);

@@ -26,6 +26,9 @@ public static class MenuShots
             throw new ShotException("the title never showed after the logo");
         session.Shoot("title", () => Menus()?.GetOutGameMenu(EOutGameMenuType.Type_GameTitle) is { } title
             && Settling.AnimatorsAtRest(title.Object) && !(PopupManager.Instance?.IsOpenPopup ?? false));
+        // The screens are pictured as a returning player sees them: the opening and the tutorial, which would
+        // start at the first arrival home and stand over every screen after it, are skipped as the title's button does.
+        OutGameMenu_Title.TutorialSkipper();
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
         ShootDiorama(session);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
@@ -116,9 +119,22 @@ public static class MenuShots
         var language = session.Options.LanguageType;
         SaveLoadManager.Instance!.SetLanguageType(language);
         LanguageSettings.ChangeLangType(language);
+        MarkStoriesPlayed(SaveLoadManager.Instance);
         var saved = false;
         SaveLoadManager.Instance.Save(() => saved = true);
         if (!session.FrameUntil(() => saved, 600)) throw new ShotException("the language was never saved");
+    }
+
+    /// <summary>
+    /// The screens are pictured as a returning player sees them: with every story already read, home starts none
+    /// over itself, and the story shots play the scripts they picture when they choose.
+    /// </summary>
+    static void MarkStoriesPlayed(SaveLoadManager save)
+    {
+        if (ScenarioManager.Instance is not { } story) return;
+        for (var bundle = 0; bundle <= story.bundleMaxID; bundle++)
+            for (var i = 0; i < story.ScenarioBundleDataCount(bundle); i++)
+                save.SetScenarioFlag(bundle, i, true);
     }
 
     static string AskedForLanguage() =>

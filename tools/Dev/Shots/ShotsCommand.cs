@@ -37,9 +37,10 @@ public static class ShotsCommand
         var screens = Take(options, output, wanted, Screens);
         // A match gets a game of its own, so nothing the screens and dialogs left open stands in its way.
         var match = Take(options, output, wanted, MatchShots.Run);
+        var own = Take(options, output, wanted, MatchShots.RunOwn);
         var results = Take(options, output, wanted, ResultShots.Run);
-        var met = screens.Met.Concat(match.Met).Concat(results.Met).ToHashSet();
-        var failures = screens.Failures.Count + match.Failures.Count + results.Failures.Count;
+        var met = screens.Met.Concat(match.Met).Concat(own.Met).Concat(results.Met).ToHashSet();
+        var failures = screens.Failures.Count + match.Failures.Count + own.Failures.Count + results.Failures.Count;
         foreach (var name in named ?? [])
             if (!met.Contains(name))
             {

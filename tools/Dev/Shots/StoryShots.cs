@@ -18,7 +18,8 @@ public static class StoryShots
         var player = ScenarioManager.Instance ?? throw new ShotException("there is no story player");
         player.Play(3, 0);
         session.Shoot("story-title", () => player.IsTitleShowing && player.Object.FindInTree("Title") is { } title && Alpha(title) > 0.95f);
-        session.Shoot("story-picture", () => player.IsPictureShowing && player.Line.Length > 0, limit: 1200);
+        // Once the line is whole, so the stage's island, drawn off the frame, is on its picture.
+        session.Shoot("story-picture", () => player.IsPictureShowing && Typed(player), limit: 1200);
         PressOn(session, player);
         session.FrameUntil(() => !player.IsPlay, 600);
 
@@ -44,6 +45,9 @@ public static class StoryShots
             session.Frame();
         }
         session.Shoot("tutorial-lesson", () => player.InstructionHint is { } hint && hint.Object.ActiveInHierarchy && hint.Shown.Count > 0, limit: 600);
+        // The story player outlives scenes: held and hidden, the lesson stands over none of the pictures after it.
+        player.InactiveInstruction();
+        player.Pause(false);
     }
 
     /// <summary>Whether the talk window's line is whole, its next mark shown.</summary>

@@ -50,7 +50,12 @@ public static class UnreachedShots
     {
         const string subject = "stage-select";
         if (!session.Wants(subject)) return;
+        // A story that home began would show over the developers' scene, which no story reaches in play: it waits,
+        // hidden, while the scene is pictured.
+        var story = ScenarioManager.Instance is { IsPlay: true } playing ? playing : null;
+        story?.Pause(visible: false);
         session.World.LoadScene(StageSelectorScene.Name);
         session.Shoot(subject, () => session.World.FindFirst<StageSelector>() is { IsInitialized: true } selector && Settling.AnimatorsAtRest(selector.Object));
+        story?.Resume();
     }
 }

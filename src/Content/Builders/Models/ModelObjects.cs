@@ -106,12 +106,6 @@ public static class ModelObjects
         return made;
     }
 
-    /// <summary>Outlines every renderer of the model (null removes it), as for the player's own figure.</summary>
-    public static void SetOutline(this SceneObject root, Color? outline)
-    {
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.Outline = outline;
-    }
-
     /// <summary>
     /// The distance at which a perspective camera with a vertical field of view and an aspect sees the whole box,
     /// looking at its centre, with a margin (0.1 leaves a tenth free on each side).

@@ -35,15 +35,15 @@ public static class Roster
     };
 
     public static readonly CharacterLook Bastion = new("Bastion", "Character_name_Stopper", ERoleType.Type_Blocker,
-        "A broad, steady knight in a steel helmet who stops rivals dead behind walls and a round shield.",
-        new FigureDesign("Bastion", Palette.Of("#C98E62", "#4E9A5A", "#C8D2DE", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#4A3020") })
+        "A broad, steady knight in a dark steel helmet who stops rivals dead behind walls and a round shield.",
+        new FigureDesign("Bastion", Palette.Of("#C98E62", "#4E9A5A", "#6F7C93", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#4A3020") })
         {
             Head = HeadShape.Round, Torso = BodyShape.Pear, Headwear = [Hats.Helmet], Tool = Tools.Shield, Size = 1.12f,
             Body = new Proportions { HeadRadius = 0.25f, TorsoWidth = 0.5f, TorsoDepth = 0.36f, TorsoHeight = 0.36f, LegLength = 0.14f, LegRadius = 0.085f },
         })
     {
         ToolName = "shield", Revenge = ERevengeType.Type_Invincible, Buildup = EBuidupMinionType.Type_Tough,
-        Skins = [new("#4E9A5A", "#C8D2DE", "#4A3020"), new("#8C4A8C", "#E8C050", "#2A2030"), new("#3A6EA5", "#F0E6C8", "#D8B070"), new("#A0522D", "#7FD1B9", "#1E1A18")],
+        Skins = [new("#4E9A5A", "#6F7C93", "#4A3020"), new("#8C4A8C", "#E8C050", "#2A2030"), new("#3A6EA5", "#9A6A3A", "#D8B070"), new("#A0522D", "#7FD1B9", "#1E1A18")],
     };
 
     public static readonly CharacterLook Fizz = new("Fizz", "Character_name_Bomber", ERoleType.Type_Bomber,
@@ -107,15 +107,15 @@ public static class Roster
     };
 
     public static readonly CharacterLook Zip = new("Zip", "Character_name_Acceller", ERoleType.Type_Acceller,
-        "A goggled speed fiend whose pocket fan whips up tailwinds along the floor.",
-        new FigureDesign("Zip", Palette.Of("#F8D4B0", "#FFE03A", "#3AC8FF", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#FF8A3A") })
+        "A goggled, spiky-haired speed fiend whose pocket fan whips up tailwinds along the floor.",
+        new FigureDesign("Zip", Palette.Of("#F8D4B0", "#FFE03A", "#3AC8FF", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#6FD94F") })
         {
-            Head = HeadShape.Round, Torso = BodyShape.Barrel, Headwear = [Hats.Tuft, Gear.Goggles], Tool = Tools.Fan, Size = 0.96f,
+            Head = HeadShape.Round, Torso = BodyShape.Barrel, Headwear = [ShortCrop, Hats.Tuft, Gear.Goggles], Tool = Tools.Fan, Size = 0.96f,
             Body = new Proportions { HeadRadius = 0.26f, TorsoWidth = 0.35f, LegLength = 0.2f, FootLength = 0.23f },
         })
     {
         ToolName = "fan", Revenge = ERevengeType.Type_Accel, Buildup = EBuidupMinionType.Type_Dash,
-        Skins = [new("#FFE03A", "#3AC8FF", "#FF8A3A"), new("#FF6B6B", "#FFFFFF", "#2A2A2A"), new("#80ED99", "#22577A", "#F5E6D0"), new("#C77DFF", "#FFD60A", "#3A2A20")],
+        Skins = [new("#FFE03A", "#3AC8FF", "#6FD94F"), new("#FF6B6B", "#FFFFFF", "#2A2A2A"), new("#80ED99", "#22577A", "#F5E6D0"), new("#C77DFF", "#FFD60A", "#3A2A20")],
     };
 
     public static readonly CharacterLook Mellow = new("Mellow", "Character_name_Arounder", ERoleType.Type_Slower,
@@ -129,6 +129,11 @@ public static class Roster
         ToolName = "flag", Revenge = ERevengeType.Type_Slow, Buildup = EBuidupMinionType.Type_Slow,
         Skins = [new("#8CD8C0", "#FFF2C8", "#8A5A3A"), new("#FFAFCC", "#CDB4DB", "#5A4030"), new("#E9C46A", "#264653", "#3A2A1E"), new("#A8DADC", "#E63946", "#F1FAEE")],
     };
+
+    /// <summary>Zip's close crop: a low cap of hair over the crown, so that from above his head shows its own colour.</summary>
+    static MeshBuilder ShortCrop(HeadFrame head, Palette p) =>
+        Shape.Ellipsoid(head.Radii * new System.Numerics.Vector3(1.02f, 0.62f, 1.02f), p.Hair, 8, 4)
+            .Moved(head.Center + new System.Numerics.Vector3(0, 0.42f * head.Radii.Y, -0.06f * head.R));
 
     /// <summary>All ten, in display order.</summary>
     public static IReadOnlyList<CharacterLook> All { get; } = [Pippa, Rivet, Bastion, Fizz, Vela, Dusty, Hopla, Kato, Zip, Mellow];

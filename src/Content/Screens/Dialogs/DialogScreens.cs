@@ -11,7 +11,13 @@ public static class DialogScreens
     /// Builds the registry with the message dialogs and the curtains; <paramref name="more"/> adds further dialogs
     /// through the same kit before the registry first runs.
     /// </summary>
-    public static PopupManager Build(Ui ui, params Action<DialogKit>[] more)
+    public static PopupManager Build(Ui ui, params Action<DialogKit>[] more) => Build(ui, ChallengeRules, more);
+
+    /// <summary>How many challenges the stage choice lists where the designer's tables are not at hand.</summary>
+    public const int ChallengeRules = 2;
+
+    /// <summary>As <see cref="Build(Ui, Action{DialogKit}[])"/>, the stage choice listing the first <paramref name="challengeRules"/> challenges.</summary>
+    public static PopupManager Build(Ui ui, int challengeRules, params Action<DialogKit>[] more)
     {
         var canvas = ui.Canvas("Popups", SortOrder);
         var registry = canvas.Object.AddComponent<PopupManager>();
@@ -24,6 +30,7 @@ public static class DialogScreens
         LeaderboardDialog.Build(kit);
         InvitationDialog.Build(kit);
         LocalMatchDialogs.Build(kit);
+        StageSelectDialog.Build(kit, challengeRules);
         foreach (var build in more) build(kit);
         TransferDialogs.Build(kit);
         // The curtains come last and stay over every dialog opened after them.

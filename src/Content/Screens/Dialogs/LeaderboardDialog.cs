@@ -89,10 +89,7 @@ public static class LeaderboardDialog
     {
         var entry = ListEntries.Entry<PopupPartsButton_3DCharacter>(kit.Ui, parent, name, "");
         entry.Object.GetComponent<UiRect>()!.SizeDelta = TitleCell;
-        var node = new UiNode(entry.Object);
-        var glow = MenuKit.Glow(kit.Ui, node, kit.Theme.Sunny);
-        node.Get<EntryLook>().Enabled = false;
-        node.Add<DialogEntryLook>(l => { l.Glow = glow; l.Entry = entry; });
+        DialogEntryLook.On(kit.Ui, new UiNode(entry.Object), entry);
         return entry;
     }
 
@@ -141,6 +138,14 @@ public sealed class DialogEntryLook : Component
 {
     internal Image? Glow { get; set; }
     internal PopupPartsButtonBase? Entry { get; set; }
+
+    /// <summary>Rings a list entry with a glow that lights while the cursor is on it and stays while it is chosen.</summary>
+    public static void On(Ui ui, UiNode node, PopupPartsButtonBase entry)
+    {
+        var glow = MenuKit.Glow(ui, node, ui.Theme.Sunny);
+        node.Get<EntryLook>().Enabled = false;
+        node.Add<DialogEntryLook>(l => { l.Glow = glow; l.Entry = entry; });
+    }
 
     float _shown;
 

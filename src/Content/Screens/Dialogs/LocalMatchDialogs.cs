@@ -100,17 +100,7 @@ public static class LocalMatchDialogs
         var ui = kit.Ui;
         var t = kit.Theme;
         var card = ui.Element(parent, "Seat").Size(SeatSize.X, SeatSize.Y);
-        card.Add<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.GradientBottom = Color.Hex("#E6EEFF");
-            i.CornerRadius = t.RadiusMedium;
-            i.Depth = t.ButtonDepth;
-            i.DepthColor = t.Ink;
-            i.BorderWidth = 4;
-            i.BorderColor = t.Ink;
-            i.RaycastTarget = false;
-        });
+        MenuKit.CardFace(ui, card, takesPointer: false);
         var sideA = SideBand(kit, card, "SideA", t.TeamA, RoundMark, "SelectTeam_SideA");
         var sideB = SideBand(kit, card, "SideB", t.TeamB, Icons.Star, "SelectTeam_SideB");
         var sideNone = SideBand(kit, card, "NoSide", t.Disabled, Icons.Question, "SelectTeam_NoSide");

@@ -47,25 +47,7 @@ public static class PlayerEntries
     }
 
     /// <summary>The white card every list row stands on, lit by its glow while the cursor is on it.</summary>
-    public static UiNode Card(Ui ui, SceneObject parent, string name, Vector2 size)
-    {
-        var t = ui.Theme;
-        var card = new UiNode(new SceneObject(ui.World, name, parent)).Size(size.X, size.Y);
-        card.Add<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.GradientBottom = Color.Hex("#E6EEFF");
-            i.CornerRadius = t.RadiusMedium;
-            i.Depth = t.ButtonDepth;
-            i.DepthColor = t.Ink;
-            i.BorderWidth = 4;
-            i.BorderColor = t.Ink;
-        });
-        card.Add<Button>();
-        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = Color.White; f.BaseBottom = Color.Hex("#E6EEFF"); f.HoverScale = 1.02f; });
-        MenuKit.Glow(ui, card, t.Sunny);
-        return card;
-    }
+    public static UiNode Card(Ui ui, SceneObject parent, string name, Vector2 size) => MenuKit.Card(ui, parent, name, size);
 
     /// <summary>A hidden place badge to copy onto rows: a medal disc whose third child writes the place.</summary>
     public static UiNode Badge(Ui ui, SceneObject parent)

@@ -92,6 +92,8 @@ public static class ProfileDialogs
         var ui = kit.Ui;
         var entry = ListEntries.Entry<TEntry>(ui, parent, name, "");
         entry.Object.GetComponent<UiRect>()!.SizeDelta = PictureCell;
+        // The choice that OK would take is ringed, as the first is at every opening.
+        DialogEntryLook.On(ui, new UiNode(entry.Object), entry);
         var picture = ui.Element(entry.Object, "Picture").Fill(18);
         picture.Add<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; i.PreserveAspect = true; });
         var image = picture.Get<Image>();

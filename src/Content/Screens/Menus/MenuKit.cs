@@ -50,6 +50,36 @@ public static class MenuKit
         return gauge.Object.Find("Fill")!.GetComponent<Image>()!;
     }
 
+    /// <summary>The white face every card of the menus and dialogs stands on: a soft blue fall, an ink rim and a depth.</summary>
+    public static void CardFace(Ui ui, UiNode card, bool takesPointer = true)
+    {
+        var t = ui.Theme;
+        card.Add<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.GradientBottom = CardBottom;
+            i.CornerRadius = t.RadiusMedium;
+            i.Depth = t.ButtonDepth;
+            i.DepthColor = t.Ink;
+            i.BorderWidth = 4;
+            i.BorderColor = t.Ink;
+            i.RaycastTarget = takesPointer;
+        });
+    }
+
+    static readonly Color CardBottom = Color.Hex("#E6EEFF");
+
+    /// <summary>The white card every list row stands on, pressed as a button and lit by its glow while the cursor is on it.</summary>
+    public static UiNode Card(Ui ui, SceneObject parent, string name, Vector2 size, float hoverScale = 1.02f)
+    {
+        var card = new UiNode(new SceneObject(ui.World, name, parent)).Size(size.X, size.Y);
+        CardFace(ui, card);
+        card.Add<Button>();
+        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = Color.White; f.BaseBottom = CardBottom; f.HoverScale = hoverScale; });
+        Glow(ui, card, ui.Theme.Sunny);
+        return card;
+    }
+
     /// <summary>A soft ring of light around an entry, shown by its <see cref="EntryLook"/>.</summary>
     public static Image Glow(Ui ui, UiNode entry, Color color)
     {
@@ -102,6 +132,7 @@ public sealed class EntryLook : Component
         OutGamePartsTitleBase title => (title.IsHighlight, title.IsSelect),
         OutGamePartsContentBase content => (content.IsHighlight, content.IsSelect),
         OutGameParts_SelMenu_Button menu => (menu.IsHighlight, menu.IsSelect),
+        UIButtonSelected button => (button.IsHighlight, false),
         _ => (false, false),
     };
 

@@ -50,20 +50,7 @@ public static class MissionsScreen
     static OutGamePartsContent_Mission EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var card = new UiNode(new SceneObject(ui.World, "Mission", parent)).Size(1240, 132);
-        card.Add<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.GradientBottom = Color.Hex("#E6EEFF");
-            i.CornerRadius = t.RadiusMedium;
-            i.Depth = t.ButtonDepth;
-            i.DepthColor = t.Ink;
-            i.BorderWidth = 4;
-            i.BorderColor = t.Ink;
-        });
-        card.Add<Button>();
-        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = Color.White; f.BaseBottom = Color.Hex("#E6EEFF"); f.HoverScale = 1.01f; });
-        MenuKit.Glow(ui, card, t.Sunny);
+        var card = MenuKit.Card(ui, parent, "Mission", new Vector2(1240, 132), hoverScale: 1.01f);
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, 0)).Fill(0, t.ButtonDepth, 0, 0);
         var check = new UiNode(new SceneObject(ui.World, "CheckHolder", row)).Size(88, 88);
         check.Add<Image>(i => { i.Color = t.Disabled.WithAlpha(0.35f); i.CornerRadius = 44; i.RaycastTarget = false; });

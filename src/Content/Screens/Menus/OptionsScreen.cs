@@ -48,20 +48,7 @@ public static class OptionsScreen
     static OutGamePartsContent_Option EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var card = new UiNode(new SceneObject(ui.World, "Setting", parent)).Size(1200, 104);
-        card.Add<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.GradientBottom = Color.Hex("#E6EEFF");
-            i.CornerRadius = t.RadiusMedium;
-            i.Depth = t.ButtonDepth;
-            i.DepthColor = t.Ink;
-            i.BorderWidth = 4;
-            i.BorderColor = t.Ink;
-        });
-        card.Add<Button>();
-        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = Color.White; f.BaseBottom = Color.Hex("#E6EEFF"); f.HoverScale = 1.02f; });
-        MenuKit.Glow(ui, card, t.Sunny);
+        var card = MenuKit.Card(ui, parent, "Setting", new Vector2(1200, 104));
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, 0)).Fill(0, t.ButtonDepth, 0, 0);
         var caption = ui.Label(row, "", t.BodySize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
         caption.Get<LayoutElement>().PreferredWidth = 0;

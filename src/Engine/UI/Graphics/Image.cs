@@ -147,7 +147,93 @@ public sealed class Image : Graphic
             0, 0, 0, c.A * alpha, 0]);
     }
 
+    // ---- the shape, drawn once and reused ---------------------------------------------------------
+
+    SKImage? _shapePicture;
+    ShapeKey _shapeKey;
+
+    /// <summary>Everything a shape's pixels depend on; the picture is drawn again when any of it changes.</summary>
+    readonly record struct ShapeKey(
+        SKSize Size, float ScaleX, float ScaleY, float Alpha, Color Color, Color? GradientBottom, float CornerRadius, ShapeAsset? Shape,
+        float BorderWidth, Color BorderColor, Shadow? DropShadow, float Depth, Color? DepthColor, float Gloss);
+
+    /// <summary>
+    /// Paints the shape from a picture of it, with its shadow, slab, gloss and border, made at the pixel scale it
+    /// shows at and kept while nothing it depends on changes. A screen holds hundreds of shapes, and filling their
+    /// paths anew every frame cost most of the frame where the UI is painted on the processor. The picture lands on
+    /// whole pixels; a shape turned or skewed is painted directly.
+    /// </summary>
     void PaintShape(SKCanvas canvas, SKSize size, float alpha)
+    {
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.ScaleX <= 0 || m.ScaleY <= 0)
+        {
+            DrawShape(canvas, size, alpha);
+            return;
+        }
+        var key = new ShapeKey(size, m.ScaleX, m.ScaleY, alpha, Color, GradientBottom, CornerRadius, _shape, BorderWidth, BorderColor, DropShadow, Depth, DepthColor, Gloss);
+        if (_shapePicture is null || _shapeKey != key)
+        {
+            _shapePicture?.Dispose();
+            (_shapePicture, _shapeOrigin) = RenderShape(size, alpha, m.ScaleX, m.ScaleY);
+            _shapeKey = key;
+        }
+        if (_shapePicture is null)
+        {
+            DrawShape(canvas, size, alpha);
+            return;
+        }
+        var x = MathF.Round(m.TransX + _shapeOrigin.X * m.ScaleX);
+        var y = MathF.Round(m.TransY + _shapeOrigin.Y * m.ScaleY);
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(_shapePicture, x, y);
+        canvas.Restore();
+    }
+
+    /// <summary>Where the picture's top left corner lies in the rect's own units.</summary>
+    SKPoint _shapeOrigin;
+
+    (SKImage? Picture, SKPoint Origin) RenderShape(SKSize size, float alpha, float scaleX, float scaleY)
+    {
+        var reach = ShapeBounds(size);
+        var width = (int)MathF.Ceiling(reach.Width * scaleX);
+        var height = (int)MathF.Ceiling(reach.Height * scaleY);
+        if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return (null, default);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return (null, default);
+        var c = surface.Canvas;
+        c.Clear(SKColors.Transparent);
+        c.Scale(scaleX, scaleY);
+        c.Translate(-reach.Left, -reach.Top);
+        DrawShape(c, size, alpha);
+        return (surface.Snapshot(), reach.Location);
+    }
+
+    /// <summary>What the shape may cover, in the rect's units: the rect, a path of its own that reaches past it, and the shadow.</summary>
+    SKRect ShapeBounds(SKSize size)
+    {
+        var bounds = SKRect.Create(size);
+        if (Shape is { } shape)
+        {
+            using var path = shape(new SKSize(size.Width, MathF.Max(1, size.Height - Depth)));
+            var b = path.Bounds;
+            b.Bottom += Depth;
+            bounds.Union(b);
+        }
+        if (DropShadow is { } shadow)
+        {
+            var cast = bounds;
+            cast.Offset(shadow.Offset.X, shadow.Offset.Y);
+            cast.Inflate(shadow.Blur * 1.5f, shadow.Blur * 1.5f);
+            bounds.Union(cast);
+        }
+        // A pixel more on every side for the antialiased edge.
+        bounds.Inflate(1, 1);
+        return bounds;
+    }
+
+    void DrawShape(SKCanvas canvas, SKSize size, float alpha)
     {
         var faceHeight = MathF.Max(1, size.Height - Depth);
         var face = new SKSize(size.Width, faceHeight);
@@ -252,6 +338,8 @@ public sealed class Image : Graphic
     {
         _shadowPicture?.Dispose();
         _shadowPicture = null;
+        _shapePicture?.Dispose();
+        _shapePicture = null;
     }
 
     void PaintGloss(SKCanvas canvas, SKPath facePath, SKSize face, float alpha)

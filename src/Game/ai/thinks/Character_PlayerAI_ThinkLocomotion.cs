@@ -147,16 +147,18 @@ public sealed class Character_PlayerAI_ThinkLocomotion : Character_PlayerAI_Thin
                 for (var y = -1; y <= 1; y++) _avoided.Add(h + new Vector2(x, y));
         }
         var skills = CharacterSkillManager.Instance;
-        game?.GetSideData(Utility.EncounterSide(player.PlaySide))?.ForeachPlayers(enemy =>
+        if (game?.GetSideData(Utility.EncounterSide(player.PlaySide))?.Players is not { } enemies) return;
+        // Indexed, with no closure: every computer player moves by this every frame.
+        for (var e = 0; e < enemies.Count; e++)
         {
-            if (!enemy._isSkillCharge || !stage.GetMeasurePoint(enemy.SelectFramePosition, out var frame)) return true;
+            var enemy = enemies[e];
+            if (!enemy._isSkillCharge || !stage.GetMeasurePoint(enemy.SelectFramePosition, out var frame)) continue;
             if (skills?.GetSkillArea(enemy.RoleType, enemy.SkillType, enemy.CharacterLevel, enemy.GetQuadDirection(false), out var offset, false) is not { } area)
-                return true;
+                continue;
             for (var i = 0; i < area.GetLength(0); i++)
                 for (var j = 0; j < area.GetLength(1); j++)
                     if (area[i, j]) _avoided.Add(frame - offset + new Vector2(i, j));
-            return true;
-        });
+        }
     }
 
     // Marches a probe from the player towards the target and returns the first cell it must not enter.

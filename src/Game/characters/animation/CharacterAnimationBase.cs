@@ -112,14 +112,22 @@ public class CharacterAnimationBase : Component
         if (layer >= 0) animator.Play("idle", layer);
     }
 
-    Action WithoutWalk(Action? finishNotify) => () =>
+    // Walking and idling characters ask for their state every frame, mostly with no callback of their own: that
+    // common case shares one callback instead of making a closure a frame.
+    Action? _withoutWalkOnly;
+
+    Action WithoutWalk(Action? finishNotify) => finishNotify is null ? _withoutWalkOnly ??= () => SetWithWalk(false) : WithoutWalkThen(finishNotify);
+
+    // Apart, so that only a request with a callback of its own makes the closure that holds it.
+    Action WithoutWalkThen(Action finishNotify) => () =>
     {
         SetWithWalk(false);
-        finishNotify?.Invoke();
+        finishNotify();
     };
 
+    /// <summary>Starts the request's routine on the base layer itself, with no routine around it to wait for it.</summary>
     void Request(string trigger, string[] states, Action? finishNotify) =>
-        StartRoutine(OnBaseLayerAnimation(trigger, states, finishNotify));
+        StartRoutine(OnAnimation(BaseLayer, trigger, states, finishNotify));
 
     IEnumerator<Wait> RequestThenFullPlay(string trigger, string[] states, Action? finishNotify)
     {

@@ -84,6 +84,7 @@ public partial class CharacterBase
     protected override void OnDestroy()
     {
         OnDestroy_Internal();
+        GiveBackLocationHistory();
         foreach (var effect in _warpEffects.Values)
             if (!effect.IsDestroyed) effect.Destroy();
         _warpEffects.Clear();

@@ -72,12 +72,19 @@ public partial class CharacterBase
             spare = _syncLocationDatas.Dequeue();
         // An entry that aged out is reused, so recording costs nothing a frame; not while a correction may still
         // hold it among the entries it shifts.
-        var entry = spare is not null && !_locationSyncState.IsRunning ? spare : new SyncLocationData();
+        var entry = spare is not null && !_locationSyncState.IsRunning ? spare : GameManager.Instance?.TakeSpareLocation() ?? new SyncLocationData();
         var p = Position;
         entry._time = clock;
         entry._position = new Vector3(Hundredths(p.X), 0, Hundredths(p.Z));
         entry._eulerAngle = Hundredths(Object.EulerAngles);
         _syncLocationDatas.Enqueue(entry);
+    }
+
+    /// <summary>Hands the history to the match for the characters still to come, once nothing can read it any more.</summary>
+    void GiveBackLocationHistory()
+    {
+        if (_locationSyncState.IsRunning || GameManager.Instance is not { } match) return;
+        while (_syncLocationDatas.Count > 0) match.KeepSpareLocation(_syncLocationDatas.Dequeue());
     }
 
     static float Hundredths(float v) => MathF.Truncate(v * 100) / 100;
@@ -94,20 +101,23 @@ public partial class CharacterBase
         _sendLocationInterval += LocationIntervalTime;
         if (!IsSendLocation || _isWarped) return;
         if (NetworkManager.Instance is not { } network) return;
-        var host = network.GetHostMember()._onlineID;
-        var timer = GameManager.Instance?.GameCurrentTimer ?? 0;
-        var side = _playSide;
-        var index = PlayIndex;
-        var position = Position;
-        var euler = Object.EulerAngles;
-        network.SendTargetRpcSignal<RpcSignal_LocationMaster>(host, s =>
-        {
-            s._timer = timer;
-            s._playSide = side;
-            s._playIndex = index;
-            s._position = position;
-            s._eulerAngle = euler;
-        });
+        var host = network.GetHostMemberID();
+        _locationSendTimer = GameManager.Instance?.GameCurrentTimer ?? 0;
+        network.SendTargetRpcSignal(host, _fillLocation ??= FillLocation);
+    }
+
+    // Every character sends four times a second: the message is filled by one delegate made once, from the
+    // character as it stands and the match time read just before the send, which runs it inside the call.
+    Action<RpcSignal_LocationMaster>? _fillLocation;
+    float _locationSendTimer;
+
+    void FillLocation(RpcSignal_LocationMaster s)
+    {
+        s._timer = _locationSendTimer;
+        s._playSide = _playSide;
+        s._playIndex = PlayIndex;
+        s._position = Position;
+        s._eulerAngle = Object.EulerAngles;
     }
 
     /// <summary>A peer's sample of where the character was at match time timer; a newer one replaces an older.</summary>

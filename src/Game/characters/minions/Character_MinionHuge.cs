@@ -184,6 +184,7 @@ public partial class Character_MinionHuge : Character_Minion
         _isDesroying = true;
         if (kill)
         {
+            CameraTracking.CurrentCamera?.Shake();
             ParticleManager.Instance?.PlayHugeDestroy(Position, _playSide);
             if (!_settlement) ShowDestroyNotice();
         }

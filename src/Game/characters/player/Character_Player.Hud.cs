@@ -20,13 +20,18 @@ public partial class Character_Player
         if (IsDyingScreenOwner) hud.CreateDyingScreen(this);
     }
 
-    /// <summary>A figure played on this device wears a rim, so its player finds it at a glance.</summary>
+    /// <summary>
+    /// A figure played on this device wears its rim, so its player finds it at a glance; the figure carries it
+    /// switched off, and one without gets the plain rim.
+    /// </summary>
     void MarkOwnFigure()
     {
         var own = NetworkManager.Instance is { IsInRoom: true } network
             ? !network.IsSpectator && IsOnlineControlPlayer
             : InputManager.Instance?.GetLocalParting(_playSide, _playIndex) is >= 0;
-        if (own && GetComponent<Outline>() is null) Object.AddComponent<Outline>();
+        if (!own) return;
+        if (GetComponent<Outline>() is { } outline) outline.Enabled = true;
+        else Object.AddComponent<Outline>();
     }
 
     // Outside a room the slot of local controller 0; in a room this device's own slot.

@@ -63,17 +63,20 @@ public sealed class CharacterSkillManager : SingletonBehaviour<CharacterSkillMan
         lock (_cacheMutex)
         {
             if (_areaCache.TryGetValue(key, out var cached)) return cached;
-            var layout = summon ? settings.SummonLayout : settings.Layout;
-            // A value v covers its cell from level v − 1 upwards; 0 and below never.
-            var grid = AreaLayouts.Turn(layout.LayoutWidth, layout.LayoutHeight, dir, (x, y) =>
-            {
-                var v = layout.GetSkillLayoutValue(x, y);
-                return v >= 1 && v - 1 <= level;
-            });
+            var grid = BuildSkillArea(summon ? settings.SummonLayout : settings.Layout, level, dir);
             _areaCache.Add(key, grid);
             return grid;
         }
     }
+
+    // Apart from the look-up, which the HUD makes every frame, so that only a miss makes the closure.
+    static bool[,] BuildSkillArea(SkillLayout layout, int level, EQuadDirection dir) =>
+        // A value v covers its cell from level v − 1 upwards; 0 and below never.
+        AreaLayouts.Turn(layout.LayoutWidth, layout.LayoutHeight, dir, (x, y) =>
+        {
+            var v = layout.GetSkillLayoutValue(x, y);
+            return v >= 1 && v - 1 <= level;
+        });
 
     /// <summary>True when the skill covers any cell at this level; a skill that covers none cannot be charged.</summary>
     public bool IsSkillEffect(ERoleType role, ESkillType skill, int level, bool summon) =>

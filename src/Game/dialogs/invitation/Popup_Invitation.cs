@@ -103,6 +103,7 @@ public sealed class Popup_Invitation : PopupBaseWithParameter<Popup_Invitation_P
         switch (code)
         {
             case ESelected.Departure:
+                PopupSound.Play(EPopupSound.Decide);
                 _waitRoutine.Start(this, OnDepartureGame());
                 break;
             case ESelected.Dissolution:
@@ -195,7 +196,10 @@ public sealed class Popup_Invitation : PopupBaseWithParameter<Popup_Invitation_P
         while (!IsInRoom) yield return Wait.Frame;
         _isDepartured = true;
         _isSubPopup = false;
-        CloseWith((int)ESelected.Departure, EPopupSound.Decide);
+        // The press has sounded already; the close only hands the departure to the opener.
+        _selected = (int)ESelected.Departure;
+        if (PopupManager.Instance is { } manager) manager.ClosePopup(PopupType);
+        else Close();
     }
 
     IEnumerator<Wait> OnDissolutionGame()

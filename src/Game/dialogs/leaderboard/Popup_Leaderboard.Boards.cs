@@ -115,10 +115,5 @@ public sealed partial class Popup_Leaderboard
         if (badge.Children.Count > 2) UiText.Set(badge.Children[2].GetComponent<Text>(), place.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    static ScrollView? ScrollOf(SceneObject? root)
-    {
-        for (var o = root; o is not null; o = o.Parent)
-            if (o.GetComponent<ScrollView>() is { } scroll) return scroll;
-        return null;
-    }
+    static ScrollView? ScrollOf(SceneObject? root) => DialogLists.ScrollOf(root);
 }

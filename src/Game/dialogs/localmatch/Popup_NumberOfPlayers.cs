@@ -3,7 +3,8 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-/// <summary>What one choice of the number of players stands for and how its caption looks.</summary>
+/// <summary>What one choice of the number of players stands for and how its caption looks; set in the scene, so copied with it.</summary>
+[Serializable]
 public sealed class PopupPartsButton_NumberOfPlayers_Parameter : PopupPartsButtonBase_Parameter
 {
     internal int _number;

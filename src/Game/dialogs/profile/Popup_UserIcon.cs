@@ -81,13 +81,7 @@ public class Popup_UserIcon : PopupBaseWithParameter<Popup_UserIcon_Parameter>
     }
 
     /// <summary>A live copy of a template entry under the root, at the template's scale.</summary>
-    protected static SceneObject CopyEntry(Component template, SceneObject root)
-    {
-        var copy = template.Object.Copy(root);
-        copy.LocalScale = template.Object.LocalScale;
-        copy.SetActive(true);
-        return copy;
-    }
+    protected static SceneObject CopyEntry(Component template, SceneObject root) => DialogLists.CopyEntry(template, root);
 
     /// <summary>Makes one list entry of the copied object for the record's picture at that index.</summary>
     protected virtual PopupPartsButtonBase? SetPartsPatameter(SceneObject newParts, int index)

@@ -109,10 +109,11 @@ public sealed class AppInput
     {
         List<Data>? _datas;
 
-        public sealed class Data(int flags, Vector2 axis)
+        /// <summary>One sample; a value, so that the computer players, which press every frame, make no garbage.</summary>
+        public readonly struct Data(int flags, Vector2 axis)
         {
-            public int _flags = flags;
-            public Vector2 _axis = axis;
+            public readonly int _flags = flags;
+            public readonly Vector2 _axis = axis;
         }
 
         public void Set(int flags, Vector2 axis) => (_datas ??= []).Add(new Data(flags, axis));

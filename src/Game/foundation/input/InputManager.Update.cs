@@ -53,11 +53,21 @@ public sealed partial class InputManager
     }
 
     /// <summary>An applied sample stays as the slot's input until another arrives; a backlog drains one a frame.</summary>
-    static void KeepQueue(Queue<InputData> queue)
+    void KeepQueue(Queue<InputData> queue)
     {
         if (queue.Count == 0) return;
-        if (queue.Count > 1) queue.Dequeue();
+        if (queue.Count > 1) _spareInputs.Push(queue.Dequeue());
         queue.Peek()._used = true;
+    }
+
+    /// <summary>Samples that left their queue, reused for the next ones: eight slots queue a sample every frame.</summary>
+    readonly Stack<InputData> _spareInputs = new();
+
+    InputData NewSample(Vector3 vector, int flags)
+    {
+        if (!_spareInputs.TryPop(out var sample)) return new InputData(vector, flags);
+        (sample._analog, sample._flags, sample._used) = (vector, flags, false);
+        return sample;
     }
 
     /// <summary>
@@ -76,8 +86,9 @@ public sealed partial class InputManager
             return;
         }
         var queue = _inputQueues[(int)side, index];
-        if (queue.Count > 0 && queue.Peek()._used) queue.Clear();
-        queue.Enqueue(new InputData(vector, flags));
+        if (queue.Count > 0 && queue.Peek()._used)
+            while (queue.Count > 0) _spareInputs.Push(queue.Dequeue());
+        queue.Enqueue(NewSample(vector, flags));
     }
 
     void SendInput()
@@ -111,14 +122,15 @@ public sealed partial class InputManager
 
     /// <summary>
     /// A member sends its own slot to the host and applies it at once; the host also sends the computer-run slots.
-    /// Everything reaches every member through the host's relay. A spectator sends nothing.
+    /// Everything reaches every member through the host's relay. A spectator sends nothing, and neither does a
+    /// member before the room has seen its seat: the host takes a slot's input only from the member seated there.
     /// </summary>
     void SendInputInRoom(NetworkManager network)
     {
         if (network.IsSpectator) return;
         var host = network.GetHostMember()._onlineID;
         var (ownSide, ownIndex) = (network.OnlineSide, network.OnlineIndex);
-        if (ownSide != ESideType.Type_Num && ownIndex >= 0)
+        if (IsSeatPublished(network, ownSide, ownIndex))
         {
             var vector = _appInput!.GetTranslate(0);
             var flags = _lockKeySend ? 0 : _appInput.GetPadInput(0);
@@ -135,6 +147,18 @@ public sealed partial class InputManager
             SendToHost(network, host, side, index, GetTranslate_VirtualAI(side, index), flags);
             ClearInput_VirtualAI(side, index);
         }
+    }
+
+    /// <summary>
+    /// Whether the room holds this seat as the member's own. The seat is stored as soon as the host's seating call
+    /// arrives but reaches the host only with the member's property write, and the room delivers that write before
+    /// any later call of the member; until then the seat is the one left from before the seating.
+    /// </summary>
+    static bool IsSeatPublished(NetworkManager network, ESideType side, int index)
+    {
+        if (side == ESideType.Type_Num || index < 0) return false;
+        var own = network.GetLocalMember();
+        return own._isParting && own._playSide == side && own._playIndex == index;
     }
 
     static void SendToHost(NetworkManager network, int host, ESideType side, int index, Vector3 vector, int flags) =>

@@ -24,7 +24,7 @@ public static class UtilityVar
     static readonly string[] _roleName =
     [
         "アタッカー　", "ブロッカー　", "スプリンガー", "ボマー　　　", "クラッシャー", "カミカゼ　　",
-        "ブラッケル　", "スロワー　　", "アクセラー　", "イレイザー　", "ワーパー　　",
+        "Brakkel", "スロワー　　", "アクセラー　", "イレイザー　", "ワーパー　　",
     ];
 
     // Every role names its four skills alike.

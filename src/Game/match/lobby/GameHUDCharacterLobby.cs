@@ -140,13 +140,18 @@ public sealed class GameHUDCharacterLobby : Component
         while (GameCharacterData.Instance is not { IsInitialized: true }) yield return Wait.Frame;
         var hud = GameHUDManager.Instance;
         // A scene that hosts no character screen has nothing to choose with: waiting for its start would hold the
-        // match behind the curtain for good, so the roster stays as the scene settles it.
+        // match behind the curtain for good, so the roster stays as the scene settles it. That roster is then as
+        // settled as a lobby would leave it, so a room's host may hand it out, or no member's match would begin.
         if (hud is null || !hud.HasOutGameMenu(EOutGameMenuType.Type_Character))
         {
+            GameCharacterData.Instance.SetReadySync(true);
+            // The developers' rooms choose with the controllers' panel instead, which holds the match until it is ready.
+            while (World.FindFirst<StageSelectorSelection>() is { IsHolding: true }) yield return Wait.Frame;
             finishNotify?.Invoke();
             yield break;
         }
         _isSelecting = true;
+        hud.SetVirtualPadVisible(false, true);
         hud.OpenOutGameMenu(EOutGameMenuType.Type_Character);
         GameCharacterData.Instance.BeginSelectStart();
         while (GameCharacterData.Instance is not { IsGameStart: true }) yield return Wait.Frame;
@@ -154,6 +159,7 @@ public sealed class GameHUDCharacterLobby : Component
         hud.OpenFooter(EOutGameFooterType.Type_None);
         hud.OpenOutGameMenu(EOutGameMenuType.Type_Num);
         _isSelecting = false;
+        hud.SetVirtualPadVisible(true, true);
         finishNotify?.Invoke();
     }
 

@@ -2,19 +2,15 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-// The entry check and the world flows: a random match, spectating and the spectator's wait, and the one error
-// close that ends every flow that does not reach the character lobby.
+// The entry check and the world flows (a random match, spectating and the spectator's wait, each run by the
+// shared room searches), and the one error close that ends every flow that does not reach the character lobby.
 public sealed partial class Popup_OnlineGameMode
 {
-    /// <summary>How long a flow waits for the host's room-wide lobby call after asking for it.</summary>
-    const float LobbyCallSeconds = 5;
-
     sealed class FlowRecord
     {
         public bool Waiting = true;
         public bool Proceed;
         public bool Cancel;
-        public bool InRoom;
         public bool Join;
         public bool Exit;
         public string Error = "";
@@ -82,87 +78,42 @@ public sealed partial class Popup_OnlineGameMode
             World.Log.Warning("オンラインメニューなのにオンライン用の設定がされてないわさわさ");
             yield break;
         }
-        var record = new FlowRecord();
         RuleManager.Instance?.SetOnlineMode(rule, EOnlineGameModeType.Type_WorldJoin);
-        var terms = NetworkManager.MatchTerms.CreateTerms(rule.RuleGUID, ChosenRow!.TeamNumber, "");
-        net.RequestSearchRoom(terms, _ =>
+        var search = new RoomSearchOutcome();
+        yield return Wait.For(RoomSearches.JoinWorldMatch(net, NetworkManager.MatchTerms.CreateTerms(rule.RuleGUID, ChosenRow!.TeamNumber, ""), search));
+        if (search.GivesUp)
         {
-            if (!record.Waiting) return;
-            if (Net is { IsInLobby: true } n)
-            {
-                n.RequestJoinOrCreateRoom(terms, inRoom =>
-                {
-                    record.InRoom = inRoom;
-                    if (inRoom || !record.Waiting) return;
-                    (record.Error, record.Proceed, record.Waiting) = (OnlineText.Of(ETextTagType.FailedWorldJoin), true, false);
-                });
-            }
-            else (record.Error, record.Proceed, record.Waiting) = (OnlineText.Of(ETextTagType.FailedWorldJoin), true, false);
-        });
-        PopupManager.Instance?.OpenPopup(EPopupType.Type_Searching,
-            new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, net.TimeoutSeconds, net.JoinExtendSeconds, net.JoinMaxSeconds), result =>
-            {
-                if (!record.Waiting) return;
-                record.Proceed = result == (int)Popup_Searching.ESelected.Timeout;
-                record.Waiting = false;
-            });
-        while (record.Waiting)
-        {
-            yield return Wait.Frame;
-            if (record.Waiting && record.InRoom && Net is not { IsInRoom: true })
-                (record.Error, record.Proceed, record.Waiting) = (OnlineText.Of(ETextTagType.DisconnectError), true, false);
-        }
-        PopupManager.Instance?.ClosePopup(EPopupType.Type_Searching);
-        if (record.Error.Length > 0 || !record.Proceed)
-        {
-            yield return Wait.For(OnErrorClose(record.Error, record.Error.Length == 0));
+            yield return Wait.For(OnErrorClose(search.Error, search.Error.Length == 0));
             yield break;
         }
-        yield return Wait.For(AwaitLobbyCall());
+        yield return Wait.For(AwaitLobbyCall(net));
     }
 
     /// <summary>Asks the host for the room's character lobby; a call that never comes is a lost connection.</summary>
-    IEnumerator<Wait> AwaitLobbyCall()
+    IEnumerator<Wait> AwaitLobbyCall(NetworkManager net)
     {
-        Net?.RequestCharacterLobby(false);
-        var timer = new UtilityTimer(LobbyCallSeconds);
-        timer.StartTimer();
-        while (!timer.UpdateTimer(1)) yield return Wait.Frame;
+        yield return Wait.For(RoomSearches.AwaitLobbyCall(net));
         yield return Wait.For(OnErrorClose(OnlineText.Of(ETextTagType.DisconnectError), false));
     }
 
     IEnumerator<Wait> OnTransitionOnlineGameMode_Spectator()
     {
         if (Net is not { } net) yield break;
-        var search = new SpectatorSearchOutcome();
-        yield return Wait.For(SpectatorSearch.Run(net, search));
-        if (search.Proceed && search.Error.Length == 0) yield return Wait.For(OnTransitionOnlineGameMode_SpectatorWait());
-        else yield return Wait.For(OnErrorClose(search.Error, search.Cancelled || search.Error.Length == 0));
+        var search = new RoomSearchOutcome();
+        yield return Wait.For(RoomSearches.FindRoomToWatch(net, search));
+        if (search.GivesUp)
+        {
+            yield return Wait.For(OnErrorClose(search.Error, search.Cancelled || search.Error.Length == 0));
+            yield break;
+        }
+        yield return Wait.For(OnTransitionOnlineGameMode_SpectatorWait(net));
     }
 
-    IEnumerator<Wait> OnTransitionOnlineGameMode_SpectatorWait()
+    IEnumerator<Wait> OnTransitionOnlineGameMode_SpectatorWait(NetworkManager net)
     {
-        var record = new FlowRecord();
-        PopupManager.Instance?.OpenPopup(EPopupType.Type_Watching, new Popup_Watching_Parameter(ETextTagType.SpectatorJoin, false), result =>
-        {
-            switch ((Popup_Watching.ESelected)result)
-            {
-                case Popup_Watching.ESelected.Join:
-                    World.Log.Warning("WORLDの観戦者は途中参加できないはずでわ？");
-                    record.Error = OnlineText.Of(ETextTagType.JoinFailed);
-                    break;
-                case Popup_Watching.ESelected.Exit: record.Cancel = true; break;
-                case Popup_Watching.ESelected.Dissolution: record.Error = OnlineText.Of(ETextTagType.DissolutionGame); break;
-                case Popup_Watching.ESelected.Disconnected: record.Error = OnlineText.Of(ETextTagType.DisconnectError); break;
-            }
-            record.Waiting = false;
-        });
-        while (record.Waiting)
-        {
-            yield return Wait.Frame;
-            if (record.Waiting && Net is not { IsInRoom: true }) (record.Error, record.Waiting) = (OnlineText.Of(ETextTagType.DisconnectError), false);
-        }
-        yield return Wait.For(OnErrorClose(record.Error, record.Cancel));
+        var watch = new RoomSearchOutcome();
+        yield return Wait.For(RoomSearches.WatchUntilLeft(net, watch));
+        yield return Wait.For(OnErrorClose(watch.Error, watch.Cancelled));
     }
 
     /// <summary>The end of every failed or cancelled flow: off the service, the failure shown, the menu usable again.</summary>

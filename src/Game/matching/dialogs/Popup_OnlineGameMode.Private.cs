@@ -87,7 +87,7 @@ public sealed partial class Popup_OnlineGameMode
                 yield return Wait.For(OnErrorClose(record.Error, record.Exit));
                 yield break;
             }
-            yield return Wait.For(AwaitLobbyCall());
+            if (Net is { } net) yield return Wait.For(AwaitLobbyCall(net));
             yield break;
         }
     }

@@ -7,18 +7,10 @@ namespace tamsel;
 // work again; one that succeeds ends with the host's room-wide call replacing the board.
 public sealed partial class GameHUDResultMode_Online
 {
-    /// <summary>How long the world rematch waits for the new room's lobby call once the matching wait is over.</summary>
-    const float LobbyCallSeconds = 5;
-
-    sealed class RematchRecord
+    sealed class AccountCheck
     {
-        public bool WaitAccount = true;
-        public bool AccountSucceeded;
         public bool Waiting = true;
-        public bool InRoom;
-        public bool Proceed;
-        public bool Cancelled;
-        public string Error = "";
+        public bool Succeeded;
     }
 
     public void StartRematch(Action? cancelNotify)
@@ -34,48 +26,22 @@ public sealed partial class GameHUDResultMode_Online
 
     IEnumerator<Wait> OnRematch_WorldJoin(Action? cancelNotify)
     {
-        var record = new RematchRecord();
-        EnsureNetworkAccount.CreateEnsureNetworkAccount(ok => (record.WaitAccount, record.AccountSucceeded) = (false, ok));
-        while (record.WaitAccount) yield return Wait.Frame;
-        if (!record.AccountSucceeded || NetworkManager.Instance is not { } net || Series?.Rule is not { } rule)
+        var account = new AccountCheck();
+        EnsureNetworkAccount.CreateEnsureNetworkAccount(ok => (account.Waiting, account.Succeeded) = (false, ok));
+        while (account.Waiting) yield return Wait.Frame;
+        if (!account.Succeeded || NetworkManager.Instance is not { } net || Series?.Rule is not { } rule)
         {
             cancelNotify?.Invoke();
             yield break;
         }
-        var terms = NetworkManager.MatchTerms.CreateTerms(rule.RuleGUID, rule.PlayerNum, "");
-        // The search only brings the lobby's list up to date: the device always joins a fitting room or makes one.
-        net.RequestSearchRoom(terms, _ =>
+        var search = new RoomSearchOutcome();
+        yield return Wait.For(RoomSearches.JoinWorldMatch(net, NetworkManager.MatchTerms.CreateTerms(rule.RuleGUID, rule.PlayerNum, ""), search));
+        if (search.GivesUp)
         {
-            if (!record.Waiting) return;
-            NetworkManager.Instance?.RequestJoinOrCreateRoom(terms, inRoom =>
-            {
-                record.InRoom = inRoom;
-                if (inRoom || !record.Waiting) return;
-                (record.Error, record.Waiting) = (OnlineText.Of(ETextTagType.FailedWorldJoin), false);
-            });
-        });
-        PopupManager.Instance?.OpenPopup(EPopupType.Type_Searching,
-            new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, net.TimeoutSeconds, net.JoinExtendSeconds, net.JoinMaxSeconds), result =>
-            {
-                if (!record.Waiting) return;
-                (record.Proceed, record.Waiting) = (result == (int)Popup_Searching.ESelected.Timeout, false);
-            });
-        while (record.Waiting)
-        {
-            yield return Wait.Frame;
-            if (record.Waiting && record.InRoom && NetworkManager.Instance is not { IsInRoom: true })
-                (record.Error, record.Waiting) = (OnlineText.Of(ETextTagType.DisconnectError), false);
-        }
-        PopupManager.Instance?.ClosePopup(EPopupType.Type_Searching);
-        if (record.Error.Length > 0 || !record.Proceed)
-        {
-            yield return Wait.For(OnErrorClose(record.Error, record.Error.Length == 0, cancelNotify));
+            yield return Wait.For(OnErrorClose(search.Error, search.Error.Length == 0, cancelNotify));
             yield break;
         }
-        NetworkManager.Instance?.RequestCharacterLobby(false);
-        var guard = new UtilityTimer(LobbyCallSeconds);
-        guard.StartTimer();
-        while (!guard.UpdateTimer(1)) yield return Wait.Frame;
+        yield return Wait.For(RoomSearches.AwaitLobbyCall(net));
         yield return Wait.For(OnErrorClose(OnlineText.Of(ETextTagType.DisconnectError), false, cancelNotify));
     }
 
@@ -86,38 +52,22 @@ public sealed partial class GameHUDResultMode_Online
             cancelNotify?.Invoke();
             yield break;
         }
-        var search = new SpectatorSearchOutcome();
-        yield return Wait.For(SpectatorSearch.Run(net, search));
-        if (search.Proceed && search.Error.Length == 0) yield return Wait.For(OnRematch_SpectatorWait(cancelNotify));
-        else yield return Wait.For(OnErrorClose(search.Error, search.Cancelled, cancelNotify));
+        var search = new RoomSearchOutcome();
+        yield return Wait.For(RoomSearches.FindRoomToWatch(net, search));
+        if (search.GivesUp)
+        {
+            yield return Wait.For(OnErrorClose(search.Error, search.Cancelled, cancelNotify));
+            yield break;
+        }
+        yield return Wait.For(OnRematch_SpectatorWait(net, cancelNotify));
     }
 
     /// <summary>Watches the found room until its match starts; the host's calls take the spectator on from here.</summary>
-    IEnumerator<Wait> OnRematch_SpectatorWait(Action? cancelNotify)
+    IEnumerator<Wait> OnRematch_SpectatorWait(NetworkManager net, Action? cancelNotify)
     {
-        var record = new RematchRecord();
-        PopupManager.Instance?.ClosePopup(EPopupType.Type_Searching);
-        PopupManager.Instance?.OpenPopup(EPopupType.Type_Watching, new Popup_Watching_Parameter(ETextTagType.SpectatorJoin, false), result =>
-        {
-            switch ((Popup_Watching.ESelected)result)
-            {
-                case Popup_Watching.ESelected.Join:
-                    World.Log.Warning("WORLDの観戦者は途中参加できないはずでわ？");
-                    record.Error = OnlineText.Of(ETextTagType.JoinFailed);
-                    break;
-                case Popup_Watching.ESelected.Exit: record.Cancelled = true; break;
-                case Popup_Watching.ESelected.Dissolution: record.Error = OnlineText.Of(ETextTagType.DissolutionGame); break;
-                case Popup_Watching.ESelected.Disconnected: record.Error = OnlineText.Of(ETextTagType.DisconnectError); break;
-            }
-            record.Waiting = false;
-        });
-        while (record.Waiting)
-        {
-            yield return Wait.Frame;
-            if (record.Waiting && NetworkManager.Instance is not { IsInRoom: true })
-                (record.Error, record.Waiting) = (OnlineText.Of(ETextTagType.DisconnectError), false);
-        }
-        yield return Wait.For(OnErrorClose(record.Error, record.Cancelled, cancelNotify));
+        var watch = new RoomSearchOutcome();
+        yield return Wait.For(RoomSearches.WatchUntilLeft(net, watch));
+        yield return Wait.For(OnErrorClose(watch.Error, watch.Cancelled, cancelNotify));
     }
 
     /// <summary>The simple lobby: the room goes straight on to the next match with the same characters.</summary>

@@ -101,9 +101,18 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
 
     public void StopTimeout() => _isStopTimeout = true;
 
+    /// <summary>The creator's dissolve countdown, in seconds left.</summary>
+    internal float TimeoutRemaining => _dissolvedTimer.RemainTime;
+
+    /// <summary>
+    /// The creator's countdown runs only while the board offers its buttons: reward productions that the player
+    /// must sit through first would otherwise eat the time in which it may choose, and a board that came to its
+    /// buttons after the time ran out left the room before a choice could be made.
+    /// </summary>
     protected override void Update()
     {
         if (_isModeResult || !_isInviteCreater || _isStopTimeout) return;
+        if (_resultBase is { State: not GameHUDResult.EState.State_Detail }) return;
         _dissolvedTimer.UpdateTimer(1);
         _onlineInfo?.SetTimer(_dissolvedTimer.RemainTime);
     }

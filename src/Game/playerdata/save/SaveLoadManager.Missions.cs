@@ -76,6 +76,10 @@ public sealed partial class SaveLoadManager
                 var skin = (int)mission._reward1;
                 if (Chara(first) is { } owner && skin >= 0 && skin < owner._isReleaseSkin.Length) owner._isReleaseSkin[skin] = true;
                 break;
+            case EMissionRewards.StageColor:
+                // A stage colour is held by its cleared mission alone (IsStageColorReleased); the record keeps no
+                // more of it, so the stored progress is the same whether or not a build knows the colour.
+                break;
             case EMissionRewards.Option:
                 GrantOption(first);
                 break;
@@ -84,6 +88,13 @@ public sealed partial class SaveLoadManager
                 break;
         }
     }
+
+    /// <summary>
+    /// Whether stage colour <paramref name="colour"/> is the player's: a mission that grants it is cleared. Like the
+    /// scenarios a mission opens, it follows from the cleared missions, so it survives every load and transfer.
+    /// </summary>
+    public bool IsStageColorReleased(int colour) =>
+        colour >= 0 && (Settings?.GetMissionsFromReward(EMissionRewards.StageColor, true, colour) ?? []).Any(m => IsMissionCleared(m._id));
 
     void GrantOption(int option)
     {

@@ -101,13 +101,23 @@ public sealed class GameHUDGameKnot_Start : GameHUDGameKnot
                 board.Object.LocalScale = _imageBoard.Object.LocalScale;
                 board.Object.SetActive(true);
                 board.SetImagePlayer(side, index);
+                ShowIconWithoutPicture(board, side, index);
             }
         }
+    }
+
+    /// <summary>A character with no picture of its own shows its icon, drawn from its figure, in the board's frame.</summary>
+    static void ShowIconWithoutPicture(CharacterImageBoard board, ESideType side, int index)
+    {
+        if (board._charaImage is not { Sprite: null } image || GameCharacterData.Instance is not { } roster) return;
+        if (roster.GetMeshSet(side, index)?.GetIconTexture(side, roster.GetSkinIndexSetting(side, index)) is { } icon) image.Sprite = icon;
     }
 
     void SetTitles()
     {
         var (big, small) = _isDisableView ? (null, null) : Titles();
+        // A rule without a name would leave an empty ribbon: it goes with its titles.
+        if (string.IsNullOrEmpty(big)) (big, small) = (null, null);
         _titleRoot?.SetActive(big is not null);
         Show(_bigTitle, big);
         Show(_smallTitle, small);

@@ -48,6 +48,10 @@ public sealed partial class GameHUDManager : SingletonBehaviour<GameHUDManager>
     GameHUDVirtualPad? _virtualPadInstance;
     readonly Queue<GameHUDPlayerRoot> _playerBlankQueue = new();
     readonly Dictionary<Character_Player, GameHUDPlayerRoot> _playerRootDict = [];
+
+    /// <summary>The follow roots linked to players, in the order they were linked.</summary>
+    // The collection itself, not an interface over it: every root goes round it every frame, and an interface's enumerator is made anew.
+    public Dictionary<Character_Player, GameHUDPlayerRoot>.ValueCollection LinkedPlayerRoots => _playerRootDict.Values;
     readonly Dictionary<EOutGameMenuType, OutGameMenuBase> _outgames = [];
     readonly Dictionary<EOutGameHeaderType, OutGameHeaderBase> _headers = [];
     readonly Dictionary<EOutGameFooterType, OutGameFooterBase> _footers = [];

@@ -14,6 +14,11 @@ public class GameHUDPlayerRoot : Component
     internal Vector2 _limitLeftTop = new(0, -180);
     /// <summary>Lower bound of y and upper bound of x, in canvas reference units.</summary>
     internal Vector2 _limitRightBottom = new(0, 320);
+    /// <summary>
+    /// The box the widgets take around the root's point, in canvas reference units; a root whose box would cover a
+    /// lower one's is raised over it, so names of players standing close stay readable. Zero keeps roots apart not at all.
+    /// </summary>
+    internal Vector2 _clusterSize;
 
     Canvas? _myCanvas;
     CanvasScaler? _myCanvasScaler;
@@ -30,6 +35,8 @@ public class GameHUDPlayerRoot : Component
     internal bool isSwitchView = true;
     bool _isCanSwitch;
     bool _isInitialized;
+    Vector3 _aimPoint;
+    bool _hasAim;
 
     static readonly int Cycle = 2 * UtilityVar.MaxSidePlayerNum;
 
@@ -95,8 +102,61 @@ public class GameHUDPlayerRoot : Component
             target.X = Math.Clamp(target.X, _limitLTScale.X - _screenSize.X, _screenSize.X + _limitRBScale.X);
             target.Y = Math.Clamp(target.Y, _limitRBScale.Y - _screenSize.Y, _screenSize.Y + _limitLTScale.Y);
         }
+        (_aimPoint, _hasAim) = (target, true);
+        target = ClearOfOthers(target);
         _addCount = _isJumping ? 1 : Cycle;
         _addPosition = (target - HudPlacement.GetScreenPosition(Object)) / _addCount;
+    }
+
+    /// <summary>Whether the root's widgets show and it has aimed at its player, so that others keep clear of it.</summary>
+    bool TakesRoom => _player is { IsFalled: false, IsRespawnWait: false } && _hasAim && _isVisible;
+
+    /// <summary>
+    /// Stacks the shown roots from the lowest point up, each raised just over any lower box it would cover; the
+    /// others' last aims stand for where they go. Every root works the same stack, so they agree.
+    /// </summary>
+    readonly List<GameHUDPlayerRoot> _stack = [];
+    readonly List<Vector2> _placed = [];
+
+    /// <summary>Lowest aim first, then by side and slot, so that every root stacks them in the same order.</summary>
+    static readonly Comparison<GameHUDPlayerRoot> LowestFirst = (a, b) =>
+    {
+        var byHeight = a._aimPoint.Y.CompareTo(b._aimPoint.Y);
+        if (byHeight != 0) return byHeight;
+        var bySide = a._player!.PlaySide.CompareTo(b._player!.PlaySide);
+        return bySide != 0 ? bySide : a._player!.PlayIndex.CompareTo(b._player!.PlayIndex);
+    };
+
+    Vector3 ClearOfOthers(Vector3 target)
+    {
+        if (_clusterSize.X <= 0 || _clusterSize.Y <= 0 || GameHUDManager.Instance is not { } hud) return target;
+        var scale = _myCanvas?.ScaleFactor ?? 1;
+        var (w, h) = (_clusterSize.X * scale, _clusterSize.Y * scale);
+        // Worked in lists of its own, kept from frame to frame: every root does this every frame.
+        var roots = _stack;
+        roots.Clear();
+        foreach (var r in hud.LinkedPlayerRoots)
+            if (r == this || r.TakesRoom) roots.Add(r);
+        roots.Sort(LowestFirst);
+        var placed = _placed;
+        placed.Clear();
+        foreach (var root in roots)
+        {
+            var at = new Vector2(root._aimPoint.X, root._aimPoint.Y);
+            for (var moved = true; moved;)
+            {
+                moved = false;
+                foreach (var other in placed)
+                    if (MathF.Abs(at.X - other.X) < w && MathF.Abs(at.Y - other.Y) < h && at.Y < other.Y + h)
+                    {
+                        at.Y = other.Y + h;
+                        moved = true;
+                    }
+            }
+            if (root == this) return target with { Y = at.Y };
+            placed.Add(at);
+        }
+        return target;
     }
 
     /// <summary>Passes the visibility to every live widget, dropping the ones destroyed elsewhere.</summary>

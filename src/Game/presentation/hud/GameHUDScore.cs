@@ -14,6 +14,11 @@ public sealed class GameHUDScore : Component
     internal SceneObject? _sideBRoot;
     internal Text? _sideAScoreText;
     internal Text? _sideBScoreText;
+    /// <summary>The plates behind each side's score, in its side's look; they go where the side's score goes.</summary>
+    internal SceneObject? _sideAPlate;
+    internal SceneObject? _sideBPlate;
+    (Vector2, Vector2, Vector2, Vector2) _sideAPlateLayout;
+    (Vector2, Vector2, Vector2, Vector2) _sideBPlateLayout;
     readonly Dictionary<ESideType, int> _scores = [];
     Vector2 _sideARootPosition;
     Vector2 _sideAAnchorMax;
@@ -47,6 +52,7 @@ public sealed class GameHUDScore : Component
         (_sideBAnchorMax, _sideBAnchorMin, _sideBPivot, _sideBRootPosition) = BuildRow(_sideBRoot);
         _sideAScoreText?.Object.SetActive(true);
         _sideBScoreText?.Object.SetActive(true);
+        (_sideAPlateLayout, _sideBPlateLayout) = (LayoutOf(_sideAPlate), LayoutOf(_sideBPlate));
         _sideATextPosition = _sideAScoreText?.RectComponent.AnchoredPosition ?? default;
         _sideBTextPosition = _sideBScoreText?.RectComponent.AnchoredPosition ?? default;
         CameraReverse();
@@ -60,11 +66,13 @@ public sealed class GameHUDScore : Component
     {
         if (row is null) return default;
         row.SetActive(true);
-        var rect = row.GetComponent<UiRect>();
-        var layout = rect is null ? default : (rect.AnchorMax, rect.AnchorMin, rect.Pivot, rect.AnchoredPosition);
+        var layout = LayoutOf(row);
         InstantiateScoreStar(row);
         return layout;
     }
+
+    static (Vector2 AnchorMax, Vector2 AnchorMin, Vector2 Pivot, Vector2 Position) LayoutOf(SceneObject? obj) =>
+        obj?.GetComponent<UiRect>() is { } rect ? (rect.AnchorMax, rect.AnchorMin, rect.Pivot, rect.AnchoredPosition) : default;
 
     /// <summary>Makes the row hold exactly one star per set that wins the match, copying the first as the template.</summary>
     public static void InstantiateScoreStar(SceneObject? root)
@@ -106,7 +114,9 @@ public sealed class GameHUDScore : Component
         for (var i = 0; i < row.ChildCount; i++)
         {
             var lit = fromFar ? i >= count - setCnt : i < setCnt;
-            foreach (var part in row.GetChild(i).Children) part.SetActive(lit);
+            // Indexed: the score asks this every frame, and a foreach over the children boxed an enumerator.
+            var mark = row.GetChild(i);
+            for (var p = 0; p < mark.ChildCount; p++) mark.GetChild(p).SetActive(lit);
         }
     }
 
@@ -123,6 +133,8 @@ public sealed class GameHUDScore : Component
         var b = (_sideBAnchorMax, _sideBAnchorMin, _sideBPivot, _sideBRootPosition);
         Apply(_sideARoot, reverse ? b : a);
         Apply(_sideBRoot, reverse ? a : b);
+        Apply(_sideAPlate, reverse ? _sideBPlateLayout : _sideAPlateLayout);
+        Apply(_sideBPlate, reverse ? _sideAPlateLayout : _sideBPlateLayout);
         if (_sideAScoreText is not null) _sideAScoreText.RectComponent.AnchoredPosition = reverse ? _sideBTextPosition : _sideATextPosition;
         if (_sideBScoreText is not null) _sideBScoreText.RectComponent.AnchoredPosition = reverse ? _sideATextPosition : _sideBTextPosition;
     }

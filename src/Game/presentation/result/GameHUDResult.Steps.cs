@@ -230,12 +230,19 @@ public sealed partial class GameHUDResult
     {
         if (!isForce)
         {
-            Confirm(ETextTagType.BackToMenu, () => SceneManagerSingleton.Instance?.LeaveInGame(false));
+            Confirm(ETextTagType.BackToMenu, GoHome);
             return;
         }
         if (PopupManager.Instance is { } popups)
-            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.LeaveOwner), isError: true), _ => SceneManagerSingleton.Instance?.LeaveInGame(false));
-        else SceneManagerSingleton.Instance?.LeaveInGame(false);
+            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.LeaveOwner), isError: true), _ => GoHome());
+        else GoHome();
+    }
+
+    /// <summary>A player who goes home from an online result leaves its room too, so that no one finds it sitting there.</summary>
+    static void GoHome()
+    {
+        SceneManagerSingleton.Instance?.LeaveInGame(false);
+        if (NetworkManager.Instance is { IsInRoom: true } network) network.DisconnectNetwork(null);
     }
 
     public void StartChangeSettings(bool isSimple)
@@ -246,8 +253,7 @@ public sealed partial class GameHUDResult
                 World.Log.Warning("キャンペーンは設定変更は存在しないはずやけど？");
                 break;
             case EGameModeType.Type_Challenge:
-                // The game has no stage picker over a match yet, so a new stage and a new team both go through the lobby.
-                OnChangeSettings();
+                StartRoutine(OnStageSelect(isSimple));
                 break;
             case EGameModeType.Type_Versus:
                 if (RuleManager.Instance is { } rules)
@@ -266,6 +272,30 @@ public sealed partial class GameHUDResult
         }
     }
 
+
+    /// <summary>
+    /// Another challenge: picked in the stage choice, then on through the lobby; a close or no choice leaves the
+    /// board as it stood. The simple way goes straight to the lobby with the same stage.
+    /// </summary>
+    IEnumerator<Wait> OnStageSelect(bool isSimple)
+    {
+        if (isSimple || PopupManager.Instance is not { } popups || popups.GetPopup(EPopupType.Type_StageSelect) is null)
+        {
+            OnChangeSettings();
+            yield break;
+        }
+        var choice = new Popup_StageSelect_Parameter();
+        int? result = null;
+        popups.OpenPopup(EPopupType.Type_StageSelect, choice, code => result = code);
+        while (result is null) yield return Wait.Frame;
+        if (result == (int)Popup_StageSelect.ESelected.Close || choice.Rule is null)
+        {
+            _isTransition = false;
+            yield break;
+        }
+        RuleManager.Instance?.SetChallengeMode(choice.Rule, choice.StageIndex);
+        OnChangeSettings();
+    }
 
     /// <summary>From the finished match to the character lobby, whose end starts the next match scene.</summary>
     void OnChangeSettings()

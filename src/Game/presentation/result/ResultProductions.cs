@@ -81,7 +81,7 @@ public sealed class GameHUDResultProduction : Component
             UIButtonCommon.ClearOnButtons(_skipButtons);
             return;
         }
-        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1) _isFinished = true;
+        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1 || SkipKeyReleased()) _isFinished = true;
     }
 
     public void Close()
@@ -89,6 +89,9 @@ public sealed class GameHUDResultProduction : Component
         Object.SetActive(false);
         _isOpen = false;
     }
+
+    /// <summary>The decide key moves a production on as its skip button does, so a keyboard or pad player is not stuck.</summary>
+    internal static bool SkipKeyReleased() => InputManager.Instance?.IsUpLocal(EInputType.KeyButtonRight) ?? false;
 }
 
 /// <summary>Places figures for the productions, each on a root of its own.</summary>
@@ -229,7 +232,7 @@ public sealed class GameHUDResultRewardProduction : Component
             UIButtonCommon.ClearOnButtons(_skipButtons);
             return;
         }
-        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1) _isSkip = true;
+        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1 || GameHUDResultProduction.SkipKeyReleased()) _isSkip = true;
     }
 
     public void Close()

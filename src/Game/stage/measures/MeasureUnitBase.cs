@@ -21,6 +21,10 @@ public abstract class MeasureUnitBase : Component
     internal bool _isReservedRemove;
     internal float _duration = 1;
     internal UtilityTimer _durationTimer = new(0);
+    internal GameHUDGaugeCommon? _gaugeDurable;
+
+    /// <summary>How high above the cell the durability gauge stands, in world units.</summary>
+    static readonly Vector3 GaugeLift = new(0, 0.5f, 0);
 
     public bool IsPut => _putted;
     public Vector2 PutPoint => _putPoint;
@@ -121,6 +125,7 @@ public abstract class MeasureUnitBase : Component
         _durationTimer.StopTimer();
         Object.Position = position;
         Object.SetActive(true);
+        ShowDurabilityGauge(false);
         _isReservedRemove = false;
         return true;
     }
@@ -143,6 +148,7 @@ public abstract class MeasureUnitBase : Component
         _putted = false;
         _keepTimer.StopTimer();
         Object.SetActive(false);
+        ShowDurabilityGauge(false);
         _isReservedRemove = false;
         return true;
     }
@@ -161,8 +167,17 @@ public abstract class MeasureUnitBase : Component
         // A first hit always shows a dent, a hit of nothing included.
         if (_duration == 1) _duration = 127f / 128f;
         _duration = MathF.Max(_duration - amount, 0);
-        if (_duration > 0 && _duration < 1) _durationTimer.StartTimer();
-        else _durationTimer.StopTimer();
+        if (_duration > 0 && _duration < 1)
+        {
+            _durationTimer.StartTimer();
+            ShowDurabilityGauge(true);
+            _gaugeDurable?.SetFillAmount(_duration);
+        }
+        else
+        {
+            _durationTimer.StopTimer();
+            ShowDurabilityGauge(false);
+        }
         return _duration <= 0;
     }
 
@@ -170,11 +185,33 @@ public abstract class MeasureUnitBase : Component
     {
         Start_Internal();
         _durationTimer.StartTimer(GameMeasureSettings.Instance?._breakPutTimer ?? 2);
+        _gaugeDurable = GameHUDManager.Instance?.CreateGaugeCommonSmall();
+        ShowDurabilityGauge(false);
     }
 
     protected override void Update()
     {
         Update_Internal();
-        if (_putted && _durationTimer.IsCountdown && _durationTimer.UpdateTimer(1)) _duration = 1;
+        if (!_putted || !_durationTimer.IsCountdown) return;
+        if (_durationTimer.UpdateTimer(1))
+        {
+            _duration = 1;
+            ShowDurabilityGauge(false);
+        }
+        else if (_gaugeDurable is { IsDestroyed: false } gauge && HudPlacement.Project(Object.Position + GaugeLift, out var pixel))
+        {
+            HudPlacement.SetScreenPosition(gauge.Object, pixel);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_gaugeDurable is { IsDestroyed: false } gauge) gauge.Object.Destroy();
+        _gaugeDurable = null;
+    }
+
+    void ShowDurabilityGauge(bool shown)
+    {
+        if (_gaugeDurable is { IsDestroyed: false } gauge) gauge.Object.SetActive(shown);
     }
 }

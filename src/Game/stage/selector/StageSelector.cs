@@ -10,7 +10,8 @@ namespace tamsel;
 /// </summary>
 public sealed partial class StageSelector : Component
 {
-    const string StageNameKey = "stageName";
+    /// <summary>Room property naming the stage; only this selector's rooms carry it.</summary>
+    public const string StageNameKey = "stageName";
     const string LockedKey = "locked";
     const int SearchTries = 5;
 
@@ -133,6 +134,9 @@ public sealed partial class StageSelector : Component
             EndConnection();
             yield break;
         }
+        // The room's one player takes the first seat of side A, the slot its controller drives, so the room hands
+        // that slot to a person rather than to the computer.
+        NetworkManager.Instance?.SetPlayerParting(ESideType.Type_A, 0);
         SceneManagerSingleton.Instance?.StartInGame(new SceneAsset(stageName));
         EndConnection();
     }

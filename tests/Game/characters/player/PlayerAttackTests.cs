@@ -59,8 +59,8 @@ public class PlayerAttackTests
     {
         using var game = new PlayerFixture();
         game.Tuning._breakPutType = EBreakPutType.Type_Charge;
-        // The side has no crack to make, so the player's stock stays empty.
-        game.Match.Objects._measureObjects[(int)ESideType.Type_A][(int)EMeasureType.Type_Crack] = null;
+        // The match has no crack to make, so the player's stock stays empty.
+        game.Match.Objects._crackMeasure = null;
         var player = game.Player(ESideType.Type_A, 0, 7, 6);
         Assert.Empty(player._measureStock);
         game.Hold(player, AppInput.KeyButtonRight, 0.6f);

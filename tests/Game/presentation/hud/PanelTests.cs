@@ -23,12 +23,42 @@ public class PanelTests
             {
                 (s._sideARoot, s._sideBRoot) = (Row("A"), Row("B"));
                 (s._sideAScoreText, s._sideBScoreText) = (HudFixture.Label(o, "scoreA"), HudFixture.Label(o, "scoreB"));
+                s._sideAScoreText.RectComponent.AnchoredPosition = new System.Numerics.Vector2(-189, 0);
+                s._sideBScoreText.RectComponent.AnchoredPosition = new System.Numerics.Vector2(189, 0);
+                (s._sideAPlate, s._sideBPlate) = (Plate(o, "plateA", new System.Numerics.Vector2(0, 1)), Plate(o, "plateB", new System.Numerics.Vector2(1, 1)));
             });
         }));
         f.Rule._settleFillCount = 3;
         var score = f.Hud.CreateGameHUDScore()!;
         f.Step(2);
         return (f, score);
+    }
+
+    static SceneObject Plate(SceneObject parent, string name, System.Numerics.Vector2 anchor)
+    {
+        var plate = new SceneObject(name, parent);
+        plate.AddComponent<UiRect>(r => r.Place(anchor, new System.Numerics.Vector2(250, 104)));
+        return plate;
+    }
+
+    [Fact]
+    public void In_the_turned_view_each_side_s_plate_goes_where_its_score_goes()
+    {
+        var (f, score) = Score();
+        using (f)
+        {
+            var (plateA, plateB) = (score._sideAPlate!.GetComponent<UiRect>()!, score._sideBPlate!.GetComponent<UiRect>()!);
+            (f.Driver._leftPriority, f.Network._isInRoom, f.Network._onlineSide) = (true, true, ESideType.Type_B);
+            score.CameraReverse();
+            Assert.Equal(new System.Numerics.Vector2(1, 1), plateA.AnchorMin);
+            Assert.Equal(new System.Numerics.Vector2(0, 1), plateB.AnchorMin);
+            Assert.Equal(189, score._sideAScoreText!.RectComponent.AnchoredPosition.X);
+            Assert.Equal(-189, score._sideBScoreText!.RectComponent.AnchoredPosition.X);
+            (f.Driver._leftPriority, f.Network._isInRoom) = (false, false);
+            score.CameraReverse();
+            Assert.Equal(new System.Numerics.Vector2(0, 1), plateA.AnchorMin);
+            Assert.Equal(-189, score._sideAScoreText.RectComponent.AnchoredPosition.X);
+        }
     }
 
     static bool[] Lit(SceneObject row) => [.. row.Children.Select(s => s.GetChild(0).ActiveSelf)];

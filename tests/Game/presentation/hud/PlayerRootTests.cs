@@ -116,4 +116,32 @@ public class PlayerRootTests
         Assert.False(effect.Object.ActiveSelf);
         Assert.Single(f.Hud.GetPlayerRoot(player)!.GetComponentsInChildren<GameHUDPlayerLevelup>(includeInactive: true));
     }
+
+    [Fact]
+    public void Clusters_of_players_standing_together_stack_one_over_the_other_and_a_lone_one_stays_on_its_player()
+    {
+        using var f = new HudFixture(templates: Name);
+        foreach (var r in f.World.FindAll<GameHUDPlayerRoot>()) r._clusterSize = new Vector2(220, 80);
+        var players = new[]
+        {
+            HudFixture.Player(ESideType.Type_A, 0, new Vector3(0, 0, 0)),
+            HudFixture.Player(ESideType.Type_B, 0, new Vector3(0.1f, 0, 0.05f)),
+            HudFixture.Player(ESideType.Type_A, 1, new Vector3(8, 0, 0)),
+        };
+        var roots = players.Select(p =>
+        {
+            f.Hud.CreatePlayerName(p);
+            return f.Hud.GetPlayerRoot(p)!;
+        }).ToList();
+        f.Step(40);
+        var at = roots.Select(At).ToList();
+        Assert.True(MathF.Abs(at[0].Y - at[1].Y) >= 79.9f, $"the two clusters stand {MathF.Abs(at[0].Y - at[1].Y)} apart");
+        HudPlacement.Project(players[2].Position, out var lone);
+        Assert.Equal(lone.Y, at[2].Y, 2);
+        // Apart again, the raised one comes back down onto its player.
+        players[1].Object.Position = new Vector3(-8, 0, 0);
+        f.Step(20);
+        HudPlacement.Project(players[1].Position, out var back);
+        Assert.Equal(back.Y, At(roots[1]).Y, 2);
+    }
 }

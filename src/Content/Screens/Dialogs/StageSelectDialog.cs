@@ -1,0 +1,115 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The challenge stage choice over a challenge's result: the challenges on the left with their clears, the chosen
+/// one's stages on the right, the chosen stage's clear marks per character beneath, and every challenge's clears.
+/// </summary>
+public static class StageSelectDialog
+{
+    static readonly Vector2 Size = new(1500, 940);
+    static readonly Vector2 RuleEntry = new(500, 124);
+    static readonly Vector2 StageEntry = new(700, 104);
+
+    /// <summary>The challenges the designer lists, each named in a colour of its own.</summary>
+    public static void Build(DialogKit kit, int challengeRules)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var dialog = kit.Dialog<Popup_StageSelect>("StageSelect", Size, out var body);
+        kit.Title(body, "ChallengeStage_Title");
+        var templates = ui.Element(body, "Templates").Size(0, 0);
+        templates.Add<LayoutElement>(l => l.IgnoreLayout = true);
+        templates.Object.SetActive(false);
+
+        var row = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
+        row.Get<LayoutElement>().PreferredHeight = 0;
+        row.Get<RowLayout>().StretchChildrenAcross = true;
+        var rules = ui.Panel(row, PanelStyle.Inset, "Rules").Size(RuleEntry.X + 2 * t.Gap + 24, 0);
+        var ruleList = ui.Column(rules, t.Gap, Align.Top, Padding.All(t.Gap)).Fill(4).Named("ChallengeRules");
+        ruleList.Get<ColumnLayout>().StretchChildrenAcross = false;
+        var stages = ui.Panel(row, PanelStyle.Inset, "Stages").Flexible(width: 1, height: 1);
+        stages.Get<LayoutElement>().PreferredWidth = 0;
+        ui.Scroll(stages, out var stageList, t.GapSmall, Padding.All(t.Gap)).Fill(4).Named("ChallengeStages");
+
+        var clears = ui.Row(body, t.Gap, Align.Left).Size(0, 60);
+        ui.Icon(clears, Icons.Check, t.Grass, 48);
+        var clearsLabel = ui.Label(clears, "ChallengeStage_Clears", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(520, 56);
+        clearsLabel.Get<Text>().ShrinkToFit = true;
+        clearsLabel.Get<Text>().Wrap = false;
+        dialog._progressIcons = GameModeScreen.ProgressIcons(ui, clears);
+        new UiNode(dialog._progressIcons.Object).Flexible(width: 1);
+
+        var answers = ui.Row(body, t.Gap, Align.Center).Size(0, t.ButtonSize.Y + t.ButtonDepth);
+        ui.Icon(answers, Icons.Crown, t.Sunny, 52);
+        var totalLabel = ui.Label(answers, "ChallengeStage_AllClears", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(420, 56);
+        totalLabel.Get<Text>().ShrinkToFit = true;
+        totalLabel.Get<Text>().Wrap = false;
+        var total = ui.Badge(answers, "0/0", t.Grape, 56).Size(180, 56).Named("ChallengeAllClears");
+        ui.Spacer(answers);
+        dialog._closeButtons = [kit.Button(answers, "StageSelectClose", DialogTexts.Close, t.Secondary)];
+        dialog._okButtons = [kit.Button(answers, "StageSelectOk", DialogTexts.Ok, t.Go)];
+        dialog._staffButtons = [];
+
+        Color[] colors = [t.SkyDeep, t.Grape, t.Cherry, t.Grass];
+        dialog._titleRoot = ruleList;
+        dialog._titleParts = RuleTemplate(kit, templates);
+        dialog._titleSettings = [.. Enumerable.Range(0, challengeRules).Select(i => new PopupPartsTitle_StageSelect_Parameter
+        {
+            _ruleSettings = i,
+            _titleColor = colors[i % colors.Length],
+        })];
+        dialog._contentRoot = stageList;
+        dialog._contentParts = StageTemplate(kit, templates);
+        dialog._progressText = total.Object.GetComponentInChildren<Text>(includeInactive: true);
+    }
+
+    /// <summary>A challenge: its name in its colour and a badge of its clears; its glow shows the chosen one.</summary>
+    static PopupPartsTitle_StageSelect RuleTemplate(DialogKit kit, SceneObject parent)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var entry = ListEntries.Entry<PopupPartsTitle_StageSelect>(ui, parent, "ChallengeRule", "");
+        entry.Object.GetComponent<UiRect>()!.SizeDelta = RuleEntry;
+        var node = new UiNode(entry.Object);
+        new UiNode(entry.Object.Find("Content")!).Fill(t.Gap + 8, t.ButtonDepth + 6, 180, 6);
+        if (entry._text is { } caption)
+        {
+            caption.OutlineWidth = 0;
+            caption.Alignment = Align.Left;
+        }
+        var badge = ui.Badge(entry.Object, "0/0", t.Grape, 52).Named("Clears").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-24, t.ButtonDepth / 2));
+        entry._progressText = badge.Object.GetComponentInChildren<Text>(includeInactive: true);
+        DialogEntryLook.On(ui, node, entry);
+        entry.Object.SetActive(false);
+        return entry;
+    }
+
+    /// <summary>A stage: its number, a check once anyone has cleared it, and its clears out of every character.</summary>
+    static PopupPartsContents_StageSelect StageTemplate(DialogKit kit, SceneObject parent)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var entry = ListEntries.Entry<PopupPartsContents_StageSelect>(ui, parent, "ChallengeStage", "");
+        entry.Object.GetComponent<UiRect>()!.SizeDelta = StageEntry;
+        var node = new UiNode(entry.Object);
+        new UiNode(entry.Object.Find("Content")!).Fill(104, t.ButtonDepth + 6, 180, 6);
+        if (entry._text is { } caption)
+        {
+            caption.OutlineWidth = 0;
+            caption.Alignment = Align.Left;
+        }
+        var box = ui.Element(entry.Object, "CheckBox").At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(52, t.ButtonDepth / 2));
+        box.Add<Image>(i => { i.Color = t.Grass; i.CornerRadius = 30; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+        ui.Icon(box, Icons.Check, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
+        var fraction = ui.Badge(entry.Object, "0/0", t.SkyDeep, 52).Named("Fraction").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-24, t.ButtonDepth / 2));
+        entry._checkBox = box.Object;
+        entry._fractionText = fraction.Object.GetComponentInChildren<Text>(includeInactive: true);
+        DialogEntryLook.On(ui, node, entry);
+        entry.Object.SetActive(false);
+        return entry;
+    }
+}

@@ -1,0 +1,78 @@
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Tests.Online;
+
+/// <summary>
+/// A private match under way loses someone: a member who leaves, a host who quits or freezes, the server itself.
+/// Whoever is left without a match reaches the menus with the notice; whoever can play on does.
+/// </summary>
+public class RoomLossJourneyTests
+{
+    static bool InMatch(OnlinePlayer p) => p.Read(() => GameManager.Instance is { IsInitialized: true });
+
+    /// <summary>Back in the menus, with the connection notice showing.</summary>
+    static bool HomeWithNotice(OnlinePlayer p) => p.Read(() =>
+        OutGameMenuManager.Instance is { IsLoading: false } && GameManager.Instance is null
+        && Showing(p, "The connection was lost."));
+
+    static bool Showing(OnlinePlayer p, string text) =>
+        p.Read(() => World.Current.FindAll<Text>().Any(t => t.Object.ActiveInHierarchy && t.PlainText == text));
+
+    [Fact]
+    public void When_the_server_goes_away_everyone_reaches_the_menus_with_the_notice()
+    {
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(1);
+        using var _ = table;
+        table.StopServer();
+        Assert.True(table.Until(() => table.Players.All(HomeWithNotice), 60 * 60), OnlineRoads.Describe(table));
+        Assert.All(table.Players, p => Assert.False(p.Network.IsInRoom));
+    }
+
+    [Fact]
+    public void When_the_host_quits_the_guest_plays_on_as_host_and_goes_home_from_the_result_with_the_notice()
+    {
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(1);
+        using var _ = table;
+        var guest = guests[0];
+        table.Leave(host);
+        Assert.True(table.Until(() => guest.Network.IsOnlineHost, 60 * 15), OnlineRoads.Describe(table));
+        OnlineRoads.PlayToResult(table);
+        Assert.True(table.Until(() => Showing(guest, "The host has left the room."), 120), OnlineRoads.Describe(table));
+        table.Seconds(0.5f);
+        guest.Press("OkOk");
+        Assert.True(table.Until(() => guest.Read(() => OutGameMenuManager.Instance is { IsLoading: false } && GameManager.Instance is null), 60 * 60), OnlineRoads.Describe(table));
+        Assert.False(guest.Network.IsInRoom);
+        // Going home leaves the room on purpose: the menus say nothing of a lost connection.
+        table.Seconds(1);
+        Assert.False(guest.Shows(EPopupType.Type_Ok), OnlineRoads.Describe(table));
+    }
+
+    [Fact]
+    public void A_member_who_leaves_mid_match_goes_home_and_the_others_play_on_to_the_result()
+    {
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(2);
+        using var _ = table;
+        var leaver = guests[1];
+        leaver.Read(() => { NetworkManager.Instance!.DisconnectNetwork(null); return 0; });
+        Assert.True(table.Until(() => HomeWithNotice(leaver), 60 * 30), OnlineRoads.Describe(table));
+        Assert.True(InMatch(host) && InMatch(guests[0]));
+        table.Leave(leaver);
+        OnlineRoads.PlayToResult(table);
+    }
+
+    [Fact]
+    public void A_frozen_host_is_taken_over_and_the_match_plays_on_to_its_result()
+    {
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(2);
+        using var _ = table;
+        host.IsFrozen = true;
+        Assert.True(table.Until(() => guests[0].Network.IsOnlineHostIncMimic, 60 * 20), OnlineRoads.Describe(table));
+        Assert.False(guests[1].Network.IsOnlineHostIncMimic);
+        var clock = guests[1].Read(() => GameManager.Instance!.GameCurrentTimer);
+        table.Seconds(3);
+        Assert.True(guests[1].Read(() => GameManager.Instance!.GameCurrentTimer) < clock, "the match stood still under its new host");
+        table.Leave(host);
+        OnlineRoads.PlayToResult(table);
+    }
+}

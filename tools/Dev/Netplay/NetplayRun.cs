@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Numerics;
+using tamsel;
+using Tamsel.Content;
+using Tamsel.Engine;
+using Tamsel.Rooms.Transport;
+using Tamsel.Server.Rooms;
+
+namespace Tamsel.Dev.Netplay;
+
+/// <summary>
+/// Real games in one process, each a world on real time with a save of its own, meet in a private room on a real
+/// room server over loopback UDP through a relay that delays and drops, and play a match to its end. At its end each
+/// member digests the field, the captures and the winner; the members agree when every digest is the same.
+/// </summary>
+public sealed class NetplayRun(int members, double delayMilliseconds, double lossPercent)
+{
+    const double LimitSeconds = 600;
+    const string Code = "20261229";
+
+    public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck);
+
+    sealed class Member(int index, World world)
+    {
+        public int Index { get; } = index;
+        public World World { get; } = world;
+        public bool? Joined;
+        public string? Digest;
+        public readonly Stopwatch SinceStep = Stopwatch.StartNew();
+    }
+
+    public Result Run()
+    {
+        using var server = new UdpRoomHost(new RoomServerOptions { Port = 0 });
+        if (!server.Start()) throw new InvalidOperationException("Netplay could not bind a loopback port for its room server.");
+        using var relay = new UdpRelay(server.Port, delayMilliseconds, lossPercent, seed: members);
+        var content = ContentFolder.Locate();
+        var games = Enumerable.Range(0, members).Select(i => Start(i, content, relay.Address)).ToList();
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            var stuck = Play(games, clock);
+            var digests = games.Select(g => g.Digest ?? "").ToArray();
+            var finished = games.All(g => g.Digest is not null);
+            var warnings = games.Sum(g => g.World.Log.Recent.Count(e => e.Level == LogLevel.Warning));
+            foreach (var g in games)
+                foreach (var entry in g.World.Log.Recent.Where(e => e.Level != LogLevel.Info))
+                    Console.Error.WriteLine($"member {g.Index}: [{entry.Level}] {entry.Message}");
+            var seconds = Math.Max(1, clock.Elapsed.TotalSeconds);
+            return new Result(finished, finished && digests.Distinct().Count() == 1, warnings, (long)(relay.Bytes / seconds / members), digests, stuck);
+        }
+        finally
+        {
+            foreach (var g in games)
+            {
+                var folder = g.World.DataFolder;
+                g.World.Dispose();
+                try { Directory.Delete(folder, recursive: true); }
+                catch (IOException) { }
+            }
+        }
+    }
+
+    static Member Start(int index, ContentFolder content, string relay)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tamsel-netplay-" + Guid.NewGuid().ToString("N"));
+        var world = new World(new WorldOptions { Name = "member " + index, SteppedFrameTime = null, Seed = index + 1, DataFolder = folder });
+        using var _ = world.Bind();
+        UiInput.For(world).LayOutWithoutPointer = false;
+        world.Services.Set(new HostSettings { SavePassword = "netplay", SaveSalt = "netplayed" });
+        world.Services.Set(new RoomServiceAccess(() => new UdpRoomTransport(), _ => relay));
+        GameContent.Install(world, content);
+        return new Member(index, world);
+    }
+
+    /// <summary>Steps every game in turn on its own real time, through the steps of the run; "" when all finished, else where it stood.</summary>
+    string Play(List<Member> games, Stopwatch clock)
+    {
+        var step = "start";
+        var host = games[0];
+        while (clock.Elapsed.TotalSeconds < LimitSeconds)
+        {
+            foreach (var g in games)
+            {
+                var elapsed = g.SinceStep.Elapsed.TotalSeconds;
+                g.SinceStep.Restart();
+                g.World.Step(elapsed);
+            }
+            step = Advance(step, games, host);
+            if (step == "done") return "";
+            Thread.Sleep(1);
+        }
+        return step;
+    }
+
+    string Advance(string step, List<Member> games, Member host)
+    {
+        switch (step)
+        {
+            case "start":
+                if (!games.All(g => On(g, () => SaveLoadManager.Instance is { IsInitialized: true } && NetworkManager.Instance is { IsInitialized: true }
+                                                    && GlobalSettingsManager.Instance is { IsInitialized: true } && RuleManager.Instance is not null)))
+                    return step;
+                foreach (var g in games) On(g, () => Prepare(g));
+                On(host, () => NetworkManager.Instance!.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(Rule().RuleGUID, TeamSize, Code), ok => host.Joined = ok));
+                return "create";
+            case "create":
+                if (host.Joined is not true) return host.Joined is false ? "create failed" : step;
+                foreach (var g in games.Skip(1))
+                    On(g, () => NetworkManager.Instance!.RequestSearchRoom(NetworkManager.MatchTerms.SearchTerms(Code), found =>
+                    {
+                        if (found) NetworkManager.Instance!.RequestJoinRoom(false, ok => g.Joined = ok);
+                        else g.Joined = false;
+                    }));
+                return "join";
+            case "join":
+                if (games.Any(g => g.Joined is false)) return "join failed";
+                if (!games.All(g => g.Joined is true) || On(host, () => NetworkManager.Instance!.GetOnlineMembers(false).Count) < games.Count) return step;
+                foreach (var g in games) On(g, () => GameCharacterData.Instance!.SetReadySync(true));
+                On(host, () =>
+                {
+                    NetworkManager.Instance!.PartingPlayers();
+                    NetworkManager.Instance!.RequestGame();
+                });
+                return "load";
+            case "load":
+                return games.All(g => On(g, () => GameManager.Instance is { IsInitialized: true })) ? "play" : step;
+            case "play":
+                foreach (var g in games.Where(g => g.Digest is null))
+                    On(g, () =>
+                    {
+                        if (GameManager.Instance is { GameSettlement: not ESettlementType.Type_None } match) g.Digest = Digest(match);
+                    });
+                return games.All(g => g.Digest is not null) ? "done" : step;
+            default:
+                return step;
+        }
+    }
+
+    /// <summary>Two a side up to four members, three beyond; the computer plays the seats no member takes.</summary>
+    int TeamSize => members <= 4 ? 2 : 3;
+
+    static T On<T>(Member g, Func<T> action)
+    {
+        using var _ = g.World.Bind();
+        return action();
+    }
+
+    static void On(Member g, Action action)
+    {
+        using var _ = g.World.Bind();
+        action();
+    }
+
+    /// <summary>A player with a name, past the terms, in the private room's mode of the rule that fits the members.</summary>
+    void Prepare(Member g)
+    {
+        var save = SaveLoadManager.Instance!;
+        save.SetOnlineName("member" + g.Index);
+        save.SetAgreeTermsOfService();
+        RuleManager.Instance!.SetOnlineMode(Rule(), g.Index == 0 ? EOnlineGameModeType.Type_InviteCreate : EOnlineGameModeType.Type_InviteJoin);
+    }
+
+    OnlineRuleSettings Rule()
+    {
+        var settings = GlobalSettingsManager.Instance!;
+        for (var i = 0; i < settings.OnlineDataCount; i++)
+            if (settings.GetOnlineRuleSettings(i) is { IsContinue: false } rule && rule.PlayerNum == TeamSize) return rule;
+        throw new InvalidOperationException($"no online rule seats {TeamSize} a side");
+    }
+
+    /// <summary>What every member must agree on: each cell's kind and owner, each side's captures, and the winner.</summary>
+    static string Digest(GameManager match)
+    {
+        var digest = 14695981039346656037UL;
+        void Mix(ulong value)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                digest ^= (value >> (i * 8)) & 0xFF;
+                digest *= 1099511628211;
+            }
+        }
+        if (StageManager.Instance is { } stage)
+        {
+            var info = new StageManager.MeasureInfo();
+            for (var x = 0; x < stage.MeasureWidth; x++)
+                for (var y = 0; y < stage.MeasureHeight; y++)
+                    if (stage.GetMeasureInfo(new Vector2(x, y), info)) Mix((ulong)info.MeasureType << 8 | (ulong)info.Side);
+            foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
+                Mix((ulong)stage.GetCapturedCount(side));
+        }
+        Mix((ulong)match.GameSettlement);
+        return digest.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
