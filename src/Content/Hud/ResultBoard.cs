@@ -227,7 +227,7 @@ public static class ResultBoard
     /// <summary>A side's column of player panels, blue left of the middle and orange right of it.</summary>
     static UiNode Members(HudKit kit, UiNode board, string name, int direction)
     {
-        var block = Enter(kit, board, name, new Vector2(820, 520), Centre, new Vector2(direction * 450, -90), 0.22f);
+        var block = Enter(kit, board, name, new Vector2(820, 500), Centre, new Vector2(direction * 450, -140), 0.22f);
         var column = HudKit.El(BodyOf(block), "Panels").Fill();
         column.Add<ColumnLayout>(c => { c.Spacing = kit.Theme.GapSmall; c.ChildAlignment = Align.Top; c.StretchChildrenAcross = true; });
         return column;
