@@ -13,15 +13,7 @@ public class ChallengeStageJourneyTests
     {
         var (game, pointer) = ToHome();
         using var _ = game;
-        pointer.Press("Play");
-        Settle(game);
-        game.Step(10);
-        pointer.Press("Challenge");
-        game.Step(10);
-        pointer.Press("Go!");
-        Settle(game);
-        game.Step(5);
-        ReadyAllAndStart(game, pointer, 2);
+        PlayMode(game, pointer, "Challenge", null, 2);
         var board = PlayToResult(game, pointer);
         var rules = RuleManager.Instance!;
         Assert.Equal((EGameModeType.Type_Challenge, 0, 0), (rules.CurrentGameMode, rules.Challenge.RuleID, rules.Challenge.StageIndex));

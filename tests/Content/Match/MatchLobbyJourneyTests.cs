@@ -14,16 +14,7 @@ public class MatchLobbyJourneyTests
     {
         var (game, pointer) = ToHome();
         using var _ = game;
-        pointer.Press("Play");
-        Settle(game);
-        game.Step(10);
-        pointer.Press("Versus");
-        game.Step(10);
-        pointer.Press("2 vs 2");
-        pointer.Press("Go!");
-        Settle(game);
-        game.Step(5);
-        ReadyAllAndStart(game, pointer, 4);
+        PlayMode(game, pointer, "Versus", "2 vs 2", 4);
         var first = GameManager.Instance!;
         PlayToResult(game, pointer);
 

@@ -81,21 +81,30 @@ public class WholeMatchJourneyTests
         pointer.Press("OkCancelOk");
     }
 
+    /// <summary>
+    /// From home by touch: Play, the mode's tab, the rule when it names one, Go, and every lobby column readied
+    /// until the match has started.
+    /// </summary>
+    internal static void PlayMode(TestWorld game, Pointer pointer, string mode, string? rule, int columns)
+    {
+        pointer.Press("Play");
+        Settle(game);
+        game.Step(10);
+        pointer.Press(mode);
+        game.Step(10);
+        if (rule is not null) pointer.Press(rule);
+        pointer.Press("Go!");
+        Settle(game);
+        game.Step(5);
+        ReadyAllAndStart(game, pointer, columns);
+    }
+
     [Fact]
     public void A_new_player_plays_a_whole_versus_match_reads_the_result_and_comes_home()
     {
         var (game, pointer) = ToHome();
         using var _ = game;
-        pointer.Press("Play");
-        Settle(game);
-        game.Step(10);
-        pointer.Press("Versus");
-        game.Step(10);
-        pointer.Press("2 vs 2");
-        pointer.Press("Go!");
-        Settle(game);
-        game.Step(5);
-        ReadyAllAndStart(game, pointer, 4);
+        PlayMode(game, pointer, "Versus", "2 vs 2", 4);
         Assert.Equal(MatchScenes.Id(0), SceneManagerSingleton.ActiveSceneName);
 
         var board = PlayToResult(game, pointer);
