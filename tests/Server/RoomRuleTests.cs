@@ -254,4 +254,21 @@ public class RoomRuleTests
         Assert.Equal("2:1", Seen(b));
         Assert.Equal("2:1,2:2,2:3", Seen(c));
     }
+
+    [Fact]
+    public void A_call_made_after_asking_to_leave_is_not_sent_and_goes_as_cut_short()
+    {
+        var rig = new RoomRig();
+        var host = rig.Host("a");
+        var b = rig.Joiner("b");
+        b.Client.CreateObject("connector");
+        rig.Frames(2);
+        var view = ViewOf(b);
+        b.Clear();
+        b.Client.LeaveRoom();
+        b.Client.Call(view, "ReceiveRpcData", CallTarget.All, 0, new byte[] { 1 });
+        rig.Frames(2);
+        Assert.Equal(["failed Call Disconnected", "object gone " + view, "left room"], b.Events);
+        Assert.Empty(host.Calls);
+    }
 }

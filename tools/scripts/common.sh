@@ -75,3 +75,17 @@ build() {
     }
     rm -f /tmp/tamsel-build.$$
 }
+
+# The game as a player starts it: compiled ahead of time for this machine, so that its first screen comes quickly.
+GAME_DIR="$ROOT/artifacts/game"
+publish_game() {
+    need_dotnet
+    dotnet publish "$ROOT/src/Desktop" -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
+        -o "$GAME_DIR" -nologo -v quiet >/tmp/tamsel-publish.$$ 2>&1 || {
+        grep -E 'error|Error' /tmp/tamsel-publish.$$ | sort -u >&2
+        rm -f /tmp/tamsel-publish.$$
+        say "Compiling the game ahead of time failed."
+        exit 1
+    }
+    rm -f /tmp/tamsel-publish.$$
+}

@@ -23,6 +23,13 @@ public static class GameAudioContent
         world.Scenes.Register(BuildinReferences._sceneName, BuildBuildinReferences);
     }
 
+    /// <summary>Asks for every effect, voice and piece of music once, so that each is rendering on a worker.</summary>
+    public static void StartRendering(ContentFolder content)
+    {
+        foreach (var path in GameSounds.Paths) GameSounds.Get(path);
+        foreach (var path in GameMusic.Scores.Keys) GameMusic.Clip(content, path);
+    }
+
     /// <summary>
     /// The sound manager's template: the manager on an object with its three channels, every table filled.
     /// Making it starts every clip of the tables rendering; story lines wait to be loaded.

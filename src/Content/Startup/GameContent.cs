@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content.Audio;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;
@@ -14,8 +15,13 @@ public static class GameContent
     {
         using var _ = world.Bind();
         ApplyHostSettings(world);
-        var managers = PersistentManagers.Install(world, content ?? ContentFolder.Locate());
+        var folder = content ?? ContentFolder.Locate();
+        // Every sound starts rendering beside the tables' reading, rather than in the frame that makes the managers;
+        // a fault in a score still stops the start, below.
+        var sounds = Task.Run(() => GameAudioContent.StartRendering(folder));
+        var managers = PersistentManagers.Install(world, folder);
         var stages = GameScenes.Register(world, managers);
+        sounds.GetAwaiter().GetResult();
         world.LoadScene(FirstScene(world, stages));
     }
 

@@ -38,28 +38,38 @@ public sealed partial class ScenarioManager
     }
 
     /// <summary>
-    /// Reads each script of a bundle in turn for its title: the tag of its first title row. A script that is not
-    /// there, or whose first title row names no text, has none.
+    /// Reads each script of the bundles, in index order, for its title: the tag of its first title row. A script
+    /// that is not there, or whose first title row names no text, has none. Every script is asked for at once, so
+    /// that the titles take a frame or two of the start-up rather than a frame a script.
     /// </summary>
-    IEnumerator<Wait> CollectTitles(ScenarioBundle bundle)
+    IEnumerator<Wait> CollectTitles(IReadOnlyList<ScenarioBundle> bundles)
     {
-        var tags = new List<ETextTagType>();
-        for (var i = 0; i < bundle.DataCount; i++)
+        var pending = 0;
+        foreach (var bundle in bundles)
+            for (var i = 0; i < bundle.DataCount; i++)
+                if (bundle.Data(i) is { } script)
+                {
+                    pending++;
+                    script.LoadAsync(_ => pending--);
+                }
+        while (pending > 0)
+            yield return Wait.Frame;
+        foreach (var bundle in bundles)
         {
-            if (bundle.Data(i) is not { } script)
+            var tags = new List<ETextTagType>();
+            for (var i = 0; i < bundle.DataCount; i++)
             {
-                tags.Add(ETextTagType.None);
-                continue;
+                if (bundle.Data(i) is not { } script)
+                {
+                    tags.Add(ETextTagType.None);
+                    continue;
+                }
+                if (script.Ref is null) World.Log.Warning("シナリオデータが読み込めない : " + script.Id);
+                tags.Add(TitleTagOf(script.Ref));
+                script.Release();
             }
-            var loaded = false;
-            script.LoadAsync(_ => loaded = true);
-            while (!loaded)
-                yield return Wait.Frame;
-            if (script.Ref is null) World.Log.Warning("シナリオデータが読み込めない : " + script.Id);
-            tags.Add(TitleTagOf(script.Ref));
-            script.Release();
+            bundle.SetTitleTags(tags);
         }
-        bundle.SetTitleTags(tags);
     }
 
     static ETextTagType TitleTagOf(ScenarioData? script)

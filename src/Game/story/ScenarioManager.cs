@@ -146,8 +146,8 @@ public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<Scen
     }
 
     /// <summary>
-    /// Readies the canvas, enters every bundle under its id after reading each of its scripts for its title (a
-    /// frame a script at least), and finds the stands and effect positions. A second bundle with an id already taken
+    /// Readies the canvas, enters every bundle under its id, reads each of its scripts for its title, and finds the
+    /// stands and effect positions. A second bundle with an id already taken
     /// is a data fault: it is reported and left out.
     /// </summary>
     IEnumerator<Wait> SetUp()
@@ -160,6 +160,7 @@ public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<Scen
         _rootObj?.SetActive(false);
         _bundleMaxID = 0;
         _scenarioDic.Clear();
+        var entered = new List<ScenarioBundle>();
         foreach (var bundle in _scenarioBundles)
         {
             if (bundle is null) continue;
@@ -169,9 +170,10 @@ public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<Scen
                 continue;
             }
             _bundleMaxID = Math.Max(_bundleMaxID, bundle.ID);
-            yield return Wait.For(CollectTitles(bundle));
             _scenarioDic.Add(bundle.ID, bundle);
+            entered.Add(bundle);
         }
+        yield return Wait.For(CollectTitles(entered));
         InactiveInstruction();
         FindStage();
         _fadeAnimator = _fadeRoot?.GetComponent<Animator>();

@@ -129,6 +129,9 @@ public sealed partial class RoomClient
     public void Call(int view, string method, CallTarget target, int member, params object?[] arguments)
     {
         if (Refuse(RoomRequest.Call, IsInRoom)) return;
+        // Once this member has asked to leave, the server meets its calls outside the room: the leave cuts them short
+        // as the end of a connection would.
+        if (_pending.ContainsValue(RoomRequest.LeaveRoom)) { FailLater(RoomRequest.Call, RoomError.Disconnected); return; }
         var values = arguments.Select(RoomValue.From).ToArray();
         // A call is answered only when refused, so it is not kept among the pending requests.
         var message = new Call(NextId(), view, method, target, member, values);

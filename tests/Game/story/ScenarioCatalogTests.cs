@@ -31,8 +31,9 @@ public class ScenarioCatalogTests
         ScenarioManager.ScenarioBundle?[] bundles = [Bundle(1, 3), null, Bundle(2, 1), Bundle(50, 2)];
         RegisterScripts(game.World, bundles);
         var manager = new SceneObject("scenario").AddComponent<ScenarioManager>(m => m._scenarioBundles = bundles);
-        // Each script is read for its title before the bundles count as entered.
-        Assert.False(game.StepUntil(() => manager.IsInitialized, 6));
+        // The scripts are read for their titles, all at once, before the bundles count as entered: the six take
+        // one load, not six frames.
+        Assert.False(game.StepUntil(() => manager.IsInitialized, 1));
         Assert.True(game.StepUntil(() => manager.IsInitialized, 2));
         Assert.Equal(50, manager.bundleMaxID);
         Assert.Equal(51, manager.ScenarioBundleCount);

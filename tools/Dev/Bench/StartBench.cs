@@ -5,8 +5,9 @@ using Tamsel.Desktop;
 namespace Tamsel.Dev.Bench;
 
 /// <summary>
-/// Starts the built game again and again, each time with an empty data folder, and measures from the process's start
-/// to the first screen that takes a click, as the game itself reports it on its standard output.
+/// Starts the game as ./run does, compiled ahead of time, again and again, each time with an empty data folder, and
+/// measures from the process's start to the first screen that takes a click, as the game itself reports it on its
+/// standard output.
 /// </summary>
 public sealed class StartBench(int runs)
 {
@@ -16,12 +17,25 @@ public sealed class StartBench(int runs)
 
     public Result Run()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Tamsel.dll");
-        if (!File.Exists(program)) throw new FileNotFoundException("The game is not built beside the developer tools.", program);
+        var program = PlayersBuild() ?? throw new FileNotFoundException(
+            "The game compiled ahead of time is not there; ./dev bench start makes it.", PlayersBuildPath);
         var times = new List<double>();
         for (var i = 0; i < runs; i++) times.Add(Once(program));
         times.Sort();
         return new Result(runs, times[times.Count / 2], times[^1]);
+    }
+
+    const string PlayersBuildPath = "artifacts/game/Tamsel.dll";
+
+    /// <summary>The copy of the game that ./run starts, found above the developer tools' build folder.</summary>
+    static string? PlayersBuild()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, PlayersBuildPath);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
     }
 
     static double Once(string program)
