@@ -22,14 +22,16 @@ public static class BenchCommand
         var matches = new Option<int>("--matches") { Description = "Matches to play one after another.", DefaultValueFactory = _ => 50 };
         var baseline = new Option<int>("--baseline") { Description = "Matches after which the first measurement is taken.", DefaultValueFactory = _ => 5 };
         var command = new Command("soak", "All-computer matches in one world, left back to the menus each time: memory, objects and threads.") { matches, baseline };
-        command.Validators.Add(r =>
-        {
-            var (m, b) = (r.GetValue(matches), r.GetValue(baseline));
-            if (b < 1 || m <= b || m > 500) r.AddError("--baseline must be at least 1 and below --matches, which is at most 500");
-        });
         command.SetAction(parsed =>
         {
-            var result = new SoakBench(parsed.GetValue(matches), parsed.GetValue(baseline)).Run();
+            // Checked here, where the defaults of options not given are filled in: a command's validator sees none.
+            var (m, b) = (parsed.GetValue(matches), parsed.GetValue(baseline));
+            if (b < 1 || m <= b || m > 500)
+            {
+                Console.Error.WriteLine("--baseline must be at least 1 and below --matches, which is at most 500");
+                return 1;
+            }
+            var result = new SoakBench(m, b).Run();
             Console.WriteLine(JsonSerializer.Serialize(new { baseline = result.Baseline, end = result.End, warnings = result.Warnings },
                 new JsonSerializerOptions(JsonSerializerDefaults.Web)));
             return 0;
