@@ -72,13 +72,17 @@ public sealed partial class DesignTables
     }
 
     /// <summary>A skin for one side; the figure's "{side}" names the side's own figure.</summary>
-    static CharacterMeshSet.SkinSet SkinSet(SkinRow row, string side) => new()
+    static CharacterMeshSet.SkinSet SkinSet(SkinRow row, string side)
     {
-        _characterAsset = new SceneObject_Assets(row.Figure?.Replace(SidePlaceholder, side, StringComparison.Ordinal) ?? ""),
-        // Without an icon of its own, a skin shows the one rendered from its figure.
-        _iconTextureAsset = new Sprite_Assets(row.Icon ?? (row.Figure is { } figure ? Pictures.CharacterIcons.IdOf(figure.Replace(SidePlaceholder, side, StringComparison.Ordinal)) : "")),
-        _imageTextureAsset = new Sprite_Assets(row.Image ?? ""),
-    };
+        // Without an icon of its own, a skin shows the one rendered from its figure, and without a picture, its icon.
+        var icon = row.Icon ?? (row.Figure is { } figure ? Pictures.CharacterIcons.IdOf(figure.Replace(SidePlaceholder, side, StringComparison.Ordinal)) : "");
+        return new()
+        {
+            _characterAsset = new SceneObject_Assets(row.Figure?.Replace(SidePlaceholder, side, StringComparison.Ordinal) ?? ""),
+            _iconTextureAsset = new Sprite_Assets(icon),
+            _imageTextureAsset = new Sprite_Assets(row.Image ?? icon),
+        };
+    }
 
     const string SidePlaceholder = "{side}";
 
