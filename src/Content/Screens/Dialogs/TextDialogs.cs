@@ -7,7 +7,7 @@ namespace Tamsel.Content;
 /// <summary>The language dialog with its confirmation, the online name dialog and the two terms dialogs.</summary>
 public static class TextDialogs
 {
-    static readonly Vector2 ListSize = new(1240, 1020);
+    static readonly Vector2 ListSize = new(1240, 900);
     static readonly Vector2 MessageSize = new(1120, 600);
     static readonly Vector2 TermsSize = new(1400, 940);
 
