@@ -31,6 +31,9 @@ public static class MenuShots
         OutGameMenu_Title.TutorialSkipper();
         ShootScreen(session, "home", EOutGameMenuType.Type_BackGround);
         ShootDiorama(session);
+        ShootScreen(session, "inbox", EOutGameMenuType.Type_Top);
+        ShootInboxTitle(session, "inbox-gifts", 1);
+        ShootInboxTitle(session, "inbox-mail", 2);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
         ShootSkinDialog(session);
         ShootScreen(session, "options", EOutGameMenuType.Type_Option);
@@ -75,6 +78,16 @@ public static class MenuShots
         session.Shoot("home-party", () => ++frames > 20);
         diorama.SetSpecialBack(false);
         diorama.SetBackGround(0);
+    }
+
+    /// <summary>The inbox on one of its tabs, once its entries are built.</summary>
+    static void ShootInboxTitle(ShotSession session, string subject, int title)
+    {
+        if (!session.Wants(subject) || Menus()?.GetOutGameMenu(EOutGameMenuType.Type_Top) is not OutGameMenu_Top inbox) return;
+        inbox.SelectTitleAction(title);
+        inbox.ListViewUpdate();
+        var frames = 0;
+        session.Shoot(subject, () => !inbox.IsBuilding && ++frames > 40);
     }
 
     /// <summary>The mode screen on its challenge tab, the first stage's card with its clear marks.</summary>
