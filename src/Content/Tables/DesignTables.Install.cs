@@ -11,6 +11,7 @@ public sealed partial class DesignTables
     public void FillSettings(GlobalSettingsManager settings)
     {
         settings._missionData = Missions;
+        settings._inboxData = Inbox;
         settings._characterLevelData = CharacterLevels;
         settings._playerLevelData = PlayerLevels;
         settings._onlineRankData = Ranks;

@@ -12,6 +12,7 @@ namespace Tamsel.Content.Tables;
 public sealed partial class DesignTables
 {
     public const string MissionsFile = "tables/missions.yaml";
+    public const string InboxFile = "tables/inbox.yaml";
     public const string LevelsFile = "tables/levels.yaml";
     public const string RanksFile = "tables/ranks.yaml";
     public const string ChatFile = "tables/chat.yaml";
@@ -25,6 +26,7 @@ public sealed partial class DesignTables
     public const string GameModesFile = "tuning/game_modes.yaml";
 
     public required MissionData Missions { get; init; }
+    public required InboxData Inbox { get; init; }
     public required CharacterLevelData CharacterLevels { get; init; }
     public required PlayerLevelData PlayerLevels { get; init; }
     public required MinionSpectatorData Spectators { get; init; }
@@ -52,6 +54,7 @@ public sealed partial class DesignTables
         return new DesignTables
         {
             Missions = BuildMissions(Require<MissionFile>(content, MissionsFile)),
+            Inbox = BuildInbox(Require<InboxFile>(content, InboxFile)),
             CharacterLevels = new() { _levelList = levels.CharacterFans.Select(f => new CharacterLevelData.CharacterLevelDataUnit { _fans = f }).ToList() },
             PlayerLevels = new() { _levelList = levels.PlayerTotalLevels.Select(t => new PlayerLevelData.PlayerLevelDataUnit { _totalLevel = t }).ToList() },
             Spectators = new()
@@ -98,6 +101,22 @@ public sealed partial class DesignTables
             _reward1 = m.Reward1,
             _isVisible = m.Visible,
         }).ToList(),
+    };
+
+    static InboxData BuildInbox(InboxFile file) => new()
+    {
+        _newsList = file.News.Select(n => new InboxData.NewsUnit { _titleTag = n.Title, _bodyTag = n.Body }).ToList(),
+        _giftList = file.Gifts.Select(Post).ToList(),
+        _mailList = file.Mails.Select(Post).ToList(),
+    };
+
+    static InboxData.PostUnit Post(PostRow p) => new()
+    {
+        _id = p.Id,
+        _textTag = p.Text,
+        _detailTag = p.Detail,
+        _coins = p.Coins,
+        _tickets = p.Tickets,
     };
 
     static OnlineRankData BuildRanks(RankFile file) => new()

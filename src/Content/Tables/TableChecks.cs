@@ -7,7 +7,7 @@ namespace Tamsel.Content.Tables;
 public static class TableChecks
 {
     public static IReadOnlyList<IContentCheck> All { get; } =
-        [new LevelTablesStartFromZero(), new ThresholdsRise(), new RankTableShape(), new UnlocksAreGranted(), new MissionsCanBeMet(), new CharactersHaveSkins(), new MissionsNameWhatExists(), new RulesHoldTogether()];
+        [new LevelTablesStartFromZero(), new ThresholdsRise(), new RankTableShape(), new UnlocksAreGranted(), new MissionsCanBeMet(), new CharactersHaveSkins(), new MissionsNameWhatExists(), new RulesHoldTogether(), new InboxPostsHoldTogether()];
 
     static string N(long value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -177,6 +177,26 @@ public static class TableChecks
     }
 
     /// <summary>Mission ids are unique, and conditions and rewards name characters, skins, leagues and challenges that exist.</summary>
+    /// <summary>Each gift and mail has an id of its own, never negative, and holds something to receive.</summary>
+    public sealed class InboxPostsHoldTogether : IContentCheck
+    {
+        public string Name => "inbox posts hold together";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var inbox = DesignTables.Require<InboxFile>(content, DesignTables.InboxFile);
+            var posts = inbox.Gifts.Concat(inbox.Mails).ToList();
+            foreach (var twice in posts.GroupBy(p => p.Id).Where(g => g.Count() > 1))
+                yield return new(DesignTables.InboxFile, $"id {N(twice.Key)}", $"{twice.Count()} gifts and mails share the id");
+            foreach (var p in posts)
+            {
+                if (p.Id < 0) yield return new(DesignTables.InboxFile, $"id {N(p.Id)}", "an id is never negative");
+                if (p.Coins < 0 || p.Tickets < 0 || p.Coins + p.Tickets == 0)
+                    yield return new(DesignTables.InboxFile, $"id {N(p.Id)}", "holds nothing to receive");
+            }
+        }
+    }
+
     public sealed class MissionsNameWhatExists : IContentCheck
     {
         public string Name => "missions name what exists";

@@ -132,3 +132,27 @@ public sealed class SpriteFile
     public List<string> InvitedStages { get; set; } = [];
     public List<string> StagePatterns { get; set; } = [];
 }
+
+/// <summary>The home inbox: the game's notices, then the gifts and the mails with what each one holds.</summary>
+public sealed class InboxFile
+{
+    public List<NewsRow> News { get; set; } = [];
+    public List<PostRow> Gifts { get; set; } = [];
+    public List<PostRow> Mails { get; set; } = [];
+}
+
+public sealed class NewsRow
+{
+    public string Title { get; set; } = TagText.None;
+    public string Body { get; set; } = TagText.None;
+}
+
+public sealed class PostRow
+{
+    /// <summary>Gifts and mails share these ids; the save remembers by them what was received.</summary>
+    public int Id { get; set; }
+    public string Text { get; set; } = TagText.None;
+    public string Detail { get; set; } = TagText.None;
+    public long Coins { get; set; }
+    public int Tickets { get; set; }
+}

@@ -190,6 +190,31 @@ public class HomeToMatchJourneyTests
             .Object.Find("Row/Value")!.GetComponentInChildren<Text>()!.Value;
 
     [Fact]
+    public void The_carousel_marks_only_the_button_of_the_screen_shown_even_when_a_screen_opens_or_closes_by_itself()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        var footer = Menus().Object.GetComponentInChildren<OutGameFooter_SelMenu>()!;
+        string Marked() => string.Join(",", footer.Buttons.Where(b => b is { } x && (x.IsSelect || x.IsHighlight)).Select(b => b!.OpenMenuType));
+
+        Assert.Equal(nameof(EOutGameMenuType.Type_GameMode), Marked());
+        Menus().OpenMenu(EOutGameMenuType.Type_Records);
+        Settle(game);
+        game.Step(2);
+        Assert.Equal(nameof(EOutGameMenuType.Type_Records), Marked());
+        Assert.True(footer.Buttons.Single(b => b?.OpenMenuType == EOutGameMenuType.Type_Records)!.IsSelect);
+
+        // Back home without the carousel: the button is no longer selected, and touching it opens its screen again.
+        Menus().OpenMenu(EOutGameMenuType.Type_BackGround);
+        Settle(game);
+        game.Step(2);
+        Assert.DoesNotContain(footer.Buttons, b => b is { IsSelect: true });
+        pointer.Press("Records");
+        Settle(game);
+        Assert.Equal(EOutGameMenuType.Type_Records, Menus().CurrentMenu);
+    }
+
+    [Fact]
     public void Options_change_at_a_touch_and_are_kept_in_the_save_the_music_volume_stepping_round_through_off()
     {
         var (game, pointer) = ToHome();

@@ -209,7 +209,7 @@ public class SeriesJourneyTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
-    static string NewFolder() => Path.Combine(Path.GetTempPath(), "tamsel-journey-" + Guid.NewGuid().ToString("N"));
+    internal static string NewFolder() => Path.Combine(Path.GetTempPath(), "tamsel-journey-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Readies the lobby that the match scene opens over the finished match, if it asks, until the next battle is under way.</summary>
     static void ToNextBattle(TestWorld game, Pointer pointer)

@@ -125,3 +125,71 @@ public class HomeTipsTests
         Assert.InRange(tips.LastIndex, 0, 2);
     }
 }
+
+public class HomeDioramaFramingTests
+{
+    [Theory]
+    [InlineData(1920, 1080, "")]
+    [InlineData(1280, 720, "")]
+    [InlineData(1440, 1080, "narrow")]
+    [InlineData(2560, 1080, "wide")]
+    [InlineData(1921, 1080, "wide")]
+    public void The_camera_steps_back_on_a_narrow_screen_draws_in_on_a_wide_one_and_keeps_still_at_sixteen_by_nine(int width, int height, string fired)
+    {
+        using var test = new TestWorld();
+        test.World.ScreenSize = new Size2(width, height);
+        var rig = new SceneObject("rig");
+        rig.SetActive(false);
+        var animator = rig.AddComponent<Animator>(a => a.Controller = AnimatorController.Create("framing").Triggers("narrow", "wide")
+            .BaseLayer(l => l.State("Normal", 1, s => s.Loop())).Build());
+        rig.AddComponent<OutGameCameraNarrowWide>(c => { c._narrowTrigger = "narrow"; c._wideTrigger = "wide"; });
+        rig.SetActive(true);
+        test.Step();
+        Assert.Equal(fired, new[] { "narrow", "wide" }.SingleOrDefault(animator.IsTriggerSet) ?? "");
+    }
+}
+
+public class InboxEntryTests
+{
+    /// <summary>An entry with both reward groups, the ticket group under a parent of its own, given one record.</summary>
+    static OutGamePartsContent_Top Entry(OutGamePartsContent_Top_Parameter record)
+    {
+        var card = new SceneObject("entry");
+        card.SetActive(false);
+        var tickets = new SceneObject("tickets", card);
+        tickets.AddComponent<UiRect>(r => r.AnchoredPosition = new System.Numerics.Vector2(-300, 0));
+        var entry = card.AddComponent<OutGamePartsContent_Top>(e =>
+        {
+            e._text = new SceneObject("line", card).AddComponent<Text>();
+            e._moneyText = new SceneObject("coins", card).AddComponent<Text>();
+            e._moneyIcon = new SceneObject("coin", card).AddComponent<Image>();
+            e._itemIcon = new SceneObject("ticket", tickets).AddComponent<Image>();
+            e._itemIcon_bg = new SceneObject("badge", tickets).AddComponent<Image>();
+            e._itemAmountText = new SceneObject("amount", tickets).AddComponent<Text>();
+            e._alignedPosition = new System.Numerics.Vector3(-500, 0, 0);
+        });
+        card.SetActive(true);
+        entry.SetParameter(record);
+        return entry;
+    }
+
+    public static TheoryData<string, OutGamePartsContent_Top_Parameter, bool, bool, float> Records => new()
+    {
+        { "a gift of two tickets", new OutGamePartsContent_Top_Gift_Parameter(OutGameMenu_Top.EGiftType.View_Recieve_Button), false, true, -500 },
+        { "a mail of coins and tickets", new OutGamePartsContent_Top_Mail_Parameter(OutGameMenu_Top.EMailType.View_Recieve_Button), true, true, -300 },
+        { "a news item", new OutGamePartsContent_Top_Information_Parameter(OutGameMenu_Top.EInformationType.Dont_View_Recieve_Button), false, false, -300 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void An_entry_shows_only_the_kinds_it_holds_with_tickets_alone_moved_into_the_coins_place(
+        string what, OutGamePartsContent_Top_Parameter record, bool coins, bool tickets, float ticketsAt)
+    {
+        using var test = new TestWorld();
+        var entry = Entry(record);
+        test.Step();
+        Assert.True((coins, tickets) == (entry.IsCoinShown, entry.IsItemShown), what);
+        Assert.Equal(ticketsAt, entry.Object.Find("tickets")!.GetComponent<UiRect>()!.AnchoredPosition.X);
+        if (tickets) Assert.Equal("×" + record.GetRewardTicketCount(), entry.Object.Find("tickets/amount")!.GetComponent<Text>()!.Value);
+    }
+}

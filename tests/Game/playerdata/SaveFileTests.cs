@@ -54,8 +54,8 @@ public class SaveFileTests
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(plain));
         Assert.Equal("tamsel.SaveData", root.TypeName.FullName);
         Assert.Equal("_characterData", root.MemberNames.First());
-        Assert.Equal("_transferUUID", root.MemberNames.Last());
-        Assert.Equal(27, root.MemberNames.Count());
+        Assert.Equal("_inboxReceived", root.MemberNames.Last());
+        Assert.Equal(30, root.MemberNames.Count());
         Assert.Equal(0.25f, root.GetSingle("_bgmVolume"));
         Assert.Equal((int)ELanguageType.Type_Ko, root.GetClassRecord("_langType")!.GetInt32("value__"));
         Assert.Equal("tamsel.ELanguageType", root.GetClassRecord("_langType")!.TypeName.FullName);

@@ -132,6 +132,41 @@ public static class Icons
         Polygon(p, (26, 64), (46, 64), (22, 90));
     });
 
+    /// <summary>An envelope, its flap cut in.</summary>
+    public static Func<SKSize, SKPath> Mail { get; } = Fit(p =>
+    {
+        using var body = new SKPath();
+        body.AddRoundRect(new SKRect(8, 20, 92, 80), 10, 10);
+        using var flap = new SKPath();
+        Polygon(flap, (14, 26), (50, 56), (86, 26), (86, 34), (50, 64), (14, 34));
+        using var envelope = body.Op(flap, SKPathOp.Difference);
+        p.AddPath(envelope);
+        p.FillType = envelope.FillType;
+    });
+
+    /// <summary>A present: a box under its lid, with a ribbon and a bow.</summary>
+    public static Func<SKSize, SKPath> Gift { get; } = Fit(p =>
+    {
+        p.AddRoundRect(new SKRect(10, 34, 90, 50), 5, 5);
+        p.AddRoundRect(new SKRect(16, 54, 84, 92), 6, 6);
+        p.AddOval(new SKRect(24, 10, 50, 32));
+        p.AddOval(new SKRect(50, 10, 76, 32));
+    });
+
+    /// <summary>A ticket with notched ends.</summary>
+    public static Func<SKSize, SKPath> Ticket { get; } = Fit(p =>
+    {
+        using var stub = new SKPath();
+        stub.AddRoundRect(new SKRect(6, 24, 94, 76), 8, 8);
+        using var notches = new SKPath();
+        notches.AddCircle(6, 50, 12);
+        notches.AddCircle(94, 50, 12);
+        notches.AddRoundRect(new SKRect(62, 32, 68, 68), 3, 3);
+        using var ticket = stub.Op(notches, SKPathOp.Difference);
+        p.AddPath(ticket);
+        p.FillType = ticket.FillType;
+    });
+
     /// <summary>Every icon by name, for content files and the checks that look names up.</summary>
     public static IReadOnlyDictionary<string, Func<SKSize, SKPath>> ByName { get; } = new Dictionary<string, Func<SKSize, SKPath>>
     {
@@ -158,6 +193,9 @@ public static class Icons
         ["flag"] = Flag,
         ["info"] = Info,
         ["question"] = Question,
+        ["mail"] = Mail,
+        ["gift"] = Gift,
+        ["ticket"] = Ticket,
         ["sound"] = Sound,
         ["coin"] = Coin,
         ["chat"] = Chat,

@@ -33,8 +33,9 @@ public static class HomeScreen
 
         var helpHolder = new UiNode(new SceneObject(ui.World, "HelpHolder", screen))
             .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
-        var help = MenuKit.IconButton(ui, helpHolder, Icons.Question, t.Secondary, "HomeHelp");
-        help.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 0);
+        var helpFace = ui.IconButton(helpHolder, Icons.Question, look: t.Secondary, name: "HomeHelp");
+        helpFace.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 0);
+        var help = MenuKit.Polled<OutGameUIButton_Header>(helpFace);
 
         screen.Object.SetActive(false);
         var tipsPanel = tips.Object.AddComponent<OutGameTips>(p =>
@@ -92,9 +93,9 @@ public static class HomeScreen
     {
         var t = ui.Theme;
         var strip = MenuKit.Strip(ui, parent, "FooterSelMenu", top: false);
-        var row = ui.Row(strip, t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
+        var row = ui.Row(strip, t.Gap, Align.Center, Padding.Symmetric(t.GapSmall, t.GapSmall)).Fill();
         var prev = MenuKit.IconButton(ui, row, Icons.ArrowLeft, t.Secondary, "MenuPrev");
-        var buttons = ui.Row(row, t.Gap, Align.Center).Size(MenuButtonWidth * 5 + t.Gap * 4, t.ButtonSize.Y + 20).Named("MenuButtons");
+        var buttons = ui.Row(row, t.Gap, Align.Center).Size(MenuButtonWidth * 5 + InboxButtonWidth + t.Gap * 5, t.ButtonSize.Y + 20).Named("MenuButtons");
         var next = MenuKit.IconButton(ui, row, Icons.ArrowRight, t.Secondary, "MenuNext");
         var templates = new List<OutGameParts_SelMenu_Button>
         {
@@ -103,6 +104,7 @@ public static class HomeScreen
             MenuButton(ui, buttons, MissionsScreen.MissionsKey, Icons.Star, t.Orange, EOutGameMenuType.Type_Mission),
             MenuButton(ui, buttons, RecordsScreen.RecordsKey, Icons.Trophy, t.Primary, EOutGameMenuType.Type_Records),
             MenuButton(ui, buttons, OptionsScreen.OptionsKey, Icons.Gear, t.Secondary, EOutGameMenuType.Type_Option),
+            InboxButton(ui, buttons),
         };
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameFooter_SelMenu>(f =>
@@ -114,8 +116,9 @@ public static class HomeScreen
         });
     }
 
-    /// <summary>Five menu buttons and the arrows fit the strip from 4:3 to 21:9.</summary>
-    const float MenuButtonWidth = 272;
+    /// <summary>Five captioned menu buttons, the inbox's icon and the arrows fit the strip from 4:3 to 21:9.</summary>
+    const float MenuButtonWidth = 262;
+    const float InboxButtonWidth = 120;
 
     static OutGameParts_SelMenu_Button MenuButton(Ui ui, SceneObject parent, string key, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon,
         ButtonLook look, EOutGameMenuType type) => MenuButton<OutGameParts_SelMenu_Button>(ui, parent, key, icon, look, type, out _);
@@ -128,6 +131,25 @@ public static class HomeScreen
         node.Object.Find("Content/Label")!.GetComponent<Text>()!.FontSize = ui.Theme.BodySize;
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var button = MenuKit.Polled<T>(node, b => b._openMenuType = type);
+        node.Get<EntryLook>().Entry = button;
+        return button;
+    }
+
+    /// <summary>The inbox, an envelope with a red mark on its corner while a gift or mail waits to be received.</summary>
+    static OutGameParts_SelMenu_Button InboxButton(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var node = ui.IconButton(parent, Icons.Mail, look: t.Blue, name: "Menu_" + EOutGameMenuType.Type_Top).Size(InboxButtonWidth, t.ButtonSize.Y);
+        MenuKit.Glow(ui, node, t.Sunny);
+        var mark = new UiNode(new SceneObject(ui.World, "Attention", node)).At(new Vector2(1, 1), new Vector2(48, 48), new Vector2(12, 12));
+        mark.Add<Image>(i => { i.Color = t.Cherry; i.CornerRadius = 24; i.BorderWidth = 4; i.BorderColor = Color.White; i.RaycastTarget = false; });
+        ui.Label(mark, "!", t.CaptionSize, Color.White, Align.Center, bold: true).Fill();
+        mark.Object.SetActive(false);
+        var button = MenuKit.Polled<OutGameParts_SelMenu_Button_Match>(node, b =>
+        {
+            b._openMenuType = EOutGameMenuType.Type_Top;
+            b._attentionMark = mark.Object;
+        });
         node.Get<EntryLook>().Entry = button;
         return button;
     }

@@ -15,6 +15,7 @@ public static class OutGameMenus
         var canvas = ui.Canvas("OutGameMenus");
         var manager = canvas.Object.AddComponent<OutGameMenuManager>(m => m._startMenuType = EOutGameMenuType.Type_Logo);
         HomeScreen.Build(ui, canvas);
+        InboxScreen.Build(ui, canvas);
         GameModeScreen.Build(ui, canvas, ui.World);
         LobbyScreen.Build(ui, canvas);
         OptionsScreen.Build(ui, canvas);

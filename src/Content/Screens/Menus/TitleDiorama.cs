@@ -16,6 +16,28 @@ public static class TitleDiorama
     const int Columns = 7;
     const int Rows = 5;
 
+    public const string NarrowTrigger = "ToNarrow";
+    public const string WideTrigger = "ToWide";
+
+    /// <summary>
+    /// The camera's framing by the screen's shape: a narrow screen steps back and a little up, so the whole set and
+    /// its stands stay in view at 4:3; a wide one draws in, so the set is not lost among sky at 21:9.
+    /// </summary>
+    static AnimatorController Framing()
+    {
+        static void Pose(StateBuilder s, float distance, float height) => s.Loop().Animate(
+            Track.Of<CameraSwing>("", (c, v) => (c.Distance, c.Height) = (v.X, v.Y), Keyframe.At(0, new Vector2(distance, height))));
+        return AnimatorController.Create("diorama framing")
+            .Triggers(NarrowTrigger, WideTrigger)
+            .BaseLayer(l => l
+                .State("Normal", 1, s => Pose(s, 17, 4.6f))
+                .State("Narrow", 1, s => Pose(s, 21.5f, 5.6f))
+                .State("Wide", 1, s => Pose(s, 15, 4.2f))
+                .FromAny("Narrow").OnTrigger(NarrowTrigger)
+                .FromAny("Wide").OnTrigger(WideTrigger))
+            .Build();
+    }
+
     public static SceneObject Build(World world)
     {
         var s = StagePalette.Meadow;
@@ -29,6 +51,8 @@ public static class TitleDiorama
         });
         // Aimed above the field, so the island sits under the start prompt and the name has open sky.
         camera.Object.AddComponent<CameraSwing>(c => { c.Target = new Vector3(0, 2.4f, 0); c.Distance = 17; c.Height = 4.6f; });
+        camera.Object.AddComponent<Animator>(a => a.Controller = Framing());
+        camera.Object.AddComponent<OutGameCameraNarrowWide>(f => { f._narrowTrigger = NarrowTrigger; f._wideTrigger = WideTrigger; });
         // The day's own ambient light is among the day lights; this one takes the backdrop's tint while a decoration lights the set.
         var sky = new SceneObject(world, "Sky light", root).AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Black; l.Intensity = 0.45f; });
 

@@ -26,7 +26,12 @@ public sealed class OutGameFooter_SelMenu : OutGameFooterBase
 
     protected override void Start_Internal() { }
 
-    public override void UpdateView() { }
+    /// <summary>Refreshes what the buttons show of their screens, such as a mark for something new waiting.</summary>
+    public override void UpdateView()
+    {
+        foreach (var button in _menuOrderDuplicate)
+            if (button is OutGameParts_SelMenu_Button_Match marked && !marked.IsDestroyed) marked.UpdateAttentionMark();
+    }
 
     public override void Restart()
     {
@@ -109,12 +114,43 @@ public sealed class OutGameFooter_SelMenu : OutGameFooterBase
             return;
         }
         Act(ls);
+        FollowCurrentMenu(menus: OutGameMenuManager.Instance);
         if (_isScenario)
         {
             Current?.SetHighlight(true);
             _isScenario = false;
         }
         _selected = -1;
+    }
+
+    /// <summary>
+    /// Keeps the carousel true to the screen shown when a screen opened or closed by itself rather than by the
+    /// carousel: the button of a screen shown is the selected one, and none is selected while home or a screen
+    /// without a button shows, so no button claims a screen it did not open.
+    /// </summary>
+    void FollowCurrentMenu(OutGameMenuManager? menus)
+    {
+        if (menus is null || menus.IsLoading || Current is not { } current) return;
+        var shown = menus.CurrentMenu;
+        if (shown == EOutGameMenuType.Type_BackGround)
+        {
+            if (!_isSubOpened && !current.IsSelect) return;
+            UIButtonCommon.RestartButtons(_prevButtons);
+            UIButtonCommon.RestartButtons(_nextButtons);
+            _isSubOpened = false;
+            current.SetSelect(false, true);
+            return;
+        }
+        if (_isSubOpened && current.OpenMenuType == shown && current.IsSelect) return;
+        var slot = Array.FindIndex(_menuOrderDuplicate, b => b is not null && b.OpenMenuType == shown);
+        current.SetSelect(false, false);
+        current.SetHighlight(false);
+        if (slot < 0) return;
+        _currentSelected = slot;
+        UIButtonCommon.DisableButtons(_prevButtons);
+        UIButtonCommon.DisableButtons(_nextButtons);
+        _isSubOpened = true;
+        Current!.SetSelect(true, false);
     }
 
     OutGameParts_SelMenu_Button? Current =>
@@ -237,6 +273,43 @@ public class OutGameParts_SelMenu_Button : UIButtonCommon
     IEnumerator<Wait> SelectAnimation()
     {
         foreach (var step in Steps()) yield return step;
+    }
+}
+
+/// <summary>
+/// A carousel button with a mark on its corner that shows while its screen holds something new for the player, such
+/// as a gift not yet received. The mark is refreshed when the carousel is made and when a screen asks its footer.
+/// </summary>
+public sealed class OutGameParts_SelMenu_Button_Match : OutGameParts_SelMenu_Button
+{
+    internal SceneObject? _attentionMark;
+
+    public bool IsAttentionShown => _attentionMark is { ActiveSelf: true };
+
+    public override void Restart()
+    {
+        base.Restart();
+        UpdateAttentionMark();
+    }
+
+    public void UpdateAttentionMark() => _attentionMark?.SetActive(_openMenuType switch
+    {
+        EOutGameMenuType.Type_Top => OutGameMenu_Top.IsAnythingToReceive(),
+        _ => false,
+    });
+}
+
+/// <summary>
+/// A button of a header bar. Its restart clears a press and shows it only when it is a touch button; unlike other
+/// buttons it keeps a requested enable or disable, so a screen that switched it off finds it off again.
+/// </summary>
+public sealed class OutGameUIButton_Header : UIButtonCommon
+{
+    public override void Restart()
+    {
+        if (!_isInitialized) return;
+        _isButtonOn = false;
+        Object.SetActive(_isMobile);
     }
 }
 

@@ -212,3 +212,36 @@ public sealed class OutGameBack3DMass : Component
         else if (_backgroungIndex >= 0 && _backgroungIndex < _environmentColors.Length) _ambient.Color = _environmentColors[_backgroungIndex];
     }
 }
+
+/// <summary>
+/// Frames the diorama for the screen's shape: a screen wider than 16:9 fires the wide trigger of the rig's animator,
+/// a narrower one the narrow trigger, and exactly 16:9 neither, so the set fills every screen without being cut off.
+/// </summary>
+public sealed class OutGameCameraNarrowWide : Component
+{
+    internal string _narrowTrigger = "";
+    internal string _wideTrigger = "";
+    internal Animator? _myAnimator;
+
+    bool _started;
+
+    protected override void Start()
+    {
+        _myAnimator = Object.GetComponent<Animator>();
+        _started = true;
+        Frame();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started) Frame();
+    }
+
+    void Frame()
+    {
+        if (_myAnimator is null) return;
+        var aspect = World.ScreenSize.Aspect;
+        var trigger = aspect > 16f / 9f ? _wideTrigger : aspect < 16f / 9f ? _narrowTrigger : "";
+        if (trigger.Length > 0) _myAnimator.SetTrigger(trigger);
+    }
+}

@@ -57,7 +57,12 @@ public sealed class OutGameMenu_BackGround : OutGameMenuBase
     {
         NetworkManager.Instance?.DisconnectNetwork(null);
         // Each arrival home goes on with the script that brought the game here, or starts the next one the save holds.
-        _isScenarioPlay = ScenarioManager.Instance?.ResumeOrPlayPending() ?? false;
+        if (ScenarioManager.Instance is { IsPlay: true } story)
+        {
+            _isScenarioPlay = true;
+            story.Resume();
+        }
+        else PlayCurrentScenario();
         UIButtonCommon.RestartButtons(_helpButtons);
         RebuildDiorama();
         _matchPreview?.Open(false);
@@ -65,6 +70,9 @@ public sealed class OutGameMenu_BackGround : OutGameMenuBase
         if (SaveLoadManager.Instance is { } save) GameAudioManager.Instance?.PlayBGM(save.OutGameBGM);
         _isOpenSubMenu = false;
     }
+
+    /// <summary>Starts the first pending story, the lowest bundle first; afterwards tells whether one plays.</summary>
+    public void PlayCurrentScenario() => _isScenarioPlay = ScenarioManager.Instance?.PlayPending() ?? false;
 
     /// <summary>Sets every decoration and stand of the diorama from the save.</summary>
     public static void RebuildDiorama()
@@ -86,7 +94,7 @@ public sealed class OutGameMenu_BackGround : OutGameMenuBase
     {
         if (!_isInitialized || _isOpenSubMenu) return;
         _selected = UIButtonCommon.CheckSelectButtons(_helpButtons, _selected, (int)ESelected.Help);
-        if (_isScenarioPlay && !OutGameNeighbours.IsScenarioPlaying) _isScenarioPlay = ScenarioManager.Instance?.PlayPending() ?? false;
+        if (_isScenarioPlay && !OutGameNeighbours.IsScenarioPlaying) PlayCurrentScenario();
         else if (_selected == (int)ESelected.Help && PopupManager.Instance is { IsOpenPopup: false } popups && !OutGameNeighbours.IsScenarioPlaying)
             popups.OpenPopup(EPopupType.Type_Help, new Popup_Help_Parameter(), null);
         _selected = -1;

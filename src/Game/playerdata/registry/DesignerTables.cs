@@ -171,3 +171,42 @@ public class PlayerLevelData_Assets : AssetRef<PlayerLevelData>
     public PlayerLevelData_Assets() { }
     public PlayerLevelData_Assets(string guid) : base(guid) { }
 }
+
+/// <summary>
+/// What waits in the home inbox: the game's own notices, and the gifts and mails with the coins and tickets each
+/// holds. Gifts and mails share one id space, by which the save remembers what was received.
+/// </summary>
+public sealed class InboxData : DataTableAsset
+{
+    internal List<NewsUnit> _newsList = [];
+    internal List<PostUnit> _giftList = [];
+    internal List<PostUnit> _mailList = [];
+
+    public IReadOnlyList<NewsUnit> NewsList => _newsList;
+    public IReadOnlyList<PostUnit> GiftList => _giftList;
+    public IReadOnlyList<PostUnit> MailList => _mailList;
+
+    public sealed class NewsUnit
+    {
+        internal string _titleTag = TagText.None;
+        internal string _bodyTag = TagText.None;
+
+        public string Title => TagText.Of(_titleTag);
+        public string Body => TagText.Of(_bodyTag);
+    }
+
+    public sealed class PostUnit
+    {
+        internal int _id;
+        internal string _textTag = TagText.None;
+        internal string _detailTag = TagText.None;
+        internal long _coins;
+        internal int _tickets;
+
+        public int Id => _id;
+        public string Text => TagText.Of(_textTag);
+        public string Detail => TagText.Of(_detailTag);
+        public long Coins => _coins;
+        public int Tickets => _tickets;
+    }
+}

@@ -11,6 +11,7 @@ namespace tamsel;
 public sealed partial class GlobalSettingsManager : SingletonDontDestroyBehaviour<GlobalSettingsManager>
 {
     internal MissionData? _missionData;
+    internal InboxData? _inboxData;
     internal CharacterLevelData? _characterLevelData;
     internal PlayerLevelData? _playerLevelData;
     internal OnlineRankData? _onlineRankData;
@@ -29,6 +30,9 @@ public sealed partial class GlobalSettingsManager : SingletonDontDestroyBehaviou
     public int CampaignDataCount => _campaignData.Length;
     public int ChallengeDataCount => _challengeData.Length;
     public MissionData? AchiveMission => _missionData;
+
+    /// <summary>The home inbox; empty when no table was given.</summary>
+    public InboxData Inbox => _inboxData ??= new InboxData();
     public int MaxMissionID => _maxMissionID;
 
     protected override void Start()

@@ -1,0 +1,131 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The inbox: news, gifts and mail as tabs down the left, the wallet of coins and tickets over the list on the right,
+/// and the chosen tab's entries as cards, each with what it holds on a ribbon, a receive button while the cursor is on
+/// it, and a stamp once received.
+/// </summary>
+public static class InboxScreen
+{
+    public const string InboxKey = "Home_Inbox";
+
+    public static OutGameMenu_Top Build(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var screen = new UiNode(new SceneObject(ui.World, "Inbox", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 140));
+        templates.Object.SetActive(false);
+
+        var side = new UiNode(new SceneObject(ui.World, "Side", screen)).At(new Vector2(0, 0.5f), new Vector2(420, 720));
+        var tabs = ui.Column(side, t.GapSmall, Align.Top, Padding.All(t.GapSmall)).Fill().Named("Titles");
+        var title = TitleTemplate(ui, templates);
+
+        var right = new UiNode(new SceneObject(ui.World, "Right", screen)).At(new Vector2(1, 0.5f), new Vector2(1340, 720));
+        var wallet = ui.Panel(new UiNode(new SceneObject(ui.World, "Wallet", right)).At(new Vector2(0.5f, 1), new Vector2(1340, 96)), PanelStyle.Card).Fill();
+        var walletRow = ui.Row(wallet, t.GapLarge, Align.Right, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
+        ui.Label(walletRow, "Inbox_Wallet", t.BodySize, t.Ink, Align.Left, bold: true).Size(360, 72);
+        ui.Spacer(walletRow);
+        ui.Icon(walletRow, Icons.Coin, t.Sunny.Shade(-0.1f), 60);
+        var coins = ui.Heading(walletRow, "0", t.SubheadingSize, Align.Left).Size(240, 72).Named("Coins");
+        ui.Icon(walletRow, Icons.Ticket, t.Cherry, 60);
+        var tickets = ui.Heading(walletRow, "0", t.SubheadingSize, Align.Left).Size(180, 72).Named("Tickets");
+
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", right)).Fill(0, 0, 0, 96 + t.Gap), PanelStyle.Inset).Fill();
+        ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("InboxList");
+        var entry = EntryTemplate(ui, templates);
+
+        screen.Object.SetActive(false);
+        return screen.Object.AddComponent<OutGameMenu_Top>(m =>
+        {
+            m._titleTypes = [OutGameMenu_Top.ETitleType.Title_Information, OutGameMenu_Top.ETitleType.Title_Gift, OutGameMenu_Top.ETitleType.Title_Mail];
+            m._titleRoot = tabs.Object;
+            m._titleParts = title;
+            m._contentRoot = list.Object;
+            m._contentParts = entry;
+            m._coinText = coins.Get<Text>();
+            m._ticketText = tickets.Get<Text>();
+        });
+    }
+
+    static OutGamePartsTitle_Top TitleTemplate(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var tab = ui.Button(parent, "", Icons.Info, look: t.Secondary).Size(400, 112).Named("InboxTab");
+        MenuKit.Glow(ui, tab, t.Sunny);
+        var content = tab.Object.Find("Content")!;
+        var caption = content.Find("Label")!.GetComponent<Text>()!;
+        caption.OutlineWidth = 0;
+        // The news icon the button came with, then the gift's and the mail's in its place, one shown at a time.
+        var news = content.Children.First(c => c != caption.Object);
+        var icons = new[] { news, IconLike(ui, news, Icons.Gift), IconLike(ui, news, Icons.Mail) };
+        var title = MenuKit.Polled<OutGamePartsTitle_Top>(tab, b => { b._text = caption; b._titleIcons = icons; });
+        tab.Get<EntryLook>().Entry = title;
+        return title;
+    }
+
+    /// <summary>A copy of a button's icon with another shape, in the same place of the button's row.</summary>
+    static SceneObject IconLike(Ui ui, SceneObject icon, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> shape)
+    {
+        var copy = icon.Copy(icon.Parent);
+        copy.SiblingIndex = icon.SiblingIndex + 1;
+        foreach (var image in copy.GetComponentsInChildren<Image>(includeInactive: true))
+            if (image.Shape is not null) image.Shape = shape;
+        return copy;
+    }
+
+    /// <summary>
+    /// An inbox card: its line on the left; on the right the coins, then the tickets on their badge, and the receive
+    /// button or the received stamp. A card that holds only tickets shows them where the coins would stand.
+    /// </summary>
+    static OutGamePartsContent_Top EntryTemplate(Ui ui, SceneObject parent)
+    {
+        var t = ui.Theme;
+        var card = MenuKit.Card(ui, parent, "InboxEntry", new Vector2(1240, 132), hoverScale: 1.01f);
+        var face = new UiNode(new SceneObject(ui.World, "Face", card)).Fill(0, t.ButtonDepth, 0, 0);
+        var line = ui.Label(face, "", t.BodySize, t.Ink, Align.Left, bold: true).Fill(t.GapLarge, 0, 740, 0);
+        line.Get<Text>().ShrinkToFit = true;
+
+        var coinPlace = new Vector2(-500, 0);
+        var coinGroup = new UiNode(new SceneObject(ui.World, "Coins", face)).At(new Vector2(1, 0.5f), new Vector2(200, 80), coinPlace);
+        var coinIcon = ui.Icon(coinGroup, Icons.Coin, t.Sunny.Shade(-0.1f), 56).At(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(0, 0));
+        var coinText = ui.Label(coinGroup, "0", t.BodySize, t.Ink, Align.Left, bold: true).At(new Vector2(0, 0.5f), new Vector2(136, 72), new Vector2(64, 0));
+        coinText.Get<Text>().ShrinkToFit = true;
+
+        var itemGroup = new UiNode(new SceneObject(ui.World, "Tickets", face)).At(new Vector2(1, 0.5f), new Vector2(160, 80), new Vector2(-300, 0));
+        var itemBack = new UiNode(new SceneObject(ui.World, "Badge", itemGroup)).At(new Vector2(0, 0.5f), new Vector2(72, 72));
+        itemBack.Add<Image>(i => { i.Color = t.Cherry.WithAlpha(0.18f); i.CornerRadius = 36; i.RaycastTarget = false; });
+        var itemIcon = ui.Icon(itemGroup, Icons.Ticket, t.Cherry, 52).At(new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2(10, 0));
+        var itemAmount = ui.Label(itemGroup, "", t.BodySize, t.Ink, Align.Left, bold: true).At(new Vector2(0, 0.5f), new Vector2(88, 72), new Vector2(80, 0));
+        itemAmount.Get<Text>().ShrinkToFit = true;
+
+        var action = new UiNode(new SceneObject(ui.World, "Action", face)).At(new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-t.Gap, 0));
+        var receive = MenuKit.Button(ui, action, "Inbox_Receive", Icons.Gift, t.Go, new Vector2(240, 96), "InboxReceive");
+        var stamp = new UiNode(new SceneObject(ui.World, "Received", action)).Fill();
+        stamp.Add<Image>(i => { i.Color = t.Grass.WithAlpha(0.16f); i.CornerRadius = t.RadiusSmall; i.BorderWidth = 4; i.BorderColor = t.Grass; i.RaycastTarget = false; });
+        var stampRow = ui.Row(stamp, 6, Align.Center).Fill();
+        ui.Icon(stampRow, Icons.Check, t.Grass, 40);
+        var stampText = ui.Label(stampRow, "Inbox_Received", t.CaptionSize, t.Grass.Shade(-0.3f), Align.Left, bold: true).Size(170, 60);
+        stampText.Get<Text>().ShrinkToFit = true;
+        stamp.Object.SetActive(false);
+
+        var entry = MenuKit.Polled<OutGamePartsContent_Top>(card, e =>
+        {
+            e._text = line.Get<Text>();
+            e._moneyText = coinText.Get<Text>();
+            e._moneyIcon = coinIcon.Get<Image>();
+            e._itemIcon = itemIcon.Get<Image>();
+            e._itemIcon_bg = itemBack.Get<Image>();
+            e._itemAmountText = itemAmount.Get<Text>();
+            // Tickets alone stand where the coins would: the group moves to the coins' place.
+            e._alignedPosition = new Vector3(coinPlace.X, coinPlace.Y, 0);
+            e._receivedMark = stamp.Object;
+            e._positiveButtons[0] = receive;
+        });
+        card.Get<EntryLook>().Entry = entry;
+        return entry;
+    }
+}
