@@ -8,7 +8,7 @@ namespace Tamsel.Content;
 /// <summary>
 /// The mode screen between the header and the carousel: the four modes as tabs down the left, the chosen mode's rules
 /// or stages in a scrolling list, and a card with the stage picture, what the rule is about and what it pays, over
-/// the button that goes on to the lobby.
+/// the button that goes on to the lobby. Under the tabs the campaign shows its next goal.
 /// </summary>
 public static class GameModeScreen
 {
@@ -26,6 +26,9 @@ public static class GameModeScreen
 
         var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(400, 720)).Named("Modes");
         var title = TitleTemplate(ui, templates);
+        // Under the tabs, the campaign's next goal: the first league mission not yet cleared.
+        var purpose = MissionsScreen.PurposeCard(ui, screen, "NextPurpose", new Vector2(400, 188));
+        new UiNode(purpose.Object).At(Vector2.Zero, new Vector2(400, 188));
 
         var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(0, 0.5f), new Vector2(640, 720), new Vector2(440, 0)), PanelStyle.Inset).Fill();
         var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
@@ -35,6 +38,10 @@ public static class GameModeScreen
         // A challenge stage's card: its island and its twist, with the clear count over every character and stage.
         var challenge = DetailCard(ui, screen, "ChallengeDetail", withTitle: false);
         challenge.Root.SetActive(false);
+        // The card can hold a list of the rule's stages; the mode screen keeps it empty and out of sight.
+        var stages = ui.Scroll(challenge.Root, out var stageList, t.GapSmall, Padding.All(t.GapSmall)).Fill(t.Gap).Named("Stages");
+        stages.Object.SetActive(false);
+        var stageEntry = StageSelectDialog.StageTemplate(ui, templates);
 
         screen.Object.SetActive(false);
         var menu = screen.Object.AddComponent<OutGameMenu_GameMode>(m =>
@@ -56,6 +63,9 @@ public static class GameModeScreen
             m._challengeProgressText = challenge.Progress?.GetComponentInChildren<Text>(includeInactive: true);
             m._decideButtons = [detail.Decide, challenge.Decide];
             m._challengeProgressIcon = challenge.Icons;
+            m._nextPurpose = purpose.Object;
+            m._challengeContentRoot = stageList.Object;
+            m._challengeContentParts = stageEntry;
         });
         foreach (var card in new[] { detail, challenge })
             card.Picture.Add<StagePreview>(p => { p.Screen = menu; p.View = card.View; p.Locked = card.Locked; });
