@@ -156,7 +156,7 @@ public static class GameModeScreen
     }
 
     /// <summary>A rule entry: its belt on the left, the team markers of one side, or of both, on the right.</summary>
-    static OutGamePartsContent_Match EntryTemplate(Ui ui, SceneObject parent)
+    internal static OutGamePartsContent_Match EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
         var node = ui.Button(parent, "", null, look: t.Secondary).Size(560, 124).Named("RuleEntry");

@@ -279,8 +279,11 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
         KeepInView(_contentRoot, parts.Object, row, grid.Spacing.Y, 0);
     }
 
-    /// <summary>Scrolls just enough that the entry of the row lies inside the view of the list root.</summary>
-    protected static void KeepInView(SceneObject root, SceneObject template, int row, float spacing, float margins)
+    /// <summary>
+    /// Scrolls just enough that the entry of the row lies inside the view of the list root; <paramref name="below"/> is
+    /// room the entry keeps under itself, counted only against the bottom edge.
+    /// </summary>
+    protected static void KeepInView(SceneObject root, SceneObject template, int row, float spacing, float margins, float below = 0)
     {
         if (ScrollOf(root) is not { } scroll || scroll.Content is not { } content || (scroll.Viewport ?? scroll.Object.GetComponent<UiRect>()) is not { } viewport) return;
         var entry = template.GetComponent<UiRect>()?.SizeDelta.Y ?? 0;
@@ -290,6 +293,6 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
         var hidden = range * (1 - scroll.VerticalPosition);
         var top = (entry + spacing) * row;
         if (hidden > top) scroll.VerticalPosition = 1 - top / range;
-        else if (top + entry + margins > hidden + view) scroll.VerticalPosition = 1 - (top + entry + margins - view) / range;
+        else if (top + entry + below + margins > hidden + view) scroll.VerticalPosition = 1 - (top + entry + below + margins - view) / range;
     }
 }
