@@ -69,7 +69,7 @@ public static class LocalRosterScreen
     {
         var t = ui.Theme;
         var card = new UiNode(new SceneObject(ui.World, "Slot" + index, parent)).Size(150, 112);
-        card.Add<Image>(i => { i.Color = t.Paper; i.GradientBottom = t.PaperShade; i.CornerRadius = t.RadiusSmall; i.BorderWidth = 4; i.BorderColor = colour; i.RaycastTarget = false; });
+        card.Add<Image>(i => { i.Color = t.Paper; i.GradientBottom = t.PaperShade; i.CornerRadius = t.RadiusSmall; i.BorderWidth = 4; i.BorderColor = colour; });
         var picture = new UiNode(new SceneObject(ui.World, "Picture", card)).Fill(8, 8, 8, 8);
         // A character without a picture of its own shows the figure mark in its side's colour.
         picture.Add<Image>(i => { i.PreserveAspect = true; i.Shape = Icons.Person; i.Color = colour; i.RaycastTarget = false; });
@@ -78,6 +78,7 @@ public static class LocalRosterScreen
         card.Object.AddComponent<CharacterButton>(b =>
         {
             b._isMobile = true;
+            b._buttonObject = card.Object;
             b._iconImage = picture.Get<Image>();
             (b._side, b._index) = (side, index);
         });

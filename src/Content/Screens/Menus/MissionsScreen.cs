@@ -94,8 +94,8 @@ public static class MissionsScreen
     }
 
     /// <summary>
-    /// A next-goal card: a heading, then the mission to clear next, what it asks and what it gives. It shows a mission
-    /// and takes no touch; its owner hides it while there is nothing left to aim for.
+    /// A next-goal card: a heading, then the mission to clear next, what it asks and what it gives. A touch on it
+    /// changes nothing; its owner hides it while there is nothing left to aim for.
     /// </summary>
     internal static OutGamePartsContent_Mission PurposeCard(Ui ui, SceneObject parent, string name, Vector2 size)
     {
@@ -123,6 +123,7 @@ public static class MissionsScreen
         return holder.Object.AddComponent<OutGamePartsContent_Mission>(e =>
         {
             e._isMobile = true;
+            e._buttonObject = card.Object;
             e._text = mission.Get<Text>();
             e._termsText = terms.Get<Text>();
             e._rewardTypeText = kind.Get<Text>();

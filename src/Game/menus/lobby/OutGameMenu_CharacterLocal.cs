@@ -139,11 +139,12 @@ public sealed class OutGameMenu_CharacterLocal : OutGameMenu_SubMenuTitleContent
         }
     }
 
-    // The touched character takes the first player's cursor, then is readied with its saved skin; one not yet
-    // released cannot be played.
+    // The touched character takes the first player's cursor and is readied with its saved skin; one not yet
+    // released cannot be played, so a touch on it changes nothing.
     public override void SelectTitleAction(int titleSelect)
     {
-        if (titleSelect >= 0 && titleSelect < _titleList.Count) _titleSelectedList[0] = titleSelect;
+        if (titleSelect >= 0 && titleSelect < _titleList.Count && _titleList[titleSelect] is OutGamePartsTitle_Character { IsReleased: true })
+            _titleSelectedList[0] = titleSelect;
         if (CursorEntry is not { IsReleased: true } entry || GameCharacterData.Instance is not { } roster) return;
         var k = entry.SaveCharacterIndex;
         roster.ChallengeReadyGame(ESideType.Type_A, 0, true, k, SaveLoadManager.Instance?.GetSkinSelected(k) ?? 0);
