@@ -17,6 +17,8 @@ public static class GameModeScreen
     /// <summary>The modes in tab order; online comes last.</summary>
     public static readonly EGameModeType[] Order = [EGameModeType.Type_Campaign, EGameModeType.Type_Challenge, EGameModeType.Type_Versus, EGameModeType.Type_Online];
 
+    const float ListHeight = 720, PurposeHeight = 188;
+
     public static OutGameMenu_GameMode Build(Ui ui, SceneObject parent, World world)
     {
         var t = ui.Theme;
@@ -24,11 +26,11 @@ public static class GameModeScreen
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(600, 120));
         templates.Object.SetActive(false);
 
-        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(400, 720)).Named("Modes");
+        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(400, ListHeight)).Named("Modes");
         var title = TitleTemplate(ui, templates);
-        // Under the tabs, the campaign's next goal: the first league mission not yet cleared.
-        var purpose = MissionsScreen.PurposeCard(ui, screen, "NextPurpose", new Vector2(400, 188));
-        new UiNode(purpose.Object).At(Vector2.Zero, new Vector2(400, 188));
+        // At the foot of the tabs, the campaign's next goal: the first league mission not yet cleared.
+        var purpose = MissionsScreen.PurposeCard(ui, screen, "NextPurpose", new Vector2(400, PurposeHeight));
+        new UiNode(purpose.Object).At(new Vector2(0, 0.5f), new Vector2(400, PurposeHeight), new Vector2(0, -(ListHeight - PurposeHeight) / 2));
 
         var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(0, 0.5f), new Vector2(640, 720), new Vector2(440, 0)), PanelStyle.Inset).Fill();
         var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
