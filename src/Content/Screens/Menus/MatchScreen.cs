@@ -112,6 +112,7 @@ public sealed class MatchKindMarks : Component
         var i = 0;
         foreach (var bar in Object.Children)
         {
+            if (bar.IsDestroyed) continue;
             if (i >= Marks.Length) break;
             if (bar.GetComponent<OutGamePartsTitle_Match>()?._iconImage is { } mark && mark.Shape != Marks[i]) mark.Shape = Marks[i];
             i++;
