@@ -77,6 +77,7 @@ public class LobbyJourneyTests
         ToLobby(game, pointer, "Campaign");
         var info = Lobby()._charcatersInfo!;
         Assert.True(info.ActiveInHierarchy);
+        Assert.True(Lobby()._nextPurpose!.ActiveInHierarchy);
         var roster = GameCharacterData.Instance!;
         var first = roster.GetPresetIndexSetting(ESideType.Type_A, 0);
         var name = TextManager.Instance!.GetTextString(roster.PresetData!.GetNameTag(first));
@@ -95,6 +96,8 @@ public class LobbyJourneyTests
         ToLobby(game, pointer, "Versus");
         Assert.False(info.ActiveInHierarchy);
         Assert.False(Lobby()._continueLampsRoot!.ActiveSelf);
+        // The next skin to earn is a campaign goal.
+        Assert.False(Lobby()._nextPurpose!.ActiveSelf);
     }
 }
 

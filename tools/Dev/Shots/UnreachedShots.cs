@@ -5,8 +5,9 @@ using Tamsel.Engine;
 namespace Tamsel.Dev.Shots;
 
 /// <summary>
-/// What the game holds though no button leads there: the social and store screens, the leaderboard showing a
-/// character board, and the developers' stage selector scene, which is pictured last since it replaces the menus.
+/// What the game holds though no button leads there: the social, store and match-type screens, character choice on
+/// one device, the leaderboard showing a character board, and the developers' stage selector scene, which is
+/// pictured last since it replaces the menus.
 /// </summary>
 public static class UnreachedShots
 {
@@ -14,6 +15,9 @@ public static class UnreachedShots
     {
         ShootScreen(session, "social", EOutGameMenuType.Type_Social);
         ShootScreen(session, "store", EOutGameMenuType.Type_Store);
+        ShootScreen(session, "match", EOutGameMenuType.Type_Match);
+        ShootScreen(session, "character-local", EOutGameMenuType.Type_CharacterLocal);
+        LocalReady(session);
         LeaderboardWins(session);
         StageSelect(session);
     }
@@ -27,6 +31,21 @@ public static class UnreachedShots
             throw new ShotException($"the {subject} screen never showed");
         var frames = 0;
         session.Shoot(subject, () => ++frames > 40 && menus.GetOutGameMenu(type) is OutGameMenuBase screen && Settling.AnimatorsAtRest(screen.Object));
+    }
+
+    /// <summary>Character choice on one device once the first player has readied the last released character.</summary>
+    static void LocalReady(ShotSession session)
+    {
+        const string subject = "character-local-ready";
+        if (!session.Wants(subject) || OutGameMenuManager.Instance?.GetOutGameMenu(EOutGameMenuType.Type_CharacterLocal) is not OutGameMenu_CharacterLocal screen) return;
+        var menus = OutGameMenuManager.Instance;
+        menus.OpenMenu(EOutGameMenuType.Type_CharacterLocal);
+        if (!session.FrameUntil(() => menus.CurrentMenu == EOutGameMenuType.Type_CharacterLocal && !menus.IsLoading, 600))
+            throw new ShotException("character choice on one device never showed");
+        var last = screen.TitleList.Select((e, i) => (e, i)).LastOrDefault(x => x.e is OutGamePartsTitle_Character { IsReleased: true }).i;
+        screen.SelectTitleAction(last);
+        var frames = 0;
+        session.Shoot(subject, () => ++frames > 40 && Settling.AnimatorsAtRest(screen.Object));
     }
 
     /// <summary>The leaderboard with its wins title chosen, so that the character rows show.</summary>

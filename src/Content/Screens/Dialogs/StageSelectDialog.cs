@@ -63,7 +63,7 @@ public static class StageSelectDialog
             _titleColor = colors[i % colors.Length],
         })];
         dialog._contentRoot = stageList;
-        dialog._contentParts = StageTemplate(kit, templates);
+        dialog._contentParts = StageTemplate(ui, templates);
         dialog._progressText = total.Object.GetComponentInChildren<Text>(includeInactive: true);
     }
 
@@ -89,10 +89,9 @@ public static class StageSelectDialog
     }
 
     /// <summary>A stage: its number, a check once anyone has cleared it, and its clears out of every character.</summary>
-    static PopupPartsContents_StageSelect StageTemplate(DialogKit kit, SceneObject parent)
+    internal static PopupPartsContents_StageSelect StageTemplate(Ui ui, SceneObject parent)
     {
-        var ui = kit.Ui;
-        var t = kit.Theme;
+        var t = ui.Theme;
         var entry = ListEntries.Entry<PopupPartsContents_StageSelect>(ui, parent, "ChallengeStage", "");
         entry.Object.GetComponent<UiRect>()!.SizeDelta = StageEntry;
         var node = new UiNode(entry.Object);

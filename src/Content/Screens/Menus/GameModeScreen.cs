@@ -8,7 +8,7 @@ namespace Tamsel.Content;
 /// <summary>
 /// The mode screen between the header and the carousel: the four modes as tabs down the left, the chosen mode's rules
 /// or stages in a scrolling list, and a card with the stage picture, what the rule is about and what it pays, over
-/// the button that goes on to the lobby.
+/// the button that goes on to the lobby. Under the tabs the campaign shows its next goal.
 /// </summary>
 public static class GameModeScreen
 {
@@ -17,6 +17,8 @@ public static class GameModeScreen
     /// <summary>The modes in tab order; online comes last.</summary>
     public static readonly EGameModeType[] Order = [EGameModeType.Type_Campaign, EGameModeType.Type_Challenge, EGameModeType.Type_Versus, EGameModeType.Type_Online];
 
+    const float ListHeight = 720, PurposeHeight = 188;
+
     public static OutGameMenu_GameMode Build(Ui ui, SceneObject parent, World world)
     {
         var t = ui.Theme;
@@ -24,8 +26,11 @@ public static class GameModeScreen
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(600, 120));
         templates.Object.SetActive(false);
 
-        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(400, 720)).Named("Modes");
+        var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(400, ListHeight)).Named("Modes");
         var title = TitleTemplate(ui, templates);
+        // At the foot of the tabs, the campaign's next goal: the first league mission not yet cleared.
+        var purpose = MissionsScreen.PurposeCard(ui, screen, "NextPurpose", new Vector2(400, PurposeHeight));
+        new UiNode(purpose.Object).At(new Vector2(0, 0.5f), new Vector2(400, PurposeHeight), new Vector2(0, -(ListHeight - PurposeHeight) / 2));
 
         var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(0, 0.5f), new Vector2(640, 720), new Vector2(440, 0)), PanelStyle.Inset).Fill();
         var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
@@ -35,6 +40,10 @@ public static class GameModeScreen
         // A challenge stage's card: its island and its twist, with the clear count over every character and stage.
         var challenge = DetailCard(ui, screen, "ChallengeDetail", withTitle: false);
         challenge.Root.SetActive(false);
+        // The card can hold a list of the rule's stages; the mode screen keeps it empty and out of sight.
+        var stages = ui.Scroll(challenge.Root, out var stageList, t.GapSmall, Padding.All(t.GapSmall)).Fill(t.Gap).Named("Stages");
+        stages.Object.SetActive(false);
+        var stageEntry = StageSelectDialog.StageTemplate(ui, templates);
 
         screen.Object.SetActive(false);
         var menu = screen.Object.AddComponent<OutGameMenu_GameMode>(m =>
@@ -56,6 +65,9 @@ public static class GameModeScreen
             m._challengeProgressText = challenge.Progress?.GetComponentInChildren<Text>(includeInactive: true);
             m._decideButtons = [detail.Decide, challenge.Decide];
             m._challengeProgressIcon = challenge.Icons;
+            m._nextPurpose = purpose.Object;
+            m._challengeContentRoot = stageList.Object;
+            m._challengeContentParts = stageEntry;
         });
         foreach (var card in new[] { detail, challenge })
             card.Picture.Add<StagePreview>(p => { p.Screen = menu; p.View = card.View; p.Locked = card.Locked; });
@@ -146,7 +158,7 @@ public static class GameModeScreen
     }
 
     /// <summary>A rule entry: its belt on the left, the team markers of one side, or of both, on the right.</summary>
-    static OutGamePartsContent_Match EntryTemplate(Ui ui, SceneObject parent)
+    internal static OutGamePartsContent_Match EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
         var node = ui.Button(parent, "", null, look: t.Secondary).Size(560, 124).Named("RuleEntry");

@@ -7,8 +7,8 @@ namespace Tamsel.Content;
 /// <summary>
 /// The character screen. As the lobby it stands a card for every slot of the coming match in a row: the figure itself
 /// turning on its spot, its name, level and fans, the computer's strength, a tick once ready and a warning when a
-/// teammate took the same character. Its own header names the mode and rule; its footer carries leave, stage, skin,
-/// undo and ready, and how many are ready.
+/// teammate took the same character. In a campaign a corner card names the next skin the first player can earn. Its
+/// own header names the mode and rule; its footer carries leave, stage, skin, undo and ready, and how many are ready.
 /// </summary>
 public static class LobbyScreen
 {
@@ -43,6 +43,9 @@ public static class LobbyScreen
         info.Object.AddComponent<LobbyInfoSpace>(s => s.Columns = row.Rect);
         var lamps = HudResultPanels.Lamps(new HudKit(ui), new UiNode(lobbyNode.Object), new Vector2(0, 24), anchor: new Vector2(0.5f, 1));
         lamps.Object.Name = "ContinueLamps";
+        // In a campaign, the first player's next skin to earn, in the corner the cards leave free.
+        var purpose = MissionsScreen.PurposeCard(ui, lobbyNode, "NextPurpose", new Vector2(PurposeWidth, 188));
+        new UiNode(purpose.Object).At(Vector2.Zero, new Vector2(PurposeWidth, 188), new Vector2(t.Gap, t.Gap));
 
         lobbyNode.Object.SetActive(false);
         var lobby = lobbyNode.Object.AddComponent<OutGameMenu_Character_Lobby>(l =>
@@ -57,6 +60,7 @@ public static class LobbyScreen
             l._characterNames = names;
             l._continueLampsRoot = lamps.Object;
             l._continueLamps = lamps;
+            l._nextPurpose = purpose.Object;
         });
         var staff = RosterScreen.Build(ui, screen);
         screen.Object.SetActive(false);
@@ -68,6 +72,7 @@ public static class LobbyScreen
     }
 
     const float InfoWidth = 460;
+    const float PurposeWidth = 360;
 
     /// <summary>A compact performance card for a slot of side A: name, level and fans, and the six gauges.</summary>
     static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)

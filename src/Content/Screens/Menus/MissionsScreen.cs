@@ -13,6 +13,8 @@ public static class MissionsScreen
 {
     public const string MissionsKey = "Home_Missions";
 
+    public const string NextGoalKey = "Purpose_Next";
+
     public static OutGameMenu_Mission Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
@@ -89,5 +91,43 @@ public static class MissionsScreen
         });
         card.Get<EntryLook>().Entry = entry;
         return entry;
+    }
+
+    /// <summary>
+    /// A next-goal card: a heading, then the mission to clear next, what it asks and what it gives. A touch on it
+    /// changes nothing; its owner hides it while there is nothing left to aim for.
+    /// </summary>
+    internal static OutGamePartsContent_Mission PurposeCard(Ui ui, SceneObject parent, string name, Vector2 size)
+    {
+        var t = ui.Theme;
+        var holder = new UiNode(new SceneObject(ui.World, name, parent)).Size(size.X, size.Y);
+        var card = ui.Panel(holder, PanelStyle.Card).Fill();
+        var body = ui.Column(card, 0, Align.Top, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
+        var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 44);
+        ui.Icon(head, Icons.Flag, t.TeamB, 38);
+        var heading = ui.Label(head, NextGoalKey, t.CaptionSize, t.TeamB.Shade(-0.25f), Align.Left, bold: true).Size(size.X - 120, 44);
+        heading.Get<Text>().ShrinkToFit = true;
+        var mission = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(0, 42);
+        var terms = ui.Label(body, "", t.SmallSize, t.InkSoft, Align.Left).Size(0, 36);
+        var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 36);
+        ui.Icon(rewardRow, Icons.Trophy, t.Sunny.Shade(-0.2f), 30);
+        var room = size.X - 2 * t.Gap - 30 - 2 * t.GapSmall;
+        var kind = ui.Label(rewardRow, "", t.SmallSize, t.InkSoft, Align.Left, bold: true).Size(room * 0.4f, 36);
+        var reward = ui.Label(rewardRow, "", t.SmallSize, t.Ink, Align.Right, bold: true).Size(room * 0.6f, 36);
+        foreach (var label in new[] { mission, terms, kind, reward })
+        {
+            label.Get<Text>().ShrinkToFit = true;
+            label.Get<Text>().Wrap = false;
+        }
+        holder.Object.SetActive(false);
+        return holder.Object.AddComponent<OutGamePartsContent_Mission>(e =>
+        {
+            e._isMobile = true;
+            e._buttonObject = card.Object;
+            e._text = mission.Get<Text>();
+            e._termsText = terms.Get<Text>();
+            e._rewardTypeText = kind.Get<Text>();
+            e._rewardText = reward.Get<Text>();
+        });
     }
 }

@@ -18,6 +18,8 @@ public static class OutGameMenus
         InboxScreen.Build(ui, canvas);
         GameModeScreen.Build(ui, canvas, ui.World);
         LobbyScreen.Build(ui, canvas);
+        LocalRosterScreen.Build(ui, canvas);
+        MatchScreen.Build(ui, canvas);
         OptionsScreen.Build(ui, canvas);
         RecordsScreen.Build(ui, canvas);
         MissionsScreen.Build(ui, canvas);

@@ -96,10 +96,12 @@ public static class RosterScreen
         });
     }
 
-    static OutGamePartsTitle_Character EntryTemplate(Ui ui, SceneObject parent)
+    /// <summary>A character card: the icon, the name and the level; <paramref name="size"/> defaults to the viewer's cell.</summary>
+    internal static OutGamePartsTitle_Character EntryTemplate(Ui ui, SceneObject parent, Vector2? size = null)
     {
         var t = ui.Theme;
-        var node = ui.Button(parent, "", Icons.Person, look: t.Secondary).Size(270, 118).Named("CharacterEntry");
+        var cell = size ?? new Vector2(270, 118);
+        var node = ui.Button(parent, "", Icons.Person, look: t.Secondary).Size(cell.X, cell.Y).Named("CharacterEntry");
         MenuKit.Glow(ui, node, t.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;

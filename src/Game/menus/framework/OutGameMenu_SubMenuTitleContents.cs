@@ -269,20 +269,23 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
     public virtual void KeepScrollContentsInnerMask_Vertical()
     {
         if (_contentRoot?.GetComponent<ColumnLayout>() is not { } layout || _contentParts is null) return;
-        KeepInView(_contentParts.Object, _contentSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
+        KeepInView(_contentRoot, _contentParts.Object, _contentSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
     }
 
     public virtual void KeepScrollContentsInnerMask_Grid()
     {
         if (_contentRoot?.GetComponent<GridLayout>() is not { } grid || GetContentsParts() is not { } parts) return;
         var row = _contentsGridWidth == 0 ? 0 : _contentSelected / _contentsGridWidth;
-        KeepInView(parts.Object, row, grid.Spacing.Y, 0);
+        KeepInView(_contentRoot, parts.Object, row, grid.Spacing.Y, 0);
     }
 
-    /// <summary>Scrolls just enough that the entry of the row lies inside the view.</summary>
-    void KeepInView(SceneObject template, int row, float spacing, float margins)
+    /// <summary>
+    /// Scrolls just enough that the entry of the row lies inside the view of the list root; <paramref name="below"/> is
+    /// room the entry keeps under itself, counted only against the bottom edge.
+    /// </summary>
+    protected static void KeepInView(SceneObject root, SceneObject template, int row, float spacing, float margins, float below = 0)
     {
-        if (ScrollOf(_contentRoot) is not { } scroll || scroll.Content is not { } content || (scroll.Viewport ?? scroll.Object.GetComponent<UiRect>()) is not { } viewport) return;
+        if (ScrollOf(root) is not { } scroll || scroll.Content is not { } content || (scroll.Viewport ?? scroll.Object.GetComponent<UiRect>()) is not { } viewport) return;
         var entry = template.GetComponent<UiRect>()?.SizeDelta.Y ?? 0;
         var view = viewport.Size.Y;
         var range = content.Size.Y - view;
@@ -290,6 +293,6 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
         var hidden = range * (1 - scroll.VerticalPosition);
         var top = (entry + spacing) * row;
         if (hidden > top) scroll.VerticalPosition = 1 - top / range;
-        else if (top + entry + margins > hidden + view) scroll.VerticalPosition = 1 - (top + entry + margins - view) / range;
+        else if (top + entry + below + margins > hidden + view) scroll.VerticalPosition = 1 - (top + entry + below + margins - view) / range;
     }
 }

@@ -21,6 +21,12 @@ public static class OutGameNeighbours
     /// <summary>The key's text in the player's language; "" until the texts are there.</summary>
     public static string Text(ETextTagType key) => TextManager.Instance?.GetTextString(key) ?? "";
 
+    /// <summary>
+    /// Whether a person plays the roster slot: in a room, a member does; on one device, a controller here owns it.
+    /// </summary>
+    public static bool IsPlayedByPerson(GameCharacterData roster, ESideType side, int index) =>
+        NetworkManager.Instance is { IsInRoom: true } ? roster.IsOnlinePlayer(side, index) : (InputManager.Instance?.GetLocalParting(side, index) ?? -1) != -1;
+
     /// <summary>An effect of the menus' sound set.</summary>
     public static void PlaySE(Func<GameAudioSESettings_Out, AudioClip?> pick)
     {

@@ -324,3 +324,103 @@ public sealed class InfoOverTextsIcon : Component
         label.Object.SetActive(true);
     }
 }
+
+/// <summary>
+/// A character icon button standing for one roster slot: it shows the slot's character once a person has readied it,
+/// and the undecided picture while that person still chooses or the computer plays the slot. Its looks play on the
+/// animator of its engine button; its slot is set in the scene.
+/// </summary>
+public sealed class CharacterButton : UIButtonCommon
+{
+    internal Image? _iconImage;
+    internal InfoOverTextsIcon? _infoOver;
+    internal Button? _myButton;
+    internal bool _isHighlight;
+    internal bool _isSelect;
+    internal ESideType _side;
+    internal int _index;
+
+    readonly RoutineSlot _selectRoutine = new();
+
+    public bool IsHighlight => _isHighlight;
+    public bool IsSelect => _isSelect;
+
+    protected override void Start_Internal()
+    {
+        _myButton = Object.GetComponent<Button>();
+        if (_myButton is not null) _myButton.Enabled = false;
+    }
+
+    public override void Restart()
+    {
+        base.Restart();
+        if (!_isInitialized) return;
+        Object.GetComponent<Animator>()?.Play("Normal");
+        if (_isHighlight)
+        {
+            _isHighlight = false;
+            SetHighlight(true);
+        }
+        if (_isSelect)
+        {
+            _isSelect = false;
+            SetSelect(true, false);
+        }
+    }
+
+    protected override void Update_Internal() => UpdateCharacterInfo();
+
+    public override void ClearButtonOn() => _isButtonOn = false;
+
+    public void SetCharacterSideIndex(ESideType side, int index)
+    {
+        (_side, _index) = (side, index);
+        UpdateCharacterInfo();
+    }
+
+    public void UpdateCharacterInfo()
+    {
+        if (_iconImage is null || GameCharacterData.Instance is not { } roster) return;
+        var person = OutGameNeighbours.IsPlayedByPerson(roster, _side, _index);
+        if (!person || !roster.IsReadyGame(_side, _index))
+        {
+            _iconImage.Sprite = CSprites.Instance?.UndecidedImage;
+            return;
+        }
+        if (roster.GetMeshSet(_side, _index) is { } mesh) _iconImage.Sprite = mesh.GetImageTexture(_side, roster.GetSkinIndexSetting(_side, _index));
+    }
+
+    public void SetHighlightAnimation()
+    {
+        if (_myButton is not null) Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
+    }
+
+    public void SetHighlight(bool highlight)
+    {
+        if (_isHighlight == highlight) return;
+        _isHighlight = highlight;
+        SetHighlightAnimation();
+    }
+
+    public bool SetSelect(bool select, bool highlight)
+    {
+        if (_isSelect == select) return false;
+        _isSelect = select;
+        if (select) _selectRoutine.Start(this, SelectAnimation());
+        else
+        {
+            _isHighlight = highlight;
+            SetHighlightAnimation();
+        }
+        return true;
+    }
+
+    IEnumerator<Wait> SelectAnimation()
+    {
+        while (!_isInitialized) yield return Wait.Frame;
+        if (_myButton is null) yield break;
+        // A slot's button has nothing to change once its press has played.
+        foreach (var step in EntryAnimation.Press(Object.GetComponent<Animator>(), _myButton, () => { }, () => _isSelect))
+            yield return step;
+    }
+}

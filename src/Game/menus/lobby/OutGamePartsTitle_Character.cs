@@ -107,6 +107,9 @@ public sealed class OutGamePartsTitle_Character : OutGamePartsTitleBase
         if (highlight) SetRenderCharacter();
     }
 
+    /// <summary>Chooses or releases the entry by the title entry's own rule, whatever a derived entry adds.</summary>
+    public bool SetSelectForce(bool select, bool highlight) => base.SetSelect(select, highlight);
+
     public void SetRenderCharacter()
     {
         if (Character is not { } c) return;

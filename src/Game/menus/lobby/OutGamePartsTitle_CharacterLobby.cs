@@ -31,6 +31,7 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
     internal SceneObject? _botUnchangeRoot;
     internal SceneObject? _controlLamp;
     internal SceneObject? _nextPurpose;
+    internal OutGamePartsContent_Mission? _purposeParts;
     internal ESideType _playSide;
     internal int _playIndex;
     internal int _ctrlNum = -1;
@@ -117,7 +118,11 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
         return side == ESideType.Type_Num || index < 0 ? null : (side, index);
     }
 
-    public void SetNextPurpose(SceneObject? purpose) => _nextPurpose = purpose;
+    public void SetNextPurpose(SceneObject? purpose)
+    {
+        _nextPurpose = purpose;
+        if (purpose is not null) _purposeParts = purpose.GetComponentInChildren<OutGamePartsContent_Mission>(includeInactive: true);
+    }
 
     public bool IsReadyGame => Roster?.IsReadyGame(_playSide, _playIndex) ?? false;
 
@@ -243,7 +248,18 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
         _defeatMark?.SetActive(defeated && !campaign);
         _clearMark?.SetActive(IsMode(EGameModeType.Type_Challenge) && rules is not null
             && save.IsClearedChallenge(preset, rules.Challenge.RuleID, rules.Challenge.StageIndex));
-        _nextPurpose?.SetActive(false);
+        ShowNextPurpose(preset, save);
+    }
+
+    /// <summary>In a campaign, the character's next skin to earn: the first of its skin missions not yet cleared.</summary>
+    void ShowNextPurpose(int preset, SaveLoadManager save)
+    {
+        if (_nextPurpose is null) return;
+        var next = IsMode(EGameModeType.Type_Campaign)
+            ? GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Skin, true, preset).FirstOrDefault(m => !save.IsMissionCleared(m._id))
+            : null;
+        if (next is not null) _purposeParts?.SetParameter(new OutGamePartsContent_Mission_Parameter(next));
+        _nextPurpose.SetActive(next is not null);
     }
 
     void ShowPicture()

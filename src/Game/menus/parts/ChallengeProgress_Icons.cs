@@ -48,7 +48,7 @@ public sealed class ChallengeProgress_Icons : Component
     {
         Initialize();
         if (_nameText is not null)
-            UiText.Set(_nameText, MenuText.Format(ETextTagType.ChallengeBelt, "", (stageIndex + 1).ToString(CultureInfo.InvariantCulture)).Trim());
+            UiText.Set(_nameText, MenuText.Format(ETextTagType.ChallengeStage_Number, (stageIndex + 1).ToString(CultureInfo.InvariantCulture)));
         if (_objRoot is null || _iconCheck is null) return;
         Utility.DestroyChildren(_objRoot);
         var roster = GameCharacterData.Instance;
@@ -66,5 +66,33 @@ public sealed class ChallengeProgress_Icons : Component
             mark.SetIconCheckmark(icon, save?.IsClearedChallenge(character, ruleID, stageIndex) ?? false);
             mark.SetLocked(!released);
         }
+    }
+}
+
+/// <summary>
+/// A three-line progress label: ordinary clears, extra clears and stars, each written through its own format of two
+/// whole numbers. The formats are read from the labels as the scene set them.
+/// </summary>
+public sealed class ChallengeProgress : Component
+{
+    internal Text? _normalText;
+    internal Text? _extraText;
+    internal Text? _starText;
+    internal ETextTagType _normalFormat;
+    internal ETextTagType _extraFormat;
+    internal ETextTagType _starFormat;
+
+    protected override void Awake()
+    {
+        _normalFormat = TextTagControl.GetTagFormat(_normalText);
+        _extraFormat = TextTagControl.GetTagFormat(_extraText);
+        _starFormat = TextTagControl.GetTagFormat(_starText);
+    }
+
+    /// <summary>Writes the three lines. Nothing keeps these counts yet, so each line reads none of none.</summary>
+    public void SetProgressText(int presetIndex)
+    {
+        foreach (var (text, format) in new[] { (_normalText, _normalFormat), (_extraText, _extraFormat), (_starText, _starFormat) })
+            if (text is not null) UiText.Set(text, MenuText.Format(format, 0, 0));
     }
 }

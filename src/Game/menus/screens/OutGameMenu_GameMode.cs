@@ -117,11 +117,20 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
     internal SceneObject? _challengeProgress;
     internal Text? _challengeProgressText;
     internal ChallengeProgress_Icons? _challengeProgressIcon;
+    internal SceneObject? _nextPurpose;
+    internal OutGamePartsContent_Mission? _purposeParts;
+    internal SceneObject? _challengeContentRoot;
+    internal PopupPartsContents_StageSelect? _challengeContentParts;
+    internal readonly List<PopupPartsContents_StageSelect> _challengeList = [];
+    internal int _challengeSelected;
+    internal bool _isChallengeSelect;
+    internal bool _isDirtySelectChallenge;
     internal readonly List<GameModeParameterBase?> _gameModeList = [];
     internal bool _isDirtySelectContent;
     internal bool _isTrasitioning;
 
     readonly RoutineSlot _transition = new();
+    readonly RoutineSlot _challengeUpdateRoutine = new();
 
     public override EOutGameMenuType MenuType => EOutGameMenuType.Type_GameMode;
 
@@ -139,6 +148,7 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
         _gameModeList.Clear();
         _gameModeList.AddRange(_gameModeParameter);
         base.Start_Internal();
+        if (_nextPurpose is not null) _purposeParts = _nextPurpose.GetComponentInChildren<OutGamePartsContent_Mission>(includeInactive: true);
     }
 
     public override void Restart()
@@ -148,6 +158,9 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
         _challengeDetailWindow?.SetActive(false);
         _isTrasitioning = false;
         _isDirtySelectContent = false;
+        _isDirtySelectChallenge = false;
+        _isChallengeSelect = false;
+        _challengeSelected = 0;
         base.Restart();
     }
 
@@ -164,9 +177,10 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
     {
         UpdateSeleted();
         _selected = UIButtonCommon.CheckSelectButtons(_decideButtons, _selected, (int)ESelected_Adv.TransitionMode);
-        int ti = _titleSelected, ci = _contentSelected;
+        int ti = _titleSelected, ci = _contentSelected, si = _challengeSelected;
         _selected = UIButtonCommon.CheckListButtons(_titleList, ref ti, _selected, (int)ESelected.SelTitle);
         _selected = UIButtonCommon.CheckListButtons(_contentList, ref ci, _selected, (int)ESelected.SelContent);
+        _selected = UIButtonCommon.CheckListButtons(_challengeList, ref si, _selected, (int)ESelected_Adv.SelChallenge);
         if (!IsInputGated()) Act(ti, ci);
         _selected = -1;
     }
@@ -212,6 +226,7 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
         if (count > 0)
         {
             base.SelectTitleAction(titleSelect);
+            _isChallengeSelect = false;
             _isDirtySelectContent = true;
             UIButtonCommon.RestartButtons(_decideButtons);
             return;
@@ -231,6 +246,7 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
         {
             _detailWindow?.SetActive(false);
             _challengeDetailWindow?.SetActive(false);
+            _challengeProgressIcon?.Object.SetActive(false);
         }
         base.BackAction();
     }
@@ -250,8 +266,10 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
             _isDirtySelectContent = false;
         }
         if (_isContentSelect) SetDetailDescription();
+        _nextPurpose?.SetActive(false);
         _challengeProgress?.SetActive(false);
-        if (SelectedSupport?.GameMode == EGameModeType.Type_Challenge) ViewProgress_Challenge();
+        if (SelectedSupport?.GameMode == EGameModeType.Type_Campaign) ViewProgress_Campaign();
+        else if (SelectedSupport?.GameMode == EGameModeType.Type_Challenge) ViewProgress_Challenge();
     }
 
     public override void SetContentParameter(OutGamePartsContentBase part, int index)
@@ -279,8 +297,8 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
             case EGameModeType.Type_Challenge:
                 _challengeDetailWindow?.SetActive(true);
                 entry?.SetDescription(_challengeDetailImage, null, false, null, _chalengeDetailDetail, null);
-                if (entry?.Parameter is OutGamePartsContent_Match_Challenge_Parameter { Unit: { } unit } stage)
-                    _challengeProgressIcon?.SetProgressIcons(unit.RuleSettingsID, stage.StageIndex);
+                _challengeUpdateRoutine.Start(this, ClearChallengeList());
+                ShowProgressIcons(entry);
                 _detailWindow?.SetActive(false);
                 break;
             case EGameModeType.Type_Online:
@@ -293,6 +311,41 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
                 _challengeDetailWindow?.SetActive(false);
                 break;
         }
+    }
+
+    /// <summary>The clear marks of the chosen stage; a rule that is not a challenge has none.</summary>
+    void ShowProgressIcons(OutGamePartsContent_Match? entry)
+    {
+        if (_challengeProgressIcon is null) return;
+        var unit = entry?.Parameter?.Unit as GameModeParameter_Challenge.GameModeParameterUnit_Challenge;
+        _challengeProgressIcon.Object.SetActive(unit is not null);
+        if (unit is not null) _challengeProgressIcon.SetProgressIcons(unit.RuleSettingsID, SelectedSupport?.ChallengeStageIndex(_contentSelected) ?? 0);
+    }
+
+    /// <summary>Empties and hides the stage list inside the challenge card, which this screen never fills.</summary>
+    IEnumerator<Wait> ClearChallengeList()
+    {
+        if (_challengeContentRoot is null || _challengeContentParts is null) yield break;
+        Utility.DestroyChildren(_challengeContentRoot);
+        _challengeList.Clear();
+        _challengeContentRoot.SetActive(false);
+    }
+
+    /// <summary>Keeps the chosen stage of the challenge card's list inside its scroll view.</summary>
+    public void KeepScrollChallengeInnerMask_Vertical()
+    {
+        if (_challengeContentRoot?.GetComponent<ColumnLayout>() is not { } layout || _challengeContentParts is null) return;
+        KeepInView(_challengeContentRoot, _challengeContentParts.Object, _challengeSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
+    }
+
+    /// <summary>The next campaign mission not yet cleared, in table order, on the campaign's next-goal panel.</summary>
+    void ViewProgress_Campaign()
+    {
+        if (_nextPurpose is null || SaveLoadManager.Instance is not { } save) return;
+        var missions = GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Campaign, false, 0) ?? [];
+        if (missions.FirstOrDefault(m => !save.IsMissionCleared(m._id)) is not { } next) return;
+        _purposeParts?.SetParameter(new OutGamePartsContent_Mission_Parameter(next));
+        _nextPurpose.SetActive(true);
     }
 
     /// <summary>Cleared stage and character pairs over all of them, for the challenge rules of the selected title.</summary>

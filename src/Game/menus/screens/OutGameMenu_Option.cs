@@ -266,3 +266,33 @@ public sealed class OutGamePartsContent_Option : OutGamePartsContentWithParamete
         if (_parameter is not null) UiText.Set(_text, _parameter.GetContentText());
     }
 }
+
+/// <summary>
+/// An options entry with a character picture beside its value: the picture and the background characters it could
+/// offer belong to the entry, the value to its record.
+/// </summary>
+public sealed class OutGamePartsContent_OptionOthers : OutGamePartsContentWithParameter<OutGamePartsContent_OptionOthers_Parameter>
+{
+    internal Image? _charaIcon;
+    internal Popup_3DBGCharacter_Parameter? _iconParameter;
+
+    public override void Restart()
+    {
+        base.Restart();
+        if (_parameter is not null) UiText.Set(_text, _parameter.GetContentText());
+        SetHighlight_Internal();
+    }
+
+    public override void SetHighlight_Internal()
+    {
+        if (_isHighlight && (_parameter?.IsPositiveButton ?? false)) RestartButtons(_positiveButtons);
+        else DisableButtons(_positiveButtons);
+    }
+
+    protected override void SetSelected_Internal()
+    {
+        _parameter?.DecideContents();
+        base.SetSelected_Internal();
+        if (_parameter is not null) UiText.Set(_text, _parameter.GetContentText());
+    }
+}

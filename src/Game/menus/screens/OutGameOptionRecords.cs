@@ -15,6 +15,9 @@ public abstract class OutGamePartsContent_Option_Parameter : OutGamePartsContent
     public virtual void DefaultContents() { }
     public virtual bool IsPositiveButton => true;
 
+    /// <summary>Puts back a change not yet kept. Every record here keeps its change the moment it is made.</summary>
+    public virtual void RevertChanged() { }
+
     protected static string T(ETextTagType tag) => MenuText.Of(tag);
     protected static string OnOff(int value) => T(value > 0 ? ETextTagType.ON : ETextTagType.OFF);
     protected static SaveLoadManager? Save => SaveLoadManager.Instance;
@@ -340,4 +343,15 @@ public sealed class OutGamePartsContent_Option_PlayData_Parameter : OutGameParts
                 });
             });
     }
+}
+
+/// <summary>
+/// The record of an options entry beside a character picture. It names nothing and changes nothing: decide, default
+/// and revert leave everything as it is.
+/// </summary>
+public sealed class OutGamePartsContent_OptionOthers_Parameter : OutGamePartsContent_Option_Parameter
+{
+    public override string GetContentTitle() => "";
+    public override string GetContentText() => "";
+    public override void DecideContents() { }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tamsel.Engine;
 
 namespace tamsel;
@@ -173,14 +174,21 @@ public sealed class OutGamePartsContent_Player : OutGamePartsContentWithParamete
 
     internal UIButtonCommon?[] _inviteButtons = new UIButtonCommon?[2];
     internal Text? _nameText;
+    internal SceneObject? _invitedInfoObj;
+    internal Image? _invitedInfoImage;
+    internal Text? _invitedInfoText;
     internal bool _isBot;
 
     public string AccountID => _parameter?._accountID ?? "";
     public string AccountName => _parameter?._accountName ?? "";
 
+    /// <summary>The size of the invitation note under the entry, which a list keeps free below it; zero without one.</summary>
+    public Vector2 GetInvitedInfoSizeDelta() => _invitedInfoObj?.GetComponent<UiRect>()?.SizeDelta ?? Vector2.Zero;
+
     protected override void Start_Internal()
     {
         UiText.DisableTagControl(_nameText);
+        UiText.DisableTagControl(_invitedInfoText);
         base.Start_Internal();
     }
 
