@@ -44,7 +44,8 @@ public static class HudFieldLegend
                 .Add<Image>(i => (i.Sprite, i.PreserveAspect, i.RaycastTarget) = (Icon(parent.World, kind), true, false));
             var label = kit.Ui.Label(row.Object, text, 20, Color.White, Align.Left, bold: true);
             label.Rect.Stretch(RowHeight + 12, 4, 14, 4);
-            (label.Get<Text>().ShrinkToFit, label.Get<Text>().MinSize) = (true, 14);
+            var caption = label.Get<Text>();
+            (caption.ShrinkToFit, caption.MinSize, caption.RaycastTarget) = (true, 14, false);
             rows[(int)kind] = row.Object;
         }
         return column.Object.AddComponent<GameHUDFieldLegend>(l => l._rows = rows);

@@ -196,9 +196,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
             foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
         UploadInstances(total);
         var first = 0;
+        Material? current = null;
         foreach (var ((mesh, material), list, _) in _order)
         {
-            SetMaterial(_mesh, material);
+            // Most batches share a material; each change of a uniform costs the software driver a new set of constants.
+            if (material != current) SetMaterial(_mesh, current = material);
             DrawInstanced(_meshes.Get(mesh), first, list.Count);
             first += list.Count;
         }
