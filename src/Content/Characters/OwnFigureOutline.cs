@@ -4,7 +4,7 @@ using Tamsel.Engine;
 namespace Tamsel.Content.Characters;
 
 /// <summary>
-/// The rim around the figure played on this device: a thick sunny line, shown through walls and other figures too,
+/// The rim around the figure played on this device: a thick violet line, shown through walls and other figures too,
 /// so its player finds it at once. Every player figure carries it switched off; the match switches it on for the
 /// figure played here.
 /// </summary>
@@ -12,6 +12,12 @@ public static class OwnFigureOutline
 {
     /// <summary>Width in pixels at 1080 lines.</summary>
     const float Width = 5;
+
+    /// <summary>
+    /// An electric violet: the one hue no character's clothes, hat, tool or skin come near (the yellows, oranges,
+    /// reds, greens and blues are all worn), and far from both sides' colours and every stage's floor.
+    /// </summary>
+    static readonly Color Rim = Color.Hex("#D22BFF");
 
     /// <summary>Makes the two outline materials loadable by the paths the outline asks for.</summary>
     public static void RegisterAssets(AssetCatalog assets)
@@ -23,7 +29,7 @@ public static class OwnFigureOutline
     /// <summary>Puts the switched-off rim on a player figure.</summary>
     public static void Attach(SceneObject figure) => figure.AddComponent<Outline>(o =>
     {
-        (o.outlineMode, o.outlineColor, o.outlineWidth) = (Outline.Mode.OutlineAll, Theme.Default.Sunny, Width);
+        (o.outlineMode, o.outlineColor, o.outlineWidth) = (Outline.Mode.OutlineAll, Rim, Width);
         o.Enabled = false;
     });
 }

@@ -36,6 +36,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
                 r._clusterSize = new Vector2(226, 80);
             });
         RoomLines(kit, front);
+        HudFieldLegend.Build(kit, front);
         // The controllers' selection panel covers the field while it is open and hides itself until then.
         HudCharacterSelect.Build(kit, canvas.Object);
         // The result board sits over everything else of the HUD and stays hidden until the match ends.

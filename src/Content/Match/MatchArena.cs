@@ -28,17 +28,18 @@ public static class MatchArena
 
         var chips = new SceneObject(world, "chips", root);
         var holes = new SceneObject(world, "holes", root);
+        var shared = new SharedMeshes();
         for (var x = 0; x < map.Width; x++)
             for (var y = 1; y < map.Height - 1; y++)
             {
                 if (map.Layout[x, y] == StageMap.NoChip) holes.Part($"hole_{x:00}_{y:00}", Tiles.HoleRim(s), Centre(map, x, y));
-                else Tile(chips, map, s, x, y);
+                else Tile(chips, map, s, shared, x, y);
             }
         holes.BakeStatic("holes");
 
         SceneObject[] buttons = [new(world, "buttonsA", root), new(world, "buttonsB", root)];
         foreach (var side in Sides)
-            for (var x = 0; x < map.Width; x++) Button(buttons[(int)side], map, s, side, x);
+            for (var x = 0; x < map.Width; x++) Button(buttons[(int)side], map, s, shared, side, x);
 
         SceneObject[] spawns = [new(world, "spawnA", root), new(world, "spawnB", root)];
         foreach (var point in map.Points) Marker(spawns[(int)point.Side], map, point);
@@ -114,14 +115,30 @@ public static class MatchArena
     public static Vector3 Centre(StageMap map, int column, int row) =>
         new(map.Width * 0.5f - column - 0.5f, 0, row - map.Height * 0.5f + 0.5f);
 
-    static void Tile(SceneObject chips, StageMap map, StagePalette s, int x, int y)
+    /// <summary>
+    /// One mesh for each kind of tile and button, made on first need: the field's hundred-odd cells then draw in a
+    /// handful of instanced batches rather than one draw a cell.
+    /// </summary>
+    sealed class SharedMeshes
+    {
+        readonly Dictionary<string, Mesh> _meshes = [];
+
+        public Mesh Get(string kind, Func<MeshBuilder> build)
+        {
+            if (!_meshes.TryGetValue(kind, out var mesh)) _meshes[kind] = mesh = build().ToMesh("Stage/" + kind);
+            return mesh;
+        }
+    }
+
+    static void Tile(SceneObject chips, StageMap map, StagePalette s, SharedMeshes shared, int x, int y)
     {
         var chip = map.Layout[x, y];
+        var alternate = (x + y) % 2 == 1;
         var mesh = chip switch
         {
-            StageMap.FastChip => Tiles.Fast(s),
-            StageMap.SlowChip => Tiles.Slow(s),
-            _ => Tiles.Plain(s, alternate: (x + y) % 2 == 1),
+            StageMap.FastChip => shared.Get("fast_tile", () => Tiles.Fast(s)),
+            StageMap.SlowChip => shared.Get("slow_tile", () => Tiles.Slow(s)),
+            _ => shared.Get(alternate ? "tile_alternate" : "tile", () => Tiles.Plain(s, alternate)),
         };
         var tile = chips.Part($"tile_{x:00}_{y - 1:00}", mesh, Centre(map, x, y));
         if (chip is StageMap.FastChip or StageMap.SlowChip)
@@ -129,18 +146,19 @@ public static class MatchArena
     }
 
     // Side A's buttons face North, towards the field; side B's South.
-    static void Button(SceneObject root, StageMap map, StagePalette s, ESideType side, int x)
+    static void Button(SceneObject root, StageMap map, StagePalette s, SharedMeshes shared, ESideType side, int x)
     {
         var row = side == ESideType.Type_A ? map.Height - 1 : 0;
         if (map.Layout[x, row] == StageMap.NoChip) return;
         var enabled = map.SummonEnabled[(int)side][x];
         var look = side == ESideType.Type_A ? FieldSide.A : FieldSide.B;
-        var button = root.Part($"summon_{x:00}", enabled ? SummonButton.Base(s, look) : SummonButton.Unable(s), Centre(map, x, row));
+        var plate = enabled ? shared.Get("summon_" + look, () => SummonButton.Base(s, look)) : shared.Get("summon_unable", () => SummonButton.Unable(s));
+        var button = root.Part($"summon_{x:00}", plate, Centre(map, x, row));
         if (side == ESideType.Type_B) button.Rotation = MathX.Euler(0, 180, 0);
         SceneObject? switchCap = null;
         if (enabled)
         {
-            switchCap = button.Part("switch", SummonButton.Switch(look), default, ModelMaterials.Of(root.World).Glow);
+            switchCap = button.Part("switch", shared.Get("switch_" + look, () => SummonButton.Switch(look)), default, ModelMaterials.Of(root.World).Glow);
             switchCap.LocalPosition = new Vector3(0, 0.02f, 0);
         }
         button.AddComponent<SummonUnit>(u =>

@@ -43,7 +43,7 @@ public static class CharacterIcons
     {
         var figure = CharacterTemplates.Player(Roster.All[0], FieldSide.A, 0).Prototype(world);
         var raster = Framing(figure) with { Silhouette = Color.Hex("#5A6482") };
-        using var bustImage = Image(raster.Render(figure, Size));
+        using var bustImage = FigureRaster.ToImage(raster.Render(figure, Size), Size);
         return Texture.Draw(id, Size, Size, canvas => Badge(canvas, bustImage, Theme.Default.Disabled));
     }
 
@@ -80,7 +80,7 @@ public static class CharacterIcons
 
     static SKImage Finish(Color[] bust, Color team)
     {
-        using var bustImage = Image(bust);
+        using var bustImage = FigureRaster.ToImage(bust, Size);
         using var surface = SKSurface.Create(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
         Badge(surface.Canvas, bustImage, team);
@@ -152,17 +152,6 @@ public static class CharacterIcons
     }
 
     /// <summary>Straight-alpha pixels as an image, in one copy.</summary>
-    static SKImage Image(Color[] pixels)
-    {
-        var bytes = new byte[pixels.Length * 4];
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var c = pixels[i];
-            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-        }
-        return SKImage.FromPixelCopy(new SKImageInfo(Size, Size, SKColorType.Rgba8888, SKAlphaType.Unpremul), bytes);
-    }
-
     static SKColor Sk(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
     static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
 }

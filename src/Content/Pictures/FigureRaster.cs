@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 using Tamsel.Engine;
 
 namespace Tamsel.Content.Pictures;
@@ -37,6 +38,20 @@ public sealed record FigureRaster
     /// <paramref name="size"/> × <paramref name="size"/>, rows from the top.
     /// </summary>
     public Color[] Render(SceneObject root, int size) => Prepare(root, size)();
+
+    /// <summary>The square of straight-alpha pixels that <see cref="Render"/> made, as an image.</summary>
+    public static SKImage ToImage(Color[] pixels, int size)
+    {
+        var bytes = new byte[pixels.Length * 4];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var c = pixels[i];
+            (bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]) = (ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        }
+        return SKImage.FromPixelCopy(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul), bytes);
+    }
+
+    static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
 
     /// <summary>
     /// Reads what <see cref="Render"/> draws from the scene now, and gives the drawing itself, which touches no scene

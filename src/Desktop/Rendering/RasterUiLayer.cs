@@ -8,19 +8,19 @@ namespace Tamsel.Desktop.Rendering;
 /// The UI painted by Skia into memory and laid over the 3D picture as one texture, for OpenGL that runs on the
 /// processor. There Skia's GPU backend pays for every path with shader work on the processor, and its texture cache
 /// is ordinary memory: painting in memory and uploading the screen once is several times cheaper, and draws the
-/// same picture.
+/// same picture. Only the squares of the screen that the UI paints are uploaded and blended: the HUD keeps to the
+/// edges and the field between them stays clear, so most of the screen costs nothing.
 /// </summary>
 sealed unsafe class RasterUiLayer : IDisposable
 {
     const string Vertex = """
         #version 330 core
+        layout(location = 0) in vec2 aPos;
+        layout(location = 1) in vec2 aUv;
         out vec2 vUv;
         void main() {
-            // One triangle that covers the screen, made from the vertex number alone.
-            vec2 corner = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
-            // Skia's top row is the texture's first: the screen's top samples it.
-            vUv = vec2(corner.x, 1.0 - corner.y);
-            gl_Position = vec4(corner * 2.0 - 1.0, 0.0, 1.0);
+            vUv = aUv;
+            gl_Position = vec4(aPos, 0.0, 1.0);
         }
         """;
 
@@ -33,10 +33,17 @@ sealed unsafe class RasterUiLayer : IDisposable
         void main() { oColor = texture(uTexture, vUv); }
         """;
 
+    /// <summary>Side in pixels of the squares the screen is tested, uploaded and blended by.</summary>
+    public const int Tile = 64;
+
+    const int VertexFloats = 4; // position 2, texture coordinate 2
+
     readonly GL _gl;
     readonly ShaderProgram _program;
-    readonly uint _vao;
+    readonly uint _vao, _vbo;
     readonly uint _texture;
+    readonly List<PixelRect> _painted = [];
+    float[] _vertices = new float[6 * VertexFloats * 64];
     SKSurface? _surface;
     Size2 _size;
 
@@ -44,8 +51,17 @@ sealed unsafe class RasterUiLayer : IDisposable
     {
         _gl = gl;
         _program = new ShaderProgram(gl, "screen UI", Vertex, Fragment);
-        _vao = gl.GenVertexArray();
         _texture = gl.GenTexture();
+        _vao = gl.GenVertexArray();
+        _vbo = gl.GenBuffer();
+        gl.BindVertexArray(_vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
+        const uint stride = VertexFloats * sizeof(float);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, stride, (void*)(2 * sizeof(float)));
+        gl.BindVertexArray(0);
     }
 
     /// <summary>A cleared canvas of the screen's size to paint the UI into.</summary>
@@ -75,9 +91,73 @@ sealed unsafe class RasterUiLayer : IDisposable
         if (_surface is null) return;
         _surface.Flush();
         using var pixmap = _surface.PeekPixels();
+        var pixels = new ReadOnlySpan<uint>((void*)pixmap.GetPixels(), _size.Width * _size.Height);
+        PaintedRuns(pixels, _size, _painted);
+        if (_painted.Count == 0) return;
+
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
-        _gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)_size.Width, (uint)_size.Height, PixelFormat.Rgba, PixelType.UnsignedByte, (void*)pixmap.GetPixels());
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, _size.Width);
+        fixed (uint* first = pixels)
+            foreach (var r in _painted)
+                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, r.X, r.Y, (uint)r.Width, (uint)r.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first + r.Y * _size.Width + r.X);
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        DrawRuns();
+    }
+
+    /// <summary>
+    /// Finds the squares of <see cref="Tile"/> pixels that hold any painted pixel, and gives each row of squares
+    /// as runs of neighbours, in pixels from the top left: one upload and one quad a run.
+    /// </summary>
+    public static void PaintedRuns(ReadOnlySpan<uint> pixels, Size2 size, List<PixelRect> runs)
+    {
+        runs.Clear();
+        var columns = (size.Width + Tile - 1) / Tile;
+        Span<bool> painted = columns <= 256 ? stackalloc bool[columns] : new bool[columns];
+        for (var top = 0; top < size.Height; top += Tile)
+        {
+            var height = Math.Min(Tile, size.Height - top);
+            painted.Clear();
+            for (var y = top; y < top + height; y++)
+            {
+                var row = pixels.Slice(y * size.Width, size.Width);
+                for (var c = 0; c < columns; c++)
+                {
+                    if (painted[c]) continue;
+                    var x = c * Tile;
+                    // A pixel nothing was painted on is all zero: premultiplied transparency.
+                    painted[c] = row.Slice(x, Math.Min(Tile, size.Width - x)).IndexOfAnyExcept(0u) >= 0;
+                }
+            }
+            for (var c = 0; c < columns; c++)
+            {
+                if (!painted[c]) continue;
+                var end = c;
+                while (end + 1 < columns && painted[end + 1]) end++;
+                var x = c * Tile;
+                runs.Add(new PixelRect(x, top, Math.Min((end + 1) * Tile, size.Width) - x, height));
+                c = end;
+            }
+        }
+    }
+
+    void DrawRuns()
+    {
+        var needed = _painted.Count * 6 * VertexFloats;
+        if (_vertices.Length < needed) _vertices = new float[needed * 2];
+        var o = 0;
+        foreach (var r in _painted)
+        {
+            // The texture's first row is the screen's top; the screen's y runs up.
+            float u0 = (float)r.X / _size.Width, u1 = (float)(r.X + r.Width) / _size.Width;
+            float v0 = (float)r.Y / _size.Height, v1 = (float)(r.Y + r.Height) / _size.Height;
+            float x0 = u0 * 2 - 1, x1 = u1 * 2 - 1, y0 = 1 - v0 * 2, y1 = 1 - v1 * 2;
+            foreach (var (x, y, u, v) in (ReadOnlySpan<(float, float, float, float)>)[(x0, y0, u0, v0), (x1, y0, u1, v0), (x1, y1, u1, v1), (x0, y0, u0, v0), (x1, y1, u1, v1), (x0, y1, u0, v1)])
+                (_vertices[o++], _vertices[o++], _vertices[o++], _vertices[o++]) = (x, y, u, v);
+        }
+        _gl.BindVertexArray(_vao);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
+        fixed (float* v = _vertices) _gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(needed * sizeof(float)), v, BufferUsageARB.StreamDraw);
 
         _gl.Viewport(0, 0, (uint)_size.Width, (uint)_size.Height);
         _gl.Disable(EnableCap.DepthTest);
@@ -89,8 +169,7 @@ sealed unsafe class RasterUiLayer : IDisposable
         _program.Use();
         _gl.ActiveTexture(TextureUnit.Texture0);
         _program.Set("uTexture", 0);
-        _gl.BindVertexArray(_vao);
-        _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        _gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(_painted.Count * 6));
         _gl.BindVertexArray(0);
         _gl.Disable(EnableCap.Blend);
         _gl.UseProgram(0);
@@ -101,6 +180,7 @@ sealed unsafe class RasterUiLayer : IDisposable
         _surface?.Dispose();
         _gl.DeleteTexture(_texture);
         _gl.DeleteVertexArray(_vao);
+        _gl.DeleteBuffer(_vbo);
         _program.Dispose();
     }
 }

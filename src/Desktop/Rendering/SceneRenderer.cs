@@ -8,7 +8,7 @@ namespace Tamsel.Desktop.Rendering;
 readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
 /// <summary>
-/// Draws one view: the sky, the opaque meshes in instanced batches, outlines, blob shadows,
+/// Draws one view: the opaque meshes in instanced batches, the sky behind them, outlines, blob shadows,
 /// then everything transparent from back to front. It sets every piece of GL state it relies on, since
 /// Skia leaves its own behind.
 /// </summary>
@@ -72,6 +72,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         var frustum = new Frustum(viewProj);
         SortIntoBatches(scene, view, frustum);
         DrawOpaque(view, lights);
+        if (view.ClearColor is null) DrawSky(view);
         DrawOutlines(view);
         DrawBlobShadows(scene, view, frustum);
         CollectTransparentEffects(scene, view.Eye);
@@ -98,11 +99,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
             _gl.ClearColor(clear.R * clear.A, clear.G * clear.A, clear.B * clear.A, clear.A);
             _gl.Clear(clearsColour ? ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit : ClearBufferMask.DepthBufferBit);
         }
-        else
-        {
-            _gl.Clear(ClearBufferMask.DepthBufferBit);
-            DrawSky(view);
-        }
+        else _gl.Clear(ClearBufferMask.DepthBufferBit);
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Less);
         _gl.Enable(EnableCap.CullFace);
@@ -114,9 +111,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Set while drawing into a model view's own framebuffer, which always starts from clear.</summary>
     public bool IsOffscreen { get; set; }
 
+    /// <summary>
+    /// The sky fills only what the opaque meshes left uncovered: it lies at the far plane behind them and is drawn
+    /// after them, so its fragments behind the field fail the depth test before they are shaded.
+    /// </summary>
     void DrawSky(ViewSpec view)
     {
-        _gl.Disable(EnableCap.DepthTest);
+        _gl.Enable(EnableCap.DepthTest);
+        _gl.DepthFunc(DepthFunction.Less);
         _gl.DepthMask(false);
         _gl.Disable(EnableCap.CullFace);
         _sky.Use();
@@ -128,6 +130,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl.BindVertexArray(_emptyVao);
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         _gl.DepthMask(true);
+        _gl.Enable(EnableCap.CullFace);
     }
 
     static bool SeenBy(ViewSpec view, MeshRenderer r) => (view.CullingMask & (1 << (r.RenderLayer & 31))) != 0;
@@ -156,7 +159,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 _nearest[key] = float.MaxValue;
             }
             list.Add(r);
-            _nearest[key] = MathF.Min(_nearest[key], Vector3.DistanceSquared(view.Eye, Vector3.Clamp(view.Eye, bounds.Min, bounds.Max)));
+            _nearest[key] = MathF.Min(_nearest[key], Vector3.DistanceSquared(view.Eye, bounds.Center));
             if (r.HasPasses) _outlined.Add(r);
         }
     }
@@ -179,7 +182,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         SetViewUniforms(_mesh, view, lights);
         _mesh.Set("uOutline", 0f);
         // Nearest first: software rendering pays for every fragment it shades, and a fragment behind one already
-        // drawn is dropped by the depth test before it is shaded.
+        // drawn is dropped by the depth test before it is shaded. Objects are ranked by their middles, not their
+        // nearest points: the island's box starts at the camera's feet, yet most of what it shows lies under the
+        // field's tiles, which should be drawn before it.
         _order.Clear();
         foreach (var (key, list) in _batches) _order.Add((key, list, _nearest[key]));
         _order.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
@@ -191,9 +196,11 @@ sealed unsafe partial class SceneRenderer : IDisposable
             foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
         UploadInstances(total);
         var first = 0;
+        Material? current = null;
         foreach (var ((mesh, material), list, _) in _order)
         {
-            SetMaterial(_mesh, material);
+            // Most batches share a material; each change of a uniform costs the software driver a new set of constants.
+            if (material != current) SetMaterial(_mesh, current = material);
             DrawInstanced(_meshes.Get(mesh), first, list.Count);
             first += list.Count;
         }

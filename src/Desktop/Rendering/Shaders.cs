@@ -84,7 +84,9 @@ static class Shaders
                 float fade = clamp(1.0 - len / uPointPosRange[i].w, 0.0, 1.0);
                 light += uPointColor[i] * bands(dot(n, d / max(len, 1e-4))) * fade * fade;
             }
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0) * uRim * (0.35 + 0.65 * lit);
+            // Cubed by hand: a software rasteriser turns pow into a logarithm and an exponential for every fragment.
+            float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = facing * facing * facing * uRim * (0.35 + 0.65 * lit);
             vec3 color = base.rgb * light + (uSunColor + uAmbient) * rim + uEmission;
             oColor = vec4(mix(color, uHaze, haze), base.a);
         }

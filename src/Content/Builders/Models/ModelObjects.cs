@@ -14,6 +14,14 @@ public static class ModelObjects
         return part;
     }
 
+    /// <summary>A child object drawing a mesh that other objects share, so that they all draw as one instanced batch.</summary>
+    public static SceneObject Part(this SceneObject parent, string name, Mesh mesh, Vector3 at = default, Material? material = null)
+    {
+        var part = new SceneObject(parent.World, name, parent) { LocalPosition = at };
+        part.Draw(mesh, material);
+        return part;
+    }
+
     /// <summary>Draws a mesh on this object; the mesh is named after the object's path.</summary>
     public static MeshRenderer Draw(this SceneObject obj, MeshBuilder mesh, Material? material = null) =>
         obj.Draw(mesh.ToMesh(obj.Path), material);
