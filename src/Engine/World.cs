@@ -238,8 +238,7 @@ public sealed partial class World : IDisposable
             if (updating[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallUpdate(), "Update");
 
         // 5. routines, owner by owner in that same order
-        for (var i = 0; i < started.Count; i++)
-            if (started[i] is { IsDestroyed: false } c) c.ResumeRoutines(this);
+        ResumeStartedOwners();
         ResumeUnstartedOwners();
         StepWorkers();
 
@@ -308,6 +307,7 @@ public sealed partial class World : IDisposable
                 if (c is IUpdatesFirst) _started.Insert(_updatesFirstCount++, c);
                 else _started.Add(c);
                 _startedChanged = true;
+                if (c.HasRoutines) AddStartedOwner(c);
                 Guard(c, static c => c.CallStart(), "Start");
             }
         }
@@ -356,9 +356,47 @@ public sealed partial class World : IDisposable
 
     readonly List<Component> _unstartedRoutineOwners = [];
 
+    // The started components that have run a routine, in the order of the started list. Most started components
+    // never run one, so the routine phase goes round these alone.
+    readonly List<Component> _routineOwners = [];
+
+    /// <summary>The routine phase's place in <see cref="_routineOwners"/>; an owner that joins before it moves it on.</summary>
+    int _routineCursor = -1;
+
     internal void NoteRoutineOwner(Component owner)
     {
-        if (!owner.HasStarted && !_unstartedRoutineOwners.Contains(owner)) _unstartedRoutineOwners.Add(owner);
+        if (owner.HasStarted) AddStartedOwner(owner);
+        else if (!_unstartedRoutineOwners.Contains(owner)) _unstartedRoutineOwners.Add(owner);
+    }
+
+    void AddStartedOwner(Component owner)
+    {
+        if (owner.IsRoutineOwner) return;
+        owner.IsRoutineOwner = true;
+        var at = _routineOwners.Count;
+        while (at > 0 && StartedRank(_routineOwners[at - 1]) > StartedRank(owner)) at--;
+        _routineOwners.Insert(at, owner);
+        if (at <= _routineCursor) _routineCursor++;
+    }
+
+    /// <summary>A component's place in the started list: those that update first ahead of the rest, each in start order.</summary>
+    static long StartedRank(Component c) => (c is IUpdatesFirst ? 0 : 1L << 32) + c.StartOrder;
+
+    /// <summary>
+    /// Resumes the routines of each started owner in turn; an owner that gains its first routine meanwhile is
+    /// reached if it comes later in the order. Owners left with none are dropped afterwards, and come back with their next.
+    /// </summary>
+    void ResumeStartedOwners()
+    {
+        for (_routineCursor = 0; _routineCursor < _routineOwners.Count; _routineCursor++)
+            if (_routineOwners[_routineCursor] is { IsDestroyed: false } c) c.ResumeRoutines(this);
+        _routineCursor = -1;
+        _routineOwners.RemoveAll(static c =>
+        {
+            if (!c.IsDestroyed && c.Routines.HasAny) return false;
+            c.IsRoutineOwner = false;
+            return true;
+        });
     }
 
     void ResumeUnstartedOwners()
