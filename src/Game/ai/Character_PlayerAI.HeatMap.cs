@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace tamsel;
 
@@ -19,7 +21,7 @@ public sealed partial class Character_PlayerAI
         while (_spareMaps.TryPop(out var spare))
         {
             if (spare.GetLength(0) != w || spare.GetLength(1) != h) continue;
-            foreach (var cell in spare) cell.Clear();
+            foreach (var cell in Cells(spare)) cell.Clear();
             return spare;
         }
         return CreateHeapMapInfo();
@@ -40,9 +42,10 @@ public sealed partial class Character_PlayerAI
             }
     }
 
-    /// <summary>Folds a fresh map into the average; true when the best cell moved.</summary>
-    HeatMapInfo[][,] _queuedMaps = [];
+    /// <summary>The sums of the queued maps, cell by cell in the order of <see cref="Cells"/>.</summary>
+    float[] _sums = [];
 
+    /// <summary>Folds a fresh map into the average; true when the best cell moved.</summary>
     public bool UpdateHeatmap()
     {
         var limits = _snapshot.Limits;
@@ -56,32 +59,36 @@ public sealed partial class Character_PlayerAI
         if (_currentHeatMap is null || _currentHeatMap.GetLength(0) != w || _currentHeatMap.GetLength(1) != h)
             _currentHeatMap = CreateHeapMapInfo();
 
+        // The true mean of the queued maps, capped only afterwards, so a capped cell never drifts below zero. Each
+        // cell's sum adds the maps oldest first, map by map over the whole grid.
+        if (_sums.Length != w * h) _sums = new float[w * h];
+        var sums = _sums.AsSpan();
+        sums.Clear();
+        foreach (var queued in _heatMapQueue)
+        {
+            var cells = Cells(queued);
+            for (var i = 0; i < sums.Length; i++) sums[i] += cells[i]._value;
+        }
+
         var best = Vector2.Zero;
         var bestValue = 0f;
-        // The queued maps, oldest first, in an array of their own: the mean below reads them once a cell, and
-        // going round the queue itself for each cell cost more than the sums.
-        if (_queuedMaps.Length != _heatMapQueue.Count) _queuedMaps = new HeatMapInfo[_heatMapQueue.Count][,];
-        _heatMapQueue.CopyTo(_queuedMaps, 0);
-        var maps = _queuedMaps;
-        for (var x = 0; x < w; x++)
-            for (var y = 0; y < h; y++)
+        var current = Cells(_currentHeatMap);
+        var freshCells = Cells(fresh);
+        for (var i = 0; i < sums.Length; i++)
+        {
+            var cur = current[i];
+            cur._value = MathF.Min(sums[i] / _heatMapQueue.Count, max);
+            var cell = freshCells[i];
+            var keep = cur._value >= 0;
+            cur._dirFlags = keep ? cell._dirFlags : 0;
+            cur._targetFlags = keep ? cell._targetFlags : 0;
+            cur._skillFlags = keep ? cell._skillFlags : 0;
+            if (cur._value > bestValue)
             {
-                // The true mean of the queued maps, capped only afterwards, so a capped cell never drifts below zero.
-                var sum = 0f;
-                for (var m = 0; m < maps.Length; m++) sum += maps[m][x, y]._value;
-                var cur = _currentHeatMap[x, y];
-                cur._value = MathF.Min(sum / maps.Length, max);
-                var cell = fresh[x, y];
-                var keep = cur._value >= 0;
-                cur._dirFlags = keep ? cell._dirFlags : 0;
-                cur._targetFlags = keep ? cell._targetFlags : 0;
-                cur._skillFlags = keep ? cell._skillFlags : 0;
-                if (cur._value > bestValue)
-                {
-                    bestValue = cur._value;
-                    best = new Vector2(x, y);
-                }
+                bestValue = cur._value;
+                best = new Vector2(i / h, i % h);
             }
+        }
 
         if (_snapshot.IsThinkRunning && CurrentHeapMapValue((int)_maxPoint.X, (int)_maxPoint.Y) >= bestValue)
         {
@@ -130,12 +137,28 @@ public sealed partial class Character_PlayerAI
             var dy = (int)MathF.Abs(basePoint.Y - targetPoint.Y);
             var d = dx + dy;
             var adjoining = d < 2 || (_snapshot.IsAttackSubDivide && dx == 1 && dy == 1);
-            cell._value += adjoining ? heatScale * settings.HeatAdjoinScale : heatScale * MathF.Pow(settings.HeatFarScale, d - 1);
+            cell._value += adjoining ? heatScale * settings.HeatAdjoinScale : heatScale * FarScale(settings.HeatFarScale, d - 1);
         }
         if (dirs is not null)
             foreach (var dir in dirs)
                 if (IsStandingCell(StepCell(targetPoint, dir))) cell._dirFlags |= 1 << (int)dir;
         if (tgtFlag != 0) cell._targetFlags |= tgtFlag;
+    }
+
+    // The far factor to the power of each step count, worked out once for the tuning in use: the same figures as
+    // asked of MathF.Pow each time, which a pass otherwise asks for again and again.
+    float _farScaleBase = float.NaN;
+    readonly float[] _farScales = new float[64];
+
+    float FarScale(float scale, int steps)
+    {
+        if ((uint)steps >= (uint)_farScales.Length) return MathF.Pow(scale, steps);
+        if (scale != _farScaleBase || float.IsNaN(scale))
+        {
+            for (var i = 0; i < _farScales.Length; i++) _farScales[i] = MathF.Pow(scale, i);
+            _farScaleBase = scale;
+        }
+        return _farScales[steps];
     }
 
     public void RegisterSkillTarget(HeatMapInfo[,] map, Vector2 targetPoint, int tgtFlag)
@@ -511,6 +534,10 @@ public sealed partial class Character_PlayerAI
 
     static HeatMapInfo At(HeatMapInfo[,] map, Vector2 p) => map[(int)p.X, (int)p.Y];
 
+    /// <summary>The cells of a map in one run, column by column: cell (x, y) is at x × height + y.</summary>
+    static Span<HeatMapInfo> Cells(HeatMapInfo[,] map) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, HeatMapInfo>(ref MemoryMarshal.GetArrayDataReference(map)), map.Length);
+
     static bool OnMap(HeatMapInfo[,] map, Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < map.GetLength(0) && p.Y < map.GetLength(1);
 
     bool InGrid(Vector2 p) => _snapshot.Stage is { } stage && p.X >= 0 && p.Y >= 0 && p.X < stage.MeasureWidth && p.Y < stage.MeasureHeight;
@@ -521,8 +548,9 @@ public sealed partial class Character_PlayerAI
     /// <summary>A cell one can stand on to strike a neighbour from.</summary>
     bool IsStandingCell(Vector2 point)
     {
-        if (!ReadCell(point)) return false;
-        return _workerCell.MeasureType switch
+        // Only the kind is read, so straight from the grid rather than through a copy of the whole cell.
+        if (_snapshot.Stage?.Cell(point) is not { } cell) return false;
+        return cell.MeasureType switch
         {
             EMeasureType.Type_Normal or EMeasureType.Type_Crack or EMeasureType.Type_Capture or EMeasureType.Type_Accel
                 or EMeasureType.Type_Slow or EMeasureType.Type_Warp => true,
