@@ -42,9 +42,6 @@ public sealed partial class World : IDisposable
     public int TargetFrameRate { get; set; } = 60;
 
     readonly List<SceneObject> _roots = [];
-    readonly List<Component> _started = [];
-    /// <summary>How many entries at the head of <see cref="_started"/> update before everything else.</summary>
-    int _updatesFirstCount;
     readonly List<Component> _pendingStart = [];
     readonly List<SceneObject> _destroyQueue = [];
     readonly List<Component> _componentDestroyQueue = [];
@@ -230,9 +227,8 @@ public sealed partial class World : IDisposable
         Contacts.Pass(this);
 
         // 4. updates: those marked to update first (the input manager), then the rest in the order they started.
-        // Only the start phase above adds to the started list, so within the frame it is the frame's own list.
-        SnapshotStarted();
-        var started = _started;
+        // Only the start phase above adds to the phases, so within the frame each is the frame's own list.
+        DropDestroyedStarted();
         var updating = _phases.Updating;
         for (var i = 0; i < updating.Count; i++)
             if (updating[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallUpdate(), "Update");
@@ -304,9 +300,7 @@ public sealed partial class World : IDisposable
                 if (!c.IsActiveAndEnabled) { c.StartDeferred = true; continue; }
                 c.HasStarted = true;
                 c.StartOrder = ++_startOrder;
-                if (c is IUpdatesFirst) _started.Insert(_updatesFirstCount++, c);
-                else _started.Add(c);
-                _startedChanged = true;
+                _phases.Add(c, c is IUpdatesFirst);
                 if (c.HasRoutines) AddStartedOwner(c);
                 Guard(c, static c => c.CallStart(), "Start");
             }
@@ -323,41 +317,25 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Set when a component joined the started list or a started one was destroyed.</summary>
-    bool _startedChanged;
+    /// <summary>Set when a started component was destroyed.</summary>
+    bool _startedDestroyed;
 
     /// <summary>The started components that update, advance or late-update, each list in start order.</summary>
     readonly FramePhases _phases = new();
 
-    internal void NoteStartedDestroyed() => _startedChanged = true;
+    internal void NoteStartedDestroyed() => _startedDestroyed = true;
 
-    /// <summary>Drops the destroyed from the started list, keeping the order of the rest, and sorts it into the phases.</summary>
-    void SnapshotStarted()
+    void DropDestroyedStarted()
     {
-        if (!_startedChanged) return;
-        _startedChanged = false;
-        var write = 0;
-        var firstGone = 0;
-        for (var i = 0; i < _started.Count; i++)
-        {
-            var c = _started[i];
-            if (c.IsDestroyed)
-            {
-                if (i < _updatesFirstCount) firstGone++;
-                continue;
-            }
-            if (write != i) _started[write] = c;
-            write++;
-        }
-        _started.RemoveRange(write, _started.Count - write);
-        _updatesFirstCount -= firstGone;
-        _phases.Sort(_started);
+        if (!_startedDestroyed) return;
+        _startedDestroyed = false;
+        _phases.DropDestroyed();
     }
 
     readonly List<Component> _unstartedRoutineOwners = [];
 
-    // The started components that have run a routine, in the order of the started list. Most started components
-    // never run one, so the routine phase goes round these alone.
+    // The started components that have run a routine, in start order with those that update first ahead. Most
+    // started components never run one, so the routine phase goes round these alone.
     readonly List<Component> _routineOwners = [];
 
     /// <summary>The routine phase's place in <see cref="_routineOwners"/>; an owner that joins before it moves it on.</summary>
@@ -379,7 +357,7 @@ public sealed partial class World : IDisposable
         if (at <= _routineCursor) _routineCursor++;
     }
 
-    /// <summary>A component's place in the started list: those that update first ahead of the rest, each in start order.</summary>
+    /// <summary>A started component's place in the order of the frame: those that update first ahead of the rest, each in start order.</summary>
     static long StartedRank(Component c) => (c is IUpdatesFirst ? 0 : 1L << 32) + c.StartOrder;
 
     /// <summary>
