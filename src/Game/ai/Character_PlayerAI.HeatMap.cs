@@ -45,6 +45,17 @@ public sealed partial class Character_PlayerAI
     /// <summary>The sums of the queued maps, cell by cell in the order of <see cref="Cells"/>.</summary>
     float[] _sums = [];
 
+    // The values of each queued map in one array, in the queue's order: the mean reads every queued map each pass,
+    // and a run of numbers reads far faster than the same numbers scattered over the cells.
+    readonly Queue<float[]> _queuedValues = new();
+    readonly Stack<float[]> _spareValues = new();
+
+    void ClearHeatMaps()
+    {
+        _heatMapQueue.Clear();
+        _queuedValues.Clear();
+    }
+
     /// <summary>Folds a fresh map into the average; true when the best cell moved.</summary>
     public bool UpdateHeatmap()
     {
@@ -53,8 +64,13 @@ public sealed partial class Character_PlayerAI
         var max = limits?.HeatMapMax ?? 255;
         var fresh = CalculateHeatmap();
         // A map that leaves the average is kept for the next pass, so the worker allocates nothing once settled.
-        while (_heatMapQueue.Count >= count) _spareMaps.Push(_heatMapQueue.Dequeue());
+        while (_heatMapQueue.Count >= count)
+        {
+            _spareMaps.Push(_heatMapQueue.Dequeue());
+            _spareValues.Push(_queuedValues.Dequeue());
+        }
         _heatMapQueue.Enqueue(fresh);
+        _queuedValues.Enqueue(ValuesOf(fresh));
         var (w, h) = (fresh.GetLength(0), fresh.GetLength(1));
         if (_currentHeatMap is null || _currentHeatMap.GetLength(0) != w || _currentHeatMap.GetLength(1) != h)
             _currentHeatMap = CreateHeapMapInfo();
@@ -64,11 +80,7 @@ public sealed partial class Character_PlayerAI
         if (_sums.Length != w * h) _sums = new float[w * h];
         var sums = _sums.AsSpan();
         sums.Clear();
-        foreach (var queued in _heatMapQueue)
-        {
-            var cells = Cells(queued);
-            for (var i = 0; i < sums.Length; i++) sums[i] += cells[i]._value;
-        }
+        foreach (var values in _queuedValues) AddTo(sums, values);
 
         var best = Vector2.Zero;
         var bestValue = 0f;
@@ -98,6 +110,27 @@ public sealed partial class Character_PlayerAI
         _currentMax = bestValue;
         _maxPoint = best;
         return true;
+    }
+
+    // A fresh map's values in an array of their own, a spare one reused.
+    float[] ValuesOf(HeatMapInfo[,] map)
+    {
+        var cells = Cells(map);
+        var values = _spareValues.TryPop(out var spare) && spare.Length == cells.Length ? spare : new float[cells.Length];
+        for (var i = 0; i < cells.Length; i++) values[i] = cells[i]._value;
+        return values;
+    }
+
+    // Adds each value to its own sum; several at a time, which gives each sum the same figure as one at a time.
+    static void AddTo(Span<float> sums, float[] values)
+    {
+        var i = 0;
+        for (; i + Vector<float>.Count <= sums.Length; i += Vector<float>.Count)
+        {
+            var sum = new Vector<float>(sums[i..]) + new Vector<float>(values, i);
+            sum.CopyTo(sums[i..]);
+        }
+        for (; i < sums.Length; i++) sums[i] += values[i];
     }
 
     /// <summary>This pass's map. A player out of play or off the grid scores nothing.</summary>
