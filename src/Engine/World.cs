@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Tamsel.Engine;
@@ -47,7 +48,8 @@ public sealed partial class World : IDisposable
     readonly List<Component> _componentDestroyQueue = [];
     readonly List<Action> _nextFrame = [];
     readonly List<Action> _nextFrameRunning = [];
-    readonly Dictionary<Type, Component> _singletons = [];
+    /// <summary>The registered singletons, each in its type's slot (<see cref="SingletonSlots"/>).</summary>
+    Component?[] _singletons = [];
     readonly List<IFrameWorker> _workers = [];
     readonly List<Action> _endOfFrame = [];
     int _startOrder;
@@ -103,32 +105,46 @@ public sealed partial class World : IDisposable
     // ---- singletons -------------------------------------------------------------------------
 
     /// <summary>The registered singleton of type T, or null when none is registered or it was destroyed.</summary>
-    public T? GetSingleton<T>() where T : Component
+    public T? GetSingleton<T>() where T : Component => (T?)SingletonAt(SingletonSlot<T>.Index);
+
+    public Component? GetSingleton(Type type) => SingletonAt(SingletonSlots.Of(type));
+
+    Component? SingletonAt(int slot)
     {
-        if (_singletons.TryGetValue(typeof(T), out var c))
-        {
-            if (!c.IsDestroyed) return (T)c;
-            _singletons.Remove(typeof(T));
-        }
+        if ((uint)slot >= (uint)_singletons.Length || _singletons[slot] is not { } c) return null;
+        if (!c.IsDestroyed) return c;
+        _singletons[slot] = null;
         return null;
     }
 
-    public Component? GetSingleton(Type type)
+    public void SetSingleton(Type type, Component component)
     {
-        if (_singletons.TryGetValue(type, out var c))
-        {
-            if (!c.IsDestroyed) return c;
-            _singletons.Remove(type);
-        }
-        return null;
+        var slot = SingletonSlots.Of(type);
+        if (slot >= _singletons.Length) Array.Resize(ref _singletons, Math.Max(slot + 1, _singletons.Length * 2));
+        _singletons[slot] = component;
     }
-
-    public void SetSingleton(Type type, Component component) => _singletons[type] = component;
 
     public void ClearSingleton(Type type, Component component)
     {
-        if (_singletons.TryGetValue(type, out var c) && ReferenceEquals(c, component))
-            _singletons.Remove(type);
+        var slot = SingletonSlots.Of(type);
+        if (slot < _singletons.Length && ReferenceEquals(_singletons[slot], component)) _singletons[slot] = null;
+    }
+
+    /// <summary>
+    /// Gives each singleton type a slot of its own, the same in every world: a fact of the type, fixed the first time
+    /// it is asked. A look-up by slot is what every manager's Instance costs, many times a frame.
+    /// </summary>
+    static class SingletonSlots
+    {
+        static readonly ConcurrentDictionary<Type, int> Known = new();
+        static int _count;
+
+        public static int Of(Type type) => Known.GetOrAdd(type, static _ => Interlocked.Increment(ref _count) - 1);
+    }
+
+    static class SingletonSlot<T>
+    {
+        public static readonly int Index = SingletonSlots.Of(typeof(T));
     }
 
     // ---- tree --------------------------------------------------------------------------------
