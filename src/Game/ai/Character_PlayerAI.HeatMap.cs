@@ -136,6 +136,7 @@ public sealed partial class Character_PlayerAI
     /// <summary>This pass's map. A player out of play or off the grid scores nothing.</summary>
     public HeatMapInfo[,] CalculateHeatmap()
     {
+        _pass++;
         var map = FreshMap();
         var s = _snapshot;
         if (s.IsFalled || s.IsRespawnWait || _settings is null || !_isMyInArea) return map;
@@ -578,19 +579,37 @@ public sealed partial class Character_PlayerAI
     /// <summary>Copies a cell into the worker's own record; false off the grid.</summary>
     bool ReadCell(Vector2 point) => _snapshot.Stage is { } stage && stage.GetMeasureInfo(point, _workerCell);
 
+    // Whether each cell can be stood on, found once a pass: the cells around every target are asked about again and
+    // again, and the grid does not change under one pass.
+    int _pass;
+    int[] _standingPass = [];
+    bool[] _standing = [];
+
     /// <summary>A cell one can stand on to strike a neighbour from.</summary>
     bool IsStandingCell(Vector2 point)
     {
-        // Only the kind is read, so straight from the grid rather than through a copy of the whole cell.
-        if (_snapshot.Stage?.Cell(point) is not { } cell) return false;
-        return cell.MeasureType switch
+        if (_snapshot.Stage is not { } stage) return false;
+        var (w, h) = (stage.MeasureWidth, stage.MeasureHeight);
+        if (point.X < 0 || point.Y < 0 || point.X >= w || point.Y >= h) return false;
+        if (_standing.Length != w * h) (_standing, _standingPass) = (new bool[w * h], new int[w * h]);
+        var i = (int)point.X * h + (int)point.Y;
+        if (_standingPass[i] != _pass)
+        {
+            _standing[i] = stage.Cell(point) is { } cell && CanStandOn(cell);
+            _standingPass[i] = _pass;
+        }
+        return _standing[i];
+    }
+
+    // Only the kind is read, so straight from the grid rather than through a copy of the whole cell.
+    bool CanStandOn(StageManager.MeasureInfo cell) =>
+        cell.MeasureType switch
         {
             EMeasureType.Type_Normal or EMeasureType.Type_Crack or EMeasureType.Type_Capture or EMeasureType.Type_Accel
                 or EMeasureType.Type_Slow or EMeasureType.Type_Warp => true,
             EMeasureType.Type_Bound or EMeasureType.Type_Bomb => _snapshot.Measures?.IsLandMine ?? false,
             _ => false,
         };
-    }
 
     /// <summary>The neighbouring cell in a direction: East towards higher columns, North towards lower rows.</summary>
     public static Vector2 StepCell(Vector2 point, EQuadDirection dir) => point + dir switch
