@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Tamsel.Engine;
@@ -42,15 +43,13 @@ public sealed partial class World : IDisposable
     public int TargetFrameRate { get; set; } = 60;
 
     readonly List<SceneObject> _roots = [];
-    readonly List<Component> _started = [];
-    /// <summary>How many entries at the head of <see cref="_started"/> update before everything else.</summary>
-    int _updatesFirstCount;
     readonly List<Component> _pendingStart = [];
     readonly List<SceneObject> _destroyQueue = [];
     readonly List<Component> _componentDestroyQueue = [];
     readonly List<Action> _nextFrame = [];
     readonly List<Action> _nextFrameRunning = [];
-    readonly Dictionary<Type, Component> _singletons = [];
+    /// <summary>The registered singletons, each in its type's slot (<see cref="SingletonSlots"/>).</summary>
+    Component?[] _singletons = [];
     readonly List<IFrameWorker> _workers = [];
     readonly List<Action> _endOfFrame = [];
     int _startOrder;
@@ -106,32 +105,46 @@ public sealed partial class World : IDisposable
     // ---- singletons -------------------------------------------------------------------------
 
     /// <summary>The registered singleton of type T, or null when none is registered or it was destroyed.</summary>
-    public T? GetSingleton<T>() where T : Component
+    public T? GetSingleton<T>() where T : Component => (T?)SingletonAt(SingletonSlot<T>.Index);
+
+    public Component? GetSingleton(Type type) => SingletonAt(SingletonSlots.Of(type));
+
+    Component? SingletonAt(int slot)
     {
-        if (_singletons.TryGetValue(typeof(T), out var c))
-        {
-            if (!c.IsDestroyed) return (T)c;
-            _singletons.Remove(typeof(T));
-        }
+        if ((uint)slot >= (uint)_singletons.Length || _singletons[slot] is not { } c) return null;
+        if (!c.IsDestroyed) return c;
+        _singletons[slot] = null;
         return null;
     }
 
-    public Component? GetSingleton(Type type)
+    public void SetSingleton(Type type, Component component)
     {
-        if (_singletons.TryGetValue(type, out var c))
-        {
-            if (!c.IsDestroyed) return c;
-            _singletons.Remove(type);
-        }
-        return null;
+        var slot = SingletonSlots.Of(type);
+        if (slot >= _singletons.Length) Array.Resize(ref _singletons, Math.Max(slot + 1, _singletons.Length * 2));
+        _singletons[slot] = component;
     }
-
-    public void SetSingleton(Type type, Component component) => _singletons[type] = component;
 
     public void ClearSingleton(Type type, Component component)
     {
-        if (_singletons.TryGetValue(type, out var c) && ReferenceEquals(c, component))
-            _singletons.Remove(type);
+        var slot = SingletonSlots.Of(type);
+        if (slot < _singletons.Length && ReferenceEquals(_singletons[slot], component)) _singletons[slot] = null;
+    }
+
+    /// <summary>
+    /// Gives each singleton type a slot of its own, the same in every world: a fact of the type, fixed the first time
+    /// it is asked. A look-up by slot is what every manager's Instance costs, many times a frame.
+    /// </summary>
+    static class SingletonSlots
+    {
+        static readonly ConcurrentDictionary<Type, int> Known = new();
+        static int _count;
+
+        public static int Of(Type type) => Known.GetOrAdd(type, static _ => Interlocked.Increment(ref _count) - 1);
+    }
+
+    static class SingletonSlot<T>
+    {
+        public static readonly int Index = SingletonSlots.Of(typeof(T));
     }
 
     // ---- tree --------------------------------------------------------------------------------
@@ -230,16 +243,14 @@ public sealed partial class World : IDisposable
         Contacts.Pass(this);
 
         // 4. updates: those marked to update first (the input manager), then the rest in the order they started.
-        // Only the start phase above adds to the started list, so within the frame it is the frame's own list.
-        SnapshotStarted();
-        var started = _started;
+        // Only the start phase above adds to the phases, so within the frame each is the frame's own list.
+        DropDestroyedStarted();
         var updating = _phases.Updating;
         for (var i = 0; i < updating.Count; i++)
             if (updating[i] is { ShouldUpdate: true } c) Guard(c, static c => c.CallUpdate(), "Update");
 
         // 5. routines, owner by owner in that same order
-        for (var i = 0; i < started.Count; i++)
-            if (started[i] is { IsDestroyed: false } c) c.ResumeRoutines(this);
+        ResumeStartedOwners();
         ResumeUnstartedOwners();
         StepWorkers();
 
@@ -305,9 +316,8 @@ public sealed partial class World : IDisposable
                 if (!c.IsActiveAndEnabled) { c.StartDeferred = true; continue; }
                 c.HasStarted = true;
                 c.StartOrder = ++_startOrder;
-                if (c is IUpdatesFirst) _started.Insert(_updatesFirstCount++, c);
-                else _started.Add(c);
-                _startedChanged = true;
+                _phases.Add(c, c is IUpdatesFirst);
+                if (c.HasRoutines) AddStartedOwner(c);
                 Guard(c, static c => c.CallStart(), "Start");
             }
         }
@@ -323,42 +333,64 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Set when a component joined the started list or a started one was destroyed.</summary>
-    bool _startedChanged;
+    /// <summary>Set when a started component was destroyed.</summary>
+    bool _startedDestroyed;
 
     /// <summary>The started components that update, advance or late-update, each list in start order.</summary>
     readonly FramePhases _phases = new();
 
-    internal void NoteStartedDestroyed() => _startedChanged = true;
+    internal void NoteStartedDestroyed() => _startedDestroyed = true;
 
-    /// <summary>Drops the destroyed from the started list, keeping the order of the rest, and sorts it into the phases.</summary>
-    void SnapshotStarted()
+    void DropDestroyedStarted()
     {
-        if (!_startedChanged) return;
-        _startedChanged = false;
-        var write = 0;
-        var firstGone = 0;
-        for (var i = 0; i < _started.Count; i++)
-        {
-            var c = _started[i];
-            if (c.IsDestroyed)
-            {
-                if (i < _updatesFirstCount) firstGone++;
-                continue;
-            }
-            if (write != i) _started[write] = c;
-            write++;
-        }
-        _started.RemoveRange(write, _started.Count - write);
-        _updatesFirstCount -= firstGone;
-        _phases.Sort(_started);
+        if (!_startedDestroyed) return;
+        _startedDestroyed = false;
+        _phases.DropDestroyed();
     }
 
     readonly List<Component> _unstartedRoutineOwners = [];
 
+    // The started components that have run a routine, in start order with those that update first ahead. Most
+    // started components never run one, so the routine phase goes round these alone.
+    readonly List<Component> _routineOwners = [];
+
+    /// <summary>The routine phase's place in <see cref="_routineOwners"/>; an owner that joins before it moves it on.</summary>
+    int _routineCursor = -1;
+
     internal void NoteRoutineOwner(Component owner)
     {
-        if (!owner.HasStarted && !_unstartedRoutineOwners.Contains(owner)) _unstartedRoutineOwners.Add(owner);
+        if (owner.HasStarted) AddStartedOwner(owner);
+        else if (!_unstartedRoutineOwners.Contains(owner)) _unstartedRoutineOwners.Add(owner);
+    }
+
+    void AddStartedOwner(Component owner)
+    {
+        if (owner.IsRoutineOwner) return;
+        owner.IsRoutineOwner = true;
+        var at = _routineOwners.Count;
+        while (at > 0 && StartedRank(_routineOwners[at - 1]) > StartedRank(owner)) at--;
+        _routineOwners.Insert(at, owner);
+        if (at <= _routineCursor) _routineCursor++;
+    }
+
+    /// <summary>A started component's place in the order of the frame: those that update first ahead of the rest, each in start order.</summary>
+    static long StartedRank(Component c) => (c is IUpdatesFirst ? 0 : 1L << 32) + c.StartOrder;
+
+    /// <summary>
+    /// Resumes the routines of each started owner in turn; an owner that gains its first routine meanwhile is
+    /// reached if it comes later in the order. Owners left with none are dropped afterwards, and come back with their next.
+    /// </summary>
+    void ResumeStartedOwners()
+    {
+        for (_routineCursor = 0; _routineCursor < _routineOwners.Count; _routineCursor++)
+            if (_routineOwners[_routineCursor] is { IsDestroyed: false } c) c.ResumeRoutines(this);
+        _routineCursor = -1;
+        _routineOwners.RemoveAll(static c =>
+        {
+            if (!c.IsDestroyed && c.Routines.HasAny) return false;
+            c.IsRoutineOwner = false;
+            return true;
+        });
     }
 
     void ResumeUnstartedOwners()

@@ -26,6 +26,9 @@ public abstract class Component
     internal bool StartDeferred { get; set; }
     internal int StartOrder { get; set; }
 
+    /// <summary>Whether the world's routine phase lists this component among the owners it resumes.</summary>
+    internal bool IsRoutineOwner { get; set; }
+
     public bool IsAwake => _awake;
 
     public bool Enabled
@@ -87,6 +90,8 @@ public abstract class Component
 
     /// <summary>Resumes the component's routines for the frame; a component that never ran one has nothing to resume.</summary>
     internal void ResumeRoutines(World world) => _routines?.Resume(world);
+
+    internal bool HasRoutines => _routines is { HasAny: true };
 
     /// <summary>
     /// Starts a routine owned by this component. It runs up to its first wait inside this call, so it may

@@ -9,10 +9,10 @@ public sealed partial class SceneObject
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    bool _worldDirty = true;
 
-    /// <summary>Counts every change of this object's world pose; renderers and layouts compare it to skip work.</summary>
-    public int TransformVersion { get; private set; }
+    // A dirty object's descendants are all dirty too: an object is made clean only through its parent's pose, which
+    // that makes clean first. So marking stops at the first object already marked.
+    bool _worldDirty = true;
 
     public Vector3 LocalPosition
     {
@@ -108,8 +108,7 @@ public sealed partial class SceneObject
 
     internal void MarkTransformDirty()
     {
-        TransformVersion++;
-        if (_worldDirty && _children.Count == 0) return;
+        if (_worldDirty) return;
         _worldDirty = true;
         foreach (var child in _children) child.MarkTransformDirty();
     }

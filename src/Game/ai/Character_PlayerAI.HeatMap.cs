@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace tamsel;
 
@@ -19,7 +21,7 @@ public sealed partial class Character_PlayerAI
         while (_spareMaps.TryPop(out var spare))
         {
             if (spare.GetLength(0) != w || spare.GetLength(1) != h) continue;
-            foreach (var cell in spare) cell.Clear();
+            foreach (var cell in Cells(spare)) cell.Clear();
             return spare;
         }
         return CreateHeapMapInfo();
@@ -40,9 +42,21 @@ public sealed partial class Character_PlayerAI
             }
     }
 
-    /// <summary>Folds a fresh map into the average; true when the best cell moved.</summary>
-    HeatMapInfo[][,] _queuedMaps = [];
+    /// <summary>The sums of the queued maps, cell by cell in the order of <see cref="Cells"/>.</summary>
+    float[] _sums = [];
 
+    // The values of each queued map in one array, in the queue's order: the mean reads every queued map each pass,
+    // and a run of numbers reads far faster than the same numbers scattered over the cells.
+    readonly Queue<float[]> _queuedValues = new();
+    readonly Stack<float[]> _spareValues = new();
+
+    void ClearHeatMaps()
+    {
+        _heatMapQueue.Clear();
+        _queuedValues.Clear();
+    }
+
+    /// <summary>Folds a fresh map into the average; true when the best cell moved.</summary>
     public bool UpdateHeatmap()
     {
         var limits = _snapshot.Limits;
@@ -50,38 +64,43 @@ public sealed partial class Character_PlayerAI
         var max = limits?.HeatMapMax ?? 255;
         var fresh = CalculateHeatmap();
         // A map that leaves the average is kept for the next pass, so the worker allocates nothing once settled.
-        while (_heatMapQueue.Count >= count) _spareMaps.Push(_heatMapQueue.Dequeue());
+        while (_heatMapQueue.Count >= count)
+        {
+            _spareMaps.Push(_heatMapQueue.Dequeue());
+            _spareValues.Push(_queuedValues.Dequeue());
+        }
         _heatMapQueue.Enqueue(fresh);
+        _queuedValues.Enqueue(ValuesOf(fresh));
         var (w, h) = (fresh.GetLength(0), fresh.GetLength(1));
         if (_currentHeatMap is null || _currentHeatMap.GetLength(0) != w || _currentHeatMap.GetLength(1) != h)
             _currentHeatMap = CreateHeapMapInfo();
 
+        // The true mean of the queued maps, capped only afterwards, so a capped cell never drifts below zero. Each
+        // cell's sum adds the maps oldest first, map by map over the whole grid.
+        if (_sums.Length != w * h) _sums = new float[w * h];
+        var sums = _sums.AsSpan();
+        sums.Clear();
+        foreach (var values in _queuedValues) AddTo(sums, values);
+
         var best = Vector2.Zero;
         var bestValue = 0f;
-        // The queued maps, oldest first, in an array of their own: the mean below reads them once a cell, and
-        // going round the queue itself for each cell cost more than the sums.
-        if (_queuedMaps.Length != _heatMapQueue.Count) _queuedMaps = new HeatMapInfo[_heatMapQueue.Count][,];
-        _heatMapQueue.CopyTo(_queuedMaps, 0);
-        var maps = _queuedMaps;
-        for (var x = 0; x < w; x++)
-            for (var y = 0; y < h; y++)
+        var current = Cells(_currentHeatMap);
+        var freshCells = Cells(fresh);
+        for (var i = 0; i < sums.Length; i++)
+        {
+            var cur = current[i];
+            cur._value = MathF.Min(sums[i] / _heatMapQueue.Count, max);
+            var cell = freshCells[i];
+            var keep = cur._value >= 0;
+            cur._dirFlags = keep ? cell._dirFlags : 0;
+            cur._targetFlags = keep ? cell._targetFlags : 0;
+            cur._skillFlags = keep ? cell._skillFlags : 0;
+            if (cur._value > bestValue)
             {
-                // The true mean of the queued maps, capped only afterwards, so a capped cell never drifts below zero.
-                var sum = 0f;
-                for (var m = 0; m < maps.Length; m++) sum += maps[m][x, y]._value;
-                var cur = _currentHeatMap[x, y];
-                cur._value = MathF.Min(sum / maps.Length, max);
-                var cell = fresh[x, y];
-                var keep = cur._value >= 0;
-                cur._dirFlags = keep ? cell._dirFlags : 0;
-                cur._targetFlags = keep ? cell._targetFlags : 0;
-                cur._skillFlags = keep ? cell._skillFlags : 0;
-                if (cur._value > bestValue)
-                {
-                    bestValue = cur._value;
-                    best = new Vector2(x, y);
-                }
+                bestValue = cur._value;
+                best = new Vector2(i / h, i % h);
             }
+        }
 
         if (_snapshot.IsThinkRunning && CurrentHeapMapValue((int)_maxPoint.X, (int)_maxPoint.Y) >= bestValue)
         {
@@ -93,9 +112,31 @@ public sealed partial class Character_PlayerAI
         return true;
     }
 
+    // A fresh map's values in an array of their own, a spare one reused.
+    float[] ValuesOf(HeatMapInfo[,] map)
+    {
+        var cells = Cells(map);
+        var values = _spareValues.TryPop(out var spare) && spare.Length == cells.Length ? spare : new float[cells.Length];
+        for (var i = 0; i < cells.Length; i++) values[i] = cells[i]._value;
+        return values;
+    }
+
+    // Adds each value to its own sum; several at a time, which gives each sum the same figure as one at a time.
+    static void AddTo(Span<float> sums, float[] values)
+    {
+        var i = 0;
+        for (; i + Vector<float>.Count <= sums.Length; i += Vector<float>.Count)
+        {
+            var sum = new Vector<float>(sums[i..]) + new Vector<float>(values, i);
+            sum.CopyTo(sums[i..]);
+        }
+        for (; i < sums.Length; i++) sums[i] += values[i];
+    }
+
     /// <summary>This pass's map. A player out of play or off the grid scores nothing.</summary>
     public HeatMapInfo[,] CalculateHeatmap()
     {
+        _pass++;
         var map = FreshMap();
         var s = _snapshot;
         if (s.IsFalled || s.IsRespawnWait || _settings is null || !_isMyInArea) return map;
@@ -130,12 +171,28 @@ public sealed partial class Character_PlayerAI
             var dy = (int)MathF.Abs(basePoint.Y - targetPoint.Y);
             var d = dx + dy;
             var adjoining = d < 2 || (_snapshot.IsAttackSubDivide && dx == 1 && dy == 1);
-            cell._value += adjoining ? heatScale * settings.HeatAdjoinScale : heatScale * MathF.Pow(settings.HeatFarScale, d - 1);
+            cell._value += adjoining ? heatScale * settings.HeatAdjoinScale : heatScale * FarScale(settings.HeatFarScale, d - 1);
         }
         if (dirs is not null)
             foreach (var dir in dirs)
                 if (IsStandingCell(StepCell(targetPoint, dir))) cell._dirFlags |= 1 << (int)dir;
         if (tgtFlag != 0) cell._targetFlags |= tgtFlag;
+    }
+
+    // The far factor to the power of each step count, worked out once for the tuning in use: the same figures as
+    // asked of MathF.Pow each time, which a pass otherwise asks for again and again.
+    float _farScaleBase = float.NaN;
+    readonly float[] _farScales = new float[64];
+
+    float FarScale(float scale, int steps)
+    {
+        if ((uint)steps >= (uint)_farScales.Length) return MathF.Pow(scale, steps);
+        if (scale != _farScaleBase || float.IsNaN(scale))
+        {
+            for (var i = 0; i < _farScales.Length; i++) _farScales[i] = MathF.Pow(scale, i);
+            _farScaleBase = scale;
+        }
+        return _farScales[steps];
     }
 
     public void RegisterSkillTarget(HeatMapInfo[,] map, Vector2 targetPoint, int tgtFlag)
@@ -511,6 +568,10 @@ public sealed partial class Character_PlayerAI
 
     static HeatMapInfo At(HeatMapInfo[,] map, Vector2 p) => map[(int)p.X, (int)p.Y];
 
+    /// <summary>The cells of a map in one run, column by column: cell (x, y) is at x × height + y.</summary>
+    static Span<HeatMapInfo> Cells(HeatMapInfo[,] map) =>
+        MemoryMarshal.CreateSpan(ref Unsafe.As<byte, HeatMapInfo>(ref MemoryMarshal.GetArrayDataReference(map)), map.Length);
+
     static bool OnMap(HeatMapInfo[,] map, Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < map.GetLength(0) && p.Y < map.GetLength(1);
 
     bool InGrid(Vector2 p) => _snapshot.Stage is { } stage && p.X >= 0 && p.Y >= 0 && p.X < stage.MeasureWidth && p.Y < stage.MeasureHeight;
@@ -518,18 +579,37 @@ public sealed partial class Character_PlayerAI
     /// <summary>Copies a cell into the worker's own record; false off the grid.</summary>
     bool ReadCell(Vector2 point) => _snapshot.Stage is { } stage && stage.GetMeasureInfo(point, _workerCell);
 
+    // Whether each cell can be stood on, found once a pass: the cells around every target are asked about again and
+    // again, and the grid does not change under one pass.
+    int _pass;
+    int[] _standingPass = [];
+    bool[] _standing = [];
+
     /// <summary>A cell one can stand on to strike a neighbour from.</summary>
     bool IsStandingCell(Vector2 point)
     {
-        if (!ReadCell(point)) return false;
-        return _workerCell.MeasureType switch
+        if (_snapshot.Stage is not { } stage) return false;
+        var (w, h) = (stage.MeasureWidth, stage.MeasureHeight);
+        if (point.X < 0 || point.Y < 0 || point.X >= w || point.Y >= h) return false;
+        if (_standing.Length != w * h) (_standing, _standingPass) = (new bool[w * h], new int[w * h]);
+        var i = (int)point.X * h + (int)point.Y;
+        if (_standingPass[i] != _pass)
+        {
+            _standing[i] = stage.Cell(point) is { } cell && CanStandOn(cell);
+            _standingPass[i] = _pass;
+        }
+        return _standing[i];
+    }
+
+    // Only the kind is read, so straight from the grid rather than through a copy of the whole cell.
+    bool CanStandOn(StageManager.MeasureInfo cell) =>
+        cell.MeasureType switch
         {
             EMeasureType.Type_Normal or EMeasureType.Type_Crack or EMeasureType.Type_Capture or EMeasureType.Type_Accel
                 or EMeasureType.Type_Slow or EMeasureType.Type_Warp => true,
             EMeasureType.Type_Bound or EMeasureType.Type_Bomb => _snapshot.Measures?.IsLandMine ?? false,
             _ => false,
         };
-    }
 
     /// <summary>The neighbouring cell in a direction: East towards higher columns, North towards lower rows.</summary>
     public static Vector2 StepCell(Vector2 point, EQuadDirection dir) => point + dir switch

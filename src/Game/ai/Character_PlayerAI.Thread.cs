@@ -75,7 +75,7 @@ public sealed partial class Character_PlayerAI
         while (!JoinWorker()) yield return Wait.Frame;
         CopyScene();
         MarkEncounterArea();
-        _heatMapQueue.Clear();
+        ClearHeatMaps();
         _currentHeatMap = CreateHeapMapInfo();
         _isThreadFinish = false;
         _isThreadThink = false;

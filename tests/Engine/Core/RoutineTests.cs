@@ -215,6 +215,40 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_resume_owner_by_owner_in_the_order_the_owners_started_not_the_order_their_routines_did()
+    {
+        using var t = new TestWorld();
+        var log = new List<string>();
+        var first = new SceneObject("first").AddComponent<Host>();
+        var middle = new SceneObject("middle").AddComponent<Host>();
+        var last = new SceneObject("last").AddComponent<Host>();
+        t.Step();
+        // The middle owner runs a routine first; during the pass it gives the last owner one, then the first.
+        middle.StartRoutine(Tell("middle", () =>
+        {
+            last.StartRoutine(Tell("last", null));
+            first.StartRoutine(Tell("first", null));
+        }));
+        t.Step();
+        Assert.Equal(["middle"], log);
+        log.Clear();
+        t.Step();
+        Assert.Equal(["first", "middle", "last"], log);
+
+        IEnumerator<Wait> Tell(string name, Action? once)
+        {
+            yield return Wait.Frame;
+            log.Add(name);
+            once?.Invoke();
+            while (true)
+            {
+                yield return Wait.Frame;
+                log.Add(name);
+            }
+        }
+    }
+
+    [Fact]
     public void Routines_of_the_old_scene_never_resume_once_the_new_scene_is_built()
     {
         using var t = new TestWorld();

@@ -33,6 +33,7 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         var panel = ui.Panel(holder, PanelStyle.Dialog).Fill();
         body = ui.Column(panel, Theme.Gap, Align.Top, Padding.All(Theme.GapLarge)).Fill();
         view.Add<Animator>(a => a.Controller = _motion);
+        view.Add<DialogViewRest>();
         logic.AddComponent<DialogPresenter>(p => p.View = view.Get<Animator>());
         return dialog;
     }

@@ -12,6 +12,7 @@ public static class DialogMotion
 {
     public const string In = "ToIn";
     public const string Out = "ToOut";
+    public const string HiddenState = "Hidden";
 
     // One setter each, shared by every state, so that every state drives the same channel.
     // The panel takes the pointer only once it is fully shown.
@@ -25,7 +26,7 @@ public static class DialogMotion
     public static AnimatorController Controller(Theme theme) => AnimatorController.Create("dialog")
         .Triggers(In, Out)
         .BaseLayer(l => l
-            .State("Hidden", 0.05f, s => s.Loop().Animate(
+            .State(HiddenState, 0.05f, s => s.Loop().Animate(
                 Track.Of("", Alpha, Keyframe.At(0, 0f)),
                 Track.Scale("Body", Keyframe.At(0, new Vector3(0.86f, 0.86f, 1)))))
             .State("Opening", theme.PanelInSeconds, s => s.Animate(
@@ -40,7 +41,7 @@ public static class DialogMotion
             .FromAny("Opening").OnTrigger(In).Restarts()
             .FromAny("Closing").OnTrigger(Out)
             .From("Opening", "Shown").AtExit(1)
-            .From("Closing", "Hidden").AtExit(1))
+            .From("Closing", HiddenState).AtExit(1))
         .Build();
 }
 
@@ -55,6 +56,8 @@ public sealed class DialogPresenter : Component
     protected override void OnEnable()
     {
         if (View is null) return;
+        // Awake first: waking puts the view's animator back to its entry state, which would drop the trigger.
+        View.Object.SetActive(true);
         PlaceOnTop(View.Object);
         View.ResetTrigger(DialogMotion.Out);
         View.SetTrigger(DialogMotion.In);
@@ -81,3 +84,20 @@ public sealed class DialogPresenter : Component
 
 /// <summary>Marks what draws over every dialog: the curtains.</summary>
 public sealed class StaysOnTop : Component;
+
+/// <summary>
+/// Sits on a dialog's view and puts it to sleep once it rests hidden, so that the buttons and lists of the many closed
+/// dialogs cost nothing a frame. Opening the dialog wakes the view again.
+/// </summary>
+public sealed class DialogViewRest : Component
+{
+    Animator? _motion;
+
+    protected override void Start() => _motion = GetComponent<Animator>();
+
+    protected override void Update()
+    {
+        if (_motion is not { } motion || motion.IsInTransition(0) || motion.IsTriggerSet(DialogMotion.In)) return;
+        if (motion.GetCurrentState(0).IsName(DialogMotion.HiddenState)) Object.SetActive(false);
+    }
+}
