@@ -112,7 +112,6 @@ public sealed partial class DesignTables
 
     static InboxData.PostUnit Post(PostRow p) => new()
     {
-        _id = p.Id,
         _textTag = p.Text,
         _detailTag = p.Detail,
         _coins = p.Coins,

@@ -177,7 +177,7 @@ public static class TableChecks
     }
 
     /// <summary>Mission ids are unique, and conditions and rewards name characters, skins, leagues and challenges that exist.</summary>
-    /// <summary>Each gift and mail has an id of its own, never negative, and holds something to receive.</summary>
+    /// <summary>Each gift and mail shows something it holds, and no amount below zero.</summary>
     public sealed class InboxPostsHoldTogether : IContentCheck
     {
         public string Name => "inbox posts hold together";
@@ -185,15 +185,9 @@ public static class TableChecks
         public IEnumerable<ContentFault> Run(ContentFolder content)
         {
             var inbox = DesignTables.Require<InboxFile>(content, DesignTables.InboxFile);
-            var posts = inbox.Gifts.Concat(inbox.Mails).ToList();
-            foreach (var twice in posts.GroupBy(p => p.Id).Where(g => g.Count() > 1))
-                yield return new(DesignTables.InboxFile, $"id {N(twice.Key)}", $"{twice.Count()} gifts and mails share the id");
-            foreach (var p in posts)
-            {
-                if (p.Id < 0) yield return new(DesignTables.InboxFile, $"id {N(p.Id)}", "an id is never negative");
+            foreach (var p in inbox.Gifts.Concat(inbox.Mails))
                 if (p.Coins < 0 || p.Tickets < 0 || p.Coins + p.Tickets == 0)
-                    yield return new(DesignTables.InboxFile, $"id {N(p.Id)}", "holds nothing to receive");
-            }
+                    yield return new(DesignTables.InboxFile, p.Text, "holds no coins or tickets, or an amount below zero");
         }
     }
 

@@ -149,8 +149,6 @@ public sealed class NewsRow
 
 public sealed class PostRow
 {
-    /// <summary>Gifts and mails share these ids; the save remembers by them what was received.</summary>
-    public int Id { get; set; }
     public string Text { get; set; } = TagText.None;
     public string Detail { get; set; } = TagText.None;
     public long Coins { get; set; }

@@ -5,43 +5,19 @@ using static Tamsel.Content.Tests.Menus.HomeToMatchJourneyTests;
 
 namespace Tamsel.Content.Tests.Menus;
 
-/// <summary>The inbox at home walked by pointer: news to read, gifts and mail to receive once, kept over a restart.</summary>
+/// <summary>
+/// The inbox at home walked by pointer: every news item, gift and mail opens what it says in full, closing that gives
+/// the entry back its normal look, and nothing of it reaches the save.
+/// </summary>
 public class InboxJourneyTests
 {
-    static OutGameParts_SelMenu_Button_Match InboxButton() =>
-        HomeToMatchJourneyTests.Menus().Object.GetComponentsInChildren<OutGameParts_SelMenu_Button_Match>().Single(b => b.OpenMenuType == EOutGameMenuType.Type_Top);
+    static OutGameParts_SelMenu_Button InboxButton() =>
+        HomeToMatchJourneyTests.Menus().Object.GetComponentsInChildren<OutGameParts_SelMenu_Button>().Single(b => b.OpenMenuType == EOutGameMenuType.Type_Top);
 
-    static (long Coins, int Tickets) Wallet() => (SaveLoadManager.Instance!.GetCoins(), SaveLoadManager.Instance.GetTickets());
+    static OutGamePartsContent_Top Entry(string line) =>
+        HomeToMatchJourneyTests.Menus().GetOutGameMenu(EOutGameMenuType.Type_Top)!.Object.GetComponentsInChildren<OutGamePartsContent_Top>().Single(e => e.ShownText == line);
 
-    /// <summary>Touches the carousel's envelope, which has no caption to find it by.</summary>
-    static void TouchInboxButton(TestWorld game, Pointer pointer)
-    {
-        UiInput.LayOutNow(game.World);
-        pointer.PressAt(InboxButton().Object.GetComponent<UiRect>()!.ScreenRect.Center);
-    }
-
-    static void OpenInbox(TestWorld game, Pointer pointer)
-    {
-        TouchInboxButton(game, pointer);
-        Settle(game);
-        game.Step(10);
-        Assert.Equal(EOutGameMenuType.Type_Top, HomeToMatchJourneyTests.Menus().CurrentMenu);
-    }
-
-    static void Tab(TestWorld game, Pointer pointer, string caption)
-    {
-        pointer.Press(caption);
-        game.Step(10);
-    }
-
-    static void Receive(TestWorld game, Pointer pointer)
-    {
-        pointer.Press("Receive");
-        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Ok), 30), "receiving said nothing");
-        game.StepSeconds(0.5f);
-        pointer.Press("OkOk");
-        CloseSettled(game);
-    }
+    static string DialogText() => ((Popup_OkDetail)PopupManager.Instance!.GetPopup(EPopupType.Type_OkDetail)!)._text!.Value;
 
     /// <summary>Waits until the dialog has closed and eased away, so it no longer covers the inbox.</summary>
     static void CloseSettled(TestWorld game)
@@ -51,51 +27,53 @@ public class InboxJourneyTests
     }
 
     [Fact]
-    public void Gifts_and_mail_pay_out_once_by_pointer_and_the_save_keeps_them_and_what_was_received_over_a_restart()
+    public void Each_entry_opens_its_text_closing_it_gives_the_entry_back_and_the_save_is_untouched()
     {
-        var folder = SeriesJourneyTests.NewFolder();
-        var (game, pointer) = ToHome(folder);
+        var (game, pointer) = ToHome(SeriesJourneyTests.NewFolder());
         using (game)
         {
-            Assert.True(InboxButton().IsAttentionShown, "nothing marks the waiting gifts");
-            OpenInbox(game, pointer);
-            Assert.False(pointer.CanPress("Receive"), "news offered something to receive");
+            var save = SaveLoadManager.Instance!;
+            var before = SaveDataFormat.Write(save.Data);
+            // The envelope has no caption to find it by.
+            UiInput.LayOutNow(game.World);
+            pointer.PressAt(InboxButton().Object.GetComponent<UiRect>()!.ScreenRect.Center);
+            Settle(game);
+            game.Step(10);
+            Assert.Equal(EOutGameMenuType.Type_Top, HomeToMatchJourneyTests.Menus().CurrentMenu);
 
-            Tab(game, pointer, "Gifts");
-            Receive(game, pointer);
-            Assert.Equal((0L, 2), Wallet());
-            Assert.False(pointer.CanPress("Receive"), "a received gift could be received again");
+            foreach (var (tab, lineKey, detailKey) in new[]
+            {
+                ("News", "News_Title_00", "News_Body_00"),
+                ("Gifts", "Gift_Text_00", "Gift_Detail_00"),
+                ("Gifts", "Gift_Text_01", "Gift_Detail_01"),
+                ("Mail", "Mail_Text_00", "Mail_Detail_00"),
+            })
+            {
+                pointer.Press(tab);
+                game.Step(10);
+                var line = TagText.Of(lineKey);
+                var entry = Entry(line);
+                pointer.Press(line);
+                Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkDetail), 60), $"\"{line}\" could not be read");
+                Assert.Equal(TagText.Of(detailKey), DialogText());
+                Assert.True(entry.IsSelect);
+                game.StepSeconds(0.5f);
+                pointer.Press("OkDetailOk");
+                CloseSettled(game);
+                Assert.False(entry.IsSelect, $"\"{line}\" stayed pressed after its text closed");
+                Assert.True(entry.IsHighlight, $"\"{line}\" lost the cursor");
 
-            // Touching the other gift reads it in full; the cursor moves with the finger, and its receive button with it.
-            pointer.Press("A treat from the cheer squad");
-            Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkDetail), 60), "the gift could not be read");
-            game.StepSeconds(0.5f);
-            pointer.Press("OkDetailOk");
-            CloseSettled(game);
-            Receive(game, pointer);
-            Assert.True(InboxButton().IsAttentionShown, "the mark went while the mail still waits");
+                // News offer no receive button; a gift or mail under the cursor does, and it grants nothing.
+                Assert.Equal(tab != "News", pointer.CanPress("Receive"));
+                if (tab == "News") continue;
+                pointer.Press("Receive");
+                game.Step(30);
+                Assert.False(PopupManager.Instance!.IsOpenPopup, "the receive button opened a dialog");
+            }
 
-            Tab(game, pointer, "Mail");
-            Receive(game, pointer);
-            Assert.Equal((1500L, 22), Wallet());
-            Assert.False(InboxButton().IsAttentionShown, "the mark stayed with nothing left to receive");
-
-            TouchInboxButton(game, pointer);
+            pointer.PressAt(InboxButton().Object.GetComponent<UiRect>()!.ScreenRect.Center);
             Assert.True(game.StepUntil(() => HomeToMatchJourneyTests.Menus().CurrentMenu == EOutGameMenuType.Type_BackGround && !HomeToMatchJourneyTests.Menus().IsLoading, 240));
-            game.Step(5);
-        }
-
-        var (again, pointerAgain) = SeriesJourneyTests.Restart(folder);
-        using (again)
-        {
-            Assert.Equal((1500L, 22), Wallet());
-            Assert.False(InboxButton().IsAttentionShown);
-            OpenInbox(again, pointerAgain);
-            Tab(again, pointerAgain, "Gifts");
-            var entries = HomeToMatchJourneyTests.Menus().GetOutGameMenu(EOutGameMenuType.Type_Top)!.Object.GetComponentsInChildren<OutGamePartsContent_Top>();
-            Assert.Equal(2, entries.Count);
-            Assert.All(entries, e => Assert.True(e.IsReceivedShown));
-            Assert.False(pointerAgain.CanPress("Receive"));
+            Assert.Equal(before, SaveDataFormat.Write(save.Data));
         }
     }
 }

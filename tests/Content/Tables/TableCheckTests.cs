@@ -37,6 +37,7 @@ public class TableCheckTests
         { "mode entry of no rule", "tuning/game_modes.yaml", "modes:\n  - { mode: Type_Campaign, entries: [{ rule: 2 }] }\n", "tuning/game_modes.yaml: Type_Campaign entries[0]", "does not exist" },
         { "a mission that needs its own reward", "tables/missions.yaml", TableFixture.Good["tables/missions.yaml"].Replace("terms: CharaLv, terms0: 0, terms1: 1", "terms: CharaLv, terms0: 1, terms1: 1", StringComparison.Ordinal), "tables/missions.yaml: id 1", "can never be met" },
         { "a level past the table", "tables/missions.yaml", TableFixture.Good["tables/missions.yaml"].Replace("terms1: 2, reward_type: Skin", "terms1: 3, reward_type: Skin", StringComparison.Ordinal), "tables/missions.yaml: id 2", "can never be met" },
+        { "a gift of nothing", "tables/inbox.yaml", "news: []\ngifts:\n  - { text: Gift_Text_00, coins: 5, tickets: -5 }\nmails: []\n", "tables/inbox.yaml: Gift_Text_00", "below zero" },
         { "character without skins", "tables/presets.yaml", "characters:\n  - { name: a, first_release: true, skins: [] }\n", "tables/presets.yaml: a", "no skin" },
         { "unknown field", "tables/presets.yaml", "characters:\n  - { name: a, first_release: true, colour: red, skins: [{}] }\n", "tables/presets.yaml: line 2", "colour" },
     };

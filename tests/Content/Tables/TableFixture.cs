@@ -16,7 +16,7 @@ sealed class TableFixture : IDisposable
     {
         ["tables/levels.yaml"] = "character_fans: [0, 100, 300]\nplayer_total_levels: [0, 2, 4]\nspectator_fans: [0, 1000]\n",
         ["tables/ranks.yaml"] = Ranks(),
-        ["tables/inbox.yaml"] = "news: []\ngifts:\n  - { id: 0, tickets: 2 }\nmails:\n  - { id: 1, coins: 1000, tickets: 20 }\n",
+        ["tables/inbox.yaml"] = "news: []\ngifts:\n  - { tickets: 2 }\nmails:\n  - { coins: 1000, tickets: 20 }\n",
         ["tables/missions.yaml"] = """
             missions:
               - { id: 0, terms: TotalFans, terms0: 10, reward_type: Campaign, reward0: 1 }

@@ -80,6 +80,35 @@ public class HomeCarouselTests
         Assert.Equal(1, single.CurrentSelected);
         Assert.True(single.Buttons[1]!.IsHighlight);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_match_buttons_mark_shows_as_the_scene_set_it_through_copies_refreshes_and_frames(bool shown)
+    {
+        using var test = new TestWorld();
+        var strip = new SceneObject("footer");
+        strip.SetActive(false);
+        var face = new SceneObject("button", strip);
+        face.AddComponent<UiRect>();
+        var mark = new SceneObject("mark", face);
+        mark.SetActive(shown);
+        var template = face.AddComponent<OutGameParts_SelMenu_Button_Match>(b =>
+        {
+            b._openMenuType = EOutGameMenuType.Type_Match;
+            b._isMobile = true;
+            b._buttonObject = face;
+            b._attentionMark = mark;
+        });
+        var footer = strip.AddComponent<OutGameFooter_SelMenu>(f => f._menuOrder = [template]);
+        strip.SetActive(true);
+        var copy = Assert.IsType<OutGameParts_SelMenu_Button_Match>(footer.Buttons[0]);
+        Assert.NotSame(mark, copy._attentionMark);
+        footer.UpdateView();
+        copy.UpdateAttentionMark();
+        test.Step(5);
+        Assert.Equal(shown, copy.IsAttentionShown);
+    }
 }
 
 public class HomeTipsTests

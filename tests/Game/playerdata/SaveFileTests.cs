@@ -45,6 +45,28 @@ public class SaveFileTests
         Assert.Equal(File.ReadAllBytes(f.MainFile), File.ReadAllBytes(f.BackupFile));
     }
 
+    /// <summary>
+    /// A save of an earlier build, played as <see cref="Play"/> plays, that also held coins, tickets and which gifts
+    /// and mail had been received: those members are passed over, and everything else reads as this build keeps it.
+    /// </summary>
+    [Fact]
+    public void A_save_with_members_the_record_no_longer_has_loads_and_keeps_the_rest()
+    {
+        var older = Path.Combine(AppContext.BaseDirectory, "playerdata", "saves", "with-coins-and-tickets.bytes");
+        using var played = new SaveFixture(Tables);
+        Play(played.Save);
+        played.Flush();
+        using var f = new SaveFixture(Tables);
+        f.Restart(() =>
+        {
+            File.Copy(older, f.MainFile, overwrite: true);
+            File.Copy(older, f.BackupFile, overwrite: true);
+        });
+        Assert.Empty(f.Game.Warnings);
+        Assert.False(f.Save.IsBrokenData);
+        Assert.Equal(SaveDataFormat.Write(played.Save.Data), SaveDataFormat.Write(f.Save.Data));
+    }
+
     [Fact]
     public void The_stream_is_read_by_the_standard_decoder()
     {
@@ -54,8 +76,8 @@ public class SaveFileTests
         var root = (ClassRecord)NrbfDecoder.Decode(new MemoryStream(plain));
         Assert.Equal("tamsel.SaveData", root.TypeName.FullName);
         Assert.Equal("_characterData", root.MemberNames.First());
-        Assert.Equal("_inboxReceived", root.MemberNames.Last());
-        Assert.Equal(30, root.MemberNames.Count());
+        Assert.Equal("_transferUUID", root.MemberNames.Last());
+        Assert.Equal(27, root.MemberNames.Count());
         Assert.Equal(0.25f, root.GetSingle("_bgmVolume"));
         Assert.Equal((int)ELanguageType.Type_Ko, root.GetClassRecord("_langType")!.GetInt32("value__"));
         Assert.Equal("tamsel.ELanguageType", root.GetClassRecord("_langType")!.TypeName.FullName);

@@ -69,15 +69,12 @@ public class SaveStreamBoundsTests
         for (var i = 0; i < counters.Length; i++) counters[i].SetValue(data._characterData[0], 100 + i);
         data._transferUUID = "éç😀";
         data._cameraRangeType = ECameraRangeType.Type_Long;
-        (data._coins, data._tickets) = (1500, 22);
-        data._inboxReceived[100] = true;
         var plain = SaveDataFormat.Write(data);
         var back = SaveDataFormat.Read(plain)!;
         Assert.Equal(plain, SaveDataFormat.Write(back));
         Assert.All(counters, (field, i) => Assert.Equal(100 + i, field.GetValue(back._characterData[0])));
         Assert.True(back._characterData[0]._isChallengeClear[0][65]);
         Assert.Equal("éç😀", back._transferUUID);
-        Assert.Equal((1500L, 22, true), (back._coins, back._tickets, back._inboxReceived[100]));
         Assert.Null(back._scenarioWholeFlags._flags);
     }
 }

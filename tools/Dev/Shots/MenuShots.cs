@@ -91,25 +91,18 @@ public static class MenuShots
         session.Shoot(subject, () => !inbox.IsBuilding && ++frames > 40);
     }
 
-    /// <summary>
-    /// The mail read in full over the inbox, as a touch on it shows it, and then the mail once received: its stamp in
-    /// place of the button and the wallet filled.
-    /// </summary>
+    /// <summary>The mail read in full over the inbox, as a touch on it shows it.</summary>
     static void ShootInboxDetail(ShotSession session)
     {
-        const string subject = "inbox-detail", received = "inbox-received";
-        if (!session.Wants(subject) && !session.Wants(received)) return;
+        const string subject = "inbox-detail";
+        if (!session.Wants(subject)) return;
         if (Menus()?.GetOutGameMenu(EOutGameMenuType.Type_Top) is not OutGameMenu_Top inbox || PopupManager.Instance is not { } popups) return;
-        if (inbox.ContentList.FirstOrDefault() is not OutGamePartsContent_Top { Parameter: { } mail } entry)
+        if (inbox.ContentList.FirstOrDefault() is not OutGamePartsContent_Top { Parameter: { } mail })
             throw new ShotException("the inbox's mail tab holds no mail");
         popups.OpenPopup(EPopupType.Type_OkDetail, new Popup_OkDetail_Parameter(mail.GetPopupText()), null);
         session.Shoot(subject, () => Settling.AnimatorsAtRest(popups.Object));
         popups.ClosePopup(EPopupType.Type_OkDetail);
         session.FrameUntil(() => !popups.IsOpenPopup && Settling.AnimatorsAtRest(popups.Object), 600);
-        if (!mail.Receive()) throw new ShotException("the mail could not be received");
-        entry.SyncParameter();
-        var frames = 0;
-        session.Shoot(received, () => ++frames > 20);
     }
 
     /// <summary>The mode screen on its challenge tab, the first stage's card with its clear marks.</summary>

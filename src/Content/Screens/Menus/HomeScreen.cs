@@ -135,21 +135,13 @@ public static class HomeScreen
         return button;
     }
 
-    /// <summary>The inbox, an envelope with a red mark on its corner while a gift or mail waits to be received.</summary>
+    /// <summary>The inbox, an envelope without a caption.</summary>
     static OutGameParts_SelMenu_Button InboxButton(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
         var node = ui.IconButton(parent, Icons.Mail, look: t.Blue, name: "Menu_" + EOutGameMenuType.Type_Top).Size(InboxButtonWidth, t.ButtonSize.Y);
         MenuKit.Glow(ui, node, t.Sunny);
-        var mark = new UiNode(new SceneObject(ui.World, "Attention", node)).At(new Vector2(1, 1), new Vector2(48, 48), new Vector2(12, 12));
-        mark.Add<Image>(i => { i.Color = t.Cherry; i.CornerRadius = 24; i.BorderWidth = 4; i.BorderColor = Color.White; i.RaycastTarget = false; });
-        ui.Label(mark, "!", t.CaptionSize, Color.White, Align.Center, bold: true).Fill();
-        mark.Object.SetActive(false);
-        var button = MenuKit.Polled<OutGameParts_SelMenu_Button_Match>(node, b =>
-        {
-            b._openMenuType = EOutGameMenuType.Type_Top;
-            b._attentionMark = mark.Object;
-        });
+        var button = MenuKit.Polled<OutGameParts_SelMenu_Button>(node, b => b._openMenuType = EOutGameMenuType.Type_Top);
         node.Get<EntryLook>().Entry = button;
         return button;
     }

@@ -5,9 +5,8 @@ using Tamsel.Engine;
 namespace Tamsel.Content;
 
 /// <summary>
-/// The inbox: news, gifts and mail as tabs down the left, the wallet of coins and tickets over the list on the right,
-/// and the chosen tab's entries as cards, each with what it holds on a ribbon, a receive button while the cursor is on
-/// it, and a stamp once received.
+/// The inbox: news, gifts and mail as tabs down the left, and the chosen tab's entries as cards on the right, each
+/// with the coins and tickets it holds and a receive button while the cursor is on it.
 /// </summary>
 public static class InboxScreen
 {
@@ -25,16 +24,7 @@ public static class InboxScreen
         var title = TitleTemplate(ui, templates);
 
         var right = new UiNode(new SceneObject(ui.World, "Right", screen)).At(new Vector2(1, 0.5f), new Vector2(1340, 720));
-        var wallet = ui.Panel(new UiNode(new SceneObject(ui.World, "Wallet", right)).At(new Vector2(0.5f, 1), new Vector2(1340, 96)), PanelStyle.Card).Fill();
-        var walletRow = ui.Row(wallet, t.GapLarge, Align.Right, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
-        ui.Label(walletRow, "Inbox_Wallet", t.BodySize, t.Ink, Align.Left, bold: true).Size(360, 72);
-        ui.Spacer(walletRow);
-        ui.Icon(walletRow, Icons.Coin, t.Sunny.Shade(-0.1f), 60);
-        var coins = ui.Heading(walletRow, "0", t.SubheadingSize, Align.Left).Size(240, 72).Named("Coins");
-        ui.Icon(walletRow, Icons.Ticket, t.Cherry, 60);
-        var tickets = ui.Heading(walletRow, "0", t.SubheadingSize, Align.Left).Size(180, 72).Named("Tickets");
-
-        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", right)).Fill(0, 0, 0, 96 + t.Gap), PanelStyle.Inset).Fill();
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", right)).Fill(), PanelStyle.Inset).Fill();
         ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("InboxList");
         var entry = EntryTemplate(ui, templates);
 
@@ -46,8 +36,6 @@ public static class InboxScreen
             m._titleParts = title;
             m._contentRoot = list.Object;
             m._contentParts = entry;
-            m._coinText = coins.Get<Text>();
-            m._ticketText = tickets.Get<Text>();
         });
     }
 
@@ -79,7 +67,7 @@ public static class InboxScreen
 
     /// <summary>
     /// An inbox card: its line on the left; on the right the coins, then the tickets on their badge, and the receive
-    /// button or the received stamp. A card that holds only tickets shows them where the coins would stand.
+    /// button. A card that holds only tickets shows them where the coins would stand.
     /// </summary>
     static OutGamePartsContent_Top EntryTemplate(Ui ui, SceneObject parent)
     {
@@ -104,13 +92,6 @@ public static class InboxScreen
 
         var action = new UiNode(new SceneObject(ui.World, "Action", face)).At(new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-t.Gap, 0));
         var receive = MenuKit.Button(ui, action, "Inbox_Receive", Icons.Gift, t.Go, new Vector2(240, 96), "InboxReceive");
-        var stamp = new UiNode(new SceneObject(ui.World, "Received", action)).Fill();
-        stamp.Add<Image>(i => { i.Color = t.Grass.WithAlpha(0.16f); i.CornerRadius = t.RadiusSmall; i.BorderWidth = 4; i.BorderColor = t.Grass; i.RaycastTarget = false; });
-        var stampRow = ui.Row(stamp, 6, Align.Center).Fill();
-        ui.Icon(stampRow, Icons.Check, t.Grass, 40);
-        var stampText = ui.Label(stampRow, "Inbox_Received", t.CaptionSize, t.Grass.Shade(-0.3f), Align.Left, bold: true).Size(170, 60);
-        stampText.Get<Text>().ShrinkToFit = true;
-        stamp.Object.SetActive(false);
 
         var entry = MenuKit.Polled<OutGamePartsContent_Top>(card, e =>
         {
@@ -122,7 +103,6 @@ public static class InboxScreen
             e._itemAmountText = itemAmount.Get<Text>();
             // Tickets alone stand where the coins would: the group moves to the coins' place.
             e._alignedPosition = new Vector3(coinPlace.X, coinPlace.Y, 0);
-            e._receivedMark = stamp.Object;
             e._positiveButtons[0] = receive;
         });
         card.Get<EntryLook>().Entry = entry;

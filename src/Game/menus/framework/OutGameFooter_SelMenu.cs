@@ -26,12 +26,7 @@ public sealed class OutGameFooter_SelMenu : OutGameFooterBase
 
     protected override void Start_Internal() { }
 
-    /// <summary>Refreshes what the buttons show of their screens, such as a mark for something new waiting.</summary>
-    public override void UpdateView()
-    {
-        foreach (var button in _menuOrderDuplicate)
-            if (button is OutGameParts_SelMenu_Button_Match marked && !marked.IsDestroyed) marked.UpdateAttentionMark();
-    }
+    public override void UpdateView() { }
 
     public override void Restart()
     {
@@ -277,8 +272,8 @@ public class OutGameParts_SelMenu_Button : UIButtonCommon
 }
 
 /// <summary>
-/// A carousel button with a mark on its corner that shows while its screen holds something new for the player, such
-/// as a gift not yet received. The mark is refreshed when the carousel is made and when a screen asks its footer.
+/// The carousel button of the match list, with a mark on its corner. Nothing refreshes the mark: it shows or hides as
+/// the scene made it, in the button's copies too.
 /// </summary>
 public sealed class OutGameParts_SelMenu_Button_Match : OutGameParts_SelMenu_Button
 {
@@ -286,17 +281,7 @@ public sealed class OutGameParts_SelMenu_Button_Match : OutGameParts_SelMenu_But
 
     public bool IsAttentionShown => _attentionMark is { ActiveSelf: true };
 
-    public override void Restart()
-    {
-        base.Restart();
-        UpdateAttentionMark();
-    }
-
-    public void UpdateAttentionMark() => _attentionMark?.SetActive(_openMenuType switch
-    {
-        EOutGameMenuType.Type_Top => OutGameMenu_Top.IsAnythingToReceive(),
-        _ => false,
-    });
+    public void UpdateAttentionMark() { }
 }
 
 /// <summary>

@@ -5,9 +5,9 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>
-/// The inbox at home: news, gifts and mails as titles, each with its entries. Touching an entry reads it in full; a
-/// gift or mail not yet received offers its receive button while the cursor is on it, and receiving adds its coins
-/// and tickets to the wallet shown above the list, once.
+/// The inbox at home: news, gifts and mails as titles, each with its entries. Touching an entry reads it in full, and
+/// closing what it says gives the entry back its normal look; a gift or mail shows its receive button while the
+/// cursor is on it.
 /// </summary>
 public sealed class OutGameMenu_Top : OutGameMenu_SubMenuTitleContents<OutGamePartsTitle_Support_Top>
 {
@@ -20,8 +20,6 @@ public sealed class OutGameMenu_Top : OutGameMenu_SubMenuTitleContents<OutGamePa
     public enum EMailType { View_Recieve_Button = 0, Dont_View_Recieve_Button = 1, Type_Num = 2 }
 
     internal ETitleType[] _titleTypes = new ETitleType[3];
-    internal Text? _coinText;
-    internal Text? _ticketText;
 
     public override EOutGameMenuType MenuType => EOutGameMenuType.Type_Top;
 
@@ -30,25 +28,6 @@ public sealed class OutGameMenu_Top : OutGameMenu_SubMenuTitleContents<OutGamePa
     public override int GetTitleCount() => _titleTypes.Length;
 
     public override OutGamePartsTitle_Support_Top CreateSupportClass(int index) => new(_titleTypes[index]);
-
-    protected override void Start_Internal()
-    {
-        UiText.DisableTagControl(_coinText);
-        UiText.DisableTagControl(_ticketText);
-        base.Start_Internal();
-    }
-
-    public override void Restart()
-    {
-        base.Restart();
-        UpdateWallet();
-    }
-
-    public override void Update_Internal()
-    {
-        base.Update_Internal();
-        UpdateWallet();
-    }
 
     public override void SetContentParameter(OutGamePartsContentBase part, int index) =>
         part.SetParameter(SelectedSupport?.GetContentParameter(index));
@@ -63,13 +42,6 @@ public sealed class OutGameMenu_Top : OutGameMenu_SubMenuTitleContents<OutGamePa
 
     OutGamePartsTitle_Support_Top? SelectedSupport =>
         _titleSelected >= 0 && _titleSelected < _supports.Count ? _supports[_titleSelected] : null;
-
-    void UpdateWallet()
-    {
-        if (SaveLoadManager.Instance is not { } save) return;
-        UiText.Set(_coinText, save.GetCoins().ToString(CultureInfo.InvariantCulture));
-        UiText.Set(_ticketText, save.GetTickets().ToString(CultureInfo.InvariantCulture));
-    }
 
     static InboxData Inbox => GlobalSettingsManager.Instance?.Inbox ?? new InboxData();
 
@@ -91,10 +63,6 @@ public sealed class OutGameMenu_Top : OutGameMenu_SubMenuTitleContents<OutGamePa
     public static IReadOnlyList<InboxData.PostUnit> Gifts => Inbox.GiftList;
 
     public static IReadOnlyList<InboxData.PostUnit> Mails => Inbox.MailList;
-
-    /// <summary>True while some gift or mail waits to be received.</summary>
-    public static bool IsAnythingToReceive() =>
-        SaveLoadManager.Instance is { IsInitialized: true } save && Gifts.Concat(Mails).Any(p => !save.IsInboxReceived(p.Id));
 }
 
 /// <summary>One title of the inbox and its records, made once: a record per news item, gift or mail.</summary>
@@ -151,12 +119,6 @@ public class OutGamePartsContent_Top_Parameter : OutGamePartsContent_Parameter
     public virtual int GetRewardTicketCount() => 0;
 
     public OutGameMenu_Top.ETitleType GetTitleType() => _titleType;
-
-    /// <summary>Whether what it holds has been received already; news hold nothing.</summary>
-    public virtual bool IsReceived() => false;
-
-    /// <summary>Grants what it holds, once; false when there is nothing to grant.</summary>
-    public virtual bool Receive() => false;
 }
 
 /// <summary>One news item, by its place in the news list.</summary>
@@ -180,7 +142,7 @@ public sealed class OutGamePartsContent_Top_Information_Parameter : OutGameParts
     public override string GetPopupText() => OutGameMenu_Top.GetNews(_currentIndex).Body;
 }
 
-/// <summary>A gift or mail of the inbox table; without a row it shows the developer's stand-in texts and holds nothing to receive.</summary>
+/// <summary>A gift or mail of the inbox table; without a row it shows the developer's stand-in texts and amounts.</summary>
 public abstract class OutGamePartsContent_Top_PostParameter(InboxData.PostUnit? post, bool viewButton) : OutGamePartsContent_Top_Parameter
 {
     internal InboxData.PostUnit? _post = post;
@@ -190,14 +152,9 @@ public abstract class OutGamePartsContent_Top_PostParameter(InboxData.PostUnit? 
 
     public override string GetContentText() => _post?.Text ?? DefaultText;
 
-    public override bool IsPositiveButton() => viewButton && _post is not null && !IsReceived();
+    public override bool IsPositiveButton() => viewButton;
 
     public override string GetPopupText() => _post?.Detail ?? DefaultPopupText;
-
-    public override bool IsReceived() => _post is not null && (SaveLoadManager.Instance?.IsInboxReceived(_post.Id) ?? false);
-
-    public override bool Receive() =>
-        _post is not null && SaveLoadManager.Instance is { IsInitialized: true } save && save.ReceiveInbox(_post.Id, _post.Coins, _post.Tickets);
 }
 
 public sealed class OutGamePartsContent_Top_Gift_Parameter : OutGamePartsContent_Top_PostParameter
@@ -240,7 +197,8 @@ public sealed class OutGamePartsContent_Top_Mail_Parameter : OutGamePartsContent
 
 /// <summary>
 /// An inbox entry: its line, the coins and the tickets it holds (only the kinds it holds are shown, the tickets moved
-/// into the coins' place when it holds no coins), a receive button and, once received, a stamp that says so.
+/// into the coins' place when it holds no coins) and a receive button while the cursor is on it. Touching it opens what
+/// it says in full.
 /// </summary>
 public sealed class OutGamePartsContent_Top : OutGamePartsContentWithParameter<OutGamePartsContent_Top_Parameter>
 {
@@ -251,11 +209,9 @@ public sealed class OutGamePartsContent_Top : OutGamePartsContentWithParameter<O
     internal Text? _itemAmountText;
     internal SceneObject? _itemIcon_over;
     internal Vector3 _alignedPosition;
-    internal SceneObject? _receivedMark;
 
     public bool IsCoinShown => _moneyText is { Enabled: true };
     public bool IsItemShown => _itemAmountText is { Enabled: true };
-    public bool IsReceivedShown => _receivedMark is { ActiveSelf: true };
     public string ShownText => _text?.Value ?? "";
 
     protected override void Start_Internal()
@@ -280,7 +236,6 @@ public sealed class OutGamePartsContent_Top : OutGamePartsContentWithParameter<O
         if (_itemIcon is not null) _itemIcon.Sprite = _parameter.GetIconImage();
         UiText.Set(_itemAmountText, "×" + _parameter.GetRewardTicketCount().ToString(CultureInfo.InvariantCulture));
         SetDeactiveRewardsGroup(_parameter.GetTitleType());
-        _receivedMark?.SetActive(_parameter.IsReceived());
         SetHighlight_Internal();
     }
 
@@ -346,22 +301,8 @@ public sealed class OutGamePartsContent_Top : OutGamePartsContentWithParameter<O
         popups.OpenPopup(EPopupType.Type_OkDetail, new Popup_OkDetail_Parameter(_parameter.GetPopupText()), OnFinishPopup);
     }
 
+    /// <summary>Whatever the dialog answers, the entry returns to its normal look.</summary>
     public void OnFinishPopup(int selected) => SetSelect(false, _isHighlight);
-
-    /// <summary>The receive button: grants what the entry holds, keeps it in the save and says so.</summary>
-    protected override void SubButtonAction_Intenral(int selected)
-    {
-        if (selected != (int)ESelected.Positive || _parameter is null) return;
-        if (!_parameter.Receive())
-        {
-            OutGameNeighbours.PlaySE(se => se._ng);
-            return;
-        }
-        SaveLoadManager.Instance?.Save(null);
-        SyncParameter();
-        OutGameMenuManager.Instance?.UpdateViewFooter(EOutGameFooterType.Type_SelMenu);
-        PopupManager.Instance?.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(MenuText.Of(ETextTagType.Inbox_ReceivedNotice)), null);
-    }
 }
 
 /// <summary>A tab of the inbox, captioned by the kind of its title, since the titles carry no name of their own.</summary>

@@ -197,13 +197,11 @@ public sealed class InboxData : DataTableAsset
 
     public sealed class PostUnit
     {
-        internal int _id;
         internal string _textTag = TagText.None;
         internal string _detailTag = TagText.None;
         internal long _coins;
         internal int _tickets;
 
-        public int Id => _id;
         public string Text => TagText.Of(_textTag);
         public string Detail => TagText.Of(_detailTag);
         public long Coins => _coins;

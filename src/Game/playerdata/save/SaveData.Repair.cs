@@ -99,9 +99,6 @@ public sealed partial class SaveData
         _transferCode ??= "";
         _transferInputCode ??= "";
         _transferUUID ??= "";
-        _inboxReceived ??= new Flag_Dynamics();
-        _coins = Math.Clamp(_coins, 0, UtilityVar.MaxFans);
-        _tickets = Math.Max(_tickets, 0);
     }
 
     void RepairOnlineData(ICharacterRoster? roster)

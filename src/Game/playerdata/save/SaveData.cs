@@ -39,9 +39,6 @@ public sealed partial class SaveData
     public string _transferInputCode = "";
     public long _transferTicks;
     public string _transferUUID = "";
-    public long _coins;
-    public int _tickets;
-    public Flag_Dynamics _inboxReceived = new();
 
     /// <summary>One character preset's release, fans, looks and per-mode statistics.</summary>
     public sealed class CharacterData

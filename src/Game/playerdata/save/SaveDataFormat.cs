@@ -71,8 +71,7 @@ public static class SaveDataFormat
         NrbfMember.Int("_outGameBackSet"), NrbfMember.Objects("_scenarioBundleFlags"),
         NrbfMember.Object("_scenarioWholeFlags", FlagsName), NrbfMember.Bool("_isAgreeTerms"),
         NrbfMember.Object("_onlineData", OnlineName), NrbfMember.Text("_transferCode"), NrbfMember.Text("_transferInputCode"),
-        NrbfMember.Long("_transferTicks"), NrbfMember.Text("_transferUUID"),
-        NrbfMember.Long("_coins"), NrbfMember.Int("_tickets"), NrbfMember.Object("_inboxReceived", FlagsName));
+        NrbfMember.Long("_transferTicks"), NrbfMember.Text("_transferUUID"));
 
     static string EnumName<T>() where T : Enum => Ns + typeof(T).Name;
 
@@ -121,9 +120,6 @@ public static class SaveDataFormat
         w.String(d._transferInputCode);
         w.Long(d._transferTicks);
         w.String(d._transferUUID);
-        w.Long(d._coins);
-        w.Int(d._tickets);
-        WriteFlags(w, d._inboxReceived);
     });
 
     static void WriteCharacter(NrbfWriter w, SaveData.CharacterData c) => w.Class(CharacterShape, () =>
@@ -208,9 +204,6 @@ public static class SaveDataFormat
             d._transferInputCode = Text(r, "_transferInputCode");
             d._transferTicks = Get(r, "_transferTicks", r.GetInt64, d._transferTicks);
             d._transferUUID = Text(r, "_transferUUID");
-            d._coins = Get(r, "_coins", r.GetInt64, d._coins);
-            d._tickets = Get(r, "_tickets", r.GetInt32, d._tickets);
-            d._inboxReceived = Nested(r, "_inboxReceived", FlagsName) is { } received ? Flags(received) : new Flag_Dynamics();
             return d;
         }
 
@@ -258,7 +251,7 @@ public static class SaveDataFormat
                 }
                 : new SaveData.ReleaseSetFlags();
 
-        // A member absent from an older stream keeps the record's default.
+        // A member absent from an older stream keeps the record's default; one the record no longer has is passed over.
         static T Get<T>(ClassRecord r, string member, Func<string, T> read, T fallback) =>
             r.HasMember(member) ? read(member) : fallback;
 
