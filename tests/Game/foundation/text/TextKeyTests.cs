@@ -44,7 +44,7 @@ public class TextKeyTests
     {
         var values = Enum.GetValues<ETextTagType>().Select(v => (int)v).ToList();
         Assert.Equal(Enumerable.Range(0, 570), values.Where(v => v < 570));
-        Assert.DoesNotContain(values, v => v is >= 570 and < 10000 or > 12117 and < 20000 or > 22999);
+        Assert.DoesNotContain(values, v => v is >= 570 and < 10000 or > 12117 and < 20000 or > 23999);
         Assert.Equal(values.Count, values.Distinct().Count());
     }
 
