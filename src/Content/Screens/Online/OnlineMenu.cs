@@ -126,11 +126,12 @@ static class OnlineMenu
         var ui = kit.Ui;
         var t = kit.Theme;
         var entry = ListEntries.Entry<PopupPartsButton_OnlineRule>(ui, parent, "OnlineRuleEntry", "");
-        new UiNode(entry.Object).Size(0, 150);
-        // The caption sits right of the team badge and clear of the star, over the rule's line of description.
-        Indent(entry, left: 140, right: 60, bottom: 52);
+        new UiNode(entry.Object).Size(0, 164);
+        // The caption sits right of the team badge and clear of the star, over the rule's description, which keeps
+        // clear of the star too.
+        Indent(entry, left: 160, right: 60, bottom: 74);
         if (entry._text is { } caption) caption.Alignment = Align.Left;
-        var detail = ui.Label(entry.Object, "", t.SmallSize, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(290, 60), new Vector2(140, 14));
+        var detail = ui.Label(entry.Object, "", t.SmallSize - 2, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(224, 72), new Vector2(160, 16));
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().RaycastTarget = false;
         entry._detailText = detail.Get<Text>();
