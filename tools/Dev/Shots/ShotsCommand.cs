@@ -71,6 +71,7 @@ public static class ShotsCommand
         {
             MenuShots.Run(session);
             DialogShots.Run(session);
+            PictureShots.Run(session);
             UnreachedShots.Run(session);
             StoryShots.Run(session);
         }
