@@ -16,7 +16,9 @@ public static class DialogShots
         {
             // The skin dialog is pictured over the roster viewer, which opens it for a character.
             if (type is EPopupType.Type_Num or EPopupType.Type_Skin) continue;
-            Shoot(session, manager, type, "dialog-" + Name(type), SampleRecord(type));
+            var subject = "dialog-" + Name(type);
+            if (type == EPopupType.Type_RoomInformation && session.Wants(subject)) InRoom(session, () => Shoot(session, manager, type, subject, SampleRecord(type)));
+            else Shoot(session, manager, type, subject, SampleRecord(type));
         }
         foreach (var (type, name, record) in Variants())
             Shoot(session, manager, type, "dialog-" + Name(type) + "-" + name, record);
@@ -49,6 +51,32 @@ public static class DialogShots
         }
         paused?.SetActive(true);
         Close(session, manager, type, dialog);
+    }
+
+    /// <summary>
+    /// The room lobby shows its code, seats and counts only in a room, so the game first makes a private room of its
+    /// own, and leaves it after.
+    /// </summary>
+    static void InRoom(ShotSession session, Action shoot)
+    {
+        if (NetworkManager.Instance is not { } net)
+        {
+            session.Fail("dialog-roominformation", new ShotException("there is no online manager"));
+            return;
+        }
+        bool? created = null;
+        var rule = GlobalSettingsManager.Instance?.GetOnlineRuleSettings(0).RuleGUID ?? "";
+        net.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(rule, 2, "48151623"), ok => created = ok);
+        if (!session.FrameUntil(() => created is not null, 1800) || created != true)
+        {
+            var why = string.Join("; ", session.World.Log.Recent.TakeLast(3).Select(e => e.Message));
+            session.Fail("dialog-roominformation", new ShotException("no room could be made for the lobby: " + why));
+            return;
+        }
+        shoot();
+        var left = false;
+        net.RequestLeaveRoom(_ => left = true);
+        session.FrameUntil(() => left, 1800);
     }
 
     static string OpenKinds(PopupManager manager) =>
