@@ -23,10 +23,12 @@ public static class HudCharacterSelect
         var card = ui.Panel(root.Object, PanelStyle.Dialog, "Card").At(new Vector2(0.5f, 0.5f), new Vector2(1640, 880));
         var column = ui.Column(card.Object, t.Gap, Align.Top, Padding.All(t.GapLarge)).Fill();
         var title = ui.Heading(column.Object, "", t.HeadingSize).Named("Title").Size(0, t.HeadingSize * 1.3f);
-        // Room for four slots a side; a mode with fewer leaves the space below them.
+        // Room for four slots a side; a mode with fewer has the card shrink to them.
         var sides = ui.Row(column.Object, t.GapLarge, Align.Top).Named("Sides").Size(0, 4 * SlotHeight + 4 * t.GapSmall + 64);
         var (aRoots, aTexts) = Side(kit, sides.Object, ESideType.Type_A);
         var (bRoots, bTexts) = Side(kit, sides.Object, ESideType.Type_B);
+        root.Object.AddComponent<SlotCard>(c => (c._card, c._sides, c._slots, c._slotStep) =
+            (card.Object.GetComponent<UiRect>(), sides.Get<LayoutElement>(), aRoots, SlotHeight + t.GapSmall));
         ui.Label(column.Object, "CharacterSelect_Guide", t.BodySize, t.InkSoft, Align.Center).Size(1400, 60).Get<Text>().ShrinkToFit = true;
         var select = root.Object.AddComponent<GameHUDCharacterSelect>(s =>
         {
@@ -90,4 +92,36 @@ public static class HudCharacterSelect
     }
 
     static SKColor Sk(Color c) => new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+}
+
+/// <summary>
+/// Fits the selection card to the slots its sides show: the panel opens with a slot for each player a side, and a
+/// mode with fewer than four has the card end below its last slot instead of under an empty space.
+/// </summary>
+sealed class SlotCard : Component
+{
+    internal UiRect? _card;
+    internal LayoutElement? _sides;
+    internal SceneObject?[] _slots = [];
+    internal float _slotStep;
+    float _fullCard, _fullSides;
+    int _shown = -1;
+
+    protected override void Start()
+    {
+        _fullCard = _card?.SizeDelta.Y ?? 0;
+        _fullSides = _sides?.PreferredHeight ?? 0;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_card is null || _sides is null) return;
+        // Both sides show as many slots as side A; with none shown the card keeps one slot's room.
+        var shown = Math.Max(1, _slots.Count(s => s is { ActiveSelf: true }));
+        if (shown == _shown) return;
+        _shown = shown;
+        var cut = (_slots.Length - shown) * _slotStep;
+        _sides.PreferredHeight = _fullSides - cut;
+        _card.SizeDelta = new Vector2(_card.SizeDelta.X, _fullCard - cut);
+    }
 }

@@ -3,6 +3,7 @@ using SkiaSharp;
 using Tamsel.Content.Characters;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
+using static Tamsel.Content.Pictures.PictureInk;
 
 namespace Tamsel.Content.Pictures;
 
@@ -151,7 +152,4 @@ public static class CharacterIcons
         canvas.DrawPath(arc, rim);
     }
 
-    /// <summary>Straight-alpha pixels as an image, in one copy.</summary>
-    static SKColor Sk(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
 }

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Tamsel.Engine;
+using static Tamsel.Content.Pictures.PictureInk;
 
 namespace Tamsel.Content.Pictures;
 
@@ -75,7 +76,4 @@ public static class PlayerIcons
             canvas.DrawPath(starPath, edge);
         canvas.Restore();
     });
-
-    static SKColor Sk(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
 }

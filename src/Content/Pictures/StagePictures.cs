@@ -4,6 +4,7 @@ using SkiaSharp;
 using Tamsel.Content.Match;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
+using static Tamsel.Content.Pictures.PictureInk;
 
 namespace Tamsel.Content.Pictures;
 
@@ -36,17 +37,27 @@ public static class StagePictures
     public static Texture Render(World world, StageMap map, int stage)
     {
         var draw = Prepare(world, map, stage);
-        return new Texture(IdOf(stage), Compose(map, draw()));
+        return new Texture(IdOf(stage), Compose(map, draw(), null));
     }
 
     /// <summary>The sky now; the island is drawn on a worker the first time the picture is shown, and put in on a later frame.</summary>
-    public static Texture RenderInBackground(World world, StageMap map, int stage)
+    public static Texture RenderInBackground(World world, StageMap map, int stage) => RenderInBackground(world, map, stage, IdOf(stage), null);
+
+    /// <summary>
+    /// A picture of the stage under its own name, with <paramref name="overlay"/> drawn over the finished picture and
+    /// over the sky that stands in for it meanwhile.
+    /// </summary>
+    public static Texture RenderInBackground(World world, StageMap map, int stage, string id, Action<SKCanvas>? overlay)
     {
-        var texture = Texture.Draw(IdOf(stage), Width, Height, canvas => Sky(canvas, map));
+        var texture = Texture.Draw(id, Width, Height, canvas =>
+        {
+            Sky(canvas, map);
+            overlay?.Invoke(canvas);
+        });
         texture.OnFirstUse(() =>
         {
             var draw = Prepare(world, map, stage);
-            OffFrame.Draw(world, texture, () => Drawing(() => Compose(map, draw())));
+            OffFrame.Draw(world, texture, () => Drawing(() => Compose(map, draw(), overlay)));
         });
         return texture;
     }
@@ -117,8 +128,8 @@ public static class StagePictures
         };
     }
 
-    /// <summary>The sky, then the island cut from the middle of its square.</summary>
-    static SKImage Compose(StageMap map, Color[] island)
+    /// <summary>The sky, then the island cut from the middle of its square, then whatever is drawn over it.</summary>
+    static SKImage Compose(StageMap map, Color[] island, Action<SKCanvas>? overlay)
     {
         var bytes = new byte[island.Length * 4];
         for (var i = 0; i < island.Length; i++)
@@ -133,6 +144,7 @@ public static class StagePictures
         var top = (Width - Height) / 2f;
         using var paint = new SKPaint { IsAntialias = true };
         canvas.DrawImage(square, new SKRect(0, top, Width, top + Height), new SKRect(0, 0, Width, Height), new SKSamplingOptions(SKFilterMode.Linear), paint);
+        overlay?.Invoke(canvas);
         return surface.Snapshot();
     }
 
@@ -157,7 +169,4 @@ public static class StagePictures
     }
 
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
-
-    static SKColor Sk(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-    static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255), 0, 255);
 }

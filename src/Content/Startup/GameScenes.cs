@@ -30,6 +30,7 @@ public static class GameScenes
         Story.TutorialScene.Register(world, managers);
         var maps = Match.MatchScenes.Register(world, managers, managers.Content);
         Pictures.StagePictures.RegisterAssets(world.Assets, maps);
+        Pictures.RulePictures.RegisterAssets(world.Assets, managers.Tables, maps);
         StageSelectorScene.Register(world, managers, maps);
         return maps.Count;
     }

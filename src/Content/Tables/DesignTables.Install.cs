@@ -112,6 +112,7 @@ public sealed partial class DesignTables
         Pictures.CharacterIcons.RegisterAssets(assets);
         if (Sprites.UnreleasedIcon is { Length: > 0 } locked) assets.Register(locked, () => Pictures.CharacterIcons.RenderLocked(World.Current, locked));
         Pictures.PlayerIcons.RegisterAssets(assets, Sprites.UserIcons, Sprites.NpcIcon, Sprites.UndecidedImage);
+        Pictures.RankIcons.RegisterAssets(assets, Sprites.RankIcons);
         assets.Register(AssetIds.Missions, Missions);
         assets.Register(AssetIds.CharacterLevels, CharacterLevels);
         assets.Register(AssetIds.PlayerLevels, PlayerLevels);

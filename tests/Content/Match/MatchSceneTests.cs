@@ -37,6 +37,33 @@ public class MatchSceneTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_selection_card_ends_as_far_below_its_last_slot_at_every_count_of_slots(int shown)
+    {
+        using var game = StageGame(0);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
+        var select = game.World.FindFirst<GameHUDCharacterSelect>(includeInactive: true)!;
+        select.Object.SetActive(true);
+        game.Step(2);
+        select.StartSelect();
+        float Margin(int count)
+        {
+            foreach (var side in (string[])["SideA", "SideB"])
+                for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++)
+                    select.Object.FindInTree(side)!.Find("Slot" + slot)!.SetActive(slot < count);
+            game.Step(2);
+            var card = select.Object.FindInTree("Card")!.GetComponent<UiRect>()!.ScreenRect;
+            var last = select.Object.FindInTree("SideA")!.Find("Slot" + (count - 1))!.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(last.Y > card.Y, $"the last slot reaches {last.Y}, below the card's foot at {card.Y}");
+            return last.Y - card.Y;
+        }
+        var full = Margin(UtilityVar.MaxSidePlayerNum);
+        Assert.Equal(full, Margin(shown), 1f);
+    }
+
+    [Theory]
     [InlineData(2)] // walls
     [InlineData(6)] // walls and bomb landmines
     public void The_walls_and_mines_a_map_sets_stand_when_the_match_opens_with_the_crack_they_leave(int stage)

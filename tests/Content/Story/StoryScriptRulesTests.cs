@@ -13,7 +13,7 @@ public class StoryScriptRulesTests
 
     /// <summary>A copy of the shipped content with one script's rows changed: each fault is found and named.</summary>
     [Theory]
-    [InlineData("story_slayer", "Words\tStory_Slayer_01", "Words\tStory_Nothing_01", "there is no text Story_Nothing_01")]
+    [InlineData("story_slayer", "Words\tSce_Slayer_01", "Words\tSce_Nothing_01", "there is no text Sce_Nothing_01")]
     [InlineData("story_slayer", "Chara\tCenter\t2", "Chara\tMiddle\t2", "there is no stand \"Middle\"")]
     [InlineData("story_slayer", "Chara\tCenter\t2", "Chara\tCenter\t42", "names no character")]
     [InlineData("story_slayer", "Effect\tLeft\t1_1", "Effect\tLeft\t9_1", "is no effect")]

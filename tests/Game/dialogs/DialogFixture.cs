@@ -1,6 +1,9 @@
 using tamsel;
 using Tamsel.Content;
 using Tamsel.Engine;
+using Tamsel.Rooms;
+using Tamsel.Rooms.Transport;
+using Tamsel.Server.Rooms;
 using Tamsel.Testing;
 using Xunit;
 
@@ -39,16 +42,47 @@ public sealed class DialogFixture : IDisposable
     /// The whole game at its menus, for the dialogs that read the roster, the rules, the save and the controllers:
     /// the first-run language question is put away unanswered, and the logo stands behind.
     /// </summary>
-    public static DialogFixture InGame()
+    public static DialogFixture InGame() => InGame(_ => { });
+
+    static DialogFixture InGame(Action<World> services)
     {
         var test = new TestWorld();
         test.World.ScreenSize = new Size2(1920, 1080);
         test.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        services(test.World);
         GameContent.Install(test.World);
         Assert.True(test.StepUntil(() => PopupManager.Instance?.GetPopup(EPopupType.Type_Language) is { Object.ActiveSelf: true }, 900));
         PopupManager.Instance!.ClosePopup(EPopupType.Type_Language);
         Assert.True(test.StepUntil(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Logo } && !PopupManager.Instance.IsOpenPopup, 120));
         return new DialogFixture(test, PopupManager.Instance);
+    }
+
+    /// <summary>
+    /// The whole game at its menus, in a private room of its own that it made on a room server in the same
+    /// process, which hears and answers once a frame. No online menu stands behind, so the room's own dialog
+    /// answers nobody but the test that opens it.
+    /// </summary>
+    public static DialogFixture InRoom(int teamNumber = 2)
+    {
+        var network = new MemoryRoomNetwork();
+        var clock = new SteppedRoomClock();
+        var server = new RoomServer(new RoomServerOptions(), clock);
+        network.Attach(server);
+        var game = InGame(world => world.Services.Set(new RoomServiceAccess(() => network.CreateTransport(), _ => "memory")));
+        void Serve()
+        {
+            clock.Advance(1.0 / 60);
+            network.Pump();
+            server.Tick();
+            game.World.NextFrame(Serve);
+        }
+        game.World.NextFrame(Serve);
+        bool? created = null;
+        var net = NetworkManager.Instance!;
+        net.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(Guid.NewGuid().ToString(), teamNumber, "24681357"), ok => created = ok);
+        Assert.True(game.Test.StepUntil(() => created is not null, 600), "the room was never made");
+        Assert.True(created);
+        return game;
     }
 
     public TestWorld Test { get; }

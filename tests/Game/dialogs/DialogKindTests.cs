@@ -32,12 +32,18 @@ public class DialogKindTests
         Assert.All(kinds, t => Assert.Equal(t, game.Manager.GetPopup(t)?.PopupType));
     }
 
+    /// <summary>Stands for the press of a dialog that takes none: its opener closes it.</summary>
+    const string ByOpener = "";
+
+    /// <summary>Stands for the press of a dialog that takes none and closes itself once its work is done.</summary>
+    const string ByItself = "-";
+
     /// <summary>
-    /// Every button of every dialog kind that a player answers by a press: the code it reports, the sound it plays
-    /// where the kind's sound matters, and whether the dialog closes on it or stays open for another press. The skin,
-    /// side and challenge-stage choices read the roster, the controllers, the rules and the save, and the online
-    /// dialogs the online manager, so they open over the whole game at its menus; the room's own dialog answers only
-    /// in a room and has the room tests.
+    /// Every button of every dialog kind that a player answers by a press, and every kind that takes no press: the
+    /// code it reports, the sound it plays where the kind's sound matters, and whether the dialog closes on it or
+    /// stays open for another press. The skin, side and challenge-stage choices read the roster, the controllers,
+    /// the rules and the save, and the online dialogs the online manager, so they open over the whole game at its
+    /// menus; the room's own dialog answers only in a room, so it opens in one the game has made.
     /// </summary>
     public static TheoryData<EPopupType, string, int, EPopupSound?, bool> Answers => new()
     {
@@ -120,11 +126,30 @@ public class DialogKindTests
         { EPopupType.Type_Watching, "WatchingExit", -1, null, false },
         { EPopupType.Type_Searching, "SearchingCancel", -1, null, false },
         { EPopupType.Type_OnlineGameMode, "OnlineMainMenu", 3, null, true },
+        // Ready and unready go through the host and keep the lobby; leaving and starting answer once confirmed.
+        { EPopupType.Type_RoomInformation, "RoomReady", -1, EPopupSound.Decide, false },
+        { EPopupType.Type_RoomInformation, "RoomUnready", -1, EPopupSound.Cancel, false },
+        { EPopupType.Type_RoomInformation, "RoomLeave", 3, EPopupSound.Cancel, true },
+        { EPopupType.Type_RoomInformation, "RoomStart", 2, EPopupSound.Decide, true },
+        // The curtains ask nothing: each reports 0 once its closing has played.
+        { EPopupType.Type_Loading, ByOpener, 0, null, true },
+        { EPopupType.Type_LobbyLoad, ByOpener, 0, null, true },
+        { EPopupType.Type_Connecting, ByOpener, 0, null, true },
+        { EPopupType.Type_StartDownload, ByItself, 0, null, true },
     };
+
+    /// <summary>The press a button waits for: a room's start and unready are for a player already ready.</summary>
+    static string? Earlier(string button) => button is "RoomStart" or "RoomUnready" ? "RoomReady" : null;
+
+    /// <summary>The question a button asks before its dialog answers, and the answer that lets it.</summary>
+    static string? Confirmation(string button) => button is "RoomLeave" or "RoomStart" ? "OkCancelOk" : null;
 
     static bool NeedsGame(EPopupType type) => type is EPopupType.Type_Skin or EPopupType.Type_SelectTeam or EPopupType.Type_StageSelect
         or EPopupType.Type_SelectServer or EPopupType.Type_JoinMatch or EPopupType.Type_Watching or EPopupType.Type_Searching
-        or EPopupType.Type_OnlineGameMode;
+        or EPopupType.Type_OnlineGameMode or EPopupType.Type_StartDownload;
+
+    static DialogFixture FixtureFor(EPopupType type) =>
+        type == EPopupType.Type_RoomInformation ? DialogFixture.InRoom() : NeedsGame(type) ? DialogFixture.InGame() : new DialogFixture();
 
     /// <summary>The series button shows only once every character is out with the look it would give them all.</summary>
     static void Prepare(string button)
@@ -174,6 +199,10 @@ public class DialogKindTests
         EPopupType.Type_Watching => new Popup_Watching_Parameter(ETextTagType.SpectatorJoin, false),
         EPopupType.Type_Searching => new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, 60, 10, 30),
         EPopupType.Type_OnlineGameMode => new Popup_OnlineGameMode_Parameter(),
+        EPopupType.Type_RoomInformation => new Popup_RoomInformation_Parameter(300),
+        EPopupType.Type_Loading => new Popup_Loading_Parameter(null),
+        EPopupType.Type_LobbyLoad => new Popup_LobbyLoad_Parameter(),
+        EPopupType.Type_StartDownload => new Popup_StartDownload_Parameter(),
         _ => throw new ArgumentOutOfRangeException(nameof(type)),
     };
 
@@ -181,16 +210,40 @@ public class DialogKindTests
     [MemberData(nameof(Answers))]
     public void Each_opens_by_its_type_with_its_record_and_each_button_reports_its_code(EPopupType type, string button, int code, EPopupSound? sound, bool closes)
     {
-        using var game = NeedsGame(type) ? DialogFixture.InGame() : new DialogFixture();
+        using var game = FixtureFor(type);
         Prepare(button);
         game.Open(type, RecordFor(type));
         Assert.True(game.IsShowing(type));
+        if (button is ByOpener or ByItself)
+        {
+            if (button == ByOpener)
+            {
+                game.Test.Step(30);
+                Assert.True(game.IsShowing(type), $"{type} closed before its opener closed it.");
+                game.Manager.ClosePopup(type);
+            }
+            // A curtain hides only once its closing has played, and answers then.
+            Assert.True(game.Test.StepUntil(() => !game.IsShowing(type), 300), $"{type} never closed.");
+            Assert.Equal([code], game.Results);
+            return;
+        }
+        if (Earlier(button) is { } earlier)
+        {
+            game.Press(earlier);
+            game.Test.Step(30);
+        }
         Assert.True(game.Test.StepUntil(() => game.Pointer.CanPress(button), 120), $"{button} never became pressable.");
         var before = game.Sounds.Played.Count;
         game.Pointer.Press(button);
         game.Test.Step();
         // A button that opens a page of help hears its own sound before the page's.
         if (sound is { } heard) Assert.Equal(heard, game.Sounds.Played.Skip(before).FirstOrDefault(game.Sounds.Played[^1]));
+        if (Confirmation(button) is { } answer)
+        {
+            Assert.True(game.IsShowing(type), $"{button} answered before its question.");
+            game.Press(answer);
+            game.Test.Step(2);
+        }
         Assert.Equal(closes, !game.IsShowing(type));
         Assert.Equal(closes ? [code] : [], game.Results);
     }

@@ -214,4 +214,24 @@ public class LocalMatchDialogTests
         sides.Game.Test.Step(30);
         Assert.False(sides.Game.Pointer.CanPress("SelectTeamCancel"));
     }
+
+    [Theory]
+    [InlineData(2, ESideType.Type_Num, 4)]
+    [InlineData(3, ESideType.Type_Num, 6)]
+    [InlineData(2, ESideType.Type_A, 2)]
+    [InlineData(3, ESideType.Type_B, 3)]
+    public void Every_seat_stands_inside_the_panel_at_every_count_of_seats(int perSide, ESideType side, int seats)
+    {
+        using var sides = new Sides();
+        sides.Open(perSide, side);
+        sides.Game.Test.Step(30);
+        var panel = sides.Game.World.FindAll<UiRect>().Single(r => r.Object.Name == "Body" && r.Object.Parent?.Name == "SelectTeamView").ScreenRect;
+        Assert.Equal(seats, sides.Seats.Count);
+        Assert.All(sides.Seats, seat =>
+        {
+            var rect = seat.Object.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(rect.X >= panel.X && rect.XMax <= panel.XMax, $"a seat spans {rect.X}..{rect.XMax}, the panel {panel.X}..{panel.XMax}");
+        });
+        Assert.True(panel.X >= 0 && panel.XMax <= sides.Game.World.ScreenSize.Width, $"the panel spans {panel.X}..{panel.XMax}");
+    }
 }

@@ -102,8 +102,8 @@ public class StoryPlayTests
     public void A_line_types_a_character_at_a_time_and_the_first_press_completes_it_and_the_second_ends_the_page()
     {
         using var game = new StoryGame();
-        var line = "Story_Cracker_03";
-        game.PlayRows((0, EScenarioCategory.Words, line, ""), (1, EScenarioCategory.Words, "Story_Cracker_04", ""));
+        var line = "Sce_Cracker_03";
+        game.PlayRows((0, EScenarioCategory.Words, line, ""), (1, EScenarioCategory.Words, "Sce_Cracker_04", ""));
         game.Test.Step(3);
         var full = TextManager.Instance!.GetTextString(line);
         Assert.InRange(game.Words.Length, 1, 4);
@@ -124,7 +124,7 @@ public class StoryPlayTests
     public void A_page_of_only_a_wait_moves_on_by_itself_and_a_paused_player_holds_the_line()
     {
         using var game = new StoryGame();
-        game.PlayRows((0, EScenarioCategory.Wait, "2", ""), (1, EScenarioCategory.Words, "Story_Cracker_03", ""));
+        game.PlayRows((0, EScenarioCategory.Wait, "2", ""), (1, EScenarioCategory.Words, "Sce_Cracker_03", ""));
         game.Test.StepSeconds(1.8f);
         Assert.Equal("", game.Words);
         game.Test.StepSeconds(0.4f);
@@ -161,7 +161,7 @@ public class StoryPlayTests
         using var game = new StoryGame();
         var receiver = new Receiver(receiverSeconds);
         game.Player.SetEventExecute(receiver);
-        game.PlayRows((0, EScenarioCategory.Event, "3", ""), (-1, EScenarioCategory.Wait, "3", ""), (1, EScenarioCategory.Words, "Story_Cracker_03", ""));
+        game.PlayRows((0, EScenarioCategory.Event, "3", ""), (-1, EScenarioCategory.Wait, "3", ""), (1, EScenarioCategory.Words, "Sce_Cracker_03", ""));
         var frames = 0;
         while (game.Words.Length == 0 && frames < 600)
         {
@@ -191,7 +191,7 @@ public class StoryPlayTests
     public void The_attack_key_passes_a_line_as_a_tap_does()
     {
         using var game = new StoryGame();
-        game.PlayRows((0, EScenarioCategory.Words, "Story_Cracker_03", ""), (1, EScenarioCategory.Words, "Story_Cracker_04", ""));
+        game.PlayRows((0, EScenarioCategory.Words, "Sce_Cracker_03", ""), (1, EScenarioCategory.Words, "Sce_Cracker_04", ""));
         game.Test.Step(3);
         void Press(Key key)
         {
@@ -201,9 +201,9 @@ public class StoryPlayTests
             game.Test.Step(2);
         }
         Press(Key.J);
-        Assert.Equal(TextManager.Instance!.GetTextString("Story_Cracker_03"), game.Words);
+        Assert.Equal(TextManager.Instance!.GetTextString("Sce_Cracker_03"), game.Words);
         Press(Key.Space);
-        Assert.True(game.Test.StepUntil(() => game.Words.Length > 0 && game.Words != TextManager.Instance.GetTextString("Story_Cracker_03"), 30));
+        Assert.True(game.Test.StepUntil(() => game.Words.Length > 0 && game.Words != TextManager.Instance.GetTextString("Sce_Cracker_03"), 30));
         Assert.True(game.PressThrough());
     }
 
@@ -244,7 +244,7 @@ public class StoryPlayTests
             (-1, EScenarioCategory.Expression, "Left", "5"),
             (-1, EScenarioCategory.Chara, "Right", "104"),
             (-1, EScenarioCategory.Fadeout, "1,1,1", "0"),
-            (-1, EScenarioCategory.Words, "Story_Cracker_03", ""));
+            (-1, EScenarioCategory.Words, "Sce_Cracker_03", ""));
         game.Test.Step(5);
         var left = game.Player.StandAt("Left")!;
         Assert.Equal(3, left.CharaID);

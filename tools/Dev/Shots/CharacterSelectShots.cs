@@ -27,6 +27,7 @@ public static class CharacterSelectShots
             // The loading curtain lifts as the panel opens; the picture waits until it has gone.
             session.Shoot(Subject, () => session.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true } panel && Settling.AnimatorsAtRest(panel.Object)
                 && PopupManager.Instance is { IsOpenPopup: false } popups && Settling.AnimatorsAtRest(popups.Object));
+            EverySlotCount(session);
         }
         finally
         {
@@ -46,6 +47,21 @@ public static class CharacterSelectShots
         Press(session, Key.Tab);
         if (!session.FrameUntil(() => session.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true }, 60 * 60))
             throw new ShotException($"the selection panel never opened (in a room: {NetworkManager.Instance?.IsInRoom}, dialog open: {PopupManager.Instance?.IsOpenPopup})");
+    }
+
+    /// <summary>The panel as a mode of one to four players a side opens it: the same slots, as many shown a side.</summary>
+    static void EverySlotCount(ShotSession session)
+    {
+        if (session.World.FindFirst<GameHUDCharacterSelect>() is not { } panel) return;
+        var sides = new[] { "SideA", "SideB" }.Select(name => panel.Object.FindInTree(name)).OfType<SceneObject>().ToList();
+        for (var shown = 1; shown <= UtilityVar.MaxSidePlayerNum; shown++)
+        {
+            foreach (var side in sides)
+                for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++)
+                    side.Find("Slot" + slot)?.SetActive(slot < shown);
+            var frames = 0;
+            session.Shoot($"{Subject}-{shown}", () => ++frames > 5);
+        }
     }
 
     static void Press(ShotSession session, Key key)

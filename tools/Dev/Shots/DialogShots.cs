@@ -15,29 +15,68 @@ public static class DialogShots
         foreach (var type in Enum.GetValues<EPopupType>())
         {
             // The skin dialog is pictured over the roster viewer, which opens it for a character.
-            if (type is EPopupType.Type_Num or EPopupType.Type_Skin || manager.GetPopup(type) is not { } dialog) continue;
+            if (type is EPopupType.Type_Num or EPopupType.Type_Skin) continue;
             var subject = "dialog-" + Name(type);
-            if (!session.Wants(subject)) continue;
-            // The start-up download closes its dialog as soon as the backend has run the request; with the backend
-            // paused, the dialog waits to be pictured.
-            var paused = type == EPopupType.Type_StartDownload ? BackendManager.Instance?.Object : null;
-            paused?.SetActive(false);
-            try
-            {
-                manager.OpenPopup(type, SampleRecord(type));
-                // A dialog's view is a sibling of its logic under the registry, and the one before may still be
-                // leaving: the whole registry must be at rest.
-                bool Settled() => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(manager.Object);
-                if (session.FrameUntil(Settled, 600)) session.Shoot(subject, Settled);
-                else session.Fail(subject, new ShotException($"did not settle within 600 frames; open: {OpenKinds(manager)}; restless: {Settling.Restless(manager.Object)}"));
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                session.Fail(subject, e);
-            }
-            paused?.SetActive(true);
-            Close(session, manager, type, dialog);
+            if (type == EPopupType.Type_RoomInformation && session.Wants(subject)) InRoom(session, () => Shoot(session, manager, type, subject, SampleRecord(type)));
+            else Shoot(session, manager, type, subject, SampleRecord(type));
         }
+        foreach (var (type, name, record) in Variants())
+            Shoot(session, manager, type, "dialog-" + Name(type) + "-" + name, record);
+    }
+
+    /// <summary>Records that lay a dialog out otherwise than its sample does: the side choice at every count of seats.</summary>
+    static IEnumerable<(EPopupType Type, string Name, PopupParameterBase Record)> Variants() =>
+        new (string Name, int Team, ESideType Side)[] { ("trio", 3, ESideType.Type_Num), ("duo-one-side", 2, ESideType.Type_A), ("trio-one-side", 3, ESideType.Type_B) }
+            .Select(v => (EPopupType.Type_SelectTeam, v.Name, (PopupParameterBase)new Popup_SelectTeam_Parameter(v.Team, v.Side, isReset: true, isMainRemove: false)));
+
+    static void Shoot(ShotSession session, PopupManager manager, EPopupType type, string subject, PopupParameterBase? record)
+    {
+        if (manager.GetPopup(type) is not { } dialog || !session.Wants(subject)) return;
+        // The start-up download closes its dialog as soon as the backend has run the request; with the backend
+        // paused, the dialog waits to be pictured.
+        var paused = type == EPopupType.Type_StartDownload ? BackendManager.Instance?.Object : null;
+        paused?.SetActive(false);
+        try
+        {
+            manager.OpenPopup(type, record);
+            // A dialog's view is a sibling of its logic under the registry, and the one before may still be
+            // leaving: the whole registry must be at rest.
+            bool Settled() => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(manager.Object);
+            if (session.FrameUntil(Settled, 600)) session.Shoot(subject, Settled);
+            else session.Fail(subject, new ShotException($"did not settle within 600 frames; open: {OpenKinds(manager)}; restless: {Settling.Restless(manager.Object)}"));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            session.Fail(subject, e);
+        }
+        paused?.SetActive(true);
+        Close(session, manager, type, dialog);
+    }
+
+    /// <summary>
+    /// The room lobby shows its code, seats and counts only in a room, so the game first makes a private room of its
+    /// own, and leaves it after.
+    /// </summary>
+    static void InRoom(ShotSession session, Action shoot)
+    {
+        if (NetworkManager.Instance is not { } net)
+        {
+            session.Fail("dialog-roominformation", new ShotException("there is no online manager"));
+            return;
+        }
+        bool? created = null;
+        var rule = GlobalSettingsManager.Instance?.GetOnlineRuleSettings(0).RuleGUID ?? "";
+        net.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(rule, 2, "48151623"), ok => created = ok);
+        if (!session.FrameUntil(() => created is not null, 1800) || created != true)
+        {
+            var why = string.Join("; ", session.World.Log.Recent.TakeLast(3).Select(e => e.Message));
+            session.Fail("dialog-roominformation", new ShotException("no room could be made for the lobby: " + why));
+            return;
+        }
+        shoot();
+        var left = false;
+        net.RequestLeaveRoom(_ => left = true);
+        session.FrameUntil(() => left, 1800);
     }
 
     static string OpenKinds(PopupManager manager) =>

@@ -1,5 +1,8 @@
 using System.CommandLine;
+using tamsel;
 using Tamsel.Content;
+using Tamsel.Rooms.Transport;
+using Tamsel.Server;
 
 namespace Tamsel.Dev.Shots;
 
@@ -67,10 +70,26 @@ public static class ShotsCommand
 
     static void Screens(ShotSession session)
     {
+        // The room lobby is pictured in a room of its own, on this machine's room server, started only when asked.
+        var hosted = !LocalServices.IsHostedHere;
+        session.World.Services.Set(new RoomServiceAccess(() => new UdpRoomTransport(), _ => LocalServices.EnsureRunning().RoomServer));
+        try
+        {
+            Menus(session);
+        }
+        finally
+        {
+            if (hosted && LocalServices.IsHostedHere) LocalServices.Stop();
+        }
+    }
+
+    static void Menus(ShotSession session)
+    {
         try
         {
             MenuShots.Run(session);
             DialogShots.Run(session);
+            PictureShots.Run(session);
             UnreachedShots.Run(session);
             StoryShots.Run(session);
         }

@@ -47,15 +47,15 @@ public static class Roster
     };
 
     public static readonly CharacterLook Fizz = new("Fizz", "Character_name_Bomber", ERoleType.Type_Bomber,
-        "A round-headed little firecracker in a knitted cap, always one fuse away from a bang.",
-        new FigureDesign("Fizz", Palette.Of("#FFD8B8", "#D8344A", "#2F2C3A", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#FF7A2A") })
+        "A round-headed little firecracker in a snow-white knitted cap, always one fuse away from a bang.",
+        new FigureDesign("Fizz", Palette.Of("#FFD8B8", "#D8344A", "#F4F1E6", "#D8344A") with { Hair = Tamsel.Engine.Color.Hex("#FF7A2A") })
         {
             Head = HeadShape.Round, Torso = BodyShape.Barrel, Headwear = [Hats.Beanie], Tool = Tools.Bomb, Size = 0.9f,
             Body = new Proportions { HeadRadius = 0.31f, TorsoWidth = 0.34f, TorsoHeight = 0.26f, LegLength = 0.13f },
         })
     {
         ToolName = "bomb", Revenge = ERevengeType.Type_Bomb, Buildup = EBuidupMinionType.Type_Fuselet,
-        Skins = [new("#D8344A", "#2F2C3A", "#FF7A2A"), new("#2F2C3A", "#FF5A5F", "#FFE066"), new("#F7F3E3", "#E4572E", "#5A3A2A"), new("#3BB273", "#F2E94E", "#2A1E14")],
+        Skins = [new("#D8344A", "#F4F1E6", "#FF7A2A"), new("#2F2C3A", "#FF5A5F", "#FFE066"), new("#F7F3E3", "#E4572E", "#5A3A2A"), new("#3BB273", "#F2E94E", "#2A1E14")],
     };
 
     public static readonly CharacterLook Vela = new("Vela", "Character_name_Warper", ERoleType.Type_Warper,

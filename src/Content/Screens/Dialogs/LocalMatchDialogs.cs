@@ -58,10 +58,15 @@ public static class LocalMatchDialogs
         guide.Get<Text>().ShrinkToFit = true;
         var holder = ui.Row(body, 0, Align.Center).Flexible(height: 1);
         holder.Get<LayoutElement>().PreferredHeight = 0;
-        var seats = ui.Row(holder, t.Gap, Align.Center).Named("Seats").Size(4 * SeatSize.X + 3 * t.Gap, SeatSize.Y);
+        // The dialog sets the row's width for its count of seats, so no layout may size it: it stands in the middle
+        // of its holder, and the panel widens to hold it.
+        var widths = new[] { 4 * SeatSize.X + 3 * t.Gap, 6 * SeatSize.X + 5 * t.Gap };
+        var seats = ui.Row(holder, t.Gap, Align.Center).Named("Seats").At(new Vector2(0.5f, 0.5f), new Vector2(widths[0], SeatSize.Y));
+        seats.Get<LayoutElement>().IgnoreLayout = true;
         dialog._partingRoot = seats;
-        dialog._widthSize = [4 * SeatSize.X + 3 * t.Gap, 6 * (SeatSize.X * 0.8f) + 5 * t.Gap];
+        dialog._widthSize = widths;
         dialog._partingParts = Seat(kit, Templates(kit, body));
+        PanelFollowsRow.On(body, seats, margin: 2 * (t.GapLarge + t.Gap));
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "SelectTeamCancel", DialogTexts.Cancel, t.Secondary)];
         dialog._okButtons = [kit.Button(answers, "SelectTeamOk", DialogTexts.Ok, t.Go)];
@@ -182,5 +187,34 @@ public static class LocalMatchDialogs
             g._joinObj = join;
             g._leaveObj = markers;
         });
+    }
+}
+
+/// <summary>
+/// Widens a dialog's panel to hold the seats of a row whose width the dialog sets as it fills it, keeping the
+/// panel's own width as the least, so that every seat stands inside the panel whatever their count.
+/// </summary>
+sealed class PanelFollowsRow : Component
+{
+    internal UiRect? _panel;
+    internal UiRect? _row;
+    internal float _margin;
+    float _least;
+
+    /// <summary>Puts the follower on the panel that holds a dialog's body.</summary>
+    public static void On(SceneObject body, SceneObject row, float margin)
+    {
+        var panel = body.Parent?.Parent?.GetComponent<UiRect>();
+        body.AddComponent<PanelFollowsRow>(f => (f._panel, f._row, f._margin, f._least) = (panel, row.GetComponent<UiRect>(), margin, panel?.SizeDelta.X ?? 0));
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_panel is null || _row is null) return;
+        // The row may be set wider than its seats need, as it is for the seats of one side: the seats then decide.
+        var seats = _row.Object.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UiRect>()?.SizeDelta.X ?? 0).ToList();
+        var needed = seats.Sum() + (_row.Object.GetComponent<RowLayout>()?.Spacing ?? 0) * Math.Max(0, seats.Count - 1);
+        var width = MathF.Max(_least, MathF.Min(_row.SizeDelta.X, needed) + _margin);
+        if (_panel.SizeDelta.X != width) _panel.SizeDelta = new Vector2(width, _panel.SizeDelta.Y);
     }
 }
