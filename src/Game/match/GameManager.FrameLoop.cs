@@ -122,7 +122,14 @@ public partial class GameManager
 
     void UpdateGameState()
     {
-        UpdateReadyHugeInfos();
+        var anyHuge = UpdateReadyHugeInfos();
+        // Asked every frame; the rig plays a change only when the light differs.
+        if (GameLightManager.Instance is { } lights)
+        {
+            if (anyHuge) lights.PlayMinionHugeLight();
+            else if (StageManager.Instance is { IsReachedSettlement: true }) lights.PlayReachLight();
+            else lights.PlayNormalLight();
+        }
         if (IsTimerShortest()) GameAudioManager.Instance?.TimerShortest();
     }
 

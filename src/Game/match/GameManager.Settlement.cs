@@ -35,6 +35,7 @@ public partial class GameManager
     {
         var stage = StageManager.Instance;
         var measures = GameMeasureSettings.Instance;
+        var camera = CameraTracking.CurrentCamera;
         if (stage is null) yield break;
         var holeTime = measures?._productionHoleTime ?? 0.05f;
         var interval = measures?._productionInterval ?? 0.25f;
@@ -47,6 +48,7 @@ public partial class GameManager
             point.Y += step;
             yield return Wait.Seconds(holeTime);
             stage.PutHole(position);
+            camera?.Shake();
             var row = (int)point.Y;
             if (row <= 0 || row > stage.MeasureHeight - 2) yield break;
             yield return Wait.Seconds(interval - holeTime);

@@ -150,6 +150,26 @@ public partial class GameManager
         CreateGameTimer();
         StartLeaveWatch();
         GameHUDManager.Instance?.DecideCharacterLobby();
+        PrimeSummonButtons();
+    }
+
+    // Every summon button starts the match with the tuned share of its first reload already run; at the full share
+    // it is ready on the first frame.
+    void PrimeSummonButtons()
+    {
+        if (StageManager.Instance is not { } stage) return;
+        var share = Math.Clamp(GameMeasureSettings.Instance?._summonInitReload ?? 100, 0, 100) / 100;
+        foreach (var side in Sides)
+        {
+            if (GetSideData(side) is not { } data) continue;
+            var reload = data.SummonReload;
+            for (var column = 0; column < stage.MeasureWidth; column++)
+                if (stage.GetMinionSpawnUnit(side, column) is { } unit)
+                {
+                    unit.StartSummonReload(reload);
+                    unit.AccelarationSummonReload(reload * share);
+                }
+        }
     }
 
     /// <summary>

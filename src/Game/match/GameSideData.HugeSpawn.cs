@@ -24,7 +24,12 @@ public sealed partial class GameSideData
         internal bool _isStrong;
         internal bool _isSeal;
 
-        public HugeSpawnInfo(Vector3 position) => _position = position;
+        /// <summary>A point at a position, with the world gauge that shows its recast there.</summary>
+        public HugeSpawnInfo(Vector3 position)
+        {
+            _position = position;
+            GameUIManager.Instance?.CreateGaugeHugeRepair(this);
+        }
 
         public Vector3 Position => _position;
         public bool IsSpawn => _isSpawn;

@@ -313,6 +313,8 @@ public sealed partial class GameSideData
     public string OutputAchievementString()
     {
         var indent = new IndentControl();
-        return UtilityVar.SideName(_playSide) + _achievement.OutputAchievementString(indent) + "\n\n" + "\n";
+        var text = new System.Text.StringBuilder(UtilityVar.SideName(_playSide)).Append(_achievement.OutputAchievementString(indent)).Append("\n\n");
+        foreach (var player in _players) text.Append(player.OutputAchievementString(indent)).Append('\n');
+        return text.Append('\n').ToString();
     }
 }

@@ -39,4 +39,17 @@ public sealed class AchievementTests
         Assert.Contains("    プレイヤー撃破 : 4.0", lines);
         Assert.DoesNotContain(lines, l => l.Contains("スキル使用回数", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_whole_side_report_holds_the_side_then_each_of_its_players()
+    {
+        using var f = new MatchFixture();
+        f.Player(ESideType.Type_A, 0, 3, 10).Achievement.IncreaseUsedSkill(2);
+        f.Player(ESideType.Type_A, 1, 5, 10);
+        var lines = f.Driver.GetSideData(ESideType.Type_A)!.OutputAchievementString().Split('\n');
+        Assert.Equal(2, lines.Count(l => l.Contains("ロール : ", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.EndsWith("スキル使用回数 : 2", StringComparison.Ordinal));
+        Assert.True(Array.FindIndex(lines, l => l.Contains("チーム累計経験値", StringComparison.Ordinal))
+            < Array.FindIndex(lines, l => l.Contains("ロール : ", StringComparison.Ordinal)));
+    }
 }

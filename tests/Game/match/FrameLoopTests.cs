@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Engine;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Match;
@@ -94,5 +95,29 @@ public sealed class FrameLoopTests
         Assert.Equal(ESettlementType.Type_None, f.Driver.EstimateSettlement);
         Assert.Equal(ESettlementType.Type_None, f.Driver.GameSettlement);
         network._isInRoom = false;
+    }
+
+    [Fact]
+    public void The_scene_light_follows_the_huge_minion_first_then_a_side_about_to_win_else_plays_normal()
+    {
+        using var f = new MatchFixture(s =>
+        {
+            s.Rule._gameRule = EGameRuleType.Type_Capture;
+            s.Rule._settleFillCount = 2;
+        });
+        var lights = GameLightManager.Instance!;
+        lights._myAnimator = lights.Object.AddComponent<Animator>(a => a.Controller =
+            AnimatorController.Create("lights").Triggers("OnNormal", "OnMinionHuge", "OnReach").BaseLayer(l => l.State("Normal", 1)).Build());
+        var counters = f.Stage.Stage._settlementInfo[ESideType.Type_A];
+        (counters._setCount, counters._maxCount) = (1, 99);
+        f.Step();
+        Assert.Equal(GameLightManager.ELightType.Type_Reach, lights.LightType);
+        f.Huge(ESideType.Type_B, 4, 4);
+        f.Step();
+        Assert.Equal(GameLightManager.ELightType.Type_MinionHuge, lights.LightType);
+        f.Driver.GetSideData(ESideType.Type_B)!.ClearMinionHuge();
+        counters._setCount = 0;
+        f.Step();
+        Assert.Equal(GameLightManager.ELightType.Type_Normal, lights.LightType);
     }
 }

@@ -42,7 +42,11 @@ sealed class MatchFixture : IDisposable
             o.AddComponent<GameUIGaugeBlockWall>();
             o.AddComponent<GameUIGaugeLandMine>();
         });
-        new SceneObject("WorldUI").AddComponent<GameUIManager>(m => m._gaugeBlockWallSideA = m._gaugeBlockWallSideB = wallGauge);
+        new SceneObject("WorldUI").AddComponent<GameUIManager>(m =>
+        {
+            m._gaugeBlockWallSideA = m._gaugeBlockWallSideB = wallGauge;
+            m._gaugeHugeRepair = new Template("huge recast gauge", o => o.AddComponent<GameUIGaugeHugeRecast>());
+        });
         new SceneObject("Lights").AddComponent<GameLightManager>();
         if (start) StartDriver();
     }

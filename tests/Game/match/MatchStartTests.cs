@@ -84,4 +84,25 @@ public sealed class MatchStartTests
         Assert.Equal(3, rules.GetPlayerNum());
         Assert.Equal(f.Stage.Test.World.ActiveScene.Name, rules.Versus.Rule!.SceneAsset(0)!.Guid);
     }
+
+    [Theory]
+    [InlineData(40, 0.4f)]
+    [InlineData(-20, 0f)]
+    [InlineData(0, 0f)]
+    public void Every_summon_button_starts_with_the_tuned_share_of_its_first_reload_done(float share, float done)
+    {
+        using var f = new MatchFixture(start: false);
+        GameMeasureSettings.Instance!._summonInitReload = share;
+        f.StartDriver();
+        foreach (var side in new[] { ESideType.Type_A, ESideType.Type_B })
+        {
+            var reload = f.Driver.GetSideData(side)!.SummonReload;
+            for (var column = 0; column < f.Stage.Stage.MeasureWidth; column++)
+            {
+                var unit = f.Stage.Stage.GetMinionSpawnUnit(side, column)!;
+                Assert.Equal(reload, unit._reloadMax);
+                Assert.InRange(unit._reload, reload * done, reload * done + 0.1f);
+            }
+        }
+    }
 }

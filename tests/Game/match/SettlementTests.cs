@@ -45,6 +45,28 @@ public sealed class SettlementTests
     }
 
     [Fact]
+    public void Each_cell_the_winner_digs_shakes_the_camera()
+    {
+        using var f = Capture();
+        var animator = new SceneObject("camera rig").AddComponent<Animator>(a => a.Controller = AnimatorController.Create("camera").BaseLayer(l =>
+        {
+            l.State("still", 1);
+            l.State("Camera_000_000_shake", 0.05f);
+            l.Entry("still");
+        }).Build());
+        var view = new SceneObject("camera", animator.Object);
+        view.AddComponent<Camera>();
+        var camera = view.AddComponent<CameraTracking>();
+        f.Stage.Test.StepUntil(() => camera.IsInitialized, 30);
+        Assert.Same(camera, CameraTracking.CurrentCamera);
+        Settle(f, ESideType.Type_A, 3);
+        f.Step();
+        Assert.True(animator.GetCurrentState(0).IsName("still"));
+        f.Stage.Test.StepSeconds(0.06f);
+        Assert.True(animator.GetCurrentState(0).IsName("Camera_000_000_shake"));
+    }
+
+    [Fact]
     public void A_draw_digs_nothing_and_a_later_settlement_changes_nothing()
     {
         using var f = Capture(sets: 2);

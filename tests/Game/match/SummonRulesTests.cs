@@ -39,6 +39,8 @@ public class SummonRulesTests
     {
         using var m = new MinionMatch(t => (t.Minions._buildupLimitType, t.Minions._buildupLimitCount) = (EBuilupLimitType.Type_Player, 2));
         AddPlayer(m, ESideType.Type_A, 1);
+        // The buttons finish their first reload on the first frame of play.
+        m.Step();
         var kinds = new List<Character_Minion>();
         foreach (var column in new[] { 2, 3, 4 })
         {

@@ -145,4 +145,16 @@ public class WorldGaugeTests
         Assert.False(frame.Object.ActiveSelf);
         settings.Object.Destroy();
     }
+
+    [Fact]
+    public void Every_huge_spawn_point_gets_its_recast_gauge_standing_on_it()
+    {
+        using var t = new TestWorld();
+        var manager = Manager(m => m._gaugeHugeRepair = Gauge("recast", typeof(GameUIGaugeHugeRecast), typeof(GameUIGaugeSummonButton)));
+        var point = new GameSideData.HugeSpawnInfo(new Vector3(4, 0, -2));
+        t.Step();
+        var gauge = Assert.Single(t.World.FindAll<GameUIGaugeHugeRecast>(includeInactive: true));
+        Assert.Equal(point.Position, gauge.Object.Position);
+        Assert.Null(gauge.GetComponent<GameUIGaugeSummonButton>());
+    }
 }
