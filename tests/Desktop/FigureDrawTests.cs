@@ -31,12 +31,11 @@ public sealed class FigureDrawTests(VirtualScreen screen, ITestOutputHelper outp
         sun.Object.Rotation = MathX.LookRotation(new Vector3(0.6f, -0.6f, 0.5f), Vector3.UnitY);
 
         var design = Roster.Pippa.For(FieldSide.A, 0);
-        var rigs = new[] { -0.8f, 0.8f }.Select(x =>
-        {
-            var root = new SceneObject(world, design.Name);
-            root.Position = new Vector3(x, 0, 0);
-            return Figure.Build(root, design);
-        }).ToArray();
+        var first = new SceneObject(world, design.Name) { Position = new Vector3(-0.8f, 0, 0) };
+        Figure.Build(first, design);
+        var second = first.Copy();
+        second.Position = new Vector3(0.8f, 0, 0);
+        var rigs = new[] { first, second }.Select(f => f.GetComponent<FigureRig>()!).ToArray();
         rigs[0].Joint(Rig.Paths.ArmL).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.2f);
         rigs[1].Joint(Rig.Paths.Head).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
         rigs[1].Joint(Rig.Paths.KneeR).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.9f);
