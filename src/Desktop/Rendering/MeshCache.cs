@@ -26,12 +26,12 @@ sealed class MergedParts(Mesh[] meshes, int[] versions, GpuMesh gpu)
     public readonly int[] Versions = versions;
     public readonly GpuMesh Gpu = gpu;
 
-    public bool Matches(List<MeshRenderer> parts, int first, int count)
+    public bool Matches(List<MeshRenderer> parts)
     {
-        if (count != Meshes.Length) return false;
-        for (var i = 0; i < count; i++)
+        if (parts.Count != Meshes.Length) return false;
+        for (var i = 0; i < parts.Count; i++)
         {
-            var mesh = parts[first + i].Mesh!;
+            var mesh = parts[i].Mesh!;
             if (!ReferenceEquals(mesh, Meshes[i]) || mesh.Version != Versions[i]) return false;
         }
         return true;
@@ -68,29 +68,30 @@ sealed class MeshCache(GL gl) : IDisposable
     }
 
     /// <summary>
-    /// One mesh holding a figure's parts, parts[first] to parts[first+count-1], each vertex carrying its part's index,
+    /// One mesh holding a figure's parts in their order, each vertex carrying its part's index,
     /// so the shader can place every part by its own matrix and the figure draws at once. Figures showing the same
     /// meshes in the same order share it, and draw as one instanced batch.
     /// </summary>
-    public GpuMesh GetMerged(List<MeshRenderer> parts, int first, int count)
+    public GpuMesh GetMerged(List<MeshRenderer> parts)
     {
+        var count = parts.Count;
         var key = (ulong)count;
-        for (var i = 0; i < count; i++)
+        foreach (var part in parts)
         {
-            var mesh = parts[first + i].Mesh!;
+            var mesh = part.Mesh!;
             key = (key * 1099511628211UL) ^ (uint)RuntimeHelpers.GetHashCode(mesh);
             key = (key * 1099511628211UL) ^ (uint)mesh.Version;
         }
         if (!_merged.TryGetValue(key, out var bucket)) _merged[key] = bucket = [];
         foreach (var entry in bucket)
         {
-            if (!entry.Matches(parts, first, count)) continue;
+            if (!entry.Matches(parts)) continue;
             entry.Gpu.LastUsedFrame = _frame;
             return entry.Gpu;
         }
         var meshes = new Mesh[count];
         var versions = new int[count];
-        for (var i = 0; i < count; i++) (meshes[i], versions[i]) = (parts[first + i].Mesh!, parts[first + i].Mesh!.Version);
+        for (var i = 0; i < count; i++) (meshes[i], versions[i]) = (parts[i].Mesh!, parts[i].Mesh!.Version);
         var gpu = CreateMerged();
         UploadMerged(meshes, gpu);
         gpu.LastUsedFrame = _frame;

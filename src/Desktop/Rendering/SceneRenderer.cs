@@ -18,7 +18,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     readonly GL _gl;
     readonly MeshCache _meshes;
-    readonly ShaderProgram _mesh, _sky, _blob, _particle, _panel;
+    readonly ShaderProgram _mesh, _merged, _sky, _blob, _particle, _panel;
     readonly uint _emptyVao, _quadVao, _quadVbo, _instanceVbo, _instanceTexture;
     float[] _instances = new float[InstanceFloats * 256];
     // A batch draws either one mesh (a Mesh, once per renderer) or a figure's merged parts (a GpuMesh, once per
@@ -40,6 +40,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl = gl;
         _meshes = new MeshCache(gl);
         _mesh = new ShaderProgram(gl, "mesh", Shaders.MeshVertex, Shaders.MeshFragment);
+        _merged = new ShaderProgram(gl, "figure", Shaders.MergedMeshVertex, Shaders.MeshFragment);
         _sky = new ShaderProgram(gl, "sky", Shaders.SkyVertex, Shaders.SkyFragment);
         _blob = new ShaderProgram(gl, "shadow", Shaders.BlobVertex, Shaders.BlobFragment);
         _particle = new ShaderProgram(gl, "particle", Shaders.ParticleVertex, Shaders.ParticleFragment);
@@ -185,7 +186,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         foreach (var (figureKey, parts) in _figureParts)
         {
-            var key = ((object)_meshes.GetMerged(parts, 0, parts.Count), figureKey.Material);
+            var key = ((object)_meshes.GetMerged(parts), figureKey.Material);
             var nearest = _figureNearest[figureKey];
             if (_batches.TryGetValue(key, out var list))
             {
@@ -218,9 +219,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
     void DrawOpaque(ViewSpec view, LightSet lights)
     {
         if (_batches.Count == 0) return;
-        _mesh.Use();
-        SetViewUniforms(_mesh, view, lights);
-        _mesh.Set("uOutline", 0f);
         // Nearest first: software rendering pays for every fragment it shades, and a fragment behind one already
         // drawn is dropped by the depth test before it is shaded. Objects are ranked by their middles, not their
         // nearest points: the island's box starts at the camera's feet, yet most of what it shows lies under the
@@ -235,24 +233,46 @@ sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var (_, list, _) in _order)
             foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
         UploadInstances(total);
+        // Figures first, with a program of their own: they stand on the field and cover some of it, and a branch
+        // between the two ways of placing a vertex would cost every vertex of every mesh.
+        DrawBatches(view, lights, figures: true);
+        DrawBatches(view, lights, figures: false);
+    }
+
+    void DrawBatches(ViewSpec view, LightSet lights, bool figures)
+    {
+        var program = figures ? _merged : _mesh;
+        var first = 0;
+        Material? current = null;
+        foreach (var ((shape, material), list, _) in _order)
+        {
+            var count = list.Count;
+            if (shape is GpuMesh == figures)
+            {
+                if (current is null)
+                {
+                    program.Use();
+                    SetViewUniforms(program, view, lights);
+                    program.Set("uOutline", 0f);
+                    if (figures) BindPartData(program);
+                }
+                // Most batches share a material; each change of a uniform costs the software driver a new set of constants.
+                if (material != current) SetMaterial(program, current = material);
+                if (shape is GpuMesh figure) DrawMerged(figure, first, count / figure.PartCount);
+                else DrawInstanced(_meshes.Get((Mesh)shape), first, count);
+            }
+            first += count;
+        }
+    }
+
+    /// <summary>The merged figures read their part matrices and tints from the instance data through a buffer texture.</summary>
+    void BindPartData(ShaderProgram program)
+    {
         _gl.ActiveTexture(TextureUnit.Texture1);
         _gl.BindTexture(TextureTarget.TextureBuffer, _instanceTexture);
         _gl.TexBuffer(TextureTarget.TextureBuffer, SizedInternalFormat.Rgba32f, _instanceVbo);
         _gl.ActiveTexture(TextureUnit.Texture0);
-        _mesh.Set("uParts", 1);
-        var first = 0;
-        Material? current = null;
-        var merged = false;
-        foreach (var ((shape, material), list, _) in _order)
-        {
-            // Most batches share a material; each change of a uniform costs the software driver a new set of constants.
-            if (material != current) SetMaterial(_mesh, current = material);
-            if (merged != shape is GpuMesh) _mesh.Set("uMerged", (merged = shape is GpuMesh) ? 1 : 0);
-            if (shape is GpuMesh figure) DrawMerged(figure, first, list.Count / figure.PartCount);
-            else DrawInstanced(_meshes.Get((Mesh)shape), first, list.Count);
-            first += list.Count;
-        }
-        if (merged) _mesh.Set("uMerged", 0);
+        program.Set("uParts", 1);
     }
 
     /// <summary>
@@ -261,8 +281,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     void DrawMerged(GpuMesh mesh, int first, int figures)
     {
-        _mesh.Set("uPartBase", first);
-        _mesh.Set("uPartCount", mesh.PartCount);
+        _merged.Set("uPartBase", first);
+        _merged.Set("uPartCount", mesh.PartCount);
         _gl.BindVertexArray(mesh.Vao);
         _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)mesh.IndexCount, DrawElementsType.UnsignedInt, (void*)0, (uint)figures);
     }
@@ -276,7 +296,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         if (_outlined.Count == 0) return;
         _mesh.Use();
         _mesh.Set("uMode", 2);
-        _mesh.Set("uMerged", 0);
         _mesh.Set("uViewProj", view.ViewProjection);
         _mesh.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
         // A mesh without smoothed normals reads zero there and pushes along its own.
@@ -412,6 +431,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _panels.Dispose();
         _mesh.Dispose();
+        _merged.Dispose();
         _sky.Dispose();
         _blob.Dispose();
         _particle.Dispose();

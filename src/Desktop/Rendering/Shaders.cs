@@ -16,22 +16,24 @@ static class Shaders
         uniform mat4 uViewProj;
         uniform float uOutline;
         uniform vec2 uViewportPx;
-        // A figure's merged mesh: each vertex names its part, whose matrix and tint are read from the instance data.
-        uniform int uMerged;
-        uniform samplerBuffer uParts;
-        uniform int uPartBase;
-        uniform int uPartCount;
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
+        #ifdef MERGED
+        // A figure's merged mesh: each vertex names its part, whose matrix and tint are read from the instance data.
+        uniform samplerBuffer uParts;
+        uniform int uPartBase;
+        uniform int uPartCount;
+        #endif
         void main() {
+        #ifdef MERGED
+            int t = (uPartBase + gl_InstanceID * uPartCount + int(aPart + 0.5)) * 5;
+            mat4 model = mat4(texelFetch(uParts, t), texelFetch(uParts, t + 1), texelFetch(uParts, t + 2), texelFetch(uParts, t + 3));
+            vec4 tint = texelFetch(uParts, t + 4);
+        #else
             mat4 model = aModel;
             vec4 tint = aTint;
-            if (uMerged == 1) {
-                int t = (uPartBase + gl_InstanceID * uPartCount + int(aPart + 0.5)) * 5;
-                model = mat4(texelFetch(uParts, t), texelFetch(uParts, t + 1), texelFetch(uParts, t + 2), texelFetch(uParts, t + 3));
-                tint = texelFetch(uParts, t + 4);
-            }
+        #endif
             vec4 world = model * vec4(aPos, 1.0);
             vec3 n = normalize(mat3(model) * aNormal);
             vWorld = world.xyz;
@@ -49,6 +51,9 @@ static class Shaders
             gl_Position = clip;
         }
         """;
+
+    /// <summary>The mesh pass for a figure's merged parts, each placed by its own matrix.</summary>
+    public static readonly string MergedMeshVertex = MeshVertex.Replace("#version 330 core\n", "#version 330 core\n#define MERGED\n", StringComparison.Ordinal);
 
     public const string MeshFragment = """
         #version 330 core
