@@ -31,8 +31,10 @@ public static class ResultBoard
         var versus = Versus(kit, middle, root);
         var campaign = Campaign(kit, middle, root);
         campaign._playerInfo = ResultPlayerInfo.Campaign(kit, root.Object, campaign.Object);
+        (campaign._reward, campaign._bonus) = ResultRewards.Campaign(kit, root.Object, campaign.Object);
         var challenge = Challenge(kit, middle);
         challenge._playerInfo = ResultPlayerInfo.Challenge(kit, root.Object, challenge.Object);
+        challenge._reward = ResultRewards.Challenge(kit, root.Object, challenge.Object);
         var online = OnlineResult.Build(kit, middle, root);
 
         var left = Members(kit, root, "MembersA", -1);
@@ -192,6 +194,9 @@ public static class ResultBoard
         var lose = HudKit.El(holder, "Lose").Fill();
         var loseText = Pair(lose.Object, "ResultLoseReward", 260, out var loseScale);
         loseScale.Object.SetActive(false);
+        // A win leaves the draw and loss lines as they stand, so they start hidden.
+        draw.Object.SetActive(false);
+        lose.Object.SetActive(false);
         var bonus = HudResultShows.Bonus(kit, board);
         var panel = holder.Object.AddComponent<GameHUDResultCampaign>(c =>
         {

@@ -12,11 +12,15 @@ public static class ResultPlayerInfo
 {
     public const string AllClearsKey = "ResultAllClears";
 
-    /// <summary>The line's plate, which shows exactly while its mode's result does.</summary>
-    static UiNode Holder(HudKit kit, SceneObject board, string name, SceneObject mode)
+    /// <summary>
+    /// A plate in a top corner beside the score, which shows exactly while its mode's result does: the left corner
+    /// holds the player's line, the right one what the match brought towards the rewards.
+    /// </summary>
+    internal static UiNode Holder(HudKit kit, SceneObject board, string name, SceneObject mode, float height = 124, bool right = false)
     {
         var t = kit.Theme;
-        var block = ResultBoard.Enter(kit, board, name, new Vector2(520, 124), new Vector2(0, 1), new Vector2(t.ScreenMargin, -180), 0.12f);
+        var corner = right ? new Vector2(1, 1) : new Vector2(0, 1);
+        var block = ResultBoard.Enter(kit, board, name, new Vector2(520, height), corner, new Vector2(right ? -t.ScreenMargin : t.ScreenMargin, -180), 0.12f);
         var plate = kit.Plate(block.Object.Find(HudMotion.Body)!, "Plate", t.Ink.WithAlpha(0.8f), 28, 5, Color.White.WithAlpha(0.8f)).Fill();
         block.Object.AddComponent<FollowActive>(f => (f.Source, f.Target) = (mode, plate.Object));
         return plate;

@@ -40,8 +40,9 @@ public sealed class PersistentManagers
             })),
             ("manager/NetworkManager", new Template("NetworkManager", root =>
             {
-                // The matching component sits beside the manager, which finds it on its first frame.
+                // The matching component and the room's view sit beside the manager, which finds them on its first frame.
                 root.AddComponent<Network_Matching>();
+                root.AddComponent<OnlineRoomView>();
                 root.AddComponent<NetworkManager>(n =>
                 {
                     n._connector = OnlineConnectorTemplate;

@@ -37,5 +37,13 @@ public partial class GameManager
         }
     }
 
-    void ReceiveGameTimer(RpcSignal_GameTimer signal) => _gameTimer?.SyncTimer(signal._currentTime);
+    /// <summary>
+    /// The host's word on the clock, which every other member adopts. The host's clock is the match's own: its word
+    /// comes back to it a round trip late, and would set the clock back by that much every time.
+    /// </summary>
+    void ReceiveGameTimer(RpcSignal_GameTimer signal)
+    {
+        if (NetworkManager.Instance is { IsOnlineHostIncMimic: true }) return;
+        _gameTimer?.SyncTimer(signal._currentTime);
+    }
 }

@@ -2,7 +2,7 @@ namespace tamsel;
 
 /// <summary>
 /// What the online manager asks of the room client while in a room: room writes, kicks, leaving, and the
-/// connection's round trip. The room client sets itself on the manager when it joins a room.
+/// connection's ping. The room client sets itself on the manager when it joins a room.
 /// </summary>
 public interface IOnlineRoomControl
 {
@@ -18,6 +18,6 @@ public interface IOnlineRoomControl
     /// <summary>Disconnects from the service and reports whether it went cleanly.</summary>
     void Disconnect(Action<bool>? finishNotify);
 
-    /// <summary>The latest round trip to the server, in milliseconds.</summary>
-    int RoundTripMilliseconds { get; }
+    /// <summary>The connection's ping to the server in milliseconds: one way, half the latest round trip.</summary>
+    int PingMilliseconds { get; }
 }

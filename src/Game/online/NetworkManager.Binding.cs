@@ -16,6 +16,8 @@ public partial class NetworkManager
 
     RoomClient? _client;
     RoomServiceAccess? _service;
+    /// <summary>The view on this object that carries the room-wide calls; found at start-up.</summary>
+    OnlineRoomView? _roomView;
     int _selectedRegion;
     /// <summary>This device's replicas of the room's networked objects, by view.</summary>
     readonly Dictionary<int, OnlineConnector> _replicas = [];
@@ -58,9 +60,11 @@ public partial class NetworkManager
     /// <summary>Makes the room client of this world, when the host gave it a room service.</summary>
     protected virtual void Start_Internal()
     {
+        _roomView = GetComponent<OnlineRoomView>();
         _service = World.Services.Get<RoomServiceAccess>();
         if (_service is null) return;
         _client = new RoomClient(_service.CreateTransport(), UtilityVar.GameVersion, new WorldRoomClock(World)) { Listener = new Listener(this) };
+        if (_roomView is not null) _roomView.Client = _client;
         World.Services.Set(_client);
         _roomControl = new RoomClientControl(this, _client);
         World.RoomDispatch += _ => _client.Dispatch();
@@ -229,7 +233,7 @@ public partial class NetworkManager
     {
         var room = _client?.Room;
         _isInRoom = room is not null;
-        _onlineMembers.Clear();
+        _lastMemberTime = 0;
         if (room is null)
         {
             _isMasterClient = false;
@@ -241,8 +245,15 @@ public partial class NetworkManager
         _isMasterClient = _client.IsMaster;
         _mimicHostID = room[MimicHostKey] is int mk ? mk : -1;
         _isHostMimic = _mimicHostID != -1 && _mimicHostID == _onlineID;
+    }
+
+    /// <summary>The room client's members as the manager's records; a list set by hand stands without a client.</summary>
+    void FillMembers(List<OnlineMemberInfo> members)
+    {
+        if (_client?.Room is not { } room) return;
+        members.Clear();
         var text = TextManager.Instance;
-        foreach (var member in room.Members) _onlineMembers.Add(MakeMemberInfo(member, text));
+        foreach (var member in room.Members) members.Add(MakeMemberInfo(member, text));
     }
 
     static OnlineMemberInfo MakeMemberInfo(RoomMember member, TextManager? text)

@@ -54,10 +54,12 @@ public partial class NetworkManager
     internal float _alivePriorityNext;
     bool _isLoadPhaseLast;
 
-    int[] _pingRing = [];
-    int _pingTotal;
-    int _pingMax;
-    int _pingSamples;
+    /// <summary>The latest ping samples, oldest first, at most a window of them.</summary>
+    readonly List<int> _pingTimeList = [];
+    /// <summary>Samples taken since the window was last cleared.</summary>
+    int _pingCount;
+    int _pingTimeTotal;
+    int _pingTimeMax;
 
     /// <summary>Real seconds since the start, untouched by pauses or time scale.</summary>
     float RealTime => (float)World.Clock.RealTime;
@@ -71,42 +73,37 @@ public partial class NetworkManager
 
     // ---- ping ----------------------------------------------------------------------------------------
 
-    public int PingAverage
-    {
-        get
-        {
-            var count = Math.Min(_pingSamples, _pingRing.Length);
-            return count == 0 ? 0 : _pingTotal / count;
-        }
-    }
+    public int PingAverage => _pingTimeList.Count == 0 ? 0 : _pingTimeTotal / _pingTimeList.Count;
 
-    public int PingMax => _pingMax;
+    public int PingMax => _pingTimeMax;
 
-    /// <summary>Takes one sample of the room's round trip into a ring of the latest few, once a late frame in a room.</summary>
+    /// <summary>Takes one sample of the connection's ping into the window of the latest few, once a late frame in a room.</summary>
     public virtual void UpdatePing()
     {
         if (!IsInRoom || _roomControl is null) return;
         var interval = Math.Max(_pingAverageInterval, 1);
-        if (_pingRing.Length != interval) ResetPing();
-        var sample = _roomControl.RoundTripMilliseconds;
-        var slot = _pingSamples % interval;
-        if (_pingSamples >= interval) _pingTotal -= _pingRing[slot];
-        _pingRing[slot] = sample;
-        _pingTotal += sample;
-        _pingSamples++;
-        // The maximum is recomputed over the ring once a round, so an old spike ages out; between, it only rises.
-        _pingMax = slot == interval - 1 ? _pingRing.Max() : Math.Max(_pingMax, sample);
+        while (_pingTimeList.Count >= interval)
+        {
+            _pingTimeTotal -= _pingTimeList[0];
+            _pingTimeList.RemoveAt(0);
+        }
+        var sample = _roomControl.PingMilliseconds;
+        _pingTimeTotal += sample;
+        _pingTimeList.Add(sample);
+        _pingCount++;
+        // The maximum is taken over the window once a round, so an old spike ages out; between, it only rises.
+        _pingTimeMax = _pingCount % interval == 0 ? _pingTimeList.Max() : Math.Max(_pingTimeMax, sample);
     }
 
     void ResetPing()
     {
-        _pingRing = new int[Math.Max(_pingAverageInterval, 1)];
-        _pingTotal = 0;
-        _pingMax = 0;
-        _pingSamples = 0;
+        _pingTimeList.Clear();
+        _pingTimeTotal = 0;
+        _pingTimeMax = 0;
+        _pingCount = 0;
     }
 
-    public virtual bool IsSlowPing() => _pingSamples >= SlowPingMinSamples && _pingDisconnectAverage <= PingAverage;
+    public virtual bool IsSlowPing() => _pingCount >= SlowPingMinSamples && _pingDisconnectAverage <= PingAverage;
 
     /// <summary>This device's own connection is the slow one.</summary>
     public bool IsConnectionDelayFromPing() => PingAverage > _pingDelayJudgeAverage || PingMax > _pingDelayJudgeMax;

@@ -83,18 +83,14 @@ public partial class NetworkManager
 
     void RoomCall(string method, params object?[] arguments)
     {
-        if (_client is not { IsInRoom: true } client)
-        {
-            World.Log.Warning("ルームビューがついてないので " + method + " を送れない");
-            return;
-        }
-        client.Call(UtilityVar.NetworkManagerViewID, method, CallTarget.All, 0, arguments);
+        if (_roomView is null) World.Log.Warning("ルームビューがついてないので " + method + " を送れない");
+        else if (!_roomView.CallAll(method, arguments)) World.Log.Warning("ルームにいないので " + method + " を送れない");
     }
 
     /// <summary>A call on the room's view, stamped by the server; only the host's calls move the room.</summary>
     bool TryRoomCall(RoomCall call)
     {
-        if (call.View != UtilityVar.NetworkManagerViewID) return false;
+        if (call.View != (_roomView?.ViewID ?? UtilityVar.NetworkManagerViewID)) return false;
         if (FindMember(call.Sender) is not { } sender || !IsHostMember(sender))
         {
             World.Log.Warning("ホストでもない " + call.Sender + " からの " + call.Method + " は受けない");

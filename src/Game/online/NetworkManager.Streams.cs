@@ -71,7 +71,7 @@ public partial class NetworkManager
 
         /// <summary>
         /// Seals, then builds the packet: every block from the oldest one a counted member lacks, at most
-        /// <see cref="_sendUnitMax"/> of them. Blocks every counted member holds are forgotten. A zero-length array
+        /// <see cref="_sendUnitMax"/> of them and no more than one call carries. Blocks every counted member holds are forgotten. A zero-length array
         /// means nothing to send. With <paramref name="onlyID"/> other than −1 only that member counts.
         /// </summary>
         public byte[] GetSendBuffer(IReadOnlyList<OnlineMemberInfo> members, int onlyID)
@@ -111,10 +111,17 @@ public partial class NetworkManager
             return (minIndex, minId);
         }
 
+        /// <summary>
+        /// The packet of the oldest blocks, as many as the count allows and the room carries in one call: a packet
+        /// the room refuses for its size would be refused again at every flush, and the member waiting for its
+        /// blocks would never have them.
+        /// </summary>
         byte[] BuildPacket(int blockCount)
         {
-            var size = PacketHeaderSize;
-            for (var i = 0; i < blockCount; i++) size += _dataStack[i].Length;
+            var size = PacketHeaderSize + _dataStack[0].Length;
+            var fits = 1;
+            while (fits < blockCount && size + _dataStack[fits].Length <= Tamsel.Rooms.RoomLimits.MaxCallBytes) size += _dataStack[fits++].Length;
+            blockCount = fits;
             var packet = new byte[size];
             BitConverterLE.WriteInt32(packet, 0, Instance?.OnlineID ?? 0);
             packet[4] = (byte)_type;

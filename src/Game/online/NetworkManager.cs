@@ -47,7 +47,13 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
     /// <summary>The room property "mk": the mimic host's online id, or −1.</summary>
     internal int _mimicHostID = -1;
     /// <summary>Every member, players and spectators, this device included, in the room's order.</summary>
-    internal readonly List<OnlineMemberInfo> _onlineMembers = [];
+    internal readonly List<OnlineMemberInfo> _cacheMembersAll = [];
+    /// <summary>The players among <see cref="_cacheMembersAll"/>.</summary>
+    internal readonly List<OnlineMemberInfo> _cacheMembersPlay = [];
+    /// <summary>The member that hosts the match in the current snapshot; none when the room names none.</summary>
+    internal OnlineMemberInfo? _cacheHostPlayer;
+    /// <summary>Frame time of the last snapshot; 0 makes the next look rebuild it.</summary>
+    internal float _lastMemberTime;
     internal IOnlineRoomControl? _roomControl;
     /// <summary>The connector this device made for its current room; null outside a room.</summary>
     internal OnlineConnector? _myConnector;
@@ -93,11 +99,41 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
 
     // ---- members -------------------------------------------------------------------------------------
 
-    /// <summary>Room members in room order, this device included; spectators only when asked. Empty outside a room.</summary>
+    /// <summary>
+    /// Room members in room order, this device included; spectators only when asked. Empty outside a room. The
+    /// lists are this manager's own and are refilled after the room changes.
+    /// </summary>
     public IReadOnlyList<OnlineMemberInfo> GetOnlineMembers(bool isSpectator)
     {
-        if (!IsInRoom) return [];
-        return isSpectator ? _onlineMembers : _onlineMembers.Where(m => !m._isSpectator).ToList();
+        if (!IsInRoom)
+        {
+            _cacheMembersAll.Clear();
+            _cacheMembersPlay.Clear();
+            _cacheHostPlayer = null;
+        }
+        else if (_lastMemberTime == 0) TakeMemberSnapshot();
+        return isSpectator ? _cacheMembersAll : _cacheMembersPlay;
+    }
+
+    /// <summary>
+    /// Reads the room's members afresh, once after each change of the room: who plays, and who hosts the match:
+    /// the master while "mk" names nobody, else the member it names.
+    /// </summary>
+    void TakeMemberSnapshot()
+    {
+        var now = (float)World.Clock.UnscaledTime;
+        // A snapshot taken at the very start still counts as taken.
+        _lastMemberTime = now == 0 ? float.Epsilon : now;
+        FillMembers(_cacheMembersAll);
+        _cacheMembersPlay.Clear();
+        _cacheHostPlayer = null;
+        foreach (var m in _cacheMembersAll)
+        {
+            if (!m._isSpectator) _cacheMembersPlay.Add(m);
+            if (_mimicHostID == -1 ? m._isHost : m._onlineID == _mimicHostID) _cacheHostPlayer ??= m;
+        }
+        // An empty list is no snapshot of a room: this device is always one of its members.
+        if (_cacheHostPlayer is null && _cacheMembersAll.Count > 0) World.Log.Warning("HOSTが存在しないとかどういうこっちゃ");
     }
 
     public OnlineMemberInfo? FindMember(int onlineID)
@@ -113,18 +149,13 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
     /// <summary>The member that hosts the match: the mimic host when one is registered, else the master.</summary>
     public OnlineMemberInfo GetHostMember() => FindHostMember() ?? new OnlineMemberInfo { _onlineID = 0, _isHost = true };
 
-    /// <summary>The id of <see cref="GetHostMember"/>, without making a snapshot outside a room: characters ask it four times a second.</summary>
+    /// <summary>The id of <see cref="GetHostMember"/>, without making a record outside a room: characters ask it four times a second.</summary>
     public int GetHostMemberID() => FindHostMember()?._onlineID ?? 0;
 
-    /// <summary>The mimic host, else the master; none outside a room.</summary>
     OnlineMemberInfo? FindHostMember()
     {
-        var members = GetOnlineMembers(true);
-        foreach (var m in members)
-            if (m._onlineID == _mimicHostID) return m;
-        foreach (var m in members)
-            if (m._isHost) return m;
-        return null;
+        GetOnlineMembers(true);
+        return _cacheHostPlayer;
     }
 
     /// <summary>Whether a member's "lg" reads loading a scene; missing or of another kind, it does not.</summary>
@@ -151,6 +182,7 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
     {
         var wasMimic = _isHostMimic;
         _mimicHostID = mimicHostID;
+        _lastMemberTime = 0;
         _isHostMimic = _isInRoom && mimicHostID != -1 && mimicHostID == _onlineID;
         if ((IsOnlineHost || wasMimic) && mimicHostID != -1 && mimicHostID != _onlineID) DisconnectNetwork(null);
     }

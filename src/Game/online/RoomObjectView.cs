@@ -38,5 +38,7 @@ sealed class RoomClientControl(NetworkManager manager, RoomClient client) : IOnl
 
     public void Disconnect(Action<bool>? finishNotify) => manager.Disconnect_Internal(error => finishNotify?.Invoke(!error));
 
-    public int RoundTripMilliseconds => client.RoundTripMilliseconds;
+    // The link's limits are set in one-way milliseconds, so a member 75 ms away plays on; the round trip counts
+    // that distance twice.
+    public int PingMilliseconds => client.RoundTripMilliseconds / 2;
 }

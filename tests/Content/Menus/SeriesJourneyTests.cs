@@ -109,9 +109,17 @@ public class SeriesJourneyTests
             var matches = 0;
             while (true)
             {
+                var save = SaveLoadManager.Instance!;
+                var fansOf = Enumerable.Range(0, GameCharacterData.Instance!.PresetDataLength).Select(save.GetCharacterFans).ToArray();
                 var board = PlayToResult(game, pointer);
                 matches++;
                 var labels = board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value).ToArray();
+                // The player's breakdown adds up to what its character was credited; the league's last match adds its bonus.
+                var own = GameCharacterData.Instance.GetPresetIndexSetting(ESideType.Type_A, 0);
+                var breakdown = board.Object.GetComponentInChildren<GameHUDResultBonus>()!;
+                Assert.Equal(save.GetCharacterFans(own) - fansOf[own], breakdown.Total);
+                var lines = breakdown._bonusRoot!.Children.Select(c => c.GetComponent<GameHUDResultBonusUnit>()!._titleText!.Value).ToArray();
+                Assert.Equal(!labels.Contains("Next"), lines.Contains("Series bonus"));
                 if (!labels.Contains("Next")) { Assert.Equal(["Home"], labels); break; }
                 Assert.True(matches < 10, "the league never came to its last match");
                 pointer.Press("Next");

@@ -68,9 +68,10 @@ sealed class CharacterFixture : IDisposable
         n._isSpectator = spectator;
         n._onlineSide = spectator ? ESideType.Type_Num : ESideType.Type_A;
         n._onlineIndex = spectator ? -1 : 0;
-        n._onlineMembers.Clear();
-        n._onlineMembers.Add(new NetworkManager.OnlineMemberInfo { _onlineID = 1, _isHost = !host, _playSide = ESideType.Type_B, _playIndex = 0, _isParting = true });
-        n._onlineMembers.Add(new NetworkManager.OnlineMemberInfo { _onlineID = 2, _isHost = host, _playSide = n._onlineSide, _playIndex = n._onlineIndex, _isSpectator = spectator, _isParting = !spectator });
+        n._cacheMembersAll.Clear();
+        n._cacheMembersAll.Add(new NetworkManager.OnlineMemberInfo { _onlineID = 1, _isHost = !host, _playSide = ESideType.Type_B, _playIndex = 0, _isParting = true });
+        n._cacheMembersAll.Add(new NetworkManager.OnlineMemberInfo { _onlineID = 2, _isHost = host, _playSide = n._onlineSide, _playIndex = n._onlineIndex, _isSpectator = spectator, _isParting = !spectator });
+        n._lastMemberTime = 0;
     }
 
     public void Step(int frames = 1) => Test.Step(frames);

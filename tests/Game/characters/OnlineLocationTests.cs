@@ -125,6 +125,18 @@ public class OnlineLocationTests
     }
 
     [Fact]
+    public void A_sample_a_frame_newer_than_the_history_is_taken_as_the_present_without_a_warning()
+    {
+        using var f = new CharacterFixture();
+        var player = f.Player(ESideType.Type_B, at: new Vector3(2, 0.5f, 0));
+        f.Step();
+        Record(player, (10, 0), (9, 1));
+        // Two clocks that agree only to within a frame: the sample is 20 ms ahead of this device's newest record.
+        player.OnlineLocationSync(8.98f, new Vector3(4, 0, 4), Vector3.Zero);
+        Assert.Equal(new Vector3(4, 0.5f, 4), player.Position);
+    }
+
+    [Fact]
     public void A_minions_correction_spreads_over_a_tenth_of_a_second_and_a_newer_one_replaces_it()
     {
         using var f = new CharacterFixture();

@@ -89,6 +89,8 @@ public sealed class GameTimerTests
         Assert.InRange(adopted, 96.9f, 97.1f);
         room.StepSeconds(3);
         Assert.InRange(drivers[client].GameCurrentTimer, 93.9f, 94.1f);
+        // The host's clock is the match's: its own word, back from the room a frame later, never sets it back.
+        Assert.InRange(drivers[host].GameCurrentTimer, 93.49f, 93.51f);
     }
 
     /// <summary>A driver past its start-up whose clock has just begun, as at the end of the match start.</summary>

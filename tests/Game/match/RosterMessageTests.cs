@@ -93,8 +93,8 @@ public class RosterMessageTests
     {
         using var solo = new SoloNetwork();
         var roster = Started(solo, Role.Client);
-        solo.Network._onlineMembers[2]._nickName = "ミナト";
-        solo.Network._onlineMembers[2]._custom[GameCharacterData.OnlineRankKey] = 7;
+        solo.Network._cacheMembersAll[2]._nickName = "ミナト";
+        solo.Network._cacheMembersAll[2]._custom[GameCharacterData.OnlineRankKey] = 7;
         roster.GetCharaDataSet(A, 3)._userName = "stale";
         roster.SetAIThinkSetting(A, 3, EThinkStrengthType.Type_Strongest);
         var synced = 0;
@@ -132,7 +132,8 @@ public class RosterMessageTests
         var roster = Started(solo, Role.Host);
         var sent = new List<(ESideType, int, bool)>();
         solo.Network.RegisterRpcSignal<RpcSignal_OnlinePlayer>(roster, m => sent.Add((m._playSide, m._playIndex, m._online)));
-        solo.Network._onlineMembers.Add(SoloNetwork.Member(4, false, ESideType.Type_Num, -1, spectator: true));
+        solo.Network._cacheMembersAll.Add(SoloNetwork.Member(4, false, ESideType.Type_Num, -1, spectator: true));
+        solo.Network._lastMemberTime = 0;
         // The host plays side A slot 0; members 1 and 3 sit on side B slots 0 and 1.
         solo.Network.CallMessage(NetworkManager.ECallbackType.Type_JoinRoomOther);
 
@@ -146,7 +147,7 @@ public class RosterMessageTests
     {
         using var solo = new SoloNetwork();
         var roster = Started(solo, Role.Host);
-        solo.Network._onlineMembers[0]._nickName = "ソラ";
+        solo.Network._cacheMembersAll[0]._nickName = "ソラ";
         var synced = 0;
         roster.SyncCharacterData(() => synced++);
         var ask = solo.Network.GetRpcSignal<RpcSignal_GetAllSettings>()!;

@@ -153,7 +153,7 @@ public class RosterTests
     {
         using var solo = new SoloNetwork().As(Role.Client);
         // Member 3 sits on side B slot 1 and has released presets 2 and 6 only.
-        solo.Network._onlineMembers[2]._custom[GameCharacterData.ReleasedPresetsKey] = (1 << 2) | (1 << 6);
+        solo.Network._cacheMembersAll[2]._custom[GameCharacterData.ReleasedPresetsKey] = (1 << 2) | (1 << 6);
         var roster = RosterFixture.Roster(solo.Test.World, 8);
         for (var seed = 0; seed < 20; seed++)
         {

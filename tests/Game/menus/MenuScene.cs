@@ -7,6 +7,8 @@ namespace Tamsel.Game.Tests.Menus;
 sealed class StubScenarioPlay : IScenarioPlayState
 {
     public bool IsPlay { get; set; }
+    public bool IsPause { get; set; }
+    public bool IsTalking { get; set; }
 }
 
 /// <summary>A plain screen that counts its showings.</summary>

@@ -37,7 +37,7 @@ public class LivenessTests
     public void A_host_whose_own_ping_is_bad_leaves_instead_of_kicking()
     {
         using var room = Room(out var host, out _, out var third);
-        host.RoundTripMilliseconds = 95;
+        host.PingMilliseconds = 95;
         room.StepSeconds(0.6f);
         third.Frozen = true;
         room.StepSeconds(1.5f);
@@ -51,7 +51,7 @@ public class LivenessTests
         using var room = new LoopRoom();
         room.Join();
         var second = room.Join(ESideType.Type_B, 0);
-        second.RoundTripMilliseconds = 100;
+        second.PingMilliseconds = 100;
         room.StepSeconds(1.4f);
         Assert.Equal(0, second.Disconnects); // fewer than ninety samples since joining
         room.StepSeconds(0.2f);
@@ -148,5 +148,27 @@ public class LivenessTests
         var fresh = new AliveDatas(10);
         fresh.UpdateSinceTime(9);
         Assert.Equal(10, fresh._sinceTime);
+    }
+
+    [Fact]
+    public void A_ping_spike_holds_the_maximum_until_the_round_after_it_left_the_window()
+    {
+        using var room = new LoopRoom();
+        var member = room.Join();
+        var net = member.Network;
+        member.PingMilliseconds = 300;
+        room.Step();
+        member.PingMilliseconds = 40;
+        var maxima = new List<int>();
+        for (var i = 0; i < 60; i++)
+        {
+            room.Step();
+            maxima.Add(net.PingMax);
+        }
+        // Joining cleared the window, so the spike is the first sample of it; it leaves with the 31st and
+        // the maximum is taken afresh at the 60th.
+        Assert.All(maxima.Take(58), m => Assert.Equal(300, m));
+        Assert.Equal(40, maxima[^1]);
+        Assert.Equal(40, net.PingAverage);
     }
 }

@@ -118,7 +118,7 @@ sealed class LoopMember : IOnlineRoomControl
     public Dictionary<string, object> Properties { get; } = [];
     public List<int> Kicked { get; } = [];
     public int Disconnects { get; private set; }
-    public int RoundTripMilliseconds { get; set; } = 30;
+    public int PingMilliseconds { get; set; } = 30;
 
     /// <summary>Runs code with this member's world bound, as the game would on its own device.</summary>
     public void Run(Action action)
@@ -163,10 +163,10 @@ sealed class LoopMember : IOnlineRoomControl
         n._onlineSide = Spectator ? ESideType.Type_Num : Side;
         n._onlineIndex = Spectator ? -1 : Index;
         n._roomControl = this;
-        n._onlineMembers.Clear();
+        n._cacheMembersAll.Clear();
         foreach (var m in members)
         {
-            n._onlineMembers.Add(new NetworkManager.OnlineMemberInfo
+            n._cacheMembersAll.Add(new NetworkManager.OnlineMemberInfo
             {
                 _onlineID = m.Id,
                 _isHost = m == master,
@@ -184,6 +184,7 @@ sealed class LoopMember : IOnlineRoomControl
             _replicas.Remove(gone);
         }
         n._myConnector = _replicas[Id];
+        n._lastMemberTime = 0;
         n.UpdateHostPriority();
     }
 
@@ -202,7 +203,8 @@ sealed class LoopMember : IOnlineRoomControl
         n._isMasterClient = false;
         n._isHostMimic = false;
         n._mimicHostID = -1;
-        n._onlineMembers.Clear();
+        n._cacheMembersAll.Clear();
+        n._lastMemberTime = 0;
         n._myConnector = null;
         n.ResetRpcInformation();
         n.UpdateHostPriority();

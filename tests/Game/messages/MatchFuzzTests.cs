@@ -20,8 +20,9 @@ public class MatchFuzzTests
         network._onlineID = 2;
         network._onlineSide = ESideType.Type_A;
         network._onlineIndex = 0;
-        network._onlineMembers.Clear();
-        network._onlineMembers.AddRange([SoloNetwork.Member(1, true, ESideType.Type_B, 0), SoloNetwork.Member(2, false, ESideType.Type_A, 0), SoloNetwork.Member(3, false, ESideType.Type_B, 1)]);
+        network._cacheMembersAll.Clear();
+        network._cacheMembersAll.AddRange([SoloNetwork.Member(1, true, ESideType.Type_B, 0), SoloNetwork.Member(2, false, ESideType.Type_A, 0), SoloNetwork.Member(3, false, ESideType.Type_B, 1)]);
+        network._lastMemberTime = 0;
 
         // Every message the game knows, filled in, so that mutations reach the readers of every payload.
         var messages = MessagePayloadTests.Samples.Values.Select(s => MessagePayloadTests.Encode(s.Make())).ToArray();

@@ -56,10 +56,10 @@ public class ReceiveTests
         var heard = new List<int>();
         solo.Network.RegisterRpcSignal<RpcSignal_Experience>(solo.Network, s => heard.Add(s._repeat));
         solo.Network.ReceiveRpcData(FromHost(40, 41), 1);
-        solo.Network._onlineMembers[1]._custom[LoadedGameKey] = EGameLoadedPhase.Phase_LoadScene;
+        solo.Network._cacheMembersAll[1]._custom[LoadedGameKey] = EGameLoadedPhase.Phase_LoadScene;
         solo.Network.ReceiveRpcData(FromHost(40, 41), 1);
         Assert.Equal([40, 41, 40, 41], heard);
-        solo.Network._onlineMembers[1]._custom[LoadedGameKey] = 1; // not of the phase's type: not loading
+        solo.Network._cacheMembersAll[1]._custom[LoadedGameKey] = 1; // not of the phase's type: not loading
         solo.Network.ReceiveRpcData(FromHost(40, 41), 1);
         Assert.Equal(4, heard.Count);
     }
@@ -70,7 +70,7 @@ public class ReceiveTests
         using var solo = new SoloNetwork().As(Role.Host);
         var heard = new List<int>();
         solo.Network.RegisterRpcSignal<RpcSignal_Experience>(solo.Network, s => heard.Add(s._repeat));
-        solo.Network._onlineMembers[0]._isHost = true; // member 1 as master again, so its events count
+        solo.Network._cacheMembersAll[0]._isHost = true; // member 1 as master again, so its events count
         solo.Network.ReceiveRpcData(FromHost(5), 1);
         solo.Network.ReceiveRpcData(SoloNetwork.Packet(1, SendDataType.Type_Target, Block(1)), 1);
         solo.Network.ReceiveRpcData(FromHost(7), 1); // a gap in the via-server stream alone

@@ -34,11 +34,12 @@ sealed class SoloNetwork : IDisposable
         n._isSpectator = role == Role.Spectator;
         n._onlineSide = role == Role.Spectator ? ESideType.Type_Num : ESideType.Type_A;
         n._onlineIndex = role == Role.Spectator ? -1 : 0;
-        n._onlineMembers.Clear();
+        n._cacheMembersAll.Clear();
         if (!n._isInRoom) return this;
-        n._onlineMembers.Add(Member(1, role != Role.Host, ESideType.Type_B, 0));
-        n._onlineMembers.Add(role == Role.Spectator ? Member(2, false, ESideType.Type_Num, -1, spectator: true) : Member(2, role == Role.Host, ESideType.Type_A, 0));
-        n._onlineMembers.Add(Member(3, false, ESideType.Type_B, 1));
+        n._cacheMembersAll.Add(Member(1, role != Role.Host, ESideType.Type_B, 0));
+        n._cacheMembersAll.Add(role == Role.Spectator ? Member(2, false, ESideType.Type_Num, -1, spectator: true) : Member(2, role == Role.Host, ESideType.Type_A, 0));
+        n._cacheMembersAll.Add(Member(3, false, ESideType.Type_B, 1));
+        n._lastMemberTime = 0;
         return this;
     }
 

@@ -57,6 +57,26 @@ public class StreamTests
     }
 
     [Fact]
+    public void A_packet_stops_at_the_size_the_room_carries_in_one_call_so_a_member_behind_catches_up()
+    {
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer);
+        stream.RegisterReply(1, 0);
+        // Busy flushes of 3 KB: twenty of them would be refused by the room at every flush.
+        for (var i = 0; i < 20; i++)
+        {
+            stream._data.AddRange(new byte[3000]);
+            stream.MoveStack();
+            stream._data.Clear();
+        }
+        var packet = stream.GetSendBuffer([A], -1);
+        Assert.InRange(packet.Length, 1, Tamsel.Rooms.RoomLimits.MaxCallBytes);
+        Assert.Equal([1, 2, 3, 4, 5], Blocks(packet));
+
+        stream.RegisterReply(1, 5);
+        Assert.Equal([6, 7, 8, 9, 10], Blocks(stream.GetSendBuffer([A], -1)));
+    }
+
+    [Fact]
     public void The_window_starts_at_the_slowest_member_and_carries_twenty_blocks_at_most()
     {
         var stream = new SendDatas(16, SendDataType.Type_ViaServer);

@@ -72,6 +72,7 @@ sealed class OnlineGame
         World.Services.Set(new RoomServiceAccess(() => rig.Network.CreateTransport(), region => "memory"));
         var obj = new SceneObject(World, "NetworkManager");
         Matching = obj.AddComponent<Network_Matching>();
+        obj.AddComponent<OnlineRoomView>();
         Network = obj.AddComponent<NetworkManager>(n => n._connector = OnlineRig.Connector);
         Ear = new SceneObject(World, "Ear " + name).AddComponent<Ear>();
         Name = name;

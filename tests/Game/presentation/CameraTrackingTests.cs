@@ -102,6 +102,29 @@ public class CameraTrackingTests
         Assert.Equal(Base, camera.Object.Position);
     }
 
+    // A lesson of the tutorial plays with its script running but the talk window put away: the shoulder buttons
+    // work then, and only a talking or paused script holds them.
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void A_running_script_holds_the_view_toggles_only_while_it_talks_or_is_paused(bool talking, bool paused, bool toggles)
+    {
+        InputManager? input = null;
+        var story = new Tamsel.Game.Tests.Menus.StubScenarioPlay { IsPlay = true, IsTalking = talking, IsPause = paused };
+        var (f, camera) = Arena(c => c._cameraAttentionType = ECameraAttentionType.Type_Fixed,
+            before: () => input = new SceneObject("input").AddComponent<InputManager>());
+        using var _ = f;
+        f.Stage.Test.World.Services.Set<IScenarioPlayState>(story);
+        f.Step(2);
+        input!.SetVirtualInput(AppInput.KeyLB | AppInput.KeyRB, Vector2.Zero, Vector2.Zero);
+        f.Step(2);
+        input.SetVirtualInput(0, Vector2.Zero, Vector2.Zero);
+        f.Step();
+        Assert.Equal(toggles ? ECameraAttentionType.Type_Stage : ECameraAttentionType.Type_Fixed, camera.AttentionType);
+        Assert.Equal(toggles ? ECameraRangeType.Type_Short : ECameraRangeType.Type_Long, camera.RangeType);
+    }
+
     [Theory]
     [InlineData(ESettlementType.Type_A)]
     [InlineData(ESettlementType.Type_B)]

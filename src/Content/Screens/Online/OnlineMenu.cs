@@ -115,10 +115,10 @@ static class OnlineMenu
         return entry;
     }
 
-    /// <summary>Keeps an entry's caption inside the room its marks leave.</summary>
-    static void Indent(UIButtonCommon entry, float left, float right)
+    /// <summary>Keeps an entry's caption inside the room its marks and lines leave.</summary>
+    static void Indent(UIButtonCommon entry, float left, float right, float bottom = 0)
     {
-        if (entry._text?.Object.Parent?.GetComponent<RowLayout>() is { } row) row.Padding = new Padding(left, right, 0, 0);
+        if (entry._text?.Object.Parent?.GetComponent<RowLayout>() is { } row) row.Padding = new Padding(left, right, 0, bottom);
     }
 
     static PopupPartsButton_OnlineRule RuleEntry(DialogKit kit, SceneObject parent)
@@ -126,10 +126,15 @@ static class OnlineMenu
         var ui = kit.Ui;
         var t = kit.Theme;
         var entry = ListEntries.Entry<PopupPartsButton_OnlineRule>(ui, parent, "OnlineRuleEntry", "");
-        new UiNode(entry.Object).Size(0, 120);
-        // The caption sits right of the team badge and clear of the star.
-        Indent(entry, left: 140, right: 60);
+        new UiNode(entry.Object).Size(0, 164);
+        // The caption sits right of the team badge and clear of the star, over the rule's description, which keeps
+        // clear of the star too.
+        Indent(entry, left: 160, right: 60, bottom: 86);
         if (entry._text is { } caption) caption.Alignment = Align.Left;
+        var detail = ui.Label(entry.Object, "", t.SmallSize - 4, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(196, 84), new Vector2(160, 16));
+        detail.Get<Text>().ShrinkToFit = true;
+        detail.Get<Text>().RaycastTarget = false;
+        entry._detailText = detail.Get<Text>();
         var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, 6));
         entry._teamText = team.Object.GetComponentInChildren<Text>(includeInactive: true);
         entry._belt = team.Get<Image>();

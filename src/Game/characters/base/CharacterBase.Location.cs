@@ -30,6 +30,13 @@ public partial class CharacterBase
     const float HistorySeconds = 2;
 
     /// <summary>
+    /// How far two members' match clocks stand apart at most in an ordinary match: each adopts the host's time as it
+    /// was sent, a transit and part of a frame ago, and counts on by its own frames. A sample newer than the newest
+    /// record by no more than this is one of the present.
+    /// </summary>
+    internal const float ClockAgreementSeconds = GameClock.MaxFrameTime;
+
+    /// <summary>
     /// The history also ages by length: while the match clock stands still (the tutorial stops it) nothing would
     /// age out by time. Four seconds of frames at 60 a second.
     /// </summary>
@@ -198,7 +205,7 @@ public partial class CharacterBase
                 : prev._position + (e._position - prev._position) / (prev._time - e._time) * (prev._time - timer);
             pending.Add(e);
         }
-        if (pending.Count == 0 && prev._time >= 0)
+        if (pending.Count == 0 && prev._time >= 0 && prev._time - timer > ClockAgreementSeconds)
         {
             var f = CultureInfo.InvariantCulture;
             World.Log.Warning("同期保持データ内より新しい時間データを受け取ってる : " + UtilityVar.SideName(_playSide) + "-" + PlayIndex + " : "

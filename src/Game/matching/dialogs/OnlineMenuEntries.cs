@@ -42,11 +42,13 @@ public sealed class PopupPartsButton_OnlineRule_Parameter(OnlineModeParameter mo
     public GameModeParameterBase.GameModeParameterUnit Unit => _unit;
 }
 
-/// <summary>A rule of the chosen online mode: its belt title and team size; it fills the description panel.</summary>
+/// <summary>A rule of the chosen online mode: its belt title, team size and description; it fills the description panel.</summary>
 public sealed class PopupPartsButton_OnlineRule : PopupPartsButtonBaseWithParameter<PopupPartsButton_OnlineRule_Parameter>
 {
     internal Image? _belt;
     internal Text? _teamText;
+    /// <summary>The rule's description on the entry itself, so the rules can be told apart before one is chosen.</summary>
+    internal Text? _detailText;
     internal SceneObject? _highlightMark;
 
     protected override void SetParameter_Internal(PopupPartsButtonBase_Parameter? record)
@@ -54,6 +56,7 @@ public sealed class PopupPartsButton_OnlineRule : PopupPartsButtonBaseWithParame
         base.SetParameter_Internal(record);
         if (_parameter is null) return;
         UiText.Set(_text, _parameter.Unit.BeltTitleName);
+        UiText.Set(_detailText, _parameter.Unit.Detail);
         var team = _parameter.Unit.TeamNumber;
         UiText.Set(_teamText, _parameter.Mode.IsEncounter ? team + " vs " + team : team.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_belt is not null) _belt.Color = _parameter.Mode.MarkColor;

@@ -6,6 +6,12 @@ namespace tamsel;
 public interface IScenarioPlayState
 {
     bool IsPlay { get; }
+
+    /// <summary>The script is held at its pause point.</summary>
+    bool IsPause { get; }
+
+    /// <summary>The talk window shows.</summary>
+    bool IsTalking { get; }
 }
 
 /// <summary>What the out-game menus use of the managers beside them.</summary>

@@ -44,16 +44,26 @@ public sealed partial class SaveLoadManager
 
     bool IsMet(MissionData.MissionDataUnit mission, long level, long fans, long levelTotal)
     {
+        var (current, goal) = Progress(mission, level, fans, levelTotal);
+        return mission._termsType is >= EMissionTerms.Popularity and <= EMissionTerms.TotalLevel && current >= goal;
+    }
+
+    /// <summary>How far the player has come towards a mission's condition, and the count the condition asks for.</summary>
+    public (long Current, long Goal) GetMissionProgress(MissionData.MissionDataUnit mission) =>
+        Progress(mission, GetLevel(out _), GetFans(), GetCharacterLevelTotal());
+
+    (long Current, long Goal) Progress(MissionData.MissionDataUnit mission, long level, long fans, long levelTotal)
+    {
         var chara = (int)mission._terms0;
         return mission._termsType switch
         {
-            EMissionTerms.Popularity => level >= mission._terms0,
-            EMissionTerms.CharaLv => GetCharacterLevel(chara) >= mission._terms1,
-            EMissionTerms.TotalFans => fans >= mission._terms0,
-            EMissionTerms.Challenge => ClearChallengeCount(chara) >= mission._terms1,
-            EMissionTerms.WinPoints => unchecked(GetCharacterAchivementPointsCampaign(chara) + GetCharacterAchivementPointsWorldOnline(chara)) >= mission._terms1,
-            EMissionTerms.TotalLevel => levelTotal >= mission._terms0,
-            _ => false,
+            EMissionTerms.Popularity => (level, mission._terms0),
+            EMissionTerms.CharaLv => (GetCharacterLevel(chara), mission._terms1),
+            EMissionTerms.TotalFans => (fans, mission._terms0),
+            EMissionTerms.Challenge => (ClearChallengeCount(chara), mission._terms1),
+            EMissionTerms.WinPoints => (unchecked(GetCharacterAchivementPointsCampaign(chara) + GetCharacterAchivementPointsWorldOnline(chara)), mission._terms1),
+            EMissionTerms.TotalLevel => (levelTotal, mission._terms0),
+            _ => (0, 0),
         };
     }
 

@@ -151,8 +151,9 @@ public sealed partial class CameraTracking
         return true;
     }
 
-    // A story scene that plays over the match keeps the camera where the story wants it.
-    bool IsScenarioHolding() => World.Services.Get<IScenarioPlayState>() is { IsPlay: true };
+    // A story scene that talks over the match, or holds at its pause, keeps the camera where the story wants it; while
+    // its lesson plays with the talk window put away, the player's own toggles work.
+    bool IsScenarioHolding() => World.Services.Get<IScenarioPlayState>() is { IsPlay: true } story && (story.IsPause || story.IsTalking);
 
     /// <summary>Once the match is decided, nothing else moves the camera; a winner's camera flies to its settled column.</summary>
     IEnumerator<Wait> OnGameSettlement()

@@ -12,6 +12,10 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
     internal GameHUDResultPlayerInfo_Campaign? _playerInfo;
     internal GameHUDResultCampaign? _campaign;
     internal GameHUDResultPopup_Bonus? _bonusPopup;
+    /// <summary>How the player's own character came by its fans.</summary>
+    internal GameHUDResultBonus? _bonus;
+    /// <summary>The next league and how far the player's fans have come towards it.</summary>
+    internal GameHUDResultRewardBase? _reward;
     int _pointDynamics;
 
     public int PointDynamics => _pointDynamics;
@@ -67,16 +71,30 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
         var fans = CalculateResultFans();
         var bonus = Series?.IsLastGame() == true ? Rule.BonusFixed : 0;
         var gaugeup = false;
+        var next = NextMission(GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Campaign, false, 0));
+        var before = MissionProgress(next);
+        long bonusGained = 0;
         if (_resultBase?.ResultPlayerList.TryGetValue(ESideType.Type_A, out var panels) == true)
         {
+            var own = OwnPanel(panels);
             foreach (var panel in panels)
-                gaugeup |= Credit(panel, fans, bonus);
+                gaugeup |= Credit(panel, fans, bonus, panel == own, ref bonusGained);
             SaveLoadManager.Instance?.Save(null);
         }
+        // Only fans carry a bonus; other conditions of the next league count what they count.
+        ShowNextReward(_reward, next, before, next?.TermsType == EMissionTerms.TotalFans ? bonusGained : 0);
         StartRoutine(OnModeResult(bonus, gaugeup));
     }
 
-    bool Credit(GameHUDResultPlayer panel, long fans, long bonus)
+    /// <summary>The panel whose breakdown is shown: the first person's on side A, else the first whose player is there.</summary>
+    static GameHUDResultPlayer? OwnPanel(List<GameHUDResultPlayer> panels)
+    {
+        var roster = GameCharacterData.Instance;
+        var present = panels.Where(p => GameManager.Instance?.GetMyPlayer(p.PlaySide, p.PlayIndex) is not null).ToList();
+        return present.FirstOrDefault(p => roster?.IsOnlinePlayer(p.PlaySide, p.PlayIndex) == true) ?? present.FirstOrDefault();
+    }
+
+    bool Credit(GameHUDResultPlayer panel, long fans, long bonus, bool isOwn, ref long bonusGained)
     {
         if (GameManager.Instance?.GetMyPlayer(panel.PlaySide, panel.PlayIndex) is not { } player) return false;
         var roster = GameCharacterData.Instance;
@@ -85,7 +103,8 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
         var swing = CalculateResultSwing();
         var scale = human ? 1 : GetBotScale();
         var achievement = player.Achievement;
-        SaveLoadManager.Instance?.IncreaseCharacterFans(preset, swing + (long)(scale * (float)(fans + bonus)));
+        var credited = (long)(scale * (float)(fans + bonus));
+        SaveLoadManager.Instance?.IncreaseCharacterFans(preset, swing + credited);
         Series?.IncreasePlayerCounts(panel.PlayIndex, achievement.KilledPlayer, achievement.KilledMinion, achievement.MinionHugeDamaged);
         if (human && Settlement == ESettlementType.Type_A)
         {
@@ -93,8 +112,25 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
             SaveLoadManager.Instance?.ClearCampaign(preset, true, _pointDynamics, achievement.KilledPlayer, achievement.KilledMinion,
                 achievement.KilledMinionHuge, (int)achievement.MinionHugeDamaged);
         }
-        return panel.StartGaugeup(swing + (long)(scale * (float)fans), (long)(scale * (float)bonus), _resultBase?.CharacterRewardTime ?? 0);
+        var matchShare = (long)(scale * (float)fans);
+        bonusGained += credited - matchShare;
+        if (isOwn) ShowBreakdown(player, fans, bonus, credited, swing);
+        return panel.StartGaugeup(swing + matchShare, (long)(scale * (float)bonus), _resultBase?.CharacterRewardTime ?? 0);
     }
+
+    /// <summary>The credit of one character line by line: the match, the series bonus, a computer's share, the swing.</summary>
+    void ShowBreakdown(Character_Player player, long fans, long bonus, long credited, long swing)
+    {
+        if (_bonus is not { } breakdown) return;
+        breakdown.SetPlayer(player);
+        breakdown.RegisterBonus(Text(ETextTagType.ResultBonusMatch), fans);
+        if (bonus != 0) breakdown.RegisterBonus(Text(ETextTagType.ResultBonusSeries), bonus);
+        if (credited != fans + bonus)
+            breakdown.RegisterBonus(HudText.Tag(ETextTagType.ResultBonusCpuShare, (int)(GetBotScale() * 100)), credited - (fans + bonus));
+        breakdown.RegisterBonus(Text(ETextTagType.ResultBonusSwing), swing);
+    }
+
+    static string Text(ETextTagType tag) => TextManager.Instance?.GetTextString(tag) ?? tag.ToString();
 
     IEnumerator<Wait> OnModeResult(long bonus, bool isGaugeup)
     {
@@ -199,6 +235,8 @@ public sealed class GameHUDResultMode_Challenge : GameHUDResultModeBase
 {
     internal GameHUDResultPlayerInfo_Challenge? _playerInfo;
     internal GameHUDResultChallenge? _challenge;
+    /// <summary>The next reward for challenge clears and how far the player has come towards it.</summary>
+    internal GameHUDResultRewardBase? _reward;
 
     public override void Open(GameHUDResult resultBase)
     {
@@ -220,6 +258,8 @@ public sealed class GameHUDResultMode_Challenge : GameHUDResultModeBase
         _isModeResult = true;
         var count = 0;
         var challenge = RuleManager.Instance?.Challenge;
+        var next = NextMission(GlobalSettingsManager.Instance?.GetMissionsFromTerms(EMissionTerms.Challenge, false, 0));
+        var before = MissionProgress(next);
         if (_resultBase?.ResultPlayerList.TryGetValue(ESideType.Type_A, out var panels) == true)
         {
             var roster = GameCharacterData.Instance;
@@ -232,6 +272,7 @@ public sealed class GameHUDResultMode_Challenge : GameHUDResultModeBase
             }
             SaveLoadManager.Instance?.Save(null);
         }
+        ShowNextReward(_reward, next, before, 0);
         StartRoutine(OnModeResult(count));
     }
 

@@ -228,10 +228,7 @@ public sealed class GameHUDVirtualPad : GameHUDVirtualScreen
 
     void CheckInnerCircle(Vector2 pixel)
     {
-        var hit = GameHUDManager.Instance is { } hud && hud.Object.GetComponent<Canvas>() is not null
-            ? UiInput.For(World).Raycast(pixel)
-            : null;
-        if (_moveOuter is not null && hit is { } h && (h.Object == _moveOuter || h.Object.IsChildOf(_moveOuter)))
+        if (GameHUDManager.Instance is { } hud && hud.Object.GetComponent<Canvas>() is not null && IsRingUnder(pixel))
         {
             if (!_innerIgnoreTimer.IsCountdown) _isInnerCircle = true;
             return;
@@ -239,6 +236,13 @@ public sealed class GameHUDVirtualPad : GameHUDVirtualScreen
         _isInnerCircle = false;
         _innerIgnoreTimer.StartTimer(_innerIngnoreTime);
     }
+
+    // The ring counts wherever the finger is over it, whatever lies on top: the knob follows the finger, so it is
+    // nearly always the topmost thing there.
+    bool IsRingUnder(Vector2 pixel) =>
+        _moveOuter is { ActiveInHierarchy: true } ring
+        && ring.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true }
+        && ring.GetComponent<UiRect>() is { } rect && rect.ScreenRect.Contains(pixel);
 
     /// <summary>A turn without a step: a small push towards where the finger is from the centre of the object.</summary>
     public Vector2 GetRotateOnlyMove(Vector2 touch, SceneObject centre)

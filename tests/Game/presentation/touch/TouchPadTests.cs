@@ -153,6 +153,16 @@ public class TouchPadTests
     }
 
     [Fact]
+    public void In_the_ring_kind_a_thumb_kept_on_the_ring_turns_the_character_without_walking_even_under_the_knob()
+    {
+        using var rig = new PadRig(EVirtualPadType.Type_C);
+        rig.Pad.Object.Find("knob")!.GetComponent<Image>()!.RaycastTarget = true;
+        rig.Touch(1, PointerPhase.Down, new Vector2(300, 300));
+        for (var i = 0; i < 12; i++) rig.Touch(1, PointerPhase.Move, new Vector2(350, 300 + i % 2));
+        Assert.Equal(new Vector2(0.6f * Character_Player.MoveDeathBorder, 0), rig.Pad.MoveAxis);
+    }
+
+    [Fact]
     public void A_spectator_in_a_room_sees_only_the_camera_distance_button_and_its_stick_draws_nothing()
     {
         using var rig = new PadRig(spectator: true);
