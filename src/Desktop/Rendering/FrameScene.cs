@@ -1,3 +1,4 @@
+using Tamsel.Content.Models;
 using Tamsel.Engine;
 
 namespace Tamsel.Desktop.Rendering;
@@ -10,11 +11,16 @@ sealed class FrameScene
     public readonly List<IParticleSource> Particles = [];
     public readonly List<Canvas> Panels = [];
     public readonly List<Camera> Cameras = [];
+    readonly Dictionary<MeshRenderer, SceneObject> _figures = [];
+
+    /// <summary>The figure whose rig a renderer draws a part of, or null; a figure's parts draw as one mesh.</summary>
+    public SceneObject? FigureOf(MeshRenderer r) => _figures.GetValueOrDefault(r);
 
     public void Gather(World world)
     {
         Clear();
         foreach (var r in world.FindAll<MeshRenderer>()) if (r.IsVisible) Renderers.Add(r);
+        foreach (var rig in world.FindAll<FigureRig>()) AddFigure(rig);
         foreach (var l in world.FindAll<Light>()) if (l.IsActiveAndEnabled) Lights.Add(l);
         foreach (var p in world.FindAll<IParticleSource>()) if (p.IsVisible && p.Particles.Length > 0) Particles.Add(p);
         foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.World)) if (c.RootArea is { Width: > 0, Height: > 0 }) Panels.Add(c);
@@ -30,12 +36,20 @@ sealed class FrameScene
     {
         Clear();
         foreach (var r in subject.GetComponentsInChildren<MeshRenderer>()) if (r.IsVisible) Renderers.Add(r);
+        foreach (var rig in subject.GetComponentsInChildren<FigureRig>()) AddFigure(rig);
         foreach (var p in subject.GetComponentsInChildren<IParticleSource>()) if (p.IsVisible && p.Particles.Length > 0) Particles.Add(p);
         Lights.AddRange(world.Lights);
     }
 
+    void AddFigure(FigureRig rig)
+    {
+        if (!rig.IsActiveAndEnabled) return;
+        foreach (var r in rig.Object.GetComponentsInChildren<MeshRenderer>()) _figures[r] = rig.Object;
+    }
+
     void Clear()
     {
+        _figures.Clear();
         Renderers.Clear();
         Lights.Clear();
         Particles.Clear();

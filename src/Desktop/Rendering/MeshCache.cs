@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Silk.NET.OpenGL;
 using Tamsel.Engine;
 
@@ -13,6 +14,28 @@ sealed class GpuMesh
     public int IndexCount;
     public int Version;
     public long LastUsedFrame;
+
+    /// <summary>For a figure's parts merged into one mesh, how many parts it holds; 0 for a plain mesh.</summary>
+    public int PartCount;
+}
+
+/// <summary>The meshes a figure's parts draw, in order, with the versions they were merged at.</summary>
+sealed class MergedParts(Mesh[] meshes, int[] versions, GpuMesh gpu)
+{
+    public readonly Mesh[] Meshes = meshes;
+    public readonly int[] Versions = versions;
+    public readonly GpuMesh Gpu = gpu;
+
+    public bool Matches(List<MeshRenderer> parts)
+    {
+        if (parts.Count != Meshes.Length) return false;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var mesh = parts[i].Mesh!;
+            if (!ReferenceEquals(mesh, Meshes[i]) || mesh.Version != Versions[i]) return false;
+        }
+        return true;
+    }
 }
 
 /// <summary>
@@ -22,9 +45,12 @@ sealed class GpuMesh
 sealed class MeshCache(GL gl) : IDisposable
 {
     const int VertexFloats = 10; // position 3, normal 3, colour 4
+    const int MergedFloats = VertexFloats + 1; // and the part's index
     const long IdleFrames = 600;
 
     readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ulong, List<MergedParts>> _merged = [];
+    int[] _indexScratch = [];
     float[] _scratch = [];
     long _frame;
 
@@ -41,6 +67,38 @@ sealed class MeshCache(GL gl) : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// One mesh holding a figure's parts in their order, each vertex carrying its part's index,
+    /// so the shader can place every part by its own matrix and the figure draws at once. Figures showing the same
+    /// meshes in the same order share it, and draw as one instanced batch.
+    /// </summary>
+    public GpuMesh GetMerged(List<MeshRenderer> parts)
+    {
+        var count = parts.Count;
+        var key = (ulong)count;
+        foreach (var part in parts)
+        {
+            var mesh = part.Mesh!;
+            key = (key * 1099511628211UL) ^ (uint)RuntimeHelpers.GetHashCode(mesh);
+            key = (key * 1099511628211UL) ^ (uint)mesh.Version;
+        }
+        if (!_merged.TryGetValue(key, out var bucket)) _merged[key] = bucket = [];
+        foreach (var entry in bucket)
+        {
+            if (!entry.Matches(parts)) continue;
+            entry.Gpu.LastUsedFrame = _frame;
+            return entry.Gpu;
+        }
+        var meshes = new Mesh[count];
+        var versions = new int[count];
+        for (var i = 0; i < count; i++) (meshes[i], versions[i]) = (parts[i].Mesh!, parts[i].Mesh!.Version);
+        var gpu = CreateMerged();
+        UploadMerged(meshes, gpu);
+        gpu.LastUsedFrame = _frame;
+        bucket.Add(new MergedParts(meshes, versions, gpu));
+        return gpu;
+    }
+
     public void EndFrame()
     {
         _frame++;
@@ -50,6 +108,69 @@ sealed class MeshCache(GL gl) : IDisposable
             Delete(gpu);
             _meshes.Remove(mesh);
         }
+        foreach (var (key, bucket) in _merged.ToList())
+        {
+            foreach (var idle in bucket.Where(e => _frame - e.Gpu.LastUsedFrame > IdleFrames).ToList())
+            {
+                Delete(idle.Gpu);
+                bucket.Remove(idle);
+            }
+            if (bucket.Count == 0) _merged.Remove(key);
+        }
+    }
+
+    unsafe GpuMesh CreateMerged()
+    {
+        var gpu = new GpuMesh { Vao = gl.GenVertexArray(), Vertices = gl.GenBuffer(), Indices = gl.GenBuffer() };
+        gl.BindVertexArray(gpu.Vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
+        const uint stride = MergedFloats * sizeof(float);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)(3 * sizeof(float)));
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)(6 * sizeof(float)));
+        gl.EnableVertexAttribArray(PartLocation);
+        gl.VertexAttribPointer(PartLocation, 1, VertexAttribPointerType.Float, false, stride, (void*)(VertexFloats * sizeof(float)));
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gpu.Indices);
+        gl.BindVertexArray(0);
+        return gpu;
+    }
+
+    /// <summary>The vertex attribute that holds a merged vertex's part index.</summary>
+    public const uint PartLocation = 9;
+
+    unsafe void UploadMerged(Mesh[] meshes, GpuMesh gpu)
+    {
+        int vertices = 0, indices = 0;
+        foreach (var m in meshes) (vertices, indices) = (vertices + m.Positions.Length, indices + m.Indices.Length);
+        if (_scratch.Length < vertices * MergedFloats) _scratch = new float[vertices * MergedFloats];
+        if (_indexScratch.Length < indices) _indexScratch = new int[indices];
+        int v = 0, n = 0;
+        for (var part = 0; part < meshes.Length; part++)
+        {
+            var mesh = meshes[part];
+            foreach (var index in mesh.Indices) _indexScratch[n++] = v + index;
+            for (var i = 0; i < mesh.Positions.Length; i++, v++)
+            {
+                var o = v * MergedFloats;
+                var p = mesh.Positions[i];
+                var nr = mesh.Normals[i];
+                var c = mesh.Colors[i];
+                _scratch[o] = p.X; _scratch[o + 1] = p.Y; _scratch[o + 2] = p.Z;
+                _scratch[o + 3] = nr.X; _scratch[o + 4] = nr.Y; _scratch[o + 5] = nr.Z;
+                _scratch[o + 6] = c.R; _scratch[o + 7] = c.G; _scratch[o + 8] = c.B; _scratch[o + 9] = c.A;
+                _scratch[o + 10] = part;
+            }
+        }
+        gl.BindVertexArray(gpu.Vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
+        fixed (float* f = _scratch) gl.BufferData(BufferTargetARB.ArrayBuffer, (nuint)(vertices * MergedFloats * sizeof(float)), f, BufferUsageARB.StaticDraw);
+        fixed (int* i = _indexScratch) gl.BufferData(BufferTargetARB.ElementArrayBuffer, (nuint)(indices * sizeof(int)), i, BufferUsageARB.StaticDraw);
+        gl.BindVertexArray(0);
+        gpu.IndexCount = indices;
+        gpu.PartCount = meshes.Length;
     }
 
     unsafe GpuMesh Create()
@@ -124,5 +245,7 @@ sealed class MeshCache(GL gl) : IDisposable
     {
         foreach (var gpu in _meshes.Values) Delete(gpu);
         _meshes.Clear();
+        foreach (var entry in _merged.Values.SelectMany(b => b)) Delete(entry.Gpu);
+        _merged.Clear();
     }
 }

@@ -18,12 +18,16 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     readonly GL _gl;
     readonly MeshCache _meshes;
-    readonly ShaderProgram _mesh, _sky, _blob, _particle, _panel;
-    readonly uint _emptyVao, _quadVao, _quadVbo, _instanceVbo;
+    readonly ShaderProgram _mesh, _merged, _sky, _blob, _particle, _panel;
+    readonly uint _emptyVao, _quadVao, _quadVbo, _instanceVbo, _instanceTexture;
     float[] _instances = new float[InstanceFloats * 256];
-    readonly Dictionary<(Mesh, Material), List<MeshRenderer>> _batches = [];
-    readonly Dictionary<(Mesh, Material), float> _nearest = [];
-    readonly List<((Mesh Mesh, Material Material) Key, List<MeshRenderer> List, float Nearest)> _order = [];
+    // A batch draws either one mesh (a Mesh, once per renderer) or a figure's merged parts (a GpuMesh, once per
+    // figure, its renderers listed figure by figure).
+    readonly Dictionary<(object Shape, Material Material), List<MeshRenderer>> _batches = [];
+    readonly Dictionary<(object Shape, Material Material), float> _nearest = [];
+    readonly List<((object Shape, Material Material) Key, List<MeshRenderer> List, float Nearest)> _order = [];
+    readonly Dictionary<(SceneObject Figure, Material Material), List<MeshRenderer>> _figureParts = [];
+    readonly Dictionary<(SceneObject Figure, Material Material), float> _figureNearest = [];
     readonly List<List<MeshRenderer>> _freeLists = [];
     readonly List<MeshRenderer> _outlined = [];
     readonly List<Transparent> _transparent = [];
@@ -36,6 +40,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl = gl;
         _meshes = new MeshCache(gl);
         _mesh = new ShaderProgram(gl, "mesh", Shaders.MeshVertex, Shaders.MeshFragment);
+        _merged = new ShaderProgram(gl, "figure", Shaders.MergedMeshVertex, Shaders.MeshFragment);
         _sky = new ShaderProgram(gl, "sky", Shaders.SkyVertex, Shaders.SkyFragment);
         _blob = new ShaderProgram(gl, "shadow", Shaders.BlobVertex, Shaders.BlobFragment);
         _particle = new ShaderProgram(gl, "particle", Shaders.ParticleVertex, Shaders.ParticleFragment);
@@ -44,6 +49,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _quadVao = gl.GenVertexArray();
         _quadVbo = gl.GenBuffer();
         _instanceVbo = gl.GenBuffer();
+        _instanceTexture = gl.GenTexture();
         ReadOnlySpan<float> corners = [-1, -1, 1, -1, -1, 1, 1, 1];
         gl.BindVertexArray(_quadVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, _quadVbo);
@@ -150,18 +156,53 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 _transparent.Add(new Transparent(Vector3.DistanceSquared(view.Eye, bounds.Center), r, null, null));
                 continue;
             }
-            var key = (r.Mesh, r.Material);
-            if (!_batches.TryGetValue(key, out var list))
-            {
-                list = _freeLists.Count > 0 ? _freeLists[^1] : [];
-                if (_freeLists.Count > 0) _freeLists.RemoveAt(_freeLists.Count - 1);
-                _batches[key] = list;
-                _nearest[key] = float.MaxValue;
-            }
-            list.Add(r);
-            _nearest[key] = MathF.Min(_nearest[key], Vector3.DistanceSquared(view.Eye, bounds.Center));
+            var distance = Vector3.DistanceSquared(view.Eye, bounds.Center);
+            if (scene.FigureOf(r) is { } figure) AddTo(_figureParts, _figureNearest, (figure, r.Material), r, distance);
+            else AddTo(_batches, _nearest, (r.Mesh, r.Material), r, distance);
             if (r.HasPasses) _outlined.Add(r);
         }
+        MergeFigures();
+    }
+
+    void AddTo<TKey>(Dictionary<TKey, List<MeshRenderer>> lists, Dictionary<TKey, float> nearest, TKey key, MeshRenderer r, float distance)
+        where TKey : notnull
+    {
+        if (!lists.TryGetValue(key, out var list))
+        {
+            list = _freeLists.Count > 0 ? _freeLists[^1] : [];
+            if (_freeLists.Count > 0) _freeLists.RemoveAt(_freeLists.Count - 1);
+            lists[key] = list;
+            nearest[key] = float.MaxValue;
+        }
+        list.Add(r);
+        nearest[key] = MathF.Min(nearest[key], distance);
+    }
+
+    /// <summary>
+    /// Each figure's parts of one material become one mesh, drawn at once with a matrix a part; figures that show
+    /// the same parts share the mesh and draw as one batch. A part seen through or faded draws on its own, blended.
+    /// </summary>
+    void MergeFigures()
+    {
+        foreach (var (figureKey, parts) in _figureParts)
+        {
+            var key = ((object)_meshes.GetMerged(parts), figureKey.Material);
+            var nearest = _figureNearest[figureKey];
+            if (_batches.TryGetValue(key, out var list))
+            {
+                list.AddRange(parts);
+                parts.Clear();
+                _freeLists.Add(parts);
+                _nearest[key] = MathF.Min(_nearest[key], nearest);
+            }
+            else
+            {
+                _batches[key] = parts;
+                _nearest[key] = nearest;
+            }
+        }
+        _figureParts.Clear();
+        _figureNearest.Clear();
     }
 
     void ReleaseBatches()
@@ -178,9 +219,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
     void DrawOpaque(ViewSpec view, LightSet lights)
     {
         if (_batches.Count == 0) return;
-        _mesh.Use();
-        SetViewUniforms(_mesh, view, lights);
-        _mesh.Set("uOutline", 0f);
         // Nearest first: software rendering pays for every fragment it shades, and a fragment behind one already
         // drawn is dropped by the depth test before it is shaded. Objects are ranked by their middles, not their
         // nearest points: the island's box starts at the camera's feet, yet most of what it shows lies under the
@@ -195,15 +233,58 @@ sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var (_, list, _) in _order)
             foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
         UploadInstances(total);
+        // Figures first, with a program of their own: they stand on the field and cover some of it, and a branch
+        // between the two ways of placing a vertex would cost every vertex of every mesh.
+        DrawBatches(view, lights, figures: true);
+        DrawBatches(view, lights, figures: false);
+    }
+
+    void DrawBatches(ViewSpec view, LightSet lights, bool figures)
+    {
+        var program = figures ? _merged : _mesh;
         var first = 0;
         Material? current = null;
-        foreach (var ((mesh, material), list, _) in _order)
+        foreach (var ((shape, material), list, _) in _order)
         {
-            // Most batches share a material; each change of a uniform costs the software driver a new set of constants.
-            if (material != current) SetMaterial(_mesh, current = material);
-            DrawInstanced(_meshes.Get(mesh), first, list.Count);
-            first += list.Count;
+            var count = list.Count;
+            if (shape is GpuMesh == figures)
+            {
+                if (current is null)
+                {
+                    program.Use();
+                    SetViewUniforms(program, view, lights);
+                    program.Set("uOutline", 0f);
+                    if (figures) BindPartData(program);
+                }
+                // Most batches share a material; each change of a uniform costs the software driver a new set of constants.
+                if (material != current) SetMaterial(program, current = material);
+                if (shape is GpuMesh figure) DrawMerged(figure, first, count / figure.PartCount);
+                else DrawInstanced(_meshes.Get((Mesh)shape), first, count);
+            }
+            first += count;
         }
+    }
+
+    /// <summary>The merged figures read their part matrices and tints from the instance data through a buffer texture.</summary>
+    void BindPartData(ShaderProgram program)
+    {
+        _gl.ActiveTexture(TextureUnit.Texture1);
+        _gl.BindTexture(TextureTarget.TextureBuffer, _instanceTexture);
+        _gl.TexBuffer(TextureTarget.TextureBuffer, SizedInternalFormat.Rgba32f, _instanceVbo);
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        program.Set("uParts", 1);
+    }
+
+    /// <summary>
+    /// Draws figures with one merged mesh: their part matrices and tints lie in the uploaded instance data from
+    /// first on, a figure's parts one after another, and the shader reads them through a buffer texture.
+    /// </summary>
+    void DrawMerged(GpuMesh mesh, int first, int figures)
+    {
+        _merged.Set("uPartBase", first);
+        _merged.Set("uPartCount", mesh.PartCount);
+        _gl.BindVertexArray(mesh.Vao);
+        _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)mesh.IndexCount, DrawElementsType.UnsignedInt, (void*)0, (uint)figures);
     }
 
     /// <summary>
@@ -350,6 +431,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _panels.Dispose();
         _mesh.Dispose();
+        _merged.Dispose();
         _sky.Dispose();
         _blob.Dispose();
         _particle.Dispose();
@@ -358,5 +440,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl.DeleteVertexArray(_quadVao);
         _gl.DeleteBuffer(_quadVbo);
         _gl.DeleteBuffer(_instanceVbo);
+        _gl.DeleteTexture(_instanceTexture);
     }
 }

@@ -3,7 +3,7 @@ namespace Tamsel.Desktop.Rendering;
 /// <summary>The GLSL of the renderer's passes.</summary>
 static class Shaders
 {
-    /// <summary>Meshes: per-vertex position, normal and colour; per-instance model matrix and tint.</summary>
+    /// <summary>Meshes: per-vertex position, normal and colour; per-instance model matrix and tint, or per part for a figure.</summary>
     public const string MeshVertex = """
         #version 330 core
         layout(location = 0) in vec3 aPos;
@@ -12,23 +12,38 @@ static class Shaders
         layout(location = 3) in mat4 aModel;
         layout(location = 7) in vec4 aTint;
         layout(location = 8) in vec3 aOutlineNormal;
+        layout(location = 9) in float aPart;
         uniform mat4 uViewProj;
         uniform float uOutline;
         uniform vec2 uViewportPx;
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
+        #ifdef MERGED
+        // A figure's merged mesh: each vertex names its part, whose matrix and tint are read from the instance data.
+        uniform samplerBuffer uParts;
+        uniform int uPartBase;
+        uniform int uPartCount;
+        #endif
         void main() {
-            vec4 world = aModel * vec4(aPos, 1.0);
-            vec3 n = normalize(mat3(aModel) * aNormal);
+        #ifdef MERGED
+            int t = (uPartBase + gl_InstanceID * uPartCount + int(aPart + 0.5)) * 5;
+            mat4 model = mat4(texelFetch(uParts, t), texelFetch(uParts, t + 1), texelFetch(uParts, t + 2), texelFetch(uParts, t + 3));
+            vec4 tint = texelFetch(uParts, t + 4);
+        #else
+            mat4 model = aModel;
+            vec4 tint = aTint;
+        #endif
+            vec4 world = model * vec4(aPos, 1.0);
+            vec3 n = normalize(mat3(model) * aNormal);
             vWorld = world.xyz;
             vNormal = n;
-            vColor = aColor * aTint;
+            vColor = aColor * tint;
             vec4 clip = uViewProj * world;
             if (uOutline > 0.0) {
                 // Push the hull out along the screen-space normal by a constant number of pixels; smoothed normals,
                 // where the mesh has them, keep the hull closed across hard edges.
-                vec3 pushed = dot(aOutlineNormal, aOutlineNormal) > 0.0 ? normalize(mat3(aModel) * aOutlineNormal) : n;
+                vec3 pushed = dot(aOutlineNormal, aOutlineNormal) > 0.0 ? normalize(mat3(model) * aOutlineNormal) : n;
                 vec2 dir = (uViewProj * vec4(pushed, 0.0)).xy;
                 float len = length(dir);
                 if (len > 1e-5) clip.xy += dir / len * uOutline * 2.0 / uViewportPx * clip.w;
@@ -36,6 +51,9 @@ static class Shaders
             gl_Position = clip;
         }
         """;
+
+    /// <summary>The mesh pass for a figure's merged parts, each placed by its own matrix.</summary>
+    public static readonly string MergedMeshVertex = MeshVertex.Replace("#version 330 core\n", "#version 330 core\n#define MERGED\n", StringComparison.Ordinal);
 
     public const string MeshFragment = """
         #version 330 core
