@@ -90,8 +90,9 @@ public class PropTests
         tile.CameraReverse();
         tile.CameraReverse();
         Assert.True(MathF.Abs(Quaternion.Dot(turned, tile.Object.Rotation)) > 0.9999f);
+        // A change of the members' properties turns it back once the device no longer views from the far side.
         f.Network._onlineSide = ESideType.Type_A;
-        tile.CameraReverse();
+        f.Network.CallMessage(NetworkManager.ECallbackType.Type_PlayerParamChange);
         Assert.True(MathF.Abs(Quaternion.Dot(MathX.Euler(0, 30, 0), tile.Object.Rotation)) > 0.9999f);
     }
 
