@@ -112,25 +112,73 @@ public static class MatchScenery
         return cluster.Gradient(s.Rock, s.Leaves);
     }
 
-    /// <summary>A long stand beyond the far edge of the field and a short one behind each end, each crowd group bobbing on its own beat.</summary>
+    /// <summary>The number on a crowd group's material that sets its beat, and its value at the normal pace.</summary>
+    const string CrowdPaceProperty = "_Length";
+    const float CrowdNormalPace = 0.5f, CrowdHighPace = 0.3f;
+
+    /// <summary>
+    /// A long stand beyond the far edge of the field and a short one behind each end, each crowd group bobbing on its
+    /// own beat. A few fans always come; the more fans the player has, the more groups fill the seats, and in the
+    /// match's last minute the whole crowd bobs faster.
+    /// </summary>
     static void Stands(SceneObject root, StagePalette s, float halfX, float halfZ)
     {
-        var far = Props.Bleachers(s, length: halfZ * 2 + 2, rows: 4, groups: 6, seed: 5).Build(root, "stand_far");
+        // One material for every fan, so the pace set on the groups shown reaches the ones that always come too.
+        var fans = new Material("crowd", Color.White) { Bands = 3, Rim = 0.35f };
+        var far = Props.Bleachers(s, length: halfZ * 2 + 2, rows: 4, groups: 6, seed: 5).Build(root, "stand_far", _ => fans);
         far.Position = new Vector3(halfX + 2.9f, 0, 0);
         far.Rotation = MathX.Euler(0, -90, 0);
-        var left = Props.Bleachers(s, length: halfX * 1.2f, rows: 3, groups: 4, seed: 6).Build(root, "stand_a");
+        var left = Props.Bleachers(s, length: halfX * 1.2f, rows: 3, groups: 3, seed: 6).Build(root, "stand_a", _ => fans);
         left.Position = new Vector3(halfX * 0.3f, 0, halfZ + 2.6f);
         left.Rotation = MathX.Euler(0, 180, 0);
-        var right = Props.Bleachers(s, length: halfX * 1.2f, rows: 3, groups: 4, seed: 7).Build(root, "stand_b");
+        var right = Props.Bleachers(s, length: halfX * 1.2f, rows: 3, groups: 3, seed: 7).Build(root, "stand_b", _ => fans);
         right.Position = new Vector3(halfX * 0.3f, 0, -halfZ - 2.6f);
         var phase = 0f;
+        var stands = new List<List<SceneObject>>();
         foreach (var stand in (SceneObject[])[far, left, right])
+        {
+            var groups = new List<SceneObject>();
             foreach (var crowd in stand.Children.Where(c => c.Name.StartsWith("crowd_", StringComparison.Ordinal)))
             {
                 phase += 0.37f;
                 var beat = phase;
-                crowd.AddComponent<Bob>(b => { b.Height = 0.07f; b.SwayDegrees = 0; b.Period = 0.9f + beat % 0.5f; b.Phase = beat; });
+                var period = 0.9f + beat % 0.5f;
+                crowd.AddComponent<Bob>(b => { b.Height = 0.07f; b.SwayDegrees = 0; b.Period = period; b.Phase = beat; });
+                crowd.AddComponent<CrowdPace>(c => c.NormalPeriod = period);
+                groups.Add(crowd);
             }
+            stands.Add(groups);
+        }
+        // The first group of each stand always comes. A stand deals its seats round its groups, so each further
+        // group spreads over its whole stand; they join in turn from the far stand and the two ends.
+        var (farGroups, aGroups, bGroups) = (stands[0], stands[1], stands[2]);
+        SceneObject[] joining = [farGroups[1], aGroups[1], bGroups[1], farGroups[2], farGroups[3], aGroups[2], bGroups[2], farGroups[4], farGroups[5]];
+        root.AddComponent<MinionSpectator>(m =>
+        {
+            m._spectators = joining;
+            m._speedPropertyName = CrowdPaceProperty;
+            m._speedValue = new Vector2(CrowdNormalPace, CrowdHighPace);
+        });
+    }
+
+    /// <summary>Bobs a crowd group at the beat its fans' material asks for: a shorter length, a quicker beat.</summary>
+    sealed class CrowdPace : Component
+    {
+        internal float NormalPeriod = 1;
+        Bob? _bob;
+        MeshRenderer? _fans;
+
+        protected override void Start()
+        {
+            _bob = GetComponent<Bob>();
+            _fans = Object.ChildCount > 0 ? Object.GetChild(0).GetComponent<MeshRenderer>() : null;
+        }
+
+        protected override void Update()
+        {
+            var length = _fans?.Material?.GetFloat(CrowdPaceProperty) ?? 0;
+            if (_bob is not null && length > 0) _bob.Period = NormalPeriod * length / CrowdNormalPace;
+        }
     }
 
     static void Flag(SceneObject root, FieldSide side, Vector3 at)

@@ -125,6 +125,16 @@ public sealed class SummonUnit : Component
     {
         if (_isEnabled) _buttonSwitch?.SetActive(true);
         CalcFrontDirection();
+        StartRoutine(OnCreateGauges());
+    }
+
+    /// <summary>The reload gauge and the sealed mark stand over the button once the arena's gauges can be made.</summary>
+    IEnumerator<Wait> OnCreateGauges()
+    {
+        while (GameUIManager.Instance is null) yield return Wait.Frame;
+        var gauges = GameUIManager.Instance;
+        gauges.CreateGaugeSummonButton(this);
+        _sealUI = gauges.CreateSealSummonButton(this)?.Object;
         _sealUI?.SetActive(false);
     }
 

@@ -36,6 +36,29 @@ public class MatchSceneTests
         Assert.False(select.IsInitialized);
     }
 
+    [Fact]
+    public void A_new_players_stands_hold_only_the_fans_that_always_come_and_the_whole_crowd_hurries_in_the_last_minute()
+    {
+        using var game = StageGame(0);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { IsInitialized: true }, 1200));
+        game.Step(2);
+        var crowd = game.World.FindFirst<MinionSpectator>()!;
+        Assert.Equal(9, crowd._spectators.Distinct().Count());
+        Assert.All(crowd._spectators, g => Assert.False(g!.ActiveSelf));
+        var stand = game.World.Find("stand_far")!;
+        Assert.True(stand.Find("crowd_0")!.ActiveSelf);
+        var bob = stand.Find("crowd_0")!.GetComponent<Bob>()!;
+        var normal = bob.Period;
+        GameManager.Instance!.Timer!.SetTimer(30);
+        game.StepSeconds(1.2f);
+        Assert.True(crowd.IsHighSpeed);
+        crowd.SetSpectatorLevel(9);
+        crowd.SetSpecatatorSpeed(true);
+        game.Step();
+        Assert.All(crowd._spectators, g => Assert.True(g!.ActiveSelf));
+        Assert.True(bob.Period < normal * 0.7f, $"the crowd's beat stayed at {bob.Period} s");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

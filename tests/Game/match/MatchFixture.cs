@@ -36,7 +36,8 @@ sealed class MatchFixture : IDisposable
         new MinionTuning { Tuning = new MinionTuningFile() }.AddBuildups(new SceneObject("Minion kinds"));
         new SceneObject("LinkSummon").AddComponent<GameLinkSummonSettings>();
         new SceneObject("HUD").AddComponent<GameHUDManager>();
-        // Every wall makes its world gauge when it first gets an owner.
+        // Every wall makes its world gauge when it first gets an owner, and every summon button its reload gauge
+        // and sealed mark when it starts.
         var wallGauge = new Template("wall gauge", o =>
         {
             o.AddComponent<GameUIGaugeBlockWall>();
@@ -46,6 +47,8 @@ sealed class MatchFixture : IDisposable
         {
             m._gaugeBlockWallSideA = m._gaugeBlockWallSideB = wallGauge;
             m._gaugeHugeRepair = new Template("huge recast gauge", o => o.AddComponent<GameUIGaugeHugeRecast>());
+            m._gaugeSumonButton = new Template("summon gauge", o => o.AddComponent<GameUIGaugeSummonButton>());
+            m._sealSummon = new Template("seal", o => o.AddComponent<GameUISealSummonButton>());
         });
         new SceneObject("Lights").AddComponent<GameLightManager>();
         if (start) StartDriver();

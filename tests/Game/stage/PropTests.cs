@@ -90,8 +90,9 @@ public class PropTests
         tile.CameraReverse();
         tile.CameraReverse();
         Assert.True(MathF.Abs(Quaternion.Dot(turned, tile.Object.Rotation)) > 0.9999f);
+        // A change of the members' properties turns it back once the device no longer views from the far side.
         f.Network._onlineSide = ESideType.Type_A;
-        tile.CameraReverse();
+        f.Network.CallMessage(NetworkManager.ECallbackType.Type_PlayerParamChange);
         Assert.True(MathF.Abs(Quaternion.Dot(MathX.Euler(0, 30, 0), tile.Object.Rotation)) > 0.9999f);
     }
 
@@ -111,6 +112,33 @@ public class PropTests
         Assert.False(audio.Enabled);
         Assert.False(box.Enabled);
         Assert.False(effect.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_match_the_crowd_takes_its_size_once_the_save_is_read_and_hurries_in_the_last_minute()
+    {
+        using var m = new Tamsel.Game.Tests.Match.MatchFixture();
+        var crowd = new SceneObject("crowd").AddComponent<MinionSpectator>();
+        for (var i = 0; i < 9; i++) crowd._spectators[i] = new SceneObject("crowd_" + i, crowd.Object);
+        m.Stage.Test.Step(3);
+        // No save yet: the crowd keeps the groups it was made with.
+        Assert.All(crowd._spectators, g => Assert.True(g!.ActiveSelf));
+        m.Stage.Test.World.Services.Set(SaveFixture.Secrets);
+        new SceneObject("roster").AddComponent<StubRoster>();
+        new SceneObject("scenarios").AddComponent<StubScenarios>();
+        // Settings without their tables say so once.
+        m.Stage.Test.ExpectWarning("オンラインランクなんて必要ねぇんだよ");
+        new SceneObject("settings").AddComponent<GlobalSettingsManager>();
+        var save = new SceneObject("save").AddComponent<SaveLoadManager>();
+        Assert.True(m.Stage.Test.StepUntil(() => save.IsInitialized, 60));
+        m.Stage.Test.Step();
+        // Without fans the crowd is at its first level: no group beyond those that always come.
+        Assert.All(crowd._spectators, g => Assert.False(g!.ActiveSelf));
+        m.Stage.Test.StepSeconds(2);
+        Assert.False(crowd.IsHighSpeed);
+        m.Driver.Timer!.SetTimer(59);
+        m.Stage.Test.StepSeconds(1.1f);
+        Assert.True(crowd.IsHighSpeed);
     }
 
     [Fact]

@@ -75,6 +75,26 @@ public class SummonUnitTests
     }
 
     [Fact]
+    public void Once_the_arena_gauges_exist_each_button_gets_its_reload_gauge_and_a_hidden_seal_mark()
+    {
+        var (f, button) = Button();
+        using var _ = f;
+        f.Test.Step();
+        new SceneObject("GameUIManager").AddComponent<GameUIManager>(m =>
+        {
+            m._gaugeSumonButton = new Template("summon gauge", o => o.AddComponent<GameUIGaugeSummonButton>());
+            m._sealSummon = new Template("seal", o => o.AddComponent<GameUISealSummonButton>());
+        });
+        f.Test.Step();
+        var gauges = GameUIManager.Instance!.Object.Children;
+        Assert.Equal(f.Width * 2, gauges.Count(g => g.GetComponent<GameUIGaugeSummonButton>() is not null));
+        var mark = Assert.Single(gauges, g => g.GetComponent<GameUISealSummonButton>() is not null && g.Position == button.Position);
+        Assert.False(mark.ActiveSelf);
+        button.SetSeal(true);
+        Assert.True(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void With_the_limit_on_a_button_waits_for_its_minions_to_go()
     {
         var (f, button) = Button(s => s.Measures._summonLimitation = true);

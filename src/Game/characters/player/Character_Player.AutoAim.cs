@@ -85,7 +85,30 @@ public partial class Character_Player
                         if ((dx != 0 || dy != 0) && IsEnemyMeasure(stage, own + new Vector2(dx, dy)))
                             _aimCandidates.Add(new Vector2(dx, dy));
                 break;
+            case EAutoAimPriType.Type_SummonHuge:
+                GatherHugeSpawnCells(stage, own);
+                break;
         }
+    }
+
+    /// <summary>The cells around the player that hold an open spawn point of its side's huge minion, while one can be called.</summary>
+    void GatherHugeSpawnCells(StageManager stage, Vector2 own)
+    {
+        if (GameManager.Instance?.GetSideData(_playSide) is not { MinionHuge: null, IsMinionHugeCharge: true } side) return;
+        var points = stage.GetMinionHugeSpawnPoint(_playSide);
+        if (points.Count == 0) return;
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if (dx == 0 && dy == 0) continue;
+                var cell = own + new Vector2(dx, dy);
+                foreach (var point in points)
+                {
+                    if (!stage.GetMeasurePoint(point, out var at) || at != cell || side.IsSealMinionHuge(point)) continue;
+                    _aimCandidates.Add(new Vector2(dx, dy));
+                    break;
+                }
+            }
     }
 
     bool AddStanding(CharacterBase character, StageManager stage, Vector2 own)

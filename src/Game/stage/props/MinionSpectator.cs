@@ -23,7 +23,12 @@ public sealed class MinionSpectator : Component
 
     public bool IsHighSpeed => _isHighSpeed;
 
-    protected override void Start() => _checkRoutine = StartRoutine(CheckLevel());
+    protected override void Start()
+    {
+        var check = StartRoutine(CheckLevel());
+        // The check may end inside this call, having handed over to the last-minute check.
+        if (!check.IsFinished) _checkRoutine = check;
+    }
 
     // A check stopped by deactivation resumes where it stood.
     protected override void OnEnable()
@@ -31,10 +36,36 @@ public sealed class MinionSpectator : Component
         if (_checkRoutine is { IsRunning: false, IsFinished: false }) ResumeRoutine(_checkRoutine);
     }
 
+    // Once the player's data is ready and no scene is loading, the crowd takes its size; in a match it then watches
+    // for the last minute, when it grows restless.
     IEnumerator<Wait> CheckLevel()
     {
         while (SaveLoadManager.Instance is not { IsInitialized: true }) yield return Wait.Frame;
-        SetSpectatorLevel(SaveLoadManager.Instance.GetMinionSpectatorLevel());
+        while (SceneManagerSingleton.Instance is { IsLoading: true }) yield return Wait.Frame;
+        SetSpectatorLevel(SpectatorLevel());
+        _checkRoutine = GameManager.Instance is null ? null : StartRoutine(LastMinuteCheck());
+    }
+
+    /// <summary>In a room's match the room's rank decides the crowd, so every member sees the same; else the player's fans.</summary>
+    static int SpectatorLevel()
+    {
+        if (GameManager.Instance is null || NetworkManager.Instance is not { IsInRoom: true } network) return SaveLoadManager.Instance!.GetMinionSpectatorLevel();
+        var custom = network.GetCurrentRoom()._custom;
+        if (!custom.TryGetValue(NetworkManager.OnlineRankKey, out var value) || value is not int rank || GlobalSettingsManager.Instance is not { } settings) return 0;
+        return settings.GetRankData((ESeasonRank)rank).MinionSpectator;
+    }
+
+    IEnumerator<Wait> LastMinuteCheck()
+    {
+        while (GameManager.Instance is { } driver)
+        {
+            if (driver.IsTimerShortest())
+            {
+                SetSpecatatorSpeed(true);
+                yield break;
+            }
+            yield return Wait.Seconds(1);
+        }
     }
 
     /// <summary>Shows the groups below the level, hides the rest, and sets the normal pace.</summary>

@@ -7,6 +7,10 @@ namespace tamsel;
 public sealed class TileCameraReverse : Component
 {
     internal Quaternion _baseRotation = Quaternion.Identity;
+
+    /// <summary>Turned again whenever a room member's properties change, since the viewing side may have changed.</summary>
+    internal bool _isRegister;
+
     bool _recorded;
 
     protected override void Start() => StartRoutine(WaitForMatch());
@@ -17,6 +21,15 @@ public sealed class TileCameraReverse : Component
         _baseRotation = Object.Rotation;
         _recorded = true;
         CameraReverse();
+        NetworkManager.Instance.RegisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange, CameraReverse);
+        _isRegister = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_isRegister) return;
+        NetworkManager.Instance?.UnregisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange);
+        _isRegister = false;
     }
 
     /// <summary>Applies the orientation for the current viewpoint; applying it again changes nothing.</summary>

@@ -68,6 +68,24 @@ public class PlayerAimTests
         Assert.Equal(facing, player.GetQuadDirection(true));
     }
 
+    [Theory]
+    [InlineData(true, EQuadDirection.Dir_East)]
+    [InlineData(false, EQuadDirection.Dir_North)]
+    public void A_player_turns_to_its_own_huge_spawn_point_only_while_the_huge_minion_can_be_called(bool charged, EQuadDirection facing)
+    {
+        using var game = new PlayerFixture();
+        Aim(game)._summonHuge = 6;
+        game.Stage.GetMeasurePoint(game.Stage.GetMinionHugeSpawnPoint(ESideType.Type_A)[0], out var spawn);
+        var player = game.Player(ESideType.Type_A, 0, (int)spawn.X - 1, (int)spawn.Y);
+        player._totalHugeCharge = charged ? 100 : 0;
+        // The side's charge counts once the huge minion's opening wait is over.
+        game.StepSeconds(11);
+        Assert.Equal(charged, game.Driver.GetSideData(ESideType.Type_A)!.IsMinionHugeCharge);
+        game.Press(player, AppInput.KeyButtonTop);
+        Assert.True(game.StepUntil(() => game.Attacks.Count > 0, 120));
+        Assert.Equal(facing, player.GetQuadDirection(true));
+    }
+
     [Fact]
     public void Without_an_aim_table_the_aimed_button_attacks_straight_ahead()
     {

@@ -119,13 +119,14 @@ public sealed record BleacherModel(MeshBuilder Stand, IReadOnlyList<MeshBuilder>
     /// <summary>
     /// Builds the stand under a parent: its benches on its own object, and each crowd group a child "crowd_" + index
     /// whose spectators draw on a child "fans", so that whatever paces a group finds its renderers directly below it.
+    /// The fans draw with the material the caller gives each group, the shared one when it gives none.
     /// </summary>
-    public SceneObject Build(SceneObject parent, string name = "bleachers")
+    public SceneObject Build(SceneObject parent, string name = "bleachers", Func<int, Material>? crowdMaterial = null)
     {
         var obj = new SceneObject(parent.World, name, parent);
         obj.Draw(Stand);
         for (var i = 0; i < Crowd.Count; i++)
-            new SceneObject(parent.World, "crowd_" + i, obj).Part("fans", Crowd[i]);
+            new SceneObject(parent.World, "crowd_" + i, obj).Part("fans", Crowd[i], material: crowdMaterial?.Invoke(i));
         return obj;
     }
 }
