@@ -92,7 +92,7 @@ sealed class MeshCache(GL gl) : IDisposable
         var meshes = new Mesh[count];
         var versions = new int[count];
         for (var i = 0; i < count; i++) (meshes[i], versions[i]) = (parts[i].Mesh!, parts[i].Mesh!.Version);
-        var gpu = CreateMerged();
+        var gpu = Create(merged: true);
         UploadMerged(meshes, gpu);
         gpu.LastUsedFrame = _frame;
         bucket.Add(new MergedParts(meshes, versions, gpu));
@@ -117,25 +117,6 @@ sealed class MeshCache(GL gl) : IDisposable
             }
             if (bucket.Count == 0) _merged.Remove(key);
         }
-    }
-
-    unsafe GpuMesh CreateMerged()
-    {
-        var gpu = new GpuMesh { Vao = gl.GenVertexArray(), Vertices = gl.GenBuffer(), Indices = gl.GenBuffer() };
-        gl.BindVertexArray(gpu.Vao);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
-        const uint stride = MergedFloats * sizeof(float);
-        gl.EnableVertexAttribArray(0);
-        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
-        gl.EnableVertexAttribArray(1);
-        gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)(3 * sizeof(float)));
-        gl.EnableVertexAttribArray(2);
-        gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)(6 * sizeof(float)));
-        gl.EnableVertexAttribArray(PartLocation);
-        gl.VertexAttribPointer(PartLocation, 1, VertexAttribPointerType.Float, false, stride, (void*)(VertexFloats * sizeof(float)));
-        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gpu.Indices);
-        gl.BindVertexArray(0);
-        return gpu;
     }
 
     /// <summary>The vertex attribute that holds a merged vertex's part index.</summary>
@@ -173,18 +154,24 @@ sealed class MeshCache(GL gl) : IDisposable
         gpu.PartCount = meshes.Length;
     }
 
-    unsafe GpuMesh Create()
+    /// <summary>A vertex array over fresh buffers; a merged figure's vertices also carry their part's index.</summary>
+    unsafe GpuMesh Create(bool merged = false)
     {
         var gpu = new GpuMesh { Vao = gl.GenVertexArray(), Vertices = gl.GenBuffer(), Indices = gl.GenBuffer() };
         gl.BindVertexArray(gpu.Vao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, gpu.Vertices);
-        const uint stride = VertexFloats * sizeof(float);
+        var stride = (uint)((merged ? MergedFloats : VertexFloats) * sizeof(float));
         gl.EnableVertexAttribArray(0);
         gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
         gl.EnableVertexAttribArray(1);
         gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)(3 * sizeof(float)));
         gl.EnableVertexAttribArray(2);
         gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)(6 * sizeof(float)));
+        if (merged)
+        {
+            gl.EnableVertexAttribArray(PartLocation);
+            gl.VertexAttribPointer(PartLocation, 1, VertexAttribPointerType.Float, false, stride, (void*)(VertexFloats * sizeof(float)));
+        }
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, gpu.Indices);
         gl.BindVertexArray(0);
         return gpu;
