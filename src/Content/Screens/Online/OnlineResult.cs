@@ -27,9 +27,13 @@ static class OnlineResult
         var winner = HudResultShows.ContinueWinner(kit, board);
         var info = Information(kit, board);
         var rankUp = RankUp(kit, board);
+        // Under the next-rank line, where a world match's board has the middle to itself.
+        var nameRank = NameRankPlate.Build(kit.Ui, holder.Object, 620, rename: false);
+        new UiNode(nameRank.Object).At(new Vector2(0.5f, 0), new Vector2(620, NameRankPlate.Height), new Vector2(0, -190));
         return holder.Object.AddComponent<GameHUDResultMode_Online>(o =>
         {
             (o._online, o._nextRankText, o._onlineRankChangeRoot, o._onlineInfo) = (points, nextRank, rankUp, info);
+            o._onlineNameRank = nameRank;
             (o._continueLampsRoot, o._continueLamps, o._continueText, o._continueWinner) = (lampsRoot.Object, lamps, count, winner);
         });
     }
