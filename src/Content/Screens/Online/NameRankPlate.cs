@@ -11,6 +11,9 @@ static class NameRankPlate
 {
     public const float Height = 110;
 
+    /// <summary>Wide enough for the icon and the names where the plate offers no renaming.</summary>
+    public const float CompactWidth = 340;
+
     public static OnlineNameRank Build(Ui ui, SceneObject parent, float width, bool rename)
     {
         var t = ui.Theme;

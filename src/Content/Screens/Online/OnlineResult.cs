@@ -27,9 +27,10 @@ static class OnlineResult
         var winner = HudResultShows.ContinueWinner(kit, board);
         var info = Information(kit, board);
         var rankUp = RankUp(kit, board);
-        // Under the next-rank line, where a world match's board has the middle to itself.
-        var nameRank = NameRankPlate.Build(kit.Ui, holder.Object, 620, rename: false);
-        new UiNode(nameRank.Object).At(new Vector2(0.5f, 0), new Vector2(620, NameRankPlate.Height), new Vector2(0, -190));
+        // In the top corner beside the outcome, clear of the players' panels however many there are.
+        var corner = ResultBoard.Enter(kit, board.Object, "NameRank", new Vector2(NameRankPlate.CompactWidth, NameRankPlate.Height), new Vector2(0, 1), new Vector2(24, -34), 0.16f);
+        var nameRank = NameRankPlate.Build(kit.Ui, corner.Object.Find(HudMotion.Body)!, NameRankPlate.CompactWidth, rename: false);
+        new UiNode(nameRank.Object).Fill();
         return holder.Object.AddComponent<GameHUDResultMode_Online>(o =>
         {
             (o._online, o._nextRankText, o._onlineRankChangeRoot, o._onlineInfo) = (points, nextRank, rankUp, info);
