@@ -1,4 +1,6 @@
 using tamsel;
+using Tamsel.Engine;
+using Tamsel.Testing;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Online;
@@ -43,5 +45,24 @@ public class OnlineResultTests
     {
         var empty = new OnlineRankData.OnlineRankDataUnit();
         Assert.Equal((0, 3), GameHUDResultMode_Online.WorldPoints(ESettlementType.Type_A, A, empty, empty, empty, 3));
+    }
+
+    // The plate stands for the player's own season rank, which only a ranked single match moves.
+    [Theory]
+    [InlineData(EOnlineGameModeType.Type_WorldJoin, false, true)]
+    [InlineData(EOnlineGameModeType.Type_Spectator, false, true)]
+    [InlineData(EOnlineGameModeType.Type_WorldJoin, true, false)]
+    [InlineData(EOnlineGameModeType.Type_InviteCreate, false, false)]
+    [InlineData(EOnlineGameModeType.Type_InviteJoin, true, false)]
+    public void The_name_plate_shows_only_outside_sets_and_private_rooms(EOnlineGameModeType kind, bool continueSet, bool shown)
+    {
+        using var test = new TestWorld();
+        var rules = new SceneObject("rules").AddComponent<RuleManager>();
+        rules.SetOnlineMode(new OnlineRuleSettings { _isContinue = continueSet }, kind);
+        var plate = new SceneObject("plate").AddComponent<OnlineNameRank>();
+        plate.Object.SetActive(!shown);
+        var mode = new SceneObject("mode").AddComponent<GameHUDResultMode_Online>(m => m._onlineNameRank = plate);
+        mode.Open(new SceneObject("board").AddComponent<GameHUDResult>());
+        Assert.Equal(shown, plate.Object.ActiveSelf);
     }
 }

@@ -68,16 +68,7 @@ static class OnlineMenu
         var t = kit.Theme;
         var bar = ui.Row(body, t.Gap, Align.Center).Size(0, 120);
         ui.Heading(bar, "Online_MenuTitle", t.HeadingSize).Size(340, 100);
-        var plate = ui.Panel(bar, PanelStyle.Card, "OnlineNamePlate").Size(560, 110);
-        var plateRow = ui.Row(plate, t.GapSmall, Align.Center, Padding.Symmetric(t.Gap, 6)).Fill();
-        ui.Icon(plateRow, Icons.Person, t.Sky, 64);
-        var name = ui.Label(plateRow, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Size(250, 80);
-        name.Get<Text>().ShrinkToFit = true;
-        dialog._onlineName = name.Get<Text>();
-        var rank = ui.Badge(plateRow, "", t.Cherry, 64).Named("OnlineRank").Size(96, 64);
-        dialog._onlineRankPlate = rank.Object;
-        dialog._onlineRankName = rank.Object.GetComponentInChildren<Text>(includeInactive: true);
-        dialog._nameButtons = [DialogKit.Polled(ui.Button(plateRow, "Online_Rename", look: t.Blue).Named("OnlineRename").Size(150, 84))];
+        dialog._onlineNameRank = NameRankPlate.Build(ui, bar.Object, 560, rename: true);
 
         var points = ui.Column(bar, 4, Align.Center).Size(380, 110).Named("OnlineRankRoot");
         dialog._onlineRankRoot = points.Object;

@@ -27,9 +27,14 @@ static class OnlineResult
         var winner = HudResultShows.ContinueWinner(kit, board);
         var info = Information(kit, board);
         var rankUp = RankUp(kit, board);
+        // In the top corner beside the outcome, clear of the players' panels however many there are.
+        var corner = ResultBoard.Enter(kit, board.Object, "NameRank", new Vector2(NameRankPlate.CompactWidth, NameRankPlate.Height), new Vector2(0, 1), new Vector2(24, -34), 0.16f);
+        var nameRank = NameRankPlate.Build(kit.Ui, corner.Object.Find(HudMotion.Body)!, NameRankPlate.CompactWidth, rename: false);
+        new UiNode(nameRank.Object).Fill();
         return holder.Object.AddComponent<GameHUDResultMode_Online>(o =>
         {
             (o._online, o._nextRankText, o._onlineRankChangeRoot, o._onlineInfo) = (points, nextRank, rankUp, info);
+            o._onlineNameRank = nameRank;
             (o._continueLampsRoot, o._continueLamps, o._continueText, o._continueWinner) = (lampsRoot.Object, lamps, count, winner);
         });
     }

@@ -29,11 +29,7 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
     internal Text? _detailDetail;
     internal Text? _detailReward;
     internal UIButtonCommon?[] _decideButtons = new UIButtonCommon?[2];
-    /// <summary>The player's online name, its rank and the button that renames it.</summary>
-    internal Text? _onlineName;
-    internal SceneObject? _onlineRankPlate;
-    internal Text? _onlineRankName;
-    internal UIButtonCommon?[] _nameButtons = new UIButtonCommon?[2];
+    internal OnlineNameRank? _onlineNameRank;
     internal SceneObject? _onlineRankRoot;
     internal Text? _onlinePointText;
     internal Text? _nextRankText;
@@ -64,7 +60,7 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
     protected override void Start_Internal()
     {
         foreach (var mode in _gameModeParameter.OfType<OnlineModeParameter>()) mode.LinkParameterToUnit();
-        foreach (var text in new[] { _detailTitle, _detailDetail, _detailReward, _onlinePointText, _onlineName, _onlineRankName }) UiText.DisableTagControl(text);
+        foreach (var text in new[] { _detailTitle, _detailDetail, _detailReward, _onlinePointText }) UiText.DisableTagControl(text);
         _nextRankFormat = TextTagControl.GetTagFormat(_nextRankText);
         _titleParts?.Object.SetActive(false);
         _contentParts?.Object.SetActive(false);
@@ -75,7 +71,6 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
         UIButtonCommon.DisableButtons(_backButtons);
         UIButtonCommon.DisableButtons(_okButtons);
         UIButtonCommon.RestartButtons(_mainMenuButtons);
-        UIButtonCommon.RestartButtons(_nameButtons);
         UIButtonCommon.DisableButtons(_decideButtons);
         _onlineModeList.Clear();
         _onlineModeList.AddRange(_gameModeParameter.OfType<OnlineModeParameter>());
@@ -85,7 +80,6 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
         var point = SaveLoadManager.Instance?.OnlinePoint ?? 0;
         UiText.Set(_onlinePointText, point.ToString(CultureInfo.InvariantCulture));
         RefreshNextRank(point);
-        RefreshNamePlate();
         CreateTitle();
         ListViewUpdate();
         _isDirtySelectContent = false;
@@ -103,13 +97,6 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
         _nextRankText?.Object.SetActive(true);
         var next = GlobalSettingsManager.Instance?.GetRankData((ESeasonRank)((int)rank + 1));
         UiText.Set(_nextRankText, OnlineText.Format(_nextRankFormat, next?._rankPoint ?? 0));
-    }
-
-    void RefreshNamePlate()
-    {
-        UiText.Set(_onlineName, SaveLoadManager.Instance?.OnlineName ?? "");
-        var point = SaveLoadManager.Instance?.OnlinePoint ?? 0;
-        UiText.Set(_onlineRankName, GlobalSettingsManager.Instance?.GetRankData(point).RankName ?? "");
     }
 
     public void CreateTitle() => _titleCreateRoutine.Start(this, OnCreateTitle());
@@ -172,10 +159,9 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
         var pressedTitle = -1;
         _selected = UIButtonCommon.CheckSelectButtons(_mainMenuButtons, _selected, (int)ESelected.MainMenu);
         _selected = UIButtonCommon.CheckSelectButtons(_decideButtons, _selected, (int)ESelected.Decide);
-        var nameChange = UIButtonCommon.CheckSelectButtons(_nameButtons, -1, 1) == 1;
         if (_selected == -1)
         {
-            if (nameChange) _selected = (int)ESelected.Name;
+            if (_onlineNameRank is { IsNameChange: true }) _selected = (int)ESelected.Name;
             else if (_selectServer is { IsSelectChange: true }) _selected = (int)ESelected.Server;
         }
         var previousContent = _contentSelected;
@@ -257,7 +243,7 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
     public void SetDetailDescription()
     {
         _detailWindow?.SetActive(true);
-        _onlineRankPlate?.SetActive(ChosenMode?.OnlineMode == EOnlineGameModeType.Type_WorldJoin);
+        _onlineNameRank?.SetRankVisible(ChosenMode?.OnlineMode == EOnlineGameModeType.Type_WorldJoin);
         if (_contentSelected >= 0 && _contentSelected < _contentList.Count)
         {
             _contentList[_contentSelected].SetDescription(_detailImage, _detailTitle, _detailDetail, _detailReward);
@@ -281,7 +267,7 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
             save.SetOnlineName(name);
             save.Save(null);
             Net?.RefreshUserName();
-            RefreshNamePlate();
+            _onlineNameRank?.Refresh();
             _isSubPopup = false;
             yield break;
         }

@@ -102,6 +102,7 @@ public sealed partial class GameHUDResultMode_Online
             notice.SetActive(false);
         }
         ShowNextRank();
+        _onlineNameRank?.Refresh();
         if (_resultBase is not null && _resultBase.ResultPlayerList.TryGetValue(_onlineSide, out var panels))
             foreach (var panel in panels)
                 if (panel.PlaySide == _onlineSide && panel.PlayIndex == _onlineIndex) panel.RefreshOnlineRank();

@@ -16,6 +16,7 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
     internal float _rankChangeTime = 2;
     internal Text? _nextRankText;
     internal ETextTagType _nextRankFormat;
+    internal OnlineNameRank? _onlineNameRank;
     internal SceneObject? _continueLampsRoot;
     internal ScoreLamps? _continueLamps;
     internal Text? _continueText;
@@ -95,6 +96,7 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
         Write(_continueText, HudText.Tag(_continueTextFormat, Series?.BattleCnt ?? 0, Series?.Rule?.ContinueBattleNum ?? 0));
         _continueLampsRoot?.SetActive(IsContinue);
         if (IsContinue) _continueLamps?.SetLamps();
+        _onlineNameRank?.Object.SetActive(!IsContinue && !IsPrivate);
         CheckContinueSettelement();
         _continueWinner?.Close();
     }

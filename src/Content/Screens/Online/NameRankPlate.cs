@@ -1,0 +1,40 @@
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content;
+
+/// <summary>
+/// The player's online name and season rank on a card: the rank's icon, the name above the rank's name, and where
+/// the player may rename, the button that asks for it. The game fills it from the save.
+/// </summary>
+static class NameRankPlate
+{
+    public const float Height = 110;
+
+    /// <summary>Wide enough for the icon and the names where the plate offers no renaming.</summary>
+    public const float CompactWidth = 340;
+
+    public static OnlineNameRank Build(Ui ui, SceneObject parent, float width, bool rename)
+    {
+        var t = ui.Theme;
+        var plate = ui.Panel(parent, PanelStyle.Card, "OnlineNameRank").Size(width, Height);
+        var row = ui.Row(plate.Object, t.GapSmall, Align.Center, Padding.Symmetric(t.Gap, 6)).Fill();
+        var icon = ui.Element(row.Object, "RankIcon").Size(88, 88);
+        icon.Add<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
+        var words = ui.Column(row.Object, 4, Align.Left).Flexible(width: 1).Size(0, 96);
+        words.Get<LayoutElement>().PreferredWidth = 0;
+        var name = ui.Label(words.Object, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Size(0, 50);
+        name.Get<Text>().ShrinkToFit = true;
+        name.Get<Text>().Wrap = false;
+        var rank = ui.Badge(words.Object, "", t.Cherry, 40).Named("RankName").Size(200, 40);
+        UIButtonCommon?[] buttons = rename
+            ? [DialogKit.Polled(ui.Button(row.Object, "Online_Rename", look: t.Blue).Named("OnlineRename").Size(150, 84)), null]
+            : [null, null];
+        return plate.Object.AddComponent<OnlineNameRank>(p =>
+        {
+            (p._name, p._rankIcon) = (name.Get<Text>(), icon.Get<Image>());
+            (p._rankNameBG, p._rankName) = (rank.Object, rank.Object.GetComponentInChildren<Text>(includeInactive: true));
+            p._nameButtons = buttons;
+        });
+    }
+}

@@ -1,0 +1,41 @@
+using tamsel;
+using Tamsel.Engine;
+using static Tamsel.Content.Tests.Menus.HomeToMatchJourneyTests;
+
+namespace Tamsel.Content.Tests.Online;
+
+/// <summary>The name and rank plate at the head of the online menu, in the installed game.</summary>
+public class OnlineMenuPlateTests
+{
+    [Fact]
+    public void The_plate_shows_the_rank_for_world_matches_only_and_its_button_opens_the_renaming()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        SaveLoadManager.Instance!.SetOnlineName("Pebble");
+        PopupManager.Instance!.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OnlineGameMode), 120));
+        var menu = (Popup_OnlineGameMode)PopupManager.Instance.GetPopup(EPopupType.Type_OnlineGameMode)!;
+        var plate = menu._onlineNameRank!;
+        Assert.True(game.StepUntil(() => plate.IsSettinged && menu.Contents.Count > 0, 120));
+        game.StepSeconds(0.5f);
+        Assert.Equal("Pebble", plate._name!.Value);
+        Assert.NotEqual("", plate._rankName!.Value);
+
+        // The first mode is the world match, whose rank the plate shows; a private room's mode hides it.
+        bool RankShown() => plate._rankIcon!.Object.ActiveSelf && plate._rankNameBG!.ActiveSelf;
+        Assert.True(RankShown());
+        pointer.Press("Make a Room");
+        game.Step(10);
+        Assert.False(RankShown());
+        Assert.True(plate._name.Object.ActiveSelf);
+        pointer.Press("World Match");
+        game.Step(10);
+        Assert.Equal(EOnlineGameModeType.Type_WorldJoin, menu._onlineModeList[menu._titleSelected].OnlineMode);
+        Assert.True(RankShown());
+
+        pointer.Press("Rename");
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_UserName), 60));
+        Assert.True(menu.IsSubPopup);
+    }
+}
