@@ -40,8 +40,14 @@ public partial class NetworkManager
 
         /// <summary>Index of the next block not sent yet.</summary>
         int _sendCursor = 1;
-        /// <summary>Each counted member's acknowledgement at the previous packet, and the one being built.</summary>
-        Dictionary<int, int> _lastReplies = [], _nextReplies = [];
+        /// <summary>
+        /// Packets in a row in which a member that lacks blocks acknowledges nothing new before its window goes out
+        /// again: more than one, as acknowledgements on a slow link come in bursts.
+        /// </summary>
+        internal int _stillPacketsBeforeResend = 1;
+
+        /// <summary>Each counted member's acknowledgement at the previous packet and for how many packets it has stood still; and the map being built.</summary>
+        Dictionary<int, (int Reply, int Still)> _lastReplies = [], _nextReplies = [];
 
         public SendDatas(int initSize, SendDataType type)
         {
@@ -163,8 +169,14 @@ public partial class NetworkManager
                 }
                 if (v < minIndex) (minIndex, minId) = (v, member._onlineID);
                 // Standing still, or counted again after a load: the member lacks blocks that are not new.
-                if (v < _dataIndex && (!_lastReplies.TryGetValue(member._onlineID, out var last) || last == v)) stalled = true;
-                _nextReplies[member._onlineID] = v;
+                var seen = _lastReplies.TryGetValue(member._onlineID, out var last);
+                var still = seen && last.Reply == v ? last.Still + 1 : 0;
+                if (v < _dataIndex && (!seen || still >= _stillPacketsBeforeResend))
+                {
+                    stalled = true;
+                    still = 0;
+                }
+                _nextReplies[member._onlineID] = (v, still);
             }
             (_lastReplies, _nextReplies) = (_nextReplies, _lastReplies);
             _nextReplies.Clear();
@@ -194,8 +206,11 @@ public partial class NetworkManager
         }
     }
 
-    internal readonly SendDatas _sendData = new(4096, SendDataType.Type_ViaServer);
-    internal readonly SendDatas _sendDataOthers = new(512, SendDataType.Type_Others);
+    /// <summary>Packets a member's acknowledgement may stand still before its window is sent again.</summary>
+    internal const int StillPacketsBeforeResend = 2;
+
+    internal readonly SendDatas _sendData = new(4096, SendDataType.Type_ViaServer) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
+    internal readonly SendDatas _sendDataOthers = new(512, SendDataType.Type_Others) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
     internal readonly Dictionary<int, SendDatas> _sendDataTarget = [];
 
     internal float _sendRpcInterval = 0.025f;
