@@ -116,7 +116,7 @@ public partial class NetworkManager
     {
         if (!_sendDataTarget.TryGetValue(onlineID, out var stream))
         {
-            stream = new SendDatas(512, SendDataType.Type_Target);
+            stream = new SendDatas(512, SendDataType.Type_Target) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
             _sendDataTarget.Add(onlineID, stream);
         }
         return stream;

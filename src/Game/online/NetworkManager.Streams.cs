@@ -34,7 +34,20 @@ public partial class NetworkManager
         internal readonly List<byte[]> _dataStack = [];
         internal int _dataIndex;
         internal readonly Dictionary<int, int> _replies = [];
+        /// <summary>Members that have acknowledged something; until one has, its first packet may be the one lost.</summary>
+        readonly HashSet<int> _acknowledged = [];
         internal readonly SendDataType _type;
+
+        /// <summary>Index of the next block not sent yet.</summary>
+        int _sendCursor = 1;
+        /// <summary>
+        /// Packets in a row in which a member that lacks blocks acknowledges nothing new before its window goes out
+        /// again: more than one, as acknowledgements on a slow link come in bursts.
+        /// </summary>
+        internal int _stillPacketsBeforeResend = 1;
+
+        /// <summary>Each counted member's acknowledgement at the previous packet and for how many packets it has stood still; and the map being built.</summary>
+        Dictionary<int, (int Reply, int Still)> _lastReplies = [], _nextReplies = [];
 
         public SendDatas(int initSize, SendDataType type)
         {
@@ -47,7 +60,10 @@ public partial class NetworkManager
             _data.Clear();
             _dataStack.Clear();
             _replies.Clear();
+            _acknowledged.Clear();
             _dataIndex = 0;
+            _sendCursor = 1;
+            _lastReplies.Clear();
         }
 
         /// <summary>Seals the bytes written since the last flush into the next numbered block.</summary>
@@ -67,18 +83,26 @@ public partial class NetworkManager
         public void RegisterReply(int onlineID, int replyIndex)
         {
             if (!_replies.TryGetValue(onlineID, out var known) || replyIndex > known) _replies[onlineID] = replyIndex;
+            _acknowledged.Add(onlineID);
         }
 
         /// <summary>
-        /// Seals, then builds the packet: every block from the oldest one a counted member lacks, at most
-        /// <see cref="_sendUnitMax"/> of them and no more than one call carries. Blocks every counted member holds are forgotten. A zero-length array
-        /// means nothing to send. With <paramref name="onlyID"/> other than −1 only that member counts.
+        /// Seals, then builds the packet: the blocks not sent yet, or every block from the oldest one a counted member
+        /// lacks when its acknowledgement stands still or it has acknowledged nothing yet; at most
+        /// <see cref="_sendUnitMax"/> of them and no more than one call carries. With <paramref name="onlyID"/> other
+        /// than −1 only that member counts. A zero-length array means nothing to send.
         /// </summary>
-        public byte[] GetSendBuffer(IReadOnlyList<OnlineMemberInfo> members, int onlyID)
+        /// <param name="waiting">
+        /// Members that hold back no window, being busy loading a scene: the blocks they have not acknowledged are
+        /// still kept (within the bound), because the end of a load reaches this device later than the member stops
+        /// taking whatever block comes; the packets sent in between skip blocks, and only a resend from what it
+        /// acknowledged closes that gap. Blocks every counted and every waiting member holds are forgotten.
+        /// </param>
+        public byte[] GetSendBuffer(IReadOnlyList<OnlineMemberInfo> members, int onlyID, IReadOnlyList<OnlineMemberInfo>? waiting = null)
         {
             MoveStack();
             if (_dataStack.Count == 0) return [];
-            var (minIndex, minId) = FindSlowestReply(members, onlyID);
+            var (minIndex, minId, stalled) = FindSlowestReply(members, onlyID);
             var back = Math.Max(_dataIndex - minIndex, 1);
             var start = _dataStack.Count - back;
             if (start < 0)
@@ -87,13 +111,50 @@ public partial class NetworkManager
                     $"これ以上遡れない : {_type} : {minId} : {_dataStack.Count} : {minIndex} -> {_dataIndex}"));
                 start = 0;
             }
-            _dataStack.RemoveRange(0, start);
-            return BuildPacket(Math.Min(_dataStack.Count, _sendUnitMax));
+            var drop = Math.Min(start, _dataStack.Count - (_dataIndex - FindSlowestWaiting(waiting, onlyID)));
+            if (drop > 0)
+            {
+                _dataStack.RemoveRange(0, drop);
+                start -= drop;
+            }
+            var oldest = _dataIndex - _dataStack.Count + 1;
+            // The room's links are reliable and in order, so a block sent once arrives: while the acknowledgements
+            // keep coming, each packet carries only blocks not sent before (or the newest alone). Repeating the whole
+            // unacknowledged window at every flush would multiply the bytes by the round trip, and on a slow link the
+            // queue that builds delays the acknowledgements further, until the window is always full and the room
+            // falls behind for good. When a member that lacks blocks stands still in its acknowledgements, the window
+            // goes out again from the oldest block a counted member lacks; so does it while a member has acknowledged
+            // nothing yet, as it takes the first block it hears as its start.
+            if (stalled || !AllAcknowledged(members, onlyID)) _sendCursor = oldest + start;
+            var first = Math.Clamp(_sendCursor - oldest, start, _dataStack.Count - 1);
+            var packet = BuildPacket(first, Math.Min(_dataStack.Count - first, _sendUnitMax), out var count);
+            _sendCursor = Math.Max(_sendCursor, oldest + first + count);
+            return packet;
         }
 
-        (int MinIndex, int MinId) FindSlowestReply(IReadOnlyList<OnlineMemberInfo> members, int onlyID)
+        bool AllAcknowledged(IReadOnlyList<OnlineMemberInfo> members, int onlyID)
+        {
+            foreach (var member in members)
+                if ((onlyID == -1 || member._onlineID == onlyID) && !_acknowledged.Contains(member._onlineID)) return false;
+            return true;
+        }
+
+        /// <summary>The lowest block index a waiting member is known to hold; the newest index when none is behind.</summary>
+        int FindSlowestWaiting(IReadOnlyList<OnlineMemberInfo>? waiting, int onlyID)
+        {
+            var minIndex = _dataIndex;
+            if (waiting is null) return minIndex;
+            foreach (var member in waiting)
+                if ((onlyID == -1 || member._onlineID == onlyID) && _replies.TryGetValue(member._onlineID, out var reply) && reply >= 0)
+                    minIndex = Math.Min(minIndex, reply);
+            return minIndex;
+        }
+
+        /// <summary>The slowest counted member, and whether any member that lacks blocks acknowledged nothing new since the previous packet.</summary>
+        (int MinIndex, int MinId, bool Stalled) FindSlowestReply(IReadOnlyList<OnlineMemberInfo> members, int onlyID)
         {
             int minIndex = _dataIndex, minId = 0;
+            var stalled = false;
             foreach (var member in members)
             {
                 if (onlyID != -1 && member._onlineID != onlyID) continue;
@@ -107,26 +168,36 @@ public partial class NetworkManager
                     if (_dataIndex - 1 >= 0) _replies[member._onlineID] = _dataIndex - 1;
                 }
                 if (v < minIndex) (minIndex, minId) = (v, member._onlineID);
+                // Standing still, or counted again after a load: the member lacks blocks that are not new.
+                var seen = _lastReplies.TryGetValue(member._onlineID, out var last);
+                var still = seen && last.Reply == v ? last.Still + 1 : 0;
+                if (v < _dataIndex && (!seen || still >= _stillPacketsBeforeResend))
+                {
+                    stalled = true;
+                    still = 0;
+                }
+                _nextReplies[member._onlineID] = (v, still);
             }
-            return (minIndex, minId);
+            (_lastReplies, _nextReplies) = (_nextReplies, _lastReplies);
+            _nextReplies.Clear();
+            return (minIndex, minId, stalled);
         }
 
         /// <summary>
-        /// The packet of the oldest blocks, as many as the count allows and the room carries in one call: a packet
-        /// the room refuses for its size would be refused again at every flush, and the member waiting for its
-        /// blocks would never have them.
+        /// The packet of the retained blocks from <paramref name="first"/> on, as many as the count allows and the room
+        /// carries in one call: a packet the room refuses for its size would be refused again at every flush, and the
+        /// member waiting for its blocks would never have them.
         /// </summary>
-        byte[] BuildPacket(int blockCount)
+        byte[] BuildPacket(int first, int blockCount, out int fits)
         {
-            var size = PacketHeaderSize + _dataStack[0].Length;
-            var fits = 1;
-            while (fits < blockCount && size + _dataStack[fits].Length <= Tamsel.Rooms.RoomLimits.MaxCallBytes) size += _dataStack[fits++].Length;
-            blockCount = fits;
+            var size = PacketHeaderSize + _dataStack[first].Length;
+            fits = 1;
+            while (fits < blockCount && size + _dataStack[first + fits].Length <= Tamsel.Rooms.RoomLimits.MaxCallBytes) size += _dataStack[first + fits++].Length;
             var packet = new byte[size];
             BitConverterLE.WriteInt32(packet, 0, Instance?.OnlineID ?? 0);
             packet[4] = (byte)_type;
             var offset = PacketHeaderSize;
-            for (var i = 0; i < blockCount; i++)
+            for (var i = first; i < first + fits; i++)
             {
                 _dataStack[i].CopyTo(packet, offset);
                 offset += _dataStack[i].Length;
@@ -135,8 +206,11 @@ public partial class NetworkManager
         }
     }
 
-    internal readonly SendDatas _sendData = new(4096, SendDataType.Type_ViaServer);
-    internal readonly SendDatas _sendDataOthers = new(512, SendDataType.Type_Others);
+    /// <summary>Packets a member's acknowledgement may stand still before its window is sent again.</summary>
+    internal const int StillPacketsBeforeResend = 2;
+
+    internal readonly SendDatas _sendData = new(4096, SendDataType.Type_ViaServer) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
+    internal readonly SendDatas _sendDataOthers = new(512, SendDataType.Type_Others) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
     internal readonly Dictionary<int, SendDatas> _sendDataTarget = [];
 
     internal float _sendRpcInterval = 0.025f;
@@ -144,6 +218,7 @@ public partial class NetworkManager
     readonly List<WeakReference<INetworkManager_RPC_PreSend>> _preSendFunctions = [];
     readonly List<OnlineMemberInfo> _ackMembers = [];
     readonly List<OnlineMemberInfo> _ackMembersOthers = [];
+    readonly List<OnlineMemberInfo> _loadingMembers = [];
 
     public float SendRpcInterval => _sendRpcInterval;
 
@@ -191,25 +266,31 @@ public partial class NetworkManager
         var members = GetOnlineMembers(true);
         BuildAcknowledgementSets(members);
         SendRpcSignal<RpcSignal_KeepConnection>(static _ => { });
-        SendRpcDataViaServer(_sendData.GetSendBuffer(_ackMembers, -1));
-        SendRpcDataOthers(_sendDataOthers.GetSendBuffer(_ackMembersOthers, -1));
+        SendRpcDataViaServer(_sendData.GetSendBuffer(_ackMembers, -1, _loadingMembers));
+        SendRpcDataOthers(_sendDataOthers.GetSendBuffer(_ackMembersOthers, -1, _loadingMembers));
         foreach (var member in members)
             if (_sendDataTarget.TryGetValue(member._onlineID, out var stream))
-                SendRpcDataTarget(member._onlineID, stream.GetSendBuffer(_ackMembers, member._onlineID));
+                SendRpcDataTarget(member._onlineID, stream.GetSendBuffer(_ackMembers, member._onlineID, _loadingMembers));
     }
 
     /// <summary>
     /// The members whose acknowledgements hold a window back: not those loading a scene, nor those judged silent.
-    /// The others stream never reaches this device, so this device does not count for it.
+    /// The others stream never reaches this device, so this device does not count for it. Those loading a scene
+    /// are kept apart: the blocks they lack are kept for them, though not re-sent.
     /// </summary>
     void BuildAcknowledgementSets(IReadOnlyList<OnlineMemberInfo> members)
     {
         _ackMembers.Clear();
         _ackMembersOthers.Clear();
+        _loadingMembers.Clear();
         foreach (var member in members)
         {
-            if (IsLoadingScene(member)) continue;
             if (_aliveDatas.TryGetValue(member._onlineID, out var alive) && alive._isDelayed) continue;
+            if (IsLoadingScene(member))
+            {
+                _loadingMembers.Add(member);
+                continue;
+            }
             _ackMembers.Add(member);
             if (member._onlineID != _onlineID) _ackMembersOthers.Add(member);
         }

@@ -110,6 +110,52 @@ public class StreamTests
     }
 
     [Fact]
+    public void Blocks_go_out_once_while_acknowledgements_advance_and_again_when_one_stands_still()
+    {
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer);
+        stream.RegisterReply(1, 0);
+        stream.RegisterReply(2, 0);
+        Seal(stream, 3);
+        Assert.Equal([1, 2, 3], Blocks(stream.GetSendBuffer([A, B], -1)));
+        // Both answer, though a round trip behind: only the new blocks travel.
+        stream.RegisterReply(1, 1);
+        stream.RegisterReply(2, 1);
+        Seal(stream, 1);
+        Assert.Equal([4], Blocks(stream.GetSendBuffer([A, B], -1)));
+        // Nothing new and everything sent: the newest alone, as a sign of life.
+        stream.RegisterReply(1, 3);
+        stream.RegisterReply(2, 2);
+        Assert.Equal([4], Blocks(stream.GetSendBuffer([A, B], -1)));
+        // B's acknowledgement stands still at 2: what it lacks goes out again.
+        stream.RegisterReply(1, 4);
+        Assert.Equal([3, 4], Blocks(stream.GetSendBuffer([A, B], -1)));
+    }
+
+    [Fact]
+    public void A_member_loading_a_scene_holds_back_no_packet_but_gets_the_blocks_it_lacks_once_it_counts_again()
+    {
+        using var test = new Tamsel.Testing.TestWorld();
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer);
+        stream.RegisterReply(1, 0);
+        stream.RegisterReply(2, 0);
+        Seal(stream, 2);
+        stream.GetSendBuffer([A, B], -1);
+        stream.RegisterReply(1, 2);
+        stream.RegisterReply(2, 2);
+        // B loads: it took block 3, then the packets of 4 and 5 reach it only after it stopped taking any block.
+        for (var i = 0; i < 3; i++)
+        {
+            Seal(stream, 1);
+            Assert.Equal([3 + i], Blocks(stream.GetSendBuffer([A], -1, [B])));
+            stream.RegisterReply(1, 3 + i);
+        }
+        stream.RegisterReply(2, 3);
+        Seal(stream, 1);
+        Assert.Equal([4, 5, 6], Blocks(stream.GetSendBuffer([A, B], -1, [])));
+        Assert.False(test.Logged("これ以上遡れない"));
+    }
+
+    [Fact]
     public void A_reset_restarts_the_numbering()
     {
         var stream = new SendDatas(16, SendDataType.Type_ViaServer);
