@@ -408,6 +408,8 @@ public partial class StageManager
                 var unit = node.Value;
                 if (unit.IsKeepOver && !unit._isReservedRemove)
                 {
+                    // A crack that runs out counts as collected for its owner's match statistics.
+                    if (unit is CrackUnit { _player: { } owner }) owner.Achievement.IncreaseAutoCollectCrack(1);
                     unit.RemoveReserve();
                     SendCollectStageMeasure(unit.Object.Position, force);
                 }

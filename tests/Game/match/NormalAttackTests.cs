@@ -234,3 +234,25 @@ public sealed class NormalAttackTests
         network._isInRoom = false;
     }
 }
+
+public sealed class CrackExpiryTests
+{
+    sealed class BriefCracks : Target
+    {
+        public override float CrackKeepTime => 1;
+    }
+
+    [Fact]
+    public void A_crack_that_runs_out_leaves_the_floor_and_counts_as_collected_for_its_owner()
+    {
+        using var f = new MatchFixture();
+        var owner = f.Player<BriefCracks>(ESideType.Type_A, 0, 5, 7);
+        f.Driver.NormalAttack(f.Stage.Centre(5, 6), owner, false, false);
+        Assert.Equal(EMeasureType.Type_Crack, f.Read(5, 6).MeasureType);
+
+        f.Stage.Test.StepSeconds(1.5f);
+
+        Assert.Equal(EMeasureType.Type_Normal, f.Read(5, 6).MeasureType);
+        Assert.Equal(1, owner.Achievement.AutoCollectCrack);
+    }
+}
