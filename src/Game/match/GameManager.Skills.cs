@@ -72,7 +72,7 @@ public partial class GameManager
             if (StrikeSkillWall(centre, player, info)) return;
             if (!CheckPriority(info.MeasureType, EMeasureType.Type_Crack)) return;
             PutSkillMeasure(centre, EMeasureType.Type_Normal, player, 0, null);
-            ParticleManager.Instance?.PlayCrack(centre, player.PlaySide);
+            ParticleManager.Instance?.PlayCrackRemove(centre, player.PlaySide);
         });
 
     /// <summary>

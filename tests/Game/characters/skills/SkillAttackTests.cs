@@ -166,6 +166,36 @@ public class SkillAttackTests
     }
 
     [Fact]
+    public void An_eraser_skill_wipes_the_enemys_measures_with_the_removal_effect_strikes_its_walls_and_leaves_its_own()
+    {
+        using var f = new ActionMatch();
+        var caster = f.Caster(ERoleType.Type_Eraser, ESkillType.Type_A);
+        var cells = f.AreaCells(caster);
+        Assert.True(cells.Count >= 5);
+        (EMeasureType Held, ESideType Owner, EMeasureType After)[] table =
+        [
+            (EMeasureType.Type_Crack, ESideType.Type_B, EMeasureType.Type_Normal),
+            (EMeasureType.Type_Accel, ESideType.Type_B, EMeasureType.Type_Normal),
+            (EMeasureType.Type_Warp, ESideType.Type_B, EMeasureType.Type_Normal),
+            (EMeasureType.Type_Crack, ESideType.Type_A, EMeasureType.Type_Crack),
+            (EMeasureType.Type_Wall, ESideType.Type_B, EMeasureType.Type_Wall),
+        ];
+        var strikes = f.Match.Heard<RpcSignal_AttackBlock, Vector3>(s => s._position);
+        for (var i = 0; i < table.Length; i++)
+        {
+            var (x, y) = cells[i];
+            f.Match.Put(x, y, table[i].Held, table[i].Owner, keep: 30, advParam: [5]);
+        }
+
+        f.Driver.SkillAttack(f.Centre(f.Aimed), caster);
+
+        for (var i = 0; i < table.Length; i++) Assert.True(table[i].After == f.Read(cells[i]).MeasureType, $"{table[i].Held} of {table[i].Owner}");
+        Assert.Single(strikes);
+        Assert.NotNull(f.Match.Stage.Particles.StackOf("CrackRemove" + ESideType.Type_A));
+        Assert.Null(f.Match.Stage.Particles.StackOf("Crack" + ESideType.Type_A));
+    }
+
+    [Fact]
     public void A_skill_aimed_off_the_grid_does_nothing_and_needs_no_reload()
     {
         using var f = new ActionMatch();
