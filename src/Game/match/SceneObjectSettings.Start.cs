@@ -2,10 +2,12 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-// The objects the match start makes: each slot's figure and each side's opening.
+// The objects the match start makes: each slot's figure, each side's opening and the spawn and respawn marks.
 public sealed partial class SceneObjectSettings
 {
     internal SideSeparately _startProduction = new();
+    internal SideSeparately? _spawnObject = new();
+    internal SideSeparately? _respawnObject = new();
 
     /// <summary>Pending loads; the settings report ready once none is left.</summary>
     internal int _loadCount;
@@ -35,7 +37,7 @@ public sealed partial class SceneObjectSettings
 
     IEnumerable<Template?> Templates()
     {
-        IEnumerable<SideSeparately?> pairs = [_crackMeasure, _captureMeasure, _wallMeasure, _boundMeasure, _bombMeasure, _accelMeasure, _slowMeasure, _warpMeasure, _minionObject, .. _minionHugeObject, .. _minionBuildupObject, _startProduction, _skillFrame, _revengeObject];
+        IEnumerable<SideSeparately?> pairs = [_crackMeasure, _captureMeasure, _wallMeasure, _boundMeasure, _bombMeasure, _accelMeasure, _slowMeasure, _warpMeasure, _minionObject, .. _minionHugeObject, .. _minionBuildupObject, _startProduction, _spawnObject, _respawnObject, _skillFrame, _revengeObject];
         foreach (var pair in pairs)
         {
             yield return pair?._sideA;
@@ -46,6 +48,12 @@ public sealed partial class SceneObjectSettings
 
     /// <summary>The side's opening object; an empty object when the side has none.</summary>
     public SceneObject InstanceStartProductionObject(ESideType side) => InstanceOrEmpty(_startProduction.GetObject(side));
+
+    /// <summary>The side's spawn mark; an empty object when the side has none.</summary>
+    public SceneObject InstanceSpawnObject(ESideType side) => InstanceOrEmpty(_spawnObject?.GetObject(side));
+
+    /// <summary>The side's respawn mark; an empty object when the side has none.</summary>
+    public SceneObject InstanceRespawnObject(ESideType side) => InstanceOrEmpty(_respawnObject?.GetObject(side));
 
     SceneObject InstanceOrEmpty(Template? template) => template?.Instantiate(World) ?? new SceneObject(World);
 }
