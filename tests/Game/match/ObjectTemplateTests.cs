@@ -57,4 +57,44 @@ public sealed class ObjectTemplateTests
         Assert.Equal("frame 3", settings.InstanceFrameObject(3).Name);
         Assert.NotEqual("frame 3", settings.InstanceFrameObject(4).Name);
     }
+
+    public static TheoryData<bool, bool, bool, bool, string?, float> SkillFrames => new()
+    {
+        // the character's looks, a cursor in them, the cursor drawn to be turned, the side's frame → what a device
+        // seen from the far side shows, and its turn
+        { false, false, false, true, "frame B", 180 },
+        { true, true, false, true, "cursor", 0 },
+        { true, true, true, true, "cursor", 180 },
+        { true, false, true, true, "frame B", 180 },
+        { false, false, false, false, null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkillFrames))]
+    public void A_skill_frame_is_the_characters_own_cursor_else_the_sides_and_turns_on_the_far_side_unless_drawn_not_to(
+        bool hasLooks, bool cursor, bool reverseCursor, bool sideFrame, string? shown, float yaw)
+    {
+        using var f = new MatchFixture();
+        f.Stage.Test.World.Assets.Register("cursor", new Template("cursor", _ => { }));
+        var player = f.Player(ESideType.Type_B, 0, 5, 2);
+        f.Objects._skillFrame = sideFrame ? Pair("frame") : null;
+        CharacterMeshSet? looks = null;
+        if (hasLooks)
+        {
+            looks = new SceneObject("looks").AddComponent<CharacterMeshSet>(m => m._isReverseSkillCursor = reverseCursor);
+            if (cursor)
+            {
+                looks._sideSetB._skillCursor = new SceneObject_Assets("cursor");
+                looks._sideSetB._skillCursor.LoadNow();
+            }
+        }
+        f.Driver._leftPriority = true;
+        (f.Stage.Network._isInRoom, f.Stage.Network._onlineSide) = (true, ESideType.Type_B);
+
+        var frame = f.Objects.InstanceSkillFrameObject(player, looks);
+
+        (f.Stage.Network._isInRoom, f.Driver._leftPriority) = (false, false);
+        Assert.Equal(shown, frame?.Object.Name);
+        if (frame is not null) Assert.Equal(yaw, MathX.Wrap360(frame.Object.EulerAngles.Y), 1);
+    }
 }
