@@ -73,8 +73,13 @@ public static class UnreachedShots
         // hidden, while the scene is pictured.
         var story = ScenarioManager.Instance is { IsPlay: true } playing ? playing : null;
         story?.Pause(visible: false);
+        var menus = session.World.ActiveScene.Name;
         session.World.LoadScene(StageSelectorScene.Name);
         session.Shoot(subject, () => session.World.FindFirst<StageSelector>() is { IsInitialized: true } selector && Settling.AnimatorsAtRest(selector.Object));
+        // Back to the menus, so what is pictured next stands in their scene and under their sun.
+        session.World.LoadScene(menus);
+        if (!session.FrameUntil(() => OutGameMenuManager.Instance is { IsLoading: false }, 1800))
+            throw new ShotException("the menus never came back after the developers' scene");
         story?.Resume();
     }
 }
