@@ -198,7 +198,8 @@ public partial class NetworkManager
 
     void OnClientRoomProperties(IReadOnlyDictionary<string, object?> changed)
     {
-        if (changed.TryGetValue(MimicHostKey, out var mk)) ApplyMimicHostProperty(mk is int id ? id : -1);
+        // A mimic host number that is not a number names nobody and is passed over.
+        if (changed.TryGetValue(MimicHostKey, out var mk) && mk is int id) ApplyMimicHostProperty(id);
         foreach (var (key, value) in changed) ForEachRoomListener(l => l.OnRoomPropertyChanged(key, value));
     }
 

@@ -309,6 +309,24 @@ public class RoomBindingTests
     }
 
     [Fact]
+    public void A_mimic_host_number_that_is_not_a_number_changes_nothing()
+    {
+        using var rig = new OnlineRig();
+        var host = Host(rig);
+        var second = Joiner(rig, "Bob");
+        var id = host.Network.OnlineID;
+        host.Run(() => host.Client.SetRoomProperties(new Dictionary<string, object?> { [NetworkManager.MimicHostKey] = id }));
+        rig.Until(() => second.Network._mimicHostID == id);
+
+        host.Run(() => host.Client.SetRoomProperties(new Dictionary<string, object?> { [NetworkManager.MimicHostKey] = "soon" }));
+        rig.Frames(5);
+
+        Assert.Equal(id, second.Network._mimicHostID);
+        Assert.True(host.Network.IsOnlineHostMimic);
+        Assert.True(host.Network.IsConnected);
+    }
+
+    [Fact]
     public void A_world_without_a_room_service_fails_every_operation_but_disconnect_at_once()
     {
         using var test = new Tamsel.Testing.TestWorld();

@@ -156,7 +156,12 @@ public sealed partial class GameHUDResult
         {
             _isTransition = true;
             if (series.Rule is not { IsContinue: true } || online.IsSettlementContinue) SceneManagerSingleton.Instance?.LeaveInGame(false);
-            else OnOnlineSettings(true);
+            else
+            {
+                // As if the player had pressed for the set's next battle.
+                if (GameAudioManager.Instance is { } audio) audio.PlaySE(audio.SE.OUT.Decide);
+                OnOnlineSettings(true);
+            }
             return true;
         }
         if (online.IsExistCreater) return false;

@@ -129,7 +129,10 @@ public sealed class GameHUDResultPlayer : Component
 
     public void SetGauseupPause(bool isPause) => _isGaugeupPause = isPause;
 
-    /// <summary>The season rank of the member seated here: this device's from its own points, another's from its property.</summary>
+    /// <summary>
+    /// The season rank of the member seated here: this device's from its own points, another's from its property.
+    /// A world match's board leaves the room as it opens, so after that only this device's own seat still has a rank.
+    /// </summary>
     public void RefreshOnlineRank()
     {
         if (_onlineRankRoot is null) return;
@@ -146,15 +149,19 @@ public sealed class GameHUDResultPlayer : Component
     int? SeatedRank()
     {
         if (NetworkManager.Instance is not { } network) return null;
+        if (!network.IsInRoom)
+            return !network._isSpectator && _playSide == network.OnlineSide && _playIndex == network.OnlineIndex ? OwnRank() : null;
         foreach (var member in network.GetOnlineMembers(false))
         {
             if (!NetworkManager.GetPartingParam(member._custom, out var side, out var index) || side != _playSide || index != _playIndex) continue;
-            if (side == network.OnlineSide && index == network.OnlineIndex)
-                return SaveLoadManager.Instance is { } save && GlobalSettingsManager.Instance is { } settings ? (int)settings.GetOnlineRank(save.OnlinePoint) : null;
+            if (side == network.OnlineSide && index == network.OnlineIndex) return OwnRank();
             return member._custom.TryGetValue(NetworkManager.OnlineRankKey, out var value) && value is int rank ? rank : null;
         }
         return null;
     }
+
+    static int? OwnRank() =>
+        SaveLoadManager.Instance is { } save && GlobalSettingsManager.Instance is { } settings ? (int)settings.GetOnlineRank(save.OnlinePoint) : null;
 
     /// <summary>A change of fans with its sign: "+20" for a gain, "-20" for a loss.</summary>
     public static string Signed(long change) => (change < 0 ? "" : "+") + change.ToString(CultureInfo.InvariantCulture);
