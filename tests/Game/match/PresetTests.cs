@@ -77,6 +77,17 @@ public class PresetTests
     }
 
     [Fact]
+    public void A_character_with_a_side_that_has_no_skins_still_lets_the_roster_finish_loading()
+    {
+        using var game = new TestWorld();
+        var looks = new SceneObject("looks").AddComponent<CharacterMeshSet>(m => m._sideSetA = new CharacterMeshSet.SideSet { _skinSets = [new()] });
+        var table = new SceneObject("presets").AddComponent<CharacterPreset>(t => t._presetData = [new() { _characterMeshSet = looks }]);
+        table.LoadAssets();
+        Assert.True(table.IsLoadAssets());
+        Assert.Null(looks.GetIconTexture(ESideType.Type_B, 0));
+    }
+
+    [Fact]
     public void A_picture_that_fails_to_load_is_reported_and_loading_still_completes()
     {
         using var game = new TestWorld();

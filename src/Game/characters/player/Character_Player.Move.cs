@@ -112,9 +112,11 @@ public partial class Character_Player
         var swinging = IsHitAnimation(false);
         if (attack && IsHold(EInputType.KeyButtonRight) && (!swinging || IsDown(EInputType.KeyButtonRight))) return OnAttackState(false);
         if (attack && IsHold(EInputType.KeyButtonTop) && (!swinging || IsDown(EInputType.KeyButtonTop))) return OnAttackState(true);
-        if (skill && IsDown(EInputType.KeyButtonLeft))
+        // A skill press while a revenge is held, or a revenge press while a skill charges, is passed by, so that
+        // the other button's release in the same frame still counts.
+        if (skill && IsDown(EInputType.KeyButtonLeft) && !_isRevengeCharge)
         {
-            if (!_isRevengeCharge && !_skillReloadTimer.IsCountdown) StartSkillCharge();
+            if (!_skillReloadTimer.IsCountdown) StartSkillCharge();
             return null;
         }
         if (IsUp(EInputType.KeyButtonLeft))
@@ -123,9 +125,9 @@ public partial class Character_Player
             ReleaseSkillCharge();
             return null;
         }
-        if (revenge && IsDown(EInputType.KeyButtonBottom))
+        if (revenge && IsDown(EInputType.KeyButtonBottom) && !_isSkillCharge)
         {
-            if (!_isSkillCharge && TotalRevengePer >= 1) StartRevengeCharge();
+            if (TotalRevengePer >= 1) StartRevengeCharge();
             return null;
         }
         if (IsUp(EInputType.KeyButtonBottom) && _isRevengeCharge) return OnRevengeState();

@@ -72,10 +72,16 @@ public sealed class CharacterMeshSet : Component
             return asset(_skinSets[skin]) ?? asset(_skinSets[0]);
         }
 
-        /// <summary>Loads the side's skins side by side; reports when the last one has.</summary>
+        /// <summary>Loads the side's skins side by side; reports when the last one has, or at once without skins.</summary>
         public void LoadAssets(Action finishNotify)
         {
             _loadedCount = 0;
+            // A side with no skin would never report, and the roster would wait for it for ever.
+            if (_skinSets.Length == 0)
+            {
+                finishNotify();
+                return;
+            }
             foreach (var skin in _skinSets)
                 skin.LoadAssets(() =>
                 {

@@ -23,13 +23,28 @@ public static class AreaLayouts
     /// <summary>The grid of <paramref name="on"/> over a layout of width w and height h, turned to a facing.</summary>
     public static bool[,] Turn(int w, int h, EQuadDirection dir, Func<int, int, bool> on)
     {
+        var grid = Allocate(w, h, dir);
+        Turn(grid, w, h, dir, on);
+        return grid;
+    }
+
+    /// <summary>An empty grid of the turned size: a quarter turn swaps the sides; the diagonals have none.</summary>
+    public static bool[,] Allocate(int w, int h, EQuadDirection dir) => dir switch
+    {
+        EQuadDirection.Dir_North or EQuadDirection.Dir_South => new bool[w, h],
+        EQuadDirection.Dir_East or EQuadDirection.Dir_West => new bool[h, w],
+        _ => new bool[0, 0],
+    };
+
+    /// <summary>Fills a grid made by <see cref="Allocate"/> with the turned layout.</summary>
+    public static void Turn(bool[,] grid, int w, int h, EQuadDirection dir, Func<int, int, bool> on)
+    {
         switch (dir)
         {
-            case EQuadDirection.Dir_North: return Fill(w, h, (i, j) => on(i, j));
-            case EQuadDirection.Dir_East: return Fill(h, w, (i, j) => on(j, h - 1 - i));
-            case EQuadDirection.Dir_South: return Fill(w, h, (i, j) => on(i, h - 1 - j));
-            case EQuadDirection.Dir_West: return Fill(h, w, (i, j) => on(w - 1 - j, i));
-            default: return new bool[0, 0];
+            case EQuadDirection.Dir_North: Fill(grid, (i, j) => on(i, j)); break;
+            case EQuadDirection.Dir_East: Fill(grid, (i, j) => on(j, h - 1 - i)); break;
+            case EQuadDirection.Dir_South: Fill(grid, (i, j) => on(i, h - 1 - j)); break;
+            case EQuadDirection.Dir_West: Fill(grid, (i, j) => on(w - 1 - j, i)); break;
         }
     }
 
@@ -60,12 +75,10 @@ public static class AreaLayouts
         return n;
     }
 
-    static bool[,] Fill(int width, int height, Func<int, int, bool> on)
+    static void Fill(bool[,] grid, Func<int, int, bool> on)
     {
-        var grid = new bool[width, height];
-        for (var i = 0; i < width; i++)
-            for (var j = 0; j < height; j++)
+        for (var i = 0; i < grid.GetLength(0); i++)
+            for (var j = 0; j < grid.GetLength(1); j++)
                 grid[i, j] = on(i, j);
-        return grid;
     }
 }

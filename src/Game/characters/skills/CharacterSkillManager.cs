@@ -63,16 +63,27 @@ public sealed class CharacterSkillManager : SingletonBehaviour<CharacterSkillMan
         lock (_cacheMutex)
         {
             if (_areaCache.TryGetValue(key, out var cached)) return cached;
-            var grid = BuildSkillArea(summon ? settings.SummonLayout : settings.Layout, level, dir);
+            var layout = summon ? settings.SummonLayout : settings.Layout;
+            var grid = AreaLayouts.Allocate(layout.LayoutWidth, layout.LayoutHeight, dir);
+            try
+            {
+                BuildSkillArea(grid, layout, level, dir);
+            }
+            catch (Exception e) when (e is NullReferenceException or IndexOutOfRangeException)
+            {
+                // A layout with a missing line: what was built so far is answered, and not kept.
+                World.Log.Warning("failed mutex waitone");
+                return grid;
+            }
             _areaCache.Add(key, grid);
             return grid;
         }
     }
 
     // Apart from the look-up, which the HUD makes every frame, so that only a miss makes the closure.
-    static bool[,] BuildSkillArea(SkillLayout layout, int level, EQuadDirection dir) =>
+    static void BuildSkillArea(bool[,] grid, SkillLayout layout, int level, EQuadDirection dir) =>
         // A value v covers its cell from level v − 1 upwards; 0 and below never.
-        AreaLayouts.Turn(layout.LayoutWidth, layout.LayoutHeight, dir, (x, y) =>
+        AreaLayouts.Turn(grid, layout.LayoutWidth, layout.LayoutHeight, dir, (x, y) =>
         {
             var v = layout.GetSkillLayoutValue(x, y);
             return v >= 1 && v - 1 <= level;

@@ -17,7 +17,8 @@ public sealed class SkillLayout
 
     public int LayoutWidth => _layout.Length;
 
-    public int LayoutHeight => _layout.Length > 0 ? _layout[0]._line.Length : 0;
+    /// <summary>The length of the first line; 0 without one.</summary>
+    public int LayoutHeight => _layout.Length > 0 && _layout[0]?._line is { } first ? first.Length : 0;
 
     /// <summary>The value of a cell; 0 outside the layout.</summary>
     public int GetSkillLayoutValue(int x, int y) =>

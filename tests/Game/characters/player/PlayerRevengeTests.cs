@@ -24,6 +24,18 @@ public class PlayerRevengeTests
     }
 
     [Fact]
+    public void A_held_revenge_let_go_in_the_frame_the_skill_button_goes_down_still_fires()
+    {
+        using var f = new ActionPlayers();
+        var player = f.Player(ERoleType.Type_Attacker, revenge: ERevengeType.Type_CrackA);
+        player.GainRevengeChargePlayer(100);
+        f.Players.Hold(player, AppInput.KeyButtonBottom, 0.2f);
+        f.Players.Press(player, AppInput.KeyButtonLeft);
+        Assert.True(f.Players.StepUntil(() => player.TotalRevengeCharge == 0));
+        Assert.False(player.IsRevengeCharge || player.IsSkillCharge);
+    }
+
+    [Fact]
     public void A_strike_revenge_whose_player_falls_before_the_impact_is_not_sent_and_the_gauge_stays_full()
     {
         using var f = new ActionPlayers();

@@ -94,6 +94,23 @@ public class SkillTableTests
     }
 
     [Fact]
+    public void A_layout_with_a_missing_line_answers_what_was_built_with_a_warning_and_keeps_nothing()
+    {
+        using var f = new SkillTableFixture();
+        var settings = f.Set<CharacterSkillSettings>(AheadLeft);
+        var line = settings._layout._layout[1];
+        settings._layout._layout[1] = null!;
+        f.Test.ExpectWarning("failed mutex waitone");
+        var broken = f.Area(EQuadDirection.Dir_North, out _);
+        Assert.Equal([(0, 0)], SkillTableFixture.Cells(broken));
+        Assert.Equal(1, f.Test.World.Log.WarningCount);
+        settings._layout._layout[1] = line;
+        var mended = f.Area(EQuadDirection.Dir_North, out _);
+        Assert.NotSame(broken, mended);
+        Assert.Same(mended, f.Area(EQuadDirection.Dir_North, out _));
+    }
+
+    [Fact]
     public void Worker_threads_asking_at_once_share_one_grid()
     {
         using var f = new SkillTableFixture();
