@@ -74,4 +74,30 @@ public class LobbyColumnJourneyTests
         Assert.True(table.Until(() => table.Players.All(p => p.Read(() => GameManager.Instance is { IsInitialized: true })), 60 * 30),
             OnlineRoads.Describe(table));
     }
+    [Fact]
+    public void The_room_lobby_s_footer_shows_the_room_s_ready_count_and_the_seconds_left_to_choose()
+    {
+        using var table = new OnlineTable();
+        var host = table.Arrive("Ada");
+        var guest = table.Arrive("Bo");
+        var code = OnlineRoads.MakeRoom(host);
+        OnlineRoads.JoinRoom(guest, code);
+        OnlineRoads.ReadyAndStart(host, [guest]);
+        table.Seconds(1.5f);
+
+        foreach (var p in table.Players)
+        {
+            var (local, online, count, seconds) = p.Read(() =>
+            {
+                var footer = World.Current.FindFirst<OutGameFooter_Lobby>()!;
+                return (footer._offlineDeparture!.ActiveInHierarchy, footer._onlineDeparture!.ActiveInHierarchy,
+                    footer._onlineFraction!.Value, footer._timerText!.Value);
+            });
+            Assert.False(local);
+            Assert.True(online);
+            // Its own seat waits for its choice; the computer beside it is ready.
+            Assert.Equal("Ready 1/2", count);
+            Assert.InRange(int.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture), 50, 60);
+        }
+    }
 }
