@@ -233,7 +233,7 @@ public static class LobbyScreen
         var t = ui.Theme;
         var strip = MenuKit.Strip(ui, parent, "FooterLobby", top: false);
         var row = ui.Row(strip, t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
-        // Six pieces and their gaps fit the width with room to spare, stage button and all.
+        // Six controls and their gaps fit the width with room to spare, stage button and all.
         var size = new Vector2(252, t.ButtonSize.Y);
         var leave = MenuKit.Button(ui, row, LeaveKey, Icons.Back, t.Danger, size, "LobbyLeave");
         var stage = MenuKit.Button(ui, row, StageKey, Icons.Flag, t.Secondary, size, "LobbyStage");
