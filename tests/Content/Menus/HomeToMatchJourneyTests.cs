@@ -96,6 +96,35 @@ public class HomeToMatchJourneyTests
     }
 
     [Fact]
+    public void An_account_gate_that_refuses_ends_the_way_online_with_no_dialog_and_the_screen_usable()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        pointer.Press("Play");
+        Settle(game);
+        game.Step(10);
+        pointer.Press("Online");
+        game.Step(10);
+        pointer.Press("2 vs 2");
+        // A gate already under way, held where it stands, is the one the way online waits on.
+        EnsureNetworkAccount.CreateEnsureNetworkAccount(_ => { });
+        var held = game.World.FindFirst<EnsureNetworkAccount>()!;
+        held.Enabled = false;
+
+        pointer.Press("Go!");
+        game.Step(10);
+        Assert.False(Shows(EPopupType.Type_UserName));
+        held.FinishEnsureNetworkAccount(false);
+        game.Step(10);
+
+        Assert.False(Shows(EPopupType.Type_UserName));
+        Assert.False(Shows(EPopupType.Type_OnlineGameMode));
+        var screen = (OutGameMenu_GameMode)Menus().GetOutGameMenu(EOutGameMenuType.Type_GameMode)!;
+        Assert.False(screen._isTrasitioning);
+        Assert.True(pointer.CanPress("Go!"));
+    }
+
+    [Fact]
     public void Leaving_the_lobby_asks_first_and_brings_the_player_home_with_the_lobby_flag_cleared()
     {
         var (game, pointer) = ToHome();

@@ -247,4 +247,44 @@ public class DialogKindTests
         Assert.Equal(closes, !game.IsShowing(type));
         Assert.Equal(closes ? [code] : [], game.Results);
     }
+    /// <summary>
+    /// The sound each dialog kind makes as it opens, before any press: the message and question dialogs that answer
+    /// with a sound of their own stay silent, the curtains too, and every other kind announces itself.
+    /// </summary>
+    public static TheoryData<EPopupType, EPopupSound?> OpeningSounds => new()
+    {
+        { EPopupType.Type_Ok, EPopupSound.Dialog },
+        { EPopupType.Type_OkCancel, null },
+        { EPopupType.Type_OkDetail, null },
+        { EPopupType.Type_OkIcon, null },
+        { EPopupType.Type_OkCancelIcon, null },
+        { EPopupType.Type_Help, EPopupSound.Dialog },
+        { EPopupType.Type_LobbyMenu, EPopupSound.Dialog },
+        { EPopupType.Type_Loading, null },
+        { EPopupType.Type_LobbyLoad, null },
+        { EPopupType.Type_Connecting, EPopupSound.Dialog },
+        { EPopupType.Type_Language, EPopupSound.Dialog },
+        { EPopupType.Type_OkCancelLang, null },
+        { EPopupType.Type_UserName, EPopupSound.Dialog },
+        { EPopupType.Type_TermsOfService, EPopupSound.Dialog },
+        { EPopupType.Type_TermsOfData, EPopupSound.Dialog },
+        { EPopupType.Type_TransferCode, EPopupSound.Dialog },
+        { EPopupType.Type_FirstTime, EPopupSound.Dialog },
+        { EPopupType.Type_Continue, EPopupSound.Dialog },
+        { EPopupType.Type_UserInfo, EPopupSound.Dialog },
+        { EPopupType.Type_UserIcon, EPopupSound.Dialog },
+        { EPopupType.Type_Leaderboard, EPopupSound.Dialog },
+        { EPopupType.Type_NumberOfPlayers, EPopupSound.Dialog },
+    };
+
+    [Theory]
+    [MemberData(nameof(OpeningSounds))]
+    public void Each_kind_makes_its_own_sound_as_it_opens_and_no_other(EPopupType type, EPopupSound? sound)
+    {
+        using var game = new DialogFixture();
+        game.Sounds.Played.Clear();
+        game.Open(type, RecordFor(type));
+        game.Test.Step(2);
+        Assert.Equal(sound is { } heard ? [heard] : [], game.Sounds.Played);
+    }
 }

@@ -222,3 +222,67 @@ public class InboxEntryTests
         if (tickets) Assert.Equal("×" + record.GetRewardTicketCount(), entry.Object.Find("tickets/amount")!.GetComponent<Text>()!.Value);
     }
 }
+
+public class SubMenuScrollTests
+{
+    sealed class Support : OutGamePartsTitle_Support;
+
+    sealed class Entry : OutGamePartsContentBase
+    {
+        public override void SetParameter_Internal(OutGamePartsContent_Parameter? param) { }
+    }
+
+    sealed class Screen : OutGameMenu_SubMenuTitleContents<Support>
+    {
+        public override EOutGameMenuType MenuType => EOutGameMenuType.Type_Records;
+        public override int GetTitleCount() => 0;
+        public override Support CreateSupportClass(int index) => new();
+        public override void SetContentParameter(OutGamePartsContentBase part, int index) { }
+    }
+
+    /// <summary>
+    /// Entries 100 high, 10 apart, in a list 1000 high with 20 of margin above and below, seen through a view 330
+    /// high scrolled to the top. The third row ends at 320 without the margins and at 360 with them.
+    /// </summary>
+    static Screen ListOf(bool grid, int selected)
+    {
+        var view = new SceneObject("view");
+        view.AddComponent<UiRect>().Place(new(0.5f, 1), new(400, 330));
+        var content = new SceneObject("content", view);
+        var contentRect = content.AddComponent<UiRect>();
+        contentRect.Place(new(0.5f, 1), new(400, 1000));
+        view.AddComponent<ScrollView>(s => s.Content = contentRect);
+        var margins = new Padding(0, 0, 20, 20);
+        if (grid) content.AddComponent<GridLayout>(g => { g.Padding = margins; g.Spacing = new(10, 10); });
+        else content.AddComponent<ColumnLayout>(c => { c.Padding = margins; c.Spacing = 10; });
+        var template = new SceneObject("entry");
+        template.SetActive(false);
+        template.AddComponent<UiRect>().SizeDelta = new(100, 100);
+        var screen = new SceneObject("screen");
+        screen.SetActive(false);
+        return screen.AddComponent<Screen>(s =>
+        {
+            s._contentRoot = content;
+            s._contentParts = template.AddComponent<Entry>();
+            s._contentsGridWidth = 2;
+            s._contentSelected = selected;
+        });
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 4)]
+    [InlineData(true, 5)]
+    public void An_entry_whose_row_ends_in_the_list_s_bottom_margin_is_scrolled_into_view(bool grid, int selected)
+    {
+        using var test = new TestWorld();
+        var screen = ListOf(grid, selected);
+        var scroll = screen._contentRoot!.Parent!.GetComponent<ScrollView>()!;
+        Assert.Equal(1, scroll.VerticalPosition);
+
+        if (grid) screen.KeepScrollContentsInnerMask_Grid();
+        else screen.KeepScrollContentsInnerMask_Vertical();
+
+        Assert.Equal(1 - (360 - 330) / 670f, scroll.VerticalPosition, 3);
+    }
+}

@@ -233,10 +233,16 @@ public static class LobbyScreen
         var t = ui.Theme;
         var strip = MenuKit.Strip(ui, parent, "FooterLobby", top: false);
         var row = ui.Row(strip, t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
-        var size = new Vector2(300, t.ButtonSize.Y);
+        // Six controls and their gaps fit the width with room to spare, stage button and all.
+        var size = new Vector2(252, t.ButtonSize.Y);
         var leave = MenuKit.Button(ui, row, LeaveKey, Icons.Back, t.Danger, size, "LobbyLeave");
         var stage = MenuKit.Button(ui, row, StageKey, Icons.Flag, t.Secondary, size, "LobbyStage");
-        var count = ui.Badge(row, "Lobby_ReadyCount", t.Grape, 72).Size(300, 72).Named("ReadyCount");
+        var count = ui.Badge(row, "Lobby_ReadyCount", t.Grape, 72).Size(252, 72).Named("ReadyCount");
+        // In a room the same place shows the room's ready count and the seconds left to choose.
+        var online = ui.Row(row, t.GapSmall).Size(312, 72).Named("OnlineDeparture");
+        var onlineCount = ui.Badge(online.Object, "Lobby_ReadyCount", t.Grape, 72).Size(236, 72).Named("OnlineReadyCount");
+        var timer = ui.Badge(online.Object, "", t.Cherry, 64).Size(64, 64).Named("LobbyTimer");
+        online.Object.SetActive(false);
         ui.Spacer(row);
         var skin = MenuKit.Button(ui, row, SkinKey, Icons.Star, t.Blue, size, "LobbySkin");
         var undo = MenuKit.Button(ui, row, UndoKey, Icons.ArrowLeft, t.Secondary, size, "LobbyUndo");
@@ -251,6 +257,9 @@ public static class LobbyScreen
             f._okButtons[0] = ready;
             f._offlineDeparture = count.Object;
             f._offlineFraction = count.Object.GetComponentInChildren<Text>(includeInactive: true);
+            f._onlineDeparture = online.Object;
+            f._onlineFraction = onlineCount.Object.GetComponentInChildren<Text>(includeInactive: true);
+            f._timerText = timer.Object.GetComponentInChildren<Text>(includeInactive: true);
         });
     }
 }

@@ -16,6 +16,10 @@ public sealed class Popup_Ok_Parameter : PopupParameterBase
         _forceTimer = forceTimer;
     }
 
+    /// <summary>A message whose text is the key's, in the language shown now.</summary>
+    public Popup_Ok_Parameter(ETextTagType tag, bool isError = false, float forceTimer = 0)
+        : this(DialogText.Of(tag), isError, forceTimer) { }
+
     public string ViewText => _viewText;
     public bool IsError => _isError;
     public float ForceTimer => _forceTimer;

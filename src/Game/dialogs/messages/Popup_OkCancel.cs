@@ -18,6 +18,10 @@ public sealed class Popup_OkCancel_Parameter : PopupParameterBase
         _isDefaultCancel = isDefaultCancel;
     }
 
+    /// <summary>A question whose text is the key's, in the language shown now.</summary>
+    public Popup_OkCancel_Parameter(ETextTagType tag, bool isBreakup = false, bool isDefaultCancel = false)
+        : this(DialogText.Of(tag), isBreakup, isDefaultCancel) { }
+
     /// <summary>A caption for every OK button in place of the ones the dialog was made with.</summary>
     public void ChangeOkString(string okString) => _okString = okString ?? "";
 

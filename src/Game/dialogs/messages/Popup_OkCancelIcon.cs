@@ -7,6 +7,8 @@ public sealed class Popup_OkCancelIcon_Parameter : PopupParameterBase
     /// <summary>The text is kept for the opener; the dialog shows only its own picture.</summary>
     public Popup_OkCancelIcon_Parameter(string text) => _viewText = text ?? "";
 
+    public Popup_OkCancelIcon_Parameter(ETextTagType tag) : this(DialogText.Of(tag)) { }
+
     public string ViewText => _viewText;
 }
 

@@ -8,6 +8,9 @@ public sealed class Popup_OkDetail_Parameter : PopupParameterBase
 
     public Popup_OkDetail_Parameter(string text) => _viewText = text ?? "";
 
+    /// <summary>A long message whose text is the key's, in the language shown now.</summary>
+    public Popup_OkDetail_Parameter(ETextTagType tag) : this(DialogText.Of(tag)) { }
+
     public string ViewText => _viewText;
 }
 

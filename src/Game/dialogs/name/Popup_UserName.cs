@@ -92,7 +92,7 @@ public sealed class Popup_UserName : PopupBaseWithParameter<Popup_UserName_Param
         }
         PopupSound.Play(EPopupSound.Ng);
         _isSubPopup = true;
-        var message = new Popup_Ok_Parameter(text!.GetTextString(ETextTagType.NGword_OnlineName), isError: true);
+        var message = new Popup_Ok_Parameter(ETextTagType.NGword_OnlineName, isError: true);
         if (PopupManager.Instance is { } manager) manager.OpenPopup(EPopupType.Type_Ok, message, _ => _isSubPopup = false);
         else _isSubPopup = false;
         return false;

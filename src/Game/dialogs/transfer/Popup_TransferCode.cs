@@ -95,6 +95,7 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
                 StartTransfer();
                 break;
         }
+        PopupSound.Play(EPopupSound.Dialog);
     }
 
     /// <summary>Shows one of the dialog's views and hides the others.</summary>

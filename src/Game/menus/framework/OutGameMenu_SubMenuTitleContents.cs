@@ -276,7 +276,7 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
     {
         if (_contentRoot?.GetComponent<GridLayout>() is not { } grid || GetContentsParts() is not { } parts) return;
         var row = _contentsGridWidth == 0 ? 0 : _contentSelected / _contentsGridWidth;
-        KeepInView(_contentRoot, parts.Object, row, grid.Spacing.Y, 0);
+        KeepInView(_contentRoot, parts.Object, row, grid.Spacing.Y, grid.Padding.Top + grid.Padding.Bottom);
     }
 
     /// <summary>

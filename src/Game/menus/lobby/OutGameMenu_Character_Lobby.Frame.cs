@@ -16,6 +16,12 @@ public sealed partial class OutGameMenu_Character_Lobby
             if (_isOnline && !_isDisconnect && NetworkManager.Instance is not { IsInRoom: true }) Disconnected(ETextTagType.DisconnectError);
             _selected = -1;
             _confilmedCount = _titleList.Count(c => c.IsReadyGame);
+            // The room's countdown does not wait for a question this member has open: the match starts for all.
+            if (!_isConfilmed && !_isDisconnect && IsOnlineCountdownOver)
+            {
+                _isConfilmed = true;
+                ConfilmOnlineGame();
+            }
             return;
         }
         var menuPressed = UpdateFooterButtons();
@@ -35,7 +41,9 @@ public sealed partial class OutGameMenu_Character_Lobby
             else
             {
                 _confilmedCount++;
-                if (column.CtrlNum != -1) handOn.Add(i);
+                // On one device a readied column hands its controller on to the next one waiting; in a room each
+                // member works its own seat's column alone.
+                if (!_isOnline && column.CtrlNum != -1) handOn.Add(i);
             }
         }
         if (_isOnline) lost = NetworkManager.Instance is not { IsInRoom: true };

@@ -124,7 +124,8 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
                 for (var i = 0; i < slots; i++) (presets[s, i], skins[s, i], strengths[s, i]) = (roster.RandomPreset, 0, EThinkStrengthType.Type_Standard);
             var playerNum = RuleManager.Instance?.GetPlayerNum() ?? 0;
             var save = SaveLoadManager.Instance;
-            if (Mode == EGameModeType.Type_Versus && (SceneManagerSingleton.Instance?.IsInGame ?? false))
+            if (_isOnline) TakeFavourites(presets, skins);
+            else if (Mode == EGameModeType.Type_Versus && (SceneManagerSingleton.Instance?.IsInGame ?? false))
             {
                 for (var s = 0; s < 2; s++)
                     for (var i = 0; i < Math.Min(playerNum, slots); i++)
@@ -144,10 +145,12 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
                     roster.SetPresetIndexSetting(side, i, presets[s, i]);
                     roster.SetSkinIndexSetting(side, i, skins[s, i]);
                     roster.SetAIThinkSetting(side, i, strengths[s, i]);
+                    // In a room the computer's slots start ready and the members' own slots wait for their choice.
+                    if (_isOnline && i < playerNum) roster.SetReadyGame(side, i, !roster.IsOnlinePlayer(side, i), false);
                 }
             yield return Wait.Frame;
             var timer = 1f;
-            while (timer > 0 && !Holds(roster, presets, skins))
+            while (timer > 0 && !(Holds(roster, presets, skins) && HoldsReadiness(roster, playerNum)))
             {
                 timer -= World.Clock.DeltaTime;
                 if (timer > 0) yield return Wait.Frame;
@@ -158,6 +161,28 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
                 yield break;
             }
         }
+    }
+
+    /// <summary>Each seated member starts on its favourite character and skin, as its player properties carry them.</summary>
+    static void TakeFavourites(int[,] presets, int[,] skins)
+    {
+        foreach (var member in NetworkManager.Instance?.GetOnlineMembers(false) ?? [])
+        {
+            if (member._isSpectator || !NetworkManager.GetPartingParam(member._custom, out var side, out var index)) continue;
+            if ((int)side > 1 || index >= presets.GetLength(1)) continue;
+            if (!member._custom.TryGetValue(NetworkManager.FavoriteChara, out var value) || value is not int favourite) continue;
+            (presets[(int)side, index], skins[(int)side, index]) = (favourite & 0xFF, favourite >> 8);
+        }
+    }
+
+    // In a room, every shown slot is ready exactly when the computer plays it.
+    bool HoldsReadiness(GameCharacterData roster, int playerNum)
+    {
+        if (!_isOnline) return true;
+        for (var s = 0; s < 2; s++)
+            for (var i = 0; i < Math.Min(playerNum, UtilityVar.MaxSidePlayerNum); i++)
+                if (roster.IsReadyGame((ESideType)s, i) == roster.IsOnlinePlayer((ESideType)s, i)) return false;
+        return true;
     }
 
     static bool Holds(GameCharacterData roster, int[,] presets, int[,] skins)

@@ -94,7 +94,9 @@ public sealed class OutGameMenu_BackGround : OutGameMenuBase
     {
         if (!_isInitialized || _isOpenSubMenu) return;
         _selected = UIButtonCommon.CheckSelectButtons(_helpButtons, _selected, (int)ESelected.Help);
-        if (_isScenarioPlay && !OutGameNeighbours.IsScenarioPlaying) PlayCurrentScenario();
+        // The next pending script starts while the last one stands in its ending step, so no frame passes in
+        // which none plays and a press could reach the screens behind.
+        if (_isScenarioPlay && (!OutGameNeighbours.IsScenarioPlaying || ScenarioManager.Instance is { IsReadyFinish: true })) PlayCurrentScenario();
         else if (_selected == (int)ESelected.Help && PopupManager.Instance is { IsOpenPopup: false } popups && !OutGameNeighbours.IsScenarioPlaying)
             popups.OpenPopup(EPopupType.Type_Help, new Popup_Help_Parameter(), null);
         _selected = -1;

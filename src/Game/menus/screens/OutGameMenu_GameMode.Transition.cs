@@ -92,10 +92,12 @@ public sealed partial class OutGameMenu_GameMode
     IEnumerator<Wait> StartOnline()
     {
         _isTrasitioning = true;
-        var ensured = false;
-        EnsureNetworkAccount.CreateEnsureNetworkAccount(_ => ensured = true);
-        while (!ensured) yield return Wait.Frame;
+        bool? ensured = null;
+        EnsureNetworkAccount.CreateEnsureNetworkAccount(ok => ensured = ok);
+        while (ensured is null) yield return Wait.Frame;
         _isTrasitioning = false;
+        // A refused account leaves the way online here, silently; the screen stays as it was.
+        if (ensured is false) yield break;
         OutGameNeighbours.PlaySE(se => se.Decide);
         if (SelectedSupport is not { } support)
         {

@@ -87,6 +87,29 @@ public class TextDialogTests
     }
 
     [Fact]
+    public void Message_records_made_from_a_text_key_carry_its_text_in_the_language_shown_as_they_are_made()
+    {
+        using var game = new TextDialogFixture();
+        static string[] Made() =>
+        [
+            new Popup_Ok_Parameter(ETextTagType.NameError, isError: true).ViewText,
+            new Popup_OkCancel_Parameter(ETextTagType.NameError).ViewText,
+            new Popup_OkDetail_Parameter(ETextTagType.NameError).ViewText,
+            new Popup_OkCancelIcon_Parameter(ETextTagType.NameError).ViewText,
+        ];
+        Assert.All(Made(), text => Assert.Equal("Please enter a name.", text));
+        var english = new Popup_Ok_Parameter(ETextTagType.NameError);
+
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Jp);
+        Assert.True(game.Test.StepUntil(() => game.Text.IsInitialized, 60));
+        Assert.All(Made(), text => Assert.Equal("名前を入力してください。", text));
+        Assert.Equal("Please enter a name.", english.ViewText);
+        game.Open(EPopupType.Type_Ok, new Popup_Ok_Parameter(ETextTagType.NameError));
+        game.Test.Step(2);
+        Assert.True(game.Shows("名前を入力してください。"));
+    }
+
+    [Fact]
     public void The_name_dialog_hands_back_the_typed_name_or_on_cancel_the_one_it_was_given()
     {
         using var game = new TextDialogFixture();
