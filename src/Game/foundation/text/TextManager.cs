@@ -108,8 +108,9 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
             chosen!.LoadAsync(loaded =>
             {
                 done = true;
-                // A load cut short by a later change is not copied; let its table go rather than keep it for the run.
-                if (routine is { IsRunning: false }) loaded.Release();
+                // A load cut short by a later change is not copied; let its table go rather than keep it for the run,
+                // unless a later change came back to this table and waits on this very load to copy it.
+                if (routine is { IsRunning: false } && !ReferenceEquals(_currentAsset, loaded)) loaded.Release();
             });
             while (!done) yield return Wait.Frame;
             CopyRows(chosen.Ref);

@@ -109,6 +109,22 @@ public class TextLookupTests
     }
 
     [Fact]
+    public void Going_back_to_a_language_whose_cut_short_load_is_still_under_way_reads_its_table()
+    {
+        using var game = new TextFixture();
+        var label = game.Label("authored", ETextTagType.Random);
+        game.Settle();
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Jp);
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Ko);
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Jp);
+        game.Settle();
+        Assert.Equal("jp random", game.Manager.GetTextString(ETextTagType.Random));
+        Assert.Equal("jp random", label.Value);
+        Assert.False(game.Test.World.Assets.IsLoaded("text/jp"));
+        Assert.False(game.Test.World.Assets.IsLoaded("text/ko"));
+    }
+
+    [Fact]
     public void The_table_is_released_once_copied()
     {
         using var game = new TextFixture();
