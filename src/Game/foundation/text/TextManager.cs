@@ -20,6 +20,10 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     readonly RoutineSlot _loadProcess = new();
     bool _isInitialized;
 
+    // Counts the loads that took over the table. A load that a later one took over after its copy still lets its fonts
+    // finish, but neither reports the texts ready nor writes labels: the table it copied is gone by then.
+    int _loadGeneration;
+
     public override string SingletonName => "テキストデータ管理";
 
     /// <summary>True once a language's texts and fonts are ready; false again while another language loads.</summary>
@@ -97,6 +101,7 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
         }
 
         _isInitialized = false;
+        var generation = ++_loadGeneration;
         if (Utility.IsExistAssetReference(_currentAsset) && _currentAsset!.IsLoaded) _currentAsset.Release();
         _currentAsset = chosen;
         _textDict.Clear();
@@ -125,10 +130,11 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
         while ((settings = GlobalSettingsManager.Instance) is null) yield return Wait.Frame;
         settings.LoadFonts();
         while (!settings.IsLoadedFonts()) yield return Wait.Frame;
+        if (generation != _loadGeneration) yield break;
         _isInitialized = true;
 
         while (!settings.IsInitialized) yield return Wait.Frame;
-        foreach (var wait in ReapplyAll(settings)) yield return wait;
+        foreach (var wait in ReapplyAll(settings, generation)) yield return wait;
     }
 
     void CopyRows(TextData? table)
@@ -141,9 +147,9 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     }
 
     // Each label gets its text, then its font for the language; the next label waits until the font has come.
-    IEnumerable<Wait> ReapplyAll(GlobalSettingsManager settings)
+    IEnumerable<Wait> ReapplyAll(GlobalSettingsManager settings, int generation)
     {
-        for (var node = _notifyList.First; node is not null;)
+        for (var node = _notifyList.First; node is not null && generation == _loadGeneration;)
         {
             var next = node.Next;
             var entry = node.Value;
