@@ -24,6 +24,13 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     // finish, but neither reports the texts ready nor writes labels: the table it copied is gone by then.
     int _loadGeneration;
 
+    // Labels of closed screens leave dead entries behind; without a language change nothing would walk them away, and
+    // every claim of a label scans the list. Once the list has doubled since the last sweep, a registration sweeps it,
+    // but never while a rewrite walks it, since the walk holds its place in the list across frames.
+    const int SweepFloor = 256;
+    int _sweepAt = SweepFloor;
+    int _walkGeneration = -1;
+
     public override string SingletonName => "テキストデータ管理";
 
     /// <summary>True once a language's texts and fonts are ready; false again while another language loads.</summary>
@@ -69,7 +76,22 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     public void RegisterNotify(Text? element, ETextTagType tag)
     {
         if (element is null) return;
+        if (_notifyList.Count >= _sweepAt && _walkGeneration < 0) DropGone();
         _notifyList.AddLast(new NotifyText(element, tag, element.Font));
+    }
+
+    /// <summary>How many labels are registered, the gone ones not yet dropped included.</summary>
+    internal int NotifyCount => _notifyList.Count;
+
+    void DropGone()
+    {
+        for (var node = _notifyList.First; node is not null;)
+        {
+            var next = node.Next;
+            if (LocalizationState.Live(node.Value._ref) is null) _notifyList.Remove(node);
+            node = next;
+        }
+        _sweepAt = Math.Max(SweepFloor, 2 * _notifyList.Count);
     }
 
     /// <summary>
@@ -149,6 +171,7 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     // Each label gets its text, then its font for the language; the next label waits until the font has come.
     IEnumerable<Wait> ReapplyAll(GlobalSettingsManager settings, int generation)
     {
+        _walkGeneration = generation;
         for (var node = _notifyList.First; node is not null && generation == _loadGeneration;)
         {
             var next = node.Next;
@@ -170,6 +193,7 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
             while (!fontCame) yield return Wait.Frame;
             node = next;
         }
+        if (_walkGeneration == generation) _walkGeneration = -1;
     }
 
     /// <summary>The key a registered label carries, or <see cref="ETextTagType.None"/> when it is not registered with one.</summary>

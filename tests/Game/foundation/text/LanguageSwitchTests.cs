@@ -58,6 +58,26 @@ public class LanguageSwitchTests
     }
 
     [Fact]
+    public void Labels_of_closed_screens_do_not_pile_up_without_a_language_change()
+    {
+        using var game = new TextFixture();
+        for (var screen = 0; screen < 4; screen++)
+        {
+            var labels = Enumerable.Range(0, 300).Select(_ => game.Label("authored", ETextTagType.Random)).ToList();
+            game.Settle();
+            Assert.All(labels, l => Assert.Equal("en random", l.Value));
+            foreach (var label in labels) label.Object.Destroy();
+        }
+        Assert.InRange(game.Manager.NotifyCount, 300, 600);
+
+        // What is left still follows the language.
+        var open = game.Label("authored", ETextTagType.Random);
+        game.Switch(ELanguageType.Type_Ko);
+        Assert.Equal("ko random", open.Value);
+        Assert.Equal(1, game.Manager.NotifyCount);
+    }
+
+    [Fact]
     public void The_same_language_again_rewrites_nothing()
     {
         using var game = new TextFixture();
