@@ -34,6 +34,10 @@ public class UtilityTests
         Assert.Equal("不正なチーム", UtilityVar.SideName(ESideType.Type_Num));
         Assert.Equal("スプリンガー", UtilityVar.RoleName(ERoleType.Type_Springer, false));
         Assert.Equal("ボマー", UtilityVar.RoleName(ERoleType.Type_Bomber, true));
+        // Every role's label is written in the same script and padded to one width, so the developer dumps line up.
+        foreach (var role in Enum.GetValues<ERoleType>().Where(r => r != ERoleType.Type_Num))
+            Assert.Matches(@"^[\u30A0-\u30FF]+\u3000*$", UtilityVar.RoleName(role, false));
+        Assert.Equal(6, Enum.GetValues<ERoleType>().Where(r => r != ERoleType.Type_Num).Select(r => UtilityVar.RoleName(r, false).Length).Distinct().Single());
         Assert.Equal("不正なスキル", UtilityVar.SkillName(ERoleType.Type_Warper, ESkillType.Type_Num));
         Assert.Equal("360ド", UtilityVar.SkillName(ERoleType.Type_Warper, ESkillType.Type_D));
         Assert.Equal("ストップミニオ　　", UtilityVar.BuildupMinionName(EBuidupMinionType.Type_Slow));

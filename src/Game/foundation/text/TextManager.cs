@@ -20,6 +20,17 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     readonly RoutineSlot _loadProcess = new();
     bool _isInitialized;
 
+    // Counts the loads that took over the table. A load that a later one took over after its copy still lets its fonts
+    // finish, but neither reports the texts ready nor writes labels: the table it copied is gone by then.
+    int _loadGeneration;
+
+    // Labels of closed screens leave dead entries behind; without a language change nothing would walk them away, and
+    // every claim of a label scans the list. Once the list has doubled since the last sweep, a registration sweeps it,
+    // but never while a rewrite walks it, since the walk holds its place in the list across frames.
+    const int SweepFloor = 256;
+    int _sweepAt = SweepFloor;
+    int _walkGeneration = -1;
+
     public override string SingletonName => "テキストデータ管理";
 
     /// <summary>True once a language's texts and fonts are ready; false again while another language loads.</summary>
@@ -65,7 +76,22 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     public void RegisterNotify(Text? element, ETextTagType tag)
     {
         if (element is null) return;
+        if (_notifyList.Count >= _sweepAt && _walkGeneration < 0) DropGone();
         _notifyList.AddLast(new NotifyText(element, tag, element.Font));
+    }
+
+    /// <summary>How many labels are registered, the gone ones not yet dropped included.</summary>
+    internal int NotifyCount => _notifyList.Count;
+
+    void DropGone()
+    {
+        for (var node = _notifyList.First; node is not null;)
+        {
+            var next = node.Next;
+            if (LocalizationState.Live(node.Value._ref) is null) _notifyList.Remove(node);
+            node = next;
+        }
+        _sweepAt = Math.Max(SweepFloor, 2 * _notifyList.Count);
     }
 
     /// <summary>
@@ -97,6 +123,7 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
         }
 
         _isInitialized = false;
+        var generation = ++_loadGeneration;
         if (Utility.IsExistAssetReference(_currentAsset) && _currentAsset!.IsLoaded) _currentAsset.Release();
         _currentAsset = chosen;
         _textDict.Clear();
@@ -108,8 +135,9 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
             chosen!.LoadAsync(loaded =>
             {
                 done = true;
-                // A load cut short by a later change is not copied; let its table go rather than keep it for the run.
-                if (routine is { IsRunning: false }) loaded.Release();
+                // A load cut short by a later change is not copied; let its table go rather than keep it for the run,
+                // unless a later change came back to this table and waits on this very load to copy it.
+                if (routine is { IsRunning: false } && !ReferenceEquals(_currentAsset, loaded)) loaded.Release();
             });
             while (!done) yield return Wait.Frame;
             CopyRows(chosen.Ref);
@@ -124,10 +152,11 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
         while ((settings = GlobalSettingsManager.Instance) is null) yield return Wait.Frame;
         settings.LoadFonts();
         while (!settings.IsLoadedFonts()) yield return Wait.Frame;
+        if (generation != _loadGeneration) yield break;
         _isInitialized = true;
 
         while (!settings.IsInitialized) yield return Wait.Frame;
-        foreach (var wait in ReapplyAll(settings)) yield return wait;
+        foreach (var wait in ReapplyAll(settings, generation)) yield return wait;
     }
 
     void CopyRows(TextData? table)
@@ -140,9 +169,10 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
     }
 
     // Each label gets its text, then its font for the language; the next label waits until the font has come.
-    IEnumerable<Wait> ReapplyAll(GlobalSettingsManager settings)
+    IEnumerable<Wait> ReapplyAll(GlobalSettingsManager settings, int generation)
     {
-        for (var node = _notifyList.First; node is not null;)
+        _walkGeneration = generation;
+        for (var node = _notifyList.First; node is not null && generation == _loadGeneration;)
         {
             var next = node.Next;
             var entry = node.Value;
@@ -163,6 +193,7 @@ public sealed partial class TextManager : SingletonDontDestroyBehaviour<TextMana
             while (!fontCame) yield return Wait.Frame;
             node = next;
         }
+        if (_walkGeneration == generation) _walkGeneration = -1;
     }
 
     /// <summary>The key a registered label carries, or <see cref="ETextTagType.None"/> when it is not registered with one.</summary>

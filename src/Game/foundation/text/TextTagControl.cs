@@ -27,9 +27,27 @@ public sealed class TextTagControl : Component
     public static void DisableTagControl(Text? element)
     {
         if (element is null) return;
-        LocalizationState.Current.DisableList.AddLast(new WeakReference<Text>(element));
+        // Screens claim a label each time they write it, some every frame: a label holds one entry however often it
+        // is claimed, and entries of labels that are gone are dropped on the way, so the list stays as long as the
+        // number of claimed labels that exist.
+        if (!HasDisableEntry(element)) LocalizationState.Current.DisableList.AddLast(new WeakReference<Text>(element));
         // A label already filled belongs to the text manager, which would write the key's text over the code's.
         TextManager.Instance?.DetachText(element);
+    }
+
+    static bool HasDisableEntry(Text element)
+    {
+        var list = LocalizationState.Current.DisableList;
+        var found = false;
+        for (var node = list.First; node is not null;)
+        {
+            var next = node.Next;
+            var target = LocalizationState.Live(node.Value);
+            if (target is null) list.Remove(node);
+            else found |= ReferenceEquals(target, element);
+            node = next;
+        }
+        return found;
     }
 
     /// <summary>

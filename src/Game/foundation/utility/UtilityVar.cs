@@ -24,7 +24,7 @@ public static class UtilityVar
     static readonly string[] _roleName =
     [
         "アタッカー　", "ブロッカー　", "スプリンガー", "ボマー　　　", "クラッシャー", "カミカゼ　　",
-        "Brakkel", "スロワー　　", "アクセラー　", "イレイザー　", "ワーパー　　",
+        "ブラッケル　", "スロワー　　", "アクセラー　", "イレイザー　", "ワーパー　　",
     ];
 
     // Every role names its four skills alike.

@@ -35,6 +35,49 @@ public class LanguageSwitchTests
     }
 
     [Fact]
+    public void A_label_written_every_frame_is_claimed_once_and_a_claimed_label_that_is_gone_is_forgotten()
+    {
+        using var game = new TextFixture();
+        game.Settle();
+        var kept = game.Label("kept", ETextTagType.Random, withControl: false);
+        var doomed = game.Label("doomed", ETextTagType.Random, withControl: false);
+        var claims = LocalizationState.Of(game.Test.World).DisableList;
+        for (var frame = 0; frame < 100; frame++)
+        {
+            UiText.Set(kept, "frame " + frame);
+            UiText.Set(doomed, "frame " + frame);
+            game.Test.Step();
+        }
+        Assert.Equal(2, claims.Count);
+
+        doomed.Object.Destroy();
+        game.Test.Step();
+        UiText.Set(kept, "again");
+        Assert.True(Assert.Single(claims).TryGetTarget(out var left));
+        Assert.Same(kept, left);
+    }
+
+    [Fact]
+    public void Labels_of_closed_screens_do_not_pile_up_without_a_language_change()
+    {
+        using var game = new TextFixture();
+        for (var screen = 0; screen < 4; screen++)
+        {
+            var labels = Enumerable.Range(0, 300).Select(_ => game.Label("authored", ETextTagType.Random)).ToList();
+            game.Settle();
+            Assert.All(labels, l => Assert.Equal("en random", l.Value));
+            foreach (var label in labels) label.Object.Destroy();
+        }
+        Assert.InRange(game.Manager.NotifyCount, 300, 600);
+
+        // What is left still follows the language.
+        var open = game.Label("authored", ETextTagType.Random);
+        game.Switch(ELanguageType.Type_Ko);
+        Assert.Equal("ko random", open.Value);
+        Assert.Equal(1, game.Manager.NotifyCount);
+    }
+
+    [Fact]
     public void The_same_language_again_rewrites_nothing()
     {
         using var game = new TextFixture();

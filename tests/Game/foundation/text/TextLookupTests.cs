@@ -108,6 +108,43 @@ public class TextLookupTests
         Assert.Equal("body-tc", label.Font.Name);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_load_taken_over_after_its_copy_never_shows_a_label_blank(int framesBetween)
+    {
+        using var game = new TextFixture();
+        var label = game.Label("authored", ETextTagType.Random);
+        game.Settle();
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Ko);
+        game.Test.Step(framesBetween);
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Tc);
+        var late = game.Label("authored", ETextTagType.Maximum);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            game.Test.Step();
+            Assert.NotEqual("", label.Value);
+            Assert.NotEqual("", late.Value);
+        }
+        Assert.Equal(("tc random", "tc max"), (label.Value, late.Value));
+    }
+
+    [Fact]
+    public void Going_back_to_a_language_whose_cut_short_load_is_still_under_way_reads_its_table()
+    {
+        using var game = new TextFixture();
+        var label = game.Label("authored", ETextTagType.Random);
+        game.Settle();
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Jp);
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Ko);
+        LanguageSettings.ChangeLangType(ELanguageType.Type_Jp);
+        game.Settle();
+        Assert.Equal("jp random", game.Manager.GetTextString(ETextTagType.Random));
+        Assert.Equal("jp random", label.Value);
+        Assert.False(game.Test.World.Assets.IsLoaded("text/jp"));
+        Assert.False(game.Test.World.Assets.IsLoaded("text/ko"));
+    }
+
     [Fact]
     public void The_table_is_released_once_copied()
     {
