@@ -387,7 +387,7 @@ public partial class StageManager
     // One collect request for each expired unit; the mark keeps it from being asked twice while the request travels.
     void ReserveExpiredMeasures()
     {
-        ReserveExpired(_puttedCrack, true);
+        ReserveExpired(_puttedCrack, true, crack => crack._player?.Achievement.IncreaseAutoCollectCrack(1));
         ReserveExpired(_puttedLandmine, false);
         ReserveExpired(_puttedBlock, false);
         ReserveExpired(_puttedAccel, false);
@@ -395,7 +395,7 @@ public partial class StageManager
         ReserveExpired(_puttedWarp, false);
     }
 
-    void ReserveExpired<T>(PuttedRegistry<T> registry, bool force) where T : MeasureUnitBase
+    void ReserveExpired<T>(PuttedRegistry<T> registry, bool force, Action<T>? counted = null) where T : MeasureUnitBase
     {
         // By index: a request applied inside the send may give the registry a new owner.
         for (var i = 0; i < registry.Count; i++)
@@ -408,6 +408,7 @@ public partial class StageManager
                 var unit = node.Value;
                 if (unit.IsKeepOver && !unit._isReservedRemove)
                 {
+                    counted?.Invoke(unit);
                     unit.RemoveReserve();
                     SendCollectStageMeasure(unit.Object.Position, force);
                 }
