@@ -55,8 +55,7 @@ public static class MatchPieces
         var marks = new SceneObject[UtilityVar.MaxSidePlayerNum];
         for (var slot = 0; slot < marks.Length; slot++)
         {
-            marks[slot] = new SceneObject($"owner {slot + 1}", crack);
-            marks[slot].Draw(OwnerPips(look, slot + 1));
+            marks[slot] = crack.Part($"owner {slot + 1}", OwnerPips(look, slot + 1));
             marks[slot].SetActive(false);
         }
         crack.AddComponent<CrackParting>(p => (p._parting_P0, p._parting_P1, p._parting_P2, p._parting_P3) = (marks[0], marks[1], marks[2], marks[3]));
