@@ -25,7 +25,11 @@ public static class MatchPieces
             Template Made(ESideType side, FieldSide look) => Piece($"{stageName} {look} {kind}", build(side, look));
             return new(Made(ESideType.Type_A, FieldSide.A), Made(ESideType.Type_B, FieldSide.B));
         }
-        settings._crackMeasure = Pair("crack", (side, _) => o => o.Draw(Crack(s, (int)side)));
+        settings._crackMeasure = Pair("crack", (side, look) => o =>
+        {
+            o.Draw(Crack(s, (int)side));
+            OwnerMarks(o, look);
+        });
         settings._captureMeasure = Pair("capture", (_, look) => o => o.Draw(Tiles.Captured(s, look).Moved(0, Above, 0)));
         settings._wallMeasure = Pair("wall", (_, look) => o => o.Draw(Tiles.Wall(s, look)));
         settings._boundMeasure = Pair("bound", (_, look) => o => o.Draw(Tiles.Mine(look, bomb: false)));
@@ -41,6 +45,36 @@ public static class MatchPieces
     }
 
     static Template Piece(string name, Action<SceneObject> build) => new(name, build);
+
+    /// <summary>
+    /// Whose crack it is: one mark per player slot, slot n showing n of the side's pips in a row along the crack's
+    /// edge. All start hidden; the crack shows its owner's while it stands.
+    /// </summary>
+    static void OwnerMarks(SceneObject crack, FieldSide look)
+    {
+        var marks = new SceneObject[UtilityVar.MaxSidePlayerNum];
+        for (var slot = 0; slot < marks.Length; slot++)
+        {
+            marks[slot] = crack.Part($"owner {slot + 1}", OwnerPips(look, slot + 1));
+            marks[slot].SetActive(false);
+        }
+        crack.AddComponent<CrackParting>(p => (p._parting_P0, p._parting_P1, p._parting_P2, p._parting_P3) = (marks[0], marks[1], marks[2], marks[3]));
+    }
+
+    static MeshBuilder OwnerPips(FieldSide look, int count)
+    {
+        const float spacing = 0.13f;
+        var pips = new MeshBuilder();
+        var ink = FieldColors.Of(look).Shade(-0.2f);
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i - (count - 1) * 0.5f) * spacing;
+            pips.Add(Tiles.Mark(Models.Outline.Circle(0.07f, 10), Color.White).Moved(x, 0, 0));
+            pips.Add(Tiles.Mark(FieldColors.Pip(look, 0.045f), ink).Moved(x, 0.004f, 0));
+        }
+        // Near the cell's edge towards +z, clear of the fissures in its middle.
+        return pips.Moved(0, Above * 2, Tiles.Size * 0.5f - 0.12f);
+    }
 
     // Each side's opening bursts from the middle of its own end of the field.
     static Vector3 Side(ESideType side) => new(0, 0, side == ESideType.Type_A ? 5.5f : -5.5f);

@@ -124,6 +124,36 @@ public class MatchSceneTests
     }
 
     [Fact]
+    public void A_players_crack_shows_whose_it_is_and_its_lifetime_gauge_and_the_stages_own_cracks_show_no_owner()
+    {
+        using var game = StageGame(0);
+        Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
+        var stage = StageManager.Instance!;
+        var driver = GameManager.Instance!;
+        var player = driver.GetSideData(ESideType.Type_A)!.GetPlayer(1)!;
+        // Made as a player makes the cracks of its stock.
+        var crack = driver.InstanceCrackObject(ESideType.Type_A)!;
+        Assert.True(crack.SetPlayer(player));
+        var cell = Enumerable.Range(0, stage.MeasureWidth).Select(x => new System.Numerics.Vector2(x, 6))
+            .First(p => stage.Cell(p) is { MeasureType: EMeasureType.Type_Normal });
+        var at = System.Numerics.Vector3.Zero;
+        stage.GetMeasurePosition(cell, ref at);
+        Assert.True(stage.PutCrack(at, crack, 10, 0));
+        game.Step();
+
+        var parting = crack.GetComponent<CrackParting>()!;
+        Assert.Equal([false, true, false, false], new[] { parting._parting_P0, parting._parting_P1, parting._parting_P2, parting._parting_P3 }.Select(m => m!.ActiveSelf));
+        Assert.Contains(game.World.FindAll<GameUIGaugeCrack>(includeInactive: true), g => g.Position == crack.Position);
+
+        // A crack of the whole side, as the stage or a dying minion leaves one, names no player.
+        stage.GetMeasurePosition(cell + System.Numerics.Vector2.UnitY, ref at);
+        Assert.True(driver.PutCrackObject(at, ESideType.Type_A, 1, 10));
+        game.Step();
+        var none = stage.Cell(cell + System.Numerics.Vector2.UnitY)!.MeasureUnit!.GetComponent<CrackParting>()!;
+        Assert.All(new[] { none._parting_P0, none._parting_P1, none._parting_P2, none._parting_P3 }, m => Assert.False(m!.ActiveSelf));
+    }
+
+    [Fact]
     public void A_huge_minion_shows_its_durability_over_its_head_its_damage_as_numbers_and_its_fall_as_a_notice()
     {
         using var game = StageGame(0);

@@ -46,6 +46,9 @@ sealed class MatchFixture : IDisposable
         new SceneObject("WorldUI").AddComponent<GameUIManager>(m =>
         {
             m._gaugeBlockWallSideA = m._gaugeBlockWallSideB = wallGauge;
+            m._gaugeCrackSideA = m._gaugeCrackSideB = new Template("crack gauge", o => o.AddComponent<GameUIGaugeCrack>());
+            m._gaugeSlowAccelSideA = m._gaugeSlowAccelSideB = new Template("speed gauge", o => o.AddComponent<GameUIGaugeSlowAccel>());
+            m._gaugeWarpSideA = m._gaugeWarpSideB = new Template("warp gauge", o => o.AddComponent<GameUIGaugeWarp>());
             m._gaugeHugeRepair = new Template("huge recast gauge", o => o.AddComponent<GameUIGaugeHugeRecast>());
             m._gaugeSumonButton = new Template("summon gauge", o => o.AddComponent<GameUIGaugeSummonButton>());
             m._sealSummon = new Template("seal", o => o.AddComponent<GameUISealSummonButton>());

@@ -129,6 +129,27 @@ public class RegistryTests
     }
 
     [Fact]
+    public void An_expired_crack_counts_once_as_collected_by_itself_for_its_player()
+    {
+        using var f = new StageFixture();
+        var player = f.Player(ESideType.Type_A, 1);
+        CrackUnit Owned()
+        {
+            var crack = new SceneObject("crack", f.Root).AddComponent<CrackUnit>();
+            crack.Object.SetActive(false);
+            crack.SetPlayer(player);
+            return crack;
+        }
+        f.Stage.PutCrack(f.Centre(3, 3), Owned(), 0.5f, 0);
+        f.Stage.PutCrack(f.Centre(4, 3), Owned(), 5, 0);
+        f.Network.RegisterRpcSignal<RpcSignal_CollectMeasure>(f.Stage, s => f.Collects.Add((s._collectPosition, s._force)));
+        f.Test.ExpectWarning("Animator がないprefabがあるぅ");
+        f.Test.StepSeconds(1);
+        Assert.Single(f.Collects);
+        Assert.Equal(1, player.Achievement.AutoCollectCrack);
+    }
+
+    [Fact]
     public void An_expired_wall_is_pushed_down_and_leaves_a_crack_of_its_side()
     {
         using var f = new StageFixture();

@@ -23,6 +23,8 @@ public class CrackUnit : MeasureUnitBase
         _parting?.Parting(_player);
     }
 
+    protected override void CreateGauge() => GameUIManager.Instance?.CreateGaugeCrack(this);
+
     public override bool SetPlayer(Character_Player player)
     {
         if (!base.SetPlayer(player)) return false;

@@ -18,6 +18,8 @@ public class LandMineUnit : MeasureUnitBase
         if (GetComponentInChildren<Collider>(includeInactive: true) is { } collider) collider.Enabled = false;
     }
 
+    protected override void CreateGauge() => GameUIManager.Instance?.CreateGaugeLandMine(this);
+
     public override bool Put(Vector3 position, Vector2 point, float keep)
     {
         if (!base.Put(position, point, keep)) return false;

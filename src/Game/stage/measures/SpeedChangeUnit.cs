@@ -13,6 +13,8 @@ public class SpeedChangeUnit : MeasureUnitBase
 
     public void SetSpeedScale(float spdScale) => _speedScale = spdScale;
 
+    protected override void CreateGauge() => GameUIManager.Instance?.CreateGaugeSlowAccel(this);
+
     public override bool Put(Vector3 position, Vector2 point, float keep)
     {
         if (!base.Put(position, point, keep)) return false;
@@ -46,4 +48,7 @@ public sealed class SpeedAccelUnit : SpeedChangeUnit;
 public sealed class SpeedSlowUnit : SpeedChangeUnit;
 
 /// <summary>Sends the characters of the other side that tread on it back towards their own end.</summary>
-public sealed class WarpUnit : MeasureUnitBase;
+public sealed class WarpUnit : MeasureUnitBase
+{
+    protected override void CreateGauge() => GameUIManager.Instance?.CreateGaugeWarp(this);
+}

@@ -82,6 +82,40 @@ public class WorldGaugeTests
         Assert.Single(t.World.FindAll<GameUIGaugeBlockWall>(includeInactive: true));
     }
 
+    public static TheoryData<Func<SceneObject, MeasureUnitBase>, Type> MeasureKinds => new()
+    {
+        { o => o.AddComponent<CrackUnit>(), typeof(GameUIGaugeCrack) },
+        { o => o.AddComponent<LandMineUnit_Bound>(), typeof(GameUIGaugeLandMine) },
+        { o => o.AddComponent<LandMineUnit_Bomb>(), typeof(GameUIGaugeLandMine) },
+        { o => o.AddComponent<SpeedAccelUnit>(), typeof(GameUIGaugeSlowAccel) },
+        { o => o.AddComponent<SpeedSlowUnit>(), typeof(GameUIGaugeSlowAccel) },
+        { o => o.AddComponent<WarpUnit>(), typeof(GameUIGaugeWarp) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeasureKinds))]
+    public void Every_measure_makes_its_own_gauge_with_its_first_owner_and_keeps_it_through_reuse(Func<SceneObject, MeasureUnitBase> make, Type kind)
+    {
+        using var t = new TestWorld();
+        Manager(m =>
+        {
+            m._gaugeCrackSideB = Gauge("crack", typeof(GameUIGaugeCrack));
+            m._gaugeBlockWallSideB = Gauge("wall", typeof(GameUIGaugeBlockWall), typeof(GameUIGaugeLandMine));
+            m._gaugeSlowAccelSideB = Gauge("speed", typeof(GameUIGaugeSlowAccel));
+            m._gaugeWarpSideB = Gauge("warp", typeof(GameUIGaugeWarp));
+        });
+        var unit = make(new SceneObject("measure"));
+        unit.Object.SetActive(false);
+        Assert.True(unit.SetPlaySide(ESideType.Type_B, 255));
+        // Back from the side's pool for another owner of the side.
+        Assert.True(unit.SetPlaySide(ESideType.Type_B, 2));
+        var gauges = t.World.FindAll<GameUIGaugeBase>(includeInactive: true).Where(g => g.Enabled).ToList();
+        Assert.IsType(kind, Assert.Single(gauges));
+        unit.Object.Destroy();
+        t.Step(2);
+        Assert.True(gauges[0].IsDestroyed);
+    }
+
     [Fact]
     public void A_measure_gauge_goes_the_frame_after_its_measure_and_a_side_without_a_template_is_reported()
     {
