@@ -108,9 +108,15 @@ public static class Calls
     /// Steps the stepped clock no faster than about two milliseconds a frame, so a real HTTP exchange on another thread
     /// has real time to finish while the game counts its frames.
     /// </summary>
+    /// <summary>
+    /// Steps until the condition holds, for the frames given and at least as long in real time at 60 frames a second:
+    /// the service answers in real time, and a busy machine may take longer than the frames alone would wait.
+    /// </summary>
     public static bool StepUntil(World world, Func<bool> condition, int maxFrames)
     {
-        for (var i = 0; i < maxFrames && !condition(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var least = TimeSpan.FromSeconds(maxFrames / 60.0);
+        for (var i = 0; (i < maxFrames || clock.Elapsed < least) && !condition(); i++)
         {
             world.Step();
             Thread.Sleep(2);
