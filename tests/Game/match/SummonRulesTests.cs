@@ -146,6 +146,81 @@ public class SummonRulesTests
         Assert.Equal(players.Select(p => p.Player), group.Players.Select(p => p.Player));
     }
 
+    // Two solo groups held still (a long period) with the ranges given; every button can summon.
+    [Theory]
+    [InlineData(3, 2, 4, 6, 5, 7, true, 2, 7)]
+    [InlineData(3, 2, 4, 7, 6, 8, false, 2, 4)]
+    [InlineData(6, 5, 7, 3, 2, 4, true, 2, 7)]
+    [InlineData(3, 1, 5, 3, 2, 4, false, 1, 5)]
+    public void Started_solo_groups_merge_into_the_earlier_when_their_ranges_touch_and_never_with_equal_centres(
+        int leadA, int minA, int maxA, int leadB, int minB, int maxB, bool merged, int min, int max)
+    {
+        using var m = new MinionMatch();
+        var side = m.Side(ESideType.Type_A);
+        var (a, b) = (AddPlayer(m, ESideType.Type_A, 0), AddPlayer(m, ESideType.Type_A, 1));
+        side.StartLinkSummon(a, leadA, 100);
+        side.StartLinkSummon(b, leadB, 100);
+        (side.LinkSummons[0]!._minIndex, side.LinkSummons[0]!._maxIndex) = (minA, maxA);
+        (side.LinkSummons[1]!._minIndex, side.LinkSummons[1]!._maxIndex) = (minB, maxB);
+        m.Step();
+
+        Assert.Equal(merged ? 1 : 2, side.LinkSummons.Count);
+        var first = side.LinkSummons[0]!;
+        Assert.True(first.IsStartSummon);
+        Assert.Equal((min, max), (first.MinIndex, first.MaxIndex));
+        Assert.Equal(merged ? [a, b] : [a], first.Players.Select(p => p.Player));
+    }
+
+    [Fact]
+    public void A_solo_group_cut_at_a_reloading_button_hands_the_members_beyond_it_to_a_group_of_their_own()
+    {
+        using var m = new MinionMatch();
+        var side = m.Side(ESideType.Type_A);
+        var (leader, far) = (AddPlayer(m, ESideType.Type_A, 0), AddPlayer(m, ESideType.Type_A, 1));
+        side.StartLinkSummon(leader, 7, 100);
+        var group = side.LinkSummons[0]!;
+        group._players.Add((far, 10));
+        (group._minIndex, group._maxIndex) = (5, 10);
+        m.Stage.GetMinionSpawnUnit(ESideType.Type_A, 9)!.StartSummonReload(30);
+        m.Step();
+
+        Assert.Equal(2, side.LinkSummons.Count);
+        Assert.Equal((5, 8, leader), (group.MinIndex, group.MaxIndex, Assert.Single(group.Players).Player));
+        var split = side.LinkSummons[1]!;
+        Assert.Equal((10, 10, far, 10), (split.MinIndex, split.MaxIndex, Assert.Single(split.Players).Player, split.Players[0].Column));
+        // The new group is looked at in the same pass, and its own button can summon.
+        Assert.True(split.IsStartSummon);
+        Assert.Equal([5, 6, 7, 8, 10], Enumerable.Range(0, side.LinkParticles.Count).Where(c => side.LinkParticles[c].ActiveSelf));
+    }
+
+    [Fact]
+    public void An_attack_from_a_group_not_yet_started_summons_nothing_and_leaves_the_group()
+    {
+        using var m = new MinionMatch(t => t.Link._type = ELinkSummonType.Type_ChargeSummon);
+        var side = m.Side(ESideType.Type_A);
+        var player = AddPlayer(m, ESideType.Type_A, 0);
+        side.StartLinkSummon(player, 4, 1);
+        m.Step();
+        var linked = new List<Character_Player>();
+        Assert.False(side.AttackLinkSummon(player, out _, linked));
+        Assert.Empty(linked);
+        m.Step();
+        Assert.Empty(side.LinkSummons);
+    }
+
+    [Fact]
+    public void Without_a_link_type_no_group_forms_and_no_link_effect_is_made()
+    {
+        using var m = new MinionMatch(t => t.Link._type = ELinkSummonType.Type_None);
+        var side = m.Side(ESideType.Type_A);
+        var player = AddPlayer(m, ESideType.Type_A, 0);
+        side.StartLinkSummon(player, 4, 0.1f);
+        m.StepSeconds(0.5f);
+        Assert.Empty(side.LinkSummons);
+        Assert.Empty(side.LinkParticles);
+        Assert.False(side.AttackLinkSummon(player, out _, []));
+    }
+
     [Theory]
     [InlineData(100, 60, false, false)]
     [InlineData(100, 100, true, true)]
