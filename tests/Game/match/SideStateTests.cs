@@ -109,6 +109,23 @@ public sealed class SideStateTests
         Assert.False(player.IsSettlement || minion.IsSettlement);
     }
 
+    [Fact]
+    public void A_new_set_keeps_what_the_side_and_its_players_did_so_far()
+    {
+        using var f = new MatchFixture();
+        var side = f.Driver.GetSideData(ESideType.Type_A)!;
+        var player = CharacterTemplates.Player(0, FieldSide.A, 0).Instantiate().AddComponent<Character_Player>();
+        side.AddPlayer(player, 0);
+        f.Step();
+        player.Achievement.IncreaseKilledMinion(3);
+        player.Achievement.IncreaseExperienceAchievement(EExperienceType.Type_Capture, 2);
+        side.Achievement.IncreaseCaptureMeasure(5);
+        side.GameSettlement();
+        side.RestartGame();
+        f.Step();
+        Assert.Equal((3, 2f, 5), (player.Achievement.KilledMinion, player.Achievement.Experiencies[EExperienceType.Type_Capture], side.Achievement.CapturedMeasure));
+    }
+
     [Theory]
     [InlineData(EExperienceType.Type_Capture, 6f)]
     [InlineData(EExperienceType.Type_Support, 0f)]
