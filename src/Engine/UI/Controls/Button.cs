@@ -31,15 +31,6 @@ public sealed class Button : Component, IPressHandler, IHoverHandler, IClickHand
 
     public ButtonState State { get; private set; }
 
-    /// <summary>The trigger of the current state, for an animator.</summary>
-    public string TriggerOf(ButtonState state) => state switch
-    {
-        ButtonState.Highlighted => HighlightedTrigger,
-        ButtonState.Pressed => PressedTrigger,
-        ButtonState.Disabled => DisabledTrigger,
-        _ => NormalTrigger,
-    };
-
     public void OnPointerDown(UiPointer pointer) { _pressed = true; Refresh(); }
     public void OnPointerUp(UiPointer pointer) { _pressed = false; Refresh(); }
     public void OnPointerEnter(UiPointer pointer) { _hovered = true; Refresh(); }
