@@ -153,6 +153,14 @@ public partial class Character_Player
     {
         GameManager.Instance?.PlayerDeathPeralty(this);
         yield return Wait.Frame;
+        WaitAtRespawnPoint(time);
+        while (!_respawnTimer.UpdateTimer(1)) yield return Wait.Frame;
+        AskForRespawn(playered);
+    }
+
+    /// <summary>Hides the player at its respawn pose with its mark and starts the respawn countdown.</summary>
+    protected void WaitAtRespawnPoint(float time)
+    {
         Object.LocalScale = Vector3.Zero;
         if (_respawnParticle is null && ParticleManager.Instance?.PlayRespawnMark(_playIndex) is { } mark)
         {
@@ -164,7 +172,11 @@ public partial class Character_Player
         SetTransformPosition(_respawnPosition);
         SetTransformRotation(_respawnRotation);
         _respawnTimer.StartTimer(time);
-        while (!_respawnTimer.UpdateTimer(1)) yield return Wait.Frame;
+    }
+
+    /// <summary>Asks every peer for this player's respawn.</summary>
+    protected void AskForRespawn(bool playered)
+    {
         var (side, index) = (_playSide, PlayIndex);
         NetworkManager.Instance?.SendRpcSignal<RpcSignal_RespawnPlayer>(s =>
         {
