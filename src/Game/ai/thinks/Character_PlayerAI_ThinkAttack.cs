@@ -79,6 +79,23 @@ public class Character_PlayerAI_ThinkAttack : Character_PlayerAI_ThinkBase
         }
     }
 
+    /// <summary>
+    /// Presses the attack with the given buttons and stick, then holds the attack button alone for the seconds the
+    /// charge needs, lets go and waits until the swing has struck.
+    /// </summary>
+    protected IEnumerator<Wait> HeldSwing(Character_Player player, int flags, Vector2 stick, float hold)
+    {
+        yield return Wait.For(PressCycle(flags, stick, AppInput.KeyButtonRight, Vector2.Zero, () => player._isAttacking));
+        while (hold > 0)
+        {
+            SendInput(AppInput.KeyButtonRight, Vector2.Zero);
+            yield return Wait.Frame;
+            hold -= World.Clock.DeltaTime;
+        }
+        SendNeutral();
+        yield return Wait.For(UntilStruck(player));
+    }
+
     /// <summary>Waits until the swing has reached its hit or ended, and a moment more.</summary>
     protected static IEnumerator<Wait> UntilStruck(Character_Player player)
     {
