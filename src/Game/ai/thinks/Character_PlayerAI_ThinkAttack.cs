@@ -27,7 +27,7 @@ public class Character_PlayerAI_ThinkAttack : Character_PlayerAI_ThinkBase
         if (MyPlayer is not { } player || tuning is null) return;
         var f = player.GetQuadDirection(true);
         if (!IsFacing(f) || !IsFacing(_targetDir)) return;
-        var apart = MathF.Abs(MathX.DeltaAngle(Yaw(f), Yaw(_targetDir)));
+        var apart = MathF.Abs(MathX.DeltaAngle(Character_Player.DirectionYaw(f), Character_Player.DirectionYaw(_targetDir)));
         _delayCnt = apart < 67.5f ? tuning.DelayAttackFront : apart < 112.5f ? tuning.DelayAttackSide : tuning.DelayAttackBack;
     }
 
@@ -125,18 +125,6 @@ public class Character_PlayerAI_ThinkAttack : Character_PlayerAI_ThinkBase
     protected Vector2 StruckCell() => Character_PlayerAI.StepCell(_targetTile, _targetDir);
 
     static bool IsFacing(EQuadDirection dir) => dir is >= EQuadDirection.Dir_North and <= EQuadDirection.Dir_NorthWest;
-
-    static float Yaw(EQuadDirection dir) => dir switch
-    {
-        EQuadDirection.Dir_North => 180,
-        EQuadDirection.Dir_East => -90,
-        EQuadDirection.Dir_South => 0,
-        EQuadDirection.Dir_West => 90,
-        EQuadDirection.Dir_NorthEast => -135,
-        EQuadDirection.Dir_SouthEast => -45,
-        EQuadDirection.Dir_SouthWest => 45,
-        _ => 135,
-    };
 }
 
 /// <summary>Strikes an opposing player.</summary>

@@ -127,6 +127,18 @@ public partial class Character_Player
         StartRespawn(RespawnTime, playered);
     }
 
+    /// <summary>Drops a stored stun, every action under way and the revenge mode, and hides the selection frame.</summary>
+    void LeaveActions()
+    {
+        ResetStoredStun();
+        _isStepping = false;
+        _isAttacking = false;
+        _isDamaged = false;
+        ClearRevengeMode();
+        UpdateSuppleRevengeParticle();
+        _selectFrame?.SetActive(false);
+    }
+
     /// <summary>Takes the player out of play and into the respawn wait.</summary>
     public virtual void StartRespawn(float time, bool playered)
     {
@@ -136,13 +148,7 @@ public partial class Character_Player
         ReleaseRevengeCharge();
         OnHitAnimationCancel(true);
         SetFalled(true);
-        ResetStoredStun();
-        _isStepping = false;
-        _isAttacking = false;
-        _isDamaged = false;
-        ClearRevengeMode();
-        UpdateSuppleRevengeParticle();
-        _selectFrame?.SetActive(false);
+        LeaveActions();
         _moveParticle?.SetActive(false);
         _attackedPlayer = null;
         ChangeActionState(OnRespawnIdle(time, playered));
@@ -248,13 +254,7 @@ public partial class Character_Player
     {
         ReleaseSkillCharge();
         ReleaseRevengeCharge();
-        ResetStoredStun();
-        _isStepping = false;
-        _isAttacking = false;
-        _isDamaged = false;
-        ClearRevengeMode();
-        UpdateSuppleRevengeParticle();
-        _selectFrame?.SetActive(false);
+        LeaveActions();
         var respawnTime = RespawnTime;
         yield return Wait.For(OnFallState(centerPosition));
         if (cracked) GameManager.Instance?.KilledPlayerBonus(this, player);
