@@ -131,25 +131,20 @@ public sealed class Tween<T> : Tween
     bool _hasFrom;
 
     internal Tween(SceneObject target, Property<SceneObject, T> property, Func<T, T, float, T> lerp, T to, float duration, Ease ease)
-        : base(duration, ease)
-    {
-        _target = target;
-        _set = v => property.Set(target, v);
-        _get = () => property.Get!(target);
-        _lerp = lerp;
-        _to = to;
-        _key = (target, property.Identity);
-    }
+        : this(target, v => property.Set(target, v), () => property.Get!(target), (target, property.Identity), lerp, to, duration, ease) { }
 
     internal Tween(IColored target, Property<IColored, T> property, Func<T, T, float, T> lerp, T to, float duration, Ease ease)
+        : this(target, v => property.Set(target, v), () => property.Get!(target), (target, property.Identity), lerp, to, duration, ease) { }
+
+    Tween(object target, Action<T> set, Func<T> get, object key, Func<T, T, float, T> lerp, T to, float duration, Ease ease)
         : base(duration, ease)
     {
         _target = target;
-        _set = v => property.Set(target, v);
-        _get = () => property.Get!(target);
+        _set = set;
+        _get = get;
+        _key = key;
         _lerp = lerp;
         _to = to;
-        _key = (target, property.Identity);
     }
 
     /// <summary>Starts from this value rather than from the one the target has when the tween begins.</summary>
