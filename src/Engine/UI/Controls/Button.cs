@@ -21,7 +21,6 @@ public sealed class Button : Component, IPressHandler, IHoverHandler, IClickHand
     public string HighlightedTrigger { get; set; } = "Highlighted";
     public string PressedTrigger { get; set; } = "Pressed";
     public string SelectedTrigger { get; set; } = "Selected";
-    public string DisabledTrigger { get; set; } = "Disabled";
 
     public bool Interactable
     {
