@@ -51,7 +51,6 @@ public sealed partial class World : IDisposable
     /// <summary>The registered singletons, each in its type's slot (<see cref="SingletonSlots"/>).</summary>
     Component?[] _singletons = [];
     readonly List<IFrameWorker> _workers = [];
-    readonly List<Action> _endOfFrame = [];
     int _startOrder;
     SceneRequest? _sceneRequest;
     readonly List<SceneRequest> _additiveRequests = [];
@@ -161,9 +160,6 @@ public sealed partial class World : IDisposable
     /// <summary>Runs an action at the start of the next frame, before starts and contacts.</summary>
     public void NextFrame(Action action) => _nextFrame.Add(action);
 
-    /// <summary>Runs an action at the very end of this frame, after destruction and scene changes.</summary>
-    public void EndOfFrame(Action action) => _endOfFrame.Add(action);
-
     /// <summary>Finds the first active object with the given name anywhere in the tree.</summary>
     public SceneObject? Find(string name)
     {
@@ -268,7 +264,6 @@ public sealed partial class World : IDisposable
         // 8. destroyed objects go; a requested scene replaces the old one
         FlushDestroyed();
         ApplySceneRequests();
-        RunEndOfFrame();
     }
 
     /// <summary>Steps until the condition holds, failing after maxFrames.</summary>
@@ -293,14 +288,6 @@ public sealed partial class World : IDisposable
         _nextFrame.Clear();
         foreach (var a in _nextFrameRunning) Guard(a, "next frame");
         _nextFrameRunning.Clear();
-    }
-
-    void RunEndOfFrame()
-    {
-        if (_endOfFrame.Count == 0) return;
-        var list = _endOfFrame.ToArray();
-        _endOfFrame.Clear();
-        foreach (var a in list) Guard(a, "end of frame");
     }
 
     void StartPending()

@@ -15,13 +15,11 @@ public sealed record HudLook(Theme Theme)
     public Color SideDeep(ESideType side) => Side(side).Shade(-0.22f);
     public Color SideLight(ESideType side) => Side(side).Shade(0.35f);
     public Color Plate => Theme.Ink.WithAlpha(0.78f);
-    public Color PlateEdge => Color.White.WithAlpha(0.9f);
 
     /// <summary>The side's mark: a disc for side A, a four-pointed diamond for side B.</summary>
     public static Func<SKSize, SKPath> Mark(ESideType side) => side == ESideType.Type_B ? HudShapes.Diamond : HudShapes.Disc;
 
     public const float NumberSize = 64;
-    public const float LabelSize = 26;
 }
 
 /// <summary>The HUD's own drawn shapes, in a 100 × 100 box fitted to the element.</summary>
@@ -88,13 +86,6 @@ public static class HudShapes
     {
         p.AddRoundRect(new SKRect(18, 30, 82, 82), 18, 18);
         for (var i = 0; i < 4; i++) p.AddRoundRect(new SKRect(20 + i * 16, 14, 34 + i * 16, 44), 7, 7);
-    });
-    public static Func<SKSize, SKPath> Pin { get; } = Fit(p =>
-    {
-        p.FillType = SKPathFillType.EvenOdd;
-        p.AddCircle(50, 38, 30);
-        p.AddCircle(50, 38, 12);
-        Polygon(p, (28, 56), (72, 56), (50, 96));
     });
     public static Func<SKSize, SKPath> Hourglass { get; } = Fit(p => Polygon(p, (18, 8), (82, 8), (82, 18), (58, 50), (82, 82), (82, 92), (18, 92), (18, 82), (42, 50), (18, 18)));
 

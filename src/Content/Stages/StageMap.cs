@@ -97,7 +97,4 @@ public sealed record StageMap
         _ => null,
     };
 
-    /// <summary>The world position of a point's cell, by the grid convention.</summary>
-    public Vector3 PointPosition(StagePoint point) =>
-        new(Width * 0.5f - point.Column - 0.5f, 0, point.Row - Height * 0.5f + 0.5f);
 }

@@ -199,8 +199,6 @@ public sealed partial class Animator : Component, IAnimated
         return _built?.LayerIndex(name) ?? -1;
     }
 
-    public string GetLayerName(int layer) => Layer(layer).Def.Name;
-
     public float GetLayerWeight(int layer) => Layer(layer).Weight;
 
     public void SetLayerWeight(int layer, float weight) => Layer(layer).Weight = Math.Clamp(weight, 0, 1);

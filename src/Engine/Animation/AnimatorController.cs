@@ -174,9 +174,6 @@ public sealed class AnimatorLayer
 
     public IReadOnlyList<AnimatorState> States => StateArray;
 
-    /// <summary>Transitions from any state, in the order they are tried.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => AnyArray;
-
     /// <summary>The index of the named state, or −1.</summary>
     public int IndexOf(string state) => _stateIndex.TryGetValue(state, out var i) ? i : -1;
 

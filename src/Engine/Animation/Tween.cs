@@ -25,21 +25,12 @@ public abstract class Tween
     public Ease Ease { get; }
     public bool IsRunning { get; private set; } = true;
 
-    /// <summary>Runs on game time unless told to run on unscaled time.</summary>
-    public bool UsesUnscaledTime { get; private set; }
-
     /// <summary>A wait for a routine: resumes once the tween has ended.</summary>
     public Wait Wait => Wait.While(() => IsRunning);
 
     public Tween Delay(float seconds)
     {
         _delay = Math.Max(0, seconds);
-        return this;
-    }
-
-    public Tween Unscaled()
-    {
-        UsesUnscaledTime = true;
         return this;
     }
 
@@ -140,25 +131,20 @@ public sealed class Tween<T> : Tween
     bool _hasFrom;
 
     internal Tween(SceneObject target, Property<SceneObject, T> property, Func<T, T, float, T> lerp, T to, float duration, Ease ease)
-        : base(duration, ease)
-    {
-        _target = target;
-        _set = v => property.Set(target, v);
-        _get = () => property.Get!(target);
-        _lerp = lerp;
-        _to = to;
-        _key = (target, property.Identity);
-    }
+        : this(target, v => property.Set(target, v), () => property.Get!(target), (target, property.Identity), lerp, to, duration, ease) { }
 
     internal Tween(IColored target, Property<IColored, T> property, Func<T, T, float, T> lerp, T to, float duration, Ease ease)
+        : this(target, v => property.Set(target, v), () => property.Get!(target), (target, property.Identity), lerp, to, duration, ease) { }
+
+    Tween(object target, Action<T> set, Func<T> get, object key, Func<T, T, float, T> lerp, T to, float duration, Ease ease)
         : base(duration, ease)
     {
         _target = target;
-        _set = v => property.Set(target, v);
-        _get = () => property.Get!(target);
+        _set = set;
+        _get = get;
+        _key = key;
         _lerp = lerp;
         _to = to;
-        _key = (target, property.Identity);
     }
 
     /// <summary>Starts from this value rather than from the one the target has when the tween begins.</summary>
@@ -197,8 +183,6 @@ public sealed class Tweener : Component, IAnimated
 {
     [NonSerialized] readonly List<Tween> _running = [];
 
-    public int RunningCount => _running.Count;
-
     internal void Add(Tween tween)
     {
         if (tween.Key is { } key)
@@ -209,10 +193,9 @@ public sealed class Tweener : Component, IAnimated
 
     public void Advance(float deltaTime)
     {
-        var clock = World.Clock;
         // Index loop: a tween's end callback may start another tween here.
         for (var i = 0; i < _running.Count; i++)
-            _running[i].Step(_running[i].UsesUnscaledTime ? clock.UnscaledDeltaTime : deltaTime);
+            _running[i].Step(deltaTime);
         _running.RemoveAll(static t => !t.IsRunning);
     }
 

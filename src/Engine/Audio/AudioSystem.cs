@@ -33,7 +33,6 @@ public sealed class Voice
 public sealed class AudioSystem(World world) : IDisposable
 {
     readonly List<Voice> _voices = [];
-    readonly Dictionary<string, float> _groupVolumes = new(StringComparer.Ordinal) { ["Master"] = 1 };
     readonly object _gate = new();
 
     /// <summary>Set by an audio output that advances voices itself.</summary>
@@ -73,28 +72,6 @@ public sealed class AudioSystem(World world) : IDisposable
 
     public IReadOnlyList<Voice> SnapshotVoices() { lock (_gate) return _voices.ToArray(); }
 
-    /// <summary>Volume of a group from 0 to 1; groups are named by path, such as "Master/BGM".</summary>
-    public void SetGroupVolume(string group, float volume) { lock (_gate) _groupVolumes[group] = Math.Clamp(volume, 0, 1); }
-
-    public float GetGroupVolume(string group) { lock (_gate) return _groupVolumes.GetValueOrDefault(group, 1); }
-
-    /// <summary>The effective gain of a group: its own volume times every parent's.</summary>
-    public float GroupGain(string group)
-    {
-        lock (_gate)
-        {
-            var gain = _groupVolumes.GetValueOrDefault("Master", 1);
-            if (group is "" or "Master") return gain;
-            var path = "";
-            foreach (var part in group.Split('/'))
-            {
-                path = path.Length == 0 ? part : path + "/" + part;
-                if (path != "Master") gain *= _groupVolumes.GetValueOrDefault(path, 1);
-            }
-            return gain;
-        }
-    }
-
     /// <summary>Advances voices by game time when no output does it.</summary>
     internal void Update()
     {
@@ -131,7 +108,7 @@ public sealed class AudioSystem(World world) : IDisposable
         foreach (var v in voices)
         {
             var samples = v.Clip.Samples;
-            var gain = v.Volume * GroupGain(v.Group);
+            var gain = v.Volume;
             var step = v.Pitch * v.Clip.SampleRate / sampleRate;
             var pos = v.Position * v.Clip.SampleRate;
             var length = v.Clip.LengthSeconds * v.Clip.SampleRate;

@@ -50,12 +50,9 @@ public sealed class InputState
     readonly bool[] _keysDown = new bool[(int)Key.Count];
     readonly bool[] _keysUp = new bool[(int)Key.Count];
     readonly bool[] _buttons = new bool[ButtonCount];
-    readonly bool[] _buttonsDown = new bool[ButtonCount];
-    readonly bool[] _buttonsUp = new bool[ButtonCount];
     readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     readonly List<PointerEvent> _pointerEvents = [];
     readonly Dictionary<int, Vector2> _pointersHeld = [];
-    readonly List<Key> _keyOrder = [];
     string _text = "";
 
     /// <summary>Queues a device event; safe from any thread.</summary>
@@ -77,16 +74,11 @@ public sealed class InputState
     public bool IsKeyDown(Key key) => _keysDown[(int)key];
     public bool IsKeyUp(Key key) => _keysUp[(int)key];
 
-    /// <summary>Keys pressed this frame, in the order they were pressed.</summary>
-    public IReadOnlyList<Key> KeysPressed => _keyOrder;
-
     /// <summary>The keyboard's share of controller 0.</summary>
     public KeyboardPad Keyboard { get; } = new();
 
     /// <summary>A joystick button of controller 0, held by the game controller or by a key bound to it.</summary>
     public bool IsButtonHeld(int button) => (uint)button < ButtonCount && (_buttons[button] || Keyboard.Holds(this, button));
-    public bool IsButtonDown(int button) => (uint)button < ButtonCount && _buttonsDown[button];
-    public bool IsButtonUp(int button) => (uint)button < ButtonCount && _buttonsUp[button];
 
     /// <summary>A named axis of controller 0 from −1 to 1: the game controller's value plus the keys that push it.</summary>
     public float GetAxis(string axis) => Math.Clamp(_axes.GetValueOrDefault(axis) + Keyboard.Push(this, axis), -1, 1);
@@ -96,9 +88,6 @@ public sealed class InputState
 
     /// <summary>Pointer events of this frame, in order.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
-
-    /// <summary>Pointers held down now, by id.</summary>
-    public IReadOnlyDictionary<int, Vector2> PointersHeld => _pointersHeld;
 
     /// <summary>The last position a mouse reported, for hover.</summary>
     public Vector2 MousePosition { get; private set; } = new(-1, -1);
@@ -122,10 +111,7 @@ public sealed class InputState
     {
         Array.Clear(_keysDown);
         Array.Clear(_keysUp);
-        Array.Clear(_buttonsDown);
-        Array.Clear(_buttonsUp);
         _pointerEvents.Clear();
-        _keyOrder.Clear();
         _text = "";
         WheelDelta = 0;
 
@@ -185,7 +171,6 @@ public sealed class InputState
         if (k.Down)
         {
             _keysDown[i] = true;
-            _keyOrder.Add(k.Key);
             PressCount++;
         }
         else _keysUp[i] = true;
@@ -195,8 +180,7 @@ public sealed class InputState
     {
         if ((uint)b.Button >= ButtonCount || _buttons[b.Button] == b.Down) return;
         _buttons[b.Button] = b.Down;
-        if (b.Down) { _buttonsDown[b.Button] = true; PressCount++; }
-        else _buttonsUp[b.Button] = true;
+        if (b.Down) PressCount++;
     }
 
     void ApplyPointer(PointerEvent e)

@@ -125,10 +125,6 @@ public abstract class Component
         return Routines.Resume(routine);
     }
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
-    public void StopAllRoutines() => _routines?.StopAll();
-
     // ---- engine side ----------------------------------------------------------------------------
 
     internal void Attach(SceneObject obj)

@@ -157,7 +157,6 @@ public sealed partial class SceneObject
         }
     }
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     /// <summary>Finds a descendant by a slash-separated path of child names, inactive ones included.</summary>
@@ -271,12 +270,6 @@ public sealed partial class SceneObject
         foreach (var c in _components)
             if (!c.IsDestroyed && c is T t) return t;
         return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
     }
 
     public Component? GetComponent(Type type)

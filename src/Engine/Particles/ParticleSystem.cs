@@ -99,9 +99,6 @@ public sealed partial class ParticleSystem : Component, IAnimated, IParticleSour
     /// <summary>Played and not yet stopped; a one-shot stops by itself once its emission is over and its particles are gone.</summary>
     public bool IsPlaying => _playing;
 
-    /// <summary>Still letting out particles.</summary>
-    public bool IsEmitting => _playing && _emitting;
-
     /// <summary>Playing or with live particles, here or in a child emitter.</summary>
     public bool IsAlive
     {

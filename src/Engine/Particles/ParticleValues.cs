@@ -44,7 +44,6 @@ public sealed class FloatCurve : IAsset
         _keys = [.. keys.OrderBy(k => k.Time)];
     }
 
-    public static FloatCurve Constant(float value) => new((0, value));
     public static FloatCurve Linear(float from, float to) => new((0, from), (1, to));
 
     /// <summary>Grows quickly from the first value and eases into the second, for pops and puffs.</summary>

@@ -65,8 +65,6 @@ public sealed partial class World
     /// <summary>The scene that newly made root objects join.</summary>
     internal Scene CreationScene => _prototypeDepth > 0 ? PrototypeScene : _buildingScene ?? ActiveScene;
 
-    internal bool IsBuildingPrototype => _prototypeDepth > 0;
-
     internal PrototypeScope BeginPrototype()
     {
         _prototypeDepth++;

@@ -9,6 +9,15 @@ public sealed class ServiceRegistry : IDisposable
 
     public T? Get<T>() where T : class => _services.GetValueOrDefault(typeof(T)) as T;
 
+    /// <summary>The service under <typeparamref name="T"/>, made and kept on the first call that finds none.</summary>
+    public T GetOrAdd<T>(Func<T> make) where T : class
+    {
+        if (Get<T>() is { } found) return found;
+        var made = make();
+        Set(made);
+        return made;
+    }
+
     /// <summary>Drops the service under <typeparamref name="T"/> only while it is still this one, so a successor stays.</summary>
     public bool Remove<T>(T service) where T : class =>
         ReferenceEquals(Get<T>(), service) && _services.Remove(typeof(T));

@@ -7,21 +7,11 @@ public sealed partial class SceneObjectSettings : SingletonBehaviour<SceneObject
 {
     /// <summary>One template for side A and one for side B; either may be empty.</summary>
     [Serializable]
-    public sealed class SideSeparately
+    public sealed class SideSeparately : SideTemplates
     {
-        internal Template? _sideA;
-        internal Template? _sideB;
-
         public SideSeparately() { }
 
-        public SideSeparately(Template? sideA, Template? sideB) => (_sideA, _sideB) = (sideA, sideB);
-
-        public Template? GetObject(ESideType side) => side switch
-        {
-            ESideType.Type_A => _sideA,
-            ESideType.Type_B => _sideB,
-            _ => null,
-        };
+        public SideSeparately(Template? sideA, Template? sideB) : base(sideA, sideB) { }
     }
 
     // The measure kinds; bound and bomb serve both the wall and the landmine form.

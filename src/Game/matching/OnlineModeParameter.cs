@@ -3,14 +3,11 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>One online mode of the online menu: the kind of entry it starts and the rules it offers.</summary>
-public sealed class OnlineModeParameter : GameModeParameterBase
+public sealed class OnlineModeParameter : GameModeParameterBase<OnlineModeParameter.OnlineModeParameterUnit>
 {
     internal EOnlineGameModeType _onlineMode;
-    internal OnlineModeParameterUnit[] _rules = [];
 
     public override EGameModeType GameMode => EGameModeType.Type_Online;
-    public override int RuleCount => _rules.Length;
-    public override GameModeParameterUnit Rule(int index) => EntryAt(_rules, index);
 
     public EOnlineGameModeType OnlineMode => _onlineMode;
 

@@ -13,9 +13,6 @@ public static class ScenarioCells
 
     public static bool TryBool(string cell, out bool value) => bool.TryParse(cell.Trim(), out value);
 
-    /// <summary>A text tag cell: the member's name as the enumeration spells it, or its number.</summary>
-    public static bool TryTag(string cell, out ETextTagType tag) => ScenarioManager.TryParseTag(cell, out tag);
-
     /// <summary>"3" or "3_1": a number, and a second one after an underscore that defaults to 0.</summary>
     public static bool TryPair(string cell, out int first, out int second)
     {

@@ -45,9 +45,6 @@ public sealed record EffectLayer
     public FloatCurve? SizeOverLife { get; init; }
     public Gradient? ColorOverLife { get; init; } = Gradient.FadeOut();
 
-    /// <summary>Seconds from the layer's start until its last particle can have died.</summary>
-    public float LongestLife => Delay + (Loop ? float.PositiveInfinity : Duration + Lifetime.Max);
-
     internal void ApplyTo(ParticleSystem p)
     {
         p.Shape = Look;

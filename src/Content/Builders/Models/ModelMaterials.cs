@@ -24,9 +24,6 @@ public sealed class ModelMaterials
     /// <summary>Marks that must read at any light: warp swirls, ready buttons, sparks.</summary>
     public Material Glow { get; } = new("glow", Color.White) { Bands = 2, Rim = 0.5f, Emission = new Color(0.35f, 0.35f, 0.35f) };
 
-    /// <summary>See-through parts, blended after the opaque world.</summary>
-    public Material Glass { get; } = new("glass", new Color(1, 1, 1, 0.55f)) { Transparent = true, Rim = 0.6f };
-
     /// <summary>Shown as painted, ignoring lamps and haze.</summary>
     public Material Flat { get; } = new("flat", Color.White) { Unlit = true, Bands = 0, Rim = 0 };
 }

@@ -56,6 +56,24 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         return text;
     }
 
+    /// <summary>A hidden holder beside the panel's layout for the templates that the dialog copies.</summary>
+    public SceneObject Templates(SceneObject body)
+    {
+        var templates = ui.Element(body, "Templates").Size(0, 0);
+        templates.Add<LayoutElement>(l => l.IgnoreLayout = true);
+        templates.Object.SetActive(false);
+        return templates;
+    }
+
+    /// <summary>A row that takes the panel's remaining height, its panes running its whole height.</summary>
+    public UiNode Panes(SceneObject body)
+    {
+        var row = ui.Row(body, Theme.Gap, Align.Top).Flexible(height: 1);
+        row.Get<LayoutElement>().PreferredHeight = 0;
+        row.Get<RowLayout>().StretchChildrenAcross = true;
+        return row;
+    }
+
     /// <summary>The row of answers along the bottom of the panel.</summary>
     public UiNode Answers(SceneObject body) => ui.Row(body, Theme.Gap, Align.Center).Size(0, Theme.ButtonSize.Y + Theme.ButtonDepth);
 

@@ -19,13 +19,9 @@ public static class InvitationDialog
         var t = kit.Theme;
         var dialog = kit.Dialog<Popup_Invitation>("Invitation", Size, out var body);
         kit.Title(body, "Invitation_Title");
-        var templates = ui.Element(body, "Templates").Size(0, 0);
-        templates.Add<LayoutElement>(l => l.IgnoreLayout = true);
-        templates.Object.SetActive(false);
+        var templates = kit.Templates(body);
 
-        var row = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
-        row.Get<LayoutElement>().PreferredHeight = 0;
-        row.Get<RowLayout>().StretchChildrenAcross = true;
+        var row = kit.Panes(body);
         var seats = ui.Panel(row, PanelStyle.Inset, "Seats").Flexible(width: 1, height: 1);
         seats.Get<LayoutElement>().PreferredWidth = 0;
         var waiting = ui.Column(seats, t.Gap, Align.Center).Fill(t.GapLarge).Named("Waiting");

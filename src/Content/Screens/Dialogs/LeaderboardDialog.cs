@@ -20,13 +20,9 @@ public static class LeaderboardDialog
         var t = kit.Theme;
         var dialog = kit.Dialog<Popup_Leaderboard>("Leaderboard", Size, out var body);
         kit.Title(body, "Leaderboard_Title");
-        var templates = ui.Element(body, "Templates").Size(0, 0);
-        templates.Add<LayoutElement>(l => l.IgnoreLayout = true);
-        templates.Object.SetActive(false);
+        var templates = kit.Templates(body);
 
-        var row = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
-        row.Get<LayoutElement>().PreferredHeight = 0;
-        row.Get<RowLayout>().StretchChildrenAcross = true;
+        var row = kit.Panes(body);
         var titles = ui.Panel(row, PanelStyle.Inset, "Titles").Size(3 * TitleCell.X + 2 * t.GapSmall + 2 * t.Gap + 24, 0).Flexible(height: 1);
         ui.Scroll(titles, out var titleContent, t.GapSmall, Padding.All(t.Gap)).Fill(4);
         var grid = ui.Grid(titleContent, TitleCell, columns: Popup_Leaderboard.LEADERBOARD_TITLE_MAX_WIDTH, spacing: t.GapSmall, align: Align.Top).Named("LeaderboardTitles");

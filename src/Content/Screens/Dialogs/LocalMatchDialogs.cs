@@ -32,7 +32,7 @@ public static class LocalMatchDialogs
         holder.Get<LayoutElement>().PreferredHeight = 0;
         var numbers = ui.Row(holder, t.GapLarge, Align.Center).Named("Numbers").Size(PlayerCounts.Length * (NumberCell.X + t.GapLarge), NumberCell.Y + 20);
         numbers.Get<RowLayout>().SizeChildrenAlong = false;
-        var template = NumberChoice(kit, Templates(kit, body));
+        var template = NumberChoice(kit, kit.Templates(body));
         dialog._numberRoot = numbers;
         dialog._numberObject = template;
         dialog._parameters = [.. PlayerCounts.Select(n => new PopupPartsButton_NumberOfPlayers_Parameter
@@ -65,7 +65,7 @@ public static class LocalMatchDialogs
         seats.Get<LayoutElement>().IgnoreLayout = true;
         dialog._partingRoot = seats;
         dialog._widthSize = widths;
-        dialog._partingParts = Seat(kit, Templates(kit, body));
+        dialog._partingParts = Seat(kit, kit.Templates(body));
         PanelFollowsRow.On(body, seats, margin: 2 * (t.GapLarge + t.Gap));
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "SelectTeamCancel", DialogTexts.Cancel, t.Secondary)];
@@ -85,15 +85,6 @@ public static class LocalMatchDialogs
         card.Get<EntryLook>().Enabled = false;
         card.Add<DialogEntryLook>(l => { l.Glow = card.Object.Find("Glow")?.GetComponent<Image>(); l.Entry = choice; });
         return choice;
-    }
-
-    /// <summary>A hidden holder beside the panel's layout for the templates that the dialog copies.</summary>
-    static SceneObject Templates(DialogKit kit, SceneObject body)
-    {
-        var templates = kit.Ui.Element(body, "Templates").Size(0, 0);
-        templates.Add<LayoutElement>(l => l.IgnoreLayout = true);
-        templates.Object.SetActive(false);
-        return templates;
     }
 
     /// <summary>

@@ -21,13 +21,9 @@ public static class StageSelectDialog
         var t = kit.Theme;
         var dialog = kit.Dialog<Popup_StageSelect>("StageSelect", Size, out var body);
         kit.Title(body, "ChallengeStage_Title");
-        var templates = ui.Element(body, "Templates").Size(0, 0);
-        templates.Add<LayoutElement>(l => l.IgnoreLayout = true);
-        templates.Object.SetActive(false);
+        var templates = kit.Templates(body);
 
-        var row = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
-        row.Get<LayoutElement>().PreferredHeight = 0;
-        row.Get<RowLayout>().StretchChildrenAcross = true;
+        var row = kit.Panes(body);
         var rules = ui.Panel(row, PanelStyle.Inset, "Rules").Size(RuleEntry.X + 2 * t.Gap + 24, 0);
         var ruleList = ui.Column(rules, t.Gap, Align.Top, Padding.All(t.Gap)).Fill(4).Named("ChallengeRules");
         ruleList.Get<ColumnLayout>().StretchChildrenAcross = false;

@@ -10,7 +10,6 @@ namespace Tamsel.Content;
 /// </summary>
 public static class InboxScreen
 {
-    public const string InboxKey = "Home_Inbox";
 
     public static OutGameMenu_Top Build(Ui ui, SceneObject parent)
     {

@@ -21,7 +21,6 @@ public sealed class Button : Component, IPressHandler, IHoverHandler, IClickHand
     public string HighlightedTrigger { get; set; } = "Highlighted";
     public string PressedTrigger { get; set; } = "Pressed";
     public string SelectedTrigger { get; set; } = "Selected";
-    public string DisabledTrigger { get; set; } = "Disabled";
 
     public bool Interactable
     {
@@ -30,15 +29,6 @@ public sealed class Button : Component, IPressHandler, IHoverHandler, IClickHand
     }
 
     public ButtonState State { get; private set; }
-
-    /// <summary>The trigger of the current state, for an animator.</summary>
-    public string TriggerOf(ButtonState state) => state switch
-    {
-        ButtonState.Highlighted => HighlightedTrigger,
-        ButtonState.Pressed => PressedTrigger,
-        ButtonState.Disabled => DisabledTrigger,
-        _ => NormalTrigger,
-    };
 
     public void OnPointerDown(UiPointer pointer) { _pressed = true; Refresh(); }
     public void OnPointerUp(UiPointer pointer) { _pressed = false; Refresh(); }

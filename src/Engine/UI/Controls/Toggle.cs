@@ -76,8 +76,6 @@ public sealed class ToggleGroup : Component
     /// <summary>When false, clicking the toggle that is on leaves it on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     public Toggle? ActiveToggle => _toggles.FirstOrDefault(t => t.IsOn);
 
     internal void Add(Toggle t)

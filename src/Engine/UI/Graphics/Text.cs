@@ -52,9 +52,6 @@ public sealed class Text : Graphic
     public Vector2 ShadowOffset { get; set; }
     public Color ShadowColor { get; set; } = Color.Black.WithAlpha(0.5f);
 
-    /// <summary>The size the text was last drawn at: <see cref="FontSize"/>, or less when it had to shrink.</summary>
-    public float ShownSize => _layout?.Key.Size ?? FontSize;
-
     /// <summary>What the player reads: the text without markup.</summary>
     public string PlainText => Rich ? RichText.Strip(_value) : _value;
 

@@ -31,8 +31,6 @@ public sealed class Font : IAsset
     /// <summary>The plain sans-serif face in English, for elements nobody gave a font.</summary>
     public static Font Default { get; } = new("default");
 
-    public bool IsCjk => Language is "ja" or "ko" || Language.StartsWith("zh", StringComparison.Ordinal);
-
     /// <summary>The face most characters use. For a CJK language it is that language's own face, whose Latin letters match it.</summary>
     internal SKTypeface Primary(bool bold, bool italic) => Primaries.GetOrAdd((Family, Language, bold, italic), static key =>
     {

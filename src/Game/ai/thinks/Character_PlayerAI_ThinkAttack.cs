@@ -27,7 +27,7 @@ public class Character_PlayerAI_ThinkAttack : Character_PlayerAI_ThinkBase
         if (MyPlayer is not { } player || tuning is null) return;
         var f = player.GetQuadDirection(true);
         if (!IsFacing(f) || !IsFacing(_targetDir)) return;
-        var apart = MathF.Abs(MathX.DeltaAngle(Yaw(f), Yaw(_targetDir)));
+        var apart = MathF.Abs(MathX.DeltaAngle(Character_Player.DirectionYaw(f), Character_Player.DirectionYaw(_targetDir)));
         _delayCnt = apart < 67.5f ? tuning.DelayAttackFront : apart < 112.5f ? tuning.DelayAttackSide : tuning.DelayAttackBack;
     }
 
@@ -79,6 +79,23 @@ public class Character_PlayerAI_ThinkAttack : Character_PlayerAI_ThinkBase
         }
     }
 
+    /// <summary>
+    /// Presses the attack with the given buttons and stick, then holds the attack button alone for the seconds the
+    /// charge needs, lets go and waits until the swing has struck.
+    /// </summary>
+    protected IEnumerator<Wait> HeldSwing(Character_Player player, int flags, Vector2 stick, float hold)
+    {
+        yield return Wait.For(PressCycle(flags, stick, AppInput.KeyButtonRight, Vector2.Zero, () => player._isAttacking));
+        while (hold > 0)
+        {
+            SendInput(AppInput.KeyButtonRight, Vector2.Zero);
+            yield return Wait.Frame;
+            hold -= World.Clock.DeltaTime;
+        }
+        SendNeutral();
+        yield return Wait.For(UntilStruck(player));
+    }
+
     /// <summary>Waits until the swing has reached its hit or ended, and a moment more.</summary>
     protected static IEnumerator<Wait> UntilStruck(Character_Player player)
     {
@@ -108,18 +125,6 @@ public class Character_PlayerAI_ThinkAttack : Character_PlayerAI_ThinkBase
     protected Vector2 StruckCell() => Character_PlayerAI.StepCell(_targetTile, _targetDir);
 
     static bool IsFacing(EQuadDirection dir) => dir is >= EQuadDirection.Dir_North and <= EQuadDirection.Dir_NorthWest;
-
-    static float Yaw(EQuadDirection dir) => dir switch
-    {
-        EQuadDirection.Dir_North => 180,
-        EQuadDirection.Dir_East => -90,
-        EQuadDirection.Dir_South => 0,
-        EQuadDirection.Dir_West => 90,
-        EQuadDirection.Dir_NorthEast => -135,
-        EQuadDirection.Dir_SouthEast => -45,
-        EQuadDirection.Dir_SouthWest => 45,
-        _ => 135,
-    };
 }
 
 /// <summary>Strikes an opposing player.</summary>

@@ -41,19 +41,10 @@ public sealed class Character_PlayerAI_ThinkAttack_Measure : Character_PlayerAI_
                 hold = RandomRange(1.1f * time, 2 * time);
                 stick = Vector2.Zero;
             }
-
-            var press = (flags, stick);
-            yield return Wait.For(PressCycle(press.flags, press.stick, AppInput.KeyButtonRight, Vector2.Zero, () => player._isAttacking));
+            yield return Wait.For(HeldSwing(player, flags, stick, hold));
+            // Later passes strike with the attack button alone.
             flags = AppInput.KeyButtonRight;
             stick = Vector2.Zero;
-            while (hold > 0)
-            {
-                SendInput(flags, stick);
-                yield return Wait.Frame;
-                hold -= World.Clock.DeltaTime;
-            }
-            SendNeutral();
-            yield return Wait.For(UntilStruck(player));
         }
         notify();
     }

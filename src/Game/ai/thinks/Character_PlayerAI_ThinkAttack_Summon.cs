@@ -78,16 +78,6 @@ public sealed class Character_PlayerAI_ThinkAttack_Summon : Character_PlayerAI_T
                     }
                     break;
             }
-        yield return Wait.For(PressCycle(flags, stick, AppInput.KeyButtonRight, Vector2.Zero, () => player._isAttacking));
-        flags = AppInput.KeyButtonRight;
-        stick = Vector2.Zero;
-        while (hold > 0)
-        {
-            SendInput(flags, stick);
-            yield return Wait.Frame;
-            hold -= World.Clock.DeltaTime;
-        }
-        SendNeutral();
-        yield return Wait.For(UntilStruck(player));
+        yield return Wait.For(HeldSwing(player, flags, stick, hold));
     }
 }

@@ -97,13 +97,6 @@ public class Character_PlayerAI_ThinkBase : Component
         _ => Vector3.Zero,
     };
 
-    /// <summary>The input-space vector from one world point towards another.</summary>
-    public static Vector3 TowardsVector(Vector3 from, Vector3 to)
-    {
-        var d = from - to;
-        return new Vector3(-d.X, 0, d.Z);
-    }
-
     /// <summary>Undoes the turn the player gives its stick, so that a direction on the field comes out as that direction.</summary>
     public Quaternion CameraRelativeRotation() =>
         MyPlayer is { } p ? PlayerStickInput.WorldToStick(p.PlaySide) : Quaternion.Identity;

@@ -127,6 +127,18 @@ public partial class Character_Player
         StartRespawn(RespawnTime, playered);
     }
 
+    /// <summary>Drops a stored stun, every action under way and the revenge mode, and hides the selection frame.</summary>
+    void LeaveActions()
+    {
+        ResetStoredStun();
+        _isStepping = false;
+        _isAttacking = false;
+        _isDamaged = false;
+        ClearRevengeMode();
+        UpdateSuppleRevengeParticle();
+        _selectFrame?.SetActive(false);
+    }
+
     /// <summary>Takes the player out of play and into the respawn wait.</summary>
     public virtual void StartRespawn(float time, bool playered)
     {
@@ -136,13 +148,7 @@ public partial class Character_Player
         ReleaseRevengeCharge();
         OnHitAnimationCancel(true);
         SetFalled(true);
-        ResetStoredStun();
-        _isStepping = false;
-        _isAttacking = false;
-        _isDamaged = false;
-        ClearRevengeMode();
-        UpdateSuppleRevengeParticle();
-        _selectFrame?.SetActive(false);
+        LeaveActions();
         _moveParticle?.SetActive(false);
         _attackedPlayer = null;
         ChangeActionState(OnRespawnIdle(time, playered));
@@ -153,6 +159,14 @@ public partial class Character_Player
     {
         GameManager.Instance?.PlayerDeathPeralty(this);
         yield return Wait.Frame;
+        WaitAtRespawnPoint(time);
+        while (!_respawnTimer.UpdateTimer(1)) yield return Wait.Frame;
+        AskForRespawn(playered);
+    }
+
+    /// <summary>Hides the player at its respawn pose with its mark and starts the respawn countdown.</summary>
+    protected void WaitAtRespawnPoint(float time)
+    {
         Object.LocalScale = Vector3.Zero;
         if (_respawnParticle is null && ParticleManager.Instance?.PlayRespawnMark(_playIndex) is { } mark)
         {
@@ -164,7 +178,11 @@ public partial class Character_Player
         SetTransformPosition(_respawnPosition);
         SetTransformRotation(_respawnRotation);
         _respawnTimer.StartTimer(time);
-        while (!_respawnTimer.UpdateTimer(1)) yield return Wait.Frame;
+    }
+
+    /// <summary>Asks every peer for this player's respawn.</summary>
+    protected void AskForRespawn(bool playered)
+    {
         var (side, index) = (_playSide, PlayIndex);
         NetworkManager.Instance?.SendRpcSignal<RpcSignal_RespawnPlayer>(s =>
         {
@@ -236,13 +254,7 @@ public partial class Character_Player
     {
         ReleaseSkillCharge();
         ReleaseRevengeCharge();
-        ResetStoredStun();
-        _isStepping = false;
-        _isAttacking = false;
-        _isDamaged = false;
-        ClearRevengeMode();
-        UpdateSuppleRevengeParticle();
-        _selectFrame?.SetActive(false);
+        LeaveActions();
         var respawnTime = RespawnTime;
         yield return Wait.For(OnFallState(centerPosition));
         if (cracked) GameManager.Instance?.KilledPlayerBonus(this, player);

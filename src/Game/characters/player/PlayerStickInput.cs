@@ -33,7 +33,4 @@ public static class PlayerStickInput
     /// <summary>Turns a world direction into the stick that walks it: the inverse of <see cref="StickToWorld"/>.</summary>
     public static Quaternion WorldToStick(ESideType playerSide) => Quaternion.Inverse(StickToWorld(playerSide));
 
-    /// <summary>The slot's stick this frame as a world direction.</summary>
-    public static Vector3 WorldMove(ESideType side, int index) =>
-        Vector3.Transform(InputManager.Instance?.GetTranslate(side, index) ?? Vector3.Zero, StickToWorld(side));
 }

@@ -9,26 +9,22 @@ public abstract class PopupPartsButtonBase_Parameter;
 /// An entry of a dialog's list, copied from a template entry once per row. Presses are told by the base; the engine
 /// button on the same object only animates: a highlight, a press, and a selected mark that members may keep.
 /// </summary>
-public abstract class PopupPartsButtonBase : UIButtonCommon
+public abstract class PopupPartsButtonBase : UIButtonAnimated
 {
     internal const string BaseLayer = "Base Layer";
 
-    internal Button? _myButton;
-    internal bool _isHighlight;
     internal bool _isSelect;
     internal int _selected = -1;
     readonly RoutineSlot _selectRoutine = new();
 
     public int Selected => _selected;
-    public bool IsHighlight => _isHighlight;
     public bool IsSelect => _isSelect;
 
     Animator? MyAnimator => _myButton is null ? null : Object.GetComponent<Animator>();
 
     protected override void Start_Internal()
     {
-        _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Enabled = false;
+        BindEngineButton();
         UiText.DisableTagControl(_text);
     }
 
@@ -61,12 +57,6 @@ public abstract class PopupPartsButtonBase : UIButtonCommon
         _isHighlight = highlight;
         SetHighlightAnimation(highlight);
         SetHighlight_Internal();
-    }
-
-    /// <summary>Fires the trigger the engine button names for its normal look, whichever value is passed.</summary>
-    public virtual void SetHighlightAnimation(bool isHighlight)
-    {
-        if (_myButton is not null) MyAnimator?.SetTrigger(_myButton.NormalTrigger);
     }
 
     protected virtual void SetHighlight_Internal() { }

@@ -32,15 +32,7 @@ public sealed class AppInput
     AppInput() { }
 
     /// <summary>Makes the reader of this world on the first call and returns it on every call; the mapping asset is not read.</summary>
-    public static AppInput Create(object? inputMapAsset)
-    {
-        var world = World.Current;
-        var existing = world.Services.Get<AppInput>();
-        if (existing is not null) return existing;
-        var made = new AppInput { _isInitialized = true };
-        world.Services.Set(made);
-        return made;
-    }
+    public static AppInput Create(object? inputMapAsset) => World.Current.Services.GetOrAdd(() => new AppInput { _isInitialized = true });
 
     public bool IsInitialized => _isInitialized;
 

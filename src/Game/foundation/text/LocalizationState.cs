@@ -13,16 +13,7 @@ internal sealed class LocalizationState
     public readonly Dictionary<int, WeakReference<ImageLocalize>> ImageLocalizeDict = [];
     public int DictId;
 
-    public static LocalizationState Of(World world)
-    {
-        var state = world.Services.Get<LocalizationState>();
-        if (state is null)
-        {
-            state = new LocalizationState();
-            world.Services.Set(state);
-        }
-        return state;
-    }
+    public static LocalizationState Of(World world) => world.Services.GetOrAdd(() => new LocalizationState());
 
     public static LocalizationState Current => Of(World.Current);
 

@@ -6,20 +6,16 @@ namespace tamsel;
 /// A list entry driven by the pointer or the controller: a caption, the selection value it stands for and a
 /// highlight. Its engine button only animates; presses are told by the base.
 /// </summary>
-public class UIButtonSelected : UIButtonCommon
+public class UIButtonSelected : UIButtonAnimated
 {
-    internal Button? _myButton;
-    internal bool _isHighlight;
     internal int _selected = -1;
     internal bool _isTextDisabled;
 
-    public bool IsHighlight => _isHighlight;
     public int Selected => _selected;
 
     protected override void Start_Internal()
     {
-        _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Enabled = false;
+        BindEngineButton();
         TextDisable();
     }
 
@@ -53,13 +49,6 @@ public class UIButtonSelected : UIButtonCommon
         if (_isHighlight == highlight) return;
         _isHighlight = highlight;
         SetHighlightAnimation(highlight);
-    }
-
-    /// <summary>Fires the trigger the button names for its normal look; the argument is not read.</summary>
-    public void SetHighlightAnimation(bool isHighlight)
-    {
-        if (_myButton is null) return;
-        Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
     }
 
     public void TextDisable()

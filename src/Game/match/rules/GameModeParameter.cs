@@ -42,17 +42,20 @@ public abstract class GameModeParameterBase : IAsset
         public abstract int TeamNumber { get; }
     }
 
-    protected static TUnit EntryAt<TUnit>(TUnit[] rules, int index) where TUnit : new() =>
-        index >= 0 && index < rules.Length ? rules[index] : new TUnit();
 }
 
-public sealed class GameModeParameter_Campaign : GameModeParameterBase
+/// <summary>A game mode whose entries are all of one kind; an index past its list gives a blank entry.</summary>
+public abstract class GameModeParameterBase<TUnit> : GameModeParameterBase where TUnit : GameModeParameterBase.GameModeParameterUnit, new()
 {
-    internal GameModeParameterUnit_Campaign[] _rules = [];
+    internal TUnit[] _rules = [];
 
-    public override EGameModeType GameMode => EGameModeType.Type_Campaign;
     public override int RuleCount => _rules.Length;
-    public override GameModeParameterUnit Rule(int index) => EntryAt(_rules, index);
+    public override GameModeParameterUnit Rule(int index) => index >= 0 && index < _rules.Length ? _rules[index] : new TUnit();
+}
+
+public sealed class GameModeParameter_Campaign : GameModeParameterBase<GameModeParameter_Campaign.GameModeParameterUnit_Campaign>
+{
+    public override EGameModeType GameMode => EGameModeType.Type_Campaign;
 
     public sealed class GameModeParameterUnit_Campaign : GameModeParameterUnit
     {
@@ -66,13 +69,9 @@ public sealed class GameModeParameter_Campaign : GameModeParameterBase
     }
 }
 
-public sealed class GameModeParameter_Challenge : GameModeParameterBase
+public sealed class GameModeParameter_Challenge : GameModeParameterBase<GameModeParameter_Challenge.GameModeParameterUnit_Challenge>
 {
-    internal GameModeParameterUnit_Challenge[] _rules = [];
-
     public override EGameModeType GameMode => EGameModeType.Type_Challenge;
-    public override int RuleCount => _rules.Length;
-    public override GameModeParameterUnit Rule(int index) => EntryAt(_rules, index);
 
     public sealed class GameModeParameterUnit_Challenge : GameModeParameterUnit
     {
@@ -90,13 +89,9 @@ public sealed class GameModeParameter_Challenge : GameModeParameterBase
     }
 }
 
-public sealed class GameModeParameter_Versus : GameModeParameterBase
+public sealed class GameModeParameter_Versus : GameModeParameterBase<GameModeParameter_Versus.GameModeParameterUnit_Versus>
 {
-    internal GameModeParameterUnit_Versus[] _rules = [];
-
     public override EGameModeType GameMode => EGameModeType.Type_Versus;
-    public override int RuleCount => _rules.Length;
-    public override GameModeParameterUnit Rule(int index) => EntryAt(_rules, index);
 
     public sealed class GameModeParameterUnit_Versus : GameModeParameterUnit
     {
@@ -111,13 +106,9 @@ public sealed class GameModeParameter_Versus : GameModeParameterBase
 }
 
 /// <summary>The online mode's entries carry texts only: the online mode dialog takes rules and pictures from its own records.</summary>
-public sealed class GameModeParameter_Online : GameModeParameterBase
+public sealed class GameModeParameter_Online : GameModeParameterBase<GameModeParameter_Online.GameModeParameterUnit_Online>
 {
-    internal GameModeParameterUnit_Online[] _rules = [];
-
     public override EGameModeType GameMode => EGameModeType.Type_Online;
-    public override int RuleCount => _rules.Length;
-    public override GameModeParameterUnit Rule(int index) => EntryAt(_rules, index);
 
     public sealed class GameModeParameterUnit_Online : GameModeParameterUnit
     {

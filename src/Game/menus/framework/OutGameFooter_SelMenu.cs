@@ -184,24 +184,17 @@ public sealed class OutGameFooter_SelMenu : OutGameFooterBase
 }
 
 /// <summary>One button of the home carousel; touched while its screen is open, it closes that screen.</summary>
-public class OutGameParts_SelMenu_Button : UIButtonCommon
+public class OutGameParts_SelMenu_Button : UIButtonAnimated
 {
     internal EOutGameMenuType _openMenuType = EOutGameMenuType.Type_Top;
     internal bool _isBackButtonOn;
-    internal Button? _myButton;
-    internal bool _isHighlight;
     internal bool _isSelect;
 
     public EOutGameMenuType OpenMenuType => _openMenuType;
     public bool IsBackButtonOn => _isBackButtonOn;
-    public bool IsHighlight => _isHighlight;
     public bool IsSelect => _isSelect;
 
-    protected override void Start_Internal()
-    {
-        _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Enabled = false;
-    }
+    protected override void Start_Internal() => BindEngineButton();
 
     public override void Restart()
     {
@@ -231,11 +224,6 @@ public class OutGameParts_SelMenu_Button : UIButtonCommon
     {
         base.ClearButtonOn();
         _isBackButtonOn = false;
-    }
-
-    public virtual void SetHighlightAnimation(bool isHighlight)
-    {
-        if (_myButton is not null) Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
     }
 
     public virtual void SetHighlight(bool highlight)

@@ -9,20 +9,17 @@ public abstract class OutGamePartsContent_Parameter { }
 /// A content entry of a two-level screen, filled from a record and carrying up to two small buttons of its own. A
 /// selection is a transient press: it ends once the press animation has moved on, and the entry keeps its highlight.
 /// </summary>
-public abstract class OutGamePartsContentBase : UIButtonCommon
+public abstract class OutGamePartsContentBase : UIButtonAnimated
 {
     public enum ESelected { Negative = 0, Positive = 1, Advanced = 2 }
 
     internal UIButtonCommon?[] _negativeButtons = new UIButtonCommon?[2];
     internal UIButtonCommon?[] _positiveButtons = new UIButtonCommon?[2];
-    internal Button? _myButton;
-    internal bool _isHighlight;
     internal bool _isSelect;
     internal int _selected = -1;
 
     readonly RoutineSlot _selectRoutine = new();
 
-    public bool IsHighlight => _isHighlight;
     public bool IsSelect => _isSelect;
 
     /// <summary>The code of the entry's own button pressed this frame, −1 for none.</summary>
@@ -37,8 +34,7 @@ public abstract class OutGamePartsContentBase : UIButtonCommon
 
     protected override void Start_Internal()
     {
-        _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Enabled = false;
+        BindEngineButton();
         UiText.DisableTagControl(_text);
     }
 
@@ -83,11 +79,6 @@ public abstract class OutGamePartsContentBase : UIButtonCommon
     public virtual void SyncParameter() { }
 
     public abstract void SetParameter_Internal(OutGamePartsContent_Parameter? param);
-
-    public virtual void SetHighlightAnimation(bool isHighlight)
-    {
-        if (_myButton is not null) Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
-    }
 
     public virtual void SetHighlight_Internal() { }
 

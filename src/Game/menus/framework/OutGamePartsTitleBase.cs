@@ -14,19 +14,16 @@ public abstract class OutGamePartsTitle_Support
 /// A title entry of a two-level screen: a list button that shows its support record's name, is highlighted while the
 /// cursor rests on it and selected while its contents are shown. Its looks play on the animator of its engine button.
 /// </summary>
-public class OutGamePartsTitleBase : UIButtonCommon
+public class OutGamePartsTitleBase : UIButtonAnimated
 {
     public const string BaseLayer = "Base Layer";
     const string NoSupport = "補助クラスが必要";
 
-    internal Button? _myButton;
-    internal bool _isHighlight;
     internal bool _isSelect;
     internal OutGamePartsTitle_Support? _support;
 
     readonly RoutineSlot _selectRoutine = new();
 
-    public bool IsHighlight => _isHighlight;
     public bool IsSelect => _isSelect;
     public OutGamePartsTitle_Support? Support => _support;
 
@@ -40,8 +37,7 @@ public class OutGamePartsTitleBase : UIButtonCommon
 
     protected override void Start_Internal()
     {
-        _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Enabled = false;
+        BindEngineButton();
         UiText.DisableTagControl(_text);
     }
 
@@ -64,11 +60,6 @@ public class OutGamePartsTitleBase : UIButtonCommon
     }
 
     protected virtual void ShowTitleName() => UiText.Set(_text, _support?.GetTitleName() ?? NoSupport);
-
-    public virtual void SetHighlightAnimation(bool isHighlight)
-    {
-        if (_myButton is not null) Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
-    }
 
     public virtual void SetHighlight(bool highlight)
     {

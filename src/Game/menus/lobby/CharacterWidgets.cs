@@ -330,26 +330,19 @@ public sealed class InfoOverTextsIcon : Component
 /// and the undecided picture while that person still chooses or the computer plays the slot. Its looks play on the
 /// animator of its engine button; its slot is set in the scene.
 /// </summary>
-public sealed class CharacterButton : UIButtonCommon
+public sealed class CharacterButton : UIButtonAnimated
 {
     internal Image? _iconImage;
     internal InfoOverTextsIcon? _infoOver;
-    internal Button? _myButton;
-    internal bool _isHighlight;
     internal bool _isSelect;
     internal ESideType _side;
     internal int _index;
 
     readonly RoutineSlot _selectRoutine = new();
 
-    public bool IsHighlight => _isHighlight;
     public bool IsSelect => _isSelect;
 
-    protected override void Start_Internal()
-    {
-        _myButton = Object.GetComponent<Button>();
-        if (_myButton is not null) _myButton.Enabled = false;
-    }
+    protected override void Start_Internal() => BindEngineButton();
 
     public override void Restart()
     {
@@ -390,16 +383,11 @@ public sealed class CharacterButton : UIButtonCommon
         if (roster.GetMeshSet(_side, _index) is { } mesh) _iconImage.Sprite = mesh.GetImageTexture(_side, roster.GetSkinIndexSetting(_side, _index));
     }
 
-    public void SetHighlightAnimation()
-    {
-        if (_myButton is not null) Object.GetComponent<Animator>()?.SetTrigger(_myButton.NormalTrigger);
-    }
-
     public void SetHighlight(bool highlight)
     {
         if (_isHighlight == highlight) return;
         _isHighlight = highlight;
-        SetHighlightAnimation();
+        SetHighlightAnimation(highlight);
     }
 
     public bool SetSelect(bool select, bool highlight)
@@ -410,7 +398,7 @@ public sealed class CharacterButton : UIButtonCommon
         else
         {
             _isHighlight = highlight;
-            SetHighlightAnimation();
+            SetHighlightAnimation(highlight);
         }
         return true;
     }

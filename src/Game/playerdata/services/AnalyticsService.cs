@@ -34,10 +34,7 @@ public static class AnalyticsService
     {
         get
         {
-            var services = World.Current.Services;
-            var state = services.Get<State>();
-            if (state is null) services.Set(state = new State());
-            return state;
+            return World.Current.Services.GetOrAdd(() => new State());
         }
     }
 
@@ -52,8 +49,7 @@ public static class AnalyticsService
         var state = S;
         if (state._isInitialized) return;
         var world = World.Current;
-        var client = world.Services.Get<IAnalyticsClient>();
-        if (client is null) world.Services.Set(client = new LocalAnalyticsClient());
+        var client = world.Services.GetOrAdd<IAnalyticsClient>(() => new LocalAnalyticsClient());
         state._isInitialized = true;
         client.CheckAndFixDependenciesAsync(status =>
         {

@@ -106,10 +106,7 @@ public static class CAdService
     {
         get
         {
-            var services = World.Current.Services;
-            var state = services.Get<State>();
-            if (state is null) services.Set(state = new State());
-            return state;
+            return World.Current.Services.GetOrAdd(() => new State());
         }
     }
 
@@ -117,10 +114,7 @@ public static class CAdService
     {
         get
         {
-            var services = World.Current.Services;
-            var client = services.Get<IMobileAdsClient>();
-            if (client is null) services.Set(client = new LocalAdsClient());
-            return client;
+            return World.Current.Services.GetOrAdd<IMobileAdsClient>(() => new LocalAdsClient());
         }
     }
 

@@ -12,21 +12,11 @@ public sealed partial class ParticleManager : SingletonBehaviour<ParticleManager
 {
     /// <summary>A template for each side; either may be unset.</summary>
     [Serializable]
-    public sealed class SideSeparately
+    public sealed class SideSeparately : SideTemplates
     {
-        internal Template? _sideA;
-        internal Template? _sideB;
-
         public SideSeparately() { }
 
-        public SideSeparately(Template? sideA, Template? sideB) => (_sideA, _sideB) = (sideA, sideB);
-
-        public Template? GetObject(ESideType side) => side switch
-        {
-            ESideType.Type_A => _sideA,
-            ESideType.Type_B => _sideB,
-            _ => null,
-        };
+        public SideSeparately(Template? sideA, Template? sideB) : base(sideA, sideB) { }
     }
 
     internal Template? _walkTrace;

@@ -43,8 +43,6 @@ public sealed class GameHUDTeamStatus : Component
     bool _initialized;
     bool _readTags;
 
-    public int ShownLevel(ESideType side) => side == ESideType.Type_A ? _sideALevel : _sideBLevel;
-
     protected override void Start() => StartRoutine(SetUp());
 
     IEnumerator<Wait> SetUp()

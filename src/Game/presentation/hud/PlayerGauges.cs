@@ -24,8 +24,6 @@ public sealed class HudBlink
     /// <summary>The blink phase: true while the counter is to be seen.</summary>
     public bool View => _flushView;
 
-    public void SetInterval(float interval) => _interval = interval;
-
     public void Step(int count)
     {
         if (count > 0)

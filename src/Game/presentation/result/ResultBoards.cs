@@ -133,22 +133,19 @@ public sealed class GameHUDResultSettlement : Component
     }
 }
 
-/// <summary>The winner of a continued set, or its draw, until its close button is pressed.</summary>
-public sealed class GameHUDResultContinueWinner : Component
+/// <summary>A notice over the result that shows until its close button is pressed.</summary>
+public abstract class GameHUDResultNotice : Component
 {
-    internal SceneObject? _winnerSideA, _winnerSideB, _draw;
     internal UIButtonCommon? _closeButton;
     bool _isClose;
 
     public bool IsClose => _isClose;
 
-    public void Open(ESideType settlementSide)
+    /// <summary>Shows the notice with its close button ready.</summary>
+    protected void Show()
     {
         Object.SetActive(true);
         _closeButton?.Enable();
-        _winnerSideA?.SetActive(settlementSide == ESideType.Type_A);
-        _winnerSideB?.SetActive(settlementSide == ESideType.Type_B);
-        _draw?.SetActive(settlementSide is not (ESideType.Type_A or ESideType.Type_B));
         _isClose = false;
     }
 
@@ -165,33 +162,29 @@ public sealed class GameHUDResultContinueWinner : Component
     }
 }
 
+/// <summary>The winner of a continued set, or its draw, until its close button is pressed.</summary>
+public sealed class GameHUDResultContinueWinner : GameHUDResultNotice
+{
+    internal SceneObject? _winnerSideA, _winnerSideB, _draw;
+
+    public void Open(ESideType settlementSide)
+    {
+        Show();
+        _winnerSideA?.SetActive(settlementSide == ESideType.Type_A);
+        _winnerSideB?.SetActive(settlementSide == ESideType.Type_B);
+        _draw?.SetActive(settlementSide is not (ESideType.Type_A or ESideType.Type_B));
+    }
+}
+
 /// <summary>The bonus of a finished campaign series, until its close button is pressed.</summary>
-public sealed class GameHUDResultPopup_Bonus : Component
+public sealed class GameHUDResultPopup_Bonus : GameHUDResultNotice
 {
     internal Text? _bonusText;
-    internal UIButtonCommon? _closeButton;
-    bool _isClose;
-
-    public bool IsClose => _isClose;
 
     public void Open(long bonusValue)
     {
-        Object.SetActive(true);
+        Show();
         TextTagControl.DisableTagControl(_bonusText);
         if (_bonusText is not null) _bonusText.Value = bonusValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _closeButton?.Enable();
-        _isClose = false;
-    }
-
-    protected override void Update()
-    {
-        if (_closeButton is { IsButtonOn: true }) _isClose = true;
-    }
-
-    public void Close()
-    {
-        _isClose = true;
-        _closeButton?.Disable();
-        Object.SetActive(false);
     }
 }

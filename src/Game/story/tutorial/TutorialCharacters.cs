@@ -63,27 +63,11 @@ public sealed class Character_Player_Tutorial : Character_Player
     {
         GameManager.Instance?.PlayerDeathPeralty(this);
         yield return Wait.Frame;
-        Object.LocalScale = System.Numerics.Vector3.Zero;
-        if (_respawnParticle is null && ParticleManager.Instance?.PlayRespawnMark(PlayIndex) is { } mark)
-        {
-            mark.SetParent(Object.Parent);
-            mark.Position = _respawnPosition;
-            _respawnParticle = mark;
-        }
-        _respawnParticle?.SetActive(!_settlement);
-        SetTransformPosition(_respawnPosition);
-        SetTransformRotation(_respawnRotation);
-        _respawnTimer.StartTimer(time);
+        WaitAtRespawnPoint(time);
         _respawnTimer.UpdateTimer(1);
         yield return Wait.Frame;
         while (_isPauseRespawn || !_respawnTimer.UpdateTimer(1)) yield return Wait.Frame;
-        var (side, index) = (PlaySide, PlayIndex);
-        NetworkManager.Instance?.SendRpcSignal<RpcSignal_RespawnPlayer>(s =>
-        {
-            s._playSide = side;
-            s._playIndex = index;
-            s._playered = playered;
-        });
+        AskForRespawn(playered);
     }
 
     /// <summary>

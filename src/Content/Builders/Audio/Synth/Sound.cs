@@ -91,7 +91,6 @@ public sealed record Layer
     public Layer HighPass(float cutoff, float? to = null, float time = 0, float q = 0.707f) => Filtered(FilterType.HighPass, cutoff, to, time, q);
     public Layer BandPass(float cutoff, float? to = null, float time = 0, float q = 1.5f) => Filtered(FilterType.BandPass, cutoff, to, time, q);
     public Layer Distort(float drive) => this with { Drive = drive };
-    public Layer Crush(int bits) => this with { CrushBits = bits };
     public Layer Volume(float gain) => this with { Gain = gain };
     public Layer At(float seconds) => this with { Offset = seconds };
 

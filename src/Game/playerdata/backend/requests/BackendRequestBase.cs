@@ -30,6 +30,14 @@ public abstract class BackendRequestBase : Component
     /// <summary>Stores the results (only without an error), tells the owner, and removes the request.</summary>
     public virtual void CallFinish(BackendError? error)
     {
+        RecordOutcome(error);
+        _finishNotify?.Invoke(this);
+        Destroy();
+    }
+
+    /// <summary>Stores the results without an error, or keeps the error.</summary>
+    protected void RecordOutcome(BackendError? error)
+    {
         if (error is null)
         {
             if (_onlineData is not null) StoringOnlineData();
@@ -41,8 +49,6 @@ public abstract class BackendRequestBase : Component
             _errorData = error;
             _isError = true;
         }
-        _finishNotify?.Invoke(this);
-        Destroy();
     }
 
     protected virtual void StoringOnlineData() { }

@@ -69,20 +69,7 @@ public sealed class Backend_GetLeaderboards : BackendRequestBase
     }
 
     /// <summary>Per page only stores, or records the error; the notice and the removal wait for the paging's end.</summary>
-    public override void CallFinish(BackendError? error)
-    {
-        if (error is null)
-        {
-            if (_onlineData is not null) StoringOnlineData();
-            _errorData = null;
-            _isError = false;
-        }
-        else
-        {
-            _errorData = error;
-            _isError = true;
-        }
-    }
+    public override void CallFinish(BackendError? error) => RecordOutcome(error);
 
     protected override void StoringOnlineData() => _onlineData!.AddLeaderboardList(_leaderboardName, _leaderboardList);
 }
