@@ -58,11 +58,25 @@ public static class BenchCommand
 
     static Command SimCommand()
     {
-        var command = new Command("sim", "A busy three-a-side match on one core, with no display.");
-        command.SetAction(_ =>
+        var stage = new Option<string>("--stage") { Description = "The stage, from 0, or \"all\" for a line each.", DefaultValueFactory = _ => "0" };
+        var command = new Command("sim", "A busy three-a-side match on one core, with no display.") { stage };
+        command.SetAction(parsed =>
         {
-            var result = Simulate.SimBench.Run();
-            Console.WriteLine(JsonSerializer.Serialize(new { timesRealTime = result.TimesRealTime, bytesPerFrame = result.BytesPerFrame }));
+            var count = Content.Match.MatchScenes.ReadMaps(Content.ContentFolder.Locate()).Count;
+            var given = parsed.GetValue(stage)!;
+            int[] stages;
+            if (given == "all") stages = [.. Enumerable.Range(0, count)];
+            else if (int.TryParse(given, out var one) && one >= 0 && one < count) stages = [one];
+            else
+            {
+                Console.Error.WriteLine($"--stage must be \"all\" or a stage from 0 to {count - 1}");
+                return 1;
+            }
+            foreach (var s in stages)
+            {
+                var result = Simulate.SimBench.Run(s);
+                Console.WriteLine(JsonSerializer.Serialize(new { stage = result.Stage, timesRealTime = result.TimesRealTime, bytesPerFrame = result.BytesPerFrame }));
+            }
             return 0;
         });
         return command;

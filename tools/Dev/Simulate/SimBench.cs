@@ -10,15 +10,14 @@ namespace Tamsel.Dev.Simulate;
 /// </summary>
 public static class SimBench
 {
-    const int Stage = 0;
     const int TeamSize = 3;
     const int Seed = 7;
 
-    public sealed record Result(double TimesRealTime, long BytesPerFrame);
+    public sealed record Result(int Stage, double TimesRealTime, long BytesPerFrame);
 
-    public static Result Run()
+    public static Result Run(int stage)
     {
-        var run = new MatchRun(ContentFolder.Locate(), Stage, TeamSize, Seed, EThinkStrengthType.Type_Strongest, EThinkStrengthType.Type_Strongest);
+        var run = new MatchRun(ContentFolder.Locate(), stage, TeamSize, Seed, EThinkStrengthType.Type_Strongest, EThinkStrengthType.Type_Strongest);
         var clock = new Stopwatch();
         long startFrame = 0, startBytes = 0;
         // Measured from the first frame of play, so that loading the content and building the scene are left out.
@@ -35,6 +34,6 @@ public static class SimBench
         clock.Stop();
         var frames = Math.Max(1, run.Frames - startFrame);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
-        return new Result(Math.Round(frames / 60.0 / Math.Max(clock.Elapsed.TotalSeconds, 1e-6), 1), bytes / frames);
+        return new Result(stage, Math.Round(frames / 60.0 / Math.Max(clock.Elapsed.TotalSeconds, 1e-6), 1), bytes / frames);
     }
 }
