@@ -11,7 +11,7 @@ public static class MessageDialogs
     static readonly Vector2 DetailSize = new(1400, 860);
 
     /// <summary>The long message's panel is never shorter than this, however short its text.</summary>
-    const float DetailLeastHeight = 400;
+    const float DetailLeastHeight = 300;
 
     public static void Build(DialogKit kit)
     {
