@@ -77,15 +77,15 @@ public static class MatchScenes
     }
 
     /// <summary>
-    /// The scene's own copy of the character lobby with its bars, over the HUD and hidden: the result board's change
-    /// of team and a room's call for the lobby open it between matches, and the next match starts from it.
-    /// </summary>
-    /// <summary>
     /// Every match scene holds the lobby, but for a stage that a tool opens to measure or a developers' scene: those
     /// play the roster the scene settles, with nobody there to choose.
     /// </summary>
     static bool HostsLobby(World world) => world.Services.Get<HostSettings>() is not ({ StartScene: not null } or { StartStage: not null, ChooseCharacters: false });
 
+    /// <summary>
+    /// The scene's own copy of the character lobby with its bars, over the HUD and hidden: the result board's change
+    /// of team and a room's call for the lobby open it between matches, and the next match starts from it.
+    /// </summary>
     static void HostLobby(Ui ui, GameHUDManager hud)
     {
         LobbyScreen.Build(ui, hud.Object);

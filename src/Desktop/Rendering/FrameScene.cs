@@ -16,19 +16,46 @@ sealed class FrameScene
     /// <summary>The figure whose rig a renderer draws a part of, or null; a figure's parts draw as one mesh.</summary>
     public SceneObject? FigureOf(MeshRenderer r) => _figures.GetValueOrDefault(r);
 
+    /// <summary>
+    /// Gathers in one walk of the shown part of the tree: a match holds thousands of objects, and a walk for each
+    /// kind of thing cost a few milliseconds a frame.
+    /// </summary>
     public void Gather(World world)
     {
         Clear();
-        foreach (var r in world.FindAll<MeshRenderer>()) if (r.IsVisible) Renderers.Add(r);
-        foreach (var rig in world.FindAll<FigureRig>()) AddFigure(rig);
-        foreach (var l in world.FindAll<Light>()) if (l.IsActiveAndEnabled) Lights.Add(l);
-        foreach (var p in world.FindAll<IParticleSource>()) if (p.IsVisible && p.Particles.Length > 0) Particles.Add(p);
+        foreach (var root in world.Roots) Visit(root, null);
         foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.World)) if (c.RootArea is { Width: > 0, Height: > 0 }) Panels.Add(c);
-        foreach (var c in world.FindAll<Camera>()) if (c.IsActiveAndEnabled) Cameras.Add(c);
         // Lower depth draws first; equal depths keep the order of the tree.
         var order = Cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
         Cameras.Clear();
         Cameras.AddRange(order);
+    }
+
+    /// <summary>One shown object and what is below it; <paramref name="figure"/> is the nearest figure above, whose part a renderer is.</summary>
+    void Visit(SceneObject obj, SceneObject? figure)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components)
+            if (c is FigureRig { IsDestroyed: false, IsActiveAndEnabled: true }) figure = obj;
+        foreach (var c in obj.Components)
+        {
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case MeshRenderer r:
+                    if (figure is not null) _figures[r] = figure;
+                    if (r.IsVisible) Renderers.Add(r);
+                    break;
+                case Light l when l.IsActiveAndEnabled:
+                    Lights.Add(l);
+                    break;
+                case Camera camera when camera.IsActiveAndEnabled:
+                    Cameras.Add(camera);
+                    break;
+            }
+            if (c is IParticleSource p && p.IsVisible && p.Particles.Length > 0) Particles.Add(p);
+        }
+        foreach (var child in obj.Children) Visit(child, figure);
     }
 
     /// <summary>Only a model view's subject, lit by the world's lamps.</summary>

@@ -64,6 +64,36 @@ public class MessageDialogTests
     }
 
     [Fact]
+    public void The_long_message_fits_its_text_and_scrolls_only_past_its_most_height()
+    {
+        using var game = new DialogFixture();
+        var dialog = (Popup_OkDetail)game.Dialog(EPopupType.Type_OkDetail);
+        var scroll = dialog._text!.Object.GetComponentInParent<ScrollView>()!.Object.GetComponent<UiRect>()!;
+        (float Panel, float Room, float Text) Show(string text)
+        {
+            game.Open(EPopupType.Type_OkDetail, new Popup_OkDetail_Parameter(text));
+            game.Test.Step(30);
+            var shown = (dialog._panel!.ScreenRect.Height, scroll.ScreenRect.Height, dialog._text.Object.GetComponent<UiRect>()!.ScreenRect.Height);
+            game.Press("OkDetailOk");
+            game.Test.Step(30);
+            return shown;
+        }
+        var longText = string.Join("\n", Enumerable.Range(1, 40).Select(i => $"Line {i} of the notice."));
+
+        var first = Show("A short notice.");
+        var full = Show(longText);
+        var again = Show("A short notice.");
+
+        // A short text: a short panel whose text is in view whole; the same again after a long one.
+        Assert.True(first.Panel < full.Panel * 0.6f, $"short panel {first.Panel} against full {full.Panel}");
+        Assert.True(first.Room >= first.Text - 1, $"the short text ({first.Text}) is cut by its room ({first.Room})");
+        Assert.Equal(first, again);
+        // A long text: the panel stops at its most height and the text scrolls within it.
+        Assert.True(full.Text > full.Room, "the long text should scroll");
+        Assert.True(full.Room > 0);
+    }
+
+    [Fact]
     public void A_message_with_a_forced_time_closes_by_itself_and_reports_ok()
     {
         using var game = new DialogFixture();

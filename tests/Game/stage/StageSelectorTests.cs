@@ -96,8 +96,11 @@ public class StageSelectorTests
         Assert.False(game.Network.IsInRoom);
     }
 
-    [Fact]
-    public void The_developers_scene_opened_by_name_plays_the_stage_it_shows_when_start_is_pressed()
+    /// <summary>The scene is the game's first, or is loaded by name once the menus are up, as the screenshots do.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_developers_scene_opened_by_name_plays_the_stage_it_shows_when_start_is_pressed(bool afterTheMenus)
     {
         using var game = new TestWorld();
         // The selector goes online without the matching that sets a player's rank, which the host notes as it
@@ -107,7 +110,7 @@ public class StageSelectorTests
         var network = new MemoryRoomNetwork();
         var server = new RoomServer(new RoomServerOptions(), clock);
         network.Attach(server);
-        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe", StartScene = StageSelectorScene.Name });
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe", StartScene = afterTheMenus ? null : StageSelectorScene.Name });
         game.World.Services.Set(new RoomServiceAccess(() => network.CreateTransport(), region => "memory"));
         GameContent.Install(game.World);
         bool Frames(Func<bool> until, int most)
@@ -123,6 +126,13 @@ public class StageSelectorTests
             return until();
         }
 
+        if (afterTheMenus)
+        {
+            Assert.True(Frames(() => PopupManager.Instance?.GetPopup(EPopupType.Type_Language) is { Object.ActiveSelf: true }, 900), "the first run's language question never came");
+            PopupManager.Instance!.ClosePopup(EPopupType.Type_Language);
+            Assert.True(Frames(() => OutGameMenuManager.Instance is { IsLoading: false } && !PopupManager.Instance.IsOpenPopup, 600), "the menus never came up");
+            game.World.LoadScene(StageSelectorScene.Name);
+        }
         Assert.True(Frames(() => game.World.FindFirst<StageSelector>() is { IsInitialized: true }, 1200), "the selector never became ready");
         var selector = game.World.FindFirst<StageSelector>()!;
         Assert.Equal(0, selector.SelectedStage);

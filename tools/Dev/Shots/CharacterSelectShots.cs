@@ -46,7 +46,20 @@ public static class CharacterSelectShots
             throw new ShotException("the stage selector never became ready");
         Press(session, Key.Tab);
         if (!session.FrameUntil(() => session.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true }, 60 * 60))
-            throw new ShotException($"the selection panel never opened (in a room: {NetworkManager.Instance?.IsInRoom}, dialog open: {PopupManager.Instance?.IsOpenPopup})");
+            throw new ShotException($"the selection panel never opened ({Situation(session)})");
+    }
+
+    /// <summary>What the selector, the room connection and the dialogs stand at, to tell where the way to the panel stopped.</summary>
+    static string Situation(ShotSession session)
+    {
+        var selector = session.World.FindFirst<StageSelector>();
+        var open = PopupManager.Instance is { } popups
+            ? string.Join(", ", Enum.GetValues<EPopupType>().Where(t => popups.GetPopup(t) is { Object.ActiveSelf: true }))
+            : "no registry";
+        return $"scene: {session.World.ActiveScene.Name}, connecting: {selector?.IsConnecting}, waiting in a joined room: {selector?.IsWaitJoining}, "
+            + $"connected: {NetworkManager.Instance?.IsConnected}, in a room: {NetworkManager.Instance?.IsInRoom}, "
+            + $"a selector's room: {StageSelectorSelection.IsStageSelectorRoom()}, holding: {session.World.FindFirst<StageSelectorSelection>()?.IsHolding}, "
+            + $"panel ready: {session.World.FindFirst<GameHUDCharacterSelect>(includeInactive: true)?.IsInitialized}, open dialogs: {open}";
     }
 
     /// <summary>The panel as a mode of one to four players a side opens it: the same slots, as many shown a side.</summary>

@@ -20,7 +20,10 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
     /// A dialog of type T with a panel of the given size; <paramref name="body"/> is the panel's column to fill.
     /// The dialog's object is hidden; opening it shows the view.
     /// </summary>
-    public T Dialog<T>(string name, Vector2 size, out UiNode body) where T : PopupBase, new()
+    public T Dialog<T>(string name, Vector2 size, out UiNode body) where T : PopupBase, new() => Dialog<T>(name, size, out body, out _);
+
+    /// <summary>As above; <paramref name="panel"/> is the rect that places and sizes the panel in the screen's middle.</summary>
+    public T Dialog<T>(string name, Vector2 size, out UiNode body, out UiRect panel) where T : PopupBase, new()
     {
         var logic = new SceneObject(ui.World, name, registry);
         logic.SetActive(false);
@@ -30,8 +33,9 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         view.Add<CanvasGroup>(g => { g.Alpha = 0; g.Interactable = false; });
         ui.Dim(view);
         var holder = new UiNode(new SceneObject(ui.World, "Body", view)).At(new Vector2(0.5f, 0.5f), size);
-        var panel = ui.Panel(holder, PanelStyle.Dialog).Fill();
-        body = ui.Column(panel, Theme.Gap, Align.Top, Padding.All(Theme.GapLarge)).Fill();
+        panel = holder.Rect;
+        var face = ui.Panel(holder, PanelStyle.Dialog).Fill();
+        body = ui.Column(face, Theme.Gap, Align.Top, Padding.All(Theme.GapLarge)).Fill();
         view.Add<Animator>(a => a.Controller = _motion);
         view.Add<DialogViewRest>();
         logic.AddComponent<DialogPresenter>(p => p.View = view.Get<Animator>());

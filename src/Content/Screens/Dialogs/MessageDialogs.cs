@@ -10,6 +10,9 @@ public static class MessageDialogs
     static readonly Vector2 MessageSize = new(1120, 600);
     static readonly Vector2 DetailSize = new(1400, 860);
 
+    /// <summary>The long message's panel is never shorter than this, however short its text.</summary>
+    const float DetailLeastHeight = 300;
+
     public static void Build(DialogKit kit)
     {
         Ok(kit);
@@ -41,12 +44,19 @@ public static class MessageDialogs
 
     static void OkDetail(DialogKit kit)
     {
-        var dialog = kit.Dialog<Popup_OkDetail>("OkDetail", DetailSize, out var body);
+        var dialog = kit.Dialog<Popup_OkDetail>("OkDetail", DetailSize, out var body, out var panel);
         var scroll = kit.Ui.Scroll(body, out var content).Flexible(height: 1);
         scroll.Get<LayoutElement>().PreferredHeight = 0;
         dialog._text = kit.Ui.Label(content, "", kit.Theme.BodySize, kit.Theme.Ink).Get<Text>();
         var answers = kit.Answers(body);
         dialog._okButtons = [kit.Button(answers, "OkDetailOk", DialogTexts.Ok, kit.Theme.Go)];
+        // The panel fits the text: its margins, the gap and the answers around the text's own height.
+        var margin = kit.Theme.GapLarge;
+        dialog._panel = panel;
+        dialog._textWidth = DetailSize.X - 2 * margin;
+        dialog._chromeHeight = 2 * margin + kit.Theme.Gap + answers.Rect.SizeDelta.Y;
+        dialog._minPanelHeight = DetailLeastHeight;
+        dialog._maxPanelHeight = DetailSize.Y;
     }
 
     static void OkIcon(DialogKit kit)

@@ -142,10 +142,13 @@ public sealed class GameHUDCharacterLobby : Component
         // A scene that hosts no character screen has nothing to choose with: waiting for its start would hold the
         // match behind the curtain for good, so the roster stays as the scene settles it. That roster is then as
         // settled as a lobby would leave it, so a room's host may hand it out, or no member's match would begin.
-        if (hud is null || !hud.HasOutGameMenu(EOutGameMenuType.Type_Character))
+        // The developers' rooms choose with the controllers' panel instead, whichever way their scene was reached:
+        // the screen would wait behind the curtain for a start that only the panel gives, and the panel for the
+        // roster that the screen holds back.
+        if (hud is null || !hud.HasOutGameMenu(EOutGameMenuType.Type_Character) || StageSelectorSelection.IsStageSelectorRoom())
         {
             GameCharacterData.Instance.SetReadySync(true);
-            // The developers' rooms choose with the controllers' panel instead, which holds the match until it is ready.
+            // The panel holds the match until it is ready.
             while (World.FindFirst<StageSelectorSelection>() is { IsHolding: true }) yield return Wait.Frame;
             finishNotify?.Invoke();
             yield break;
