@@ -65,6 +65,95 @@ public class UdpRoundTripTests
         Assert.Equal(DisconnectCause.ServerGone, heardByA.Cause);
     }
 
+    /// <summary>
+    /// A link that falls silent for a while loses the pings sent meanwhile. A lost ping is no round trip: once the
+    /// link answers again its round trip is what it was before, or a device on a lossy link would take itself for
+    /// a slow one and leave its room.
+    /// </summary>
+    [Fact]
+    public void Pings_lost_while_the_link_is_silent_do_not_count_as_a_slow_round_trip()
+    {
+        using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
+        Assert.True(host.Start());
+        using var relay = new SilenceRelay(host.Port);
+        using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+        client.Listener = new Calls();
+        client.Connect(relay.Address, "");
+        Until(() => client.IsConnected, client);
+        // Two pings answered, then two pings lost in the silence, then answers again.
+        Wait(2.2, client);
+        Assert.InRange(client.RoundTripMilliseconds, 0, 100);
+        relay.Silent = true;
+        Wait(2.2, client);
+        relay.Silent = false;
+        var worst = 0;
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(2.5))
+        {
+            client.Dispatch();
+            worst = Math.Max(worst, client.RoundTripMilliseconds);
+            Thread.Sleep(2);
+        }
+        Assert.True(client.IsConnected);
+        Assert.InRange(worst, 0, 100);
+    }
+
+    static void Wait(double seconds, RoomClient client)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            client.Dispatch();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Passes datagrams between one client and a server on the loopback address, or drops them all while silent.</summary>
+    sealed class SilenceRelay : IDisposable
+    {
+        readonly System.Net.Sockets.UdpClient _front = new(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        readonly System.Net.Sockets.UdpClient _back = new(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        readonly System.Net.IPEndPoint _server;
+        readonly CancellationTokenSource _stop = new();
+        readonly Task _forward, _backward;
+        System.Net.IPEndPoint? _client;
+
+        public SilenceRelay(int serverPort)
+        {
+            _server = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, serverPort);
+            _forward = Task.Run(async () =>
+            {
+                while (!_stop.IsCancellationRequested)
+                {
+                    var r = await _front.ReceiveAsync(_stop.Token);
+                    _client = r.RemoteEndPoint;
+                    if (!Silent) await _back.SendAsync(r.Buffer, _server, _stop.Token);
+                }
+            });
+            _backward = Task.Run(async () =>
+            {
+                while (!_stop.IsCancellationRequested)
+                {
+                    var r = await _back.ReceiveAsync(_stop.Token);
+                    if (!Silent && _client is { } to) await _front.SendAsync(r.Buffer, to, _stop.Token);
+                }
+            });
+        }
+
+        public volatile bool Silent;
+
+        public string Address => "127.0.0.1:" + ((System.Net.IPEndPoint)_front.Client.LocalEndPoint!).Port;
+
+        public void Dispose()
+        {
+            _stop.Cancel();
+            try { Task.WaitAll([_forward, _backward], TimeSpan.FromSeconds(2)); }
+            catch (AggregateException) { }
+            _front.Dispose();
+            _back.Dispose();
+        }
+    }
+
     [Fact]
     public void A_second_server_on_a_taken_port_does_not_start_so_a_second_copy_uses_the_first()
     {

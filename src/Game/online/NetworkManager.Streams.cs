@@ -40,11 +40,18 @@ public partial class NetworkManager
 
         /// <summary>Index of the next block not sent yet.</summary>
         int _sendCursor = 1;
+        /// <summary>Index of the next block to go out again, 0 when none.</summary>
+        int _resendCursor;
+        /// <summary>The new blocks that follow a packet of blocks going out again, sent in the same flush; empty when none.</summary>
+        byte[] _followUp = [];
         /// <summary>
         /// Packets in a row in which a member that lacks blocks acknowledges nothing new before its window goes out
-        /// again: more than one, as acknowledgements on a slow link come in bursts.
+        /// again, and the fewest packets between two such resends of the stream. The manager sets it from the
+        /// link's round trip: acknowledgements that are merely on their way must not look like lost blocks.
         /// </summary>
         internal int _stillPacketsBeforeResend = 1;
+        /// <summary>Packets built since the window last went out again.</summary>
+        int _packetsSinceResend;
 
         /// <summary>Each counted member's acknowledgement at the previous packet and for how many packets it has stood still; and the map being built.</summary>
         Dictionary<int, (int Reply, int Still)> _lastReplies = [], _nextReplies = [];
@@ -63,6 +70,9 @@ public partial class NetworkManager
             _acknowledged.Clear();
             _dataIndex = 0;
             _sendCursor = 1;
+            _resendCursor = 0;
+            _followUp = [];
+            _packetsSinceResend = 0;
             _lastReplies.Clear();
         }
 
@@ -122,13 +132,47 @@ public partial class NetworkManager
             // keep coming, each packet carries only blocks not sent before (or the newest alone). Repeating the whole
             // unacknowledged window at every flush would multiply the bytes by the round trip, and on a slow link the
             // queue that builds delays the acknowledgements further, until the window is always full and the room
-            // falls behind for good. When a member that lacks blocks stands still in its acknowledgements, the window
-            // goes out again from the oldest block a counted member lacks; so does it while a member has acknowledged
-            // nothing yet, as it takes the first block it hears as its start.
-            if (stalled || !AllAcknowledged(members, onlyID)) _sendCursor = oldest + start;
-            var first = Math.Clamp(_sendCursor - oldest, start, _dataStack.Count - 1);
-            var packet = BuildPacket(first, Math.Min(_dataStack.Count - first, _sendUnitMax), out var count);
-            _sendCursor = Math.Max(_sendCursor, oldest + first + count);
+            // falls behind for good. When a member that lacks blocks stands still in its acknowledgements, the blocks
+            // from the oldest one a counted member lacks go out again, a packet a flush, and the new blocks follow in
+            // a second packet of the same flush: a link that holds everything while it mends a datagram of its own
+            // leaves every member standing still, and a resend that took the place of the new blocks would keep them
+            // back for as long as the copies take. While a member has acknowledged nothing yet every packet starts at
+            // what it lacks, as it takes the first block it hears as its start.
+            var lacking = oldest + start;
+            var fresh = !AllAcknowledged(members, onlyID);
+            var unsent = Math.Max(_sendCursor, lacking);
+            var resending = _resendCursor >= lacking && _resendCursor < unsent;
+            // A resend on its way is not started over: the acknowledgements that would show its progress are a
+            // round trip behind it, and starting over from them would send the same first blocks again and again.
+            if (fresh || (stalled && !resending))
+            {
+                _resendCursor = lacking;
+                resending = lacking < unsent;
+            }
+            var from = resending ? _resendCursor : Math.Min(unsent, _dataIndex);
+            var packet = BuildPacket(from - oldest, Math.Min(_dataIndex + 1 - from, _sendUnitMax), out var count);
+            _followUp = [];
+            if (resending)
+            {
+                _resendCursor = from + count < unsent ? from + count : 0;
+                if (_resendCursor != 0 && unsent <= _dataIndex)
+                {
+                    _followUp = BuildPacket(unsent - oldest, Math.Min(_dataIndex + 1 - unsent, _sendUnitMax), out var more);
+                    count = unsent + more - from;
+                }
+            }
+            _sendCursor = Math.Max(_sendCursor, from + count);
+            return packet;
+        }
+
+        /// <summary>
+        /// The second packet of this flush: while blocks go out again, the new ones follow them at once, so the
+        /// members that hold everything are not kept waiting while one far behind catches up.
+        /// </summary>
+        public byte[] TakeFollowUp()
+        {
+            var packet = _followUp;
+            _followUp = [];
             return packet;
         }
 
@@ -150,11 +194,16 @@ public partial class NetworkManager
             return minIndex;
         }
 
-        /// <summary>The slowest counted member, and whether any member that lacks blocks acknowledged nothing new since the previous packet.</summary>
+        /// <summary>
+        /// The slowest counted member, and whether its window goes out again: at once for a member counted again
+        /// after a load, else once a member that lacks blocks has stood still for <see cref="_stillPacketsBeforeResend"/>
+        /// packets, and no sooner than a packet short of that after the last resend, so that members standing still
+        /// one after another do not each restart it.
+        /// </summary>
         (int MinIndex, int MinId, bool Stalled) FindSlowestReply(IReadOnlyList<OnlineMemberInfo> members, int onlyID)
         {
             int minIndex = _dataIndex, minId = 0;
-            var stalled = false;
+            bool countedAgain = false, standing = false;
             foreach (var member in members)
             {
                 if (onlyID != -1 && member._onlineID != onlyID) continue;
@@ -171,15 +220,18 @@ public partial class NetworkManager
                 // Standing still, or counted again after a load: the member lacks blocks that are not new.
                 var seen = _lastReplies.TryGetValue(member._onlineID, out var last);
                 var still = seen && last.Reply == v ? last.Still + 1 : 0;
-                if (v < _dataIndex && (!seen || still >= _stillPacketsBeforeResend))
+                if (v < _dataIndex)
                 {
-                    stalled = true;
-                    still = 0;
+                    countedAgain |= !seen;
+                    standing |= still >= _stillPacketsBeforeResend;
                 }
                 _nextReplies[member._onlineID] = (v, still);
             }
             (_lastReplies, _nextReplies) = (_nextReplies, _lastReplies);
             _nextReplies.Clear();
+            _packetsSinceResend++;
+            var stalled = countedAgain || (standing && _packetsSinceResend >= Math.Max(1, _stillPacketsBeforeResend - 1));
+            if (stalled) _packetsSinceResend = 0;
             return (minIndex, minId, stalled);
         }
 
@@ -206,8 +258,22 @@ public partial class NetworkManager
         }
     }
 
-    /// <summary>Packets a member's acknowledgement may stand still before its window is sent again.</summary>
+    /// <summary>The fewest packets a member's acknowledgement may stand still before its window is sent again.</summary>
     internal const int StillPacketsBeforeResend = 2;
+
+    /// <summary>
+    /// Packets in a row an acknowledgement may stand still before the blocks it lacks go out again: a round trip of
+    /// the link at this flush rate, at least <see cref="StillPacketsBeforeResend"/>. The room's link is reliable, so a
+    /// block handed to it arrives after a round trip; it goes out again only for what the link cannot mend (a packet
+    /// the room refused, or one that came before its receiver could take it). A shorter wait resends blocks that are
+    /// still on their way, and on a slow link those copies queue up before the very blocks they stand in for.
+    /// </summary>
+    internal int ResendPackets()
+    {
+        var roundTrip = 2 * PingAverage / 1000f;
+        var flush = Math.Max(_sendRpcInterval, (float)World.Clock.UnscaledDeltaTime);
+        return Math.Max(StillPacketsBeforeResend, (int)MathF.Ceiling(roundTrip / flush));
+    }
 
     internal readonly SendDatas _sendData = new(4096, SendDataType.Type_ViaServer) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
     internal readonly SendDatas _sendDataOthers = new(512, SendDataType.Type_Others) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
@@ -265,12 +331,21 @@ public partial class NetworkManager
     {
         var members = GetOnlineMembers(true);
         BuildAcknowledgementSets(members);
+        var resend = ResendPackets();
+        _sendData._stillPacketsBeforeResend = resend;
+        _sendDataOthers._stillPacketsBeforeResend = resend;
+        foreach (var stream in _sendDataTarget.Values) stream._stillPacketsBeforeResend = resend;
         SendRpcSignal<RpcSignal_KeepConnection>(static _ => { });
         SendRpcDataViaServer(_sendData.GetSendBuffer(_ackMembers, -1, _loadingMembers));
+        SendRpcDataViaServer(_sendData.TakeFollowUp());
         SendRpcDataOthers(_sendDataOthers.GetSendBuffer(_ackMembersOthers, -1, _loadingMembers));
+        SendRpcDataOthers(_sendDataOthers.TakeFollowUp());
         foreach (var member in members)
             if (_sendDataTarget.TryGetValue(member._onlineID, out var stream))
+            {
                 SendRpcDataTarget(member._onlineID, stream.GetSendBuffer(_ackMembers, member._onlineID, _loadingMembers));
+                SendRpcDataTarget(member._onlineID, stream.TakeFollowUp());
+            }
     }
 
     /// <summary>

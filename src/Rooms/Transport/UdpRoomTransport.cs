@@ -41,6 +41,10 @@ public sealed class UdpRoomTransport : IRoomTransport
             _events?.OnOpened();
         };
         _listener.NetworkReceiveEvent += (peer, reader, channel, method) => _events?.OnPacket(reader.GetRemainingBytesSpan());
+        _listener.NetworkLatencyUpdateEvent += (peer, latency) =>
+        {
+            if (peer == _peer) _roundTrip.Add(2 * latency);
+        };
         _listener.PeerDisconnectedEvent += (peer, info) =>
         {
             if (peer != _peer) return;
@@ -49,7 +53,14 @@ public sealed class UdpRoomTransport : IRoomTransport
         };
     }
 
-    public int? RoundTripMilliseconds => _peer?.RoundTripTime;
+    /// <summary>
+    /// The smoothed round trip of the pings the server answered. The socket's own figure books a ping that got no
+    /// answer as a round trip as long as the ping interval, so one lost datagram on a lossy link would make this
+    /// device look slow for seconds; a lost ping here is no sample at all.
+    /// </summary>
+    public int? RoundTripMilliseconds => _peer is null ? null : _roundTrip.Milliseconds;
+
+    readonly RoundTripEstimate _roundTrip = new();
 
     public void Connect(string address)
     {
@@ -60,6 +71,7 @@ public sealed class UdpRoomTransport : IRoomTransport
         {
             if (!_net.IsRunning && _threadless) _net.Start(System.Net.IPAddress.Any, System.Net.IPAddress.IPv6Any, 0, manualMode: true);
             else if (!_net.IsRunning) _net.Start();
+            _roundTrip.Clear();
             _peer = _net.Connect(host, port, ConnectionKey);
         }
         catch (System.Net.Sockets.SocketException) { _peer = null; }
@@ -126,4 +138,19 @@ public sealed class UdpRoomTransport : IRoomTransport
         Close();
         _net.Stop();
     }
+}
+
+/// <summary>
+/// A round trip smoothed over answered pings: the first sample stands alone, each later one moves the figure an
+/// eighth of the way, so a single late answer does not make the link look slow.
+/// </summary>
+sealed class RoundTripEstimate
+{
+    double _smoothed = -1;
+
+    public int Milliseconds => _smoothed < 0 ? 0 : (int)Math.Round(_smoothed);
+
+    public void Add(int sample) => _smoothed = _smoothed < 0 ? sample : _smoothed + (sample - _smoothed) / 8;
+
+    public void Clear() => _smoothed = -1;
 }

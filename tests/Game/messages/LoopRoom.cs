@@ -22,6 +22,9 @@ sealed class LoopRoom : IDisposable
     /// <summary>Most frames a packet may wait, so later packets can overtake it.</summary>
     public int Jitter { get; set; }
 
+    /// <summary>Frames every packet takes on its way, each way.</summary>
+    public int Delay { get; set; }
+
     public IReadOnlyList<LoopMember> InRoom => _all.Where(m => m.InRoom).OrderBy(m => m.Id).ToList();
 
     public LoopMember this[int id] => _all.Single(m => m.Id == id);
@@ -60,7 +63,7 @@ sealed class LoopRoom : IDisposable
         foreach (var to in recipients)
         {
             if (!to.InRoom || (Loss > 0 && _random.NextDouble() < Loss)) continue;
-            var due = to.World.FrameCount + 1 + (Jitter > 0 ? _random.Next(Jitter + 1) : 0);
+            var due = to.World.FrameCount + 1 + Delay + (Jitter > 0 ? _random.Next(Jitter + 1) : 0);
             to.Enqueue(due, sender.Id, data.ToArray());
         }
     }
@@ -115,6 +118,15 @@ sealed class LoopMember : IOnlineRoomControl
     /// <summary>A frozen member's game stands still: it neither sends nor hears anything.</summary>
     public bool Frozen { get; set; }
 
+    /// <summary>
+    /// Until this frame the member's link hands it nothing, then all that came meanwhile in order: a reliable link
+    /// holding everything behind a datagram it is sending again.
+    /// </summary>
+    public long HeldUntil { get; set; }
+
+    /// <summary>Blocks this member's via-server packets carried, copies included.</summary>
+    public int ViaServerBlocksSent { get; set; }
+
     public Dictionary<string, object> Properties { get; } = [];
     public List<int> Kicked { get; } = [];
     public int Disconnects { get; private set; }
@@ -147,6 +159,7 @@ sealed class LoopMember : IOnlineRoomControl
     {
         while (_roomWrites.TryDequeue(out var write))
             if (write.Key == NetworkManager.MimicHostKey) Network.ApplyMimicHostProperty((int)write.Value);
+        if (World.FrameCount < HeldUntil) return;
         var due = _inbox.Where(p => p.Due <= World.FrameCount).ToList();
         _inbox.RemoveAll(p => p.Due <= World.FrameCount);
         foreach (var (_, sender, data) in due)
@@ -238,7 +251,12 @@ sealed class LoopView : OnlineConnectionView
 
     public override int OwnerID => Owner;
 
-    public override void CallViaServer(string method, byte[] argument) => Room.Route(Holder, Room.InRoom, argument);
+    public override void CallViaServer(string method, byte[] argument)
+    {
+        for (var offset = NetworkManager.SendDatas.PacketHeaderSize; offset < argument.Length; Holder.ViaServerBlocksSent++)
+            offset += NetworkManager.SendDatas.BlockHeaderSize + BitConverter.ToInt32(argument, offset + 4);
+        Room.Route(Holder, Room.InRoom, argument);
+    }
 
     public override void CallOthers(string method, byte[] argument) => Room.Route(Holder, Room.InRoom.Where(m => m != Holder), argument);
 

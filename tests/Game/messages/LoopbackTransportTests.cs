@@ -41,6 +41,39 @@ public class LoopbackTransportTests
         Assert.True(client.Network._sendDataTarget[host.Id]._dataStack.Count <= 10);
     }
 
+    /// <summary>
+    /// A slow link that holds everything now and then while it mends a lost datagram of its own: the blocks are on
+    /// their way, so the host sends them again only once they have stood still for a round trip.
+    /// </summary>
+    [Fact]
+    public void A_slow_link_that_stalls_now_and_then_gets_every_event_with_few_copies()
+    {
+        using var room = new LoopRoom { Delay = 4 };
+        var host = room.Join(ESideType.Type_A, 0);
+        var client = room.Join(ESideType.Type_B, 0);
+        var mate = room.Join(ESideType.Type_B, 1);
+        // About 75 ms each way, as the members' pings say.
+        foreach (var member in new[] { host, client, mate }) member.PingMilliseconds = 80;
+        room.Step();
+        var heard = new[] { host, client, mate }.Select(HearExperience).ToArray();
+        for (var i = 0; i < 600; i++)
+        {
+            // Each link holds everything for half a second now and then, the host's own among them.
+            if (i % 90 == 0) client.HeldUntil = client.World.FrameCount + 30;
+            if (i % 90 == 45) mate.HeldUntil = mate.World.FrameCount + 30;
+            if (i % 150 == 100) host.HeldUntil = host.World.FrameCount + 30;
+            host.Run(() => host.Network.SendRpcSignal<RpcSignal_Experience>(s => s._repeat = i));
+            room.Step();
+        }
+        room.StepSeconds(3);
+
+        foreach (var list in heard) Assert.Equal(Enumerable.Range(0, 600), list);
+        Assert.Empty(host.Kicked);
+        // Each block goes out about once: a copy only after a link has stood still for a round trip.
+        var sealedBlocks = host.Network._sendData._dataIndex;
+        Assert.True(host.ViaServerBlocksSent <= 3 * sealedBlocks, $"{host.ViaServerBlocksSent} blocks sent for {sealedBlocks} sealed");
+    }
+
     [Fact]
     public void Outside_the_host_a_match_event_is_neither_sent_nor_applied()
     {

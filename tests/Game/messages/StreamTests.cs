@@ -132,6 +132,60 @@ public class StreamTests
     }
 
     [Fact]
+    public void Members_that_stand_still_one_after_another_do_not_keep_the_new_blocks_from_going_out()
+    {
+        OnlineMemberInfo[] members = [A, B, SoloNetwork.Member(3, false, ESideType.Type_B, 1), SoloNetwork.Member(4, false, ESideType.Type_A, 1)];
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer) { _stillPacketsBeforeResend = 3 };
+        foreach (var m in members) stream.RegisterReply(m._onlineID, 0);
+        var firstSent = new Dictionary<int, int>();
+        for (var packet = 0; packet < 60; packet++)
+        {
+            Seal(stream, 1);
+            // Each member's acknowledgements stop coming at a packet of its own, as on a link that stalls.
+            foreach (var m in members)
+                if (packet < 5 + m._onlineID) stream.RegisterReply(m._onlineID, packet);
+            foreach (var block in Blocks(stream.GetSendBuffer(members, -1)).Concat(Blocks(stream.TakeFollowUp()))) firstSent.TryAdd(block, packet);
+        }
+        // Every block goes out within a few packets of being sealed, copies of the old ones besides.
+        for (var block = 1; block <= 60; block++)
+            Assert.True(firstSent.TryGetValue(block, out var at) && at - (block - 1) <= 2, $"block {block}");
+    }
+
+    [Fact]
+    public void A_member_far_behind_on_a_slow_link_catches_up_while_the_stream_goes_on()
+    {
+        // Blocks of 3 KB, five to a packet; the member's acknowledgements come back five packets late.
+        const int roundTrip = 5;
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer) { _stillPacketsBeforeResend = roundTrip };
+        stream.RegisterReply(1, 0);
+        stream.RegisterReply(2, 0);
+        var held = 0;
+        var answers = new Queue<int>();
+        void SealBig()
+        {
+            stream._data.AddRange(new byte[3000]);
+            stream.MoveStack();
+            stream._data.Clear();
+        }
+        for (var i = 0; i < 40; i++) SealBig();
+        stream.RegisterReply(1, 40);
+        var packets = 0;
+        while (held < stream._dataIndex - 2 && packets < 200)
+        {
+            SealBig();
+            stream.RegisterReply(1, stream._dataIndex - 1);
+            var blocks = Blocks(stream.GetSendBuffer([A, B], -1)).Concat(Blocks(stream.TakeFollowUp()));
+            packets++;
+            // B takes the blocks that follow what it holds, as a receiver in order does.
+            foreach (var block in blocks)
+                if (block == held + 1) held = block;
+            answers.Enqueue(held);
+            if (answers.Count > roundTrip) stream.RegisterReply(2, answers.Dequeue());
+        }
+        Assert.True(packets <= 15, $"{packets} packets to catch up");
+    }
+
+    [Fact]
     public void A_member_loading_a_scene_holds_back_no_packet_but_gets_the_blocks_it_lacks_once_it_counts_again()
     {
         using var test = new Tamsel.Testing.TestWorld();

@@ -15,11 +15,12 @@ public static class NetplayCommand
         });
         var delay = new Option<double>("--delay") { Description = "Milliseconds every datagram waits, each way.", DefaultValueFactory = _ => 0 };
         var loss = new Option<double>("--loss") { Description = "Percent of datagrams dropped, each way.", DefaultValueFactory = _ => 0 };
-        var command = new Command("netplay", "Real games in a private room over loopback UDP, through a relay that delays and drops.") { members, delay, loss };
+        var seed = new Option<int>("--seed") { Description = "Seeds the relay's losses and the games.", DefaultValueFactory = _ => 1 };
+        var command = new Command("netplay", "Real games in a private room over loopback UDP, through a relay that delays and drops.") { members, delay, loss, seed };
         command.SetAction(parsed =>
         {
-            var r = new NetplayRun(parsed.GetValue(members), Math.Max(0, parsed.GetValue(delay)), Math.Clamp(parsed.GetValue(loss), 0, 100)).Run();
-            Console.WriteLine(JsonSerializer.Serialize(new { finished = r.Finished, agreed = r.Agreed, warnings = r.Warnings, bytesPerSecond = r.BytesPerSecond, digests = r.Digests, stuck = r.Stuck }));
+            var r = new NetplayRun(parsed.GetValue(members), Math.Max(0, parsed.GetValue(delay)), Math.Clamp(parsed.GetValue(loss), 0, 100), parsed.GetValue(seed)).Run();
+            Console.WriteLine(JsonSerializer.Serialize(new { finished = r.Finished, agreed = r.Agreed, warnings = r.Warnings, bytesPerSecond = r.BytesPerSecond, digests = r.Digests, stuck = r.Stuck, seconds = r.Seconds }));
             return r.Finished && r.Agreed ? 0 : 1;
         });
         return command;

@@ -13,12 +13,12 @@ namespace Tamsel.Dev.Netplay;
 /// room server over loopback UDP through a relay that delays and drops, and play a match to its end. At its end each
 /// member digests the field, the captures and the winner; the members agree when every digest is the same.
 /// </summary>
-public sealed class NetplayRun(int members, double delayMilliseconds, double lossPercent)
+public sealed class NetplayRun(int members, double delayMilliseconds, double lossPercent, int seed = 1)
 {
     const double LimitSeconds = 600;
     const string Code = "20261229";
 
-    public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck);
+    public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck, int Seconds);
 
     sealed class Member(int index, World world)
     {
@@ -33,9 +33,9 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
     {
         using var server = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         if (!server.Start()) throw new InvalidOperationException("Netplay could not bind a loopback port for its room server.");
-        using var relay = new UdpRelay(server.Port, delayMilliseconds, lossPercent, seed: members);
+        using var relay = new UdpRelay(server.Port, delayMilliseconds, lossPercent, seed);
         var content = ContentFolder.Locate();
-        var games = Enumerable.Range(0, members).Select(i => Start(i, content, relay.Address)).ToList();
+        var games = Enumerable.Range(0, members).Select(i => Start(i, seed, content, relay.Address)).ToList();
         var clock = Stopwatch.StartNew();
         try
         {
@@ -47,7 +47,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 foreach (var entry in g.World.Log.Recent.Where(e => e.Level != LogLevel.Info))
                     Console.Error.WriteLine($"member {g.Index}: [{entry.Level}] {entry.Message}");
             var seconds = Math.Max(1, clock.Elapsed.TotalSeconds);
-            return new Result(finished, finished && digests.Distinct().Count() == 1, warnings, (long)(relay.Bytes / seconds / members), digests, stuck);
+            return new Result(finished, finished && digests.Distinct().Count() == 1, warnings, (long)(relay.Bytes / seconds / members), digests, stuck, (int)clock.Elapsed.TotalSeconds);
         }
         finally
         {
@@ -61,10 +61,10 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         }
     }
 
-    static Member Start(int index, ContentFolder content, string relay)
+    static Member Start(int index, int seed, ContentFolder content, string relay)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tamsel-netplay-" + Guid.NewGuid().ToString("N"));
-        var world = new World(new WorldOptions { Name = "member " + index, SteppedFrameTime = null, Seed = index + 1, DataFolder = folder });
+        var world = new World(new WorldOptions { Name = "member " + index, SteppedFrameTime = null, Seed = seed * 16 + index, DataFolder = folder });
         using var _ = world.Bind();
         UiInput.For(world).LayOutWithoutPointer = false;
         world.Services.Set(new HostSettings { SavePassword = "netplay", SaveSalt = "netplayed" });
@@ -82,7 +82,10 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         {
             foreach (var g in games)
             {
+                // Each game keeps its own frame rate, as the window does: a game stepped flat out would send its
+                // per-frame messages (input above all) many times as often as any player's game does.
                 var elapsed = g.SinceStep.Elapsed.TotalSeconds;
+                if (g.World.TargetFrameRate > 0 && elapsed < 1.0 / g.World.TargetFrameRate) continue;
                 g.SinceStep.Restart();
                 g.World.Step(elapsed);
             }
