@@ -295,7 +295,10 @@ public sealed partial class World : IDisposable
         // A component starts before its first update, once it is first active and enabled; starting one may create more.
         for (var guard = 0; guard < 64 && _pendingStart.Count > 0; guard++)
         {
-            var batch = _pendingStart.ToArray();
+            // The batch list is kept from frame to frame: components start on most frames of a match.
+            var batch = _startBatch;
+            batch.Clear();
+            batch.AddRange(_pendingStart);
             _pendingStart.Clear();
             foreach (var c in batch)
             {
@@ -307,8 +310,11 @@ public sealed partial class World : IDisposable
                 if (c.HasRoutines) AddStartedOwner(c);
                 Guard(c, static c => c.CallStart(), "Start");
             }
+            batch.Clear();
         }
     }
+
+    readonly List<Component> _startBatch = [];
 
     /// <summary>A component that was inactive when its start was due asks again when it becomes active.</summary>
     internal void RequeueStart(Component c)
@@ -410,14 +416,24 @@ public sealed partial class World : IDisposable
     {
         for (var guard = 0; guard < 16 && (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0); guard++)
         {
-            var components = _componentDestroyQueue.ToArray();
+            var components = _componentDestroyBatch;
+            components.Clear();
+            components.AddRange(_componentDestroyQueue);
             _componentDestroyQueue.Clear();
             foreach (var c in components) c.FinishDestroy();
-            var batch = _destroyQueue.ToArray();
+            components.Clear();
+            var batch = _destroyBatch;
+            batch.Clear();
+            batch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
             foreach (var obj in batch) obj.FinishDestroy();
+            batch.Clear();
         }
     }
+
+    // Kept from frame to frame, as the start batch is: something goes on most frames of a match.
+    readonly List<Component> _componentDestroyBatch = [];
+    readonly List<SceneObject> _destroyBatch = [];
 
     /// <summary>Runs an action and logs an exception instead of letting it end the frame.</summary>
     public void Guard(Action action, string where)

@@ -104,6 +104,18 @@ public abstract class Component
         return routine;
     }
 
+    /// <summary>
+    /// Starts a routine in the handle of one of this component's finished routines instead of a new one, for a
+    /// routine started anew every frame. Only whoever alone holds that handle may do so.
+    /// </summary>
+    public Routine StartRoutine(Routine finished, IEnumerator<Wait> body)
+    {
+        if (finished.Owner != this) throw new ArgumentException("The routine belongs to another component.", nameof(finished));
+        finished.Reuse(body);
+        BeginRoutine(finished);
+        return finished;
+    }
+
     internal Routine CreateRoutine(IEnumerator<Wait> body) => new(this, body);
 
     internal void BeginRoutine(Routine routine)

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tamsel.Engine;
 
 /// <summary>
@@ -96,13 +98,13 @@ public sealed partial class SceneObject
         _activeInHierarchy = effective;
         if (effective)
         {
-            foreach (var c in _components.ToArray()) c.OnObjectActivated();
+            EachOf(_components, static c => c.OnObjectActivated());
         }
         else
         {
-            foreach (var c in _components.ToArray()) c.OnObjectDeactivated();
+            EachOf(_components, static c => c.OnObjectDeactivated());
         }
-        foreach (var child in _children.ToArray()) child.RefreshActive();
+        EachOf(_children, static child => child.RefreshActive());
     }
 
     // ---- hierarchy ------------------------------------------------------------------------------
@@ -351,6 +353,27 @@ public sealed partial class SceneObject
         FinishDestroy();
     }
 
+    /// <summary>
+    /// Goes round a snapshot of the list, which what is done may change. The snapshot is lent from a pool: objects
+    /// go and turn on and off all match long.
+    /// </summary>
+    static void EachOf<T>(List<T> items, Action<T> action)
+    {
+        var n = items.Count;
+        if (n == 0) return;
+        var copy = ArrayPool<T>.Shared.Rent(n);
+        items.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < n; i++) action(copy[i]);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            ArrayPool<T>.Shared.Return(copy);
+        }
+    }
+
     internal void FinishDestroy()
     {
         if (_destroyFinished) return;
@@ -358,10 +381,10 @@ public sealed partial class SceneObject
         if (_activeInHierarchy)
         {
             _activeInHierarchy = false;
-            foreach (var c in _components.ToArray()) c.OnObjectDeactivated();
+            EachOf(_components, static c => c.OnObjectDeactivated());
         }
-        foreach (var child in _children.ToArray()) child.FinishDestroyFromParent();
-        foreach (var c in _components.ToArray()) c.FinishDestroy();
+        EachOf(_children, static child => child.FinishDestroyFromParent());
+        EachOf(_components, static c => c.FinishDestroy());
         if (_parent is null) World.RemoveRoot(this);
         else if (!_parent._destroyFinished) _parent._children.Remove(this);
     }
@@ -371,17 +394,17 @@ public sealed partial class SceneObject
         if (_activeInHierarchy)
         {
             _activeInHierarchy = false;
-            foreach (var c in _components.ToArray()) c.OnObjectDeactivated();
+            EachOf(_components, static c => c.OnObjectDeactivated());
         }
         _destroyFinished = true;
-        foreach (var child in _children.ToArray()) child.FinishDestroyFromParent();
-        foreach (var c in _components.ToArray()) c.FinishDestroy();
+        EachOf(_children, static child => child.FinishDestroyFromParent());
+        EachOf(_components, static c => c.FinishDestroy());
     }
 
     /// <summary>Destroys every child of this object.</summary>
     public void DestroyChildren()
     {
-        foreach (var child in _children.ToArray()) child.Destroy();
+        EachOf(_children, static child => child.Destroy());
     }
 
     /// <summary>Keeps a root object alive across scene loads.</summary>

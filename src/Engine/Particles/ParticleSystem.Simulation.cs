@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Tamsel.Engine;
@@ -93,12 +94,27 @@ public sealed partial class ParticleSystem
         _count++;
     }
 
+    // Effects come and go all match long, each growing its arrays as it fills: they are lent from a pool and
+    // handed back when the emitter goes, so a new effect takes over the room an old one had.
     void EnsureCapacity(int needed)
     {
         if (_particles.Length >= needed) return;
         var size = Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(needed, MaxParticles));
-        Array.Resize(ref _particles, size);
-        Array.Resize(ref _births, size);
+        var particles = ArrayPool<Particle>.Shared.Rent(size);
+        var births = ArrayPool<Birth>.Shared.Rent(size);
+        _particles.AsSpan(0, _count).CopyTo(particles);
+        _births.AsSpan(0, _count).CopyTo(births);
+        ReturnArrays();
+        _particles = particles;
+        _births = births;
+    }
+
+    void ReturnArrays()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        if (_births.Length > 0) ArrayPool<Birth>.Shared.Return(_births);
+        _particles = [];
+        _births = [];
     }
 
     void Simulate(float dt)

@@ -137,6 +137,12 @@ public sealed partial class ParticleSystem : Component, IAnimated, IParticleSour
 
     protected override void Start() => _subsystems = null;
 
+    protected override void OnDestroy()
+    {
+        _count = 0;
+        ReturnArrays();
+    }
+
     protected override void OnParentChanged() => _subsystems = null;
 
     /// <summary>The emitters on descendant objects, found when first needed after the emitter starts or moves.</summary>

@@ -39,6 +39,15 @@ public sealed class Routine
 
     internal void MarkRunning() => IsRunning = !IsFinished;
 
+    /// <summary>Gives a finished routine a new body, as though it had just been made.</summary>
+    internal void Reuse(IEnumerator<Wait> body)
+    {
+        if (!IsFinished) throw new InvalidOperationException("Only a finished routine can take a new body.");
+        IsFinished = false;
+        _body = body;
+        _wait = null;
+    }
+
     /// <summary>Advances the routine if its wait is over. Returns false once it no longer runs.</summary>
     internal bool Resume(World world)
     {

@@ -585,12 +585,20 @@ public partial class StageManager
         get
         {
             if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return false;
+            // Asked every frame, so the sides are gone round by hand rather than through closures.
             var fill = SettleFillCount;
-            if (!_settlementInfo.Values.Any(c => c._setCount + 1 >= fill)) return false;
+            bool oneSetOff = false, runAtLine = false, runOneOff = false;
+            foreach (var c in _settlementInfo.Values)
+            {
+                oneSetOff |= c._setCount + 1 >= fill;
+                runAtLine |= c._maxCount >= _deadLineCnt;
+                runOneOff |= c._maxCount + 1 >= _deadLineCnt;
+            }
+            if (!oneSetOff) return false;
             return FillType switch
             {
-                ESettleFillType.Type_DeadOver => _settlementInfo.Values.Any(c => c._maxCount >= _deadLineCnt),
-                ESettleFillType.Type_FillArea => _settlementInfo.Values.Any(c => c._maxCount + 1 >= _deadLineCnt),
+                ESettleFillType.Type_DeadOver => runAtLine,
+                ESettleFillType.Type_FillArea => runOneOff,
                 _ => false,
             };
         }

@@ -273,4 +273,36 @@ public class RoutineTests
             }
         }
     }
+
+    [Fact]
+    public void A_finished_routine_takes_a_new_body_in_the_same_handle_and_only_a_finished_one_of_its_own_owner()
+    {
+        using var t = new TestWorld();
+        var host = MakeHost(t);
+        var other = MakeHost(t);
+        var steps = new List<string>();
+        var r = host.StartRoutine(Body("a"));
+        t.Step();
+        Assert.True(r.IsFinished);
+
+        Assert.Same(r, host.StartRoutine(r, Body("b")));
+        Assert.True(r.IsRunning);
+        Assert.False(r.IsFinished);
+        t.Step();
+        Assert.Equal(["a1", "a2", "b1", "b2"], steps);
+        Assert.True(r.IsFinished);
+
+        var running = host.StartRoutine(Body("c"));
+        Assert.Throws<InvalidOperationException>(() => host.StartRoutine(running, Body("d")));
+        Assert.Throws<ArgumentException>(() => other.StartRoutine(r, Body("e")));
+        t.Step();
+        Assert.Equal(["a1", "a2", "b1", "b2", "c1", "c2"], steps);
+
+        IEnumerator<Wait> Body(string name)
+        {
+            steps.Add(name + "1");
+            yield return Wait.Frame;
+            steps.Add(name + "2");
+        }
+    }
 }

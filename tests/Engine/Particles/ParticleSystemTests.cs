@@ -117,6 +117,35 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void An_emitter_keeps_every_particle_as_it_grows_and_one_made_after_another_went_starts_afresh()
+    {
+        using var t = new TestWorld();
+        static void Set(ParticleSystem p)
+        {
+            p.Seed = 4;
+            p.Duration = 2;
+            p.StartLifetime = 10;
+            p.Bursts = [new(0, 12), new(0.5f, 30)];
+        }
+        var first = Emitter(Set);
+        t.Step();
+        var firstBurst = first.Particles.ToArray();
+        t.StepSeconds(0.6f);
+        Assert.Equal(42, first.ParticleCount);
+        // The first twelve, now older than the rest, came through the growth untouched but for their age and place.
+        var oldest = first.Particles.ToArray().Where(p => p.Age > 0.55f).ToArray();
+        Assert.Equal(12, oldest.Length);
+        Assert.All(oldest, p => Assert.Contains(firstBurst, q => q.Lifetime == p.Lifetime && q.Size == p.Size && q.Color == p.Color));
+
+        first.Object.Destroy();
+        t.Step();
+        var second = Emitter(Set);
+        t.Step();
+        Assert.Equal(12, second.ParticleCount);
+        Assert.Equal(firstBurst, second.Particles.ToArray());
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_particles()
     {
         Assert.Equal(Run(7), Run(7));

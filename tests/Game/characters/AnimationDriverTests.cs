@@ -102,6 +102,31 @@ public class AnimationDriverTests
     }
 
     [Fact]
+    public void Requests_made_one_after_another_and_from_a_finished_request_s_callback_each_report_once_with_their_own_state()
+    {
+        using var rig = new DriverRig();
+        rig.Driver.OnStun(() =>
+        {
+            rig.Heard.Add("stun");
+            rig.Driver.OnCharge(rig.Note("charge"));
+        });
+        Assert.True(rig.StepUntil(() => rig.Heard.Count == 2));
+        Assert.True(rig.Current.IsName("charge"));
+
+        var asked = rig.Frame;
+        rig.Driver.OnDamage(rig.Note("damage"));
+        Assert.True(rig.StepUntil(() => rig.Heard.Count == 3));
+        rig.Step(30);
+
+        Assert.Equal("stun", rig.Heard[0]);
+        Assert.StartsWith("charge@", rig.Heard[1]);
+        Assert.Equal($"damage@{rig.Watch.FirstShowing("damage", asked + 1)}", rig.Heard[2]);
+        Assert.Equal(3, rig.Heard.Count);
+        Assert.False(rig.Animator.IsTriggerSet("ToDamage"));
+        Assert.Null(rig.Driver._reservedTrigger);
+    }
+
+    [Fact]
     public void A_swing_reports_its_start_and_impact_and_returns_to_idle_by_itself()
     {
         using var rig = new DriverRig();

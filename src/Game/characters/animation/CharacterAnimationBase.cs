@@ -126,8 +126,82 @@ public class CharacterAnimationBase : Component
     };
 
     /// <summary>Starts the request's routine on the base layer itself, with no routine around it to wait for it.</summary>
-    void Request(string trigger, string[] states, Action? finishNotify) =>
-        StartRoutine(OnAnimation(BaseLayer, trigger, states, finishNotify));
+    void Request(string trigger, string[] states, Action? finishNotify)
+    {
+        var request = _freeRequests is { Count: > 0 } free ? free.Pop() : new BaseLayerRequest(this);
+        request.Begin(trigger, states, finishNotify);
+        request.Routine = request.Routine is { IsFinished: true } done ? StartRoutine(done, request) : StartRoutine(request);
+    }
+
+    // Walking and idling characters ask again every frame, so a finished request is kept for the next one.
+    Stack<BaseLayerRequest>? _freeRequests;
+
+    /// <summary>
+    /// The steps of <see cref="OnAnimation"/> on the base layer, written out so that the object can serve again
+    /// once it has finished. One that is stopped, or throws, is simply never handed back.
+    /// </summary>
+    sealed class BaseLayerRequest(CharacterAnimationBase owner) : IEnumerator<Wait>
+    {
+        string _trigger = "";
+        IReadOnlyList<string> _states = [];
+        Action? _finishNotify;
+        int _index;
+        bool _triggerSet;
+
+        public Wait Current { get; private set; } = Wait.Frame;
+
+        /// <summary>The handle this request last ran in, held by no one else, so it can run the next one too.</summary>
+        public Routine? Routine;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public void Begin(string trigger, IReadOnlyList<string> states, Action? finishNotify)
+        {
+            _trigger = trigger;
+            _states = states;
+            _finishNotify = finishNotify;
+            _index = -1;
+            _triggerSet = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_triggerSet)
+            {
+                if (owner.CurrentAnimator is null) return Frame();
+                owner._reservedTrigger = _trigger;
+                _index = owner.CurrentAnimator!.GetLayerIndex(BaseLayer);
+                owner.CurrentAnimator.SetTrigger(_trigger);
+                _triggerSet = true;
+                return Frame();
+            }
+            while (owner.CurrentAnimator is { } animator)
+            {
+                if (_index >= 0 && animator.IsInTransition(_index)) return Frame();
+                if (ShowsOneOf(animator, _index, _states, next: false) || owner._reservedTrigger != _trigger) break;
+                if (!animator.IsTriggerSet(_trigger)) animator.SetTrigger(_trigger);
+                return Frame();
+            }
+            owner.CurrentAnimator?.ResetTrigger(_trigger);
+            if (owner._reservedTrigger == _trigger) owner._reservedTrigger = null;
+            var finishNotify = _finishNotify;
+            _finishNotify = null;
+            _states = [];
+            finishNotify?.Invoke();
+            (owner._freeRequests ??= new()).Push(this);
+            return false;
+        }
+
+        bool Frame()
+        {
+            Current = Wait.Frame;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose() { }
+    }
 
     IEnumerator<Wait> RequestThenFullPlay(string trigger, string[] states, Action? finishNotify)
     {
