@@ -23,6 +23,9 @@ public sealed unsafe partial class GameWindow : IDisposable
     readonly SDL_Window* _window;
     readonly SDL_GLContextState* _context;
     readonly FrameRenderer _renderer;
+
+    /// <summary>What draws the frames, for tests that count its work.</summary>
+    internal FrameRenderer Renderer => _renderer;
     readonly Controller _controller;
     readonly AudioOutput? _audio;
     readonly Stopwatch _clock = Stopwatch.StartNew();

@@ -58,6 +58,9 @@ sealed unsafe class FrameRenderer : IDisposable
         || GlRenderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || GlRenderer.Contains("software", StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>World canvases painted and uploaded since the start; the others were shown as they stood.</summary>
+    public long PanelRepaints => _scene.PanelRepaints;
+
     /// <summary>Samples per pixel of the window's framebuffer.</summary>
     public int Samples => _samples;
 
@@ -147,13 +150,41 @@ sealed unsafe class FrameRenderer : IDisposable
         _skia.Flush();
     }
 
+    /// <summary>What the screen UI painted in memory drew last, so that a frame that would paint the same only shows it again.</summary>
+    readonly PaintRecord _uiRecord = new();
+
+    /// <summary>Screen UI pictures painted since the start; the other frames showed the last one again.</summary>
+    public long UiRepaints { get; private set; }
+
     void PaintUiInMemory(RasterUiLayer layer, Size2 pixels, UiPaint paintUi)
     {
+        // Only the painter's own walk can be described; any other paints every frame.
+        var described = paintUi == (UiPaint)UiPainter.Paint;
+        var laidOut = false;
+        if (described)
+        {
+            _uiRecord.Begin();
+            try
+            {
+                UiPainter.Describe(_world, pixels, _uiRecord);
+                laidOut = true;
+            }
+            catch (Exception e)
+            {
+                _world.Log.Exception(e, "UI layout");
+            }
+            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            if (laidOut && !_uiRecord.NeedsPaint() && layer.Reshow(pixels)) return;
+        }
+        UiRepaints++;
         var canvas = layer.Begin(pixels);
         canvas.Save();
+        var painted = false;
         try
         {
-            paintUi(canvas, _world, pixels);
+            if (laidOut) UiPainter.Paint(canvas, _world, pixels, layout: false);
+            else paintUi(canvas, _world, pixels);
+            painted = true;
         }
         catch (Exception e)
         {
@@ -162,6 +193,7 @@ sealed unsafe class FrameRenderer : IDisposable
         canvas.RestoreToCount(1);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         layer.End();
+        if (painted && laidOut) _uiRecord.Painted();
     }
 
     /// <summary>Skia's surface over the window's own framebuffer, made again when the drawable changes size.</summary>

@@ -6,8 +6,8 @@ using Tamsel.Engine;
 namespace Tamsel.Desktop.Rendering;
 
 /// <summary>
-/// The pictures of world canvases: each is painted by Skia into memory and uploaded to a texture every frame it
-/// is shown. They are small, and painting them apart from the GPU keeps Skia's GL state out of the 3D pass.
+/// The pictures of world canvases: each is painted by Skia into memory and uploaded to a texture when what it shows
+/// changed. They are small, and painting them apart from the GPU keeps Skia's GL state out of the 3D pass.
 /// </summary>
 sealed unsafe class PanelTextures(GL gl) : IDisposable
 {
@@ -21,6 +21,7 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         public Size2 Size;
         public SKBitmap? Bitmap;
         public long LastFrame;
+        public readonly PaintRecord Record = new();
     }
 
     readonly Dictionary<Canvas, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -52,9 +53,16 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         return new Size2(Math.Max(1, (int)MathF.Ceiling(area.Width * scale)), Math.Max(1, (int)MathF.Ceiling(area.Height * scale)));
     }
 
+    /// <summary>Canvases painted and uploaded since the start; the others were shown as they stood.</summary>
+    public long Repaints { get; private set; }
+
     void Paint(Canvas panel, Entry entry)
     {
         var size = PixelsFor(panel);
+        entry.Record.Begin();
+        UiPainter.DescribeWorldCanvas(panel, size, entry.Record);
+        if (entry.Size == size && !entry.Record.NeedsPaint()) return;
+        Repaints++;
         if (entry.Bitmap is null || entry.Bitmap.Width != size.Width || entry.Bitmap.Height != size.Height)
         {
             entry.Bitmap?.Dispose();
@@ -63,7 +71,7 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         using (var canvas = new SKCanvas(entry.Bitmap))
         {
             canvas.Clear(SKColors.Transparent);
-            UiPainter.PaintWorldCanvas(canvas, panel, size);
+            UiPainter.PaintWorldCanvas(canvas, panel, size, layout: false);
         }
         gl.BindTexture(TextureTarget.Texture2D, entry.Texture);
         var pixels = (void*)entry.Bitmap.GetPixels();
@@ -77,6 +85,7 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
             entry.Size = size;
         }
         else gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, 0, (uint)size.Width, (uint)size.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        entry.Record.Painted();
     }
 
     /// <summary>Frees the textures of canvases no longer shown.</summary>

@@ -46,6 +46,7 @@ sealed unsafe class RasterUiLayer : IDisposable
     float[] _vertices = new float[6 * VertexFloats * 64];
     SKSurface? _surface;
     Size2 _size;
+    bool _uploaded;
 
     public RasterUiLayer(GL gl)
     {
@@ -70,6 +71,7 @@ sealed unsafe class RasterUiLayer : IDisposable
         if (_surface is null || _size != pixels)
         {
             _surface?.Dispose();
+            _uploaded = false;
             _surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
                 ?? throw new InvalidOperationException($"Skia cannot paint a {pixels.Width}x{pixels.Height} UI in memory.");
             _size = pixels;
@@ -93,6 +95,7 @@ sealed unsafe class RasterUiLayer : IDisposable
         using var pixmap = _surface.PeekPixels();
         var pixels = new ReadOnlySpan<uint>((void*)pixmap.GetPixels(), _size.Width * _size.Height);
         PaintedRuns(pixels, _size, _painted);
+        _uploaded = true;
         if (_painted.Count == 0) return;
 
         _gl.BindTexture(TextureTarget.Texture2D, _texture);
@@ -103,6 +106,17 @@ sealed unsafe class RasterUiLayer : IDisposable
                 _gl.TexSubImage2D(TextureTarget.Texture2D, 0, r.X, r.Y, (uint)r.Width, (uint)r.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first + r.Y * _size.Width + r.X);
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
         DrawRuns();
+    }
+
+    /// <summary>
+    /// Lays the picture uploaded last over the bound framebuffer again, for a frame whose UI would paint the same;
+    /// false when there is none of this size to show.
+    /// </summary>
+    public bool Reshow(Size2 pixels)
+    {
+        if (!_uploaded || _size != pixels) return false;
+        if (_painted.Count > 0) DrawRuns();
+        return true;
     }
 
     /// <summary>
@@ -168,6 +182,7 @@ sealed unsafe class RasterUiLayer : IDisposable
         _gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         _program.Use();
         _gl.ActiveTexture(TextureUnit.Texture0);
+        _gl.BindTexture(TextureTarget.Texture2D, _texture);
         _program.Set("uTexture", 0);
         _gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(_painted.Count * 6));
         _gl.BindVertexArray(0);

@@ -63,6 +63,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Paints the world's panels into their textures; runs before any camera draws.</summary>
     public void PreparePanels(FrameScene scene) => _panels.Update(scene.Panels);
 
+    /// <summary>World canvases painted and uploaded since the start.</summary>
+    public long PanelRepaints => _panels.Repaints;
+
     public void EndFrame()
     {
         _meshes.EndFrame();

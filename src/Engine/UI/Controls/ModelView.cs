@@ -46,6 +46,12 @@ public sealed class ModelView : Graphic
     public static List<ModelView> ToRender(World world) =>
         world.FindAll<ModelView>().Where(v => v.IsActiveAndEnabled && v.Subject is { IsDestroyed: false }).ToList();
 
+    public override void Describe(PaintRecord record)
+    {
+        record.Add(Color);
+        record.Add(Picture);
+    }
+
     public override void Paint(SKCanvas canvas, SKSize size, float alpha)
     {
         if (Picture is null) return;

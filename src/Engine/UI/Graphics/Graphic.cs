@@ -30,6 +30,12 @@ public abstract class Graphic : Component, IColored
     /// <summary>Draws into a rect of the given size at the local origin, with the alpha of the groups above it.</summary>
     public abstract void Paint(SKCanvas canvas, SKSize size, float alpha);
 
+    /// <summary>
+    /// Writes down everything <see cref="Paint"/> draws from besides the rect, so that an unchanged picture need not
+    /// be painted again. A graphic that cannot tell marks the record unknown.
+    /// </summary>
+    public virtual void Describe(PaintRecord record) => record.Unknown();
+
     /// <summary>The size the graphic would like, for layout groups and size fitters; width given for wrapping text.</summary>
     public virtual System.Numerics.Vector2 PreferredSize(float width) => System.Numerics.Vector2.Zero;
 

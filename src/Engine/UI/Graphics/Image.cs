@@ -84,6 +84,32 @@ public sealed class Image : Graphic
         canvas.Restore();
     }
 
+    public override void Describe(PaintRecord record)
+    {
+        record.Add(Color);
+        record.Add(Sprite);
+        record.Add(Sprite?.Texture);
+        record.Add(PreserveAspect);
+        record.Add(CornerRadius);
+        record.Add(_shape);
+        record.Add(GradientBottom);
+        record.Add(BorderWidth);
+        record.Add(BorderColor);
+        record.Add(DropShadow.HasValue);
+        if (DropShadow is { } shadow)
+        {
+            record.Add(shadow.Color);
+            record.Add(shadow.Offset);
+            record.Add(shadow.Blur);
+        }
+        record.Add(Depth);
+        record.Add(DepthColor);
+        record.Add(Gloss);
+        record.Add((int)Fill);
+        record.Add((int)FillOrigin);
+        record.Add(FillAmount);
+    }
+
     void ClipToFill(SKCanvas canvas, SKSize size)
     {
         var a = FillAmount;

@@ -169,6 +169,26 @@ public sealed class Text : Graphic
         DrawLines(canvas, layout, size, origin, fill, alpha);
     }
 
+    public override void Describe(PaintRecord record)
+    {
+        record.Add(_value);
+        record.Add(Color);
+        record.Add(Font);
+        record.Add(FontSize);
+        record.Add(Bold);
+        record.Add(Italic);
+        record.Add(Rich);
+        record.Add((int)Alignment);
+        record.Add(Wrap);
+        record.Add(LineSpacing);
+        record.Add(ShrinkToFit);
+        record.Add(MinSize);
+        record.Add(OutlineWidth);
+        record.Add(OutlineColor);
+        record.Add(ShadowOffset);
+        record.Add(ShadowColor);
+    }
+
     Vector2 OriginOf(TextLayout layout, SKSize size) =>
         new(OutlineWidth, OutlineWidth + (size.Height - Pad.Y - layout.Height) * Alignment.FromTop());
 
