@@ -14,12 +14,9 @@ public class LobbyColumnJourneyTests
     [Fact]
     public void Each_member_starts_unready_on_its_favourite_and_the_computer_s_seats_start_ready()
     {
-        using var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var guest = table.Arrive("Bo");
-        var code = OnlineRoads.MakeRoom(host);
-        OnlineRoads.JoinRoom(guest, code);
-        OnlineRoads.ReadyAndStart(host, [guest]);
+        var (table, host, guests) = OnlineRoads.PrivateRoomStarted(1);
+        using var _ = table;
+        var guest = guests[0];
         table.Seconds(0.5f);
 
         foreach (var p in table.Players)
@@ -36,12 +33,8 @@ public class LobbyColumnJourneyTests
     [Fact]
     public void A_member_who_readies_keeps_its_own_column_and_never_takes_over_a_teammate_s()
     {
-        using var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var guests = new[] { table.Arrive("Bo"), table.Arrive("Cy") };
-        var code = OnlineRoads.MakeRoom(host);
-        foreach (var g in guests) OnlineRoads.JoinRoom(g, code);
-        OnlineRoads.ReadyAndStart(host, guests);
+        var (table, host, guests) = OnlineRoads.PrivateRoomStarted(2);
+        using var _ = table;
         table.Seconds(0.5f);
 
         // Of three members on two sides of two, two share a side; one of them readies while the other has not.
@@ -59,13 +52,9 @@ public class LobbyColumnJourneyTests
     [Fact]
     public void The_hosts_countdown_starts_the_match_even_while_the_host_is_asked_whether_to_leave()
     {
-        using var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var guest = table.Arrive("Bo");
-        var code = OnlineRoads.MakeRoom(host);
-        OnlineRoads.JoinRoom(guest, code);
-        host.Read(() => NetworkManager.Instance!._privateCharacterTimeoutSeconds = 4);
-        OnlineRoads.ReadyAndStart(host, [guest]);
+        var (table, host, guests) = OnlineRoads.PrivateRoomStarted(1, h => h.Read(() => NetworkManager.Instance!._privateCharacterTimeoutSeconds = 4));
+        using var _ = table;
+        var guest = guests[0];
         table.Seconds(0.5f);
 
         host.Press("Leave");
@@ -77,12 +66,9 @@ public class LobbyColumnJourneyTests
     [Fact]
     public void The_room_lobby_s_footer_shows_the_room_s_ready_count_and_the_seconds_left_to_choose()
     {
-        using var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var guest = table.Arrive("Bo");
-        var code = OnlineRoads.MakeRoom(host);
-        OnlineRoads.JoinRoom(guest, code);
-        OnlineRoads.ReadyAndStart(host, [guest]);
+        var (table, host, guests) = OnlineRoads.PrivateRoomStarted(1);
+        using var _ = table;
+        var guest = guests[0];
         table.Seconds(1.5f);
 
         foreach (var p in table.Players)

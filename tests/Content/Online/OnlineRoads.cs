@@ -116,15 +116,26 @@ static class OnlineRoads
         Assert.True(table.Players.All(Live), Describe(table));
     }
 
-    /// <summary>A creator and guests in a private match that has begun on every device.</summary>
-    public static (OnlineTable Table, OnlinePlayer Host, OnlinePlayer[] Guests) PrivateMatchUnderWay(int guests)
+    /// <summary>
+    /// A creator and guests of a private room, the room started and every device on its way to the character lobby;
+    /// <paramref name="beforeStart"/> sees the creator before it starts the room.
+    /// </summary>
+    public static (OnlineTable Table, OnlinePlayer Host, OnlinePlayer[] Guests) PrivateRoomStarted(int guests, Action<OnlinePlayer>? beforeStart = null)
     {
         var table = new OnlineTable();
         var host = table.Arrive("Ada");
         var others = Enumerable.Range(0, guests).Select(i => table.Arrive("Guest" + i)).ToArray();
         var code = MakeRoom(host);
         foreach (var g in others) JoinRoom(g, code);
+        beforeStart?.Invoke(host);
         ReadyAndStart(host, others);
+        return (table, host, others);
+    }
+
+    /// <summary>A creator and guests in a private match that has begun on every device.</summary>
+    public static (OnlineTable Table, OnlinePlayer Host, OnlinePlayer[] Guests) PrivateMatchUnderWay(int guests)
+    {
+        var (table, host, others) = PrivateRoomStarted(guests);
         ThroughCharacterLobby(table);
         table.Seconds(2);
         return (table, host, others);
