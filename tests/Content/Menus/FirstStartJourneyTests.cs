@@ -36,6 +36,27 @@ public class FirstStartJourneyTests
 
     static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    public void The_first_start_offers_every_language_whole_in_the_list(int width, int height)
+    {
+        using var game = new TestWorld();
+        game.World.ScreenSize = new Size2(width, height);
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(game.World);
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
+        game.StepSeconds(0.5f);
+
+        var dialog = (Popup_Language)PopupManager.Instance!.GetPopup(EPopupType.Type_Language)!;
+        var view = dialog._titleRoot!.GetComponentInParent<ScrollView>()!.Object.GetComponent<UiRect>()!.ScreenRect;
+        var cards = dialog._titleRoot.GetComponentsInChildren<PopupPartsButton_Language>().Select(c => c.Object.GetComponent<UiRect>()!.ScreenRect).ToArray();
+        Assert.Equal(5, cards.Length);
+        foreach (var card in cards)
+            Assert.True(card.Y >= view.Y - 0.5f && card.YMax <= view.YMax + 0.5f, $"a card at {card} runs out of the list's view {view}");
+    }
+
     [Fact]
     public void A_new_player_picks_a_language_sees_the_logo_accepts_the_terms_and_leaves_the_title_by_pointer()
     {
