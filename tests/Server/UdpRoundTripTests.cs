@@ -127,6 +127,8 @@ public class UdpRoundTripTests
                 {
                     var r = await _front.ReceiveAsync(_stop.Token);
                     _client = r.RemoteEndPoint;
+                    if (r.Buffer.Length > LargeDatagram) Interlocked.Increment(ref _largeUpstream);
+                    if (CountingLargest) _largestUpstream = Math.Max(_largestUpstream, r.Buffer.Length);
                     if (!Silent) await _back.SendAsync(r.Buffer, _server, _stop.Token);
                 }
             });
@@ -142,6 +144,16 @@ public class UdpRoundTripTests
 
         public volatile bool Silent;
 
+        /// <summary>Datagrams from the client larger than any ping or acknowledgement.</summary>
+        public int LargeUpstream => Volatile.Read(ref _largeUpstream);
+        int _largeUpstream;
+        const int LargeDatagram = 600;
+
+        /// <summary>While set, the largest datagram from the client is kept.</summary>
+        public volatile bool CountingLargest;
+        public int LargestUpstream => Volatile.Read(ref _largestUpstream);
+        int _largestUpstream;
+
         public string Address => "127.0.0.1:" + ((System.Net.IPEndPoint)_front.Client.LocalEndPoint!).Port;
 
         public void Dispose()
@@ -152,6 +164,37 @@ public class UdpRoundTripTests
             _front.Dispose();
             _back.Dispose();
         }
+    }
+
+    /// <summary>
+    /// A call of a few kilobytes, as a busy room sends forty times a second, goes in as few datagrams as the path
+    /// carries: each one the link must mend holds everything behind it, so on a lossy link the small default size
+    /// made the room fall behind.
+    /// </summary>
+    [Fact]
+    public void A_large_call_goes_in_datagrams_as_large_as_the_path_carries()
+    {
+        using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
+        Assert.True(host.Start());
+        using var relay = new SilenceRelay(host.Port);
+        using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+        client.Listener = new Calls();
+        client.Connect(relay.Address, "");
+        Until(() => client.IsConnected, client);
+        client.CreateRoom("large", new RoomSettings());
+        Until(() => client.IsInRoom, client);
+        client.CreateObject("connector");
+        Until(() => client.Room!.Objects.Count == 1, client);
+        // Time for the link to try the larger sizes.
+        Wait(3, client);
+        var before = relay.LargeUpstream;
+        relay.CountingLargest = true;
+        client.Call(client.Room!.Objects[0].View, "ReceiveRpcData", CallTarget.Others, 0, new byte[4000]);
+        Wait(0.5, client);
+        relay.CountingLargest = false;
+        // At the link's starting size the call would take four or five datagrams of a kilobyte.
+        Assert.InRange(relay.LargestUpstream, 1300, 1500);
+        Assert.InRange(relay.LargeUpstream - before, 1, 3);
     }
 
     [Fact]

@@ -34,6 +34,10 @@ public sealed class UdpRoomTransport : IRoomTransport
             UpdateTime = 5,
             IPv6Enabled = false,
             AutoRecycle = true,
+            // A busy room's packets run to kilobytes. At the smallest datagram every path carries, each one splits into
+            // many, and the link holds everything behind a lost one until it has mended it: the fewer the datagrams,
+            // the fewer the stalls. The link finds the largest size the path takes by trying it.
+            MtuDiscovery = true,
         };
         _listener.PeerConnectedEvent += peer =>
         {

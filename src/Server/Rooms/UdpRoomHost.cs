@@ -39,6 +39,8 @@ public sealed class UdpRoomHost : IDisposable
             UpdateTime = 2,
             IPv6Enabled = false,
             AutoRecycle = true,
+            // Fewer, larger datagrams for the relayed streams: see the client's link.
+            MtuDiscovery = true,
         };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += peer =>
