@@ -9,16 +9,10 @@ public class FirstStartJourneyTests
     /// <summary>The installed game, walked by pointer through the language choice and the logo to the title.</summary>
     static (TestWorld Game, Pointer Pointer) ToTitle()
     {
-        var game = new TestWorld();
+        var game = AtTheLanguageChoice(1920, 1080);
         // There is no home screen yet for the title to lead to.
         game.ExpectWarning("存在しない menu を使用するとか 勘弁してくれ : Type_BackGround");
-        game.World.ScreenSize = new Size2(1920, 1080);
-        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
-        GameContent.Install(game.World);
         var pointer = new Pointer(game);
-
-        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
-        game.StepSeconds(0.5f);
         Assert.Equal(EOutGameMenuType.Type_Num, Menus().CurrentMenu);
         pointer.Press("Choose");
         game.StepSeconds(0.5f);
@@ -32,6 +26,18 @@ public class FirstStartJourneyTests
         return (game, pointer);
     }
 
+    /// <summary>The installed game on a screen of that size, started with no save, at its first question.</summary>
+    static TestWorld AtTheLanguageChoice(int width, int height)
+    {
+        var game = new TestWorld();
+        game.World.ScreenSize = new Size2(width, height);
+        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
+        GameContent.Install(game.World);
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
+        game.StepSeconds(0.5f);
+        return game;
+    }
+
     static bool Shows(EPopupType type) => PopupManager.Instance?.GetPopup(type) is { Object.ActiveSelf: true };
 
     static OutGameMenuManager Menus() => OutGameMenuManager.Instance!;
@@ -42,13 +48,7 @@ public class FirstStartJourneyTests
     [InlineData(1440, 1080)]
     public void The_first_start_offers_every_language_whole_in_the_list(int width, int height)
     {
-        using var game = new TestWorld();
-        game.World.ScreenSize = new Size2(width, height);
-        game.World.Services.Set(new HostSettings { SavePassword = "qel3vuhy", SaveSalt = "wob7ruxe" });
-        GameContent.Install(game.World);
-        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_Language), 900));
-        game.StepSeconds(0.5f);
-
+        using var game = AtTheLanguageChoice(width, height);
         var dialog = (Popup_Language)PopupManager.Instance!.GetPopup(EPopupType.Type_Language)!;
         var view = dialog._titleRoot!.GetComponentInParent<ScrollView>()!.Object.GetComponent<UiRect>()!.ScreenRect;
         var cards = dialog._titleRoot.GetComponentsInChildren<PopupPartsButton_Language>().Select(c => c.Object.GetComponent<UiRect>()!.ScreenRect).ToArray();
