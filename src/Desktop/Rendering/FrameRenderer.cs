@@ -90,6 +90,8 @@ sealed unsafe class FrameRenderer : IDisposable
         _gl.Disable(EnableCap.CullFace);
         _gl.Disable(EnableCap.Blend);
         _gl.UseProgram(0);
+        // Hands the 3D view to the driver now: software OpenGL draws it on its own threads while the UI is painted.
+        _gl.Flush();
 
         PaintUi(pixels, paintUi);
         _scene.EndFrame();

@@ -115,10 +115,7 @@ sealed unsafe partial class SceneRenderer
     {
         _gl.Enable(EnableCap.CullFace);
         _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
-        _mesh.Use();
-        SetViewUniforms(_mesh, view, lights);
-        _mesh.Set("uOutline", 0f);
-        SetMaterial(_mesh, r.Material!);
+        UseSurface(r.Material!, merged: false, view, lights);
         EnsureInstances(1);
         WriteInstance(0, r.Object.LocalToWorld, r.Tint);
         UploadInstances(1);

@@ -18,7 +18,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     readonly GL _gl;
     readonly MeshCache _meshes;
-    readonly ShaderProgram _mesh, _merged, _sky, _blob, _particle, _panel;
+    readonly ShaderProgram _sky, _blob, _particle, _panel;
     readonly uint _emptyVao, _quadVao, _quadVbo, _instanceVbo, _instanceTexture;
     float[] _instances = new float[InstanceFloats * 256];
     // A batch draws either one mesh (a Mesh, once per renderer) or a figure's merged parts (a GpuMesh, once per
@@ -39,8 +39,6 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         _gl = gl;
         _meshes = new MeshCache(gl);
-        _mesh = new ShaderProgram(gl, "mesh", Shaders.MeshVertex, Shaders.MeshFragment);
-        _merged = new ShaderProgram(gl, "figure", Shaders.MergedMeshVertex, Shaders.MeshFragment);
         _sky = new ShaderProgram(gl, "sky", Shaders.SkyVertex, Shaders.SkyFragment);
         _blob = new ShaderProgram(gl, "shadow", Shaders.BlobVertex, Shaders.BlobFragment);
         _particle = new ShaderProgram(gl, "particle", Shaders.ParticleVertex, Shaders.ParticleFragment);
@@ -76,6 +74,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public void Render(FrameScene scene, ViewSpec view)
     {
         var viewProj = view.ViewProjection;
+        _prepared.Clear();
         BeginPass(view);
         var lights = LightSet.From(scene.Lights, view);
         var frustum = new Frustum(viewProj);
@@ -108,7 +107,12 @@ sealed unsafe partial class SceneRenderer : IDisposable
             _gl.ClearColor(clear.R * clear.A, clear.G * clear.A, clear.B * clear.A, clear.A);
             _gl.Clear(clearsColour ? ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit : ClearBufferMask.DepthBufferBit);
         }
-        else _gl.Clear(ClearBufferMask.DepthBufferBit);
+        else
+        {
+            // The sky is drawn only above the horizon; below it, what the meshes leave shows the horizon's colour.
+            _gl.ClearColor(view.SkyHorizon.R, view.SkyHorizon.G, view.SkyHorizon.B, 1);
+            _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
         _gl.Enable(EnableCap.DepthTest);
         _gl.DepthFunc(DepthFunction.Less);
         _gl.Enable(EnableCap.CullFace);
@@ -121,8 +125,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
     public bool IsOffscreen { get; set; }
 
     /// <summary>
-    /// The sky fills only what the opaque meshes left uncovered: it lies at the far plane behind them and is drawn
-    /// after them, so its fragments behind the field fail the depth test before they are shaded.
+    /// The sky fills only what the opaque meshes left uncovered above the horizon: it lies at the far plane behind
+    /// them and is drawn after them, so its fragments behind the field fail the depth test before they are shaded,
+    /// and the part of it below the horizon is cut off before it is rasterised at all.
     /// </summary>
     void DrawSky(ViewSpec view)
     {
@@ -137,7 +142,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _sky.Set("uHorizon", Rgb(view.SkyHorizon));
         _sky.Set("uOrtho", view.Orthographic ? 1 : 0);
         _gl.BindVertexArray(_emptyVao);
+        _gl.Enable(EnableCap.ClipDistance0);
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        _gl.Disable(EnableCap.ClipDistance0);
         _gl.DepthMask(true);
         _gl.Enable(EnableCap.CullFace);
     }
@@ -236,56 +243,48 @@ sealed unsafe partial class SceneRenderer : IDisposable
         foreach (var (_, list, _) in _order)
             foreach (var r in list) WriteInstance(offset++, r.Object.LocalToWorld, r.Tint);
         UploadInstances(total);
-        // Figures first, with a program of their own: they stand on the field and cover some of it, and a branch
-        // between the two ways of placing a vertex would cost every vertex of every mesh.
+        BindPartData();
+        // Figures first, with programs of their own: they stand on the field and cover some of it.
         DrawBatches(view, lights, figures: true);
         DrawBatches(view, lights, figures: false);
     }
 
     void DrawBatches(ViewSpec view, LightSet lights, bool figures)
     {
-        var program = figures ? _merged : _mesh;
         var first = 0;
         Material? current = null;
+        ShaderProgram? program = null;
         foreach (var ((shape, material), list, _) in _order)
         {
             var count = list.Count;
             if (shape is GpuMesh == figures)
             {
-                if (current is null)
-                {
-                    program.Use();
-                    SetViewUniforms(program, view, lights);
-                    program.Set("uOutline", 0f);
-                    if (figures) BindPartData(program);
-                }
-                // Most batches share a material; each change of a uniform costs the software driver a new set of constants.
-                if (material != current) SetMaterial(program, current = material);
-                if (shape is GpuMesh figure) DrawMerged(figure, first, count / figure.PartCount);
+                // Most batches share a material, and so their program and its uniforms.
+                if (material != current) program = UseSurface(current = material, figures, view, lights);
+                if (shape is GpuMesh figure) DrawMerged(program!, figure, first, count / figure.PartCount);
                 else DrawInstanced(_meshes.Get((Mesh)shape), first, count);
             }
             first += count;
         }
     }
 
-    /// <summary>The merged figures read their part matrices and tints from the instance data through a buffer texture.</summary>
-    void BindPartData(ShaderProgram program)
+    /// <summary>The merged figures read their part matrices and tints from the instance data through a buffer texture on unit 1.</summary>
+    void BindPartData()
     {
         _gl.ActiveTexture(TextureUnit.Texture1);
         _gl.BindTexture(TextureTarget.TextureBuffer, _instanceTexture);
         _gl.TexBuffer(TextureTarget.TextureBuffer, SizedInternalFormat.Rgba32f, _instanceVbo);
         _gl.ActiveTexture(TextureUnit.Texture0);
-        program.Set("uParts", 1);
     }
 
     /// <summary>
     /// Draws figures with one merged mesh: their part matrices and tints lie in the uploaded instance data from
     /// first on, a figure's parts one after another, and the shader reads them through a buffer texture.
     /// </summary>
-    void DrawMerged(GpuMesh mesh, int first, int figures)
+    void DrawMerged(ShaderProgram program, GpuMesh mesh, int first, int figures)
     {
-        _merged.Set("uPartBase", first);
-        _merged.Set("uPartCount", mesh.PartCount);
+        program.Set("uPartBase", first);
+        program.Set("uPartCount", mesh.PartCount);
         _gl.BindVertexArray(mesh.Vao);
         _gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)mesh.IndexCount, DrawElementsType.UnsignedInt, (void*)0, (uint)figures);
     }
@@ -297,10 +296,10 @@ sealed unsafe partial class SceneRenderer : IDisposable
     void DrawOutlines(ViewSpec view)
     {
         if (_outlined.Count == 0) return;
-        _mesh.Use();
-        _mesh.Set("uMode", 2);
-        _mesh.Set("uViewProj", view.ViewProjection);
-        _mesh.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
+        var program = Program(MeshVariant.Outline);
+        program.Use();
+        program.Set("uViewProj", view.ViewProjection);
+        program.Set("uViewportPx", new Vector2(view.Rect.Width, view.Rect.Height));
         // A mesh without smoothed normals reads zero there and pushes along its own.
         _gl.VertexAttrib3(8, 0f, 0f, 0f);
         EnsureInstances(_outlined.Count);
@@ -316,15 +315,15 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl.ColorMask(false, false, false, false);
         _gl.StencilFunc(StencilFunction.Always, 1, 0xFF);
         _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Replace);
-        _mesh.Set("uOutline", 0f);
-        DrawPasses(MaterialShader.OutlineMask, view);
+        program.Set("uOutline", 0f);
+        DrawPasses(program, MaterialShader.OutlineMask, view);
 
         _gl.ColorMask(true, true, true, true);
         _gl.StencilFunc(StencilFunction.Notequal, 1, 0xFF);
         _gl.StencilOp(StencilOp.Keep, StencilOp.Keep, StencilOp.Keep);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
-        DrawPasses(MaterialShader.OutlineFill, view);
+        DrawPasses(program, MaterialShader.OutlineFill, view);
 
         _gl.Disable(EnableCap.Blend);
         _gl.Disable(EnableCap.StencilTest);
@@ -332,10 +331,9 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _gl.DepthFunc(DepthFunction.Less);
         _gl.Enable(EnableCap.CullFace);
         _gl.CullFace(TriangleFace.Back);
-        _mesh.Set("uOutline", 0f);
     }
 
-    void DrawPasses(MaterialShader shader, ViewSpec view)
+    void DrawPasses(ShaderProgram program, MaterialShader shader, ViewSpec view)
     {
         for (var i = 0; i < _outlined.Count; i++)
         {
@@ -352,8 +350,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
                 if (shader == MaterialShader.OutlineFill)
                 {
                     // A width of 0 draws the mesh's own silhouette.
-                    _mesh.Set("uFlat", pass.GetColor("_OutlineColor").ToVector4());
-                    _mesh.Set("uOutline", OutlinePixels(view.Rect, pass.GetFloat("_OutlineWidth")));
+                    program.Set("uFlat", pass.GetColor("_OutlineColor").ToVector4());
+                    program.Set("uOutline", OutlinePixels(view.Rect, pass.GetFloat("_OutlineWidth")));
                 }
                 DrawInstanced(_meshes.Get(r.Mesh!), i, 1);
             }
@@ -375,16 +373,14 @@ sealed unsafe partial class SceneRenderer : IDisposable
         p.SetArray("uPointPosRange", lights.PointPositions);
         p.SetArray("uPointColor", lights.PointColors);
         p.Set("uHaze", Rgb(view.SkyHorizon));
-        p.Set("uHazeRange", new Vector2(view.HazeStart, MathF.Max(view.HazeStart + 0.01f, view.HazeEnd)));
+        p.Set("uHazeRange", new Vector2(view.HazeStart, 1 / MathF.Max(0.01f, view.HazeEnd - view.HazeStart)));
     }
 
-    static void SetMaterial(ShaderProgram p, Material m)
+    static void SetMaterial(ShaderProgram p, Material m, LightSet lights)
     {
-        p.Set("uMode", m.Unlit ? 1 : 0);
         p.Set("uMatColor", m.Color.ToVector4());
         p.Set("uEmission", Rgb(m.Emission));
-        p.Set("uRim", m.Rim);
-        p.Set("uBands", m.Bands is 2 or 3 ? m.Bands : 0);
+        p.Set("uRimColor", (lights.SunColor + lights.Ambient) * m.Rim);
     }
 
     void EnsureInstances(int count)
@@ -433,8 +429,7 @@ sealed unsafe partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _panels.Dispose();
-        _mesh.Dispose();
-        _merged.Dispose();
+        DisposePrograms();
         _sky.Dispose();
         _blob.Dispose();
         _particle.Dispose();

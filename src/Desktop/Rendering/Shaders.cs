@@ -3,7 +3,11 @@ namespace Tamsel.Desktop.Rendering;
 /// <summary>The GLSL of the renderer's passes.</summary>
 static class Shaders
 {
-    /// <summary>Meshes: per-vertex position, normal and colour; per-instance model matrix and tint, or per part for a figure.</summary>
+    /// <summary>
+    /// Meshes: per-vertex position, normal and colour; per-instance model matrix and tint, or per part for a figure.
+    /// A software rasteriser runs both sides of every branch for every vertex, so each way of placing a vertex is a
+    /// program of its own, chosen by the lines <see cref="Define"/> puts at the top.
+    /// </summary>
     public const string MeshVertex = """
         #version 330 core
         layout(location = 0) in vec3 aPos;
@@ -14,16 +18,23 @@ static class Shaders
         layout(location = 8) in vec3 aOutlineNormal;
         layout(location = 9) in float aPart;
         uniform mat4 uViewProj;
-        uniform float uOutline;
-        uniform vec2 uViewportPx;
-        out vec3 vWorld;
+        uniform vec3 uEye;
+        uniform vec4 uMatColor;
+        out vec3 vToEye;
         out vec3 vNormal;
         out vec4 vColor;
+        #ifdef POINTS
+        out vec3 vWorld;
+        #endif
         #ifdef MERGED
         // A figure's merged mesh: each vertex names its part, whose matrix and tint are read from the instance data.
         uniform samplerBuffer uParts;
         uniform int uPartBase;
         uniform int uPartCount;
+        #endif
+        #ifdef OUTLINE
+        uniform float uOutline;
+        uniform vec2 uViewportPx;
         #endif
         void main() {
         #ifdef MERGED
@@ -36,10 +47,16 @@ static class Shaders
         #endif
             vec4 world = model * vec4(aPos, 1.0);
             vec3 n = normalize(mat3(model) * aNormal);
+            // What is the same across a triangle's corners, or affine between them, is worked out here once a
+            // vertex rather than once a fragment: the material's colour and the way to the eye.
+            vToEye = uEye - world.xyz;
+        #ifdef POINTS
             vWorld = world.xyz;
+        #endif
             vNormal = n;
-            vColor = aColor * tint;
+            vColor = aColor * tint * uMatColor;
             vec4 clip = uViewProj * world;
+        #ifdef OUTLINE
             if (uOutline > 0.0) {
                 // Push the hull out along the screen-space normal by a constant number of pixels; smoothed normals,
                 // where the mesh has them, keep the hull closed across hard edges.
@@ -48,67 +65,95 @@ static class Shaders
                 float len = length(dir);
                 if (len > 1e-5) clip.xy += dir / len * uOutline * 2.0 / uViewportPx * clip.w;
             }
+        #endif
             gl_Position = clip;
         }
         """;
 
-    /// <summary>The mesh pass for a figure's merged parts, each placed by its own matrix.</summary>
-    public static readonly string MergedMeshVertex = MeshVertex.Replace("#version 330 core\n", "#version 330 core\n#define MERGED\n", StringComparison.Ordinal);
-
+    /// <summary>
+    /// Meshes' surfaces: lit in BANDS soft bands (0 shades smoothly) by the sun and, with POINTS, the point lights;
+    /// or UNLIT, the colour and emission alone; or FLAT, one colour, for outlines.
+    /// </summary>
     public const string MeshFragment = """
         #version 330 core
-        in vec3 vWorld;
+        in vec3 vToEye;
         in vec3 vNormal;
         in vec4 vColor;
-        uniform int uMode;            // 0 lit, 1 unlit, 2 flat outline colour
-        uniform vec4 uMatColor;
+        #ifdef POINTS
+        in vec3 vWorld;
+        #endif
         uniform vec3 uEmission;
-        uniform float uRim;
-        uniform int uBands;
+        uniform vec3 uRimColor;       // the sun and the ambient light, times the rim's strength
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform vec3 uAmbient;
         uniform int uPointCount;
         uniform vec4 uPointPosRange[4];
         uniform vec3 uPointColor[4];
-        uniform vec3 uEye;
         uniform vec3 uHaze;
-        uniform vec2 uHazeRange;
+        uniform vec2 uHazeRange;      // where the haze starts, and one over the distance it takes to thicken
         uniform vec4 uFlat;
         out vec4 oColor;
 
+        // A smooth step from 0 to 1 around x = 0, over 1 / s: one division shared by every step of a band.
+        float soft(float x, float s) {
+            float t = clamp(x * s + 0.5, 0.0, 1.0);
+            return t * t * (3.0 - 2.0 * t);
+        }
+
         // Toon bands with soft edges: wide enough never to alias, narrow enough to read as bands.
         float bands(float x) {
-            float w = max(fwidth(x), 0.015) + 0.03;
-            if (uBands == 0) return clamp(x, 0.0, 1.0);
-            if (uBands == 2) return smoothstep(-w, w, x);
-            return 0.55 * smoothstep(-w, w, x) + 0.45 * smoothstep(0.5 - w, 0.5 + w, x);
+        #if BANDS == 0
+            return clamp(x, 0.0, 1.0);
+        #else
+            float s = 0.5 / (max(fwidth(x), 0.015) + 0.03);
+        #if BANDS == 2
+            return soft(x, s);
+        #else
+            return 0.55 * soft(x, s) + 0.45 * soft(x - 0.5, s);
+        #endif
+        #endif
         }
 
         void main() {
-            if (uMode == 2) { oColor = uFlat; return; }
-            vec4 base = vColor * uMatColor;
-            float dist = length(uEye - vWorld);
-            float haze = smoothstep(uHazeRange.x, uHazeRange.y, dist);
-            if (uMode == 1) { oColor = vec4(base.rgb + uEmission, base.a); return; }
+        #if defined(FLAT)
+            oColor = uFlat;
+        #elif defined(UNLIT)
+            oColor = vec4(vColor.rgb + uEmission, vColor.a);
+        #else
+            // One inverse square root gives both the distance and the way to the eye.
+            float dd = dot(vToEye, vToEye);
+            float inverse = inversesqrt(max(dd, 1e-8));
+            float h = clamp((dd * inverse - uHazeRange.x) * uHazeRange.y, 0.0, 1.0);
+            float haze = h * h * (3.0 - 2.0 * h);
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 v = (uEye - vWorld) / max(dist, 1e-4);
+            vec3 v = vToEye * inverse;
             float lit = bands(dot(n, -uSunDir));
             vec3 light = uAmbient + uSunColor * lit;
+        #ifdef POINTS
             for (int i = 0; i < uPointCount; i++) {
                 vec3 d = uPointPosRange[i].xyz - vWorld;
                 float len = length(d);
                 float fade = clamp(1.0 - len / uPointPosRange[i].w, 0.0, 1.0);
                 light += uPointColor[i] * bands(dot(n, d / max(len, 1e-4))) * fade * fade;
             }
+        #endif
             // Cubed by hand: a software rasteriser turns pow into a logarithm and an exponential for every fragment.
             float facing = 1.0 - clamp(dot(n, v), 0.0, 1.0);
-            float rim = facing * facing * facing * uRim * (0.35 + 0.65 * lit);
-            vec3 color = base.rgb * light + (uSunColor + uAmbient) * rim + uEmission;
-            oColor = vec4(mix(color, uHaze, haze), base.a);
+            float rim = facing * facing * facing * (0.35 + 0.65 * lit);
+            vec3 color = vColor.rgb * light + uRimColor * rim + uEmission;
+            oColor = vec4(mix(color, uHaze, haze), vColor.a);
+        #endif
         }
         """;
+
+    /// <summary>The source with the given lines, such as "#define MERGED", put after its version line.</summary>
+    public static string Define(string source, params string[] lines)
+    {
+        var version = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return source[..version] + string.Concat(lines.Select(l => l + "\n")) + source[version..];
+    }
 
     /// <summary>
     /// One triangle over the viewport. The view ray is found at the corners and interpolated: points at a fixed
@@ -118,6 +163,7 @@ static class Shaders
         #version 330 core
         const vec2 corners[3] = vec2[3](vec2(-1.0, -1.0), vec2(3.0, -1.0), vec2(-1.0, 3.0));
         uniform mat4 uInvViewProj;
+        uniform int uOrtho;
         out vec3 vRay;
         out float vScreenY;
         void main() {
@@ -126,6 +172,9 @@ static class Shaders
             vec4 farPoint = uInvViewProj * vec4(c, 1.0, 1.0);
             vRay = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
             vScreenY = c.y * 0.5 + 0.5;
+            // Below the horizon the sky is its horizon colour, which the view was cleared to: the triangle is cut at
+            // the horizon, a line on the screen since the ray's height is affine there, and only the sky above is shaded.
+            gl_ClipDistance[0] = uOrtho == 1 ? 1.0 : vRay.y;
             gl_Position = vec4(c, 0.9999, 1.0);
         }
         """;
@@ -144,8 +193,9 @@ static class Shaders
             // Eases out of the horizon and reaches the top colour well before the zenith, with no kink at either end.
             float u = clamp(t / 0.45, 0.0, 1.0);
             vec3 c = mix(uHorizon, uTop, 1.0 - (1.0 - u) * (1.0 - u));
-            // A little noise hides the steps of an 8-bit gradient.
-            float n = fract(sin(dot(gl_FragCoord.xy, vec2(12.9898, 78.233))) * 43758.5453);
+            // A little noise hides the steps of an 8-bit gradient; made of products alone, since a software
+            // rasteriser works out a sine as a long polynomial for every fragment.
+            float n = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             oColor = vec4(c + (n - 0.5) / 255.0, 1.0);
         }
         """;
