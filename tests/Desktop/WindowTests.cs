@@ -36,6 +36,30 @@ public sealed class WindowTests(VirtualScreen screen, ITestOutputHelper output)
         foreach (var text in scene.Texts) AssertCaption(shot, text);
     }
 
+    /// <summary>
+    /// The bench splits a frame's work into stepping the world, handing the 3D view over and swapping: each is
+    /// counted, and together they fit within the frames' work.
+    /// </summary>
+    [Fact]
+    public void A_frames_cost_splits_into_step_scene_and_swap()
+    {
+        RequireScreen();
+        using var world = NewWorld();
+        LitScene.Build(world);
+        using var window = GameWindow.Open(world, new WindowOptions { Title = "Tamsel cost test", Width = 640, Height = 360, Audio = false });
+        window.RunFrame();
+        var before = window.Cost;
+        var work = TimeSpan.Zero;
+        for (var i = 0; i < 5; i++)
+        {
+            window.RunFrame();
+            work += TimeSpan.FromSeconds(window.LastWorkSeconds);
+        }
+        var cost = window.Cost - before;
+        Assert.All((TimeSpan[])[cost.Step, cost.Scene, cost.Swap], part => Assert.True(part > TimeSpan.Zero, $"a part of the frame counted nothing: {cost}"));
+        Assert.True(cost.Step + cost.Scene + cost.Swap <= work, $"{cost} adds up to more than the frames' work, {work}");
+    }
+
     static void AssertSkyGradient(SKBitmap shot, Camera camera)
     {
         var x = shot.Width * 3 / 4;

@@ -189,12 +189,21 @@ public sealed unsafe partial class GameWindow : IDisposable
     void StepAndDraw(double start)
     {
         UpdateTextInput();
+        var stepping = Stopwatch.GetTimestamp();
         _world.Step(start - _lastFrameStart);
         _lastFrameStart = start;
+        _stepTicks += Stopwatch.GetTimestamp() - stepping;
         if (IsHidden) return;
         _renderer.Draw(PixelSize, PaintUi);
+        var swapping = Stopwatch.GetTimestamp();
         SDL3.SDL_GL_SwapWindow(_window);
+        _swapTicks += Stopwatch.GetTimestamp() - swapping;
     }
+
+    long _stepTicks, _swapTicks;
+
+    /// <summary>What stepping the world, handing the 3D views to OpenGL and swapping have cost since the start.</summary>
+    public FrameCost Cost => new(Stopwatch.GetElapsedTime(0, _stepTicks), _renderer.SceneTime, Stopwatch.GetElapsedTime(0, _swapTicks));
 
     bool IsHidden => (SDL3.SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0
         || PixelSize.Width == 0 || PixelSize.Height == 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 using Tamsel.Desktop.Platform;
@@ -61,6 +62,14 @@ sealed unsafe class FrameRenderer : IDisposable
     /// <summary>World canvases painted and uploaded since the start; the others were shown as they stood.</summary>
     public long PanelRepaints => _scene.PanelRepaints;
 
+    /// <summary>
+    /// Time spent since the start drawing the world's canvases, the models in panels and the cameras' views, up to
+    /// handing them to the driver; software OpenGL places their vertices in this time and rasterises them later.
+    /// </summary>
+    public TimeSpan SceneTime => Stopwatch.GetElapsedTime(0, _sceneTicks);
+
+    long _sceneTicks;
+
     /// <summary>Samples per pixel of the window's framebuffer.</summary>
     public int Samples => _samples;
 
@@ -76,6 +85,7 @@ sealed unsafe class FrameRenderer : IDisposable
     public void Draw(Size2 pixels, UiPaint? paintUi)
     {
         if (_disposed) return;
+        var start = Stopwatch.GetTimestamp();
         RestoreTransferState();
         _frame.Gather(_world);
         _scene.PreparePanels(_frame);
@@ -92,6 +102,7 @@ sealed unsafe class FrameRenderer : IDisposable
         _gl.UseProgram(0);
         // Hands the 3D view to the driver now: software OpenGL draws it on its own threads while the UI is painted.
         _gl.Flush();
+        _sceneTicks += Stopwatch.GetTimestamp() - start;
 
         PaintUi(pixels, paintUi);
         _scene.EndFrame();

@@ -98,6 +98,7 @@ public static class BenchCommand
             Console.WriteLine(JsonSerializer.Serialize(new
             {
                 p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
+                stepMs = r.StepMs, sceneMs = r.SceneMs, swapMs = r.SwapMs,
             }));
             return 0;
         });

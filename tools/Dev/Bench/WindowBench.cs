@@ -18,8 +18,13 @@ public sealed class WindowBench(int width, int height, double seconds)
     const int EmptyFrames = 120;
     const int StartFrameLimit = 60 * 60;
 
-    /// <summary><see cref="ManagedMb"/> is the managed heap at the end, so that the peak can be told apart from native memory.</summary>
-    public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames);
+    /// <summary>
+    /// <see cref="ManagedMb"/> is the managed heap at the end, so that the peak can be told apart from native memory.
+    /// The last three are means a measured frame: stepping the world, drawing the 3D views up to handing them over,
+    /// and swapping, which under software OpenGL waits for their pixels.
+    /// </summary>
+    public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames,
+        double StepMs, double SceneMs, double SwapMs);
 
     public Result Run()
     {
@@ -41,6 +46,7 @@ public sealed class WindowBench(int width, int height, double seconds)
             var startSeconds = start.Elapsed.TotalSeconds;
 
             var times = new List<double>();
+            var costBefore = window.Cost;
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < seconds && GameManager.Instance is { GameSettlement: ESettlementType.Type_None })
             {
@@ -48,10 +54,13 @@ public sealed class WindowBench(int width, int height, double seconds)
                 times.Add(window.LastWorkSeconds * 1000);
             }
             if (times.Count == 0) throw new InvalidOperationException("the match ended before a frame of play was measured");
+            var cost = window.Cost - costBefore;
+            var frames = times.Count;
             times.Sort();
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
             var managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
-            return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, times.Count);
+            return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, frames,
+                Round(cost.Step.TotalMilliseconds / frames), Round(cost.Scene.TotalMilliseconds / frames), Round(cost.Swap.TotalMilliseconds / frames));
         }
         finally
         {
