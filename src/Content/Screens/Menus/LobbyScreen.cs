@@ -90,18 +90,16 @@ public static class LobbyScreen
         var level = ui.Label(levelRow, "Lobby_Level", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(120, 36);
         level.Get<Text>().ShrinkToFit = true;
         ui.Icon(levelRow, Icons.Heart, t.Cherry, 30);
-        var fans = ui.Label(levelRow, "0", t.SmallSize + 2, t.InkSoft, Align.Left, bold: true).Size(110, 36);
-        var fraction = ui.Label(levelRow, "", t.SmallSize + 2, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
-        fraction.Get<LayoutElement>().PreferredWidth = 0;
-        fraction.Rect.SizeDelta = new Vector2(0, 36);
-        fraction.Get<Text>().Wrap = false;
-        fraction.Get<Text>().ShrinkToFit = true;
-        var fanBar = MenuKit.Bar(ui, body, t.Cherry, 0, 16);
+        var fans = ui.Label(levelRow, "0", t.SmallSize + 2, t.InkSoft, Align.Left, bold: true).Flexible(width: 1);
+        fans.Get<LayoutElement>().PreferredWidth = 0;
+        fans.Rect.SizeDelta = new Vector2(0, 36);
+        fans.Get<Text>().ShrinkToFit = true;
+        var (fanBar, fraction) = MenuKit.FanProgress(ui, body, t.SmallSize + 2, 16, 230, 28);
         var units = new CharacterPerformance_Unit[RosterScreen.GaugeKeys.Length];
         for (var i = 0; i < units.Length; i++)
         {
-            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 34);
-            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 34).Get<Text>().ShrinkToFit = true;
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 32);
+            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 32).Get<Text>().ShrinkToFit = true;
             var bar = MenuKit.Bar(ui, row, t.Sky, 220, 18);
             units[i] = row.Object.AddComponent<CharacterPerformance_Unit>(u => u._gauge = bar);
         }
@@ -109,7 +107,7 @@ public static class LobbyScreen
         {
             p._levelText = level.Get<Text>();
             p._fansText = fans.Get<Text>();
-            p._fanFraction = fraction.Get<Text>();
+            p._fanFraction = fraction;
             p._fanGauge = fanBar;
             (p._crackPerformance, p._attackPerformance, p._attackHugePerformance, p._speedPerformance, p._blowPerformance, p._respawnPerformance) =
                 (units[0], units[1], units[2], units[3], units[4], units[5]);
