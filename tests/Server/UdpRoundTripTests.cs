@@ -27,6 +27,29 @@ public class UdpRoundTripTests
         public void OnDisconnected(DisconnectCause cause) => Cause = cause;
     }
 
+    /// <summary>A second copy of the game finds the first one's port taken: it is told so, quietly, and serves nothing.</summary>
+    [Fact]
+    public void A_host_on_a_port_already_held_declines_without_a_word_on_the_console()
+    {
+        using var first = new UdpRoomHost(new RoomServerOptions { Port = 0 });
+        Assert.True(first.Start());
+        var printed = new StringWriter();
+        var (output, errors) = (Console.Out, Console.Error);
+        Console.SetOut(printed);
+        Console.SetError(printed);
+        try
+        {
+            using var second = new UdpRoomHost(new RoomServerOptions { Port = first.Port });
+            Assert.False(second.Start());
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Console.SetError(errors);
+        }
+        Assert.DoesNotContain("Bind", printed.ToString());
+    }
+
     /// <summary>A threadless link does its socket's work inside the dispatch, so it must meet the same server alike.</summary>
     [Theory]
     [InlineData(false)]
