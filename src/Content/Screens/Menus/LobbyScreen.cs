@@ -79,7 +79,7 @@ public static class LobbyScreen
     {
         var t = ui.Theme;
         var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 348)).Fill();
-        var body = ui.Column(card, 4, Align.Top, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
+        var body = ui.Column(card, 2, Align.Top, new Padding(t.Gap, t.Gap, 10, t.GapSmall)).Fill();
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
         ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(72, 44);
         var name = ui.Heading(head, "", t.BodySize, Align.Left).Flexible(width: 1);
