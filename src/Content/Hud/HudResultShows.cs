@@ -148,11 +148,14 @@ public static class HudResultShows
             var text = Caption(card, 170, 48);
             productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardText>(c => c._rewardText = text);
         }
-        foreach (var (type, icon) in (ReadOnlySpan<(ERewardProductionType, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>)>)
-                 [(ERewardProductionType.Type_Jump, Icons.ArrowUp), (ERewardProductionType.Type_Dance, Icons.Heart), (ERewardProductionType.Type_Confetti, Icons.Star)])
+        // These three are given nothing to say, so each card names what it brings.
+        foreach (var (type, icon, key) in (ReadOnlySpan<(ERewardProductionType, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>, string)>)
+                 [(ERewardProductionType.Type_Jump, Icons.ArrowUp, "RewardIdleJump"), (ERewardProductionType.Type_Dance, Icons.Heart, "RewardIdleDance"),
+                  (ERewardProductionType.Type_Confetti, Icons.Star, "RewardConfetti")])
         {
             var card = Card(type.ToString(), "CompleteMission");
             HudKit.Shape(card, "Icon", icon, t.Sunny, t.Ink).At(Centre, new Vector2(260, 260), new Vector2(0, 20));
+            kit.Figure(card, "Name", key, 48, Color.White).RectComponent.Place(Bottom, new Vector2(1100, 80), new Vector2(0, 170));
             productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardProductionBase>();
         }
         var skipNode = kit.Ui.Button(layer, "ResultSkip", Icons.ArrowRight, look: t.Primary).Size(340, 110).Named("Skip");
