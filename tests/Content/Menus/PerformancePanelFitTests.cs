@@ -28,4 +28,28 @@ public sealed class PerformancePanelFitTests
 
         Assert.Empty(overflows.Select(f => f.Message));
     }
+
+    [Fact]
+    public void Every_row_of_every_panel_stands_on_the_card_s_face()
+    {
+        using var menus = new MenuFixture();
+        var panels = menus.Manager.Object.GetComponentsInChildren<CharacterPerformance>(includeInactive: true);
+        Assert.NotEmpty(panels);
+        foreach (var canvas in Canvas.InDrawOrder(menus.Test.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        foreach (var panel in panels)
+        {
+            var body = panel.Object.GetComponentsInChildren<ColumnLayout>(includeInactive: true)[0].Object;
+            var card = body.Parent!;
+            var image = card.GetComponent<Image>()!;
+            var face = card.GetComponent<UiRect>()!.ScreenRect;
+            // The face stands above the card's depth; the screen's y runs up, so the depth is at the card's bottom.
+            var floor = face.Y + image.Depth * face.Height / card.GetComponent<UiRect>()!.Rect.Height;
+            foreach (var row in body.Children)
+            {
+                var rect = row.GetComponent<UiRect>()!.ScreenRect;
+                Assert.True(rect.Y >= floor - 0.5f && rect.YMax <= face.YMax + 0.5f,
+                    $"{row.Path} stands at {rect.Y:0}..{rect.YMax:0}, off the face at {floor:0}..{face.YMax:0}");
+            }
+        }
+    }
 }

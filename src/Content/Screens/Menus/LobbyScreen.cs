@@ -79,7 +79,7 @@ public static class LobbyScreen
     {
         var t = ui.Theme;
         var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 348)).Fill();
-        var body = ui.Column(card, 4, Align.Top, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
+        var body = ui.Column(card, 2, Align.Top, new Padding(t.Gap, t.Gap, 10, t.GapSmall)).Fill();
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
         ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(72, 44);
         var name = ui.Heading(head, "", t.BodySize, Align.Left).Flexible(width: 1);
@@ -161,6 +161,10 @@ public static class LobbyScreen
         var wrong = ui.Icon(portrait, Icons.Cross, t.Cherry, 90).At(new Vector2(0, 1), new Vector2(90, 90), new Vector2(52, -52)).Named("Same");
         var defeat = ui.Icon(portrait, Icons.Lock, t.InkSoft, 90).At(new Vector2(0, 0), new Vector2(90, 90), new Vector2(52, 52)).Named("Defeated");
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
+        // While the column is the player's to set, arrows either side of the figure say that a touch changes it.
+        var arrows = ui.Row(portrait, 150, Align.Center).Named("Change").At(new Vector2(0.5f, 0.5f), new Vector2(240, 56), new Vector2(0, -20));
+        ui.Icon(arrows, Icons.ArrowLeft, t.Ink, 44);
+        ui.Icon(arrows, Icons.ArrowRight, t.Ink, 44);
 
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
         var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("You");
@@ -179,13 +183,13 @@ public static class LobbyScreen
         var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(80, 80);
         var step = DialogKit.Polled(stepNode);
 
-
         var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
         {
             c._text = null;
             c._infoOver = overlay;
             c._highlights = frames;
             c._hightlightsName = ["_A", "_B"];
+            c._arrowView = arrows.Object;
             c._checkMark = check.Object;
             c._wrongMark = wrong.Object;
             c._defeatMark = defeat.Object;
