@@ -27,6 +27,29 @@ public class UdpRoundTripTests
         public void OnDisconnected(DisconnectCause cause) => Cause = cause;
     }
 
+    /// <summary>A second copy of the game finds the first one's port taken: it is told so, quietly, and serves nothing.</summary>
+    [Fact]
+    public void A_host_on_a_port_already_held_declines_without_a_word_on_the_console()
+    {
+        using var first = new UdpRoomHost(new RoomServerOptions { Port = 0 });
+        Assert.True(first.Start());
+        var printed = new StringWriter();
+        var (output, errors) = (Console.Out, Console.Error);
+        Console.SetOut(printed);
+        Console.SetError(printed);
+        try
+        {
+            using var second = new UdpRoomHost(new RoomServerOptions { Port = first.Port });
+            Assert.False(second.Start());
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Console.SetError(errors);
+        }
+        Assert.DoesNotContain("Bind", printed.ToString());
+    }
+
     /// <summary>A threadless link does its socket's work inside the dispatch, so it must meet the same server alike.</summary>
     [Theory]
     [InlineData(false)]
@@ -128,7 +151,11 @@ public class UdpRoundTripTests
                     var r = await _front.ReceiveAsync(_stop.Token);
                     _client = r.RemoteEndPoint;
                     if (r.Buffer.Length > LargeDatagram) Interlocked.Increment(ref _largeUpstream);
-                    if (CountingLargest) _largestUpstream = Math.Max(_largestUpstream, r.Buffer.Length);
+                    if (CountingLargest)
+                    {
+                        _largestUpstream = Math.Max(_largestUpstream, r.Buffer.Length);
+                        if (r.Buffer.Length > LargeDatagram) lock (_distinctLarge) _distinctLarge.Add(Convert.ToBase64String(r.Buffer));
+                    }
                     if (!Silent) await _back.SendAsync(r.Buffer, _server, _stop.Token);
                 }
             });
@@ -153,6 +180,13 @@ public class UdpRoundTripTests
         public volatile bool CountingLargest;
         public int LargestUpstream => Volatile.Read(ref _largestUpstream);
         int _largestUpstream;
+
+        /// <summary>The different large datagrams from the client while counting.</summary>
+        public int DistinctLarge
+        {
+            get { lock (_distinctLarge) return _distinctLarge.Count; }
+        }
+        readonly HashSet<string> _distinctLarge = [];
 
         public string Address => "127.0.0.1:" + ((System.Net.IPEndPoint)_front.Client.LocalEndPoint!).Port;
 
@@ -185,16 +219,22 @@ public class UdpRoundTripTests
         Until(() => client.IsInRoom, client);
         client.CreateObject("connector");
         Until(() => client.Room!.Objects.Count == 1, client);
-        // Time for the link to try the larger sizes.
+        // The link tries the larger sizes in large datagrams of its own; the call is sent once they have stopped.
         Wait(3, client);
-        var before = relay.LargeUpstream;
+        for (var quiet = Stopwatch.StartNew(); quiet.Elapsed < TimeSpan.FromSeconds(20);)
+        {
+            var seen = relay.LargeUpstream;
+            Wait(1, client);
+            if (relay.LargeUpstream == seen) break;
+        }
         relay.CountingLargest = true;
         client.Call(client.Room!.Objects[0].View, "ReceiveRpcData", CallTarget.Others, 0, new byte[4000]);
         Wait(0.5, client);
         relay.CountingLargest = false;
-        // At the link's starting size the call would take four or five datagrams of a kilobyte.
+        // At the link's starting size the call would take four or five datagrams of a kilobyte. A datagram the link
+        // sends again on a slow machine is the same datagram, and counts once.
         Assert.InRange(relay.LargestUpstream, 1300, 1500);
-        Assert.InRange(relay.LargeUpstream - before, 1, 3);
+        Assert.InRange(relay.DistinctLarge, 1, 3);
     }
 
     [Fact]

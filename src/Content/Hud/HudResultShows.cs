@@ -127,12 +127,12 @@ public static class HudResultShows
         }
         var chara = Card("Character", "ResultNewCharacter");
         var charaFigure = Figures(kit, chara, "Figure", 1, new Vector2(360, 420), 0);
-        var charaName = Caption(chara, 160);
+        var charaName = Caption(chara, 110);
         productions[(int)ERewardProductionType.Type_Character] = chara.Parent!.Parent!.AddComponent<GameHUDResultRewardCharacter>(c => (c._renderCharacter, c._charaName) = (charaFigure, charaName));
         var skin = Card("Skin", "ResultNewSkin");
         var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 400), 60);
-        var skinChara = Caption(skin, 200, 44);
-        var skinName = Caption(skin, 150, 52);
+        var skinChara = Caption(skin, 125, 44);
+        var skinName = Caption(skin, 40, 52);
         productions[(int)ERewardProductionType.Type_Skin] = skin.Parent!.Parent!.AddComponent<GameHUDResultRewardSkin>(c =>
             (c._renderCharacter, c._charaName, c._skinName) = (skinFigures, skinChara, skinName));
         var stage = Card("Stage", "ResultNewLeague");
@@ -148,15 +148,19 @@ public static class HudResultShows
             var text = Caption(card, 170, 48);
             productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardText>(c => c._rewardText = text);
         }
-        foreach (var (type, icon) in (ReadOnlySpan<(ERewardProductionType, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>)>)
-                 [(ERewardProductionType.Type_Jump, Icons.ArrowUp), (ERewardProductionType.Type_Dance, Icons.Heart), (ERewardProductionType.Type_Confetti, Icons.Star)])
+        // These three are given nothing to say, so each card names what it brings.
+        foreach (var (type, icon, key) in (ReadOnlySpan<(ERewardProductionType, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>, string)>)
+                 [(ERewardProductionType.Type_Jump, Icons.ArrowUp, "RewardIdleJump"), (ERewardProductionType.Type_Dance, Icons.Heart, "RewardIdleDance"),
+                  (ERewardProductionType.Type_Confetti, Icons.Star, "RewardConfetti")])
         {
             var card = Card(type.ToString(), "CompleteMission");
             HudKit.Shape(card, "Icon", icon, t.Sunny, t.Ink).At(Centre, new Vector2(260, 260), new Vector2(0, 20));
+            kit.Figure(card, "Name", key, 48, Color.White).RectComponent.Place(Bottom, new Vector2(1100, 80), new Vector2(0, 170));
             productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardProductionBase>();
         }
         var skipNode = kit.Ui.Button(layer, "ResultSkip", Icons.ArrowRight, look: t.Primary).Size(340, 110).Named("Skip");
-        skipNode.At(Bottom, new Vector2(340, 110), new Vector2(0, 70));
+        // Below the cards, which stand centred, 760 high, and leave 160 free under them.
+        skipNode.At(Bottom, new Vector2(340, 110), new Vector2(0, 30));
         var skipButton = DialogKit.Polled(skipNode);
         return layer.Object.AddComponent<GameHUDResultRewardProduction>(r =>
         {

@@ -4,7 +4,7 @@ using Tamsel.Engine;
 namespace Tamsel.Content.Localization;
 
 /// <summary>
-/// Builds the menus, the dialogs and the match HUD in each of the five languages at the reference size, lays out
+/// Builds the menus, the dialogs (the online ones too) and the match HUD in each of the five languages at the reference size, lays out
 /// every screen as it stands once shown, and finds each label whose text does not fit its rect even shrunk as far
 /// as the label allows: a text that would be cut or run over its neighbours in that language. A label whose text
 /// component is off is never painted and is passed by.
@@ -34,7 +34,7 @@ public sealed class TextFitCheck : IContentCheck
             world.ScreenSize = new Size2(1920, 1080);
             var ui = LocalizedUi.Create(world, texts, language);
             OutGameMenus.Build(ui);
-            DialogScreens.Build(ui);
+            DialogScreens.Build(ui, OnlineDialogs.Build);
             MatchHud.Build(world, ui);
             return Overflows(world, language.ToString());
         }

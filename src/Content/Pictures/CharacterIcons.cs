@@ -44,8 +44,7 @@ public static class CharacterIcons
     {
         var figure = CharacterTemplates.Player(Roster.All[0], FieldSide.A, 0).Prototype(world);
         var raster = Framing(figure) with { Silhouette = Color.Hex("#5A6482") };
-        using var bustImage = FigureRaster.ToImage(raster.Render(figure, Size), Size);
-        return Texture.Draw(id, Size, Size, canvas => Badge(canvas, bustImage, Theme.Default.Disabled));
+        return new Texture(id, Finish(raster.Render(figure, Size), Theme.Default.Disabled));
     }
 
     /// <summary>One character's icon, made now.</summary>

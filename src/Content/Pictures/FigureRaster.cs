@@ -166,7 +166,8 @@ public sealed record FigureRaster
         var sun = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, MathX.Euler(50, Yaw + 30, 0)));
         var toViewer = -look;
         var n = f.N;
-        var lit = new Vector4[n * n];
+        // Each covered pixel is lit where its base colour stood; an empty one stays clear.
+        var lit = f.Base;
         for (var i = 0; i < lit.Length; i++)
             if (f.Surface[i] is { } m) lit[i] = Silhouette is { } flat ? flat.ToVector4() : Shade(m, f.Base[i], f.Normal[i], sun, toViewer);
         var ink = new Vector4(Ink.R, Ink.G, Ink.B, 1);

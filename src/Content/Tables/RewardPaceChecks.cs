@@ -6,7 +6,7 @@ namespace Tamsel.Content.Tables;
 /// <summary>How the rewards come: every decoration can be earned, a new player earns something soon, and winning pays.</summary>
 public static class RewardPaceChecks
 {
-    public static IReadOnlyList<IContentCheck> All { get; } = [new DecorationsAreGranted(), new FirstRewardComesSoon(), new WinsPayMost()];
+    public static IReadOnlyList<IContentCheck> All { get; } = [new DecorationsAreGranted(), new FirstRewardComesSoon(), new WinsPayMost(), new ChaptersOpenInOrder()];
 
     /// <summary>The decorations a mission's option reward releases, by its reward0: the two idles, confetti, fire, the special set and the two lights.</summary>
     public const int DecorationCount = 7;
@@ -60,6 +60,58 @@ public static class RewardPaceChecks
             if (!missions.Any(Met))
                 yield return new(DesignTables.MissionsFile, "missions",
                     $"two lost battles of the first league pay {N(fans)} fans and clear no mission; the first reward must come within two matches");
+        }
+    }
+
+    /// <summary>
+    /// The chapters of the main story open in their order as the fans come in to a player who shares them among the
+    /// first characters: a chapter never opens before the one it follows, so the story is never read out of turn.
+    /// </summary>
+    public sealed class ChaptersOpenInOrder : IContentCheck
+    {
+        /// <summary>Story bundles from this id on are the characters' own stories; below it, the main story.</summary>
+        public const int FirstCharacterStory = 50;
+
+        public string Name => "the chapters of the story open in their order";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
+            var presets = DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters;
+            var levels = DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile);
+            var chapters = missions.Where(m => m.RewardType == EMissionRewards.Scenario && m.Reward0 < FirstCharacterStory).OrderBy(m => m.Reward0).ToList();
+            var first = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).ToList();
+            if (chapters.Count < 2 || first.Count == 0) yield break;
+            // The totals at which anything a condition reads can change: a fans goal, or the characters' next level.
+            var totals = chapters.Where(m => m.Terms == EMissionTerms.TotalFans).Select(m => m.Terms0)
+                .Concat(levels.CharacterFans.Select(t => t * first.Count)).Append(0).Distinct().Order().ToList();
+            var opens = chapters.Select(m => OpensAt(m, first, levels, totals)).ToList();
+            for (var i = 1; i < chapters.Count; i++)
+                if (opens[i] < opens[i - 1] && opens[i - 1] != long.MaxValue)
+                    yield return new(DesignTables.MissionsFile, $"mission {chapters[i].Id}",
+                        $"story bundle {chapters[i].Reward0} opens at {N(opens[i])} fans, before bundle {chapters[i - 1].Reward0} at {N(opens[i - 1])}");
+        }
+
+        /// <summary>The least of the totals at which the mission is met with the fans shared evenly among the players.</summary>
+        static long OpensAt(MissionRow mission, List<int> players, LevelFile levels, List<long> totals)
+        {
+            foreach (var fans in totals)
+            {
+                var each = fans / players.Count;
+                var characterLevel = levels.CharacterFans.Count(t => t <= each) - 1;
+                var levelTotal = characterLevel * players.Count;
+                var playerLevel = levels.PlayerTotalLevels.Count(t => t <= levelTotal) - 1;
+                var met = mission.Terms switch
+                {
+                    EMissionTerms.TotalFans => mission.Terms0 <= fans,
+                    EMissionTerms.CharaLv => players.Contains((int)mission.Terms0) && mission.Terms1 <= characterLevel,
+                    EMissionTerms.TotalLevel => mission.Terms0 <= levelTotal,
+                    EMissionTerms.Popularity => mission.Terms0 <= playerLevel,
+                    _ => false,
+                };
+                if (met) return fans;
+            }
+            return long.MaxValue;
         }
     }
 

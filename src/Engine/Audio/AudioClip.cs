@@ -32,7 +32,8 @@ public sealed class AudioClip : IAsset
         SampleRate = sampleRate;
         LengthSeconds = lengthSeconds;
         LoopStartSeconds = loopStartSeconds;
-        _rendering = Task.Factory.StartNew(() => Store(render()), CancellationToken.None, TaskCreationOptions.DenyChildAttach, Renderers);
+        _rendering = Task.Factory.StartNew(() => Store(render()), CancellationToken.None, TaskCreationOptions.DenyChildAttach,
+            lengthSeconds >= LongSeconds ? LongRenderers : Renderers);
     }
 
     /// <summary>
@@ -41,6 +42,18 @@ public sealed class AudioClip : IAsset
     /// </summary>
     static readonly TaskScheduler Renderers =
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount / 2)).ConcurrentScheduler;
+
+    /// <summary>
+    /// A long clip, a piece of music, holds tens of megabytes of working buffers while it renders, so no more than
+    /// <see cref="LongAtOnce"/> render at a time, beside the short ones: a dozen of them at once made the game's
+    /// largest moment of memory, at its start.
+    /// </summary>
+    static readonly TaskScheduler LongRenderers = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, LongAtOnce).ConcurrentScheduler;
+
+    /// <summary>The length from which a clip renders in the lanes for long ones.</summary>
+    public const float LongSeconds = 5;
+
+    public const int LongAtOnce = 2;
 
     public string Name { get; }
     public int SampleRate { get; }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using LiteNetLib;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -70,11 +71,28 @@ public sealed class UdpRoomHost : IDisposable
     {
         if (!IPAddress.TryParse(_options.Bind, out var bind))
             throw new ArgumentException($"The room server's bind address \"{_options.Bind}\" is not an IP address.");
-        if (!_net.Start(bind, IPAddress.IPv6Any, _options.Port)) return false;
+        // A port already held is the expected case of a second copy of the game: it is told by the answer alone,
+        // before the socket library tries the port and prints its failure where the player reads the game's output.
+        if (IsTaken(bind, _options.Port) || !_net.Start(bind, IPAddress.IPv6Any, _options.Port)) return false;
         _thread = new Thread(Run) { IsBackground = true, Name = "room server" };
         _thread.Start();
         _log.LogInformation("Room server listening on {Address}", Address);
         return true;
+    }
+
+    static bool IsTaken(IPAddress bind, int port)
+    {
+        if (port == 0) return false;
+        using var probe = new Socket(bind.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        try
+        {
+            probe.Bind(new IPEndPoint(bind, port));
+            return false;
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            return true;
+        }
     }
 
     void OnConnectionRequest(ConnectionRequest request)

@@ -96,6 +96,26 @@ public class HomeToMatchJourneyTests
     }
 
     [Fact]
+    public void The_mode_card_shows_its_trophy_beside_a_reward_and_none_for_the_online_modes_which_name_none()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        pointer.Press("Play");
+        Settle(game);
+        game.Step(10);
+        var screen = (OutGameMenu_GameMode)Menus().GetOutGameMenu(EOutGameMenuType.Type_GameMode)!;
+        var trophy = screen.Object.FindInTree("Reward")!.Children[0];
+        var reward = screen._detailReward!;
+        foreach (var (tab, named) in new[] { ("Campaign", true), ("Online", false), ("Versus", true) })
+        {
+            pointer.Press(tab);
+            game.Step(10);
+            Assert.Equal(named, reward.Value.Length > 0);
+            Assert.Equal(named, trophy.ActiveInHierarchy);
+        }
+    }
+
+    [Fact]
     public void An_account_gate_that_refuses_ends_the_way_online_with_no_dialog_and_the_screen_usable()
     {
         var (game, pointer) = ToHome();

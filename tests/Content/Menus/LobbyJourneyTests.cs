@@ -70,6 +70,28 @@ public class LobbyJourneyTests
     }
 
     [Fact]
+    public void The_column_the_player_sets_shows_that_a_touch_changes_its_character()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToLobby(game, pointer, "Campaign");
+        var columns = Lobby().Columns;
+        Assert.Equal(2, columns.Count);
+        Assert.Equal([true, false], columns.Select(c => c._arrowView!.ActiveInHierarchy));
+
+        // Both slots start on the same character, so the partner's column is refused until it is changed: the
+        // player's cursor moves on to it, and the arrows with it.
+        pointer.Press("Ready!");
+        game.Step(5);
+        Assert.True(columns[0].IsReadyGame);
+        Assert.Equal([false, true], columns.Select(c => c._arrowView!.ActiveInHierarchy));
+        Assert.True(columns[1]._wrongMark!.ActiveInHierarchy);
+        pointer.PressAt(columns[1].Object.GetComponent<UiRect>()!.ScreenRect.Center);
+        game.Step(5);
+        Assert.False(columns[1]._wrongMark!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_campaign_lobby_shows_the_first_two_characters_performance_and_versus_shows_none()
     {
         var (game, pointer) = ToHome();

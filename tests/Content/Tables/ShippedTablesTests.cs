@@ -65,7 +65,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void A_new_player_starts_with_the_first_league_and_four_characters_and_earns_a_reward_within_two_losses()
+    public void A_new_player_starts_with_the_first_league_and_four_characters_and_opens_the_first_chapter_after_one_loss_and_the_second_league_within_two()
     {
         using var game = new TestWorld();
         game.ExpectWarning("暗号設定がない"); // no save secrets: the record lives in memory only
@@ -84,7 +84,10 @@ public class ShippedTablesTests
         var league = GlobalSettingsManager.Instance!.GetCampaignRuleSettings(0);
         var player = roster.PresetData.GetSortedIndex(0);
         save.IncreaseCharacterFans(player, league.LoseReward + (long)league.SwingValue.X);
-        Assert.Empty(save.CheckMissionState());
+        // The first match opens the story's first chapter, the one of the first league, and no league yet.
+        var chapterOne = GlobalSettingsManager.Instance.GetMissionsFromReward(EMissionRewards.Scenario, true, 2).Single()._id;
+        Assert.Equal([chapterOne], save.CheckMissionState());
+        Assert.False(save.IsReleaseCampaign(1));
         save.IncreaseCharacterFans(player, league.LoseReward + (long)league.SwingValue.X);
         Assert.NotEmpty(save.CheckMissionState());
         Assert.True(save.IsReleaseCampaign(1));

@@ -63,4 +63,24 @@ public class AudioClipTests
         game.World.Audio.Mix(heard, 100);
         Assert.Equal(ramp, [heard[0], heard[2], heard[4], heard[6]], (a, b) => MathF.Abs(a - b) <= Step);
     }
+
+    [Fact]
+    public void Long_clips_render_no_more_than_their_lanes_at_a_time_and_every_one_finishes()
+    {
+        var (running, most) = (0, 0);
+        float[] Render()
+        {
+            var now = Interlocked.Increment(ref running);
+            for (var seen = Volatile.Read(ref most); now > seen; seen = Volatile.Read(ref most))
+                Interlocked.CompareExchange(ref most, now, seen);
+            Thread.Sleep(60);
+            Interlocked.Decrement(ref running);
+            return [0.25f];
+        }
+        var clips = Enumerable.Range(0, AudioClip.LongAtOnce * 3)
+            .Select(i => new AudioClip($"piece {i}", AudioClip.LongSeconds, Render, sampleRate: 100)).ToArray();
+
+        Assert.All(clips, c => Assert.Single(c.WaitForSamples()));
+        Assert.InRange(most, 1, AudioClip.LongAtOnce);
+    }
 }

@@ -88,10 +88,9 @@ public static class TextDialogs
         var ui = kit.Ui;
         var dialog = kit.Dialog<Popup_TermsOfService>("TermsOfService", TermsSize, out var body);
         kit.Title(body, "TermsOfService_Title");
-        var scroll = TermsScroll(kit, body, out var content);
-        dialog._scrollText = scroll;
+        dialog._scrollText = TermsScroll(kit, body, out var view);
         // The Japanese page and the page of every other language; each is the terms text in the language shown.
-        dialog._mobileTexts = [TermsPage(kit, content, "TermsOfServiceJapanese"), TermsPage(kit, content, "TermsOfServiceOther")];
+        dialog._mobileTexts = [TermsPage(kit, view, "TermsOfService_Text", "TermsOfServiceJapanese"), TermsPage(kit, view, "TermsOfService_Text", "TermsOfServiceOther")];
         dialog._switchTexts = [];
         dialog._checkBox = Agreement(kit, body, "TermsOfService", "TermsOfService_Agree", out var agree);
         dialog._agreeButtons = [agree];
@@ -106,8 +105,8 @@ public static class TextDialogs
         var t = kit.Theme;
         var dialog = kit.Dialog<Popup_TermsOfData>("TermsOfData", TermsSize, out var body);
         dialog._titleText = kit.Title(body, "").Get<Text>();
-        dialog._scrollText = TermsScroll(kit, body, out var content);
-        dialog._termsText = ui.Label(content, "", t.BodySize, t.Ink).Named("TermsOfDataText").Get<Text>();
+        dialog._scrollText = TermsScroll(kit, body, out var view);
+        dialog._termsText = TermsPage(kit, view, "", "TermsOfDataText").GetComponent<Text>();
         dialog._checkBox = Agreement(kit, body, "TermsOfData", "", out var agree);
         dialog._confilmText = agree.Object.GetComponentInChildren<Text>(includeInactive: true);
         dialog._agreeButtons = [agree];
@@ -116,17 +115,30 @@ public static class TextDialogs
         dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "Common_Ok", t.Go)];
     }
 
-    static ScrollView TermsScroll(DialogKit kit, SceneObject body, out UiNode content)
+    // The dialog makes the page it shows the scroll view's content and sizes it to its text, so the pages stand in
+    // the view itself, hung from its top, where no layout puts them back while the view moves them.
+    static ScrollView TermsScroll(DialogKit kit, SceneObject body, out SceneObject view)
     {
         var ui = kit.Ui;
         var well = ui.Panel(body, PanelStyle.Inset, "TermsWell").Flexible(height: 1);
         well.Get<LayoutElement>().PreferredHeight = 0;
-        var scroll = ui.Scroll(well, out content, kit.Theme.GapSmall, Padding.All(kit.Theme.Gap)).Fill(kit.Theme.GapSmall);
+        var scroll = ui.Scroll(well, out var column, kit.Theme.GapSmall).Fill(kit.Theme.GapSmall);
+        column.Object.DestroyImmediate();
+        view = scroll.Object;
         return scroll.Get<ScrollView>();
     }
 
-    static SceneObject TermsPage(DialogKit kit, SceneObject content, string name) =>
-        kit.Ui.Label(content, "TermsOfService_Text", kit.Theme.BodySize, kit.Theme.Ink).Named(name).Object;
+    static SceneObject TermsPage(DialogKit kit, SceneObject view, string key, string name)
+    {
+        var page = kit.Ui.Label(view, key, kit.Theme.BodySize, kit.Theme.Ink).Named(name);
+        var rect = page.Rect;
+        rect.AnchorMin = new Vector2(0, 1);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(0.5f, 1);
+        rect.SizeDelta = new Vector2(-2 * kit.Theme.Gap, 0);
+        rect.AnchoredPosition = new Vector2(0, -kit.Theme.Gap);
+        return page.Object;
+    }
 
     // The box alone takes the player's tap as a change; the words beside it are a button that flips the box.
     static Toggle Agreement(DialogKit kit, SceneObject body, string name, string key, out UIButtonCommon label)

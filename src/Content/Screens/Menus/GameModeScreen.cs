@@ -107,13 +107,16 @@ public static class GameModeScreen
         ChallengeProgress_Icons? icons = null;
         if (withTitle)
         {
-            var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56);
-            ui.Icon(rewardRow, Icons.Trophy, t.Sunny, 48);
+            var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56).Named("Reward");
+            var trophy = ui.Icon(rewardRow, Icons.Trophy, t.Sunny, 48);
             var label = ui.Label(rewardRow, "", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Flexible(width: 1);
             label.Get<LayoutElement>().PreferredWidth = 0;
             label.Rect.SizeDelta = new Vector2(0, 56);
             label.Get<Text>().ShrinkToFit = true;
             reward = label.Get<Text>();
+            // The online entries pay nothing here, and a trophy beside no words reads as something missing.
+            var shown = reward;
+            rewardRow.Add<TrophyBesideReward>(r => { r.Reward = shown; r.Trophy = trophy.Object; });
         }
         else
         {
@@ -196,5 +199,19 @@ public static class GameModeScreen
             roots[s] = row.Object;
         }
         return (view.Object, roots);
+    }
+}
+
+/// <summary>Shows the detail card's trophy only while the card names a reward beside it.</summary>
+public sealed class TrophyBesideReward : Component
+{
+    internal Text? Reward { get; set; }
+    internal SceneObject? Trophy { get; set; }
+
+    protected override void Update()
+    {
+        if (Reward is null || Trophy is null) return;
+        var named = Reward.Value.Trim().Length > 0;
+        if (Trophy.ActiveSelf != named) Trophy.SetActive(named);
     }
 }

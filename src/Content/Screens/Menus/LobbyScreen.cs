@@ -79,7 +79,7 @@ public static class LobbyScreen
     {
         var t = ui.Theme;
         var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 348)).Fill();
-        var body = ui.Column(card, 4, Align.Top, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
+        var body = ui.Column(card, 2, Align.Top, new Padding(t.Gap, t.Gap, 10, t.GapSmall)).Fill();
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
         ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(72, 44);
         var name = ui.Heading(head, "", t.BodySize, Align.Left).Flexible(width: 1);
@@ -90,18 +90,16 @@ public static class LobbyScreen
         var level = ui.Label(levelRow, "Lobby_Level", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(120, 36);
         level.Get<Text>().ShrinkToFit = true;
         ui.Icon(levelRow, Icons.Heart, t.Cherry, 30);
-        var fans = ui.Label(levelRow, "0", t.SmallSize + 2, t.InkSoft, Align.Left, bold: true).Size(110, 36);
-        var fraction = ui.Label(levelRow, "", t.SmallSize + 2, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
-        fraction.Get<LayoutElement>().PreferredWidth = 0;
-        fraction.Rect.SizeDelta = new Vector2(0, 36);
-        fraction.Get<Text>().Wrap = false;
-        fraction.Get<Text>().ShrinkToFit = true;
-        var fanBar = MenuKit.Bar(ui, body, t.Cherry, 0, 16);
+        var fans = ui.Label(levelRow, "0", t.SmallSize + 2, t.InkSoft, Align.Left, bold: true).Flexible(width: 1);
+        fans.Get<LayoutElement>().PreferredWidth = 0;
+        fans.Rect.SizeDelta = new Vector2(0, 36);
+        fans.Get<Text>().ShrinkToFit = true;
+        var (fanBar, fraction) = MenuKit.FanProgress(ui, body, t.SmallSize + 2, 16, 230, 28);
         var units = new CharacterPerformance_Unit[RosterScreen.GaugeKeys.Length];
         for (var i = 0; i < units.Length; i++)
         {
-            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 34);
-            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 34).Get<Text>().ShrinkToFit = true;
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 32);
+            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 32).Get<Text>().ShrinkToFit = true;
             var bar = MenuKit.Bar(ui, row, t.Sky, 220, 18);
             units[i] = row.Object.AddComponent<CharacterPerformance_Unit>(u => u._gauge = bar);
         }
@@ -109,7 +107,7 @@ public static class LobbyScreen
         {
             p._levelText = level.Get<Text>();
             p._fansText = fans.Get<Text>();
-            p._fanFraction = fraction.Get<Text>();
+            p._fanFraction = fraction;
             p._fanGauge = fanBar;
             (p._crackPerformance, p._attackPerformance, p._attackHugePerformance, p._speedPerformance, p._blowPerformance, p._respawnPerformance) =
                 (units[0], units[1], units[2], units[3], units[4], units[5]);
@@ -163,6 +161,10 @@ public static class LobbyScreen
         var wrong = ui.Icon(portrait, Icons.Cross, t.Cherry, 90).At(new Vector2(0, 1), new Vector2(90, 90), new Vector2(52, -52)).Named("Same");
         var defeat = ui.Icon(portrait, Icons.Lock, t.InkSoft, 90).At(new Vector2(0, 0), new Vector2(90, 90), new Vector2(52, 52)).Named("Defeated");
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
+        // While the column is the player's to set, arrows either side of the figure say that a touch changes it.
+        var arrows = ui.Row(portrait, 150, Align.Center).Named("Change").At(new Vector2(0.5f, 0.5f), new Vector2(240, 56), new Vector2(0, -20));
+        ui.Icon(arrows, Icons.ArrowLeft, t.Ink, 44);
+        ui.Icon(arrows, Icons.ArrowRight, t.Ink, 44);
 
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
         var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("You");
@@ -181,13 +183,13 @@ public static class LobbyScreen
         var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(80, 80);
         var step = DialogKit.Polled(stepNode);
 
-
         var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
         {
             c._text = null;
             c._infoOver = overlay;
             c._highlights = frames;
             c._hightlightsName = ["_A", "_B"];
+            c._arrowView = arrows.Object;
             c._checkMark = check.Object;
             c._wrongMark = wrong.Object;
             c._defeatMark = defeat.Object;

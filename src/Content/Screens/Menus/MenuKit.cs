@@ -50,6 +50,23 @@ public static class MenuKit
         return gauge.Object.Find("Fill")!.GetComponent<Image>()!;
     }
 
+    /// <summary>
+    /// A character's fan bar with the fans gained in its level and the fans the level spans written beside it, so that
+    /// the count has a line of its own and a seasoned character's figures never run into the total fans.
+    /// </summary>
+    public static (Image Bar, Text Fraction) FanProgress(Ui ui, SceneObject parent, float fontSize, float barHeight, float fractionWidth, float rowHeight)
+    {
+        var t = ui.Theme;
+        var row = ui.Row(parent, t.GapSmall, Align.Center).Size(0, rowHeight);
+        var bar = Bar(ui, row, t.Cherry, 0, barHeight);
+        var gauge = new UiNode(bar.Object.Parent!).Flexible(width: 1);
+        gauge.Get<LayoutElement>().PreferredWidth = 0;
+        var fraction = ui.Label(row, "", fontSize, t.InkSoft, Align.Right, bold: true).Size(fractionWidth, rowHeight);
+        fraction.Get<Text>().Wrap = false;
+        fraction.Get<Text>().ShrinkToFit = true;
+        return (bar, fraction.Get<Text>());
+    }
+
     /// <summary>The white face every card of the menus and dialogs stands on: a soft blue fall, an ink rim and a depth.</summary>
     public static void CardFace(Ui ui, UiNode card, bool takesPointer = true)
     {

@@ -53,16 +53,16 @@ public static class RosterScreen
         var levelRow = ui.Row(body, t.Gap, Align.Left).Size(0, 48);
         var level = ui.Label(levelRow, "Lobby_Level", t.BodySize, t.Ink, Align.Left, bold: true).Size(150, 56);
         ui.Icon(levelRow, Icons.Heart, t.Cherry, 40);
-        var fans = ui.Label(levelRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(150, 48);
-        var fraction = ui.Label(levelRow, "", t.CaptionSize, t.InkSoft, Align.Right, bold: true).Flexible(width: 1);
-        fraction.Get<LayoutElement>().PreferredWidth = 0;
-        fraction.Rect.SizeDelta = new Vector2(0, 48);
-        var fanBar = MenuKit.Bar(ui, body, t.Cherry, 0, 24);
+        var fans = ui.Label(levelRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Flexible(width: 1);
+        fans.Get<LayoutElement>().PreferredWidth = 0;
+        fans.Rect.SizeDelta = new Vector2(0, 48);
+        fans.Get<Text>().ShrinkToFit = true;
+        var (fanBar, fraction) = MenuKit.FanProgress(ui, body, t.CaptionSize, 24, 240, 36);
         var units = new CharacterPerformance_Unit[GaugeKeys.Length];
         for (var i = 0; i < GaugeKeys.Length; i++)
         {
-            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 40);
-            ui.Label(row, GaugeKeys[i], t.SmallSize + 2, t.Ink, Align.Left, bold: true).Size(200, 40).Get<Text>().ShrinkToFit = true;
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 38);
+            ui.Label(row, GaugeKeys[i], t.SmallSize + 2, t.Ink, Align.Left, bold: true).Size(200, 38).Get<Text>().ShrinkToFit = true;
             var bar = MenuKit.Bar(ui, row, t.Sky, 340, 26);
             units[i] = row.Object.AddComponent<CharacterPerformance_Unit>(u => u._gauge = bar);
         }
@@ -74,7 +74,7 @@ public static class RosterScreen
         {
             p._levelText = level.Get<Text>();
             p._fansText = fans.Get<Text>();
-            p._fanFraction = fraction.Get<Text>();
+            p._fanFraction = fraction;
             p._fanGauge = fanBar;
             (p._crackPerformance, p._attackPerformance, p._attackHugePerformance, p._speedPerformance, p._blowPerformance, p._respawnPerformance) =
                 (units[0], units[1], units[2], units[3], units[4], units[5]);

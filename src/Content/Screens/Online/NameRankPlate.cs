@@ -28,7 +28,7 @@ static class NameRankPlate
         name.Get<Text>().Wrap = false;
         var rank = ui.Badge(words.Object, "", t.Cherry, 40).Named("RankName").Size(200, 40);
         UIButtonCommon?[] buttons = rename
-            ? [DialogKit.Polled(ui.Button(row.Object, "Online_Rename", look: t.Blue).Named("OnlineRename").Size(150, 84)), null]
+            ? [DialogKit.Polled(ui.Button(row.Object, "Online_Rename", look: t.Blue).Named("OnlineRename").Size(180, 84)), null]
             : [null, null];
         return plate.Object.AddComponent<OnlineNameRank>(p =>
         {

@@ -70,19 +70,19 @@ static class OnlineMenu
         ui.Heading(bar, "Online_MenuTitle", t.HeadingSize).Size(340, 100);
         dialog._onlineNameRank = NameRankPlate.Build(ui, bar.Object, 560, rename: true);
 
-        var points = ui.Column(bar, 4, Align.Center).Size(380, 110).Named("OnlineRankRoot");
+        var points = ui.Column(bar, 4, Align.Center).Size(340, 110).Named("OnlineRankRoot");
         dialog._onlineRankRoot = points.Object;
-        ui.Label(points, "Online_Points", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 36);
+        ui.Label(points, "Online_Points", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 36).Get<Text>().ShrinkToFit = true;
         var point = ui.Label(points, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 44);
         dialog._onlinePointText = point.Get<Text>();
         var next = ui.Label(points, "Online_NextRankFormat", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 32);
         next.Get<Text>().ShrinkToFit = true;
         dialog._nextRankText = next.Get<Text>();
 
-        var server = ui.Row(bar, t.GapSmall, Align.Center).Size(330, 110).Named("OnlineServer");
+        var server = ui.Row(bar, t.GapSmall, Align.Center).Size(370, 110).Named("OnlineServer");
         var serverName = ui.Label(server, "", t.BodySize, t.Ink, Align.Right, bold: true).Size(150, 70);
         serverName.Get<Text>().ShrinkToFit = true;
-        var change = DialogKit.Polled(ui.Button(server, "Online_Change", Icons.Gear, look: t.Secondary).Named("OnlineServerChange").Size(170, 84));
+        var change = DialogKit.Polled(ui.Button(server, "Online_Change", Icons.Gear, look: t.Secondary).Named("OnlineServerChange").Size(210, 84));
         dialog._selectServer = server.Object.AddComponent<SelectServerButton>(s =>
         {
             s._serverName = serverName.Get<Text>();

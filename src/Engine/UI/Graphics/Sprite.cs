@@ -5,13 +5,22 @@ namespace Tamsel.Engine;
 /// <summary>A picture in memory, made from CPU pixels or from a Skia image. The window uploads it when it draws it in 3D.</summary>
 public sealed class Texture : IAsset, IDisposable
 {
-    SKImage _image;
+    SKImage? _image;
+    Action<SKCanvas>? _draw;
     Action? _firstUse;
+    readonly Lock _drawing = new();
 
     public Texture(string name, SKImage image)
     {
         Name = name;
         _image = image;
+        (Width, Height) = (image.Width, image.Height);
+    }
+
+    Texture(string name, int width, int height, Action<SKCanvas> draw)
+    {
+        Name = name;
+        (Width, Height, _draw) = (width, height, draw);
     }
 
     public string Name { get; }
@@ -26,12 +35,15 @@ public sealed class Texture : IAsset, IDisposable
                 _firstUse = null;
                 first();
             }
-            return _image;
+            return _image ?? Painted();
         }
     }
 
-    public int Width => _image.Width;
-    public int Height => _image.Height;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Whether the pixels are in memory: a drawn texture holds none until something first looks at them.</summary>
+    public bool IsPainted => _image is not null;
 
     /// <summary>
     /// Runs an action the first time anything looks at the pixels (the painter, the window, a tool), so that a
@@ -53,25 +65,43 @@ public sealed class Texture : IAsset, IDisposable
         return new Texture(name, SKImage.FromBitmap(bitmap));
     }
 
-    /// <summary>A texture drawn by Skia: the drawing gets a clear canvas of the given size.</summary>
-    public static Texture Draw(string name, int width, int height, Action<SKCanvas> draw)
+    /// <summary>
+    /// A texture drawn by Skia on a clear canvas of the given size, when something first looks at its pixels: the
+    /// game names many pictures that a session never shows, and each held its pixels from the moment it was named.
+    /// The drawing must not lean on anything disposed before then.
+    /// </summary>
+    public static Texture Draw(string name, int width, int height, Action<SKCanvas> draw) => new(name, width, height, draw);
+
+    SKImage Painted()
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.Clear(SKColors.Transparent);
-        draw(surface.Canvas);
-        return new Texture(name, surface.Snapshot());
+        lock (_drawing)
+        {
+            if (_image is null)
+            {
+                using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+                surface.Canvas.Clear(SKColors.Transparent);
+                _draw!(surface.Canvas);
+                _image = surface.Snapshot();
+                _draw = null;
+            }
+            return _image;
+        }
     }
 
     /// <summary>Replaces the picture, for textures rendered anew (a model view, a portrait).</summary>
     public void Replace(SKImage image)
     {
-        if (ReferenceEquals(image, _image)) return;
-        _image.Dispose();
-        _image = image;
-        Version++;
+        lock (_drawing)
+        {
+            if (ReferenceEquals(image, _image)) return;
+            _image?.Dispose();
+            (_image, _draw) = (image, null);
+            (Width, Height) = (image.Width, image.Height);
+            Version++;
+        }
     }
 
-    public void Dispose() => _image.Dispose();
+    public void Dispose() => _image?.Dispose();
 
     public override string ToString() => $"texture {Name} {Width}x{Height}";
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tamsel.Engine;
 
 namespace tamsel;
@@ -63,15 +62,14 @@ internal sealed class TermsAgreement
         }
     }
 
-    /// <summary>Makes the shown text the scroll view's content, as tall as the text wants at its width.</summary>
+    /// <summary>
+    /// Makes the shown text the scroll view's content. Its height follows the text at the width it is laid out at, so
+    /// it is measured by every layout pass and not now, while the dialog opening may not have been laid out yet.
+    /// </summary>
     public static void FitContent(ScrollView? scroll, SceneObject page)
     {
         if (page.GetComponent<UiRect>() is not { } rect) return;
-        if (page.GetComponent<Text>() is { } text)
-        {
-            var width = rect.Size.X;
-            rect.SizeDelta = new Vector2(rect.SizeDelta.X, text.PreferredSize(width).Y);
-        }
+        if (page.GetComponent<ContentSizeFitter>() is null) page.AddComponent<ContentSizeFitter>();
         if (scroll is not null) scroll.Content = rect;
     }
 

@@ -161,6 +161,41 @@ public class TextDialogTests
     }
 
     [Fact]
+    public void The_terms_scroll_under_a_finger_and_the_wheel_down_to_their_last_line()
+    {
+        using var game = new TextDialogFixture();
+        game.Open(EPopupType.Type_TermsOfService, new Popup_TermsOfService_Parameter());
+        game.Test.Step(30);
+        var dialog = game.Dialog<Popup_TermsOfService>(EPopupType.Type_TermsOfService);
+        var scroll = dialog._scrollText!;
+        UiInput.LayOutNow(game.World);
+        var well = scroll.Object.GetComponent<UiRect>()!.ScreenRect;
+        var page = dialog._mobileTexts[1]!.GetComponent<UiRect>()!;
+        Assert.True(scroll.Range.Y > 0, $"the terms are taller than the well they show through: page {page.Rect}, well {well}");
+        Assert.Equal(1, scroll.VerticalPosition, 3);
+
+        var top = page.ScreenRect.YMax;
+
+        // The wheel takes the text to its end, where the last line stands inside the well.
+        for (var i = 0; i < 40; i++)
+        {
+            game.World.Input.PostWheel(-1, well.Center);
+            game.Test.Step();
+        }
+        game.Test.Step(2);
+        UiInput.LayOutNow(game.World);
+        Assert.Equal(0, scroll.VerticalPosition, 3);
+        Assert.InRange(page.ScreenRect.Y, well.Y - 1, well.YMax);
+
+        // A finger pulls it back down past its start, and it stops with its first line where it began.
+        game.Pointer.Drag(well.Center, well.Center - new System.Numerics.Vector2(0, well.Height * 0.8f));
+        game.Test.Step(60);
+        UiInput.LayOutNow(game.World);
+        Assert.Equal(1, scroll.VerticalPosition, 3);
+        Assert.Equal(top, page.ScreenRect.YMax, 1);
+    }
+
+    [Fact]
     public void The_data_terms_show_the_opener_s_texts_in_the_language_s_font()
     {
         using var game = new TextDialogFixture();
