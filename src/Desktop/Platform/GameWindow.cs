@@ -142,6 +142,9 @@ public sealed unsafe partial class GameWindow : IDisposable
     /// <summary>Seconds the last frame took from its start to the end of its drawing, before any pacing wait.</summary>
     public double LastWorkSeconds { get; private set; }
 
+    /// <summary>What painting the screen UI in memory has cost since the start; all zero where Skia draws into the window.</summary>
+    public UiPaintCost UiCost => new(_renderer.UiRepaints, _renderer.UiPixelsPainted, _renderer.UiPaintTime, _renderer.UiUploadTime);
+
     /// <summary>The window's numeric id on the display, for tools that address it.</summary>
     public uint WindowId => (uint)SDL3.SDL_GetWindowID(_window);
 
@@ -288,4 +291,14 @@ public sealed unsafe partial class GameWindow : IDisposable
         SDL3.SDL_DestroyWindow(_window);
         SDL3.SDL_Quit();
     }
+}
+
+/// <summary>
+/// Screen UI pictures painted whole or in part, the pixels painted again, the time spent describing and painting
+/// them, and the time spent uploading and laying them over the 3D picture.
+/// </summary>
+public readonly record struct UiPaintCost(long Repaints, long PixelsPainted, TimeSpan Paint, TimeSpan Upload)
+{
+    public static UiPaintCost operator -(UiPaintCost a, UiPaintCost b) =>
+        new(a.Repaints - b.Repaints, a.PixelsPainted - b.PixelsPainted, a.Paint - b.Paint, a.Upload - b.Upload);
 }

@@ -98,6 +98,7 @@ public static class BenchCommand
             Console.WriteLine(JsonSerializer.Serialize(new
             {
                 p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
+                uiPaintMs = r.UiPaintMs, uiUploadMs = r.UiUploadMs, uiRepaintShare = r.UiRepaintShare, uiKilopixels = r.UiKilopixels,
             }));
             return 0;
         });

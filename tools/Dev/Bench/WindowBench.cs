@@ -18,8 +18,13 @@ public sealed class WindowBench(int width, int height, double seconds)
     const int EmptyFrames = 120;
     const int StartFrameLimit = 60 * 60;
 
-    /// <summary><see cref="ManagedMb"/> is the managed heap at the end, so that the peak can be told apart from native memory.</summary>
-    public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames);
+    /// <summary>
+    /// <see cref="ManagedMb"/> is the managed heap at the end, so that the peak can be told apart from native memory.
+    /// The screen UI's figures are means over the measured frames: the time it took to paint and to upload and lay
+    /// over, the share of frames that painted it, and the thousands of pixels painted a frame.
+    /// </summary>
+    public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames,
+        double UiPaintMs, double UiUploadMs, double UiRepaintShare, double UiKilopixels);
 
     public Result Run()
     {
@@ -41,6 +46,7 @@ public sealed class WindowBench(int width, int height, double seconds)
             var startSeconds = start.Elapsed.TotalSeconds;
 
             var times = new List<double>();
+            var uiBefore = window.UiCost;
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < seconds && GameManager.Instance is { GameSettlement: ESettlementType.Type_None })
             {
@@ -48,10 +54,14 @@ public sealed class WindowBench(int width, int height, double seconds)
                 times.Add(window.LastWorkSeconds * 1000);
             }
             if (times.Count == 0) throw new InvalidOperationException("the match ended before a frame of play was measured");
+            var ui = window.UiCost - uiBefore;
+            var frames = times.Count;
             times.Sort();
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
             var managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
-            return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, times.Count);
+            return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, frames,
+                Round(ui.Paint.TotalMilliseconds / frames), Round(ui.Upload.TotalMilliseconds / frames), Math.Round((double)ui.Repaints / frames, 3),
+                Math.Round(ui.PixelsPainted / 1000.0 / frames, 1));
         }
         finally
         {

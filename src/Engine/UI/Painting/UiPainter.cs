@@ -43,13 +43,14 @@ public static class UiPainter
     }
 
     /// <summary>
-    /// Lays out the screen canvases and records what <see cref="Paint"/> would draw of them over a surface of the
-    /// given pixel size, walking the tree as painting does.
+    /// Lays out the screen canvases and writes down, element by element, what <see cref="Paint"/> would draw of
+    /// them over a surface of the given pixel size, walking the tree as painting does; the damage then holds the
+    /// parts of the screen whose picture changed since the frame before.
     /// </summary>
-    public static void Describe(World world, Size2 pixels, PaintRecord record)
+    public static void Describe(World world, Size2 pixels, UiDamage damage)
     {
-        record.Add(pixels.Width);
-        record.Add(pixels.Height);
+        damage.Begin(pixels);
+        var order = 0;
         foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen))
         {
             c.PaintPixels = pixels == world.ScreenSize ? null : pixels;
@@ -57,13 +58,130 @@ public static class UiPainter
             {
                 UiLayout.Update(c);
                 var toSurface = c.CanvasToPixels * new Matrix3x2(1, 0, 0, -1, 0, pixels.Height);
-                DescribeNode(record, c.Object, c.RootArea, toSurface, isRoot: true);
+                DescribeElement(damage, pixels, c.Object, c.RootArea, toSurface, order++, ancestorChanged: false, isRoot: true);
             }
             finally
             {
                 c.PaintPixels = null;
             }
         }
+        damage.End();
+    }
+
+    /// <summary>
+    /// Paints the screen canvases, laid out already by <see cref="Describe"/>, again inside the damage only, over
+    /// the picture painted before: the damaged parts are cleared first, and nothing outside them is touched.
+    /// </summary>
+    public static void Repaint(SKCanvas canvas, World world, Size2 pixels, SKRegion damage)
+    {
+        var saved = canvas.Save();
+        canvas.ClipRegion(damage);
+        canvas.Clear(SKColors.Transparent);
+        Paint(canvas, world, pixels, layout: false);
+        canvas.RestoreToCount(saved);
+    }
+
+    // Follows PaintNode step by step: what it skips is left out, and every rect, turn and fade it draws with is
+    // written down, with the element's place in the drawing order.
+    static void DescribeElement(UiDamage damage, Size2 pixels, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, int order, bool ancestorChanged, bool isRoot = false)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var rectComponent = obj.GetComponent<UiRect>();
+        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
+        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is not null && group.Alpha <= 0.001f) return;
+        var record = damage.Visit(obj);
+        record.Add(obj.Parent);
+        record.Add(order);
+        var local = LocalFrame(rect) * toSurface;
+        DescribeOwn(record, obj, group, local, rect);
+        var changed = damage.Judge(ancestorChanged);
+        if (changed)
+        {
+            var size = new SKSize(rect.Width, rect.Height);
+            var bounds = GraphicsBounds(obj, local, size, pixels);
+            damage.Cover(bounds, PathReach(obj, local, size, bounds));
+        }
+        var index = 0;
+        foreach (var child in obj.Children) DescribeElement(damage, pixels, child, rect, toSurface, index++, changed);
+    }
+
+    /// <summary>
+    /// The pixels an element's own graphics may touch, found by recording them as painting would draw them: Skia
+    /// bounds every drawing with its strokes, filters and clips. A pixel more on every side covers antialiasing.
+    /// </summary>
+    static SKRectI GraphicsBounds(SceneObject obj, Matrix3x2 local, SKSize size, Size2 pixels)
+    {
+        var screen = new SKRect(0, 0, pixels.Width, pixels.Height);
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(screen, useRTree: true);
+        var drew = false;
+        foreach (var component in obj.Components)
+        {
+            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
+            canvas.Save();
+            canvas.Concat(ToSk(local));
+            g.Paint(canvas, size, 1);
+            canvas.Restore();
+            drew = true;
+        }
+        if (!drew) return SKRectI.Empty;
+        using var picture = recorder.EndRecording();
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return SKRectI.Empty;
+        var pixelsTouched = SKRectI.Ceiling(bounds, outwards: true);
+        pixelsTouched.Inflate(1, 1);
+        return pixelsTouched;
+    }
+
+    /// <summary>
+    /// What the element's antialiased paths may cover, when it draws or clips with any: a radial fill's wedge, a
+    /// mask's rounded rect, and any graphic turned or too large to come from a picture or a glyph of the cache,
+    /// which Skia fills as a path. Empty for an element that draws only pictures, images, glyphs and straight rects.
+    /// </summary>
+    static SKRectI PathReach(SceneObject obj, Matrix3x2 local, SKSize size, SKRectI bounds)
+    {
+        var reach = SKRectI.Empty;
+        var turned = local.M12 != 0 || local.M21 != 0;
+        var scale = MathF.Max(MathF.Abs(local.M11), MathF.Abs(local.M22));
+        foreach (var component in obj.Components)
+        {
+            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
+            var paths = turned || MathF.Max(size.Width, size.Height) * scale > LargestPicture;
+            if (g is Text text && text.FontSize * scale > LargestGlyph) paths = true;
+            if (paths) Join(ref reach, bounds);
+            if (g is Image { Fill: FillMethod.Radial, FillAmount: > 0 and < 1 })
+            {
+                // The wedge is cut from a circle as wide as the rect's longer side around its centre.
+                var r = MathF.Max(size.Width, size.Height);
+                Join(ref reach, PixelsOf(SKRect.Create(size.Width / 2 - r, size.Height / 2 - r, r * 2, r * 2), local));
+            }
+        }
+        if (obj.GetComponent<Mask>() is { IsActiveAndEnabled: true }) Join(ref reach, PixelsOf(SKRect.Create(size), local));
+        return reach;
+    }
+
+    /// <summary>Above this many pixels a side a shape is filled as a path rather than from its picture.</summary>
+    const float LargestPicture = 3000;
+
+    /// <summary>Above this many pixels high a glyph is filled as a path rather than taken from the glyph cache.</summary>
+    const float LargestGlyph = 200;
+
+    static SKRectI PixelsOf(SKRect localRect, Matrix3x2 local)
+    {
+        var box = ToSk(local).MapRect(localRect);
+        var pixels = SKRectI.Ceiling(box, outwards: true);
+        pixels.Inflate(1, 1);
+        return pixels;
+    }
+
+    static void Join(ref SKRectI into, SKRectI rect)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (into.Width <= 0 || into.Height <= 0) into = rect;
+        else into.Union(rect);
     }
 
     /// <summary>Lays out one world canvas and records what <see cref="PaintWorldCanvas"/> would draw of it at the given pixel size.</summary>
@@ -89,10 +207,23 @@ public static class UiPainter
 
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null && group.Alpha <= 0.001f) return;
+        DescribeOwn(record, obj, group, LocalFrame(rect) * toSurface, rect);
+        var children = 0;
+        foreach (var child in obj.Children)
+        {
+            DescribeNode(record, child, rect, toSurface);
+            children++;
+        }
+        // Where a subtree ends, so that the same nodes under another parent read differently.
+        record.Add(-children - 1);
+    }
+
+    /// <summary>What an element draws itself, as PaintNode draws it: its fade, its frame and size, its graphics and its mask.</summary>
+    static void DescribeOwn(PaintRecord record, SceneObject obj, CanvasGroup? group, Matrix3x2 local, RectF rect)
+    {
         record.Add(group is not null);
         if (group is not null) record.Add(group.Alpha < 0.999f ? group.Alpha : 1);
-
-        record.Add(LocalFrame(rect) * toSurface);
+        record.Add(local);
         record.Add(rect.Width);
         record.Add(rect.Height);
         foreach (var component in obj.Components)
@@ -102,19 +233,10 @@ public static class UiPainter
             record.Add(g.GetType());
             g.Describe(record);
         }
-
         var mask = obj.GetComponent<Mask>();
         var clipped = mask is { IsActiveAndEnabled: true };
         record.Add(clipped);
         if (clipped) record.Add(obj.GetComponent<Image>()?.CornerRadius ?? 0);
-        var children = 0;
-        foreach (var child in obj.Children)
-        {
-            DescribeNode(record, child, rect, toSurface);
-            children++;
-        }
-        // Where a subtree ends, so that the same nodes under another parent read differently.
-        record.Add(-children - 1);
     }
 
     static void PaintTree(SKCanvas canvas, Canvas c, Matrix3x2 toSurface)
