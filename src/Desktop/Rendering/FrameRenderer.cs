@@ -174,7 +174,7 @@ sealed unsafe class FrameRenderer : IDisposable
         // Only the painter's own walk can be described; any other paints the whole UI every frame.
         var described = paintUi == (UiPaint)UiPainter.Paint && Describe(pixels);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        if (described && _uiDamage.Rects.Count == 0)
+        if (described && _uiDamage.Parts.Count == 0)
         {
             var showing = Stopwatch.GetTimestamp();
             _uiPaintTicks += showing - start;
@@ -184,9 +184,9 @@ sealed unsafe class FrameRenderer : IDisposable
             start = Stopwatch.GetTimestamp();
         }
         UiRepaints++;
-        using var damage = described && !_uiDamage.Whole ? Region(_uiDamage.Rects) : null;
+        using var damage = described && !_uiDamage.Whole ? Region(_uiDamage.Parts) : null;
         var canvas = damage is null ? null : layer.Continue(pixels);
-        var painted = canvas is not null ? PaintPart(canvas, pixels, damage!) : PaintWhole(layer.Begin(pixels), pixels, paintUi, described);
+        var painted = canvas is not null ? PaintPart(canvas, pixels) : PaintWhole(layer.Begin(pixels), pixels, paintUi, described);
         var uploading = Stopwatch.GetTimestamp();
         _uiPaintTicks += uploading - start;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -210,13 +210,12 @@ sealed unsafe class FrameRenderer : IDisposable
         }
     }
 
-    bool PaintPart(SKCanvas canvas, Size2 pixels, SKRegion damage)
+    bool PaintPart(SKCanvas canvas, Size2 pixels)
     {
-        var bounds = damage.Bounds;
-        UiPixelsPainted += (long)bounds.Width * bounds.Height;
+        foreach (var part in _uiDamage.Parts) UiPixelsPainted += (long)part.Width * part.Height;
         try
         {
-            UiPainter.Repaint(canvas, _world, pixels, damage);
+            UiPainter.Repaint(canvas, _world, pixels, _uiDamage);
             return true;
         }
         catch (Exception e)
@@ -293,6 +292,7 @@ sealed unsafe class FrameRenderer : IDisposable
         _target?.Dispose();
         _views.Dispose();
         _rasterUi?.Dispose();
+        _uiDamage.Dispose();
         _skia.AbandonContext(false);
         _skia.Dispose();
         _skiaInterface.Dispose();

@@ -18,7 +18,7 @@ public class PaintRecordTests
     static bool NeedsPaint(UiFixture ui, UiDamage damage)
     {
         UiPainter.Describe(ui.World, ui.World.ScreenSize, damage);
-        var needs = damage.Rects.Count > 0;
+        var needs = damage.Parts.Count > 0;
         damage.Painted();
         return needs;
     }
@@ -41,7 +41,7 @@ public class PaintRecordTests
         icon.Sprite = new Sprite("dot", texture);
         ui.Step();
 
-        var damage = new UiDamage();
+        using var damage = new UiDamage();
         Assert.True(NeedsPaint(ui, damage), "nothing was painted yet");
         Assert.False(NeedsPaint(ui, damage), "nothing changed");
 
@@ -73,7 +73,7 @@ public class PaintRecordTests
         using var ui = new UiFixture(960, 540);
         new SceneObject(ui.World, "scribble", ui.Canvas.Object).AddComponent<Scribble>().RectComponent.Place(new Vector2(0, 1), new Vector2(200, 200));
         ui.Step();
-        var damage = new UiDamage();
+        using var damage = new UiDamage();
         Assert.True(NeedsPaint(ui, damage));
         Assert.True(NeedsPaint(ui, damage));
     }

@@ -72,12 +72,13 @@ public class UiDamageTests
         {
             UiPainter.Describe(Ui.World, Pixels, Damage);
             var region = new SKRegion();
-            foreach (var r in Damage.Rects) region.Op(r, SKRegionOperation.Union);
+            foreach (var r in Damage.Parts) region.Op(r, SKRegionOperation.Union);
             return region;
         }
 
         public void Dispose()
         {
+            Damage.Dispose();
             Ui.Dispose();
             _face.Dispose();
         }
@@ -102,6 +103,7 @@ public class UiDamageTests
         var (gauge, label, dial, panel, icon, badge) = (s.Where(s.Gauge), s.Where(s.Label.RectComponent), s.Where(s.Dial), s.Where(s.Panel), s.Where(s.Icon), s.Where(s.Badge));
         s.Icon.AnchoredPosition = new Vector2(-500, 140);
         var movedIcon = s.Where(s.Icon);
+        var fadedLayer = new SKRectI(0, 0, panel.Right, panel.Bottom);
         s.Icon.AnchoredPosition = new Vector2(-300, 60);
         // What each change must repaint, and what it must leave alone.
         (string Change, Action Make, SKRectI[] Covered, SKRectI[] Untouched)[] cases =
@@ -111,8 +113,11 @@ public class UiDamageTests
             ("a widget moves", () => s.Icon.AnchoredPosition = new Vector2(-500, 140), [icon, movedIcon], [gauge, label, panel, badge]),
             ("a widget hides", () => s.Badge.Object.SetActive(false), [badge], [gauge, label, panel, movedIcon]),
             ("a hidden widget shows", () => s.Badge.Object.SetActive(true), [badge], [gauge, label, panel, movedIcon]),
-            ("a panel fades, and its children with it", () => s.Fade.Alpha = 0.5f, [panel], [gauge, label, movedIcon, badge]),
-            ("a child under a mask grows", () => s.Inner.SizeDelta = new Vector2(420, 420), [panel], [gauge, label, movedIcon, badge]),
+            // A faded panel is painted as one layer, which begins where the screen does.
+            ("a panel fades, and its children with it", () => s.Fade.Alpha = 0.5f, [panel, fadedLayer], [dial, movedIcon, badge]),
+            ("a child under a faded mask grows", () => s.Inner.SizeDelta = new Vector2(420, 420), [panel, fadedLayer], [dial, movedIcon, badge]),
+            ("the panel shows whole again", () => s.Fade.Alpha = 1, [panel], [gauge, label, movedIcon, badge]),
+            ("a child under a mask shrinks", () => s.Inner.SizeDelta = new Vector2(380, 380), [panel], [gauge, label, movedIcon, badge]),
             ("a text changes", () => s.Label.Value = "short", [label], [gauge, panel, movedIcon, badge]),
             ("a widget comes to the front", () => s.Icon.Object.SiblingIndex = 5, [movedIcon, badge], [gauge, label, panel]),
         ];
@@ -145,6 +150,7 @@ public class UiDamageTests
             ("a shadowed widget hides", () => s.Badge.Object.SetActive(false)),
             ("a panel fades", () => s.Fade.Alpha = 0.4f),
             ("a masked child moves", () => s.Inner.AnchoredPosition = new Vector2(60, -30)),
+            ("a widget moves over the far corner of the masked panel", () => s.Icon.AnchoredPosition = new Vector2(-1410, 60)),
             ("a shadowed widget shows under the moved one", () => { s.Badge.Object.SetActive(true); s.Badge.Object.SetAsFirstSibling(); }),
             ("the panel fades out", () => s.Fade.Alpha = 0),
         ];
@@ -153,13 +159,66 @@ public class UiDamageTests
             make();
             s.Ui.Step();
             using var damage = s.Described();
-            UiPainter.Repaint(kept.Canvas, s.Ui.World, s.Pixels, damage);
+            UiPainter.Repaint(kept.Canvas, s.Ui.World, s.Pixels, s.Damage);
             s.Damage.Painted();
 
             using var whole = SKSurface.Create(kept.PeekPixels().Info)!;
             whole.Canvas.Clear(SKColors.Transparent);
             UiPainter.Paint(whole.Canvas, s.Ui.World, s.Pixels, layout: false);
             Assert.True(kept.PeekPixels().GetPixelSpan().SequenceEqual(whole.PeekPixels().GetPixelSpan()), $"{change}: the repainted picture differs");
+        }
+    }
+
+    /// <summary>A five-pointed star filling the rect.</summary>
+    static SKPath Star(SKSize size)
+    {
+        var path = new SKPath();
+        for (var i = 0; i < 10; i++)
+        {
+            var r = (i % 2 == 0 ? 0.5f : 0.2f) * MathF.Min(size.Width, size.Height);
+            var a = MathF.PI * i / 5 - MathF.PI / 2;
+            var p = new SKPoint(size.Width / 2 + r * MathF.Cos(a), size.Height / 2 + r * MathF.Sin(a));
+            if (i == 0) path.MoveTo(p);
+            else path.LineTo(p);
+        }
+        path.Close();
+        return path;
+    }
+
+    [Fact]
+    public void A_faded_group_painted_again_in_part_gives_the_picture_a_whole_repaint_gives()
+    {
+        // A turned, bordered star in a half-faded group, away from the screen's corner, turning frame by frame
+        // while a dot beside it blinks, as a title's mark spins in.
+        using var ui = new UiFixture(960, 540);
+        var group = ui.Box("group", null, new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(120, -40));
+        group.Object.GetComponent<Image>()!.Enabled = false;
+        var fade = group.Object.AddComponent<CanvasGroup>();
+        fade.Alpha = 0.6f;
+        var star = ui.Box("star", group.Object, new Vector2(0.5f, 0.5f), new Vector2(260, 260), color: Color.Hex("#FFD040"));
+        var face = star.Object.GetComponent<Image>()!;
+        face.Shape = Star;
+        face.BorderWidth = 6;
+        face.BorderColor = Color.Hex("#303850");
+        var dot = ui.Box("dot", group.Object, new Vector2(1, 1), new Vector2(30, 30), color: Color.Hex("#2050FF"));
+        ui.Step();
+        using var damage = new UiDamage();
+        using var kept = SKSurface.Create(new SKImageInfo(960, 540, SKColorType.Rgba8888, SKAlphaType.Premul))!;
+        using var whole = SKSurface.Create(kept.PeekPixels().Info)!;
+        for (var frame = 0; frame < 24; frame++)
+        {
+            star.Object.LocalEulerAngles = new Vector3(0, 0, 7.3f * frame);
+            star.Object.LocalScale = new Vector3(0.8f + 0.01f * frame, 0.8f + 0.01f * frame, 1);
+            dot.Object.SetActive(frame % 2 == 0);
+            fade.Alpha = 0.5f + 0.02f * frame;
+            ui.Step();
+            UiPainter.Describe(ui.World, ui.World.ScreenSize, damage);
+            Assert.True(frame == 0 || !damage.Whole);
+            UiPainter.Repaint(kept.Canvas, ui.World, ui.World.ScreenSize, damage);
+            damage.Painted();
+            whole.Canvas.Clear(SKColors.Transparent);
+            UiPainter.Paint(whole.Canvas, ui.World, ui.World.ScreenSize, layout: false);
+            Assert.True(kept.PeekPixels().GetPixelSpan().SequenceEqual(whole.PeekPixels().GetPixelSpan()), $"frame {frame}: the repainted picture differs");
         }
     }
 }

@@ -13,7 +13,9 @@ public static class UiPainter
     public static void Paint(SKCanvas canvas, World world, Size2 pixels) => Paint(canvas, world, pixels, layout: true);
 
     /// <summary>Paints the screen canvases; without <paramref name="layout"/> they are taken as laid out already, by <see cref="Describe"/>.</summary>
-    public static void Paint(SKCanvas canvas, World world, Size2 pixels, bool layout)
+    public static void Paint(SKCanvas canvas, World world, Size2 pixels, bool layout) => PaintScreen(canvas, world, pixels, layout, cull: null);
+
+    static void PaintScreen(SKCanvas canvas, World world, Size2 pixels, bool layout, Cull? cull)
     {
         foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen))
         {
@@ -23,7 +25,7 @@ public static class UiPainter
                 if (layout) UiLayout.Update(c);
                 // Canvas units run up from the bottom left; Skia's pixels run down from the top left.
                 var toSurface = c.CanvasToPixels * new Matrix3x2(1, 0, 0, -1, 0, pixels.Height);
-                PaintTree(canvas, c, toSurface);
+                PaintTree(canvas, c, toSurface, cull);
             }
             finally
             {
@@ -69,55 +71,75 @@ public static class UiPainter
     }
 
     /// <summary>
-    /// Paints the screen canvases, laid out already by <see cref="Describe"/>, again inside the damage only, over
-    /// the picture painted before: the damaged parts are cleared first, and nothing outside them is touched.
+    /// Paints the screen canvases, laid out and described already by <see cref="Describe"/>, again inside the parts
+    /// of the damage only, over the picture painted before: each part is cleared first, and nothing outside the
+    /// parts is touched. Elements that cover nothing of a part are passed over.
     /// </summary>
-    public static void Repaint(SKCanvas canvas, World world, Size2 pixels, SKRegion damage)
+    public static void Repaint(SKCanvas canvas, World world, Size2 pixels, UiDamage damage)
     {
-        var saved = canvas.Save();
-        canvas.ClipRegion(damage);
-        canvas.Clear(SKColors.Transparent);
-        Paint(canvas, world, pixels, layout: false);
-        canvas.RestoreToCount(saved);
+        foreach (var part in damage.Parts)
+        {
+            var saved = canvas.Save();
+            canvas.ClipRect(part);
+            canvas.Clear(SKColors.Transparent);
+            PaintScreen(canvas, world, pixels, layout: false, new Cull(damage, part));
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>The part of the screen being painted again, and what the damage knows of where each element draws.</summary>
+    readonly record struct Cull(UiDamage Damage, SKRectI Part)
+    {
+        public bool Skips(SceneObject element) => !Damage.Touches(element, Part);
     }
 
     // Follows PaintNode step by step: what it skips is left out, and every rect, turn and fade it draws with is
-    // written down, with the element's place in the drawing order.
-    static void DescribeElement(UiDamage damage, Size2 pixels, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, int order, bool ancestorChanged, bool isRoot = false)
+    // written down, with the element's place in the drawing order. Gives the pixels the subtree covers.
+    static SKRectI DescribeElement(UiDamage damage, Size2 pixels, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, int order, bool ancestorChanged, bool isRoot = false)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy) return SKRectI.Empty;
         var rectComponent = obj.GetComponent<UiRect>();
         var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
         var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
 
         var group = obj.GetComponent<CanvasGroup>();
-        if (group is not null && group.Alpha <= 0.001f) return;
-        var record = damage.Visit(obj);
+        if (group is not null && group.Alpha <= 0.001f) return SKRectI.Empty;
+        var element = damage.Visit(obj);
+        var record = element.Record;
         record.Add(obj.Parent);
         record.Add(order);
         var local = LocalFrame(rect) * toSurface;
         DescribeOwn(record, obj, group, local, rect);
-        var changed = damage.Judge(ancestorChanged);
+        var changed = damage.Judge(element, ancestorChanged);
         if (changed)
         {
             var size = new SKSize(rect.Width, rect.Height);
-            var bounds = GraphicsBounds(obj, local, size, pixels);
-            damage.Cover(bounds, PathReach(obj, local, size, bounds));
+            var bounds = GraphicsBounds(damage.Recorder, obj, local, size, pixels);
+            damage.Cover(element, bounds, PathReach(obj, local, size, bounds));
         }
+        var children = SKRectI.Empty;
         var index = 0;
-        foreach (var child in obj.Children) DescribeElement(damage, pixels, child, rect, toSurface, index++, changed);
+        foreach (var child in obj.Children) Join(ref children, DescribeElement(damage, pixels, child, rect, toSurface, index++, changed));
+        // Nothing under a mask draws outside it.
+        if (obj.GetComponent<Mask>() is { IsActiveAndEnabled: true } && !IsEmpty(children))
+        {
+            var clip = PixelsOf(SKRect.Create(rect.Width, rect.Height), local);
+            children = children.IntersectsWith(clip) ? SKRectI.Intersect(children, clip) : SKRectI.Empty;
+        }
+        var subtree = element.Bounds;
+        Join(ref subtree, children);
+        UiDamage.Close(element, subtree, faded: group is not null && group.Alpha < 0.999f);
+        return subtree;
     }
 
     /// <summary>
     /// The pixels an element's own graphics may touch, found by recording them as painting would draw them: Skia
     /// bounds every drawing with its strokes, filters and clips. A pixel more on every side covers antialiasing.
     /// </summary>
-    static SKRectI GraphicsBounds(SceneObject obj, Matrix3x2 local, SKSize size, Size2 pixels)
+    static SKRectI GraphicsBounds(SKPictureRecorder recorder, SceneObject obj, Matrix3x2 local, SKSize size, Size2 pixels)
     {
-        var screen = new SKRect(0, 0, pixels.Width, pixels.Height);
-        using var recorder = new SKPictureRecorder();
-        var canvas = recorder.BeginRecording(screen, useRTree: true);
-        var drew = false;
+        if (!DrawsAny(obj)) return SKRectI.Empty;
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, pixels.Width, pixels.Height), useRTree: true);
         foreach (var component in obj.Components)
         {
             if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
@@ -125,15 +147,20 @@ public static class UiPainter
             canvas.Concat(ToSk(local));
             g.Paint(canvas, size, 1);
             canvas.Restore();
-            drew = true;
         }
-        if (!drew) return SKRectI.Empty;
         using var picture = recorder.EndRecording();
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) return SKRectI.Empty;
         var pixelsTouched = SKRectI.Ceiling(bounds, outwards: true);
         pixelsTouched.Inflate(1, 1);
         return pixelsTouched;
+    }
+
+    static bool DrawsAny(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is Graphic { IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     /// <summary>
@@ -176,6 +203,8 @@ public static class UiPainter
         pixels.Inflate(1, 1);
         return pixels;
     }
+
+    static bool IsEmpty(SKRectI rect) => rect.Width <= 0 || rect.Height <= 0;
 
     static void Join(ref SKRectI into, SKRectI rect)
     {
@@ -239,16 +268,16 @@ public static class UiPainter
         if (clipped) record.Add(obj.GetComponent<Image>()?.CornerRadius ?? 0);
     }
 
-    static void PaintTree(SKCanvas canvas, Canvas c, Matrix3x2 toSurface)
+    static void PaintTree(SKCanvas canvas, Canvas c, Matrix3x2 toSurface, Cull? cull = null)
     {
         var saved = canvas.Save();
-        PaintNode(canvas, c.Object, c.RootArea, toSurface, isRoot: true);
+        PaintNode(canvas, c.Object, c.RootArea, toSurface, cull, isRoot: true);
         canvas.RestoreToCount(saved);
     }
 
-    static void PaintNode(SKCanvas canvas, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, bool isRoot = false)
+    static void PaintNode(SKCanvas canvas, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, Cull? cull, bool isRoot = false)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy || cull is { } c && c.Skips(obj)) return;
         var rectComponent = obj.GetComponent<UiRect>();
         var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
         var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
@@ -288,7 +317,7 @@ public static class UiPainter
             mask!.Clip(canvas, size);
             canvas.SetMatrix(before);
         }
-        foreach (var child in obj.Children) PaintNode(canvas, child, rect, toSurface);
+        foreach (var child in obj.Children) PaintNode(canvas, child, rect, toSurface, cull);
         if (clipped) canvas.Restore();
         if (layered) canvas.Restore();
     }
