@@ -13,7 +13,7 @@ public sealed class CanvasRepaintTests(VirtualScreen screen)
     const int Width = 320, Height = 180;
 
     [Fact]
-    public void An_unchanged_canvas_is_shown_again_and_a_change_to_any_input_repaints_it()
+    public void An_unchanged_canvas_is_shown_again_and_a_change_to_any_input_repaints_it_and_its_undoing_restores_it()
     {
         if (screen.Missing is { } why) Assert.Fail("The window tests need a virtual screen: " + why);
         using var world = new World(new WorldOptions { Name = "repaint test", SteppedFrameTime = 1.0 / 60, Seed = 1 });
@@ -49,6 +49,7 @@ public sealed class CanvasRepaintTests(VirtualScreen screen)
         var renderer = window.Renderer;
         for (var i = 0; i < 3; i++) window.RunFrame();
         var shot = window.Capture();
+        using var first = shot.Copy();
         Assert.Empty(world.Log.Recent);
 
         var (ui, panels) = (renderer.UiRepaints, renderer.PanelRepaints);
@@ -69,6 +70,7 @@ public sealed class CanvasRepaintTests(VirtualScreen screen)
             ("the gauge fades", () => group.Alpha = 0.4f, barBox, false),
             ("the label gets a text", () => label.Value = "WWW", labelBox, false),
             ("the label's colour", () => label.Color = Color.Hex("#101010"), labelBox, false),
+            ("the label moves onto squares nothing painted", () => label.RectComponent.AnchoredPosition = new Vector2(-1100, -500), new SKRectI(0, 0, Width, Height), false),
             ("the board's colour", () => face.Color = Color.Hex("#FFD020"), boardBox, true),
             ("the board's face hides", () => face.Object.SetActive(false), boardBox, true),
         ];
@@ -84,6 +86,18 @@ public sealed class CanvasRepaintTests(VirtualScreen screen)
             shot = next;
         }
         shot.Dispose();
+
+        // Repainting only what changed leaves nothing behind: undone, every change gives back the first picture.
+        gauge.FillAmount = 0.25f;
+        group.Alpha = 1;
+        label.Value = "";
+        label.Color = Color.White;
+        label.RectComponent.AnchoredPosition = Vector2.Zero;
+        face.Color = Color.Hex("#2050FF");
+        face.Object.SetActive(true);
+        for (var i = 0; i < 2; i++) window.RunFrame();
+        using var undone = window.Capture();
+        Assert.Equal(0, Differing(first, undone, new SKRectI(0, 0, Width, Height)));
     }
 
     static int Differing(SKBitmap a, SKBitmap b, SKRectI box)

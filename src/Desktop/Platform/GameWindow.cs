@@ -202,8 +202,9 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     long _stepTicks, _swapTicks;
 
-    /// <summary>What stepping the world, handing the 3D views to OpenGL and swapping have cost since the start.</summary>
-    public FrameCost Cost => new(Stopwatch.GetElapsedTime(0, _stepTicks), _renderer.SceneTime, Stopwatch.GetElapsedTime(0, _swapTicks));
+    /// <summary>What stepping the world, drawing and swapping have cost since the start.</summary>
+    public FrameCost Cost => new(Stopwatch.GetElapsedTime(0, _stepTicks), _renderer.SceneTime, Stopwatch.GetElapsedTime(0, _swapTicks),
+        _renderer.UiRepaints, _renderer.UiPixelsPainted, _renderer.UiPaintTime, _renderer.UiUploadTime);
 
     bool IsHidden => (SDL3.SDL_GetWindowFlags(_window) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0
         || PixelSize.Width == 0 || PixelSize.Height == 0;

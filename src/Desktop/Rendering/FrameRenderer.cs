@@ -163,50 +163,106 @@ sealed unsafe class FrameRenderer : IDisposable
         _skia.Flush();
     }
 
-    /// <summary>What the screen UI painted in memory drew last, so that a frame that would paint the same only shows it again.</summary>
-    readonly PaintRecord _uiRecord = new();
+    /// <summary>What the screen UI painted in memory drew last and where, so that a frame paints again only what changed.</summary>
+    readonly UiDamage _uiDamage = new();
 
-    /// <summary>Screen UI pictures painted since the start; the other frames showed the last one again.</summary>
+    /// <summary>Screen UI pictures painted, whole or in part, since the start; the other frames showed the last one again.</summary>
     public long UiRepaints { get; private set; }
+
+    /// <summary>Screen UI pixels painted again since the start, counting the damaged parts of each repaint.</summary>
+    public long UiPixelsPainted { get; private set; }
+
+    /// <summary>Time spent since the start describing and painting the screen UI in memory, and uploading and laying it over.</summary>
+    public TimeSpan UiPaintTime => Stopwatch.GetElapsedTime(0, _uiPaintTicks);
+
+    /// <inheritdoc cref="UiPaintTime"/>
+    public TimeSpan UiUploadTime => Stopwatch.GetElapsedTime(0, _uiUploadTicks);
+
+    long _uiPaintTicks, _uiUploadTicks;
 
     void PaintUiInMemory(RasterUiLayer layer, Size2 pixels, UiPaint paintUi)
     {
-        // Only the painter's own walk can be described; any other paints every frame.
-        var described = paintUi == (UiPaint)UiPainter.Paint;
-        var laidOut = false;
-        if (described)
+        var start = Stopwatch.GetTimestamp();
+        // Only the painter's own walk can be described; any other paints the whole UI every frame.
+        var described = paintUi == (UiPaint)UiPainter.Paint && Describe(pixels);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        if (described && _uiDamage.Parts.Count == 0)
         {
-            _uiRecord.Begin();
-            try
-            {
-                UiPainter.Describe(_world, pixels, _uiRecord);
-                laidOut = true;
-            }
-            catch (Exception e)
-            {
-                _world.Log.Exception(e, "UI layout");
-            }
-            _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            if (laidOut && !_uiRecord.NeedsPaint() && layer.Reshow(pixels)) return;
+            var showing = Stopwatch.GetTimestamp();
+            _uiPaintTicks += showing - start;
+            var shown = layer.Reshow(pixels);
+            _uiUploadTicks += Stopwatch.GetTimestamp() - showing;
+            if (shown) return;
+            start = Stopwatch.GetTimestamp();
         }
         UiRepaints++;
-        var canvas = layer.Begin(pixels);
-        canvas.Save();
-        var painted = false;
+        using var damage = described && !_uiDamage.Whole ? Region(_uiDamage.Parts) : null;
+        var canvas = damage is null ? null : layer.Continue(pixels);
+        var painted = canvas is not null ? PaintPart(canvas, pixels) : PaintWhole(layer.Begin(pixels), pixels, paintUi, described);
+        var uploading = Stopwatch.GetTimestamp();
+        _uiPaintTicks += uploading - start;
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        layer.End(canvas is not null ? damage : null);
+        _uiUploadTicks += Stopwatch.GetTimestamp() - uploading;
+        if (painted && described) _uiDamage.Painted();
+        else _uiDamage.Lost();
+    }
+
+    bool Describe(Size2 pixels)
+    {
         try
         {
-            if (laidOut) UiPainter.Paint(canvas, _world, pixels, layout: false);
-            else paintUi(canvas, _world, pixels);
-            painted = true;
+            UiPainter.Describe(_world, pixels, _uiDamage);
+            return true;
+        }
+        catch (Exception e)
+        {
+            _world.Log.Exception(e, "UI layout");
+            return false;
+        }
+    }
+
+    bool PaintPart(SKCanvas canvas, Size2 pixels)
+    {
+        foreach (var part in _uiDamage.Parts) UiPixelsPainted += (long)part.Width * part.Height;
+        try
+        {
+            UiPainter.Repaint(canvas, _world, pixels, _uiDamage);
+            return true;
         }
         catch (Exception e)
         {
             _world.Log.Exception(e, "UI paint");
+            return false;
         }
-        canvas.RestoreToCount(1);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        layer.End();
-        if (painted && laidOut) _uiRecord.Painted();
+    }
+
+    bool PaintWhole(SKCanvas canvas, Size2 pixels, UiPaint paintUi, bool laidOut)
+    {
+        UiPixelsPainted += (long)pixels.Width * pixels.Height;
+        var saved = canvas.Save();
+        try
+        {
+            if (laidOut) UiPainter.Paint(canvas, _world, pixels, layout: false);
+            else paintUi(canvas, _world, pixels);
+            return true;
+        }
+        catch (Exception e)
+        {
+            _world.Log.Exception(e, "UI paint");
+            return false;
+        }
+        finally
+        {
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    static SKRegion Region(IReadOnlyList<SKRectI> rects)
+    {
+        var region = new SKRegion();
+        foreach (var r in rects) region.Op(r, SKRegionOperation.Union);
+        return region;
     }
 
     /// <summary>Skia's surface over the window's own framebuffer, made again when the drawable changes size.</summary>
@@ -248,6 +304,7 @@ sealed unsafe class FrameRenderer : IDisposable
         _target?.Dispose();
         _views.Dispose();
         _rasterUi?.Dispose();
+        _uiDamage.Dispose();
         _skia.AbandonContext(false);
         _skia.Dispose();
         _skiaInterface.Dispose();

@@ -42,7 +42,8 @@ sealed unsafe class RasterUiLayer : IDisposable
     readonly ShaderProgram _program;
     readonly uint _vao, _vbo;
     readonly uint _texture;
-    readonly List<PixelRect> _painted = [];
+    readonly List<PixelRect> _painted = [], _uploads = [];
+    bool[] _paintedTiles = [], _touchedTiles = [];
     float[] _vertices = new float[6 * VertexFloats * 64];
     SKSurface? _surface;
     Size2 _size;
@@ -65,47 +66,71 @@ sealed unsafe class RasterUiLayer : IDisposable
         gl.BindVertexArray(0);
     }
 
-    /// <summary>A cleared canvas of the screen's size to paint the UI into.</summary>
+    /// <summary>A cleared canvas of the screen's size to paint the whole UI into; <see cref="End"/> follows.</summary>
     public SKCanvas Begin(Size2 pixels)
     {
-        if (_surface is null || _size != pixels)
-        {
-            _surface?.Dispose();
-            _uploaded = false;
-            _surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
-                ?? throw new InvalidOperationException($"Skia cannot paint a {pixels.Width}x{pixels.Height} UI in memory.");
-            _size = pixels;
-            _gl.BindTexture(TextureTarget.Texture2D, _texture);
-            _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)pixels.Width, (uint)pixels.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
-            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
-            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
-            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
-            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        }
-        var canvas = _surface.Canvas;
+        var canvas = SurfaceFor(pixels).Canvas;
         canvas.Clear(SKColors.Transparent);
         return canvas;
     }
 
-    /// <summary>Uploads what was painted and lays it over the bound framebuffer, blending premultiplied colour.</summary>
-    public void End()
+    /// <summary>
+    /// The canvas holding the picture painted last, to paint parts of it again; null when there is none of this
+    /// size. <see cref="End"/> follows with the parts that were painted.
+    /// </summary>
+    public SKCanvas? Continue(Size2 pixels) => _uploaded && _surface is not null && _size == pixels ? _surface.Canvas : null;
+
+    SKSurface SurfaceFor(Size2 pixels)
+    {
+        if (_surface is not null && _size == pixels) return _surface;
+        _surface?.Dispose();
+        _uploaded = false;
+        _surface = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul))
+            ?? throw new InvalidOperationException($"Skia cannot paint a {pixels.Width}x{pixels.Height} UI in memory.");
+        _size = pixels;
+        var squares = (pixels.Width + Tile - 1) / Tile * ((pixels.Height + Tile - 1) / Tile);
+        _paintedTiles = new bool[squares];
+        _touchedTiles = new bool[squares];
+        _gl.BindTexture(TextureTarget.Texture2D, _texture);
+        _gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)pixels.Width, (uint)pixels.Height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, null);
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.Nearest);
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)TextureMagFilter.Nearest);
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        return _surface;
+    }
+
+    /// <summary>
+    /// Uploads what was painted and lays the picture over the bound framebuffer, blending premultiplied colour.
+    /// With <paramref name="painted"/> only the squares it touches are looked at and uploaded again; the others
+    /// hold what they held.
+    /// </summary>
+    public void End(SKRegion? painted = null)
     {
         if (_surface is null) return;
         _surface.Flush();
         using var pixmap = _surface.PeekPixels();
         var pixels = new ReadOnlySpan<uint>((void*)pixmap.GetPixels(), _size.Width * _size.Height);
-        PaintedRuns(pixels, _size, _painted);
+        if (painted is null || !_uploaded) _touchedTiles.AsSpan().Fill(true);
+        else TilesUnder(painted, _size, _touchedTiles);
+        ScanTiles(pixels, _size, _touchedTiles, _paintedTiles);
         _uploaded = true;
-        if (_painted.Count == 0) return;
 
-        _gl.BindTexture(TextureTarget.Texture2D, _texture);
-        _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
-        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, _size.Width);
-        fixed (uint* first = pixels)
-            foreach (var r in _painted)
-                _gl.TexSubImage2D(TextureTarget.Texture2D, 0, r.X, r.Y, (uint)r.Width, (uint)r.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first + r.Y * _size.Width + r.X);
-        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
-        DrawRuns();
+        // A square that turns painted is uploaded whole, so no stale part of the texture ever shows.
+        for (var i = 0; i < _touchedTiles.Length; i++) _touchedTiles[i] &= _paintedTiles[i];
+        Runs(_touchedTiles, _size, _uploads);
+        Runs(_paintedTiles, _size, _painted);
+        if (_uploads.Count > 0)
+        {
+            _gl.BindTexture(TextureTarget.Texture2D, _texture);
+            _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+            _gl.PixelStore(PixelStoreParameter.UnpackRowLength, _size.Width);
+            fixed (uint* first = pixels)
+                foreach (var r in _uploads)
+                    _gl.TexSubImage2D(TextureTarget.Texture2D, 0, r.X, r.Y, (uint)r.Width, (uint)r.Height, PixelFormat.Rgba, PixelType.UnsignedByte, first + r.Y * _size.Width + r.X);
+            _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        }
+        if (_painted.Count > 0) DrawRuns();
     }
 
     /// <summary>
@@ -125,29 +150,66 @@ sealed unsafe class RasterUiLayer : IDisposable
     /// </summary>
     public static void PaintedRuns(ReadOnlySpan<uint> pixels, Size2 size, List<PixelRect> runs)
     {
-        runs.Clear();
+        var squares = (size.Width + Tile - 1) / Tile * ((size.Height + Tile - 1) / Tile);
+        var look = new bool[squares];
+        var painted = new bool[squares];
+        look.AsSpan().Fill(true);
+        ScanTiles(pixels, size, look, painted);
+        Runs(painted, size, runs);
+    }
+
+    /// <summary>Marks the squares, row by row from the top left, that any rect of the region touches.</summary>
+    public static void TilesUnder(SKRegion region, Size2 size, Span<bool> touched)
+    {
+        touched.Clear();
         var columns = (size.Width + Tile - 1) / Tile;
-        Span<bool> painted = columns <= 256 ? stackalloc bool[columns] : new bool[columns];
+        using var rects = region.CreateRectIterator();
+        while (rects.Next(out var r))
+        {
+            var (left, right) = (Math.Max(0, r.Left), Math.Min(size.Width, r.Right));
+            var (top, bottom) = (Math.Max(0, r.Top), Math.Min(size.Height, r.Bottom));
+            if (left >= right || top >= bottom) continue;
+            for (var row = top / Tile; row <= (bottom - 1) / Tile; row++)
+                for (var c = left / Tile; c <= (right - 1) / Tile; c++) touched[row * columns + c] = true;
+        }
+    }
+
+    /// <summary>Tests the squares marked in <paramref name="look"/> for any painted pixel, writing the answer into <paramref name="painted"/>.</summary>
+    static void ScanTiles(ReadOnlySpan<uint> pixels, Size2 size, ReadOnlySpan<bool> look, Span<bool> painted)
+    {
+        var columns = (size.Width + Tile - 1) / Tile;
         for (var top = 0; top < size.Height; top += Tile)
         {
+            var row = top / Tile * columns;
             var height = Math.Min(Tile, size.Height - top);
-            painted.Clear();
-            for (var y = top; y < top + height; y++)
-            {
-                var row = pixels.Slice(y * size.Width, size.Width);
-                for (var c = 0; c < columns; c++)
-                {
-                    if (painted[c]) continue;
-                    var x = c * Tile;
-                    // A pixel nothing was painted on is all zero: premultiplied transparency.
-                    painted[c] = row.Slice(x, Math.Min(Tile, size.Width - x)).IndexOfAnyExcept(0u) >= 0;
-                }
-            }
             for (var c = 0; c < columns; c++)
             {
-                if (!painted[c]) continue;
+                if (!look[row + c]) continue;
+                var x = c * Tile;
+                var width = Math.Min(Tile, size.Width - x);
+                var any = false;
+                // A pixel nothing was painted on is all zero: premultiplied transparency.
+                for (var y = top; y < top + height && !any; y++)
+                    any = pixels.Slice(y * size.Width + x, width).IndexOfAnyExcept(0u) >= 0;
+                painted[row + c] = any;
+            }
+        }
+    }
+
+    /// <summary>Gives each row of marked squares as runs of neighbours, in pixels from the top left.</summary>
+    static void Runs(ReadOnlySpan<bool> squares, Size2 size, List<PixelRect> runs)
+    {
+        runs.Clear();
+        var columns = (size.Width + Tile - 1) / Tile;
+        for (var top = 0; top < size.Height; top += Tile)
+        {
+            var row = top / Tile * columns;
+            var height = Math.Min(Tile, size.Height - top);
+            for (var c = 0; c < columns; c++)
+            {
+                if (!squares[row + c]) continue;
                 var end = c;
-                while (end + 1 < columns && painted[end + 1]) end++;
+                while (end + 1 < columns && squares[row + end + 1]) end++;
                 var x = c * Tile;
                 runs.Add(new PixelRect(x, top, Math.Min((end + 1) * Tile, size.Width) - x, height));
                 c = end;

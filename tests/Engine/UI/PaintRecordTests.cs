@@ -8,15 +8,18 @@ public class PaintRecordTests
 {
     sealed class Scribble : Graphic
     {
-        public override void Paint(SKCanvas canvas, SKSize size, float alpha) { }
+        public override void Paint(SKCanvas canvas, SKSize size, float alpha)
+        {
+            using var ink = new SKPaint { Color = SKColors.Black };
+            canvas.DrawRect(SKRect.Create(size), ink);
+        }
     }
 
-    static bool NeedsPaint(UiFixture ui, PaintRecord record)
+    static bool NeedsPaint(UiFixture ui, UiDamage damage)
     {
-        record.Begin();
-        UiPainter.Describe(ui.World, ui.World.ScreenSize, record);
-        var needs = record.NeedsPaint();
-        if (needs) record.Painted();
+        UiPainter.Describe(ui.World, ui.World.ScreenSize, damage);
+        var needs = damage.Parts.Count > 0;
+        damage.Painted();
         return needs;
     }
 
@@ -38,9 +41,9 @@ public class PaintRecordTests
         icon.Sprite = new Sprite("dot", texture);
         ui.Step();
 
-        var record = new PaintRecord();
-        Assert.True(NeedsPaint(ui, record), "nothing was painted yet");
-        Assert.False(NeedsPaint(ui, record), "nothing changed");
+        using var damage = new UiDamage();
+        Assert.True(NeedsPaint(ui, damage), "nothing was painted yet");
+        Assert.False(NeedsPaint(ui, damage), "nothing changed");
 
         (string Change, Action Make)[] changes =
         [
@@ -53,14 +56,14 @@ public class PaintRecordTests
             ("a child shown", () => hidden.Object.SetActive(true)),
             ("a child's graphic turned off", () => hidden.Object.GetComponent<Image>()!.Enabled = false),
             ("a sprite's pixels replaced", () => texture.Replace(SKImage.FromBitmap(new SKBitmap(1, 1)))),
-            ("a new canvas", () => ui.NewCanvas("popup", 3)),
+            ("a new canvas", () => ui.Box("popup face", ui.NewCanvas("popup", 3).Object, new Vector2(0.5f, 0.5f), new Vector2(40, 40))),
         ];
         foreach (var (change, make) in changes)
         {
             make();
             ui.Step();
-            Assert.True(NeedsPaint(ui, record), change);
-            Assert.False(NeedsPaint(ui, record), change + ", then nothing");
+            Assert.True(NeedsPaint(ui, damage), change);
+            Assert.False(NeedsPaint(ui, damage), change + ", then nothing");
         }
     }
 
@@ -68,10 +71,10 @@ public class PaintRecordTests
     public void A_graphic_that_cannot_say_what_it_draws_is_painted_every_frame()
     {
         using var ui = new UiFixture(960, 540);
-        new SceneObject(ui.World, "scribble", ui.Canvas.Object).AddComponent<Scribble>();
+        new SceneObject(ui.World, "scribble", ui.Canvas.Object).AddComponent<Scribble>().RectComponent.Place(new Vector2(0, 1), new Vector2(200, 200));
         ui.Step();
-        var record = new PaintRecord();
-        Assert.True(NeedsPaint(ui, record));
-        Assert.True(NeedsPaint(ui, record));
+        using var damage = new UiDamage();
+        Assert.True(NeedsPaint(ui, damage));
+        Assert.True(NeedsPaint(ui, damage));
     }
 }

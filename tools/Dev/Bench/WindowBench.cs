@@ -20,11 +20,12 @@ public sealed class WindowBench(int width, int height, double seconds)
 
     /// <summary>
     /// <see cref="ManagedMb"/> is the managed heap at the end, so that the peak can be told apart from native memory.
-    /// The last three are means a measured frame: stepping the world, drawing the 3D views up to handing them over,
-    /// and swapping, which under software OpenGL waits for their pixels.
+    /// The rest are means over the measured frames: stepping the world, drawing the 3D views up to handing them over,
+    /// and swapping, which under software OpenGL waits for their pixels; then the screen UI's painting and its upload
+    /// and laying over, the share of frames that painted it, and the thousands of pixels painted a frame.
     /// </summary>
     public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames,
-        double StepMs, double SceneMs, double SwapMs);
+        double StepMs, double SceneMs, double SwapMs, double UiPaintMs, double UiUploadMs, double UiRepaintShare, double UiKilopixels);
 
     public Result Run()
     {
@@ -60,7 +61,9 @@ public sealed class WindowBench(int width, int height, double seconds)
             var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
             var managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
             return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, frames,
-                Round(cost.Step.TotalMilliseconds / frames), Round(cost.Scene.TotalMilliseconds / frames), Round(cost.Swap.TotalMilliseconds / frames));
+                Round(cost.Step.TotalMilliseconds / frames), Round(cost.Scene.TotalMilliseconds / frames), Round(cost.Swap.TotalMilliseconds / frames),
+                Round(cost.UiPaint.TotalMilliseconds / frames), Round(cost.UiUpload.TotalMilliseconds / frames), Math.Round((double)cost.UiRepaints / frames, 3),
+                Math.Round(cost.UiPixelsPainted / 1000.0 / frames, 1));
         }
         finally
         {

@@ -13,7 +13,9 @@ public static class UiPainter
     public static void Paint(SKCanvas canvas, World world, Size2 pixels) => Paint(canvas, world, pixels, layout: true);
 
     /// <summary>Paints the screen canvases; without <paramref name="layout"/> they are taken as laid out already, by <see cref="Describe"/>.</summary>
-    public static void Paint(SKCanvas canvas, World world, Size2 pixels, bool layout)
+    public static void Paint(SKCanvas canvas, World world, Size2 pixels, bool layout) => PaintScreen(canvas, world, pixels, layout, cull: null);
+
+    static void PaintScreen(SKCanvas canvas, World world, Size2 pixels, bool layout, Cull? cull)
     {
         foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen))
         {
@@ -23,7 +25,7 @@ public static class UiPainter
                 if (layout) UiLayout.Update(c);
                 // Canvas units run up from the bottom left; Skia's pixels run down from the top left.
                 var toSurface = c.CanvasToPixels * new Matrix3x2(1, 0, 0, -1, 0, pixels.Height);
-                PaintTree(canvas, c, toSurface);
+                PaintTree(canvas, c, toSurface, cull);
             }
             finally
             {
@@ -43,13 +45,14 @@ public static class UiPainter
     }
 
     /// <summary>
-    /// Lays out the screen canvases and records what <see cref="Paint"/> would draw of them over a surface of the
-    /// given pixel size, walking the tree as painting does.
+    /// Lays out the screen canvases and writes down, element by element, what <see cref="Paint"/> would draw of
+    /// them over a surface of the given pixel size, walking the tree as painting does; the damage then holds the
+    /// parts of the screen whose picture changed since the frame before.
     /// </summary>
-    public static void Describe(World world, Size2 pixels, PaintRecord record)
+    public static void Describe(World world, Size2 pixels, UiDamage damage)
     {
-        record.Add(pixels.Width);
-        record.Add(pixels.Height);
+        damage.Begin(pixels);
+        var order = 0;
         foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen))
         {
             c.PaintPixels = pixels == world.ScreenSize ? null : pixels;
@@ -57,13 +60,157 @@ public static class UiPainter
             {
                 UiLayout.Update(c);
                 var toSurface = c.CanvasToPixels * new Matrix3x2(1, 0, 0, -1, 0, pixels.Height);
-                DescribeNode(record, c.Object, c.RootArea, toSurface, isRoot: true);
+                DescribeElement(damage, pixels, c.Object, c.RootArea, toSurface, order++, ancestorChanged: false, isRoot: true);
             }
             finally
             {
                 c.PaintPixels = null;
             }
         }
+        damage.End();
+    }
+
+    /// <summary>
+    /// Paints the screen canvases, laid out and described already by <see cref="Describe"/>, again inside the parts
+    /// of the damage only, over the picture painted before: each part is cleared first, and nothing outside the
+    /// parts is touched. Elements that cover nothing of a part are passed over.
+    /// </summary>
+    public static void Repaint(SKCanvas canvas, World world, Size2 pixels, UiDamage damage)
+    {
+        foreach (var part in damage.Parts)
+        {
+            var saved = canvas.Save();
+            canvas.ClipRect(part);
+            canvas.Clear(SKColors.Transparent);
+            PaintScreen(canvas, world, pixels, layout: false, new Cull(damage, part));
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>The part of the screen being painted again, and what the damage knows of where each element draws.</summary>
+    readonly record struct Cull(UiDamage Damage, SKRectI Part)
+    {
+        public bool Skips(SceneObject element) => !Damage.Touches(element, Part);
+    }
+
+    // Follows PaintNode step by step: what it skips is left out, and every rect, turn and fade it draws with is
+    // written down, with the element's place in the drawing order. Gives the pixels the subtree covers.
+    static SKRectI DescribeElement(UiDamage damage, Size2 pixels, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, int order, bool ancestorChanged, bool isRoot = false)
+    {
+        if (!obj.ActiveInHierarchy) return SKRectI.Empty;
+        var rectComponent = obj.GetComponent<UiRect>();
+        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
+        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is not null && group.Alpha <= 0.001f) return SKRectI.Empty;
+        var element = damage.Visit(obj);
+        var record = element.Record;
+        record.Add(obj.Parent);
+        record.Add(order);
+        var local = LocalFrame(rect) * toSurface;
+        DescribeOwn(record, obj, group, local, rect);
+        var changed = damage.Judge(element, ancestorChanged);
+        if (changed)
+        {
+            var size = new SKSize(rect.Width, rect.Height);
+            var bounds = GraphicsBounds(damage.Recorder, obj, local, size, pixels);
+            damage.Cover(element, bounds, PathReach(obj, local, size, bounds));
+        }
+        var children = SKRectI.Empty;
+        var index = 0;
+        foreach (var child in obj.Children) Join(ref children, DescribeElement(damage, pixels, child, rect, toSurface, index++, changed));
+        // Nothing under a mask draws outside it.
+        if (obj.GetComponent<Mask>() is { IsActiveAndEnabled: true } && !IsEmpty(children))
+        {
+            var clip = PixelsOf(SKRect.Create(rect.Width, rect.Height), local);
+            children = children.IntersectsWith(clip) ? SKRectI.Intersect(children, clip) : SKRectI.Empty;
+        }
+        var subtree = element.Bounds;
+        Join(ref subtree, children);
+        UiDamage.Close(element, subtree, faded: group is not null && group.Alpha < 0.999f);
+        return subtree;
+    }
+
+    /// <summary>
+    /// The pixels an element's own graphics may touch, found by recording them as painting would draw them: Skia
+    /// bounds every drawing with its strokes, filters and clips. A pixel more on every side covers antialiasing.
+    /// </summary>
+    static SKRectI GraphicsBounds(SKPictureRecorder recorder, SceneObject obj, Matrix3x2 local, SKSize size, Size2 pixels)
+    {
+        if (!DrawsAny(obj)) return SKRectI.Empty;
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, pixels.Width, pixels.Height), useRTree: true);
+        foreach (var component in obj.Components)
+        {
+            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
+            canvas.Save();
+            canvas.Concat(ToSk(local));
+            g.Paint(canvas, size, 1);
+            canvas.Restore();
+        }
+        using var picture = recorder.EndRecording();
+        var bounds = picture.CullRect;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return SKRectI.Empty;
+        var pixelsTouched = SKRectI.Ceiling(bounds, outwards: true);
+        pixelsTouched.Inflate(1, 1);
+        return pixelsTouched;
+    }
+
+    static bool DrawsAny(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+            if (component is Graphic { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// What the element's antialiased paths may cover, when it draws or clips with any: a radial fill's wedge, a
+    /// mask's rounded rect, and any graphic turned or too large to come from a picture or a glyph of the cache,
+    /// which Skia fills as a path. Empty for an element that draws only pictures, images, glyphs and straight rects.
+    /// </summary>
+    static SKRectI PathReach(SceneObject obj, Matrix3x2 local, SKSize size, SKRectI bounds)
+    {
+        var reach = SKRectI.Empty;
+        var turned = local.M12 != 0 || local.M21 != 0;
+        var scale = MathF.Max(MathF.Abs(local.M11), MathF.Abs(local.M22));
+        foreach (var component in obj.Components)
+        {
+            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
+            var paths = turned || MathF.Max(size.Width, size.Height) * scale > LargestPicture;
+            if (g is Text text && text.FontSize * scale > LargestGlyph) paths = true;
+            if (paths) Join(ref reach, bounds);
+            if (g is Image { Fill: FillMethod.Radial, FillAmount: > 0 and < 1 })
+            {
+                // The wedge is cut from a circle as wide as the rect's longer side around its centre.
+                var r = MathF.Max(size.Width, size.Height);
+                Join(ref reach, PixelsOf(SKRect.Create(size.Width / 2 - r, size.Height / 2 - r, r * 2, r * 2), local));
+            }
+        }
+        if (obj.GetComponent<Mask>() is { IsActiveAndEnabled: true }) Join(ref reach, PixelsOf(SKRect.Create(size), local));
+        return reach;
+    }
+
+    /// <summary>Above this many pixels a side a shape is filled as a path rather than from its picture.</summary>
+    const float LargestPicture = 3000;
+
+    /// <summary>Above this many pixels high a glyph is filled as a path rather than taken from the glyph cache.</summary>
+    const float LargestGlyph = 200;
+
+    static SKRectI PixelsOf(SKRect localRect, Matrix3x2 local)
+    {
+        var box = ToSk(local).MapRect(localRect);
+        var pixels = SKRectI.Ceiling(box, outwards: true);
+        pixels.Inflate(1, 1);
+        return pixels;
+    }
+
+    static bool IsEmpty(SKRectI rect) => rect.Width <= 0 || rect.Height <= 0;
+
+    static void Join(ref SKRectI into, SKRectI rect)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        if (into.Width <= 0 || into.Height <= 0) into = rect;
+        else into.Union(rect);
     }
 
     /// <summary>Lays out one world canvas and records what <see cref="PaintWorldCanvas"/> would draw of it at the given pixel size.</summary>
@@ -89,24 +236,7 @@ public static class UiPainter
 
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null && group.Alpha <= 0.001f) return;
-        record.Add(group is not null);
-        if (group is not null) record.Add(group.Alpha < 0.999f ? group.Alpha : 1);
-
-        record.Add(LocalFrame(rect) * toSurface);
-        record.Add(rect.Width);
-        record.Add(rect.Height);
-        foreach (var component in obj.Components)
-        {
-            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
-            // The kind of graphic too: an image and a text may write down the same numbers.
-            record.Add(g.GetType());
-            g.Describe(record);
-        }
-
-        var mask = obj.GetComponent<Mask>();
-        var clipped = mask is { IsActiveAndEnabled: true };
-        record.Add(clipped);
-        if (clipped) record.Add(obj.GetComponent<Image>()?.CornerRadius ?? 0);
+        DescribeOwn(record, obj, group, LocalFrame(rect) * toSurface, rect);
         var children = 0;
         foreach (var child in obj.Children)
         {
@@ -117,16 +247,37 @@ public static class UiPainter
         record.Add(-children - 1);
     }
 
-    static void PaintTree(SKCanvas canvas, Canvas c, Matrix3x2 toSurface)
+    /// <summary>What an element draws itself, as PaintNode draws it: its fade, its frame and size, its graphics and its mask.</summary>
+    static void DescribeOwn(PaintRecord record, SceneObject obj, CanvasGroup? group, Matrix3x2 local, RectF rect)
+    {
+        record.Add(group is not null);
+        if (group is not null) record.Add(group.Alpha < 0.999f ? group.Alpha : 1);
+        record.Add(local);
+        record.Add(rect.Width);
+        record.Add(rect.Height);
+        foreach (var component in obj.Components)
+        {
+            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
+            // The kind of graphic too: an image and a text may write down the same numbers.
+            record.Add(g.GetType());
+            g.Describe(record);
+        }
+        var mask = obj.GetComponent<Mask>();
+        var clipped = mask is { IsActiveAndEnabled: true };
+        record.Add(clipped);
+        if (clipped) record.Add(obj.GetComponent<Image>()?.CornerRadius ?? 0);
+    }
+
+    static void PaintTree(SKCanvas canvas, Canvas c, Matrix3x2 toSurface, Cull? cull = null)
     {
         var saved = canvas.Save();
-        PaintNode(canvas, c.Object, c.RootArea, toSurface, isRoot: true);
+        PaintNode(canvas, c.Object, c.RootArea, toSurface, cull, isRoot: true);
         canvas.RestoreToCount(saved);
     }
 
-    static void PaintNode(SKCanvas canvas, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, bool isRoot = false)
+    static void PaintNode(SKCanvas canvas, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, Cull? cull, bool isRoot = false)
     {
-        if (!obj.ActiveInHierarchy) return;
+        if (!obj.ActiveInHierarchy || cull is { } c && c.Skips(obj)) return;
         var rectComponent = obj.GetComponent<UiRect>();
         var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
         var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
@@ -166,7 +317,7 @@ public static class UiPainter
             mask!.Clip(canvas, size);
             canvas.SetMatrix(before);
         }
-        foreach (var child in obj.Children) PaintNode(canvas, child, rect, toSurface);
+        foreach (var child in obj.Children) PaintNode(canvas, child, rect, toSurface, cull);
         if (clipped) canvas.Restore();
         if (layered) canvas.Restore();
     }
