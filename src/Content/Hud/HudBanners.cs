@@ -28,6 +28,8 @@ public static class HudBanners
             .Build());
         var body = HudKit.Body(root, Vector2.Zero);
         body.Rect.Stretch();
+        // The boards come in over the field's sides, where the legend and the on-screen controls stand.
+        root.AddComponent<HudStepsBack>();
         HudKit.El(body, "Shade").Fill().Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.35f); i.RaycastTarget = false; });
         var left = Slot(body, "Left", new Vector2(0, 0.5f));
         var right = Slot(body, "Right", new Vector2(1, 0.5f));
@@ -200,4 +202,43 @@ public static class HudBanners
         kit.Figure(word, "Text", "HudDown", 40, Color.White, t.Cherry.Shade(-0.4f)).RectComponent.Stretch(16, 8, 16, 8);
         root.AddComponent<GameHUDDyingScreen>();
     });
+}
+
+/// <summary>
+/// While the opening plays, the field legend and the on-screen controls fade out as its boards fade in, so that
+/// neither draws over a team's names, and they come back as it goes.
+/// </summary>
+public sealed class HudStepsBack : Component
+{
+    /// <summary>The parts of the HUD that step back, under the HUD's canvas.</summary>
+    public static readonly string[] Parts = ["VirtualPadRoot", "FieldLegend"];
+
+    readonly List<CanvasGroup> _held = [];
+    CanvasGroup? _body;
+
+    protected override void Update()
+    {
+        if (_held.Count == 0) Hold();
+        var shown = 1 - (_body?.Alpha ?? 0);
+        foreach (var group in _held) group.Alpha = shown;
+    }
+
+    void Hold()
+    {
+        _body = Object.Find(HudMotion.Body)?.GetComponent<CanvasGroup>();
+        if (Object.GetComponentInParent<Canvas>() is not { } canvas) return;
+        foreach (var name in Parts)
+            if (canvas.Object.FindInTree(name) is { } part)
+                _held.Add(part.GetComponent<CanvasGroup>() ?? part.AddComponent<CanvasGroup>());
+    }
+
+    protected override void OnDisable() => Release();
+
+    protected override void OnDestroy() => Release();
+
+    void Release()
+    {
+        foreach (var group in _held) group.Alpha = 1;
+        _held.Clear();
+    }
 }

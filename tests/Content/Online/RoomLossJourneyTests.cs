@@ -48,6 +48,42 @@ public class RoomLossJourneyTests
         Assert.False(guest.Shows(EPopupType.Type_Ok), OnlineRoads.Describe(table));
     }
 
+    /// <summary>The host goes home by its button, or lets the board's countdown run out, which takes it home too.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_the_host_goes_home_from_the_result_a_spectator_hears_it_once_and_reaches_the_menus_with_no_other_notice(bool pressed)
+    {
+        using var table = new OnlineTable();
+        var host = table.Arrive("Ada");
+        var guest = table.Arrive("Bo");
+        var watcher = table.Arrive("Cy");
+        var code = OnlineRoads.MakeRoom(host);
+        OnlineRoads.JoinRoom(guest, code);
+        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        OnlineRoads.ReadyAndStart(host, [guest]);
+        OnlineRoads.ThroughCharacterLobby(table);
+        OnlineRoads.PlayToResult(table);
+        Assert.True(table.Until(() => host.CanPress("Home"), 600), OnlineRoads.Describe(table));
+        table.Seconds(GameHUDResult.UncoveredGuardSeconds + 0.1f);
+        if (pressed)
+        {
+            host.Press("Home");
+            Assert.True(table.Until(() => host.Shows(EPopupType.Type_OkCancel), 60), OnlineRoads.Describe(table));
+            table.Seconds(0.5f);
+            host.Press("OkCancelOk");
+        }
+
+        Assert.True(table.Until(() => Showing(watcher, "The host has left the room."), 60 * 20), OnlineRoads.Describe(table));
+        // A player reads the notice before answering it; the room is gone meanwhile.
+        table.Seconds(5);
+        watcher.Press("OkOk");
+        Assert.True(table.Until(() => watcher.Read(() => OutGameMenuManager.Instance is { IsLoading: false } && GameManager.Instance is null), 60 * 60), OnlineRoads.Describe(table));
+        // The host's going was told; the menus say nothing more of a lost connection.
+        table.Seconds(1);
+        Assert.False(Showing(watcher, "The connection was lost."), OnlineRoads.Describe(table));
+    }
+
     [Fact]
     public void A_member_who_leaves_mid_match_goes_home_and_the_others_play_on_to_the_result()
     {
