@@ -25,9 +25,13 @@ public class OnlineMenuPlateTests
         // The first mode is the world match, whose rank the plate shows; a private room's mode hides it.
         bool RankShown() => plate._rankIcon!.Object.ActiveSelf && plate._rankNameBG!.ActiveSelf;
         Assert.True(RankShown());
+        Assert.Contains("ranks", menu._detailReward!.Value);
         pointer.Press("Make a Room");
         game.Step(10);
         Assert.False(RankShown());
+        // A private room's rules are told as a game among friends that moves no rank, not as the world's.
+        Assert.Contains("friends", menu._detailDetail!.Value);
+        Assert.DoesNotContain("climb", menu._detailReward.Value);
         Assert.True(plate._name.Object.ActiveSelf);
         pointer.Press("World Match");
         game.Step(10);

@@ -9,16 +9,19 @@ static class OnlineMenu
 {
     static readonly Vector2 Size = new(1760, 980);
 
-    /// <summary>The four online modes, each with the rules it offers; entry i of a mode names online rule i.</summary>
+    /// <summary>
+    /// The four online modes, each with the rules it offers; entry i of a mode names online rule i. A private room's
+    /// rules are told apart from the world's: they are played among friends and move no rank.
+    /// </summary>
     internal static OnlineModeParameter[] Modes(Theme t) =>
     [
-        Mode(EOnlineGameModeType.Type_WorldJoin, "Online_ModeWorld", t.Grass, encounter: true, rules: 3),
+        Mode(EOnlineGameModeType.Type_WorldJoin, "Online_ModeWorld", t.Grass, encounter: true, rules: 3, texts: "ModeOnline"),
         Mode(EOnlineGameModeType.Type_Spectator, "Online_ModeWatch", t.Sky, encounter: true, rules: 0),
-        Mode(EOnlineGameModeType.Type_InviteCreate, "Online_ModeCreate", t.Sunny, encounter: true, rules: 3),
+        Mode(EOnlineGameModeType.Type_InviteCreate, "Online_ModeCreate", t.Sunny, encounter: true, rules: 3, texts: "ModePrivate"),
         Mode(EOnlineGameModeType.Type_InviteJoin, "Online_ModeJoin", t.Grape, encounter: true, rules: 0),
     ];
 
-    static OnlineModeParameter Mode(EOnlineGameModeType kind, string nameKey, Color color, bool encounter, int rules) => new()
+    static OnlineModeParameter Mode(EOnlineGameModeType kind, string nameKey, Color color, bool encounter, int rules, string texts = "") => new()
     {
         _onlineMode = kind,
         _modeNameTag = nameKey,
@@ -30,8 +33,8 @@ static class OnlineMenu
         {
             _ruleSetting = i,
             _beltTitleNameTag = "ModeOnlineBelt" + i,
-            _detailTag = "ModeOnlineDetail" + i,
-            _rewardTag = "ModeOnlineReward" + i,
+            _detailTag = texts + "Detail" + i,
+            _rewardTag = texts + "Reward" + i,
         }).ToArray(),
     };
 
