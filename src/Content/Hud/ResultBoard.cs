@@ -48,6 +48,10 @@ public static class ResultBoard
         var keys = kit.Figure(root, "Keys", "ResultKeysHint", 26, t.Paper);
         keys.RectComponent.Place(Bottom, new Vector2(800, 34), new Vector2(0, 6));
 
+        // The set's winner, the series bonus and a new rank come over the players' panels and the buttons, so they
+        // are drawn after them, as the showcase and the rewards are.
+        foreach (var overlay in (ReadOnlySpan<SceneObject?>)[versus._continueWinner?.Object, campaign._bonusPopup?.Object, online._continueWinner?.Object, online._onlineRankChangeRoot])
+            if (overlay is not null) overlay.SiblingIndex = int.MaxValue;
         var production = HudResultShows.Showcase(kit, root);
         var rewards = HudResultShows.Rewards(kit, root);
 

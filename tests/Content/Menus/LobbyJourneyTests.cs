@@ -86,6 +86,15 @@ public class LobbyJourneyTests
         Assert.True(columns[0].IsReadyGame);
         Assert.Equal([false, true], columns.Select(c => c._arrowView!.ActiveInHierarchy));
         Assert.True(columns[1]._wrongMark!.ActiveInHierarchy);
+        // The badge of the player's cursor, the word for who plays the slot and the cross all read apart.
+        var shown = columns[1].Object.GetComponentsInChildren<UiRect>().Where(r => r.Object.Name is "Badge_A_B" or "Npc" or "Same").ToList();
+        Assert.Equal(3, shown.Count);
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i].ScreenRect, shown[j].ScreenRect);
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{shown[i].Object.Name} at {a} runs into {shown[j].Object.Name} at {b}");
+            }
         pointer.PressAt(columns[1].Object.GetComponent<UiRect>()!.ScreenRect.Center);
         game.Step(5);
         Assert.False(columns[1]._wrongMark!.ActiveInHierarchy);

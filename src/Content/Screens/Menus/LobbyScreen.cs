@@ -158,7 +158,8 @@ public static class LobbyScreen
         view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
         var undecided = ui.Icon(portrait, Icons.Question, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
         var check = ui.Icon(portrait, Icons.Check, t.Grass, 76).At(new Vector2(1, 1), new Vector2(76, 76), new Vector2(-10, -10)).Named("Ready");
-        var wrong = ui.Icon(portrait, Icons.Cross, t.Cherry, 90).At(new Vector2(0, 1), new Vector2(90, 90), new Vector2(52, -52)).Named("Same");
+        // A character the team already fields is crossed out over the figure, between the arrows that change it.
+        var wrong = ui.Icon(portrait, Icons.Cross, t.Cherry, 110).At(new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(0, -20)).Named("Same");
         var defeat = ui.Icon(portrait, Icons.Lock, t.InkSoft, 90).At(new Vector2(0, 0), new Vector2(90, 90), new Vector2(52, 52)).Named("Defeated");
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
         // While the column is the player's to set, arrows either side of the figure say that a touch changes it.
@@ -167,9 +168,10 @@ public static class LobbyScreen
         ui.Icon(arrows, Icons.ArrowRight, t.Ink, 44);
 
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
-        var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("You");
+        // Who plays the slot, under the badge of the player whose cursor rests on the column.
+        var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -24)).Named("You");
         you.Get<Text>().Color = t.Sunny;
-        var npc = ui.Heading(portrait, "BotName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -8)).Named("Npc");
+        var npc = ui.Heading(portrait, "BotName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -24)).Named("Npc");
         var overlay = card.Object.AddComponent<InfoOverTextsIcon>(o => (o._characterName, o._youText, o._npcText) = (name.Get<Text>(), you.Get<Text>(), npc.Get<Text>()));
         var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 56);
         var fansRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 44);
