@@ -65,10 +65,19 @@ ensure_display() {
     return 1
 }
 
+# Prints a failed build's errors, or its last lines when none is marked as an error.
+show_failure() {
+    if grep -qE 'error|Error' "$1"; then
+        grep -E 'error|Error' "$1" | sort -u >&2
+    else
+        tail -20 "$1" >&2
+    fi
+}
+
 build() {
     need_dotnet
     dotnet build "$ROOT/Tamsel.slnx" -c Release -nologo -v quiet "$@" >/tmp/tamsel-build.$$ 2>&1 || {
-        grep -E 'error|Error' /tmp/tamsel-build.$$ | sort -u >&2
+        show_failure /tmp/tamsel-build.$$
         rm -f /tmp/tamsel-build.$$
         say "The build failed."
         exit 1
@@ -82,7 +91,7 @@ publish_game() {
     need_dotnet
     dotnet publish "$ROOT/src/Desktop" -c Release --use-current-runtime --self-contained false -p:PublishReadyToRun=true \
         -o "$GAME_DIR" -nologo -v quiet >/tmp/tamsel-publish.$$ 2>&1 || {
-        grep -E 'error|Error' /tmp/tamsel-publish.$$ | sort -u >&2
+        show_failure /tmp/tamsel-publish.$$
         rm -f /tmp/tamsel-publish.$$
         say "Compiling the game ahead of time failed."
         exit 1

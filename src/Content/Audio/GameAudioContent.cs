@@ -23,12 +23,12 @@ public static class GameAudioContent
         world.Scenes.Register(BuildinReferences._sceneName, BuildBuildinReferences);
     }
 
-    /// <summary>Asks for every effect, voice and piece of music once, so that each is rendering on a worker.</summary>
-    public static void StartRendering(ContentFolder content)
-    {
-        foreach (var path in GameSounds.Paths) GameSounds.Get(path);
-        foreach (var path in GameMusic.Scores.Keys) GameMusic.Clip(content, path);
-    }
+    /// <summary>
+    /// Asks once for every clip the sound tables hold, effects, voices and music, by filling a spare set of them, so
+    /// that each is rendering on a worker. The story's effects and lines, which the tables name by reference, render
+    /// when a story first loads them: no match plays one, and rendered all at once they cost as much memory again.
+    /// </summary>
+    public static void StartRendering(ContentFolder content) => SoundTables.Fill(new GameAudioManager(), path => ClipOf(content, path));
 
     /// <summary>
     /// The sound manager's template: the manager on an object with its three channels, every table filled.

@@ -2,17 +2,24 @@ namespace Tamsel.Engine;
 
 /// <summary>
 /// A sound: mono samples at a rate. A clip made by a synthesiser renders on a worker, so making one never
-/// holds up a frame; until it is ready it plays as silence of its stated length.
+/// holds up a frame; a voice that plays it meanwhile waits, and starts from the beginning once it is ready.
 /// </summary>
+/// <remarks>
+/// The samples are kept as 16-bit steps of <see cref="FullScale"/>: the game holds every sound it has for the whole
+/// process, and at half the size of floats that is tens of megabytes less, for a loss far below anything heard.
+/// </remarks>
 public sealed class AudioClip : IAsset
 {
-    float[]? _samples;
-    readonly Task<float[]>? _rendering;
+    short[]? _samples;
+    readonly Task<short[]>? _rendering;
+
+    /// <summary>The stored value of a sample of 1.</summary>
+    public const float FullScale = short.MaxValue;
 
     public AudioClip(string name, float[] samples, int sampleRate = 48000, float loopStartSeconds = 0)
     {
         Name = name;
-        _samples = samples;
+        _samples = Store(samples);
         SampleRate = sampleRate;
         LengthSeconds = samples.Length / (float)sampleRate;
         LoopStartSeconds = loopStartSeconds;
@@ -25,7 +32,7 @@ public sealed class AudioClip : IAsset
         SampleRate = sampleRate;
         LengthSeconds = lengthSeconds;
         LoopStartSeconds = loopStartSeconds;
-        _rendering = Task.Factory.StartNew(render, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Renderers);
+        _rendering = Task.Factory.StartNew(() => Store(render()), CancellationToken.None, TaskCreationOptions.DenyChildAttach, Renderers);
     }
 
     /// <summary>
@@ -44,8 +51,11 @@ public sealed class AudioClip : IAsset
 
     public bool IsReady => _samples is not null || _rendering is { IsCompletedSuccessfully: true };
 
-    /// <summary>The samples once rendered, else null; never waits.</summary>
-    public float[]? Samples
+    /// <summary>Still rendering; a render that failed is over, and its clip plays as silence of its stated length.</summary>
+    public bool IsRendering => _samples is null && _rendering is { IsCompleted: false };
+
+    /// <summary>The samples once rendered, in steps of <see cref="FullScale"/>, else null; never waits.</summary>
+    public short[]? Samples
     {
         get
         {
@@ -54,8 +64,23 @@ public sealed class AudioClip : IAsset
         }
     }
 
-    /// <summary>Waits for the render; for tools and tests only.</summary>
-    public float[] WaitForSamples() => _samples ??= _rendering!.GetAwaiter().GetResult();
+    /// <summary>Waits for the render and gives the samples as they play; for tools and tests only.</summary>
+    public float[] WaitForSamples()
+    {
+        _samples ??= _rendering!.GetAwaiter().GetResult();
+        return Array.ConvertAll(_samples, s => s / FullScale);
+    }
+
+    /// <summary>
+    /// Each sample to its 16-bit step, cut towards zero, so that a sound is never stored louder than it was rendered
+    /// and a peak held just under full scale stays under it.
+    /// </summary>
+    static short[] Store(float[] samples)
+    {
+        var stored = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++) stored[i] = (short)Math.Clamp(samples[i] * FullScale, -FullScale, FullScale);
+        return stored;
+    }
 
     public override string ToString() => $"clip {Name} ({LengthSeconds:0.00} s)";
 }

@@ -82,6 +82,7 @@ public sealed class AudioSystem(World world) : IDisposable
             for (var i = _voices.Count - 1; i >= 0; i--)
             {
                 var v = _voices[i];
+                if (v.Clip.IsRendering) continue;
                 v.Position += dt * v.Pitch;
                 if (v.Position < v.Clip.LengthSeconds) continue;
                 if (v.Loop && v.Clip.LengthSeconds > 0)
@@ -98,6 +99,7 @@ public sealed class AudioSystem(World world) : IDisposable
     /// <summary>
     /// Mixes every voice into interleaved stereo samples at a rate, advancing their positions; called by the
     /// output's thread. Linear interpolation between samples carries the pitch; a soft limiter keeps peaks below 1.
+    /// A voice whose clip is still rendering keeps its place, so that no line loses its start to the render.
     /// </summary>
     public void Mix(Span<float> stereo, int sampleRate)
     {
@@ -107,8 +109,9 @@ public sealed class AudioSystem(World world) : IDisposable
         var frames = stereo.Length / 2;
         foreach (var v in voices)
         {
+            if (v.Clip.IsRendering) continue;
             var samples = v.Clip.Samples;
-            var gain = v.Volume;
+            var gain = v.Volume / AudioClip.FullScale;
             var step = v.Pitch * v.Clip.SampleRate / sampleRate;
             var pos = v.Position * v.Clip.SampleRate;
             var length = v.Clip.LengthSeconds * v.Clip.SampleRate;
@@ -124,8 +127,8 @@ public sealed class AudioSystem(World world) : IDisposable
                 {
                     var i0 = (int)pos;
                     var frac = (float)(pos - i0);
-                    var a = i0 < samples.Length ? samples[i0] : 0;
-                    var b = i0 + 1 < samples.Length ? samples[i0 + 1] : (v.Loop ? samples[(int)loopStart] : 0);
+                    float a = i0 < samples.Length ? samples[i0] : 0;
+                    float b = i0 + 1 < samples.Length ? samples[i0 + 1] : (v.Loop ? samples[(int)loopStart] : 0);
                     var s = (a + (b - a) * frac) * gain;
                     stereo[2 * i] += s;
                     stereo[2 * i + 1] += s;

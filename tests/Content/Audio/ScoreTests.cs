@@ -1,4 +1,5 @@
 using Tamsel.Content.Audio;
+using Tamsel.Engine;
 
 namespace Tamsel.Content.Tests.Audio;
 
@@ -44,7 +45,7 @@ public class ScoreTests
         // Loud enough all through to be music rather than a few notes in silence.
         Assert.True(Signals.Rms(loop) > 0.05f, $"{file} is too quiet: RMS {Signals.Rms(loop)}");
         AssertSeamless(loop, loopStart);
-        Assert.Equal(loop, ScorePlayer.Render(Read(Signals.Score(file)), Band));
+        Assert.Equal(loop, new AudioClip(file, ScorePlayer.Render(Read(Signals.Score(file)), Band)).WaitForSamples());
     }
 
     static void AssertSeamless(float[] loop, int loopStart) => AssertFlows(loop, loop.Length - 1, loopStart, "the loop's seam");
