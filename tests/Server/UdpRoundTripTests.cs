@@ -283,9 +283,10 @@ public class UdpRoundTripTests
             Thread.Sleep(2);
         }
         Assert.Equal(Enumerable.Range(0, sent), order);
-        // Held behind mends of over two round trips, the median call came at 0.35 s and later.
+        // Held behind mends of over two round trips, the median call came at 0.35 s and later; no call can come
+        // sooner than the two legs' 150 ms, less a timer's slack.
         var median = lags.Order().ElementAt(lags.Count / 2);
-        Assert.InRange(median, 0.15, 0.28);
+        Assert.InRange(median, 0.14, 0.28);
     }
 
     /// <summary>Hears calls stamped with their send time and number, and keeps how late each came and in what order.</summary>
