@@ -131,7 +131,10 @@ public class UdpRoundTripTests
         }
     }
 
-    /// <summary>Passes datagrams between one client and a server on the loopback address, or drops them all while silent.</summary>
+    /// <summary>
+    /// Passes datagrams between one client and a server on the loopback address, or drops them all while silent.
+    /// It may also hold each datagram, either way, for a delay and drop a share of them at random.
+    /// </summary>
     sealed class SilenceRelay : IDisposable
     {
         readonly System.Net.Sockets.UdpClient _front = new(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
@@ -139,11 +142,17 @@ public class UdpRoundTripTests
         readonly System.Net.IPEndPoint _server;
         readonly CancellationTokenSource _stop = new();
         readonly Task _forward, _backward;
+        readonly Random _random;
+        readonly double _loss;
+        readonly int _delayMilliseconds;
         System.Net.IPEndPoint? _client;
 
-        public SilenceRelay(int serverPort)
+        public SilenceRelay(int serverPort, double lossPercent = 0, int delayMilliseconds = 0, int seed = 1)
         {
             _server = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, serverPort);
+            _random = new Random(seed);
+            _loss = lossPercent / 100;
+            _delayMilliseconds = delayMilliseconds;
             _forward = Task.Run(async () =>
             {
                 while (!_stop.IsCancellationRequested)
@@ -156,7 +165,7 @@ public class UdpRoundTripTests
                         _largestUpstream = Math.Max(_largestUpstream, r.Buffer.Length);
                         if (r.Buffer.Length > LargeDatagram) lock (_distinctLarge) _distinctLarge.Add(Convert.ToBase64String(r.Buffer));
                     }
-                    if (!Silent) await _back.SendAsync(r.Buffer, _server, _stop.Token);
+                    if (!Silent) await Pass(_back, r.Buffer, _server);
                 }
             });
             _backward = Task.Run(async () =>
@@ -164,9 +173,25 @@ public class UdpRoundTripTests
                 while (!_stop.IsCancellationRequested)
                 {
                     var r = await _back.ReceiveAsync(_stop.Token);
-                    if (!Silent && _client is { } to) await _front.SendAsync(r.Buffer, to, _stop.Token);
+                    if (!Silent && _client is { } to) await Pass(_front, r.Buffer, to);
                 }
             });
+        }
+
+        async Task Pass(System.Net.Sockets.UdpClient via, byte[] datagram, System.Net.IPEndPoint to)
+        {
+            bool lost;
+            lock (_random) lost = _random.NextDouble() < _loss;
+            if (lost) return;
+            if (_delayMilliseconds == 0)
+            {
+                await via.SendAsync(datagram, to, _stop.Token);
+                return;
+            }
+            // Held apart from the loop, so that the datagrams behind it are not held twice.
+            _ = Task.Delay(_delayMilliseconds, _stop.Token).ContinueWith(
+                t => { if (!t.IsCanceled) via.Send(datagram, datagram.Length, to); },
+                TaskScheduler.Default);
         }
 
         public volatile bool Silent;
@@ -235,6 +260,84 @@ public class UdpRoundTripTests
         // sends again on a slow machine is the same datagram, and counts once.
         Assert.InRange(relay.LargestUpstream, 1300, 1500);
         Assert.InRange(relay.DistinctLarge, 1, 3);
+    }
+
+    /// <summary>
+    /// A member of a busy room sends its packets at every flush, and the server passes each on. Over a slow link that
+    /// loses a datagram in twenty, the link held everything behind each lost one for over two round trips before it
+    /// sent it again, so most calls arrived late behind a mend, and the holds ran to seconds: long enough for a host
+    /// to take its members for gone. Mended after about a round trip, most calls arrive in the link's own time.
+    /// </summary>
+    [Fact]
+    public void Calls_over_a_slow_lossy_link_mostly_arrive_in_the_links_own_time()
+    {
+        using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
+        Assert.True(host.Start());
+        // 75 ms each way on both legs: a call from a to b takes 150 ms at the least.
+        using var relayA = new SilenceRelay(host.Port, lossPercent: 5, delayMilliseconds: 75, seed: 1);
+        using var relayB = new SilenceRelay(host.Port, lossPercent: 5, delayMilliseconds: 75, seed: 2);
+        using var a = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+        using var b = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "b" };
+        var clock = Stopwatch.StartNew();
+        var lags = new List<double>();
+        var order = new List<int>();
+        a.Listener = new Calls();
+        b.Listener = new Stamps(clock, lags, order);
+        a.Connect(relayA.Address, "");
+        b.Connect(relayB.Address, "");
+        Until(() => a.IsConnected && b.IsConnected, a, b);
+        a.CreateRoom("lossy room", new RoomSettings());
+        Until(() => a.IsInRoom, a, b);
+        b.JoinRoom("lossy room");
+        Until(() => b.IsInRoom && a.Room!.Members.Count == 2, a, b);
+        a.CreateObject("connector");
+        Until(() => b.Room!.Objects.Count == 1, a, b);
+        var view = a.Room!.Objects[0].View;
+
+        // Three calls a flush for ten seconds, as a host sends its streams.
+        var sent = 0;
+        var next = clock.Elapsed.TotalSeconds;
+        var end = next + 10;
+        while (clock.Elapsed.TotalSeconds < end)
+        {
+            a.Dispatch();
+            b.Dispatch();
+            if (clock.Elapsed.TotalSeconds >= next)
+            {
+                next += 0.025;
+                for (var i = 0; i < 3; i++)
+                {
+                    var payload = new byte[48];
+                    BitConverter.TryWriteBytes(payload.AsSpan(0, 8), clock.Elapsed.TotalSeconds);
+                    BitConverter.TryWriteBytes(payload.AsSpan(8, 4), sent++);
+                    a.Call(view, "ReceiveRpcData", CallTarget.Others, 0, payload);
+                }
+            }
+            Thread.Sleep(1);
+        }
+        var watch = Stopwatch.StartNew();
+        while (order.Count < sent && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            a.Dispatch();
+            b.Dispatch();
+            Thread.Sleep(2);
+        }
+        Assert.Equal(Enumerable.Range(0, sent), order);
+        // Held behind mends of over two round trips, the median call came at 0.35 s and later; no call can come
+        // sooner than the two legs' 150 ms, less a timer's slack.
+        var median = lags.Order().ElementAt(lags.Count / 2);
+        Assert.InRange(median, 0.14, 0.28);
+    }
+
+    /// <summary>Hears calls stamped with their send time and number, and keeps how late each came and in what order.</summary>
+    sealed class Stamps(Stopwatch clock, List<double> lags, List<int> order) : IRoomClientListener
+    {
+        public void OnCall(RoomCall call)
+        {
+            var payload = (byte[])call.Arguments[0]!;
+            lags.Add(clock.Elapsed.TotalSeconds - BitConverter.ToDouble(payload, 0));
+            order.Add(BitConverter.ToInt32(payload, 8));
+        }
     }
 
     [Fact]

@@ -18,6 +18,12 @@ public interface IOnlineRoomControl
     /// <summary>Disconnects from the service and reports whether it went cleanly.</summary>
     void Disconnect(Action<bool>? finishNotify);
 
+    /// <summary>
+    /// Whether the link carries every packet it is handed, whole, once and in order, for as long as it stays open;
+    /// the streams then send a block again only where the link cannot have carried it.
+    /// </summary>
+    bool DeliversEveryPacket { get; }
+
     /// <summary>The connection's ping to the server in milliseconds: one way, half the latest round trip.</summary>
     int PingMilliseconds { get; }
 }

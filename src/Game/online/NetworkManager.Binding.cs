@@ -220,6 +220,8 @@ public partial class NetworkManager
             World.Log.Info("The room dropped " + request + ": " + error);
         else if (request is RoomRequest.Call or RoomRequest.SetRoomProperties or RoomRequest.SetPlayerProperties or RoomRequest.Kick)
             World.Log.Warning("The room refused " + request + ": " + error);
+        // A call refused for its rate is a packet the link never carried, so its blocks would not arrive of themselves.
+        if (request == RoomRequest.Call && error == RoomError.RateLimited) ResendAllStreams();
         RequestRefused?.Invoke(request);
     }
 

@@ -52,6 +52,15 @@ public partial class NetworkManager
         internal int _stillPacketsBeforeResend = 1;
         /// <summary>Packets built since the window last went out again.</summary>
         int _packetsSinceResend;
+        /// <summary>
+        /// The link carries every packet it is handed, whole, once and in order, while it stays open. Over such a link
+        /// an acknowledgement that stands still means blocks on their way, not blocks lost, and a member that has
+        /// acknowledged nothing yet takes the first packet sent to it: its window goes out again only after the long
+        /// wait the manager sets, or when told the link could not carry a packet.
+        /// </summary>
+        internal bool _linkDelivers;
+        /// <summary>A packet of this stream may not have gone out: the next one starts again from what a member lacks.</summary>
+        bool _resendRequested;
 
         /// <summary>Each counted member's acknowledgement at the previous packet and for how many packets it has stood still; and the map being built.</summary>
         Dictionary<int, (int Reply, int Still)> _lastReplies = [], _nextReplies = [];
@@ -73,8 +82,12 @@ public partial class NetworkManager
             _resendCursor = 0;
             _followUp = [];
             _packetsSinceResend = 0;
+            _resendRequested = false;
             _lastReplies.Clear();
         }
+
+        /// <summary>The link could not carry one of this stream's packets: the next packet sends again what any member lacks.</summary>
+        public void RequestResend() => _resendRequested = true;
 
         /// <summary>Seals the bytes written since the last flush into the next numbered block.</summary>
         public void MoveStack()
@@ -128,24 +141,26 @@ public partial class NetworkManager
                 start -= drop;
             }
             var oldest = _dataIndex - _dataStack.Count + 1;
-            // The room's links are reliable and in order, so a block sent once arrives: while the acknowledgements
-            // keep coming, each packet carries only blocks not sent before (or the newest alone). Repeating the whole
+            // Over a link that delivers, a block sent once arrives: while the acknowledgements keep coming, each
+            // packet carries only blocks not sent before (or the newest alone). Repeating the whole
             // unacknowledged window at every flush would multiply the bytes by the round trip, and on a slow link the
             // queue that builds delays the acknowledgements further, until the window is always full and the room
             // falls behind for good. When a member that lacks blocks stands still in its acknowledgements, the blocks
             // from the oldest one a counted member lacks go out again, a packet a flush, and the new blocks follow in
             // a second packet of the same flush: a link that holds everything while it mends a datagram of its own
             // leaves every member standing still, and a resend that took the place of the new blocks would keep them
-            // back for as long as the copies take. While a member has acknowledged nothing yet every packet starts at
-            // what it lacks, as it takes the first block it hears as its start.
+            // back for as long as the copies take. Over a link that may lose packets, while a member has acknowledged
+            // nothing yet every packet starts at what it lacks, as it takes the first block it hears as its start.
             var lacking = oldest + start;
-            var fresh = !AllAcknowledged(members, onlyID);
+            var fresh = !_linkDelivers && !AllAcknowledged(members, onlyID);
             var unsent = Math.Max(_sendCursor, lacking);
             var resending = _resendCursor >= lacking && _resendCursor < unsent;
             // A resend on its way is not started over: the acknowledgements that would show its progress are a
             // round trip behind it, and starting over from them would send the same first blocks again and again.
-            if (fresh || (stalled && !resending))
+            // A packet the link could not carry may have been that very resend, so it starts over then.
+            if (fresh || _resendRequested || (stalled && !resending))
             {
+                _resendRequested = false;
                 _resendCursor = lacking;
                 resending = lacking < unsent;
             }
@@ -262,17 +277,29 @@ public partial class NetworkManager
     internal const int StillPacketsBeforeResend = 2;
 
     /// <summary>
-    /// Packets in a row an acknowledgement may stand still before the blocks it lacks go out again: a round trip of
-    /// the link at this flush rate, at least <see cref="StillPacketsBeforeResend"/>. The room's link is reliable, so a
-    /// block handed to it arrives after a round trip; it goes out again only for what the link cannot mend (a packet
-    /// the room refused, or one that came before its receiver could take it). A shorter wait resends blocks that are
-    /// still on their way, and on a slow link those copies queue up before the very blocks they stand in for.
+    /// Over a link that delivers, the least time and the fewest round trips an acknowledgement may stand still
+    /// before the blocks it lacks go out again. Such a link holds everything behind a datagram it mends, twice over
+    /// when the mend is lost too, and queues what is sent meanwhile, so acknowledgements may stand still for several
+    /// round trips while every block is on its way. The wait only guards against a packet lost past the link.
     /// </summary>
-    internal int ResendPackets()
+    internal const float DeliveredResendSeconds = 3;
+    internal const int DeliveredResendRoundTrips = 10;
+
+    /// <summary>
+    /// Packets in a row an acknowledgement may stand still before the blocks it lacks go out again, at least
+    /// <see cref="StillPacketsBeforeResend"/>. Over a link that may lose packets that is a round trip: by then the
+    /// answer to a packet that arrived is back. Over a link that delivers, a block goes out again only for what the
+    /// link cannot mend (a packet the room refused, or one that came before its receiver could take it), which the
+    /// refusal itself or a member counted again after a load mostly tells at once; the long wait is what is left.
+    /// Copies of blocks still on their way queue up on a slow link before the very blocks they stand in for, the
+    /// acknowledgements come later still, and more copies follow, until the room falls behind for good.
+    /// </summary>
+    internal int ResendPackets(bool linkDelivers)
     {
         var roundTrip = 2 * PingAverage / 1000f;
+        var wait = linkDelivers ? Math.Max(DeliveredResendSeconds, DeliveredResendRoundTrips * roundTrip) : roundTrip;
         var flush = Math.Max(_sendRpcInterval, (float)World.Clock.UnscaledDeltaTime);
-        return Math.Max(StillPacketsBeforeResend, (int)MathF.Ceiling(roundTrip / flush));
+        return Math.Max(StillPacketsBeforeResend, (int)MathF.Ceiling(wait / flush));
     }
 
     internal readonly SendDatas _sendData = new(4096, SendDataType.Type_ViaServer) { _stillPacketsBeforeResend = StillPacketsBeforeResend };
@@ -312,9 +339,7 @@ public partial class NetworkManager
         _sendRPCTimer.StartTimer(_sendRpcInterval);
         RunPreSendFunctions();
         if (IsInRoom) FlushStreams();
-        _sendData._data.Clear();
-        _sendDataOthers._data.Clear();
-        foreach (var stream in _sendDataTarget.Values) stream._data.Clear();
+        foreach (var stream in AllStreams()) stream._data.Clear();
     }
 
     void RunPreSendFunctions()
@@ -331,11 +356,16 @@ public partial class NetworkManager
     {
         var members = GetOnlineMembers(true);
         BuildAcknowledgementSets(members);
-        var resend = ResendPackets();
-        _sendData._stillPacketsBeforeResend = resend;
-        _sendDataOthers._stillPacketsBeforeResend = resend;
-        foreach (var stream in _sendDataTarget.Values) stream._stillPacketsBeforeResend = resend;
         SendRpcSignal<RpcSignal_KeepConnection>(static _ => { });
+        if (_myConnector is null)
+        {
+            // Nothing would go out: the blocks are sealed and kept as not sent yet, and leave once there is a connector.
+            foreach (var stream in AllStreams()) stream.MoveStack();
+            return;
+        }
+        var delivers = _roomControl?.DeliversEveryPacket ?? false;
+        var resend = ResendPackets(delivers);
+        foreach (var stream in AllStreams()) (stream._linkDelivers, stream._stillPacketsBeforeResend) = (delivers, resend);
         SendRpcDataViaServer(_sendData.GetSendBuffer(_ackMembers, -1, _loadingMembers));
         SendRpcDataViaServer(_sendData.TakeFollowUp());
         SendRpcDataOthers(_sendDataOthers.GetSendBuffer(_ackMembersOthers, -1, _loadingMembers));
@@ -346,6 +376,17 @@ public partial class NetworkManager
                 SendRpcDataTarget(member._onlineID, stream.GetSendBuffer(_ackMembers, member._onlineID, _loadingMembers));
                 SendRpcDataTarget(member._onlineID, stream.TakeFollowUp());
             }
+    }
+
+    IEnumerable<SendDatas> AllStreams() => [_sendData, _sendDataOthers, .. _sendDataTarget.Values];
+
+    /// <summary>
+    /// The room could not carry a packet of this device and does not say which: every stream sends again what its
+    /// members lack.
+    /// </summary>
+    internal void ResendAllStreams()
+    {
+        foreach (var stream in AllStreams()) stream.RequestResend();
     }
 
     /// <summary>

@@ -38,6 +38,9 @@ sealed class RoomClientControl(NetworkManager manager, RoomClient client) : IOnl
 
     public void Disconnect(Action<bool>? finishNotify) => manager.Disconnect_Internal(error => finishNotify?.Invoke(!error));
 
+    // Every room link is reliable and ordered, and the server refuses a call only with an answer.
+    public bool DeliversEveryPacket => true;
+
     // The link's limits are set in one-way milliseconds, so a member 75 ms away plays on; the round trip counts
     // that distance twice.
     public int PingMilliseconds => client.RoundTripMilliseconds / 2;

@@ -77,6 +77,7 @@ public sealed class UdpRoomTransport : IRoomTransport
             else if (!_net.IsRunning) _net.Start();
             _roundTrip.Clear();
             _peer = _net.Connect(host, port, ConnectionKey);
+            if (_peer is not null) MendPromptly(_peer);
         }
         catch (System.Net.Sockets.SocketException) { _peer = null; }
         catch (ArgumentException) { _peer = null; }
@@ -85,6 +86,20 @@ public sealed class UdpRoomTransport : IRoomTransport
     }
 
     bool _connectFailed;
+
+    /// <summary>
+    /// How many round trips a reliable packet waits for its acknowledgement before it goes out again. The link
+    /// delivers in order, so everything behind a lost datagram waits until it is mended. At the socket's own wait of
+    /// two round trips and more, a room that sends a packet every flush over a path that loses one datagram in twenty
+    /// spent most of its time held behind a mend; and as the round trip it measures jumps on a busy machine, the holds
+    /// ran to seconds, long enough for a host to take its members for gone. One round trip and a little more is the
+    /// soonest an acknowledgement can be back; a copy sent that early at worst arrives twice, and the second is
+    /// dropped.
+    /// </summary>
+    public const float ResendRoundTrips = 1;
+
+    /// <summary>Gives a peer the link's resend wait: <see cref="ResendRoundTrips"/> of its round trip, and the socket's fixed part.</summary>
+    public static void MendPromptly(LiteNetPeer peer) => peer.ResendRttMultiplier = ResendRoundTrips;
 
     /// <summary>"host" or "host:port"; a bare IPv6 address keeps its colons.</summary>
     public static (string Host, int Port) SplitAddress(string address)

@@ -46,6 +46,7 @@ public sealed class UdpRoomHost : IDisposable
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += peer =>
         {
+            UdpRoomTransport.MendPromptly(peer);
             var connection = new PeerConnection(this, peer);
             _connections[peer.Id] = connection;
             _server.Opened(connection);

@@ -25,6 +25,11 @@ sealed class LoopRoom : IDisposable
     /// <summary>Frames every packet takes on its way, each way.</summary>
     public int Delay { get; set; }
 
+    /// <summary>What the members are told of their links; by default, that they deliver when nothing is lost or reordered.</summary>
+    public bool? Delivers { get; set; }
+
+    internal bool LinksDeliver => Delivers ?? (Loss == 0 && Jitter == 0);
+
     public IReadOnlyList<LoopMember> InRoom => _all.Where(m => m.InRoom).OrderBy(m => m.Id).ToList();
 
     public LoopMember this[int id] => _all.Single(m => m.Id == id);
@@ -131,6 +136,8 @@ sealed class LoopMember : IOnlineRoomControl
     public List<int> Kicked { get; } = [];
     public int Disconnects { get; private set; }
     public int PingMilliseconds { get; set; } = 30;
+
+    public bool DeliversEveryPacket => _room.LinksDeliver;
 
     /// <summary>Runs code with this member's world bound, as the game would on its own device.</summary>
     public void Run(Action action)

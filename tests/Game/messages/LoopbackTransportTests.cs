@@ -74,6 +74,38 @@ public class LoopbackTransportTests
         Assert.True(host.ViaServerBlocksSent <= 3 * sealedBlocks, $"{host.ViaServerBlocksSent} blocks sent for {sealedBlocks} sealed");
     }
 
+    /// <summary>
+    /// A member's link holds everything for about five round trips. Told that it may lose packets, the host sends
+    /// the blocks again after a round trip of standing still; told that it delivers, it sends each block once.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_held_for_five_round_trips_gets_copies_only_when_it_may_lose_packets(bool delivers)
+    {
+        using var room = new LoopRoom { Delay = 3, Delivers = delivers };
+        var host = room.Join(ESideType.Type_A, 0);
+        var client = room.Join(ESideType.Type_B, 0);
+        // 50 ms each way, as three frames at sixty a second take.
+        foreach (var member in new[] { host, client }) member.PingMilliseconds = 50;
+        room.Step(30);
+        var heard = HearExperience(client);
+        var sealedBefore = host.Network._sendData._dataIndex;
+        var sentBefore = host.ViaServerBlocksSent;
+        for (var i = 0; i < 120; i++)
+        {
+            if (i == 30) client.HeldUntil = client.World.FrameCount + 30;
+            host.Run(() => host.Network.SendRpcSignal<RpcSignal_Experience>(s => s._repeat = i));
+            room.Step();
+        }
+        room.StepSeconds(1);
+
+        Assert.Equal(Enumerable.Range(0, 120), heard);
+        var copies = host.ViaServerBlocksSent - sentBefore - (host.Network._sendData._dataIndex - sealedBefore);
+        if (delivers) Assert.Equal(0, copies);
+        else Assert.True(copies > 10, $"{copies} copies");
+    }
+
     [Fact]
     public void Outside_the_host_a_match_event_is_neither_sent_nor_applied()
     {

@@ -131,6 +131,50 @@ public class StreamTests
         Assert.Equal([3, 4], Blocks(stream.GetSendBuffer([A, B], -1)));
     }
 
+    /// <summary>
+    /// Over a link that may lose packets, a member that has acknowledged nothing yet gets, at every packet, what it
+    /// lacks; over one that delivers, the first packet sent to it arrives, so each block goes out once.
+    /// </summary>
+    [Theory]
+    [InlineData(false, new[] { 1 }, new[] { 1, 2 }, new[] { 1, 2, 3 })]
+    [InlineData(true, new[] { 1 }, new[] { 2 }, new[] { 3 })]
+    public void A_member_that_has_acknowledged_nothing_gets_copies_only_over_a_link_that_may_lose(bool delivers, int[] first, int[] second, int[] third)
+    {
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer) { _linkDelivers = delivers, _stillPacketsBeforeResend = 100 };
+        var packets = new List<List<int>>();
+        for (var i = 0; i < 3; i++)
+        {
+            Seal(stream, 1);
+            packets.Add(Blocks(stream.GetSendBuffer([A], -1)));
+        }
+        Assert.Equal([first, second, third], packets.Select(p => p.ToArray()));
+    }
+
+    /// <summary>
+    /// Over a link that delivers, a member whose acknowledgement stands still at 2 while another keeps up gets block
+    /// 3 again only once the whole wait of 40 packets has passed, or at once when the room refused a packet.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 41, 45)]
+    [InlineData(11, 11, 11)]
+    public void Over_a_link_that_delivers_a_window_goes_out_again_only_when_a_packet_was_refused_or_after_the_wait(int refusedAt, int earliest, int latest)
+    {
+        var stream = new SendDatas(16, SendDataType.Type_ViaServer) { _linkDelivers = true, _stillPacketsBeforeResend = 40 };
+        stream.RegisterReply(1, 0);
+        stream.RegisterReply(2, 0);
+        var copyAt = 0;
+        for (var packet = 1; packet <= 60 && copyAt == 0; packet++)
+        {
+            Seal(stream, 1);
+            if (packet == refusedAt) stream.RequestResend();
+            var blocks = Blocks(stream.GetSendBuffer([A, B], -1)).Concat(Blocks(stream.TakeFollowUp()));
+            if (packet > 3 && blocks.Contains(3)) copyAt = packet;
+            stream.RegisterReply(1, stream._dataIndex);
+            stream.RegisterReply(2, Math.Min(stream._dataIndex, 2));
+        }
+        Assert.InRange(copyAt, earliest, latest);
+    }
+
     [Fact]
     public void Members_that_stand_still_one_after_another_do_not_keep_the_new_blocks_from_going_out()
     {

@@ -18,9 +18,9 @@ sealed class OnlineRig : IDisposable
     readonly SteppedRoomClock _clock = new();
     readonly List<OnlineGame> _games = [];
 
-    public OnlineRig()
+    public OnlineRig(RoomServerOptions? options = null)
     {
-        Server = new RoomServer(new RoomServerOptions(), _clock);
+        Server = new RoomServer(options ?? new RoomServerOptions(), _clock);
         Network.Attach(Server);
     }
 

@@ -226,6 +226,41 @@ public class RoomBindingTests
         Assert.InRange(host.Network._sendData._dataStack.Count, 0, 3);
     }
 
+    /// <summary>
+    /// The server refuses the host's packet for its rate, the host having just spent its budget on a burst of writes:
+    /// the refused blocks go out again at the next flush, long before the wait after which a window goes out again
+    /// over a link that delivers.
+    /// </summary>
+    [Fact]
+    public void Blocks_of_a_packet_the_server_refused_go_out_again_at_once()
+    {
+        using var rig = new OnlineRig(new Tamsel.Server.Rooms.RoomServerOptions { MessagesPerSecond = 200, MessageBurst = 40 });
+        var host = Host(rig);
+        var joiner = Joiner(rig, "Bob");
+        rig.Until(() => host.Network._myConnector is not null && joiner.Network._myConnector is not null);
+        var heard = new List<int>();
+        joiner.Network.RegisterRpcSignal<RpcSignal_Experience>(joiner.Network, s => heard.Add(s._repeat));
+        rig.Frames(10);
+        host.Test.ExpectWarning("The room refused");
+
+        host.Run(() =>
+        {
+            for (var i = 0; i < 60; i++) host.Client.SetPlayerProperties(new Dictionary<string, object?> { ["zz"] = i });
+            host.Network.SendRpcSignal<RpcSignal_Experience>(s => s._repeat = 0);
+        });
+        // The host flushes before the server hears the writes, so its packet meets a spent budget.
+        host.Test.Step(2);
+        for (var i = 1; i < 4; i++)
+        {
+            host.Run(() => host.Network.SendRpcSignal<RpcSignal_Experience>(s => s._repeat = i));
+            rig.Frame();
+        }
+        rig.Until(() => heard.Count == 4, maxFrames: 30);
+
+        Assert.True(host.Test.Logged("The room refused Call: RateLimited"));
+        Assert.Equal([0, 1, 2, 3], heard);
+    }
+
     [Fact]
     public void A_member_that_leaves_takes_its_connector_from_every_world_and_stays_at_thirty_frames()
     {

@@ -20,10 +20,11 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
 
     public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck, int Seconds);
 
-    sealed class Member(int index, World world)
+    sealed class Member(int index, World world, LogTally tally)
     {
         public int Index { get; } = index;
         public World World { get; } = world;
+        public LogTally Tally { get; } = tally;
         public bool? Joined;
         public string? Digest;
         public readonly Stopwatch SinceStep = Stopwatch.StartNew();
@@ -42,10 +43,10 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
             var stuck = Play(games, clock);
             var digests = games.Select(g => g.Digest ?? "").ToArray();
             var finished = games.All(g => g.Digest is not null);
-            var warnings = games.Sum(g => g.World.Log.Recent.Count(e => e.Level == LogLevel.Warning));
+            var warnings = games.Sum(g => g.World.Log.WarningCount);
             foreach (var g in games)
-                foreach (var entry in g.World.Log.Recent.Where(e => e.Level != LogLevel.Info))
-                    Console.Error.WriteLine($"member {g.Index}: [{entry.Level}] {entry.Message}");
+                foreach (var (kind, count) in g.Tally.Counts().OrderByDescending(c => c.Value))
+                    Console.Error.WriteLine($"member {g.Index}: {count} × {kind}");
             var seconds = Math.Max(1, clock.Elapsed.TotalSeconds);
             return new Result(finished, finished && digests.Distinct().Count() == 1, warnings, (long)(relay.Bytes / seconds / members), digests, stuck, (int)clock.Elapsed.TotalSeconds);
         }
@@ -64,13 +65,37 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
     static Member Start(int index, int seed, ContentFolder content, string relay)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tamsel-netplay-" + Guid.NewGuid().ToString("N"));
-        var world = new World(new WorldOptions { Name = "member " + index, SteppedFrameTime = null, Seed = seed * 16 + index, DataFolder = folder });
+        var tally = new LogTally();
+        var world = new World(new WorldOptions { Name = "member " + index, SteppedFrameTime = null, Seed = seed * 16 + index, DataFolder = folder, LogSink = tally });
         using var _ = world.Bind();
         UiInput.For(world).LayOutWithoutPointer = false;
         world.Services.Set(new HostSettings { SavePassword = "netplay", SaveSalt = "netplayed" });
         world.Services.Set(new RoomServiceAccess(() => new UdpRoomTransport(), _ => relay));
         GameContent.Install(world, content);
-        return new Member(index, world);
+        return new Member(index, world, tally);
+    }
+
+    /// <summary>
+    /// Counts a member's warnings, errors and lost-packet lines by kind, the words before their first " : ": a
+    /// lossy run logs thousands of them, of a few kinds.
+    /// </summary>
+    sealed class LogTally : ILogSink
+    {
+        readonly Dictionary<string, int> _counts = [];
+
+        /// <summary>The counts so far; the game's worker threads log too.</summary>
+        public KeyValuePair<string, int>[] Counts()
+        {
+            lock (_counts) return [.. _counts];
+        }
+
+        public void Write(LogEntry entry)
+        {
+            if (entry.Level == LogLevel.Info && !entry.Message.StartsWith("lost packet", StringComparison.Ordinal)) return;
+            var cut = entry.Message.IndexOf(" : ", StringComparison.Ordinal);
+            var kind = $"[{entry.Level}] " + (cut < 0 ? entry.Message : entry.Message[..cut]);
+            lock (_counts) _counts[kind] = _counts.GetValueOrDefault(kind) + 1;
+        }
     }
 
     /// <summary>Steps every game in turn on its own real time, through the steps of the run; "" when all finished, else where it stood.</summary>
@@ -94,8 +119,18 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
             if (step.EndsWith(" failed", StringComparison.Ordinal)) return step;
             Thread.Sleep(1);
         }
-        return step;
+        return step == "play" ? step + ": " + string.Join("; ", games.Select(Standing)) : step;
     }
+
+    /// <summary>Where a member that has not finished stands: in the room or not, its part, its match clock.</summary>
+    static string Standing(Member g) => On(g, () =>
+    {
+        var network = NetworkManager.Instance;
+        var part = network is null || !network.IsInRoom ? "out of the room"
+            : network.IsOnlineHost ? "host" : network.IsOnlineHostMimic ? "mimic host" : "member";
+        var clock = GameManager.Instance is { } match ? match.GameCurrentTimer.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "none";
+        return $"member {g.Index} {part}, clock {clock}";
+    });
 
     string Advance(string step, List<Member> games, Member host)
     {
