@@ -3,14 +3,23 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-// A player's basic attack, resolved on every peer in a fixed order: a hit on a character first, and only then by
-// what the cell holds. The cell outcomes act directly on every peer; hits on characters, summons, a summon
-// button's destruction and experience go out as messages, so in a room they count once, as the host saw them.
+// A player's basic attack, resolved in a fixed order: a hit on a character first, and only then by what the cell
+// holds. Hits on characters, summons, a summon button's destruction and experience go out as messages, so in a
+// room they count once, as the host saw them. The cell outcomes act directly on every peer, from the attack's
+// message alone: what decides them must be the same on every peer when the message is applied, and where each
+// peer's characters stand, or how long ago a crack was placed, is not. In a room the host therefore judges the
+// characters at the moment of the hit and sends the attack only when it falls to the cell, and it alone decides
+// when an own crack is old enough to be picked up.
 public partial class GameManager
 {
     /// <summary>The hit moment of a player's attack on the cell at the position.</summary>
     public void NormalAttack(Vector3 position, Character_Player player, bool charge, bool oniazimuth)
     {
+        if (NetworkManager.Instance is { IsInRoom: true } network)
+        {
+            // Only the host's attack is written; the others would be dropped by the send.
+            if (!network.IsOnlineHostIncMimic || HitsCharacter(position, player, oniazimuth)) return;
+        }
         var side = player.PlaySide;
         var slot = player.PlayIndex;
         NetworkManager.Instance?.SendRpcSignal<RpcSignal_NormalAttack>(s =>
@@ -23,10 +32,15 @@ public partial class GameManager
         });
     }
 
-    /// <summary>The normal attack's handler; an attacker that is not a player here is ignored.</summary>
+    /// <summary>
+    /// The normal attack's handler; an attacker that is not a player here is ignored. In a room the host judged the
+    /// characters before it sent the attack, so only the cell is left to resolve.
+    /// </summary>
     public void ReceiveNormalAttack(Vector3 position, ESideType side, int slot, bool charge, bool oniazimuth)
     {
-        if (GetMyCharacter(side, slot) is Character_Player player) NormalAttack_Internal(position, player, charge, oniazimuth);
+        if (GetMyCharacter(side, slot) is not Character_Player player) return;
+        if (NetworkManager.Instance is { IsInRoom: true }) NormalAttack_Cell(position, player, charge, oniazimuth);
+        else NormalAttack_Internal(position, player, charge, oniazimuth);
     }
 
     /// <summary>
@@ -35,8 +49,16 @@ public partial class GameManager
     /// </summary>
     public void NormalAttack_Internal(Vector3 position, Character_Player player, bool charge, bool oniazimuth)
     {
-        if (!oniazimuth && MinionHugeSpawnAttack(position, player)) return;
-        if (DirectAttack(position, player, false, oniazimuth, true)) return;
+        if (!HitsCharacter(position, player, oniazimuth)) NormalAttack_Cell(position, player, charge, oniazimuth);
+    }
+
+    /// <summary>Whether the hit calls the side's huge minion or reaches a character, whose messages it then sends.</summary>
+    bool HitsCharacter(Vector3 position, Character_Player player, bool oniazimuth) =>
+        (!oniazimuth && MinionHugeSpawnAttack(position, player)) || DirectAttack(position, player, false, oniazimuth, true);
+
+    /// <summary>The attack's outcome by what the cell holds, once it has reached no character.</summary>
+    void NormalAttack_Cell(Vector3 position, Character_Player player, bool charge, bool oniazimuth)
+    {
         var info = new StageManager.MeasureInfo();
         if (StageManager.Instance is not { } stage || !stage.GetMeasureInfo(position, info)) return;
         switch (info.MeasureType)
@@ -114,6 +136,14 @@ public partial class GameManager
             return;
         }
         ParticleManager.Instance?.PlayCommonHit(position, player.PlaySide);
+        if (NetworkManager.Instance is { IsInRoom: true } network)
+        {
+            // The stay runs on each peer's own clock from when the crack reached it; the host's word picks it up.
+            var ready = info.MeasureUnit is CrackUnit { IsCanCollect: true };
+            if (ready && network.IsOnlineHostIncMimic) StageManager.Instance?.SendCollectStageMeasure(position, true);
+            PlayHitSE(h => ready ? h.Collect : h.Normal);
+            return;
+        }
         var collected = StageManager.Instance?.CollectMeasure(position, false);
         PlayHitSE(h => collected is not null ? h.Collect : h.Normal);
     }

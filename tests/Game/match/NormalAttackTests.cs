@@ -233,6 +233,77 @@ public sealed class NormalAttackTests
         Assert.Equal(EMeasureType.Type_Normal, f.Read(X, Y).MeasureType);
         network._isInRoom = false;
     }
+
+    // Where each member's copy of a character stands when the attack's message reaches it differs with the link's
+    // delay: the host judges the characters at the hit, and every member then resolves the attack by the cell alone.
+    [Fact]
+    public void In_a_room_the_host_judges_the_characters_at_the_hit_and_sends_the_attack_only_when_it_falls_to_the_cell()
+    {
+        using var f = new MatchFixture();
+        var attacker = f.Player(ESideType.Type_A, 0, X, Y + 1);
+        var minion = f.Minion(ESideType.Type_B, X, Y);
+        var network = f.Stage.Network;
+        (network._isInRoom, network._isMasterClient) = (true, true);
+        network._sendData._data.Clear();
+        var attacks = f.Heard((RpcSignal_NormalAttack s) => s._position);
+        var hits = f.Heard((RpcSignal_DirectAttack s) => (s._sourceSide, s._targetSide));
+
+        f.Driver.NormalAttack(Cell(f), attacker, false, false);
+        network.AnalysisReceiveRpcData([.. network._sendData._data]);
+
+        Assert.Equal([(ESideType.Type_A, ESideType.Type_B)], hits);
+        Assert.Empty(attacks);
+        network._isInRoom = false;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_room_a_received_attack_takes_the_cell_whoever_stands_on_it_here(bool host)
+    {
+        using var f = new MatchFixture();
+        var attacker = f.Player(ESideType.Type_A, 0, X, Y + 1);
+        var minion = f.Minion(ESideType.Type_B, X, Y);
+        var network = f.Stage.Network;
+        (network._isInRoom, network._isMasterClient) = (true, host);
+        network._sendData._data.Clear();
+        var hits = f.Heard((RpcSignal_DirectAttack s) => s._targetSide);
+
+        f.Driver.ReceiveNormalAttack(Cell(f), ESideType.Type_A, 0, false, false);
+        network.AnalysisReceiveRpcData([.. network._sendData._data]);
+
+        Assert.Equal((EMeasureType.Type_Crack, ESideType.Type_A), (f.Read(X, Y).MeasureType, f.Read(X, Y).Side));
+        Assert.Empty(hits);
+        Assert.Empty(minion.Hits);
+        network._isInRoom = false;
+    }
+
+    // The stay of a crack runs on each member's own clock from when the crack reached it, so members that the link
+    // reaches at different moments would part on whether an own crack is picked up: the host's word decides.
+    [Theory]
+    // the host, the stay is over on this member → the crack is gone once the host's word is back
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, false)]
+    public void In_a_room_an_own_crack_is_picked_up_by_the_hosts_word_alone(bool host, bool stayOver, bool gone)
+    {
+        using var f = new MatchFixture();
+        var attacker = f.Player(ESideType.Type_A, 0, X, Y + 1);
+        f.Driver.NormalAttack(Cell(f), attacker, false, false);
+        if (stayOver) f.Stage.Test.StepSeconds(0.55f);
+        var network = f.Stage.Network;
+        (network._isInRoom, network._isMasterClient) = (true, host);
+        network._sendData._data.Clear();
+
+        f.Driver.ReceiveNormalAttack(Cell(f), ESideType.Type_A, 0, false, false);
+        Assert.Equal(EMeasureType.Type_Crack, f.Read(X, Y).MeasureType);
+        network.AnalysisReceiveRpcData([.. network._sendData._data]);
+
+        Assert.Equal(gone ? EMeasureType.Type_Normal : EMeasureType.Type_Crack, f.Read(X, Y).MeasureType);
+        Assert.Equal(gone, !attacker._measureStock[0].IsPut);
+        network._isInRoom = false;
+    }
 }
 
 public sealed class CrackExpiryTests

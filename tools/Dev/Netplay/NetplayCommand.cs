@@ -20,7 +20,7 @@ public static class NetplayCommand
         command.SetAction(parsed =>
         {
             var r = new NetplayRun(parsed.GetValue(members), Math.Max(0, parsed.GetValue(delay)), Math.Clamp(parsed.GetValue(loss), 0, 100), parsed.GetValue(seed)).Run();
-            Console.WriteLine(JsonSerializer.Serialize(new { finished = r.Finished, agreed = r.Agreed, warnings = r.Warnings, bytesPerSecond = r.BytesPerSecond, digests = r.Digests, stuck = r.Stuck, seconds = r.Seconds }));
+            Console.WriteLine(JsonSerializer.Serialize(new { finished = r.Finished, agreed = r.Agreed, warnings = r.Warnings, bytesPerSecond = r.BytesPerSecond, digests = r.Digests, stuck = r.Stuck, seconds = r.Seconds, parted = r.Parted }));
             return r.Finished && r.Agreed ? 0 : 1;
         });
         return command;

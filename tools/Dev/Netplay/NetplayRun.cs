@@ -11,14 +11,15 @@ namespace Tamsel.Dev.Netplay;
 /// <summary>
 /// Real games in one process, each a world on real time with a save of its own, meet in a private room on a real
 /// room server over loopback UDP through a relay that delays and drops, and play a match to its end. At its end each
-/// member digests the field, the captures and the winner; the members agree when every digest is the same.
+/// member digests the field, the captures and the winner; the members agree when every digest is the same. When they
+/// finish and do not, the traces of their fields tell where the first of them parted from the host.
 /// </summary>
 public sealed class NetplayRun(int members, double delayMilliseconds, double lossPercent, int seed = 1)
 {
     const double LimitSeconds = 600;
     const string Code = "20261229";
 
-    public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck, int Seconds);
+    public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck, int Seconds, string? Parted = null);
 
     sealed class Member(int index, World world, LogTally tally)
     {
@@ -27,6 +28,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         public LogTally Tally { get; } = tally;
         public bool? Joined;
         public string? Digest;
+        public readonly FieldTrace Trace = new();
         public readonly Stopwatch SinceStep = Stopwatch.StartNew();
     }
 
@@ -48,7 +50,9 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 foreach (var (kind, count) in g.Tally.Counts().OrderByDescending(c => c.Value))
                     Console.Error.WriteLine($"member {g.Index}: {count} × {kind}");
             var seconds = Math.Max(1, clock.Elapsed.TotalSeconds);
-            return new Result(finished, finished && digests.Distinct().Count() == 1, warnings, (long)(relay.Bytes / seconds / members), digests, stuck, (int)clock.Elapsed.TotalSeconds);
+            var agreed = finished && digests.Distinct().Count() == 1;
+            return new Result(finished, agreed, warnings, (long)(relay.Bytes / seconds / members), digests, stuck, (int)clock.Elapsed.TotalSeconds,
+                finished && !agreed ? FirstParting(games) : null);
         }
         finally
         {
@@ -168,13 +172,19 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 foreach (var g in games.Where(g => g.Digest is null))
                     On(g, () =>
                     {
-                        if (GameManager.Instance is { GameSettlement: not ESettlementType.Type_None } match) g.Digest = Digest(match);
+                        if (GameManager.Instance is not { } match) return;
+                        g.Trace.Record(match);
+                        if (match.GameSettlement != ESettlementType.Type_None) g.Digest = Digest(match);
                     });
                 return games.All(g => g.Digest is not null) ? "done" : step;
             default:
                 return step;
         }
     }
+
+    /// <summary>In words, where the first member that disagrees with the host parted from it; null when none does.</summary>
+    static string? FirstParting(List<Member> games) =>
+        games.Skip(1).Select(g => FieldTrace.FirstDifference(games[0].Trace, g.Trace, 0, g.Index)).FirstOrDefault(d => d is not null);
 
     /// <summary>Two a side up to four members, three beyond; the computer plays the seats no member takes.</summary>
     int TeamSize => members <= 4 ? 2 : 3;

@@ -4,7 +4,8 @@ using Tamsel.Engine;
 namespace tamsel;
 
 // The attack: an aimed turn first when asked, an optional charge, then the swing, whose impact event sends the
-// attack on the cell the select frame marks. The match driver resolves it on every peer.
+// attack on the cell the select frame marks. The match driver resolves it: in a room the host judges whom it
+// reaches, and every peer applies what it does to the cell.
 public partial class Character_Player
 {
     /// <summary>One attack's state, shared by the routine and the animation callbacks it hands out.</summary>
