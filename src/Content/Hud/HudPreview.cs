@@ -83,6 +83,12 @@ public sealed class HudPreview
             respawn?.LinkPlayer(player);
         }
         _timer?.SetTime(180);
+        // As the match driver does before the opening: no cell is taken yet and no set won.
+        foreach (var side in (ReadOnlySpan<ESideType>)[ESideType.Type_A, ESideType.Type_B])
+        {
+            _score?.SetScore(side, 0);
+            _score?.SetSetCount(side, 0);
+        }
     }
 
     static readonly (int Column, int Row)[] Cells = [(3, 9), (8, 8), (12, 10), (4, 3), (9, 5), (11, 2)];

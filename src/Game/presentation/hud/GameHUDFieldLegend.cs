@@ -12,6 +12,7 @@ public enum EFieldMarkType
 /// The field's legend at the side of the screen: a row for each kind of marked cell now on the field, with its
 /// picture and name, so that a player tells a crack from a hole or a mine without being told. A row shows while
 /// its kind is on the field and hides when the last of it has gone, so the legend stays as short as the field is plain.
+/// The whole legend stands aside while a banner plays across the screen: the start's team cards, a won set, the result.
 /// </summary>
 public sealed class GameHUDFieldLegend : Component
 {
@@ -23,6 +24,7 @@ public sealed class GameHUDFieldLegend : Component
 
     readonly bool[] _present = new bool[(int)EFieldMarkType.Type_Num];
     int _wait;
+    bool _standingAside;
 
     protected override void Start()
     {
@@ -31,9 +33,13 @@ public sealed class GameHUDFieldLegend : Component
 
     protected override void Update()
     {
+        // A banner is looked for every frame, so that the legend is gone on the banner's first frame and back on the
+        // frame after its last.
+        var aside = GameHUDManager.Instance?.IsBannerShowing ?? false;
+        if (aside != _standingAside) (_standingAside, _wait) = (aside, 0);
         if (--_wait > 0) return;
         _wait = _refreshFrames;
-        Refresh(StageManager.Instance);
+        Refresh(aside ? null : StageManager.Instance);
     }
 
     /// <summary>Shows the row of every kind on the field now and hides the rest; with no field yet, none shows.</summary>
