@@ -83,6 +83,8 @@ public sealed class HudPreview
             respawn?.LinkPlayer(player);
         }
         _timer?.SetTime(180);
+        // The legend of the marks a busy stage holds, since the pictured field has no match under it to read them from.
+        Hud.Legend.Listed = [EFieldMarkType.Type_Crack, EFieldMarkType.Type_Mine, EFieldMarkType.Type_Wall, EFieldMarkType.Type_Accel, EFieldMarkType.Type_Slow, EFieldMarkType.Type_Warp];
         // As the match driver does before the opening: no cell is taken yet and no set won.
         foreach (var side in (ReadOnlySpan<ESideType>)[ESideType.Type_A, ESideType.Type_B])
         {

@@ -22,6 +22,9 @@ public sealed class GameHUDFieldLegend : Component
     /// <summary>Frames between two looks at the field; marks come and go far slower than frames.</summary>
     internal int _refreshFrames = 10;
 
+    /// <summary>Kinds listed whatever the field holds, as a preview of the HUD without a match lists them; null lists none.</summary>
+    public IReadOnlyCollection<EFieldMarkType>? Listed { get; set; }
+
     readonly bool[] _present = new bool[(int)EFieldMarkType.Type_Num];
     int _wait;
     bool _standingAside;
@@ -39,14 +42,21 @@ public sealed class GameHUDFieldLegend : Component
         if (aside != _standingAside) (_standingAside, _wait) = (aside, 0);
         if (--_wait > 0) return;
         _wait = _refreshFrames;
-        Refresh(aside ? null : StageManager.Instance);
+        if (aside) Refresh(null);
+        else Refresh(StageManager.Instance, Listed);
     }
 
-    /// <summary>Shows the row of every kind on the field now and hides the rest; with no field yet, none shows.</summary>
-    public void Refresh(StageManager? stage)
+    /// <summary>
+    /// Shows the row of every kind on the field now, and of every kind in <paramref name="listed"/>, and hides the
+    /// rest; with no field yet and nothing listed, none shows.
+    /// </summary>
+    public void Refresh(StageManager? stage, IReadOnlyCollection<EFieldMarkType>? listed = null)
     {
         Array.Clear(_present);
         if (stage is { IsInitialized: true }) Collect(stage, _present);
+        if (listed is not null)
+            foreach (var kind in listed)
+                if (kind is >= 0 and < EFieldMarkType.Type_Num) _present[(int)kind] = true;
         for (var i = 0; i < _rows.Length; i++)
             if (_rows[i] is { } row && row.ActiveSelf != _present[i]) row.SetActive(_present[i]);
     }
