@@ -36,8 +36,8 @@ public sealed class GameHUDFieldLegend : Component
 
     protected override void Update()
     {
-        // A banner is looked for every frame, so that the legend is gone on the banner's first frame and back on the
-        // frame after its last.
+        // A banner is looked for every frame, not at the field's slower pace, so that the legend goes within a frame of
+        // the banner's start and is back within a frame of its end.
         var aside = GameHUDManager.Instance?.IsBannerShowing ?? false;
         if (aside != _standingAside) (_standingAside, _wait) = (aside, 0);
         if (--_wait > 0) return;
