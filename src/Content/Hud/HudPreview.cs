@@ -83,6 +83,14 @@ public sealed class HudPreview
             respawn?.LinkPlayer(player);
         }
         _timer?.SetTime(180);
+        // The legend of the marks a busy stage holds, since the pictured field has no match under it to read them from.
+        Hud.Legend.Listed = [EFieldMarkType.Type_Crack, EFieldMarkType.Type_Mine, EFieldMarkType.Type_Wall, EFieldMarkType.Type_Accel, EFieldMarkType.Type_Slow, EFieldMarkType.Type_Warp];
+        // As the match driver does before the opening: no cell is taken yet and no set won.
+        foreach (var side in (ReadOnlySpan<ESideType>)[ESideType.Type_A, ESideType.Type_B])
+        {
+            _score?.SetScore(side, 0);
+            _score?.SetSetCount(side, 0);
+        }
     }
 
     static readonly (int Column, int Row)[] Cells = [(3, 9), (8, 8), (12, 10), (4, 3), (9, 5), (11, 2)];

@@ -10,7 +10,7 @@ namespace Tamsel.Content;
 /// (four players a side), every widget's template, the quick chat and the room lines; and beside it the arena's
 /// gauge maker. A match scene builds it with <see cref="Build"/> and hands the chat to its match driver.
 /// </summary>
-public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, GameHUDChat Chat)
+public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, GameHUDChat Chat, GameHUDFieldLegend Legend)
 {
     /// <summary>Over the 3D view and under the dialogs and curtains.</summary>
     public const int SortOrder = 10;
@@ -36,7 +36,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
                 r._clusterSize = new Vector2(226, 80);
             });
         RoomLines(kit, front);
-        HudFieldLegend.Build(kit, front);
+        var legend = HudFieldLegend.Build(kit, front);
         // The controllers' selection panel covers the field while it is open and hides itself until then.
         HudCharacterSelect.Build(kit, canvas.Object);
         // The result board sits over everything else of the HUD and stays hidden until the match ends.
@@ -53,7 +53,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             Fill(m, kit);
             m._chatWindow = chatWindow;
         });
-        return new MatchHud(manager, WorldGauges.Build(world, kit), chat);
+        return new MatchHud(manager, WorldGauges.Build(world, kit), chat, legend);
     }
 
     static SceneObject Root(SceneObject canvas, string name) => HudKit.El(canvas, name).Fill().Object;

@@ -28,10 +28,16 @@ public partial class GameManager
         _respawnStatusHUD = hud.CreateRespawnStatusHUD();
     }
 
-    void ShowStartDurability()
+    /// <summary>
+    /// The panels show the start's figures from their first frame, through the opening: each side's durability and,
+    /// under the capture rule, its captured cells and won sets.
+    /// </summary>
+    void ShowStartScore()
     {
-        if (_gameDurabilityHUD is null || StageManager.Instance is not { } stage) return;
-        foreach (var side in Sides) _gameDurabilityHUD.SetDurability(side, stage.GetDurability(side));
+        if (StageManager.Instance is not { } stage) return;
+        if (_gameDurabilityHUD is not null)
+            foreach (var side in Sides) _gameDurabilityHUD.SetDurability(side, stage.GetDurability(side));
+        if (GameRuleSettings.Instance is not { _gameRule: EGameRuleType.Type_Durability }) ShowCaptures(stage);
     }
 
     /// <summary>
@@ -70,6 +76,11 @@ public partial class GameManager
             foreach (var side in Sides) _gameDurabilityHUD.SetDurability(side, stage.GetDurability(side));
             return;
         }
+        ShowCaptures(stage);
+    }
+
+    void ShowCaptures(StageManager stage)
+    {
         if (_gameScoreHUD is null) return;
         foreach (var side in Sides)
         {

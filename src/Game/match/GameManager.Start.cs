@@ -146,7 +146,7 @@ public partial class GameManager
         CreateMatchHUD();
         SetSideData(new GameSideData(ESideType.Type_A, _sideARoot));
         SetSideData(new GameSideData(ESideType.Type_B, _sideBRoot));
-        ShowStartDurability();
+        ShowStartScore();
         CreateGameTimer();
         StartLeaveWatch();
         GameHUDManager.Instance?.DecideCharacterLobby();

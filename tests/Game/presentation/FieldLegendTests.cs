@@ -69,6 +69,10 @@ public class FieldLegendTests
         legend.Refresh(null);
         Assert.DoesNotContain(true, Shown());
 
+        // A preview without a match lists its kinds itself, beside what the field holds.
+        legend.Refresh(f.Stage, [EFieldMarkType.Type_Hole]);
+        Assert.Equal([EFieldMarkType.Type_Hole, EFieldMarkType.Type_Warp], ShownKinds());
+
         EFieldMarkType[] ShownKinds() => [.. Enumerable.Range(0, rows.Length).Where(i => rows[i].ActiveSelf).Select(i => (EFieldMarkType)i)];
     }
 }

@@ -12,6 +12,7 @@ public enum EFieldMarkType
 /// The field's legend at the side of the screen: a row for each kind of marked cell now on the field, with its
 /// picture and name, so that a player tells a crack from a hole or a mine without being told. A row shows while
 /// its kind is on the field and hides when the last of it has gone, so the legend stays as short as the field is plain.
+/// The whole legend stands aside while a banner plays across the screen: the start's team cards, a won set, the result.
 /// </summary>
 public sealed class GameHUDFieldLegend : Component
 {
@@ -21,8 +22,12 @@ public sealed class GameHUDFieldLegend : Component
     /// <summary>Frames between two looks at the field; marks come and go far slower than frames.</summary>
     internal int _refreshFrames = 10;
 
+    /// <summary>Kinds listed whatever the field holds, as a preview of the HUD without a match lists them; null lists none.</summary>
+    public IReadOnlyCollection<EFieldMarkType>? Listed { get; set; }
+
     readonly bool[] _present = new bool[(int)EFieldMarkType.Type_Num];
     int _wait;
+    bool _standingAside;
 
     protected override void Start()
     {
@@ -31,16 +36,27 @@ public sealed class GameHUDFieldLegend : Component
 
     protected override void Update()
     {
+        // A banner is looked for every frame, not at the field's slower pace, so that the legend goes within a frame of
+        // the banner's start and is back within a frame of its end.
+        var aside = GameHUDManager.Instance?.IsBannerShowing ?? false;
+        if (aside != _standingAside) (_standingAside, _wait) = (aside, 0);
         if (--_wait > 0) return;
         _wait = _refreshFrames;
-        Refresh(StageManager.Instance);
+        if (aside) Refresh(null);
+        else Refresh(StageManager.Instance, Listed);
     }
 
-    /// <summary>Shows the row of every kind on the field now and hides the rest; with no field yet, none shows.</summary>
-    public void Refresh(StageManager? stage)
+    /// <summary>
+    /// Shows the row of every kind on the field now, and of every kind in <paramref name="listed"/>, and hides the
+    /// rest; with no field yet and nothing listed, none shows.
+    /// </summary>
+    public void Refresh(StageManager? stage, IReadOnlyCollection<EFieldMarkType>? listed = null)
     {
         Array.Clear(_present);
         if (stage is { IsInitialized: true }) Collect(stage, _present);
+        if (listed is not null)
+            foreach (var kind in listed)
+                if (kind is >= 0 and < EFieldMarkType.Type_Num) _present[(int)kind] = true;
         for (var i = 0; i < _rows.Length; i++)
             if (_rows[i] is { } row && row.ActiveSelf != _present[i]) row.SetActive(_present[i]);
     }

@@ -150,9 +150,17 @@ public sealed partial class GameHUDManager
 
     // ---- banners ----------------------------------------------------------------------------------------
 
-    public GameHUDGameKnot? PlayGameKnotStart() => InstantiateGameHUDObject<GameHUDGameKnot>(_gameStart, _viewRoot);
+    public GameHUDGameKnot? PlayGameKnotStart() => _startBanner = InstantiateGameHUDObject<GameHUDGameKnot>(_gameStart, _viewRoot);
 
-    public GameHUDGameKnot? PlayGameKnotTimeup() => InstantiateGameHUDObject<GameHUDGameKnot>(_gameTimeup, _viewRoot);
+    public GameHUDGameKnot? PlayGameKnotTimeup() => _timeupBanner = InstantiateGameHUDObject<GameHUDGameKnot>(_gameTimeup, _viewRoot);
+
+    /// <summary>
+    /// Whether the start, time-up or result banner is up: each spans the screen across its middle, so what sits at
+    /// the screen's sides stands aside until it has played.
+    /// </summary>
+    public bool IsBannerShowing => Showing(_startBanner) || Showing(_timeupBanner) || Showing(_settlement);
+
+    static bool Showing(GameHUDGameKnot? banner) => banner is { IsDestroyed: false, IsFinish: false } && banner.Object.ActiveInHierarchy;
 
     /// <summary>The result banner of the match; the same banner object as every set-won banner.</summary>
     public GameHUDGameKnot? PlayGameKnotFinish(ESettlementType settlement)

@@ -45,6 +45,8 @@ public sealed partial class GameHUDManager : SingletonBehaviour<GameHUDManager>
 
     SceneObject? _scoreTimerInstance;
     GameHUDGameSettlement? _settlement;
+    GameHUDGameKnot? _startBanner;
+    GameHUDGameKnot? _timeupBanner;
     GameHUDVirtualPad? _virtualPadInstance;
     readonly Queue<GameHUDPlayerRoot> _playerBlankQueue = new();
     readonly Dictionary<Character_Player, GameHUDPlayerRoot> _playerRootDict = [];

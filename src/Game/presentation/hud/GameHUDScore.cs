@@ -20,6 +20,8 @@ public sealed class GameHUDScore : Component
     (Vector2, Vector2, Vector2, Vector2) _sideAPlateLayout;
     (Vector2, Vector2, Vector2, Vector2) _sideBPlateLayout;
     readonly Dictionary<ESideType, int> _scores = [];
+    /// <summary>The won sets last asked for per side, lit again once the rows are built.</summary>
+    readonly Dictionary<ESideType, int> _sets = [];
     Vector2 _sideARootPosition;
     Vector2 _sideAAnchorMax;
     Vector2 _sideAAnchorMin;
@@ -56,6 +58,9 @@ public sealed class GameHUDScore : Component
         _sideATextPosition = _sideAScoreText?.RectComponent.AnchoredPosition ?? default;
         _sideBTextPosition = _sideBScoreText?.RectComponent.AnchoredPosition ?? default;
         CameraReverse();
+        // Building the rows put every star out: the sets shown before it, as at the start of a later set, light again.
+        foreach (var side in (ReadOnlySpan<ESideType>)[ESideType.Type_A, ESideType.Type_B])
+            if (_sets.TryGetValue(side, out var sets)) SetSetCount(side, sets);
         NetworkManager.Instance.RegisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange, CameraReverse);
         _isRegisterCallback = true;
         _myAnimator = GetComponent<Animator>();
@@ -108,6 +113,7 @@ public sealed class GameHUDScore : Component
     {
         var row = side switch { ESideType.Type_A => _sideARoot, ESideType.Type_B => _sideBRoot, _ => null };
         if (row is null) return;
+        _sets[side] = setCnt;
         var reverse = GameManager.Instance?.IsCameraReverse ?? false;
         var fromFar = (side == ESideType.Type_A) != reverse;
         var count = GameRuleSettings.Instance?._settleFillCount ?? 1;

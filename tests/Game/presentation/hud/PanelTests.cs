@@ -6,8 +6,11 @@ namespace Tamsel.Game.Tests.Presentation;
 
 public class PanelTests
 {
-    /// <summary>A scoreboard with a star row a side, each designed with <paramref name="stars"/> stars, in a match of three sets.</summary>
-    static (HudFixture, GameHUDScore) Score(int stars = 1)
+    /// <summary>
+    /// A scoreboard with a star row a side, each designed with <paramref name="stars"/> stars, in a match of three
+    /// sets; <paramref name="before"/> is told it before its first frame.
+    /// </summary>
+    static (HudFixture, GameHUDScore) Score(int stars = 1, Action<GameHUDScore>? before = null)
     {
         var f = new HudFixture(templates: m => m._scoreTimer = new Template("score", o =>
         {
@@ -30,6 +33,7 @@ public class PanelTests
         }));
         f.Rule._settleFillCount = 3;
         var score = f.Hud.CreateGameHUDScore()!;
+        before?.Invoke(score);
         f.Step(2);
         return (f, score);
     }
@@ -98,6 +102,21 @@ public class PanelTests
             score.SetSetCount(ESideType.Type_B, 2);
             Assert.Equal([true, false, false], Lit(score._sideARoot));
             Assert.Equal([false, true, true], Lit(score._sideBRoot!));
+        }
+    }
+
+    [Fact]
+    public void Sets_won_before_the_panel_is_ready_are_lit_once_its_rows_are_built()
+    {
+        var (f, score) = Score(before: s =>
+        {
+            s.SetSetCount(ESideType.Type_A, 1);
+            s.SetSetCount(ESideType.Type_B, 2);
+        });
+        using (f)
+        {
+            Assert.Equal([false, false, true], Lit(score._sideARoot!));
+            Assert.Equal([true, true, false], Lit(score._sideBRoot!));
         }
     }
 
