@@ -28,7 +28,7 @@ public static class HudBanners
             .Build());
         var body = HudKit.Body(root, Vector2.Zero);
         body.Rect.Stretch();
-        // The boards come in over the field's sides, where the legend and the on-screen controls stand.
+        // The boards come in over the field's sides, where the on-screen controls stand.
         root.AddComponent<HudStepsBack>();
         HudKit.El(body, "Shade").Fill().Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.35f); i.RaycastTarget = false; });
         var left = Slot(body, "Left", new Vector2(0, 0.5f));
@@ -107,6 +107,8 @@ public static class HudBanners
         new UiNode(root).Fill();
         root.AddComponent<Animator>(a => a.Controller = HudMotion.Banner("banner-finish", 2.8f, ResultStates, "win"));
         var body = HudKit.Body(root, new Vector2(1400, 300));
+        // The ribbon runs nearly the screen's width, through the on-screen controls.
+        root.AddComponent<HudStepsBack>();
         kit.Plate(body, "Ribbon", t.Ink.WithAlpha(0.7f), 40, 0).Fill(-200, 40, -200, 40);
         var words = HudKit.El(body, "Words").Fill();
         Word(kit, words, "win", "HudWin", t.Sunny, t.Cherry.Shade(-0.3f), Icons.Crown);
@@ -133,6 +135,7 @@ public static class HudBanners
         new UiNode(root).Fill();
         root.AddComponent<Animator>(a => a.Controller = HudMotion.Banner("banner-timeup", 2f, [("timeup", null)], "timeup"));
         var body = HudKit.Body(root, new Vector2(1200, 260));
+        root.AddComponent<HudStepsBack>();
         var words = HudKit.El(body, "Words").Fill();
         var word = HudKit.El(words, "timeup").Fill();
         kit.Figure(word, "Text", "HudTimeUp", 140, t.Sunny, t.Cherry.Shade(-0.3f)).RectComponent.Stretch();
@@ -205,13 +208,14 @@ public static class HudBanners
 }
 
 /// <summary>
-/// While the opening plays, the field legend and the on-screen controls fade out as its boards fade in, so that
-/// neither draws over a team's names, and they come back as it goes.
+/// While a banner that crosses the screen plays (the opening, time up, a won set, the result), the on-screen
+/// controls fade out as it fades in, so that they draw over neither a team's names nor its words, and they come back
+/// as it goes. The field legend stands aside by itself while any banner shows.
 /// </summary>
 public sealed class HudStepsBack : Component
 {
     /// <summary>The parts of the HUD that step back, under the HUD's canvas.</summary>
-    public static readonly string[] Parts = ["VirtualPadRoot", "FieldLegend"];
+    public static readonly string[] Parts = ["VirtualPadRoot"];
 
     readonly List<CanvasGroup> _held = [];
     CanvasGroup? _body;

@@ -6,8 +6,12 @@ namespace Tamsel.Content.Tests.Match;
 
 public class HudOpeningTests
 {
-    [Fact]
-    public void The_legend_and_the_on_screen_controls_fade_out_under_the_opening_and_come_back_after_it()
+    [Theory]
+    [InlineData("opening")]
+    [InlineData("time up")]
+    [InlineData("won set")]
+    [InlineData("result")]
+    public void The_on_screen_controls_fade_out_under_a_banner_across_the_screen_and_come_back_after_it(string banner)
     {
         var folder = Directory.CreateTempSubdirectory("tamsel-opening-").FullName;
         try
@@ -21,13 +25,19 @@ public class HudOpeningTests
             var canvas = hud.Manager.Object;
             float Shown(string part) => canvas.FindInTree(part)!.GetComponent<CanvasGroup>()?.Alpha ?? 1;
 
-            var opening = hud.Manager.PlayGameKnotStart()!;
+            var shown = banner switch
+            {
+                "opening" => hud.Manager.PlayGameKnotStart(),
+                "time up" => hud.Manager.PlayGameKnotTimeup(),
+                "won set" => hud.Manager.PlayGameKnotFinishSet(ESideType.Type_A),
+                _ => hud.Manager.PlayGameKnotFinish(ESettlementType.Type_A),
+            };
             for (var i = 0; i < 60; i++) world.Step();
-            // A second into the opening its boards stand over the field's sides.
-            Assert.All(HudStepsBack.Parts, part => Assert.True(Shown(part) < 0.05f, $"{part} still shows at {Shown(part):0.00} under the opening"));
+            // A second in, the banner stands across the screen.
+            Assert.All(HudStepsBack.Parts, part => Assert.True(Shown(part) < 0.05f, $"{part} still shows at {Shown(part):0.00} under the {banner}"));
 
-            // The opening hides itself once it has played, as it does in a match.
-            opening.Object.SetActive(false);
+            // The banner hides itself once it has played, as it does in a match.
+            shown!.Object.SetActive(false);
             world.Step();
             Assert.All(HudStepsBack.Parts, part => Assert.Equal(1, Shown(part)));
         }
