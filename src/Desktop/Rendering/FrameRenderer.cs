@@ -88,7 +88,7 @@ sealed unsafe class FrameRenderer : IDisposable
         var start = Stopwatch.GetTimestamp();
         RestoreTransferState();
         _frame.Gather(_world);
-        _scene.PreparePanels(_frame);
+        _scene.PreparePanels(_frame, pixels);
         _views.RenderAll(_world, _scene, _frame, _skia, _maxSize);
 
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);

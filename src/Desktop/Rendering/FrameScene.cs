@@ -23,13 +23,21 @@ sealed class FrameScene
     public void Gather(World world)
     {
         Clear();
-        foreach (var root in world.Roots) Visit(root, null);
-        foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.World)) if (c.RootArea is { Width: > 0, Height: > 0 }) Panels.Add(c);
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], null);
+        Canvas.InDrawOrder(world, CanvasSpace.World, _worldCanvases);
+        foreach (var c in _worldCanvases) if (c.RootArea is { Width: > 0, Height: > 0 }) Panels.Add(c);
         // Lower depth draws first; equal depths keep the order of the tree.
-        var order = Cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
-        Cameras.Clear();
-        Cameras.AddRange(order);
+        for (var i = 1; i < Cameras.Count; i++)
+        {
+            var camera = Cameras[i];
+            var at = i;
+            for (; at > 0 && Cameras[at - 1].Depth > camera.Depth; at--) Cameras[at] = Cameras[at - 1];
+            Cameras[at] = camera;
+        }
     }
+
+    readonly List<Canvas> _worldCanvases = [];
 
     /// <summary>One shown object and what is below it; <paramref name="figure"/> is the nearest figure above, whose part a renderer is.</summary>
     void Visit(SceneObject obj, SceneObject? figure)

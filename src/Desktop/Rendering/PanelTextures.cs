@@ -11,8 +11,10 @@ namespace Tamsel.Desktop.Rendering;
 /// </summary>
 sealed unsafe class PanelTextures(GL gl) : IDisposable
 {
-    /// <summary>Pixels a canvas unit, so world text stays sharp when the camera comes close.</summary>
+    /// <summary>The most pixels a canvas unit, so world text stays sharp when the camera comes close.</summary>
     const float Density = 2;
+    /// <summary>Half octaves below <see cref="Density"/> to the fewest, for a canvas far off or out of sight.</summary>
+    const int MinStep = 8;
     const int MaxSide = 2048;
 
     sealed class Entry
@@ -34,31 +36,53 @@ sealed unsafe class PanelTextures(GL gl) : IDisposable
         return Matrix4x4.CreateScale(area.Width, area.Height, 1) * canvas.WorldMatrix;
     }
 
-    public void Update(IReadOnlyList<Canvas> panels)
+    /// <summary>Paints again the canvases whose content or size on the screen changed, as the given views show them.</summary>
+    public void Update(IReadOnlyList<Canvas> panels, IReadOnlyList<ViewSpec> views)
     {
         foreach (var panel in panels)
         {
             if (!_entries.TryGetValue(panel, out var entry)) _entries[panel] = entry = new Entry { Texture = gl.GenTexture() };
             entry.LastFrame = _frame;
-            Paint(panel, entry);
+            Paint(panel, entry, PixelsFor(panel.RootArea, UnitToWorld(panel), views));
         }
     }
 
     public uint TextureOf(Canvas panel) => _entries.TryGetValue(panel, out var e) ? e.Texture : 0;
 
-    static Size2 PixelsFor(Canvas panel)
+    /// <summary>
+    /// The picture's size for a canvas placed by <paramref name="unitToWorld"/>: at least as many pixels as it covers
+    /// in the view that shows it largest, as if it faced that view, so that it is never magnified much nor shrunk by
+    /// more than half a step. Pixels a canvas unit go in steps of a half octave, so a camera that moves a little does
+    /// not paint it again.
+    /// </summary>
+    internal static Size2 PixelsFor(RectF area, Matrix4x4 unitToWorld, IReadOnlyList<ViewSpec> views)
     {
-        var area = panel.RootArea;
-        var scale = MathF.Min(Density, MaxSide / MathF.Max(area.Width, area.Height));
+        var worldWidth = new Vector3(unitToWorld.M11, unitToWorld.M12, unitToWorld.M13).Length();
+        var worldHeight = new Vector3(unitToWorld.M21, unitToWorld.M22, unitToWorld.M23).Length();
+        var center = Vector3.Transform(new Vector3(0.5f, 0.5f, 0), unitToWorld);
+        var needed = 0f;
+        foreach (var view in views)
+        {
+            var depth = Vector4.Transform(new Vector4(center, 1), view.ViewProjection).W;
+            // Orthographic views keep a depth of one; a perspective canvas at or behind the eye is not seen whole.
+            if (depth <= 1e-3f) continue;
+            var across = worldWidth * view.Projection.M11 * view.Rect.Width / 2 / depth;
+            var up = worldHeight * view.Projection.M22 * view.Rect.Height / 2 / depth;
+            needed = MathF.Max(needed, MathF.Max(across / area.Width, up / area.Height));
+        }
+        var halfOctaves = 0;
+        while (halfOctaves < MinStep && Step(halfOctaves + 1) >= needed) halfOctaves++;
+        var scale = MathF.Min(Step(halfOctaves), MaxSide / MathF.Max(area.Width, area.Height));
         return new Size2(Math.Max(1, (int)MathF.Ceiling(area.Width * scale)), Math.Max(1, (int)MathF.Ceiling(area.Height * scale)));
     }
+
+    static float Step(int halfOctaves) => Density / MathF.Pow(2, halfOctaves / 2f);
 
     /// <summary>Canvases painted and uploaded since the start; the others were shown as they stood.</summary>
     public long Repaints { get; private set; }
 
-    void Paint(Canvas panel, Entry entry)
+    void Paint(Canvas panel, Entry entry, Size2 size)
     {
-        var size = PixelsFor(panel);
         entry.Record.Begin();
         UiPainter.DescribeWorldCanvas(panel, size, entry.Record);
         if (entry.Size == size && !entry.Record.NeedsPaint()) return;

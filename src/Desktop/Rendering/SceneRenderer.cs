@@ -59,7 +59,15 @@ sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Paints the world's panels into their textures; runs before any camera draws.</summary>
-    public void PreparePanels(FrameScene scene) => _panels.Update(scene.Panels);
+    /// <summary>Brings the world canvases' pictures up to date for the frame's cameras on a target of the given size.</summary>
+    public void PreparePanels(FrameScene scene, Size2 target)
+    {
+        _panelViews.Clear();
+        foreach (var camera in scene.Cameras) _panelViews.Add(ViewSpec.Of(camera, target));
+        _panels.Update(scene.Panels, _panelViews);
+    }
+
+    readonly List<ViewSpec> _panelViews = [];
 
     /// <summary>World canvases painted and uploaded since the start.</summary>
     public long PanelRepaints => _panels.Repaints;

@@ -59,10 +59,10 @@ public sealed partial class SceneObject
     internal static int ShapeEpoch => Volatile.Read(ref s_shapeEpoch);
 
     internal static void ShapeChanged() => Interlocked.Increment(ref s_shapeEpoch);
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ListView<SceneObject> Children => new(_children);
     public int ChildCount => _children.Count;
     public SceneObject GetChild(int index) => _children[index];
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public SceneObject Root
     {

@@ -22,10 +22,11 @@ public sealed class WindowBench(int width, int height, double seconds)
     /// <see cref="ManagedMb"/> is the managed heap at the end, so that the peak can be told apart from native memory.
     /// The rest are means over the measured frames: stepping the world, drawing the 3D views up to handing them over,
     /// and swapping, which under software OpenGL waits for their pixels; then the screen UI's painting and its upload
-    /// and laying over, the share of frames that painted it, and the thousands of pixels painted a frame.
+    /// and laying over, the share of frames that painted it, the thousands of pixels painted a frame, and the kilobytes
+    /// the game's own thread allocated a frame, which the collector must later take back.
     /// </summary>
     public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames,
-        double StepMs, double SceneMs, double SwapMs, double UiPaintMs, double UiUploadMs, double UiRepaintShare, double UiKilopixels);
+        double StepMs, double SceneMs, double SwapMs, double UiPaintMs, double UiUploadMs, double UiRepaintShare, double UiKilopixels, double AllocatedKb);
 
     public Result Run()
     {
@@ -48,6 +49,7 @@ public sealed class WindowBench(int width, int height, double seconds)
 
             var times = new List<double>();
             var costBefore = window.Cost;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < seconds && GameManager.Instance is { GameSettlement: ESettlementType.Type_None })
             {
@@ -55,6 +57,7 @@ public sealed class WindowBench(int width, int height, double seconds)
                 times.Add(window.LastWorkSeconds * 1000);
             }
             if (times.Count == 0) throw new InvalidOperationException("the match ended before a frame of play was measured");
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var cost = window.Cost - costBefore;
             var frames = times.Count;
             times.Sort();
@@ -63,7 +66,7 @@ public sealed class WindowBench(int width, int height, double seconds)
             return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, frames,
                 Round(cost.Step.TotalMilliseconds / frames), Round(cost.Scene.TotalMilliseconds / frames), Round(cost.Swap.TotalMilliseconds / frames),
                 Round(cost.UiPaint.TotalMilliseconds / frames), Round(cost.UiUpload.TotalMilliseconds / frames), Math.Round((double)cost.UiRepaints / frames, 3),
-                Math.Round(cost.UiPixelsPainted / 1000.0 / frames, 1));
+                Math.Round(cost.UiPixelsPainted / 1000.0 / frames, 1), Math.Round(allocated / 1024.0 / frames, 1));
         }
         finally
         {

@@ -66,8 +66,7 @@ public sealed class DialogPresenter : Component
     /// <summary>Puts the view over every other dialog's, yet under the curtains.</summary>
     static void PlaceOnTop(SceneObject view)
     {
-        var siblings = view.Parent?.Children;
-        if (siblings is null) return;
+        if (view.Parent?.Children is not { } siblings) return;
         var below = siblings.Count;
         for (var i = 0; i < siblings.Count; i++)
             if (siblings[i] != view && siblings[i].GetComponent<StaysOnTop>() is not null) { below = i; break; }

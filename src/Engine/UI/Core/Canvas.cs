@@ -107,10 +107,24 @@ public sealed class Canvas : Component
     public static List<Canvas> InDrawOrder(World world, CanvasSpace space)
     {
         var list = new List<Canvas>();
-        foreach (var c in UiInput.For(world).Canvases)
-            if (c.IsActiveAndEnabled && c.Space == space && c.IsRoot) list.Add(c);
-        // A stable sort keeps the order of enabling among equal sort orders.
-        return [.. list.OrderBy(c => c.SortOrder)];
+        InDrawOrder(world, space, list);
+        return list;
+    }
+
+    /// <summary>Fills a list, cleared first, with every active canvas of the space in the order they draw; a list kept from frame to frame makes no garbage.</summary>
+    public static void InDrawOrder(World world, CanvasSpace space, List<Canvas> into)
+    {
+        into.Clear();
+        var all = UiInput.For(world).Canvases;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.IsActiveAndEnabled || c.Space != space || !c.IsRoot) continue;
+            // Inserted after every canvas of its sort order or lower: equal sort orders keep the order of enabling.
+            var at = into.Count;
+            while (at > 0 && into[at - 1].SortOrder > c.SortOrder) at--;
+            into.Insert(at, c);
+        }
     }
 
     /// <summary>A canvas inside another canvas's tree is part of that tree, not a root of its own.</summary>

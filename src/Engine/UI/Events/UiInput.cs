@@ -98,8 +98,7 @@ public sealed class UiInput
 
     void PrepareCanvases(World world)
     {
-        _canvases.Clear();
-        _canvases.AddRange(Canvas.InDrawOrder(world, CanvasSpace.Screen));
+        Canvas.InDrawOrder(world, CanvasSpace.Screen, _canvases);
         foreach (var c in _canvases) UiLayout.Update(c);
     }
 
