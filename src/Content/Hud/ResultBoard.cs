@@ -16,6 +16,9 @@ public static class ResultBoard
     static readonly Vector2 Top = new(0.5f, 1);
     static readonly Vector2 Bottom = new(0.5f, 0);
 
+    /// <summary>The marks of the campaign's progress gauge: a win pays for each team level short of them.</summary>
+    public const int ProgressMarks = 5;
+
     public static GameHUDResult Build(HudKit kit, SceneObject canvas)
     {
         var t = kit.Theme;
@@ -207,7 +210,7 @@ public static class ResultBoard
             c._stageText = stage;
             (c._pointDynamicsRoot, c._pointDynamicsText, c._pointDynamicsScaleText) = (dynamics.Object, perCell, cells);
             (c._progressRoot, c._progressText, c._progressScaleText) = (progress.Object, perLevel, levels);
-            c._progressGauge = new SceneObject?[5];
+            c._progressGauge = new SceneObject?[ProgressMarks];
             (c._drawRoot, c._drawText, c._loseRoot, c._loseText) = (draw.Object, drawText, lose.Object, loseText);
         });
         return holder.Object.AddComponent<GameHUDResultMode_Campaign>(m => (m._campaign, m._bonusPopup) = (panel, bonus));

@@ -6,7 +6,7 @@ namespace Tamsel.Content.Tables;
 /// <summary>How the rewards come: every decoration can be earned, a new player earns something soon, and winning pays.</summary>
 public static class RewardPaceChecks
 {
-    public static IReadOnlyList<IContentCheck> All { get; } = [new DecorationsAreGranted(), new FirstRewardComesSoon(), new WinsPayMost(), new ChaptersOpenInOrder()];
+    public static IReadOnlyList<IContentCheck> All { get; } = [new DecorationsAreGranted(), new FirstRewardComesSoon(), new FirstWinOpensLittle(), new WinsPayMost(), new ChaptersOpenInOrder()];
 
     /// <summary>The decorations a mission's option reward releases, by its reward0: the two idles, confetti, fire, the special set and the two lights.</summary>
     public const int DecorationCount = 7;
@@ -60,6 +60,54 @@ public static class RewardPaceChecks
             if (!missions.Any(Met))
                 yield return new(DesignTables.MissionsFile, "missions",
                     $"two lost battles of the first league pay {N(fans)} fans and clear no mission; the first reward must come within two matches");
+        }
+    }
+
+    /// <summary>
+    /// A new player's first win in the first league, a wide one with the whole progress gauge still to fill, opens
+    /// no league past the next and at most one chapter of the main story: leagues and chapters come one at a time.
+    /// </summary>
+    public sealed class FirstWinOpensLittle : IContentCheck
+    {
+        /// <summary>The capture lead of a wide first win: cells taken beyond the other side's.</summary>
+        public const int WideWin = 40;
+
+        public string Name => "the first win opens no more than the next league and one chapter";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
+            var presets = DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters;
+            var leagues = DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues;
+            var levels = DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile);
+            if (leagues.Count == 0) yield break;
+            var first = leagues[0];
+            var swing = (long)first.Swing.DefaultIfEmpty(0).Max();
+            var fans = first.WinReward + WideWin * first.WinDynamics + ResultBoard.ProgressMarks * first.ProgressDynamics
+                + (first.Stages.Count <= 1 ? first.BonusFixed : 0);
+            // The player's character takes the whole win and each computer-run ally its share; only characters the
+            // player has count towards the fans, so the allies play the other first characters.
+            var team = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).Take(Math.Max(first.PlayerNum, 1)).ToList();
+            var earned = team.Select((p, i) => swing + (i == 0 ? fans : (long)(first.BotScale * (float)fans))).ToList();
+            var total = earned.Sum();
+            var characterLevels = team.Select((p, i) => (p, level: levels.CharacterFans.Count(t => t <= earned[i]) - 1)).ToDictionary(c => c.p, c => c.level);
+            var levelTotal = characterLevels.Values.Sum();
+            var playerLevel = levels.PlayerTotalLevels.Count(t => t <= levelTotal) - 1;
+            bool Met(MissionRow m) => m.Terms switch
+            {
+                EMissionTerms.TotalFans => m.Terms0 <= total,
+                EMissionTerms.CharaLv => characterLevels.TryGetValue((int)m.Terms0, out var level) && m.Terms1 <= level,
+                EMissionTerms.TotalLevel => m.Terms0 <= levelTotal,
+                EMissionTerms.Popularity => m.Terms0 <= playerLevel,
+                _ => false,
+            };
+            foreach (var m in missions.Where(m => m.RewardType == EMissionRewards.Campaign && m.Reward0 > 1 && Met(m)))
+                yield return new(DesignTables.MissionsFile, $"mission {m.Id}",
+                    $"a wide first win pays {N(total)} fans and opens league {m.Reward0}; it may open only the next league");
+            var chapters = missions.Where(m => m.RewardType == EMissionRewards.Scenario && m.Reward0 < ChaptersOpenInOrder.FirstCharacterStory && Met(m)).ToList();
+            if (chapters.Count > 1)
+                yield return new(DesignTables.MissionsFile, $"mission {chapters[1].Id}",
+                    $"a wide first win pays {N(total)} fans and opens {chapters.Count} chapters of the story; it may open one");
         }
     }
 

@@ -54,6 +54,63 @@ public class RewardPaceCheckTests
         else Assert.True(found.Any(f => f.Entry == "mission 41" && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
     }
 
+    /// <summary>The fixture's missions with more after them.</summary>
+    static string MissionsAnd(params string[] rows) =>
+        TableFixture.Good["tables/missions.yaml"] + string.Concat(rows.Select(r => $"\n  - {{ {r} }}")) + "\n";
+
+    static string LeagueAt(string terms) => $"id: 40, {terms}, reward_type: Campaign, reward0: 2";
+
+    static string ChapterAt(int id, string terms, int bundle) => $"id: {id}, {terms}, reward_type: Scenario, reward0: {bundle}";
+
+    /// <summary>A league row that pays only what <paramref name="pay"/> sets: every other reward of a win is nothing.</summary>
+    static string PaysOnly(string pay)
+    {
+        string[] plain = ["win_reward: 0", "win_dynamics: 0", "progress_dynamics: 0", "swing: [0, 0]", "bonus_fixed: 0"];
+        return string.Join(", ", plain.Where(p => !pay.Contains(p[..p.IndexOf(':')] + ":", StringComparison.Ordinal)).Append(pay));
+    }
+
+    /// <summary>Both of the fixture's characters given from the start, so that an ally plays the second.</summary>
+    const string TwoFirst = """
+        characters:
+          - { name: "00．Pockit…Cracker", role: Type_Attacker, first_release: true, skins: [{}, {}] }
+          - { name: "01．Boing…Springer", role: Type_Springer, first_release: true, skins: [{}, {}] }
+        """;
+
+    /// <summary>
+    /// A first league's pay, the rest of its row and the missions after the fixture's (whose league 1 opens at 10
+    /// fans), with the fault the first-win check must name, or none. The fixture's character reaches level 1 at 100
+    /// fans and 2 at 300, the player level 1 at two character levels.
+    /// </summary>
+    public static TheoryData<string, string, string, string?, string?> FirstWinCases => new()
+    {
+        { "a win that reaches the league after next", "win_reward: 30, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), null, "opens league 2" },
+        { "a win one fan short of it", "win_reward: 29, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), null, null },
+        { "a wide capture lead", "win_dynamics: 1, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt($"terms: TotalFans, terms0: {RewardPaceChecks.FirstWinOpensLittle.WideWin}")), null, "pays 40 fans and opens league 2" },
+        { "the whole progress gauge to fill", "progress_dynamics: 6, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), null, "opens league 2" },
+        { "the bonus of a one-battle series", "win_reward: 10, bonus_fixed: 20, stages: [stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), null, "opens league 2" },
+        { "the bonus of a later battle", "win_reward: 10, bonus_fixed: 20, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), null, null },
+        { "the top of the swing", "win_reward: 28, swing: [-2, 2], stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), null, "opens league 2" },
+        { "a character level", "win_reward: 100, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: CharaLv, terms0: 0, terms1: 1")), null, "opens league 2" },
+        { "a player level", "win_reward: 300, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: Popularity, terms0: 1")), null, "opens league 2" },
+        { "a level total", "win_reward: 300, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalLevel, terms0: 2")), null, "opens league 2" },
+        { "an ally's share", "player_num: 2, bot_scale: 0.5, win_reward: 20, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), TwoFirst, "pays 30 fans and opens league 2" },
+        { "a win played alone", "player_num: 1, bot_scale: 0.5, win_reward: 20, stages: [stage/0, stage/0]", MissionsAnd(LeagueAt("terms: TotalFans, terms0: 30")), TwoFirst, null },
+        { "two chapters at once", "win_reward: 30, stages: [stage/0, stage/0]", MissionsAnd(ChapterAt(40, "terms: TotalFans, terms0: 1", 2), ChapterAt(41, "terms: TotalFans, terms0: 30", 3)), null, "opens 2 chapters" },
+        { "a chapter and a character's story", "win_reward: 30, stages: [stage/0, stage/0]", MissionsAnd(ChapterAt(40, "terms: TotalFans, terms0: 1", 2), ChapterAt(41, "terms: TotalFans, terms0: 30", 50)), null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstWinCases))]
+    public void A_first_win_that_opens_too_much_is_named(string fault, string pay, string missions, string? presets, string? message)
+    {
+        using var fixture = new TableFixture("tables/missions.yaml", missions);
+        File.WriteAllText(Path.Combine(fixture.Root, "tuning/campaign.yaml"), $"leagues:\n  - {{ {PaysOnly(pay)} }}\n  - {{ stages: [stage/1] }}\n");
+        if (presets is not null) File.WriteAllText(Path.Combine(fixture.Root, "tables/presets.yaml"), presets);
+        var found = ContentChecks.Run(fixture.Content, [new RewardPaceChecks.FirstWinOpensLittle()]);
+        if (message is null) Assert.Empty(found);
+        else Assert.True(found.Any(f => f.Entry is "mission 40" or "mission 41" && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
+    }
+
     [Fact]
     public void A_decoration_no_mission_releases_is_named()
     {

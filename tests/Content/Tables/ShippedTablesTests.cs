@@ -65,7 +65,7 @@ public class ShippedTablesTests
     }
 
     [Fact]
-    public void A_new_player_starts_with_the_first_league_and_four_characters_and_opens_the_first_chapter_after_one_loss_and_the_second_league_within_two()
+    public void A_new_player_starts_with_the_first_league_and_four_characters_and_opens_the_first_chapter_after_one_loss_and_the_second_league_with_the_first_cup()
     {
         using var game = new TestWorld();
         game.ExpectWarning("暗号設定がない"); // no save secrets: the record lives in memory only
@@ -89,7 +89,18 @@ public class ShippedTablesTests
         Assert.Equal([chapterOne], save.CheckMissionState());
         Assert.False(save.IsReleaseCampaign(1));
         save.IncreaseCharacterFans(player, league.LoseReward + (long)league.SwingValue.X);
-        Assert.NotEmpty(save.CheckMissionState());
-        Assert.True(save.IsReleaseCampaign(1));
+        Assert.Empty(save.CheckMissionState());
+        // Then a cup of three modest wins, ten cells ahead each: the second league comes with the last one's bonus.
+        var win = league.WinReward + 10 * league.WinDynamics + (long)league.SwingValue.X;
+        var secondLeague = GlobalSettingsManager.Instance.GetMissionsFromReward(EMissionRewards.Campaign, true, 1).Single()._id;
+        for (var match = 1; match <= 2; match++)
+        {
+            save.IncreaseCharacterFans(player, win);
+            Assert.DoesNotContain(secondLeague, save.CheckMissionState());
+            Assert.False(save.IsReleaseCampaign(1), $"the second league opened after win {match}");
+        }
+        save.IncreaseCharacterFans(player, win + league.BonusFixed);
+        Assert.Contains(secondLeague, save.CheckMissionState());
+        Assert.Equal((true, false), (save.IsReleaseCampaign(1), save.IsReleaseCampaign(2)));
     }
 }

@@ -37,19 +37,33 @@ public class GameHUDResultModeBase : Component
     /// <summary>A text whose key is a format: the key is read once, and the text leaves the automatic refresh.</summary>
     protected static ETextTagType FormatOf(Text? text) => TextTagControl.GetTagFormat(text);
 
-    /// <summary>The first mission of the list still to clear; none when every one is cleared or there is no save.</summary>
-    protected static MissionData.MissionDataUnit? NextMission(IEnumerable<MissionData.MissionDataUnit>? missions) =>
-        SaveLoadManager.Instance is { } save ? missions?.FirstOrDefault(m => !save.IsMissionCleared(m.Id)) : null;
+    /// <summary>The missions of the list still to clear, each with its progress as it stands; none without a save.</summary>
+    internal static List<(MissionData.MissionDataUnit Mission, long Before)> PendingMissions(IEnumerable<MissionData.MissionDataUnit>? missions) =>
+        SaveLoadManager.Instance is { } save && missions is not null
+            ? [.. missions.Where(m => !save.IsMissionCleared(m.Id)).Select(m => (m, save.GetMissionProgress(m).Current))]
+            : [];
 
-    /// <summary>The progress towards a mission as it stands; 0 without one.</summary>
-    protected static long MissionProgress(MissionData.MissionDataUnit? mission) =>
-        mission is not null && SaveLoadManager.Instance is { } save ? save.GetMissionProgress(mission).Current : 0;
+    /// <summary>
+    /// The first pending mission whose goal is still ahead, with its progress from before the match: a reward the
+    /// player has already reached is not the next one, even while its clear waits for the menus. None when every
+    /// one is reached.
+    /// </summary>
+    internal static (MissionData.MissionDataUnit? Mission, long Before) NextUnreached(List<(MissionData.MissionDataUnit Mission, long Before)> pending)
+    {
+        if (SaveLoadManager.Instance is not { } save) return (null, 0);
+        foreach (var (mission, before) in pending)
+        {
+            var (current, goal) = save.GetMissionProgress(mission);
+            if (current < goal) return (mission, before);
+        }
+        return (null, 0);
+    }
 
     /// <summary>
     /// Shows the reward a mission grants and how far the player has come towards it, with what the match added
     /// since <paramref name="before"/>, of which <paramref name="bonus"/> was the bonus; hides the row without one.
     /// </summary>
-    protected static void ShowNextReward(GameHUDResultRewardBase? row, MissionData.MissionDataUnit? mission, long before, long bonus)
+    internal static void ShowNextReward(GameHUDResultRewardBase? row, MissionData.MissionDataUnit? mission, long before, long bonus)
     {
         if (row is null) return;
         row.Object.SetActive(mission is not null && SaveLoadManager.Instance is not null);

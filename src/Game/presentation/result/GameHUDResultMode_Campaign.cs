@@ -71,8 +71,7 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
         var fans = CalculateResultFans();
         var bonus = Series?.IsLastGame() == true ? Rule.BonusFixed : 0;
         var gaugeup = false;
-        var next = NextMission(GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Campaign, false, 0));
-        var before = MissionProgress(next);
+        var pending = PendingMissions(GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Campaign, false, 0));
         long bonusGained = 0;
         if (_resultBase?.ResultPlayerList.TryGetValue(ESideType.Type_A, out var panels) == true)
         {
@@ -82,6 +81,7 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
             SaveLoadManager.Instance?.Save(null);
         }
         // Only fans carry a bonus; other conditions of the next league count what they count.
+        var (next, before) = NextUnreached(pending);
         ShowNextReward(_reward, next, before, next?.TermsType == EMissionTerms.TotalFans ? bonusGained : 0);
         StartRoutine(OnModeResult(bonus, gaugeup));
     }
@@ -258,8 +258,7 @@ public sealed class GameHUDResultMode_Challenge : GameHUDResultModeBase
         _isModeResult = true;
         var count = 0;
         var challenge = RuleManager.Instance?.Challenge;
-        var next = NextMission(GlobalSettingsManager.Instance?.GetMissionsFromTerms(EMissionTerms.Challenge, false, 0));
-        var before = MissionProgress(next);
+        var pending = PendingMissions(GlobalSettingsManager.Instance?.GetMissionsFromTerms(EMissionTerms.Challenge, false, 0));
         if (_resultBase?.ResultPlayerList.TryGetValue(ESideType.Type_A, out var panels) == true)
         {
             var roster = GameCharacterData.Instance;
@@ -272,6 +271,7 @@ public sealed class GameHUDResultMode_Challenge : GameHUDResultModeBase
             }
             SaveLoadManager.Instance?.Save(null);
         }
+        var (next, before) = NextUnreached(pending);
         ShowNextReward(_reward, next, before, 0);
         StartRoutine(OnModeResult(count));
     }

@@ -43,7 +43,7 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
         UiText.DisableTagControl(_fansText);
     }
 
-    /// <summary>Shows the save as it stands, and the next league's fans still to earn.</summary>
+    /// <summary>Shows the save as it stands, and the next league not yet reached.</summary>
     public void Restart()
     {
         Initialize();
@@ -72,7 +72,7 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
     void ShowNextMission(SaveLoadManager save)
     {
         if (_nextText is null) return;
-        var next = GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Campaign, false, 0).FirstOrDefault(m => !save.IsMissionCleared(m.Id));
+        var next = GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Campaign, false, 0).FirstOrDefault(m => !save.IsMissionCleared(m.Id) && save.GetMissionProgress(m) is var (current, goal) && current < goal);
         _nextText.Object.SetActive(next is not null);
         if (next is not null) UiText.Set(_nextText, MenuText.Format(_nextTextFormat, next.Terms0));
     }
@@ -170,7 +170,7 @@ public sealed class GameHUDResultPlayerInfo_Challenge : Component
         Initialize();
         ShowProgress();
         if (_nextText is null || SaveLoadManager.Instance is not { } save) return;
-        var next = GlobalSettingsManager.Instance?.GetMissionsFromTerms(EMissionTerms.Challenge, false, 0).FirstOrDefault(m => !save.IsMissionCleared(m.Id));
+        var next = GlobalSettingsManager.Instance?.GetMissionsFromTerms(EMissionTerms.Challenge, false, 0).FirstOrDefault(m => !save.IsMissionCleared(m.Id) && save.GetMissionProgress(m) is var (current, goal) && current < goal);
         _nextText.Object.SetActive(next is not null);
         if (next is not null) UiText.Set(_nextText, MenuText.Format(_nextTextFormat, next.Terms0));
     }
