@@ -53,9 +53,10 @@ public static class Tiles
     /// <summary>
     /// Whose a placed floor is: a raised band in the side's colour round the cell's top, with the side's pips at
     /// its corners (dots for A, points for B), so the owner shows by shape as well as colour. It keeps clear of the
-    /// middle, where the floor's own mark lies.
+    /// middle, where the floor's own mark lies. Without its pips it is the band alone, for a piece whose own body
+    /// fills the middle.
     /// </summary>
-    public static MeshBuilder OwnerRim(FieldSide side)
+    public static MeshBuilder OwnerRim(FieldSide side, bool pips = true)
     {
         const float inset = 0.035f, width = 0.075f, lift = 0.006f;
         var color = FieldColors.Of(side);
@@ -65,6 +66,7 @@ public static class Tiles
             .Point(width, MarkHeight + lift, Vector2.UnitY)
             .Point(0, MarkHeight + lift, Vector2.UnitY);
         var rim = Shape.Sweep(Outline.RoundedRect(inner, inner, 0), band, color, creaseDegrees: 50);
+        if (!pips) return rim;
         var ink = color.Shade(-0.3f);
         for (var i = 0; i < 4; i++)
         {
@@ -163,7 +165,7 @@ public static class Tiles
 
     /// <summary>
     /// A landmine set on a cell by a side: a low dome on a ring in the side's colour, spiked for a bomb and coiled
-    /// for a bounce; its "light" glows and can blink.
+    /// for a bounce, on its owner's band round the cell; its "light" glows and can blink.
     /// </summary>
     public static PieceModel Mine(FieldSide side, bool bomb)
     {
@@ -172,7 +174,7 @@ public static class Tiles
         var domeColor = bomb ? Color.Hex("#3A3A48") : Color.Hex("#E8E4F0");
         var dome = Shape.Lathe(new Profile().Point(0.2f, 0, Vector2.UnitX).Arc(Vector2.Zero, 0.2f, 0, 90, 3), domeColor, 10)
             .Scaled(1, 0.7f, 1).Moved(0, bomb ? 0.05f : 0.11f, 0);
-        body.Add(dome);
+        body.Add(dome, OwnerRim(side, pips: false));
         if (bomb)
             for (var i = 0; i < 4; i++)
                 body.Add(Shape.Cone(0.035f, 0.09f, domeColor, 5).Turned(60, 45 + 90 * i, 0).Moved(Corner(45 + 90 * i, 0.13f) + new Vector3(0, 0.1f, 0)));
