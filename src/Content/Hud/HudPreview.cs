@@ -1,6 +1,7 @@
 using System.Numerics;
 using tamsel;
 using Tamsel.Content.Characters;
+using Tamsel.Content.Match;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
 
@@ -131,9 +132,13 @@ public sealed class HudPreview
         return Hud.Manager.PlayGameKnotStart();
     }
 
-    /// <summary>A match under way: a lead, a set each side, levels, charges, a player down, a kill, a hit on a huge minion, chat.</summary>
-    public void Middle()
+    /// <summary>
+    /// A match under way: a lead, a set each side, levels, charges, a player down, a kill, a hit on a huge minion,
+    /// chat, and both sides' cracks, walls, mines and floors on the field in the stage's palette.
+    /// </summary>
+    public void Middle(StagePalette palette)
     {
+        Measures(palette);
         _timer?.SetTime(94.4f);
         _score?.SetScore(ESideType.Type_A, 12);
         _score?.SetScore(ESideType.Type_B, 7);
@@ -162,6 +167,34 @@ public sealed class HudPreview
         Hud.Manager.CreateHugeDamageCrack(ESideType.Type_B, _cell(6, 9), 20);
         Hud.Chat.RegisterChat(ESideType.Type_A, 1, 3);
         Hud.Chat.RegisterChat(ESideType.Type_B, 0, 15);
+    }
+
+    static readonly (EMeasureType Type, ESideType Side, int Column, int Row)[] Placed =
+    [
+        (EMeasureType.Type_Crack, ESideType.Type_A, 5, 6), (EMeasureType.Type_Crack, ESideType.Type_A, 6, 6),
+        (EMeasureType.Type_Crack, ESideType.Type_B, 8, 6), (EMeasureType.Type_Crack, ESideType.Type_B, 3, 5),
+        (EMeasureType.Type_Wall, ESideType.Type_B, 10, 7), (EMeasureType.Type_Bomb, ESideType.Type_A, 7, 3),
+        (EMeasureType.Type_Accel, ESideType.Type_A, 2, 8), (EMeasureType.Type_Slow, ESideType.Type_B, 12, 5),
+        (EMeasureType.Type_Warp, ESideType.Type_A, 10, 10),
+    ];
+
+    /// <summary>The measures a match places, made from the match's own templates; a crack shows its layer's pips.</summary>
+    void Measures(StagePalette palette)
+    {
+        // The templates' holder stays inactive, so it never stands in for a match scene's own.
+        var holder = new SceneObject(_world, "Measure templates");
+        holder.SetActive(false);
+        var settings = holder.AddComponent<SceneObjectSettings>();
+        MatchPieces.Fill(settings, palette, "preview");
+        var root = new SceneObject(_world, "Measures");
+        foreach (var (type, side, column, row) in Placed)
+        {
+            if (settings.MeasurePair(type)?.GetObject(side) is not { } template) continue;
+            var made = template.Instantiate(_world, root);
+            made.Position = _cell(column, row);
+            made.Find("owner " + (1 + column % 2))?.SetActive(true);
+        }
+        holder.Destroy();
     }
 
     public GameHUDGameKnot? SetWon(ESideType side) => Hud.Manager.PlayGameKnotFinishSet(side);

@@ -46,7 +46,7 @@ public static class MatchArena
 
         SceneObject[] cracks = [new(world, "cracksA", root), new(world, "cracksB", root)];
         foreach (var measure in map.Measures.Where(m => m.Type == EMeasureType.Type_Crack))
-            cracks[(int)measure.Side].Part($"crack_{measure.Column:00}_{measure.Row:00}", MatchPieces.Crack(s, measure.Column + measure.Row),
+            cracks[(int)measure.Side].Part($"crack_{measure.Column:00}_{measure.Row:00}", MatchPieces.Crack(s, measure.Side == ESideType.Type_A ? FieldSide.A : FieldSide.B, measure.Column + measure.Row),
                 Centre(map, measure.Column, measure.Row));
 
         StartWall(root, map);

@@ -14,8 +14,8 @@ public static class MatchPieces
     const float Above = 0.012f;
     const string OpeningState = "Opening";
 
-    /// <summary>A crack laid over a tile.</summary>
-    public static MeshBuilder Crack(StagePalette s, int variant) => Tiles.Cracked(s, variant).Moved(0, Above, 0);
+    /// <summary>A side's crack laid over a tile.</summary>
+    public static MeshBuilder Crack(StagePalette s, FieldSide owner, int variant) => Tiles.Cracked(s, owner, variant).Moved(0, Above, 0);
 
     /// <summary>Fills the scene's measure templates of both sides and their openings.</summary>
     public static void Fill(SceneObjectSettings settings, StagePalette s, string stageName)
@@ -27,16 +27,16 @@ public static class MatchPieces
         }
         settings._crackMeasure = Pair("crack", (side, look) => o =>
         {
-            o.Draw(Crack(s, (int)side));
+            o.Draw(Crack(s, look, (int)side));
             OwnerMarks(o, look);
         });
         settings._captureMeasure = Pair("capture", (_, look) => o => o.Draw(Tiles.Captured(s, look).Moved(0, Above, 0)));
         settings._wallMeasure = Pair("wall", (_, look) => o => o.Draw(Tiles.Wall(s, look)));
         settings._boundMeasure = Pair("bound", (_, look) => o => o.Draw(Tiles.Mine(look, bomb: false)));
         settings._bombMeasure = Pair("bomb", (_, look) => o => o.Draw(Tiles.Mine(look, bomb: true)));
-        settings._accelMeasure = Pair("accel", (_, _) => o => o.Draw(Tiles.Fast(s).Moved(0, Above, 0)));
-        settings._slowMeasure = Pair("slow", (_, _) => o => o.Draw(Tiles.Slow(s).Moved(0, Above, 0)));
-        settings._warpMeasure = Pair("warp", (_, _) => o => o.Draw(Tiles.Warp(s)).LocalPosition = new Vector3(0, Above, 0));
+        settings._accelMeasure = Pair("accel", (_, look) => o => o.Draw(Tiles.Fast(s, look).Moved(0, Above, 0)));
+        settings._slowMeasure = Pair("slow", (_, look) => o => o.Draw(Tiles.Slow(s, look).Moved(0, Above, 0)));
+        settings._warpMeasure = Pair("warp", (_, look) => o => o.Draw(Tiles.Warp(s, look)).LocalPosition = new Vector3(0, Above, 0));
         settings._startProduction = new SceneObjectSettings.SideSeparately
         {
             _sideA = Opening(FieldColors.SideA, stageName + " opening A", Side(ESideType.Type_A)),
@@ -72,8 +72,8 @@ public static class MatchPieces
             pips.Add(Tiles.Mark(Models.Outline.Circle(0.07f, 10), Color.White).Moved(x, 0, 0));
             pips.Add(Tiles.Mark(FieldColors.Pip(look, 0.045f), ink).Moved(x, 0.004f, 0));
         }
-        // Near the cell's edge towards +z, clear of the fissures in its middle.
-        return pips.Moved(0, Above * 2, Tiles.Size * 0.5f - 0.12f);
+        // Inside the owner's rim towards +z, clear of the fissures in its middle.
+        return pips.Moved(0, Above * 2, Tiles.Size * 0.5f - 0.19f);
     }
 
     // Each side's opening bursts from the middle of its own end of the field.

@@ -43,11 +43,11 @@ public static class StageDiorama
         var measure = map.Measures.FirstOrDefault(m => m.Column == column && m.Row == row);
         switch (measure?.Type)
         {
-            case EMeasureType.Type_Crack: root.Part(name, Tiles.Cracked(s, column + row), at); break;
+            case EMeasureType.Type_Crack: root.Part(name, Tiles.Cracked(s, Side(measure.Side), column + row), at); break;
             case EMeasureType.Type_Capture: root.Part(name, Tiles.Captured(s, Side(measure.Side)), at); break;
-            case EMeasureType.Type_Accel: root.Part(name, Tiles.Fast(s), at); break;
-            case EMeasureType.Type_Slow: root.Part(name, Tiles.Slow(s), at); break;
-            case EMeasureType.Type_Warp: new SceneObject(root.World, name, root) { LocalPosition = at }.Draw(Tiles.Warp(s)); break;
+            case EMeasureType.Type_Accel: root.Part(name, Tiles.Fast(s, Side(measure.Side)), at); break;
+            case EMeasureType.Type_Slow: root.Part(name, Tiles.Slow(s, Side(measure.Side)), at); break;
+            case EMeasureType.Type_Warp: new SceneObject(root.World, name, root) { LocalPosition = at }.Draw(Tiles.Warp(s, Side(measure.Side))); break;
             default: root.Part(name, Floor(map, s, column, row), at); break;
         }
         // Walls and mines stand on the floor of their cell.

@@ -27,7 +27,7 @@ public static class HudShots
             session.Frame();
             preview.Populate();
             Shoot(session, "hud-start", preview.Opening, 0.45f);
-            preview.Middle();
+            preview.Middle(StagePalette.All[0]);
             session.Shoot("hud-middle", Frames(session, 20));
             preview.Hud.Chat.OpenChat();
             session.Shoot("hud-chat", Frames(session, 10));

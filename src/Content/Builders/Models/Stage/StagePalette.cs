@@ -26,8 +26,8 @@ public static class FieldColors
         side == FieldSide.A ? Outline.Circle(radius, 12) : Outline.Star(4, radius * 1.15f, radius * 0.45f);
 
     /// <summary>The side's small corner mark: a dot for A, a triangle pointing towards +Y for B.</summary>
-    public static Vector2[] Pip(FieldSide side, float radius) =>
-        side == FieldSide.A ? Outline.Circle(radius, 6) : new Vector2[] { new(0, radius * 1.3f), new(-radius, -radius * 0.7f), new(radius, -radius * 0.7f) };
+    public static Vector2[] Pip(FieldSide side, float radius, int segments = 6) =>
+        side == FieldSide.A ? Outline.Circle(radius, segments) : new Vector2[] { new(0, radius * 1.3f), new(-radius, -radius * 0.7f), new(radius, -radius * 0.7f) };
 }
 
 /// <summary>

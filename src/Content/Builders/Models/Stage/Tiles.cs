@@ -20,7 +20,16 @@ public static class Tiles
         Block(alternate ? s.FloorAlternate : s.Floor, s.FloorSide);
 
     /// <summary>A cracked tile: the floor darkened, with dark fissures running from near its middle to its edges.</summary>
-    public static MeshBuilder Cracked(StagePalette s, int variant = 0)
+    public static MeshBuilder Cracked(StagePalette s, int variant = 0) => Fissured(s, FieldColors.Fissure, variant);
+
+    /// <summary>
+    /// A crack laid by a side: its fissures run deep in the side's colour and its owner's rim frames the cell, so
+    /// whose crack it is reads from across the field.
+    /// </summary>
+    public static MeshBuilder Cracked(StagePalette s, FieldSide owner, int variant = 0) =>
+        Fissured(s, Color.Lerp(FieldColors.Fissure, FieldColors.Of(owner), 0.55f).Shade(-0.15f), variant).Add(OwnerRim(owner));
+
+    static MeshBuilder Fissured(StagePalette s, Color fissure, int variant)
     {
         var tile = Block(s.Floor.Shade(-0.08f), s.FloorSide.Shade(-0.1f));
         var random = new Random(1000 + variant);
@@ -36,9 +45,35 @@ public static class Tiles
                 var (sin, cos) = MathF.SinCos(heading);
                 path[k] = new Vector2(cos * along - sin * wobble, sin * along + cos * wobble);
             }
-            tile.Add(Mark(Outline.Stroke(path, 0.07f, 0.025f), FieldColors.Fissure));
+            tile.Add(Mark(Outline.Stroke(path, 0.07f, 0.025f), fissure));
         }
         return tile;
+    }
+
+    /// <summary>
+    /// Whose a placed floor is: a raised band in the side's colour round the cell's top, with the side's pips at
+    /// its corners (dots for A, points for B), so the owner shows by shape as well as colour. It keeps clear of the
+    /// middle, where the floor's own mark lies. Without its pips it is the band alone, for a piece whose own body
+    /// fills the middle.
+    /// </summary>
+    public static MeshBuilder OwnerRim(FieldSide side, bool pips = true)
+    {
+        const float inset = 0.035f, width = 0.075f, lift = 0.006f;
+        var color = FieldColors.Of(side);
+        // A flat strip swept outward from its inner edge: its walls would stand too low to be seen.
+        var inner = Size - (inset + width) * 2;
+        var band = new Profile()
+            .Point(width, MarkHeight + lift, Vector2.UnitY)
+            .Point(0, MarkHeight + lift, Vector2.UnitY);
+        var rim = Shape.Sweep(Outline.RoundedRect(inner, inner, 0), band, color, creaseDegrees: 50);
+        if (!pips) return rim;
+        var ink = color.Shade(-0.3f);
+        for (var i = 0; i < 4; i++)
+        {
+            var yaw = 45 + 90 * i;
+            rim.Add(Mark(FieldColors.Pip(side, 0.06f, segments: 5), ink).Turned(0, yaw, 0).Moved(Corner(yaw, 0.33f) + new Vector3(0, lift * 2, 0)));
+        }
+        return rim;
     }
 
     /// <summary>
@@ -73,27 +108,30 @@ public static class Tiles
         return tile;
     }
 
-    /// <summary>A fast floor: two sharp chevrons pointing the way.</summary>
-    public static MeshBuilder Fast(StagePalette s)
+    /// <summary>A fast floor: two sharp chevrons pointing the way; framed by its owner's rim when it has one.</summary>
+    public static MeshBuilder Fast(StagePalette s, FieldSide? owner = null)
     {
-        var tile = Plain(s);
+        var tile = Owned(Plain(s), owner);
         foreach (var z in (ReadOnlySpan<float>)[-0.14f, 0.14f])
             tile.Add(Mark(Outline.Chevron(0.56f, 0.22f, 0.1f), FieldColors.Fast.Shade(-0.15f)).Moved(0, 0, z));
         return tile;
     }
 
-    /// <summary>A slow floor: one wide, blunt chevron over two bars, like a brake.</summary>
-    public static MeshBuilder Slow(StagePalette s)
+    /// <summary>A slow floor: one wide, blunt chevron over two bars, like a brake; framed by its owner's rim when it has one.</summary>
+    public static MeshBuilder Slow(StagePalette s, FieldSide? owner = null)
     {
-        var tile = Plain(s);
+        var tile = Owned(Plain(s), owner);
         tile.Add(Mark(Outline.Chevron(0.6f, 0.2f, 0.11f), FieldColors.Slow).Moved(0, 0, 0.12f));
         foreach (var z in (ReadOnlySpan<float>)[-0.1f, -0.24f])
             tile.Add(Mark(Outline.RoundedRect(0.34f, 0.08f, 0.04f, 2), FieldColors.Slow).Moved(0, 0, z));
         return tile;
     }
 
-    /// <summary>A warp floor: a violet tile under a glowing "swirl" that can spin about its middle.</summary>
-    public static PieceModel Warp(StagePalette s)
+    /// <summary>
+    /// A warp floor: a violet tile under a glowing "swirl" that can spin about its middle; framed by its owner's rim
+    /// when it has one.
+    /// </summary>
+    public static PieceModel Warp(StagePalette s, FieldSide? owner = null)
     {
         var swirl = new MeshBuilder();
         for (var arm = 0; arm < 2; arm++)
@@ -108,7 +146,7 @@ public static class Tiles
             swirl.Add(Mark(Outline.Stroke(path, 0.05f, 0.1f), FieldColors.Warp));
         }
         swirl.Add(Mark(Outline.Circle(0.07f, 8), FieldColors.Warp.Shade(0.5f)));
-        var tile = Block(Color.Lerp(s.Floor, FieldColors.Warp, 0.5f), s.FloorSide);
+        var tile = Owned(Block(Color.Lerp(s.Floor, FieldColors.Warp, 0.5f), s.FloorSide), owner);
         return new PieceModel(tile) { Moving = [new MovingPart("swirl", swirl, new Vector3(0, 0.002f, 0), Glows: true)] };
     }
 
@@ -127,7 +165,7 @@ public static class Tiles
 
     /// <summary>
     /// A landmine set on a cell by a side: a low dome on a ring in the side's colour, spiked for a bomb and coiled
-    /// for a bounce; its "light" glows and can blink.
+    /// for a bounce, on its owner's band round the cell; its "light" glows and can blink.
     /// </summary>
     public static PieceModel Mine(FieldSide side, bool bomb)
     {
@@ -136,7 +174,7 @@ public static class Tiles
         var domeColor = bomb ? Color.Hex("#3A3A48") : Color.Hex("#E8E4F0");
         var dome = Shape.Lathe(new Profile().Point(0.2f, 0, Vector2.UnitX).Arc(Vector2.Zero, 0.2f, 0, 90, 3), domeColor, 10)
             .Scaled(1, 0.7f, 1).Moved(0, bomb ? 0.05f : 0.11f, 0);
-        body.Add(dome);
+        body.Add(dome, OwnerRim(side, pips: false));
         if (bomb)
             for (var i = 0; i < 4; i++)
                 body.Add(Shape.Cone(0.035f, 0.09f, domeColor, 5).Turned(60, 45 + 90 * i, 0).Moved(Corner(45 + 90 * i, 0.13f) + new Vector3(0, 0.1f, 0)));
@@ -145,6 +183,8 @@ public static class Tiles
         var lightAt = new Vector3(0, (bomb ? 0.05f : 0.11f) + 0.14f, 0);
         return new PieceModel(body) { Moving = [new MovingPart("light", Shape.Sphere(0.045f, bomb ? FieldColors.Danger : color.Shade(0.4f), 6, 3), lightAt, Glows: true)] };
     }
+
+    static MeshBuilder Owned(MeshBuilder tile, FieldSide? owner) => owner is { } side ? tile.Add(OwnerRim(side)) : tile;
 
     /// <summary>The tile body: a rounded block, its top the floor colour, its sides fading to the side colour.</summary>
     // Raised from a chamfered outline rather than rounded as a box: a field holds two hundred of these, and the
