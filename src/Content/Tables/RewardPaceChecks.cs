@@ -13,6 +13,16 @@ public static class RewardPaceChecks
 
     static string N(double value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The tables the pace is judged by: the missions, the characters, the leagues and the levels.</summary>
+    readonly record struct PaceTables(IReadOnlyList<MissionRow> Missions, IReadOnlyList<PresetRow> Presets, IReadOnlyList<CampaignRow> Leagues, LevelFile Levels)
+    {
+        public static PaceTables Load(ContentFolder content) => new(
+            DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions,
+            DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters,
+            DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues,
+            DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile));
+    }
+
     /// <summary>Every decoration of the options screen has a mission that releases it.</summary>
     public sealed class DecorationsAreGranted : IContentCheck
     {
@@ -39,10 +49,7 @@ public static class RewardPaceChecks
 
         public IEnumerable<ContentFault> Run(ContentFolder content)
         {
-            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
-            var presets = DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters;
-            var leagues = DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues;
-            var levels = DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile);
+            var (missions, presets, leagues, levels) = PaceTables.Load(content);
             if (leagues.Count == 0) yield break;
             var first = leagues[0];
             var fans = Matches * (first.LoseReward + (long)first.Swing.DefaultIfEmpty(0).Min());
@@ -76,10 +83,7 @@ public static class RewardPaceChecks
 
         public IEnumerable<ContentFault> Run(ContentFolder content)
         {
-            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
-            var presets = DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters;
-            var leagues = DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues;
-            var levels = DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile);
+            var (missions, presets, leagues, levels) = PaceTables.Load(content);
             if (leagues.Count == 0) yield break;
             var first = leagues[0];
             var swing = (long)first.Swing.DefaultIfEmpty(0).Max();
@@ -124,9 +128,7 @@ public static class RewardPaceChecks
 
         public IEnumerable<ContentFault> Run(ContentFolder content)
         {
-            var missions = DesignTables.Require<MissionFile>(content, DesignTables.MissionsFile).Missions;
-            var presets = DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters;
-            var levels = DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile);
+            var (missions, presets, _, levels) = PaceTables.Load(content);
             var chapters = missions.Where(m => m.RewardType == EMissionRewards.Scenario && m.Reward0 < FirstCharacterStory).OrderBy(m => m.Reward0).ToList();
             var first = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).ToList();
             if (chapters.Count < 2 || first.Count == 0) yield break;
