@@ -26,12 +26,6 @@ public partial class StageManager
             _maxDurability = dur;
             _durability = dur;
         }
-
-        public int TotalCount => _totalCount;
-        public int MaxCount => _maxCount;
-        public int SetCount => _setCount;
-        public int MaxDurability => _maxDurability;
-        public int Durability => _durability;
     }
 
     static GameRuleSettings? Rule => GameRuleSettings.Instance;
