@@ -198,6 +198,7 @@ public partial class GameManager
         SendPutStageMeasure(centre, EMeasureType.Type_Capture, side, 0, 0, particle ? [0] : null);
     }
 
+    /// <summary>Captures of the side already queued in a column this frame, so the next one goes beyond them.</summary>
     int QueuedCaptures(StageManager stage, ESideType side, int column)
     {
         var queued = 0;

@@ -198,7 +198,7 @@ public partial class GameManager
             World.Log.Warning("デスペナマス検索に失敗していマス マスだけに どやぁ");
             return;
         }
-        var point = stage.GetCaptureMeasurePoint(side, column, QueuedCaptures(side, column, stage));
+        var point = stage.GetCaptureMeasurePoint(side, column, QueuedCaptures(stage, side, column));
         var position = Vector3.Zero;
         if (stage.IsOverCapture(point, side) || !stage.GetMeasurePosition(point, ref position)) return;
         PlaySingleSE(ESingleSE.Capture, GameAudioManager.Instance?.SE.IN.Common.Capture);
@@ -237,16 +237,5 @@ public partial class GameManager
             if (qualifies(x)) return x;
         }
         return -1;
-    }
-
-    /// <summary>Captures of the side already queued in a column this frame, so the next one goes beyond them.</summary>
-    int QueuedCaptures(ESideType side, int column, StageManager stage)
-    {
-        var count = 0;
-        foreach (var entry in _reservedPoint)
-            if (entry._playSide == side && !entry._isHuge && entry._amount == 0
-                && stage.GetMeasurePoint(entry._putPosition, out var at) && (int)at.X == column)
-                count++;
-        return count;
     }
 }

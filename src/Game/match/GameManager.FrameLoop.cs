@@ -189,15 +189,7 @@ public partial class GameManager
 
     /// <summary>Sends a placement that every peer applies.</summary>
     public void SendPutStageMeasure_Internal(Vector3 putPosition, EMeasureType type, ESideType playSide, int playIndex, float keep, float[]? advParam) =>
-        NetworkManager.Instance?.SendRpcSignal<RpcSignal_PutMeasure>(s =>
-        {
-            s._putPosition = putPosition;
-            s._type = type;
-            s._playSide = playSide;
-            s._playIndex = playIndex;
-            s._keep = keep;
-            s._advParam = advParam;
-        });
+        StageManager.SendPutStageMeasure(putPosition, type, playSide, playIndex, keep, advParam);
 
     /// <summary>Sends a reduction of the other side's durability.</summary>
     public void SendReduceDurability_Internal(ESideType playSide, bool isHuge, int amount)

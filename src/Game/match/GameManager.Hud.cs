@@ -11,8 +11,6 @@ public partial class GameManager
     GameHUDTeamStatus? _teamStatusHUD;
     GameHUDRespawnStatus? _respawnStatusHUD;
 
-    public GameHUDScore? GameScoreHUD => _gameScoreHUD;
-    public GameHUDDurability? GameDurabilityHUD => _gameDurabilityHUD;
     public GameHUDProgress? GameProgressHUD => _gameProgressHUD;
     public GameHUDTeamStatus? TeamStatusHUD => _teamStatusHUD;
     public GameHUDRespawnStatus? RespawnStatusHUD => _respawnStatusHUD;

@@ -42,7 +42,6 @@ public partial class GameManager
     public ESettlementType GameSettlement => _gameSettlement;
     public bool ReadyStart => _readyStart;
     public int IntializeState => _intializeState;
-    public IReadOnlyList<GameEnvironment> GameEnvironments => _gameEnvironments;
 
     /// <summary>The tutorial's driver answers true.</summary>
     public virtual bool IsTutorialMode => false;

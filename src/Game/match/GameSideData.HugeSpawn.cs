@@ -35,7 +35,6 @@ public sealed partial class GameSideData
         public bool IsSpawn => _isSpawn;
         public bool IsStrong => _isStrong;
         public bool IsSeal => _isSeal;
-        public bool IsRepairing => _repairTime.IsCountdown;
         public UtilityTimer RepairTime => _repairTime;
 
         /// <summary>Whether its ready effect shows, so a hit there calls the huge minion.</summary>
@@ -108,7 +107,6 @@ public sealed partial class GameSideData
     public EMinionHugeSummonType HugeSummonType => HugeSettings?._summonType ?? EMinionHugeSummonType.Type_DividePlayer;
     public bool IsHugeInitOver => !_hugeInitTimer.IsCountdown;
     public bool IsChargeTotalHuge => _isChargeTotalHuge;
-    public float MinionHugeCharge => _minionHugeCharge;
     public float MinionHugeChargePer => _players.Count > 0 ? _minionHugeCharge / _players.Count : 0;
     public bool IsMinionHugeCharge => _minionHugeCharge >= Need;
     public bool IsMinionHugeMaxCharge => MinionHugeChargePer >= 1;

@@ -8,8 +8,6 @@ public sealed partial class GameSideData
 {
     readonly List<SceneObject> _minionLines = [];
 
-    public IReadOnlyList<SceneObject> MinionLines => _minionLines;
-
     /// <summary>Once a frame after the side's minions moved: the foremost line, a line per minion, or none.</summary>
     public void UpdateMinionLines()
     {

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace tamsel;
 
-// Whether the match is decided: by sets and captured cells under the capture rule, by durability under the other.
+// Whether the match is decided: by sets and captured cells under the capture rule, by durability under the other;
+// and the durability counters and the reach state that lights the arena when a set is close.
 public partial class StageManager
 {
     /// <summary>
@@ -91,5 +92,39 @@ public partial class StageManager
         if (pending is null) return durability;
         foreach (var amount in pending) durability = Math.Max(durability - amount, 0);
         return durability;
+    }
+
+    public void ReduceDurability(ESideType side, int amount)
+    {
+        if (Counters(side) is { } counters) counters._durability = Math.Max(counters._durability - amount, 0);
+    }
+
+    /// <summary>The side's remaining share of its durability.</summary>
+    public float GetDurability(ESideType side) =>
+        Counters(side) is { _maxDurability: > 0 } c ? (float)c._durability / c._maxDurability : 0;
+
+    /// <summary>A set is close: a side is one set from winning and some run has come to the edge of settling.</summary>
+    public bool IsReachedSettlement
+    {
+        get
+        {
+            if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return false;
+            // Asked every frame, so the sides are gone round by hand rather than through closures.
+            var fill = SettleFillCount;
+            bool oneSetOff = false, runAtLine = false, runOneOff = false;
+            foreach (var c in _settlementInfo.Values)
+            {
+                oneSetOff |= c._setCount + 1 >= fill;
+                runAtLine |= c._maxCount >= _deadLineCnt;
+                runOneOff |= c._maxCount + 1 >= _deadLineCnt;
+            }
+            if (!oneSetOff) return false;
+            return FillType switch
+            {
+                ESettleFillType.Type_DeadOver => runAtLine,
+                ESettleFillType.Type_FillArea => runOneOff,
+                _ => false,
+            };
+        }
     }
 }

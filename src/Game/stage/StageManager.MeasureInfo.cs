@@ -49,7 +49,6 @@ public partial class StageManager
         public ESideType Side => _reservedType != EMeasureType.Type_Num ? _reservedSide : _side;
 
         public EMeasureType RawType => _measureType;
-        public ESideType RawSide => _side;
         public float Parameter => _parameter;
         public SceneObject? Tile => _tile;
         public SummonUnit? Summon => _summonUnit;

@@ -165,7 +165,7 @@ public partial class StageManager : SingletonBehaviour<StageManager>
         });
 
     /// <summary>Sends a placement that the match driver applies on every peer.</summary>
-    public void SendPutStageMeasure(Vector3 putPosition, EMeasureType type, ESideType playSide, int playIndex, float keep, float[]? advParam) =>
+    public static void SendPutStageMeasure(Vector3 putPosition, EMeasureType type, ESideType playSide, int playIndex, float keep, float[]? advParam) =>
         NetworkManager.Instance?.SendRpcSignal<RpcSignal_PutMeasure>(s =>
         {
             s._putPosition = putPosition;
