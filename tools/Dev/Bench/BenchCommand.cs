@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Tamsel.Dev.Bench;
@@ -58,20 +60,11 @@ public static class BenchCommand
 
     static Command SimCommand()
     {
-        var stage = new Option<string>("--stage") { Description = "The stage, from 0, or \"all\" for a line each.", DefaultValueFactory = _ => "0" };
+        var stage = StageOption();
         var command = new Command("sim", "A busy three-a-side match on one core, with no display.") { stage };
         command.SetAction(parsed =>
         {
-            var count = Content.Match.MatchScenes.ReadMaps(Content.ContentFolder.Locate()).Count;
-            var given = parsed.GetValue(stage)!;
-            int[] stages;
-            if (given == "all") stages = [.. Enumerable.Range(0, count)];
-            else if (int.TryParse(given, out var one) && one >= 0 && one < count) stages = [one];
-            else
-            {
-                Console.Error.WriteLine($"--stage must be \"all\" or a stage from 0 to {count - 1}");
-                return 1;
-            }
+            if (Stages(parsed.GetValue(stage)!) is not { } stages) return 1;
             foreach (var s in stages)
             {
                 var result = Simulate.SimBench.Run(s);
@@ -90,20 +83,55 @@ public static class BenchCommand
             if (Shots.ShotOptions.ParseSize(r.GetValueOrDefault<string>() ?? "") is null) r.AddError("--size must be WxH, such as 1280x720");
         });
         var seconds = new Option<double>("--seconds") { Description = "How long the match is measured.", DefaultValueFactory = _ => 40 };
-        var command = new Command("window", "A busy three-a-side match in the window, uncapped.") { size, seconds };
+        var stage = StageOption();
+        var command = new Command("window", "A busy three-a-side match in the window, uncapped.") { size, seconds, stage };
         command.SetAction(parsed =>
         {
+            if (Stages(parsed.GetValue(stage)!) is not { } stages) return 1;
+            if (stages.Length > 1)
+            {
+                // Each stage in a process of its own, so that each line's peak memory is that stage's alone.
+                foreach (var s in stages)
+                {
+                    var code = RunSelf("bench", "window", "--size", parsed.GetValue(size)!, "--seconds", parsed.GetValue(seconds).ToString(CultureInfo.InvariantCulture), "--stage", s.ToString(CultureInfo.InvariantCulture));
+                    if (code != 0) return code;
+                }
+                return 0;
+            }
             var (w, h) = Shots.ShotOptions.ParseSize(parsed.GetValue(size)!)!.Value;
-            var r = new WindowBench(w, h, parsed.GetValue(seconds)).Run();
+            var r = new WindowBench(w, h, parsed.GetValue(seconds), stages[0]).Run();
             Console.WriteLine(JsonSerializer.Serialize(new
             {
-                p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
+                stage = stages[0], p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
                 stepMs = r.StepMs, sceneMs = r.SceneMs, swapMs = r.SwapMs,
                 uiPaintMs = r.UiPaintMs, uiUploadMs = r.UiUploadMs, uiRepaintShare = r.UiRepaintShare, uiKilopixels = r.UiKilopixels, allocatedKb = r.AllocatedKb,
             }));
             return 0;
         });
         return command;
+    }
+
+    static Option<string> StageOption() => new("--stage") { Description = "The stage, from 0, or \"all\" for a line each.", DefaultValueFactory = _ => "0" };
+
+    /// <summary>The stages a <c>--stage</c> value names, or null, with the reason written, when it names none.</summary>
+    static int[]? Stages(string given)
+    {
+        var count = Content.Match.MatchScenes.ReadMaps(Content.ContentFolder.Locate()).Count;
+        if (given == "all") return [.. Enumerable.Range(0, count)];
+        if (int.TryParse(given, NumberStyles.None, CultureInfo.InvariantCulture, out var one) && one < count) return [one];
+        Console.Error.WriteLine($"--stage must be \"all\" or a stage from 0 to {count - 1}");
+        return null;
+    }
+
+    /// <summary>Runs this tool again with the given arguments, its output passed through, and returns its exit code.</summary>
+    static int RunSelf(params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet");
+        start.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("The bench could not start itself again.");
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     static Command ServerCommand()

@@ -11,9 +11,8 @@ namespace Tamsel.Dev.Bench;
 /// on threads of their own, as a player's game runs: how long a frame takes to step and draw, how long an empty
 /// window takes, how long the game takes to reach play, and the most memory the process held.
 /// </summary>
-public sealed class WindowBench(int width, int height, double seconds)
+public sealed class WindowBench(int width, int height, double seconds, int stage)
 {
-    const int Stage = 0;
     const int TeamSize = 3;
     const int EmptyFrames = 120;
     const int StartFrameLimit = 60 * 60;
@@ -34,7 +33,7 @@ public sealed class WindowBench(int width, int height, double seconds)
         try
         {
             using var world = new World(new WorldOptions { Name = "bench", DataFolder = data });
-            world.Services.Set(new HostSettings { StartStage = Stage, SavePassword = "bench", SaveSalt = "bench-salt" });
+            world.Services.Set(new HostSettings { StartStage = stage, SavePassword = "bench", SaveSalt = "bench-salt" });
             using var window = GameWindow.Open(world, new WindowOptions
             {
                 Title = "Tamsel bench", Width = width, Height = height, Uncapped = true, Audio = false,
@@ -44,7 +43,7 @@ public sealed class WindowBench(int width, int height, double seconds)
 
             var start = Stopwatch.StartNew();
             GameContent.Install(world);
-            if (!StartMatch(window)) throw new InvalidOperationException("the match never began");
+            if (!StartMatch(window, stage)) throw new InvalidOperationException("the match never began");
             var startSeconds = start.Elapsed.TotalSeconds;
 
             var times = new List<double>();
@@ -79,14 +78,14 @@ public sealed class WindowBench(int width, int height, double seconds)
     /// Chooses, as the menus would, a versus match of the stage in which no controller plays a slot and every
     /// computer plays its best, then steps until the match is under way.
     /// </summary>
-    static bool StartMatch(GameWindow window)
+    static bool StartMatch(GameWindow window, int stage)
     {
         var chosen = false;
         for (var frame = 0; frame < StartFrameLimit; frame++)
         {
             if (!chosen && RuleManager.Instance is { } rules && InputManager.Instance is { } input && GameCharacterData.Instance is { } roster)
             {
-                rules.SetVersusMode(VersusRuleSettings.CheatDirectCreate(Content.Match.MatchScenes.Id(Stage), TeamSize));
+                rules.SetVersusMode(VersusRuleSettings.CheatDirectCreate(Content.Match.MatchScenes.Id(stage), TeamSize));
                 input.ResetLocalParting(false);
                 foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
                     for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++) roster.SetAIThinkSetting(side, slot, EThinkStrengthType.Type_Strongest);
