@@ -117,9 +117,22 @@ public partial class NetworkManager
         {
             MoveStack();
             if (_dataStack.Count == 0) return [];
+            var (lacking, stalled) = ForgetHeldBlocks(members, onlyID, waiting);
+            var fresh = !_linkDelivers && !AllAcknowledged(members, onlyID);
+            return BuildNextPacket(lacking, fresh, stalled);
+        }
+
+        /// <summary>Index of the oldest retained block.</summary>
+        int OldestIndex => _dataIndex - _dataStack.Count + 1;
+
+        /// <summary>
+        /// Forgets the blocks every counted and every waiting member holds. Answers the oldest block a counted member
+        /// lacks (the newest when none lacks one) and whether the window from there goes out again.
+        /// </summary>
+        (int Lacking, bool Stalled) ForgetHeldBlocks(IReadOnlyList<OnlineMemberInfo> members, int onlyID, IReadOnlyList<OnlineMemberInfo>? waiting)
+        {
             var (minIndex, minId, stalled) = FindSlowestReply(members, onlyID);
-            var back = Math.Max(_dataIndex - minIndex, 1);
-            var start = _dataStack.Count - back;
+            var start = _dataStack.Count - Math.Max(_dataIndex - minIndex, 1);
             if (start < 0)
             {
                 Tamsel.Engine.World.CurrentOrNull?.Log.Warning(string.Create(CultureInfo.InvariantCulture,
@@ -132,7 +145,16 @@ public partial class NetworkManager
                 _dataStack.RemoveRange(0, drop);
                 start -= drop;
             }
-            var oldest = _dataIndex - _dataStack.Count + 1;
+            return (OldestIndex + start, stalled);
+        }
+
+        /// <summary>
+        /// The packet of this flush: the blocks not sent yet, or the blocks from <paramref name="lacking"/> on, with the
+        /// new blocks following in a second packet. A resend starts over from <paramref name="lacking"/> at every
+        /// packet while <paramref name="fresh"/>, and once when <paramref name="stalled"/> finds none on its way.
+        /// </summary>
+        byte[] BuildNextPacket(int lacking, bool fresh, bool stalled)
+        {
             // Over a link that delivers, a block sent once arrives: while the acknowledgements keep coming, each
             // packet carries only blocks not sent before (or the newest alone). Repeating the whole
             // unacknowledged window at every flush would multiply the bytes by the round trip, and on a slow link the
@@ -143,8 +165,7 @@ public partial class NetworkManager
             // leaves every member standing still, and a resend that took the place of the new blocks would keep them
             // back for as long as the copies take. Over a link that may lose packets, while a member has acknowledged
             // nothing yet every packet starts at what it lacks, as it takes the first block it hears as its start.
-            var lacking = oldest + start;
-            var fresh = !_linkDelivers && !AllAcknowledged(members, onlyID);
+            var oldest = OldestIndex;
             var unsent = Math.Max(_sendCursor, lacking);
             var resending = _resendCursor >= lacking && _resendCursor < unsent;
             // A resend on its way is not started over: the acknowledgements that would show its progress are a
