@@ -122,17 +122,17 @@ public partial class NetworkManager
         return stream;
     }
 
-    static class EmptyHandler<T> where T : RpcSignalBase
-    {
-        public static readonly Action<T> Instance = _ => { };
-    }
+    /// <summary>The one receiver of every class that nobody listens to: it takes the message and does nothing.</summary>
+    static readonly Action<RpcSignalBase> IgnoreSignal = _ => { };
 
-    /// <summary>Gives a class an object with an empty receiver unless something registered one already.</summary>
-    protected void Start_RegisterRpcClasses<T>() where T : RpcSignalBase, new()
+    /// <summary>Gives the class of a type byte an object with an empty receiver unless something registered one already.</summary>
+    protected void Start_RegisterRpcClasses(RPC_Type type)
     {
-        var probe = new T();
-        if (_rpcSignals.ContainsKey(GetRpcClassType(probe.RpcType))) return;
-        RegisterRpcSignal(this, EmptyHandler<T>.Instance);
+        var rpcClass = GetRpcClassType(type);
+        if (_rpcSignals.ContainsKey(rpcClass)) return;
+        var signal = (RpcSignalBase)Activator.CreateInstance(rpcClass)!;
+        signal.SetReceiveNotify(this, IgnoreSignal);
+        AddRpcSignal(signal);
     }
 
     /// <summary>
@@ -141,67 +141,15 @@ public partial class NetworkManager
     /// </summary>
     protected virtual void Start_Rpc()
     {
-        Start_RegisterRpcClasses<RpcSignal_InputMaster>();
-        Start_RegisterRpcClasses<RpcSignal_InputDiffuse>();
-        Start_RegisterRpcClasses<RpcSignal_GameTimer>();
-        Start_RegisterRpcClasses<RpcSignal_ReadyGame>();
-        Start_RegisterRpcClasses<RpcSignal_Settlement>();
-        Start_RegisterRpcClasses<RpcSignal_SpawnPlayer>();
-        Start_RegisterRpcClasses<RpcSignal_SpawnMinion>();
-        Start_RegisterRpcClasses<RpcSignal_MinionGhost>();
-        Start_RegisterRpcClasses<RpcSignal_SpawnMinionHuge>();
-        Start_RegisterRpcClasses<RpcSignal_DestroyMinion>();
-        Start_RegisterRpcClasses<RpcSignal_DeathPlayer>();
-        Start_RegisterRpcClasses<RpcSignal_RespawnPlayer>();
-        Start_RegisterRpcClasses<RpcSignal_LocationMaster>();
-        Start_RegisterRpcClasses<RpcSignal_LocationDiffuse>();
-        Start_RegisterRpcClasses<RpcSignal_RecoverSummon>();
-        Start_RegisterRpcClasses<RpcSignal_DestroySummon>();
-        Start_RegisterRpcClasses<RpcSignal_PutMeasure>();
-        Start_RegisterRpcClasses<RpcSignal_CollectMeasure>();
-        Start_RegisterRpcClasses<RpcSignal_DirectAttack>();
-        Start_RegisterRpcClasses<RpcSignal_TreadSpeed>();
-        Start_RegisterRpcClasses<RpcSignal_TreadLandmine>();
-        Start_RegisterRpcClasses<RpcSignal_ActionLandmine>();
-        Start_RegisterRpcClasses<RpcSignal_TreadWarp>();
-        Start_RegisterRpcClasses<RpcSignal_WarpPosition>();
-        Start_RegisterRpcClasses<RpcSignal_AttackRevenge>();
-        Start_RegisterRpcClasses<RpcSignal_Collision>();
-        Start_RegisterRpcClasses<RpcSignal_NormalAttack>();
-        Start_RegisterRpcClasses<RpcSignal_AttackBlock>();
-        Start_RegisterRpcClasses<RpcSignal_Experience>();
-        Start_RegisterRpcClasses<RpcSignal_HugeCharge>();
-        Start_RegisterRpcClasses<RpcSignal_FallBottomless>();
-        Start_RegisterRpcClasses<RpcSignal_CaptureHuge>();
-        Start_RegisterRpcClasses<RpcSignal_CrackHuge>();
-        Start_RegisterRpcClasses<RpcSignal_Reduce>();
-        Start_RegisterRpcClasses<RpcSignal_SpeakChat>();
-        Start_RegisterRpcClasses<RpcSignal_SystemMessage>();
-        Start_RegisterRpcClasses<RpcSignal_GetAllSettings>();
-        Start_RegisterRpcClasses<RpcSignal_PutAllSettings>();
-        Start_RegisterRpcClasses<RpcSignal_RoleSettings>();
-        Start_RegisterRpcClasses<RpcSignal_SkillSettings>();
-        Start_RegisterRpcClasses<RpcSignal_BuildupSettings>();
-        Start_RegisterRpcClasses<RpcSignal_RevengeSettings>();
-        Start_RegisterRpcClasses<RpcSignal_PresetSettings>();
-        Start_RegisterRpcClasses<RpcSignal_SkinSettings>();
-        Start_RegisterRpcClasses<RpcSignal_ChallengeReady>();
-        Start_RegisterRpcClasses<RpcSignal_ReadySettings>();
-        Start_RegisterRpcClasses<RpcSignal_OnlinePlayer>();
-        Start_RegisterRpcClasses<RpcSignal_AgainMaster>();
-        Start_RegisterRpcClasses<RpcSignal_AgainDiffuse>();
-        Start_RegisterRpcClasses<RpcSignal_GameStart>();
-        Start_RegisterRpcClasses<RpcSignal_LobbyTimer>();
-        Start_RegisterRpcClasses<RpcSignal_Matching_Departure>();
-        Start_RegisterRpcClasses<RpcSignal_Matching_Dissolution>();
-        Start_RegisterRpcClasses<RpcSignal_Matching_TryMatchReady>();
-        Start_RegisterRpcClasses<RpcSignal_Matching_ConfilmReady>();
+        for (var type = RPC_Type.Type_InputMaster; type <= RPC_Type.Type_Matching_ConfilmReady; type++)
+            Start_RegisterRpcClasses(type);
 
         RegisterRpcSignal<RpcSignal_RecvReplyServer>(this, OnRecvReplyServer);
         RegisterRpcSignal<RpcSignal_RecvReplyOther>(this, OnRecvReplyOther);
         RegisterRpcSignal<RpcSignal_RecvReplyTarget>(this, OnRecvReplyTarget);
-        RegisterRpcSignal(this, EmptyHandler<RpcSignal_KeepConnection>.Instance);
-        RegisterRpcSignal(this, EmptyHandler<RpcSignal_CheckAliveOther>.Instance);
+        // Probes carry nothing: their packet's acknowledgement is all they are for.
+        RegisterRpcSignal<RpcSignal_KeepConnection>(this, static _ => { });
+        RegisterRpcSignal<RpcSignal_CheckAliveOther>(this, static _ => { });
 
         _sendRPCTimer.StartTimer(_sendRpcInterval);
     }

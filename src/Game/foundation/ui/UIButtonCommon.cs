@@ -134,7 +134,8 @@ public class UIButtonCommon : Component
         return UiText.Layer?.TagText(_text) ?? _text.Value;
     }
 
-    void ClearPress()
+    /// <summary>Forgets the on state and any press under way.</summary>
+    protected void ClearPress()
     {
         _isButtonOn = false;
         _isPressing = false;

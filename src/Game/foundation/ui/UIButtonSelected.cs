@@ -24,9 +24,7 @@ public class UIButtonSelected : UIButtonAnimated
         _disabled = false;
         _enabled = false;
         if (!_isInitialized) return;
-        _isButtonOn = false;
-        _downTime = 0;
-        _upTime = 0;
+        ClearPress();
         Object.GetComponent<Animator>()?.Play("Normal");
         if (_isHighlight) SetHighlightAnimation(false);
     }

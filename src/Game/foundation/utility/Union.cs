@@ -1,15 +1,30 @@
 namespace tamsel;
 
+/// <summary>The byte image of a value overlay, as the byte packing copies it in and out.</summary>
+internal interface IByteOverlay
+{
+    static abstract int Size { get; }
+    byte GetByte(int offset);
+    void SetByte(int offset, byte value);
+    /// <summary>Zeroes every byte from <paramref name="from"/> on.</summary>
+    void ClearFrom(int from);
+}
+
 /// <summary>
 /// Four bytes seen as a float, integers of every width, bools or single bytes. Every view is little-endian
 /// whatever the machine, so a payload packed on one device reads the same on any other. A bool is written as 1
 /// or 0 and read as "non-zero", so any other byte a peer sends still reads as true.
 /// </summary>
-public struct Union4
+public struct Union4 : IByteOverlay
 {
     uint _bits;
 
     public const int Size = 4;
+
+    static int IByteOverlay.Size => Size;
+    readonly byte IByteOverlay.GetByte(int offset) => GetByte(offset);
+    void IByteOverlay.SetByte(int offset, byte value) => SetByte(offset, value);
+    void IByteOverlay.ClearFrom(int from) => ClearFrom(from);
 
     internal readonly byte GetByte(int offset) => (byte)(_bits >> (offset * 8));
 
@@ -27,7 +42,6 @@ public struct Union4
 
     readonly ushort Get16(int offset) => (ushort)(_bits >> (offset * 8));
 
-    /// <summary>Zeroes every byte from <paramref name="from"/> on.</summary>
     internal void ClearFrom(int from) => _bits = from >= Size ? _bits : from <= 0 ? 0 : _bits & (uint.MaxValue >> ((Size - from) * 8));
 
     public float _float0 { readonly get => BitConverter.UInt32BitsToSingle(_bits); set => _bits = BitConverter.SingleToUInt32Bits(value); }
@@ -56,11 +70,16 @@ public struct Union4
 }
 
 /// <summary>Eight bytes seen as a double, integers of every width, floats, bools or single bytes; little-endian.</summary>
-public struct Union8
+public struct Union8 : IByteOverlay
 {
     ulong _bits;
 
     public const int Size = 8;
+
+    static int IByteOverlay.Size => Size;
+    readonly byte IByteOverlay.GetByte(int offset) => GetByte(offset);
+    void IByteOverlay.SetByte(int offset, byte value) => SetByte(offset, value);
+    void IByteOverlay.ClearFrom(int from) => ClearFrom(from);
 
     internal readonly byte GetByte(int offset) => (byte)(_bits >> (offset * 8));
 

@@ -3,19 +3,15 @@ using System.Numerics;
 namespace tamsel;
 
 /// <summary>
-/// One character striking another directly: both as side and slot (a minion is index + 4, the huge minion −1),
-/// the struck cell as two bytes and a forced stun time ×10.
+/// One character against another: each as side and slot (a minion is index + 4, the huge minion −1), a side in a
+/// byte and its slot in the int16 after a zero byte, the source first.
 /// </summary>
-public sealed class RpcSignal_DirectAttack : RpcSignalHostBase
+public abstract class RpcSignalCharacterPairBase : RpcSignalHostBase
 {
     public ESideType _sourceSide;
     public int _sourceIndex;
     public ESideType _targetSide;
     public int _targetIndex;
-    public Vector2 _point;
-    public float _forceStunTime;
-
-    public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_DirectAttack;
 
     protected override void WritePayload(List<byte> sendBuffer)
     {
@@ -27,6 +23,30 @@ public sealed class RpcSignal_DirectAttack : RpcSignalHostBase
             _short6 = unchecked((short)_targetIndex),
         };
         WriteBytes(sendBuffer, u, 8);
+    }
+
+    protected override int ReadPayload(byte[] recv, int index)
+    {
+        index = ReadUnion(recv, index, 8, out Union8 u);
+        _sourceSide = (ESideType)u._byte0;
+        _sourceIndex = u._short2;
+        _targetSide = (ESideType)u._byte4;
+        _targetIndex = u._short6;
+        return index;
+    }
+}
+
+/// <summary>One character striking another directly, then the struck cell as two bytes and a forced stun time ×10.</summary>
+public sealed class RpcSignal_DirectAttack : RpcSignalCharacterPairBase
+{
+    public Vector2 _point;
+    public float _forceStunTime;
+
+    public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_DirectAttack;
+
+    protected override void WritePayload(List<byte> sendBuffer)
+    {
+        base.WritePayload(sendBuffer);
         var tail = new Union4
         {
             _byte0 = unchecked((byte)(int)_point.X),
@@ -38,12 +58,8 @@ public sealed class RpcSignal_DirectAttack : RpcSignalHostBase
 
     protected override int ReadPayload(byte[] recv, int index)
     {
-        index = ReadUnion(recv, index, 8, out Union8 u);
+        index = base.ReadPayload(recv, index);
         index = ReadUnion(recv, index, 4, out Union4 tail);
-        _sourceSide = (ESideType)u._byte0;
-        _sourceIndex = u._short2;
-        _targetSide = (ESideType)u._byte4;
-        _targetIndex = u._short6;
         _point = new Vector2(tail._byte0, tail._byte1);
         _forceStunTime = tail._ushort2 / 10f;
         return index;
@@ -75,36 +91,9 @@ public sealed class RpcSignal_AttackRevenge : RpcSignalHostBase
 }
 
 /// <summary>Two characters ran into each other.</summary>
-public sealed class RpcSignal_Collision : RpcSignalHostBase
+public sealed class RpcSignal_Collision : RpcSignalCharacterPairBase
 {
-    public ESideType _sourceSide;
-    public int _sourceIndex;
-    public ESideType _targetSide;
-    public int _targetIndex;
-
     public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_Collision;
-
-    protected override void WritePayload(List<byte> sendBuffer)
-    {
-        var u = new Union8
-        {
-            _byte0 = Low8((int)_sourceSide),
-            _short2 = unchecked((short)_sourceIndex),
-            _byte4 = Low8((int)_targetSide),
-            _short6 = unchecked((short)_targetIndex),
-        };
-        WriteBytes(sendBuffer, u, 8);
-    }
-
-    protected override int ReadPayload(byte[] recv, int index)
-    {
-        index = ReadUnion(recv, index, 8, out Union8 u);
-        _sourceSide = (ESideType)u._byte0;
-        _sourceIndex = u._short2;
-        _targetSide = (ESideType)u._byte4;
-        _targetIndex = u._short6;
-        return index;
-    }
 }
 
 /// <summary>A player's attack on the cell ahead: the cell, the attacker, and whether charged or in all directions.</summary>

@@ -33,10 +33,11 @@ public sealed class BackendOnlineData
 
     public BackendOnlineData(Func<int>? leaderboardMax = null) => _leaderboardMax = leaderboardMax ?? (() => 1000);
 
-    static MissionAchivement Started(MissionAchivement table) { table.Startup(); return table; }
-    static AccountLevelData Started(AccountLevelData table) { table.Startup(); return table; }
-    static SeasonRankData Started(SeasonRankData table) { table.Startup(); return table; }
-    static CharacterLevelTable Started(CharacterLevelTable table) { table.Startup(); return table; }
+    static T Started<T>(T table) where T : ITitleDataTable
+    {
+        table.Startup();
+        return table;
+    }
 
     // ---- account -------------------------------------------------------------------------------
 

@@ -30,13 +30,7 @@ public static class AnalyticsService
         public volatile object? _defaultInstance;
     }
 
-    static State S
-    {
-        get
-        {
-            return World.Current.Services.GetOrAdd(() => new State());
-        }
-    }
+    static State S => World.Current.Services.GetOrAdd(() => new State());
 
     public static bool IsInitialized => S._isInitialized;
 

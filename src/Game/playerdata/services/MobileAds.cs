@@ -102,21 +102,9 @@ public static class CAdService
         public CRewardedData? m_LastRewardedData;
     }
 
-    static State S
-    {
-        get
-        {
-            return World.Current.Services.GetOrAdd(() => new State());
-        }
-    }
+    static State S => World.Current.Services.GetOrAdd(() => new State());
 
-    static IMobileAdsClient Client
-    {
-        get
-        {
-            return World.Current.Services.GetOrAdd<IMobileAdsClient>(() => new LocalAdsClient());
-        }
-    }
+    static IMobileAdsClient Client => World.Current.Services.GetOrAdd<IMobileAdsClient>(() => new LocalAdsClient());
 
     public static bool IsInitialized => S.IsInitialized;
     public static bool IsDisable => false;

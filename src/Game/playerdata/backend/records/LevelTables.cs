@@ -1,7 +1,42 @@
 namespace tamsel;
 
+/// <summary>A table published as title data, which indexes its rows once it has been read.</summary>
+public interface ITitleDataTable
+{
+    /// <summary>Keeps each row behind its read-only wrapper and lets the raw rows go.</summary>
+    void Startup();
+}
+
+/// <summary>
+/// A level table published as title data: one row a level, read no higher than the cap's last level, and an empty
+/// row when the table has none.
+/// </summary>
+public abstract class LevelTableData<TUnit, TWrapper> : ITitleDataTable where TUnit : new()
+{
+    public int LevelCap = 1;
+    public TUnit[] LevelTable = [];
+
+    TWrapper[] _wrappers = [];
+
+    protected abstract TWrapper Wrap(TUnit row);
+
+    public void Startup()
+    {
+        _wrappers = (LevelTable ?? []).Select(Wrap).ToArray();
+        LevelTable = [];
+    }
+
+    protected int RowCount => _wrappers.Length;
+
+    /// <summary>The row of a level: within the rows, then no higher than the cap's last level.</summary>
+    protected TWrapper Row(int index) =>
+        _wrappers.Length == 0
+            ? Wrap(new TUnit())
+            : _wrappers[Math.Max(0, Math.Min(Math.Clamp(index, 0, _wrappers.Length - 1), LevelCap - 1))];
+}
+
 /// <summary>The account levels published as title data.</summary>
-public sealed class AccountLevelData
+public sealed class AccountLevelData : LevelTableData<AccountLevelData.LevelUnit, AccountLevelDataWrapper>
 {
     public sealed class LevelUnit
     {
@@ -9,21 +44,11 @@ public sealed class AccountLevelData
         public int CoinLimit;
     }
 
-    public int LevelCap = 1;
-    public LevelUnit[] LevelTable = [];
+    protected override AccountLevelDataWrapper Wrap(LevelUnit row) => new(row);
 
-    AccountLevelDataWrapper[] _wrappers = [];
+    public int LevelDataCount => RowCount;
 
-    public void Startup()
-    {
-        _wrappers = (LevelTable ?? []).Select(r => new AccountLevelDataWrapper(r)).ToArray();
-        LevelTable = [];
-    }
-
-    public int LevelDataCount => _wrappers.Length;
-
-    public AccountLevelDataWrapper Get(int index) =>
-        _wrappers.Length == 0 ? new AccountLevelDataWrapper(new LevelUnit()) : _wrappers[LevelIndex.Clamp(index, _wrappers.Length, LevelCap)];
+    public AccountLevelDataWrapper Get(int index) => Row(index);
 }
 
 public sealed class AccountLevelDataWrapper(AccountLevelData.LevelUnit row)
@@ -33,7 +58,7 @@ public sealed class AccountLevelDataWrapper(AccountLevelData.LevelUnit row)
 }
 
 /// <summary>The character levels published as title data.</summary>
-public sealed class CharacterLevelTable
+public sealed class CharacterLevelTable : LevelTableData<CharacterLevelTable.LevelUnit, CharacterLevelTableWrapper>
 {
     public sealed class LevelUnit
     {
@@ -41,32 +66,15 @@ public sealed class CharacterLevelTable
         public int BonusPoint;
     }
 
-    public int LevelCap = 1;
-    public LevelUnit[] LevelTable = [];
+    protected override CharacterLevelTableWrapper Wrap(LevelUnit row) => new(row);
 
-    CharacterLevelTableWrapper[] _wrappers = [];
+    public int LevelTableCount => RowCount;
 
-    public void Startup()
-    {
-        _wrappers = (LevelTable ?? []).Select(r => new CharacterLevelTableWrapper(r)).ToArray();
-        LevelTable = [];
-    }
-
-    public int LevelTableCount => _wrappers.Length;
-
-    public CharacterLevelTableWrapper Get(int index) =>
-        _wrappers.Length == 0 ? new CharacterLevelTableWrapper(new LevelUnit()) : _wrappers[LevelIndex.Clamp(index, _wrappers.Length, LevelCap)];
+    public CharacterLevelTableWrapper Get(int index) => Row(index);
 }
 
 public sealed class CharacterLevelTableWrapper(CharacterLevelTable.LevelUnit row)
 {
     public int Exp => row.Exp;
     public int BonusPoint => row.BonusPoint;
-}
-
-static class LevelIndex
-{
-    /// <summary>Within the rows, then no higher than the cap's last level.</summary>
-    public static int Clamp(int index, int count, int levelCap) =>
-        Math.Max(0, Math.Min(Math.Clamp(index, 0, count - 1), levelCap - 1));
 }

@@ -7,7 +7,7 @@ public enum ETicketType
 }
 
 /// <summary>A list of achievements published as title data; <see cref="Startup"/> indexes its rows.</summary>
-public sealed class MissionAchivement
+public sealed class MissionAchivement : ITitleDataTable
 {
     public sealed class AchivementUnit
     {

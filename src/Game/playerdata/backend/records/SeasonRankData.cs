@@ -4,7 +4,7 @@ namespace tamsel;
 /// The season ranks published as title data: tiers (E to S) of five ranks each, with the points a match moves.
 /// <see cref="Startup"/> lays the tiers' rows out over the thirty ranks in table order.
 /// </summary>
-public sealed class SeasonRankData
+public sealed class SeasonRankData : ITitleDataTable
 {
     public sealed class RankSeparate
     {

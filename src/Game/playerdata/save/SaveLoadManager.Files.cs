@@ -1,0 +1,174 @@
+using System.Globalization;
+using Tamsel.Engine;
+
+namespace tamsel;
+
+// The two files: each read whole, 4096 bytes a frame, and decoded; each written whole the same way, main file first.
+public sealed partial class SaveLoadManager
+{
+    // ---- reading -------------------------------------------------------------------------------------
+
+    IEnumerator<Wait> OnLoadData_Internal(string path, Action<bool, SaveData?> finishNotify)
+    {
+        if (!File.Exists(path))
+        {
+            finishNotify(false, null);
+            yield break;
+        }
+        var file = OpenForRead(path);
+        if (file is null)
+        {
+            finishNotify(false, null);
+            yield break;
+        }
+        using var buffer = new MemoryStream();
+        var chunk = new byte[ChunkSize];
+        while (true)
+        {
+            var read = ReadChunk(file, path, chunk);
+            if (read < 0)
+            {
+                file.Dispose();
+                finishNotify(false, null);
+                yield break;
+            }
+            buffer.Write(chunk, 0, read);
+            if (read < ChunkSize) break;
+            yield return Wait.Frame;
+        }
+        file.Dispose();
+        var decoded = TryDecode(buffer.ToArray(), out var broken, out var record);
+        finishNotify(broken, decoded ? record : null);
+    }
+
+    FileStream? OpenForRead(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HoldFile(path, e);
+            return null;
+        }
+    }
+
+    int ReadChunk(FileStream file, string path, byte[] chunk)
+    {
+        try
+        {
+            var total = 0;
+            while (total < chunk.Length)
+            {
+                var n = file.Read(chunk, total, chunk.Length - total);
+                if (n == 0) break;
+                total += n;
+            }
+            return total;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            HoldFile(path, e);
+            return -1;
+        }
+    }
+
+    void HoldFile(string path, Exception e)
+    {
+        _heldFiles.Add(path);
+        World.Log.Warning("セーブファイルを開けない : " + Path.GetFileName(path) + " : " + e.Message);
+    }
+
+    /// <summary>
+    /// Decrypts and decodes. False, with <paramref name="broken"/> set and a warning, when the bytes do not decode;
+    /// true with a null record when they hold something other than a save record.
+    /// </summary>
+    bool TryDecode(byte[] data, out bool broken, out SaveData? record)
+    {
+        broken = false;
+        record = null;
+        if (_rijindeal is null) return false;
+        try
+        {
+            record = SaveDataFormat.Read(_rijindeal.Decrypt(data));
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Garbage may fail in any way the cipher or the decoder finds it: each is a broken file, not a crash.
+            World.Log.Warning("セーブデータを読めない : " + e.Message);
+            broken = true;
+            return false;
+        }
+    }
+
+    // ---- writing -------------------------------------------------------------------------------------
+
+    IEnumerator<Wait> OnSaveData(Action?[] callbacks)
+    {
+        if (_rijindeal is null || _heldFiles.Count > 0)
+        {
+            World.Log.Warning(_rijindeal is null
+                ? "セーブデータの暗号設定がないので保存しない"
+                : "読めなかったセーブファイルがあるので保存しない : " + string.Join(", ", _heldFiles.Select(Path.GetFileName)));
+            _isSaveDirty = true;
+            Notify(callbacks);
+            yield break;
+        }
+        // The snapshot is taken now; changes made while the write runs belong to the next write.
+        var buffer = _rijindeal.Encrypt(SaveDataFormat.Write(_saveData));
+        var result = new WriteResult();
+        yield return Wait.For(OnSaveData_Internal(MainPath, buffer, result));
+        // The backup is touched only once the main file is whole, so one of the two always holds a full record.
+        if (result.Ok) yield return Wait.For(OnSaveData_Internal(BackupPath, buffer, result));
+        if (result.Ok) World.Log.Info("Saved. " + buffer.Length.ToString(CultureInfo.InvariantCulture));
+        else _isSaveDirty = true;
+        Notify(callbacks);
+    }
+
+    sealed class WriteResult
+    {
+        public bool Ok = true;
+    }
+
+    IEnumerator<Wait> OnSaveData_Internal(string path, byte[] buffer, WriteResult result)
+    {
+        var file = Attempt(path, result, () => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None));
+        if (file is null) yield break;
+        var offset = 0;
+        while (true)
+        {
+            var count = Math.Min(ChunkSize, buffer.Length - offset);
+            var last = buffer.Length - offset <= ChunkSize;
+            var at = offset;
+            var written = Attempt(path, result, () =>
+            {
+                file.Write(buffer, at, count);
+                if (last) file.Flush(flushToDisk: true);
+                return file;
+            });
+            if (written is null || last)
+            {
+                file.Dispose();
+                yield break;
+            }
+            offset += count;
+            yield return Wait.Frame;
+        }
+    }
+
+    T? Attempt<T>(string path, WriteResult result, Func<T> step) where T : class
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning("セーブファイルに書けない : " + Path.GetFileName(path) + " : " + e.Message);
+            result.Ok = false;
+            return null;
+        }
+    }
+}
