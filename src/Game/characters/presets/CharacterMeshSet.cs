@@ -139,9 +139,6 @@ public sealed class CharacterMeshSet : Component
     {
         internal int _skinIndex;
         internal string _skinNameTag = TagText.None;
-
-        public int SkinIndex => _skinIndex;
-        public string SkinNameTag => _skinNameTag;
     }
 }
 
