@@ -58,10 +58,22 @@ public sealed partial class Character_PlayerAI
     public bool UpdateHeatmap()
     {
         var limits = _snapshot.Limits;
-        var count = limits?.HeapMapCnt ?? 8;
-        var max = limits?.HeatMapMax ?? 255;
         var fresh = CalculateHeatmap();
-        // A map that leaves the average is kept for the next pass, so the worker allocates nothing once settled.
+        Enqueue(fresh, limits?.HeapMapCnt ?? 8);
+        var (best, bestValue) = Average(fresh, limits?.HeatMapMax ?? 255);
+        if (_snapshot.IsThinkRunning && CurrentHeapMapValue((int)_maxPoint.X, (int)_maxPoint.Y) >= bestValue)
+        {
+            _currentMax = CurrentHeapMapValue((int)_maxPoint.X, (int)_maxPoint.Y);
+            return false;
+        }
+        _currentMax = bestValue;
+        _maxPoint = best;
+        return true;
+    }
+
+    // A map that leaves the average is kept for the next pass, so the worker allocates nothing once settled.
+    void Enqueue(HeatMapInfo[,] fresh, int count)
+    {
         while (_heatMapQueue.Count >= count)
         {
             _spareMaps.Push(_heatMapQueue.Dequeue());
@@ -69,6 +81,14 @@ public sealed partial class Character_PlayerAI
         }
         _heatMapQueue.Enqueue(fresh);
         _queuedValues.Enqueue(ValuesOf(fresh));
+    }
+
+    /// <summary>
+    /// Makes each cell of the averaged map the mean of the queued maps, capped, with the fresh map's flags where
+    /// the mean is not below zero; returns the first greatest cell in column order and its value.
+    /// </summary>
+    (Vector2 Best, float Value) Average(HeatMapInfo[,] fresh, float max)
+    {
         var (w, h) = (fresh.GetLength(0), fresh.GetLength(1));
         if (_currentHeatMap is null || _currentHeatMap.GetLength(0) != w || _currentHeatMap.GetLength(1) != h)
             _currentHeatMap = CreateHeapMapInfo();
@@ -99,15 +119,7 @@ public sealed partial class Character_PlayerAI
                 best = new Vector2(i / h, i % h);
             }
         }
-
-        if (_snapshot.IsThinkRunning && CurrentHeapMapValue((int)_maxPoint.X, (int)_maxPoint.Y) >= bestValue)
-        {
-            _currentMax = CurrentHeapMapValue((int)_maxPoint.X, (int)_maxPoint.Y);
-            return false;
-        }
-        _currentMax = bestValue;
-        _maxPoint = best;
-        return true;
+        return (best, bestValue);
     }
 
     // A fresh map's values in an array of their own, a spare one reused.
