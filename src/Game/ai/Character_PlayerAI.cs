@@ -129,8 +129,5 @@ public sealed partial class Character_PlayerAI : Component
         internal void Clear() => (_value, _dirFlags, _targetFlags, _skillFlags) = (0, 0, 0, 0);
 
         public float Value => _value;
-        public int DirFlags => _dirFlags;
-        public int TargetFlags => _targetFlags;
-        public int SkillFlags => _skillFlags;
     }
 }

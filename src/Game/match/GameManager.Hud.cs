@@ -8,7 +8,7 @@ public partial class GameManager
     GameHUDScore? _gameScoreHUD;
     GameHUDDurability? _gameDurabilityHUD;
     GameHUDProgress? _gameProgressHUD;
-    GameHUDTeamStatus? _teamStatusHUD;
+    internal GameHUDTeamStatus? _teamStatusHUD;
     GameHUDRespawnStatus? _respawnStatusHUD;
 
     public GameHUDProgress? GameProgressHUD => _gameProgressHUD;

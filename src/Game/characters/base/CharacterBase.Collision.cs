@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamsel.Engine;
 
 namespace tamsel;
@@ -108,7 +109,7 @@ public partial class CharacterBase : IContactReceiver
             if (MathF.Abs(v.Z) >= MathF.Abs(z)) z = v.Z;
             pushed = true;
         }
-        if (pushed) SetTransformPosition(Position + new System.Numerics.Vector3(x, 0, z));
+        if (pushed) SetTransformPosition(Position + new Vector3(x, 0, z));
         return pushed;
     }
 
@@ -187,13 +188,13 @@ public class CharacterBall : Component
 {
     protected override void Start() => Object.Destroy();
 
-    public virtual void FallBottomless(System.Numerics.Vector3 tilePosition) { }
+    public virtual void FallBottomless(Vector3 tilePosition) { }
 
-    public virtual void ReflectionCrack(System.Numerics.Vector3 tilePosition) { }
+    public virtual void ReflectionCrack(Vector3 tilePosition) { }
 
-    public virtual void ReflectionLandmine(System.Numerics.Vector3 tilePosition) { }
+    public virtual void ReflectionLandmine(Vector3 tilePosition) { }
 
-    public virtual void ReflectionWarp(System.Numerics.Vector3 tilePosition) { }
+    public virtual void ReflectionWarp(Vector3 tilePosition) { }
 
-    public virtual void DirectAttacked(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) { }
+    public virtual void DirectAttacked(Vector3 position, Quaternion rotation) { }
 }

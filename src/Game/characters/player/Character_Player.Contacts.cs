@@ -14,19 +14,14 @@ public partial class Character_Player
     {
         player._achievement.IncreaseDirectAttack(1);
         _achievement.IncreaseDamagedAttack(1);
-        GameManager.Instance?.CancelLinkSummon(this);
         _attackedPlayer = player;
-        _damagedStunScale = 1;
-        PlaySE(SE?.Hit.DirectAttack);
-        var away = Position - player.Position;
-        if (forceStunTime > 0) SetDamagedParameter(0, away, true, forceStunTime);
-        else
+        TakeHit(player, SE?.Hit.DirectAttack, forceStunTime, away =>
         {
             if (player._roleType == ERoleType.Type_Kamikaze || _roleType == ERoleType.Type_Kamikaze)
             {
                 DeathCharacter(true, true);
                 if (player._roleType == ERoleType.Type_Kamikaze) GameManager.Instance?.KilledPlayerBonus(this, player);
-                return;
+                return false;
             }
             if (player._attackedPlayer == this)
             {
@@ -36,9 +31,8 @@ public partial class Character_Player
             var stun = Tuning?._stannedTime ?? 3;
             SetDamagedParameter(player.BlowRange, away, stun > 0 && !IsStunned, stun);
             GameManager.Instance?.GainRevengeCharge(this, ERevengeChargeType.Type_Attacked);
-        }
-        ParticleManager.Instance?.PlayCommonHit(Position, player.PlaySide);
-        PlayerDamageState();
+            return true;
+        });
     }
 
     /// <summary>The stronger side of a mutual hit is not stunned; the weaker for the share by which it is weaker.</summary>
@@ -48,50 +42,51 @@ public partial class Character_Player
         _damagedStunScale = power > own ? MathF.Min((power - own) / power, 1) : 0;
     }
 
-    protected override void DirectAttacked_MinionHuge(Character_MinionHuge minionHuge, Vector2 point, float forceStunTime)
-    {
-        GameManager.Instance?.CancelLinkSummon(this);
-        _damagedStunScale = 1;
-        PlaySE(SE?.MinionHuge.Collision);
-        var away = Position - minionHuge.Position;
-        if (forceStunTime > 0) SetDamagedParameter(0, away, true, forceStunTime);
-        else
+    protected override void DirectAttacked_MinionHuge(Character_MinionHuge minionHuge, Vector2 point, float forceStunTime) =>
+        TakeHit(minionHuge, SE?.MinionHuge.Collision, forceStunTime, away =>
         {
             if (IsDeathTouch)
             {
                 DeathCharacter(false, true);
-                return;
+                return false;
             }
             var settings = MinionHugeSettings.Instance;
             SetDamagedParameter(settings?._blowRange ?? 3, away, !IsStunned, settings?._stunnedTime ?? 3);
             GameManager.Instance?.GainRevengeCharge(this, ERevengeChargeType.Type_Minions);
-        }
-        ParticleManager.Instance?.PlayCommonHit(Position, minionHuge.PlaySide);
-        PlayerDamageState();
-    }
+            return true;
+        });
 
     /// <summary>A minion's hit stuns, throws or kills by its contact kind; it never counts as a player's hit.</summary>
-    protected override void DirectAttacked_Minion(Character_Minion minion, Vector2 point, float forceStunTime)
-    {
-        GameManager.Instance?.CancelLinkSummon(this);
-        _damagedStunScale = 1;
-        PlaySE(SE?.Hit.DirectAttack);
-        var away = Position - minion.Position;
-        if (forceStunTime > 0) SetDamagedParameter(0, away, true, forceStunTime);
-        else
+    protected override void DirectAttacked_Minion(Character_Minion minion, Vector2 point, float forceStunTime) =>
+        TakeHit(minion, SE?.Hit.DirectAttack, forceStunTime, away =>
         {
             var kind = minion.CollidePlayerType;
             if (IsDeathTouch || kind is ECollisionMinion.Type_Destroy or ECollisionMinion.Type_Destroy_wm)
             {
                 DeathCharacter(false, true);
-                return;
+                return false;
             }
             var stunning = kind is ECollisionMinion.Type_Stun or ECollisionMinion.Type_Stun_wm;
             var stunTime = stunning ? GameMinionBaseSettings.Instance?._stunnedTime ?? 2 : 0;
             SetDamagedParameter(minion.BlowRange, away, stunning && !IsStunned, stunTime);
             GameManager.Instance?.GainRevengeCharge(this, ERevengeChargeType.Type_Minions);
-        }
-        ParticleManager.Instance?.PlayCommonHit(Position, minion.PlaySide);
+            return true;
+        });
+
+    /// <summary>
+    /// What every direct hit shares: a pending link summon is dropped, the stun share starts whole and the hit is
+    /// heard. A forced stun stands in for the hit's own effect, which is given the direction away from the
+    /// attacker and answers false when it killed the player; a player still standing shows the hit and is thrown.
+    /// </summary>
+    void TakeHit(CharacterBase attacker, AudioClip? sound, float forceStunTime, Func<Vector3, bool> ordinary)
+    {
+        GameManager.Instance?.CancelLinkSummon(this);
+        _damagedStunScale = 1;
+        PlaySE(sound);
+        var away = Position - attacker.Position;
+        if (forceStunTime > 0) SetDamagedParameter(0, away, true, forceStunTime);
+        else if (!ordinary(away)) return;
+        ParticleManager.Instance?.PlayCommonHit(Position, attacker.PlaySide);
         PlayerDamageState();
     }
 
@@ -206,8 +201,7 @@ public partial class Character_Player
             base.SendCollisionCharacter(character);
             return;
         }
-        var cell = Vector2.Zero;
-        StageManager.Instance?.GetMeasurePoint(Position, out cell);
+        var cell = OwnCell();
         var (sourceSide, sourceIndex, targetSide, targetIndex) = (character.PlaySide, character.PlayIndex, _playSide, PlayIndex);
         NetworkManager.Instance?.SendRpcSignal<RpcSignal_DirectAttack>(s =>
         {

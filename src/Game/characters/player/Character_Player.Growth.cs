@@ -57,6 +57,7 @@ public partial class Character_Player
         if (_growingSettings is not { } settings) return;
         _growingUnit = settings.GetCharacterMatchGrowing(_totalExperience, out var level);
         if (level <= 0 || level <= _characterLevel) return;
+        GameHUDManager.Instance?.PlayPlayerLevelup(this);
         PlaySE(SE?.Common.LevelupPlayer);
         _characterLevel = level;
         _nextExperience = settings.GetCharacterGrowingExperience(level + 1);
@@ -64,6 +65,9 @@ public partial class Character_Player
         _skillReloadTimer.ReassignTimer(skills?.GetSkillReloadTime(_roleType, _skillType, level) ?? _skillReloadTimer.MaxTime);
         if (Tuning is { _levelupSkill: true }) _skillReloadTimer.AccelTimer(_skillReloadTimer.MaxTime);
         _skillChargeTimer.ReassignTimer(skills?.GetSkillChargeTime(_roleType, _skillType, level) ?? _skillChargeTimer.MaxTime);
+        // A level can widen the skill's area: a charge under way shows the new cells at once.
+        CreateSkillFrame();
+        if (!_isSkillCharge) ReleaseSkillFrames();
         CreateMeasure();
     }
 

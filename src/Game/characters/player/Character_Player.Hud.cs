@@ -3,11 +3,11 @@ namespace tamsel;
 // The HUD pieces that follow the player: its name board and gauges, and the dying screen of the one played here.
 public partial class Character_Player
 {
-    /// <summary>Made in the order the follow root stacks them; the level sits beside the name.</summary>
-    void CreateFollowHUD()
+    /// <summary>Made in the order the follow root stacks them; the level sits beside the name. Returns those two.</summary>
+    (GameHUDPlayerName? Name, GameHUDGaugeLevel? Level) CreateFollowHUD()
     {
         MarkOwnFigure();
-        if (GameHUDManager.Instance is not { } hud) return;
+        if (GameHUDManager.Instance is not { } hud) return (null, null);
         var name = hud.CreatePlayerName(this);
         hud.CreateGaugeStamina(this);
         hud.CreateGaugeSkill(this);
@@ -18,6 +18,7 @@ public partial class Character_Player
         hud.CreateGaugeAreaLimited(this);
         if (name is not null && level is not null) level.LayoutWidth(name.NameTextWidth);
         if (IsDyingScreenOwner) hud.CreateDyingScreen(this);
+        return (name, level);
     }
 
     /// <summary>

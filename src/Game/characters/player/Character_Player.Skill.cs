@@ -106,19 +106,7 @@ public partial class Character_Player
         _isSkillSummon = true;
         var area = skills.GetSkillArea(_roleType, _skillType, _characterLevel, EQuadDirection.Dir_North, out var offset, true);
         if (stage.GetMinionSpawnUnit(_playSide, column) is not { } unit || !unit.IsSummonMinion() || area.GetLength(0) == 0) return 0;
-        var k = 0;
-        for (var i = 0; i < area.GetLength(0); i++)
-            for (var j = 0; j < area.GetLength(1); j++)
-            {
-                if (!area[i, j]) continue;
-                if (k < _skillFrame.Count)
-                {
-                    var centre = Vector3.Zero;
-                    PlaceFrame(_skillFrame[k], stage.GetMeasurePosition(unit.GetSummonPosition(new Vector2(i, j) - offset), ref centre), centre);
-                }
-                k++;
-            }
-        return k;
+        return LayFrames(stage, area, offset, unit, Vector2.Zero);
     }
 
     /// <summary>Elsewhere they follow the aimed cell, turned to the player's facing.</summary>
@@ -126,6 +114,16 @@ public partial class Character_Player
     {
         _isSkillSummon = false;
         var area = skills.GetSkillArea(_roleType, _skillType, _characterLevel, GetQuadDirection(false), out var offset, false);
+        return LayFrames(stage, area, offset, null, aimed);
+    }
+
+    /// <summary>
+    /// Lays the k-th frame on the k-th covered cell of the area in grid order, hidden where that cell is off the
+    /// field, and counts every covered cell, with a frame or without. From a summon button the cells are where the
+    /// button puts its minions; otherwise they lie around the aimed cell.
+    /// </summary>
+    int LayFrames(StageManager stage, bool[,] area, Vector2 offset, SummonUnit? button, Vector2 aimed)
+    {
         var k = 0;
         for (var i = 0; i < area.GetLength(0); i++)
             for (var j = 0; j < area.GetLength(1); j++)
@@ -133,8 +131,12 @@ public partial class Character_Player
                 if (!area[i, j]) continue;
                 if (k < _skillFrame.Count)
                 {
+                    var cell = new Vector2(i, j) - offset;
                     var centre = Vector3.Zero;
-                    PlaceFrame(_skillFrame[k], stage.GetMeasurePosition(aimed - offset + new Vector2(i, j), ref centre), centre);
+                    var on = button is not null
+                        ? stage.GetMeasurePosition(button.GetSummonPosition(cell), ref centre)
+                        : stage.GetMeasurePosition(aimed + cell, ref centre);
+                    PlaceFrame(_skillFrame[k], on, centre);
                 }
                 k++;
             }

@@ -156,7 +156,6 @@ public partial class Character_Player : CharacterBase
     public float TotalRevengePer => _totalRevengeCharge / 100;
     public float NextExperience => _nextExperience;
     public CharacterGrowingUnit GrowingUnit => _growingUnit;
-    public CharacterGrowingSettings? GrowingSettings => _growingSettings;
 
     public bool IsRevengeSummon => TotalRevengePer >= 1 && RevengeSettings is CharacterRevengeSettings_Summon;
     public bool IsSkillSummon => _growingSettings?._isSkillSummon ?? false;

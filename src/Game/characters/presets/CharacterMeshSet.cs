@@ -51,8 +51,6 @@ public sealed class CharacterMeshSet : Component
         internal SceneObject_Assets? _skillCursor;
         int _loadedCount;
 
-        public int SkinSetCount => _skinSets.Length;
-
         // An asset that is missing from a skin falls back to the same asset of skin 0.
         public Template? GetCharacterObject(int skin) => Pick(skin, s => s.Character);
         public Sprite? GetIconTexture(int skin) => Pick(skin, s => s.IconTexture);
@@ -141,9 +139,6 @@ public sealed class CharacterMeshSet : Component
     {
         internal int _skinIndex;
         internal string _skinNameTag = TagText.None;
-
-        public int SkinIndex => _skinIndex;
-        public string SkinNameTag => _skinNameTag;
     }
 }
 

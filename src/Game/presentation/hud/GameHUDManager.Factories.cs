@@ -65,9 +65,13 @@ public sealed partial class GameHUDManager
         return screen;
     }
 
-    /// <summary>Plays the player's level-up effect, made on its first level-up and replayed afterwards.</summary>
+    /// <summary>
+    /// Plays the player's level-up effect, made on its first level-up and replayed afterwards. A HUD without the
+    /// effect has nothing to hang on the player, as with every other widget it lacks.
+    /// </summary>
     public void PlayPlayerLevelup(Character_Player player)
     {
+        if (_characterLevelup is null) return;
         var root = GetPlayerRoot(player);
         if (root is null)
         {

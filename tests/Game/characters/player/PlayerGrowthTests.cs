@@ -1,4 +1,6 @@
 using tamsel;
+using Tamsel.Engine;
+using Tamsel.Game.Tests.Presentation;
 using Xunit;
 
 namespace Tamsel.Game.Tests.Characters;
@@ -87,5 +89,21 @@ public class PlayerGrowthTests
         Assert.True(player._revengeChargeParticle!.ActiveSelf);
         Assert.Equal(70, player.GainRevengeChargePlayer(-30));
         Assert.False(player._revengeChargeParticle.ActiveSelf);
+    }
+
+    [Fact]
+    public void Reaching_a_level_plays_the_players_level_up_burst_and_a_gain_below_it_does_not()
+    {
+        var burst = AnimatorController.Create("burst").BaseLayer(l => l.State(GameHUDPlayerLevelup.LevelupState, 0.5f)).Build();
+        using var f = new HudFixture(templates: m => m._characterLevelup = HudFixture.Widget<GameHUDPlayerLevelup>("levelup", (o, _) => o.AddComponent<Animator>(a => a.Controller = burst)));
+        var player = HudFixture.Player(ESideType.Type_A, 0);
+        player._growingSettings = Table(f.Test);
+        GameHUDPlayerLevelup? Burst() => f.Hud.GetPlayerRoot(player)!.GetComponentInChildren<GameHUDPlayerLevelup>(includeInactive: true);
+        player.GainExperience(EExperienceType.Type_Auto, PlayerFixture.Thresholds[1] - 1, 1);
+        f.Step();
+        Assert.Null(Burst());
+        player.GainExperience(EExperienceType.Type_Auto, 1, 1);
+        f.Step();
+        Assert.True(Burst()!.Object.ActiveSelf);
     }
 }

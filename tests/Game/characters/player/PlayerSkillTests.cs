@@ -77,4 +77,19 @@ public class PlayerSkillTests
         Assert.Contains(f.Players.Centre(0, 9), shown);
         Assert.Contains(f.Players.Centre(1, 9), shown);
     }
+
+    [Fact]
+    public void A_level_reached_during_a_charge_shows_the_wider_area_at_once()
+    {
+        using var f = new ActionPlayers();
+        f.Skills.GetSettings(Role, ESkillType.Type_A)!._layout = ActionTables.SkillLayoutOf([".....", ".....", ".....", ".....", ".121."]);
+        var player = f.Player(Role);
+        f.Players.Hold(player, AppInput.KeyButtonLeft, 0.2f);
+        Assert.Equal(2, ActionPlayers.Shown(player._skillFrame.Select(u => u.Object)));
+        player.GainExperience(EExperienceType.Type_Auto, PlayerFixture.Thresholds[1], 1);
+        f.Players.Hold(player, AppInput.KeyButtonLeft, 1 / 60f);
+        Assert.Equal(1, player.CharacterLevel);
+        var shown = player._skillFrame.Where(u => u.Object.ActiveSelf).Select(u => u.Position).ToList();
+        Assert.Equal([f.Players.Centre(6, 9), f.Players.Centre(7, 9), f.Players.Centre(8, 9)], shown.OrderBy(p => -p.X));
+    }
 }

@@ -5,8 +5,6 @@ public abstract class Character_Minion_WithSettings<T> : Character_Minion where 
 {
     internal T? _mySettings;
 
-    public T? MySettings => _mySettings;
-
     public override float BlowRange => _mySettings?._blowRange ?? base.BlowRange;
 
     public override void SetParameter(SideGrowingUnit growing, int level, EBuidupMinionType buildup)
