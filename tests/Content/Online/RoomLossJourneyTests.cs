@@ -84,6 +84,41 @@ public class RoomLossJourneyTests
         Assert.False(Showing(watcher, "The connection was lost."), OnlineRoads.Describe(table));
     }
 
+    /// <summary>
+    /// A spectator leaves the character lobby from its watching dialog, a player by the lobby's leave button: each
+    /// goes home, and nothing there says the connection was lost, while the others choose on.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_a_rooms_character_lobby_goes_home_without_the_lost_connection_notice(bool spectator)
+    {
+        using var table = new OnlineTable();
+        var host = table.Arrive("Ada");
+        var guest = table.Arrive("Bo");
+        var watcher = table.Arrive("Cy");
+        var code = OnlineRoads.MakeRoom(host);
+        OnlineRoads.JoinRoom(guest, code);
+        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        OnlineRoads.ReadyAndStart(host, [guest]);
+        table.Seconds(1);
+        var leaver = spectator ? watcher : guest;
+        if (spectator) leaver.Press("WatchingExit");
+        else
+        {
+            leaver.Press("LobbyLeave");
+            Assert.True(table.Until(() => leaver.Shows(EPopupType.Type_OkCancel), 60), OnlineRoads.Describe(table));
+            table.Seconds(0.5f);
+            leaver.Press("OkCancelOk");
+        }
+        Assert.True(table.Until(() => leaver.Read(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_BackGround, IsLoading: false }), 60 * 10),
+            OnlineRoads.Describe(table));
+        table.Seconds(1);
+        Assert.False(leaver.Network.IsInRoom);
+        Assert.False(Showing(leaver, "The connection was lost."), OnlineRoads.Describe(table));
+        Assert.True(host.Read(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Character }), OnlineRoads.Describe(table));
+    }
+
     [Fact]
     public void A_member_who_leaves_mid_match_goes_home_and_the_others_play_on_to_the_result()
     {
