@@ -84,6 +84,80 @@ public class RoomLossJourneyTests
         Assert.False(Showing(watcher, "The connection was lost."), OnlineRoads.Describe(table));
     }
 
+    /// <summary>The creator closes its private room's lobby, by its leave button or by closing the game.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_the_creator_leaves_the_room_lobby_a_member_and_a_spectator_hear_it_once_and_are_back_at_the_online_menu(bool byButton)
+    {
+        using var table = new OnlineTable();
+        var host = table.Arrive("Ada");
+        var guest = table.Arrive("Bo");
+        var watcher = table.Arrive("Cy");
+        var code = OnlineRoads.MakeRoom(host);
+        OnlineRoads.JoinRoom(guest, code);
+        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        if (byButton)
+        {
+            host.Press("RoomLeave");
+            Assert.True(table.Until(() => host.Shows(EPopupType.Type_OkCancel), 60), OnlineRoads.Describe(table));
+            table.Seconds(0.5f);
+            host.Press("OkCancelOk");
+        }
+        else table.Leave(host);
+        OnlinePlayer[] left = [guest, watcher];
+        Assert.True(table.Until(() => left.All(p => Showing(p, "The host has left the room.")), 120), OnlineRoads.Describe(table));
+        // The spectator's own dialog gave way to the room lobby's notice.
+        Assert.False(watcher.Shows(EPopupType.Type_Watching), OnlineRoads.Describe(table));
+        // One reads the notice at once, the other a while later, alone in the room meanwhile.
+        table.Seconds(0.5f);
+        guest.Press("OkOk");
+        table.Seconds(5);
+        watcher.Press("OkOk");
+        table.Seconds(2);
+        Assert.All(left, p =>
+        {
+            Assert.True(p.Shows(EPopupType.Type_OnlineGameMode) && !p.Shows(EPopupType.Type_RoomInformation), OnlineRoads.Describe(table));
+            Assert.False(p.Shows(EPopupType.Type_Ok), OnlineRoads.Describe(table));
+            Assert.False(p.Network.IsInRoom);
+        });
+    }
+
+    /// <summary>
+    /// A spectator leaves the character lobby from its watching dialog, a player by the lobby's leave button: each
+    /// goes home, and nothing there says the connection was lost, while the others choose on.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_a_rooms_character_lobby_goes_home_without_the_lost_connection_notice(bool spectator)
+    {
+        using var table = new OnlineTable();
+        var host = table.Arrive("Ada");
+        var guest = table.Arrive("Bo");
+        var watcher = table.Arrive("Cy");
+        var code = OnlineRoads.MakeRoom(host);
+        OnlineRoads.JoinRoom(guest, code);
+        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        OnlineRoads.ReadyAndStart(host, [guest]);
+        table.Seconds(1);
+        var leaver = spectator ? watcher : guest;
+        if (spectator) leaver.Press("WatchingExit");
+        else
+        {
+            leaver.Press("LobbyLeave");
+            Assert.True(table.Until(() => leaver.Shows(EPopupType.Type_OkCancel), 60), OnlineRoads.Describe(table));
+            table.Seconds(0.5f);
+            leaver.Press("OkCancelOk");
+        }
+        Assert.True(table.Until(() => leaver.Read(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_BackGround, IsLoading: false }), 60 * 10),
+            OnlineRoads.Describe(table));
+        table.Seconds(1);
+        Assert.False(leaver.Network.IsInRoom);
+        Assert.False(Showing(leaver, "The connection was lost."), OnlineRoads.Describe(table));
+        Assert.True(host.Read(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Character }), OnlineRoads.Describe(table));
+    }
+
     [Fact]
     public void A_member_who_leaves_mid_match_goes_home_and_the_others_play_on_to_the_result()
     {

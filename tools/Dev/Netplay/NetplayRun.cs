@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using tamsel;
 using Tamsel.Content;
+using Tamsel.Dev.Common;
 using Tamsel.Engine;
 using Tamsel.Rooms.Transport;
 using Tamsel.Server.Rooms;
@@ -29,6 +30,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         public bool? Joined;
         public string? Digest;
         public readonly FieldTrace Trace = new();
+        public readonly SeatMotion Motion = new();
         public readonly Stopwatch SinceStep = Stopwatch.StartNew();
     }
 
@@ -49,6 +51,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
             foreach (var g in games)
                 foreach (var (kind, count) in g.Tally.Counts().OrderByDescending(c => c.Value))
                     Console.Error.WriteLine($"member {g.Index}: {count} × {kind}");
+            foreach (var g in games) Console.Error.WriteLine($"member {g.Index} seats: {g.Motion.Describe()}");
             var seconds = Math.Max(1, clock.Elapsed.TotalSeconds);
             var agreed = finished && digests.Distinct().Count() == 1;
             return new Result(finished, agreed, warnings, (long)(relay.Bytes / seconds / members), digests, stuck, (int)clock.Elapsed.TotalSeconds,
@@ -174,6 +177,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                     {
                         if (GameManager.Instance is not { } match) return;
                         g.Trace.Record(match);
+                        g.Motion.Record(match);
                         if (match.GameSettlement != ESettlementType.Type_None) g.Digest = Digest(match);
                     });
                 return games.All(g => g.Digest is not null) ? "done" : step;
@@ -207,6 +211,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         var save = SaveLoadManager.Instance!;
         save.SetOnlineName("member" + g.Index);
         save.SetAgreeTermsOfService();
+        NetworkManager.Instance!.Delivered += g.Motion.Watch;
         RuleManager.Instance!.SetOnlineMode(Rule(), g.Index == 0 ? EOnlineGameModeType.Type_InviteCreate : EOnlineGameModeType.Type_InviteJoin);
     }
 

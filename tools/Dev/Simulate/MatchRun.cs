@@ -1,6 +1,7 @@
 using System.Numerics;
 using tamsel;
 using Tamsel.Content;
+using Tamsel.Dev.Common;
 using Tamsel.Engine;
 
 namespace Tamsel.Dev.Simulate;
@@ -32,6 +33,7 @@ public sealed class MatchRun
     readonly EThinkStrengthType[] _strengths;
     readonly ContentFolder _content;
     int _summons, _cracks, _falls, _revenges, _huge;
+    readonly SeatMotion _motion = new();
     bool _timeUp;
     ulong _digest = 14695981039346656037;
 
@@ -64,6 +66,7 @@ public sealed class MatchRun
             GameContent.Install(world, _content);
             var started = Start(world);
             if (started) Play(world, keepGoing);
+            Console.Error.WriteLine($"stage {_stage} seed {_seed} seats: {_motion.Describe()}");
             // The warnings themselves go to the error stream, so a line that counts some can be followed up.
             foreach (var entry in world.Log.Recent) Console.Error.WriteLine($"stage {_stage} seed {_seed}: [{entry.Level}] {entry.Message}");
             return Report(world, started);
@@ -130,7 +133,10 @@ public sealed class MatchRun
         var driver = GameManager.Instance!;
         var limit = Frames + (long)((GameRuleSettings.Instance?.GameTime ?? 300) + OvertimeSeconds) * 60;
         while (driver.GameSettlement == ESettlementType.Type_None && Frames < limit && (keepGoing?.Invoke(world) ?? true))
+        {
             Step(world);
+            _motion.Record(driver);
+        }
     }
 
     void Step(World world)
@@ -141,6 +147,7 @@ public sealed class MatchRun
 
     void Watch(RpcSignalBase signal)
     {
+        _motion.Watch(signal);
         var type = signal.RpcType;
         switch (signal)
         {

@@ -289,6 +289,8 @@ public sealed partial class OutGameMenu_Character_Lobby
     /// <summary>Leaves the lobby: off the room service, out of assignment, home (or out of the match scene).</summary>
     public void BackToMenu()
     {
+        // The lobby only waits to go now: the room it leaves on purpose is not a lost connection to report.
+        _isDisconnect = true;
         NetworkManager.Instance?.DisconnectNetwork(null);
         InputManager.Instance?.StopAssignmentMode(true);
         if (OutGameMenuManager.Instance is not { } menus)
