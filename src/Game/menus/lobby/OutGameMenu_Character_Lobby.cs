@@ -208,10 +208,7 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
         foreach (var side in sides)
             for (var index = 0; index < playerNum; index++)
             {
-                var copy = _titleParts.Object.Copy(_titleRoot);
-                copy.LocalScale = _titleParts.Object.LocalScale;
-                copy.SetActive(true);
-                if (copy.GetComponent<OutGamePartsTitle_CharacterLobby>() is not { } column)
+                if (EntryLists.Copy(_titleParts, _titleRoot).Object.GetComponent<OutGamePartsTitle_CharacterLobby>() is not { } column)
                 {
                     World.Log.Warning("設定されている選択用パーツが指定のものではないので一週間の停学処分とする");
                     continue;

@@ -336,10 +336,7 @@ public sealed class OutGamePartsContent_Option_PlayData_Parameter : OutGameParts
                 var record = new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Upload, false);
                 popups.OpenPopup(EPopupType.Type_TransferCode, record, _ =>
                 {
-                    if (!record.IsProgressSuccess) return;
-                    OutGameMenu_Logo.ResetFistPass();
-                    OutGameMenu_Title.ResetFistPass();
-                    SceneManagerSingleton.Instance?.LeaveInGame(true);
+                    if (record.IsProgressSuccess) OutGameFirstPass.ReloadFromLogo();
                 });
             });
     }
