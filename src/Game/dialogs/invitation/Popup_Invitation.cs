@@ -38,7 +38,6 @@ public sealed class Popup_Invitation : PopupBaseWithParameter<Popup_Invitation_P
 
     public bool IsInviteListSelect => _isInviteListSelect;
     public bool IsSubPopup => _isSubPopup;
-    public bool IsDepartured => _isDepartured;
     public IReadOnlyList<OutGamePartsContent_Player?> InviteList => _inviteList;
 
     protected override void Start_Internal() => _matchPreview?.Close();

@@ -29,7 +29,6 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
 
     public IReadOnlyList<OutGamePartsTitle_CharacterLobby> Columns => _titleList;
     public bool IsConfirmed => _isConfilmed;
-    public int ConfirmedCount => _confilmedCount;
 
     static EGameModeType Mode => RuleManager.Instance?.CurrentGameMode ?? EGameModeType.Type_Num;
 

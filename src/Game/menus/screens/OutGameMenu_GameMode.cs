@@ -136,8 +136,6 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
 
     public override bool IsContentSelect => _isTrasitioning || _isContentSelect;
 
-    public bool IsTransitioning => _isTrasitioning;
-
     protected override void Start_Internal()
     {
         UiText.DisableTagControl(_detailTitle);

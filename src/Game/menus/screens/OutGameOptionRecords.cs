@@ -58,9 +58,6 @@ public sealed class OutGamePartsContent_Option_PlaySettings_Parameter : OutGameP
         }
     }
 
-    public OutGameMenu_Option.EPlaySettingsType SettingsType => _settingsType;
-    public int UnionSettings => _unionSettings;
-
     public override string GetContentTitle() => T(_settingsType switch
     {
         OutGameMenu_Option.EPlaySettingsType.Type_CameraFocus => ETextTagType.CameraFocus,
@@ -241,8 +238,6 @@ public sealed class OutGamePartsContent_Option_Sound_Parameter : OutGamePartsCon
     }
 
     public override bool IsPrevDecide => true;
-
-    public float CurrentVolume => _currentVolume;
 
     public void SetVolumeRatio(float ratio) => _volumeRatio = ratio;
 
