@@ -71,3 +71,28 @@ public class CharacterPerformanceTests
     public void A_gauge_fills_by_where_the_value_lies_in_its_range_which_may_run_either_way(float value, float x, float y, float amount) =>
         Assert.Equal(amount, CharacterPerformance.CalcPerformanceAmount(value, new Vector2(x, y)), 4);
 }
+
+public class CharacterImageBoardTests
+{
+    [Fact]
+    public void A_room_members_board_names_the_member_and_the_character_from_the_frame_after_the_member_leaves()
+    {
+        using var test = new TestWorld();
+        new SceneObject("network").AddComponent<NetworkManager>(n => n._isInRoom = true);
+        var roster = Tamsel.Game.Tests.Match.RosterFixture.Roster(test.World, 2);
+        test.Step(3);
+        var seat = roster.GetCharaDataSet(ESideType.Type_B, 0);
+        (seat._isOnlinePlayer, seat._userName) = (true, "Mika");
+        var name = new SceneObject("name").AddComponent<Text>();
+        var board = new SceneObject("board").AddComponent<CharacterImageBoard>(b => b._nameText = name);
+
+        board.SetImagePlayer(ESideType.Type_B, 0);
+        test.Step(3);
+        Assert.Equal("Mika", name.Value);
+
+        seat._isOnlinePlayer = false;
+        test.Step();
+        Assert.Equal(TagText.Of(roster.GetNameTag(ESideType.Type_B, 0)), name.Value);
+        Assert.NotEqual("Mika", name.Value);
+    }
+}

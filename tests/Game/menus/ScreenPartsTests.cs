@@ -1,5 +1,6 @@
 using tamsel;
 using Tamsel.Engine;
+using Tamsel.Game.Tests.Localization;
 using Tamsel.Testing;
 using Xunit;
 
@@ -34,7 +35,7 @@ public class LobbyBarTests
     [InlineData(" a ", false)]
     [InlineData("名前", false)]
     public void An_online_name_of_nothing_but_spaces_is_no_name(string name, bool blank) =>
-        Assert.Equal(blank, OutGameMenu_GameMode.IsBlankName(name));
+        Assert.Equal(blank, Popup_UserName_Parameter.IsBlank(name));
 }
 
 public class HomeCarouselTests
@@ -152,6 +153,63 @@ public class HomeTipsTests
         foreach (var tip in tips._tipsDatas) tip._isProduct = false;
         tips.SetTipsText();
         Assert.InRange(tips.LastIndex, 0, 2);
+    }
+}
+
+public class HomeTipsLoopTests
+{
+    [Fact]
+    public void Tips_change_once_a_loop_from_their_first_tip_however_long_the_panel_waited_for_the_tutorial_to_end()
+    {
+        using var fixture = new TextFixture();
+        var test = fixture.Test;
+        test.ExpectWarning("オンラインランクなんて必要ねぇんだよ");
+        test.World.Services.Set(SaveFixture.Secrets);
+        new SceneObject("roster").AddComponent<StubRoster>();
+        new SceneObject("scenarios").AddComponent<ScenarioManager>();
+        var panel = new SceneObject("tips");
+        panel.AddComponent<Animator>(a => a.Controller = AnimatorController.Create("tips")
+            .BaseLayer(l => l.State("Loop", 0.1f, s => s.Loop())).Build());
+        var tips = panel.AddComponent<OutGameTips>(t =>
+        {
+            t._tipsText = new SceneObject("tip", panel).AddComponent<Text>();
+            t._tipsDatas = Enumerable.Range(0, 3).Select(_ => new OutGameTips.TipsData { _isProduct = true }).ToArray();
+        });
+        // The panel's card loops ten times over while the save is not there yet.
+        test.Step(60);
+        var save = new SceneObject("save").AddComponent<SaveLoadManager>();
+        Assert.True(test.StepUntil(() => save.IsInitialized && tips.LastIndex != -1, 120));
+
+        var changes = 0;
+        var shown = tips.LastIndex;
+        for (var frame = 0; frame < 12; frame++)
+        {
+            test.Step();
+            if (tips.LastIndex != shown) changes++;
+            shown = tips.LastIndex;
+        }
+        Assert.InRange(changes, 1, 2);
+    }
+}
+
+public class MatchEntryDetailTests
+{
+    [Fact]
+    public void The_detail_picture_plays_its_entrance_again_for_each_entry_that_fills_it()
+    {
+        using var test = new TestWorld();
+        var picture = new SceneObject("picture");
+        var animator = picture.AddComponent<Animator>(a => a.Controller = AnimatorController.Create("picture")
+            .BaseLayer(l => l.State("Enter", 1, s => s.Loop())).Build());
+        var image = picture.AddComponent<Image>();
+        var entry = new SceneObject("entry").AddComponent<OutGamePartsContent_Match>();
+        entry.SetParameter(new OutGamePartsContent_Match_Parameter(EGameModeType.Type_Versus, null, false, Color.White, Color.White, Color.White));
+        test.StepSeconds(0.5f);
+        Assert.InRange(animator.GetCurrentState(0).NormalizedTime, 0.4f, 0.6f);
+
+        entry.SetDescription(image, null, false, null, null, null);
+
+        Assert.Equal(0, animator.GetCurrentState(0).NormalizedTime, 3);
     }
 }
 

@@ -38,7 +38,6 @@ public sealed class Popup_Invitation : PopupBaseWithParameter<Popup_Invitation_P
 
     public bool IsInviteListSelect => _isInviteListSelect;
     public bool IsSubPopup => _isSubPopup;
-    public bool IsDepartured => _isDepartured;
     public IReadOnlyList<OutGamePartsContent_Player?> InviteList => _inviteList;
 
     protected override void Start_Internal() => _matchPreview?.Close();
@@ -173,11 +172,8 @@ public sealed class Popup_Invitation : PopupBaseWithParameter<Popup_Invitation_P
 
     void AddInviteRow(OutGamePartsContent_Player_Parameter.ESubType subType, string accountID)
     {
-        var copy = _inviteParts!.Object.Copy(_inviteRoot!);
-        copy.LocalScale = _inviteParts.Object.LocalScale;
-        copy.SetActive(true);
-        var row = copy.GetComponent<OutGamePartsContent_Player>();
-        row?.SetParameter(new OutGamePartsContent_Player_Parameter(subType, accountID ?? "", "", false));
+        var row = EntryLists.Copy(_inviteParts!, _inviteRoot!);
+        row.SetParameter(new OutGamePartsContent_Player_Parameter(subType, accountID ?? "", "", false));
         _inviteList.Add(row);
     }
 

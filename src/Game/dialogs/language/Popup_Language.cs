@@ -66,9 +66,7 @@ public sealed class Popup_Language : PopupBaseWithParameter<Popup_Language_Param
         for (var language = ELanguageType.Type_Jp; language < ELanguageType.Type_Num; language++)
         {
             if (language == excluded) continue;
-            var entry = _titleParts.CopyObject(_titleRoot);
-            entry.Object.LocalScale = _titleParts.Object.LocalScale;
-            entry.Object.SetActive(true);
+            var entry = EntryLists.Copy(_titleParts, _titleRoot);
             entry.SetParameter(new PopupPartsButton_Language_Parameter(language));
             _titleList.Add(entry);
         }
@@ -79,7 +77,7 @@ public sealed class Popup_Language : PopupBaseWithParameter<Popup_Language_Param
     IEnumerator<Wait> ScrollToTop()
     {
         yield return Wait.Frame;
-        if (_titleRoot?.GetComponentInParent<ScrollView>() is { } scroll) scroll.VerticalPosition = 1;
+        EntryLists.ScrollToTop(_titleRoot);
     }
 
     protected override void Update_Internal()

@@ -13,10 +13,9 @@ public sealed partial class Popup_Leaderboard
         if (_rankContentRoot is not null && _characterContentParts is not null)
             for (var i = 0; i < (Record?.IconCount ?? 0); i++)
             {
-                var row = CopyEntry(_characterContentParts, _rankContentRoot);
-                AddBadge(row, i + 1);
-                var content = row.GetComponent<Popup_LeaderboardContent>();
-                content?.SetParameter(new Popup_LeaderboardContent_Parameter(Record!.GetIconSprite(i), Record.GetCharacterName(i), i + 1));
+                var content = EntryLists.Copy(_characterContentParts, _rankContentRoot);
+                AddBadge(content.Object, i + 1);
+                content.SetParameter(new Popup_LeaderboardContent_Parameter(Record!.GetIconSprite(i), Record.GetCharacterName(i), i + 1));
                 list.Add(content);
             }
         HighlightFirstRow(list);
@@ -34,7 +33,7 @@ public sealed partial class Popup_Leaderboard
                 AddPlayerRow(list, _leaderboardData_Positions[i], _leaderboardData_BackendIDs[i], _leaderboardData_DisplayNames[i]);
         else _createPlayerButton.Start(this, CreateBlankRows(list));
         _isPlayerContent = true;
-        if (ScrollOf(_playerContentRoot) is { } scroll) scroll.VerticalPosition = 1;
+        EntryLists.ScrollToTop(_playerContentRoot);
     }
 
     /// <summary>Both columns are emptied, so neither list may keep rows that are gone.</summary>
@@ -97,10 +96,9 @@ public sealed partial class Popup_Leaderboard
     void AddPlayerRow(List<OutGamePartsContentBase?> list, int position, string backendID, string displayName)
     {
         if (_playerContentRoot is null || _playerContentParts is null) return;
-        var row = CopyEntry(_playerContentParts, _playerContentRoot);
-        AddBadge(row, position);
-        var content = row.GetComponent<OutGamePartsContent_Player>();
-        content?.SetParameter(new OutGamePartsContent_Player_Parameter(OutGamePartsContent_Player_Parameter.ESubType.Blank, backendID, displayName, true));
+        var content = EntryLists.Copy(_playerContentParts, _playerContentRoot);
+        AddBadge(content.Object, position);
+        content.SetParameter(new OutGamePartsContent_Player_Parameter(OutGamePartsContent_Player_Parameter.ESubType.Blank, backendID, displayName, true));
         list.Add(content);
         if (list.Count == 1) HighlightFirstRow(list);
     }
@@ -114,6 +112,4 @@ public sealed partial class Popup_Leaderboard
         badge.SetActive(true);
         if (badge.Children.Count > 2) UiText.Set(badge.Children[2].GetComponent<Text>(), place.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
-
-    static ScrollView? ScrollOf(SceneObject? root) => DialogLists.ScrollOf(root);
 }

@@ -50,19 +50,8 @@ public sealed partial class Popup_Leaderboard
     public void KeepScrollContentsInnerMask_Vertical()
     {
         var root = _isPlayerContent ? _playerContentRoot : _rankContentRoot;
-        if (ScrollOf(root) is not { Content: { } content } scroll || root?.GetComponent<ColumnLayout>() is not { } layout) return;
-        if ((scroll.Viewport ?? scroll.Object.GetComponent<UiRect>()) is not { } viewport) return;
-        var h = _characterContentParts?.Object.GetComponent<UiRect>()?.SizeDelta.Y ?? 0;
-        var range = content.Size.Y - viewport.Size.Y;
-        if (range <= 0) return;
-        var hidden = range * (1 - scroll.VerticalPosition);
-        var top = (h + layout.Spacing) * _contentSelected;
-        if (hidden > top)
-        {
-            scroll.VerticalPosition = 1 - top / range;
-            return;
-        }
-        var bottom = top + h + layout.Padding.Top + layout.Padding.Bottom;
-        if (bottom > hidden + viewport.Size.Y) scroll.VerticalPosition = 1 - (bottom - viewport.Size.Y) / range;
+        if (root?.GetComponent<ColumnLayout>() is not { } layout) return;
+        // Both columns are measured by the character row, as the boards are laid out alike.
+        EntryLists.KeepInView(root, _characterContentParts, _contentSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
     }
 }

@@ -97,23 +97,23 @@ public sealed partial class Popup_Leaderboard : Popup_UserIcon
             _iconList.Clear();
             foreach (var fixedTitle in (PopupPartsButton_3DCharacter?[])[_rankedMatchPoints, _win, _usage])
                 if (fixedTitle is not null)
-                    _iconList.Add(CopyEntry(fixedTitle, _iconRoot, _iconParts).GetComponent<PopupPartsButton_3DCharacter>());
+                    _iconList.Add(CopyTitle(fixedTitle, _iconRoot, _iconParts));
             UIButtonCommon.RestartButtons(_closeButtons);
             UIButtonCommon.RestartButtons(_helpButtons);
             UIButtonCommon.RestartButtons(_lsButtons);
             for (var i = 0; i < (Record?.IconCount ?? 0); i++)
-                _iconList.Add(SetPartsPatameter(CopyEntry(_iconParts, _iconRoot, _iconParts), i));
+                _iconList.Add(SetPartsPatameter(EntryLists.Copy(_iconParts, _iconRoot).Object, i));
         }
         if (_titleSelected >= 0 && _titleSelected < _iconList.Count && _iconList[_titleSelected] is { IsHighlight: false } title)
             title.SetHighlight(true);
         PopupSound.Play(EPopupSound.Dialog);
     }
 
-    /// <summary>A live copy of a title under the grid, at the scale of the record titles' template.</summary>
-    static SceneObject CopyEntry(Component source, SceneObject root, Component scaleOf)
+    /// <summary>A shown copy of a fixed title under the grid, at the scale of the record titles' template.</summary>
+    static T CopyTitle<T>(T source, SceneObject root, Component scaleOf) where T : Component
     {
-        var copy = CopyEntry(source, root);
-        copy.LocalScale = scaleOf.Object.LocalScale;
+        var copy = EntryLists.Copy(source, root);
+        copy.Object.LocalScale = scaleOf.Object.LocalScale;
         return copy;
     }
 

@@ -82,12 +82,9 @@ public sealed class Popup_NumberOfPlayers : PopupBaseWithParameter<Popup_NumberO
             _numberButtons.Clear();
             for (var i = 0; i < _parameters.Length; i++)
             {
-                var copy = _numberObject.Object.Copy(_numberRoot);
-                copy.LocalScale = _numberObject.Object.LocalScale;
-                copy.SetActive(true);
-                var choice = copy.GetComponent<PopupPartsButton_NumberOfPlayers>();
-                choice?.SetParameter(_parameters[i]);
-                choice?.SetHighlight(i == 0);
+                var choice = EntryLists.Copy(_numberObject, _numberRoot);
+                choice.SetParameter(_parameters[i]);
+                choice.SetHighlight(i == 0);
                 _numberButtons.Add(choice);
             }
         }

@@ -82,10 +82,7 @@ public sealed partial class Popup_SelectTeam : PopupBaseWithParameter<Popup_Sele
             if (fixedSeats && record.PartingSide != side) continue;
             for (var slot = 0; slot < Math.Min(record.TeamNumber, UtilityVar.MaxSidePlayerNum); slot++)
             {
-                var copy = _partingParts.Object.Copy(_partingRoot);
-                copy.LocalScale = _partingParts.Object.LocalScale;
-                copy.SetActive(true);
-                var seat = copy.GetComponent<PopupParts_ControllerParting>()!;
+                var seat = EntryLists.Copy(_partingParts, _partingRoot);
                 var n = _partingList.Count;
                 int ctrl;
                 var seatSide = side;

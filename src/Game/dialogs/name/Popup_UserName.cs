@@ -24,7 +24,7 @@ public sealed class Popup_UserName_Parameter : PopupParameterBase
     /// Whether a confirmed name can be stored: one made only of spaces, ideographic ones included, is no name.
     /// The openers show the blank-name message for it.
     /// </summary>
-    public static bool IsBlank(string name) => name.All(c => c is ' ' or '\u3000');
+    public static bool IsBlank(string? name) => string.IsNullOrEmpty(name) || name.All(c => c is ' ' or '\u3000');
 }
 
 /// <summary>

@@ -74,14 +74,11 @@ public class Popup_UserIcon : PopupBaseWithParameter<Popup_UserIcon_Parameter>
             Utility.DestroyChildren(_iconRoot);
             _iconList.Clear();
             for (var i = 0; i < (_parameter?.IconCount ?? 0); i++)
-                _iconList.Add(SetPartsPatameter(CopyEntry(_iconParts, _iconRoot), i));
+                _iconList.Add(SetPartsPatameter(EntryLists.Copy(_iconParts, _iconRoot).Object, i));
         }
         _iconSelected = _iconList.Count == 0 ? -1 : 0;
         if (_iconSelected == 0) _iconList[0]?.SetHighlight(true);
     }
-
-    /// <summary>A live copy of a template entry under the root, at the template's scale.</summary>
-    protected static SceneObject CopyEntry(Component template, SceneObject root) => DialogLists.CopyEntry(template, root);
 
     /// <summary>Makes one list entry of the copied object for the record's picture at that index.</summary>
     protected virtual PopupPartsButtonBase? SetPartsPatameter(SceneObject newParts, int index)

@@ -70,10 +70,10 @@ public sealed class Popup_StageSelect : PopupBaseWithParameter<Popup_StageSelect
         for (var i = 0; i < _titleSettings.Length; i++)
         {
             _titleSettings[i].AccumelateCleared();
-            var entry = Copy(_titleParts, _titleRoot);
-            entry?.SetParameter(_titleSettings[i]);
+            var entry = EntryLists.Copy(_titleParts, _titleRoot);
+            entry.SetParameter(_titleSettings[i]);
             _titleList.Add(entry);
-            if (i == 0) entry?.SetSelect(true, false);
+            if (i == 0) entry.SetSelect(true, false);
         }
     }
 
@@ -88,19 +88,17 @@ public sealed class Popup_StageSelect : PopupBaseWithParameter<Popup_StageSelect
             if (SelectedRule is { } rule)
                 for (var stage = 0; stage < rule.Settings.StageCount; stage++)
                 {
-                    var entry = Copy(_contentParts, _contentRoot);
-                    entry?.SetParameter(new PopupPartsContents_StageSelect_Parameter(stage, rule.Settings.Settings(stage), rule.GetClearFlags(stage), isSelect: true));
+                    var entry = EntryLists.Copy(_contentParts, _contentRoot);
+                    entry.SetParameter(new PopupPartsContents_StageSelect_Parameter(stage, rule.Settings.Settings(stage), rule.GetClearFlags(stage), isSelect: true));
                     _contentList.Add(entry);
-                    if (stage == _contentSelected) entry?.SetSelect(true, false);
+                    if (stage == _contentSelected) entry.SetSelect(true, false);
                 }
         }
         ShowProgressIcons();
-        if (DialogLists.ScrollOf(_contentRoot) is { } scroll) scroll.VerticalPosition = 1;
+        EntryLists.ScrollToTop(_contentRoot);
     }
 
     void ShowProgressIcons() => _progressIcons?.SetProgressIcons(SelectedRule?.RuleID ?? 0, _contentSelected);
-
-    static T? Copy<T>(T template, SceneObject root) where T : Component => DialogLists.CopyEntry(template, root).GetComponent<T>();
 
     protected override void Update_Internal()
     {

@@ -50,8 +50,6 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
 
     public override EPopupType PopupType => EPopupType.Type_TransferCode;
 
-    public bool IsProgress => _isProgress;
-    public bool IsProgressSucceed => _isProgressSucceed;
     public bool IsNotFound => _isNotFound;
 
     Popup_TransferCode_Parameter.ETransferType OpenType => _parameter?.OpenType ?? Popup_TransferCode_Parameter.ETransferType.Type_Confilm;

@@ -103,6 +103,17 @@ public static partial class Utility
         else if (aspect < LayoutAspect) scaler.Match = 0f;
     }
 
+    /// <summary>
+    /// Plays the layer's current state again from its start: a picture given new content shows its entrance once more,
+    /// and a looping panel counts its loops afresh.
+    /// </summary>
+    public static void ReplayCurrentState(Animator? animator, int layer = 0)
+    {
+        if (animator is null || layer < 0 || layer >= animator.LayerCount) return;
+        var state = animator.GetCurrentState(layer);
+        if (state.Exists) animator.Play(state.Name, layer);
+    }
+
     public static bool IsExistAssetReference<T>(AssetRef<T>? reference) where T : class =>
         reference is not null && !string.IsNullOrEmpty(reference.Id);
 

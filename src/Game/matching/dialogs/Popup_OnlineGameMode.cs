@@ -262,7 +262,7 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
         var record = new Popup_UserName_Parameter(save?.OnlineName ?? "");
         yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_UserName, record));
         var name = record._confilmName;
-        if (!OutGameMenu_GameMode.IsBlankName(name) && save is not null)
+        if (!Popup_UserName_Parameter.IsBlank(name) && save is not null)
         {
             save.SetOnlineName(name);
             save.Save(null);

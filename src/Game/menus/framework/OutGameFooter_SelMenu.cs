@@ -184,34 +184,15 @@ public sealed class OutGameFooter_SelMenu : OutGameFooterBase
 }
 
 /// <summary>One button of the home carousel; touched while its screen is open, it closes that screen.</summary>
-public class OutGameParts_SelMenu_Button : UIButtonAnimated
+public class OutGameParts_SelMenu_Button : UIButtonMarked
 {
     internal EOutGameMenuType _openMenuType = EOutGameMenuType.Type_Top;
     internal bool _isBackButtonOn;
-    internal bool _isSelect;
 
     public EOutGameMenuType OpenMenuType => _openMenuType;
     public bool IsBackButtonOn => _isBackButtonOn;
-    public bool IsSelect => _isSelect;
 
     protected override void Start_Internal() => BindEngineButton();
-
-    public override void Restart()
-    {
-        base.Restart();
-        if (!_isInitialized) return;
-        Object.GetComponent<Animator>()?.Play("Normal");
-        if (_isHighlight)
-        {
-            _isHighlight = false;
-            SetHighlight(true);
-        }
-        if (_isSelect)
-        {
-            _isSelect = false;
-            SetSelect(true, false);
-        }
-    }
 
     protected override void SetButtonOn_Internal()
     {
@@ -226,36 +207,17 @@ public class OutGameParts_SelMenu_Button : UIButtonAnimated
         _isBackButtonOn = false;
     }
 
-    public virtual void SetHighlight(bool highlight)
+    protected override void PlaySelect()
     {
-        if (_isHighlight == highlight) return;
-        _isHighlight = highlight;
-        SetHighlightAnimation(highlight);
+        if (_myButton is not null && Object.ActiveInHierarchy) StartRoutine(SelectAnimation());
     }
-
-    public virtual bool SetSelect(bool select, bool highlight)
-    {
-        if (_isSelect == select) return false;
-        _isSelect = select;
-        if (!select)
-        {
-            _isHighlight = highlight;
-            SetHighlightAnimation(highlight);
-        }
-        else if (_myButton is not null && Object.ActiveInHierarchy) StartRoutine(SelectAnimation());
-        return true;
-    }
-
-    protected virtual void SetSelected_Internal() { }
 
     /// <summary>Changes the copy's label when it is made; the plain button keeps its own.</summary>
     public virtual void ExchangeButtonText() { }
 
-    IEnumerable<Wait> Steps() => EntryAnimation.Press(Object.GetComponent<Animator>(), _myButton!, SetSelected_Internal, () => _isSelect);
-
     IEnumerator<Wait> SelectAnimation()
     {
-        foreach (var step in Steps()) yield return step;
+        foreach (var step in PressSteps()) yield return step;
     }
 }
 

@@ -18,7 +18,6 @@ public sealed class OutGameMenu_Loading : OutGameMenuBase, IOutGameParts_LoadAni
 
     public override EOutGameMenuType MenuType => EOutGameMenuType.Type_Loading;
 
-    public ELoadState LoadState => _loadState;
     public bool IsBlackout => _loadState is ELoadState.Blackout or ELoadState.Finish;
     public bool IsWhiteStart => _loadState is ELoadState.WhiteStart or ELoadState.Finish;
     public bool IsFinish => _loadState == ELoadState.Finish;

@@ -81,35 +81,13 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
         _titleList.Clear();
         for (var i = 0; i < _supports.Count; i++)
         {
-            var entry = CopyEntry(_titleParts, _titleRoot);
+            var entry = EntryLists.Copy(_titleParts, _titleRoot);
             entry.RegisterSupport(_supports[i]);
             _titleList.Add(entry);
             if ((i + 1) % CreateLoopCount == 0) yield return Wait.Frame;
         }
         yield return Wait.Frame;
-        ScrollToTop(_titleRoot);
-    }
-
-    /// <summary>A shown copy of a template entry under a root, at the template's scale.</summary>
-    protected static TEntry CopyEntry<TEntry>(TEntry template, SceneObject root) where TEntry : Component
-    {
-        var copy = template.Object.Copy(root);
-        copy.LocalScale = template.Object.LocalScale;
-        copy.SetActive(true);
-        return copy.GetComponent<TEntry>()!;
-    }
-
-    protected static void ScrollToTop(SceneObject? root)
-    {
-        if (ScrollOf(root) is { } scroll) scroll.VerticalPosition = 1;
-    }
-
-    /// <summary>The scroll view around a list root: on the root or on one of its parents.</summary>
-    protected static ScrollView? ScrollOf(SceneObject? root)
-    {
-        for (var o = root; o is not null; o = o.Parent)
-            if (o.GetComponent<ScrollView>() is { } scroll) return scroll;
-        return null;
+        EntryLists.ScrollToTop(_titleRoot);
     }
 
     protected override void Update()
@@ -231,7 +209,7 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
     {
         while (_titleCreateRoutine.IsRunning) yield return Wait.Frame;
         _contentSelected = 0;
-        ScrollToTop(_contentRoot);
+        EntryLists.ScrollToTop(_contentRoot);
         if (_contentRoot is null || GetContentsParts() is null)
         {
             UIButtonCommon.DisableButtons(_negativeButtons);
@@ -255,7 +233,7 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
         if (parts is not null && _contentRoot is not null)
             for (var i = 0; i < count; i++)
             {
-                var entry = CopyEntry(parts, _contentRoot);
+                var entry = EntryLists.Copy(parts, _contentRoot);
                 _contentList.Add(entry);
                 SetContentParameter(entry, i);
                 entry.SetHighlight(_isContentSelect && _contentSelected == i);
@@ -269,30 +247,13 @@ public abstract class OutGameMenu_SubMenuTitleContents<T> : OutGameMenuBase wher
     public virtual void KeepScrollContentsInnerMask_Vertical()
     {
         if (_contentRoot?.GetComponent<ColumnLayout>() is not { } layout || _contentParts is null) return;
-        KeepInView(_contentRoot, _contentParts.Object, _contentSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
+        EntryLists.KeepInView(_contentRoot, _contentParts, _contentSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
     }
 
     public virtual void KeepScrollContentsInnerMask_Grid()
     {
         if (_contentRoot?.GetComponent<GridLayout>() is not { } grid || GetContentsParts() is not { } parts) return;
         var row = _contentsGridWidth == 0 ? 0 : _contentSelected / _contentsGridWidth;
-        KeepInView(_contentRoot, parts.Object, row, grid.Spacing.Y, grid.Padding.Top + grid.Padding.Bottom);
-    }
-
-    /// <summary>
-    /// Scrolls just enough that the entry of the row lies inside the view of the list root; <paramref name="below"/> is
-    /// room the entry keeps under itself, counted only against the bottom edge.
-    /// </summary>
-    protected static void KeepInView(SceneObject root, SceneObject template, int row, float spacing, float margins, float below = 0)
-    {
-        if (ScrollOf(root) is not { } scroll || scroll.Content is not { } content || (scroll.Viewport ?? scroll.Object.GetComponent<UiRect>()) is not { } viewport) return;
-        var entry = template.GetComponent<UiRect>()?.SizeDelta.Y ?? 0;
-        var view = viewport.Size.Y;
-        var range = content.Size.Y - view;
-        if (range <= 0) return;
-        var hidden = range * (1 - scroll.VerticalPosition);
-        var top = (entry + spacing) * row;
-        if (hidden > top) scroll.VerticalPosition = 1 - top / range;
-        else if (top + entry + below + margins > hidden + view) scroll.VerticalPosition = 1 - (top + entry + below + margins - view) / range;
+        EntryLists.KeepInView(_contentRoot, parts, row, grid.Spacing.Y, grid.Padding.Top + grid.Padding.Bottom);
     }
 }

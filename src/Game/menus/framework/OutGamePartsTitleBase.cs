@@ -14,17 +14,15 @@ public abstract class OutGamePartsTitle_Support
 /// A title entry of a two-level screen: a list button that shows its support record's name, is highlighted while the
 /// cursor rests on it and selected while its contents are shown. Its looks play on the animator of its engine button.
 /// </summary>
-public class OutGamePartsTitleBase : UIButtonAnimated
+public class OutGamePartsTitleBase : UIButtonMarked
 {
     public const string BaseLayer = "Base Layer";
     const string NoSupport = "補助クラスが必要";
 
-    internal bool _isSelect;
     internal OutGamePartsTitle_Support? _support;
 
     readonly RoutineSlot _selectRoutine = new();
 
-    public bool IsSelect => _isSelect;
     public OutGamePartsTitle_Support? Support => _support;
 
     public void RegisterSupport(OutGamePartsTitle_Support? support)
@@ -44,47 +42,13 @@ public class OutGamePartsTitleBase : UIButtonAnimated
     public override void Restart()
     {
         base.Restart();
-        if (!_isInitialized) return;
-        Object.GetComponent<Animator>()?.Play("Normal");
-        if (_isHighlight)
-        {
-            _isHighlight = false;
-            SetHighlight(true);
-        }
-        if (_isSelect)
-        {
-            _isSelect = false;
-            SetSelect(true, false);
-        }
-        ShowTitleName();
+        if (_isInitialized) ShowTitleName();
     }
 
     protected virtual void ShowTitleName() => UiText.Set(_text, _support?.GetTitleName() ?? NoSupport);
 
-    public virtual void SetHighlight(bool highlight)
-    {
-        if (_isHighlight == highlight) return;
-        _isHighlight = highlight;
-        SetHighlightAnimation(highlight);
-    }
-
-    public virtual bool SetSelect(bool select, bool highlight)
-    {
-        if (_isSelect == select) return false;
-        _isSelect = select;
-        if (select) PlaySelect();
-        else
-        {
-            _isHighlight = highlight;
-            SetHighlightAnimation(highlight);
-        }
-        return true;
-    }
-
-    protected virtual void SetSelected_Internal() { }
-
     // An entry chosen while its list is still being shown has no animation to play yet: it takes its chosen look at once.
-    void PlaySelect()
+    protected override void PlaySelect()
     {
         if (Object.ActiveInHierarchy) _selectRoutine.Start(this, SelectAnimation());
         else SetSelected_Internal();
@@ -94,8 +58,7 @@ public class OutGamePartsTitleBase : UIButtonAnimated
     {
         while (!_isInitialized) yield return Wait.Frame;
         if (_myButton is null) yield break;
-        foreach (var step in EntryAnimation.Press(Object.GetComponent<Animator>(), _myButton, SetSelected_Internal, () => _isSelect))
-            yield return step;
+        foreach (var step in PressSteps()) yield return step;
     }
 }
 

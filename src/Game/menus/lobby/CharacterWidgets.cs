@@ -330,36 +330,16 @@ public sealed class InfoOverTextsIcon : Component
 /// and the undecided picture while that person still chooses or the computer plays the slot. Its looks play on the
 /// animator of its engine button; its slot is set in the scene.
 /// </summary>
-public sealed class CharacterButton : UIButtonAnimated
+public sealed class CharacterButton : UIButtonMarked
 {
     internal Image? _iconImage;
     internal InfoOverTextsIcon? _infoOver;
-    internal bool _isSelect;
     internal ESideType _side;
     internal int _index;
 
     readonly RoutineSlot _selectRoutine = new();
 
-    public bool IsSelect => _isSelect;
-
     protected override void Start_Internal() => BindEngineButton();
-
-    public override void Restart()
-    {
-        base.Restart();
-        if (!_isInitialized) return;
-        Object.GetComponent<Animator>()?.Play("Normal");
-        if (_isHighlight)
-        {
-            _isHighlight = false;
-            SetHighlight(true);
-        }
-        if (_isSelect)
-        {
-            _isSelect = false;
-            SetSelect(true, false);
-        }
-    }
 
     protected override void Update_Internal() => UpdateCharacterInfo();
 
@@ -383,32 +363,13 @@ public sealed class CharacterButton : UIButtonAnimated
         if (roster.GetMeshSet(_side, _index) is { } mesh) _iconImage.Sprite = mesh.GetImageTexture(_side, roster.GetSkinIndexSetting(_side, _index));
     }
 
-    public void SetHighlight(bool highlight)
-    {
-        if (_isHighlight == highlight) return;
-        _isHighlight = highlight;
-        SetHighlightAnimation(highlight);
-    }
-
-    public bool SetSelect(bool select, bool highlight)
-    {
-        if (_isSelect == select) return false;
-        _isSelect = select;
-        if (select) _selectRoutine.Start(this, SelectAnimation());
-        else
-        {
-            _isHighlight = highlight;
-            SetHighlightAnimation(highlight);
-        }
-        return true;
-    }
+    protected override void PlaySelect() => _selectRoutine.Start(this, SelectAnimation());
 
     IEnumerator<Wait> SelectAnimation()
     {
         while (!_isInitialized) yield return Wait.Frame;
         if (_myButton is null) yield break;
         // A slot's button has nothing to change once its press has played.
-        foreach (var step in EntryAnimation.Press(Object.GetComponent<Animator>(), _myButton, () => { }, () => _isSelect))
-            yield return step;
+        foreach (var step in PressSteps()) yield return step;
     }
 }

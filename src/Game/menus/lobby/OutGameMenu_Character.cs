@@ -14,8 +14,6 @@ public sealed class OutGameMenu_Character : OutGameMenuBase
 
     public override EOutGameMenuType MenuType => EOutGameMenuType.Type_Character;
 
-    public OutGameMenu_Character_Base? CurrentSubMenu => _currentMenu;
-
     protected override void Start_Internal() { }
 
     public override void Open()

@@ -88,7 +88,7 @@ public sealed class OutGameMenu_CharacterLocal : OutGameMenu_SubMenuTitleContent
         Utility.DestroyChildren(root);
         foreach (var support in supports)
         {
-            var entry = CopyEntry(_titleParts, root);
+            var entry = EntryLists.Copy(_titleParts, root);
             entry.RegisterSupport(support);
             list.Add(entry);
         }

@@ -12,19 +12,46 @@ public sealed partial class OutGameMenu_Character_Lobby
         if (PopupManager.Instance is { IsOpenPopup: true } || OutGameNeighbours.IsScenarioPlaying || _isConfilmed || _isDisconnect
             || OutGameMenuManager.Instance is { IsLoading: true })
         {
-            ClearFooterButtons();
-            if (_isOnline && !_isDisconnect && NetworkManager.Instance is not { IsInRoom: true }) Disconnected(ETextTagType.DisconnectError);
-            _selected = -1;
-            _confilmedCount = _titleList.Count(c => c.IsReadyGame);
-            // The room's countdown does not wait for a question this member has open: the match starts for all.
-            if (!_isConfilmed && !_isDisconnect && IsOnlineCountdownOver)
-            {
-                _isConfilmed = true;
-                ConfilmOnlineGame();
-            }
+            HeldFrame();
             return;
         }
         var menuPressed = UpdateFooterButtons();
+        var (allReady, lost) = CountReadyColumns();
+        if (menuPressed && !allReady) AskBackToMenu();
+        else if (lost) Disconnected(_isOnline ? ETextTagType.DisconnectError : ETextTagType.DisconnectController);
+        else if (!_isOnline && allReady && _titleList.Count > 0) ConfirmLocalStart();
+        else if (IsOnlineCountdownOver)
+        {
+            _isConfilmed = true;
+            ConfilmOnlineGame();
+        }
+        _selected = -1;
+    }
+
+    /// <summary>
+    /// A frame in which the lobby takes no press: a question, a story or a switch shows, or the lobby is leaving. A
+    /// lost room is still noticed, and the room's countdown still starts the match.
+    /// </summary>
+    void HeldFrame()
+    {
+        ClearFooterButtons();
+        if (_isOnline && !_isDisconnect && NetworkManager.Instance is not { IsInRoom: true }) Disconnected(ETextTagType.DisconnectError);
+        _selected = -1;
+        _confilmedCount = _titleList.Count(c => c.IsReadyGame);
+        // The room's countdown does not wait for a question this member has open: the match starts for all.
+        if (!_isConfilmed && !_isDisconnect && IsOnlineCountdownOver)
+        {
+            _isConfilmed = true;
+            ConfilmOnlineGame();
+        }
+    }
+
+    /// <summary>
+    /// Counts the ready columns and lets each ready one hand its controller on; whether every column is ready, and
+    /// whether the room or an operating controller is lost.
+    /// </summary>
+    (bool AllReady, bool Lost) CountReadyColumns()
+    {
         var allReady = true;
         var lost = false;
         _confilmedCount = 0;
@@ -48,31 +75,27 @@ public sealed partial class OutGameMenu_Character_Lobby
         }
         if (_isOnline) lost = NetworkManager.Instance is not { IsInRoom: true };
         foreach (var i in handOn) HandOn(i);
-        if (menuPressed && !allReady)
+        return (allReady, lost);
+    }
+
+    void AskBackToMenu()
+    {
+        OutGameNeighbours.PlaySE(se => se._cancel);
+        PopupManager.Instance?.OpenPopup(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter(MenuText.Of(ETextTagType.BackToMenu)), code =>
         {
-            OutGameNeighbours.PlaySE(se => se._cancel);
-            PopupManager.Instance?.OpenPopup(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter(MenuText.Of(ETextTagType.BackToMenu)), code =>
-            {
-                if (code == 0 && !_isConfilmed) BackToMenu();
-            });
-        }
-        else if (lost) Disconnected(_isOnline ? ETextTagType.DisconnectError : ETextTagType.DisconnectController);
-        else if (!_isOnline && allReady && _titleList.Count > 0)
+            if (code == 0 && !_isConfilmed) BackToMenu();
+        });
+    }
+
+    void ConfirmLocalStart()
+    {
+        _isConfilmed = true;
+        switch (Mode)
         {
-            _isConfilmed = true;
-            switch (Mode)
-            {
-                case EGameModeType.Type_Campaign: ConfilmCampaignGame(); break;
-                case EGameModeType.Type_Challenge: ConfilmChallengeGame(); break;
-                default: ConfilmVersusGame(); break;
-            }
+            case EGameModeType.Type_Campaign: ConfilmCampaignGame(); break;
+            case EGameModeType.Type_Challenge: ConfilmChallengeGame(); break;
+            default: ConfilmVersusGame(); break;
         }
-        else if (IsOnlineCountdownOver)
-        {
-            _isConfilmed = true;
-            ConfilmOnlineGame();
-        }
-        _selected = -1;
     }
 
     void Disconnected(ETextTagType text)

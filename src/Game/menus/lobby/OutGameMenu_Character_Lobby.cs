@@ -29,7 +29,6 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
 
     public IReadOnlyList<OutGamePartsTitle_CharacterLobby> Columns => _titleList;
     public bool IsConfirmed => _isConfilmed;
-    public int ConfirmedCount => _confilmedCount;
 
     static EGameModeType Mode => RuleManager.Instance?.CurrentGameMode ?? EGameModeType.Type_Num;
 
@@ -116,38 +115,9 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
         {
             if (GameCharacterData.Instance is not { } roster) yield break;
             roster.SetAllReadyGame(true);
-            var slots = UtilityVar.MaxSidePlayerNum;
-            var presets = new int[2, slots];
-            var skins = new int[2, slots];
-            var strengths = new EThinkStrengthType[2, slots];
-            for (var s = 0; s < 2; s++)
-                for (var i = 0; i < slots; i++) (presets[s, i], skins[s, i], strengths[s, i]) = (roster.RandomPreset, 0, EThinkStrengthType.Type_Standard);
             var playerNum = RuleManager.Instance?.GetPlayerNum() ?? 0;
-            var save = SaveLoadManager.Instance;
-            if (_isOnline) TakeFavourites(presets, skins);
-            else if (Mode == EGameModeType.Type_Versus && (SceneManagerSingleton.Instance?.IsInGame ?? false))
-            {
-                for (var s = 0; s < 2; s++)
-                    for (var i = 0; i < Math.Min(playerNum, slots); i++)
-                        (presets[s, i], skins[s, i], strengths[s, i]) = (roster.GetPresetIndexSetting((ESideType)s, i),
-                            roster.GetSkinIndexSetting((ESideType)s, i), roster.GetAIThinkSetting((ESideType)s, i));
-            }
-            else if (Mode == EGameModeType.Type_Campaign)
-            {
-                var first = Enumerable.Range(0, roster.PresetDataLength).FirstOrDefault(p => save?.IsCharacterReleased(p) ?? false, roster.RandomPreset);
-                for (var i = 0; i < Math.Min(playerNum, slots); i++)
-                    (presets[0, i], skins[0, i]) = (first, first == roster.RandomPreset ? 0 : save?.GetSkinSelected(first) ?? 0);
-            }
-            for (var s = 0; s < 2; s++)
-                for (var i = 0; i < slots; i++)
-                {
-                    var side = (ESideType)s;
-                    roster.SetPresetIndexSetting(side, i, presets[s, i]);
-                    roster.SetSkinIndexSetting(side, i, skins[s, i]);
-                    roster.SetAIThinkSetting(side, i, strengths[s, i]);
-                    // In a room the computer's slots start ready and the members' own slots wait for their choice.
-                    if (_isOnline && i < playerNum) roster.SetReadyGame(side, i, !roster.IsOnlinePlayer(side, i), false);
-                }
+            var (presets, skins, strengths) = StartingChoices(roster, playerNum);
+            WriteChoices(roster, playerNum, presets, skins, strengths);
             yield return Wait.Frame;
             var timer = 1f;
             while (timer > 0 && !(Holds(roster, presets, skins) && HoldsReadiness(roster, playerNum)))
@@ -161,6 +131,50 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
                 yield break;
             }
         }
+    }
+
+    /// <summary>
+    /// What every slot starts on: the random choice at standard strength, except in a room (each member's favourite),
+    /// in a versus match scene (the last match's choices) and in a campaign (side A on the first released character).
+    /// </summary>
+    (int[,] Presets, int[,] Skins, EThinkStrengthType[,] Strengths) StartingChoices(GameCharacterData roster, int playerNum)
+    {
+        var slots = UtilityVar.MaxSidePlayerNum;
+        var presets = new int[2, slots];
+        var skins = new int[2, slots];
+        var strengths = new EThinkStrengthType[2, slots];
+        for (var s = 0; s < 2; s++)
+            for (var i = 0; i < slots; i++) (presets[s, i], skins[s, i], strengths[s, i]) = (roster.RandomPreset, 0, EThinkStrengthType.Type_Standard);
+        var save = SaveLoadManager.Instance;
+        if (_isOnline) TakeFavourites(presets, skins);
+        else if (Mode == EGameModeType.Type_Versus && (SceneManagerSingleton.Instance?.IsInGame ?? false))
+        {
+            for (var s = 0; s < 2; s++)
+                for (var i = 0; i < Math.Min(playerNum, slots); i++)
+                    (presets[s, i], skins[s, i], strengths[s, i]) = (roster.GetPresetIndexSetting((ESideType)s, i),
+                        roster.GetSkinIndexSetting((ESideType)s, i), roster.GetAIThinkSetting((ESideType)s, i));
+        }
+        else if (Mode == EGameModeType.Type_Campaign)
+        {
+            var first = Enumerable.Range(0, roster.PresetDataLength).FirstOrDefault(p => save?.IsCharacterReleased(p) ?? false, roster.RandomPreset);
+            for (var i = 0; i < Math.Min(playerNum, slots); i++)
+                (presets[0, i], skins[0, i]) = (first, first == roster.RandomPreset ? 0 : save?.GetSkinSelected(first) ?? 0);
+        }
+        return (presets, skins, strengths);
+    }
+
+    void WriteChoices(GameCharacterData roster, int playerNum, int[,] presets, int[,] skins, EThinkStrengthType[,] strengths)
+    {
+        for (var s = 0; s < 2; s++)
+            for (var i = 0; i < presets.GetLength(1); i++)
+            {
+                var side = (ESideType)s;
+                roster.SetPresetIndexSetting(side, i, presets[s, i]);
+                roster.SetSkinIndexSetting(side, i, skins[s, i]);
+                roster.SetAIThinkSetting(side, i, strengths[s, i]);
+                // In a room the computer's slots start ready and the members' own slots wait for their choice.
+                if (_isOnline && i < playerNum) roster.SetReadyGame(side, i, !roster.IsOnlinePlayer(side, i), false);
+            }
     }
 
     /// <summary>Each seated member starts on its favourite character and skin, as its player properties carry them.</summary>
@@ -208,10 +222,7 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
         foreach (var side in sides)
             for (var index = 0; index < playerNum; index++)
             {
-                var copy = _titleParts.Object.Copy(_titleRoot);
-                copy.LocalScale = _titleParts.Object.LocalScale;
-                copy.SetActive(true);
-                if (copy.GetComponent<OutGamePartsTitle_CharacterLobby>() is not { } column)
+                if (EntryLists.Copy(_titleParts, _titleRoot).Object.GetComponent<OutGamePartsTitle_CharacterLobby>() is not { } column)
                 {
                     World.Log.Warning("設定されている選択用パーツが指定のものではないので一週間の停学処分とする");
                     continue;

@@ -58,10 +58,7 @@ public sealed class OutGameMenu_Character_Staff : OutGameMenu_Character_Base
         _titleList.Clear();
         foreach (var support in _supports)
         {
-            var copy = _titleParts.Object.Copy(_titleRoot);
-            copy.LocalScale = _titleParts.Object.LocalScale;
-            copy.SetActive(true);
-            var entry = copy.GetComponent<OutGamePartsTitleBase>()!;
+            var entry = EntryLists.Copy(_titleParts, _titleRoot);
             entry.RegisterSupport(support);
             _titleList.Add(entry);
         }

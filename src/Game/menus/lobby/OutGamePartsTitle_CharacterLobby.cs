@@ -270,10 +270,7 @@ public sealed class OutGamePartsTitle_CharacterLobby : OutGamePartsTitleBase
         ReplayPicture();
     }
 
-    void ReplayPicture()
-    {
-        if (_iconImage?.Object.GetComponent<Animator>() is { } animator) animator.Play(animator.GetCurrentState(0).Name);
-    }
+    void ReplayPicture() => Utility.ReplayCurrentState(_iconImage?.Object.GetComponent<Animator>());
 
     public override void SetHighlight(bool highlight)
     {

@@ -55,14 +55,11 @@ public sealed class ChallengeProgress_Icons : Component
         var save = SaveLoadManager.Instance;
         for (var i = 0; i < (roster?.PresetDataLength ?? 0); i++)
         {
-            var copy = _iconCheck.Object.Copy(_objRoot);
-            copy.LocalScale = _iconCheck.Object.LocalScale;
-            copy.SetActive(true);
             var character = roster!.PresetData?.GetSortedIndex(i) ?? i;
             var released = save?.IsCharacterReleased(character) ?? false;
             var mesh = roster.PresetData?.GetMeshSet(character);
             var icon = released && mesh is not null ? mesh.GetIconTexture(ESideType.Type_A, 0) : CSprites.Instance?.UnReleaedIcon;
-            var mark = copy.GetComponent<IconCheckMark>()!;
+            var mark = EntryLists.Copy(_iconCheck, _objRoot);
             mark.SetIconCheckmark(icon, save?.IsClearedChallenge(character, ruleID, stageIndex) ?? false);
             mark.SetLocked(!released);
         }

@@ -152,7 +152,12 @@ public sealed class OutGameTips : Component
         foreach (var (child, active) in shown) child.SetActive(active);
         UiText.DisableTagControl(_tipsText);
         _myAnimator = Object.GetComponent<Animator>();
-        if (_myAnimator is not null) _baseLayerIndex = Math.Max(0, _myAnimator.GetLayerIndex(OutGamePartsTitleBase.BaseLayer));
+        if (_myAnimator is not null)
+        {
+            _baseLayerIndex = Math.Max(0, _myAnimator.GetLayerIndex(OutGamePartsTitleBase.BaseLayer));
+            // The panel's loops are counted from here on, not from when it first showed while the tutorial kept it empty.
+            Utility.ReplayCurrentState(_myAnimator, _baseLayerIndex);
+        }
         _loopCount = 1;
         _started = true;
         SetTipsText();

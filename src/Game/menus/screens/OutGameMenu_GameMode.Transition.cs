@@ -110,19 +110,16 @@ public sealed partial class OutGameMenu_GameMode
         {
             var record = new Popup_UserName_Parameter(save.OnlineName);
             yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_UserName, record));
-            if (IsBlankName(record._confilmName))
+            if (Popup_UserName_Parameter.IsBlank(record.ConfilmName))
             {
                 yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Ok, new Popup_Ok_Parameter(MenuText.Of(ETextTagType.NameError))));
                 yield break;
             }
-            save.SetOnlineName(record._confilmName);
+            save.SetOnlineName(record.ConfilmName);
             save.Save(null);
         }
         yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter()));
     }
-
-    /// <summary>A name of nothing but ordinary and ideographic spaces is no name.</summary>
-    public static bool IsBlankName(string? name) => string.IsNullOrEmpty(name) || name.All(c => c is ' ' or '\u3000');
 
     void OpenLobby()
     {

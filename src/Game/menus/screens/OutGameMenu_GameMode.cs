@@ -136,8 +136,6 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
 
     public override bool IsContentSelect => _isTrasitioning || _isContentSelect;
 
-    public bool IsTransitioning => _isTrasitioning;
-
     protected override void Start_Internal()
     {
         UiText.DisableTagControl(_detailTitle);
@@ -335,7 +333,7 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
     public void KeepScrollChallengeInnerMask_Vertical()
     {
         if (_challengeContentRoot?.GetComponent<ColumnLayout>() is not { } layout || _challengeContentParts is null) return;
-        KeepInView(_challengeContentRoot, _challengeContentParts.Object, _challengeSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
+        EntryLists.KeepInView(_challengeContentRoot, _challengeContentParts, _challengeSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom);
     }
 
     /// <summary>The next campaign mission not yet cleared, in table order, on the campaign's next-goal panel.</summary>

@@ -98,6 +98,6 @@ public sealed class OutGameMenu_Match : OutGameMenu_SubMenuTitleContents<OutGame
             return;
         }
         if (_contentRoot?.GetComponent<ColumnLayout>() is not { } layout || GetContentsParts() is not { } parts) return;
-        KeepInView(_contentRoot, parts.Object, _contentSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom, InvitedInfoHeight);
+        EntryLists.KeepInView(_contentRoot, parts, _contentSelected, layout.Spacing, layout.Padding.Top + layout.Padding.Bottom, InvitedInfoHeight);
     }
 }

@@ -84,7 +84,7 @@ public sealed class OutGameMenu_Mission : OutGameMenu_SubMenuTitleContents<OutGa
         var made = 0;
         foreach (var record in Ordered(support))
         {
-            var entry = CopyEntry(parts, _contentRoot);
+            var entry = EntryLists.Copy(parts, _contentRoot);
             _contentList.Add(entry);
             entry.SetParameter(record);
             entry.SetHighlight(_isContentSelect && _contentSelected == _contentList.Count - 1);

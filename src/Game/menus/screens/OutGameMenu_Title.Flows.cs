@@ -67,7 +67,7 @@ public sealed partial class OutGameMenu_Title
         // The dialog marks this record when the fetched save is installed; it is read once the dialog has closed.
         var download = new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download, isRetry);
         yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_TransferCode, download));
-        if (download.IsProgressSuccess) ReloadFromLogo();
+        if (download.IsProgressSuccess) OutGameFirstPass.ReloadFromLogo();
         _isOpenPopup = false;
     }
 
@@ -94,7 +94,7 @@ public sealed partial class OutGameMenu_Title
         save.DeleteSaveData(() => deleted = true);
         while (!deleted) yield return Wait.Frame;
         yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.DataFormat_05))));
-        ReloadFromLogo();
+        OutGameFirstPass.ReloadFromLogo();
         _isOpenPopup = false;
     }
 
@@ -106,8 +106,6 @@ public sealed partial class OutGameMenu_Title
         _isFirstPass = true;
         OutGameMenuManager.Instance?.OpenMenu(_nextMenuType);
     }
-
-    static void ReloadFromLogo() => OutGameFirstPass.ReloadFromLogo();
 
     static string Text(ETextTagType key) => OutGameNeighbours.Text(key);
 }

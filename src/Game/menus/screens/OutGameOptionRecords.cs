@@ -58,9 +58,6 @@ public sealed class OutGamePartsContent_Option_PlaySettings_Parameter : OutGameP
         }
     }
 
-    public OutGameMenu_Option.EPlaySettingsType SettingsType => _settingsType;
-    public int UnionSettings => _unionSettings;
-
     public override string GetContentTitle() => T(_settingsType switch
     {
         OutGameMenu_Option.EPlaySettingsType.Type_CameraFocus => ETextTagType.CameraFocus,
@@ -242,8 +239,6 @@ public sealed class OutGamePartsContent_Option_Sound_Parameter : OutGamePartsCon
 
     public override bool IsPrevDecide => true;
 
-    public float CurrentVolume => _currentVolume;
-
     public void SetVolumeRatio(float ratio) => _volumeRatio = ratio;
 
     bool Stepped => _volumeRatio > 0 && _volumeRatio < 100;
@@ -336,10 +331,7 @@ public sealed class OutGamePartsContent_Option_PlayData_Parameter : OutGameParts
                 var record = new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Upload, false);
                 popups.OpenPopup(EPopupType.Type_TransferCode, record, _ =>
                 {
-                    if (!record.IsProgressSuccess) return;
-                    OutGameMenu_Logo.ResetFistPass();
-                    OutGameMenu_Title.ResetFistPass();
-                    SceneManagerSingleton.Instance?.LeaveInGame(true);
+                    if (record.IsProgressSuccess) OutGameFirstPass.ReloadFromLogo();
                 });
             });
     }

@@ -135,6 +135,9 @@ public sealed class OutGamePartsContent_Match : OutGamePartsContentWithParameter
             image.Object.SetActive(true);
             image.Sprite = record.GetDetailImage();
             image.Color = record.IsRelease ? Color.White : LockedTint;
+            // A new picture comes in as the panel's own animation brings it.
+            if (image.Object.GetComponent<Animator>() is { } animator)
+                Utility.ReplayCurrentState(animator, Math.Max(0, animator.GetLayerIndex(OutGamePartsTitleBase.BaseLayer)));
         }
         if (characterImage is not null)
         {

@@ -81,10 +81,7 @@ public sealed class OutGameParts_MatchPreview : Component
         Utility.DestroyChildren(root);
         for (var i = 0; i < num; i++)
         {
-            var copy = _playerContents.Object.Copy(root);
-            copy.LocalScale = _playerContents.Object.LocalScale;
-            copy.SetActive(true);
-            var entry = copy.GetComponent<OutGamePartsContent_Player>()!;
+            var entry = EntryLists.Copy(_playerContents, root);
             entry.SetParameter(new OutGamePartsContent_Player_Parameter(OutGamePartsContent_Player_Parameter.ESubType.Blank));
             entry.SetHighlight(false);
             list.Add(entry);

@@ -28,7 +28,6 @@ public sealed partial class TutorialGameManager : GameManager, IScenarioEventExe
     public override bool IsTutorialMode => true;
 
     public bool IsStandardPlay => _isStandardPlay;
-    public bool IsTutorialSettlement => _isTutorialSettlement;
 
     protected override void Start() => StartRoutine(OnTutorialStart());
 
