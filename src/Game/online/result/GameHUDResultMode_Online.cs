@@ -41,8 +41,6 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
     public bool IsExistCreater => _isExistCreater;
     public bool IsSettlementContinue => _isSettlementContinue;
     public ESideType SettlementContinueSide => _settlementContinueSide;
-    public ESeasonRank SideAAverage => _sideAAvg;
-    public ESeasonRank SideBAverage => _sideBAvg;
 
     static RuleManager.OnlineRule? Series => RuleManager.Instance?.Online;
     static EOnlineGameModeType OnlineType => Series?.OnlineType ?? EOnlineGameModeType.Type_WorldJoin;
