@@ -109,6 +109,14 @@ public class GameHUDResultRewardProductionBase : Component
     }
 
     protected static string Quoted(string text) => "\"" + text + "\"";
+
+    /// <summary>The record as the kind this production shows; one of another kind is reported and shows nothing.</summary>
+    protected T? Expect<T>(GameHUDResultRewardProduction_Parameter parameter, string warning) where T : GameHUDResultRewardProduction_Parameter
+    {
+        if (parameter is T record) return record;
+        World.Log.Warning(warning);
+        return null;
+    }
 }
 
 /// <summary>A new character: its figure and its name.</summary>
@@ -123,11 +131,7 @@ public class GameHUDResultRewardCharacter : GameHUDResultRewardProductionBase
     {
         TextTagControl.DisableTagControl(_charaName);
         PlayProductionAudio();
-        if (parameter is not GameHUDResultRewardCharacter_Parameter character)
-        {
-            World.Log.Warning("渡されたパラメータがキャラクター用ではない");
-            return;
-        }
+        if (Expect<GameHUDResultRewardCharacter_Parameter>(parameter, "渡されたパラメータがキャラクター用ではない") is not { } character) return;
         if (GameCharacterData.Instance?.PresetData is not { } presets) return;
         Place(presets, character.PresetIndex, 0, 0, true);
         if (_charaName is not null) _charaName.Value = Quoted(TagText.Of(presets.GetNameTag(character.PresetIndex)));
@@ -155,11 +159,7 @@ public sealed class GameHUDResultRewardSkin : GameHUDResultRewardCharacter
     {
         TextTagControl.DisableTagControl(_skinName);
         base.Open(parameter);
-        if (parameter is not GameHUDResultRewardSkin_Parameter skin)
-        {
-            World.Log.Warning("渡されたパラメータがスキン用ではない");
-            return;
-        }
+        if (Expect<GameHUDResultRewardSkin_Parameter>(parameter, "渡されたパラメータがスキン用ではない") is not { } skin) return;
         if (GameCharacterData.Instance?.PresetData is not { } presets) return;
         var meshes = presets.GetMeshSet(skin.PresetIndex);
         Place(presets, skin.PresetIndex, 0, 0, false);
@@ -184,11 +184,7 @@ public sealed class GameHUDResultRewardStage : GameHUDResultRewardProductionBase
     {
         TextTagControl.DisableTagControl(_stageName);
         PlayProductionAudio();
-        if (parameter is not GameHUDResultRewardStage_Parameter stage)
-        {
-            World.Log.Warning("渡されたパラメータがリザルトステージ用ではない");
-            return;
-        }
+        if (Expect<GameHUDResultRewardStage_Parameter>(parameter, "渡されたパラメータがリザルトステージ用ではない") is not { } stage) return;
         var league = GlobalSettingsManager.Instance?.GetCampaignRuleSettings(stage.StageIndex);
         if (_stageImage is not null && CSprites.Instance?.GetCampaignStageImage(stage.StageIndex) is { } picture) _stageImage.Sprite = picture;
         if (_stageName is not null) _stageName.Value = Quoted(league?.RuleName ?? "");
@@ -207,11 +203,7 @@ public sealed class GameHUDResultRewardText : GameHUDResultRewardProductionBase
     public override void Open(GameHUDResultRewardProduction_Parameter parameter)
     {
         TextTagControl.DisableTagControl(_rewardText);
-        if (parameter is not GameHUDResultRewardText_Parameter text)
-        {
-            World.Log.Warning("渡されたパラメータが汎用名称付き用ではない");
-            return;
-        }
+        if (Expect<GameHUDResultRewardText_Parameter>(parameter, "渡されたパラメータが汎用名称付き用ではない") is not { } text) return;
         if (_rewardText is not null) _rewardText.Value = Quoted(TextManager.Instance?.GetTextString(text.RewardTag) ?? "");
     }
 }
