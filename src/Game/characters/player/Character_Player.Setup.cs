@@ -92,13 +92,18 @@ public partial class Character_Player
         _selectFrame?.SetParent(Object.Parent);
     }
 
-    /// <summary>While the room still seats a person on the slot, checks once a second; once it does not, the player takes its preset's name.</summary>
+    /// <summary>
+    /// While the room still seats a person on the slot, checks once a second; once it does not, the player takes its
+    /// preset's name, and when the person left the room that this device is still in, the others are told.
+    /// </summary>
     IEnumerator<Wait> OnCheckOnlinePlayer()
     {
         while (NetworkManager.Instance is { IsInRoom: true } && GameCharacterData.Instance is { } roster && roster.IsOnlinePlayer(_playSide, _playIndex))
             yield return Wait.Seconds(1);
+        var departed = _playerName;
         _playerName = PresetName();
         _isOnlineNamed = false;
+        ShowOnlinePlayerLeft(departed, isAnnounced: NetworkManager.Instance is { IsInRoom: true });
     }
 
     /// <summary>The marker under the player: this device's own slot in a room has its own look.</summary>
