@@ -83,37 +83,29 @@ public sealed partial class Network_Matching : Component
 
     public void RequestSearchRoom(NetworkManager.MatchTerms? terms, Action<bool>? callback)
     {
-        if (terms is null)
-        {
-            CancelCurrentMatching();
-            callback?.Invoke(false);
-            return;
-        }
-        StartTask(OnSearchRoom(terms), callback);
+        if (terms is null) Refuse(callback);
+        else StartTask(OnSearchRoom(terms), callback);
     }
 
     public void RequestJoinRoom(bool isSpectator, Action<bool>? callback) => StartTask(OnJoinSearchedRoom(isSpectator), callback);
 
     public void RequestCreateRoom(NetworkManager.MatchTerms? terms, Action<bool>? callback)
     {
-        if (terms is null)
-        {
-            CancelCurrentMatching();
-            callback?.Invoke(false);
-            return;
-        }
-        StartTask(OnCreateGameRoom(terms), callback);
+        if (terms is null) Refuse(callback);
+        else StartTask(OnCreateGameRoom(terms), callback);
     }
 
     public void RequestLeaveRoom(Action<bool>? callback)
     {
-        if (Net is not { IsInRoom: true })
-        {
-            CancelCurrentMatching();
-            callback?.Invoke(false);
-            return;
-        }
-        StartTask(OnLeaveRoomInLobby(), callback);
+        if (Net is not { IsInRoom: true }) Refuse(callback);
+        else StartTask(OnLeaveRoomInLobby(), callback);
+    }
+
+    /// <summary>A request that cannot start: like any request it ends the running task, and its caller hears false at once.</summary>
+    void Refuse(Action<bool>? callback)
+    {
+        CancelCurrentMatching();
+        callback?.Invoke(false);
     }
 
     // ---- simple tasks --------------------------------------------------------------------------------

@@ -33,14 +33,16 @@ public static class RoomSearches
 
     /// <summary>
     /// A world match: the device joins a room that fits the terms or makes one, and waits out the matching time
-    /// while others join. The search itself only brings the lobby's list up to date.
+    /// while others join. The search itself only brings the lobby's list up to date. From the online menu a search
+    /// that could not reach the lobby ends the match there; a rematch goes on to join or make its room all the same,
+    /// which reaches for the lobby once more.
     /// </summary>
-    public static IEnumerator<Wait> JoinWorldMatch(NetworkManager net, NetworkManager.MatchTerms terms, RoomSearchOutcome outcome)
+    public static IEnumerator<Wait> JoinWorldMatch(NetworkManager net, NetworkManager.MatchTerms terms, RoomSearchOutcome outcome, bool isRematch = false)
     {
         net.RequestSearchRoom(terms, _ =>
         {
             if (!outcome.Waiting) return;
-            if (!net.IsInLobby)
+            if (!isRematch && !net.IsInLobby)
             {
                 (outcome.Error, outcome.Waiting) = (OnlineText.Of(ETextTagType.FailedWorldJoin), false);
                 return;

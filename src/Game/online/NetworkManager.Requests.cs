@@ -16,11 +16,14 @@ public partial class NetworkManager
         if (_networkMatching is null && World.Services.Get<RoomServiceAccess>() is not null) World.Log.Warning("マッチング用クラスをつけろぉぅ");
     }
 
-    public void ConnectNetwork(Action<bool>? callback)
+    /// <summary>The matching component that runs a request; without it the request's caller hears false at once.</summary>
+    Network_Matching? MatchingFor(Action<bool>? callback)
     {
-        if (_networkMatching is { } m) m.ConnectNetwork(callback);
-        else callback?.Invoke(false);
+        if (_networkMatching is null) callback?.Invoke(false);
+        return _networkMatching;
     }
+
+    public void ConnectNetwork(Action<bool>? callback) => MatchingFor(callback)?.ConnectNetwork(callback);
 
     /// <summary>
     /// Leaves the service, cancelling a running matching task first. A room made without the matching component
@@ -33,20 +36,12 @@ public partial class NetworkManager
         else finishNotify?.Invoke(false);
     }
 
-    public void RequestSearchRoom(MatchTerms? terms, Action<bool>? callback)
-    {
-        if (_networkMatching is { } m) m.RequestSearchRoom(terms, callback);
-        else callback?.Invoke(false);
-    }
+    public void RequestSearchRoom(MatchTerms? terms, Action<bool>? callback) => MatchingFor(callback)?.RequestSearchRoom(terms, callback);
 
     /// <summary>Joins the room found by the last search, as a player or a spectator.</summary>
     public void RequestJoinRoom(bool isSpectator, Action<bool>? callback)
     {
-        if (_networkMatching is not { } m)
-        {
-            callback?.Invoke(false);
-            return;
-        }
+        if (MatchingFor(callback) is not { } m) return;
         _isSpectator = isSpectator;
         SetPlayerMatchParameter();
         m.RequestJoinRoom(isSpectator, callback);
@@ -58,11 +53,7 @@ public partial class NetworkManager
     /// </summary>
     public void RequestJoinOrCreateRoom(MatchTerms terms, Action<bool>? callback)
     {
-        if (_networkMatching is not { } m)
-        {
-            callback?.Invoke(false);
-            return;
-        }
+        if (MatchingFor(callback) is not { } m) return;
         GameCharacterData.Instance?.ResetSettings();
         _isSpectator = terms._isSpectator;
         SetPlayerMatchParameter();
@@ -82,21 +73,13 @@ public partial class NetworkManager
             callback?.Invoke(false);
             return;
         }
-        if (_networkMatching is not { } m)
-        {
-            callback?.Invoke(false);
-            return;
-        }
+        if (MatchingFor(callback) is not { } m) return;
         _isSpectator = false;
         SetPlayerMatchParameter();
         m.RequestCreateRoom(terms, callback);
     }
 
-    public void RequestLeaveRoom(Action<bool>? callback)
-    {
-        if (_networkMatching is { } m) m.RequestLeaveRoom(callback);
-        else callback?.Invoke(false);
-    }
+    public void RequestLeaveRoom(Action<bool>? callback) => MatchingFor(callback)?.RequestLeaveRoom(callback);
 
     /// <summary>Stops the running matching task; its caller hears false.</summary>
     public void CancelMatching() => _networkMatching?.CancelMatching();

@@ -33,12 +33,14 @@ public partial class NetworkManager
     List<OnlineMemberInfo> SeatingOrder(out ESeasonRank lowestRank)
     {
         var chosen = new List<OnlineMemberInfo>();
-        var undecided = new List<(OnlineMemberInfo Member, int Rank)>();
+        // An undecided player whose rank cannot be read is ranked by nobody: the others pass it over as they find their place.
+        var undecided = new List<(OnlineMemberInfo Member, int? Rank)>();
         lowestRank = ESeasonRank.Rank_Max;
         foreach (var member in GetStayingPlayers())
         {
             GetPartingParam(member._custom, out var side, out _);
-            var rank = ReadRank(member, warn: true);
+            var readable = TryReadRank(member, out var rank);
+            if (!readable) World.Log.Warning("マッチング情報にランク情報がなぅい");
             if ((ESeasonRank)rank < lowestRank) lowestRank = (ESeasonRank)rank;
             if (side != ESideType.Type_Num)
             {
@@ -48,24 +50,26 @@ public partial class NetworkManager
             var at = undecided.Count;
             for (var i = 0; i < undecided.Count; i++)
             {
-                if (undecided[i].Rank < rank || (undecided[i].Rank == rank && World.Random.Next(0, 100) < 50))
+                if (undecided[i].Rank is not { } other) continue;
+                if (other < rank || (other == rank && World.Random.Next(0, 100) < 50))
                 {
                     at = i;
                     break;
                 }
             }
-            undecided.Insert(at, (member, rank));
+            undecided.Insert(at, (member, readable ? rank : null));
         }
         // Undecided players go behind every player who chose a side.
         chosen.AddRange(undecided.Select(u => u.Member));
         return chosen;
     }
 
-    int ReadRank(OnlineMemberInfo member, bool warn)
+    /// <summary>A member's season rank from "or"; 0 when it is missing or not a rank.</summary>
+    static bool TryReadRank(OnlineMemberInfo member, out int rank)
     {
-        if (member._custom.TryGetValue(OnlineRankKey, out var value) && value is int rank) return rank;
-        if (warn) World.Log.Warning("マッチング情報にランク情報がなぅい");
-        return 0;
+        var readable = member._custom.TryGetValue(OnlineRankKey, out var value) && value is int;
+        rank = readable ? (int)value! : 0;
+        return readable;
     }
 
     /// <summary>The seats of one seating: taken flags, counts and rank sums of both sides.</summary>
@@ -82,7 +86,7 @@ public partial class NetworkManager
     void SeatOne(OnlineMemberInfo member, SeatBook seats, bool isBias)
     {
         GetPartingParam(member._custom, out var side, out var index);
-        var rank = ReadRank(member, warn: false);
+        TryReadRank(member, out var rank);
         if (side is ESideType.Type_A or ESideType.Type_B)
         {
             if (seats.IsFull(side))
@@ -155,7 +159,7 @@ public partial class NetworkManager
         foreach (var member in members)
         {
             if (member._isSpectator) spectators++;
-            else if (member._custom.TryGetValue(OnlineRankKey, out var rank) && rank is int r) rankSum += r;
+            else if (TryReadRank(member, out var rank)) rankSum += rank;
             else World.Log.Warning(member._nickName + " : ランクが設定されていない");
         }
         var players = members.Count - spectators;

@@ -172,6 +172,25 @@ public class RoomLossJourneyTests
     }
 
     [Fact]
+    public void Those_who_play_on_are_told_who_left_and_the_leaver_s_figure_takes_its_character_s_name()
+    {
+        var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(2);
+        using var _ = table;
+        var leaver = guests[1];
+        var seat = leaver.Read(() => (NetworkManager.Instance!.OnlineSide, NetworkManager.Instance.OnlineIndex));
+        table.Leave(leaver);
+        Assert.True(table.Until(() => Showing(host, leaver.Name + " left the match"), 60 * 10), OnlineRoads.Describe(table));
+        var (name, board) = host.Read(() =>
+        {
+            var figure = GameManager.Instance!.GetMyPlayer(seat.OnlineSide, seat.OnlineIndex)!;
+            var plate = World.Current.FindAll<GameHUDPlayerName>().Single(n => n.Player == figure);
+            return (figure.PlayName, plate._nameText!.PlainText);
+        });
+        Assert.NotEqual(leaver.Name, name);
+        Assert.Equal(name, board);
+    }
+
+    [Fact]
     public void A_frozen_host_is_taken_over_and_the_match_plays_on_to_its_result()
     {
         var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(2);

@@ -126,6 +126,27 @@ public class MatchingTests
         Assert.False(game.Matching.IsConnectState);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_world_search_that_cannot_reach_the_lobby_ends_the_menu_match_but_not_a_rematch(bool isRematch, bool reachesRoom)
+    {
+        using var rig = new OnlineRig();
+        var game = rig.Game("Ann");
+        game.Test.ExpectWarning("サーバーへの接続に失敗しました");
+        rig.Network.Detach();
+        var outcome = new RoomSearchOutcome();
+        game.Run(() => game.Network.StartRoutine(RoomSearches.JoinWorldMatch(game.Network, NetworkManager.MatchTerms.CreateTerms(Rule, 2, ""), outcome, isRematch)));
+        // The search's connection attempts give up 20 s after it began; the service answers again a little later.
+        rig.Frames(60 * 24);
+        Assert.False(game.Network.IsConnected);
+        rig.Network.Attach(rig.Server);
+        rig.Frames(60 * 10);
+
+        Assert.Equal(reachesRoom, game.Network.IsInRoom);
+        Assert.Equal(!reachesRoom, outcome.GivesUp && !outcome.Waiting);
+    }
+
     [Fact]
     public void The_gate_calls_every_waiting_party_in_order_three_frames_after_the_save_is_ready()
     {

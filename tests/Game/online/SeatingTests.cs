@@ -8,8 +8,11 @@ public class SeatingTests
 {
     const string Code = "55501234";
 
-    /// <summary>A player's rank and its published seat before the seating: a side chosen or none, an index or none.</summary>
-    public sealed record Player(int Rank, ESideType Side = ESideType.Type_Num, int Index = -1);
+    /// <summary>
+    /// A player's rank (none: its "or" holds no rank) and its published seat before the seating: a side chosen or
+    /// none, an index or none.
+    /// </summary>
+    public sealed record Player(int? Rank, ESideType Side = ESideType.Type_Num, int Index = -1);
 
     public static TheoryData<string, Player[], string[]> Cases => new()
     {
@@ -19,6 +22,8 @@ public class SeatingTests
         { "a side chosen", [new(10, ESideType.Type_B), new(8), new(3)], ["B0", "A0", "A1"] },
         // An index without a side is dropped with a warning, and the player is seated as undecided.
         { "an index without a side", [new(4), new(2, ESideType.Type_Num, 1)], ["A0", "B0"] },
+        // The host's rank cannot be read: it seats as rank 0, but the ranked players pass it over, so it stays first.
+        { "a rank that cannot be read", [new(null), new(5), new(7)], ["A0", "A1", "B0"] },
     };
 
     [Theory]
@@ -33,6 +38,8 @@ public class SeatingTests
             var game = i == 0 ? MatchingTests.PrivateHost(rig, Code) : MatchingTests.JoinByCode(rig, "P" + i, Code);
             game.Test.ExpectWarning("キャラクター選択がひらけないよー");
             game.Test.ExpectWarning("チーム指定されていないのに番号だけ振り分けられてますのん");
+            game.Test.ExpectWarning("マッチング情報にランク情報がなぅい");
+            game.Test.ExpectWarning("ランクが設定されていない");
             games.Add(game);
         }
         for (var i = 0; i < players.Length; i++)
@@ -40,7 +47,7 @@ public class SeatingTests
             var (game, p) = (games[i], players[i]);
             game.Run(() => game.Client.SetPlayerProperties(new Dictionary<string, object?>
             {
-                [NetworkManager.OnlineRankKey] = p.Rank,
+                [NetworkManager.OnlineRankKey] = p.Rank is { } rank ? rank : "unranked",
                 [NetworkManager.PartingKey] = new[] { (int)p.Side, p.Index },
             }));
         }

@@ -3,22 +3,40 @@ namespace tamsel;
 // The HUD pieces that follow the player: its name board and gauges, and the dying screen of the one played here.
 public partial class Character_Player
 {
-    /// <summary>Made in the order the follow root stacks them; the level sits beside the name. Returns those two.</summary>
-    (GameHUDPlayerName? Name, GameHUDGaugeLevel? Level) CreateFollowHUD()
+    GameHUDPlayerName? _nameBoard;
+    GameHUDGaugeLevel? _levelGauge;
+
+    /// <summary>Made in the order the follow root stacks them; the level sits beside the name.</summary>
+    void CreateFollowHUD()
     {
         MarkOwnFigure();
-        if (GameHUDManager.Instance is not { } hud) return (null, null);
-        var name = hud.CreatePlayerName(this);
+        if (GameHUDManager.Instance is not { } hud) return;
+        _nameBoard = hud.CreatePlayerName(this);
         hud.CreateGaugeStamina(this);
         hud.CreateGaugeSkill(this);
-        var level = hud.CreateGaugeLevel(this);
+        _levelGauge = hud.CreateGaugeLevel(this);
         hud.CreateGaugeStock(this);
         hud.CreateGaugeRevenge(this);
         hud.CreateGaugeLimitedMinion(this);
         hud.CreateGaugeAreaLimited(this);
-        if (name is not null && level is not null) level.LayoutWidth(name.NameTextWidth);
+        LayoutLevelBesideName();
         if (IsDyingScreenOwner) hud.CreateDyingScreen(this);
-        return (name, level);
+    }
+
+    void LayoutLevelBesideName()
+    {
+        if (_nameBoard is { IsDestroyed: false } name && _levelGauge is { IsDestroyed: false } level) level.LayoutWidth(name.NameTextWidth);
+    }
+
+    /// <summary>
+    /// The room member who played the slot is gone: the name board takes the slot's own name and the level moves
+    /// beside it; when the member left a room this device is still in, the team's status names the one who left.
+    /// </summary>
+    void ShowOnlinePlayerLeft(string departed, bool isAnnounced)
+    {
+        if (_nameBoard is { IsDestroyed: false } name) name.SyncPlayerName();
+        LayoutLevelBesideName();
+        if (isAnnounced) GameManager.Instance?.TeamStatusHUD?.AnnounceDisconnectPlayer(_playSide, departed);
     }
 
     /// <summary>

@@ -44,8 +44,8 @@ public partial class Character_Player
         _selectFrameOffset.Z = Tuning?._frontOffset ?? 0;
         CreateMeasure();
         if (GameAliveKeepSettings.Instance is { } aliveKeep) _aliveKeep = aliveKeep.CreateImpl();
-        var (nameBoard, levelGauge) = CreateFollowHUD();
-        if (_isOnlineNamed) StartRoutine(OnCheckOnlinePlayer(nameBoard, levelGauge));
+        CreateFollowHUD();
+        if (_isOnlineNamed) StartRoutine(OnCheckOnlinePlayer());
         if (GetComponent<CapsuleCollider>() is { } capsule) _colliderRadius = capsule.Radius;
         _respawnPosition = StageManager.Instance?.GetPlayerRespawnPoint(_playSide, PlayIndex) ?? Position;
         _respawnRotation = Rotation;
@@ -93,19 +93,17 @@ public partial class Character_Player
     }
 
     /// <summary>
-    /// While the room still seats a person on the slot, checks once a second. Once it does not, the side's status
-    /// board tells that the member left, under the name it played as, and the player takes its preset's name.
+    /// While the room still seats a person on the slot, checks once a second; once it does not, the player takes its
+    /// preset's name, and when the person left the room that this device is still in, the others are told.
     /// </summary>
-    IEnumerator<Wait> OnCheckOnlinePlayer(GameHUDPlayerName? nameBoard, GameHUDGaugeLevel? levelGauge)
+    IEnumerator<Wait> OnCheckOnlinePlayer()
     {
         while (NetworkManager.Instance is { IsInRoom: true } && GameCharacterData.Instance is { } roster && roster.IsOnlinePlayer(_playSide, _playIndex))
             yield return Wait.Seconds(1);
-        GameManager.Instance?.TeamStatusHUD?.AnnounceDisconnectPlayer(_playSide, _playerName);
+        var departed = _playerName;
         _playerName = PresetName();
         _isOnlineNamed = false;
-        if (nameBoard is not { IsDestroyed: false }) yield break;
-        nameBoard.SyncPlayerName();
-        if (levelGauge is { IsDestroyed: false }) levelGauge.LayoutWidth(nameBoard.NameTextWidth);
+        ShowOnlinePlayerLeft(departed, isAnnounced: NetworkManager.Instance is { IsInRoom: true });
     }
 
     /// <summary>The marker under the player: this device's own slot in a room has its own look.</summary>

@@ -42,8 +42,6 @@ public sealed class Popup_JoinMatch : PopupBaseWithParameter<Popup_JoinMatch_Par
 
     public EState CurrentState => _currentState;
 
-    public TextEntry? CodeField => _codeField;
-
     static NetworkManager? Net => NetworkManager.Instance;
 
     static int CodeFigure => Net?.PrivateCodeFigure ?? 8;

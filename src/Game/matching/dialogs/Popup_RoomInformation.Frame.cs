@@ -10,32 +10,44 @@ public sealed partial class Popup_RoomInformation
         UpdateControlParting();
         foreach (var (group, code) in new[] { (_cancelButtons, ESelected.Cancel), (_okButtons, ESelected.Ok), (_startButtons, ESelected.Start), (_exitButtons, ESelected.Exit) })
             _selected = UIButtonCommon.CheckSelectButtons(group, _selected, (int)code);
+        UpdateCountdown();
+        if (!_isDissolution && _isAllReady && _selected != (int)ESelected.Start)
+        {
+            CloseSubDialogs();
+            _selected = (int)ESelected.Start;
+        }
+        if (_isSubPopup) FollowSubDialog();
+        else ActOnCode();
+    }
+
+    /// <summary>Runs the countdown, which ends in the time-out code, and broadcasts it on every new whole second.</summary>
+    void UpdateCountdown()
+    {
         if (_limitTimer.RemainTime > 0 && _limitTimer.UpdateTimer(1))
         {
             CloseSubDialogs();
             _selected = (int)ESelected.Timeout;
         }
         var whole = (int)_limitTimer.RemainTime;
-        if (whole != _intTimer)
-        {
-            _intTimer = whole;
-            var remain = _limitTimer.RemainTime;
-            Net?.SendRpcSignal<RpcSignal_LobbyTimer>(s => s._remainTime = remain);
-        }
-        if (!_isDissolution && _isAllReady && _selected != (int)ESelected.Start)
-        {
-            CloseSubDialogs();
-            _selected = (int)ESelected.Start;
-        }
-        if (_isSubPopup)
-        {
-            _selected = -1;
-            var spectator = _spectatorSelected;
-            _spectatorSelected = -1;
-            if (spectator == (int)Popup_Watching.ESelected.Exit) CloseWith((int)ESelected.Exit, EPopupSound.Cancel);
-            else if (spectator == (int)Popup_Watching.ESelected.Join) CloseWith((int)ESelected.Join, EPopupSound.Decide);
-            return;
-        }
+        if (whole == _intTimer) return;
+        _intTimer = whole;
+        var remain = _limitTimer.RemainTime;
+        Net?.SendRpcSignal<RpcSignal_LobbyTimer>(s => s._remainTime = remain);
+    }
+
+    /// <summary>While a dialog of its own shows, the lobby takes no code; a spectator's choice to leave or to play closes it.</summary>
+    void FollowSubDialog()
+    {
+        _selected = -1;
+        var spectator = _spectatorSelected;
+        _spectatorSelected = -1;
+        if (spectator == (int)Popup_Watching.ESelected.Exit) CloseWith((int)ESelected.Exit, EPopupSound.Cancel);
+        else if (spectator == (int)Popup_Watching.ESelected.Join) CloseWith((int)ESelected.Join, EPopupSound.Decide);
+    }
+
+    /// <summary>The frame's code: the start and the time-out stay pending, so that later presses are not taken.</summary>
+    void ActOnCode()
+    {
         switch ((ESelected)_selected)
         {
             case ESelected.Cancel:

@@ -174,25 +174,7 @@ public sealed partial class Popup_RoomInformation : PopupBaseWithParameter<Popup
             var mine = member._onlineID == net.OnlineID;
             if (mine) ownReady = isReady;
             if (member._onlineID == room._createrID) creatorPresent = true;
-            NetworkManager.GetPartingParam(member._custom, out var side, out _);
-            var seat = _vacancyList.FirstOrDefault(s => s.OnlineID == member._onlineID);
-            if (seat is null)
-            {
-                seat = _vacancyList.FirstOrDefault(s => s.OnlineID == -1 && !matched.Contains(s));
-                if (seat is null)
-                {
-                    World.Log.Warning(member._nickName + " : おめえの席はねぇから 早くおうちに帰りな");
-                    continue;
-                }
-                seat.SetOnlineState(member._onlineID, member._nickName, mine, isReady);
-                seat.SetPartingSide(side);
-            }
-            if (seat.IsReady != isReady)
-            {
-                seat.SetPartingSide(side);
-                seat.SetOnlineReady(isReady);
-            }
-            matched.Add(seat);
+            if (SeatMember(member, mine, isReady, matched) is { } seat) matched.Add(seat);
         }
         foreach (var seat in _vacancyList)
             if (!matched.Contains(seat) && seat.OnlineID != -1) seat.SetOnlineState(-1, "", false, false);
@@ -201,6 +183,33 @@ public sealed partial class Popup_RoomInformation : PopupBaseWithParameter<Popup
         _isAllReady = ready == room._playMaxCount;
         UpdateButtons(net, ownReady, room);
         if (room._createrID != -1 && !creatorPresent) OwnerLeft();
+    }
+
+    /// <summary>
+    /// The player's seat brought in step: the seat with its id, or else the first empty one, which it takes; a
+    /// ready flag that changed brings the player's side with it. None when no seat is left for it.
+    /// </summary>
+    PopupParts_ControllerParting? SeatMember(NetworkManager.OnlineMemberInfo member, bool mine, bool isReady, HashSet<PopupParts_ControllerParting> matched)
+    {
+        NetworkManager.GetPartingParam(member._custom, out var side, out _);
+        var seat = _vacancyList.FirstOrDefault(s => s.OnlineID == member._onlineID);
+        if (seat is null)
+        {
+            seat = _vacancyList.FirstOrDefault(s => s.OnlineID == -1 && !matched.Contains(s));
+            if (seat is null)
+            {
+                World.Log.Warning(member._nickName + " : おめえの席はねぇから 早くおうちに帰りな");
+                return null;
+            }
+            seat.SetOnlineState(member._onlineID, member._nickName, mine, isReady);
+            seat.SetPartingSide(side);
+        }
+        if (seat.IsReady != isReady)
+        {
+            seat.SetPartingSide(side);
+            seat.SetOnlineReady(isReady);
+        }
+        return seat;
     }
 
     void UpdateButtons(NetworkManager net, bool ownReady, NetworkManager.OnlineRoomInfo room)

@@ -53,8 +53,6 @@ public sealed class Popup_Searching : PopupBaseWithParameter<Popup_Searching_Par
 
     public override EPopupType PopupType => EPopupType.Type_Searching;
 
-    public bool IsAbleCancel => _ableCancel;
-
     protected override void Start_Internal()
     {
         _playerNumTextFormat = TextTagControl.GetTagFormat(_playerNumText);

@@ -42,8 +42,6 @@ public sealed class Popup_Watching : PopupBaseWithParameter<Popup_Watching_Param
 
     public override EPopupType PopupType => EPopupType.Type_Watching;
 
-    public bool IsCanJoin => _isCanJoin;
-
     bool IsLobby => _parameter?.IsLobby ?? false;
 
     static bool IsPrivate => RuleManager.Instance?.Online.RoomType == EOnlineRoomType.Type_Private;

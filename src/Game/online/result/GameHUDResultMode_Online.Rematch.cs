@@ -35,7 +35,7 @@ public sealed partial class GameHUDResultMode_Online
             yield break;
         }
         var search = new RoomSearchOutcome();
-        yield return Wait.For(RoomSearches.JoinWorldMatch(net, NetworkManager.MatchTerms.CreateTerms(rule.RuleGUID, rule.PlayerNum, ""), search));
+        yield return Wait.For(RoomSearches.JoinWorldMatch(net, NetworkManager.MatchTerms.CreateTerms(rule.RuleGUID, rule.PlayerNum, ""), search, isRematch: true));
         if (search.GivesUp)
         {
             yield return Wait.For(OnErrorClose(search.Error, search.Error.Length == 0, cancelNotify));

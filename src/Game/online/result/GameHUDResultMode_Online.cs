@@ -41,8 +41,6 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
     public bool IsExistCreater => _isExistCreater;
     public bool IsSettlementContinue => _isSettlementContinue;
     public ESideType SettlementContinueSide => _settlementContinueSide;
-    public ESeasonRank SideAAverage => _sideAAvg;
-    public ESeasonRank SideBAverage => _sideBAvg;
 
     static RuleManager.OnlineRule? Series => RuleManager.Instance?.Online;
     static EOnlineGameModeType OnlineType => Series?.OnlineType ?? EOnlineGameModeType.Type_WorldJoin;
@@ -87,12 +85,7 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
         }
         CheckLeaveCreater();
         CalculateRankAverage();
-        Series?.IncreaseBattleResult(Settlement switch
-        {
-            ESettlementType.Type_A => ESideType.Type_A,
-            ESettlementType.Type_B => ESideType.Type_B,
-            _ => ESideType.Type_Num,
-        });
+        Series?.IncreaseBattleResult(WinSide);
         Write(_continueText, HudText.Tag(_continueTextFormat, Series?.BattleCnt ?? 0, Series?.Rule?.ContinueBattleNum ?? 0));
         _continueLampsRoot?.SetActive(IsContinue);
         if (IsContinue) _continueLamps?.SetLamps();
@@ -186,16 +179,7 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
         StartRoutine(OnModeResult_InviteContinue());
     }
 
-    IEnumerator<Wait> OnModeResult_InviteContinue()
-    {
-        if (_isSettlementContinue && _continueWinner is { } winner)
-        {
-            winner.Open(_settlementContinueSide);
-            while (!winner.IsClose) yield return Wait.Frame;
-            winner.Close();
-        }
-        _isModeResult = false;
-    }
+    IEnumerator<Wait> OnModeResult_InviteContinue() => ShowContinueWinner(_continueWinner, _isSettlementContinue, _settlementContinueSide);
 
     public override void SkipMode() => _continueWinner?.Close();
 

@@ -20,8 +20,6 @@ public sealed class ParticleOneshot : Component
 
     bool _searched;
 
-    public ParticleStack? Stacker => _myStacker;
-
     public void SetSelfLoop(bool loop) => _isSelfLoop = loop;
 
     public void SetStacker(ParticleStack? stacker) => _myStacker = stacker;

@@ -43,7 +43,6 @@ public class GameHUDPlayerRoot : Component
     public bool IsOwner => _player is not null;
     public bool IsInitialized => _isInitialized;
     public Character_Player? Player => _player;
-    public bool IsSwitchView => isSwitchView;
     public bool IsCanSwitch => _isCanSwitch;
 
     protected override void Start()

@@ -105,7 +105,7 @@ public sealed class GameHUDScore : Component
         if (_scores.TryGetValue(side, out var shown) && shown == score) return;
         _scores[side] = score;
         var text = side switch { ESideType.Type_A => _sideAScoreText, ESideType.Type_B => _sideBScoreText, _ => null };
-        if (text is not null) text.Value = HudText.Format("{0,2}", Math.Clamp(score, 0, 99));
+        if (text is not null) text.Value = HudText.Score(score);
     }
 
     /// <summary>Lights the side's won sets: side A's row (side B's, reversed) fills from its far end.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tamsel.Engine;
 
 namespace tamsel;
@@ -9,30 +8,24 @@ namespace tamsel;
 /// </summary>
 public sealed class GameEnvironment : Component
 {
-    internal Quaternion _baseRotation = Quaternion.Identity;
-    internal bool _isRegister;
     internal Animator? _myAnimator;
+    ReversedViewTurn? _turn;
+
+    ReversedViewTurn Turn => _turn ??= new ReversedViewTurn(this);
 
     protected override void Start() => StartRoutine(OnStart());
 
     IEnumerator<Wait> OnStart()
     {
-        while (GameManager.Instance is null || NetworkManager.Instance is null) yield return Wait.Frame;
-        _baseRotation = Object.Rotation;
-        CameraReverse();
-        NetworkManager.Instance.RegisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange, CameraReverse);
-        _isRegister = true;
+        yield return Wait.For(Turn.Follow());
         _myAnimator = GetComponent<Animator>();
-        GameManager.Instance.RegisterGameEnviromnent(this);
+        GameManager.Instance!.RegisterGameEnviromnent(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_isRegister) NetworkManager.Instance?.UnregisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange);
-    }
+    protected override void OnDestroy() => Turn.Stop();
 
     /// <summary>Plays the scenery's flash.</summary>
     public void LightAnimationOn() => _myAnimator?.SetTrigger("ToLight");
 
-    public void CameraReverse() => Object.Rotation = GameLightManager.ReversedRotation(_baseRotation);
+    public void CameraReverse() => Turn.Apply();
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tamsel.Engine;
 
 namespace tamsel;
@@ -14,8 +13,9 @@ public sealed class GameLightManager : SingletonBehaviour<GameLightManager>
 
     internal Animator? _myAnimator;
     internal ELightType _lightType = ELightType.Type_Normal;
-    internal Quaternion _baseRotation = Quaternion.Identity;
-    internal bool _isRegister;
+    ReversedViewTurn? _turn;
+
+    ReversedViewTurn Turn => _turn ??= new ReversedViewTurn(this);
 
     public override string SingletonName => "ライト管理";
 
@@ -25,18 +25,11 @@ public sealed class GameLightManager : SingletonBehaviour<GameLightManager>
 
     IEnumerator<Wait> OnStart()
     {
-        while (GameManager.Instance is null || NetworkManager.Instance is null) yield return Wait.Frame;
-        _baseRotation = Object.Rotation;
-        CameraReverse();
-        NetworkManager.Instance.RegisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange, CameraReverse);
-        _isRegister = true;
+        yield return Wait.For(Turn.Follow());
         _myAnimator = Object.GetComponentInChildren<Animator>(includeInactive: true);
     }
 
-    protected override void OnDestroy_Internal()
-    {
-        if (_isRegister) NetworkManager.Instance?.UnregisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange);
-    }
+    protected override void OnDestroy_Internal() => Turn.Stop();
 
     public void PlayNormalLight() => PlayLight_Intrnal(ELightType.Type_Normal, "OnNormal");
 
@@ -53,8 +46,5 @@ public sealed class GameLightManager : SingletonBehaviour<GameLightManager>
     }
 
     /// <summary>Faces the rig as placed, or a half turn from it for a reversed view; never turned twice.</summary>
-    public void CameraReverse() => Object.Rotation = ReversedRotation(_baseRotation);
-
-    internal static Quaternion ReversedRotation(Quaternion baseRotation) =>
-        GameManager.Instance is { IsCameraReverse: true } ? MathX.Euler(0, 180, 0) * baseRotation : baseRotation;
+    public void CameraReverse() => Turn.Apply();
 }

@@ -34,6 +34,26 @@ public class GameHUDResultModeBase : Component
 
     protected static ESettlementType Settlement => GameManager.Instance?.GameSettlement ?? ESettlementType.Type_None;
 
+    /// <summary>The side that won the match just played, as a series records it; <see cref="ESideType.Type_Num"/> for a draw.</summary>
+    protected static ESideType WinSide => Settlement switch
+    {
+        ESettlementType.Type_A => ESideType.Type_A,
+        ESettlementType.Type_B => ESideType.Type_B,
+        _ => ESideType.Type_Num,
+    };
+
+    /// <summary>Shows a decided set's winner until its panel is closed, or skipped; then the mode's step is over.</summary>
+    protected IEnumerator<Wait> ShowContinueWinner(GameHUDResultContinueWinner? panel, bool decided, ESideType winner)
+    {
+        if (decided && panel is not null)
+        {
+            panel.Open(winner);
+            while (!panel.IsClose) yield return Wait.Frame;
+            panel.Close();
+        }
+        _isModeResult = false;
+    }
+
     /// <summary>A text whose key is a format: the key is read once, and the text leaves the automatic refresh.</summary>
     protected static ETextTagType FormatOf(Text? text) => TextTagControl.GetTagFormat(text);
 

@@ -18,8 +18,6 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
     internal GameHUDResultRewardBase? _reward;
     int _pointDynamics;
 
-    public int PointDynamics => _pointDynamics;
-
     static RuleManager.CampaignRule? Series => RuleManager.Instance?.Campaign;
     static CampaignRuleSettings Rule => Series?.Rule ?? new CampaignRuleSettings();
 

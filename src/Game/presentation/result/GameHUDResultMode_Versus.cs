@@ -35,12 +35,7 @@ public sealed class GameHUDResultMode_Versus : GameHUDResultModeBase
         base.Open(resultBase);
         var series = RuleManager.Instance?.Versus;
         var rule = series?.Rule;
-        series?.IncreaseBattleResult(Settlement switch
-        {
-            ESettlementType.Type_A => ESideType.Type_A,
-            ESettlementType.Type_B => ESideType.Type_B,
-            _ => ESideType.Type_Num,
-        });
+        series?.IncreaseBattleResult(WinSide);
         var count = rule?.ContinueBattleNum ?? 0;
         Write(_continueText, HudText.Tag(_continueTextFormat, series?.BattleCnt ?? 0, count));
         var continued = rule?.IsContinue == true;
@@ -69,16 +64,7 @@ public sealed class GameHUDResultMode_Versus : GameHUDResultModeBase
         StartRoutine(OnModeResult());
     }
 
-    IEnumerator<Wait> OnModeResult()
-    {
-        if (_isSettlementContinue && _continueWinner is { } winner)
-        {
-            winner.Open(_settlementContinueSide);
-            while (!winner.IsClose) yield return Wait.Frame;
-            winner.Close();
-        }
-        _isModeResult = false;
-    }
+    IEnumerator<Wait> OnModeResult() => ShowContinueWinner(_continueWinner, _isSettlementContinue, _settlementContinueSide);
 
     public override void SkipMode() => _continueWinner?.Close();
 }

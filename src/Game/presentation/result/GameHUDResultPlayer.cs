@@ -45,9 +45,6 @@ public sealed class GameHUDResultPlayer : Component
 
     public ESideType PlaySide => _playSide;
     public int PlayIndex => _playIndex;
-    public int LastLevel => _lastLevel;
-    public float LastFraction => _lastFraction;
-    public bool IsGaugeupPause => _isGaugeupPause;
 
     protected override void Start() => Initialize();
 

@@ -56,7 +56,7 @@ public sealed class GameHUDResultScore : Component
     }
 
     /// <summary>Two characters wide, clamped to 0..99.</summary>
-    public static string Format(int score) => HudText.Format("{0,2}", Math.Clamp(score, 0, 99));
+    public static string Format(int score) => HudText.Score(score);
 }
 
 /// <summary>What is left of each side's durability, as meters; the reversed view has meters of its own.</summary>

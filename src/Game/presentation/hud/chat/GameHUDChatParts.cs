@@ -25,7 +25,6 @@ public sealed class GameHUDChatSelect : Component
     public int Selected => _selected;
     public int CurrentPage => _currentPage;
     public int PageNum => _pageNum;
-    public int RowsShown => _selectedNum;
 
     public void SetChatData(ChatData? chatData)
     {
@@ -147,7 +146,6 @@ public sealed class GameHUDChatSentence : Component
     internal Text? _text;
     bool _isSelected;
 
-    public bool IsSelected => _isSelected;
     public string Sentence => _text?.Value ?? "";
 
     protected override void Start()
