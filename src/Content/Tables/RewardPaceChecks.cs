@@ -22,11 +22,9 @@ public static class RewardPaceChecks
             DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues,
             DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile));
 
-        /// <summary>The level of a character holding these fans.</summary>
-        public int CharacterLevel(long fans) => Levels.CharacterFans.Count(t => t <= fans) - 1;
+        public int CharacterLevel(long fans) => Levels.CharacterLevel(fans);
 
-        /// <summary>The player level of this sum of the characters' levels.</summary>
-        public int PlayerLevel(int levelTotal) => Levels.PlayerTotalLevels.Count(t => t <= levelTotal) - 1;
+        public int PlayerLevel(int levelTotal) => Levels.PlayerLevel(levelTotal);
     }
 
     /// <summary>The missions whose reward opens a chapter of the main story, by the chapter's bundle.</summary>
@@ -63,8 +61,8 @@ public static class RewardPaceChecks
             if (leagues.Count == 0) yield break;
             var first = leagues[0];
             var fans = Matches * (first.LoseReward + (long)first.Swing.DefaultIfEmpty(0).Min());
-            var characterLevel = levels.CharacterFans.Count(t => t <= fans) - 1;
-            var playerLevel = levels.PlayerTotalLevels.Count(t => t <= characterLevel) - 1;
+            var characterLevel = levels.CharacterLevel(fans);
+            var playerLevel = levels.PlayerLevel(characterLevel);
             var released = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).ToHashSet();
             bool Met(MissionRow m) => m.Terms switch
             {
@@ -104,9 +102,9 @@ public static class RewardPaceChecks
             var team = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).Take(Math.Max(first.PlayerNum, 1)).ToList();
             var earned = team.Select((p, i) => swing + (i == 0 ? fans : (long)(first.BotScale * (float)fans))).ToList();
             var total = earned.Sum();
-            var characterLevels = team.Select((p, i) => (p, level: levels.CharacterFans.Count(t => t <= earned[i]) - 1)).ToDictionary(c => c.p, c => c.level);
+            var characterLevels = team.Select((p, i) => (p, level: levels.CharacterLevel(earned[i]))).ToDictionary(c => c.p, c => c.level);
             var levelTotal = characterLevels.Values.Sum();
-            var playerLevel = levels.PlayerTotalLevels.Count(t => t <= levelTotal) - 1;
+            var playerLevel = levels.PlayerLevel(levelTotal);
             bool Met(MissionRow m) => m.Terms switch
             {
                 EMissionTerms.TotalFans => m.Terms0 <= total,
@@ -207,49 +205,67 @@ public static class RewardPaceChecks
     }
 
     /// <summary>
-    /// A player who wins cups reaches every league in time: whether they spread the play over their characters or
-    /// keep to the strongest, league i is first played by series <see cref="SeriesPerLeague"/> × i. The late leagues
-    /// ask for nothing (a level, a sum of levels, characters above a league's limit) that such a player lacks then.
+    /// A player who wins cups reaches the leagues one at a time and every one in time: whether they spread the play over
+    /// their characters or keep to the strongest, no battle opens a league before, or together with, the one it follows,
+    /// and league i can be played by series <see cref="SeriesPerLeague"/> × i. The late leagues ask for nothing (a level,
+    /// a sum of levels, characters above a league's limit) that such a player lacks then.
     /// </summary>
     public sealed class LeaguesComeInTime : IContentCheck
     {
         public const int SeriesPerLeague = 2;
 
-        public string Name => "every league is reached within two cups a league";
+        public string Name => "the leagues open one at a time, within two cups a league";
 
         public IEnumerable<ContentFault> Run(ContentFolder content)
         {
             var tables = PaceTables.Load(content);
-            var named = new HashSet<int>();
+            // One fault a league and kind: the first way of playing that finds it.
+            var named = new HashSet<string>();
             foreach (var team in Enum.GetValues<CupPlayer.Team>())
             {
                 var path = CupPlayer.Play(tables, team);
+                var who = $"a player who {CupPlayer.Describe(team)}";
+                var grants = Enumerable.Range(0, tables.Leagues.Count).Select(l => Grant(tables, path, l)).ToList();
                 for (var league = 1; league < tables.Leagues.Count; league++)
                 {
+                    var (mission, opened) = grants[league];
+                    if (mission is null) continue;
+                    if (league >= 2 && opened is { } at && OutOfTurn(at, grants[league - 1].Opened) is { } turn && named.Add($"order {league}"))
+                        yield return new(DesignTables.MissionsFile, $"mission {mission.Id}", $"{who} opens league {league} at {at}, {turn}; the leagues open one at a time");
                     var due = SeriesPerLeague * league;
-                    var entered = path.Entered.GetValueOrDefault(league, int.MaxValue);
-                    if (entered <= due || !named.Add(league)) continue;
-                    var who = $"a player who {CupPlayer.Describe(team)}";
-                    var grant = tables.Missions.Where(m => m.RewardType == EMissionRewards.Campaign && m.Reward0 == league)
-                        .Select(m => (Mission: m, Opened: path.Cleared.TryGetValue(m.Id, out var at) ? at : (CupPlayer.Moment?)null))
-                        .OrderBy(g => g.Opened is null).ThenBy(g => g.Opened).FirstOrDefault();
-                    if (grant.Mission is not null && grant.Opened is null)
-                        yield return new(DesignTables.MissionsFile, $"mission {grant.Mission.Id}",
+                    var playable = path.Playable.GetValueOrDefault(league, int.MaxValue);
+                    if (playable <= due || !named.Add($"time {league}")) continue;
+                    if (opened is not { } open)
+                        yield return new(DesignTables.MissionsFile, $"mission {mission.Id}",
                             $"{who} does not open league {league} within {CupPlayer.Horizon} series; it should be played by series {due}");
-                    else if (grant.Opened is { } open && open.Series >= due)
-                        yield return new(DesignTables.MissionsFile, $"mission {grant.Mission!.Id}",
-                            $"{who} opens league {league} at {open}; it should be played by series {due}");
+                    else if (open.Series >= due)
+                        yield return new(DesignTables.MissionsFile, $"mission {mission.Id}", $"{who} opens league {league} at {open}; it should be played by series {due}");
                     else
                     {
                         var row = tables.Leagues[league];
                         var asked = $"{row.PlayerNum} characters above level {row.LimitLevel}, as league {league} asks,";
-                        yield return new(DesignTables.CampaignFile, $"leagues[{league}]", entered == int.MaxValue
+                        yield return new(DesignTables.CampaignFile, $"leagues[{league}]", playable == int.MaxValue
                             ? $"{who} never has {asked} within {CupPlayer.Horizon} series; it should be played by series {due}"
-                            : $"{who} first has {asked} in series {entered}; it should be played by series {due}");
+                            : $"{who} first has {asked} in series {playable}; it should be played by series {due}");
                     }
                 }
             }
         }
+
+        /// <summary>The mission that opens the league first on this path, and when; the first mission when none does.</summary>
+        static (MissionRow? Mission, CupPlayer.Moment? Opened) Grant(PaceTables tables, CupPlayer path, int league) =>
+            tables.Missions.Where(m => m.RewardType == EMissionRewards.Campaign && m.Reward0 == league)
+                .Select(m => (Mission: (MissionRow?)m, Opened: path.Cleared.TryGetValue(m.Id, out var at) ? at : (CupPlayer.Moment?)null))
+                .OrderBy(g => g.Opened is null).ThenBy(g => g.Opened).FirstOrDefault();
+
+        /// <summary>How a league opening at this moment comes out of turn with the one before it, or null when it does not.</summary>
+        static string? OutOfTurn(CupPlayer.Moment at, CupPlayer.Moment? before) => before switch
+        {
+            null => $"while the league before it does not open within {CupPlayer.Horizon} series",
+            { } b when b.CompareTo(at) == 0 => "in the same battle as the league before it",
+            { } b when b.CompareTo(at) > 0 => $"before the league before it, at {b}",
+            _ => null,
+        };
     }
 
     /// <summary>
@@ -281,8 +297,8 @@ public static class RewardPaceChecks
 
         public Dictionary<int, Moment> Cleared { get; } = [];
 
-        /// <summary>The series in which each league was first played.</summary>
-        public Dictionary<int, int> Entered { get; } = [];
+        /// <summary>The series at whose start each league could first be played: open, and enough characters past its limit.</summary>
+        public Dictionary<int, int> Playable { get; } = [];
 
         public static string Describe(Team team) => team switch
         {
@@ -311,10 +327,10 @@ public static class RewardPaceChecks
             player.ClearMissions(new(0, 0, 0));
             for (var series = 1; series <= Horizon; series++)
             {
-                var league = player._open.Where(l => l < tables.Leagues.Count && player.MayEnter(tables.Leagues[l])).DefaultIfEmpty(-1).Max();
-                if (league < 0) break;
-                player.Entered.TryAdd(league, series);
-                player.PlayCup(series, tables.Leagues[league], team);
+                var playable = player._open.Where(l => l < tables.Leagues.Count && player.MayEnter(tables.Leagues[l])).ToList();
+                if (playable.Count == 0) break;
+                foreach (var league in playable) player.Playable.TryAdd(league, series);
+                player.PlayCup(series, tables.Leagues[playable.Max()], team);
             }
             return player;
         }

@@ -54,9 +54,10 @@ public class RewardPaceCheckTests
         else Assert.True(found.Any(f => f.Entry == "mission 41" && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
     }
 
-    /// <summary>Both of the fixture's leagues paying a hundred fans a battle to a side of one, in cups of one battle.</summary>
-    static string SoloCups(string last = "") =>
-        $"leagues:\n  - {{ {PaysOnly("win_reward: 100")}, player_num: 1, stages: [stage/0] }}\n  - {{ {PaysOnly("win_reward: 100")}, player_num: 1, stages: [stage/1]{last} }}\n";
+    /// <summary>The fixture's leagues, and a third when asked, paying a hundred fans a battle to a side of one, in cups of one battle.</summary>
+    static string SoloCups(string last = "", int count = 2) =>
+        "leagues:\n" + string.Concat(Enumerable.Range(0, count).Select(i =>
+            $"  - {{ {PaysOnly("win_reward: 100")}, player_num: 1, stages: [stage/{Math.Min(i, 1)}]{(i == count - 1 ? last : "")} }}\n"));
 
     /// <summary>
     /// Two first characters playing solo cups of a hundred fans, with the chapters given, each with the fault the
@@ -107,6 +108,32 @@ public class RewardPaceCheckTests
         var found = ContentChecks.Run(fixture.Content, [new RewardPaceChecks.LeaguesComeInTime()]);
         if (message is null) Assert.Empty(found);
         else Assert.True(found.Any(f => f.File == file && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// Three leagues of solo cups, the second opened by the first condition and the third by the second, with the fault
+    /// the league check must name, or none. A player level counts the thresholds reached, so the fixture's player is
+    /// at level 1 from the start and at 2 with two character levels.
+    /// </summary>
+    public static TheoryData<string, string, string, string?> LeagueOrderCases => new()
+    {
+        { "leagues a cup apart", "terms: TotalFans, terms0: 100", "terms: TotalFans, terms0: 200", null },
+        { "a league that opens before the one it follows", "terms: TotalFans, terms0: 200", "terms: TotalFans, terms0: 100",
+            "opens league 2 at series 1, battle 1 (100 fans), before the league before it, at series 2, battle 1 (200 fans)" },
+        { "two leagues in one battle", "terms: TotalFans, terms0: 100", "terms: TotalFans, terms0: 100", "opens league 2 at series 1, battle 1 (100 fans), in the same battle" },
+        { "a player level reached with two character levels", "terms: TotalFans, terms0: 200", "terms: Popularity, terms0: 2", "opens league 2 at series 2, battle 1 (200 fans), in the same battle" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeagueOrderCases))]
+    public void A_league_that_opens_out_of_turn_is_named(string fault, string second, string third, string? message)
+    {
+        var missions = TableFixture.Good["tables/missions.yaml"].Replace("terms: TotalFans, terms0: 10, reward_type: Campaign", second + ", reward_type: Campaign", StringComparison.Ordinal);
+        using var fixture = new TableFixture("tables/missions.yaml", missions + $"\n  - {{ id: 40, {third}, reward_type: Campaign, reward0: 2 }}\n");
+        File.WriteAllText(Path.Combine(fixture.Root, "tuning/campaign.yaml"), SoloCups(count: 3));
+        var found = ContentChecks.Run(fixture.Content, [new RewardPaceChecks.LeaguesComeInTime()]);
+        if (message is null) Assert.Empty(found);
+        else Assert.True(found.Any(f => f.Entry == "mission 40" && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
     }
 
     /// <summary>The fixture's missions with more after them.</summary>
