@@ -327,7 +327,7 @@ public static class RewardPaceChecks
             player.ClearMissions(new(0, 0, 0));
             for (var series = 1; series <= Horizon; series++)
             {
-                var playable = player._open.Where(l => l < tables.Leagues.Count && player.MayEnter(tables.Leagues[l])).ToList();
+                var playable = player._open.Where(l => l >= 0 && l < tables.Leagues.Count && player.MayEnter(tables.Leagues[l])).ToList();
                 if (playable.Count == 0) break;
                 foreach (var league in playable) player.Playable.TryAdd(league, series);
                 player.PlayCup(series, tables.Leagues[playable.Max()], team);
