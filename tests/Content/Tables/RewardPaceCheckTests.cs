@@ -110,6 +110,14 @@ public class RewardPaceCheckTests
         else Assert.True(found.Any(f => f.File == file && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
     }
 
+    [Fact]
+    public void A_mission_that_names_a_league_below_the_first_leaves_the_cup_player_to_the_table_checks()
+    {
+        using var fixture = new TableFixture("tables/missions.yaml", MissionsAnd("id: 40, terms: TotalFans, terms0: 1, reward_type: Campaign, reward0: -1"));
+        File.WriteAllText(Path.Combine(fixture.Root, "tuning/campaign.yaml"), SoloCups());
+        Assert.Empty(ContentChecks.Run(fixture.Content, [new RewardPaceChecks.LeaguesComeInTime(), new RewardPaceChecks.ChaptersOpenInOrder()]));
+    }
+
     /// <summary>
     /// Three leagues of solo cups, the second opened by the first condition and the third by the second, with the fault
     /// the league check must name, or none. A player level counts the thresholds reached, so the fixture's player is
