@@ -13,7 +13,7 @@ namespace Tamsel.Dev.Shots;
 public static class ResultShots
 {
     static readonly string[] Subjects =
-        ["result-showcase", "result-versus", "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage", "result-campaign-level", "result-challenge"];
+        ["result-showcase", "result-versus", "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage", "result-challenge", "result-campaign-level"];
 
     public static void Run(ShotSession session)
     {
@@ -45,6 +45,14 @@ public static class ResultShots
             Home(session);
         }
 
+        if (session.Wants("result-challenge"))
+        {
+            Settle(session, () => RuleManager.Instance!.SetChallengeMode(settings.GetChallengeRuleSettings(0), 0));
+            Skip(session, toButtons: true);
+            session.Shoot("result-challenge", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
+            Home(session);
+        }
+
         if (session.Wants("result-campaign-level") && SaveLoadManager.Instance is { } save)
         {
             // A player past the leagues that ask for fans, in the third: the next one asks for a team level, and the
@@ -54,14 +62,6 @@ public static class ResultShots
             Settle(session, () => RuleManager.Instance!.SetCampaignMode(settings.GetCampaignRuleSettings(2)));
             Skip(session, toButtons: true);
             session.Shoot("result-campaign-level", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
-            Home(session);
-        }
-
-        if (session.Wants("result-challenge"))
-        {
-            Settle(session, () => RuleManager.Instance!.SetChallengeMode(settings.GetChallengeRuleSettings(0), 0));
-            Skip(session, toButtons: true);
-            session.Shoot("result-challenge", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
             Home(session);
         }
     }
