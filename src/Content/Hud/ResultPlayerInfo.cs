@@ -26,26 +26,34 @@ public static class ResultPlayerInfo
         return plate;
     }
 
+    /// <summary>The text of the line under the campaign plate's figures while the condition of the next league is in fans.</summary>
+    public const string NextLeagueKey = "ResultNextLeagueFans";
+
+    /// <summary>The team level with its gauge, the total level and all fans, and under them what the next league asks for.</summary>
     public static GameHUDResultPlayerInfo_Campaign Campaign(HudKit kit, SceneObject board, SceneObject mode)
     {
         var t = kit.Theme;
-        var plate = Holder(kit, board, "PlayerInfoCampaign", mode);
+        var plate = Holder(kit, board, "PlayerInfoCampaign", mode, 166);
         var level = kit.Figure(plate, "TeamLevel", "Header_TeamLevel", 34, align: Align.Left);
         level.RectComponent.Place(new Vector2(0, 1), new Vector2(280, 44), new Vector2(20, -8));
         var fraction = kit.Figure(plate, "Fraction", "", 24, t.Sunny, align: Align.Right);
         fraction.RectComponent.Place(new Vector2(1, 1), new Vector2(200, 40), new Vector2(-20, -10));
-        kit.Bar(plate, "Gauge", t.Sunny, new Vector2(480, 18), out var gauge).At(new Vector2(0.5f, 0.5f), new Vector2(480, 18), new Vector2(0, 4));
+        kit.Bar(plate, "Gauge", t.Sunny, new Vector2(480, 18), out var gauge).At(new Vector2(0.5f, 1), new Vector2(480, 18), new Vector2(0, -58));
         var total = kit.Figure(plate, "TotalLevel", "Header_TotalLevel", 26, align: Align.Left);
-        total.RectComponent.Place(new Vector2(0, 0), new Vector2(240, 40), new Vector2(20, 8));
+        total.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 40), new Vector2(20, -78));
         var fans = kit.Figure(plate, "Fans", "0", 28, t.Cherry.Shade(0.5f), align: Align.Right);
-        fans.RectComponent.Place(new Vector2(1, 0), new Vector2(220, 40), new Vector2(-20, 8));
+        fans.RectComponent.Place(new Vector2(1, 1), new Vector2(220, 40), new Vector2(-20, -78));
+        // A rule over the next league's line sets it apart from the player's own figures.
+        HudKit.El(plate.Object, "Rule").At(new Vector2(0.5f, 0), new Vector2(480, 2), new Vector2(0, 44)).Add<Image>(i => { i.Color = Color.White.WithAlpha(0.35f); i.RaycastTarget = false; });
+        var next = kit.Figure(plate, "NextLeague", NextLeagueKey, 22, t.Sunny, align: Align.Left);
+        next.RectComponent.Place(new Vector2(0, 0), new Vector2(480, 32), new Vector2(20, 8));
         var burst = kit.Figure(plate, "LevelUp", "HudLevelUp", 30, t.Sunny);
         burst.RectComponent.Place(new Vector2(0, 1), new Vector2(200, 40), new Vector2(120, 24));
         burst.Object.SetActive(false);
         return plate.Object.AddComponent<GameHUDResultPlayerInfo_Campaign>(p =>
         {
             (p._levelText, p._levelFractionText, p._levelGauge, p._levelUp) = (level, fraction, gauge, burst.Object);
-            (p._totalLevelText, p._fansText) = (total, fans);
+            (p._totalLevelText, p._fansText, p._nextText) = (total, fans, next);
         });
     }
 

@@ -6,7 +6,7 @@ namespace Tamsel.Content.Tables;
 /// <summary>How the rewards come: every decoration can be earned, a new player earns something soon, and winning pays.</summary>
 public static class RewardPaceChecks
 {
-    public static IReadOnlyList<IContentCheck> All { get; } = [new DecorationsAreGranted(), new FirstRewardComesSoon(), new FirstWinOpensLittle(), new WinsPayMost(), new ChaptersOpenInOrder()];
+    public static IReadOnlyList<IContentCheck> All { get; } = [new DecorationsAreGranted(), new FirstRewardComesSoon(), new FirstWinOpensLittle(), new WinsPayMost(), new ChaptersOpenInOrder(), new LeaguesComeInTime()];
 
     /// <summary>The decorations a mission's option reward releases, by its reward0: the two idles, confetti, fire, the special set and the two lights.</summary>
     public const int DecorationCount = 7;
@@ -21,7 +21,15 @@ public static class RewardPaceChecks
             DesignTables.Require<PresetFile>(content, DesignTables.PresetsFile).Characters,
             DesignTables.Require<CampaignFile>(content, DesignTables.CampaignFile).Leagues,
             DesignTables.Require<LevelFile>(content, DesignTables.LevelsFile));
+
+        public int CharacterLevel(long fans) => Levels.CharacterLevel(fans);
+
+        public int PlayerLevel(int levelTotal) => Levels.PlayerLevel(levelTotal);
     }
+
+    /// <summary>The missions whose reward opens a chapter of the main story, by the chapter's bundle.</summary>
+    static List<MissionRow> Chapters(IEnumerable<MissionRow> missions) =>
+        [.. missions.Where(m => m.RewardType == EMissionRewards.Scenario && m.Reward0 < ChaptersOpenInOrder.FirstCharacterStory).OrderBy(m => m.Reward0)];
 
     /// <summary>Every decoration of the options screen has a mission that releases it.</summary>
     public sealed class DecorationsAreGranted : IContentCheck
@@ -53,8 +61,8 @@ public static class RewardPaceChecks
             if (leagues.Count == 0) yield break;
             var first = leagues[0];
             var fans = Matches * (first.LoseReward + (long)first.Swing.DefaultIfEmpty(0).Min());
-            var characterLevel = levels.CharacterFans.Count(t => t <= fans) - 1;
-            var playerLevel = levels.PlayerTotalLevels.Count(t => t <= characterLevel) - 1;
+            var characterLevel = levels.CharacterLevel(fans);
+            var playerLevel = levels.PlayerLevel(characterLevel);
             var released = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).ToHashSet();
             bool Met(MissionRow m) => m.Terms switch
             {
@@ -94,9 +102,9 @@ public static class RewardPaceChecks
             var team = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).Take(Math.Max(first.PlayerNum, 1)).ToList();
             var earned = team.Select((p, i) => swing + (i == 0 ? fans : (long)(first.BotScale * (float)fans))).ToList();
             var total = earned.Sum();
-            var characterLevels = team.Select((p, i) => (p, level: levels.CharacterFans.Count(t => t <= earned[i]) - 1)).ToDictionary(c => c.p, c => c.level);
+            var characterLevels = team.Select((p, i) => (p, level: levels.CharacterLevel(earned[i]))).ToDictionary(c => c.p, c => c.level);
             var levelTotal = characterLevels.Values.Sum();
-            var playerLevel = levels.PlayerTotalLevels.Count(t => t <= levelTotal) - 1;
+            var playerLevel = levels.PlayerLevel(levelTotal);
             bool Met(MissionRow m) => m.Terms switch
             {
                 EMissionTerms.TotalFans => m.Terms0 <= total,
@@ -116,8 +124,10 @@ public static class RewardPaceChecks
     }
 
     /// <summary>
-    /// The chapters of the main story open in their order as the fans come in to a player who shares them among the
-    /// first characters: a chapter never opens before the one it follows, so the story is never read out of turn.
+    /// The chapters of the main story open in their order, however the player comes by the fans: shared evenly among
+    /// the first characters, or won cup by cup with the play spread over every character or kept to the strongest. A
+    /// chapter never opens before the one it follows, nor while that one cannot open at all, so the story is never
+    /// read out of turn.
     /// </summary>
     public sealed class ChaptersOpenInOrder : IContentCheck
     {
@@ -128,40 +138,251 @@ public static class RewardPaceChecks
 
         public IEnumerable<ContentFault> Run(ContentFolder content)
         {
-            var (missions, presets, _, levels) = PaceTables.Load(content);
-            var chapters = missions.Where(m => m.RewardType == EMissionRewards.Scenario && m.Reward0 < FirstCharacterStory).OrderBy(m => m.Reward0).ToList();
-            var first = Enumerable.Range(0, presets.Count).Where(p => presets[p].FirstRelease).ToList();
+            var tables = PaceTables.Load(content);
+            var chapters = Chapters(tables.Missions);
+            var first = Enumerable.Range(0, tables.Presets.Count).Where(p => tables.Presets[p].FirstRelease).ToList();
             if (chapters.Count < 2 || first.Count == 0) yield break;
+            // One fault a chapter: the first way of playing that reads it out of turn.
+            var named = new HashSet<int>();
+            foreach (var fault in SharedEvenly(tables, chapters, first).Concat(CupByCup(tables, chapters)))
+                if (named.Add(fault.Chapter.Id))
+                    yield return new(DesignTables.MissionsFile, $"mission {fault.Chapter.Id}", fault.Message);
+        }
+
+        readonly record struct OutOfTurn(MissionRow Chapter, string Message);
+
+        static IEnumerable<OutOfTurn> SharedEvenly(PaceTables tables, List<MissionRow> chapters, List<int> first)
+        {
             // The totals at which anything a condition reads can change: a fans goal, or the characters' next level.
             var totals = chapters.Where(m => m.Terms == EMissionTerms.TotalFans).Select(m => m.Terms0)
-                .Concat(levels.CharacterFans.Select(t => t * first.Count)).Append(0).Distinct().Order().ToList();
-            var opens = chapters.Select(m => OpensAt(m, first, levels, totals)).ToList();
+                .Concat(tables.Levels.CharacterFans.Select(t => t * first.Count)).Append(0).Distinct().Order().ToList();
+            var opens = chapters.Select(m => OpensAt(m, first, tables, totals)).ToList();
             for (var i = 1; i < chapters.Count; i++)
-                if (opens[i] < opens[i - 1] && opens[i - 1] != long.MaxValue)
-                    yield return new(DesignTables.MissionsFile, $"mission {chapters[i].Id}",
-                        $"story bundle {chapters[i].Reward0} opens at {N(opens[i])} fans, before bundle {chapters[i - 1].Reward0} at {N(opens[i - 1])}");
+            {
+                if (opens[i] == long.MaxValue || opens[i] >= opens[i - 1]) continue;
+                var before = opens[i - 1] == long.MaxValue ? ", which never opens," : $" at {N(opens[i - 1])}";
+                yield return new(chapters[i], $"story bundle {chapters[i].Reward0} opens at {N(opens[i])} fans, before bundle {chapters[i - 1].Reward0}{before}"
+                    + " with the fans shared evenly among the first characters");
+            }
         }
 
         /// <summary>The least of the totals at which the mission is met with the fans shared evenly among the players.</summary>
-        static long OpensAt(MissionRow mission, List<int> players, LevelFile levels, List<long> totals)
+        static long OpensAt(MissionRow mission, List<int> players, PaceTables tables, List<long> totals)
         {
             foreach (var fans in totals)
             {
-                var each = fans / players.Count;
-                var characterLevel = levels.CharacterFans.Count(t => t <= each) - 1;
+                var characterLevel = tables.CharacterLevel(fans / players.Count);
                 var levelTotal = characterLevel * players.Count;
-                var playerLevel = levels.PlayerTotalLevels.Count(t => t <= levelTotal) - 1;
                 var met = mission.Terms switch
                 {
                     EMissionTerms.TotalFans => mission.Terms0 <= fans,
                     EMissionTerms.CharaLv => players.Contains((int)mission.Terms0) && mission.Terms1 <= characterLevel,
                     EMissionTerms.TotalLevel => mission.Terms0 <= levelTotal,
-                    EMissionTerms.Popularity => mission.Terms0 <= playerLevel,
+                    EMissionTerms.Popularity => mission.Terms0 <= tables.PlayerLevel(levelTotal),
                     _ => false,
                 };
                 if (met) return fans;
             }
             return long.MaxValue;
+        }
+
+        static IEnumerable<OutOfTurn> CupByCup(PaceTables tables, List<MissionRow> chapters)
+        {
+            foreach (var team in Enum.GetValues<CupPlayer.Team>())
+            {
+                var path = CupPlayer.Play(tables, team);
+                for (var i = 1; i < chapters.Count; i++)
+                {
+                    if (!path.Cleared.TryGetValue(chapters[i].Id, out var opens)) continue;
+                    var hasBefore = path.Cleared.TryGetValue(chapters[i - 1].Id, out var before);
+                    if (hasBefore && before.CompareTo(opens) <= 0) continue;
+                    var then = hasBefore ? $" at {before}" : $", which does not open within {CupPlayer.Horizon} series,";
+                    yield return new(chapters[i], $"story bundle {chapters[i].Reward0} opens at {opens}, before bundle {chapters[i - 1].Reward0}{then}"
+                        + $" for a player who {CupPlayer.Describe(team)}");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A player who wins cups reaches the leagues one at a time and every one in time: whether they spread the play over
+    /// their characters or keep to the strongest, no battle opens a league before, or together with, the one it follows,
+    /// and league i can be played by series <see cref="SeriesPerLeague"/> × i. The late leagues ask for nothing (a level,
+    /// a sum of levels, characters above a league's limit) that such a player lacks then.
+    /// </summary>
+    public sealed class LeaguesComeInTime : IContentCheck
+    {
+        public const int SeriesPerLeague = 2;
+
+        public string Name => "the leagues open one at a time, within two cups a league";
+
+        public IEnumerable<ContentFault> Run(ContentFolder content)
+        {
+            var tables = PaceTables.Load(content);
+            // One fault a league and kind: the first way of playing that finds it.
+            var named = new HashSet<string>();
+            foreach (var team in Enum.GetValues<CupPlayer.Team>())
+            {
+                var path = CupPlayer.Play(tables, team);
+                var who = $"a player who {CupPlayer.Describe(team)}";
+                var grants = Enumerable.Range(0, tables.Leagues.Count).Select(l => Grant(tables, path, l)).ToList();
+                for (var league = 1; league < tables.Leagues.Count; league++)
+                {
+                    var (mission, opened) = grants[league];
+                    if (mission is null) continue;
+                    if (league >= 2 && opened is { } at && OutOfTurn(at, grants[league - 1].Opened) is { } turn && named.Add($"order {league}"))
+                        yield return new(DesignTables.MissionsFile, $"mission {mission.Id}", $"{who} opens league {league} at {at}, {turn}; the leagues open one at a time");
+                    var due = SeriesPerLeague * league;
+                    var playable = path.Playable.GetValueOrDefault(league, int.MaxValue);
+                    if (playable <= due || !named.Add($"time {league}")) continue;
+                    if (opened is not { } open)
+                        yield return new(DesignTables.MissionsFile, $"mission {mission.Id}",
+                            $"{who} does not open league {league} within {CupPlayer.Horizon} series; it should be played by series {due}");
+                    else if (open.Series >= due)
+                        yield return new(DesignTables.MissionsFile, $"mission {mission.Id}", $"{who} opens league {league} at {open}; it should be played by series {due}");
+                    else
+                    {
+                        var row = tables.Leagues[league];
+                        var asked = $"{row.PlayerNum} characters above level {row.LimitLevel}, as league {league} asks,";
+                        yield return new(DesignTables.CampaignFile, $"leagues[{league}]", playable == int.MaxValue
+                            ? $"{who} never has {asked} within {CupPlayer.Horizon} series; it should be played by series {due}"
+                            : $"{who} first has {asked} in series {playable}; it should be played by series {due}");
+                    }
+                }
+            }
+        }
+
+        /// <summary>The mission that opens the league first on this path, and when; the first mission when none does.</summary>
+        static (MissionRow? Mission, CupPlayer.Moment? Opened) Grant(PaceTables tables, CupPlayer path, int league) =>
+            tables.Missions.Where(m => m.RewardType == EMissionRewards.Campaign && m.Reward0 == league)
+                .Select(m => (Mission: (MissionRow?)m, Opened: path.Cleared.TryGetValue(m.Id, out var at) ? at : (CupPlayer.Moment?)null))
+                .OrderBy(g => g.Opened is null).ThenBy(g => g.Opened).FirstOrDefault();
+
+        /// <summary>How a league opening at this moment comes out of turn with the one before it, or null when it does not.</summary>
+        static string? OutOfTurn(CupPlayer.Moment at, CupPlayer.Moment? before) => before switch
+        {
+            null => $"while the league before it does not open within {CupPlayer.Horizon} series",
+            { } b when b.CompareTo(at) == 0 => "in the same battle as the league before it",
+            { } b when b.CompareTo(at) > 0 => $"before the league before it, at {b}",
+            _ => null,
+        };
+    }
+
+    /// <summary>
+    /// A player who plays cups from a new save: each series the newest league they may enter, every battle won ten
+    /// cells ahead at the low end of the swing, the human's character taking the whole pay and each ally its share.
+    /// Missions clear after every battle, as the result board clears them, so characters and leagues join as they
+    /// would in play.
+    /// </summary>
+    sealed class CupPlayer
+    {
+        public enum Team
+        {
+            /// <summary>The characters with the fewest fans play, so every character comes along.</summary>
+            Spread,
+            /// <summary>The characters with the most fans play, so one team keeps the play.</summary>
+            Strongest,
+        }
+
+        public const int Cells = 10;
+        public const int Horizon = 40;
+
+        /// <summary>The battle after which something happened, and the player's fans then.</summary>
+        public readonly record struct Moment(int Series, int Battle, long Fans) : IComparable<Moment>
+        {
+            public int CompareTo(Moment other) => (Series, Battle).CompareTo((other.Series, other.Battle));
+
+            public override string ToString() => $"series {Series}, battle {Battle} ({N(Fans)} fans)";
+        }
+
+        public Dictionary<int, Moment> Cleared { get; } = [];
+
+        /// <summary>The series at whose start each league could first be played: open, and enough characters past its limit.</summary>
+        public Dictionary<int, int> Playable { get; } = [];
+
+        public static string Describe(Team team) => team switch
+        {
+            Team.Spread => "wins every battle and brings every character along",
+            _ => "wins every battle and keeps to the strongest characters",
+        };
+
+        readonly PaceTables _tables;
+        readonly long[] _fans;
+        readonly long[] _points;
+        readonly HashSet<int> _released;
+        readonly SortedSet<int> _open = [0];
+
+        CupPlayer(PaceTables tables)
+        {
+            _tables = tables;
+            _fans = new long[tables.Presets.Count];
+            _points = new long[tables.Presets.Count];
+            _released = [.. Enumerable.Range(0, tables.Presets.Count).Where(p => tables.Presets[p].FirstRelease)];
+        }
+
+        public static CupPlayer Play(PaceTables tables, Team team)
+        {
+            var player = new CupPlayer(tables);
+            if (tables.Leagues.Count == 0) return player;
+            player.ClearMissions(new(0, 0, 0));
+            for (var series = 1; series <= Horizon; series++)
+            {
+                var playable = player._open.Where(l => l >= 0 && l < tables.Leagues.Count && player.MayEnter(tables.Leagues[l])).ToList();
+                if (playable.Count == 0) break;
+                foreach (var league in playable) player.Playable.TryAdd(league, series);
+                player.PlayCup(series, tables.Leagues[playable.Max()], team);
+            }
+            return player;
+        }
+
+        int Level(int character) => _tables.CharacterLevel(_released.Contains(character) ? _fans[character] : 0);
+
+        /// <summary>The lobby's limit: enough characters above the league's limit level to fill the side.</summary>
+        bool MayEnter(CampaignRow league) => league.LimitLevel <= 0 || _released.Count(c => Level(c) > league.LimitLevel) >= league.PlayerNum;
+
+        void PlayCup(int series, CampaignRow league, Team team)
+        {
+            var eligible = _released.Where(c => league.LimitLevel <= 0 || Level(c) > league.LimitLevel);
+            var side = (team == Team.Spread ? eligible.OrderBy(c => _fans[c]) : eligible.OrderByDescending(c => _fans[c]))
+                .ThenBy(c => c).Take(Math.Max(league.PlayerNum, 1)).ToList();
+            var battles = Math.Max(league.Stages.Count, 1);
+            var swing = (long)league.Swing.DefaultIfEmpty(0).Min();
+            for (var battle = 1; battle <= battles; battle++)
+            {
+                var pay = league.WinReward + Cells * league.WinDynamics + (battle == battles ? league.BonusFixed : 0);
+                for (var i = 0; i < side.Count; i++)
+                    _fans[side[i]] += swing + (i == 0 ? pay : (long)(league.BotScale * (float)pay));
+                _points[side[0]] += Cells;
+                ClearMissions(new(series, battle, _released.Sum(c => _fans[c])));
+            }
+        }
+
+        /// <summary>As the save clears missions: the level, the fans and the level sum taken once, the rest as each is reached.</summary>
+        void ClearMissions(Moment now)
+        {
+            var levelTotal = _released.Sum(Level);
+            var playerLevel = _tables.PlayerLevel(levelTotal);
+            foreach (var m in _tables.Missions)
+            {
+                if (Cleared.ContainsKey(m.Id)) continue;
+                var character = (int)m.Terms0;
+                var valid = character >= 0 && character < _fans.Length;
+                var met = m.Terms switch
+                {
+                    EMissionTerms.Popularity => playerLevel >= m.Terms0,
+                    EMissionTerms.CharaLv => valid && Level(character) >= m.Terms1,
+                    EMissionTerms.TotalFans => now.Fans >= m.Terms0,
+                    // Cups clear no challenge stage.
+                    EMissionTerms.Challenge => valid && m.Terms1 <= 0,
+                    EMissionTerms.WinPoints => valid && _points[character] >= m.Terms1,
+                    EMissionTerms.TotalLevel => levelTotal >= m.Terms0,
+                    _ => false,
+                };
+                if (!met) continue;
+                Cleared[m.Id] = now;
+                if (m.RewardType == EMissionRewards.Campaign) _open.Add((int)m.Reward0);
+                if (m.RewardType == EMissionRewards.Chara && m.Reward0 >= 0 && m.Reward0 < _fans.Length) _released.Add((int)m.Reward0);
+            }
         }
     }
 

@@ -141,7 +141,7 @@ public static class TableChecks
             {
                 changed = false;
                 var totalLevel = released.Count * maxLevel;
-                var playerLevel = levels.PlayerTotalLevels.Count(t => t <= totalLevel) - 1;
+                var playerLevel = levels.PlayerLevel(totalLevel);
                 foreach (var m in missions.Where(m => !met.Contains(m) && CanMeet(m, released, totalLevel, playerLevel, maxLevel, challenges)))
                 {
                     met.Add(m);

@@ -37,6 +37,19 @@ public sealed class LevelFile
     public List<int> PlayerTotalLevels { get; set; } = [];
     /// <summary>Minion spectators: the fans at which each spectator level starts, from 0 up.</summary>
     public List<long> SpectatorFans { get; set; } = [];
+
+    /// <summary>The level of a character holding these fans: the index of the last threshold reached, at least 0.</summary>
+    public int CharacterLevel(long fans) => Math.Max(CharacterFans.Count(t => t <= fans) - 1, 0);
+
+    /// <summary>
+    /// The player level of this sum of character levels as the game counts it: the number of thresholds reached, so a
+    /// new player is at level 1, until the last is reached, which stays at the last index.
+    /// </summary>
+    public int PlayerLevel(int levelTotal)
+    {
+        var reached = PlayerTotalLevels.Count(t => t <= levelTotal);
+        return reached < PlayerTotalLevels.Count ? reached : Math.Max(reached - 1, 0);
+    }
 }
 
 public sealed class RankFile

@@ -54,6 +54,96 @@ public class RewardPaceCheckTests
         else Assert.True(found.Any(f => f.Entry == "mission 41" && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
     }
 
+    /// <summary>The fixture's leagues, and a third when asked, paying a hundred fans a battle to a side of one, in cups of one battle.</summary>
+    static string SoloCups(string last = "", int count = 2) =>
+        "leagues:\n" + string.Concat(Enumerable.Range(0, count).Select(i =>
+            $"  - {{ {PaysOnly("win_reward: 100")}, player_num: 1, stages: [stage/{Math.Min(i, 1)}]{(i == count - 1 ? last : "")} }}\n"));
+
+    /// <summary>
+    /// Two first characters playing solo cups of a hundred fans, with the chapters given, each with the fault the
+    /// chapter check must name, or none. Shared evenly, both characters reach level 1 at 200 fans; kept to one, it
+    /// takes 300.
+    /// </summary>
+    public static TheoryData<string, string, string?> CupChapterCases => new()
+    {
+        { "a fans chapter that comes before a level chapter to a player who keeps to one character", Chapters("terms: TotalLevel, terms0: 2", "terms: TotalFans, terms0: 200"),
+            "story bundle 3 opens at series 2, battle 1 (200 fans), before bundle 2 at series 3, battle 1 (300 fans) for a player who wins every battle and keeps to the strongest" },
+        { "the same chapters a hundred fans apart", Chapters("terms: TotalLevel, terms0: 2", "terms: TotalFans, terms0: 300"), null },
+        { "a chapter that opens while the one before never does", Chapters("terms: TotalLevel, terms0: 5", "terms: TotalFans, terms0: 10"), "before bundle 2, which never opens," },
+    };
+
+    [Theory]
+    [MemberData(nameof(CupChapterCases))]
+    public void A_chapter_a_player_of_cups_reads_out_of_turn_is_named(string fault, string missions, string? message)
+    {
+        using var fixture = new TableFixture("tables/missions.yaml", missions);
+        File.WriteAllText(Path.Combine(fixture.Root, "tuning/campaign.yaml"), SoloCups());
+        File.WriteAllText(Path.Combine(fixture.Root, "tables/presets.yaml"), TwoFirst);
+        var found = ContentChecks.Run(fixture.Content, [new RewardPaceChecks.ChaptersOpenInOrder()]);
+        if (message is null) Assert.Empty(found);
+        else Assert.True(found.Any(f => f.Entry == "mission 41" && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// The fixture's second league opened by the condition given, or with a limit level of its own, under solo cups
+    /// of a hundred fans, with the fault the league check must name, or none. The second character joins when the
+    /// first reaches level 1 at 100 fans; levels stop at 2, at 300 fans.
+    /// </summary>
+    public static TheoryData<string, string, string, string, string?> LeagueReachCases => new()
+    {
+        { "a league that opens with the first cup", "terms: TotalFans, terms0: 100", "", "tables/missions.yaml", null },
+        { "a league that opens with the second cup", "terms: TotalFans, terms0: 200", "", "tables/missions.yaml", "opens league 1 at series 2, battle 1 (200 fans); it should be played by series 2" },
+        { "a league that asks for more levels than the characters have", "terms: TotalLevel, terms0: 5", "", "tables/missions.yaml", "does not open league 1 within 40 series" },
+        { "a league that asks for a level no character reaches", "terms: TotalFans, terms0: 10", ", limit_level: 2", "tuning/campaign.yaml", "never has 1 characters above level 2" },
+        { "a league that asks for a level a character reaches late", "terms: TotalFans, terms0: 10", ", limit_level: 1", "tuning/campaign.yaml", "first has 1 characters above level 1, as league 1 asks, in series 6" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeagueReachCases))]
+    public void A_league_a_player_of_cups_reaches_late_is_named(string fault, string terms, string limit, string file, string? message)
+    {
+        var missions = TableFixture.Good["tables/missions.yaml"].Replace("terms: TotalFans, terms0: 10, reward_type: Campaign", terms + ", reward_type: Campaign", StringComparison.Ordinal);
+        using var fixture = new TableFixture("tables/missions.yaml", missions);
+        File.WriteAllText(Path.Combine(fixture.Root, "tuning/campaign.yaml"), SoloCups(limit));
+        var found = ContentChecks.Run(fixture.Content, [new RewardPaceChecks.LeaguesComeInTime()]);
+        if (message is null) Assert.Empty(found);
+        else Assert.True(found.Any(f => f.File == file && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
+    }
+
+    [Fact]
+    public void A_mission_that_names_a_league_below_the_first_leaves_the_cup_player_to_the_table_checks()
+    {
+        using var fixture = new TableFixture("tables/missions.yaml", MissionsAnd("id: 40, terms: TotalFans, terms0: 1, reward_type: Campaign, reward0: -1"));
+        File.WriteAllText(Path.Combine(fixture.Root, "tuning/campaign.yaml"), SoloCups());
+        Assert.Empty(ContentChecks.Run(fixture.Content, [new RewardPaceChecks.LeaguesComeInTime(), new RewardPaceChecks.ChaptersOpenInOrder()]));
+    }
+
+    /// <summary>
+    /// Three leagues of solo cups, the second opened by the first condition and the third by the second, with the fault
+    /// the league check must name, or none. A player level counts the thresholds reached, so the fixture's player is
+    /// at level 1 from the start and at 2 with two character levels.
+    /// </summary>
+    public static TheoryData<string, string, string, string?> LeagueOrderCases => new()
+    {
+        { "leagues a cup apart", "terms: TotalFans, terms0: 100", "terms: TotalFans, terms0: 200", null },
+        { "a league that opens before the one it follows", "terms: TotalFans, terms0: 200", "terms: TotalFans, terms0: 100",
+            "opens league 2 at series 1, battle 1 (100 fans), before the league before it, at series 2, battle 1 (200 fans)" },
+        { "two leagues in one battle", "terms: TotalFans, terms0: 100", "terms: TotalFans, terms0: 100", "opens league 2 at series 1, battle 1 (100 fans), in the same battle" },
+        { "a player level reached with two character levels", "terms: TotalFans, terms0: 200", "terms: Popularity, terms0: 2", "opens league 2 at series 2, battle 1 (200 fans), in the same battle" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeagueOrderCases))]
+    public void A_league_that_opens_out_of_turn_is_named(string fault, string second, string third, string? message)
+    {
+        var missions = TableFixture.Good["tables/missions.yaml"].Replace("terms: TotalFans, terms0: 10, reward_type: Campaign", second + ", reward_type: Campaign", StringComparison.Ordinal);
+        using var fixture = new TableFixture("tables/missions.yaml", missions + $"\n  - {{ id: 40, {third}, reward_type: Campaign, reward0: 2 }}\n");
+        File.WriteAllText(Path.Combine(fixture.Root, "tuning/campaign.yaml"), SoloCups(count: 3));
+        var found = ContentChecks.Run(fixture.Content, [new RewardPaceChecks.LeaguesComeInTime()]);
+        if (message is null) Assert.Empty(found);
+        else Assert.True(found.Any(f => f.Entry == "mission 40" && f.Message.Contains(message, StringComparison.Ordinal)), $"{fault}: found\n" + string.Join("\n", found));
+    }
+
     /// <summary>The fixture's missions with more after them.</summary>
     static string MissionsAnd(params string[] rows) =>
         TableFixture.Good["tables/missions.yaml"] + string.Concat(rows.Select(r => $"\n  - {{ {r} }}")) + "\n";

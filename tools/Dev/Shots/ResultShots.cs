@@ -7,12 +7,13 @@ namespace Tamsel.Dev.Shots;
 /// <summary>
 /// The result board of a versus, a campaign and a challenge match: each match is opened as the menus would, settled for
 /// side A a few seconds after it has begun, and its board is pictured with its buttons live (the versus one at its
-/// winner showcase too), and over the campaign board each kind of reward production a cleared mission plays.
+/// winner showcase too), and over the campaign board each kind of reward production a cleared mission plays; a later
+/// campaign board shows a next league that asks for a team level.
 /// </summary>
 public static class ResultShots
 {
     static readonly string[] Subjects =
-        ["result-showcase", "result-versus", "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage", "result-challenge"];
+        ["result-showcase", "result-versus", "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage", "result-challenge", "result-campaign-level"];
 
     public static void Run(ShotSession session)
     {
@@ -49,6 +50,18 @@ public static class ResultShots
             Settle(session, () => RuleManager.Instance!.SetChallengeMode(settings.GetChallengeRuleSettings(0), 0));
             Skip(session, toButtons: true);
             session.Shoot("result-challenge", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
+            Home(session);
+        }
+
+        if (session.Wants("result-campaign-level") && SaveLoadManager.Instance is { } save)
+        {
+            // A player past the leagues that ask for fans, in the third: the next one asks for a team level, and the
+            // player's line says so in levels.
+            save.IncreaseCharacterFans(0, 700000);
+            save.CheckMissionState();
+            Settle(session, () => RuleManager.Instance!.SetCampaignMode(settings.GetCampaignRuleSettings(2)));
+            Skip(session, toButtons: true);
+            session.Shoot("result-campaign-level", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
             Home(session);
         }
     }

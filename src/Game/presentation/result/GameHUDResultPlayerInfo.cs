@@ -5,7 +5,7 @@ namespace tamsel;
 
 /// <summary>
 /// The player's own line on a campaign result: team level and its progress, the characters' total level, all fans,
-/// and the fans the next league asks for; after the match they rise from where they stood to where the save now is.
+/// and what the next league asks for; after the match they rise from where they stood to where the save now is.
 /// </summary>
 public sealed class GameHUDResultPlayerInfo_Campaign : Component
 {
@@ -74,8 +74,33 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
         if (_nextText is null) return;
         var next = GlobalSettingsManager.Instance?.GetMissionsFromReward(EMissionRewards.Campaign, false, 0).FirstOrDefault(m => !save.IsMissionCleared(m.Id) && save.GetMissionProgress(m) is var (current, goal) && current < goal);
         _nextText.Object.SetActive(next is not null);
-        if (next is not null) UiText.Set(_nextText, MenuText.Format(_nextTextFormat, next.Terms0));
+        if (next is not null) UiText.Set(_nextText, NextLeagueText(next, save));
     }
+
+    /// <summary>
+    /// What the next league asks for, in the kind of its condition: fans as fans (through the text's own format), the
+    /// team level and the characters' total level as levels, and a character's level, challenge clears or win points
+    /// with that character's name. A condition of no kind reads as its mission's condition text.
+    /// </summary>
+    internal string NextLeagueText(MissionData.MissionDataUnit mission, SaveLoadManager save)
+    {
+        Initialize();
+        var goal = save.GetMissionProgress(mission).Goal;
+        var count = goal.ToString(CultureInfo.InvariantCulture);
+        return mission.TermsType switch
+        {
+            EMissionTerms.TotalFans => MenuText.Format(_nextTextFormat, goal.ToString("N0", CultureInfo.InvariantCulture)),
+            EMissionTerms.Popularity => MenuText.Format(ETextTagType.ResultNextLeagueTeamLevel, count),
+            EMissionTerms.TotalLevel => MenuText.Format(ETextTagType.ResultNextLeagueTotalLevel, count),
+            EMissionTerms.CharaLv => MenuText.Format(ETextTagType.ResultNextLeagueCharacterLevel, count, CharacterName(mission)),
+            EMissionTerms.Challenge => MenuText.Format(ETextTagType.ResultNextLeagueChallenge, count, CharacterName(mission)),
+            EMissionTerms.WinPoints => MenuText.Format(ETextTagType.ResultNextLeagueWinPoints, count, CharacterName(mission)),
+            _ => mission.TermName,
+        };
+    }
+
+    static string CharacterName(MissionData.MissionDataUnit mission) =>
+        TagText.Of(GameCharacterData.Instance?.PresetData?.GetNameTag(unchecked((int)mission.Terms0)) ?? TagText.None);
 
     /// <summary>Lets the numbers rise to the save's over the given seconds; false when the match changed none of them.</summary>
     public bool StartGaugeup(float sec)
