@@ -48,7 +48,7 @@ public static class OptionsScreen
     static OutGamePartsContent_Option EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var card = MenuKit.Card(ui, parent, "Setting", new Vector2(1200, 104));
+        var card = MenuKit.ListRow(ui, parent, "Setting", new Vector2(1200, 104));
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, 0)).Fill(0, t.ButtonDepth, 0, 0);
         var caption = ui.Label(row, "", t.BodySize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
         caption.Get<LayoutElement>().PreferredWidth = 0;

@@ -1,0 +1,69 @@
+using tamsel;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Content.Tests.Menus;
+
+/// <summary>The captions along a bar of buttons read as one size, in every language and from 4:3 to 21:9.</summary>
+public sealed class ButtonRowTests
+{
+    public static TheoryData<int, int, ELanguageType> Screens() => OutGameMenuTests.Screens();
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_caption_of_the_home_and_lobby_bars_shows_at_one_readable_size(int width, int height, ELanguageType language)
+    {
+        using var menus = new MenuFixture(width, height, language: language);
+        var bars = new[] { ("FooterSelMenu", "MenuButtons"), ("FooterLobby", "") };
+        foreach (var (bar, row) in bars)
+        {
+            var strip = menus.Manager.Object.FindInTree(bar)!;
+            strip.SetActive(true);
+            menus.Test.Step(3);
+            var holder = row.Length == 0 ? strip : strip.FindInTree(row)!;
+            var captions = holder.GetComponentsInChildren<Text>()
+                .Where(t => t.Object.Name == "Label" && t.Object.Parent?.Name == "Content" && t.Value.Length > 0).ToList();
+            Assert.True(captions.Count >= 4, $"{bar} shows {captions.Count} captions");
+            var sizes = captions.Select(t => (t.Value, Size: Shown(t))).ToList();
+            var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
+            Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{bar} at {width}x{height}: {what}");
+            Assert.True(sizes.Min(s => s.Size) >= Theme.Default.CaptionSize, $"{bar} at {width}x{height} reads small: {what}");
+            strip.SetActive(false);
+        }
+    }
+
+    /// <summary>The size a text is drawn at in its rect, after it has shrunk to fit.</summary>
+    static float Shown(Text text)
+    {
+        var size = text.RectComponent.Size;
+        Assert.False(text.Overflows(new SkiaSharp.SKSize(size.X, size.Y)), $"\"{text.Value}\" is cut off");
+        return text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Key.Size;
+    }
+}
+
+/// <summary>The rows of a list stand in one column, the row under the pointer included.</summary>
+public sealed class ListRowTests
+{
+    [Fact]
+    public void A_setting_under_the_pointer_keeps_the_width_of_the_rows_around_it()
+    {
+        using var menus = new MenuFixture();
+        var options = menus.Screen<OutGameMenu_Option>();
+        var list = options._contentRoot!;
+        // Shown in the logo's place, the screen fills its list with the first title's settings.
+        menus.Screen<OutGameMenu_Logo>().Object.SetActive(false);
+        for (var o = list; o is not null; o = o.Parent) o.SetActive(true);
+        menus.Test.Step(10);
+        var rows = list.Children.Where(c => c.ActiveSelf).Take(3).ToList();
+        Assert.Equal(3, rows.Count);
+        rows[1].Name = "Hovered";
+
+        menus.Test.World.Input.PostPointer(0, PointerPhase.Move, menus.Pointer.PressablePoint("Hovered"));
+        menus.Test.Step(20);
+
+        var widths = rows.Select(r => r.GetComponent<UiRect>()!.ScreenRect.Width).ToList();
+        Assert.True(widths.Max() - widths.Min() < 1, "rows " + string.Join(", ", widths.Select(w => w.ToString("0"))) + " wide");
+        // It still answers the pointer: its face lightens.
+        Assert.NotEqual(rows[0].GetComponent<Image>()!.GradientBottom, rows[1].GetComponent<Image>()!.GradientBottom);
+    }
+}
