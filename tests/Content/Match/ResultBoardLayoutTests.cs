@@ -39,6 +39,29 @@ public class ResultBoardLayoutTests
     }
 
     [Fact]
+    public void The_team_level_its_progress_and_what_the_progress_counts_stand_apart_on_the_campaign_plate()
+    {
+        using var hud = new BuiltHud();
+        var info = hud.World.FindFirst<GameHUDResultPlayerInfo_Campaign>(includeInactive: true)!;
+        UiText.Set(info._levelText, "Team Lv 10");
+        UiText.Set(info._levelFractionText, "12/15");
+        var plate = Screen(info);
+        var caption = info.Object.FindInTree("NextLevel")!.GetComponent<Text>()!;
+        Assert.NotEqual("", caption.Value);
+        Assert.NotEqual(ResultPlayerInfo.NextLevelKey, caption.Value);
+        // The progress reads as one phrase, the caption just before its figures; the team level stands clear of both.
+        var (level, fraction, next) = (Screen(info._levelText!), Screen(info._levelFractionText!), Screen(caption));
+        Assert.False(Overlap(level, next), $"the team level at {level} runs into the caption at {next}");
+        Assert.False(Overlap(next, fraction), $"the caption at {next} runs into the progress at {fraction}");
+        Assert.InRange(fraction.X - next.XMax, 0, 16);
+        foreach (var (text, rect) in new[] { (info._levelText!, level), (caption, next), (info._levelFractionText!, fraction) })
+        {
+            Assert.True(rect.X >= plate.X && rect.XMax <= plate.XMax, $"\"{text.Value}\" at {rect} leaves the plate at {plate}");
+            Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+        }
+    }
+
+    [Fact]
     public void Every_reward_card_keeps_its_words_off_its_figures_and_the_button_that_moves_on_off_the_card()
     {
         using var hud = new BuiltHud();
