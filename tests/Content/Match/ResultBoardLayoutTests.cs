@@ -1,3 +1,4 @@
+using System.Numerics;
 using tamsel;
 using Tamsel.Content.Localization;
 using Tamsel.Engine;
@@ -58,6 +59,24 @@ public class ResultBoardLayoutTests
         {
             Assert.True(rect.X >= plate.X && rect.XMax <= plate.XMax, $"\"{text.Value}\" at {rect} leaves the plate at {plate}");
             Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+        }
+    }
+
+    [Fact]
+    public void Every_figure_over_the_result_board_is_lit_from_the_eye_s_side_by_lamps_of_its_own()
+    {
+        using var hud = new BuiltHud();
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        var views = board.Object.GetComponentsInChildren<ModelView>(includeInactive: true);
+        Assert.True(views.Count >= 9 + 3, $"{views.Count} figure panels");
+        foreach (var view in views)
+        {
+            // The match's lamps change with its moods and its sun stands behind a figure that faces this eye.
+            Assert.True(view.Lighting is not null, $"{view.Object.Path} is lit by the match's lamps");
+            var towardsEye = Vector3.Normalize(view.Eye - view.Target);
+            var towardsSun = -Vector3.Normalize(view.Lighting!.SunDirection);
+            Assert.True(Vector3.Dot(towardsEye, towardsSun) > 0.3f, $"{view.Object.Path} is lit from behind");
+            Assert.True(view.Lighting.Ambient.R + view.Lighting.Ambient.G + view.Lighting.Ambient.B > 0.6f, $"{view.Object.Path} has dark shadows");
         }
     }
 
