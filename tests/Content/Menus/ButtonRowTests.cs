@@ -28,6 +28,9 @@ public sealed class ButtonRowTests
             var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
             Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{bar} at {width}x{height}: {what}");
             Assert.True(sizes.Min(s => s.Size) >= Theme.Default.CaptionSize, $"{bar} at {width}x{height} reads small: {what}");
+            // A badge in the bar is no caption: it keeps its own size.
+            foreach (var badge in holder.GetComponentsInChildren<Text>().Where(t => t.Object.Parent?.Name == "Badge" && t.Value.Length > 0))
+                Assert.Equal(badge.Object.Parent!.GetComponent<UiRect>()!.SizeDelta.Y * 0.6f, badge.FontSize, 1);
             strip.SetActive(false);
         }
     }
@@ -41,7 +44,7 @@ public sealed class ButtonRowTests
     }
 }
 
-/// <summary>The rows of a list stand in one column, the row under the pointer included.</summary>
+/// <summary>The rows of a list stand in one column, the row under the pointer included, and a list's names read as one size.</summary>
 public sealed class ListRowTests
 {
     [Fact]
@@ -61,6 +64,13 @@ public sealed class ListRowTests
         menus.Test.World.Input.PostPointer(0, PointerPhase.Move, menus.Pointer.PressablePoint("Hovered"));
         menus.Test.Step(20);
 
+        // The groups' names, a short one and one that must shrink to fit, read as one size.
+        var names = options._titleRoot!.GetComponentsInChildren<Text>().Where(t => t.Object.Name == "Label").ToList();
+        Assert.True(names.Count >= 2, $"{names.Count} groups");
+        for (var i = 0; i < names.Count; i++) names[i].Value = i == 1 ? "Character Stories Replayed" : "Story";
+        menus.Test.Step(2);
+        var sizes = names.Select(t => t.LayoutFor(new SkiaSharp.SKSize(t.RectComponent.Size.X, t.RectComponent.Size.Y)).Key.Size).ToList();
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, "the groups' names at sizes " + string.Join(", ", sizes));
         var widths = rows.Select(r => r.GetComponent<UiRect>()!.ScreenRect.Width).ToList();
         Assert.True(widths.Max() - widths.Min() < 1, "rows " + string.Join(", ", widths.Select(w => w.ToString("0"))) + " wide");
         // It still answers the pointer: its face lightens.

@@ -54,7 +54,7 @@ public static class MenuKit
             var button = new UiNode(buttons[i]);
             button.Size(MathF.Floor(needs[i].Around + needs[i].Caption * squeeze + extra), button.Rect.SizeDelta.Y);
         }
-        row.AddComponent<TextSizeGroup>(g => g.Size = size);
+        row.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (size, "Content/Label"));
     }
 
     static Text Caption(SceneObject button) => button.Find("Content/Label")!.GetComponent<Text>()!;

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Tamsel.Engine;
 
 /// <summary>
-/// Texts that read as one size, such as the captions along a row of buttons: the shown texts of a given name under
+/// Texts that read as one size, such as the captions along a row of buttons: the shown texts of a given place under
 /// the group's object. Each would shrink on its own to fit its rect; together they all take the smallest of those
 /// sizes, so the longest caption does not stand out smaller than the rest. Members are found afresh each frame, so
 /// buttons copied into the row later belong too. Sizes are measured again only when a caption or a rect changes.
@@ -16,8 +16,11 @@ public sealed class TextSizeGroup : Component
     /// <summary>The size every member takes when all of them fit at it.</summary>
     public float Size { get; set; } = 36;
 
-    /// <summary>The object name of the texts that belong to the group.</summary>
-    public string MemberName { get; set; } = "Label";
+    /// <summary>
+    /// Which texts belong to the group: those whose object and the parents above it bear these names, the nearest
+    /// last, such as a button's "Content/Label"; a badge's label of the same name beside them stays out.
+    /// </summary>
+    public string MemberPath { get; set; } = "Label";
 
     /// <summary>The shown, non-empty members, in the order of the tree.</summary>
     public IReadOnlyList<Text> Members
@@ -46,8 +49,20 @@ public sealed class TextSizeGroup : Component
     void Gather()
     {
         _members.Clear();
+        var names = MemberPath.Split('/');
         foreach (var text in Object.GetComponentsInChildren<Text>())
-            if (text.Object.Name == MemberName && text.Value.Length > 0) _members.Add(text);
+            if (text.Value.Length > 0 && Matches(text.Object, names)) _members.Add(text);
+    }
+
+    static bool Matches(SceneObject obj, string[] names)
+    {
+        SceneObject? at = obj;
+        for (var i = names.Length - 1; i >= 0; i--)
+        {
+            if (at is null || at.Name != names[i]) return false;
+            at = at.Parent;
+        }
+        return true;
     }
 
     /// <summary>The size the text shrinks to in its rect when it starts from the group's size.</summary>
