@@ -7,18 +7,38 @@ namespace Tamsel.Content.Tests.Menus;
 /// <summary>The captions along a bar of buttons read as one size, in every language and from 4:3 to 21:9.</summary>
 public sealed class ButtonRowTests
 {
-    public static TheoryData<int, int, ELanguageType> Screens() => OutGameMenuTests.Screens();
+    public static TheoryData<int, int, ELanguageType, bool> Screens()
+    {
+        var data = new TheoryData<int, int, ELanguageType, bool>();
+        foreach (var (w, h) in new[] { (1440, 1080), (1920, 1080), (2520, 1080) })
+            for (var language = ELanguageType.Type_Jp; language < ELanguageType.Type_Num; language++)
+                foreach (var laterWords in (bool[])[false, true])
+                    data.Add(w, h, language, laterWords);
+        return data;
+    }
 
+    static readonly string[] CaptionKeys =
+    [
+        HomeScreen.PlayKey, RosterScreen.CharactersKey, MissionsScreen.MissionsKey, RecordsScreen.RecordsKey, OptionsScreen.OptionsKey,
+        LobbyScreen.LeaveKey, LobbyScreen.StageKey, LobbyScreen.SkinKey, LobbyScreen.UndoKey, LobbyScreen.ReadyKey,
+    ];
+
+    /// <summary>
+    /// The bars built in the language shown, as after a language change; or built in English and given the words of
+    /// the language chosen afterwards, as at the very first start.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_caption_of_the_home_and_lobby_bars_shows_at_one_readable_size(int width, int height, ELanguageType language)
+    public void Every_caption_of_the_home_and_lobby_bars_shows_at_one_readable_size(int width, int height, ELanguageType language, bool laterWords)
     {
-        using var menus = new MenuFixture(width, height, language: language);
+        using var menus = new MenuFixture(width, height, language: laterWords ? ELanguageType.Type_En : language);
         var bars = new[] { ("FooterSelMenu", "MenuButtons"), ("FooterLobby", "") };
         foreach (var (bar, row) in bars)
         {
             var strip = menus.Manager.Object.FindInTree(bar)!;
             strip.SetActive(true);
+            menus.Test.Step(3);
+            if (laterWords) SayIn(strip, language);
             menus.Test.Step(3);
             var holder = row.Length == 0 ? strip : strip.FindInTree(row)!;
             var captions = holder.GetComponentsInChildren<Text>()
@@ -28,11 +48,24 @@ public sealed class ButtonRowTests
             var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
             Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{bar} at {width}x{height}: {what}");
             Assert.True(sizes.Min(s => s.Size) >= Theme.Default.CaptionSize, $"{bar} at {width}x{height} reads small: {what}");
+            // Letters shrink only once the bar has no room left to give: then every caption fills its button.
+            var full = holder.GetComponentInChildren<TextSizeGroup>()!.Size;
+            if (sizes.Min(s => s.Size) < full - 0.5f)
+                foreach (var caption in captions)
+                    Assert.True(caption.PreferredSize(0).X >= caption.RectComponent.Size.X - 12,
+                        $"{bar} at {width}x{height}: \"{caption.Value}\" leaves room in its button while the bar shrinks its letters: {what}");
             // A badge in the bar is no caption: it keeps its own size.
             foreach (var badge in holder.GetComponentsInChildren<Text>().Where(t => t.Object.Parent?.Name == "Badge" && t.Value.Length > 0))
                 Assert.Equal(badge.Object.Parent!.GetComponent<UiRect>()!.SizeDelta.Y * 0.6f, badge.FontSize, 1);
             strip.SetActive(false);
         }
+    }
+
+    static void SayIn(SceneObject bar, ELanguageType language)
+    {
+        var keys = CaptionKeys.ToDictionary(k => MenuFixture.TextOf(k), k => k);
+        foreach (var text in bar.GetComponentsInChildren<Text>())
+            if (keys.TryGetValue(text.Value, out var key)) text.Value = MenuFixture.TextOf(key, language);
     }
 
     /// <summary>The size a text is drawn at in its rect, after it has shrunk to fit.</summary>

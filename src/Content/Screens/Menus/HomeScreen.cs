@@ -106,8 +106,7 @@ public static class HomeScreen
             MenuButton(ui, buttons, OptionsScreen.OptionsKey, Icons.Gear, t.Secondary, EOutGameMenuType.Type_Option),
             InboxButton(ui, buttons),
         };
-        var captioned = templates.Take(5).Select(b => b.Object).ToList();
-        MenuKit.EvenCaptions(ui, buttons.Object, captioned, MenuButtonWidth * captioned.Count, t.BodySize);
+        MenuKit.EvenCaptions(ui, buttons.Object, MenuButtonWidth, t.BodySize);
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameFooter_SelMenu>(f =>
         {

@@ -37,42 +37,15 @@ public static class MenuKit
     }
 
     /// <summary>
-    /// Shares a bar's room out among its captioned buttons by what their captions need at <paramref name="size"/>, so a
-    /// long caption gets a wider button rather than smaller letters; the buttons' widths add up to
-    /// <paramref name="total"/>. The row then keeps its captions at one size, the largest at which all of them fit.
+    /// Shares a bar's room out among its shown captioned buttons by what their captions need at <paramref name="size"/>,
+    /// <paramref name="perButton"/> a button, so a long caption gets a wider button rather than smaller letters; the
+    /// bar keeps its captions at one size, the largest at which all of them fit.
     /// </summary>
-    public static void EvenCaptions(Ui ui, SceneObject row, IReadOnlyList<SceneObject> buttons, float total, float size)
+    public static void EvenCaptions(Ui ui, SceneObject row, float perButton, float size)
     {
         var t = ui.Theme;
-        var needs = buttons.Select(b => (Around: Around(t, b), Caption: CaptionWidth(b, size))).ToList();
-        var spare = total - needs.Sum(n => n.Around + n.Caption);
-        // Room to spare goes to every button alike; too little squeezes each caption's share alike.
-        var squeeze = spare >= 0 ? 1 : (total - needs.Sum(n => n.Around)) / needs.Sum(n => n.Caption);
-        var extra = spare >= 0 ? spare / needs.Count : 0;
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            var button = new UiNode(buttons[i]);
-            button.Size(MathF.Floor(needs[i].Around + needs[i].Caption * squeeze + extra), button.Rect.SizeDelta.Y);
-        }
-        row.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (size, "Content/Label"));
-    }
-
-    static Text Caption(SceneObject button) => button.Find("Content/Label")!.GetComponent<Text>()!;
-
-    static float CaptionWidth(SceneObject button, float size)
-    {
-        var caption = Caption(button);
-        caption.FontSize = size;
-        // A little over the measure, so that rounding never tips a caption into shrinking.
-        return MathF.Ceiling(caption.PreferredSize(0).X) + 2;
-    }
-
-    /// <summary>What a button's face takes besides its caption: the padding, the icon and the gap after it.</summary>
-    static float Around(Theme t, SceneObject button)
-    {
-        var content = button.Find("Content")!;
-        var others = content.Children.Where(c => c.Name != "Label" && c.ActiveSelf).ToList();
-        return 2 * t.Gap + others.Sum(c => c.GetComponent<UiRect>()!.SizeDelta.X) + t.GapSmall * others.Count;
+        row.AddComponent<CaptionRow>(r => (r.PerButton, r.Size, r.Padding, r.Spacing) = (perButton, size, 2 * t.Gap, t.GapSmall));
+        row.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (size, CaptionRow.CaptionPath));
     }
 
     public static UIButtonCommon IconButton(Ui ui, SceneObject parent, Func<SKSize, SKPath> icon, ButtonLook look, string name)
