@@ -62,6 +62,9 @@ public static class HudResultShows
             var view = kit.Ui.ModelPanel(panel, stand).Fill(4);
             view.Get<ModelView>().Eye = new Vector3(0, 1.2f, -3.8f);
             view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
+            // The match's sun stands behind the figures as this eye sees them, and dims with the match's moods; they
+            // are lit as the lobby lit them instead.
+            view.Get<ModelView>().Lighting = TitleDiorama.Daylight;
             roots[i] = stand;
         }
         return row.Object.AddComponent<GameHUDResultRenderCharacter>(r => r._characterRoots = roots);

@@ -11,6 +11,7 @@ namespace Tamsel.Content;
 public static class ResultPlayerInfo
 {
     public const string AllClearsKey = "ResultAllClears";
+    public const string NextLevelKey = "ResultTeamLevelNext";
 
     /// <summary>
     /// A plate in a top corner beside the score, which shows exactly while its mode's result does: the left corner
@@ -35,9 +36,13 @@ public static class ResultPlayerInfo
         var t = kit.Theme;
         var plate = Holder(kit, board, "PlayerInfoCampaign", mode, 166);
         var level = kit.Figure(plate, "TeamLevel", "Header_TeamLevel", 34, align: Align.Left);
-        level.RectComponent.Place(new Vector2(0, 1), new Vector2(280, 44), new Vector2(20, -8));
+        level.RectComponent.Place(new Vector2(0, 1), new Vector2(220, 44), new Vector2(20, -8));
+        // The progress counts the characters' levels still to gain for the next team level, so it says so: a bare
+        // "0/2" beside the team level read as part of it.
+        var nextLevel = kit.Figure(plate, "NextLevel", NextLevelKey, 20, t.Sunny.WithAlpha(0.85f), align: Align.Right);
+        nextLevel.RectComponent.Place(new Vector2(1, 1), new Vector2(140, 40), new Vector2(-136, -10));
         var fraction = kit.Figure(plate, "Fraction", "", 24, t.Sunny, align: Align.Right);
-        fraction.RectComponent.Place(new Vector2(1, 1), new Vector2(200, 40), new Vector2(-20, -10));
+        fraction.RectComponent.Place(new Vector2(1, 1), new Vector2(110, 40), new Vector2(-20, -10));
         kit.Bar(plate, "Gauge", t.Sunny, new Vector2(480, 18), out var gauge).At(new Vector2(0.5f, 1), new Vector2(480, 18), new Vector2(0, -58));
         var total = kit.Figure(plate, "TotalLevel", "Header_TotalLevel", 26, align: Align.Left);
         total.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 40), new Vector2(20, -78));

@@ -17,10 +17,12 @@ sealed class LightSet
 
     /// <summary>
     /// The brightest directional light is the sun. Without an ambient light the shadowed side takes a little of
-    /// the view's sky, so it is never black. The nearest point lights win when there are more than four.
+    /// the view's sky, so it is never black. The nearest point lights win when there are more than four. A view with
+    /// lamps of its own takes those and none of the world's.
     /// </summary>
     public static LightSet From(IReadOnlyList<Light> lights, ViewSpec view)
     {
+        if (view.Lighting is { } own) return Own(own);
         var set = new LightSet();
         Light? sun = null;
         var hasAmbient = false;
@@ -56,6 +58,13 @@ sealed class LightSet
         }
         return set;
     }
+
+    static LightSet Own(PanelLighting own) => new()
+    {
+        SunDirection = Vector3.Normalize(own.SunDirection),
+        SunColor = Rgb(own.Sun),
+        Ambient = Rgb(own.Ambient),
+    };
 
     static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 }

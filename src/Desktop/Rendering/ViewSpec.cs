@@ -15,7 +15,8 @@ readonly record struct ViewSpec(
     float HazeEnd,
     bool Orthographic,
     int CullingMask,
-    Color? ClearColor)
+    Color? ClearColor,
+    PanelLighting? Lighting = null)
 {
     public Matrix4x4 ViewProjection => View * Projection;
 
@@ -31,11 +32,12 @@ readonly record struct ViewSpec(
 
     /// <summary>
     /// A model shown inside a UI panel: its own eye, the whole target, cleared to the panel's background and with
-    /// no haze. Its shadowed side takes the light of a plain daytime sky, whatever colour the panel is.
+    /// no haze. Its shadowed side takes the light of a plain daytime sky, whatever colour the panel is, and a panel
+    /// with lamps of its own is lit by those alone.
     /// </summary>
     public static ViewSpec Of(ModelView view, Size2 target) =>
         new(view.View, view.ProjectionFor(target.Aspect), view.EyePosition, new PixelRect(0, 0, target.Width, target.Height),
-            PanelSkyTop, PanelSkyHorizon, 1e6f, 2e6f, false, ~0, view.Background);
+            PanelSkyTop, PanelSkyHorizon, 1e6f, 2e6f, false, ~0, view.Background, view.Lighting);
 
     static readonly Color PanelSkyTop = Color.Hex("#5AA9F0");
     static readonly Color PanelSkyHorizon = Color.Hex("#CFEFFF");

@@ -1,3 +1,4 @@
+using System.Numerics;
 using tamsel;
 using Tamsel.Content.Localization;
 using Tamsel.Engine;
@@ -35,6 +36,47 @@ public class ResultBoardLayoutTests
             _bound.Dispose();
             World.Dispose();
             Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_team_level_its_progress_and_what_the_progress_counts_stand_apart_on_the_campaign_plate()
+    {
+        using var hud = new BuiltHud();
+        var info = hud.World.FindFirst<GameHUDResultPlayerInfo_Campaign>(includeInactive: true)!;
+        UiText.Set(info._levelText, "Team Lv 10");
+        UiText.Set(info._levelFractionText, "12/15");
+        var plate = Screen(info);
+        var caption = info.Object.FindInTree("NextLevel")!.GetComponent<Text>()!;
+        Assert.NotEqual("", caption.Value);
+        Assert.NotEqual(ResultPlayerInfo.NextLevelKey, caption.Value);
+        // The progress reads as one phrase, the caption just before its figures; the team level stands clear of both.
+        var (level, fraction, next) = (Screen(info._levelText!), Screen(info._levelFractionText!), Screen(caption));
+        Assert.False(Overlap(level, next), $"the team level at {level} runs into the caption at {next}");
+        Assert.False(Overlap(next, fraction), $"the caption at {next} runs into the progress at {fraction}");
+        Assert.InRange(fraction.X - next.XMax, 0, 16);
+        foreach (var (text, rect) in new[] { (info._levelText!, level), (caption, next), (info._levelFractionText!, fraction) })
+        {
+            Assert.True(rect.X >= plate.X && rect.XMax <= plate.XMax, $"\"{text.Value}\" at {rect} leaves the plate at {plate}");
+            Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+        }
+    }
+
+    [Fact]
+    public void Every_figure_over_the_result_board_is_lit_from_the_eye_s_side_by_lamps_of_its_own()
+    {
+        using var hud = new BuiltHud();
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        var views = board.Object.GetComponentsInChildren<ModelView>(includeInactive: true);
+        Assert.True(views.Count >= 9 + 3, $"{views.Count} figure panels");
+        foreach (var view in views)
+        {
+            // The match's lamps change with its moods and its sun stands behind a figure that faces this eye.
+            Assert.True(view.Lighting is not null, $"{view.Object.Path} is lit by the match's lamps");
+            var towardsEye = Vector3.Normalize(view.Eye - view.Target);
+            var towardsSun = -Vector3.Normalize(view.Lighting!.SunDirection);
+            Assert.True(Vector3.Dot(towardsEye, towardsSun) > 0.3f, $"{view.Object.Path} is lit from behind");
+            Assert.True(view.Lighting.Ambient.R + view.Lighting.Ambient.G + view.Lighting.Ambient.B > 0.6f, $"{view.Object.Path} has dark shadows");
         }
     }
 

@@ -28,10 +28,9 @@ public class HomeToMatchJourneyTests
         pointer.Press("Skip");
         Assert.True(game.StepUntil(() => Menus().CurrentMenu == EOutGameMenuType.Type_GameTitle && !Menus().IsLoading, 120));
         game.Step();
-        // These journeys are about the menus, so the new player leaves the story for later, as the title offers.
+        // These journeys are about the menus, so the new player leaves the story for later, as the title offers;
+        // skipping goes on as start does, to the terms of a first start.
         pointer.Press("Skip tutorial");
-        game.Step(2);
-        pointer.Press("Tap to start");
         Assert.True(game.StepUntil(() => Shows(EPopupType.Type_TermsOfService), 30));
         game.StepSeconds(0.5f);
         pointer.Press("I have read and agree to the terms");

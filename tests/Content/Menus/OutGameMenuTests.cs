@@ -68,12 +68,23 @@ public class OutGameMenuTests
         Assert.False(title.IsOpenPopup);
         Assert.True(menus.Test.Logged("Type_TermsOfData を開けない"));
 
+        menus.Pointer.Press(MenuFixture.TextOf(TitleScreen.StartKey));
+        Assert.True(OutGameMenu_Title._isFirstPass);
+        Assert.True(menus.Test.StepUntil(() => menus.Manager.CurrentMenu == EOutGameMenuType.Type_BackGround, 60));
+        Assert.False(menus.Save.IsScenarioExecuted(1, -1));
+    }
+
+    [Fact]
+    public void Skipping_the_tutorial_marks_it_seen_and_goes_on_home_at_once()
+    {
+        using var menus = new MenuFixture();
+        menus.Test.ExpectWarning("存在しない menu を使用するとか 勘弁してくれ : Type_BackGround");
+        menus.ToTitle();
         var skipTutorial = MenuFixture.TextOf(TitleScreen.TutorialSkipKey);
         menus.Pointer.Press(skipTutorial);
         Assert.True(menus.Save.IsScenarioExecuted(1, -1));
+        Assert.True(menus.Save.IsScenarioWholeFlag(OutGameMenu_Title.TutorialWholeFlag));
         Assert.False(menus.Pointer.CanPress(skipTutorial));
-
-        menus.Pointer.Press(MenuFixture.TextOf(TitleScreen.StartKey));
         Assert.True(OutGameMenu_Title._isFirstPass);
         Assert.True(menus.Test.StepUntil(() => menus.Manager.CurrentMenu == EOutGameMenuType.Type_BackGround, 60));
     }

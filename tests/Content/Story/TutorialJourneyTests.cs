@@ -48,10 +48,10 @@ public sealed class TutorialJourney : IDisposable
         Game.Step();
     }
 
-    /// <summary>From the title through the terms, if they are still to be agreed, to home.</summary>
-    public void TitleToHome()
+    /// <summary>From the title by start, or by another button that goes on as start does, through the terms if they are still to be agreed, to home.</summary>
+    public void TitleToHome(string press = "Tap to start")
     {
-        Pointer.Press("Tap to start");
+        Pointer.Press(press);
         if (!Save.IsAgreeTerms)
         {
             Assert.True(Game.StepUntil(() => Shows(EPopupType.Type_TermsOfService), 30));
@@ -256,11 +256,9 @@ public class TutorialJourneyTests
     {
         using var journey = new TutorialJourney();
         journey.Start();
-        journey.Pointer.Press("Skip tutorial");
-        journey.Game.Step(2);
-        Assert.False(journey.Pointer.CanPress("Skip tutorial"));
-        journey.TitleToHome();
+        journey.TitleToHome("Skip tutorial");
         Assert.False(TutorialJourney.Story.IsPlay);
+        Assert.True(TutorialJourney.Save.IsScenarioExecuted(TutorialJourney.Story.TutorialScenarioID, -1));
         Assert.True(TutorialJourney.Save.IsScenarioWholeFlag(1));
     }
 
@@ -269,8 +267,7 @@ public class TutorialJourneyTests
     {
         using var journey = new TutorialJourney();
         journey.Start();
-        journey.Pointer.Press("Skip tutorial");
-        journey.TitleToHome();
+        journey.TitleToHome("Skip tutorial");
         var (story, save) = (TutorialJourney.Story, TutorialJourney.Save);
         save.SetScenarioFlag(story.TutorialScenarioID, 0, false);
         save.Save(null);

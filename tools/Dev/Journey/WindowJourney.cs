@@ -82,9 +82,9 @@ public static class WindowJourney
         yield return Click("the language", "Choose", () => Shows(EPopupType.Type_Language), () => Shows(EPopupType.Type_OkCancelLang));
         yield return Click("the language's confirmation", "Yes", () => Shows(EPopupType.Type_OkCancelLang), () => At(EOutGameMenuType.Type_Logo));
         yield return Click("the logo", "Skip", () => At(EOutGameMenuType.Type_Logo), () => At(EOutGameMenuType.Type_GameTitle));
-        // The road goes to a versus match, so the new player leaves the tutorial for later, as the title offers.
-        yield return Click("the tutorial's skip", "Skip tutorial", () => At(EOutGameMenuType.Type_GameTitle), () => !Driver.CanClick("Skip tutorial"));
-        yield return Click("the title", "Tap to start", () => At(EOutGameMenuType.Type_GameTitle), () => Shows(EPopupType.Type_TermsOfService));
+        // The road goes to a versus match, so the new player leaves the tutorial for later, as the title offers;
+        // skipping goes on as start does, to the terms of a first start.
+        yield return Click("the tutorial's skip", "Skip tutorial", () => At(EOutGameMenuType.Type_GameTitle), () => Shows(EPopupType.Type_TermsOfService));
         yield return Click("the terms' check box", "I have read and agree to the terms", () => Shows(EPopupType.Type_TermsOfService),
             () => SaveLoadManager.Instance is { } && Driver.CanClick("TermsOfServiceOk"));
         yield return Click("the terms", "TermsOfServiceOk", () => true, () => At(EOutGameMenuType.Type_BackGround));

@@ -18,16 +18,21 @@ public static class DialogShots
             if (type is EPopupType.Type_Num or EPopupType.Type_Skin) continue;
             var subject = "dialog-" + Name(type);
             if (type == EPopupType.Type_RoomInformation && session.Wants(subject)) InRoom(session, () => Shoot(session, manager, type, subject, SampleRecord(type)));
+            else if (type == EPopupType.Type_UserInfo) SignedIn(() => Shoot(session, manager, type, subject, SampleRecord(type)));
             else Shoot(session, manager, type, subject, SampleRecord(type));
         }
         foreach (var (type, name, record) in Variants())
             Shoot(session, manager, type, "dialog-" + Name(type) + "-" + name, record);
     }
 
-    /// <summary>Records that lay a dialog out otherwise than its sample does: the side choice at every count of seats.</summary>
+    /// <summary>
+    /// Records that lay a dialog out otherwise than its sample does: the side choice at every count of seats, and the
+    /// language choice of the first start, with every language and no way back.
+    /// </summary>
     static IEnumerable<(EPopupType Type, string Name, PopupParameterBase Record)> Variants() =>
         new (string Name, int Team, ESideType Side)[] { ("trio", 3, ESideType.Type_Num), ("duo-one-side", 2, ESideType.Type_A), ("trio-one-side", 3, ESideType.Type_B) }
-            .Select(v => (EPopupType.Type_SelectTeam, v.Name, (PopupParameterBase)new Popup_SelectTeam_Parameter(v.Team, v.Side, isReset: true, isMainRemove: false)));
+            .Select(v => (EPopupType.Type_SelectTeam, v.Name, (PopupParameterBase)new Popup_SelectTeam_Parameter(v.Team, v.Side, isReset: true, isMainRemove: false)))
+            .Append((EPopupType.Type_Language, "initial", new Popup_Language_Parameter(isInitial: true)));
 
     static void Shoot(ShotSession session, PopupManager manager, EPopupType type, string subject, PopupParameterBase? record)
     {
@@ -77,6 +82,25 @@ public static class DialogShots
         var left = false;
         net.RequestLeaveRoom(_ => left = true);
         session.FrameUntil(() => left, 1800);
+    }
+
+    /// <summary>
+    /// The profile shows the account that has signed in, so a player's name and number stand in the backend's cache
+    /// while it is pictured; the cache is as it was afterwards.
+    /// </summary>
+    static void SignedIn(Action shoot)
+    {
+        var account = BackendManager.Instance?.OnlineData;
+        var (name, id) = (account?.AccountName ?? "", account?.BackendID ?? "");
+        account?.SetAccount("Pippa", "4F7A-21C9-8B30");
+        try
+        {
+            shoot();
+        }
+        finally
+        {
+            account?.SetAccount(name, id);
+        }
     }
 
     static string OpenKinds(PopupManager manager) =>

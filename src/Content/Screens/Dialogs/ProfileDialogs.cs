@@ -42,7 +42,10 @@ public static class ProfileDialogs
         dialog._closeButtons = [kit.Button(answers, "UserInfoClose", DialogTexts.Close, t.Secondary)];
     }
 
-    /// <summary>A caption and, beside it, the text code fills in.</summary>
+    /// <summary>
+    /// A caption and, beside it, the text code fills in. Until an account has signed in that text is empty, and a
+    /// quiet note stands in its place so that the caption does not point at nothing.
+    /// </summary>
     static Text Fact(DialogKit kit, SceneObject parent, string caption, string name)
     {
         var ui = kit.Ui;
@@ -52,8 +55,14 @@ public static class ProfileDialogs
         var value = ui.Label(line, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Named(name).Size(540, 80);
         value.Get<Text>().ShrinkToFit = true;
         value.Get<Text>().Wrap = false;
+        var note = ui.Label(value, NoAccountKey, t.BodySize, t.InkSoft, Align.Left).Named(name + "Empty").Fill();
+        note.Get<Text>().ShrinkToFit = true;
+        note.Get<Text>().Wrap = false;
+        value.Add<BlankTextNote>(n => (n.Value, n.Note) = (value.Get<Text>(), note.Object));
         return value.Get<Text>();
     }
+
+    public const string NoAccountKey = "UserInfo_NoAccount";
 
     /// <summary>A grid of pictures in a scroll view, with OK and cancel; the hidden template entry waits beside the grid.</summary>
     static void PictureChoice<TDialog, TEntry>(DialogKit kit, string name, string title, string? empty = null)
@@ -118,5 +127,19 @@ public sealed class EmptyListNote : Component
         if (List is null || Note is null) return;
         var empty = List.Children.Count == 0;
         if (Note.ActiveSelf != empty) Note.SetActive(empty);
+    }
+}
+
+/// <summary>Shows a note in a text's place while the text is empty.</summary>
+public sealed class BlankTextNote : Component
+{
+    internal Text? Value { get; set; }
+    internal SceneObject? Note { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Value is null || Note is null) return;
+        var blank = Value.Value.Length == 0;
+        if (Note.ActiveSelf != blank) Note.SetActive(blank);
     }
 }

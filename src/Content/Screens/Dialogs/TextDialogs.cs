@@ -24,14 +24,21 @@ public static class TextDialogs
     {
         var ui = kit.Ui;
         var t = kit.Theme;
-        var dialog = kit.Dialog<Popup_Language>("Language", ListSize, out var body);
-        kit.Title(body, "Language_Title");
+        var dialog = kit.Dialog<Popup_Language>("Language", ListSize, out var body, out var panel);
+        var title = kit.Title(body, "Language_Title");
         var scroll = ui.Scroll(body, out var list, t.GapSmall, Padding.All(t.GapSmall)).Flexible(height: 1);
         scroll.Get<LayoutElement>().PreferredHeight = 0;
         dialog._titleRoot = list;
         dialog._titleParts = LanguageEntry(kit, body);
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "LanguageCancel", "Common_Cancel", t.Secondary)];
+        // Four languages and a cancel later, five and none at the first start: the panel takes the height of either.
+        body.Add<ListDialogFit>(f =>
+        {
+            (f.Panel, f.Entries, f.Answers, f.MaxHeight) = (panel, list.Rect, answers.Object, ListSize.Y);
+            f.Chrome = 2 * t.GapLarge + title.Rect.SizeDelta.Y + t.Gap;
+            f.AnswersHeight = t.Gap + answers.Rect.SizeDelta.Y;
+        });
     }
 
     // The template entry: the language's own name on a card, and its choosing button. It stays hidden beside the list.

@@ -106,6 +106,7 @@ public static class HomeScreen
             MenuButton(ui, buttons, OptionsScreen.OptionsKey, Icons.Gear, t.Secondary, EOutGameMenuType.Type_Option),
             InboxButton(ui, buttons),
         };
+        MenuKit.EvenCaptions(ui, buttons.Object, MenuButtonWidth, t.BodySize);
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameFooter_SelMenu>(f =>
         {
@@ -116,7 +117,10 @@ public static class HomeScreen
         });
     }
 
-    /// <summary>Five captioned menu buttons, the inbox's icon and the arrows fit the strip from 4:3 to 21:9.</summary>
+    /// <summary>
+    /// Five captioned menu buttons, the inbox's icon and the arrows fit the strip from 4:3 to 21:9. The five share
+    /// their room by their captions' lengths in the language shown.
+    /// </summary>
     const float MenuButtonWidth = 262;
     const float InboxButtonWidth = 120;
 
@@ -127,8 +131,6 @@ public static class HomeScreen
         ButtonLook look, EOutGameMenuType type, out UiNode node) where T : OutGameParts_SelMenu_Button, new()
     {
         node = ui.Button(parent, key, icon, look: look).Size(MenuButtonWidth, ui.Theme.ButtonSize.Y).Named("Menu_" + type);
-        // One size for every caption, so the longest does not stand out smaller than the rest.
-        node.Object.Find("Content/Label")!.GetComponent<Text>()!.FontSize = ui.Theme.BodySize;
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var button = MenuKit.Polled<T>(node, b => b._openMenuType = type);
         node.Get<EntryLook>().Entry = button;

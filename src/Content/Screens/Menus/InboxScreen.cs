@@ -71,7 +71,7 @@ public static class InboxScreen
     static OutGamePartsContent_Top EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var card = MenuKit.Card(ui, parent, "InboxEntry", new Vector2(1240, 132), hoverScale: 1.01f);
+        var card = MenuKit.ListRow(ui, parent, "InboxEntry", new Vector2(1240, 132));
         var face = new UiNode(new SceneObject(ui.World, "Face", card)).Fill(0, t.ButtonDepth, 0, 0);
         var line = ui.Label(face, "", t.BodySize, t.Ink, Align.Left, bold: true).Fill(t.GapLarge, 0, 740, 0);
         line.Get<Text>().ShrinkToFit = true;

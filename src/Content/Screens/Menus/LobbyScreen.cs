@@ -251,6 +251,7 @@ public static class LobbyScreen
         var skin = MenuKit.Button(ui, row, SkinKey, Icons.Star, t.Blue, size, "LobbySkin");
         var undo = MenuKit.Button(ui, row, UndoKey, Icons.ArrowLeft, t.Secondary, size, "LobbyUndo");
         var ready = MenuKit.Button(ui, row, ReadyKey, Icons.Check, t.Go, size, "LobbyReady");
+        MenuKit.EvenCaptions(ui, row.Object, size.X, t.SubheadingSize);
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameFooter_LobbyLocal>(f =>
         {

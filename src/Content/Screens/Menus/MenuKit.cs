@@ -36,6 +36,18 @@ public static class MenuKit
         return DialogKit.Polled(node);
     }
 
+    /// <summary>
+    /// Shares a bar's room out among its shown captioned buttons by what their captions need at <paramref name="size"/>,
+    /// <paramref name="perButton"/> a button, so a long caption gets a wider button rather than smaller letters; the
+    /// bar keeps its captions at one size, the largest at which all of them fit.
+    /// </summary>
+    public static void EvenCaptions(Ui ui, SceneObject row, float perButton, float size)
+    {
+        var t = ui.Theme;
+        row.AddComponent<CaptionRow>(r => (r.PerButton, r.Size, r.Padding, r.Spacing) = (perButton, size, 2 * t.Gap, t.GapSmall));
+        row.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (size, CaptionRow.CaptionPath));
+    }
+
     public static UIButtonCommon IconButton(Ui ui, SceneObject parent, Func<SKSize, SKPath> icon, ButtonLook look, string name)
     {
         var node = ui.IconButton(parent, icon, look: look, name: name);
@@ -96,6 +108,12 @@ public static class MenuKit
         Glow(ui, card, ui.Theme.Sunny);
         return card;
     }
+
+    /// <summary>
+    /// A card that stands in a column of its kind, such as a setting or a mission: under the pointer it brightens but
+    /// keeps its width, so the rows stay in line.
+    /// </summary>
+    public static UiNode ListRow(Ui ui, SceneObject parent, string name, Vector2 size) => Card(ui, parent, name, size, hoverScale: 1);
 
     /// <summary>A soft ring of light around an entry, shown by its <see cref="EntryLook"/>.</summary>
     public static Image Glow(Ui ui, UiNode entry, Color color)

@@ -52,7 +52,7 @@ public static class MissionsScreen
     static OutGamePartsContent_Mission EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var card = MenuKit.Card(ui, parent, "Mission", new Vector2(1240, 132), hoverScale: 1.01f);
+        var card = MenuKit.ListRow(ui, parent, "Mission", new Vector2(1240, 132));
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, 0)).Fill(0, t.ButtonDepth, 0, 0);
         var check = new UiNode(new SceneObject(ui.World, "CheckHolder", row)).Size(88, 88);
         check.Add<Image>(i => { i.Color = t.Disabled.WithAlpha(0.35f); i.CornerRadius = 44; i.RaycastTarget = false; });

@@ -21,6 +21,8 @@ public static class OptionsScreen
         templates.Object.SetActive(false);
 
         var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(460, 720)).Named("Groups");
+        // The groups are copied in as the screen opens; their names read as one size, the longest's.
+        tabs.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, "Content/Label"));
         var tab = ui.Button(templates, "", Icons.Gear, look: t.Secondary).Size(460, 112).Named("OptionTab");
         MenuKit.Glow(ui, tab, t.Sunny);
         var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
@@ -48,7 +50,7 @@ public static class OptionsScreen
     static OutGamePartsContent_Option EntryTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var card = MenuKit.Card(ui, parent, "Setting", new Vector2(1200, 104));
+        var card = MenuKit.ListRow(ui, parent, "Setting", new Vector2(1200, 104));
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, 0)).Fill(0, t.ButtonDepth, 0, 0);
         var caption = ui.Label(row, "", t.BodySize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
         caption.Get<LayoutElement>().PreferredWidth = 0;

@@ -73,8 +73,8 @@ public static class TitleDiorama
         field.AddComponent<Bob>(b => { b.Height = 0.12f; b.SwayDegrees = 0.6f; b.Period = 6; });
 
         var backdrops = DioramaBackdrops.Build(set, camera);
-        var sun = new SceneObject(world, "Sun", set) { Rotation = MathX.Euler(50, 30, 0) };
-        sun.AddComponent<Light>(l => { l.Color = Color.Hex("#FFF4DE"); l.Intensity = 1.1f; });
+        var sun = new SceneObject(world, "Sun", set) { Rotation = DaySunRotation };
+        sun.AddComponent<Light>(l => { l.Color = DaySun; l.Intensity = DaySunIntensity; });
         var standard = Stands(set, field, sky, backdrops);
 
         // The party set: the same field dressed for a celebration, shown in place of the standard one once chosen.
@@ -115,7 +115,7 @@ public static class TitleDiorama
         var day = set.Find("Sun")!;
         var (soft, bright) = (SoftLights(set), BrightLights(set));
         var dayAmbient = new SceneObject(world, "Day light", set);
-        dayAmbient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = SkyLight; l.Intensity = 0.45f; });
+        dayAmbient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = SkyLight; l.Intensity = DaySkyIntensity; });
         return set.AddComponent<OutGameBack3DMass>(m =>
         {
             m._wholeRoot = whole;
@@ -212,6 +212,16 @@ public static class TitleDiorama
 
     const int StandCount = 10;
     internal static readonly Color SkyLight = Color.Hex("#BFD9FF");
+    static readonly Quaternion DaySunRotation = MathX.Euler(50, 30, 0);
+    static readonly Color DaySun = Color.Hex("#FFF4DE");
+    const float DaySunIntensity = 1.1f, DaySkyIntensity = 0.45f;
+
+    /// <summary>
+    /// The day set's sun and sky as they fall on the figures of the lobby's portraits, for portraits shown where other
+    /// lamps light the scene, such as the result board's at the end of a match.
+    /// </summary>
+    internal static readonly PanelLighting Daylight =
+        new(Vector3.Transform(Vector3.UnitZ, DaySunRotation), DaySun * DaySunIntensity, SkyLight * DaySkyIntensity);
 
     /// <summary>A checkerboard with each end captured by its side, and a crack or two mid-field, as a match under way.</summary>
     static MeshBuilder Tile(StagePalette s, int x, int z)

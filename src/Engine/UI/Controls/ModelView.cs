@@ -26,6 +26,12 @@ public sealed class ModelView : Graphic
     /// <summary>What the renderer clears to; clear by default, so the panel shows through.</summary>
     public Color Background { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// Lamps of the panel's own in place of the world's, so that a figure shown in it looks the same whatever the
+    /// scene around is lit by at the time. None: the world's lamps light it.
+    /// </summary>
+    public PanelLighting? Lighting { get; set; }
+
     /// <summary>The last rendered picture, set by the window; none until it has rendered.</summary>
     public Texture? Picture { get; set; }
 
@@ -59,3 +65,6 @@ public sealed class ModelView : Graphic
         canvas.DrawImage(Picture.Image, new SKRect(0, 0, size.Width, size.Height), new SKSamplingOptions(SKFilterMode.Linear), paint);
     }
 }
+
+/// <summary>A panel's own lamps: a sun travelling along a direction, and the ambient light of its shadowed side, as radiances.</summary>
+public sealed record PanelLighting(Vector3 SunDirection, Color Sun, Color Ambient);

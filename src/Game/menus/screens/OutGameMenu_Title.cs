@@ -5,8 +5,8 @@ namespace tamsel;
 /// <summary>
 /// The title, shown once a run. Start continues to the next screen (after settling a pending save transfer, showing
 /// a stored transfer code, or asking for the terms of service once); transfer fetches a save from another device;
-/// initialise deletes the save; the tutorial button marks the tutorial as seen. While one of its flows runs the title
-/// ignores its buttons.
+/// initialise deletes the save; the tutorial button marks the tutorial as seen and then goes on as start does. While
+/// one of its flows runs the title ignores its buttons.
 /// </summary>
 public sealed partial class OutGameMenu_Title : OutGameMenuBase
 {
@@ -17,7 +17,7 @@ public sealed partial class OutGameMenu_Title : OutGameMenuBase
     internal UIButtonCommon?[] _transferButtons = new UIButtonCommon?[2];
     internal UIButtonCommon?[] _initializeButtons = new UIButtonCommon?[2];
 
-    /// <summary>Marks the tutorial as seen; shown only while some page of it is still unseen.</summary>
+    /// <summary>Marks the tutorial as seen and starts; shown only while some page of it is still unseen.</summary>
     internal UIButtonCommon?[] _tutorialSkipButtons = new UIButtonCommon?[2];
 
     internal bool _isOpenPopup;
@@ -73,8 +73,10 @@ public sealed partial class OutGameMenu_Title : OutGameMenuBase
             case ESelected.Transfer: StartRoutine(OnTransferData(isRetry: false)); break;
             case ESelected.Initialize: StartRoutine(OnInitializeData()); break;
             case ESelected.TutorialSkip:
+                // Skipping is also starting: the player goes on at once, as with start, and home has no tutorial to show.
                 TutorialSkipper();
                 ShowTutorialSkip();
+                OnStart();
                 break;
         }
     }
