@@ -36,7 +36,7 @@ public sealed class GameHUDTeamStatus : Component
     Animator? _sideBAnimator;
     int _sideALevel = -1;
     int _sideBLevel = -1;
-    Layout _sideARootLayout, _sideALevelLayout, _sideBRootLayout, _sideBLevelLayout;
+    UiPlacement _sideARootLayout, _sideALevelLayout, _sideBRootLayout, _sideBLevelLayout;
     readonly RoutineSlot _levelup = new();
     readonly Dictionary<ESideType, AnnouceInfo> _disconnetDict = [];
     Animator? _myAnimator;
@@ -59,8 +59,8 @@ public sealed class GameHUDTeamStatus : Component
         }
         while (GameManager.Instance is null || NetworkManager.Instance is null) yield return Wait.Frame;
         _myAnimator = GetComponent<Animator>();
-        (_sideARootLayout, _sideBRootLayout) = (Layout.Of(_sideARoot), Layout.Of(_sideBRoot));
-        (_sideALevelLayout, _sideBLevelLayout) = (Layout.Of(_sideALevelup), Layout.Of(_sideBLevelup));
+        (_sideARootLayout, _sideBRootLayout) = (UiPlacement.Of(_sideARoot), UiPlacement.Of(_sideBRoot));
+        (_sideALevelLayout, _sideBLevelLayout) = (UiPlacement.Of(_sideALevelup), UiPlacement.Of(_sideBLevelup));
         CameraReverse();
         NetworkManager.Instance.RegisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange, CameraReverse);
         _sideAAnimator = _sideALevelup?.GetComponent<Animator>();
@@ -74,24 +74,6 @@ public sealed class GameHUDTeamStatus : Component
         SetTeamLevel(ESideType.Type_B, b);
         SetTeamExperiencePer(ESideType.Type_A, 0);
         SetTeamExperiencePer(ESideType.Type_B, 0);
-    }
-
-    /// <summary>
-    /// Where an element stands: its anchors and pivot as well as its offset, since each team's block is anchored in its
-    /// own corner and only the whole placement carries it across the screen.
-    /// </summary>
-    readonly record struct Layout(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Offset, Vector3 LocalPosition)
-    {
-        public static Layout Of(SceneObject? obj) => obj?.GetComponent<UiRect>() is { } rect
-            ? new(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, default)
-            : new(default, default, default, default, obj?.LocalPosition ?? default);
-
-        public void ApplyTo(SceneObject? obj)
-        {
-            if (obj is null) return;
-            if (obj.GetComponent<UiRect>() is { } rect) (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition) = (AnchorMin, AnchorMax, Pivot, Offset);
-            else obj.LocalPosition = LocalPosition;
-        }
     }
 
     /// <summary>Puts each team's block where the viewer's side of it is designed.</summary>

@@ -155,6 +155,34 @@ public class PanelTests
         Assert.Equal((new System.Numerics.Vector2(0, 1), 24f), (blockA.AnchorMin, blockA.AnchoredPosition.X));
     }
 
+    /// <summary>
+    /// The result's capture plates are anchored at their own edges; in the turned view they trade edges whole, so the
+    /// viewer's side reads on the left over its own players, as the players' panels do.
+    /// </summary>
+    [Fact]
+    public void In_the_turned_view_the_result_s_capture_plates_trade_edges()
+    {
+        using var f = new HudFixture();
+        var holder = new SceneObject("capture");
+        holder.AddComponent<UiRect>();
+        SceneObject Plate(string name, float x)
+        {
+            var plate = new SceneObject(name, holder);
+            plate.AddComponent<UiRect>(r => r.Place(new System.Numerics.Vector2(x, 0.5f), new System.Numerics.Vector2(300, 110), new System.Numerics.Vector2(x == 0 ? 20 : -20, 0)));
+            return plate;
+        }
+        var score = holder.AddComponent<GameHUDResultScore>(s => (s._sideABase, s._sideBBase) = (Plate("A", 0), Plate("B", 1)));
+        f.Step();
+        (f.Driver._leftPriority, f.Network._isInRoom, f.Network._onlineSide) = (true, true, ESideType.Type_B);
+        score.SetScore(19, 1);
+        var (a, b) = (score._sideABase!.GetComponent<UiRect>()!, score._sideBBase!.GetComponent<UiRect>()!);
+        Assert.Equal((new System.Numerics.Vector2(1, 0.5f), -20f), (a.AnchorMin, a.AnchoredPosition.X));
+        Assert.Equal((new System.Numerics.Vector2(0, 0.5f), 20f), (b.AnchorMin, b.AnchoredPosition.X));
+        (f.Driver._leftPriority, f.Network._isInRoom) = (false, false);
+        score.SetScore(19, 1);
+        Assert.Equal((new System.Numerics.Vector2(0, 0.5f), 20f), (a.AnchorMin, a.AnchoredPosition.X));
+    }
+
     [Fact]
     public void A_level_set_before_the_panel_is_ready_is_kept_and_the_top_level_fills_the_bar()
     {
