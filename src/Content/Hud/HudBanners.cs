@@ -197,14 +197,18 @@ public static class HudBanners
         root.AddComponent<GameHUDMinionHugeDestroy>();
     });
 
-    /// <summary>The screen's edges darken and a word says the player is down, while this device's player waits.</summary>
+    /// <summary>
+    /// The screen's edges darken and a word says the player is down, while this device's player waits. The word sits
+    /// on the screen's bottom edge, below the field's near row even with the camera close, so that the player watches
+    /// the whole field for where to come back.
+    /// </summary>
     public static Template Dying(HudKit kit) => new("hud/dying", root =>
     {
         var t = kit.Theme;
         new UiNode(root).Fill();
         var shade = HudKit.El(root, "Shade").Fill();
         shade.Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.0f); i.GradientBottom = t.Ink.WithAlpha(0.55f); i.RaycastTarget = false; });
-        var word = kit.Plate(root, "Down", t.Ink.WithAlpha(0.8f), 34, 6, t.Cherry).At(new Vector2(0.5f, 0), new Vector2(560, 80), new Vector2(0, 200));
+        var word = kit.Plate(root, "Down", t.Ink.WithAlpha(0.8f), 34, 6, t.Cherry).At(new Vector2(0.5f, 0), new Vector2(560, 72), new Vector2(0, 22));
         kit.Figure(word, "Text", "HudDown", 40, Color.White, t.Cherry.Shade(-0.4f)).RectComponent.Stretch(16, 8, 16, 8);
         root.AddComponent<GameHUDDyingScreen>();
     });

@@ -101,6 +101,10 @@ public sealed partial class ScenarioManager : SingletonDontDestroyBehaviour<Scen
     public string Line => _words?.Value ?? "";
     public bool IsLineWhole => _nextMark is { ActiveSelf: true };
 
+    /// <summary>A lesson's button hint stands on the screen, in either layout.</summary>
+    public bool IsInstructionHintShowing =>
+        _InstructionMobile is { Object.ActiveInHierarchy: true } || _InstructionPad is { Object.ActiveInHierarchy: true };
+
     /// <summary>The button hint on show, the touch layout's.</summary>
     public ScenarioInstructionButton? InstructionHint => _InstructionMobile;
 

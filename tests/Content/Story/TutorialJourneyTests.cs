@@ -96,6 +96,7 @@ public sealed class TutorialJourney : IDisposable
                 if (hint != lastHint) Lessons.Add(hint);
                 lastHint = hint;
                 DoLesson(hint);
+                AssertLegendClearOfTheHint();
             }
             else if (Story.IsTalking && Story.IsLineWhole && Pointer.CanPress("TalkTap"))
             {
@@ -113,6 +114,24 @@ public sealed class TutorialJourney : IDisposable
         Story.InstructionHint is { Object.ActiveInHierarchy: true } hint
             ? string.Join("+", hint.Shown.Where(o => o.GetComponent<InstructionHighlight>() is { IsHighlighted: true }).Select(o => o.Name))
             : "";
+
+    /// <summary>
+    /// The field's legend and the lesson's keys share the screen's left side: no row of the legend may stand over the
+    /// keys while they show, as the crack's and the capture's rows once did from the first lesson on. A lesson's try
+    /// gives the legend its frames to step aside in.
+    /// </summary>
+    void AssertLegendClearOfTheHint()
+    {
+        if (Story.InstructionHint is not { Object.ActiveInHierarchy: true } shown) return;
+        var hint = shown.Object.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var legend in Game.World.FindAll<GameHUDFieldLegend>())
+            foreach (var part in legend.Object.GetComponentsInChildren<Graphic>())
+                if (part.Object.ActiveInHierarchy && part.Object.GetComponent<UiRect>()!.ScreenRect is { Width: > 0 } drawn)
+                    Assert.False(Overlaps(hint, drawn), $"the legend's {part.Object.Parent?.Name} at {drawn} stands over the lesson's keys at {hint}");
+    }
+
+    // Edges that only touch do not overlap.
+    static bool Overlaps(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     static TutorialGameManager Driver => (TutorialGameManager)GameManager.Instance!;
 

@@ -9,6 +9,9 @@ public static class DialogTexts
     public const string Ok = "Common_Ok";
     public const string Cancel = "Common_Cancel";
     public const string Breakup = "Common_Breakup";
+
+    /// <summary>The lobby's way back from its start question: every column picks again, where Cancel backs one out.</summary>
+    public const string PickAgain = "Common_PickAgain";
     public const string Close = "Common_Close";
     public const string HelpTitle = "Help_Title";
     public const string HelpBody = "Help_Text";

@@ -38,7 +38,7 @@ public static class MessageDialogs
         dialog._text = kit.Message(body);
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "OkCancelCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
-        dialog._breakupButtons = [kit.Button(answers, "OkCancelBreakup", DialogTexts.Breakup, kit.Theme.Danger)];
+        dialog._breakupButtons = [kit.Button(answers, "OkCancelBreakup", DialogTexts.PickAgain, kit.Theme.Danger)];
         dialog._okButtons = [kit.Button(answers, "OkCancelOk", DialogTexts.Ok, kit.Theme.Go)];
     }
 

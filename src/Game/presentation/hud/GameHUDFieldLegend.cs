@@ -12,7 +12,8 @@ public enum EFieldMarkType
 /// The field's legend at the side of the screen: a row for each kind of marked cell now on the field, with its
 /// picture and name, so that a player tells a crack from a hole or a mine without being told. A row shows while
 /// its kind is on the field and hides when the last of it has gone, so the legend stays as short as the field is plain.
-/// The whole legend stands aside while a banner plays across the screen: the start's team cards, a won set, the result.
+/// The whole legend stands aside while a banner plays across the screen (the start's team cards, a won set, the
+/// result) and while a lesson's keys stand down the same side of the screen, where the learner must read them.
 /// </summary>
 public sealed class GameHUDFieldLegend : Component
 {
@@ -36,9 +37,9 @@ public sealed class GameHUDFieldLegend : Component
 
     protected override void Update()
     {
-        // A banner is looked for every frame, not at the field's slower pace, so that the legend goes within a frame of
-        // the banner's start and is back within a frame of its end.
-        var aside = GameHUDManager.Instance?.IsBannerShowing ?? false;
+        // A banner or a hint is looked for every frame, not at the field's slower pace, so that the legend goes within a
+        // frame of its start and is back within a frame of its end.
+        var aside = (GameHUDManager.Instance?.IsBannerShowing ?? false) || (ScenarioManager.Instance?.IsInstructionHintShowing ?? false);
         if (aside != _standingAside) (_standingAside, _wait) = (aside, 0);
         if (--_wait > 0) return;
         _wait = _refreshFrames;

@@ -36,7 +36,7 @@ public sealed class GameHUDTeamStatus : Component
     Animator? _sideBAnimator;
     int _sideALevel = -1;
     int _sideBLevel = -1;
-    Vector3 _sideARootPosition, _sideALevelPosition, _sideBRootPosition, _sideBLevelPosition;
+    UiPlacement _sideARootLayout, _sideALevelLayout, _sideBRootLayout, _sideBLevelLayout;
     readonly RoutineSlot _levelup = new();
     readonly Dictionary<ESideType, AnnouceInfo> _disconnetDict = [];
     Animator? _myAnimator;
@@ -59,8 +59,8 @@ public sealed class GameHUDTeamStatus : Component
         }
         while (GameManager.Instance is null || NetworkManager.Instance is null) yield return Wait.Frame;
         _myAnimator = GetComponent<Animator>();
-        (_sideARootPosition, _sideBRootPosition) = (PositionOf(_sideARoot), PositionOf(_sideBRoot));
-        (_sideALevelPosition, _sideBLevelPosition) = (PositionOf(_sideALevelup), PositionOf(_sideBLevelup));
+        (_sideARootLayout, _sideBRootLayout) = (UiPlacement.Of(_sideARoot), UiPlacement.Of(_sideBRoot));
+        (_sideALevelLayout, _sideBLevelLayout) = (UiPlacement.Of(_sideALevelup), UiPlacement.Of(_sideBLevelup));
         CameraReverse();
         NetworkManager.Instance.RegisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange, CameraReverse);
         _sideAAnimator = _sideALevelup?.GetComponent<Animator>();
@@ -76,24 +76,24 @@ public sealed class GameHUDTeamStatus : Component
         SetTeamExperiencePer(ESideType.Type_B, 0);
     }
 
-    static Vector3 PositionOf(SceneObject? obj) =>
-        obj?.GetComponent<UiRect>() is { } rect ? new Vector3(rect.AnchoredPosition, 0) : obj?.LocalPosition ?? default;
-
-    static void Place(SceneObject? obj, Vector3 position)
-    {
-        if (obj is null) return;
-        if (obj.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(position.X, position.Y);
-        else obj.LocalPosition = position;
-    }
-
     /// <summary>Puts each team's block where the viewer's side of it is designed.</summary>
     public void CameraReverse()
     {
         var reverse = GameManager.Instance?.IsCameraReverse ?? false;
-        Place(_sideARoot, reverse ? _sideBRootPosition : _sideARootPosition);
-        Place(_sideBRoot, reverse ? _sideARootPosition : _sideBRootPosition);
-        Place(_sideALevelup, reverse ? _sideBLevelPosition : _sideALevelPosition);
-        Place(_sideBLevelup, reverse ? _sideALevelPosition : _sideBLevelPosition);
+        (reverse ? _sideBRootLayout : _sideARootLayout).ApplyTo(_sideARoot);
+        (reverse ? _sideARootLayout : _sideBRootLayout).ApplyTo(_sideBRoot);
+        // A burst laid out inside its team's block goes across with the block; only a burst of its own is moved.
+        if (IsWithin(_sideALevelup, _sideARoot) && IsWithin(_sideBLevelup, _sideBRoot)) return;
+        (reverse ? _sideBLevelLayout : _sideALevelLayout).ApplyTo(_sideALevelup);
+        (reverse ? _sideALevelLayout : _sideBLevelLayout).ApplyTo(_sideBLevelup);
+    }
+
+    static bool IsWithin(SceneObject? obj, SceneObject? root)
+    {
+        if (root is null) return false;
+        for (var at = obj?.Parent; at is not null; at = at.Parent)
+            if (at == root) return true;
+        return false;
     }
 
     /// <summary>Shows the team's level, bursting when it rose; before the panel is set up the level is only kept.</summary>

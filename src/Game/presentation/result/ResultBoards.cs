@@ -10,8 +10,8 @@ public sealed class GameHUDResultScore : Component
     internal Text? _sideAScore;
     internal SceneObject? _sideBBase, _sideBStar;
     internal Text? _sideBScore;
-    Vector3 _sideABasePosition, _sideAStarPosition, _sideAScorePosition;
-    Vector3 _sideBBasePosition, _sideBStarPosition, _sideBScorePosition;
+    UiPlacement _sideABasePosition, _sideAStarPosition, _sideAScorePosition;
+    UiPlacement _sideBBasePosition, _sideBStarPosition, _sideBScorePosition;
     bool _isInitialized;
 
     protected override void Start() => Initialize();
@@ -31,15 +31,9 @@ public sealed class GameHUDResultScore : Component
         Record(_sideBScore?.Object, ref _sideBScorePosition);
     }
 
-    static void Record(SceneObject? piece, ref Vector3 position)
-    {
-        if (piece is not null) position = piece.LocalPosition;
-    }
+    static void Record(SceneObject? piece, ref UiPlacement position) => position = UiPlacement.Of(piece);
 
-    static void Place(SceneObject? piece, Vector3 position)
-    {
-        if (piece is not null) piece.LocalPosition = position;
-    }
+    static void Place(SceneObject? piece, UiPlacement position) => position.ApplyTo(piece);
 
     public void SetScore(int sideAScore, int sideBScore)
     {

@@ -120,6 +120,69 @@ public class PanelTests
         }
     }
 
+    /// <summary>
+    /// Each team's block is anchored in its own top corner, with its level burst inside it. In the turned view the
+    /// blocks trade corners whole: trading offsets alone once pushed each block off its own edge of the screen.
+    /// </summary>
+    [Fact]
+    public void In_the_turned_view_the_team_blocks_trade_corners_and_their_bursts_go_with_them()
+    {
+        using var f = new HudFixture(templates: m => m._teamInfo = new Template("team", o =>
+        {
+            o.AddComponent<UiRect>();
+            SceneObject Block(string name, float x)
+            {
+                var block = new SceneObject(name, o);
+                block.AddComponent<UiRect>(r => r.Place(new System.Numerics.Vector2(x, 1), new System.Numerics.Vector2(380, 96), new System.Numerics.Vector2(x == 0 ? 24 : -24, -20)));
+                var burst = new SceneObject("burst", block);
+                burst.AddComponent<UiRect>(r => r.Place(new System.Numerics.Vector2(x, 0.5f), new System.Numerics.Vector2(150, 150), new System.Numerics.Vector2(x == 0 ? -27 : 27, 0)));
+                return block;
+            }
+            var (a, b) = (Block("A", 0), Block("B", 1));
+            o.AddComponent<GameHUDTeamStatus>(s => (s._sideARoot, s._sideBRoot, s._sideALevelup, s._sideBLevelup) = (a, b, a.GetChild(0), b.GetChild(0)));
+        }));
+        var team = f.Hud.CreateTeamStatusHUD()!;
+        f.Step(2);
+        var (blockA, blockB) = (team._sideARoot!.GetComponent<UiRect>()!, team._sideBRoot!.GetComponent<UiRect>()!);
+        var burstA = team._sideALevelup!.GetComponent<UiRect>()!;
+        (f.Driver._leftPriority, f.Network._isInRoom, f.Network._onlineSide) = (true, true, ESideType.Type_B);
+        team.CameraReverse();
+        Assert.Equal((new System.Numerics.Vector2(1, 1), -24f), (blockA.AnchorMin, blockA.AnchoredPosition.X));
+        Assert.Equal((new System.Numerics.Vector2(0, 1), 24f), (blockB.AnchorMin, blockB.AnchoredPosition.X));
+        Assert.Equal((new System.Numerics.Vector2(0, 0.5f), -27f), (burstA.AnchorMin, burstA.AnchoredPosition.X));
+        (f.Driver._leftPriority, f.Network._isInRoom) = (false, false);
+        team.CameraReverse();
+        Assert.Equal((new System.Numerics.Vector2(0, 1), 24f), (blockA.AnchorMin, blockA.AnchoredPosition.X));
+    }
+
+    /// <summary>
+    /// The result's capture plates are anchored at their own edges; in the turned view they trade edges whole, so the
+    /// viewer's side reads on the left over its own players, as the players' panels do.
+    /// </summary>
+    [Fact]
+    public void In_the_turned_view_the_result_s_capture_plates_trade_edges()
+    {
+        using var f = new HudFixture();
+        var holder = new SceneObject("capture");
+        holder.AddComponent<UiRect>();
+        SceneObject Plate(string name, float x)
+        {
+            var plate = new SceneObject(name, holder);
+            plate.AddComponent<UiRect>(r => r.Place(new System.Numerics.Vector2(x, 0.5f), new System.Numerics.Vector2(300, 110), new System.Numerics.Vector2(x == 0 ? 20 : -20, 0)));
+            return plate;
+        }
+        var score = holder.AddComponent<GameHUDResultScore>(s => (s._sideABase, s._sideBBase) = (Plate("A", 0), Plate("B", 1)));
+        f.Step();
+        (f.Driver._leftPriority, f.Network._isInRoom, f.Network._onlineSide) = (true, true, ESideType.Type_B);
+        score.SetScore(19, 1);
+        var (a, b) = (score._sideABase!.GetComponent<UiRect>()!, score._sideBBase!.GetComponent<UiRect>()!);
+        Assert.Equal((new System.Numerics.Vector2(1, 0.5f), -20f), (a.AnchorMin, a.AnchoredPosition.X));
+        Assert.Equal((new System.Numerics.Vector2(0, 0.5f), 20f), (b.AnchorMin, b.AnchoredPosition.X));
+        (f.Driver._leftPriority, f.Network._isInRoom) = (false, false);
+        score.SetScore(19, 1);
+        Assert.Equal((new System.Numerics.Vector2(0, 0.5f), 20f), (a.AnchorMin, a.AnchoredPosition.X));
+    }
+
     [Fact]
     public void A_level_set_before_the_panel_is_ready_is_kept_and_the_top_level_fills_the_bar()
     {
