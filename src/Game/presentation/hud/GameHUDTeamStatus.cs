@@ -36,7 +36,9 @@ public sealed class GameHUDTeamStatus : Component
     Animator? _sideBAnimator;
     int _sideALevel = -1;
     int _sideBLevel = -1;
-    UiPlacement _sideARootLayout, _sideALevelLayout, _sideBRootLayout, _sideBLevelLayout;
+    // Recorded on the first frame with their anchors and pivot, not the position alone: a block anchored to its own
+    // screen edge, given only the other's position, would stand half off that edge.
+    UiPlacement _sideARootPosition, _sideALevelPosition, _sideBRootPosition, _sideBLevelPosition;
     readonly RoutineSlot _levelup = new();
     readonly Dictionary<ESideType, AnnouceInfo> _disconnetDict = [];
     Animator? _myAnimator;
@@ -59,8 +61,8 @@ public sealed class GameHUDTeamStatus : Component
         }
         while (GameManager.Instance is null || NetworkManager.Instance is null) yield return Wait.Frame;
         _myAnimator = GetComponent<Animator>();
-        (_sideARootLayout, _sideBRootLayout) = (UiPlacement.Of(_sideARoot), UiPlacement.Of(_sideBRoot));
-        (_sideALevelLayout, _sideBLevelLayout) = (UiPlacement.Of(_sideALevelup), UiPlacement.Of(_sideBLevelup));
+        (_sideARootPosition, _sideBRootPosition) = (UiPlacement.Of(_sideARoot), UiPlacement.Of(_sideBRoot));
+        (_sideALevelPosition, _sideBLevelPosition) = (UiPlacement.Of(_sideALevelup), UiPlacement.Of(_sideBLevelup));
         CameraReverse();
         NetworkManager.Instance.RegisterCallback(this, NetworkManager.ECallbackType.Type_PlayerParamChange, CameraReverse);
         _sideAAnimator = _sideALevelup?.GetComponent<Animator>();
@@ -80,12 +82,12 @@ public sealed class GameHUDTeamStatus : Component
     public void CameraReverse()
     {
         var reverse = GameManager.Instance?.IsCameraReverse ?? false;
-        (reverse ? _sideBRootLayout : _sideARootLayout).ApplyTo(_sideARoot);
-        (reverse ? _sideARootLayout : _sideBRootLayout).ApplyTo(_sideBRoot);
+        (reverse ? _sideBRootPosition : _sideARootPosition).ApplyTo(_sideARoot);
+        (reverse ? _sideARootPosition : _sideBRootPosition).ApplyTo(_sideBRoot);
         // A burst laid out inside its team's block goes across with the block; only a burst of its own is moved.
         if (IsWithin(_sideALevelup, _sideARoot) && IsWithin(_sideBLevelup, _sideBRoot)) return;
-        (reverse ? _sideBLevelLayout : _sideALevelLayout).ApplyTo(_sideALevelup);
-        (reverse ? _sideALevelLayout : _sideBLevelLayout).ApplyTo(_sideBLevelup);
+        (reverse ? _sideBLevelPosition : _sideALevelPosition).ApplyTo(_sideALevelup);
+        (reverse ? _sideALevelPosition : _sideBLevelPosition).ApplyTo(_sideBLevelup);
     }
 
     static bool IsWithin(SceneObject? obj, SceneObject? root)
