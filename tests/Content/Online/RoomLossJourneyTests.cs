@@ -19,6 +19,18 @@ public class RoomLossJourneyTests
     static bool Showing(OnlinePlayer p, string text) =>
         p.Read(() => World.Current.FindAll<Text>().Any(t => t.Object.ActiveInHierarchy && t.PlainText == text));
 
+    /// <summary>A private room made by its host, with a guest who plays and a spectator who watches.</summary>
+    static (OnlinePlayer Host, OnlinePlayer Guest, OnlinePlayer Watcher) RoomWithWatcher(OnlineTable table)
+    {
+        var host = table.Arrive("Ada");
+        var guest = table.Arrive("Bo");
+        var watcher = table.Arrive("Cy");
+        var code = OnlineRoads.MakeRoom(host);
+        OnlineRoads.JoinRoom(guest, code);
+        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        return (host, guest, watcher);
+    }
+
     [Fact]
     public void When_the_server_goes_away_everyone_reaches_the_menus_with_the_notice()
     {
@@ -55,12 +67,7 @@ public class RoomLossJourneyTests
     public void When_the_host_goes_home_from_the_result_a_spectator_hears_it_once_and_reaches_the_menus_with_no_other_notice(bool pressed)
     {
         using var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var guest = table.Arrive("Bo");
-        var watcher = table.Arrive("Cy");
-        var code = OnlineRoads.MakeRoom(host);
-        OnlineRoads.JoinRoom(guest, code);
-        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        var (host, guest, watcher) = RoomWithWatcher(table);
         OnlineRoads.ReadyAndStart(host, [guest]);
         OnlineRoads.ThroughCharacterLobby(table);
         OnlineRoads.PlayToResult(table);
@@ -91,12 +98,7 @@ public class RoomLossJourneyTests
     public void When_the_creator_leaves_the_room_lobby_a_member_and_a_spectator_hear_it_once_and_are_back_at_the_online_menu(bool byButton)
     {
         using var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var guest = table.Arrive("Bo");
-        var watcher = table.Arrive("Cy");
-        var code = OnlineRoads.MakeRoom(host);
-        OnlineRoads.JoinRoom(guest, code);
-        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        var (host, guest, watcher) = RoomWithWatcher(table);
         if (byButton)
         {
             host.Press("RoomLeave");
@@ -133,12 +135,7 @@ public class RoomLossJourneyTests
     public void Leaving_a_rooms_character_lobby_goes_home_without_the_lost_connection_notice(bool spectator)
     {
         using var table = new OnlineTable();
-        var host = table.Arrive("Ada");
-        var guest = table.Arrive("Bo");
-        var watcher = table.Arrive("Cy");
-        var code = OnlineRoads.MakeRoom(host);
-        OnlineRoads.JoinRoom(guest, code);
-        OnlineRoads.JoinRoom(watcher, code, watch: true);
+        var (host, guest, watcher) = RoomWithWatcher(table);
         OnlineRoads.ReadyAndStart(host, [guest]);
         table.Seconds(1);
         var leaver = spectator ? watcher : guest;
