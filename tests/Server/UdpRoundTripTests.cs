@@ -291,7 +291,8 @@ public class UdpRoundTripTests
         b.JoinRoom("lossy room");
         Until(() => b.IsInRoom && a.Room!.Members.Count == 2, a, b);
         a.CreateObject("connector");
-        Until(() => b.Room!.Objects.Count == 1, a, b);
+        // The server's reply to a may be lost and sent again after b has heard of the object.
+        Until(() => a.Room!.Objects.Count == 1 && b.Room!.Objects.Count == 1, a, b);
         var view = a.Room!.Objects[0].View;
 
         // Three calls a flush for ten seconds, as a host sends its streams.
