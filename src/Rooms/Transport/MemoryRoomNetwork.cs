@@ -31,9 +31,6 @@ public sealed class MemoryRoomNetwork
     /// <summary>A new client transport; <paramref name="address"/> is what the server sees as its address.</summary>
     public IRoomTransport CreateTransport(string address = "memory") => new Transport(this, address);
 
-    /// <summary>Links open now, for tests that count them.</summary>
-    public int OpenLinks { get { lock (_gate) return _pipes.Count; } }
-
     /// <summary>Delivers to the server everything clients did since the last pump: opens, messages and closes.</summary>
     public void Pump()
     {

@@ -140,14 +140,7 @@ public static class UiPainter
     {
         if (!DrawsAny(obj)) return SKRectI.Empty;
         var canvas = recorder.BeginRecording(new SKRect(0, 0, pixels.Width, pixels.Height), useRTree: true);
-        foreach (var component in obj.Components)
-        {
-            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
-            canvas.Save();
-            canvas.Concat(ToSk(local));
-            g.Paint(canvas, size, 1);
-            canvas.Restore();
-        }
+        PaintGraphics(canvas, obj, local, size);
         using var picture = recorder.EndRecording();
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) return SKRectI.Empty;
@@ -298,14 +291,7 @@ public static class UiPainter
 
         var local = LocalFrame(rect) * toSurface;
         var size = new SKSize(rect.Width, rect.Height);
-        foreach (var component in obj.Components)
-        {
-            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
-            canvas.Save();
-            canvas.Concat(ToSk(local));
-            g.Paint(canvas, size, 1);
-            canvas.Restore();
-        }
+        PaintGraphics(canvas, obj, local, size);
 
         var mask = obj.GetComponent<Mask>();
         var clipped = mask is { IsActiveAndEnabled: true };
@@ -320,6 +306,19 @@ public static class UiPainter
         foreach (var child in obj.Children) PaintNode(canvas, child, rect, toSurface, cull);
         if (clipped) canvas.Restore();
         if (layered) canvas.Restore();
+    }
+
+    /// <summary>Draws an element's own active graphics, in component order, in its local frame.</summary>
+    static void PaintGraphics(SKCanvas canvas, SceneObject obj, Matrix3x2 local, SKSize size)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
+            canvas.Save();
+            canvas.Concat(ToSk(local));
+            g.Paint(canvas, size, 1);
+            canvas.Restore();
+        }
     }
 
     /// <summary>From a rect's local frame (origin top left, y down) to canvas units.</summary>

@@ -20,12 +20,10 @@ public partial class Character_Player
         public float _yaw;
     }
 
-    AttackRun? _attackRun;
-
     protected virtual IEnumerator<Wait> OnAttackState(bool autoAim)
     {
         yield return Wait.For(OnAutoAim(autoAim));
-        var run = _attackRun = new AttackRun { _yaw = DirectionYaw(GetQuadDirection(true)) };
+        var run = new AttackRun { _yaw = DirectionYaw(GetQuadDirection(true)) };
         ReleaseSkillCharge();
         ReleaseRevengeCharge();
         _isAttacking = true;

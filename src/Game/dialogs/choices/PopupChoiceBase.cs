@@ -15,13 +15,16 @@ public abstract class PopupChoiceBase<T> : PopupBaseWithParameter<T> where T : P
 
     Choice[] _choices = [];
 
+    /// <summary>Whether opening plays the dialog sound; a message told by its picture alone opens without it.</summary>
+    protected virtual bool SoundsOnOpen => true;
+
     protected override void Start_Internal() { }
 
     protected override void Restart()
     {
         _choices = Choices;
         RestartGroups(_choices);
-        PopupSound.Play(EPopupSound.Dialog);
+        if (SoundsOnOpen) PopupSound.Play(EPopupSound.Dialog);
     }
 
     /// <summary>Shows every group again; a member that shows only some of them overrides this.</summary>

@@ -13,7 +13,7 @@ public sealed class Popup_OkCancelIcon_Parameter : PopupParameterBase
 }
 
 /// <summary>A question told by a picture, with OK and cancel.</summary>
-public sealed class Popup_OkCancelIcon : PopupBaseWithParameter<Popup_OkCancelIcon_Parameter>
+public sealed class Popup_OkCancelIcon : PopupChoiceBase<Popup_OkCancelIcon_Parameter>
 {
     public enum ESelected { Ok = 0, Cancel = 1 }
 
@@ -22,18 +22,11 @@ public sealed class Popup_OkCancelIcon : PopupBaseWithParameter<Popup_OkCancelIc
 
     public override EPopupType PopupType => EPopupType.Type_OkCancelIcon;
 
-    protected override void Start_Internal() { }
+    protected override bool SoundsOnOpen => false;
 
-    protected override void Restart()
-    {
-        UIButtonCommon.RestartButtons(_okButtons);
-        UIButtonCommon.RestartButtons(_cancelButtons);
-    }
-
-    protected override void Update_Internal()
-    {
-        _selected = UIButtonCommon.CheckSelectButtons(_okButtons, _selected, (int)ESelected.Ok);
-        _selected = UIButtonCommon.CheckSelectButtons(_cancelButtons, _selected, (int)ESelected.Cancel);
-        if (_selected != -1) CloseWith(_selected, _selected == (int)ESelected.Cancel ? EPopupSound.Cancel : EPopupSound.Decide);
-    }
+    protected override Choice[] Choices =>
+    [
+        new(_okButtons, (int)ESelected.Ok, EPopupSound.Decide),
+        new(_cancelButtons, (int)ESelected.Cancel, EPopupSound.Cancel),
+    ];
 }

@@ -43,6 +43,20 @@ public abstract class OutGameHeaderBase : OutGameBarBase
     public abstract EOutGameHeaderType HeaderType { get; }
 }
 
+/// <summary>
+/// A button of a header bar. Its restart clears a press and shows it only when it is a touch button; unlike other
+/// buttons it keeps a requested enable or disable, so a screen that switched it off finds it off again.
+/// </summary>
+public sealed class OutGameUIButton_Header : UIButtonCommon
+{
+    public override void Restart()
+    {
+        if (!_isInitialized) return;
+        _isButtonOn = false;
+        Object.SetActive(_isMobile);
+    }
+}
+
 /// <summary>Base of the footer bars; a screen asks its footer to refresh through <see cref="UpdateView"/>.</summary>
 public abstract class OutGameFooterBase : OutGameBarBase
 {

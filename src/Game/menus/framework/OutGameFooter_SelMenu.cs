@@ -235,20 +235,6 @@ public sealed class OutGameParts_SelMenu_Button_Match : OutGameParts_SelMenu_But
 }
 
 /// <summary>
-/// A button of a header bar. Its restart clears a press and shows it only when it is a touch button; unlike other
-/// buttons it keeps a requested enable or disable, so a screen that switched it off finds it off again.
-/// </summary>
-public sealed class OutGameUIButton_Header : UIButtonCommon
-{
-    public override void Restart()
-    {
-        if (!_isInitialized) return;
-        _isButtonOn = false;
-        Object.SetActive(_isMobile);
-    }
-}
-
-/// <summary>
 /// The carousel's play button: while this device is in a room it shows how many players have joined of how many the
 /// room seats, and while its screen is open a highlight marks it instead of the button's own animation.
 /// </summary>
