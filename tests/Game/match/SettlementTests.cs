@@ -99,6 +99,28 @@ public sealed class SettlementTests
         Assert.False(f.Driver.Timer!.IsStop);
     }
 
+    [Theory]
+    // seconds into the restart when the clock runs out → players sent home
+    [InlineData(0.5f, 0)]
+    [InlineData(1.5f, 2)]
+    public void A_match_settled_during_the_round_restart_keeps_both_sides_stopped_where_they_are(float at, int warped)
+    {
+        using var f = Capture(sets: 2, clear: EFillClearType.Type_SetRound);
+        var blue = f.Player(ESideType.Type_A, 0, 4, 4);
+        var orange = f.Player(ESideType.Type_B, 0, 6, 8);
+        f.Step();
+        var warps = f.Heard((RpcSignal_WarpPosition s) => s._playSide);
+        Settle(f, ESideType.Type_A, 3);
+        f.Stage.Test.StepSeconds(at);
+        f.Driver.UpdateSettlement_Internal(ESettlementType.Type_B, true);
+        f.Stage.Test.StepSeconds(4);
+
+        Assert.Equal(warped, warps.Count);
+        Assert.False(f.Driver.IsSetRounding);
+        Assert.True(blue.IsSettlement);
+        Assert.True(orange.IsSettlement);
+    }
+
     [Fact]
     public void The_round_restart_warps_every_standing_player_home_and_leaves_a_fallen_or_waiting_one()
     {
