@@ -11,6 +11,7 @@ public partial class GameManager
     {
         if (_gameSettlement != ESettlementType.Type_None) return;
         _gameSettlement = settlement;
+        _settlementTimeUp = timeup;
         foreach (var data in _sideData) data?.GameSettlement();
         _gameTimer?.TimerStop();
         ParticleManager.Instance?.RemoveWarningMeasure();
