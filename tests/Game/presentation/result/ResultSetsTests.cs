@@ -61,4 +61,21 @@ public class ResultSetsTests
         Assert.Equal(decided != ETextTagType.None, line.Object.ActiveSelf);
         if (decided != ETextTagType.None) Assert.Equal(TextManager.Instance?.GetTextString(decided) ?? decided.ToString(), line.Value);
     }
+
+    [Theory]
+    // the viewer turned to side B's end → side A's lit marks, side B's lit marks
+    [InlineData(false, new[] { 2 }, new[] { 0, 1 })]
+    [InlineData(true, new[] { 0 }, new[] { 1, 2 })]
+    public void Won_sets_light_from_the_end_nearest_the_middle_in_either_view(bool turned, int[] litA, int[] litB)
+    {
+        using var f = new HudFixture();
+        f.Rule._settleFillCount = 3;
+        var score = new SceneObject("score").AddComponent<GameHUDResultScore>(s => (s._sideAStarRow, s._sideBStarRow) = (Row("setsA"), Row("setsB")));
+        (f.Driver._leftPriority, f.Network._isInRoom, f.Network._onlineSide) = (turned, turned, ESideType.Type_B);
+        score.SetSetCount(1, 2);
+
+        int[] LitAt(SceneObject row) => Enumerable.Range(0, row.ChildCount).Where(i => row.GetChild(i).GetChild(0).ActiveSelf).ToArray();
+        Assert.Equal(litA, LitAt(score._sideAStarRow!));
+        Assert.Equal(litB, LitAt(score._sideBStarRow!));
+    }
 }
