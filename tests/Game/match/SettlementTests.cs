@@ -121,6 +121,30 @@ public sealed class SettlementTests
         Assert.True(orange.IsSettlement);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_taken_in_the_frame_the_match_is_won_starts_no_round_and_leaves_the_field_as_it_ended(bool orangeFirst)
+    {
+        using var f = Capture(sets: 2, clear: EFillClearType.Type_SetRound);
+        Settle(f, ESideType.Type_A, 3);
+        f.Stage.Test.StepSeconds(3.5f);
+        Assert.False(f.Driver.IsSetRounding);
+
+        // Blue's second set and orange's first land together.
+        if (orangeFirst) Settle(f, ESideType.Type_B, 8);
+        Settle(f, ESideType.Type_A, 5);
+        if (!orangeFirst) Settle(f, ESideType.Type_B, 8);
+        f.Step();
+        Assert.Equal(ESettlementType.Type_A, f.Driver.GameSettlement);
+        var orange = Enumerable.Range(0, f.Stage.Height).Count(y => f.Stage.Read(8, y) is { MeasureType: EMeasureType.Type_Capture, Side: ESideType.Type_B });
+        f.Stage.Test.StepSeconds(3.5f);
+
+        Assert.False(f.Driver.IsSetRounding);
+        Assert.Equal(orange, Enumerable.Range(0, f.Stage.Height).Count(y => f.Stage.Read(8, y) is { MeasureType: EMeasureType.Type_Capture, Side: ESideType.Type_B }));
+        Assert.Equal([1, 2, 3, 4, 5], Holes(f, 5));
+    }
+
     [Fact]
     public void The_round_restart_warps_every_standing_player_home_and_leaves_a_fallen_or_waiting_one()
     {
