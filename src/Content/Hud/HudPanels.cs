@@ -77,17 +77,26 @@ public static class HudPanels
     }
 
     /// <summary>A row of set marks: the first child is the mark the score panel copies, its lit part its child.</summary>
-    static UiNode Stars(HudKit kit, SceneObject parent, string name, ESideType side, Vector2 anchor, Vector2 offset)
+    static UiNode Stars(HudKit kit, SceneObject parent, string name, ESideType side, Vector2 anchor, Vector2 offset) =>
+        Stars(kit, parent, name, side, side == ESideType.Type_A ? Align.Left : Align.Right, 40).At(anchor, new Vector2(230, 46), offset);
+
+    /// <summary>
+    /// A row of set marks of a given size, placed by the caller; the result board shows the same marks, over a dark
+    /// plate of its own, where a set not won needs a faint fill to read as an empty place.
+    /// </summary>
+    internal static UiNode Stars(HudKit kit, SceneObject parent, string name, ESideType side, Align align, float size,
+        Color? empty = null, Color? emptyOutline = null)
     {
-        var row = HudKit.El(parent, name).At(anchor, new Vector2(230, 46), offset);
+        var row = HudKit.El(parent, name);
         row.Add<RowLayout>(r =>
         {
-            r.Spacing = 10;
-            r.ChildAlignment = side == ESideType.Type_A ? Align.Left : Align.Right;
+            r.Spacing = size / 4;
+            r.ChildAlignment = align;
         });
         var mark = HudLook.Mark(side);
-        var star = HudKit.Shape(row, "Set", mark, kit.Theme.Ink.WithAlpha(0.55f), Color.White).Size(40, 40);
-        HudKit.Shape(star, "Lit", mark, kit.Theme.Sunny, Color.White).Fill(4);
+        var star = HudKit.Shape(row, "Set", mark, empty ?? kit.Theme.Ink.WithAlpha(0.55f), emptyOutline ?? Color.White).Size(size, size);
+        // Edged in a deeper yellow, not white, so that even side B's slender mark reads as lit, not as a white outline.
+        HudKit.Shape(star, "Lit", mark, kit.Theme.Sunny, kit.Theme.Sunny.Shade(-0.35f)).Fill(size / 14);
         return row;
     }
 

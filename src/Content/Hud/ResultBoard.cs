@@ -26,9 +26,9 @@ public static class ResultBoard
         root.Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.5f); i.GradientBottom = t.Ink.WithAlpha(0.78f); });
 
         var banner = Enter(kit, root, "Banner", new Vector2(1200, 150), Top, new Vector2(0, -24), 0);
-        Settlement(kit, banner);
+        var decided = Settlement(kit, banner);
         var score = Enter(kit, root, "Score", new Vector2(760, 120), Top, new Vector2(0, -180), 0.08f);
-        var scoreBoard = Score(kit, score);
+        var scoreBoard = Score(kit, score, decided);
         var durability = Durability(kit, score);
         var middle = Enter(kit, root, "Mode", new Vector2(760, 120), Top, new Vector2(0, -310), 0.16f);
         var versus = Versus(kit, middle, root);
@@ -87,17 +87,21 @@ public static class ResultBoard
 
     static SceneObject BodyOf(UiNode block) => block.Object.Find(HudMotion.Body)!;
 
-    static void Settlement(HudKit kit, UiNode banner)
+    /// <summary>The outcome in big words, and the line under it that says what decided it, which is given back.</summary>
+    static Text Settlement(HudKit kit, UiNode banner)
     {
         var t = kit.Theme;
         var body = BodyOf(banner);
         SceneObject Word(string name, string key, Color color)
         {
             var word = kit.Figure(body, name, key, 104, color, t.Ink);
-            word.RectComponent.Stretch();
+            word.RectComponent.Stretch(0, 40, 0, 0);
             return word.Object;
         }
         var look = kit.Look;
+        // The line under the outcome that says what decided it; it holds its longest words until the board writes it.
+        var decided = kit.Figure(body, "Decided", "ResultDecidedTimeUpSets", 32, t.Paper, t.Ink);
+        decided.RectComponent.Place(Bottom, new Vector2(1100, 42));
         body.AddComponent<GameHUDResultSettlement>(s =>
         {
             s._winnerYou = Word("WinnerYou", "HudWin", t.Sunny);
@@ -108,10 +112,14 @@ public static class ResultBoard
             s._cleared = Word("Cleared", "ResultCleared", t.Sunny);
             s._failed = Word("Failed", "ResultFailed", t.Paper);
         });
+        return decided;
     }
 
-    /// <summary>Blue's cells on a round plate on the left, orange's on a pointed plate on the right.</summary>
-    static GameHUDResultScore Score(HudKit kit, UiNode block)
+    /// <summary>
+    /// Blue's cells on a round plate on the left, orange's on a pointed plate on the right, and outside each plate the
+    /// sets its side won.
+    /// </summary>
+    static GameHUDResultScore Score(HudKit kit, UiNode block, Text decided)
     {
         var look = kit.Look;
         var body = BodyOf(block);
@@ -126,11 +134,30 @@ public static class ResultBoard
         scoreA.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(160, 100), new Vector2(130, 0));
         var scoreB = kit.Figure(holder, "ScoreB", "", 84, outline: look.SideDeep(ESideType.Type_B).Shade(-0.4f));
         scoreB.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(160, 100), new Vector2(-130, 0));
+        var (setsA, rowA) = Sets(kit, holder, "SetsA", ESideType.Type_A, 0);
+        var (setsB, rowB) = Sets(kit, holder, "SetsB", ESideType.Type_B, 1);
         return holder.Object.AddComponent<GameHUDResultScore>(s =>
         {
-            (s._sideABase, s._sideAScore) = (a.Object, scoreA);
-            (s._sideBBase, s._sideBScore) = (bPlate.Object, scoreB);
+            (s._sideABase, s._sideAStar, s._sideAScore, s._sideAStarRow) = (a.Object, setsA, scoreA, rowA);
+            (s._sideBBase, s._sideBStar, s._sideBScore, s._sideBStarRow) = (bPlate.Object, setsB, scoreB, rowB);
+            s._decidedText = decided;
         });
+    }
+
+    /// <summary>A side's won sets on a dark plate just outside its score plate: a caption over a centred row of marks.</summary>
+    static (SceneObject Plate, SceneObject Row) Sets(HudKit kit, UiNode holder, string name, ESideType side, float x)
+    {
+        var t = kit.Theme;
+        var plate = kit.Plate(holder, name, t.Ink.WithAlpha(0.8f), 24, 5, Color.White.WithAlpha(0.8f));
+        // Anchored at the holder's edge and hung outwards from it, so it stands beside the plate, not over it.
+        var rect = plate.Rect;
+        rect.Place(new Vector2(x, 0.5f), new Vector2(250, 110), new Vector2(x == 0 ? -12 : 12, 0));
+        rect.Pivot = new Vector2(1 - x, 0.5f);
+        var caption = kit.Figure(plate, "Caption", "ResultCaptionSets", 26, t.Sunny);
+        caption.RectComponent.Place(Top, new Vector2(230, 36), new Vector2(0, -8));
+        var row = HudPanels.Stars(kit, plate, "Row", side, Align.Center, 42, t.Paper.WithAlpha(0.12f), Color.White.WithAlpha(0.4f));
+        row.At(Bottom, new Vector2(234, 48), new Vector2(0, 12));
+        return (plate.Object, row.Object);
     }
 
     static GameHUDResultDurability Durability(HudKit kit, UiNode block)

@@ -11,6 +11,7 @@ public partial class GameManager
     {
         if (_gameSettlement != ESettlementType.Type_None) return;
         _gameSettlement = settlement;
+        _settlementTimeUp = timeup;
         foreach (var data in _sideData) data?.GameSettlement();
         _gameTimer?.TimerStop();
         ParticleManager.Instance?.RemoveWarningMeasure();
@@ -78,7 +79,8 @@ public partial class GameManager
     public void SettlementedRound(ESideType side) => StartRoutine(OnSettlementedRound(side));
 
     // Every standing player is warped home through the warp message; the match timer runs on through the restart,
-    // and the settlement stays as it was.
+    // and the settlement stays as it was. The clock can run out during the pause: a settled match stays stopped, so
+    // nobody is sent home or set going again behind the result.
     IEnumerator<Wait> OnSettlementedRound(ESideType side)
     {
         var rule = GameRuleSettings.Instance;
@@ -86,9 +88,11 @@ public partial class GameManager
         GameHUDManager.Instance?.PlayGameKnotFinishSet(side);
         foreach (var data in _sideData) data?.GameSettlement();
         yield return Wait.Seconds(rule?._fillClearStart ?? 1);
-        foreach (var data in _sideData) data?.ForeachPlayers(WarpHome);
+        if (_gameSettlement == ESettlementType.Type_None)
+            foreach (var data in _sideData) data?.ForeachPlayers(WarpHome);
         yield return Wait.Seconds(rule?._fillRestartTime ?? 2);
         _setRounding = false;
+        if (_gameSettlement != ESettlementType.Type_None) yield break;
         foreach (var data in _sideData) data?.RestartGame();
     }
 

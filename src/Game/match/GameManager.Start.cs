@@ -25,6 +25,9 @@ public partial class GameManager
     internal readonly List<GameEnvironment> _gameEnvironments = [];
 
     internal ESettlementType _gameSettlement = ESettlementType.Type_None;
+
+    /// <summary>The settlement came at time-up, when the captured cells decide before the sets.</summary>
+    internal bool _settlementTimeUp;
     internal bool _readyStart;
     internal bool _isTryJoin;
 
@@ -40,6 +43,7 @@ public partial class GameManager
     public SceneObject? SideARoot => _sideARoot;
     public SceneObject? SideBRoot => _sideBRoot;
     public ESettlementType GameSettlement => _gameSettlement;
+    public bool IsSettlementTimeUp => _settlementTimeUp;
     public bool ReadyStart => _readyStart;
     public int IntializeState => _intializeState;
 

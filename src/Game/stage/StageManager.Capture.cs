@@ -176,7 +176,7 @@ public partial class StageManager
         if (r <= _deadLineCnt) return;
         column._settlemented[(int)side] = true;
         counters._setCount++;
-        if (counters._setCount >= SettleFillCount) return;
+        if (IsMatchWon) return;
         ClearAfterSet(side, [x]);
         StartRoutine(OnSealSummon(x));
     }
@@ -211,11 +211,25 @@ public partial class StageManager
         // A group that was already whole before this capture won its set then, not again now.
         if (counted < last - first + 1 || newlySettled == 0) return;
         counters._setCount++;
-        if (counters._setCount >= SettleFillCount) return;
+        if (IsMatchWon) return;
         var columns = new List<int>();
         for (var i = first; i <= last; i++) columns.Add(i);
         ClearAfterSet(side, columns);
         StartRoutine(OnSealSummon(x));
+    }
+
+    /// <summary>
+    /// A side holds the sets that win the match. A set the other side takes in that same frame is counted but
+    /// starts nothing: the field stays as the match ended.
+    /// </summary>
+    bool IsMatchWon
+    {
+        get
+        {
+            foreach (var c in _settlementInfo.Values)
+                if (c._setCount >= SettleFillCount) return true;
+            return false;
+        }
     }
 
     /// <summary>The first summon group that holds the column.</summary>

@@ -96,6 +96,9 @@ public partial class StageManager
     {
         if (clearing.Count == 0) yield break;
         yield return Wait.Seconds(Rule?._fillClearStart ?? 1);
+        // The match may have ended meanwhile, on time or on a set the other side took: the field stays as it ended,
+        // for the winner's columns to collapse.
+        if (GameManager.Instance is { GameSettlement: not ESettlementType.Type_None }) yield break;
         foreach (var (a, b) in clearing)
         {
             if (a >= 0) BlowCell(x, a, ESideType.Type_A);

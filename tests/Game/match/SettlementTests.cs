@@ -99,6 +99,52 @@ public sealed class SettlementTests
         Assert.False(f.Driver.Timer!.IsStop);
     }
 
+    [Theory]
+    // seconds into the restart when the clock runs out → players sent home
+    [InlineData(0.5f, 0)]
+    [InlineData(1.5f, 2)]
+    public void A_match_settled_during_the_round_restart_keeps_both_sides_stopped_where_they_are(float at, int warped)
+    {
+        using var f = Capture(sets: 2, clear: EFillClearType.Type_SetRound);
+        var blue = f.Player(ESideType.Type_A, 0, 4, 4);
+        var orange = f.Player(ESideType.Type_B, 0, 6, 8);
+        f.Step();
+        var warps = f.Heard((RpcSignal_WarpPosition s) => s._playSide);
+        Settle(f, ESideType.Type_A, 3);
+        f.Stage.Test.StepSeconds(at);
+        f.Driver.UpdateSettlement_Internal(ESettlementType.Type_B, true);
+        f.Stage.Test.StepSeconds(4);
+
+        Assert.Equal(warped, warps.Count);
+        Assert.False(f.Driver.IsSetRounding);
+        Assert.True(blue.IsSettlement);
+        Assert.True(orange.IsSettlement);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_taken_in_the_frame_the_match_is_won_starts_no_round_and_leaves_the_field_as_it_ended(bool orangeFirst)
+    {
+        using var f = Capture(sets: 2, clear: EFillClearType.Type_SetRound);
+        Settle(f, ESideType.Type_A, 3);
+        f.Stage.Test.StepSeconds(3.5f);
+        Assert.False(f.Driver.IsSetRounding);
+
+        // Blue's second set and orange's first land together.
+        if (orangeFirst) Settle(f, ESideType.Type_B, 8);
+        Settle(f, ESideType.Type_A, 5);
+        if (!orangeFirst) Settle(f, ESideType.Type_B, 8);
+        f.Step();
+        Assert.Equal(ESettlementType.Type_A, f.Driver.GameSettlement);
+        var orange = Enumerable.Range(0, f.Stage.Height).Count(y => f.Stage.Read(8, y) is { MeasureType: EMeasureType.Type_Capture, Side: ESideType.Type_B });
+        f.Stage.Test.StepSeconds(3.5f);
+
+        Assert.False(f.Driver.IsSetRounding);
+        Assert.Equal(orange, Enumerable.Range(0, f.Stage.Height).Count(y => f.Stage.Read(8, y) is { MeasureType: EMeasureType.Type_Capture, Side: ESideType.Type_B }));
+        Assert.Equal([1, 2, 3, 4, 5], Holes(f, 5));
+    }
+
     [Fact]
     public void The_round_restart_warps_every_standing_player_home_and_leaves_a_fallen_or_waiting_one()
     {

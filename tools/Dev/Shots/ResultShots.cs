@@ -1,5 +1,6 @@
 using tamsel;
 using Tamsel.Content;
+using Tamsel.Content.Match;
 using Tamsel.Engine;
 
 namespace Tamsel.Dev.Shots;
@@ -7,13 +8,13 @@ namespace Tamsel.Dev.Shots;
 /// <summary>
 /// The result board of a versus, a campaign and a challenge match: each match is opened as the menus would, settled for
 /// side A a few seconds after it has begun, and its board is pictured with its buttons live (the versus one at its
-/// winner showcase too), and over the campaign board each kind of reward production a cleared mission plays; a later
+/// winner showcase too, and a versus of several sets once played to its end), and over the campaign board each kind of reward production a cleared mission plays; a later
 /// campaign board shows a next league that asks for a team level.
 /// </summary>
 public static class ResultShots
 {
     static readonly string[] Subjects =
-        ["result-showcase", "result-versus", "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage", "result-challenge", "result-campaign-level"];
+        ["result-showcase", "result-versus", "result-versus-sets", "result-campaign", "result-reward-character", "result-reward-skin", "result-reward-stage", "result-challenge", "result-campaign-level"];
 
     public static void Run(ShotSession session)
     {
@@ -31,6 +32,17 @@ public static class ResultShots
             session.Shoot("result-showcase", () => Board() is { State: GameHUDResult.EState.State_Production } && ++frames > 90);
             Skip(session, toButtons: true);
             session.Shoot("result-versus", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
+            Home(session);
+        }
+
+        if (session.Wants("result-versus-sets"))
+        {
+            // A stage of two sets that each start a new round, played out by the computer: the board shows the sets
+            // each side won beside its cells, and what decided the match.
+            var rule = VersusRuleSettings.CheatDirectCreate(MatchScenes.Id(SetsStage), 2);
+            Settle(session, () => RuleManager.Instance!.SetVersusMode(rule), playOut: true);
+            Skip(session, toButtons: true);
+            session.Shoot("result-versus-sets", () => Detail() && Settling.AnimatorsAtRest(Board()!.Object));
             Home(session);
         }
 
@@ -77,14 +89,19 @@ public static class ResultShots
         session.FrameUntil(() => false, 10);
     }
 
+    const int SetsStage = 4;
+
     static GameHUDResult? Board() => World.Current.FindAll<GameHUDResult>().FirstOrDefault();
 
     /// <summary>The board's buttons are live and no notice stands over it, nor is one still fading out.</summary>
     static bool Detail() => Board() is { State: GameHUDResult.EState.State_Detail }
         && PopupManager.Instance is not { IsOpenPopup: true } && (PopupManager.Instance is not { } popups || Settling.AnimatorsAtRest(popups.Object));
 
-    /// <summary>Opens the mode's first match with the computer on every slot, and settles it for side A once it is under way.</summary>
-    static void Settle(ShotSession session, Action chooseMode)
+    /// <summary>
+    /// Opens the mode's first match with the computer on every slot, and settles it for side A once it is under way,
+    /// or lets the computer play it to its end, stepping without pictures.
+    /// </summary>
+    static void Settle(ShotSession session, Action chooseMode, bool playOut = false)
     {
         if (InputManager.Instance is not { } input || GameCharacterData.Instance is not { } roster || SceneManagerSingleton.Instance is not { } scenes)
             throw new ShotException("the game's managers are not there to start a match");
@@ -97,9 +114,24 @@ public static class ResultShots
         var frame = 0;
         if (!session.FrameUntil(() => ReadThrough(++frame) || GameManager.Instance is { ReadyStart: true }, 3600 * 3))
             throw new ShotException("the match never began" + (ScenarioManager.Instance is { IsPlay: true } ? " (a story still plays)" : ""));
-        session.FrameUntil(() => false, 60 * 6);
-        GameManager.Instance!.UpdateSettlement_Internal(ESettlementType.Type_A, false);
+        if (playOut) PlayOut(session);
+        else
+        {
+            session.FrameUntil(() => false, 60 * 6);
+            GameManager.Instance!.UpdateSettlement_Internal(ESettlementType.Type_A, false);
+        }
         if (!session.FrameUntil(() => Board() is { Object.ActiveInHierarchy: true }, 1800)) throw new ShotException("the result board never opened");
+    }
+
+    static void PlayOut(ShotSession session)
+    {
+        for (var frame = 0; frame < 60 * 60 * 8; frame++)
+        {
+            if (GameManager.Instance is not { } driver) throw new ShotException("the match scene went away before its end");
+            if (driver.GameSettlement != ESettlementType.Type_None) return;
+            session.World.Step();
+        }
+        throw new ShotException("the match never finished");
     }
 
     /// <summary>A league's match may open on its chapter of the story: it is read on, a tap every few frames, as a player would.</summary>

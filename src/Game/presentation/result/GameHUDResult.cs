@@ -165,7 +165,16 @@ public sealed partial class GameHUDResult : OutGameMenuBase
         if (_resultScore is not null)
         {
             _resultScore.Object.SetActive(!durability);
-            if (!durability) _resultScore.SetScore(stage?.GetCapturedCount(ESideType.Type_A) ?? 0, stage?.GetCapturedCount(ESideType.Type_B) ?? 0);
+            var cells = (stage?.GetCapturedCount(ESideType.Type_A) ?? 0, stage?.GetCapturedCount(ESideType.Type_B) ?? 0);
+            var sets = (stage?.GetSetCount(ESideType.Type_A) ?? 0, stage?.GetSetCount(ESideType.Type_B) ?? 0);
+            if (!durability)
+            {
+                _resultScore.SetScore(cells.Item1, cells.Item2);
+                _resultScore.SetSetCount(sets.Item1, sets.Item2);
+            }
+            var driver = GameManager.Instance;
+            _resultScore.SetDecided(durability ? ETextTagType.None
+                : GameHUDResultScore.DecidedBy(driver?.GameSettlement ?? ESettlementType.Type_None, driver?.IsSettlementTimeUp ?? false, sets, cells));
         }
         if (_resultDurability is not null)
         {

@@ -3,13 +3,20 @@ using Tamsel.Engine;
 
 namespace tamsel;
 
-/// <summary>The cells each side captured; in the reversed view the two sides trade places, so the viewer's stays put.</summary>
+/// <summary>
+/// The cells each side captured and the sets it won, and the line that says which of the two decided the match; in
+/// the reversed view the two sides trade places, so the viewer's stays put.
+/// </summary>
 public sealed class GameHUDResultScore : Component
 {
     internal SceneObject? _sideABase, _sideAStar;
     internal Text? _sideAScore;
     internal SceneObject? _sideBBase, _sideBStar;
     internal Text? _sideBScore;
+    /// <summary>Each side's row of set marks inside its star piece: the first child is the mark copied, its children the lit part.</summary>
+    internal SceneObject? _sideAStarRow, _sideBStarRow;
+    /// <summary>Says what decided the match: the sets, or the cells at time-up.</summary>
+    internal Text? _decidedText;
     UiPlacement _sideABasePosition, _sideAStarPosition, _sideAScorePosition;
     UiPlacement _sideBBasePosition, _sideBStarPosition, _sideBScorePosition;
     bool _isInitialized;
@@ -32,6 +39,52 @@ public sealed class GameHUDResultScore : Component
     }
 
     static void Record(SceneObject? piece, ref UiPlacement position) => position = UiPlacement.Of(piece);
+
+    /// <summary>
+    /// One mark per set that wins the match, lit for the sets each side won from the end nearest the middle, as the
+    /// match's own score rows are. Call after <see cref="SetScore"/>, which places the rows.
+    /// </summary>
+    public void SetSetCount(int sideASets, int sideBSets)
+    {
+        var reverse = GameManager.Instance?.IsCameraReverse ?? false;
+        var count = GameRuleSettings.Instance?._settleFillCount ?? 1;
+        Light(_sideAStarRow, sideASets, count, fromFar: !reverse);
+        Light(_sideBStarRow, sideBSets, count, fromFar: reverse);
+    }
+
+    static void Light(SceneObject? row, int sets, int count, bool fromFar)
+    {
+        if (row is null) return;
+        GameHUDScore.InstantiateScoreStar(row);
+        for (var i = 0; i < row.ChildCount; i++)
+        {
+            var lit = fromFar ? i >= count - sets : i < sets;
+            foreach (var part in row.GetChild(i).Children) part.SetActive(lit);
+        }
+    }
+
+    /// <summary>Shows the line for what decided the match; none hides it.</summary>
+    public void SetDecided(ETextTagType decided)
+    {
+        if (_decidedText is null) return;
+        TextTagControl.DisableTagControl(_decidedText);
+        _decidedText.Object.SetActive(decided != ETextTagType.None);
+        if (decided != ETextTagType.None) _decidedText.Value = TextManager.Instance?.GetTextString(decided) ?? decided.ToString();
+    }
+
+    /// <summary>
+    /// What decided a won match under the capture rule: the sets before time-up, the cells at time-up, and the sets
+    /// again at time-up when the cells were level. A draw, an unsettled match, or a win the shown numbers do not
+    /// bear out (a match settled by hand) gets no line.
+    /// </summary>
+    public static ETextTagType DecidedBy(ESettlementType settlement, bool timeup, (int A, int B) sets, (int A, int B) cells)
+    {
+        int Lead((int A, int B) counts) => settlement == ESettlementType.Type_A ? counts.A - counts.B : counts.B - counts.A;
+        if (settlement is not (ESettlementType.Type_A or ESettlementType.Type_B)) return ETextTagType.None;
+        if (timeup && Lead(cells) > 0) return ETextTagType.ResultDecidedCells;
+        if (Lead(sets) <= 0 || (timeup && Lead(cells) < 0)) return ETextTagType.None;
+        return timeup ? ETextTagType.ResultDecidedTimeUpSets : ETextTagType.ResultDecidedSets;
+    }
 
     static void Place(SceneObject? piece, UiPlacement position) => position.ApplyTo(piece);
 
