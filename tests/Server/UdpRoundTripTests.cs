@@ -324,10 +324,10 @@ public class UdpRoundTripTests
             Thread.Sleep(2);
         }
         Assert.Equal(Enumerable.Range(0, sent), order);
-        // Held behind mends of over two round trips, the median call came at 0.35 s and later; no call can come
-        // sooner than the two legs' 150 ms, less a timer's slack. A busy machine's late dispatches add some 30 ms.
-        var median = lags.Order().ElementAt(lags.Count / 2);
-        Assert.InRange(median, 0.14, 0.33);
+        // Held behind mends of over two round trips, calls came 0.5 s late and more on average, and the holds ran
+        // to seconds; mended after about a round trip, they average near a quarter of a second, a little more on a
+        // busy machine. No call can come sooner than the two legs' 150 ms, less a timer's slack.
+        Assert.InRange(lags.Average(), 0.14, 0.40);
     }
 
     /// <summary>Hears calls stamped with their send time and number, and keeps how late each came and in what order.</summary>
