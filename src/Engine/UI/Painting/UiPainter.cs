@@ -98,9 +98,7 @@ public static class UiPainter
     static SKRectI DescribeElement(UiDamage damage, Size2 pixels, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, int order, bool ancestorChanged, bool isRoot = false)
     {
         if (!obj.ActiveInHierarchy) return SKRectI.Empty;
-        var rectComponent = obj.GetComponent<UiRect>();
-        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
-        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+        var (rect, toSurface) = Place(obj, parentRect, parentToSurface, isRoot);
 
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null && group.Alpha <= 0.001f) return SKRectI.Empty;
@@ -230,9 +228,7 @@ public static class UiPainter
     static void DescribeNode(PaintRecord record, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, bool isRoot = false)
     {
         if (!obj.ActiveInHierarchy) return;
-        var rectComponent = obj.GetComponent<UiRect>();
-        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
-        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+        var (rect, toSurface) = Place(obj, parentRect, parentToSurface, isRoot);
 
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null && group.Alpha <= 0.001f) return;
@@ -260,7 +256,7 @@ public static class UiPainter
             if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
             // The kind of graphic too: an image and a text may write down the same numbers.
             record.Add(g.GetType());
-            g.Describe(record);
+            g.Describe(record, ToSk(local), new SKSize(rect.Width, rect.Height));
         }
         var mask = obj.GetComponent<Mask>();
         var clipped = mask is { IsActiveAndEnabled: true };
@@ -278,9 +274,7 @@ public static class UiPainter
     static void PaintNode(SKCanvas canvas, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, Cull? cull, bool isRoot = false)
     {
         if (!obj.ActiveInHierarchy || cull is { } c && c.Skips(obj)) return;
-        var rectComponent = obj.GetComponent<UiRect>();
-        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
-        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+        var (rect, toSurface) = Place(obj, parentRect, parentToSurface, isRoot);
 
         var group = obj.GetComponent<CanvasGroup>();
         var layered = false;
@@ -320,6 +314,25 @@ public static class UiPainter
         foreach (var child in obj.Children) PaintNode(canvas, child, rect, toSurface, cull);
         if (clipped) canvas.Restore();
         if (layered) canvas.Restore();
+    }
+
+    /// <summary>
+    /// An element's rect in its parent's units and the matrix from them to the surface's pixels, turned as the
+    /// element turns; every walk of the tree places elements here, so that describing and painting agree.
+    /// </summary>
+    static (RectF Rect, Matrix3x2 ToSurface) Place(SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, bool isRoot)
+    {
+        var rectComponent = obj.GetComponent<UiRect>();
+        if (isRoot || rectComponent is null) return (parentRect, parentToSurface);
+        var rect = rectComponent.RectIn(parentRect);
+        var toSurface = rectComponent.OwnTurn(rect) * parentToSurface;
+        if (!rectComponent.SnapToPixels) return (rect, toSurface);
+        // The rect's top left corner moves to the nearest whole pixel, and everything under it with it. The subtree
+        // is placed from the rect's own corner, so that while the corner keeps to its pixel every number describing
+        // the subtree stays the same to the last bit.
+        var corner = Vector2.Transform(new Vector2(rect.X, rect.YMax), toSurface);
+        toSurface.Translation = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) - Vector2.TransformNormal(new Vector2(0, rect.Height), toSurface);
+        return (new RectF(0, 0, rect.Width, rect.Height), toSurface);
     }
 
     /// <summary>From a rect's local frame (origin top left, y down) to canvas units.</summary>
