@@ -107,13 +107,17 @@ public static class UiPainter
         record.Add(obj.Parent);
         record.Add(order);
         var local = LocalFrame(rect) * toSurface;
-        DescribeOwn(record, obj, group, local, rect);
-        var changed = damage.Judge(element, ancestorChanged);
+        DescribeOwn(record, obj, group, local, rect, placedApart: true);
+        var changed = damage.Judge(element, ancestorChanged, local.Translation, out var shift);
         if (changed)
         {
-            var size = new SKSize(rect.Width, rect.Height);
-            var bounds = GraphicsBounds(damage.Recorder, obj, local, size, pixels);
-            damage.Cover(element, bounds, PathReach(obj, local, size, bounds));
+            if (shift is { } by) damage.Cover(element, by);
+            else
+            {
+                var size = new SKSize(rect.Width, rect.Height);
+                var bounds = GraphicsBounds(damage.Recorder, obj, local, size, pixels);
+                damage.Cover(element, bounds, PathReach(obj, local, size, bounds));
+            }
         }
         var children = SKRectI.Empty;
         var index = 0;
@@ -243,12 +247,15 @@ public static class UiPainter
         record.Add(-children - 1);
     }
 
-    /// <summary>What an element draws itself, as PaintNode draws it: its fade, its frame and size, its graphics and its mask.</summary>
-    static void DescribeOwn(PaintRecord record, SceneObject obj, CanvasGroup? group, Matrix3x2 local, RectF rect)
+    /// <summary>
+    /// What an element draws itself, as PaintNode draws it: its fade, its frame and size, its graphics and its mask.
+    /// <paramref name="placedApart"/> leaves out where the frame lies on the surface, for a caller that compares it itself.
+    /// </summary>
+    static void DescribeOwn(PaintRecord record, SceneObject obj, CanvasGroup? group, Matrix3x2 local, RectF rect, bool placedApart = false)
     {
         record.Add(group is not null);
         if (group is not null) record.Add(group.Alpha < 0.999f ? group.Alpha : 1);
-        record.Add(local);
+        record.Add(placedApart ? local with { Translation = Vector2.Zero } : local);
         record.Add(rect.Width);
         record.Add(rect.Height);
         foreach (var component in obj.Components)
