@@ -228,6 +228,31 @@ public class UiDamageTests
         }
     }
 
+    [Fact]
+    public void A_follower_cut_by_the_screen_edge_before_the_window_grew_clears_all_it_covered_when_it_moves()
+    {
+        // Wider at the same scale: the follower, cut at the old edge, shows whole, then slides away from where it stood.
+        using var ui = new UiFixture(640, 360);
+        var follower = ui.Box("follower", null, new Vector2(0, 0.5f), new Vector2(300, 120), new Vector2(1950, 0), Color.Hex("#FFA040"));
+        follower.SnapToPixels = true;
+        using var damage = new UiDamage();
+        using var kept = SKSurface.Create(new SKImageInfo(800, 360, SKColorType.Rgba8888, SKAlphaType.Premul))!;
+        kept.Canvas.Clear(SKColors.Transparent);
+        foreach (var (width, x) in ((int, float)[])[(640, 1950), (800, 1950), (800, 1860)])
+        {
+            ui.World.ScreenSize = new Size2(width, 360);
+            follower.AnchoredPosition = new Vector2(x, 0);
+            ui.Step();
+            UiPainter.Describe(ui.World, ui.World.ScreenSize, damage);
+            UiPainter.Repaint(kept.Canvas, ui.World, ui.World.ScreenSize, damage);
+            damage.Painted();
+        }
+        using var whole = SKSurface.Create(kept.PeekPixels().Info)!;
+        whole.Canvas.Clear(SKColors.Transparent);
+        UiPainter.Paint(whole.Canvas, ui.World, ui.World.ScreenSize, layout: false);
+        Assert.True(kept.PeekPixels().GetPixelSpan().SequenceEqual(whole.PeekPixels().GetPixelSpan()), "a stale part of the follower is left beyond the old edge");
+    }
+
     /// <summary>A five-pointed star filling the rect.</summary>
     static SKPath Star(SKSize size)
     {

@@ -57,7 +57,12 @@ public sealed class UiDamage : IDisposable
     internal void Begin(Size2 pixels)
     {
         var screen = new SKRectI(0, 0, pixels.Width, pixels.Height);
-        if (screen != _screen) _whole = true;
+        if (screen != _screen)
+        {
+            _whole = true;
+            // What an element's graphics covered was found on a surface of the old size, which cut it.
+            foreach (var known in _elements.Values) known.HasDrawn = false;
+        }
         _screen = screen;
         _frame++;
         _changed.Clear();
