@@ -29,12 +29,17 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         // Each cluster is held a little inside the screen's sides and bottom, and its name below the scoreboard's line;
         // a cluster that would cover another's rises over it. Its box runs from the level badge to the skill ring and
         // from the counters to the top of the name.
+        // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
         for (var i = 0; i < FollowRoots; i++)
-            HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero).Add<GameHUDPlayerRoot>(r =>
+        {
+            var follow = HudKit.Point(new SceneObject(world, "Player" + i, view), Vector2.Zero);
+            follow.Rect.SnapToPixels = true;
+            follow.Add<GameHUDPlayerRoot>(r =>
             {
                 (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2045, -150), new Vector2(-125, 1110));
                 r._clusterSize = new Vector2(226, 80);
             });
+        }
         RoomLines(kit, front);
         var legend = HudFieldLegend.Build(kit, front);
         // The controllers' selection panel covers the field while it is open and hides itself until then.

@@ -169,6 +169,90 @@ public class UiDamageTests
         }
     }
 
+    [Fact]
+    public void A_gauge_or_a_follower_that_moves_less_than_a_pixel_is_not_painted_again_and_shows_what_a_whole_paint_would()
+    {
+        // At 640 × 360 a canvas unit is a third of a pixel.
+        using var s = new Screen();
+        var column = s.Ui.Box("column", null, new Vector2(0, 0.5f), new Vector2(60, 540), new Vector2(700, 0), Color.Hex("#40FF40"));
+        var level = column.Object.GetComponent<Image>()!;
+        (level.Fill, level.FillOrigin, level.FillAmount) = (FillMethod.Vertical, FillOrigin.Start, 0.4f);
+        var drain = s.Ui.Box("drain", null, new Vector2(0, 0.5f), new Vector2(450, 40), new Vector2(900, -200), Color.Hex("#FF40FF"));
+        var left = drain.Object.GetComponent<Image>()!;
+        (left.Fill, left.FillOrigin, left.FillAmount) = (FillMethod.Horizontal, FillOrigin.End, 0.6f);
+        var follower = s.Ui.Box("follower", null, new Vector2(0.5f, 0.5f), new Vector2(150, 60), new Vector2(300.2f, 100.1f), Color.Hex("#FFA040"));
+        follower.SnapToPixels = true;
+        var name = new SceneObject(s.Ui.World, "name", follower.Object).AddComponent<Text>();
+        name.RectComponent.Stretch();
+        name.Value = "Pip";
+        name.FontSize = 40;
+        s.Ui.Step();
+        var gauge = s.Gauge.Object.GetComponent<Image>()!;
+        var dial = s.Dial.Object.GetComponent<Image>()!;
+        using var kept = SKSurface.Create(new SKImageInfo(s.Pixels.Width, s.Pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul))!;
+        using var whole = SKSurface.Create(kept.PeekPixels().Info)!;
+
+        // Paints the frame's damage over the kept picture, checks it against a whole paint, and tells whether any part was painted.
+        bool Painted(string change)
+        {
+            s.Ui.Step();
+            using var damage = s.Described();
+            UiPainter.Repaint(kept.Canvas, s.Ui.World, s.Pixels, s.Damage);
+            s.Damage.Painted();
+            whole.Canvas.Clear(SKColors.Transparent);
+            UiPainter.Paint(whole.Canvas, s.Ui.World, s.Pixels, layout: false);
+            Assert.True(kept.PeekPixels().GetPixelSpan().SequenceEqual(whole.PeekPixels().GetPixelSpan()), $"{change}: the picture differs from a whole paint");
+            return !damage.IsEmpty;
+        }
+
+        Assert.True(Painted("the first frame"));
+        // Each creeps a tenth of a pixel a frame, as a gauge fed every frame does, for two pixels in all.
+        (string Change, Action<int> Step)[] creeping =
+        [
+            ("a bar fills from its start", i => gauge.FillAmount = 0.3f + i * 0.1f / 200),
+            ("a column fills from its bottom", i => level.FillAmount = 0.4f + i * 0.1f / 180),
+            ("a bar drains towards its end", i => left.FillAmount = 0.6f - i * 0.1f / 150),
+            ("a dial turns", i => dial.FillAmount = 0.3f + i * 0.1f / 94),
+            ("a follower slides", i => follower.AnchoredPosition = new Vector2(300.2f + i * 0.3f, 100.1f - i * 0.15f)),
+        ];
+        foreach (var (change, step) in creeping)
+        {
+            var repaints = 0;
+            for (var i = 1; i <= 20; i++)
+            {
+                step(i);
+                if (Painted($"{change}, frame {i}")) repaints++;
+            }
+            // Painted again as it reaches each new pixel, or half pixel along a dial's rim, and not in between.
+            Assert.True(repaints is >= 1 and <= 5, $"{change}: painted {repaints} times");
+        }
+    }
+
+    [Fact]
+    public void A_follower_cut_by_the_screen_edge_before_the_window_grew_clears_all_it_covered_when_it_moves()
+    {
+        // Wider at the same scale: the follower, cut at the old edge, shows whole, then slides away from where it stood.
+        using var ui = new UiFixture(640, 360);
+        var follower = ui.Box("follower", null, new Vector2(0, 0.5f), new Vector2(300, 120), new Vector2(1950, 0), Color.Hex("#FFA040"));
+        follower.SnapToPixels = true;
+        using var damage = new UiDamage();
+        using var kept = SKSurface.Create(new SKImageInfo(800, 360, SKColorType.Rgba8888, SKAlphaType.Premul))!;
+        kept.Canvas.Clear(SKColors.Transparent);
+        foreach (var (width, x) in ((int, float)[])[(640, 1950), (800, 1950), (800, 1860)])
+        {
+            ui.World.ScreenSize = new Size2(width, 360);
+            follower.AnchoredPosition = new Vector2(x, 0);
+            ui.Step();
+            UiPainter.Describe(ui.World, ui.World.ScreenSize, damage);
+            UiPainter.Repaint(kept.Canvas, ui.World, ui.World.ScreenSize, damage);
+            damage.Painted();
+        }
+        using var whole = SKSurface.Create(kept.PeekPixels().Info)!;
+        whole.Canvas.Clear(SKColors.Transparent);
+        UiPainter.Paint(whole.Canvas, ui.World, ui.World.ScreenSize, layout: false);
+        Assert.True(kept.PeekPixels().GetPixelSpan().SequenceEqual(whole.PeekPixels().GetPixelSpan()), "a stale part of the follower is left beyond the old edge");
+    }
+
     /// <summary>A five-pointed star filling the rect.</summary>
     static SKPath Star(SKSize size)
     {

@@ -105,6 +105,7 @@ public static class BenchCommand
                 stage = stages[0], p50Ms = r.P50Ms, p99Ms = r.P99Ms, emptyFrameMs = r.EmptyFrameMs, startSeconds = r.StartSeconds, peakMb = r.PeakMb, managedMb = r.ManagedMb, frames = r.Frames,
                 stepMs = r.StepMs, sceneMs = r.SceneMs, swapMs = r.SwapMs,
                 uiPaintMs = r.UiPaintMs, uiUploadMs = r.UiUploadMs, uiRepaintShare = r.UiRepaintShare, uiKilopixels = r.UiKilopixels, allocatedKb = r.AllocatedKb,
+                cpuMs = r.CpuMs,
             }));
             return 0;
         });

@@ -22,10 +22,13 @@ public sealed class WindowBench(int width, int height, double seconds, int stage
     /// The rest are means over the measured frames: stepping the world, drawing the 3D views up to handing them over,
     /// and swapping, which under software OpenGL waits for their pixels; then the screen UI's painting and its upload
     /// and laying over, the share of frames that painted it, the thousands of pixels painted a frame, and the kilobytes
-    /// the game's own thread allocated a frame, which the collector must later take back.
+    /// the game's own thread allocated a frame, which the collector must later take back. <see cref="CpuMs"/> is the
+    /// processor time all of the process's threads spent a frame, the rasteriser's included: on a machine shared with
+    /// other work it changes far less from run to run than the frame's length does, so it tells two builds apart.
     /// </summary>
     public sealed record Result(double P50Ms, double P99Ms, double EmptyFrameMs, double StartSeconds, long PeakMb, long ManagedMb, int Frames,
-        double StepMs, double SceneMs, double SwapMs, double UiPaintMs, double UiUploadMs, double UiRepaintShare, double UiKilopixels, double AllocatedKb);
+        double StepMs, double SceneMs, double SwapMs, double UiPaintMs, double UiUploadMs, double UiRepaintShare, double UiKilopixels, double AllocatedKb,
+        double CpuMs);
 
     public Result Run()
     {
@@ -49,6 +52,8 @@ public sealed class WindowBench(int width, int height, double seconds, int stage
             var times = new List<double>();
             var costBefore = window.Cost;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            using var process = Process.GetCurrentProcess();
+            var cpuBefore = process.TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < seconds && GameManager.Instance is { GameSettlement: ESettlementType.Type_None })
             {
@@ -56,16 +61,18 @@ public sealed class WindowBench(int width, int height, double seconds, int stage
                 times.Add(window.LastWorkSeconds * 1000);
             }
             if (times.Count == 0) throw new InvalidOperationException("the match ended before a frame of play was measured");
+            process.Refresh();
+            var cpu = process.TotalProcessorTime - cpuBefore;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var cost = window.Cost - costBefore;
             var frames = times.Count;
             times.Sort();
-            var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024);
+            var peak = process.PeakWorkingSet64 / (1024 * 1024);
             var managed = GC.GetGCMemoryInfo().HeapSizeBytes / (1024 * 1024);
             return new Result(Round(Percentile(times, 0.5)), Round(Percentile(times, 0.99)), Round(empty), Math.Round(startSeconds, 2), peak, managed, frames,
                 Round(cost.Step.TotalMilliseconds / frames), Round(cost.Scene.TotalMilliseconds / frames), Round(cost.Swap.TotalMilliseconds / frames),
                 Round(cost.UiPaint.TotalMilliseconds / frames), Round(cost.UiUpload.TotalMilliseconds / frames), Math.Round((double)cost.UiRepaints / frames, 3),
-                Math.Round(cost.UiPixelsPainted / 1000.0 / frames, 1), Math.Round(allocated / 1024.0 / frames, 1));
+                Math.Round(cost.UiPixelsPainted / 1000.0 / frames, 1), Math.Round(allocated / 1024.0 / frames, 1), Round(cpu.TotalMilliseconds / frames));
         }
         finally
         {

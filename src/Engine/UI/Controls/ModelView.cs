@@ -52,7 +52,7 @@ public sealed class ModelView : Graphic
     public static List<ModelView> ToRender(World world) =>
         world.FindAll<ModelView>().Where(v => v.IsActiveAndEnabled && v.Subject is { IsDestroyed: false }).ToList();
 
-    public override void Describe(PaintRecord record)
+    public override void Describe(PaintRecord record, SKMatrix toPixels, SKSize size)
     {
         record.Add(Color);
         record.Add(Picture);

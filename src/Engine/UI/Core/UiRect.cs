@@ -24,6 +24,12 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
     public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
+    /// <summary>
+    /// Set on an element that follows something across the screen: it and everything under it are drawn from a
+    /// whole pixel, so a move of less than a pixel neither blurs its edges nor paints it again.
+    /// </summary>
+    public bool SnapToPixels { get; set; }
+
     void Set(ref Vector2 field, Vector2 value)
     {
         if (field == value) return;

@@ -32,9 +32,10 @@ public abstract class Graphic : Component, IColored
 
     /// <summary>
     /// Writes down everything <see cref="Paint"/> draws from besides the rect, so that an unchanged picture need not
-    /// be painted again. A graphic that cannot tell marks the record unknown.
+    /// be painted again. A graphic that cannot tell marks the record unknown. <paramref name="toPixels"/> is what
+    /// painting will draw the local frame with, for a graphic whose pixels depend on where they land.
     /// </summary>
-    public virtual void Describe(PaintRecord record) => record.Unknown();
+    public virtual void Describe(PaintRecord record, SKMatrix toPixels, SKSize size) => record.Unknown();
 
     /// <summary>The size the graphic would like, for layout groups and size fitters; width given for wrapping text.</summary>
     public virtual System.Numerics.Vector2 PreferredSize(float width) => System.Numerics.Vector2.Zero;

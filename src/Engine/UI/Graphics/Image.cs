@@ -76,15 +76,16 @@ public sealed class Image : Graphic
     public override void Paint(SKCanvas canvas, SKSize size, float alpha)
     {
         if (size.Width <= 0 || size.Height <= 0 || Color.A * alpha <= 0) return;
-        if (Fill != FillMethod.None && FillAmount <= 0) return;
+        var shown = ShownFill(canvas.TotalMatrix, size);
+        if (Fill != FillMethod.None && shown <= 0) return;
         canvas.Save();
-        if (Fill != FillMethod.None && FillAmount < 1) ClipToFill(canvas, size);
+        if (Fill != FillMethod.None && shown < 1) ClipToFill(canvas, size, shown);
         if (Sprite is { } sprite) PaintSprite(canvas, sprite, size, alpha);
         else PaintShape(canvas, size, alpha);
         canvas.Restore();
     }
 
-    public override void Describe(PaintRecord record)
+    public override void Describe(PaintRecord record, SKMatrix toPixels, SKSize size)
     {
         record.Add(Color);
         record.Add(Sprite);
@@ -107,12 +108,53 @@ public sealed class Image : Graphic
         record.Add(Gloss);
         record.Add((int)Fill);
         record.Add((int)FillOrigin);
-        record.Add(FillAmount);
+        record.Add(ShownFill(toPixels, size));
     }
 
-    void ClipToFill(SKCanvas canvas, SKSize size)
+    /// <summary>
+    /// The part of a filled image that painting shows where the local frame lands by <paramref name="toPixels"/>:
+    /// a gauge that grows by a fraction of a pixel each frame shows the same picture until its edge reaches the
+    /// next pixel, and is not painted again meanwhile. A bar upright on the screen ends on a whole pixel; a radial
+    /// fill moves in steps of half a pixel along its rim.
+    /// </summary>
+    internal float ShownFill(SKMatrix toPixels, SKSize size)
     {
         var a = FillAmount;
+        if (Fill == FillMethod.None || a <= 0 || a >= 1) return a;
+        var upright = toPixels.SkewX == 0 && toPixels.SkewY == 0 && toPixels.Persp0 == 0 && toPixels.Persp1 == 0;
+        switch (Fill)
+        {
+            case FillMethod.Horizontal when upright && size.Width > 0:
+                return SnappedFill(a, size.Width * toPixels.ScaleX, toPixels.TransX);
+            case FillMethod.Vertical when upright && size.Height > 0:
+                // The bar's edge in the local frame runs down from its top, wherever the fill starts.
+                return SnappedFill(a, size.Height * toPixels.ScaleY, toPixels.TransY, fromEnd: FillOrigin == FillOrigin.Start);
+            case FillMethod.Radial:
+                var scale = MathF.Sqrt(MathF.Abs(toPixels.ScaleX * toPixels.ScaleY - toPixels.SkewX * toPixels.SkewY));
+                var rim = MathF.PI * MathF.Max(size.Width, size.Height) * scale;
+                if (rim < 1) return a;
+                var steps = MathF.Ceiling(rim * 2);
+                return Math.Clamp(MathF.Round(a * steps) / steps, 0, 1);
+            default:
+                return a;
+        }
+    }
+
+    /// <summary>
+    /// A bar's fill whose moving edge, <paramref name="length"/> pixels along from <paramref name="origin"/>, is
+    /// moved to the nearest whole pixel; a bar filled from its far end measures from there.
+    /// </summary>
+    float SnappedFill(float a, float length, float origin, bool? fromEnd = null)
+    {
+        if (MathF.Abs(length) < 1) return a;
+        var far = fromEnd ?? FillOrigin == FillOrigin.End;
+        var edge = far ? origin + length * (1 - a) : origin + length * a;
+        var snapped = (MathF.Round(edge) - origin) / length;
+        return Math.Clamp(far ? 1 - snapped : snapped, 0, 1);
+    }
+
+    void ClipToFill(SKCanvas canvas, SKSize size, float a)
+    {
         var start = FillOrigin == FillOrigin.Start;
         switch (Fill)
         {

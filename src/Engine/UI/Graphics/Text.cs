@@ -169,7 +169,7 @@ public sealed class Text : Graphic
         DrawLines(canvas, layout, size, origin, fill, alpha);
     }
 
-    public override void Describe(PaintRecord record)
+    public override void Describe(PaintRecord record, SKMatrix toPixels, SKSize size)
     {
         record.Add(_value);
         record.Add(Color);

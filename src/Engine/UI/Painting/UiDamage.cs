@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Tamsel.Engine;
@@ -20,6 +21,13 @@ public sealed class UiDamage : IDisposable
         public readonly PaintRecord Record = new();
         public SKRectI Bounds = SKRectI.Empty, Reach = SKRectI.Empty, Subtree = SKRectI.Empty, Layer = SKRectI.Empty;
         public long Seen;
+
+        /// <summary>Where the element's frame lay on the surface, which its record leaves out.</summary>
+        public Vector2 At;
+
+        /// <summary>What its own graphics and paths covered there, before the screen's edge cut them; set once found.</summary>
+        public SKRectI Drawn, DrawnReach;
+        public bool HasDrawn;
     }
 
     /// <summary>
@@ -49,7 +57,12 @@ public sealed class UiDamage : IDisposable
     internal void Begin(Size2 pixels)
     {
         var screen = new SKRectI(0, 0, pixels.Width, pixels.Height);
-        if (screen != _screen) _whole = true;
+        if (screen != _screen)
+        {
+            _whole = true;
+            // What an element's graphics covered was found on a surface of the old size, which cut it.
+            foreach (var known in _elements.Values) known.HasDrawn = false;
+        }
         _screen = screen;
         _frame++;
         _changed.Clear();
@@ -66,12 +79,26 @@ public sealed class UiDamage : IDisposable
     }
 
     /// <summary>
-    /// Whether the element must be painted again: its record changed, or an ancestor's did. When it must,
-    /// <see cref="Cover"/> follows with what it covers now.
+    /// Whether the element must be painted again: its record changed, it lies elsewhere (<paramref name="at"/>, where
+    /// its frame lies on the surface), or an ancestor changed. When it must, <see cref="Cover"/> follows with what it
+    /// covers now; <paramref name="shift"/> is set when that is what it covered before, moved by whole pixels.
     /// </summary>
-    internal bool Judge(Element element, bool ancestorChanged)
+    internal bool Judge(Element element, bool ancestorChanged, Vector2 at, out SKPointI? shift)
     {
-        if (!element.Record.NeedsPaint() && !ancestorChanged) return false;
+        var differs = element.Record.NeedsPaint();
+        var moved = at != element.At;
+        shift = null;
+        if (!differs && element.HasDrawn)
+        {
+            // Drawn the same, and placed the same or moved by whole pixels, as an element that follows something
+            // on whole pixels is: it covers what it covered, moved as far. Placing a subtree on whole pixels
+            // still leaves a hair of rounding in the sums.
+            var by = at - element.At;
+            var whole = new Vector2(MathF.Round(by.X), MathF.Round(by.Y));
+            if (Vector2.Distance(by, whole) < 1e-3f) shift = new SKPointI((int)whole.X, (int)whole.Y);
+        }
+        element.At = at;
+        if (!differs && !moved && !ancestorChanged) return false;
         _changed.Add(element);
         return true;
     }
@@ -84,11 +111,22 @@ public sealed class UiDamage : IDisposable
     /// </summary>
     internal void Cover(Element element, SKRectI bounds, SKRectI reach)
     {
+        (element.Drawn, element.DrawnReach, element.HasDrawn) = (bounds, reach, true);
         bounds = OnScreen(bounds);
         Damage(element.Bounds);
         if (bounds != element.Bounds) Damage(bounds);
         element.Bounds = bounds;
         element.Reach = OnScreen(reach);
+    }
+
+    /// <summary>The pixels the element covers now, being drawn as before and moved by whole pixels.</summary>
+    internal void Cover(Element element, SKPointI by) => Cover(element, Moved(element.Drawn, by), Moved(element.DrawnReach, by));
+
+    static SKRectI Moved(SKRectI rect, SKPointI by)
+    {
+        if (IsEmpty(rect)) return rect;
+        rect.Offset(by);
+        return rect;
     }
 
     /// <summary>

@@ -98,9 +98,7 @@ public static class UiPainter
     static SKRectI DescribeElement(UiDamage damage, Size2 pixels, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, int order, bool ancestorChanged, bool isRoot = false)
     {
         if (!obj.ActiveInHierarchy) return SKRectI.Empty;
-        var rectComponent = obj.GetComponent<UiRect>();
-        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
-        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+        var (rect, toSurface) = Place(obj, parentRect, parentToSurface, isRoot);
 
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null && group.Alpha <= 0.001f) return SKRectI.Empty;
@@ -109,13 +107,17 @@ public static class UiPainter
         record.Add(obj.Parent);
         record.Add(order);
         var local = LocalFrame(rect) * toSurface;
-        DescribeOwn(record, obj, group, local, rect);
-        var changed = damage.Judge(element, ancestorChanged);
+        DescribeOwn(record, obj, group, local, rect, placedApart: true);
+        var changed = damage.Judge(element, ancestorChanged, local.Translation, out var shift);
         if (changed)
         {
-            var size = new SKSize(rect.Width, rect.Height);
-            var bounds = GraphicsBounds(damage.Recorder, obj, local, size, pixels);
-            damage.Cover(element, bounds, PathReach(obj, local, size, bounds));
+            if (shift is { } by) damage.Cover(element, by);
+            else
+            {
+                var size = new SKSize(rect.Width, rect.Height);
+                var bounds = GraphicsBounds(damage.Recorder, obj, local, size, pixels);
+                damage.Cover(element, bounds, PathReach(obj, local, size, bounds));
+            }
         }
         var children = SKRectI.Empty;
         var index = 0;
@@ -223,9 +225,7 @@ public static class UiPainter
     static void DescribeNode(PaintRecord record, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, bool isRoot = false)
     {
         if (!obj.ActiveInHierarchy) return;
-        var rectComponent = obj.GetComponent<UiRect>();
-        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
-        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+        var (rect, toSurface) = Place(obj, parentRect, parentToSurface, isRoot);
 
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null && group.Alpha <= 0.001f) return;
@@ -240,12 +240,15 @@ public static class UiPainter
         record.Add(-children - 1);
     }
 
-    /// <summary>What an element draws itself, as PaintNode draws it: its fade, its frame and size, its graphics and its mask.</summary>
-    static void DescribeOwn(PaintRecord record, SceneObject obj, CanvasGroup? group, Matrix3x2 local, RectF rect)
+    /// <summary>
+    /// What an element draws itself, as PaintNode draws it: its fade, its frame and size, its graphics and its mask.
+    /// <paramref name="placedApart"/> leaves out where the frame lies on the surface, for a caller that compares it itself.
+    /// </summary>
+    static void DescribeOwn(PaintRecord record, SceneObject obj, CanvasGroup? group, Matrix3x2 local, RectF rect, bool placedApart = false)
     {
         record.Add(group is not null);
         if (group is not null) record.Add(group.Alpha < 0.999f ? group.Alpha : 1);
-        record.Add(local);
+        record.Add(placedApart ? local with { Translation = Vector2.Zero } : local);
         record.Add(rect.Width);
         record.Add(rect.Height);
         foreach (var component in obj.Components)
@@ -253,7 +256,7 @@ public static class UiPainter
             if (component is not Graphic g || !g.IsActiveAndEnabled) continue;
             // The kind of graphic too: an image and a text may write down the same numbers.
             record.Add(g.GetType());
-            g.Describe(record);
+            g.Describe(record, ToSk(local), new SKSize(rect.Width, rect.Height));
         }
         var mask = obj.GetComponent<Mask>();
         var clipped = mask is { IsActiveAndEnabled: true };
@@ -271,9 +274,7 @@ public static class UiPainter
     static void PaintNode(SKCanvas canvas, SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, Cull? cull, bool isRoot = false)
     {
         if (!obj.ActiveInHierarchy || cull is { } c && c.Skips(obj)) return;
-        var rectComponent = obj.GetComponent<UiRect>();
-        var rect = isRoot || rectComponent is null ? parentRect : rectComponent.RectIn(parentRect);
-        var toSurface = rectComponent is null || isRoot ? parentToSurface : rectComponent.OwnTurn(rect) * parentToSurface;
+        var (rect, toSurface) = Place(obj, parentRect, parentToSurface, isRoot);
 
         var group = obj.GetComponent<CanvasGroup>();
         var layered = false;
@@ -319,6 +320,25 @@ public static class UiPainter
             g.Paint(canvas, size, 1);
             canvas.Restore();
         }
+    }
+
+    /// <summary>
+    /// An element's rect in its parent's units and the matrix from them to the surface's pixels, turned as the
+    /// element turns; every walk of the tree places elements here, so that describing and painting agree.
+    /// </summary>
+    static (RectF Rect, Matrix3x2 ToSurface) Place(SceneObject obj, RectF parentRect, Matrix3x2 parentToSurface, bool isRoot)
+    {
+        var rectComponent = obj.GetComponent<UiRect>();
+        if (isRoot || rectComponent is null) return (parentRect, parentToSurface);
+        var rect = rectComponent.RectIn(parentRect);
+        var toSurface = rectComponent.OwnTurn(rect) * parentToSurface;
+        if (!rectComponent.SnapToPixels) return (rect, toSurface);
+        // The rect's top left corner moves to the nearest whole pixel, and everything under it with it. The subtree
+        // is placed from the rect's own corner, so that while the corner keeps to its pixel every number describing
+        // the subtree stays the same to the last bit.
+        var corner = Vector2.Transform(new Vector2(rect.X, rect.YMax), toSurface);
+        toSurface.Translation = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) - Vector2.TransformNormal(new Vector2(0, rect.Height), toSurface);
+        return (new RectF(0, 0, rect.Width, rect.Height), toSurface);
     }
 
     /// <summary>From a rect's local frame (origin top left, y down) to canvas units.</summary>
