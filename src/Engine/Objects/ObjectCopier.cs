@@ -8,7 +8,8 @@ namespace Tamsel.Engine;
 /// <summary>
 /// Copies a subtree with its components. What a designer could set is copied: values, strings, lists and
 /// arrays, and <see cref="SerializableAttribute"/> records, deeply; references to objects and components
-/// inside the subtree point into the copy, those outside it stay; assets are shared. Everything else
+/// inside the subtree point into the copy, those outside it stay; assets, and immutable records of plain
+/// values (every field read-only and a value or a string), are shared. Everything else
 /// (delegates, dictionaries, running routines, caches) starts as a fresh component has it.
 /// </summary>
 internal static class ObjectCopier
@@ -109,6 +110,7 @@ internal static class ObjectCopier
         }
         if (value is IAsset or Type or string) { result = value; return true; }
         if (value is Delegate) return false;
+        if (IsImmutable(value.GetType())) { result = value; return true; }
         if (map.TryGetValue(value, out var seen)) { result = seen; return true; }
         var type = value.GetType();
         if (type.IsValueType) { result = value; return true; }
@@ -144,6 +146,22 @@ internal static class ObjectCopier
         }
         return false;
     }
+
+    static readonly ConcurrentDictionary<Type, bool> Immutables = new();
+
+    /// <summary>A class none of whose fields can change after construction, each a value or a string: safe to share.</summary>
+    static bool IsImmutable(Type type) => Immutables.GetOrAdd(type, static t =>
+    {
+        if (t.IsValueType || t.IsArray || typeof(Delegate).IsAssignableFrom(t)) return false;
+        var any = false;
+        for (var ty = t; ty is not null && ty != typeof(object); ty = ty.BaseType)
+            foreach (var f in ty.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly || !(f.FieldType.IsValueType || f.FieldType == typeof(string))) return false;
+                any = true;
+            }
+        return any;
+    });
 
     static bool TryCopyElement(object? value, Type element, Dictionary<object, object> map, out object? result)
     {

@@ -70,4 +70,25 @@ public class MatchLobbyJourneyTests
         Tap(game, Key.J);
         Assert.True(game.StepUntil(() => GameManager.Instance is { IsInitialized: true }, 1800), "the match never started");
     }
+
+    [Fact]
+    public void The_lobby_inside_a_match_scene_lights_its_figures_from_the_eye_s_side_with_lamps_of_its_own()
+    {
+        using var game = new Tamsel.Testing.TestWorld();
+        game.World.Services.Set(new HostSettings { SavePassword = "l1ghtl0b", SaveSalt = "byl4mps0", StartStage = 0, ChooseCharacters = true });
+        GameContent.Install(game.World);
+        Assert.True(game.StepUntil(() => GameHUDManager.Instance is { CurrentMenu: EOutGameMenuType.Type_Character }, 1800), "the lobby never opened");
+        game.StepSeconds(1);
+        var lobby = World.Current.FindFirst<OutGameMenu_Character_Lobby>()!;
+        var views = lobby.Columns.SelectMany(c => c.Object.GetComponentsInChildren<ModelView>(includeInactive: true)).ToList();
+        Assert.NotEmpty(views);
+        foreach (var view in views)
+        {
+            // The stage's lamps follow the match's moods, and its sun stands behind a figure that faces this eye.
+            Assert.True(view.Lighting is not null, $"{view.Object.Path} is lit by the stage's lamps");
+            var towardsEye = System.Numerics.Vector3.Normalize(view.Eye - view.Target);
+            var towardsSun = -System.Numerics.Vector3.Normalize(view.Lighting!.SunDirection);
+            Assert.True(System.Numerics.Vector3.Dot(towardsEye, towardsSun) > 0.3f, $"{view.Object.Path} is lit from behind");
+        }
+    }
 }

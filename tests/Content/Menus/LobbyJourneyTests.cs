@@ -86,9 +86,13 @@ public class LobbyJourneyTests
         Assert.True(columns[0].IsReadyGame);
         Assert.Equal([false, true], columns.Select(c => c._arrowView!.ActiveInHierarchy));
         Assert.True(columns[1]._wrongMark!.ActiveInHierarchy);
-        // The badge of the player's cursor, the word for who plays the slot and the cross all read apart.
-        var shown = columns[1].Object.GetComponentsInChildren<UiRect>().Where(r => r.Object.Name is "Badge_A_B" or "Npc" or "Same").ToList();
-        Assert.Equal(3, shown.Count);
+        // The badge of the player's cursor, the word for who plays the slot, the cross and the words that say why
+        // all read apart.
+        var shown = columns[1].Object.GetComponentsInChildren<UiRect>().Where(r => r.Object.Name is "Badge_A_B" or "Npc" or "Same" or "Taken").ToList();
+        Assert.Equal(4, shown.Count);
+        var taken = shown.Single(r => r.Object.Name == "Taken").Object.GetComponentInChildren<Text>()!;
+        Assert.Equal(MenuFixture.TextOf(LobbyScreen.TakenKey), taken.Value);
+        Assert.False(taken.Overflows(new SkiaSharp.SKSize(taken.RectComponent.Size.X, taken.RectComponent.Size.Y)), $"\"{taken.Value}\" is cut off");
         for (var i = 0; i < shown.Count; i++)
             for (var j = i + 1; j < shown.Count; j++)
             {

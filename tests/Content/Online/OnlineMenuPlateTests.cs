@@ -42,4 +42,26 @@ public class OnlineMenuPlateTests
         Assert.True(game.StepUntil(() => Shows(EPopupType.Type_UserName), 60));
         Assert.True(menu.IsSubPopup);
     }
+
+    [Fact]
+    public void The_mode_and_rule_lists_keep_their_place_while_no_rule_is_chosen()
+    {
+        var (game, _) = ToHome();
+        using var __ = game;
+        SaveLoadManager.Instance!.SetOnlineName("Pebble");
+        PopupManager.Instance!.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OnlineGameMode), 120));
+        var menu = (Popup_OnlineGameMode)PopupManager.Instance.GetPopup(EPopupType.Type_OnlineGameMode)!;
+        Assert.True(game.StepUntil(() => menu.Contents.Count > 0, 120));
+        game.StepSeconds(0.5f);
+        static RectF Place(SceneObject? list) => list!.GetComponent<UiRect>()!.ScreenRect;
+        var (modes, rules) = (Place(menu._titleRoot), Place(menu._contentRoot));
+
+        // A room's flow that ends goes back to the choice of mode, which hides the rule's card.
+        menu.BackTitleAction();
+        game.Step(5);
+        Assert.False(menu._detailWindow!.ActiveInHierarchy);
+        Assert.Equal(modes, Place(menu._titleRoot));
+        Assert.Equal(rules, Place(menu._contentRoot));
+    }
 }

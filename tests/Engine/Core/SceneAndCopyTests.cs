@@ -110,6 +110,18 @@ public class SceneAndCopyTests
     }
 
     [Fact]
+    public void A_copy_of_a_panel_keeps_its_own_lamps_an_immutable_record_it_shares()
+    {
+        using var t = new TestWorld();
+        var root = new SceneObject("panel");
+        var lamps = new PanelLighting(new Vector3(0.3f, -0.8f, 0.5f), Color.White, new Color(0.3f, 0.35f, 0.4f));
+        root.AddComponent<UiRect>();
+        root.AddComponent<ModelView>().Lighting = lamps;
+        var copy = root.Copy();
+        Assert.Same(lamps, copy.GetComponent<ModelView>()!.Lighting);
+    }
+
+    [Fact]
     public void A_template_builds_its_prototype_once_which_never_wakes_and_each_copy_wakes()
     {
         using var t = new TestWorld();

@@ -17,6 +17,7 @@ public static class LobbyScreen
     public const string SkinKey = "Lobby_Skin";
     public const string LeaveKey = "Lobby_Leave";
     public const string StageKey = "Lobby_Stage";
+    public const string TakenKey = "Lobby_Taken";
 
     public static OutGameMenu_Character Build(Ui ui, SceneObject parent)
     {
@@ -156,10 +157,15 @@ public static class LobbyScreen
         view.Get<ModelView>().Subject = null;
         view.Get<ModelView>().Eye = new Vector3(0, 1.25f, -3.6f);
         view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
+        // The figures keep the menus' daylight when the lobby opens between matches, under the stage's own lamps.
+        view.Get<ModelView>().Lighting = TitleDiorama.Daylight;
         var undecided = ui.Icon(portrait, Icons.Question, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
         var check = ui.Icon(portrait, Icons.Check, t.Grass, 76).At(new Vector2(1, 1), new Vector2(76, 76), new Vector2(-10, -10)).Named("Ready");
-        // A character the team already fields is crossed out over the figure, between the arrows that change it.
-        var wrong = ui.Icon(portrait, Icons.Cross, t.Cherry, 110).At(new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(0, -20)).Named("Same");
+        // A character a teammate has already readied is crossed out over the figure, between the arrows that change
+        // it, and a ribbon under the cross says why the slot cannot be readied with it.
+        var wrong = new UiNode(new SceneObject(ui.World, "SameMark", portrait)).Fill();
+        ui.Icon(wrong.Object, Icons.Cross, t.Cherry, 110).At(new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(0, -20)).Named("Same");
+        ui.Badge(wrong.Object, TakenKey, t.Cherry, 48).At(new Vector2(0.5f, 0), new Vector2(250, 48), new Vector2(0, 32)).Named("Taken");
         var defeat = ui.Icon(portrait, Icons.Lock, t.InkSoft, 90).At(new Vector2(0, 0), new Vector2(90, 90), new Vector2(52, 52)).Named("Defeated");
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
         // While the column is the player's to set, arrows either side of the figure say that a touch changes it.

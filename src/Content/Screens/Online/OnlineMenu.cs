@@ -143,8 +143,11 @@ static class OnlineMenu
     {
         var ui = kit.Ui;
         var t = kit.Theme;
-        var card = ui.Panel(columns, PanelStyle.Card, "OnlineDetail").Flexible(width: 1, height: 1);
-        card.Get<LayoutElement>().PreferredWidth = 0;
+        // The card hides while no rule is chosen, as when a room's flow ends; its slot keeps the place, so the mode
+        // and rule lists stay where the player left them instead of sliding to the middle.
+        var slot = ui.Element(columns, "OnlineDetailSlot").Flexible(width: 1, height: 1);
+        slot.Get<LayoutElement>().PreferredWidth = 0;
+        var card = ui.Panel(slot.Object, PanelStyle.Card, "OnlineDetail").Fill();
         dialog._detailWindow = card.Object;
         var column = ui.Column(card, t.Gap, Align.Top, Padding.All(t.Gap)).Fill();
         var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 250);
