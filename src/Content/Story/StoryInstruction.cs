@@ -44,7 +44,9 @@ public static class StoryInstruction
         // stands between the team's respawn icons above and the quick chat below.
         var hint = ui.Element(parent, name).At(Vector2.Zero, new Vector2(300, 548), new Vector2(24, 96));
         var band = ui.Panel(hint, PanelStyle.Card, "Band").Fill();
+        // Dark from top to foot, so the white captions under the keys read over all of it.
         band.Get<Image>().Color = t.Ink.WithAlpha(0.82f);
+        band.Get<Image>().GradientBottom = t.Ink.Shade(-0.15f).WithAlpha(0.86f);
         band.Get<Image>().RaycastTarget = false;
         var row = ui.Column(hint, t.GapSmall, Align.Center).Named("Buttons").Fill(t.GapSmall);
         var byKind = new Dictionary<EInstructionButtonType, SceneObject>();
