@@ -47,6 +47,7 @@ public static class StoryInstruction
         // Dark from top to foot, so the white captions under the keys read over all of it.
         band.Get<Image>().Color = t.Ink.WithAlpha(0.82f);
         band.Get<Image>().GradientBottom = t.Ink.Shade(-0.15f).WithAlpha(0.86f);
+        band.Get<Image>().DepthColor = t.Ink.Shade(-0.3f).WithAlpha(0.86f);
         band.Get<Image>().RaycastTarget = false;
         var row = ui.Column(hint, t.GapSmall, Align.Center).Named("Buttons").Fill(t.GapSmall);
         var byKind = new Dictionary<EInstructionButtonType, SceneObject>();
@@ -58,6 +59,7 @@ public static class StoryInstruction
             var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 1), new Vector2(288, 80), new Vector2(0, 5));
             glow.Get<Image>().Color = t.Sunny;
             glow.Get<Image>().GradientBottom = t.Sunny.Shade(-0.15f);
+            glow.Get<Image>().Depth = 0;
             glow.Get<LayoutElement>().IgnoreLayout = true;
             var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(180, 68);
             var keyText = ui.Heading(key, face(button), t.HeadingSize).Fill(8);
