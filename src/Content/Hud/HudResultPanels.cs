@@ -40,15 +40,16 @@ public static class HudResultPanels
         var level = kit.Figure(panel, "Level", "HudLevel", 28, t.Sunny, align: Align.Left);
         level.RectComponent.Place(new Vector2(0, 1), new Vector2(100, 40), new Vector2(160, -56));
         var cpu = kit.Figure(panel, "CpuScale", "ResultCpuScale", 22, t.Paper, align: Align.Left);
-        cpu.RectComponent.Place(new Vector2(0, 1), new Vector2(130, 40), new Vector2(268, -56));
+        cpu.RectComponent.Place(new Vector2(0, 1), new Vector2(120, 40), new Vector2(268, -56));
 
-        var fanBar = kit.Bar(panel, "Fans", t.Cherry.Shade(0.45f), new Vector2(220, 22), out var fanAdd).At(new Vector2(0, 0), new Vector2(220, 22), new Vector2(196, 22));
+        // The gauge, then the fans gained, end before the counts' frame begins (12 in from the right, 310 wide).
+        var fanBar = kit.Bar(panel, "Fans", t.Cherry.Shade(0.45f), new Vector2(190, 22), out var fanAdd).At(new Vector2(0, 0), new Vector2(190, 22), new Vector2(196, 22));
         var fanBefore = HudKit.FillImage(fanBar, "Before", t.Cherry, FillMethod.Horizontal, 9).Fill(2).Get<Image>();
         HudKit.Shape(panel, "Heart", Icons.Heart, t.Cherry, Color.White).At(new Vector2(0, 0), new Vector2(36, 36), new Vector2(158, 15));
-        var get = HudKit.El(panel, "Get").At(new Vector2(0, 0), new Vector2(90, 36), new Vector2(420, 15));
+        var get = HudKit.El(panel, "Get").At(new Vector2(0, 0), new Vector2(100, 36), new Vector2(394, 15));
         var fans = kit.Figure(get, "Increase", "", 24, t.Sunny, align: Align.Left);
         fans.RectComponent.Stretch();
-        var bonusMark = HudKit.El(panel, "Bonus").At(new Vector2(0, 1), new Vector2(90, 36), new Vector2(420, -58));
+        var bonusMark = HudKit.El(panel, "Bonus").At(new Vector2(0, 1), new Vector2(100, 36), new Vector2(394, -58));
         var bonus = kit.Figure(bonusMark, "Text", "", 22, t.Grass, align: Align.Left);
         bonus.RectComponent.Stretch();
 

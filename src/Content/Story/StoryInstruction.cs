@@ -44,17 +44,24 @@ public static class StoryInstruction
         // stands between the team's respawn icons above and the quick chat below.
         var hint = ui.Element(parent, name).At(Vector2.Zero, new Vector2(300, 548), new Vector2(24, 96));
         var band = ui.Panel(hint, PanelStyle.Card, "Band").Fill();
+        // Dark from top to foot, so the white captions under the keys read over all of it.
         band.Get<Image>().Color = t.Ink.WithAlpha(0.82f);
+        band.Get<Image>().GradientBottom = t.Ink.Shade(-0.15f).WithAlpha(0.86f);
+        band.Get<Image>().DepthColor = t.Ink.Shade(-0.3f).WithAlpha(0.86f);
         band.Get<Image>().RaycastTarget = false;
         var row = ui.Column(hint, t.GapSmall, Align.Center).Named("Buttons").Fill(t.GapSmall);
         var byKind = new Dictionary<EInstructionButtonType, SceneObject>();
         foreach (var button in Buttons)
         {
-            var cap = ui.Column(row, 2, Align.Center).Named(button.Kind.ToString()).Size(270, 116);
-            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 0.64f), new Vector2(276, 92));
+            // The key pulses when lit: the gap under it keeps the grown key off its caption.
+            var cap = ui.Column(row, 8, Align.Center).Named(button.Kind.ToString()).Size(270, 116);
+            // The lit key's glow rings the key alone, sunny from top to foot, and stays clear of the caption.
+            var glow = ui.Panel(cap, PanelStyle.Card, "Glow").At(new Vector2(0.5f, 1), new Vector2(288, 80), new Vector2(0, 5));
             glow.Get<Image>().Color = t.Sunny;
+            glow.Get<Image>().GradientBottom = t.Sunny.Shade(-0.15f);
+            glow.Get<Image>().Depth = 0;
             glow.Get<LayoutElement>().IgnoreLayout = true;
-            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(180, 72);
+            var key = ui.Panel(cap, PanelStyle.Inset, "Key").Size(180, 68);
             var keyText = ui.Heading(key, face(button), t.HeadingSize).Fill(8);
             keyText.Get<Text>().ShrinkToFit = true;
             ui.Label(cap, button.Caption, t.CaptionSize, Color.White, Align.Center, bold: true).Size(260, 38).Get<Text>().ShrinkToFit = true;
@@ -75,7 +82,7 @@ public static class StoryInstruction
 
     static readonly AnimatorController Pulse = AnimatorController.Create("instruction pulse")
         .BaseLayer(l => l.State("Pulse", 0.8f, s => s.Loop().Animate(
-            Track.Scale("Key", Keyframe.At(0, Vector3.One), Keyframe.At(0.5f, new Vector3(1.12f, 1.12f, 1), Ease.InOutQuad), Keyframe.At(1, Vector3.One, Ease.InOutQuad)))))
+            Track.Scale("Key", Keyframe.At(0, Vector3.One), Keyframe.At(0.5f, new Vector3(1.08f, 1.08f, 1), Ease.InOutQuad), Keyframe.At(1, Vector3.One, Ease.InOutQuad)))))
         .Build();
 
     static readonly Action<CanvasGroup, float> Alpha = static (g, v) => g.Alpha = v;

@@ -63,6 +63,30 @@ public class ResultBoardLayoutTests
     }
 
     [Fact]
+    public void A_player_panel_s_fans_gained_and_bonus_stand_clear_of_its_counts_and_its_fan_gauge()
+    {
+        using var hud = new BuiltHud();
+        var panel = hud.World.FindFirst<GameHUDResultPlayer>(includeInactive: true)!;
+        UiText.Set(panel._fanIncreaseText, "+17034");
+        UiText.Set(panel._bonusText, "+17034");
+        var gauge = panel._fanGauge!.Object.Parent!;
+        var blocks = new (string Name, SceneObject Object)[] { ("fans gained", panel._getRoot!), ("bonus", panel._bonusObject!) };
+        var neighbours = new (string Name, SceneObject Object)[]
+        {
+            ("side A's counts", panel._destroyRootSideA!), ("side B's counts", panel._destroyRootSideB!), ("fan gauge", gauge),
+            ("computer strength", panel._npcScaleText!.Object),
+        };
+        foreach (var (name, block) in blocks)
+        {
+            var rect = block.GetComponent<UiRect>()!.ScreenRect;
+            foreach (var (other, o) in neighbours)
+                Assert.False(Overlap(rect, o.GetComponent<UiRect>()!.ScreenRect), $"the {name} at {rect} runs into the {other} at {o.GetComponent<UiRect>()!.ScreenRect}");
+        }
+        foreach (var text in new[] { panel._fanIncreaseText!, panel._bonusText! })
+            Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+    }
+
+    [Fact]
     public void Every_figure_over_the_result_board_is_lit_from_the_eye_s_side_by_lamps_of_its_own()
     {
         using var hud = new BuiltHud();

@@ -42,6 +42,12 @@ public class NextGoalJourneyTests
         var card = lobby._nextPurpose!.GetComponent<OutGamePartsContent_Mission>()!;
         Assert.True(card.Object.ActiveInHierarchy);
         Assert.Equal(NameOf(skins[0]), card.ShownName);
+        var shown = card.Object.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var column in lobby.Columns)
+        {
+            var at = column.Object.GetComponent<UiRect>()!.ScreenRect;
+            Assert.False(shown.X < at.XMax && at.X < shown.XMax && shown.Y < at.YMax && at.Y < shown.YMax, $"the next goal at {shown} stands over a column at {at}");
+        }
 
         // Back at the modes, another mode's tab hides the card; once every league mission is cleared the campaign shows none.
         pointer.Press("Leave");

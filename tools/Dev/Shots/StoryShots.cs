@@ -44,7 +44,9 @@ public static class StoryShots
             if (i % 30 == 29 && player.IsTalking) player.PressNext();
             session.Frame();
         }
-        session.Shoot("tutorial-lesson", () => player.InstructionHint is { } hint && hint.Object.ActiveInHierarchy && hint.Shown.Count > 0, limit: 600);
+        // The hint's keys are made afresh for each lesson: they are pictured once their captions hold the language's words.
+        session.Shoot("tutorial-lesson", () => player.InstructionHint is { } hint && hint.Object.ActiveInHierarchy && hint.Shown.Count > 0
+            && hint.Object.GetComponentsInChildren<TextTagControl>().Count == 0, limit: 600);
         // The story player outlives scenes: held and hidden, the lesson stands over none of the pictures after it.
         player.InactiveInstruction();
         player.Pause(false);

@@ -41,12 +41,14 @@ public static class LobbyScreen
         var panels = new CharacterPerformance[2];
         var names = new Text[2];
         for (var i = 0; i < panels.Length; i++) (panels[i], names[i]) = PerformancePanel(ui, info, i);
-        info.Object.AddComponent<LobbyInfoSpace>(s => s.Columns = row.Rect);
+        var room = new LobbyColumnsRoom(row.Rect);
+        info.Object.AddComponent<LobbyInfoSpace>(s => s.Room = room);
         var lamps = HudResultPanels.Lamps(new HudKit(ui), new UiNode(lobbyNode.Object), new Vector2(0, 24), anchor: new Vector2(0.5f, 1));
         lamps.Object.Name = "ContinueLamps";
-        // In a campaign, the first player's next skin to earn, in the corner the cards leave free.
+        // In a campaign, the first player's next skin to earn, in the lower left corner; the columns move over for it.
         var purpose = MissionsScreen.PurposeCard(ui, lobbyNode, "NextPurpose", new Vector2(PurposeWidth, 188));
         new UiNode(purpose.Object).At(Vector2.Zero, new Vector2(PurposeWidth, 188), new Vector2(t.Gap, t.Gap));
+        purpose.Object.AddComponent<LobbyInfoSpace>(s => { s.Room = room; s.OnLeft = true; });
 
         lobbyNode.Object.SetActive(false);
         var lobby = lobbyNode.Object.AddComponent<OutGameMenu_Character_Lobby>(l =>
@@ -73,7 +75,8 @@ public static class LobbyScreen
     }
 
     const float InfoWidth = 460;
-    const float PurposeWidth = 360;
+    // Narrow enough that three columns fit between it and the performance cards.
+    const float PurposeWidth = 340;
 
     /// <summary>A compact performance card for a slot of side A: name, level and fans, and the six gauges.</summary>
     static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)

@@ -66,21 +66,37 @@ public sealed class LobbyPortrait : Component
 }
 
 /// <summary>
-/// Keeps the lobby's columns clear of its performance cards: while the cards show, the columns' row ends where they
-/// begin, and it takes the whole width again when they hide.
+/// Keeps the lobby's columns clear of a card beside them: while the performance cards show, the columns' row ends
+/// where they begin, and while the next-goal card shows, the row starts past it; each side's room comes back to the
+/// columns when its card hides.
 /// </summary>
 public sealed class LobbyInfoSpace : Component
 {
-    internal UiRect? Columns { get; set; }
+    internal LobbyColumnsRoom? Room { get; set; }
 
-    protected override void OnEnable() => Apply(Object.GetComponent<UiRect>()?.SizeDelta.X ?? 0);
+    /// <summary>True for a card standing at the lobby's left edge, false for one at its right.</summary>
+    internal bool OnLeft { get; set; }
 
-    protected override void OnDisable() => Apply(0);
+    protected override void OnEnable() => Room?.Reserve(OnLeft, Reach());
 
-    void Apply(float width)
+    protected override void OnDisable() => Room?.Reserve(OnLeft, 0);
+
+    /// <summary>How far the card reaches into the lobby from its edge, its inset from that edge included.</summary>
+    float Reach() => Object.GetComponent<UiRect>() is { } rect ? rect.SizeDelta.X + Math.Abs(rect.AnchoredPosition.X) : 0;
+}
+
+/// <summary>The lobby's columns row and the room the cards at its left and right edges take from it.</summary>
+internal sealed class LobbyColumnsRoom(UiRect columns)
+{
+    float _left;
+    float _right;
+
+    public void Reserve(bool left, float width)
     {
-        if (Columns is null) return;
-        Columns.SizeDelta = new Vector2(-width, Columns.SizeDelta.Y);
-        Columns.AnchoredPosition = new Vector2(-width / 2, Columns.AnchoredPosition.Y);
+        if (left) _left = width;
+        else _right = width;
+        columns.SizeDelta = new Vector2(-(_left + _right), columns.SizeDelta.Y);
+        columns.AnchoredPosition = new Vector2((_left - _right) / 2, columns.AnchoredPosition.Y);
     }
 }
+
