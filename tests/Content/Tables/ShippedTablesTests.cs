@@ -51,7 +51,7 @@ public class ShippedTablesTests
         Assert.Equal(ESeasonRank.Rank_E1, settings.GetOnlineRank(0));
         Assert.Equal("OnlineRankNameS", settings.GetRankData(ESeasonRank.Rank_S1).RankHead);
         Assert.Equal(10, roster.PresetDataLength);
-        Assert.Equal("Pockit", roster.PresetData!.GetPresetShortName(roster.PresetData.GetSortedIndex(0)));
+        Assert.Equal("Cracker", roster.PresetData!.GetPresetShortName(roster.PresetData.GetSortedIndex(0)));
         Assert.Equal(4, roster.PresetData.GetMeshSet(9)!.SkinCount);
         Assert.All(made, m => Assert.False(m.IsDestroyed));
     }
