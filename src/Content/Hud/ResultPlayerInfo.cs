@@ -46,8 +46,10 @@ public static class ResultPlayerInfo
         kit.Bar(plate, "Gauge", t.Sunny, new Vector2(480, 18), out var gauge).At(new Vector2(0.5f, 1), new Vector2(480, 18), new Vector2(0, -58));
         var total = kit.Figure(plate, "TotalLevel", "Header_TotalLevel", 26, align: Align.Left);
         total.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 40), new Vector2(20, -78));
+        // The fans stand on the total level's line, so a heart says what they count, as it does in the header.
+        HudKit.Shape(plate, "FansHeart", Icons.Heart, t.Cherry).At(new Vector2(1, 1), new Vector2(34, 34), new Vector2(-214, -81));
         var fans = kit.Figure(plate, "Fans", "0", 28, t.Cherry.Shade(0.5f), align: Align.Right);
-        fans.RectComponent.Place(new Vector2(1, 1), new Vector2(220, 40), new Vector2(-20, -78));
+        fans.RectComponent.Place(new Vector2(1, 1), new Vector2(190, 40), new Vector2(-20, -78));
         // A rule over the next league's line sets it apart from the player's own figures.
         HudKit.El(plate.Object, "Rule").At(new Vector2(0.5f, 0), new Vector2(480, 2), new Vector2(0, 44)).Add<Image>(i => { i.Color = Color.White.WithAlpha(0.35f); i.RaycastTarget = false; });
         var next = kit.Figure(plate, "NextLeague", NextLeagueKey, 22, t.Sunny, align: Align.Left);

@@ -27,6 +27,8 @@ static class KeyMap
         map[SDL_Scancode.SDL_SCANCODE_DELETE] = Key.Delete;
         map[SDL_Scancode.SDL_SCANCODE_HOME] = Key.Home;
         map[SDL_Scancode.SDL_SCANCODE_END] = Key.End;
+        map[SDL_Scancode.SDL_SCANCODE_PAGEUP] = Key.PageUp;
+        map[SDL_Scancode.SDL_SCANCODE_PAGEDOWN] = Key.PageDown;
         map[SDL_Scancode.SDL_SCANCODE_LEFT] = Key.Left;
         map[SDL_Scancode.SDL_SCANCODE_RIGHT] = Key.Right;
         map[SDL_Scancode.SDL_SCANCODE_UP] = Key.Up;

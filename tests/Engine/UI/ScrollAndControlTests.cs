@@ -96,6 +96,117 @@ public class ScrollAndControlTests
     }
 
     [Fact]
+    public void Content_inset_across_a_vertical_view_keeps_its_inset_as_it_scrolls()
+    {
+        using var ui = new UiFixture();
+        var (view, _) = List(ui);
+        var content = view.Content!;
+        content.SizeDelta = new Vector2(-40, 0);
+        ui.Step();
+        var viewRect = view.Object.GetComponent<UiRect>()!.Rect;
+        Assert.Equal(viewRect.X + 20, content.Rect.X, 1);
+        view.VerticalPosition = 0.5f;
+        ui.World.Input.PostWheel(-1, new Vector2(960, 540));
+        ui.Step();
+        Assert.Equal(viewRect.X + 20, content.Rect.X, 1);
+        Assert.Equal(0.5f - view.WheelStep / view.Range.Y, view.VerticalPosition, 3);
+    }
+
+    // Range 790 and a view of 300: a page is the view less one notch of the wheel, 220.
+    public static TheoryData<Key, float, float> KeyCases => new()
+    {
+        { Key.PageDown, 1, 1 - 220f / 790 },
+        { Key.PageUp, 0.5f, 0.5f + 220f / 790 },
+        { Key.End, 1, 0 },
+        { Key.Home, 0.3f, 1 },
+        { Key.PageUp, 1, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void The_page_keys_scroll_a_view_that_takes_keys(Key key, float from, float to)
+    {
+        using var ui = new UiFixture();
+        var (view, _) = List(ui);
+        view.ScrollsByKeys = true;
+        view.VerticalPosition = from;
+        ui.World.Input.PostKey(key, true);
+        ui.Step();
+        ui.World.Input.PostKey(key, false);
+        ui.Step(3);
+        Assert.Equal(to, view.VerticalPosition, 3);
+    }
+
+    [Fact]
+    public void A_held_arrow_glides_the_view_until_it_is_let_go_and_a_view_without_keys_stays_put()
+    {
+        using var ui = new UiFixture();
+        var (view, _) = List(ui);
+        ui.World.Input.PostKey(Key.Down, true);
+        ui.Step(10);
+        Assert.Equal(1, view.VerticalPosition, 3);
+
+        view.ScrollsByKeys = true;
+        ui.Step(10);
+        var held = view.VerticalPosition;
+        Assert.InRange(held, 0.01f, 0.99f);
+        ui.World.Input.PostKey(Key.Down, false);
+        ui.Step(5);
+        var released = view.VerticalPosition;
+        ui.Step(10);
+        Assert.Equal(released, view.VerticalPosition, 4);
+
+        ui.World.Input.PostKey(Key.Up, true);
+        ui.Step(60);
+        Assert.Equal(1, view.VerticalPosition, 3);
+    }
+
+    static ScrollBar Bar(UiFixture ui, ScrollView view)
+    {
+        var bar = ui.Box("bar", view.Object, new Vector2(1, 0.5f), new Vector2(20, 300), new Vector2(-10, 0));
+        var thumb = ui.Box("thumb", bar.Object, new Vector2(0.5f, 0.5f), new Vector2(20, 20));
+        thumb.Object.GetComponent<Image>()!.RaycastTarget = false;
+        return bar.Object.AddComponent<ScrollBar>(b => { b.View = view; b.Thumb = thumb; });
+    }
+
+    [Fact]
+    public void The_bar_shows_the_share_in_sight_follows_the_view_and_drags_it()
+    {
+        using var ui = new UiFixture();
+        var (view, _) = List(ui);
+        var bar = Bar(ui, view);
+        ui.Step(2);
+        var track = bar.Object.GetComponent<UiRect>()!.Rect;
+        var thumb = bar.Thumb!;
+        Assert.True(thumb.Object.ActiveInHierarchy);
+        Assert.Equal(300f / 1090 * track.Height, thumb.Rect.Height, 1);
+        Assert.Equal(track.YMax, thumb.Rect.YMax, 1);
+
+        view.VerticalPosition = 0;
+        ui.Step(2);
+        Assert.Equal(track.Y, thumb.Rect.Y, 1);
+
+        // Pulling the thumb up by half its travel shows the middle of the list.
+        var travel = track.Height - thumb.Rect.Height;
+        var at = bar.Object.GetComponent<UiRect>()!.ScreenRect.Center;
+        ui.Pointer.Drag(at, at + new Vector2(0, travel / 2));
+        Assert.Equal(0.5f, view.VerticalPosition, 2);
+    }
+
+    [Fact]
+    public void The_bar_hides_while_the_content_fits_its_view()
+    {
+        using var ui = new UiFixture();
+        var (view, _) = List(ui);
+        var bar = Bar(ui, view);
+        foreach (var item in view.Content!.Object.Children.Skip(2).ToList()) item.Destroy();
+        ui.Step(3);
+        Assert.False(bar.Shows);
+        Assert.False(bar.Thumb!.Object.ActiveInHierarchy);
+        Assert.False(bar.Object.GetComponent<Image>()!.Enabled);
+    }
+
+    [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
         using var ui = new UiFixture();

@@ -72,6 +72,27 @@ public class HomeCarouselTests
     }
 
     [Fact]
+    public void A_button_touched_away_from_the_cursor_takes_the_cursor_and_only_it_is_lit_back_home()
+    {
+        using var test = new TestWorld();
+        var footer = Carousel([EOutGameMenuType.Type_GameMode, EOutGameMenuType.Type_Records, EOutGameMenuType.Type_Option], EOutGameMenuType.Type_GameMode);
+        test.Step();
+        Assert.True(footer.Buttons[0]!.IsHighlight);
+
+        footer.Buttons[2]!.SetButtonOn();
+        test.Step();
+        Assert.Equal(2, footer.CurrentSelected);
+        Assert.Equal([false, false, true], footer.Buttons.Select(b => b!.IsSelect));
+        Assert.Equal([false, false], footer.Buttons.Take(2).Select(b => b!.IsHighlight));
+
+        // Touched again while its screen shows, it closes it, and the cursor rests on it alone.
+        footer.Buttons[2]!.SetButtonOn();
+        test.Step();
+        Assert.Equal([false, false, false], footer.Buttons.Select(b => b!.IsSelect));
+        Assert.Equal([false, false, true], footer.Buttons.Select(b => b!.IsHighlight));
+    }
+
+    [Fact]
     public void A_carousel_of_one_button_stays_on_it_and_one_without_a_start_type_starts_on_the_first()
     {
         using var test = new TestWorld();

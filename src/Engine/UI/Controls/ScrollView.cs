@@ -29,6 +29,15 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     /// <summary>How quickly a glide slows, per second.</summary>
     public float Deceleration { get; set; } = 5;
 
+    /// <summary>
+    /// Lets the keyboard scroll it while it shows: the arrows up and down glide while held, page up and down move a
+    /// view's height less a little overlap, home and end go to the ends. For a view that is the only thing to read.
+    /// </summary>
+    public bool ScrollsByKeys { get; set; }
+
+    /// <summary>Canvas units per second that a held arrow key scrolls.</summary>
+    public float KeySpeed { get; set; } = 900;
+
     Vector2 _velocity;
     bool _dragging;
     double _lastDragTime;
@@ -100,16 +109,16 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         if (Content.AnchoredPosition != before) Scrolled?.Invoke(NormalizedPosition);
     }
 
+    // Only the axes it scrolls along are held within their ends: across them the content stays where its layout put
+    // it, inset from the view's edges if it was.
     void Clamp()
     {
         var range = Range;
         var fix = Vector2.Zero;
         var above = HiddenAbove;
-        if (above < 0) fix.Y = -above;
-        else if (above > range.Y) fix.Y = range.Y - above;
+        if (Vertical) fix.Y = above < 0 ? -above : above > range.Y ? range.Y - above : 0;
         var left = HiddenLeft;
-        if (left < 0) fix.X = left;
-        else if (left > range.X) fix.X = left - range.X;
+        if (Horizontal) fix.X = left < 0 ? left : left > range.X ? left - range.X : 0;
         if (fix != Vector2.Zero) Content!.AnchoredPosition += fix;
     }
 
@@ -138,12 +147,34 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     protected override void Update()
     {
+        if (ScrollsByKeys && !_dragging) ScrollByKeys();
         if (_dragging || _velocity == Vector2.Zero) return;
         var dt = World.Clock.UnscaledDeltaTime;
         var before = NormalizedPosition;
         ScrollBy(_velocity * dt);
         _velocity *= MathF.Exp(-Deceleration * dt);
         if (_velocity.Length() < 10 || NormalizedPosition == before) _velocity = Vector2.Zero;
+    }
+
+    void ScrollByKeys()
+    {
+        var input = World.Input;
+        // The content moves up to show what is below, and left to show what is to the right.
+        var onwards = Vertical ? Vector2.UnitY : -Vector2.UnitX;
+        var (back, forth) = Vertical ? (Key.Up, Key.Down) : (Key.Left, Key.Right);
+        var held = (input.IsKeyHeld(forth) ? 1 : 0) - (input.IsKeyHeld(back) ? 1 : 0);
+        var length = Vertical ? View.Rect.Height : View.Rect.Width;
+        var page = MathF.Max(length - WheelStep, length * 0.5f);
+        var step = held * KeySpeed * World.Clock.UnscaledDeltaTime;
+        if (input.IsKeyDown(Key.PageDown)) step += page;
+        if (input.IsKeyDown(Key.PageUp)) step -= page;
+        // The whole range from wherever it stands reaches the end, and the ends hold it there.
+        var reach = Vertical ? Range.Y : Range.X;
+        if (input.IsKeyDown(Key.End)) step = reach;
+        if (input.IsKeyDown(Key.Home)) step = -reach;
+        if (step == 0) return;
+        _velocity = Vector2.Zero;
+        ScrollBy(step * onwards);
     }
 
     /// <summary>A notch up (positive) shows what is above.</summary>

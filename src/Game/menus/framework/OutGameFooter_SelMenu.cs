@@ -168,6 +168,9 @@ public sealed class OutGameFooter_SelMenu : OutGameFooterBase
                 UIButtonCommon.DisableButtons(_nextButtons);
                 _isSubOpened = true;
                 former?.SetSelect(false, false);
+                // A button touched away from the cursor takes the cursor with it: the one it left is lit no more, or
+                // two buttons would stay lit, and still would once home shows again.
+                if (former != Current) former?.SetHighlight(false);
                 Current!.SetSelect(true, false);
                 OutGameNeighbours.PlaySE(se => se.Decide);
                 break;

@@ -112,11 +112,18 @@ public sealed class GameHUDResultPlayer : Component
     // Levels count from 0 in the save and from 1 on screen.
     void ShowLevel(int level) => Write(_levelText, HudText.Tag(_levelTextFormat, level + 1));
 
+    /// <summary>
+    /// Shows the win points with their sign: they are the cells captured less the cells lost, and a match is not won
+    /// by that count alone, so a winner can be credited with fewer than none.
+    /// </summary>
     public void SetWinner(int dynamics)
     {
+        Initialize();
         _winPointRoot?.SetActive(true);
-        Write(_winPointText, HudText.Tag(_winPointFormat, dynamics));
+        Write(_winPointText, HudText.Tag(_winPointFormat, SignedPoints(dynamics)));
     }
+
+    public static string SignedPoints(int points) => points.ToString("+0;-0;0", CultureInfo.InvariantCulture);
 
     public void SetMvp(bool isWinner)
     {

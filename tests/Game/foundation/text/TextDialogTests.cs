@@ -196,6 +196,37 @@ public class TextDialogTests
     }
 
     [Fact]
+    public void The_terms_show_a_bar_that_says_they_go_on_and_the_keys_take_them_to_their_end_and_back()
+    {
+        using var game = new TextDialogFixture();
+        game.Open(EPopupType.Type_TermsOfService, new Popup_TermsOfService_Parameter());
+        game.Test.Step(30);
+        var dialog = game.Dialog<Popup_TermsOfService>(EPopupType.Type_TermsOfService);
+        var scroll = dialog._scrollText!;
+        var bar = scroll.Object.Parent!.GetComponentInChildren<ScrollBar>()!;
+        UiInput.LayOutNow(game.World);
+        Assert.True(bar.Shows && bar.Thumb!.Object.ActiveInHierarchy, "the text is taller than its well, and the bar says so");
+        var track = bar.Object.GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(track.YMax, bar.Thumb!.ScreenRect.YMax, 1);
+
+        void Tap(Key key)
+        {
+            game.World.Input.PostKey(key, true);
+            game.Test.Step();
+            game.World.Input.PostKey(key, false);
+            game.Test.Step(2);
+        }
+        Tap(Key.PageDown);
+        Assert.InRange(scroll.VerticalPosition, 0, 0.99f);
+        Tap(Key.End);
+        UiInput.LayOutNow(game.World);
+        Assert.Equal(0, scroll.VerticalPosition, 3);
+        Assert.Equal(track.Y, bar.Thumb.ScreenRect.Y, 1);
+        Tap(Key.Home);
+        Assert.Equal(1, scroll.VerticalPosition, 3);
+    }
+
+    [Fact]
     public void The_data_terms_show_the_opener_s_texts_in_the_language_s_font()
     {
         using var game = new TextDialogFixture();
