@@ -125,6 +125,31 @@ public class OptionsJourneyTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 
+    [Fact]
+    public void The_settings_list_shows_a_bar_beside_its_cards_while_they_run_on_below_it()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tamsel-options-" + Guid.NewGuid().ToString("N"));
+        var (game, pointer) = ToHome(folder);
+        try
+        {
+            OpenOptions(game, pointer);
+            var list = World.Current.Roots.Select(r => r.FindInTree("Settings")).OfType<SceneObject>().First(o => o.ActiveInHierarchy);
+            var view = list.GetComponent<ScrollView>()!;
+            var bar = list.GetComponentInChildren<ScrollBar>()!;
+            UiInput.LayOutNow(game.World);
+            Assert.True(view.Range.Y > 0 && bar.Shows && bar.Thumb!.Object.ActiveInHierarchy, "the cards run on below the list, and its bar says so");
+            var (box, track) = (list.GetComponent<UiRect>()!.ScreenRect, bar.Object.GetComponent<UiRect>()!.ScreenRect);
+            Assert.True(track.X >= box.X + box.Width * 0.9f && track.XMax <= box.XMax, $"the bar {track} keeps to the list's right edge {box}");
+            foreach (var card in view.Content!.Object.Children.Select(c => c.GetComponent<UiRect>()!.ScreenRect))
+                Assert.True(card.XMax <= track.X, $"a setting's card {card} reaches under the bar {track}");
+        }
+        finally
+        {
+            game.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Whether each story of each bundle has been played, and the story's game-wide flags.</summary>
     static string StoryState()
     {

@@ -109,8 +109,11 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
         return Done(node, WidgetKind.Grid);
     }
 
-    /// <summary>A masked view scrolling a column: returns the view; its content (the column to fill) comes out.</summary>
-    public UiNode Scroll(SceneObject parent, out UiNode content, float? spacing = null, Padding padding = default)
+    /// <summary>
+    /// A masked view scrolling a column: returns the view; its content (the column to fill) comes out. Unless
+    /// <paramref name="bar"/> is off, a slim bar down the view's right edge shows while the column runs on past it.
+    /// </summary>
+    public UiNode Scroll(SceneObject parent, out UiNode content, float? spacing = null, Padding padding = default, bool bar = true)
     {
         var view = Element(parent, "Scroll");
         view.Add<Image>(i => { i.Color = Color.Clear; i.CornerRadius = Theme.RadiusMedium; });
@@ -124,8 +127,33 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
         column.Add<ColumnLayout>(l => { l.Spacing = spacing ?? Theme.GapSmall; l.Padding = padding; l.StretchChildrenAcross = true; });
         column.Add<ContentSizeFitter>();
         view.Add<ScrollView>(s => s.Content = rect);
+        if (bar) ScrollBar(view.Object, view.Get<ScrollView>(), SlimBarWidth, SlimBarInset);
         content = column;
         return Done(view, WidgetKind.Scroll);
+    }
+
+    // A list's bar keeps inside the small padding lists leave at their sides.
+    const float SlimBarWidth = 8, SlimBarInset = 2;
+
+    /// <summary>
+    /// A bar of <paramref name="width"/> down the right edge of <paramref name="holder"/>, <paramref name="inset"/> in
+    /// from its sides, whose thumb shows how much of <paramref name="view"/>'s content is in sight and where, and can be
+    /// dragged; it shows only while the content is taller than the view.
+    /// </summary>
+    public UiNode ScrollBar(SceneObject holder, ScrollView view, float width, float inset)
+    {
+        var bar = Element(holder, "ScrollBar");
+        var rect = bar.Rect;
+        rect.AnchorMin = new Vector2(1, 0);
+        rect.AnchorMax = new Vector2(1, 1);
+        rect.Pivot = new Vector2(1, 0.5f);
+        rect.SizeDelta = new Vector2(width, -2 * inset);
+        rect.AnchoredPosition = new Vector2(-inset, 0);
+        bar.Add<Image>(i => { i.Color = Theme.Ink.WithAlpha(0.12f); i.CornerRadius = width / 2; });
+        var thumb = Element(bar.Object, "ScrollThumb");
+        thumb.Add<Image>(i => { i.Color = Theme.InkSoft; i.CornerRadius = width / 2; i.RaycastTarget = false; });
+        bar.Add<ScrollBar>(b => { b.View = view; b.Thumb = thumb.Rect; });
+        return bar;
     }
 
     /// <summary>Empty room that takes a share of a row's or column's spare space.</summary>

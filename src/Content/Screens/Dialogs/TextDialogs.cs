@@ -130,34 +130,18 @@ public static class TextDialogs
         var t = kit.Theme;
         var well = ui.Panel(body, PanelStyle.Inset, "TermsWell").Flexible(height: 1);
         well.Get<LayoutElement>().PreferredHeight = 0;
-        var scroll = ui.Scroll(well, out var column, t.GapSmall).Fill(t.GapSmall, t.GapSmall, t.GapSmall + BarWidth + t.GapSmall, t.GapSmall);
+        var scroll = ui.Scroll(well, out var column, t.GapSmall, bar: false).Fill(t.GapSmall, t.GapSmall, t.GapSmall + BarWidth + t.GapSmall, t.GapSmall);
         column.Object.DestroyImmediate();
         view = scroll.Object;
         var scrollView = scroll.Get<ScrollView>();
         // The terms are all there is to read, so the arrow and page keys scroll them as the wheel does.
         scrollView.ScrollsByKeys = true;
-        AddScrollBar(kit, well, scrollView);
+        // A bar down the well's right edge says the text goes on below.
+        ui.ScrollBar(well, scrollView, BarWidth, t.GapSmall);
         return scrollView;
     }
 
     const float BarWidth = 18;
-
-    // A bar down the well's right edge says the text goes on below; it shows only while the text is taller than the well.
-    static void AddScrollBar(DialogKit kit, SceneObject well, ScrollView view)
-    {
-        var t = kit.Theme;
-        var bar = new UiNode(new SceneObject(kit.Ui.World, "TermsScrollBar", well));
-        var rect = bar.Rect;
-        rect.AnchorMin = new Vector2(1, 0);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.Pivot = new Vector2(1, 0.5f);
-        rect.SizeDelta = new Vector2(BarWidth, -2 * t.GapSmall);
-        rect.AnchoredPosition = new Vector2(-t.GapSmall, 0);
-        bar.Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.12f); i.CornerRadius = BarWidth / 2; });
-        var thumb = new UiNode(new SceneObject(kit.Ui.World, "TermsScrollThumb", bar));
-        thumb.Add<Image>(i => { i.Color = t.InkSoft; i.CornerRadius = BarWidth / 2; i.RaycastTarget = false; });
-        bar.Add<ScrollBar>(b => { b.View = view; b.Thumb = thumb.Rect; });
-    }
 
     static SceneObject TermsPage(DialogKit kit, SceneObject view, string key, string name)
     {
