@@ -21,11 +21,13 @@ public sealed class SeatMotion
         public Vector2? Cell;
         public int Cells;
         public int Attacks;
+        public int RingFrame = -1;
     }
 
     /// <summary>Where every player stands now; the time between two records is read off the match clock.</summary>
     public void Record(GameManager match)
     {
+        _frame++;
         if (match.GameSettlement != ESettlementType.Type_None || StageManager.Instance is not { } stage) return;
         var clock = match.GameCurrentTimer;
         if (_lastClock is { } last && last > clock) _matchSeconds += last - clock;
@@ -39,6 +41,7 @@ public sealed class SeatMotion
 
     StageManager? _stage;
     GameCharacterData? _roster;
+    int _frame;
     Func<Character_Player, bool>? _visit;
 
     bool Visit(Character_Player player)
@@ -51,10 +54,20 @@ public sealed class SeatMotion
         return true;
     }
 
-    /// <summary>An attack as its message reached the match.</summary>
+    /// <summary>
+    /// An attack as its message reached the match. A ring attack sends a message for each cell around the player in
+    /// one frame; it counts once.
+    /// </summary>
     public void Watch(RpcSignalBase signal)
     {
-        if (signal is RpcSignal_NormalAttack attack) SeatOf(attack._playSide, attack._playIndex).Attacks++;
+        if (signal is not RpcSignal_NormalAttack attack) return;
+        var seat = SeatOf(attack._playSide, attack._playIndex);
+        if (attack._oniazimuth)
+        {
+            if (seat.RingFrame == _frame) return;
+            seat.RingFrame = _frame;
+        }
+        seat.Attacks++;
     }
 
     Seat SeatOf(ESideType side, int index)
