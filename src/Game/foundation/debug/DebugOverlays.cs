@@ -65,6 +65,9 @@ public sealed class DebugController : SingletonBehaviour<DebugController>
 public sealed class DebugGameManager : Component
 {
     protected override void Start() => Object.Destroy();
+
+    /// <summary>This build strikes nothing from here: the cell and the player are left as they are.</summary>
+    public void DirectAttack(Vector3 position, Character_Player? player) { }
 }
 
 /// <summary>The revision label.</summary>

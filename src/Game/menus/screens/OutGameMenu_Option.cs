@@ -42,7 +42,7 @@ public sealed class OutGamePartsTitle_Support_Option : OutGamePartsTitle_Support
     void AddDecorations()
     {
         if (SaveLoadManager.Instance is not { } save) return;
-        if (OutGameMenu_Option.MenuMusicChoices().Count > 1) Add(OutGameMenu_Option.EPlaySettingsType.Type_MenuBGM);
+        if (OutGameMenu_Option.CollectedMusics().Count > 0) Add(OutGameMenu_Option.EPlaySettingsType.Type_MenuBGM);
         if (save.IsReleasedIdle(EOutgameIdleType.Type_Jump) || save.IsReleasedIdle(EOutgameIdleType.Type_Dance)) Add(OutGameMenu_Option.EPlaySettingsType.Type_Idle);
         if (save.IsReleaseConfetti) Add(OutGameMenu_Option.EPlaySettingsType.Type_Confetti);
         if (save.IsReleaseLightLow) Add(OutGameMenu_Option.EPlaySettingsType.Type_LightLow);
@@ -168,17 +168,26 @@ public sealed class OutGameMenu_Option : OutGameMenu_SubMenuTitleContents<OutGam
             if (entry is OutGamePartsContent_Option option) option.DefaultContents();
     }
 
-    /// <summary>The menu music to choose from: the out-game music, then each released league's own, once each.</summary>
-    public static List<int> MenuMusicChoices()
+    /// <summary>The music of each released league past the first, once each, in league order.</summary>
+    public static List<int> CollectedMusics()
     {
-        var choices = new List<int> { (int)EBGMType.Type_Outgame };
-        if (SaveLoadManager.Instance is not { } save) return choices;
+        var collected = new List<int>();
+        if (SaveLoadManager.Instance is not { } save) return collected;
         for (var stage = 1; stage < save.CampaignCount; stage++)
         {
             if (!save.IsReleaseCampaign(stage)) continue;
             var music = (int)(GlobalSettingsManager.Instance?.GetCampaignRuleSettings(stage).BgmType ?? EBGMType.Type_Outgame);
-            if (!choices.Contains(music)) choices.Add(music);
+            if (!collected.Contains(music)) collected.Add(music);
         }
+        return collected;
+    }
+
+    /// <summary>The menu music to choose from: the out-game music, then each collected one not already listed.</summary>
+    public static List<int> MenuMusicChoices()
+    {
+        var choices = new List<int> { (int)EBGMType.Type_Outgame };
+        foreach (var music in CollectedMusics())
+            if (!choices.Contains(music)) choices.Add(music);
         return choices;
     }
 

@@ -38,6 +38,9 @@ public class DebugOverlayTests
             Assert.Null(GameHUDDebugFPS.Instance);
             Assert.Null(RevisionView.Instance);
         }
+        var debugMatch = new SceneObject(game.World, "debug match").AddComponent<DebugGameManager>();
+        debugMatch.DirectAttack(new Vector3(1, 0, 2), null);
+        Assert.Null(new SceneObject(game.World, "debug settings").AddComponent<DebugController>().SpawnTestBall(Vector3.Zero));
         var probe = game.World.FindFirst<BoneTest>()!;
         Assert.Equal(new Vector3(-1, -2, -3), probe.pose.Translation);
         Assert.Empty(game.Warnings);
