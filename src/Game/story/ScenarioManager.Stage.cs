@@ -230,17 +230,18 @@ public sealed partial class ScenarioManager
         object? current = root;
         foreach (var part in row._data00.Split('.'))
         {
-            PropertyInfo? property;
             try
             {
-                property = current!.GetType().GetProperty(part, BindingFlags.Public | BindingFlags.Instance);
+                var property = current!.GetType().GetProperty(part, BindingFlags.Public | BindingFlags.Instance);
+                current = property?.GetIndexParameters().Length == 0 ? property.GetValue(current) : null;
             }
-            catch (AmbiguousMatchException e)
+            catch (Exception e)
             {
-                World.Log.Warning(e.Message + " : " + part + " : " + row._data00 + " : がみつからない");
+                // A getter that throws reaches us wrapped; its own words say what went wrong.
+                var reason = e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
+                World.Log.Warning(reason + " : " + part + " : " + row._data00 + " : がみつからない");
                 return null;
             }
-            current = property?.GetIndexParameters().Length == 0 ? property.GetValue(current) : null;
             if (current is null)
             {
                 World.Log.Warning(part + " : " + row._data00 + " : がみつからない");
