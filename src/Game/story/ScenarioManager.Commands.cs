@@ -237,7 +237,7 @@ public sealed partial class ScenarioManager
     void WriteFlag(Row row)
     {
         if (_isOptionPlay || _currentBundleID < 0) return;
-        if (!ScenarioCells.TryInt(row._data00, out var index))
+        if (!ScenarioCells.TryInt(row._data00, out var index) || index < 0)
         {
             World.Log.Warning(row._data00 + " : ID指定してください");
             return;
@@ -250,7 +250,7 @@ public sealed partial class ScenarioManager
     void WriteWholeFlag(Row row)
     {
         if (_isOptionPlay) return;
-        if (!ScenarioCells.TryInt(row._data00, out var index) || !ScenarioCells.TryBool(row._data01, out var isOn))
+        if (!ScenarioCells.TryInt(row._data00, out var index) || index < 0 || !ScenarioCells.TryBool(row._data01, out var isOn))
         {
             World.Log.Warning(row._data00 + " : " + row._data01 + " : ID指定,TRUE/FALSE指定してください");
             return;

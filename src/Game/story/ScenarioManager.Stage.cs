@@ -29,8 +29,8 @@ public sealed partial class ScenarioManager
 
         public void Clear()
         {
+            // The template stays named: a figure still on its way arrives on the hidden stand all the same.
             RemoveCharacter();
-            _charaAsset = null;
             Utility.DestroyChildren(_root);
             _root.SetActive(false);
             _expression = null;

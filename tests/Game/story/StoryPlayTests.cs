@@ -223,6 +223,30 @@ public class StoryPlayTests
     }
 
     [Fact]
+    public void A_negative_flag_index_warns_and_writes_nothing()
+    {
+        using var game = new StoryGame();
+        game.Test.ExpectWarning("-3 : ID指定してください");
+        game.Test.ExpectWarning("-1 : true : ID指定,TRUE/FALSE指定してください");
+        var script = game.Player.GetBundle(50)!.Data(0)!.Id;
+        game.World.Assets.Register(script, new ScenarioData
+        {
+            _scenarioList = [new() { _id = 0, _category = EScenarioCategory.Flag, _data00 = "-3" },
+                new() { _id = -1, _category = EScenarioCategory.WholeFlag, _data00 = "-1", _data01 = "true" },
+                new() { _id = -1, _category = EScenarioCategory.Wait, _data00 = "0.1" }],
+        });
+        var saved = SaveLoadManager.Instance!;
+        saved.Save(null);
+        game.Test.Step(3);
+
+        game.Player.Play(50, 0);
+        Assert.True(game.PressThrough());
+        Assert.True(game.Test.Logged("-3 : ID指定してください"));
+        Assert.True(game.Test.Logged("-1 : true : ID指定,TRUE/FALSE指定してください"));
+        Assert.False(saved.IsSaveDirty);
+    }
+
+    [Fact]
     public void A_script_index_past_the_bundle_is_refused_and_hides_the_talk_window()
     {
         using var game = new StoryGame();
