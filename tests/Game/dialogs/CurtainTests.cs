@@ -139,6 +139,48 @@ public class CurtainTests
     }
 
     [Theory]
+    [InlineData(EPopupType.Type_Loading)]
+    [InlineData(EPopupType.Type_Connecting)]
+    public void A_close_that_drops_a_pending_reopening_counts_and_the_screens_are_free_again(EPopupType type)
+    {
+        using var game = new DialogFixture();
+        PopupParameterBase Record() => type == EPopupType.Type_Loading ? new Popup_Loading_Parameter(null) : new Popup_Connecting_Parameter(false);
+        game.Open(type, Record());
+        game.Test.Step(60);
+        game.Manager.ClosePopup(type);
+        game.Test.Step(5);
+        game.Open(type, Record());
+        game.Test.Step(2);
+        Assert.True(game.Manager.IsOpenPopup);
+
+        // Closed again while it still lifts: the reopening is dropped, and that is the close of the reopening.
+        game.Manager.ClosePopup(type);
+        Assert.True(game.Test.StepUntil(() => !game.IsShowing(type), 120));
+        game.Test.Step(2);
+        Assert.False(game.Manager.IsOpenPopup);
+        Assert.Equal([0, 0], game.Results);
+        Assert.Empty(game.Test.Warnings);
+    }
+
+    [Fact]
+    public void A_second_close_of_the_lobby_curtain_while_it_lifts_is_not_counted()
+    {
+        using var game = new DialogFixture();
+        game.Open(EPopupType.Type_LobbyLoad, new Popup_LobbyLoad_Parameter());
+        game.Open(EPopupType.Type_Ok, new Popup_Ok_Parameter("Still here"));
+        game.Test.Step(60);
+        game.Manager.ClosePopup(EPopupType.Type_LobbyLoad);
+        game.Test.Step(3);
+        game.Manager.ClosePopup(EPopupType.Type_LobbyLoad);
+        Assert.True(game.Test.StepUntil(() => !game.IsShowing(EPopupType.Type_LobbyLoad), 120));
+        game.Test.Step(2);
+        // The message still shows, so the screens behind must still read a dialog as open.
+        Assert.True(game.Manager.IsOpenPopup);
+        Assert.Equal([0], game.Results);
+        Assert.Empty(game.Test.Warnings);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_connecting_curtain_offers_cancel_after_its_delay_only_when_allowed(bool canCancel)

@@ -40,8 +40,10 @@ public abstract class PopupCurtainBase<T> : PopupBaseWithParameter<T>, IOutGameP
     public override bool Close()
     {
         if (!Object.ActiveSelf) return false;
+        // Dropping a pending reopening closes the opening the registry counted for it.
+        var dropped = _isContinueOpen;
         _isContinueOpen = false;
-        if (_closeState.IsRunning) return false;
+        if (_closeState.IsRunning) return dropped;
         _closeState.Start(this, Closing());
         return true;
     }

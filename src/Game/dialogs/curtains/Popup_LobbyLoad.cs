@@ -4,10 +4,12 @@ namespace tamsel;
 
 public sealed class Popup_LobbyLoad_Parameter : PopupParameterBase;
 
-/// <summary>The lobby's loading curtain. Each close plays the closing animation again and then hides it.</summary>
+/// <summary>The lobby's loading curtain. A close plays the closing animation and then hides it; a close asked while
+/// it still lifts changes nothing and is not counted, since the opening it would close is already closing.</summary>
 public sealed class Popup_LobbyLoad : PopupBaseWithParameter<Popup_LobbyLoad_Parameter>
 {
     internal Animator? _myAnimator;
+    readonly RoutineSlot _closeState = new();
 
     public override EPopupType PopupType => EPopupType.Type_LobbyLoad;
 
@@ -17,8 +19,8 @@ public sealed class Popup_LobbyLoad : PopupBaseWithParameter<Popup_LobbyLoad_Par
 
     public override bool Close()
     {
-        if (!Object.ActiveSelf) return false;
-        StartRoutine(Closing());
+        if (!Object.ActiveSelf || _closeState.IsRunning) return false;
+        _closeState.Start(this, Closing());
         return true;
     }
 
@@ -32,6 +34,7 @@ public sealed class Popup_LobbyLoad : PopupBaseWithParameter<Popup_LobbyLoad_Par
             while (!animator.IsDestroyed && layer >= 0 && !IsOff(animator.GetCurrentState(layer)))
                 yield return Wait.Frame;
         }
+        _closeState.Clear();
         base.Close();
     }
 
