@@ -100,8 +100,14 @@ public abstract class PopupBase : Component
     /// <summary>The dialog idiom's last step: remember the code, play its sound and close through the registry.</summary>
     protected void CloseWith(int code, EPopupSound sound)
     {
-        _selected = code;
         PopupSound.Play(sound);
+        CloseWith(code);
+    }
+
+    /// <summary>Closes with the code and no sound of its own, where the press or the answer that led here made one.</summary>
+    protected void CloseWith(int code)
+    {
+        _selected = code;
         if (PopupManager.Instance is { } manager) manager.ClosePopup(PopupType);
         else Close();
     }

@@ -232,17 +232,23 @@ public sealed class Popup_JoinMatch : PopupBaseWithParameter<Popup_JoinMatch_Par
         PopupSound.Play(EPopupSound.Decide);
         _isSubPopup = true;
         PopupManager.Instance?.OpenPopup(EPopupType.Type_Connecting, new Popup_Connecting_Parameter(false), null);
-        Net?.RequestJoinRoom(isSpectator, joined =>
+        Net?.RequestJoinRoom(isSpectator, joined => JoinAnswered(joined, isSpectator));
+    }
+
+    /// <summary>
+    /// The room's answer to the join. The press already made its sound: a success closes the dialog quietly, and a
+    /// failure closes it once its message has been put away, with the message's own sound.
+    /// </summary>
+    internal void JoinAnswered(bool joined, bool isSpectator)
+    {
+        PopupManager.Instance?.ClosePopup(EPopupType.Type_Connecting);
+        if (joined)
         {
-            PopupManager.Instance?.ClosePopup(EPopupType.Type_Connecting);
-            if (joined)
-            {
-                RuleManager.Instance?.SetOnlineMode(_onlineRuleSettings, EOnlineGameModeType.Type_InviteJoin);
-                CloseWith((int)(isSpectator ? ESelected.Watch : ESelected.Join), EPopupSound.Decide);
-                return;
-            }
-            PopupManager.Instance?.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(OnlineText.Of(ETextTagType.JoinFailed)),
-                _ => CloseWith((int)ESelected.Cancel, EPopupSound.Cancel));
-        });
+            RuleManager.Instance?.SetOnlineMode(_onlineRuleSettings, EOnlineGameModeType.Type_InviteJoin);
+            CloseWith((int)(isSpectator ? ESelected.Watch : ESelected.Join));
+            return;
+        }
+        PopupManager.Instance?.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(OnlineText.Of(ETextTagType.JoinFailed)),
+            _ => CloseWith((int)ESelected.Cancel));
     }
 }

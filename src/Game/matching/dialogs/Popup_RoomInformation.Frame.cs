@@ -41,8 +41,8 @@ public sealed partial class Popup_RoomInformation
         _selected = -1;
         var spectator = _spectatorSelected;
         _spectatorSelected = -1;
-        if (spectator == (int)Popup_Watching.ESelected.Exit) CloseWith((int)ESelected.Exit, EPopupSound.Cancel);
-        else if (spectator == (int)Popup_Watching.ESelected.Join) CloseWith((int)ESelected.Join, EPopupSound.Decide);
+        if (spectator == (int)Popup_Watching.ESelected.Exit) CloseWith((int)ESelected.Exit);
+        else if (spectator == (int)Popup_Watching.ESelected.Join) CloseWith((int)ESelected.Join);
     }
 
     /// <summary>The frame's code: the start and the time-out stay pending, so that later presses are not taken.</summary>
@@ -175,7 +175,7 @@ public sealed partial class Popup_RoomInformation
             {
                 _isSubPopup = true;
                 PopupManager.Instance?.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(OnlineText.Of(ETextTagType.DissolutionUnready), isError: true, forceTimer: 5),
-                    _ => CloseWith((int)ESelected.Exit, EPopupSound.Cancel));
+                    _ => CloseWith((int)ESelected.Exit));
             }
             return;
         }
@@ -208,7 +208,7 @@ public sealed partial class Popup_RoomInformation
     {
         Net?.KickUnreadyPlayers();
         _isStartMatch = true;
-        CloseWith((int)ESelected.Start, EPopupSound.Decide);
+        CloseWith((int)ESelected.Start);
     }
 
     void CallExitControl()
@@ -217,7 +217,7 @@ public sealed partial class Popup_RoomInformation
         _isSubPopup = true;
         PopupManager.Instance?.OpenPopup(EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter(OnlineText.Of(text), isDefaultCancel: true), code =>
         {
-            if (code == (int)Popup_OkCancel.ESelected.Ok) CloseWith((int)ESelected.Exit, EPopupSound.Cancel);
+            if (code == (int)Popup_OkCancel.ESelected.Ok) CloseWith((int)ESelected.Exit);
             else _isSubPopup = false;
         });
     }

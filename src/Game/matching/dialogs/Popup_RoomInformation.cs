@@ -238,6 +238,6 @@ public sealed partial class Popup_RoomInformation : PopupBaseWithParameter<Popup
         NetworkManager.SetRoomClose();
         _isSubPopup = true;
         PopupManager.Instance?.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(OnlineText.Of(ETextTagType.LeaveOwner), isError: true),
-            _ => CloseWith((int)ESelected.Exit, EPopupSound.Cancel));
+            _ => CloseWith((int)ESelected.Exit));
     }
 }

@@ -113,7 +113,7 @@ public sealed class Popup_Searching : PopupBaseWithParameter<Popup_Searching_Par
                 AskCancel();
                 break;
             case ESelected.Timeout or ESelected.Other:
-                CloseWith(_selected, EPopupSound.Decide);
+                CloseWith(_selected);
                 break;
         }
     }
@@ -127,7 +127,7 @@ public sealed class Popup_Searching : PopupBaseWithParameter<Popup_Searching_Par
             {
                 if (!_isSubPopup) return;
                 _isSubPopup = false;
-                if (code == (int)Popup_OkCancel.ESelected.Ok) CloseWith((int)ESelected.None, EPopupSound.Decide);
+                if (code == (int)Popup_OkCancel.ESelected.Ok) CloseWith((int)ESelected.None);
             });
     }
 
