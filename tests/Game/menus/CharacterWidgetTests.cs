@@ -95,4 +95,30 @@ public class CharacterImageBoardTests
         Assert.Equal(TagText.Of(roster.GetNameTag(ESideType.Type_B, 0)), name.Value);
         Assert.NotEqual("Mika", name.Value);
     }
+
+    [Fact]
+    public void A_board_waits_for_the_roster_and_then_shows_its_own_side_and_slot()
+    {
+        using var test = new TestWorld();
+        var backgrounds = new[] { new SceneObject("side A"), new SceneObject("side B") };
+        var name = new SceneObject("name").AddComponent<Text>();
+        name.Value = "before";
+        var board = new SceneObject("board").AddComponent<CharacterImageBoard>(b =>
+        {
+            (b._side, b._index) = (ESideType.Type_B, 1);
+            (b._sideBackgrounds, b._nameText) = ([.. backgrounds], name);
+        });
+        test.Step(3);
+        board.SetImagePlayer(ESideType.Type_B, 0);
+        Assert.False(board.IsInitialized);
+        Assert.Equal("before", name.Value);
+        Assert.True(backgrounds[0].ActiveSelf);
+
+        var roster = Tamsel.Game.Tests.Match.RosterFixture.Roster(test.World, 2);
+        test.Step(3);
+        Assert.True(board.IsInitialized);
+        Assert.False(backgrounds[0].ActiveSelf);
+        Assert.True(backgrounds[1].ActiveSelf);
+        Assert.Equal(TagText.Of(roster.GetNameTag(ESideType.Type_B, 0)), name.Value);
+    }
 }

@@ -13,12 +13,27 @@ public sealed class CharacterImageBoard : Component
     internal Text? _nameText;
     internal ESideType _side;
     internal int _index;
+    internal bool _isInitialized;
 
     readonly RoutineSlot _memberWatch = new();
 
+    public bool IsInitialized => _isInitialized;
+
+    protected override void Start() => StartRoutine(WaitRoster());
+
+    /// <summary>Waits for the roster, then shows the slot the board was set up with or was given meanwhile.</summary>
+    IEnumerator<Wait> WaitRoster()
+    {
+        while (GameCharacterData.Instance is null) yield return Wait.Frame;
+        _isInitialized = true;
+        SetImagePlayer(_side, _index);
+    }
+
+    /// <summary>Binds the board to a slot; before the roster is there it only keeps the slot for later.</summary>
     public void SetImagePlayer(ESideType side, int index)
     {
         (_side, _index) = (side, index);
+        if (!_isInitialized) return;
         _memberWatch.Stop();
         for (var i = 0; i < _sideBackgrounds.Length; i++) _sideBackgrounds[i]?.SetActive(i == (int)side);
         if (GameCharacterData.Instance is not { } roster || roster.GetMeshSet(side, index) is not { } mesh) return;
