@@ -198,10 +198,15 @@ public partial class GameManager
         SendPutStageMeasure(centre, EMeasureType.Type_Capture, side, 0, 0, particle ? [0] : null);
     }
 
-    /// <summary>Captures of the side already queued in a column this frame, so the next one goes beyond them.</summary>
+    /// <summary>
+    /// Captures of the side on their way to a column, queued this frame or written and not yet back, so the next one
+    /// goes beyond them.
+    /// </summary>
     int QueuedCaptures(StageManager stage, ESideType side, int column)
     {
         var queued = 0;
+        foreach (var (sentSide, sentColumn) in _sentCaptures)
+            if (sentSide == side && sentColumn == column) queued++;
         foreach (var entry in _reservedPoint)
             if (entry._isCapture && entry._playSide == side
                 && stage.GetMeasurePoint(entry._putPosition, out var at) && (int)at.X == column)

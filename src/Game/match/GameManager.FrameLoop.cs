@@ -49,6 +49,12 @@ public partial class GameManager
     /// <summary>Entries counted by the standing estimate that have not been applied yet.</summary>
     int _estimatePending;
     internal readonly List<ReservedSendPoint> _reservedPoint = [];
+
+    /// <summary>
+    /// Captures this host has written but not yet applied, by side and column: its own come back a frame or more
+    /// later, and a capture asked for meanwhile in the same column must look past them.
+    /// </summary>
+    internal readonly List<(ESideType Side, int Column)> _sentCaptures = [];
     internal readonly bool[] _isSingleSEs = new bool[(int)ESingleSE.NUM];
 
     // Kept between frames so the flush allocates nothing.
@@ -80,6 +86,8 @@ public partial class GameManager
 
     protected virtual void Update_Internal()
     {
+        // Out of the room nothing written is still to come back.
+        if (_sentCaptures.Count > 0 && NetworkManager.Instance is not { IsInRoom: true }) _sentCaptures.Clear();
         if (_gameSettlement != ESettlementType.Type_None)
         {
             UpdatePlayers_Settlement();
@@ -113,6 +121,14 @@ public partial class GameManager
     void CountCaptureApplied()
     {
         if (_estimatePending > 0) _estimatePending--;
+    }
+
+    /// <summary>A capture has landed: if it was one this host wrote, it no longer counts as on its way.</summary>
+    void ForgetSentCapture(StageManager stage, Vector3 position, ESideType side)
+    {
+        if (_sentCaptures.Count == 0 || !stage.GetMeasurePoint(position, out var at)) return;
+        var index = _sentCaptures.IndexOf((side, (int)at.X));
+        if (index >= 0) _sentCaptures.RemoveAt(index);
     }
 
     protected virtual void LateUpdate_Internal()
@@ -160,11 +176,13 @@ public partial class GameManager
         _estimateA.Clear();
         _estimateB.Clear();
         var capture = rule._gameRule == EGameRuleType.Type_Capture;
+        var writes = NetworkManager.Instance is { IsInRoom: true, IsOnlineHostIncMimic: true };
         foreach (var entry in _reservedPoint)
         {
             if (capture)
             {
                 SendPutStageMeasure_Internal(entry._putPosition, EMeasureType.Type_Capture, entry._playSide, entry._playIndex, entry._keep, entry._advParam);
+                if (writes && stage.GetMeasurePoint(entry._putPosition, out var at)) _sentCaptures.Add((entry._playSide, (int)at.X));
                 EstimateList(entry._playSide)?.Add((int)entry._putPosition.X);
             }
             else

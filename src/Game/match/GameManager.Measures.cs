@@ -28,7 +28,11 @@ public partial class GameManager
     public void PutStageMeasure(Vector3 position, EMeasureType type, ESideType side, int index, float keep, float[]? advParam)
     {
         if (StageManager.Instance is not { } stage) return;
-        if (type == EMeasureType.Type_Capture) CountCaptureApplied();
+        if (type == EMeasureType.Type_Capture)
+        {
+            CountCaptureApplied();
+            ForgetSentCapture(stage, position, side);
+        }
         switch (type)
         {
             case EMeasureType.Type_Normal:

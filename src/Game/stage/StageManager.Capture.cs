@@ -105,6 +105,12 @@ public partial class StageManager
     public void PutCapture(SceneObject? capture, Vector3 inPosition, ESideType side)
     {
         if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return;
+        // A cell the side already holds adds nothing: counting it would raise the score past the column's run.
+        if (GetMeasurePoint(inPosition, out var held) && IsCaptureOf((int)held.X, (int)held.Y, side))
+        {
+            capture?.Destroy();
+            return;
+        }
         if (Counters(side) is { } counters)
         {
             if (!(Rule?._isSettleOverCount ?? false) && counters._setCount >= SettleFillCount)

@@ -140,6 +140,33 @@ public sealed class CellActionTests
     }
 
     [Fact]
+    public void On_a_room_host_a_capture_asked_while_its_own_is_on_its_way_takes_the_next_cell()
+    {
+        using var f = Capture();
+        var network = f.Stage.Network;
+        (network._isInRoom, network._isMasterClient) = (true, true);
+        // Written to the room, the first capture lands only when it comes back, a frame or more later.
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
+        f.Step();
+        Assert.Equal(EMeasureType.Type_Normal, f.Read(6, 1).MeasureType);
+        // A minion arrival and a death penalty meanwhile, in the same column.
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
+        Assert.Equal([f.Stage.Centre(6, 2), f.Stage.Centre(6, 3)], f.Driver.ReservedPoints.Select(p => p._putPosition));
+        f.Step();
+
+        // The echoes land in order; the field and the score agree.
+        foreach (var y in new[] { 1, 2, 3 })
+            f.Driver.PutStageMeasure(f.Stage.Centre(6, y), EMeasureType.Type_Capture, ESideType.Type_A, 0, 0, null);
+        Assert.Equal(3, f.Stage.Stage.GetCaptureCountLine(ESideType.Type_A, 6));
+        Assert.Equal(3, f.Stage.Stage.GetCapturedCount(ESideType.Type_A));
+        Assert.Empty(f.Driver._sentCaptures);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
+        Assert.Equal(f.Stage.Centre(6, 4), Assert.Single(f.Driver.ReservedPoints)._putPosition);
+        network._isInRoom = false;
+    }
+
+    [Fact]
     public void A_strong_huge_minion_near_the_edge_captures_two_rows_of_the_last_columns()
     {
         using var f = Capture(s => s.Rule._settleFillCount = 9);

@@ -113,6 +113,20 @@ public class CaptureTests
     }
 
     [Fact]
+    public void A_capture_of_a_cell_the_side_already_holds_changes_nothing()
+    {
+        using var f = Capturing();
+        f.Capture(4, 1, ESideType.Type_A);
+        var first = f.Read(4, 1).Tile!;
+        var again = new SceneObject("capture again");
+        f.Stage.PutCapture(again, f.Centre(4, 1), ESideType.Type_A);
+        Assert.True(again.IsDestroyed);
+        Assert.Same(first, f.Read(4, 1).Tile);
+        Assert.Equal(1, f.Stage.GetCapturedCount(ESideType.Type_A));
+        Assert.Equal(f.Stage.GetCaptureCountLine(ESideType.Type_A, 4), f.Stage.GetCapturedCount(ESideType.Type_A));
+    }
+
+    [Fact]
     public void A_cell_captured_twice_keeps_its_own_tile_for_the_clearing()
     {
         using var f = Capturing();
