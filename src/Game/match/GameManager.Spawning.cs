@@ -35,6 +35,9 @@ public partial class GameManager
     public virtual void SpawnPlayer(ESideType side, int index)
     {
         if (StageManager.Instance is not { } stage || Record(side) is not { } data) return;
+        // A slot outside the side, or one that already holds its player, makes nothing: the figure would stand on
+        // the field with no record to drive it.
+        if (index is < 0 or >= UtilityVar.MaxSidePlayerNum || data.GetPlayer(index) is not null) return;
         var position = stage.GetPlayerSpawnPoint(side, index);
         var roster = GameCharacterData.Instance;
         var figure = SceneObjectSettings.Instance?.InstancePlayerMeshSet(side, roster?.GetSkinIndexSetting(side, index) ?? 0, roster?.GetMeshSet(side, index));

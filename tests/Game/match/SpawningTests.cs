@@ -49,4 +49,23 @@ public class SpawningTests
         Assert.True(player.IsGameReady);
         Assert.Equal(CharacterTemplates.Player(0, side == ESideType.Type_A ? FieldSide.A : FieldSide.B, 0).Name, player.Object.Name);
     }
+
+    [Fact]
+    public void A_spawn_for_an_occupied_slot_or_a_slot_outside_the_side_makes_nothing()
+    {
+        using var m = new MinionMatch();
+        Roster(m);
+        m.Driver.SpawnPlayer(ESideType.Type_A, 1);
+        var first = m.Side(ESideType.Type_A).GetPlayer(1)!;
+        int Figures() => m.TestWorld.World.FindAll<Character_Player>().Count(p => !p.IsDestroyed);
+        var before = Figures();
+
+        m.Driver.SpawnPlayer(ESideType.Type_A, 1);
+        m.Driver.SpawnPlayer(ESideType.Type_A, 4);
+        m.Driver.SpawnPlayer(ESideType.Type_A, 255);
+
+        Assert.Equal(before, Figures());
+        Assert.Same(first, m.Side(ESideType.Type_A).GetPlayer(1));
+        Assert.Single(m.Side(ESideType.Type_A).Players);
+    }
 }
