@@ -61,11 +61,12 @@ public partial class Character_Player
 
     /// <summary>
     /// The stored stun of a hit not yet taken up goes when the player leaves play, with the stun's sound, so that
-    /// it neither carries into the next life nor keeps sounding.
+    /// it neither carries into the next life nor keeps sounding. The sound stops whatever the stun timer reads: in
+    /// the frame in which the stun runs out the timer is over, but the damage state has not yet stopped the loop.
     /// </summary>
     void ResetStoredStun()
     {
-        if (IsStunned) StopAudio();
+        StopAudio();
         _stannedTimer.StopTimer();
         _damageStunTime = 0;
         _damageStun = false;

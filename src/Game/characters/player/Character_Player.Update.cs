@@ -123,7 +123,8 @@ public partial class Character_Player
         _revengeThunder._isParticle = false;
         UpdateSuppleRevengeParticle();
         _respawnParticle?.SetActive(false);
-        if (IsStunned) StopAudio();
+        // The stun loop is the only sound of the player's own channel; it stops however the stun timer stands.
+        StopAudio();
         _stannedTimer.StopTimer();
     }
 

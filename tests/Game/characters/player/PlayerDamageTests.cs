@@ -116,6 +116,33 @@ public class PlayerDamageTests
         Assert.InRange(StunSeconds(game, player), 0.45f, 0.55f);
     }
 
+    [Theory]
+    [InlineData(Leave.Fall)]
+    [InlineData(Leave.Death)]
+    [InlineData(Leave.Warp)]
+    public void The_stun_loop_stops_on_leaving_play_in_the_frame_the_stun_ran_out(Leave how)
+    {
+        using var game = new PlayerFixture();
+        game.Tuning._stannedTime = 1;
+        var player = game.Player(ESideType.Type_A, 0, 7, 6);
+        var attacker = game.Player(ESideType.Type_B, 0, 7, 2);
+        player._audioSource ??= player.Object.AddComponent<Tamsel.Engine.AudioSource>();
+        player.DirectAttacked(attacker, game.Cell(player), 0);
+        Assert.True(game.StepUntil(() => player.IsStunned, 120), "never stunned");
+        player.PlayAudioLoop(new Tamsel.Engine.AudioClip("stun", new float[4800]));
+        Assert.True(player._audioSource.IsPlaying);
+
+        // The timer has run out, but the damage state has not yet resumed to stop its sound.
+        player._stannedTimer.StopTimer();
+        switch (how)
+        {
+            case Leave.Fall: player.FallBottomless(game.Centre(7, 6)); break;
+            case Leave.Death: player.DeathCharacter(false, true); break;
+            case Leave.Warp: player.WarpPosition(player.Position, game.Centre(3, 6), null); break;
+        }
+        Assert.False(player._audioSource.IsPlaying);
+    }
+
     [Fact]
     public void A_player_out_of_play_ignores_a_warp_and_still_respawns_at_its_point()
     {
