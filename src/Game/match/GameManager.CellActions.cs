@@ -142,8 +142,10 @@ public partial class GameManager
             World.Log.Warning("対象が存在しない : " + side + "_" + slot);
             return;
         }
+        // A character out of play (fallen, dead, waiting or already warping) ignores the warp: nothing arrives.
+        var ignored = character.IsFalled;
         character.WarpPosition(tilePosition, warpPosition, GetMyCharacter(warpSide, warpIndex));
-        if (character is not Character_Player || !(GamePlayerBaseSettings.Instance?._isWarpCollect ?? false)) return;
+        if (ignored || character is not Character_Player || !(GamePlayerBaseSettings.Instance?._isWarpCollect ?? false)) return;
         var info = new StageManager.MeasureInfo();
         if (StageManager.Instance is { } stage && stage.GetMeasureInfo(warpPosition, info) && info.Side == Utility.EncounterSide(side))
             stage.CollectMeasure(warpPosition, true);

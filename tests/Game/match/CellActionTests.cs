@@ -107,6 +107,27 @@ public sealed class CellActionTests
         Assert.Equal(EMeasureType.Type_Normal, f.Read(7, 6).MeasureType);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_warp_ignored_by_a_player_out_of_play_leaves_the_enemy_measure_at_its_destination(bool fallen)
+    {
+        using var f = new MatchFixture(s => s.Players._isWarpCollect = true);
+        var player = f.Player(ESideType.Type_B, 0, 4, 6);
+        var warper = f.Player(ESideType.Type_A, 0, 0, 11);
+        f.Put(2, 9, EMeasureType.Type_Crack, ESideType.Type_A);
+        f.Step();
+        if (fallen) player.FallBottomless(f.Stage.Centre(4, 6));
+        else f.Driver.ReceiveWarpPosition(ESideType.Type_B, 0, ESideType.Type_A, 0, f.Stage.Centre(4, 6), f.Stage.Centre(6, 6));
+        f.Step();
+        Assert.True(player.IsFalled);
+
+        f.Driver.ReceiveWarpPosition(ESideType.Type_B, 0, ESideType.Type_A, 0, f.Stage.Centre(4, 6), f.Stage.Centre(2, 9));
+
+        Assert.Equal(EMeasureType.Type_Crack, f.Read(2, 9).MeasureType);
+        Assert.Equal(ESideType.Type_A, f.Read(2, 9).Side);
+    }
+
     [Fact]
     public void A_warp_moves_its_character_and_a_player_landing_on_an_enemy_measure_clears_it()
     {
