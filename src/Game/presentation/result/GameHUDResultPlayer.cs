@@ -37,8 +37,8 @@ public sealed class GameHUDResultPlayer : Component
     ESideType _playSide = ESideType.Type_Num;
     int _playIndex;
     int _charaIndex;
-    int _lastLevel;
-    float _lastFraction;
+    internal int _lastLevel;
+    internal float _lastFraction;
     SceneObject? _levelupClone;
     bool _isGaugeupPause;
     bool _isInitialized;
@@ -185,7 +185,7 @@ public sealed class GameHUDResultPlayer : Component
         return true;
     }
 
-    IEnumerator<Wait> OnIncreaseFans(int level, float fraction, float sec)
+    internal IEnumerator<Wait> OnIncreaseFans(int level, float fraction, float sec)
     {
         if (sec <= 0)
         {
@@ -203,7 +203,9 @@ public sealed class GameHUDResultPlayer : Component
                 if (!_isGaugeupPause)
                 {
                     part += rate * World.Clock.DeltaTime;
-                    if (part >= 1)
+                    // The top level's fraction is 1, and the sum of the frames' steps may pass the rise: a level-up
+                    // beyond the stored level was never earned.
+                    if (part >= 1 && current < level)
                     {
                         CloneLevelup();
                         current++;
@@ -211,7 +213,7 @@ public sealed class GameHUDResultPlayer : Component
                         Fill(_fanGauge, 0);
                         ShowLevel(current);
                     }
-                    Fill(_fanAddGauge, part);
+                    Fill(_fanAddGauge, Math.Min(part, 1));
                     if (timer.UpdateTimer(1)) break;
                 }
                 yield return Wait.Frame;

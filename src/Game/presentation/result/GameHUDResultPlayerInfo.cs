@@ -115,7 +115,7 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
         return true;
     }
 
-    IEnumerator<Wait> OnGaugeup(int level, bool isMax, float fraction, int totalLevel, long fans, float sec)
+    internal IEnumerator<Wait> OnGaugeup(int level, bool isMax, float fraction, int totalLevel, long fans, float sec)
     {
         if (sec <= 0)
         {
@@ -134,14 +134,15 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
             {
                 var dt = World.Clock.DeltaTime;
                 currentFraction += rate * dt;
-                while (currentFraction >= 1)
+                // Never past the stored level: the top level's fraction is 1, and the frames' steps may overshoot.
+                while (currentFraction >= 1 && currentLevel < level)
                 {
                     CloneLevelup();
                     currentLevel++;
                     currentFraction -= 1;
                     ShowLevel(currentLevel, currentLevel >= level && isMax);
                 }
-                if (_levelGauge is not null) _levelGauge.FillAmount = currentFraction;
+                if (_levelGauge is not null) _levelGauge.FillAmount = Math.Min(currentFraction, 1);
                 currentTotal += totalRate * dt;
                 UiText.Set(_totalLevelText, MenuText.Format(_totalLevelTextFormat, (int)currentTotal));
                 currentFans += (long)(fansRate * dt);
