@@ -1,6 +1,6 @@
 using tamsel;
 
-namespace Tamsel.Game.Tests;
+namespace Tamsel.SaveInterop.Tests;
 
 /// <summary>Records that fill every kind of member the save holds with values unlike the defaults.</summary>
 static class SaveSamples
