@@ -157,6 +157,8 @@ public partial class GameCharacterData : SingletonDontDestroyBehaviour<GameChara
     /// <summary>The result board calls this as it opens; the roster keeps its choices for the next match.</summary>
     public void BeginResultStart() { }
 
+    bool ICharacterRoster.HasPresetTable => _characterPresets is not null;
+
     bool ICharacterRoster.IsFirstReleased(int presetIndex) => _characterPresets?.IsFirstReleased(presetIndex) ?? false;
 
     int? ICharacterRoster.GetSkinCount(int presetIndex) => _characterPresets?.GetMeshSet(presetIndex)?.SkinCount;

@@ -9,6 +9,8 @@ namespace tamsel;
 public interface ICharacterRoster
 {
     bool IsInitialized { get; }
+    /// <summary>Whether a preset table is loaded; without one the roster knows nothing of the presets, not even their number.</summary>
+    bool HasPresetTable { get; }
     int PresetDataLength { get; }
     bool IsFirstReleased(int presetIndex);
     /// <summary>The skin count of the preset's mesh set, or null when the preset has none.</summary>

@@ -8,6 +8,7 @@ namespace Tamsel.Content.Tests.Menus;
 sealed class OneRoster : Component, ICharacterRoster
 {
     public bool IsInitialized => true;
+    public bool HasPresetTable => true;
     public int PresetDataLength => 2;
     public bool IsFirstReleased(int presetIndex) => true;
     public int? GetSkinCount(int presetIndex) => 1;

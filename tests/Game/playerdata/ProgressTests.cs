@@ -1,4 +1,6 @@
 using tamsel;
+using Tamsel.Engine;
+using Tamsel.Testing;
 using Xunit;
 
 namespace Tamsel.Game.Tests;
@@ -181,5 +183,31 @@ public class ProgressTests
         Assert.Equal(new[] { true, false, false }, repaired._idleReleased);
         Assert.Equal((0, EBGMType.Type_Outgame), (repaired._outGameBackSet, repaired._outGameBGM));
         Assert.Single(repaired._characterData[1]._isChallengeClear);
+    }
+
+    /// <summary>Without a preset table, loaded or not, repair has no roster to fit the characters to and keeps them.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Repair_without_a_preset_table_keeps_every_character_and_the_favourite(bool rosterWithoutTable)
+    {
+        using var game = new TestWorld();
+        if (rosterWithoutTable) new SceneObject("roster").AddComponent<GameCharacterData>();
+        var data = new SaveData
+        {
+            _characterData =
+            [
+                new() { _isReleased = true, _fanCount = 1200, _isReleaseSkin = [true, false, true], _skinSelected = 2 },
+                new() { _playCampaign = 3, _isReleaseSkin = [true] },
+            ],
+            _onlineData = new() { _favoriteChara = 1 },
+        };
+        var characters = data._characterData;
+        data.RepairDatas();
+        Assert.Same(characters, data._characterData);
+        Assert.Equal((true, 1200L, 2), (characters[0]._isReleased, characters[0]._fanCount, characters[0]._skinSelected));
+        Assert.Equal(new[] { true, false, true }, characters[0]._isReleaseSkin);
+        Assert.Equal(3, characters[1]._playCampaign);
+        Assert.Equal(1, data._onlineData._favoriteChara);
     }
 }

@@ -10,6 +10,7 @@ sealed class StubRoster : Component, ICharacterRoster
     public int Presets = 4;
     public int Skins = 4;
     public bool IsInitialized => true;
+    public bool HasPresetTable => true;
     public int PresetDataLength => Presets;
     public bool IsFirstReleased(int presetIndex) => presetIndex == 0;
     public int? GetSkinCount(int presetIndex) => Skins;

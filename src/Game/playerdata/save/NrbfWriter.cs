@@ -2,13 +2,12 @@ using System.Text;
 
 namespace tamsel;
 
-/// <summary>What a member of a serialised class holds.</summary>
+/// <summary>How a member of a serialised class is declared in the class's record.</summary>
 public enum NrbfMemberKind : byte
 {
     Primitive = 0,
     String = 1,
     Class = 4,
-    ObjectArray = 5,
     PrimitiveArray = 7,
 }
 
@@ -32,57 +31,177 @@ public readonly record struct NrbfMember(string Name, NrbfMemberKind Kind, NrbfP
     public static NrbfMember Text(string name) => new(name, NrbfMemberKind.String);
     public static NrbfMember Object(string name, string className) => new(name, NrbfMemberKind.Class, ClassName: className);
     public static NrbfMember Array(string name, NrbfPrimitive element) => new(name, NrbfMemberKind.PrimitiveArray, element);
-    public static NrbfMember Objects(string name) => new(name, NrbfMemberKind.ObjectArray);
+    /// <summary>An array of objects of the class: declared as the array class, in the same library.</summary>
+    public static NrbfMember Objects(string name, string elementClassName) => new(name, NrbfMemberKind.Class, ClassName: elementClassName + "[]");
 }
 
 /// <summary>The shape of a serialised class: its full name and its members in order.</summary>
 public sealed record NrbfClass(string Name, params NrbfMember[] Members);
 
 /// <summary>
-/// Writes a binary object stream of the standard record format for exactly the shapes the save needs:
-/// classes with typed members from one library, strings, primitive arrays, arrays of objects and null.
-/// Nested objects are written inline where they are met, so the stream holds no forward references.
+/// Writes an object graph as a binary object stream of the standard record format, for the shapes the save needs:
+/// classes with typed members from one library, value types (enumerations), strings, primitive arrays and arrays
+/// of objects of one class.
+/// <para>
+/// The stream is laid out as the platform's own serialiser lays it out, record for record: the root first, then
+/// every object reached from it in the order it was first met, breadth first. A member holds a primitive, a
+/// string, null, a value type written in place, or a reference to an object or array written later; an object met
+/// again is a reference to its first record, a string too. Every lookup of an object other than the one looked up
+/// just before takes the next number, whether or not the object is new, and a value type takes the negative of
+/// the next number, so the numbers match that serialiser's as well.
+/// </para>
 /// </summary>
 public sealed class NrbfWriter
 {
-    const int RootId = 1;
-
     readonly BinaryWriter _out;
+    readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, int> _classMetadata = [];
+    readonly Queue<(int Id, Action<int> Write)> _pending = new();
     readonly Stack<(NrbfClass Shape, int Written)> _open = new();
-    int _nextId = RootId;
+    int _next = 1;
+    object? _previous;
+    int _previousId;
     int _libraryId;
+    int _nulls;
 
     public NrbfWriter(Stream output) => _out = new BinaryWriter(output, Encoding.UTF8, leaveOpen: true);
 
-    /// <summary>Writes the stream header and the one library every class belongs to.</summary>
-    public void BeginStream(string libraryName)
+    /// <summary>Writes the whole stream: header, library, the root object of <paramref name="shape"/>, all it reaches, end.</summary>
+    public void WriteStream(string libraryName, object root, NrbfClass shape, Action members)
     {
+        var rootId = Lookup(root, out _);
         _out.Write((byte)0); // serialisation header
-        _out.Write(RootId);
+        _out.Write(rootId);
         _out.Write(-1);
         _out.Write(1);
         _out.Write(0);
-        // The library comes first but the root object must be number 1, so the library takes number 2.
-        _libraryId = RootId + 1;
-        _nextId = RootId;
+        _libraryId = Lookup(new object(), out _);
         _out.Write((byte)12); // library
         _out.Write(_libraryId);
         _out.Write(libraryName);
-    }
-
-    public void EndStream()
-    {
+        _pending.Enqueue((rootId, id => WriteClass(id, shape, members)));
+        while (_pending.TryDequeue(out var next)) next.Write(next.Id);
         if (_open.Count > 0) throw new InvalidOperationException($"{_open.Peek().Shape.Name} was not finished.");
-        _out.Write((byte)11);
+        _out.Write((byte)11); // end of stream
         _out.Flush();
     }
 
-    /// <summary>Writes an object of the class; <paramref name="members"/> writes each member's value in order.</summary>
-    public void Class(NrbfClass shape, Action members)
+    public void Bool(bool value) { Member(); _out.Write(value); }
+    public void Int(int value) { Member(); _out.Write(value); }
+    public void Long(long value) { Member(); _out.Write(value); }
+    public void Float(float value) { Member(); _out.Write(value); }
+
+    public void String(string? value)
     {
-        CountMember();
-        var id = NextId();
+        if (value is null) { Null(); return; }
+        Member();
+        var id = Lookup(value, out var isNew);
+        if (!isNew) { Reference(id); return; }
+        _out.Write((byte)6);
+        _out.Write(id);
+        _out.Write(value);
+    }
+
+    public void Null()
+    {
+        Member();
+        _out.Write((byte)10);
+    }
+
+    /// <summary>An object of a class: a reference here, its record once the objects met before it are written.</summary>
+    public void Object(object? value, NrbfClass shape, Action members)
+    {
+        if (value is null) { Null(); return; }
+        Schedule(value, id => WriteClass(id, shape, members));
+    }
+
+    /// <summary>A value type (an enumeration), written in place.</summary>
+    public void Value(NrbfClass shape, Action members)
+    {
+        Member();
+        WriteClass(-_next++, shape, members);
+    }
+
+    public void Array(bool[]? values)
+    {
+        if (values is null) { Null(); return; }
+        Schedule(values, id =>
+        {
+            BeginPrimitiveArray(id, values.Length, NrbfPrimitive.Boolean);
+            foreach (var v in values) _out.Write(v);
+        });
+    }
+
+    public void Array(uint[]? values)
+    {
+        if (values is null) { Null(); return; }
+        Schedule(values, id =>
+        {
+            BeginPrimitiveArray(id, values.Length, NrbfPrimitive.UInt32);
+            foreach (var v in values) _out.Write(v);
+        });
+    }
+
+    /// <summary>
+    /// An array of objects of one class; each present item is written by <paramref name="item"/> (which must write
+    /// one object of <paramref name="elementClassName"/>), a run of missing ones as one null run.
+    /// </summary>
+    public void Objects<T>(IReadOnlyList<T?>? items, string elementClassName, Action<T> item) where T : class
+    {
+        if (items is null) { Null(); return; }
+        Schedule(items, id =>
+        {
+            _out.Write((byte)7); // array with its element type
+            _out.Write(id);
+            _out.Write((byte)0); // single-dimensional, from 0
+            _out.Write(1);
+            _out.Write(items.Count);
+            _out.Write((byte)NrbfMemberKind.Class);
+            _out.Write(elementClassName);
+            _out.Write(_libraryId);
+            _open.Push((new NrbfClass("[]"), 0)); // items are counted by the array, not by a class
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i] is { } x) { FlushNulls(); item(x); }
+                else _nulls++;
+            }
+            FlushNulls();
+            _open.Pop();
+        });
+    }
+
+    void FlushNulls()
+    {
+        if (_nulls == 1) _out.Write((byte)10);
+        else if (_nulls > 1 && _nulls < 256) { _out.Write((byte)13); _out.Write((byte)_nulls); }
+        else if (_nulls >= 256) { _out.Write((byte)14); _out.Write(_nulls); }
+        _nulls = 0;
+    }
+
+    void BeginPrimitiveArray(int id, int length, NrbfPrimitive element)
+    {
+        _out.Write((byte)15);
+        _out.Write(id);
+        _out.Write(length);
+        _out.Write((byte)element);
+    }
+
+    void Schedule(object value, Action<int> write)
+    {
+        Member();
+        var id = Lookup(value, out var isNew);
+        if (isNew) _pending.Enqueue((id, write));
+        Reference(id);
+    }
+
+    void Reference(int id)
+    {
+        _out.Write((byte)9);
+        _out.Write(id);
+    }
+
+    void WriteClass(int id, NrbfClass shape, Action members)
+    {
         if (_classMetadata.TryGetValue(shape.Name, out var metadataId))
         {
             _out.Write((byte)1); // class with id: the members are those of an earlier record
@@ -126,77 +245,21 @@ public sealed class NrbfWriter
         _out.Write(_libraryId);
     }
 
-    public void Bool(bool value) { CountMember(); _out.Write(value); }
-    public void Int(int value) { CountMember(); _out.Write(value); }
-    public void Long(long value) { CountMember(); _out.Write(value); }
-    public void Float(float value) { CountMember(); _out.Write(value); }
-
-    public void String(string? value)
+    void Member()
     {
-        if (value is null) { Null(); return; }
-        CountMember();
-        _out.Write((byte)6);
-        _out.Write(NextId());
-        _out.Write(value);
-    }
-
-    public void Null()
-    {
-        CountMember();
-        _out.Write((byte)10);
-    }
-
-    public void Array(bool[]? values)
-    {
-        if (!BeginPrimitiveArray(values?.Length, NrbfPrimitive.Boolean)) return;
-        foreach (var v in values!) _out.Write(v);
-    }
-
-    public void Array(uint[]? values)
-    {
-        if (!BeginPrimitiveArray(values?.Length, NrbfPrimitive.UInt32)) return;
-        foreach (var v in values!) _out.Write(v);
-    }
-
-    bool BeginPrimitiveArray(int? length, NrbfPrimitive element)
-    {
-        if (length is null) { Null(); return false; }
-        CountMember();
-        _out.Write((byte)15);
-        _out.Write(NextId());
-        _out.Write(length.Value);
-        _out.Write((byte)element);
-        return true;
-    }
-
-    /// <summary>Writes an array of objects; each present item is written by <paramref name="item"/>, a missing one as null.</summary>
-    public void Objects<T>(IReadOnlyList<T?>? items, Action<T> item) where T : class
-    {
-        if (items is null) { Null(); return; }
-        CountMember();
-        _out.Write((byte)16);
-        _out.Write(NextId());
-        _out.Write(items.Count);
-        // Elements are counted by the array, not by the enclosing class.
-        _open.Push((new NrbfClass("[]"), 0));
-        foreach (var x in items)
-        {
-            if (x is null) Null();
-            else item(x);
-        }
-        _open.Pop();
-    }
-
-    void CountMember()
-    {
-        if (_open.Count == 0) return;
+        if (_open.Count == 0) throw new InvalidOperationException("A value was written outside any object.");
         var (shape, written) = _open.Pop();
         _open.Push((shape, written + 1));
     }
 
-    int NextId()
+    int Lookup(object value, out bool isNew)
     {
-        var id = _nextId++;
-        return id == _libraryId ? _nextId++ : id;
+        if (ReferenceEquals(value, _previous)) { isNew = false; return _previousId; }
+        var number = _next++;
+        isNew = !_ids.TryGetValue(value, out var id);
+        if (isNew) _ids[value] = id = number;
+        _previous = value;
+        _previousId = id;
+        return id;
     }
 }

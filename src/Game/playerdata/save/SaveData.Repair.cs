@@ -10,11 +10,12 @@ public sealed partial class SaveData
     public void RepairDatas()
     {
         var settings = GlobalSettingsManager.Instance;
+        var roster = DesignSources.Roster is { HasPresetTable: true } table ? table : null;
         RepairMissionData(settings);
-        RepairCharacterData(settings, DesignSources.Roster);
+        RepairCharacterData(settings, roster);
         RepairStageData(settings);
         RepairCommonData(DesignSources.Scenario);
-        RepairOnlineData(DesignSources.Roster);
+        RepairOnlineData(roster);
     }
 
     void RepairMissionData(GlobalSettingsManager? settings)
@@ -24,10 +25,14 @@ public sealed partial class SaveData
         _missionClearFlags = Extend(_missionClearFlags, needed, _ => new Flag_Dynamics());
     }
 
+    /// <summary>
+    /// Sizes the character records to the preset table. Without a table there is nothing to size them to: the
+    /// records are kept as they are, and only a missing one is made.
+    /// </summary>
     void RepairCharacterData(GlobalSettingsManager? settings, ICharacterRoster? roster)
     {
-        var n = roster?.PresetDataLength ?? 0;
         var challengeCount = settings?.ChallengeDataCount ?? 0;
+        var n = roster?.PresetDataLength ?? _characterData?.Length ?? 0;
         if (_characterData is null || _characterData.Length != n)
             _characterData = Extend(_characterData, n, _ => new CharacterData());
         for (var i = 0; i < n; i++)
@@ -105,8 +110,9 @@ public sealed partial class SaveData
     {
         _onlineData ??= new OnlineData();
         _onlineData._name ??= "";
-        var presets = roster?.PresetDataLength ?? 0;
-        if (_onlineData._favoriteChara < 0 || _onlineData._favoriteChara >= presets) _onlineData._favoriteChara = presets;
+        // Without a preset table the favourite cannot be checked, so it is kept.
+        if (roster is not null && (_onlineData._favoriteChara < 0 || _onlineData._favoriteChara >= roster.PresetDataLength))
+            _onlineData._favoriteChara = roster.PresetDataLength;
         CheckWorldPenalty();
     }
 

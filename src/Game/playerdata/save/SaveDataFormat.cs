@@ -3,9 +3,10 @@ using System.Formats.Nrbf;
 namespace tamsel;
 
 /// <summary>
-/// The save record as a binary object stream: written by our own record writer, read back with a decoder that
-/// never creates a type from a name in the file. Reading accepts only the record's own classes and bounds every
-/// array by the size of the input, so garbage cannot make it allocate without limit.
+/// The save record as a binary object stream: written by our own record writer as the platform's legacy serialiser
+/// writes it, read back with a decoder that never creates a type from a name in the file. Reading accepts only the
+/// record's own classes and builds no more than the size of the input pays for, so garbage cannot make it allocate
+/// without limit.
 /// </summary>
 public static class SaveDataFormat
 {
@@ -55,11 +56,12 @@ public static class SaveDataFormat
     [
         NrbfMember.Bool("_isReleased"), NrbfMember.Long("_fanCount"), NrbfMember.Int("_skinSelected"),
         NrbfMember.Object("_sideSelected", EnumName<ESideType>()), NrbfMember.Array("_isReleaseSkin", NrbfPrimitive.Boolean),
-        NrbfMember.Objects("_isChallengeClear"), .. CharacterCounters.Select(c => NrbfMember.Int(c.Name)),
+        NrbfMember.Objects("_isChallengeClear", FlagsName), .. CharacterCounters.Select(c => NrbfMember.Int(c.Name)),
     ]);
 
     static readonly NrbfClass SaveDataShape = new(SaveDataName,
-        NrbfMember.Objects("_characterData"), NrbfMember.Objects("_campaignData"), NrbfMember.Objects("_missionClearFlags"),
+        NrbfMember.Objects("_characterData", CharacterName), NrbfMember.Objects("_campaignData", CampaignName),
+        NrbfMember.Objects("_missionClearFlags", FlagsName),
         NrbfMember.Float("_bgmVolume"), NrbfMember.Float("_seVolume"), NrbfMember.Float("_voiceVolume"),
         NrbfMember.Object("_cameraAttentionType", EnumName<ECameraAttentionType>()),
         NrbfMember.Object("_cameraRangeType", EnumName<ECameraRangeType>()),
@@ -68,30 +70,36 @@ public static class SaveDataFormat
         NrbfMember.Object("_confetti", ReleaseName), NrbfMember.Object("_lightLow", ReleaseName),
         NrbfMember.Object("_lightHigh", ReleaseName), NrbfMember.Object("_fire", ReleaseName),
         NrbfMember.Object("_specialBack", ReleaseName), NrbfMember.Object("_outGameBGM", EnumName<EBGMType>()),
-        NrbfMember.Int("_outGameBackSet"), NrbfMember.Objects("_scenarioBundleFlags"),
+        NrbfMember.Int("_outGameBackSet"), NrbfMember.Objects("_scenarioBundleFlags", FlagsName),
         NrbfMember.Object("_scenarioWholeFlags", FlagsName), NrbfMember.Bool("_isAgreeTerms"),
         NrbfMember.Object("_onlineData", OnlineName), NrbfMember.Text("_transferCode"), NrbfMember.Text("_transferInputCode"),
         NrbfMember.Long("_transferTicks"), NrbfMember.Text("_transferUUID"));
 
     static string EnumName<T>() where T : Enum => Ns + typeof(T).Name;
 
+    static class EnumShape<T> where T : struct, Enum
+    {
+        public static readonly NrbfClass Shape = new(EnumName<T>(), NrbfMember.Int(EnumValue));
+    }
+
     // ---- writing -----------------------------------------------------------------------------------
 
-    public static byte[] Write(SaveData data)
+    public static byte[] Write(SaveData data) => Write(data, LibraryName);
+
+    /// <summary>The record's stream with its classes declared in the named library.</summary>
+    internal static byte[] Write(SaveData data, string libraryName)
     {
         using var stream = new MemoryStream();
         var w = new NrbfWriter(stream);
-        w.BeginStream(LibraryName);
-        WriteSaveData(w, data);
-        w.EndStream();
+        w.WriteStream(libraryName, data, SaveDataShape, () => WriteSaveData(w, data));
         return stream.ToArray();
     }
 
-    static void WriteSaveData(NrbfWriter w, SaveData d) => w.Class(SaveDataShape, () =>
+    static void WriteSaveData(NrbfWriter w, SaveData d)
     {
-        w.Objects(d._characterData, c => WriteCharacter(w, c));
-        w.Objects(d._campaignData, c => w.Class(CampaignShape, () => { w.Bool(c._isReleased); w.Int(c._playCount); }));
-        w.Objects(d._missionClearFlags, f => WriteFlags(w, f));
+        w.Objects(d._characterData, CharacterName, c => WriteCharacter(w, c));
+        w.Objects(d._campaignData, CampaignName, c => w.Object(c, CampaignShape, () => { w.Bool(c._isReleased); w.Int(c._playCount); }));
+        w.Objects(d._missionClearFlags, FlagsName, f => WriteFlags(w, f));
         w.Float(d._bgmVolume);
         w.Float(d._seVolume);
         w.Float(d._voiceVolume);
@@ -102,61 +110,42 @@ public static class SaveDataFormat
         WriteEnum(w, d._idleType);
         w.Array(d._idleReleased);
         foreach (var flags in new[] { d._confetti, d._lightLow, d._lightHigh, d._fire, d._specialBack })
-            WriteRelease(w, flags);
+            w.Object(flags, ReleaseShape, () => { w.Bool(flags._isRelease); w.Bool(flags._isSet); });
         WriteEnum(w, d._outGameBGM);
         w.Int(d._outGameBackSet);
-        w.Objects(d._scenarioBundleFlags, f => WriteFlags(w, f));
+        w.Objects(d._scenarioBundleFlags, FlagsName, f => WriteFlags(w, f));
         WriteFlags(w, d._scenarioWholeFlags);
         w.Bool(d._isAgreeTerms);
-        if (d._onlineData is null) w.Null();
-        else w.Class(OnlineShape, () =>
+        var online = d._onlineData;
+        w.Object(online, OnlineShape, () =>
         {
-            w.String(d._onlineData._name);
-            w.Int(d._onlineData._point);
-            w.Int(d._onlineData._favoriteChara);
-            w.Bool(d._onlineData._isWorldPlaying);
+            w.String(online._name);
+            w.Int(online._point);
+            w.Int(online._favoriteChara);
+            w.Bool(online._isWorldPlaying);
         });
         w.String(d._transferCode);
         w.String(d._transferInputCode);
         w.Long(d._transferTicks);
         w.String(d._transferUUID);
-    });
+    }
 
-    static void WriteCharacter(NrbfWriter w, SaveData.CharacterData c) => w.Class(CharacterShape, () =>
+    static void WriteCharacter(NrbfWriter w, SaveData.CharacterData c) => w.Object(c, CharacterShape, () =>
     {
         w.Bool(c._isReleased);
         w.Long(c._fanCount);
         w.Int(c._skinSelected);
         WriteEnum(w, c._sideSelected);
         w.Array(c._isReleaseSkin);
-        w.Objects(c._isChallengeClear, f => WriteFlags(w, f));
+        w.Objects(c._isChallengeClear, FlagsName, f => WriteFlags(w, f));
         foreach (var counter in CharacterCounters) w.Int(counter.Get(c));
     });
 
-    static void WriteFlags(NrbfWriter w, Flag_Dynamics? f)
-    {
-        if (f is null) { w.Null(); return; }
-        w.Class(FlagsShape, () => { w.Int(f.oneSize); w.Array(f._flags); });
-    }
+    static void WriteFlags(NrbfWriter w, Flag_Dynamics? f) =>
+        w.Object(f, FlagsShape, () => { w.Int(f!.oneSize); w.Array(f._flags); });
 
-    static void WriteRelease(NrbfWriter w, SaveData.ReleaseSetFlags? r)
-    {
-        if (r is null) { w.Null(); return; }
-        w.Class(ReleaseShape, () => { w.Bool(r._isRelease); w.Bool(r._isSet); });
-    }
-
-    static readonly Dictionary<Type, NrbfClass> EnumShapes = [];
-
-    static void WriteEnum<T>(NrbfWriter w, T value) where T : struct, Enum
-    {
-        NrbfClass shape;
-        lock (EnumShapes)
-        {
-            if (!EnumShapes.TryGetValue(typeof(T), out shape!))
-                EnumShapes[typeof(T)] = shape = new NrbfClass(EnumName<T>(), NrbfMember.Int(EnumValue));
-        }
-        w.Class(shape, () => w.Int(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)));
-    }
+    static void WriteEnum<T>(NrbfWriter w, T value) where T : struct, Enum =>
+        w.Value(EnumShape<T>.Shape, () => w.Int(Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture)));
 
     // ---- reading -----------------------------------------------------------------------------------
 
@@ -172,14 +161,26 @@ public static class SaveDataFormat
         return new Reader(plain.Length).SaveData(record);
     }
 
+    /// <summary>
+    /// Builds the save record from the decoded records. A record referenced from several places becomes one object,
+    /// as it was written. What is built is bounded by the size of the input: every array entry and every member of
+    /// every object built, a fresh one for a missing entry included, spends one unit of a budget of one unit per
+    /// input byte. Any writer's stream of a real record needs less, since each of those costs at least a byte to
+    /// write; only null runs and shared records can claim more with fewer bytes, and past the budget the stream is
+    /// refused. So a stream of n bytes never builds more than a record of about n members and entries.
+    /// </summary>
     sealed class Reader(int inputSize)
     {
+        readonly Dictionary<SerializationRecord, object> _built = new(ReferenceEqualityComparer.Instance);
+        long _budget = inputSize;
+
         public SaveData SaveData(ClassRecord r)
         {
+            Spend(SaveDataShape, "The record");
             var d = new SaveData();
-            d._characterData = Objects(r, "_characterData", CharacterName, Character) ?? [];
-            d._campaignData = Objects(r, "_campaignData", CampaignName, Campaign) ?? [];
-            d._missionClearFlags = Objects(r, "_missionClearFlags", FlagsName, Flags) ?? [];
+            d._characterData = Objects(r, "_characterData", CharacterShape, Character) ?? [];
+            d._campaignData = Objects(r, "_campaignData", CampaignShape, Campaign) ?? [];
+            d._missionClearFlags = Objects(r, "_missionClearFlags", FlagsShape, Flags) ?? [];
             d._bgmVolume = Get(r, "_bgmVolume", r.GetSingle, d._bgmVolume);
             d._seVolume = Get(r, "_seVolume", r.GetSingle, d._seVolume);
             d._voiceVolume = Get(r, "_voiceVolume", r.GetSingle, d._voiceVolume);
@@ -196,7 +197,7 @@ public static class SaveDataFormat
             d._specialBack = Release(r, "_specialBack");
             d._outGameBGM = Enum(r, "_outGameBGM", d._outGameBGM);
             d._outGameBackSet = Get(r, "_outGameBackSet", r.GetInt32, d._outGameBackSet);
-            d._scenarioBundleFlags = Objects(r, "_scenarioBundleFlags", FlagsName, Flags) ?? [];
+            d._scenarioBundleFlags = Objects(r, "_scenarioBundleFlags", FlagsShape, Flags) ?? [];
             d._scenarioWholeFlags = Nested(r, "_scenarioWholeFlags", FlagsName) is { } whole ? Flags(whole) : new Flag_Dynamics();
             d._isAgreeTerms = Get(r, "_isAgreeTerms", r.GetBoolean, d._isAgreeTerms);
             d._onlineData = Nested(r, "_onlineData", OnlineName) is { } online ? Online(online) : new SaveData.OnlineData();
@@ -207,7 +208,7 @@ public static class SaveDataFormat
             return d;
         }
 
-        SaveData.CharacterData Character(ClassRecord r)
+        SaveData.CharacterData Character(ClassRecord r) => Once(r, CharacterShape, () =>
         {
             var c = new SaveData.CharacterData
             {
@@ -216,40 +217,59 @@ public static class SaveDataFormat
                 _skinSelected = Get(r, "_skinSelected", r.GetInt32, 0),
                 _sideSelected = Enum(r, "_sideSelected", ESideType.Type_A),
                 _isReleaseSkin = Primitives<bool>(r, "_isReleaseSkin") ?? [],
-                _isChallengeClear = Objects(r, "_isChallengeClear", FlagsName, Flags) ?? [],
+                _isChallengeClear = Objects(r, "_isChallengeClear", FlagsShape, Flags) ?? [],
             };
             foreach (var counter in CharacterCounters) counter.Set(c, Get(r, counter.Name, r.GetInt32, 0));
             return c;
-        }
+        });
 
-        SaveData.CampaignStageData Campaign(ClassRecord r) => new()
+        SaveData.CampaignStageData Campaign(ClassRecord r) => Once(r, CampaignShape, () => new SaveData.CampaignStageData
         {
             _isReleased = Get(r, "_isReleased", r.GetBoolean, false),
             _playCount = Get(r, "_playCount", r.GetInt32, 0),
-        };
+        });
 
-        SaveData.OnlineData Online(ClassRecord r) => new()
+        SaveData.OnlineData Online(ClassRecord r) => Once(r, OnlineShape, () => new SaveData.OnlineData
         {
             _name = Text(r, "_name"),
             _point = Get(r, "_point", r.GetInt32, 0),
             _favoriteChara = Get(r, "_favoriteChara", r.GetInt32, 0),
             _isWorldPlaying = Get(r, "_isWorldPlaying", r.GetBoolean, false),
-        };
+        });
 
-        Flag_Dynamics Flags(ClassRecord r) => new()
+        Flag_Dynamics Flags(ClassRecord r) => Once(r, FlagsShape, () => new Flag_Dynamics
         {
             oneSize = 32, // the word size is fixed; a stored value cannot change how bits are addressed
             _flags = Primitives<uint>(r, "_flags"),
-        };
+        });
 
         SaveData.ReleaseSetFlags Release(ClassRecord r, string member) =>
             Nested(r, member, ReleaseName) is { } flags
-                ? new SaveData.ReleaseSetFlags
+                ? Once(flags, ReleaseShape, () => new SaveData.ReleaseSetFlags
                 {
                     _isRelease = Get(flags, "_isRelease", flags.GetBoolean, false),
                     _isSet = Get(flags, "_isSet", flags.GetBoolean, false),
-                }
+                })
                 : new SaveData.ReleaseSetFlags();
+
+        /// <summary>The object built from the record, built now if this is the first time the record is met.</summary>
+        T Once<T>(SerializationRecord record, NrbfClass shape, Func<T> build) where T : class
+        {
+            if (_built.TryGetValue(record, out var built))
+                return built as T ?? throw new InvalidDataException($"{shape.Name} is a record already read as {built.GetType().Name}.");
+            Spend(shape, shape.Name);
+            var result = build();
+            _built[record] = result;
+            return result;
+        }
+
+        void Spend(NrbfClass shape, string what) => Spend(shape.Members.Length, what);
+
+        void Spend(long units, string what)
+        {
+            _budget -= units;
+            if (_budget < 0) throw new InvalidDataException($"{what} makes the record larger than a stream of {inputSize} bytes can hold.");
+        }
 
         // A member absent from an older stream keeps the record's default; one the record no longer has is passed over.
         static T Get<T>(ClassRecord r, string member, Func<string, T> read, T fallback) =>
@@ -278,34 +298,49 @@ public static class SaveDataFormat
         {
             if (!r.HasMember(member) || r.GetArrayRecord(member) is not { } array) return null;
             if (array is not SZArrayRecord<T> typed) throw new InvalidDataException($"{member} is not an array of {typeof(T).Name}.");
+            if (_built.TryGetValue(array, out var built))
+                return built as T[] ?? throw new InvalidDataException($"{member} is an array already read as {built.GetType().Name}.");
             CheckLength(array, member);
-            return typed.GetArray();
+            var result = typed.GetArray();
+            _built[array] = result;
+            return result;
         }
 
-        /// <summary>An array of objects of the named class; a null element becomes a fresh record.</summary>
-        TItem[]? Objects<TItem>(ClassRecord r, string member, string className, Func<ClassRecord, TItem> read) where TItem : new()
+        /// <summary>An array of objects of the shape's class; a missing entry becomes a fresh record.</summary>
+        TItem[]? Objects<TItem>(ClassRecord r, string member, NrbfClass shape, Func<ClassRecord, TItem> read) where TItem : class, new()
         {
             if (!r.HasMember(member) || r.GetArrayRecord(member) is not { } array) return null;
             if (array is not SZArrayRecord<SerializationRecord> items) throw new InvalidDataException($"{member} is not an array of objects.");
+            if (_built.TryGetValue(array, out var built))
+                return built as TItem[] ?? throw new InvalidDataException($"{member} is an array already read as {built.GetType().Name}.");
             CheckLength(array, member);
             var elements = items.GetArray();
             var result = new TItem[elements.Length];
+            _built[array] = result;
             for (var i = 0; i < elements.Length; i++)
             {
-                result[i] = elements[i] switch
+                switch (elements[i])
                 {
-                    null => new TItem(),
-                    ClassRecord c when c.TypeName.FullName == className => read(c),
-                    var other => throw new InvalidDataException($"{member}[{i}] holds {other.RecordType}, not {className}."),
-                };
+                    case null:
+                        Spend(shape, $"{member}[{i}]");
+                        result[i] = new TItem();
+                        break;
+                    case ClassRecord c when c.TypeName.FullName == shape.Name:
+                        result[i] = read(c);
+                        break;
+                    case var other:
+                        throw new InvalidDataException($"{member}[{i}] holds {other.RecordType}, not {shape.Name}.");
+                }
             }
             return result;
         }
 
+        /// <summary>A one-dimensional array no longer than the input, whose entries are paid for before they are made.</summary>
         void CheckLength(ArrayRecord array, string member)
         {
             if (array.Rank != 1 || array.Lengths[0] > inputSize)
                 throw new InvalidDataException($"{member} claims {array.Lengths[0]} elements in {inputSize} bytes.");
+            Spend(array.Lengths[0], member);
         }
     }
 }

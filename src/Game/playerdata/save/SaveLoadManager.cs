@@ -165,7 +165,7 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
 
         yield return Wait.Until(() => GlobalSettingsManager.Instance is { IsInitialized: true });
         yield return Wait.Until(() => DesignSources.Scenario is { IsInitialized: true });
-        // Repair without the roster would drop every character's progress, so the roster is waited for too.
+        // Repair fits the characters to the roster's presets, so the roster is waited for too.
         yield return Wait.Until(() => DesignSources.Roster is { IsInitialized: true });
 
         _saveData.RepairDatas();

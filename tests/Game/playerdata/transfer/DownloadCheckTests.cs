@@ -11,9 +11,7 @@ public class DownloadCheckTests
         using var game = new TransferGame("https://transfer.invalid");
         using var stream = new MemoryStream();
         var writer = new NrbfWriter(stream);
-        writer.BeginStream("Assembly-CSharp");
-        writer.Class(new NrbfClass("NotASave", NrbfMember.Int("_value")), () => writer.Int(7));
-        writer.EndStream();
+        writer.WriteStream("Assembly-CSharp", new object(), new NrbfClass("NotASave", NrbfMember.Int("_value")), () => writer.Int(7));
         using var cipher = new SaveCipher(SaveFixture.Secrets);
         var blob = cipher.Encrypt(stream.ToArray());
 
