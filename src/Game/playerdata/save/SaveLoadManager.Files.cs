@@ -105,7 +105,14 @@ public sealed partial class SaveLoadManager
 
     // ---- writing -------------------------------------------------------------------------------------
 
-    IEnumerator<Wait> OnSaveData(Action?[] callbacks)
+    /// <summary>
+    /// Creates a save file for writing, replacing what it held. Unbuffered, so each chunk reaches the system in its
+    /// own frame and a full disk says so at that chunk, not later when the file is closed.
+    /// </summary>
+    internal Func<string, Stream> OpenForWriting = path =>
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+
+    IEnumerator<Wait> OnSaveData(Action<bool>?[] callbacks)
     {
         if (_rijindeal is null || _heldFiles.Count > 0)
         {
@@ -113,7 +120,7 @@ public sealed partial class SaveLoadManager
                 ? "セーブデータの暗号設定がないので保存しない"
                 : "読めなかったセーブファイルがあるので保存しない : " + string.Join(", ", _heldFiles.Select(Path.GetFileName)));
             _isSaveDirty = true;
-            Notify(callbacks);
+            Notify(callbacks, written: false);
             yield break;
         }
         // The snapshot is taken now; changes made while the write runs belong to the next write.
@@ -124,7 +131,7 @@ public sealed partial class SaveLoadManager
         if (result.Ok) yield return Wait.For(OnSaveData_Internal(BackupPath, buffer, result));
         if (result.Ok) World.Log.Info("Saved. " + buffer.Length.ToString(CultureInfo.InvariantCulture));
         else _isSaveDirty = true;
-        Notify(callbacks);
+        Notify(callbacks, result.Ok);
     }
 
     sealed class WriteResult
@@ -132,29 +139,37 @@ public sealed partial class SaveLoadManager
         public bool Ok = true;
     }
 
+    /// <summary>
+    /// Writes the buffer a chunk a frame. Any step may fail, the last chunk, the flush to the disk and the closing
+    /// included: each failure is logged once, ends the file, and the file is closed whatever happens.
+    /// </summary>
     IEnumerator<Wait> OnSaveData_Internal(string path, byte[] buffer, WriteResult result)
     {
-        var file = Attempt(path, result, () => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None));
+        var file = Attempt(path, result, () => OpenForWriting(path));
         if (file is null) yield break;
-        var offset = 0;
-        while (true)
+        try
         {
-            var count = Math.Min(ChunkSize, buffer.Length - offset);
-            var last = buffer.Length - offset <= ChunkSize;
-            var at = offset;
-            var written = Attempt(path, result, () =>
+            var offset = 0;
+            while (true)
             {
-                file.Write(buffer, at, count);
-                if (last) file.Flush(flushToDisk: true);
+                var count = Math.Min(ChunkSize, buffer.Length - offset);
+                var at = offset;
+                if (Attempt(path, result, () => { file.Write(buffer, at, count); return file; }) is null) yield break;
+                offset += count;
+                if (offset >= buffer.Length) break;
+                yield return Wait.Frame;
+            }
+            Attempt(path, result, () =>
+            {
+                if (file is FileStream disk) disk.Flush(flushToDisk: true);
+                else file.Flush();
                 return file;
             });
-            if (written is null || last)
-            {
-                file.Dispose();
-                yield break;
-            }
-            offset += count;
-            yield return Wait.Frame;
+        }
+        finally
+        {
+            // Closing may report only now what the disk refused; a file that already failed is not reported twice.
+            Attempt(path, result, () => { file.Dispose(); return file; });
         }
     }
 
@@ -166,7 +181,7 @@ public sealed partial class SaveLoadManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning("セーブファイルに書けない : " + Path.GetFileName(path) + " : " + e.Message);
+            if (result.Ok) World.Log.Warning("セーブファイルに書けない : " + Path.GetFileName(path) + " : " + e.Message);
             result.Ok = false;
             return null;
         }

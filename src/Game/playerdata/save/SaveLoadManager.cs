@@ -20,7 +20,7 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     SaveCipher? _rijindeal;
     bool _isSaveDirty;
     readonly RoutineSlot _saveProcess = new();
-    readonly List<Action?> _isSaveReserved = [];
+    readonly List<Action<bool>?> _isSaveReserved = [];
     readonly HashSet<string> _heldFiles = [];
     bool _isInitialized;
 
@@ -58,7 +58,13 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     }
 
     /// <summary>Queues a save; the write, if anything changed, happens on a later frame, then the callback runs.</summary>
-    public void Save(Action? finishNotify) => _isSaveReserved.Add(finishNotify);
+    public void Save(Action? finishNotify) => _isSaveReserved.Add(finishNotify is null ? null : _ => finishNotify());
+
+    /// <summary>
+    /// Queues a save like <see cref="Save"/>, and tells the callback whether the record as it stands now is on disk:
+    /// false when the write failed or the files may not be written.
+    /// </summary>
+    public void SaveAndConfirm(Action<bool> written) => _isSaveReserved.Add(written);
 
     /// <summary>Replaces the record by a default one and saves it; nothing before start-up has finished.</summary>
     public void Clear(Action? finishNotify)
@@ -130,12 +136,12 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
         var dirty = _isSaveDirty;
         _isSaveDirty = false;
         if (dirty) _saveProcess.Start(this, OnSaveData(callbacks));
-        else Notify(callbacks);
+        else Notify(callbacks, written: true);
     }
 
-    static void Notify(Action?[] callbacks)
+    static void Notify(Action<bool>?[] callbacks, bool written)
     {
-        foreach (var callback in callbacks) callback?.Invoke();
+        foreach (var callback in callbacks) callback?.Invoke(written);
     }
 
     // ---- loading -------------------------------------------------------------------------------------
