@@ -155,4 +155,27 @@ public class SaveWriteFailureTests
         f.Save.OpenForWriting = open;
         AfterTheFault(f);
     }
+
+    /// <summary>The window, once closed, steps on while the world has closing work: the save under way and the one queued behind it.</summary>
+    [Fact]
+    public void Closing_waits_for_the_save_under_way_and_the_one_queued_behind_it()
+    {
+        using var f = new SaveFixture(Tables);
+        SizeTo(f, 3 * SaveLoadManager.ChunkSize - 1024);
+        f.Save.IncreaseCharacterFans(0, 1200);
+        f.Save.Save(null);
+        f.Game.Step();
+        Assert.True(f.Save.IsSaving);
+        f.Save.IncreaseCharacterFans(0, 1);
+        f.Save.Save(null);
+        var frames = 0;
+        while (!f.Game.World.ClosingTasksDone && frames < 60)
+        {
+            f.Game.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 5, 12);
+        f.Restart();
+        Assert.Equal(1201, f.Save.GetFans());
+    }
 }

@@ -45,7 +45,12 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     string MainPath => SaveFilePath + FileName;
     string BackupPath => SaveFilePath + BackupName;
 
-    protected override void Start() => StartRoutine(StartUp());
+    protected override void Start()
+    {
+        // A closing window steps on until the write under way and every queued one have reached the disk.
+        World.AddClosingTask(() => IsDestroyed || !IsSavePending);
+        StartRoutine(StartUp());
+    }
 
     protected override void OnDestroy() => _rijindeal?.Dispose();
 
