@@ -103,6 +103,66 @@ public sealed partial class SaveLoadManager
         }
     }
 
+    // ---- files that do not read --------------------------------------------------------------------
+
+    // Files that exist and do not decode may have been written under another password and salt, which a later start
+    // with those settings reads. So before anything replaces them they are kept aside, one pair under these names;
+    // a later start whose own files do not read tries the kept pair, takes it when it reads, and keeps its own in
+    // its place. While the kept pair does not read either, the files are held and nothing is written this run.
+
+    static string KeptPath(string path) => path + ".broken";
+
+    /// <summary>Moves the files that did not read to the kept names, or holds them when they cannot be moved.</summary>
+    void KeepAside(List<string> unreadable)
+    {
+        if (File.Exists(KeptPath(MainPath)) || File.Exists(KeptPath(BackupPath)))
+        {
+            foreach (var path in unreadable) _heldFiles.Add(path);
+            World.Log.Warning("読めないセーブファイルの控えも読めないので、どちらも残して保存しない : "
+                + string.Join(", ", unreadable.Select(Path.GetFileName)));
+            return;
+        }
+        foreach (var path in unreadable)
+        {
+            try
+            {
+                File.Move(path, KeptPath(path));
+                World.Log.Warning("読めないセーブファイルを取っておく : " + Path.GetFileName(path) + " → " + Path.GetFileName(KeptPath(path)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                HoldFile(path, e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts the kept pair, which reads, in the place of this start's own files, and keeps those under the kept names
+    /// in turn. Every step is a rename, so each file is always under one of the names; a step that fails holds the
+    /// files, so that nothing is written over one that may now stand in the wrong place.
+    /// </summary>
+    void SwapWithKept()
+    {
+        var pairs = new[] { (Own: MainPath, Kept: KeptPath(MainPath)), (Own: BackupPath, Kept: KeptPath(BackupPath)) };
+        string Swap(string own) => own + ".swap";
+        try
+        {
+            foreach (var (own, _) in pairs)
+                if (File.Exists(own)) File.Move(own, Swap(own));
+            foreach (var (own, kept) in pairs)
+                if (File.Exists(kept)) File.Move(kept, own);
+            foreach (var (own, kept) in pairs)
+                if (File.Exists(Swap(own))) File.Move(Swap(own), kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            foreach (var (own, _) in pairs) HoldFile(own, e);
+            return;
+        }
+        World.Log.Warning("自分のセーブファイルが読めないので、取っておいたセーブファイルを読んだ : "
+            + string.Join(", ", pairs.Select(p => Path.GetFileName(p.Kept))));
+    }
+
     // ---- writing -------------------------------------------------------------------------------------
 
     /// <summary>

@@ -154,21 +154,38 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     IEnumerator<Wait> OnLoadData()
     {
         SaveData? adopted = null;
-        void Take(bool broken, SaveData? record)
+        var unreadable = new List<string>();
+        Action<bool, SaveData?> Take(string path) => (broken, record) =>
         {
             _isBrokenData = broken;
+            if (broken) unreadable.Add(path);
             adopted ??= record;
-        }
+        };
 
         if (_rijindeal is not null)
         {
-            yield return Wait.For(OnLoadData_Internal(MainPath, Take));
-            if (adopted is null) yield return Wait.For(OnLoadData_Internal(BackupPath, Take));
+            yield return Wait.For(OnLoadData_Internal(MainPath, Take(MainPath)));
+            if (adopted is null) yield return Wait.For(OnLoadData_Internal(BackupPath, Take(BackupPath)));
+            // A real record came back, so writing it restores the file that could not be opened.
+            if (adopted is not null) _heldFiles.Clear();
+            else if (unreadable.Count > 0 && _heldFiles.Count == 0)
+            {
+                SaveData? kept = null;
+                void TakeKept(bool broken, SaveData? record) => kept ??= record;
+                foreach (var path in new[] { MainPath, BackupPath })
+                    if (kept is null) yield return Wait.For(OnLoadData_Internal(KeptPath(path), TakeKept));
+                if (kept is null) KeepAside(unreadable);
+                else
+                {
+                    SwapWithKept();
+                    adopted = kept;
+                    _isBrokenData = false;
+                }
+            }
         }
         if (adopted is not null)
         {
             _saveData = adopted;
-            _heldFiles.Clear(); // a real record came back, so writing it restores the file it could not read
             World.Log.Info("Loaded.");
         }
         else if (_isBrokenData) World.Log.Warning("Broken Save Data and New Save.");
