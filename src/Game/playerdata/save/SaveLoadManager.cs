@@ -121,6 +121,18 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
         return true;
     }
 
+    /// <summary>
+    /// Puts back the record that a download replaced, when the download could not be written: the device goes on
+    /// with its own progress and its transfer fields as they stand, and the next save writes it again.
+    /// </summary>
+    internal void PutBackRecord(SaveData record)
+    {
+        _saveData = record;
+        ApplyWholeRecord();
+        CheckScenarioExecute();
+        _isSaveDirty = true;
+    }
+
     /// <summary>After the record was replaced whole, the language and the volumes follow it.</summary>
     void ApplyWholeRecord()
     {
