@@ -12,14 +12,14 @@ public class SaveWriteFailureTests
 {
     const string CannotWrite = "セーブファイルに書けない";
 
-    static void Tables(GlobalSettingsManager g)
+    internal static void Tables(GlobalSettingsManager g)
     {
         g._missionData = new MissionData();
         g._onlineRankData = new OnlineRankData();
     }
 
     /// <summary>Gives the record a name so long that the encrypted record is exactly <paramref name="bytes"/> long.</summary>
-    static void SizeTo(SaveFixture f, int bytes)
+    internal static void SizeTo(SaveFixture f, int bytes)
     {
         using var cipher = new SaveCipher(SaveFixture.Secrets);
         for (var n = 0; n < bytes; n++)
@@ -155,13 +155,16 @@ public class SaveWriteFailureTests
         f.Save.OpenForWriting = open;
         AfterTheFault(f);
     }
+}
 
+public class SaveClosingTests
+{
     /// <summary>The window, once closed, steps on while the world has closing work: the save under way and the one queued behind it.</summary>
     [Fact]
     public void Closing_waits_for_the_save_under_way_and_the_one_queued_behind_it()
     {
-        using var f = new SaveFixture(Tables);
-        SizeTo(f, 3 * SaveLoadManager.ChunkSize - 1024);
+        using var f = new SaveFixture(SaveWriteFailureTests.Tables);
+        SaveWriteFailureTests.SizeTo(f, 3 * SaveLoadManager.ChunkSize - 1024);
         f.Save.IncreaseCharacterFans(0, 1200);
         f.Save.Save(null);
         f.Game.Step();
