@@ -59,7 +59,7 @@ sealed class SaveFixture : IDisposable
         new SceneObject("scenarios").AddComponent<StubScenarios>();
         var settings = new SceneObject("settings").AddComponent<GlobalSettingsManager>(g => _tables?.Invoke(g));
         Save = new SceneObject("save").AddComponent<SaveLoadManager>();
-        if (!Game.StepUntil(() => Save.IsInitialized, 60)) throw new InvalidOperationException("The save never started.");
+        if (!Game.StepUntil(() => Save.IsInitialized, 1200)) throw new InvalidOperationException("The save never started.");
         Flush();
     }
 

@@ -182,3 +182,22 @@ public class SaveClosingTests
         Assert.Equal(1201, f.Save.GetFans());
     }
 }
+
+public class SaveReadBoundTests
+{
+    /// <summary>A save file whose reading never ends, such as a device, is read no further than any save could be long.</summary>
+    [Fact]
+    public void A_file_that_never_ends_is_judged_broken_and_the_backup_is_read()
+    {
+        using var f = new SaveFixture(SaveWriteFailureTests.Tables);
+        f.Save.IncreaseCharacterFans(0, 1200);
+        f.Flush();
+        f.Restart(() =>
+        {
+            File.Delete(f.MainFile);
+            File.CreateSymbolicLink(f.MainFile, "/dev/zero");
+        }, "セーブファイルが長すぎる");
+        Assert.True(f.Game.Logged("セーブファイルが長すぎる"));
+        Assert.Equal(1200, f.Save.GetFans());
+    }
+}

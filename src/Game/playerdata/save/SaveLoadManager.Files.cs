@@ -33,6 +33,14 @@ public sealed partial class SaveLoadManager
                 yield break;
             }
             buffer.Write(chunk, 0, read);
+            if (buffer.Length > MaxFileBytes)
+            {
+                // A device or a file that keeps growing would be read for ever; no save is this long.
+                file.Dispose();
+                World.Log.Warning("セーブファイルが長すぎる : " + Path.GetFileName(path));
+                finishNotify(true, null);
+                yield break;
+            }
             if (read < ChunkSize) break;
             yield return Wait.Frame;
         }

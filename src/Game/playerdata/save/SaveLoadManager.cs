@@ -12,6 +12,9 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
 {
     public const int ChunkSize = 4096;
 
+    /// <summary>The longest file read as a save, far beyond any record; a longer one counts as broken.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     internal string FileName = "/gameFile.bytes";
     internal string BackupName = "/gameFile_bkup.bytes";
 
