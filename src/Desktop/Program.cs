@@ -49,6 +49,8 @@ public static class Program
     {
         try
         {
+            // Taken before anything else, so that a stop during the start still lets the game close in order.
+            using var stop = new StopSignals();
             var launch = Launch.Prepare(flags, AppContext.BaseDirectory);
             using var log = new FileLogSink(Path.Combine(launch.DataFolder, "log.txt"));
             using var world = new World(new WorldOptions { Name = "Tamsel", DataFolder = launch.DataFolder, LogSink = log });
@@ -59,6 +61,7 @@ public static class Program
             // (the content binds the world on its own thread). A content fault still stops the start, below.
             var content = Task.Run(() => GameContent.Install(world));
             using var window = OpenWaitingFor(content, world, launch.Window);
+            stop.CloseWith(window.RequestClose);
             content.GetAwaiter().GetResult();
             window.AfterFrame = StartupReport.Watch(world, () => window.AfterFrame = null);
             window.Run();

@@ -60,10 +60,15 @@ public sealed class EngineLog(ILogSink? sink)
     }
 }
 
-/// <summary>Writes warnings and errors to a file in the data folder, opened on the first line.</summary>
+/// <summary>
+/// Writes warnings and errors to a file in the data folder, opened on the first line. The log is written from inside
+/// the game's own error handling, often about the very disk it sits on, so it never throws: a line the file refuses
+/// is lost, said once on the error stream, and the file is opened afresh for the next line.
+/// </summary>
 public sealed class FileLogSink(string path) : ILogSink, IDisposable
 {
     StreamWriter? _writer;
+    bool _toldOfFailure;
     readonly object _gate = new();
 
     public void Write(LogEntry entry)
@@ -71,13 +76,49 @@ public sealed class FileLogSink(string path) : ILogSink, IDisposable
         if (entry.Level == LogLevel.Info) return;
         lock (_gate)
         {
-            _writer ??= new StreamWriter(path, append: true) { AutoFlush = true };
-            _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{entry.Level}] frame {entry.Frame}: {entry.Message}");
+            try
+            {
+                _writer ??= new StreamWriter(path, append: true) { AutoFlush = true };
+                _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} [{entry.Level}] frame {entry.Frame}: {entry.Message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Drop(e);
+            }
         }
+    }
+
+    /// <summary>Lets go of a writer whose file refused a line; what it still holds is the line that was lost.</summary>
+    void Drop(Exception e)
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+        {
+            // The same refusal as the one being reported.
+        }
+        if (_toldOfFailure) return;
+        _toldOfFailure = true;
+        Console.Error.WriteLine($"The log file {Path.GetFileName(path)} cannot be written: {e.Message}");
     }
 
     public void Dispose()
     {
-        lock (_gate) _writer?.Dispose();
+        lock (_gate)
+        {
+            try
+            {
+                _writer?.Dispose();
+                _writer = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Drop(e);
+            }
+        }
     }
 }

@@ -31,7 +31,7 @@ public sealed unsafe partial class GameWindow : IDisposable
     readonly Stopwatch _clock = Stopwatch.StartNew();
     GCHandle _self;
     double _lastFrameStart;
-    bool _closeRequested;
+    volatile bool _closeRequested;
     bool _textInput;
 
     GameWindow(World world, WindowOptions options, SDL_Window* window, SDL_GLContextState* context, FrameRenderer renderer)
@@ -149,6 +149,9 @@ public sealed unsafe partial class GameWindow : IDisposable
 
     /// <summary>True once the player closed the window or the game asked to quit.</summary>
     public bool CloseRequested => _closeRequested || _world.QuitRequested;
+
+    /// <summary>Closes the window as its close button does, from any thread: the frame under way ends, then closing work runs.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Called after each frame is drawn, before the wait that paces it.</summary>
     public Action? AfterFrame { get; set; }

@@ -131,7 +131,7 @@ public class SaveFileTests
         f.Save.IncreaseCharacterFans(0, 1200);
         f.Flush();
         f.Restart(() => { Damage(f.MainFile, "garbled"); Damage(f.BackupFile, "truncated"); },
-            expectedWarnings: ["セーブデータを読めない : ", "Broken Save Data and New Save."]);
+            expectedWarnings: ["セーブデータを読めない : ", "Broken Save Data and New Save.", "読めないセーブファイルを取っておく"]);
         Assert.True(f.Game.Logged("Broken Save Data and New Save."));
         Assert.True(f.Save.IsBrokenData);
         Assert.Equal(0, f.Save.GetFans());

@@ -37,6 +37,9 @@ sealed class SaveFixture : IDisposable
     public TestWorld Game { get; private set; } = null!;
     public SaveLoadManager Save { get; private set; } = null!;
 
+    /// <summary>The password and salt the next start is given, as a data folder's settings may name others.</summary>
+    public SaveSecrets StartSecrets { get; set; } = Secrets;
+
     public SaveFixture(Action<GlobalSettingsManager>? tables = null, params string[] expectedWarnings)
     {
         _tables = tables;
@@ -52,12 +55,12 @@ sealed class SaveFixture : IDisposable
     {
         Game = new TestWorld(dataFolder: Folder);
         foreach (var w in expectedWarnings) Game.ExpectWarning(w);
-        Game.World.Services.Set(Secrets);
+        Game.World.Services.Set(StartSecrets);
         new SceneObject("roster").AddComponent<StubRoster>();
         new SceneObject("scenarios").AddComponent<StubScenarios>();
         var settings = new SceneObject("settings").AddComponent<GlobalSettingsManager>(g => _tables?.Invoke(g));
         Save = new SceneObject("save").AddComponent<SaveLoadManager>();
-        if (!Game.StepUntil(() => Save.IsInitialized, 60)) throw new InvalidOperationException("The save never started.");
+        if (!Game.StepUntil(() => Save.IsInitialized, 1200)) throw new InvalidOperationException("The save never started.");
         Flush();
     }
 

@@ -28,6 +28,7 @@ public static class TransferDialogs
         public const string Finished = "SavedataTransfer_10";
         public const string NotFound = "SavedataTransfer_11";
         public const string DownloadFailed = "SavedataTransfer_12";
+        public const string NotWritten = "SavedataTransfer_13";
         public const string ConfirmTitle = "Check_TransferCode_01";
         public const string ConfirmCode = "Check_TransferCode_03";
         public const string ConfirmPeriod = "Check_TransferCode_04";
@@ -72,6 +73,7 @@ public static class TransferDialogs
         dialog._uploadFailedText = Carrier(kit, texts, Keys.UploadFailed);
         dialog._notFoundText = Carrier(kit, texts, Keys.NotFound);
         dialog._downloadFailedText = Carrier(kit, texts, Keys.DownloadFailed);
+        dialog._notWrittenText = Carrier(kit, texts, Keys.NotWritten);
 
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "TransferCancel", DialogTexts.Cancel, kit.Theme.Secondary)];

@@ -47,13 +47,25 @@ public sealed partial class Popup_TransferCode
             yield return Wait.For(DownloadApi.SendCoroutine(request, r => answer = r));
             if (answer!.IsSuccess)
             {
+                var own = save.Data;
                 if (!save.PutDownloadSaveData(answer.data, isTest: false))
                 {
                     save.ClearInputTransfer();
                     save.Save(null);
                     yield break;
                 }
-                save.Save(null);
+                // The service is told the transfer is complete only once the save is on this device's disk: until
+                // then the code is the only way back to it.
+                bool? written = null;
+                save.SaveAndConfirm(ok => written = ok);
+                yield return Wait.Until(() => written is not null);
+                if (written == false)
+                {
+                    _isNotWritten = true;
+                    save.PutBackRecord(own);
+                    save.Save(null);
+                    yield break;
+                }
                 Succeed();
                 break;
             }

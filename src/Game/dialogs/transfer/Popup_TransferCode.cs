@@ -31,10 +31,14 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
     internal SceneObject? _progressDownload;
     internal SceneObject? _finishedRoot;
 
-    /// <summary>Labels that only carry the failure texts' keys: upload failed, code not found, download failed.</summary>
+    /// <summary>
+    /// Labels that only carry the failure texts' keys: upload failed, code not found, download failed, and a
+    /// downloaded save that this device could not write.
+    /// </summary>
     internal Text? _uploadFailedText;
     internal Text? _notFoundText;
     internal Text? _downloadFailedText;
+    internal Text? _notWrittenText;
 
     internal float _progressTime = 1;
     internal float _retryInterval = 5;
@@ -44,6 +48,7 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
     internal bool _isProgress;
     internal bool _isProgressSucceed;
     internal bool _isNotFound;
+    internal bool _isNotWritten;
     bool _isErrorShowing;
     readonly RoutineSlot _accessingProgress = new();
     readonly Dictionary<Text, string> _madeTexts = [];
@@ -57,7 +62,7 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
     protected override void Start_Internal()
     {
         // The labels' own keys are the formats; what they were made with stands in where no text table answers.
-        foreach (var label in new[] { _uploadCodeText, _uploadPeriodText, _confilmCodeText, _confilmPeriodText, _uploadFailedText, _notFoundText, _downloadFailedText })
+        foreach (var label in new[] { _uploadCodeText, _uploadPeriodText, _confilmCodeText, _confilmPeriodText, _uploadFailedText, _notFoundText, _downloadFailedText, _notWrittenText })
             if (label is not null) _madeTexts[label] = label.Value;
     }
 
@@ -66,6 +71,7 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
         _isProgress = false;
         _isProgressSucceed = false;
         _isNotFound = false;
+        _isNotWritten = false;
         _isErrorShowing = false;
         _accessingProgress.Stop();
         switch (OpenType)
@@ -188,7 +194,7 @@ public sealed partial class Popup_TransferCode : PopupBaseWithParameter<Popup_Tr
         var text = OpenType switch
         {
             Popup_TransferCode_Parameter.ETransferType.Type_Upload => TextOf(_uploadFailedText),
-            Popup_TransferCode_Parameter.ETransferType.Type_Download => TextOf(_isNotFound ? _notFoundText : _downloadFailedText),
+            Popup_TransferCode_Parameter.ETransferType.Type_Download => TextOf(_isNotFound ? _notFoundText : _isNotWritten ? _notWrittenText : _downloadFailedText),
             _ => "",
         };
         _isErrorShowing = true;

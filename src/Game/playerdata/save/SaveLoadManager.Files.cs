@@ -33,6 +33,14 @@ public sealed partial class SaveLoadManager
                 yield break;
             }
             buffer.Write(chunk, 0, read);
+            if (buffer.Length > MaxFileBytes)
+            {
+                // A device or a file that keeps growing would be read for ever; no save is this long.
+                file.Dispose();
+                World.Log.Warning("セーブファイルが長すぎる : " + Path.GetFileName(path));
+                finishNotify(true, null);
+                yield break;
+            }
             if (read < ChunkSize) break;
             yield return Wait.Frame;
         }
@@ -103,9 +111,76 @@ public sealed partial class SaveLoadManager
         }
     }
 
+    // ---- files that do not read --------------------------------------------------------------------
+
+    // Files that exist and do not decode may have been written under another password and salt, which a later start
+    // with those settings reads. So before anything replaces them they are kept aside, one pair under these names;
+    // a later start whose own files do not read tries the kept pair, takes it when it reads, and keeps its own in
+    // its place. While the kept pair does not read either, the files are held and nothing is written this run.
+
+    static string KeptPath(string path) => path + ".broken";
+
+    /// <summary>Moves the files that did not read to the kept names, or holds them when they cannot be moved.</summary>
+    void KeepAside(List<string> unreadable)
+    {
+        if (File.Exists(KeptPath(MainPath)) || File.Exists(KeptPath(BackupPath)))
+        {
+            foreach (var path in unreadable) _heldFiles.Add(path);
+            World.Log.Warning("読めないセーブファイルの控えも読めないので、どちらも残して保存しない : "
+                + string.Join(", ", unreadable.Select(Path.GetFileName)));
+            return;
+        }
+        foreach (var path in unreadable)
+        {
+            try
+            {
+                File.Move(path, KeptPath(path));
+                World.Log.Warning("読めないセーブファイルを取っておく : " + Path.GetFileName(path) + " → " + Path.GetFileName(KeptPath(path)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                HoldFile(path, e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts the kept pair, which reads, in the place of this start's own files, and keeps those under the kept names
+    /// in turn. Every step is a rename, so each file is always under one of the names; a step that fails holds the
+    /// files, so that nothing is written over one that may now stand in the wrong place.
+    /// </summary>
+    void SwapWithKept()
+    {
+        var pairs = new[] { (Own: MainPath, Kept: KeptPath(MainPath)), (Own: BackupPath, Kept: KeptPath(BackupPath)) };
+        string Swap(string own) => own + ".swap";
+        try
+        {
+            foreach (var (own, _) in pairs)
+                if (File.Exists(own)) File.Move(own, Swap(own));
+            foreach (var (own, kept) in pairs)
+                if (File.Exists(kept)) File.Move(kept, own);
+            foreach (var (own, kept) in pairs)
+                if (File.Exists(Swap(own))) File.Move(Swap(own), kept);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            foreach (var (own, _) in pairs) HoldFile(own, e);
+            return;
+        }
+        World.Log.Warning("自分のセーブファイルが読めないので、取っておいたセーブファイルを読んだ : "
+            + string.Join(", ", pairs.Select(p => Path.GetFileName(p.Kept))));
+    }
+
     // ---- writing -------------------------------------------------------------------------------------
 
-    IEnumerator<Wait> OnSaveData(Action?[] callbacks)
+    /// <summary>
+    /// Creates a save file for writing, replacing what it held. Unbuffered, so each chunk reaches the system in its
+    /// own frame and a full disk says so at that chunk, not later when the file is closed.
+    /// </summary>
+    internal Func<string, Stream> OpenForWriting = path =>
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+
+    IEnumerator<Wait> OnSaveData(Action<bool>?[] callbacks)
     {
         if (_rijindeal is null || _heldFiles.Count > 0)
         {
@@ -113,7 +188,7 @@ public sealed partial class SaveLoadManager
                 ? "セーブデータの暗号設定がないので保存しない"
                 : "読めなかったセーブファイルがあるので保存しない : " + string.Join(", ", _heldFiles.Select(Path.GetFileName)));
             _isSaveDirty = true;
-            Notify(callbacks);
+            Notify(callbacks, written: false);
             yield break;
         }
         // The snapshot is taken now; changes made while the write runs belong to the next write.
@@ -124,7 +199,7 @@ public sealed partial class SaveLoadManager
         if (result.Ok) yield return Wait.For(OnSaveData_Internal(BackupPath, buffer, result));
         if (result.Ok) World.Log.Info("Saved. " + buffer.Length.ToString(CultureInfo.InvariantCulture));
         else _isSaveDirty = true;
-        Notify(callbacks);
+        Notify(callbacks, result.Ok);
     }
 
     sealed class WriteResult
@@ -132,29 +207,37 @@ public sealed partial class SaveLoadManager
         public bool Ok = true;
     }
 
+    /// <summary>
+    /// Writes the buffer a chunk a frame. Any step may fail, the last chunk, the flush to the disk and the closing
+    /// included: each failure is logged once, ends the file, and the file is closed whatever happens.
+    /// </summary>
     IEnumerator<Wait> OnSaveData_Internal(string path, byte[] buffer, WriteResult result)
     {
-        var file = Attempt(path, result, () => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None));
+        var file = Attempt(path, result, () => OpenForWriting(path));
         if (file is null) yield break;
-        var offset = 0;
-        while (true)
+        try
         {
-            var count = Math.Min(ChunkSize, buffer.Length - offset);
-            var last = buffer.Length - offset <= ChunkSize;
-            var at = offset;
-            var written = Attempt(path, result, () =>
+            var offset = 0;
+            while (true)
             {
-                file.Write(buffer, at, count);
-                if (last) file.Flush(flushToDisk: true);
+                var count = Math.Min(ChunkSize, buffer.Length - offset);
+                var at = offset;
+                if (Attempt(path, result, () => { file.Write(buffer, at, count); return file; }) is null) yield break;
+                offset += count;
+                if (offset >= buffer.Length) break;
+                yield return Wait.Frame;
+            }
+            Attempt(path, result, () =>
+            {
+                if (file is FileStream disk) disk.Flush(flushToDisk: true);
+                else file.Flush();
                 return file;
             });
-            if (written is null || last)
-            {
-                file.Dispose();
-                yield break;
-            }
-            offset += count;
-            yield return Wait.Frame;
+        }
+        finally
+        {
+            // Closing may report only now what the disk refused; a file that already failed is not reported twice.
+            Attempt(path, result, () => { file.Dispose(); return file; });
         }
     }
 
@@ -166,7 +249,7 @@ public sealed partial class SaveLoadManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning("セーブファイルに書けない : " + Path.GetFileName(path) + " : " + e.Message);
+            if (result.Ok) World.Log.Warning("セーブファイルに書けない : " + Path.GetFileName(path) + " : " + e.Message);
             result.Ok = false;
             return null;
         }

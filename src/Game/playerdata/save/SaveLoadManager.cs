@@ -12,6 +12,9 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
 {
     public const int ChunkSize = 4096;
 
+    /// <summary>The longest file read as a save, far beyond any record; a longer one counts as broken.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     internal string FileName = "/gameFile.bytes";
     internal string BackupName = "/gameFile_bkup.bytes";
 
@@ -20,7 +23,7 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     SaveCipher? _rijindeal;
     bool _isSaveDirty;
     readonly RoutineSlot _saveProcess = new();
-    readonly List<Action?> _isSaveReserved = [];
+    readonly List<Action<bool>?> _isSaveReserved = [];
     readonly HashSet<string> _heldFiles = [];
     bool _isInitialized;
 
@@ -45,7 +48,12 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     string MainPath => SaveFilePath + FileName;
     string BackupPath => SaveFilePath + BackupName;
 
-    protected override void Start() => StartRoutine(StartUp());
+    protected override void Start()
+    {
+        // A closing window steps on until the write under way and every queued one have reached the disk.
+        World.AddClosingTask(() => IsDestroyed || !IsSavePending);
+        StartRoutine(StartUp());
+    }
 
     protected override void OnDestroy() => _rijindeal?.Dispose();
 
@@ -58,7 +66,13 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     }
 
     /// <summary>Queues a save; the write, if anything changed, happens on a later frame, then the callback runs.</summary>
-    public void Save(Action? finishNotify) => _isSaveReserved.Add(finishNotify);
+    public void Save(Action? finishNotify) => _isSaveReserved.Add(finishNotify is null ? null : _ => finishNotify());
+
+    /// <summary>
+    /// Queues a save like <see cref="Save"/>, and tells the callback whether the record as it stands now is on disk:
+    /// false when the write failed or the files may not be written.
+    /// </summary>
+    public void SaveAndConfirm(Action<bool> written) => _isSaveReserved.Add(written);
 
     /// <summary>Replaces the record by a default one and saves it; nothing before start-up has finished.</summary>
     public void Clear(Action? finishNotify)
@@ -110,6 +124,18 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
         return true;
     }
 
+    /// <summary>
+    /// Puts back the record that a download replaced, when the download could not be written: the device goes on
+    /// with its own progress and its transfer fields as they stand, and the next save writes it again.
+    /// </summary>
+    internal void PutBackRecord(SaveData record)
+    {
+        _saveData = record;
+        ApplyWholeRecord();
+        CheckScenarioExecute();
+        _isSaveDirty = true;
+    }
+
     /// <summary>After the record was replaced whole, the language and the volumes follow it.</summary>
     void ApplyWholeRecord()
     {
@@ -130,12 +156,12 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
         var dirty = _isSaveDirty;
         _isSaveDirty = false;
         if (dirty) _saveProcess.Start(this, OnSaveData(callbacks));
-        else Notify(callbacks);
+        else Notify(callbacks, written: true);
     }
 
-    static void Notify(Action?[] callbacks)
+    static void Notify(Action<bool>?[] callbacks, bool written)
     {
-        foreach (var callback in callbacks) callback?.Invoke();
+        foreach (var callback in callbacks) callback?.Invoke(written);
     }
 
     // ---- loading -------------------------------------------------------------------------------------
@@ -143,21 +169,38 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
     IEnumerator<Wait> OnLoadData()
     {
         SaveData? adopted = null;
-        void Take(bool broken, SaveData? record)
+        var unreadable = new List<string>();
+        Action<bool, SaveData?> Take(string path) => (broken, record) =>
         {
             _isBrokenData = broken;
+            if (broken) unreadable.Add(path);
             adopted ??= record;
-        }
+        };
 
         if (_rijindeal is not null)
         {
-            yield return Wait.For(OnLoadData_Internal(MainPath, Take));
-            if (adopted is null) yield return Wait.For(OnLoadData_Internal(BackupPath, Take));
+            yield return Wait.For(OnLoadData_Internal(MainPath, Take(MainPath)));
+            if (adopted is null) yield return Wait.For(OnLoadData_Internal(BackupPath, Take(BackupPath)));
+            // A real record came back, so writing it restores the file that could not be opened.
+            if (adopted is not null) _heldFiles.Clear();
+            else if (unreadable.Count > 0 && _heldFiles.Count == 0)
+            {
+                SaveData? kept = null;
+                void TakeKept(bool broken, SaveData? record) => kept ??= record;
+                foreach (var path in new[] { MainPath, BackupPath })
+                    if (kept is null) yield return Wait.For(OnLoadData_Internal(KeptPath(path), TakeKept));
+                if (kept is null) KeepAside(unreadable);
+                else
+                {
+                    SwapWithKept();
+                    adopted = kept;
+                    _isBrokenData = false;
+                }
+            }
         }
         if (adopted is not null)
         {
             _saveData = adopted;
-            _heldFiles.Clear(); // a real record came back, so writing it restores the file it could not read
             World.Log.Info("Loaded.");
         }
         else if (_isBrokenData) World.Log.Warning("Broken Save Data and New Save.");

@@ -210,4 +210,49 @@ public class TransferDialogTests
         game.Press("TransferOk");
         Assert.Equal([0], game.Results);
     }
+
+    /// <summary>
+    /// A device whose storage refuses the downloaded save: the dialog says so, the device keeps its own progress, and
+    /// the service is not told the transfer is complete, so the same code brings the save once it can be written.
+    /// </summary>
+    [Fact]
+    public void A_download_that_cannot_be_written_says_so_and_leaves_the_code_usable()
+    {
+        using var service = new LiveTransferService();
+        string code;
+        using (var phone = new TransferGame(service.Address))
+        {
+            phone.Save.IncreaseCharacterFans(0, 1200);
+            phone.Open(Mode.Type_Upload);
+            Assert.True(phone.StepUntil(() => phone.Dialog._uploadRoot!.ActiveSelf));
+            code = phone.Save.TransferCode;
+        }
+
+        using var tablet = new TransferGame(service.Address);
+        tablet.Test.ExpectWarning("セーブファイルに書けない");
+        tablet.Save.IncreaseCharacterFans(0, 40);
+        tablet.Flush();
+        var main = Path.Combine(tablet.Folder, "gameFile.bytes");
+        File.Delete(main);
+        File.CreateSymbolicLink(main, "/dev/full");
+        var record = tablet.Open(Mode.Type_Download);
+        tablet.TypeAndDecide(code);
+        Assert.True(tablet.StepUntil(() => tablet.Message.Object.ActiveSelf));
+        Assert.Equal("NOT WRITTEN", tablet.Message._text!.Value);
+        Assert.False(record.IsProgressSuccess);
+        Assert.Equal(40, tablet.Save.GetCharacterFans(0));
+        Assert.Equal(code, tablet.Save.TransferInputCode);
+        tablet.Press("OkOk");
+        Assert.Equal([1], tablet.Results);
+
+        File.Delete(main);
+        record = tablet.Open(Mode.Type_Download, isRetry: true);
+        Assert.True(tablet.StepUntil(() => tablet.Dialog._finishedRoot!.ActiveSelf));
+        Assert.True(record.IsProgressSuccess);
+        Assert.Equal(1200, tablet.Save.GetCharacterFans(0));
+        Assert.True(tablet.StepUntil(() => tablet.Save.TransferUUID == ""));
+        tablet.Flush();
+        using var cipher = new SaveCipher(SaveFixture.Secrets);
+        Assert.Equal(1200, SaveDataFormat.Read(cipher.Decrypt(File.ReadAllBytes(main)))!._characterData[0]._fanCount);
+    }
 }

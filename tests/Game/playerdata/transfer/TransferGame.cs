@@ -24,6 +24,7 @@ public sealed class TransferGame : IDisposable
         [TransferDialogs.Keys.UploadFailed] = "UPLOAD FAILED",
         [TransferDialogs.Keys.NotFound] = "NOT FOUND",
         [TransferDialogs.Keys.DownloadFailed] = "DOWNLOAD FAILED",
+        [TransferDialogs.Keys.NotWritten] = "NOT WRITTEN",
     };
 
     public TransferGame(string address, HttpMessageHandler? handler = null, string? folder = null, bool withSecrets = true)
