@@ -57,7 +57,7 @@ public class SaveSecretsTests
     }
 
     [Fact]
-    public void With_neither_its_own_files_nor_the_kept_ones_readable_a_start_writes_over_nothing()
+    public void With_neither_its_own_files_nor_the_kept_ones_readable_a_start_keeps_its_own_under_the_next_names_and_saves()
     {
         using var f = new SaveFixture(Tables);
         f.Save.IncreaseCharacterFans(0, 1200);
@@ -66,10 +66,38 @@ public class SaveSecretsTests
         f.Restart(expectedWarnings: [Unreadable, "Broken Save Data and New Save.", KeptAside]);
         f.Save.IncreaseCharacterFans(0, 7);
         f.Flush();
-        var files = new[] { f.MainFile, f.BackupFile, Kept(f.MainFile), Kept(f.BackupFile) };
-        var before = files.Select(File.ReadAllBytes).ToArray();
+        var underWrong = File.ReadAllBytes(f.MainFile);
 
         f.StartSecrets = Other;
+        f.Restart(expectedWarnings: [Unreadable, "Broken Save Data and New Save.", KeptAside]);
+        Assert.Equal(underWrong, File.ReadAllBytes(f.MainFile + ".broken2"));
+        f.Save.IncreaseCharacterFans(0, 3);
+        f.Flush();
+        Assert.False(f.Save.IsSaveDirty);
+
+        f.StartSecrets = SaveFixture.Secrets;
+        f.Restart(expectedWarnings: [Unreadable, TookKept]);
+        Assert.Equal(1200, f.Save.GetFans());
+        f.StartSecrets = Wrong;
+        f.Restart(expectedWarnings: [Unreadable, TookKept]);
+        Assert.Equal(7, f.Save.GetFans());
+        f.StartSecrets = Other;
+        f.Restart(expectedWarnings: [Unreadable, TookKept]);
+        Assert.Equal(3, f.Save.GetFans());
+    }
+
+    [Fact]
+    public void Once_every_kept_name_is_taken_a_start_writes_over_nothing()
+    {
+        using var f = new SaveFixture(Tables);
+        f.Save.IncreaseCharacterFans(0, 1200);
+        f.Flush();
+        for (var slot = 0; slot < SaveLoadManager.KeptPairs; slot++)
+            File.WriteAllBytes(SaveLoadManager.KeptPath(f.MainFile, slot), [1, 2, 3, (byte)slot]);
+        f.StartSecrets = Wrong;
+        var files = Directory.GetFiles(Path.GetDirectoryName(f.MainFile)!, "gameFile*");
+        var before = files.Select(File.ReadAllBytes).ToArray();
+
         f.Restart(expectedWarnings: [Unreadable, "Broken Save Data and New Save.", "保存しない"]);
         f.Save.IncreaseCharacterFans(0, 3);
         f.Flush();
@@ -77,7 +105,7 @@ public class SaveSecretsTests
         Assert.Equal(before, files.Select(File.ReadAllBytes).ToArray());
 
         f.StartSecrets = SaveFixture.Secrets;
-        f.Restart(expectedWarnings: [Unreadable, TookKept]);
+        f.Restart();
         Assert.Equal(1200, f.Save.GetFans());
     }
 }

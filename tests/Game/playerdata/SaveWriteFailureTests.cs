@@ -62,10 +62,10 @@ public class SaveWriteFailureTests
     // Under a chunk, the whole record sits in what the file would hold back until it is flushed or closed;
     // two whole chunks fail on the first; two and a bit have a short last chunk after whole ones.
     [Theory]
-    [InlineData("main", 3072)]
+    [InlineData("main", 3584)]
     [InlineData("main", 2 * SaveLoadManager.ChunkSize)]
     [InlineData("main", 2 * SaveLoadManager.ChunkSize + 512)]
-    [InlineData("backup", 3072)]
+    [InlineData("backup", 3584)]
     [InlineData("backup", 2 * SaveLoadManager.ChunkSize + 512)]
     public void A_full_disk_loses_no_change_and_no_callback(string refusing, int bytes)
     {

@@ -114,19 +114,27 @@ public sealed partial class SaveLoadManager
     // ---- files that do not read --------------------------------------------------------------------
 
     // Files that exist and do not decode may have been written under another password and salt, which a later start
-    // with those settings reads. So before anything replaces them they are kept aside, one pair under these names;
-    // a later start whose own files do not read tries the kept pair, takes it when it reads, and keeps its own in
-    // its place. While the kept pair does not read either, the files are held and nothing is written this run.
+    // with those settings reads. So before anything replaces them they are kept aside, a pair under each of a few
+    // numbered names; a later start whose own files do not read tries each kept pair, takes the first that reads,
+    // and keeps its own in its place. Once every kept name is taken, the files are held and nothing is written this
+    // run, since making room would destroy a pair that some settings may still read.
 
-    static string KeptPath(string path) => path + ".broken";
+    /// <summary>How many unreadable pairs are kept aside at most.</summary>
+    internal const int KeptPairs = 4;
 
-    /// <summary>Moves the files that did not read to the kept names, or holds them when they cannot be moved.</summary>
+    /// <summary>The kept name of a file in a slot: "gameFile.bytes.broken", then ".broken2" and on.</summary>
+    internal static string KeptPath(string path, int slot = 0) => path + ".broken" + (slot == 0 ? "" : (slot + 1).ToString(CultureInfo.InvariantCulture));
+
+    bool IsKeptSlotTaken(int slot) => File.Exists(KeptPath(MainPath, slot)) || File.Exists(KeptPath(BackupPath, slot));
+
+    /// <summary>Moves the files that did not read to the first free kept names, or holds them when none is free or they cannot be moved.</summary>
     void KeepAside(List<string> unreadable)
     {
-        if (File.Exists(KeptPath(MainPath)) || File.Exists(KeptPath(BackupPath)))
+        var slot = Enumerable.Range(0, KeptPairs).FirstOrDefault(s => !IsKeptSlotTaken(s), -1);
+        if (slot < 0)
         {
             foreach (var path in unreadable) _heldFiles.Add(path);
-            World.Log.Warning("読めないセーブファイルの控えも読めないので、どちらも残して保存しない : "
+            World.Log.Warning("読めないセーブファイルの控えがいっぱいなので、どれも残して保存しない : "
                 + string.Join(", ", unreadable.Select(Path.GetFileName)));
             return;
         }
@@ -134,8 +142,8 @@ public sealed partial class SaveLoadManager
         {
             try
             {
-                File.Move(path, KeptPath(path));
-                World.Log.Warning("読めないセーブファイルを取っておく : " + Path.GetFileName(path) + " → " + Path.GetFileName(KeptPath(path)));
+                File.Move(path, KeptPath(path, slot));
+                World.Log.Warning("読めないセーブファイルを取っておく : " + Path.GetFileName(path) + " → " + Path.GetFileName(KeptPath(path, slot)));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -145,13 +153,13 @@ public sealed partial class SaveLoadManager
     }
 
     /// <summary>
-    /// Puts the kept pair, which reads, in the place of this start's own files, and keeps those under the kept names
-    /// in turn. Every step is a rename, so each file is always under one of the names; a step that fails holds the
-    /// files, so that nothing is written over one that may now stand in the wrong place.
+    /// Puts the kept pair of a slot, which reads, in the place of this start's own files, and keeps those under that
+    /// slot's names in turn. Every step is a rename, so each file is always under one of the names; a step that fails
+    /// holds the files, so that nothing is written over one that may now stand in the wrong place.
     /// </summary>
-    void SwapWithKept()
+    void SwapWithKept(int slot)
     {
-        var pairs = new[] { (Own: MainPath, Kept: KeptPath(MainPath)), (Own: BackupPath, Kept: KeptPath(BackupPath)) };
+        var pairs = new[] { (Own: MainPath, Kept: KeptPath(MainPath, slot)), (Own: BackupPath, Kept: KeptPath(BackupPath, slot)) };
         string Swap(string own) => own + ".swap";
         try
         {

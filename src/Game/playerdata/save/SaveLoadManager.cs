@@ -186,13 +186,18 @@ public sealed partial class SaveLoadManager : SingletonDontDestroyBehaviour<Save
             else if (unreadable.Count > 0 && _heldFiles.Count == 0)
             {
                 SaveData? kept = null;
-                void TakeKept(bool broken, SaveData? record) => kept ??= record;
-                foreach (var path in new[] { MainPath, BackupPath })
-                    if (kept is null) yield return Wait.For(OnLoadData_Internal(KeptPath(path), TakeKept));
+                var keptSlot = -1;
+                for (var slot = 0; slot < KeptPairs && kept is null; slot++)
+                {
+                    void TakeKept(bool broken, SaveData? record) => kept ??= record;
+                    foreach (var path in new[] { MainPath, BackupPath })
+                        if (kept is null && File.Exists(KeptPath(path, slot))) yield return Wait.For(OnLoadData_Internal(KeptPath(path, slot), TakeKept));
+                    if (kept is not null) keptSlot = slot;
+                }
                 if (kept is null) KeepAside(unreadable);
                 else
                 {
-                    SwapWithKept();
+                    SwapWithKept(keptSlot);
                     adopted = kept;
                     _isBrokenData = false;
                 }
