@@ -26,6 +26,9 @@ public static class MessageRange
 
     public static bool IsSeat(int index) => index >= 0 && index < UtilityVar.MaxSidePlayerNum;
 
+    /// <summary>A character of a side: the huge minion −1, a player's seat, or a minion past the seats.</summary>
+    public static bool IsCharacter(int index) => index >= -1;
+
     public static bool IsKind<T>(T value) where T : struct, Enum => Enum.IsDefined(value);
 
     /// <summary>A kind other than the enumeration's closing count value, which names no kind.</summary>
@@ -67,6 +70,34 @@ public static class MessageRange
     /// <summary>A gain's count, or for the automatic gain the bits of its amount, which must be a finite non-negative float.</summary>
     public static bool IsGainRepeat(EExperienceType type, int repeat) =>
         type == EExperienceType.Type_Auto ? IsAmount(BitConverter.Int32BitsToSingle(repeat)) : IsRepeat(repeat);
+
+    /// <summary>The longest a lobby's countdown runs: every wait of the lobbies and the matching is minutes long.</summary>
+    public const float MaxLobbySeconds = 3600;
+
+    public static bool IsLobbyTime(float seconds) => float.IsFinite(seconds) && seconds >= 0 && seconds <= MaxLobbySeconds;
+
+    /// <summary>A preset of the roster, or the roster's mark for one still to be drawn at random.</summary>
+    public static bool IsPresetChoice(int preset) => preset >= 0 && preset <= (GameCharacterData.Instance?.RandomPreset ?? byte.MaxValue);
+
+    /// <summary>A skin of the preset; a preset still to be drawn has only the first.</summary>
+    public static bool IsSkinOf(int preset, int skin) => skin >= 0 && skin < SkinCount(preset);
+
+    /// <summary>A skin some preset of the roster has.</summary>
+    public static bool IsAnySkin(int skin)
+    {
+        var presets = GameCharacterData.Instance?.PresetDataLength ?? 0;
+        var most = presets == 0 ? UtilityVar.CharacterSkinCount : Enumerable.Range(0, presets).Max(SkinCount);
+        return skin >= 0 && skin < most;
+    }
+
+    static int SkinCount(int preset) =>
+        GameCharacterData.Instance is { } roster && preset == roster.RandomPreset ? 1
+            : GameCharacterData.Instance?.PresetData?.GetMeshSet(preset)?.SkinCount ?? UtilityVar.CharacterSkinCount;
+
+    /// <summary>A whole roster slot as the host's answer carries it.</summary>
+    public static bool IsSlotSetting(GameCharacterData.CCharaDataSet slot) =>
+        IsKind(slot._role) && IsKind(slot._skill) && IsKind(slot._buildup) && IsKind(slot._revenge)
+        && IsPresetChoice(slot._presetIndex) && IsSkinOf(slot._presetIndex, slot._skinIndex);
 
     static (int Width, int Height) FieldSize() =>
         StageManager.Instance is { MeasureWidth: > 0 } stage ? (stage.MeasureWidth, stage.MeasureHeight) : (DefaultWidth, DefaultHeight);

@@ -130,7 +130,7 @@ public abstract class RpcSignalLocationBase : RpcSignalBase
     protected internal override string? OutOfRange() =>
         !float.IsFinite(_timer) ? nameof(_timer)
         : !MessageRange.IsSide(_playSide) ? nameof(_playSide)
-        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsCharacter(_playIndex) ? nameof(_playIndex)
         : !MessageRange.IsOnField(_position) ? nameof(_position)
         : null;
 }
