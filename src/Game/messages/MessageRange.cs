@@ -12,6 +12,9 @@ public static class MessageRange
     /// <summary>How far past the grid's edge a position may lie: a character knocked or falling over the rim.</summary>
     public const float FieldMargin = 2f;
 
+    /// <summary>How far below zero a remaining time may read: the clock's last step takes it past zero by a frame.</summary>
+    public const float ClockUndershoot = 1f;
+
     /// <summary>The largest count of events one gain or reduction carries: what the wire's 16-bit amounts hold.</summary>
     public const int MaxRepeat = short.MaxValue;
 
@@ -57,9 +60,9 @@ public static class MessageRange
         return point.X >= 0 && point.X < w && point.Y >= 0 && point.Y < h;
     }
 
-    /// <summary>A remaining match time: finite and within the match's own span.</summary>
+    /// <summary>A remaining match time: finite and within the match's own span, give or take its last frame.</summary>
     public static bool IsMatchTime(float seconds) =>
-        float.IsFinite(seconds) && seconds >= 0 && seconds <= (GameManager.Instance?.Timer?.Span ?? float.MaxValue);
+        float.IsFinite(seconds) && seconds >= -ClockUndershoot && seconds <= (GameManager.Instance?.Timer?.Span ?? float.MaxValue);
 
     public static bool IsAmount(float value) => float.IsFinite(value) && value >= 0;
 
