@@ -66,6 +66,12 @@ public static class MessageRange
 
     public static bool IsAmount(float value) => float.IsFinite(value) && value >= 0;
 
+    /// <summary>A forced stun: none, or at most the stun revenge's own time, the one thing that forces one.</summary>
+    public static bool IsForcedStun(float seconds) =>
+        IsAmount(seconds)
+        && (CharacterRevengeManager.Instance?.GetRevengeSettings(ERevengeType.Type_Stun) is not CharacterRevengeSettings_Effective stun
+            || seconds <= stun.EffectiveTime);
+
     public static bool AreFinite(float[]? values) => values is null || values.All(float.IsFinite);
 
     public static bool IsRepeat(int repeat) => repeat >= 0 && repeat <= MaxRepeat;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using tamsel;
+using Tamsel.Engine;
 using Tamsel.Game.Tests.Match;
 using Xunit;
 using static tamsel.NetworkManager;
@@ -90,6 +91,26 @@ public class HostValueTests
         Assert.Equal(EMeasureType.Type_Crack, member.Match.Read(7, 7).MeasureType);
         Assert.NotNull(member.Match.Driver.GetSideData(ESideType.Type_A)!.MinionHuge);
         Assert.Equal(ESettlementType.Type_Draw, member.Match.Driver.GameSettlement);
+    }
+
+    [Fact]
+    public void A_forced_stun_lasts_no_longer_than_the_stun_revenge_s_own()
+    {
+        using var member = new Member();
+        var stun = new SceneObject("stun").AddComponent<CharacterRevengeSettings_Effective>(s => s._effectiveTime = 6);
+        CharacterRevengeManager.Instance!.SetRevengeSettings(ERevengeType.Type_Stun, stun);
+        var struck = member.Match.Player(ESideType.Type_A, 0, 7, 4);
+        var striker = member.Match.Player(ESideType.Type_B, 0, 7, 8);
+        member.Match.Step();
+        member.Match.Stage.Test.ExpectWarning("の _forceStunTime がありえへん値やから捨てるで");
+        RpcSignal_DirectAttack Stun(float seconds) => new()
+        {
+            _sourceSide = ESideType.Type_B, _sourceIndex = striker.PlayIndex, _targetSide = ESideType.Type_A, _targetIndex = struck.PlayIndex, _forceStunTime = seconds,
+        };
+        member.FromHost(Stun(6000));
+        Assert.Empty(struck.Hits);
+        member.FromHost(Stun(6));
+        Assert.Single(struck.Hits);
     }
 
     [Fact]

@@ -69,6 +69,9 @@ public sealed class RpcSignal_DirectAttack : RpcSignalCharacterPairBase
         _forceStunTime = tail._ushort2 / 10f;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        base.OutOfRange() ?? (!MessageRange.IsForcedStun(_forceStunTime) ? nameof(_forceStunTime) : null);
 }
 
 public sealed class RpcSignal_AttackRevenge : RpcSignalHostBase
