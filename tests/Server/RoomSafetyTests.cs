@@ -160,6 +160,27 @@ public class RoomSafetyTests
         Assert.Equal(0, rig.Server.ConnectionCount);
     }
 
+    [Fact]
+    public void A_string_header_past_the_datagram_turns_the_sender_away_and_the_server_goes_on()
+    {
+        var rig = new RoomRig();
+        var host = rig.Host("a");
+        var transport = rig.Network.CreateTransport("10.9.9.9");
+        transport.Connect("memory");
+        rig.Network.Pump();
+        // A hello whose game version claims int.MinValue as its length.
+        transport.Send(Convert.FromHexString("000501000000010000000000008000000000"));
+        rig.Frames(2);
+        var heard = new Heard();
+        transport.Poll(heard);
+        Assert.Equal([new Farewell(DisconnectCause.Refused)], heard.Messages);
+        Assert.True(heard.Closed);
+        var late = rig.Joiner("late");
+        host.Client.SetRoomProperties(Props(("after", true)));
+        rig.Frames(2);
+        Assert.Equal(true, late.Client.Room!["after"]);
+    }
+
     sealed class Heard : Tamsel.Rooms.Transport.ITransportEvents
     {
         public readonly List<IServerMessage> Messages = [];

@@ -231,7 +231,7 @@ public partial class GameManager
     /// <summary>
     /// Makes one minion of a kind at a position: from the side's stock of that kind or a new object, facing the
     /// side's way, with its summoners (each player among them gaining summon experience), the side's level and
-    /// readiness. None off the grid, on a summon button or a hole, or without an object.
+    /// readiness. None off the grid, on a summon button or a hole, past the side's limit, or without an object.
     /// </summary>
     public Character_Minion? SpawnMinion_Internal(GameSideData sideData, Vector3 summonPosition, int summoned, EBuidupMinionType buildup, out int linkNum)
     {
@@ -239,6 +239,11 @@ public partial class GameManager
         if (StageManager.Instance is not { } stage) return null;
         var cell = new StageManager.MeasureInfo();
         if (!stage.GetMeasureInfo(summonPosition, cell) || cell.MeasureType is EMeasureType.Type_Summon or EMeasureType.Type_Hole) return null;
+        if (sideData.Minions.Count >= MinionLimit(stage))
+        {
+            World.Log.Warning(FormattableString.Invariant($"{sideData.PlaySide} のミニオンがもう {sideData.Minions.Count} 体おるから増やさへん"));
+            return null;
+        }
         if (MinionBuildupSettings.MinionClass(buildup) is not { } kind) return null;
         var side = sideData.PlaySide;
         var figure = sideData.GetMinionStock(buildup) ?? SceneObjectSettings.Instance?.InstanceMinionBuildupObject(side, buildup);
@@ -265,6 +270,12 @@ public partial class GameManager
         sideData.AddMinion(minion);
         return minion;
     }
+
+    /// <summary>
+    /// The most minions a side holds at once: one a cell of the grid. Play never comes near it; it bounds what a
+    /// host's spawns can make every member build.
+    /// </summary>
+    static int MinionLimit(StageManager stage) => stage.MeasureWidth * stage.MeasureHeight;
 
     /// <summary>A minion reborn from a ghost's take-over, for the ghost's side where the taken minion stood.</summary>
     public void SpawnMinionFromGhost(ESideType side, int summoned, Vector3 position, EBuidupMinionType buildup, int advParam)

@@ -9,12 +9,16 @@ namespace tamsel;
 public sealed class GameTimer : Component
 {
     float _currenTime;
+    float _span = float.MaxValue;
     bool _timeOver;
     bool _isStop;
     readonly RoutineSlot _countdown = new();
     GameHUDTimer? _gameTimerHUD;
 
     public float CurrenTime => _currenTime;
+
+    /// <summary>The time the clock was last set to: no remaining time the host sends lies above it.</summary>
+    public float Span => _span;
     public bool IsTimeOver => _timeOver;
     public bool IsStop => _isStop;
 
@@ -26,7 +30,7 @@ public sealed class GameTimer : Component
             World.Log.Warning("制限時間が0秒に設定されていますわよ");
             return;
         }
-        _currenTime = time;
+        _currenTime = _span = time;
         ShowTime();
     }
 

@@ -106,8 +106,7 @@ public sealed partial class Network_Matching
         if (room.PlayCount >= room._playMaxCount) return false;
         if (!room._custom.TryGetValue(K.SceneNameKey, out var scene) || scene is not string guid || guid != terms._sceneGUID) return false;
         if (isLastPass) return true;
-        return room._custom.TryGetValue(K.OnlineRankKey, out var rank) && rank is int r
-            && Math.Abs(r - (int)ownRank) <= (Net?.MatchRankDiff ?? 0);
+        return K.TryGetRank(room._custom, out var rank) && Math.Abs(rank - (int)ownRank) <= (Net?.MatchRankDiff ?? 0);
     }
 
     /// <summary>Joins the room the last search chose, after checking its fresh listing still has a place.</summary>

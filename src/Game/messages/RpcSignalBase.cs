@@ -31,6 +31,12 @@ public class RpcSignalBase
     /// </summary>
     protected internal virtual bool IsOwnRequestOf(NetworkManager.OnlineMemberInfo sender) => true;
 
+    /// <summary>
+    /// The first field of a received message that holds what no honest sender writes, or null when every field is in
+    /// range (<see cref="MessageRange"/>). Such a message is read past and changes nothing.
+    /// </summary>
+    protected internal virtual string? OutOfRange() => null;
+
     public bool IsInRoom => NetworkManager.Instance?.IsInRoom ?? false;
     public bool IsOnlineHost => NetworkManager.Instance?.IsOnlineHost ?? false;
     public bool IsOnlineHostMimic => NetworkManager.Instance?.IsOnlineHostMimic ?? false;

@@ -158,6 +158,8 @@ public partial class NetworkManager
     {
         _kickedIDs.Clear();
         ResetRpcInformation();
+        foreach (var member in _client?.Room?.Members ?? [])
+            if (!member.IsLocal) WarnStrangeProperties(member.Number, member.Properties!);
         SyncRoomState();
         CreateConnector();
         CallMessage(ECallbackType.Type_JoinRoom);
@@ -180,6 +182,7 @@ public partial class NetworkManager
 
     void OnClientMemberChanged(RoomMember member, bool entered)
     {
+        if (entered) WarnStrangeProperties(member.Number, member.Properties!);
         SyncRoomState();
         if (!IsOnlineHostIncMimic) UpdateHostPriority();
         else if (entered) UpkeepOnEntry(member.Number, member.NickName);
@@ -205,6 +208,7 @@ public partial class NetworkManager
 
     void OnClientPlayerProperties(RoomMember member, IReadOnlyDictionary<string, object?> changed)
     {
+        if (!member.IsLocal) WarnStrangeProperties(member.Number, changed);
         SyncRoomState();
         CallMessage(ECallbackType.Type_PlayerParamChange);
         foreach (var (key, value) in changed) ForEachRoomListener(l => l.OnMemberPropertyChanged(member.Number, key, value));
@@ -250,6 +254,13 @@ public partial class NetworkManager
         _isHostMimic = _mimicHostID != -1 && _mimicHostID == _onlineID;
     }
 
+    /// <summary>Says once, as they arrive, which of a member's player properties the readers will pass over.</summary>
+    void WarnStrangeProperties(int number, IEnumerable<KeyValuePair<string, object?>> properties)
+    {
+        foreach (var line in StrangeProperties(properties))
+            World.Log.Warning(Invariant($"{number} 番さんの {line} はありえへんから使わへん"));
+    }
+
     /// <summary>The room client's members as the manager's records; a list set by hand stands without a client.</summary>
     void FillMembers(List<OnlineMemberInfo> members)
     {
@@ -262,8 +273,13 @@ public partial class NetworkManager
     static OnlineMemberInfo MakeMemberInfo(RoomMember member, TextManager? text)
     {
         var custom = new Dictionary<string, object>(member.Properties);
-        // The room carries the load phase as its number; the game reads it as the phase.
-        if (custom.TryGetValue(LoadedGameKey, out var phase) && phase is int p) custom[LoadedGameKey] = (EGameLoadedPhase)p;
+        // The room carries the load phase as its number; the game reads it as the phase, and a number that names
+        // no phase as none.
+        if (custom.TryGetValue(LoadedGameKey, out var phase) && phase is int p)
+        {
+            if (Enum.IsDefined((EGameLoadedPhase)p)) custom[LoadedGameKey] = (EGameLoadedPhase)p;
+            else custom.Remove(LoadedGameKey);
+        }
         var info = new OnlineMemberInfo
         {
             _onlineID = member.Number,

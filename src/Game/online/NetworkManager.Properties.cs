@@ -31,17 +31,72 @@ public partial class NetworkManager
 
     /// <summary>
     /// Reads a member's seat. True only for a side and an index of 0 or more; a missing or short value leaves
-    /// what was read before it failed.
+    /// what was read before it failed. A seat outside the two sides of four is no seat at all.
     /// </summary>
     public static bool GetPartingParam(IReadOnlyDictionary<string, object> properties, out ESideType side, out int index)
     {
         side = ESideType.Type_Num;
         index = -1;
         if (!properties.TryGetValue(PartingKey, out var value) || value is not int[] seat || seat.Length < 1) return false;
+        if (!IsSeatValue(seat)) return false;
         side = (ESideType)seat[0];
         if (seat.Length < 2) return false;
         index = seat[1];
         return side != ESideType.Type_Num && index >= 0;
+    }
+
+    /// <summary>A side of the two or none, and an index of a side's four or none.</summary>
+    static bool IsSeatValue(int[] seat) =>
+        seat[0] is >= (int)ESideType.Type_A and <= (int)ESideType.Type_Num
+        && (seat.Length < 2 || seat[1] is >= -1 and < UtilityVar.MaxSidePlayerNum);
+
+    /// <summary>
+    /// Reads a member's favourite, preset + 256 × skin. False when it is missing or names no preset of the roster;
+    /// a skin the preset lacks reads as its first, the skin every slot starts on.
+    /// </summary>
+    public static bool GetFavoriteParam(IReadOnlyDictionary<string, object> properties, out int preset, out int skin)
+    {
+        preset = skin = 0;
+        if (!properties.TryGetValue(FavoriteChara, out var value) || value is not int favourite || !IsFavoriteValue(favourite)) return false;
+        preset = favourite & 0xFF;
+        skin = favourite >> 8 < SkinCountOf(preset) ? favourite >> 8 : 0;
+        return true;
+    }
+
+    // Without a roster no preset can be judged, and none is shown.
+    static bool IsFavoriteValue(int favourite) =>
+        favourite >= 0 && (GameCharacterData.Instance is not { } roster || (favourite & 0xFF) < roster.PresetDataLength);
+
+    static int SkinCountOf(int preset) => GameCharacterData.Instance?.PresetData?.GetMeshSet(preset)?.SkinCount ?? UtilityVar.CharacterSkinCount;
+
+    /// <summary>Reads a season rank, "or" of a member or a room; false when it is missing or names no rank.</summary>
+    public static bool TryGetRank(IReadOnlyDictionary<string, object> properties, out int rank)
+    {
+        rank = 0;
+        if (!properties.TryGetValue(OnlineRankKey, out var value) || value is not int r || r < 0 || r > (int)ESeasonRank.Rank_Max) return false;
+        rank = r;
+        return true;
+    }
+
+    /// <summary>
+    /// What of a member's player properties no honest member writes, one line a key: a seat outside the two sides of
+    /// four, a favourite past the roster or its preset's skins, a rank or a load phase that does not exist. The
+    /// readers pass such values over; this names them once, as they arrive.
+    /// </summary>
+    internal static IEnumerable<string> StrangeProperties(IEnumerable<KeyValuePair<string, object?>> properties)
+    {
+        foreach (var (key, value) in properties)
+        {
+            var strange = (key, value) switch
+            {
+                (PartingKey, int[] seat) => seat.Length > 0 && !IsSeatValue(seat),
+                (FavoriteChara, int favourite) => !IsFavoriteValue(favourite) || favourite >> 8 >= SkinCountOf(favourite & 0xFF),
+                (OnlineRankKey, int rank) => rank is < 0 or > (int)ESeasonRank.Rank_Max,
+                (LoadedGameKey, int phase) => !Enum.IsDefined((EGameLoadedPhase)phase),
+                _ => false,
+            };
+            if (strange) yield return key + " = " + (value is int[] a ? "{" + string.Join(", ", a) + "}" : value);
+        }
     }
 
     public static bool IsSpectatorPlayer(IReadOnlyDictionary<string, object> properties) =>
@@ -141,7 +196,8 @@ public partial class NetworkManager
             _maxCount = maxCount,
             _playMaxCount = maxCount - UtilityVar.MaxSpectatorNum,
             _count = count,
-            _spectatorCount = custom.TryGetValue(NetworkManager.SpectatorKey, out var sp) && sp is int s ? s : 0,
+            // A count no room holds reads as none, as a missing one does.
+            _spectatorCount = custom.TryGetValue(NetworkManager.SpectatorKey, out var sp) && sp is int s and >= 0 and <= UtilityVar.MaxSpectatorNum ? s : 0,
             _createrID = custom.TryGetValue(NetworkManager.CreaterIDKey, out var ci) && ci is int c ? c : -1,
             _custom = new Dictionary<string, object>(custom),
         };

@@ -65,12 +65,7 @@ public partial class NetworkManager
     }
 
     /// <summary>A member's season rank from "or"; 0 when it is missing or not a rank.</summary>
-    static bool TryReadRank(OnlineMemberInfo member, out int rank)
-    {
-        var readable = member._custom.TryGetValue(OnlineRankKey, out var value) && value is int;
-        rank = readable ? (int)value! : 0;
-        return readable;
-    }
+    static bool TryReadRank(OnlineMemberInfo member, out int rank) => TryGetRank(member._custom, out rank);
 
     /// <summary>The seats of one seating: taken flags, counts and rank sums of both sides.</summary>
     sealed class SeatBook(int perSide)

@@ -3,8 +3,9 @@ using MemoryPack;
 namespace Tamsel.Rooms.Protocol;
 
 /// <summary>
-/// Encodes and decodes messages. Decoding never throws: whatever a peer sends, an oversized or malformed packet
-/// comes back as null and the caller drops it.
+/// Encodes and decodes messages. Decoding never throws and never reads past the packet: whatever a peer sends,
+/// an oversized or malformed packet comes back as null and the caller drops it. The serializer reads only a packet
+/// whose every length, tag and text <see cref="WireShape"/> has checked first.
 /// </summary>
 public static class RoomCodec
 {
@@ -18,7 +19,7 @@ public static class RoomCodec
 
     static T? Decode<T>(ReadOnlySpan<byte> packet, int maxBytes) where T : class
     {
-        if (packet.Length == 0 || packet.Length > maxBytes) return null;
+        if (packet.Length == 0 || packet.Length > maxBytes || !WireShape.Fits<T>(packet)) return null;
         try
         {
             return MemoryPackSerializer.Deserialize<T>(packet);

@@ -16,6 +16,12 @@ public class PropertyReaderTests
         { new[] { 1 }, false, ESideType.Type_B, -1 },
         { "1,2", false, ESideType.Type_Num, -1 },
         { new[] { 1, 2 }, true, ESideType.Type_B, 2 },
+        // Outside the two sides of four there is no seat at all.
+        { new[] { -1, 0 }, false, ESideType.Type_Num, -1 },
+        { new[] { 5, 1 }, false, ESideType.Type_Num, -1 },
+        { new[] { 0, 4 }, false, ESideType.Type_Num, -1 },
+        { new[] { 1, -3 }, false, ESideType.Type_Num, -1 },
+        { new[] { int.MinValue }, false, ESideType.Type_Num, -1 },
     };
 
     [Theory]
@@ -26,6 +32,19 @@ public class PropertyReaderTests
         if (seat is not null) properties[NetworkManager.PartingKey] = seat;
         Assert.Equal(seated, NetworkManager.GetPartingParam(properties, out var readSide, out var readIndex));
         Assert.Equal((side, index), (readSide, readIndex));
+    }
+
+    [Theory]
+    [InlineData(3, true, 3)]
+    [InlineData(0, true, 0)]
+    [InlineData((int)ESeasonRank.Rank_Max, true, (int)ESeasonRank.Rank_Max)]
+    [InlineData(-1, false, 0)]
+    [InlineData(int.MinValue, false, 0)]
+    [InlineData(int.MaxValue, false, 0)]
+    public void A_rank_reads_only_as_one_of_the_season_s_ranks(int value, bool readable, int rank)
+    {
+        var properties = new Dictionary<string, object> { [NetworkManager.OnlineRankKey] = value };
+        Assert.Equal((readable, rank), (NetworkManager.TryGetRank(properties, out var read), read));
     }
 
     [Fact]
@@ -40,5 +59,8 @@ public class PropertyReaderTests
         Assert.Equal((0, -1, 4, true), (room._spectatorCount, room._createrID, room._playMaxCount, room.IsFullPlayer));
         var withSpectator = NetworkManager.OnlineRoomInfo.Make("gameRoom_a", true, true, 8, 4, new Dictionary<string, object> { ["sp"] = 1 });
         Assert.Equal((3, false), (withSpectator.PlayCount, withSpectator.IsFullPlayer));
+        // A spectator count no room holds reads as none, so the players' count never passes the members'.
+        var forged = NetworkManager.OnlineRoomInfo.Make("gameRoom_a", true, true, 8, 4, new Dictionary<string, object> { ["sp"] = -9 });
+        Assert.Equal((0, 4), (forged._spectatorCount, forged.PlayCount));
     }
 }

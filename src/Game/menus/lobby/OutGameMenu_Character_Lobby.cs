@@ -177,15 +177,18 @@ public sealed partial class OutGameMenu_Character_Lobby : OutGameMenu_Character_
             }
     }
 
-    /// <summary>Each seated member starts on its favourite character and skin, as its player properties carry them.</summary>
-    static void TakeFavourites(int[,] presets, int[,] skins)
+    /// <summary>
+    /// Each seated member starts on its favourite character and skin, as its player properties carry them. A seat
+    /// outside the roster is passed over, and a preset or skin the roster lacks keeps the slot's default.
+    /// </summary>
+    internal static void TakeFavourites(int[,] presets, int[,] skins)
     {
         foreach (var member in NetworkManager.Instance?.GetOnlineMembers(false) ?? [])
         {
             if (member._isSpectator || !NetworkManager.GetPartingParam(member._custom, out var side, out var index)) continue;
-            if ((int)side > 1 || index >= presets.GetLength(1)) continue;
-            if (!member._custom.TryGetValue(NetworkManager.FavoriteChara, out var value) || value is not int favourite) continue;
-            (presets[(int)side, index], skins[(int)side, index]) = (favourite & 0xFF, favourite >> 8);
+            if (side is not (ESideType.Type_A or ESideType.Type_B) || index >= presets.GetLength(1)) continue;
+            if (!NetworkManager.GetFavoriteParam(member._custom, out var preset, out var skin)) continue;
+            (presets[(int)side, index], skins[(int)side, index]) = (preset, skin);
         }
     }
 

@@ -18,6 +18,11 @@ public abstract class RpcSignalAgainBase : RpcSignalBase
         _again = u._bool2;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }
 
 /// <summary>A seat's wish to play again, to the host, which passes it on to every member.</summary>
@@ -102,6 +107,10 @@ public sealed class RpcSignal_LobbyTimer : RpcSignalBase
         _remainTime = u._float0;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsLobbyTime(_remainTime) ? nameof(_remainTime)
+        : null;
 }
 
 /// <summary>A notice of the matching handshake with no payload, from the host; written in a room only.</summary>
@@ -150,6 +159,10 @@ public sealed class RpcSignal_Matching_TryMatchReady : RpcSignalBase
     /// <summary>A member names itself and a side that exists, or none yet.</summary>
     protected internal override bool IsOwnRequestOf(NetworkManager.OnlineMemberInfo sender) =>
         _onlineID == sender._onlineID && _playSide is ESideType.Type_A or ESideType.Type_B or ESideType.Type_Num;
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSideOrNone(_playSide) ? nameof(_playSide)
+        : null;
 }
 
 /// <summary>The host confirms a member's readiness with the side it was given.</summary>
@@ -173,4 +186,8 @@ public sealed class RpcSignal_Matching_ConfilmReady : RpcSignalBase
         _playSide = (ESideType)u._byte0;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSideOrNone(_playSide) ? nameof(_playSide)
+        : null;
 }

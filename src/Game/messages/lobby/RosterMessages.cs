@@ -92,6 +92,11 @@ public sealed class RpcSignal_PutAllSettings : RpcSignalBase
         }
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !(_dataSet is null || _dataSet.Count <= 2 * UtilityVar.MaxSidePlayerNum) ? nameof(_dataSet)
+        : !(_dataSet is null || _dataSet.TrueForAll(MessageRange.IsSlotSetting)) ? nameof(_dataSet)
+        : null;
 }
 
 /// <summary>One slot's choice as side, index and one byte; the host writes it for every member.</summary>
@@ -122,6 +127,12 @@ public sealed class RpcSignal_RoleSettings : RpcSignalSlotSettingBase
     public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_RoleSettings;
 
     protected override int Value { get => (int)_role; set => _role = (ERoleType)value; }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsKind(_role) ? nameof(_role)
+        : null;
 }
 
 public sealed class RpcSignal_SkillSettings : RpcSignalSlotSettingBase
@@ -131,6 +142,12 @@ public sealed class RpcSignal_SkillSettings : RpcSignalSlotSettingBase
     public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_SkillSettings;
 
     protected override int Value { get => (int)_skill; set => _skill = (ESkillType)value; }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsKind(_skill) ? nameof(_skill)
+        : null;
 }
 
 public sealed class RpcSignal_BuildupSettings : RpcSignalSlotSettingBase
@@ -140,6 +157,12 @@ public sealed class RpcSignal_BuildupSettings : RpcSignalSlotSettingBase
     public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_BuildupSettings;
 
     protected override int Value { get => (int)_buildup; set => _buildup = (EBuidupMinionType)value; }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsKind(_buildup) ? nameof(_buildup)
+        : null;
 }
 
 public sealed class RpcSignal_RevengeSettings : RpcSignalSlotSettingBase
@@ -149,6 +172,12 @@ public sealed class RpcSignal_RevengeSettings : RpcSignalSlotSettingBase
     public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_RevengeSettings;
 
     protected override int Value { get => (int)_revenge; set => _revenge = (ERevengeType)value; }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsKind(_revenge) ? nameof(_revenge)
+        : null;
 }
 
 public sealed class RpcSignal_PresetSettings : RpcSignalSlotSettingBase
@@ -158,6 +187,12 @@ public sealed class RpcSignal_PresetSettings : RpcSignalSlotSettingBase
     public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_PresetSettings;
 
     protected override int Value { get => _presetIndex; set => _presetIndex = value; }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsPresetChoice(_presetIndex) ? nameof(_presetIndex)
+        : null;
 }
 
 public sealed class RpcSignal_SkinSettings : RpcSignalSlotSettingBase
@@ -167,6 +202,12 @@ public sealed class RpcSignal_SkinSettings : RpcSignalSlotSettingBase
     public override NetworkManager.RPC_Type RpcType => NetworkManager.RPC_Type.Type_SkinSettings;
 
     protected override int Value { get => _skinIndex; set => _skinIndex = value; }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsAnySkin(_skinIndex) ? nameof(_skinIndex)
+        : null;
 }
 
 /// <summary>A member's request to the host to confirm its slot's preset and skin, padded to eight bytes.</summary>
@@ -209,6 +250,13 @@ public sealed class RpcSignal_ChallengeReady : RpcSignalBase
     }
 
     protected internal override bool IsOwnRequestOf(NetworkManager.OnlineMemberInfo sender) => IsSeatOf(sender, _playSide, _playIndex);
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsPresetChoice(_presetIndex) ? nameof(_presetIndex)
+        : !MessageRange.IsSkinOf(_presetIndex, _skinIndex) ? nameof(_skinIndex)
+        : null;
 }
 
 public sealed class RpcSignal_ReadySettings : RpcSignalHostBase
@@ -232,6 +280,11 @@ public sealed class RpcSignal_ReadySettings : RpcSignalHostBase
         _force = u._bool3;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }
 
 /// <summary>Whether a person or the computer plays a slot.</summary>
@@ -254,4 +307,9 @@ public sealed class RpcSignal_OnlinePlayer : RpcSignalHostBase
         _online = u._bool2;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }

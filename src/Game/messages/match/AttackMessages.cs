@@ -34,6 +34,11 @@ public abstract class RpcSignalCharacterPairBase : RpcSignalHostBase
         _targetIndex = u._short6;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_sourceSide) ? nameof(_sourceSide)
+        : !MessageRange.IsSide(_targetSide) ? nameof(_targetSide)
+        : null;
 }
 
 /// <summary>One character striking another directly, then the struck cell as two bytes and a forced stun time ×10.</summary>
@@ -64,6 +69,9 @@ public sealed class RpcSignal_DirectAttack : RpcSignalCharacterPairBase
         _forceStunTime = tail._ushort2 / 10f;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        base.OutOfRange() ?? (!MessageRange.IsForcedStun(_forceStunTime) ? nameof(_forceStunTime) : null);
 }
 
 public sealed class RpcSignal_AttackRevenge : RpcSignalHostBase
@@ -88,6 +96,12 @@ public sealed class RpcSignal_AttackRevenge : RpcSignalHostBase
         _playIndex = u._byte1;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsOnField(_position) ? nameof(_position)
+        : !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }
 
 /// <summary>Two characters ran into each other.</summary>
@@ -124,6 +138,12 @@ public sealed class RpcSignal_NormalAttack : RpcSignalHostBase
         _oniazimuth = u._bool3;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsOnField(_position) ? nameof(_position)
+        : !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }
 
 /// <summary>An attack on a block wall: the wall's cell, the attacker and the damage as a raw float.</summary>
@@ -153,4 +173,10 @@ public sealed class RpcSignal_AttackBlock : RpcSignalHostBase
         _amount = amount._float0;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsOnField(_position) ? nameof(_position)
+        : !MessageRange.IsSide(_sourceSide) ? nameof(_sourceSide)
+        : !MessageRange.IsAmount(_amount) ? nameof(_amount)
+        : null;
 }

@@ -51,6 +51,12 @@ public sealed class RpcSignal_SpeakChat : RpcSignalBase
     }
 
     protected internal override bool IsOwnRequestOf(NetworkManager.OnlineMemberInfo sender) => IsSeatOf(sender, _playSide, _playIndex);
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : !(_chatSelected >= 0) ? nameof(_chatSelected)
+        : null;
 }
 
 /// <summary>A system notice for a seat, by text key: side, signed index, then the key in UTF-8 with a 16-bit length.</summary>
@@ -80,4 +86,9 @@ public sealed class RpcSignal_SystemMessage : RpcSignalHostBase
         _msgKey = Encoding.UTF8.GetString(recv, index, m);
         return index + m;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSideOrNone(_playSide) ? nameof(_playSide)
+        : !(_playIndex >= -1 && _playIndex < UtilityVar.MaxSidePlayerNum) ? nameof(_playIndex)
+        : null;
 }

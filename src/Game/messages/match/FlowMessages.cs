@@ -21,6 +21,10 @@ public sealed class RpcSignal_GameTimer : RpcSignalBase
         _currentTime = u._float0;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsMatchTime(_currentTime) ? nameof(_currentTime)
+        : null;
 }
 
 /// <summary>Every member has loaded: the match may begin.</summary>
@@ -46,6 +50,10 @@ public sealed class RpcSignal_Settlement : RpcSignalHostBase
         _timeup = u._bool1;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !(_settlement is ESettlementType.Type_A or ESettlementType.Type_B or ESettlementType.Type_Draw) ? nameof(_settlement)
+        : null;
 }
 
 public sealed class RpcSignal_SpawnPlayer : RpcSignalHostBase
@@ -65,6 +73,11 @@ public sealed class RpcSignal_SpawnPlayer : RpcSignalHostBase
         _playIndex = u._byte1;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }
 
 /// <summary>Side, player index and whether a player caused it, in three bytes.</summary>
@@ -85,6 +98,11 @@ public abstract class RpcSignalPlayerFateBase : RpcSignalHostBase
         _playered = u._bool2;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }
 
 public sealed class RpcSignal_DeathPlayer : RpcSignalPlayerFateBase

@@ -29,6 +29,12 @@ public abstract class RpcSignalGainBase : RpcSignalHostBase
         _repeat = u._int4;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsKind(_expType) ? nameof(_expType)
+        : !MessageRange.IsGainRepeat(_expType, _repeat) ? nameof(_repeat)
+        : null;
 }
 
 public sealed class RpcSignal_Experience : RpcSignalGainBase
@@ -61,4 +67,9 @@ public sealed class RpcSignal_Reduce : RpcSignalHostBase
         _amount = u._short2;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !(_amount >= 0) ? nameof(_amount)
+        : null;
 }

@@ -40,6 +40,11 @@ public abstract class RpcSignalInputBase : RpcSignalBase
         _analog = other._analog;
         _flags = other._flags;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSeat(_playIndex) ? nameof(_playIndex)
+        : null;
 }
 
 /// <summary>A seat's input, sent to the host.</summary>
@@ -121,6 +126,13 @@ public abstract class RpcSignalLocationBase : RpcSignalBase
         _position = other._position;
         _eulerAngle = other._eulerAngle;
     }
+
+    protected internal override string? OutOfRange() =>
+        !float.IsFinite(_timer) ? nameof(_timer)
+        : !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsCharacter(_playIndex) ? nameof(_playIndex)
+        : !MessageRange.IsOnField(_position) ? nameof(_position)
+        : null;
 }
 
 /// <summary>A seat's position, sent to the host, which relays it to every member.</summary>

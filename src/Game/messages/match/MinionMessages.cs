@@ -35,6 +35,14 @@ public sealed class RpcSignal_SpawnMinion : RpcSignalHostBase
         _buildup = (EBuidupMinionType)u._byte4;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSummoners(_summoned) ? nameof(_summoned)
+        : !MessageRange.IsColumn(_point) ? nameof(_point)
+        : !MessageRange.IsKind(_summonType) ? nameof(_summonType)
+        : !MessageRange.IsKind(_buildup) ? nameof(_buildup)
+        : null;
 }
 
 /// <summary>A ghost minion's after-image: side, summoner, position, kind and one parameter.</summary>
@@ -73,6 +81,13 @@ public sealed class RpcSignal_MinionGhost : RpcSignalHostBase
         _advParam = adv._int0;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSummoners(_summoned) ? nameof(_summoned)
+        : !MessageRange.IsOnField(_position) ? nameof(_position)
+        : !MessageRange.IsKind(_buildup) ? nameof(_buildup)
+        : null;
 }
 
 public sealed class RpcSignal_SpawnMinionHuge : RpcSignalHostBase
@@ -94,6 +109,11 @@ public sealed class RpcSignal_SpawnMinionHuge : RpcSignalHostBase
         _playSide = (ESideType)u._byte0;
         return ReadPosition(recv, index, ref _position);
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsOnField(_position) ? nameof(_position)
+        : null;
 }
 
 public sealed class RpcSignal_DestroyMinion : RpcSignalHostBase
@@ -115,6 +135,10 @@ public sealed class RpcSignal_DestroyMinion : RpcSignalHostBase
         _kill = u._bool4;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : null;
 }
 
 /// <summary>The huge minion captured the far end.</summary>
@@ -133,6 +157,10 @@ public sealed class RpcSignal_CaptureHuge : RpcSignalHostBase
         _minionHugeSide = (ESideType)u._byte0;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_minionHugeSide) ? nameof(_minionHugeSide)
+        : null;
 }
 
 /// <summary>The huge minion's stomp: its side and up to 255 cracked positions.</summary>
@@ -161,4 +189,9 @@ public sealed class RpcSignal_CrackHuge : RpcSignalHostBase
         for (var i = 0; i < n; i++) index = ReadPosition(recv, index, ref _crackPositions![i]);
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_minionHugeSide) ? nameof(_minionHugeSide)
+        : !MessageRange.AreOnField(_crackPositions) ? nameof(_crackPositions)
+        : null;
 }

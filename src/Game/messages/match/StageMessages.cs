@@ -22,6 +22,11 @@ public sealed class RpcSignal_RecoverSummon : RpcSignalHostBase
         _recover = u._ushort2 / 100f;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsColumn(_point) ? nameof(_point)
+        : null;
 }
 
 public sealed class RpcSignal_DestroySummon : RpcSignalHostBase
@@ -43,6 +48,11 @@ public sealed class RpcSignal_DestroySummon : RpcSignalHostBase
         _revenge = u._bool2;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsColumn(_point) ? nameof(_point)
+        : null;
 }
 
 /// <summary>
@@ -96,6 +106,13 @@ public sealed class RpcSignal_PutMeasure : RpcSignalHostBase
         }
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsOnField(_putPosition) ? nameof(_putPosition)
+        : !MessageRange.IsRealKind(_type) ? nameof(_type)
+        : !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.AreFinite(_advParam) ? nameof(_advParam)
+        : null;
 }
 
 public sealed class RpcSignal_CollectMeasure : RpcSignalHostBase
@@ -118,6 +135,10 @@ public sealed class RpcSignal_CollectMeasure : RpcSignalHostBase
         _force = u._bool0;
         return index;
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsOnField(_collectPosition) ? nameof(_collectPosition)
+        : null;
 }
 
 /// <summary>Side, a character slot that may be a minion (index + 4) or the huge minion (−1), and a cell position.</summary>
@@ -143,6 +164,11 @@ public abstract class RpcSignalCellActionBase : RpcSignalHostBase
         _playIndex = u._short2;
         return ReadPosition(recv, index, ref Cell, KeepsHeight);
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsOnField(Cell) ? nameof(Cell)
+        : null;
 }
 
 public sealed class RpcSignal_TreadSpeed : RpcSignalCellActionBase
@@ -186,6 +212,10 @@ public abstract class RpcSignalLandmineBase : RpcSignalHostBase
     protected override void WritePayload(List<byte> sendBuffer) => WritePosition(sendBuffer, _position);
 
     protected override int ReadPayload(byte[] recv, int index) => ReadPosition(recv, index, ref _position);
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsOnField(_position) ? nameof(_position)
+        : null;
 }
 
 public sealed class RpcSignal_TreadLandmine : RpcSignalLandmineBase
@@ -234,4 +264,11 @@ public sealed class RpcSignal_WarpPosition : RpcSignalHostBase
         index = ReadPosition(recv, index, ref _tilePosition, keepY: true);
         return ReadPosition(recv, index, ref _warpPosition, keepY: true);
     }
+
+    protected internal override string? OutOfRange() =>
+        !MessageRange.IsSide(_playSide) ? nameof(_playSide)
+        : !MessageRange.IsSide(_warpSide) ? nameof(_warpSide)
+        : !MessageRange.IsOnField(_tilePosition) ? nameof(_tilePosition)
+        : !MessageRange.IsOnField(_warpPosition) ? nameof(_warpPosition)
+        : null;
 }

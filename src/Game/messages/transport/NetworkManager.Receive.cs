@@ -131,7 +131,7 @@ public partial class NetworkManager
 
     /// <summary>
     /// Whether a received message may take effect: only the master or the registered mimic host may send what
-    /// only the host sends, and a seat or id in a member's request must be its own.
+    /// only the host sends, a seat or id in a member's request must be its own, and every value must be in range.
     /// </summary>
     internal bool IsAcceptedReceipt(RpcSignalBase signal)
     {
@@ -141,8 +141,13 @@ public partial class NetworkManager
         if (sender is null) reason = "is not in the room";
         else if (signal.IsHostOnly && !IsHostMember(sender)) reason = "is not the host";
         else if (!signal.IsOwnRequestOf(sender)) reason = "named a seat or id not its own";
-        if (reason is null) return true;
-        World.Log.Warning(Invariant($"Dropped {signal.GetType().Name} from member {senderID}, which {reason}"));
+        if (reason is not null)
+        {
+            World.Log.Warning(Invariant($"Dropped {signal.GetType().Name} from member {senderID}, which {reason}"));
+            return false;
+        }
+        if (signal.OutOfRange() is not { } field) return true;
+        World.Log.Warning(Invariant($"{signal.GetType().Name} の {field} がありえへん値やから捨てるで : {senderID}"));
         return false;
     }
 

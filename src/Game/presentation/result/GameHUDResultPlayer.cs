@@ -159,7 +159,7 @@ public sealed class GameHUDResultPlayer : Component
         {
             if (!NetworkManager.GetPartingParam(member._custom, out var side, out var index) || side != _playSide || index != _playIndex) continue;
             if (side == network.OnlineSide && index == network.OnlineIndex) return OwnRank();
-            return member._custom.TryGetValue(NetworkManager.OnlineRankKey, out var value) && value is int rank ? rank : null;
+            return NetworkManager.TryGetRank(member._custom, out var rank) ? rank : null;
         }
         return null;
     }
