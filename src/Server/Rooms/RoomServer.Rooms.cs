@@ -107,19 +107,27 @@ public sealed partial class RoomServer
     }
 
     /// <summary>
-    /// Room writes come from the master or the member standing in for it; any member may name itself in "mk",
-    /// which is how a member steps in for a silent master.
+    /// Room writes come from the master or the member standing in for it. A member may name itself in "mk", which
+    /// is how it steps in for a silent master, but only once the member now running the room has been silent here
+    /// for <see cref="RoomServerOptions.DeputyClaimSilenceSeconds"/>: a live master cannot be pushed out.
     /// </summary>
     RoomError SetRoomProperties(Peer s, PropertyEntry[] entries)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!AreValid(entries)) return RoomError.Malformed;
-        if (!room.MayRunRoom(s.Number) && !IsClaimOfDeputy(entries, s.Number)) return RoomError.NotAllowed;
+        if (!room.MayRunRoom(s.Number) && !(IsClaimOfDeputy(entries, s.Number) && IsRunnerSilent(room))) return RoomError.NotAllowed;
         if (PropertyTables.CountAfterMerge(room.Properties, entries) > RoomLimits.MaxProperties) return RoomError.TooLarge;
         PropertyTables.Merge(room.Properties, entries);
         room.Broadcast(new RoomPropertiesChanged(s.Number, entries));
         if (entries.Any(e => room.LobbyKeys.Contains(e.Key))) ListingChanged(room);
         return RoomError.None;
+    }
+
+    /// <summary>Whether the member running the room (its stand-in while one is present, else the master) has gone quiet.</summary>
+    bool IsRunnerSilent(ServerRoom room)
+    {
+        var runner = room.Members.TryGetValue(room.Deputy, out var deputy) ? deputy : room.Members[room.Master];
+        return Now - runner.Peer.LastHeard >= _options.DeputyClaimSilenceSeconds;
     }
 
     static bool IsClaimOfDeputy(PropertyEntry[] entries, int number) =>
