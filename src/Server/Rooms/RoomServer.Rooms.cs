@@ -76,7 +76,21 @@ public sealed partial class RoomServer
         if (room.Members.Count == 1) room.Master = member.Number;
         room.Broadcast(new MemberEntered(member.Info()), except: member.Number);
         s.Send(room.Snapshot(created, member.Number));
+        AppointPlayerMaster(room);
         ListingChanged(room);
+    }
+
+    /// <summary>
+    /// A spectator runs a room only while no player is in it: once one is, the lowest-numbered player becomes the
+    /// master, and every member hears it.
+    /// </summary>
+    static void AppointPlayerMaster(ServerRoom room)
+    {
+        if (!room.Members.TryGetValue(room.Master, out var master) || !master.IsSpectator) return;
+        var chosen = room.ChooseMaster();
+        if (chosen == room.Master || room.Members[chosen].IsSpectator) return;
+        room.Master = chosen;
+        room.Broadcast(new MasterChanged(chosen));
     }
 
     RoomError LeaveRoom(Peer s)
@@ -155,6 +169,7 @@ public sealed partial class RoomServer
         if (PropertyTables.CountAfterMerge(member.Properties, entries) > RoomLimits.MaxProperties) return RoomError.TooLarge;
         PropertyTables.Merge(member.Properties, entries);
         room.Broadcast(new PlayerPropertiesChanged(s.Number, entries));
+        if (entries.Any(e => e.Key == RoomKeys.Spectator)) AppointPlayerMaster(room);
         return RoomError.None;
     }
 
