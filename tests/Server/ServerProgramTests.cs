@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Configuration;
-using Tamsel.Server.Transfer;
 using Tamsel.Rooms;
 using Tamsel.Rooms.Transport;
+using Tamsel.Server.Transfer;
 
 namespace Tamsel.Server.Tests;
 
