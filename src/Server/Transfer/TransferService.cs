@@ -26,6 +26,7 @@ public static class TransferService
         services.AddSingleton<TransferStore>();
         services.AddSingleton<GuessLimiter>();
         services.AddSingleton<UploadLimiter>();
+        services.AddSingleton<TransferActivity>();
         return services;
     }
 
@@ -42,6 +43,7 @@ public static class TransferService
 
     static async Task Serve(HttpContext context, Call call)
     {
+        context.RequestServices.GetRequiredService<TransferActivity>().Touch();
         Dictionary<string, object> reply;
         if (!HttpMethods.IsPost(context.Request.Method)) reply = Error(TransferErrors.InvalidMethod);
         else if (await ReadForm(context) is not { } form) reply = Error(TransferErrors.InvalidArgument);
@@ -151,4 +153,15 @@ public static class TransferService
         context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(TransferService).FullName!);
 
     static Dictionary<string, object> Error(long code) => new() { ["error_code"] = code };
+}
+
+/// <summary>When the service was last called, so that a host can tell it is no longer used.</summary>
+public sealed class TransferActivity
+{
+    long _lastTicks = Environment.TickCount64;
+
+    public void Touch() => Interlocked.Exchange(ref _lastTicks, Environment.TickCount64);
+
+    /// <summary>Time since the last call, or since the service started when none came.</summary>
+    public TimeSpan SinceLastCall => TimeSpan.FromMilliseconds(Environment.TickCount64 - Interlocked.Read(ref _lastTicks));
 }
