@@ -42,10 +42,15 @@ public sealed class LocalServiceProcess(string dataFolder, int roomPort = RoomSe
         {
             if (IsRoomPortHeld()) return;
             var (file, arguments) = Program;
+            // The services hold none of this copy's terminal or pipes: whoever waits for this copy's output to end
+            // must not wait for them too. They write to their own log file.
             var start = new ProcessStartInfo(file)
             {
                 UseShellExecute = false,
                 WorkingDirectory = dataFolder,
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
             };
             foreach (var a in arguments) start.ArgumentList.Add(a);
             foreach (var a in (string[])[Flag, "--data-dir", dataFolder, "--services-port", roomPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -54,6 +59,9 @@ public sealed class LocalServiceProcess(string dataFolder, int roomPort = RoomSe
                 start.ArgumentList.Add(a);
             Directory.CreateDirectory(dataFolder);
             Started = Process.Start(start) ?? throw new InvalidOperationException("The local services could not be started.");
+            Started.StandardInput.Close();
+            Started.StandardOutput.Close();
+            Started.StandardError.Close();
             var watch = Stopwatch.StartNew();
             // Another copy may have won the race to the port: its services are as good, and this process ends at once.
             while (!IsRoomPortHeld())
