@@ -35,12 +35,15 @@ public sealed class LocalServiceProcess(string dataFolder, int roomPort = RoomSe
     /// <summary>The services process this copy started, if it did.</summary>
     public Process? Started { get; private set; }
 
-    /// <summary>Starts the services unless something already serves the room port, and waits until it does.</summary>
+    /// <summary>
+    /// Starts the services unless something already holds both their ports, and waits until both are held: a
+    /// room server run by hand on the room port leaves the transfer service to the process this starts.
+    /// </summary>
     public void EnsureRunning()
     {
         lock (_lock)
         {
-            if (IsRoomPortHeld()) return;
+            if (IsHeld(roomPort, SocketType.Dgram, ProtocolType.Udp) && IsHeld(transferPort, SocketType.Stream, ProtocolType.Tcp)) return;
             var (file, arguments) = Program;
             // The services hold none of this copy's terminal or pipes: whoever waits for this copy's output to end
             // must not wait for them too. They write to their own log file.
@@ -63,9 +66,12 @@ public sealed class LocalServiceProcess(string dataFolder, int roomPort = RoomSe
             Started.StandardOutput.Close();
             Started.StandardError.Close();
             var watch = Stopwatch.StartNew();
-            // Another copy may have won the race to the port: its services are as good, and this process ends at once.
-            while (!IsRoomPortHeld())
+            // Another copy may have won the race to the ports: its services are as good, and this process ends at once.
+            while (!IsHeld(transferPort, SocketType.Stream, ProtocolType.Tcp) || !IsHeld(roomPort, SocketType.Dgram, ProtocolType.Udp))
             {
+                var rooms = IsHeld(roomPort, SocketType.Dgram, ProtocolType.Udp);
+                // Rooms without transfers still make a match; a transfer asked for then reports its own failure.
+                if (rooms && (Started.HasExited || watch.Elapsed > StartLimit)) break;
                 if (watch.Elapsed > StartLimit)
                     throw new InvalidOperationException($"The local services did not open port {roomPort} within {StartLimit.TotalSeconds} s.");
                 Thread.Sleep(20);
@@ -73,12 +79,14 @@ public sealed class LocalServiceProcess(string dataFolder, int roomPort = RoomSe
         }
     }
 
-    bool IsRoomPortHeld()
+    static bool IsHeld(int port, SocketType type, ProtocolType protocol)
     {
-        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        using var probe = new Socket(AddressFamily.InterNetwork, type, protocol);
+        // A closed connection's lingering end holds no port a listener could not take.
+        if (type == SocketType.Stream) probe.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
         try
         {
-            probe.Bind(new IPEndPoint(IPAddress.Loopback, roomPort));
+            probe.Bind(new IPEndPoint(IPAddress.Loopback, port));
             return false;
         }
         catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse)

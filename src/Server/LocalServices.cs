@@ -58,8 +58,9 @@ public static class LocalServices
     /// Runs the services as the whole of a process: the room server on its port and the transfer service beside
     /// it, over a database in the data folder. Returns once no game has used either for <paramref name="idleAfter"/>,
     /// or on SIGTERM; an interrupt or hang-up meant for the terminal of the game that started it is ignored, since
-    /// other games still play through it. Returns 0 after serving, 2 when another process already holds the room
-    /// port. Lines go to "services-log.txt" in the data folder.
+    /// other games still play through it. A service whose port another process already holds (a room server run
+    /// by hand, another copy's services) is left to that process and the other is served alone. Returns 0 after
+    /// serving, 2 when both ports were held. Lines go to "services-log.txt" in the data folder.
     /// </summary>
     public static int Serve(string dataFolder, TimeSpan idleAfter, int roomPort = RoomServerOptions.DefaultPort, int transferPort = TransferPort)
     {
@@ -67,7 +68,7 @@ public static class LocalServices
         using var logs = new FileLoggerProvider(Path.Combine(dataFolder, "services-log.txt"));
         using var factory = LoggerFactory.Create(b => b.AddProvider(logs).SetMinimumLevel(LogLevel.Information));
         var log = factory.CreateLogger("local services");
-        // The transfer service first: a game takes the room port held as the sign that both are there.
+        // The transfer service first: a game waits for the room port as the sign that what it needs is there.
         TransferHost? transfer = null;
         try
         {
@@ -81,16 +82,12 @@ public static class LocalServices
         }
         catch (IOException e)
         {
-            // An older copy of the game may hold the port with a service of its own; the rooms are served all the same.
-            log.LogWarning("The transfer service is not served here: {Why}", e.Message);
+            log.LogInformation("Another process holds the transfer port: {Why}", e.Message);
         }
-        using var rooms = new UdpRoomHost(new RoomServerOptions { Port = roomPort }, factory.CreateLogger<UdpRoomHost>());
-        if (!rooms.Start())
-        {
-            log.LogInformation("Another process already serves rooms on port {Port}", roomPort);
-            transfer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            return 2;
-        }
+        using var roomHost = new UdpRoomHost(new RoomServerOptions { Port = roomPort }, factory.CreateLogger<UdpRoomHost>());
+        var rooms = roomHost.Start() ? roomHost : null;
+        if (rooms is null) log.LogInformation("Another process already serves rooms on port {Port}", roomPort);
+        if (rooms is null && transfer is null) return 2;
         using var stop = new ManualResetEventSlim();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = true);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => c.Cancel = true);
@@ -100,17 +97,17 @@ public static class LocalServices
             stop.Set();
         });
         log.LogInformation("Serving the games of this machine: rooms on {Rooms}, transfers on {Transfers}",
-            rooms.Address, transfer?.Address ?? "none");
+            rooms?.Address ?? "another process", transfer?.Address ?? "another process");
         var idle = System.Diagnostics.Stopwatch.StartNew();
         while (!stop.Wait(TimeSpan.FromMilliseconds(250)))
         {
-            var used = rooms.LinkCount > 0
+            var used = rooms?.LinkCount > 0
                 || (transfer?.Services.GetRequiredService<TransferActivity>().SinceLastCall ?? TimeSpan.MaxValue) < idle.Elapsed;
             if (used) idle.Restart();
             else if (idle.Elapsed >= idleAfter) break;
         }
         log.LogInformation(stop.IsSet ? "Told to stop" : "No game has used the services for {Idle}; stopping", idleAfter);
-        rooms.Stop();
+        rooms?.Stop();
         transfer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return 0;
     }

@@ -24,6 +24,33 @@ public class LocalServiceProcessTests
             [Path.Combine(AppContext.BaseDirectory, "Tamsel.dll")]);
 
     [Fact]
+    public async Task A_room_server_already_on_the_room_port_leaves_the_transfers_to_the_services_process()
+    {
+        var roomPort = FreePort(SocketType.Dgram, ProtocolType.Udp);
+        var transferPort = FreePort(SocketType.Stream, ProtocolType.Tcp);
+        var folder = Directory.CreateTempSubdirectory("tamsel-local-services-").FullName;
+        using var standing = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        standing.Bind(new IPEndPoint(IPAddress.Loopback, roomPort));
+        var local = new LocalServiceProcess(folder, roomPort, transferPort) { Program = Game(), Idle = TimeSpan.FromSeconds(2) };
+        try
+        {
+            local.EnsureRunning();
+            Assert.NotNull(local.Started);
+            using var http = new HttpClient();
+            var reply = await http.PostAsync(local.TransferAddress + "/migration-upload", new FormUrlEncodedContent([new("data", "AQID")]));
+            Assert.Contains("\"backup_code\"", await reply.Content.ReadAsStringAsync());
+            Assert.True(local.Started.WaitForExit(15_000), "the services ran on unused");
+            Assert.Contains("Another process already serves rooms", File.ReadAllText(Path.Combine(folder, "services-log.txt")));
+        }
+        finally
+        {
+            if (local.Started is { HasExited: false } left) left.Kill();
+            local.Started?.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task The_first_copy_starts_the_services_apart_a_later_copy_uses_them_and_they_stop_once_unused()
     {
         var roomPort = FreePort(SocketType.Dgram, ProtocolType.Udp);
