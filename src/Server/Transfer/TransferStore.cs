@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Tamsel.Server.Transfer;
 
@@ -15,13 +17,13 @@ public sealed class TransferStore : IDisposable
     readonly TransferOptions _options;
     readonly ITimer _purgeTimer;
     readonly object _purgeLock = new();
-    readonly Action<string>? _log;
+    readonly ILogger _log;
     bool _disposed;
 
-    public TransferStore(TransferOptions options, Microsoft.Extensions.Logging.ILogger<TransferStore>? log = null)
+    public TransferStore(TransferOptions options, ILogger<TransferStore>? log = null)
     {
         _options = options;
-        if (log is not null) _log = message => Microsoft.Extensions.Logging.LoggerExtensions.LogWarning(log, "{Message}", message);
+        _log = log ?? (ILogger)NullLogger.Instance;
         var folder = Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         _connectionString = new SqliteConnectionStringBuilder
@@ -75,7 +77,7 @@ public sealed class TransferStore : IDisposable
         catch (SqliteException e)
         {
             // The next round tries again; a file that stays unusable shows in the calls' own errors.
-            _log?.Invoke($"The save store could not drop expired codes: {e.SqliteErrorCode} {e.Message}");
+            _log.LogWarning("The save store could not drop expired codes: {Code} {Message}", e.SqliteErrorCode, e.Message);
         }
         finally
         {
