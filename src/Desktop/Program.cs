@@ -16,14 +16,22 @@ public static class Program
         var stage = new Option<int?>("--stage") { Description = "Open a match on this stage (from 0)." };
         var scene = new Option<string?>("--scene") { Description = "Open a developers' scene: " + string.Join(", ", GameContent.DeveloperScenes) + "." };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw as fast as possible, for benchmarks." };
-        var root = new RootCommand("Tamsel") { dataDir, server, size, stage, scene, uncapped };
-        root.SetAction(parsed => Run(new LaunchFlags(
+        // The machine's local services, which a copy of the game starts as a process of their own.
+        var services = new Option<bool>(LocalServiceProcess.Flag) { Hidden = true };
+        var servicesPort = new Option<int>("--services-port") { Hidden = true, DefaultValueFactory = _ => Tamsel.Server.Rooms.RoomServerOptions.DefaultPort };
+        var transferPort = new Option<int>("--transfer-port") { Hidden = true, DefaultValueFactory = _ => Tamsel.Server.LocalServices.TransferPort };
+        var servicesIdle = new Option<double>("--services-idle") { Hidden = true, DefaultValueFactory = _ => LocalServiceProcess.DefaultIdle.TotalSeconds };
+        var root = new RootCommand("Tamsel") { dataDir, server, size, stage, scene, uncapped, services, servicesPort, transferPort, servicesIdle };
+        root.SetAction(parsed => parsed.GetValue(services)
+            ? Tamsel.Server.LocalServices.Serve(Path.GetFullPath(parsed.GetValue(dataDir) ?? Launch.DefaultDataFolder()),
+                TimeSpan.FromSeconds(Math.Max(1, parsed.GetValue(servicesIdle))), parsed.GetValue(servicesPort), parsed.GetValue(transferPort))
+            : Run(new LaunchFlags(
             parsed.GetValue(dataDir),
             parsed.GetValue(server),
             parsed.GetValue(size),
             parsed.GetValue(stage),
             parsed.GetValue(uncapped))
-        { Scene = parsed.GetValue(scene) }));
+            { Scene = parsed.GetValue(scene) }));
         return root.Parse(args).Invoke();
     }
 
@@ -55,8 +63,9 @@ public static class Program
             using var log = new FileLogSink(Path.Combine(launch.DataFolder, "log.txt"));
             using var world = new World(new WorldOptions { Name = "Tamsel", DataFolder = launch.DataFolder, LogSink = log });
             world.Services.Set(launch.Settings);
-            world.Services.Set<tamsel.ILocalTransferHost>(new LocalTransferService(launch.DataFolder));
-            world.Services.Set(RoomServiceSetup.For(launch.Settings));
+            var local = new LocalServiceProcess(launch.DataFolder);
+            world.Services.Set<tamsel.ILocalTransferHost>(new LocalTransferService(local));
+            world.Services.Set(RoomServiceSetup.For(launch.Settings, local));
             // The content loads while the window opens: each takes a second or more and neither needs the other
             // (the content binds the world on its own thread). A content fault still stops the start, below.
             var content = Task.Run(() => GameContent.Install(world));

@@ -160,7 +160,7 @@ public class RoomRuleTests
     [Theory]
     [InlineData(new[] { false, true, false }, 3)]
     [InlineData(new[] { false, true, true }, 2)]
-    [InlineData(new[] { true, false, true }, 2)]
+    [InlineData(new[] { true, true, true }, 2)]
     public void A_new_master_is_the_lowest_numbered_player_else_spectator_and_is_set_before_player_left(bool[] spectators, int expected)
     {
         var rig = new RoomRig();
@@ -179,6 +179,42 @@ public class RoomRuleTests
             Assert.True(p.Events.IndexOf($"master {expected}") is var switched && switched >= 0 && switched < left);
         }
         Assert.True(others.Single(p => p.Number == expected).Client.IsMaster);
+    }
+
+    [Fact]
+    public void A_spectator_master_gives_way_to_a_player_as_soon_as_one_is_in_the_room()
+    {
+        var rig = new RoomRig();
+        var watcher = rig.Player("w");
+        watcher.Client.SetPlayerProperties(Props(("sp", true)));
+        watcher.Client.CreateRoom("room", new RoomSettings());
+        rig.Frames(2);
+        var second = rig.Joiner("s", properties: Props(("sp", true)));
+        Assert.Equal(watcher.Number, second.Client.Room!.MasterNumber);
+
+        // A player joins: every member, the player too, hears that it is the master now.
+        var player = rig.Joiner("p", properties: Props(("sp", false)));
+        rig.Frames(2);
+        foreach (var p in new[] { watcher, second, player })
+        {
+            Assert.Equal(player.Number, p.Client.Room!.MasterNumber);
+            Assert.Contains($"master {player.Number}", p.Events);
+        }
+        Assert.True(player.Client.IsMaster);
+        Assert.False(watcher.Client.Room!.Member(watcher.Number)!.IsMaster);
+
+        // The player master takes to watching while a spectator takes a seat: the seat holder is appointed.
+        second.Client.SetPlayerProperties(Props(("sp", false)));
+        rig.Frames(2);
+        Assert.Equal(player.Number, watcher.Client.Room.MasterNumber);
+        player.Client.SetPlayerProperties(Props(("sp", true)));
+        rig.Frames(2);
+        foreach (var p in new[] { watcher, second, player }) Assert.Equal(second.Number, p.Client.Room!.MasterNumber);
+
+        // With no player left, a spectator stays master.
+        second.Client.SetPlayerProperties(Props(("sp", true)));
+        rig.Frames(2);
+        Assert.Equal(second.Number, watcher.Client.Room.MasterNumber);
     }
 
     [Fact]

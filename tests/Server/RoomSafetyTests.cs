@@ -29,19 +29,64 @@ public class RoomSafetyTests
         Assert.True(host.Client.Room.IsOpen);
         Assert.Equal(3, host.Client.Room.Members.Count);
 
+        // The claim is for a master that has fallen silent: the host here has just been heard, so it stays.
         b.Client.SetRoomProperties(Props(("mk", b.Number)));
         rig.Frames(2);
+        Assert.Equal(7, b.Failures.Count);
+        Assert.Equal(-1, c.Client.Room!["mk"]);
+        host.Frozen = true;
+        rig.Seconds(2);
+        b.Client.SetRoomProperties(Props(("mk", b.Number)));
+        rig.Frames(2);
+        host.Frozen = false;
         Assert.Equal(b.Number, c.Client.Room!["mk"]);
         b.Client.Call(1, "RecvGameReinvite", CallTarget.All, 0);
         b.Client.SetRoomProperties(Props(("sp", 0)));
         b.Client.Kick(c.Number);
         rig.Frames(2);
-        Assert.Equal(6, b.Failures.Count);
+        Assert.Equal(7, b.Failures.Count);
         Assert.Equal(["RecvGameReinvite"], host.Calls.Select(call => call.Method));
         Assert.Equal(b.Number, host.Calls[0].Sender);
         Assert.Equal(0, host.Client.Room["sp"]);
         Assert.Equal([1, 2], host.Client.Room.Members.Select(m => m.Number));
         Assert.Equal("disconnected Kicked", c.Events[^1]);
+    }
+
+    [Fact]
+    public void A_claim_of_mk_takes_the_place_only_of_a_runner_silent_for_the_mimic_host_delay()
+    {
+        var rig = new RoomRig();
+        var host = rig.Host("a");
+        var b = rig.Joiner("b");
+        var c = rig.Joiner("c");
+        void Claim(Player p) { p.Client.SetRoomProperties(Props(("mk", p.Number))); rig.Frames(2); }
+
+        // A live master: the claim and a result sent in the same flush are both refused, and the master never hears either.
+        b.Client.SetRoomProperties(Props(("mk", b.Number)));
+        b.Client.Call(1, "RecvSettlement", CallTarget.All, 0, new byte[] { 9 });
+        rig.Frames(2);
+        Assert.Equal([RoomError.NotAllowed, RoomError.NotAllowed], b.Failures);
+        Assert.Empty(host.Calls);
+        Assert.Equal(-1, c.Client.Room!["mk"]);
+
+        // Silent for less than the delay, still refused; past it, the claim stands.
+        host.Frozen = true;
+        rig.Seconds(1.2);
+        Claim(b);
+        Assert.Equal(-1, c.Client.Room["mk"]);
+        rig.Seconds(0.4);
+        Claim(b);
+        Assert.Equal(b.Number, c.Client.Room["mk"]);
+
+        // The stand-in is now the one to be silent before a later claim can take its place.
+        c.Clear();
+        Claim(c);
+        Assert.Equal([RoomError.NotAllowed], c.Failures);
+        Assert.Equal(b.Number, c.Client.Room["mk"]);
+        b.Frozen = true;
+        rig.Seconds(1.6);
+        Claim(c);
+        Assert.Equal(c.Number, c.Client.Room["mk"]);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Extensions.Configuration;
 using Tamsel.Rooms;
 using Tamsel.Rooms.Transport;
+using Tamsel.Server.Transfer;
 
 namespace Tamsel.Server.Tests;
 
@@ -71,6 +73,26 @@ public class ServerProgramTests
         {
             lock (output) return output.ToString();
         }
+    }
+
+    [Fact]
+    public void The_transfer_limits_are_settings_with_defaults_and_nonsense_is_refused()
+    {
+        static IConfiguration Settings(params (string Key, string Value)[] pairs) =>
+            new ConfigurationBuilder()
+                .AddInMemoryCollection(pairs.Select(p => new KeyValuePair<string, string?>("Transfer:" + p.Key, p.Value))).Build();
+
+        var defaults = ServerHost.ReadTransferOptions(Settings());
+        Assert.Equal("transfer.db", defaults.DatabasePath);
+        Assert.Equal(new TransferOptions { DatabasePath = "transfer.db" }, defaults);
+
+        var set = ServerHost.ReadTransferOptions(Settings(("UploadBurst", "4"), ("UploadPeriod", "00:00:30"), ("MaxLiveCodes", "500"),
+            ("PurgeInterval", "00:05:00"), ("MaxSaveBytes", "65536"), ("DatabasePath", "saves/t.db")));
+        Assert.Equal((4, TimeSpan.FromSeconds(30), 500, TimeSpan.FromMinutes(5), 65536, "saves/t.db"),
+            (set.UploadBurst, set.UploadPeriod, set.MaxLiveCodes, set.PurgeInterval, set.MaxSaveBytes, set.DatabasePath));
+
+        foreach (var bad in new[] { ("UploadBurst", "0"), ("UploadPeriod", "-00:01:00"), ("MaxLiveCodes", "many"), ("UploadBursts", "3") })
+            Assert.ThrowsAny<InvalidOperationException>(() => ServerHost.ReadTransferOptions(Settings(bad)));
     }
 
     static int FreeUdpPort()

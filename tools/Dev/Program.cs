@@ -19,6 +19,7 @@ public static class Program
         root.Subcommands.Add(Simulate.SimulateSummary.Create());
         root.Subcommands.Add(Journey.WindowJourney.Create());
         root.Subcommands.Add(Netplay.NetplayCommand.Create());
+        root.Subcommands.Add(Netplay.NetplayCommand.Member());
         return root.Parse(args).Invoke();
     }
 

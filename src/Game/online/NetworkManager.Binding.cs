@@ -196,6 +196,8 @@ public partial class NetworkManager
         SyncRoomState();
         // The new master is the host now: nobody needs to stand in for it.
         if (newMaster.IsLocal) _roomControl?.WriteRoomProperty(MimicHostKey, -1);
+        // A player appointed in place of a spectator master, with everyone staying, moves the line behind it.
+        else if (!IsOnlineHostIncMimic) UpdateHostPriority();
         CallMessage(ECallbackType.Type_MasterClientSwitch);
     }
 
@@ -222,6 +224,10 @@ public partial class NetworkManager
         // goes with it: the ordinary end of a member or a link, which the room's events already tell.
         if ((request == RoomRequest.Call && error == RoomError.NotFound) || error == RoomError.Disconnected)
             World.Log.Info("The room dropped " + request + ": " + error);
+        // A device without host duties writes the room only to stand in for a silent host, and the server turns that
+        // down while it still hears the host: the liveness watch asks again on its next check.
+        else if (request == RoomRequest.SetRoomProperties && error == RoomError.NotAllowed && !IsOnlineHostIncMimic)
+            World.Log.Info("The room keeps its host for now: it was heard lately");
         else if (request is RoomRequest.Call or RoomRequest.SetRoomProperties or RoomRequest.SetPlayerProperties or RoomRequest.Kick)
             World.Log.Warning("The room refused " + request + ": " + error);
         // A call refused for its rate is a packet the link never carried, so its blocks would not arrive of themselves.

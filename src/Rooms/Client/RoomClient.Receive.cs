@@ -34,6 +34,7 @@ public sealed partial class RoomClient
             case ObjectDestroyed m: OnObjectDestroyed(m.View); break;
             case CallDelivered m: OnCallDelivered(m); break;
             case Farewell m: _farewell = m.Cause; break;
+            case MasterChanged m: OnMasterChanged(m); break;
             default: break; // a message this client cannot read is dropped; the server is the one that checks
         }
     }
@@ -128,6 +129,14 @@ public sealed partial class RoomClient
         foreach (var o in destroyed) Listener?.OnObjectDestroyed(o);
         if (masterChanged && room.Master is { } master) Listener?.OnMasterClientSwitched(master);
         Listener?.OnPlayerLeft(gone);
+    }
+
+    void OnMasterChanged(MasterChanged m)
+    {
+        if (Room is not { } room || room.MasterNumber == m.Master || room.Member(m.Master) is not { } master) return;
+        room.MasterNumber = m.Master;
+        foreach (var member in room.MemberTable.Values) member.IsMaster = member.Number == m.Master;
+        Listener?.OnMasterClientSwitched(master);
     }
 
     void OnRoomPropertiesChanged(RoomPropertiesChanged m)

@@ -18,6 +18,7 @@ namespace Tamsel.Rooms.Protocol;
 [MemoryPackUnion(11, typeof(ObjectDestroyed))]
 [MemoryPackUnion(12, typeof(CallDelivered))]
 [MemoryPackUnion(13, typeof(Farewell))]
+[MemoryPackUnion(14, typeof(MasterChanged))]
 public partial interface IServerMessage;
 
 /// <summary>The answer to <see cref="Hello"/>: the region whose rooms this connection meets.</summary>
@@ -79,3 +80,7 @@ public sealed partial record CallDelivered(int Sender, int View, string Method, 
 /// <summary>The server's last word before it closes the connection.</summary>
 [MemoryPackable]
 public sealed partial record Farewell(DisconnectCause Cause) : IServerMessage;
+
+/// <summary>The server appointed another master while every member stayed: a player in place of a spectator.</summary>
+[MemoryPackable]
+public sealed partial record MasterChanged(int Master) : IServerMessage;

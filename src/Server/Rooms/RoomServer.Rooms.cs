@@ -76,7 +76,21 @@ public sealed partial class RoomServer
         if (room.Members.Count == 1) room.Master = member.Number;
         room.Broadcast(new MemberEntered(member.Info()), except: member.Number);
         s.Send(room.Snapshot(created, member.Number));
+        AppointPlayerMaster(room);
         ListingChanged(room);
+    }
+
+    /// <summary>
+    /// A spectator runs a room only while no player is in it: once one is, the lowest-numbered player becomes the
+    /// master, and every member hears it.
+    /// </summary>
+    static void AppointPlayerMaster(ServerRoom room)
+    {
+        if (!room.Members.TryGetValue(room.Master, out var master) || !master.IsSpectator) return;
+        var chosen = room.ChooseMaster();
+        if (chosen == room.Master || room.Members[chosen].IsSpectator) return;
+        room.Master = chosen;
+        room.Broadcast(new MasterChanged(chosen));
     }
 
     RoomError LeaveRoom(Peer s)
@@ -107,19 +121,27 @@ public sealed partial class RoomServer
     }
 
     /// <summary>
-    /// Room writes come from the master or the member standing in for it; any member may name itself in "mk",
-    /// which is how a member steps in for a silent master.
+    /// Room writes come from the master or the member standing in for it. A member may name itself in "mk", which
+    /// is how it steps in for a silent master, but only once the member now running the room has been silent here
+    /// for <see cref="RoomServerOptions.DeputyClaimSilenceSeconds"/>: a live master cannot be pushed out.
     /// </summary>
     RoomError SetRoomProperties(Peer s, PropertyEntry[] entries)
     {
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!AreValid(entries)) return RoomError.Malformed;
-        if (!room.MayRunRoom(s.Number) && !IsClaimOfDeputy(entries, s.Number)) return RoomError.NotAllowed;
+        if (!room.MayRunRoom(s.Number) && !(IsClaimOfDeputy(entries, s.Number) && IsRunnerSilent(room))) return RoomError.NotAllowed;
         if (PropertyTables.CountAfterMerge(room.Properties, entries) > RoomLimits.MaxProperties) return RoomError.TooLarge;
         PropertyTables.Merge(room.Properties, entries);
         room.Broadcast(new RoomPropertiesChanged(s.Number, entries));
         if (entries.Any(e => room.LobbyKeys.Contains(e.Key))) ListingChanged(room);
         return RoomError.None;
+    }
+
+    /// <summary>Whether the member running the room (its stand-in while one is present, else the master) has gone quiet.</summary>
+    bool IsRunnerSilent(ServerRoom room)
+    {
+        var runner = room.Members.TryGetValue(room.Deputy, out var deputy) ? deputy : room.Members[room.Master];
+        return Now - runner.Peer.LastHeard >= _options.DeputyClaimSilenceSeconds;
     }
 
     static bool IsClaimOfDeputy(PropertyEntry[] entries, int number) =>
@@ -147,6 +169,7 @@ public sealed partial class RoomServer
         if (PropertyTables.CountAfterMerge(member.Properties, entries) > RoomLimits.MaxProperties) return RoomError.TooLarge;
         PropertyTables.Merge(member.Properties, entries);
         room.Broadcast(new PlayerPropertiesChanged(s.Number, entries));
+        if (entries.Any(e => e.Key == RoomKeys.Spectator)) AppointPlayerMaster(room);
         return RoomError.None;
     }
 

@@ -31,6 +31,13 @@ public sealed record RoomServerOptions
     public int WrongCodeBurst { get; init; } = 5;
     public double WrongCodePeriodSeconds { get; init; } = 12;
 
+    /// <summary>
+    /// How long the member running a room must have been silent before another may claim its place in "mk". A
+    /// game judges its host silent only after one and a half of its keep times of at least a second, and the server
+    /// hears the host before any member does, so a claim a game makes in good faith is never refused.
+    /// </summary>
+    public double DeputyClaimSilenceSeconds { get; init; } = 1.5;
+
     /// <summary>The least time between two room lists sent to one lobby.</summary>
     public double ListIntervalSeconds { get; init; } = 0.25;
 

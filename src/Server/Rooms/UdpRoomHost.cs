@@ -64,6 +64,9 @@ public sealed class UdpRoomHost : IDisposable
     /// <summary>The port the host listens on, once started.</summary>
     public int Port => _net.LocalPort;
 
+    /// <summary>Links open now, from any thread.</summary>
+    public int LinkCount => _net.ConnectedPeersCount;
+
     /// <summary>The address clients reach this host at, "host:port".</summary>
     public string Address => $"{_options.Bind}:{Port}";
 

@@ -9,9 +9,12 @@ public static class TransferErrors
     public const long None = 0;
     public const long InvalidArgument = 10000001;
     public const long InvalidMethod = 10000002;
+    /// <summary>The store failed, or holds its most live codes and takes no more until some expire.</summary>
     public const long StorageOperation = 10000003;
 
-    /// <summary>Too many wrong codes from this address lately; the game retries, then reports a failure.</summary>
+    /// <summary>
+    /// Too many wrong codes, or too many uploads, from this address lately; the game retries, then reports a failure.
+    /// </summary>
     public const long TooManyAttempts = 10000004;
 
     public const long NotFound = 20000001;

@@ -17,6 +17,17 @@ public sealed record TransferOptions
 
     public TimeSpan GuessWindow { get; init; } = TimeSpan.FromMinutes(15);
 
+    /// <summary>Uploads one address may make at once; past them, one more each <see cref="UploadPeriod"/>.</summary>
+    public int UploadBurst { get; init; } = 10;
+
+    public TimeSpan UploadPeriod { get; init; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>Codes the store keeps live at once, spent ones included until they expire; past it, uploads are refused.</summary>
+    public int MaxLiveCodes { get; init; } = 20_000;
+
+    /// <summary>How often expired codes and their saves are dropped from the file, whether or not calls come in.</summary>
+    public TimeSpan PurgeInterval { get; init; } = TimeSpan.FromMinutes(10);
+
     /// <summary>The clock that expiry and the guess window read; tests move it by hand.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

@@ -25,6 +25,8 @@ public static class TransferService
         services.AddSingleton(options);
         services.AddSingleton<TransferStore>();
         services.AddSingleton<GuessLimiter>();
+        services.AddSingleton<UploadLimiter>();
+        services.AddSingleton<TransferActivity>();
         return services;
     }
 
@@ -41,6 +43,7 @@ public static class TransferService
 
     static async Task Serve(HttpContext context, Call call)
     {
+        context.RequestServices.GetRequiredService<TransferActivity>().Touch();
         Dictionary<string, object> reply;
         if (!HttpMethods.IsPost(context.Request.Method)) reply = Error(TransferErrors.InvalidMethod);
         else if (await ReadForm(context) is not { } form) reply = Error(TransferErrors.InvalidArgument);
@@ -63,17 +66,21 @@ public static class TransferService
         await JsonSerializer.SerializeAsync(context.Response.Body, reply);
     }
 
-    /// <summary>The form, read within the size bound; null for a body that is not a form or is too large.</summary>
+    /// <summary>
+    /// The form, read within the size bound; null for a body that is not a form, is too large or breaks off. The
+    /// bound on the save itself is kept by the upload, on the decoded bytes.
+    /// </summary>
     static async Task<IFormCollection?> ReadForm(HttpContext context)
     {
         var options = context.RequestServices.GetRequiredService<TransferOptions>();
-        var base64Length = (options.MaxSaveBytes + 2) / 3 * 4;
-        // A form escapes '+', '/' and '=' as three characters each.
+        // A form escapes '+', '/' and '=' as three characters each, and the limit is on the value as sent.
+        var escapedLength = 3L * ((options.MaxSaveBytes + 2L) / 3 * 4);
         if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bodySize)
-            bodySize.MaxRequestBodySize = 3L * base64Length + 4096;
+            bodySize.MaxRequestBodySize = escapedLength + 4096;
         context.Features.Set<IFormFeature>(new FormFeature(context.Request, new FormOptions
         {
-            ValueLengthLimit = base64Length + 64,
+            ValueLengthLimit = (int)Math.Min(int.MaxValue, escapedLength + 64),
+            MultipartBodyLengthLimit = escapedLength + 4096,
             ValueCountLimit = 8,
             BufferBody = false,
         }));
@@ -82,7 +89,7 @@ public static class TransferService
         {
             return await context.Request.ReadFormAsync(context.RequestAborted);
         }
-        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException or FormatException)
         {
             return null;
         }
@@ -91,10 +98,16 @@ public static class TransferService
     static Task<Dictionary<string, object>> Upload(HttpContext context, IFormCollection form)
     {
         var options = context.RequestServices.GetRequiredService<TransferOptions>();
+        if (!context.RequestServices.GetRequiredService<UploadLimiter>().TryTake(Address(context)))
+            return Task.FromResult(Error(TransferErrors.TooManyAttempts));
         var data = new byte[options.MaxSaveBytes];
         if (!Convert.TryFromBase64String(form["data"].ToString(), data, out var length) || length == 0)
             return Task.FromResult(Error(TransferErrors.InvalidArgument));
-        var (code, expires, stored) = Store(context).Upload(data[..length]);
+        if (Store(context).Upload(data[..length]) is not var (code, expires, stored))
+        {
+            Logger(context).LogWarning("The save store holds its most live codes ({Max}); an upload was turned away", options.MaxLiveCodes);
+            return Task.FromResult(Error(TransferErrors.StorageOperation));
+        }
         return Task.FromResult(new Dictionary<string, object>
         {
             ["error_code"] = TransferErrors.None,
@@ -121,7 +134,7 @@ public static class TransferService
     static Dictionary<string, object> WithCode(HttpContext context, IFormCollection form, Func<string, string, Dictionary<string, object>?> call)
     {
         var limiter = context.RequestServices.GetRequiredService<GuessLimiter>();
-        var address = context.Connection.RemoteIpAddress?.ToString() ?? "";
+        var address = Address(context);
         if (limiter.IsBlocked(address)) return Error(TransferErrors.TooManyAttempts);
         var uuid = form["local_uuid"].ToString();
         if (!Guid.TryParseExact(uuid, "D", out _)) return Error(TransferErrors.InvalidArgument);
@@ -132,10 +145,23 @@ public static class TransferService
         return Error(TransferErrors.NotFound);
     }
 
+    static string Address(HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "";
+
     static TransferStore Store(HttpContext context) => context.RequestServices.GetRequiredService<TransferStore>();
 
     static ILogger Logger(HttpContext context) =>
         context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(TransferService).FullName!);
 
     static Dictionary<string, object> Error(long code) => new() { ["error_code"] = code };
+}
+
+/// <summary>When the service was last called, so that a host can tell it is no longer used.</summary>
+public sealed class TransferActivity
+{
+    long _lastTicks = Environment.TickCount64;
+
+    public void Touch() => Interlocked.Exchange(ref _lastTicks, Environment.TickCount64);
+
+    /// <summary>Time since the last call, or since the service started when none came.</summary>
+    public TimeSpan SinceLastCall => TimeSpan.FromMilliseconds(Environment.TickCount64 - Interlocked.Read(ref _lastTicks));
 }

@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Tamsel.Server.Transfer;
 
@@ -13,10 +15,15 @@ public sealed class TransferStore : IDisposable
 {
     readonly string _connectionString;
     readonly TransferOptions _options;
+    readonly ITimer _purgeTimer;
+    readonly object _purgeLock = new();
+    readonly ILogger _log;
+    bool _disposed;
 
-    public TransferStore(TransferOptions options)
+    public TransferStore(TransferOptions options, ILogger<TransferStore>? log = null)
     {
         _options = options;
+        _log = log ?? (ILogger)NullLogger.Instance;
         var folder = Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         _connectionString = new SqliteConnectionStringBuilder
@@ -36,27 +43,64 @@ public sealed class TransferStore : IDisposable
                 retired INTEGER NOT NULL DEFAULT 0
             );
             """);
+        // Real time, whatever clock expiry reads: a purge only looks at that clock to know what has expired.
+        _purgeTimer = TimeProvider.System.CreateTimer(_ => PurgeOnTimer(), null, options.PurgeInterval, options.PurgeInterval);
     }
 
-    /// <summary>Closes the pooled connections, so the file is let go as a stopped process lets it go.</summary>
+    /// <summary>Stops the purge and closes the pooled connections, so the file is let go as a stopped process lets it go.</summary>
     public void Dispose()
     {
+        lock (_purgeLock)
+        {
+            _purgeTimer.Dispose();
+            _disposed = true;
+        }
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
     }
 
+    /// <summary>Drops every expired code with its save; returns how many went.</summary>
+    public int PurgeExpired()
+    {
+        using var connection = Open();
+        return Execute(connection, "DELETE FROM saves WHERE expires_ms <= $now;", null, ("$now", NowMs));
+    }
+
+    void PurgeOnTimer()
+    {
+        // One purge at a time, and none once the store is closed.
+        if (!Monitor.TryEnter(_purgeLock)) return;
+        try
+        {
+            if (!_disposed) PurgeExpired();
+        }
+        catch (SqliteException e)
+        {
+            // The next round tries again; a file that stays unusable shows in the calls' own errors.
+            _log.LogWarning("The save store could not drop expired codes: {Code} {Message}", e.SqliteErrorCode, e.Message);
+        }
+        finally
+        {
+            Monitor.Exit(_purgeLock);
+        }
+    }
+
     long NowMs => _options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
 
-    /// <summary>Stores a save under a fresh code; returns the code, its expiry and the save as read back from the file.</summary>
-    public (string Code, long ExpireMs, byte[] Stored) Upload(byte[] data)
+    /// <summary>
+    /// Stores a save under a fresh code; returns the code, its expiry and the save as read back from the file, or
+    /// null when the store already holds <see cref="TransferOptions.MaxLiveCodes"/> live codes.
+    /// </summary>
+    public (string Code, long ExpireMs, byte[] Stored)? Upload(byte[] data)
     {
         using var connection = Open();
         var now = NowMs;
         var expires = now + (long)_options.CodeLifetime.TotalMilliseconds;
         string code;
-        using (var transaction = connection.BeginTransaction())
+        using (var transaction = connection.BeginTransaction(deferred: false))
         {
             Execute(connection, "DELETE FROM saves WHERE expires_ms <= $now;", transaction, ("$now", now));
+            if ((long)Scalar(connection, "SELECT COUNT(*) FROM saves;", transaction)! >= _options.MaxLiveCodes) return null;
             code = InsertUnderFreshCode(connection, transaction, data, expires);
             transaction.Commit();
         }
@@ -80,7 +124,7 @@ public sealed class TransferStore : IDisposable
     public byte[]? Download(string code, string uuid)
     {
         using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+        using var transaction = connection.BeginTransaction(deferred: false);
         var row = Find(connection, transaction, code);
         if (row is not { Retired: false, Data: { } data }) return null;
         if (row.ClaimedBy is null)
@@ -96,7 +140,7 @@ public sealed class TransferStore : IDisposable
     public bool Complete(string code, string uuid)
     {
         using var connection = Open();
-        using var transaction = connection.BeginTransaction();
+        using var transaction = connection.BeginTransaction(deferred: false);
         var row = Find(connection, transaction, code);
         if (row is null || row.ClaimedBy != uuid) return false;
         if (row.Retired) return true;
@@ -116,11 +160,15 @@ public sealed class TransferStore : IDisposable
         return new Row(reader.IsDBNull(0) ? null : (byte[])reader.GetValue(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetInt64(2) != 0);
     }
 
+    // Every transaction here writes, so each takes the write lock as it begins: one that read first and wrote
+    // later could find another's commit in between and fail where waiting would have done.
     SqliteConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        // Per connection: a commit returns only once the log is on disk.
+        // Per connection: a call that meets another's lock (a writer, a checkpoint, the log's recovery) waits its
+        // turn inside SQLite itself rather than failing, and a commit returns only once the log is on disk.
+        Execute(connection, "PRAGMA busy_timeout=10000;");
         Execute(connection, "PRAGMA synchronous=FULL;");
         return connection;
     }

@@ -193,7 +193,11 @@ public class RoomLossJourneyTests
         var (table, host, guests) = OnlineRoads.PrivateMatchUnderWay(2);
         using var _ = table;
         host.IsFrozen = true;
-        Assert.True(table.Until(() => guests[0].Network.IsOnlineHostIncMimic, 60 * 20), OnlineRoads.Describe(table));
+        // The first in line stands in once the host has been silent for one and a half keep times (of 3 s), as the
+        // room server allows a claim only then: the server's own check costs the takeover no time.
+        var frames = 0;
+        Assert.True(table.Until(() => { frames++; return guests[0].Network.IsOnlineHostIncMimic; }, 60 * 20), OnlineRoads.Describe(table));
+        Assert.InRange(frames, 60 * 4.5, 60 * 5);
         Assert.False(guests[1].Network.IsOnlineHostIncMimic);
         var clock = guests[1].Read(() => GameManager.Instance!.GameCurrentTimer);
         table.Seconds(3);

@@ -41,7 +41,8 @@ sealed class OnlineRig : IDisposable
         _clock.Advance(1.0 / 60);
         Network.Pump();
         Server.Tick();
-        foreach (var game in _games) game.Test.Step();
+        foreach (var game in _games)
+            if (!game.IsFrozen) game.Test.Step();
     }
 
     public void Frames(int count)
@@ -64,6 +65,9 @@ sealed class OnlineRig : IDisposable
 /// <summary>One game of the rig, and every registry event its manager raised, in order.</summary>
 sealed class OnlineGame
 {
+    /// <summary>A frozen game has stalled: it runs no frame, so it neither sends nor hears anything.</summary>
+    public bool IsFrozen { get; set; }
+
     static readonly NetworkManager.ECallbackType[] Heard = Enum.GetValues<NetworkManager.ECallbackType>();
 
     public OnlineGame(OnlineRig rig, string name, int seed)

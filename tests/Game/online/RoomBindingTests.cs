@@ -332,7 +332,12 @@ public class RoomBindingTests
         var second = Joiner(rig, "Bob");
         var third = Joiner(rig, "Cat");
 
+        // The server lets a member stand in only for a host it has not heard from lately.
+        host.IsFrozen = true;
+        rig.Frames(100);
         second.Run(second.Network.RegisterMimicHost);
+        rig.Frames(2);
+        host.IsFrozen = false;
         rig.Until(() => !host.Network.IsConnected && second.Network.IsOnlineHost);
 
         Assert.True(second.Network.IsOnlineHostIncMimic);

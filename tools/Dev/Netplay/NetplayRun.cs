@@ -18,11 +18,11 @@ namespace Tamsel.Dev.Netplay;
 public sealed class NetplayRun(int members, double delayMilliseconds, double lossPercent, int seed = 1)
 {
     const double LimitSeconds = 600;
-    const string Code = "20261229";
+    internal const string Code = "20261229";
 
     public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck, int Seconds, string? Parted = null);
 
-    sealed class Member(int index, World world, LogTally tally)
+    internal sealed class Member(int index, World world, LogTally tally)
     {
         public int Index { get; } = index;
         public World World { get; } = world;
@@ -69,7 +69,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         }
     }
 
-    static Member Start(int index, int seed, ContentFolder content, string relay)
+    internal static Member Start(int index, int seed, ContentFolder content, string relay)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tamsel-netplay-" + Guid.NewGuid().ToString("N"));
         var tally = new LogTally();
@@ -86,7 +86,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
     /// Counts a member's warnings, errors and lost-packet lines by kind, the words before their first " : ": a
     /// lossy run logs thousands of them, of a few kinds.
     /// </summary>
-    sealed class LogTally : ILogSink
+    internal sealed class LogTally : ILogSink
     {
         readonly Dictionary<string, int> _counts = [];
 
@@ -147,8 +147,8 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 if (!games.All(g => On(g, () => SaveLoadManager.Instance is { IsInitialized: true } && NetworkManager.Instance is { IsInitialized: true }
                                                     && GlobalSettingsManager.Instance is { IsInitialized: true } && RuleManager.Instance is not null)))
                     return step;
-                foreach (var g in games) On(g, () => Prepare(g));
-                On(host, () => NetworkManager.Instance!.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(Rule().RuleGUID, TeamSize, Code), ok => host.Joined = ok));
+                foreach (var g in games) On(g, () => Prepare(g, TeamSize));
+                On(host, () => NetworkManager.Instance!.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(Rule(TeamSize).RuleGUID, TeamSize, Code), ok => host.Joined = ok));
                 return "create";
             case "create":
                 if (host.Joined is not true) return host.Joined is false ? "create failed" : step;
@@ -191,40 +191,42 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         games.Skip(1).Select(g => FieldTrace.FirstDifference(games[0].Trace, g.Trace, 0, g.Index)).FirstOrDefault(d => d is not null);
 
     /// <summary>Two a side up to four members, three beyond; the computer plays the seats no member takes.</summary>
-    int TeamSize => members <= 4 ? 2 : 3;
+    int TeamSize => TeamSizeOf(members);
 
-    static T On<T>(Member g, Func<T> action)
+    internal static int TeamSizeOf(int members) => members <= 4 ? 2 : 3;
+
+    internal static T On<T>(Member g, Func<T> action)
     {
         using var _ = g.World.Bind();
         return action();
     }
 
-    static void On(Member g, Action action)
+    internal static void On(Member g, Action action)
     {
         using var _ = g.World.Bind();
         action();
     }
 
     /// <summary>A player with a name, past the terms, in the private room's mode of the rule that fits the members.</summary>
-    void Prepare(Member g)
+    internal static void Prepare(Member g, int teamSize)
     {
         var save = SaveLoadManager.Instance!;
         save.SetOnlineName("member" + g.Index);
         save.SetAgreeTermsOfService();
         NetworkManager.Instance!.Delivered += g.Motion.Watch;
-        RuleManager.Instance!.SetOnlineMode(Rule(), g.Index == 0 ? EOnlineGameModeType.Type_InviteCreate : EOnlineGameModeType.Type_InviteJoin);
+        RuleManager.Instance!.SetOnlineMode(Rule(teamSize), g.Index == 0 ? EOnlineGameModeType.Type_InviteCreate : EOnlineGameModeType.Type_InviteJoin);
     }
 
-    OnlineRuleSettings Rule()
+    internal static OnlineRuleSettings Rule(int teamSize)
     {
         var settings = GlobalSettingsManager.Instance!;
         for (var i = 0; i < settings.OnlineDataCount; i++)
-            if (settings.GetOnlineRuleSettings(i) is { IsContinue: false } rule && rule.PlayerNum == TeamSize) return rule;
-        throw new InvalidOperationException($"no online rule seats {TeamSize} a side");
+            if (settings.GetOnlineRuleSettings(i) is { IsContinue: false } rule && rule.PlayerNum == teamSize) return rule;
+        throw new InvalidOperationException($"no online rule seats {teamSize} a side");
     }
 
     /// <summary>What every member must agree on: each cell's kind and owner, each side's captures, and the winner.</summary>
-    static string Digest(GameManager match)
+    internal static string Digest(GameManager match)
     {
         var digest = 14695981039346656037UL;
         void Mix(ulong value)
