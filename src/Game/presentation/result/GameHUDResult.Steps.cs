@@ -24,6 +24,7 @@ public sealed partial class GameHUDResult
         _isTransition = false;
         _state = EState.State_Detail;
         _uncoveredGuard.StartTimer();
+        _decide.Forget();
     }
 
     /// <summary>
@@ -88,7 +89,7 @@ public sealed partial class GameHUDResult
     {
         if (IsBusy) _uncoveredGuard.StartTimer();
         var live = _uncoveredGuard.UpdateTimer(1);
-        if (live) PressByKeys();
+        PressByKeys(live);
         foreach (var button in _selectedButtons)
         {
             if (live && _selected == -1 && button.IsButtonOn) _selected = button.Selected;
@@ -113,11 +114,17 @@ public sealed partial class GameHUDResult
 
     /// <summary>
     /// The keyboard and the pad reach the same buttons: left and right move the highlight along the row, and the
-    /// decide key presses the highlighted one.
+    /// decide key presses the highlighted one, with a press that began while the board offered its buttons: the
+    /// same key attacks, and a player still holding it as the match ends must not be sent anywhere by letting go.
     /// </summary>
-    void PressByKeys()
+    void PressByKeys(bool live)
     {
-        if (_selectedButtons.Length == 0 || IsBusy || _isTransition || InputManager.Instance is not { } input) return;
+        if (!live || _selectedButtons.Length == 0 || IsBusy || _isTransition || InputManager.Instance is not { } input)
+        {
+            _decide.Forget();
+            return;
+        }
+        var decided = _decide.Released();
         var step = (Held(input, EInputType.LStickRight, EInputType.PadRight) ? 1 : 0) - (Held(input, EInputType.LStickLeft, EInputType.PadLeft) ? 1 : 0);
         if (step != 0)
         {
@@ -125,9 +132,10 @@ public sealed partial class GameHUDResult
             for (var i = 0; i < _selectedButtons.Length; i++) _selectedButtons[i].SetHighlight(i == _selectButton);
             if (GameAudioManager.Instance is { } audio) audio.PlaySE(audio.SE.OUT.Select);
         }
-        if (_selectButton >= 0 && _selectButton < _selectedButtons.Length && input.IsUpLocal(EInputType.KeyButtonRight))
-            _selectedButtons[_selectButton].SetButtonOn();
+        if (_selectButton >= 0 && _selectButton < _selectedButtons.Length && decided) _selectedButtons[_selectButton].SetButtonOn();
     }
+
+    readonly DecideKeyPress _decide = new();
 
     static bool Held(InputManager input, EInputType stick, EInputType pad) => input.IsDownLocal(stick, repeat: true) || input.IsDownLocal(pad, repeat: true);
 
