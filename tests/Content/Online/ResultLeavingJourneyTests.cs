@@ -1,0 +1,56 @@
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Tests.Online;
+
+/// <summary>Leaving a private room from the result board, and the creator's time to choose there, on devices of their own.</summary>
+public class ResultLeavingJourneyTests
+{
+    static GameHUDResult? Board() => World.Current.FindFirst<GameHUDResult>();
+
+    /// <summary>Every message dialog this player saw, by its text, while the table ran until the condition held.</summary>
+    static bool UntilWatching(OnlineTable table, OnlinePlayer watched, List<string> seen, Func<bool> condition, int maxFrames) =>
+        table.Until(() =>
+        {
+            var text = watched.Read(() => PopupManager.Instance?.GetPopup(EPopupType.Type_Ok) is { Object.ActiveSelf: true } ok
+                ? ok.Object.GetComponentsInChildren<Text>().Select(t => t.Value).FirstOrDefault(v => v.Length > 8) : null);
+            if (text is not null && !seen.Contains(text)) seen.Add(text);
+            return condition();
+        }, maxFrames);
+
+    static bool AtHome(OnlinePlayer p) => p.Read(() => OutGameMenuManager.Instance is { CurrentMenu: EOutGameMenuType.Type_BackGround, IsLoading: false }
+        && SceneManagerSingleton.Instance is { IsLoading: false });
+
+    /// <summary>The host asks for the rematch some frames before the member's confirmation lands: its room-wide call then meets a member on its way out.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_member_who_leaves_for_home_as_the_host_asks_for_another_match_is_told_nothing_and_its_home_answers(int hostLead)
+    {
+        var (table, host, guests) = OnlineRoads.PrivateRoomStarted(1);
+        using var _ = table;
+        var guest = guests[0];
+        OnlineRoads.ThroughCharacterLobby(table);
+        OnlineRoads.PlayToResult(table);
+        Assert.True(table.Until(() => host.CanPress("Play Again"), 600), OnlineRoads.Describe(table));
+        table.Seconds(GameHUDResult.UncoveredGuardSeconds + 0.1f);
+
+        guest.Press("Home");
+        Assert.True(table.Until(() => guest.Shows(EPopupType.Type_OkCancel), 60));
+        table.Seconds(0.5f);
+        host.Game.Run(() => host.Pointer.Press("Play Again"));
+        table.Frames(hostLead);
+        guest.Game.Run(() => guest.Pointer.Press("OkCancelOk"));
+        var seen = new List<string>();
+        Assert.True(UntilWatching(table, guest, seen, () => AtHome(guest), 60 * 30), OnlineRoads.Describe(table));
+        table.Seconds(2);
+        Assert.Empty(seen);
+        Assert.False(guest.Read(() => PopupManager.Instance!.IsOpenPopup), "a dialog is still counted open on the home screen");
+        Assert.False(guest.Network.IsInRoom);
+
+        // The home screen answers: Play opens the mode choice.
+        guest.Press("Play");
+        Assert.True(table.Until(() => guest.Read(() => OutGameMenuManager.Instance!.CurrentMenu) != EOutGameMenuType.Type_BackGround, 120),
+            "the home screen took the press but opened nothing");
+    }
+}
