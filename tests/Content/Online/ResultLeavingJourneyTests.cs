@@ -8,12 +8,15 @@ public class ResultLeavingJourneyTests
 {
     static GameHUDResult? Board() => World.Current.FindFirst<GameHUDResult>();
 
+    /// <summary>The text of the message dialog showing on this player's game; null when none shows.</summary>
+    static string? OkMessage(OnlinePlayer p) => p.Read(() =>
+        PopupManager.Instance?.GetPopup(EPopupType.Type_Ok) is Popup_Ok { Object.ActiveSelf: true, _text.Value: { Length: > 0 } text } ? text : null);
+
     /// <summary>Every message dialog this player saw, by its text, while the table ran until the condition held.</summary>
     static bool UntilWatching(OnlineTable table, OnlinePlayer watched, List<string> seen, Func<bool> condition, int maxFrames) =>
         table.Until(() =>
         {
-            var text = watched.Read(() => PopupManager.Instance?.GetPopup(EPopupType.Type_Ok) is { Object.ActiveSelf: true } ok
-                ? ok.Object.GetComponentsInChildren<Text>().Select(t => t.Value).FirstOrDefault(v => v.Length > 8) : null);
+            var text = OkMessage(watched);
             if (text is not null && !seen.Contains(text)) seen.Add(text);
             return condition();
         }, maxFrames);
@@ -52,5 +55,41 @@ public class ResultLeavingJourneyTests
         guest.Press("Play");
         Assert.True(table.Until(() => guest.Read(() => OutGameMenuManager.Instance!.CurrentMenu) != EOutGameMenuType.Type_BackGround, 120),
             "the home screen took the press but opened nothing");
+    }
+
+    /// <summary>The creator's countdown as a player reads it on the board; null while it does not show.</summary>
+    static string? Countdown(OnlinePlayer p) => p.Read(() =>
+        World.Current.FindFirst<GameHUDTimeout>() is { Object.ActiveInHierarchy: true } t ? t._viewText?.Value : null);
+
+    [Fact]
+    public void When_the_creator_lets_its_time_run_out_every_member_saw_it_count_and_each_is_told_why_the_room_closed()
+    {
+        var (table, host, guests) = OnlineRoads.PrivateRoomStarted(2);
+        using var _ = table;
+        OnlineRoads.ThroughCharacterLobby(table);
+        OnlineRoads.PlayToResult(table);
+        Assert.True(table.Until(() => host.CanPress("Play Again"), 600), OnlineRoads.Describe(table));
+
+        // Halfway through the creator's time, every board shows the same few seconds left.
+        table.Seconds(7);
+        var shown = table.Players.Select(Countdown).ToArray();
+        Assert.All(shown, c => Assert.NotNull(c));
+        var seconds = shown.Select(c => int.Parse(c!, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.InRange(seconds.Max() - seconds.Min(), 0, 1);
+        Assert.InRange(seconds[0], 5, 9);
+
+        var seen = table.Players.ToDictionary(p => p, _ => new List<string>());
+        Assert.True(table.Until(() =>
+        {
+            foreach (var p in table.Players)
+            {
+                if (OkMessage(p) is not { } text) continue;
+                if (!seen[p].Contains(text)) seen[p].Add(text);
+                if (p.CanPress("OkOk")) p.Game.Run(() => p.Pointer.Press("OkOk"));
+            }
+            return table.Players.All(AtHome);
+        }, 60 * 40), OnlineRoads.Describe(table));
+        Assert.Equal(["Your time to choose ran out, so the room has closed."], seen[host]);
+        foreach (var g in guests) Assert.Equal(["The host did not choose in time, so the room has closed."], seen[g]);
     }
 }

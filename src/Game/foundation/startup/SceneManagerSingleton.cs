@@ -130,10 +130,17 @@ public sealed class SceneManagerSingleton : SingletonDontDestroyBehaviour<SceneM
     /// <summary>For a match scene opened directly rather than through <see cref="StartInGame"/>.</summary>
     public void SetInGame() => _isInGame = true;
 
+    /// <summary>What the out-game menu tells the player when it starts, besides a lost connection; none when unset.</summary>
+    public ETextTagType? LeaveNotice { get; private set; }
+
+    /// <summary>Remembers, before going back to the menus, why the player is sent there: the menus say it once there.</summary>
+    public void NotifyLeaveReason(ETextTagType notice) => LeaveNotice = notice;
+
     void ClearLeaveNotify()
     {
         _isLeaveNotify = false;
         _isLeaveReasonOther = false;
+        LeaveNotice = null;
     }
 
     IEnumerator<Wait> SwitchScene()

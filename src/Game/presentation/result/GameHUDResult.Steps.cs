@@ -163,7 +163,13 @@ public sealed partial class GameHUDResult
         if (online.IsTimeout)
         {
             _isTransition = true;
-            if (series.Rule is not { IsContinue: true } || online.IsSettlementContinue) SceneManagerSingleton.Instance?.LeaveInGame(false);
+            if (series.Rule is not { IsContinue: true } || online.IsSettlementContinue)
+            {
+                // The room closes with the creator's time: the creator leaves it at once, so the others hear of
+                // it now, and is told why on the home screen.
+                SceneManagerSingleton.Instance?.NotifyLeaveReason(ETextTagType.ResultTimeoutHost);
+                GoHome();
+            }
             else
             {
                 // As if the player had pressed for the set's next battle.
@@ -174,7 +180,7 @@ public sealed partial class GameHUDResult
         }
         if (online.IsExistCreater) return false;
         _isTransition = true;
-        StartGoHome(true);
+        StartGoHome(true, online.IsCreatorTimeOver ? ETextTagType.ResultTimeoutMember : ETextTagType.LeaveOwner);
         return true;
     }
 
@@ -238,8 +244,8 @@ public sealed partial class GameHUDResult
         });
     }
 
-    /// <summary>Back to the menus: after a confirmation, or, forced, after a notice that the room's host left.</summary>
-    public void StartGoHome(bool isForce)
+    /// <summary>Back to the menus: after a confirmation, or, forced, after a notice of why (by default, that the room's host left).</summary>
+    public void StartGoHome(bool isForce, ETextTagType notice = ETextTagType.LeaveOwner)
     {
         if (!isForce)
         {
@@ -247,7 +253,7 @@ public sealed partial class GameHUDResult
             return;
         }
         if (PopupManager.Instance is { } popups)
-            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.LeaveOwner), isError: true), _ => GoHome());
+            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(notice), isError: true), _ => GoHome());
         else GoHome();
     }
 
