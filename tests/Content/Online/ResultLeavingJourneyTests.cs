@@ -92,4 +92,34 @@ public class ResultLeavingJourneyTests
         Assert.Equal(["Your time to choose ran out, so the room has closed."], seen[host]);
         foreach (var g in guests) Assert.Equal(["The host did not choose in time, so the room has closed."], seen[g]);
     }
+
+    [Fact]
+    public void A_member_still_holding_attack_as_the_match_ends_stays_on_the_board_when_it_lets_go()
+    {
+        var (table, host, guests) = OnlineRoads.PrivateRoomStarted(1);
+        using var _ = table;
+        var guest = guests[0];
+        OnlineRoads.ThroughCharacterLobby(table);
+        // The decide key of the board is the attack key of the match: held down to the end and past it, with a
+        // direction that walks the board's highlight onto its first button.
+        guest.Game.Run(() =>
+        {
+            World.Current.Input.PostKey(Key.J, true);
+            World.Current.Input.PostKey(Key.D, true);
+        });
+        OnlineRoads.PlayToResult(table);
+        table.Seconds(GameHUDResult.UncoveredGuardSeconds + 0.5f);
+        guest.Game.Run(() => World.Current.Input.PostKey(Key.J, false));
+        table.Seconds(1);
+        Assert.False(guest.Shows(EPopupType.Type_OkCancel), "letting go of a key held from the match chose a button");
+        Assert.True(guest.Read(() => Board() is { State: GameHUDResult.EState.State_Detail }), OnlineRoads.Describe(table));
+
+        // A press that begins on the board chooses as ever: the highlighted Home asks to leave.
+        guest.Game.Run(() => World.Current.Input.PostKey(Key.D, false));
+        table.Frames(2);
+        guest.Game.Run(() => World.Current.Input.PostKey(Key.J, true));
+        table.Frames(2);
+        guest.Game.Run(() => World.Current.Input.PostKey(Key.J, false));
+        Assert.True(table.Until(() => guest.Shows(EPopupType.Type_OkCancel), 30), "a fresh press of the decide key chose nothing");
+    }
 }
