@@ -50,6 +50,8 @@ public sealed partial class Network_Matching : Component
             return;
         }
         _currentState.Stop();
+        // A join or create the task had asked for may still be answered: the room it lands in is left at once.
+        Net?.AbandonRoomEntries();
         var notify = _finishNotify;
         _finishNotify = null;
         _isCancelling = true;

@@ -131,6 +131,52 @@ public partial class NetworkManager
         });
     }
 
+    // ---- rooms entered after their asker gave up -------------------------------------------------------
+
+    /// <summary>A join or create on its way to the room, and whether whoever asked for it has since given up.</summary>
+    sealed class RoomEntry(OperationResult result)
+    {
+        public readonly OperationResult Result = result;
+        public bool Abandoned;
+    }
+
+    /// <summary>The join and create requests the room has not answered yet, oldest first: it answers them in order.</summary>
+    readonly Queue<RoomEntry> _roomEntries = new();
+
+    /// <summary>
+    /// This device is in a room it entered only after giving up on it, and is on its way out: nothing of that room
+    /// reaches the game, which never was in it.
+    /// </summary>
+    bool _leavingUnheard;
+
+    /// <summary>
+    /// Whoever waits for the joins and creates on their way has given up on them (a cancelled or replaced matching
+    /// task): a room that one of them still enters is left at once, and the game hears nothing of it.
+    /// </summary>
+    internal void AbandonRoomEntries()
+    {
+        foreach (var entry in _roomEntries) entry.Abandoned = true;
+    }
+
+    bool OldestEntryAbandoned => _roomEntries.TryPeek(out var entry) && entry.Abandoned;
+
+    /// <summary>
+    /// The room answered the oldest join or create. True when its asker had given up: its step ends, and a room it
+    /// entered is left again unheard.
+    /// </summary>
+    bool AnswerRoomEntry(bool entered)
+    {
+        if (!_roomEntries.TryDequeue(out var entry) || !entry.Abandoned) return false;
+        entry.Result.IsError = true;
+        if (entered && _client is { } client)
+        {
+            _leavingUnheard = true;
+            World.Log.Info("A room was entered after its request was given up, and is left again: " + client.Room?.Name);
+            client.LeaveRoom();
+        }
+        return true;
+    }
+
     // ---- the client's events -------------------------------------------------------------------------
 
     void OnClientConnected()
@@ -144,6 +190,8 @@ public partial class NetworkManager
 
     void OnClientDisconnected()
     {
+        _roomEntries.Clear();
+        _leavingUnheard = false;
         ResetRpcInformation();
         DestroyAllReplicas();
         _isHostMimic = false;
@@ -156,6 +204,7 @@ public partial class NetworkManager
 
     void OnClientJoinedRoom()
     {
+        if (AnswerRoomEntry(entered: true)) return;
         _kickedIDs.Clear();
         ResetRpcInformation();
         foreach (var member in _client?.Room?.Members ?? [])
@@ -171,6 +220,12 @@ public partial class NetworkManager
 
     void OnClientLeftRoom()
     {
+        if (_leavingUnheard)
+        {
+            _leavingUnheard = false;
+            SyncRoomState();
+            return;
+        }
         ResetRpcInformation();
         DestroyAllReplicas();
         _hostPriority = 255;
@@ -218,6 +273,8 @@ public partial class NetworkManager
 
     void OnClientRequestFailed(RoomRequest request, RoomError error)
     {
+        // A refused join or create whose asker gave up tells nobody.
+        if (request is RoomRequest.JoinRoom or RoomRequest.CreateRoom && AnswerRoomEntry(entered: false)) return;
         if (request == RoomRequest.CreateRoom) CallMessage(ECallbackType.Type_CreateRoomFailed);
         if (request is RoomRequest.JoinRoom or RoomRequest.JoinRandomRoom) CallMessage(ECallbackType.Type_JoinRoomFailed);
         // A packet to a member who has just left meets no one, and a write cut short by the end of the connection
@@ -309,7 +366,10 @@ public partial class NetworkManager
     static Dictionary<string, object?> ToWire(IReadOnlyDictionary<string, object> table) =>
         table.ToDictionary(p => p.Key, p => ToWire(p.Value), StringComparer.Ordinal);
 
-    /// <summary>Hears the room client on the main thread, inside the frame's first phase.</summary>
+    /// <summary>
+    /// Hears the room client on the main thread, inside the frame's first phase. While this device leaves a room
+    /// unheard, that room's own events go no further.
+    /// </summary>
     sealed class Listener(NetworkManager n) : IRoomClientListener
     {
         public void OnConnected() => n.OnClientConnected();
@@ -321,17 +381,20 @@ public partial class NetworkManager
         }
         public void OnLeftLobby() => n.CallMessage(ECallbackType.Type_LeftLobby);
         public void OnRoomListUpdated() => n.CallMessage(ECallbackType.Type_RoomListUpdate);
-        public void OnCreatedRoom() => n.CallMessage(ECallbackType.Type_CreateRoom);
+        public void OnCreatedRoom()
+        {
+            if (!n.OldestEntryAbandoned) n.CallMessage(ECallbackType.Type_CreateRoom);
+        }
         public void OnJoinedRoom() => n.OnClientJoinedRoom();
         public void OnLeftRoom() => n.OnClientLeftRoom();
-        public void OnPlayerEntered(RoomMember member) => n.OnClientMemberChanged(member, entered: true);
-        public void OnPlayerLeft(RoomMember member) => n.OnClientMemberChanged(member, entered: false);
-        public void OnMasterClientSwitched(RoomMember newMaster) => n.OnClientMasterSwitched(newMaster);
-        public void OnRoomPropertiesChanged(int sender, IReadOnlyDictionary<string, object?> changed) => n.OnClientRoomProperties(changed);
-        public void OnPlayerPropertiesChanged(RoomMember member, IReadOnlyDictionary<string, object?> changed) => n.OnClientPlayerProperties(member, changed);
-        public void OnObjectCreated(RoomObject roomObject) => n.OnClientObjectCreated(roomObject);
-        public void OnObjectDestroyed(RoomObject roomObject) => n.OnClientObjectDestroyed(roomObject);
-        public void OnCall(RoomCall call) => n.OnClientCall(call);
+        public void OnPlayerEntered(RoomMember member) { if (!n._leavingUnheard) n.OnClientMemberChanged(member, entered: true); }
+        public void OnPlayerLeft(RoomMember member) { if (!n._leavingUnheard) n.OnClientMemberChanged(member, entered: false); }
+        public void OnMasterClientSwitched(RoomMember newMaster) { if (!n._leavingUnheard) n.OnClientMasterSwitched(newMaster); }
+        public void OnRoomPropertiesChanged(int sender, IReadOnlyDictionary<string, object?> changed) { if (!n._leavingUnheard) n.OnClientRoomProperties(changed); }
+        public void OnPlayerPropertiesChanged(RoomMember member, IReadOnlyDictionary<string, object?> changed) { if (!n._leavingUnheard) n.OnClientPlayerProperties(member, changed); }
+        public void OnObjectCreated(RoomObject roomObject) { if (!n._leavingUnheard) n.OnClientObjectCreated(roomObject); }
+        public void OnObjectDestroyed(RoomObject roomObject) { if (!n._leavingUnheard) n.OnClientObjectDestroyed(roomObject); }
+        public void OnCall(RoomCall call) { if (!n._leavingUnheard) n.OnClientCall(call); }
         public void OnRequestFailed(RoomRequest request, RoomError error) => n.OnClientRequestFailed(request, error);
     }
 }

@@ -96,6 +96,12 @@ public partial class NetworkManager
             World.Log.Warning("ホストでもない " + call.Sender + " からの " + call.Method + " は受けない");
             return true;
         }
+        // A member on its way home by its own choice is not taken on by a host that has not yet heard it leave.
+        if (SceneManagerSingleton.Instance is { IsLeaving: true } && call.Method is RecvGameCharacterLobbyCall or RecvGameReinviteCall or RecvGamePlaySceneCall)
+        {
+            World.Log.Info("On the way to the menus, the room's " + call.Method + " is passed over");
+            return true;
+        }
         switch (call.Method, call.Arguments)
         {
             case (RecvPlayerPartingCall, [int id, int side, int index]): RecvPlayerParting(id, side, index); break;

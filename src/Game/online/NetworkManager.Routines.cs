@@ -86,6 +86,7 @@ public partial class NetworkManager
         if (failed is { } f) RegisterCallback(this, f, () => result.IsError = true);
         void Refused(RoomRequest r) { if (r == request) result.IsError = true; }
         RequestRefused += Refused;
+        if (request is RoomRequest.JoinRoom or RoomRequest.CreateRoom) _roomEntries.Enqueue(new RoomEntry(result));
         issue(client);
         while (waiting && !result.IsError)
         {

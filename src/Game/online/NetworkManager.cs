@@ -95,6 +95,8 @@ public partial class NetworkManager : SingletonDontDestroyOnlineBehaviour<Networ
         UpdatePing();
         SendRpcData();
         CheckConnectionDelay();
+        // The frame's packets and requests leave together.
+        _client?.Flush();
     }
 
     // ---- members -------------------------------------------------------------------------------------

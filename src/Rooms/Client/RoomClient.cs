@@ -71,6 +71,9 @@ public sealed partial class RoomClient : IDisposable
     /// Delivers everything that happened since the last call: first the answers the client gave itself, then
     /// the server's messages in order. Keeps the connection alive and notices a silent one.
     /// </summary>
+    /// <summary>Sends now what the requests and calls since the last flush queued on the link.</summary>
+    public void Flush() => _transport.Flush();
+
     public void Dispatch()
     {
         RunLocalAnswers();

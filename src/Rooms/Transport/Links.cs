@@ -15,6 +15,12 @@ public interface IRoomTransport : IDisposable
     /// <summary>Hands over what arrived since the last poll, in order.</summary>
     void Poll(ITransportEvents events);
 
+    /// <summary>
+    /// Sends now what was queued since the last flush. A link may gather queued messages into fewer datagrams
+    /// until then; it also flushes at every poll, so nothing waits past the next one.
+    /// </summary>
+    void Flush() { }
+
     /// <summary>Closes the link; nothing more is reported after it.</summary>
     void Close();
 

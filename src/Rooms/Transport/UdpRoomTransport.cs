@@ -11,7 +11,7 @@ namespace Tamsel.Rooms.Transport;
 public sealed class UdpRoomTransport : IRoomTransport
 {
     /// <summary>The word a server asks of a connecting client, so stray datagrams do not open links.</summary>
-    public const string ConnectionKey = "tamsel-rooms-1";
+    public const string ConnectionKey = "tamsel-rooms-2";
 
     /// <summary>The room server's port when an address names none.</summary>
     public const int DefaultPort = 47100;
@@ -38,16 +38,26 @@ public sealed class UdpRoomTransport : IRoomTransport
             // many, and the link holds everything behind a lost one until it has mended it: the fewer the datagrams,
             // the fewer the stalls. The link finds the largest size the path takes by trying it.
             MtuDiscovery = true,
+            ChannelsCount = LinkBatch.ChannelCount,
         };
         _listener.PeerConnectedEvent += peer =>
         {
             _opened = true;
             _events?.OnOpened();
         };
-        _listener.NetworkReceiveEvent += (peer, reader, channel, method) => _events?.OnPacket(reader.GetRemainingBytesSpan());
+        _listener.NetworkReceiveEvent += (peer, reader, channel, method) =>
+        {
+            if (_events is not { } events) return;
+            if (channel != LinkBatch.Channel) events.OnPacket(reader.GetRemainingBytesSpan());
+            // A batch that does not divide into messages has lost what follows the fault, and the link's order
+            // with it: the link ends, and the client hears that it closed.
+            else if (!LinkBatch.Split(reader.GetRemainingBytesSpan(), m => events.OnPacket(m))) peer.Disconnect();
+        };
         _listener.NetworkLatencyUpdateEvent += (peer, latency) =>
         {
-            if (peer == _peer) _roundTrip.Add(2 * latency);
+            if (peer != _peer) return;
+            _roundTrip.Add(2 * latency);
+            MendPromptly(peer, _roundTrip.Milliseconds);
         };
         _listener.PeerDisconnectedEvent += (peer, info) =>
         {
@@ -98,8 +108,21 @@ public sealed class UdpRoomTransport : IRoomTransport
     /// </summary>
     public const float ResendRoundTrips = 1;
 
-    /// <summary>Gives a peer the link's resend wait: <see cref="ResendRoundTrips"/> of its round trip, and the socket's fixed part.</summary>
-    public static void MendPromptly(LiteNetPeer peer) => peer.ResendRttMultiplier = ResendRoundTrips;
+    /// <summary>
+    /// Gives a peer the link's resend wait: <see cref="ResendRoundTrips"/> of its round trip, and the socket's fixed
+    /// part. The socket times its resends by its own round-trip figure, which books every ping lost on the way as
+    /// a round trip as long as the ping interval: on a path that loses one datagram in five it read three times the
+    /// true round trip and more, every mend waited that long, and a mend lost in turn twice as long, until members
+    /// stood silent for the seconds after which a host lets them go. Given the round trip of the answered pings, the
+    /// wait is scaled back to that.
+    /// </summary>
+    public static void MendPromptly(LiteNetPeer peer, int answeredRoundTrip = 0)
+    {
+        var measured = peer.RoundTripTime;
+        peer.ResendRttMultiplier = answeredRoundTrip > 0 && measured > answeredRoundTrip
+            ? ResendRoundTrips * answeredRoundTrip / measured
+            : ResendRoundTrips;
+    }
 
     /// <summary>"host" or "host:port"; a bare IPv6 address keeps its colons.</summary>
     public static (string Host, int Port) SplitAddress(string address)
@@ -111,17 +134,32 @@ public sealed class UdpRoomTransport : IRoomTransport
         return (address, DefaultPort);
     }
 
+    /// <summary>The messages queued since the last flush, which go out together in one datagram of the batch channel.</summary>
+    readonly LinkBatch _batch = new();
+
     public void Send(byte[] packet)
     {
         if (_peer is null) return;
-        _peer.Send(packet, DeliveryMethod.ReliableOrdered);
-        // Wakes the socket thread so that the message goes out now, not on its next round. A threadless link
-        // sends on its next poll.
+        if (_batch.WouldOverflow(packet.Length)) Flush();
+        _batch.Add(packet);
+    }
+
+    public void Flush()
+    {
+        if (_batch.IsEmpty) return;
+        var batch = _batch.Take();
+        if (_peer is null) return;
+        _peer.Send(batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+        // Wakes the socket thread so that the batch goes out now, not on its next round. A threadless link sends
+        // on its next poll.
         if (!_threadless) _net.TriggerUpdate();
     }
 
     public void Poll(ITransportEvents events)
     {
+        Flush();
+        // The socket's own figure moves between pings too; the wait follows it.
+        if (_peer is { } peer && _roundTrip.Milliseconds > 0) MendPromptly(peer, _roundTrip.Milliseconds);
         if (_connectFailed)
         {
             _connectFailed = false;
@@ -147,6 +185,8 @@ public sealed class UdpRoomTransport : IRoomTransport
 
     public void Close()
     {
+        // The last words (a leave) go out before the link ends.
+        Flush();
         var peer = _peer;
         _peer = null;
         peer?.Disconnect();
@@ -163,7 +203,7 @@ public sealed class UdpRoomTransport : IRoomTransport
 /// A round trip smoothed over answered pings: the first sample stands alone, each later one moves the figure an
 /// eighth of the way, so a single late answer does not make the link look slow.
 /// </summary>
-sealed class RoundTripEstimate
+public sealed class RoundTripEstimate
 {
     double _smoothed = -1;
 

@@ -42,6 +42,7 @@ public sealed class UdpRoomHost : IDisposable
             AutoRecycle = true,
             // Fewer, larger datagrams for the relayed streams: see the client's link.
             MtuDiscovery = true,
+            ChannelsCount = LinkBatch.ChannelCount,
         };
         _listener.ConnectionRequestEvent += OnConnectionRequest;
         _listener.PeerConnectedEvent += peer =>
@@ -53,11 +54,25 @@ public sealed class UdpRoomHost : IDisposable
         };
         _listener.NetworkReceiveEvent += (peer, reader, channel, method) =>
         {
-            if (_connections.TryGetValue(peer.Id, out var connection)) _server.Received(connection, reader.GetRemainingBytesSpan());
+            if (!_connections.TryGetValue(peer.Id, out var connection)) return;
+            if (channel != LinkBatch.Channel) _server.Received(connection, reader.GetRemainingBytesSpan());
+            else if (!LinkBatch.Split(reader.GetRemainingBytesSpan(), m => _server.Received(connection, m)))
+            {
+                // What follows the fault is lost, and the order of the link with it: the client is let go.
+                _log.LogWarning("A batch from {Address} does not divide into messages; its link is closed", connection.Address);
+                connection.Close();
+            }
         };
         _listener.PeerDisconnectedEvent += (peer, info) =>
         {
             if (_connections.Remove(peer.Id, out var connection)) _server.Closed(connection);
+        };
+        // Resends wait a round trip of the answered pings, as on the client's end of the link.
+        _listener.NetworkLatencyUpdateEvent += (peer, latency) =>
+        {
+            if (!_connections.TryGetValue(peer.Id, out var connection)) return;
+            connection.RoundTrip.Add(2 * latency);
+            UdpRoomTransport.MendPromptly(peer, connection.RoundTrip.Milliseconds);
         };
     }
 
@@ -111,15 +126,42 @@ public sealed class UdpRoomHost : IDisposable
         {
             _net.PollEvents();
             _server.Tick();
+            FlushDue(all: false);
             CloseDue();
             // What the logic sent goes out now rather than on the socket thread's next round.
             if (_sent) { _sent = false; _net.TriggerUpdate(); }
             _stop.Wait(1);
         }
         _server.Shutdown();
+        FlushDue(all: true);
         _net.PollEvents();
         Thread.Sleep(100);
         _net.Stop();
+    }
+
+    /// <summary>
+    /// How long a message to a client may wait for others to share its datagram. The room relays each member's calls
+    /// to the others as they come, so a host hears from five members in that time; a round trip is many times longer.
+    /// </summary>
+    internal const double GatherSeconds = 0.01;
+
+    /// <summary>Connections holding messages not yet sent, with the time the oldest of them was queued.</summary>
+    readonly Dictionary<PeerConnection, double> _gathering = [];
+    readonly List<PeerConnection> _due = [];
+
+    /// <summary>Sends the batches that have gathered long enough, or all of them.</summary>
+    void FlushDue(bool all)
+    {
+        if (_gathering.Count == 0) return;
+        var now = _clock.Seconds;
+        _due.Clear();
+        foreach (var (connection, since) in _gathering)
+            if (all || now - since >= GatherSeconds) _due.Add(connection);
+        foreach (var connection in _due)
+        {
+            _gathering.Remove(connection);
+            connection.Flush();
+        }
     }
 
     void CloseDue()
@@ -128,7 +170,9 @@ public sealed class UdpRoomHost : IDisposable
         for (var i = _closing.Count - 1; i >= 0; i--)
         {
             if (_closing[i].At > now) continue;
-            _closing[i].Connection.Peer.Disconnect();
+            var connection = _closing[i].Connection;
+            if (_gathering.Remove(connection)) connection.Flush();
+            connection.Peer.Disconnect();
             _closing.RemoveAt(i);
         }
     }
@@ -156,9 +200,22 @@ public sealed class UdpRoomHost : IDisposable
 
         public string Address { get; } = peer.Address.ToString();
 
+        readonly LinkBatch _batch = new();
+
+        /// <summary>The link's round trip over the pings the client answered.</summary>
+        public RoundTripEstimate RoundTrip { get; } = new();
+
         public void Send(byte[] packet)
         {
-            peer.Send(packet, DeliveryMethod.ReliableOrdered);
+            if (_batch.WouldOverflow(packet.Length)) Flush();
+            _batch.Add(packet);
+            host._gathering.TryAdd(this, host._clock.Seconds);
+        }
+
+        public void Flush()
+        {
+            if (_batch.IsEmpty) return;
+            peer.Send(_batch.Take(), LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
             host._sent = true;
         }
 

@@ -18,7 +18,7 @@ public class MatchLobbyJourneyTests
         var first = GameManager.Instance!;
         PlayToResult(game, pointer);
 
-        pointer.Press("Change Team");
+        pointer.Press("Change Character");
         if (game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 30))
         {
             game.StepSeconds(0.5f);

@@ -162,7 +162,7 @@ public class SeriesJourneyTests
             Assert.Equal(EGameModeType.Type_Challenge, RuleManager.Instance!.CurrentGameMode);
             ReadyAllAndStart(game, pointer, Columns());
             var board = PlayToResult(game, pointer);
-            Assert.Equal(["Home", "Change Stage", "Change Team", "Retry"], board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value));
+            Assert.Equal(["Home", "Change Stage", "Change Character", "Retry"], board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value));
             LeaveResult(game, pointer, "Home");
             ReachHome(game, pointer, 600);
             game.StepSeconds(0.5f);

@@ -110,7 +110,7 @@ public class WholeMatchJourneyTests
         var board = PlayToResult(game, pointer);
         var driver = GameManager.Instance!;
         Assert.NotEqual(ESettlementType.Type_None, driver.GameSettlement);
-        Assert.Equal(["Home", "Change Team", "Play Again"], board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value).ToArray());
+        Assert.Equal(["Home", "Change Character", "Play Again"], board.SelectedButtons.Select(b => b.Object.GetComponentInChildren<Text>()!.Value).ToArray());
         Assert.Equal(4, board.ResultPlayerList.Values.Sum(l => l.Count));
 
         // A new friend's production over the board, skipped by its button, which sits over the board's own: the taps

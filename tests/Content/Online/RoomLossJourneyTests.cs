@@ -81,7 +81,9 @@ public class RoomLossJourneyTests
             host.Press("OkCancelOk");
         }
 
-        Assert.True(table.Until(() => Showing(watcher, "The host has left the room."), 60 * 20), OnlineRoads.Describe(table));
+        // Told as it happened: the host left, or the host's time to choose ran out.
+        var notice = pressed ? "The host has left the room." : "The host did not choose in time, so the room has closed.";
+        Assert.True(table.Until(() => Showing(watcher, notice), 60 * 20), OnlineRoads.Describe(table));
         // A player reads the notice before answering it; the room is gone meanwhile.
         table.Seconds(5);
         watcher.Press("OkOk");

@@ -126,6 +126,42 @@ public class MatchingTests
         Assert.False(game.Matching.IsConnectState);
     }
 
+    /// <summary>
+    /// A join or a create that the room answers after its task was cancelled (by a cancel, or by asking to leave)
+    /// lands: the device leaves again at once, and nobody here hears of a room.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "cancel")]
+    [InlineData(false, "leave")]
+    [InlineData(true, "cancel")]
+    [InlineData(true, "leave")]
+    public void A_room_that_answers_after_its_cancel_is_left_at_once(bool create, string how)
+    {
+        using var rig = new OnlineRig();
+        var host = PrivateHost(rig, "24681357");
+        var game = rig.Game("Bob");
+        var found = Ask(game, cb => game.Network.RequestSearchRoom(NetworkManager.MatchTerms.SearchTerms("24681357"), cb));
+        rig.Until(() => found.Result is not null, 200);
+        Assert.True(found.Result);
+        game.Events.Clear();
+        var left = new Report();
+        var asked = Ask(game, cb =>
+        {
+            if (create) game.Network.RequestCreateRoom(NetworkManager.MatchTerms.CreateTerms(Rule, 2, "97531864"), cb);
+            else game.Network.RequestJoinRoom(false, cb);
+            if (how == "cancel") game.Network.CancelMatching();
+            else game.Network.RequestLeaveRoom(left.Set);
+        });
+        Assert.False(asked.Result);
+        if (how == "leave") Assert.False(left.Result);
+
+        rig.Frames(120);
+        Assert.False(game.Network.IsInRoom);
+        Assert.DoesNotContain(game.Events, e => e.StartsWith("Type_JoinRoom", StringComparison.Ordinal) || e == "Type_CreateRoom");
+        Assert.Single(host.Network.GetOnlineMembers(false));
+        Assert.False(game.Matching.IsConnectState);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

@@ -15,9 +15,11 @@ namespace Tamsel.Dev.Netplay;
 /// member digests the field, the captures and the winner; the members agree when every digest is the same. When they
 /// finish and do not, the traces of their fields tell where the first of them parted from the host.
 /// </summary>
-public sealed class NetplayRun(int members, double delayMilliseconds, double lossPercent, int seed = 1)
+/// <param name="matchSeconds">Cuts each match scene's time to this many seconds, so that a test plays a whole match soon; the full time when null.</param>
+public sealed class NetplayRun(int members, double delayMilliseconds, double lossPercent, int seed = 1, double? matchSeconds = null)
 {
-    const double LimitSeconds = 600;
+    /// <summary>How long a run may take before it counts as unfinished: a cut match has less to play.</summary>
+    double LimitSeconds => matchSeconds is { } cut ? cut + 180 : 600;
     internal const string Code = "20261229";
 
     public sealed record Result(bool Finished, bool Agreed, int Warnings, long BytesPerSecond, string[] Digests, string Stuck, int Seconds, string? Parted = null);
@@ -120,6 +122,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 if (g.World.TargetFrameRate > 0 && elapsed < 1.0 / g.World.TargetFrameRate) continue;
                 g.SinceStep.Restart();
                 g.World.Step(elapsed);
+                if (matchSeconds is { } cut) On(g, () => ShortenMatch((float)cut));
             }
             step = Advance(step, games, host);
             if (step == "done") return "";
@@ -127,6 +130,16 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
             Thread.Sleep(1);
         }
         return step == "play" ? step + ": " + string.Join("; ", games.Select(Standing)) : step;
+    }
+
+    static readonly System.Reflection.FieldInfo GameTimeField =
+        typeof(GameRuleSettings).GetField("_gameTime", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+
+    /// <summary>A match scene's rule is cut short before its timer starts; the host's time then rules every member.</summary>
+    static void ShortenMatch(float seconds)
+    {
+        foreach (var rule in World.Current.FindAll<GameRuleSettings>(includeInactive: true))
+            if ((float)GameTimeField.GetValue(rule)! > seconds) GameTimeField.SetValue(rule, seconds);
     }
 
     /// <summary>Where a member that has not finished stands: in the room or not, its part, its match clock.</summary>

@@ -54,15 +54,17 @@ public sealed class SceneManagerSingleton : SingletonDontDestroyBehaviour<SceneM
             ReloadInGame();
             return;
         }
+        if (RefusesMatch()) return;
         ClearLeaveNotify();
-        StartRoutine(SwitchScene(sceneAsset, isInGame: true));
+        RequestSwitch(sceneAsset, isInGame: true);
     }
 
     /// <summary>Loads the running match scene again from scratch.</summary>
     public void ReloadInGame()
     {
+        if (RefusesMatch()) return;
         ClearLeaveNotify();
-        StartRoutine(SwitchScene(new SceneAsset(CurrentSceneGUID), isInGame: true));
+        RequestSwitch(new SceneAsset(CurrentSceneGUID), isInGame: true);
     }
 
     /// <summary>
@@ -71,8 +73,51 @@ public sealed class SceneManagerSingleton : SingletonDontDestroyBehaviour<SceneM
     /// </summary>
     public void LeaveInGame(bool isForce)
     {
-        if (!isForce && CurrentSceneGUID == LeaveSceneGUID) return;
-        StartRoutine(SwitchScene(_leaveSceneAsset, isInGame: false));
+        if (!isForce && CurrentSceneGUID == LeaveSceneGUID && !IsSwitching) return;
+        RequestSwitch(_leaveSceneAsset, isInGame: false);
+    }
+
+    // ---- one switch at a time --------------------------------------------------------------------------
+
+    readonly RoutineSlot _switching = new();
+    /// <summary>Where the running switch goes; it may change while the curtain is still closing.</summary>
+    (SceneAsset Scene, bool IsInGame) _target;
+    /// <summary>The running switch has begun to load its scene: a new request waits for it to end.</summary>
+    bool _isLoadStarted;
+    /// <summary>A switch asked for while another was loading, made once that one has ended.</summary>
+    (SceneAsset Scene, bool IsInGame)? _queued;
+
+    bool IsSwitching => _switching.IsRunning;
+
+    /// <summary>
+    /// On the way back to the menus: the device chose to leave (home from a result, a lost room) and nothing takes it
+    /// into a match on the way, a room-wide call from a host that has not heard of the leave included.
+    /// </summary>
+    public bool IsLeaving => IsSwitching && !(_queued ?? _target).IsInGame;
+
+    bool RefusesMatch()
+    {
+        if (!IsLeaving) return false;
+        World.Log.Info("On the way to the menus: a match scene asked for meanwhile is not opened");
+        return true;
+    }
+
+    /// <summary>
+    /// One curtain for one switch. A request made while the curtain closes takes the switch's place, so a second
+    /// curtain never opens over the first; one made while the scene loads follows once it has loaded.
+    /// </summary>
+    void RequestSwitch(SceneAsset scene, bool isInGame)
+    {
+        var last = _queued ?? _target;
+        if (IsSwitching && last.IsInGame == isInGame && last.Scene.Guid == scene.Guid) return;
+        if (!IsSwitching)
+        {
+            _target = (scene, isInGame);
+            _queued = null;
+            _switching.Start(this, SwitchScene());
+        }
+        else if (!_isLoadStarted) _target = (scene, isInGame);
+        else _queued = (scene, isInGame);
     }
 
     /// <summary>Remembers, before leaving a match whose room connection ended, what the menus are to say about it.</summary>
@@ -85,15 +130,23 @@ public sealed class SceneManagerSingleton : SingletonDontDestroyBehaviour<SceneM
     /// <summary>For a match scene opened directly rather than through <see cref="StartInGame"/>.</summary>
     public void SetInGame() => _isInGame = true;
 
+    /// <summary>What the out-game menu tells the player when it starts, besides a lost connection; none when unset.</summary>
+    public ETextTagType? LeaveNotice { get; private set; }
+
+    /// <summary>Remembers, before going back to the menus, why the player is sent there: the menus say it once there.</summary>
+    public void NotifyLeaveReason(ETextTagType notice) => LeaveNotice = notice;
+
     void ClearLeaveNotify()
     {
         _isLeaveNotify = false;
         _isLeaveReasonOther = false;
+        LeaveNotice = null;
     }
 
-    IEnumerator<Wait> SwitchScene(SceneAsset sceneReference, bool isInGame)
+    IEnumerator<Wait> SwitchScene()
     {
         _isLoading = true;
+        _isLoadStarted = false;
         GameAudioManager.Instance?.StopBGM();
         NetworkManager.Instance?.SetLoadedGame(NetworkManager.EGameLoadedPhase.Phase_LoadScene);
         if (PopupManager.Instance is { } popups)
@@ -104,6 +157,8 @@ public sealed class SceneManagerSingleton : SingletonDontDestroyBehaviour<SceneM
                 yield return Wait.Frame;
             popups.CloseAllPopup(false);
         }
+        _isLoadStarted = true;
+        var (sceneReference, isInGame) = _target;
         if (!isInGame)
         {
             GameCharacterData.Instance?.ResetSettings();
@@ -118,6 +173,15 @@ public sealed class SceneManagerSingleton : SingletonDontDestroyBehaviour<SceneM
         if (load is not null) load.Completed += _ => FinishSwitch(isInGame);
         while (load is not { IsDone: true })
             yield return Wait.Frame;
+        _isLoadStarted = false;
+        if (_queued is not { } next) yield break;
+        _queued = null;
+        _target = next;
+        // The next switch starts on the next frame, once this routine has ended.
+        World.NextFrame(() =>
+        {
+            if (!IsSwitching) _switching.Start(this, SwitchScene());
+        });
     }
 
     void FinishSwitch(bool isInGame)

@@ -16,9 +16,11 @@ public sealed partial class OutGameMenuManager
         if (SaveLoadManager.Instance is { LanguageType: ELanguageType.Type_Num })
             yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Language, new Popup_Language_Parameter(isInitial: true)));
         SaveLoadManager.Instance?.CheckWorldPenalty();
-        if (SceneManagerSingleton.Instance is { IsLeaveNotify: true })
+        if (SceneManagerSingleton.Instance is { IsLeaveNotify: true } or { LeaveNotice: not null })
         {
-            var notice = new Popup_Ok_Parameter(OutGameNeighbours.Text(ETextTagType.DisconnectError), isError: true, forceTimer: 0);
+            var scenes = SceneManagerSingleton.Instance;
+            var text = scenes.IsLeaveNotify ? ETextTagType.DisconnectError : scenes.LeaveNotice!.Value;
+            var notice = new Popup_Ok_Parameter(OutGameNeighbours.Text(text), isError: true, forceTimer: 0);
             yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_Ok, notice));
         }
         OpenMenu(_startMenuType);

@@ -38,6 +38,20 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
     /// <summary>For the room's creator, whether its countdown has run out; never on another device.</summary>
     public bool IsTimeout => _isInviteCreater && !_dissolvedTimer.IsCountdown;
 
+    /// <summary>A member has heard the creator's countdown, and follows it between the creator's words.</summary>
+    bool _isTimerHeard;
+    /// <summary>The creator's whole seconds last told to the room; −1 before the first.</summary>
+    int _toldSeconds = -1;
+
+    /// <summary>How near its end the creator's countdown stood, as last heard, for a departure to count as its running out.</summary>
+    internal const float CreatorTimeSlackSeconds = 1;
+
+    /// <summary>
+    /// On a member, whether the creator's countdown had all but run out when the creator left: the room closed on
+    /// the creator's time, not because the creator chose to leave.
+    /// </summary>
+    public bool IsCreatorTimeOver => !_isInviteCreater && _isTimerHeard && !_isStopTimeout && _dissolvedTimer.RemainTime <= CreatorTimeSlackSeconds;
+
     public bool IsExistCreater => _isExistCreater;
     public bool IsSettlementContinue => _isSettlementContinue;
     public ESideType SettlementContinueSide => _settlementContinueSide;
@@ -81,7 +95,11 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
         if (IsPrivate && net is not null)
         {
             _isInviteCreater = net.GetCurrentRoom()._createrID == net.OnlineID;
-            if (_isInviteCreater) _dissolvedTimer.StartTimer(net.ResultTimeoutSeconds);
+            // Every member shows the creator's time: the creator counts it and tells the room each whole second.
+            _dissolvedTimer.StartTimer(net.ResultTimeoutSeconds);
+            _onlineInfo?.SetTimer(net.ResultTimeoutSeconds);
+            (_isTimerHeard, _toldSeconds) = (false, -1);
+            net.RegisterRpcSignal<RpcSignal_LobbyTimer>(this, HearCreatorTime);
         }
         CheckLeaveCreater();
         CalculateRankAverage();
@@ -106,9 +124,30 @@ public sealed partial class GameHUDResultMode_Online : GameHUDResultModeBase
     /// </summary>
     protected override void Update()
     {
-        if (_isModeResult || !_isInviteCreater || _isStopTimeout) return;
+        if (_isModeResult || _isStopTimeout || !IsPrivate) return;
+        if (!_isInviteCreater)
+        {
+            if (!_isTimerHeard) return;
+            _dissolvedTimer.UpdateTimer(1);
+            _onlineInfo?.SetTimer(_dissolvedTimer.RemainTime);
+            return;
+        }
         if (_resultBase is { State: not GameHUDResult.EState.State_Detail }) return;
         _dissolvedTimer.UpdateTimer(1);
+        _onlineInfo?.SetTimer(_dissolvedTimer.RemainTime);
+        var whole = (int)MathF.Ceiling(_dissolvedTimer.RemainTime);
+        if (whole == _toldSeconds) return;
+        _toldSeconds = whole;
+        var remain = _dissolvedTimer.RemainTime;
+        NetworkManager.Instance?.SendRpcSignal<RpcSignal_LobbyTimer>(signal => signal._remainTime = remain);
+    }
+
+    /// <summary>The creator's time, as it tells the room; the creator's own word coming back changes nothing.</summary>
+    void HearCreatorTime(RpcSignal_LobbyTimer signal)
+    {
+        if (_isInviteCreater || _isStopTimeout || !float.IsFinite(signal._remainTime)) return;
+        _dissolvedTimer.StartTimer(Math.Clamp(signal._remainTime, 0, NetworkManager.Instance?.ResultTimeoutSeconds ?? 0));
+        _isTimerHeard = true;
         _onlineInfo?.SetTimer(_dissolvedTimer.RemainTime);
     }
 

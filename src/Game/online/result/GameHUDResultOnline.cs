@@ -110,7 +110,7 @@ public sealed class GameHUDResultOnline : Component
     }
 }
 
-/// <summary>The online result's notes: for a guest of a private room that the host decides, for its creator the room's countdown.</summary>
+/// <summary>The online result's notes: for a guest of a private room that the host decides; for every member of one, the creator's countdown.</summary>
 public sealed class GameHUDResultOnlineInformation : Component
 {
     internal GameHUDTimeout? _timeout;
@@ -121,7 +121,8 @@ public sealed class GameHUDResultOnlineInformation : Component
         var net = NetworkManager.Instance;
         var isPrivate = RuleManager.Instance?.Online.RoomType == EOnlineRoomType.Type_Private;
         _waitHost?.SetActive(isPrivate && net is not { IsOnlineHostIncMimic: true });
-        _timeout?.Object.SetActive(isPrivate && net is not null && net.GetCurrentRoom()._createrID == net.OnlineID);
+        // The creator's time to choose is every member's to see: the room closes when it runs out.
+        _timeout?.Object.SetActive(isPrivate && net is not null);
     }
 
     public void SetTimer(float time) => _timeout?.SetTime(time);

@@ -24,6 +24,7 @@ public sealed partial class GameHUDResult
         _isTransition = false;
         _state = EState.State_Detail;
         _uncoveredGuard.StartTimer();
+        _decide.Forget();
     }
 
     /// <summary>
@@ -88,7 +89,7 @@ public sealed partial class GameHUDResult
     {
         if (IsBusy) _uncoveredGuard.StartTimer();
         var live = _uncoveredGuard.UpdateTimer(1);
-        if (live) PressByKeys();
+        PressByKeys(live);
         foreach (var button in _selectedButtons)
         {
             if (live && _selected == -1 && button.IsButtonOn) _selected = button.Selected;
@@ -113,11 +114,17 @@ public sealed partial class GameHUDResult
 
     /// <summary>
     /// The keyboard and the pad reach the same buttons: left and right move the highlight along the row, and the
-    /// decide key presses the highlighted one.
+    /// decide key presses the highlighted one, with a press that began while the board offered its buttons: the
+    /// same key attacks, and a player still holding it as the match ends must not be sent anywhere by letting go.
     /// </summary>
-    void PressByKeys()
+    void PressByKeys(bool live)
     {
-        if (_selectedButtons.Length == 0 || IsBusy || _isTransition || InputManager.Instance is not { } input) return;
+        if (!live || _selectedButtons.Length == 0 || IsBusy || _isTransition || InputManager.Instance is not { } input)
+        {
+            _decide.Forget();
+            return;
+        }
+        var decided = _decide.Released();
         var step = (Held(input, EInputType.LStickRight, EInputType.PadRight) ? 1 : 0) - (Held(input, EInputType.LStickLeft, EInputType.PadLeft) ? 1 : 0);
         if (step != 0)
         {
@@ -125,9 +132,10 @@ public sealed partial class GameHUDResult
             for (var i = 0; i < _selectedButtons.Length; i++) _selectedButtons[i].SetHighlight(i == _selectButton);
             if (GameAudioManager.Instance is { } audio) audio.PlaySE(audio.SE.OUT.Select);
         }
-        if (_selectButton >= 0 && _selectButton < _selectedButtons.Length && input.IsUpLocal(EInputType.KeyButtonRight))
-            _selectedButtons[_selectButton].SetButtonOn();
+        if (_selectButton >= 0 && _selectButton < _selectedButtons.Length && decided) _selectedButtons[_selectButton].SetButtonOn();
     }
+
+    readonly DecideKeyPress _decide = new();
 
     static bool Held(InputManager input, EInputType stick, EInputType pad) => input.IsDownLocal(stick, repeat: true) || input.IsDownLocal(pad, repeat: true);
 
@@ -155,7 +163,13 @@ public sealed partial class GameHUDResult
         if (online.IsTimeout)
         {
             _isTransition = true;
-            if (series.Rule is not { IsContinue: true } || online.IsSettlementContinue) SceneManagerSingleton.Instance?.LeaveInGame(false);
+            if (series.Rule is not { IsContinue: true } || online.IsSettlementContinue)
+            {
+                // The room closes with the creator's time: the creator leaves it at once, so the others hear of
+                // it now, and is told why on the home screen.
+                SceneManagerSingleton.Instance?.NotifyLeaveReason(ETextTagType.ResultTimeoutHost);
+                GoHome();
+            }
             else
             {
                 // As if the player had pressed for the set's next battle.
@@ -166,7 +180,7 @@ public sealed partial class GameHUDResult
         }
         if (online.IsExistCreater) return false;
         _isTransition = true;
-        StartGoHome(true);
+        StartGoHome(true, online.IsCreatorTimeOver ? ETextTagType.ResultTimeoutMember : ETextTagType.LeaveOwner);
         return true;
     }
 
@@ -230,8 +244,8 @@ public sealed partial class GameHUDResult
         });
     }
 
-    /// <summary>Back to the menus: after a confirmation, or, forced, after a notice that the room's host left.</summary>
-    public void StartGoHome(bool isForce)
+    /// <summary>Back to the menus: after a confirmation, or, forced, after a notice of why (by default, that the room's host left).</summary>
+    public void StartGoHome(bool isForce, ETextTagType notice = ETextTagType.LeaveOwner)
     {
         if (!isForce)
         {
@@ -239,7 +253,7 @@ public sealed partial class GameHUDResult
             return;
         }
         if (PopupManager.Instance is { } popups)
-            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(ETextTagType.LeaveOwner), isError: true), _ => GoHome());
+            popups.OpenPopup(EPopupType.Type_Ok, new Popup_Ok_Parameter(Text(notice), isError: true), _ => GoHome());
         else GoHome();
     }
 

@@ -79,13 +79,22 @@ public sealed class GameHUDResultRewardProduction : Component
 
     protected override void Update()
     {
-        if (!_isOpen || !_skipTimer.UpdateTimer(1))
+        if (!_isOpen)
         {
+            _decide.Forget();
             UIButtonCommon.ClearOnButtons(_skipButtons);
             return;
         }
-        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1 || GameHUDResultProduction.SkipKeyReleased()) _isSkip = true;
+        if (!_skipTimer.UpdateTimer(1))
+        {
+            _decide.Forget();
+            UIButtonCommon.ClearOnButtons(_skipButtons);
+            return;
+        }
+        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1 || _decide.Released()) _isSkip = true;
     }
+
+    readonly DecideKeyPress _decide = new();
 
     public void Close()
     {

@@ -62,13 +62,22 @@ public sealed class GameHUDResultProduction : Component
 
     protected override void Update()
     {
-        if (!_isOpen || !_skipTimer.UpdateTimer(1))
+        if (!_isOpen)
         {
+            _decide.Forget();
             UIButtonCommon.ClearOnButtons(_skipButtons);
             return;
         }
-        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1 || SkipKeyReleased()) _isFinished = true;
+        if (!_skipTimer.UpdateTimer(1))
+        {
+            _decide.Forget();
+            UIButtonCommon.ClearOnButtons(_skipButtons);
+            return;
+        }
+        if (UIButtonCommon.CheckSelectButtons(_skipButtons, -1, 1) == 1 || _decide.Released()) _isFinished = true;
     }
+
+    readonly DecideKeyPress _decide = new();
 
     public void Close()
     {
@@ -76,8 +85,34 @@ public sealed class GameHUDResultProduction : Component
         _isOpen = false;
     }
 
-    /// <summary>The decide key moves a production on as its skip button does, so a keyboard or pad player is not stuck.</summary>
-    internal static bool SkipKeyReleased() => InputManager.Instance?.IsUpLocal(EInputType.KeyButtonRight) ?? false;
+}
+
+/// <summary>
+/// The decide key as a choice on a screen that asks for one: its release counts only when its press began while
+/// that screen watched, so a key still held from the match (attack shares it) chooses nothing. A keyboard or pad
+/// player moves a production on with it as with its skip button.
+/// </summary>
+public sealed class DecideKeyPress
+{
+    bool _begun;
+
+    /// <summary>Watches the key for one frame; true on the release of a press that began on a watched frame.</summary>
+    public bool Released()
+    {
+        if (InputManager.Instance is not { } input)
+        {
+            _begun = false;
+            return false;
+        }
+        if (input.IsDownLocal(EInputType.KeyButtonRight)) _begun = true;
+        if (!input.IsUpLocal(EInputType.KeyButtonRight)) return false;
+        var begun = _begun;
+        _begun = false;
+        return begun;
+    }
+
+    /// <summary>The screen stops watching: a press begun before it watches again counts for nothing.</summary>
+    public void Forget() => _begun = false;
 }
 
 /// <summary>Places figures for the productions, each on a root of its own.</summary>

@@ -30,7 +30,15 @@ public class ProductionSkipTests
         Assert.False(showcase.IsFinished, "a press within the skip time is lost");
         Assert.False(reward.IsSkip);
 
+        // Held from the match (the same key attacks) until after the skip time: letting go moves nothing on.
+        hud.World.Input.PostKey(Key.J, true);
+        hud.Step();
         hud.Test.StepSeconds(3.1f);
+        hud.World.Input.PostKey(Key.J, false);
+        hud.Step(2);
+        Assert.False(showcase.IsFinished, "a press that began before the skip was offered moved the showcase on");
+        Assert.False(reward.IsSkip);
+
         PressDecide(hud);
         Assert.True(showcase.IsFinished);
         Assert.True(reward.IsSkip);
