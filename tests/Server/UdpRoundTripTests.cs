@@ -58,8 +58,8 @@ public class UdpRoundTripTests
     {
         using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         Assert.True(host.Start());
-        using var a = new RoomClient(new UdpRoomTransport(threadless), "v-test") { NickName = "a" };
-        using var b = new RoomClient(new UdpRoomTransport(threadless), "v-test") { NickName = "b" };
+        using var a = new RoomClient(new UdpRoomTransport(threadless), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
+        using var b = new RoomClient(new UdpRoomTransport(threadless), RoomServerOptions.DefaultGameVersion) { NickName = "b" };
         var heardByA = new Calls();
         var heardByB = new Calls();
         a.Listener = heardByA;
@@ -99,7 +99,7 @@ public class UdpRoundTripTests
         using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         Assert.True(host.Start());
         using var relay = new SilenceRelay(host.Port);
-        using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+        using var client = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
         client.Listener = new Calls();
         client.Connect(relay.Address, "");
         Until(() => client.IsConnected, client);
@@ -236,7 +236,7 @@ public class UdpRoundTripTests
         using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         Assert.True(host.Start());
         using var relay = new SilenceRelay(host.Port);
-        using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+        using var client = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
         client.Listener = new Calls();
         client.Connect(relay.Address, "");
         Until(() => client.IsConnected, client);
@@ -276,8 +276,8 @@ public class UdpRoundTripTests
         // 75 ms each way on both legs: a call from a to b takes 150 ms at the least.
         using var relayA = new SilenceRelay(host.Port, lossPercent: 5, delayMilliseconds: 75, seed: 1);
         using var relayB = new SilenceRelay(host.Port, lossPercent: 5, delayMilliseconds: 75, seed: 2);
-        using var a = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
-        using var b = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "b" };
+        using var a = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
+        using var b = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "b" };
         var clock = Stopwatch.StartNew();
         var lags = new List<double>();
         var order = new List<int>();
@@ -353,7 +353,7 @@ public class UdpRoundTripTests
     [Fact]
     public void An_address_that_does_not_resolve_fails_the_connection_on_a_later_dispatch()
     {
-        using var client = new RoomClient(new UdpRoomTransport(), "v-test");
+        using var client = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion);
         var heard = new Calls();
         client.Listener = heard;
         client.Connect("no-such-host.invalid", "");

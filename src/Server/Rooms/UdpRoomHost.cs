@@ -9,8 +9,10 @@ using Tamsel.Rooms.Transport;
 namespace Tamsel.Server.Rooms;
 
 /// <summary>
-/// Runs a <see cref="RoomServer"/> over reliable, ordered UDP on a thread of its own: the sockets feed the
-/// logic and its timers on that one thread, so the logic needs no lock.
+/// Runs a <see cref="RoomServer"/> over reliable, ordered UDP on all cores. The port is shared by several
+/// sockets (<see cref="RoomServerOptions.Threads"/>); the system hands each client's datagrams always to the same
+/// one, and each socket's links are served on a thread of their own, so one connection's events stay in order.
+/// The logic keeps rooms apart with its own locks; the first thread also runs its timers.
 /// </summary>
 public sealed class UdpRoomHost : IDisposable
 {
@@ -19,50 +21,26 @@ public sealed class UdpRoomHost : IDisposable
 
     readonly RoomServerOptions _options;
     readonly ILogger _log;
-    readonly EventBasedNetListener _listener = new();
-    readonly NetManager _net;
     readonly StopwatchRoomClock _clock = new();
     readonly RoomServer _server;
-    readonly Dictionary<int, PeerConnection> _connections = [];
-    readonly List<(PeerConnection Connection, double At)> _closing = [];
+    readonly Shard[] _shards;
     readonly ManualResetEventSlim _stop = new();
-    Thread? _thread;
-    bool _sent;
+    int _connected;
 
     public UdpRoomHost(RoomServerOptions options, ILogger? log = null)
     {
         _options = options;
         _log = log ?? NullLogger.Instance;
         _server = new RoomServer(options, _clock, _log);
-        _net = new NetManager(_listener)
-        {
-            DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
-            UpdateTime = 2,
-            IPv6Enabled = false,
-            AutoRecycle = true,
-            // Fewer, larger datagrams for the relayed streams: see the client's link.
-            MtuDiscovery = true,
-        };
-        _listener.ConnectionRequestEvent += OnConnectionRequest;
-        _listener.PeerConnectedEvent += peer =>
-        {
-            UdpRoomTransport.MendPromptly(peer);
-            var connection = new PeerConnection(this, peer);
-            _connections[peer.Id] = connection;
-            _server.Opened(connection);
-        };
-        _listener.NetworkReceiveEvent += (peer, reader, channel, method) =>
-        {
-            if (_connections.TryGetValue(peer.Id, out var connection)) _server.Received(connection, reader.GetRemainingBytesSpan());
-        };
-        _listener.PeerDisconnectedEvent += (peer, info) =>
-        {
-            if (_connections.Remove(peer.Id, out var connection)) _server.Closed(connection);
-        };
+        _shards = new Shard[Math.Max(1, options.Threads)];
+        for (var i = 0; i < _shards.Length; i++) _shards[i] = new Shard(this, i);
     }
 
+    /// <summary>The logic behind the sockets, for its counts.</summary>
+    public RoomServer Server => _server;
+
     /// <summary>The port the host listens on, once started.</summary>
-    public int Port => _net.LocalPort;
+    public int Port => _shards[0].Net.LocalPort;
 
     /// <summary>The address clients reach this host at, "host:port".</summary>
     public string Address => $"{_options.Bind}:{Port}";
@@ -74,11 +52,45 @@ public sealed class UdpRoomHost : IDisposable
             throw new ArgumentException($"The room server's bind address \"{_options.Bind}\" is not an IP address.");
         // A port already held is the expected case of a second copy of the game: it is told by the answer alone,
         // before the socket library tries the port and prints its failure where the player reads the game's output.
-        if (IsTaken(bind, _options.Port) || !_net.Start(bind, IPAddress.IPv6Any, _options.Port)) return false;
-        _thread = new Thread(Run) { IsBackground = true, Name = "room server" };
-        _thread.Start();
-        _log.LogInformation("Room server listening on {Address}", Address);
+        if (IsTaken(bind, _options.Port)) return false;
+        var port = _options.Port;
+        foreach (var shard in _shards)
+        {
+            if (!shard.Net.Start(bind, IPAddress.IPv6Any, port))
+            {
+                foreach (var started in _shards) if (started.Net.IsRunning) started.Net.Stop();
+                return false;
+            }
+            port = shard.Net.LocalPort;
+        }
+        foreach (var shard in _shards)
+        {
+            shard.LastRound = _clock.Seconds;
+            shard.Begin();
+        }
+        _log.LogInformation("Room server listening on {Address} with {Threads} threads", Address, _shards.Length);
         return true;
+    }
+
+    /// <summary>
+    /// A thread that has not come round for this long is behind what its links send: a round takes a millisecond
+    /// or two when the host keeps up.
+    /// </summary>
+    const double BehindSeconds = 0.1;
+
+    /// <summary>The server opens no new room while a thread is behind, and again once all have caught up.</summary>
+    void JudgeLoad()
+    {
+        var now = _clock.Seconds;
+        var behind = false;
+        foreach (var shard in _shards)
+            if (now - Volatile.Read(ref shard.LastRound) > BehindSeconds) behind = true;
+        if (behind != _server.IsBusy)
+        {
+            _server.IsBusy = behind;
+            if (behind) _log.LogWarning("The room server is behind what it is sent; it opens no new room until it catches up");
+            else _log.LogInformation("The room server has caught up and opens rooms again");
+        }
     }
 
     static bool IsTaken(IPAddress bind, int port)
@@ -96,69 +108,157 @@ public sealed class UdpRoomHost : IDisposable
         }
     }
 
-    void OnConnectionRequest(ConnectionRequest request)
-    {
-        if (_net.ConnectedPeersCount >= _options.MaxConnections) request.Reject();
-        else request.AcceptIfKey(UdpRoomTransport.ConnectionKey);
-    }
-
-    void Run()
-    {
-        while (!_stop.IsSet)
-        {
-            _net.PollEvents();
-            _server.Tick();
-            CloseDue();
-            // What the logic sent goes out now rather than on the socket thread's next round.
-            if (_sent) { _sent = false; _net.TriggerUpdate(); }
-            _stop.Wait(1);
-        }
-        _server.Shutdown();
-        _net.PollEvents();
-        Thread.Sleep(100);
-        _net.Stop();
-    }
-
-    void CloseDue()
-    {
-        var now = _clock.Seconds;
-        for (var i = _closing.Count - 1; i >= 0; i--)
-        {
-            if (_closing[i].At > now) continue;
-            _closing[i].Connection.Peer.Disconnect();
-            _closing.RemoveAt(i);
-        }
-    }
-
     /// <summary>Closes every link and stops; safe to call twice.</summary>
     public void Stop()
     {
-        if (_thread is null) return;
+        if (!_shards[0].IsRunning) return;
         _stop.Set();
-        _thread.Join();
-        _thread = null;
+        foreach (var shard in _shards) shard.Join();
+        _server.Shutdown();
+        foreach (var shard in _shards)
+        {
+            shard.Net.PollEvents();
+            shard.Net.TriggerUpdate();
+        }
+        Thread.Sleep(100);
+        foreach (var shard in _shards) shard.Net.Stop();
         _log.LogInformation("Room server stopped");
     }
 
     public void Dispose()
     {
         Stop();
-        if (_net.IsRunning) _net.Stop();
+        foreach (var shard in _shards)
+            if (shard.Net.IsRunning) shard.Net.Stop();
         _stop.Dispose();
     }
 
-    sealed class PeerConnection(UdpRoomHost host, NetPeer peer) : IRoomConnection
+    /// <summary>One socket of the shared port, the links the system gave it, and the thread that serves them.</summary>
+    sealed class Shard
     {
-        public NetPeer Peer => peer;
+        readonly UdpRoomHost _host;
+        readonly int _index;
+        readonly EventBasedNetListener _listener = new();
+        readonly Dictionary<int, PeerConnection> _connections = [];
+        readonly List<(PeerConnection Connection, double At)> _closing = [];
+        Thread? _thread;
+        int _sent;
 
-        public string Address { get; } = peer.Address.ToString();
-
-        public void Send(byte[] packet)
+        public Shard(UdpRoomHost host, int index)
         {
-            peer.Send(packet, DeliveryMethod.ReliableOrdered);
-            host._sent = true;
+            _host = host;
+            _index = index;
+            Net = new NetManager(_listener)
+            {
+                DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
+                UpdateTime = 2,
+                IPv6Enabled = false,
+                AutoRecycle = true,
+                // Fewer, larger datagrams for the relayed streams: see the client's link.
+                MtuDiscovery = true,
+                // The sockets of one server share its port; a lone socket holds it alone.
+                ReuseAddress = host._shards.Length > 1,
+            };
+            _listener.ConnectionRequestEvent += OnConnectionRequest;
+            _listener.PeerConnectedEvent += peer =>
+            {
+                UdpRoomTransport.MendPromptly(peer);
+                var connection = new PeerConnection(this, peer);
+                _connections[peer.Id] = connection;
+                host._server.Opened(connection);
+            };
+            _listener.NetworkReceiveEvent += (peer, reader, channel, method) =>
+            {
+                if (_connections.TryGetValue(peer.Id, out var connection)) host._server.Received(connection, reader.GetRemainingBytesSpan());
+            };
+            _listener.PeerDisconnectedEvent += (peer, info) =>
+            {
+                if (!_connections.Remove(peer.Id, out var connection)) return;
+                Interlocked.Decrement(ref host._connected);
+                host._server.Closed(connection);
+            };
         }
 
-        public void Close() => host._closing.Add((this, host._clock.Seconds + CloseDelaySeconds));
+        public NetManager Net { get; }
+
+        public bool IsRunning => _thread is not null;
+
+        public void Begin()
+        {
+            _thread = new Thread(Run) { IsBackground = true, Name = "room server " + _index };
+            _thread.Start();
+        }
+
+        public void Join()
+        {
+            _thread?.Join();
+            _thread = null;
+        }
+
+        void OnConnectionRequest(ConnectionRequest request)
+        {
+            if (Interlocked.Increment(ref _host._connected) > _host._options.MaxConnections)
+            {
+                Interlocked.Decrement(ref _host._connected);
+                request.Reject();
+            }
+            else if (request.AcceptIfKey(UdpRoomTransport.ConnectionKey) is null) Interlocked.Decrement(ref _host._connected);
+        }
+
+        /// <summary>When this thread last came round, on the host's clock.</summary>
+        public double LastRound;
+
+        void Run()
+        {
+            while (!_host._stop.IsSet)
+            {
+                Net.PollEvents();
+                if (_index == 0)
+                {
+                    _host._server.Tick();
+                    _host.JudgeLoad();
+                }
+                CloseDue();
+                Flush();
+                Volatile.Write(ref LastRound, _host._clock.Seconds);
+                _host._stop.Wait(1);
+            }
+        }
+
+        /// <summary>What the logic sent, from any thread, goes out now rather than on the socket's next round.</summary>
+        public void Flush()
+        {
+            if (Interlocked.Exchange(ref _sent, 0) != 0) Net.TriggerUpdate();
+        }
+
+        void CloseDue()
+        {
+            var now = _host._clock.Seconds;
+            lock (_closing)
+                for (var i = _closing.Count - 1; i >= 0; i--)
+                {
+                    if (_closing[i].At > now) continue;
+                    _closing[i].Connection.Peer.Disconnect();
+                    _closing.RemoveAt(i);
+                }
+        }
+
+        sealed class PeerConnection(Shard shard, NetPeer peer) : IRoomConnection
+        {
+            public NetPeer Peer => peer;
+
+            public string Address { get; } = peer.Address.ToString();
+
+            public void Send(byte[] packet)
+            {
+                peer.Send(packet, DeliveryMethod.ReliableOrdered);
+                Volatile.Write(ref shard._sent, 1);
+            }
+
+            public void Close()
+            {
+                lock (shard._closing) shard._closing.Add((this, shard._host._clock.Seconds + CloseDelaySeconds));
+            }
+        }
     }
 }
