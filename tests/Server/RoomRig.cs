@@ -44,6 +44,9 @@ sealed class RoomRig
         for (var t = 0.0; t < seconds; t += 0.1) Frame(0.1);
     }
 
+    /// <summary>Steps a player made on a link of the test's own choosing with the rest.</summary>
+    public void Add(Player p) => _players.Add(p);
+
     public Player Player(string name, string region = "eu", string address = "10.0.0.1", string version = Version)
     {
         var p = new Player(new RoomClient(Network.CreateTransport(address), version, Clock) { NickName = name });

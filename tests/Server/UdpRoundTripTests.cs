@@ -89,6 +89,41 @@ public class UdpRoundTripTests
     }
 
     /// <summary>
+    /// Sockets sharing the port each take some of the clients; members that landed on different ones still meet in
+    /// one room and hear its calls in one order.
+    /// </summary>
+    [Fact]
+    public void Members_on_different_sockets_of_one_port_share_a_room_and_its_order()
+    {
+        using var host = new UdpRoomHost(new RoomServerOptions { Port = 0, Threads = 3 });
+        Assert.True(host.Start());
+        var clients = Enumerable.Range(0, 9).Select(i => new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "m" + i, Listener = new Calls() }).ToArray();
+        try
+        {
+            foreach (var c in clients) c.Connect(host.Address, "");
+            Until(() => clients.All(c => c.IsConnected), clients);
+            clients[0].CreateRoom("shared", new RoomSettings { MaxMembers = 9 });
+            Until(() => clients[0].IsInRoom, clients);
+            foreach (var c in clients.Skip(1)) c.JoinRoom("shared");
+            Until(() => clients.All(c => c.Room?.Members.Count == 9), clients);
+            clients[0].CreateObject("connector");
+            Until(() => clients.All(c => c.Room!.Objects.Count == 1), clients);
+            var view = clients[0].Room!.Objects[0].View;
+            for (var round = 0; round < 20; round++)
+                foreach (var c in clients) c.Call(view, "ReceiveRpcData", CallTarget.All, 0, round, c.LocalNumber);
+            Until(() => clients.All(c => ((Calls)c.Listener!).Heard.Count == 180), clients);
+            var order = Order(clients[0]);
+            Assert.All(clients, c => Assert.Equal(order, Order(c)));
+        }
+        finally
+        {
+            foreach (var c in clients) c.Dispose();
+        }
+
+        static string[] Order(RoomClient c) => ((Calls)c.Listener!).Heard.Select(h => $"{h.Sender}:{h.Arguments[0]}").ToArray();
+    }
+
+    /// <summary>
     /// A link that falls silent for a while loses the pings sent meanwhile. A lost ping is no round trip: once the
     /// link answers again its round trip is what it was before, or a device on a lossy link would take itself for
     /// a slow one and leave its room.
