@@ -123,6 +123,41 @@ public class UdpRoundTripTests
         static string[] Order(RoomClient c) => ((Calls)c.Listener!).Heard.Select(h => $"{h.Sender}:{h.Arguments[0]}").ToArray();
     }
 
+    /// <summary>A member whose game has stalled takes in nothing: once its queue is full it is let go, not kept growing.</summary>
+    [Fact]
+    public void A_member_that_takes_in_nothing_is_let_go_once_its_queue_is_full()
+    {
+        using var host = new UdpRoomHost(new RoomServerOptions { Port = 0, MaxQueuedPerLink = 200 });
+        Assert.True(host.Start());
+        using var a = new RoomClient(new UdpRoomTransport(threadless: true), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
+        using var stalled = new RoomClient(new UdpRoomTransport(threadless: true), RoomServerOptions.DefaultGameVersion) { NickName = "b" };
+        var left = new Left();
+        a.Listener = left;
+        a.Connect(host.Address, "");
+        stalled.Connect(host.Address, "");
+        Until(() => a.IsConnected && stalled.IsConnected, a, stalled);
+        a.CreateRoom("stall", new RoomSettings());
+        Until(() => a.IsInRoom, a, stalled);
+        stalled.JoinRoom("stall");
+        Until(() => a.Room!.Members.Count == 2 && stalled.IsInRoom, a, stalled);
+        var watch = Stopwatch.StartNew();
+        var payload = new byte[100];
+        while (left.Gone == 0)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(8), "the stalled member was kept");
+            for (var i = 0; i < 20; i++) a.Call(1, "ReceiveRpcData", CallTarget.Others, 0, payload);
+            a.Dispatch();
+            Thread.Sleep(20);
+        }
+        Assert.Equal(1, host.Server.ConnectionCount);
+    }
+
+    sealed class Left : IRoomClientListener
+    {
+        public int Gone;
+        public void OnPlayerLeft(RoomMember member) => Gone++;
+    }
+
     /// <summary>
     /// A link that falls silent for a while loses the pings sent meanwhile. A lost ping is no round trip: once the
     /// link answers again its round trip is what it was before, or a device on a lossy link would take itself for

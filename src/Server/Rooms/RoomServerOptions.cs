@@ -23,6 +23,9 @@ public sealed record RoomServerOptions
     public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 8);
 
     public int MaxConnections { get; init; } = 8192;
+
+    /// <summary>Messages that may wait for one client before it is let go: far more than a match sends it in the time it may fall silent.</summary>
+    public int MaxQueuedPerLink { get; init; } = 4096;
     public int MaxRoomsPerPartition { get; init; } = 2000;
 
     /// <summary>Rooms open at once over every partition: past this the server refuses new rooms and serves the open ones whole.</summary>

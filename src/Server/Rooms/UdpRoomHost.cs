@@ -245,12 +245,26 @@ public sealed class UdpRoomHost : IDisposable
 
         sealed class PeerConnection(Shard shard, NetPeer peer) : IRoomConnection
         {
+            int _overflowed;
+
             public NetPeer Peer => peer;
 
             public string Address { get; } = peer.Address.ToString();
 
+            /// <summary>
+            /// Queues a message for the client. One that takes in far less than it is sent (a stalled game, or a
+            /// link that has all but gone) is let go once its queue is full, rather than hold ever more memory.
+            /// </summary>
             public void Send(byte[] packet)
             {
+                if (Volatile.Read(ref _overflowed) != 0) return;
+                if (peer.GetPacketsCountInReliableQueue(true) >= shard._host._options.MaxQueuedPerLink)
+                {
+                    if (Interlocked.Exchange(ref _overflowed, 1) != 0) return;
+                    shard._host._log.LogWarning("Let go of a connection from {Address}: {Count} messages waited for it", Address, shard._host._options.MaxQueuedPerLink);
+                    Close();
+                    return;
+                }
                 peer.Send(packet, DeliveryMethod.ReliableOrdered);
                 Volatile.Write(ref shard._sent, 1);
             }
