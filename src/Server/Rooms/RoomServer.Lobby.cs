@@ -110,6 +110,8 @@ public sealed partial class RoomServer
         var (packet, sent) = EncodeList(isJoin, changed, removed);
         foreach (var name in removed) s.Listed.Remove(name);
         for (var i = 0; i < sent; i++) s.Listed[changed[i].Name] = changed[i];
+        // The rest goes with the lobby's next list.
+        if (sent < changed.Count) s.Partition!.ListChanged = true;
         s.Connection.Send(packet);
     }
 

@@ -63,28 +63,34 @@ public sealed class UdpRoomHost : IDisposable
             }
             port = shard.Net.LocalPort;
         }
-        foreach (var shard in _shards)
-        {
-            shard.LastRound = _clock.Seconds;
-            shard.Begin();
-        }
+        _windowStart = _clock.Seconds;
+        foreach (var shard in _shards) shard.Begin();
         _log.LogInformation("Room server listening on {Address} with {Threads} threads", Address, _shards.Length);
         return true;
     }
 
     /// <summary>
-    /// A thread that has not come round for this long is behind what its links send: a round takes a millisecond
-    /// or two when the host keeps up.
+    /// How the threads' load is judged: over each window, the share of its time a thread spent working rather than
+    /// waiting for more. A thread that keeps up rests most of the time, however slowly a busy machine runs it; one
+    /// that never rests has more coming in than it gets through.
     /// </summary>
-    const double BehindSeconds = 0.1;
+    const double LoadWindowSeconds = 0.5, SaturatedShare = 0.9;
 
-    /// <summary>The server opens no new room while a thread is behind, and again once all have caught up.</summary>
+    /// <summary>How long the server stays busy after a thread was last seen saturated, so that it does not flicker.</summary>
+    const double BusyHoldSeconds = 1;
+
+    double _windowStart, _busyUntil = double.NegativeInfinity;
+
+    /// <summary>The server opens no new room while a thread is saturated, and again once all have rested for a while.</summary>
     void JudgeLoad()
     {
         var now = _clock.Seconds;
-        var behind = false;
+        var window = now - _windowStart;
+        if (window < LoadWindowSeconds) return;
+        _windowStart = now;
         foreach (var shard in _shards)
-            if (now - Volatile.Read(ref shard.LastRound) > BehindSeconds) behind = true;
+            if (shard.TakeWorkSeconds() > SaturatedShare * window) _busyUntil = now + BusyHoldSeconds;
+        var behind = now < _busyUntil;
         if (behind != _server.IsBusy)
         {
             _server.IsBusy = behind;
@@ -205,13 +211,16 @@ public sealed class UdpRoomHost : IDisposable
             else if (request.AcceptIfKey(UdpRoomTransport.ConnectionKey) is null) Interlocked.Decrement(ref _host._connected);
         }
 
-        /// <summary>When this thread last came round, on the host's clock.</summary>
-        public double LastRound;
+        long _workTicks;
+
+        /// <summary>The time this thread spent working since the last call, in seconds.</summary>
+        public double TakeWorkSeconds() => Interlocked.Exchange(ref _workTicks, 0) / (double)System.Diagnostics.Stopwatch.Frequency;
 
         void Run()
         {
             while (!_host._stop.IsSet)
             {
+                var started = System.Diagnostics.Stopwatch.GetTimestamp();
                 Net.PollEvents();
                 if (_index == 0)
                 {
@@ -220,7 +229,7 @@ public sealed class UdpRoomHost : IDisposable
                 }
                 CloseDue();
                 Flush();
-                Volatile.Write(ref LastRound, _host._clock.Seconds);
+                Interlocked.Add(ref _workTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
                 _host._stop.Wait(1);
             }
         }
