@@ -150,10 +150,11 @@ public static class BenchCommand
             Console.WriteLine(JsonSerializer.Serialize(new
             {
                 rooms = result.Server.Rooms,
+                expected = result.Server.Expected,
                 lost = result.Server.Lost,
                 p99Ms = result.Server.P99Ms,
                 threads = result.ServerThreads,
-                relay = new { rooms = result.Relay.Rooms, lost = result.Relay.Lost, p99Ms = result.Relay.P99Ms, threads = result.RelayThreads },
+                relay = new { rooms = result.Relay.Rooms, expected = result.Relay.Expected, lost = result.Relay.Lost, p99Ms = result.Relay.P99Ms, threads = result.RelayThreads },
                 peakMb = result.PeakMb,
                 load = LoadAverage(),
             }));

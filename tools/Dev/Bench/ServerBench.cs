@@ -26,8 +26,11 @@ public sealed class ServerBench
 
     const string Version = "bench";
 
-    /// <summary>Rooms seated (the server may refuse some past what it serves), calls lost, the relay's 99th percentile.</summary>
-    public sealed record Figures(int Rooms, long Lost, double P99Ms);
+    /// <summary>
+    /// Rooms seated (the server may refuse some past what it serves), deliveries expected (each call to each of the
+    /// rest of its room), those lost, and the relay's 99th percentile.
+    /// </summary>
+    public sealed record Figures(int Rooms, long Expected, long Lost, double P99Ms);
 
     public sealed record Result(Figures Server, Figures Relay, int ServerThreads, int RelayThreads, long PeakMb);
 
@@ -84,7 +87,7 @@ public sealed class ServerBench
             var latencies = seated.SelectMany(m => m.Latencies).ToArray();
             Array.Sort(latencies);
             var p99 = latencies.Length == 0 ? 0 : latencies[(int)Math.Min(latencies.Length - 1, Math.Ceiling(latencies.Length * 0.99) - 1)];
-            return new Figures(seated.Count / MembersPerRoom, Math.Max(0, expected - received), Math.Round(p99, 2));
+            return new Figures(seated.Count / MembersPerRoom, expected, Math.Max(0, expected - received), Math.Round(p99, 2));
         }
         finally
         {
