@@ -111,7 +111,7 @@ public class RoomDenialTests
     }
 
     [Fact]
-    public void A_server_is_told_its_versions_threads_and_regions_by_its_settings()
+    public void A_server_is_told_its_versions_and_threads_by_its_settings()
     {
         var config = new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?>
         {
