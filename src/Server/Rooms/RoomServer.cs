@@ -134,6 +134,11 @@ public sealed partial class RoomServer : IRoomConnectionSink
         }
     }
 
+    /// <summary>
+    /// Messages whose handling stays inside the sender's room: none of them enters, leaves or drops a member, or
+    /// opens or closes a room, which need the server's lock. A handler that comes to need one of those moves off
+    /// this list.
+    /// </summary>
     static bool IsInsideRoom(IClientMessage message) =>
         message is Protocol.Call or Protocol.SetRoomProperties or Protocol.SetPlayerProperties or Protocol.SetRoomFlags
             or Protocol.CreateObject or Protocol.DestroyObject;
