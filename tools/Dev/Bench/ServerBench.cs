@@ -155,7 +155,9 @@ public sealed class ServerBench
             for (var i = 0; i < group.Length; i++)
             {
                 var m = group[i];
-                if (now < end && now >= next[i] && sending.Contains(m))
+                // A member that fell behind sends every call it owes, so both relays are offered the same load
+                // however slowly the members themselves run.
+                while (next[i] <= Math.Min(now, end) && sending.Contains(m))
                 {
                     m.Send();
                     sent++;
