@@ -8,6 +8,11 @@ namespace Tamsel.Server.Tests;
 sealed class RoomRig
 {
     public const string Version = "v-test";
+    public const string OldVersion = "v-old";
+
+    /// <summary>The server's settings in these tests: the versions the rig's players speak, the rest as given.</summary>
+    public static RoomServerOptions Options(RoomServerOptions? options = null) =>
+        (options ?? new RoomServerOptions()) with { GameVersions = [Version, OldVersion] };
     public readonly SteppedRoomClock Clock = new();
     public readonly MemoryRoomNetwork Network = new();
     public readonly RoomServer Server;
@@ -15,7 +20,7 @@ sealed class RoomRig
 
     public RoomRig(RoomServerOptions? options = null)
     {
-        Server = new RoomServer(options ?? new RoomServerOptions(), Clock);
+        Server = new RoomServer(Options(options), Clock);
         Network.Attach(Server);
     }
 
@@ -39,6 +44,9 @@ sealed class RoomRig
         for (var t = 0.0; t < seconds; t += 0.1) Frame(0.1);
     }
 
+    /// <summary>Steps a player made on a link of the test's own choosing with the rest.</summary>
+    public void Add(Player p) => _players.Add(p);
+
     public Player Player(string name, string region = "eu", string address = "10.0.0.1", string version = Version)
     {
         var p = new Player(new RoomClient(Network.CreateTransport(address), version, Clock) { NickName = name });
@@ -59,9 +67,9 @@ sealed class RoomRig
     }
 
     /// <summary>A player that created a room of the given settings and is its master.</summary>
-    public Player Host(string name, string room = "room", RoomSettings? settings = null, string region = "eu")
+    public Player Host(string name, string room = "room", RoomSettings? settings = null, string region = "eu", string address = "10.0.0.1")
     {
-        var p = Player(name, region);
+        var p = Player(name, region, address);
         p.Client.CreateRoom(room, settings ?? new RoomSettings { Properties = new Dictionary<string, object?> { ["mk"] = -1 } });
         Frames(2);
         Assert.True(p.Client.IsInRoom);

@@ -15,7 +15,7 @@ public class RoomScaleTests
         rig.Host("jp host", "same name", region: "jp");
         var jp = rig.InLobby("jp seeker", region: "jp");
         Assert.Single(jp.Client.RoomList);
-        var old = rig.Player("old game", version: "v-old");
+        var old = rig.Player("old game", version: RoomRig.OldVersion);
         old.Client.JoinRoom("same name");
         rig.Frames(2);
         Assert.Equal([RoomError.NotFound], old.Failures);
@@ -52,7 +52,7 @@ public class RoomScaleTests
             {
                 LobbyKeys = ["cn", "sn"],
                 Properties = new Dictionary<string, object?> { ["cn"] = new string('n', 200), ["sn"] = "rule", ["hidden"] = 1 },
-            });
+            }, address: $"10.1.0.{r}");
         var seeker = rig.InLobby("seeker");
         Assert.Equal(Enumerable.Range(0, 120).Select(r => $"room{r}"), seeker.Client.RoomList.Select(r => r.Name));
         Assert.All(seeker.Client.RoomList, r => Assert.Equal(["cn", "sn"], r.Properties.Keys.Order()));
@@ -64,7 +64,7 @@ public class RoomScaleTests
         var rig = new RoomRig();
         var rooms = Enumerable.Range(0, 60).Select(r =>
         {
-            var host = rig.Host($"h{r}", $"room{r}", new RoomSettings { MaxMembers = 6 });
+            var host = rig.Host($"h{r}", $"room{r}", new RoomSettings { MaxMembers = 6 }, address: $"10.1.0.{r}");
             return new[] { host }.Concat(Enumerable.Range(1, 5).Select(i => rig.Joiner($"p{r}.{i}", $"room{r}"))).ToArray();
         }).ToArray();
         foreach (var members in rooms)

@@ -34,7 +34,7 @@ public class ServerProgramTests
         server.BeginErrorReadLine();
         try
         {
-            using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+            using var client = new RoomClient(new UdpRoomTransport(), Tamsel.Server.Rooms.RoomServerOptions.DefaultGameVersion) { NickName = "a" };
             // The program takes a moment to start; until it listens, each try to connect fails and is made again.
             var watch = Stopwatch.StartNew();
             while (!client.IsConnected)

@@ -58,8 +58,8 @@ public class UdpRoundTripTests
     {
         using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         Assert.True(host.Start());
-        using var a = new RoomClient(new UdpRoomTransport(threadless), "v-test") { NickName = "a" };
-        using var b = new RoomClient(new UdpRoomTransport(threadless), "v-test") { NickName = "b" };
+        using var a = new RoomClient(new UdpRoomTransport(threadless), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
+        using var b = new RoomClient(new UdpRoomTransport(threadless), RoomServerOptions.DefaultGameVersion) { NickName = "b" };
         var heardByA = new Calls();
         var heardByB = new Calls();
         a.Listener = heardByA;
@@ -89,6 +89,76 @@ public class UdpRoundTripTests
     }
 
     /// <summary>
+    /// Sockets sharing the port each take some of the clients; members that landed on different ones still meet in
+    /// one room and hear its calls in one order.
+    /// </summary>
+    [Fact]
+    public void Members_on_different_sockets_of_one_port_share_a_room_and_its_order()
+    {
+        using var host = new UdpRoomHost(new RoomServerOptions { Port = 0, Threads = 3 });
+        Assert.True(host.Start());
+        var clients = Enumerable.Range(0, 9).Select(i => new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "m" + i, Listener = new Calls() }).ToArray();
+        try
+        {
+            foreach (var c in clients) c.Connect(host.Address, "");
+            Until(() => clients.All(c => c.IsConnected), clients);
+            clients[0].CreateRoom("shared", new RoomSettings { MaxMembers = 9 });
+            Until(() => clients[0].IsInRoom, clients);
+            foreach (var c in clients.Skip(1)) c.JoinRoom("shared");
+            Until(() => clients.All(c => c.Room?.Members.Count == 9), clients);
+            clients[0].CreateObject("connector");
+            Until(() => clients.All(c => c.Room!.Objects.Count == 1), clients);
+            var view = clients[0].Room!.Objects[0].View;
+            for (var round = 0; round < 20; round++)
+                foreach (var c in clients) c.Call(view, "ReceiveRpcData", CallTarget.All, 0, round, c.LocalNumber);
+            Until(() => clients.All(c => ((Calls)c.Listener!).Heard.Count == 180), clients);
+            var order = Order(clients[0]);
+            Assert.All(clients, c => Assert.Equal(order, Order(c)));
+        }
+        finally
+        {
+            foreach (var c in clients) c.Dispose();
+        }
+
+        static string[] Order(RoomClient c) => ((Calls)c.Listener!).Heard.Select(h => $"{h.Sender}:{h.Arguments[0]}").ToArray();
+    }
+
+    /// <summary>A member whose game has stalled takes in nothing: once its queue is full it is let go, not kept growing.</summary>
+    [Fact]
+    public void A_member_that_takes_in_nothing_is_let_go_once_its_queue_is_full()
+    {
+        using var host = new UdpRoomHost(new RoomServerOptions { Port = 0, MaxQueuedPerLink = 200 });
+        Assert.True(host.Start());
+        using var a = new RoomClient(new UdpRoomTransport(threadless: true), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
+        using var stalled = new RoomClient(new UdpRoomTransport(threadless: true), RoomServerOptions.DefaultGameVersion) { NickName = "b" };
+        var left = new Left();
+        a.Listener = left;
+        a.Connect(host.Address, "");
+        stalled.Connect(host.Address, "");
+        Until(() => a.IsConnected && stalled.IsConnected, a, stalled);
+        a.CreateRoom("stall", new RoomSettings());
+        Until(() => a.IsInRoom, a, stalled);
+        stalled.JoinRoom("stall");
+        Until(() => a.Room!.Members.Count == 2 && stalled.IsInRoom, a, stalled);
+        var watch = Stopwatch.StartNew();
+        var payload = new byte[100];
+        while (left.Gone == 0)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(8), "the stalled member was kept");
+            for (var i = 0; i < 20; i++) a.Call(1, "ReceiveRpcData", CallTarget.Others, 0, payload);
+            a.Dispatch();
+            Thread.Sleep(20);
+        }
+        Assert.Equal(1, host.Server.ConnectionCount);
+    }
+
+    sealed class Left : IRoomClientListener
+    {
+        public int Gone;
+        public void OnPlayerLeft(RoomMember member) => Gone++;
+    }
+
+    /// <summary>
     /// A link that falls silent for a while loses the pings sent meanwhile. A lost ping is no round trip: once the
     /// link answers again its round trip is what it was before, or a device on a lossy link would take itself for
     /// a slow one and leave its room.
@@ -99,7 +169,7 @@ public class UdpRoundTripTests
         using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         Assert.True(host.Start());
         using var relay = new SilenceRelay(host.Port);
-        using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+        using var client = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
         client.Listener = new Calls();
         client.Connect(relay.Address, "");
         Until(() => client.IsConnected, client);
@@ -236,7 +306,7 @@ public class UdpRoundTripTests
         using var host = new UdpRoomHost(new RoomServerOptions { Port = 0 });
         Assert.True(host.Start());
         using var relay = new SilenceRelay(host.Port);
-        using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+        using var client = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
         client.Listener = new Calls();
         client.Connect(relay.Address, "");
         Until(() => client.IsConnected, client);
@@ -276,8 +346,8 @@ public class UdpRoundTripTests
         // 75 ms each way on both legs: a call from a to b takes 150 ms at the least.
         using var relayA = new SilenceRelay(host.Port, lossPercent: 5, delayMilliseconds: 75, seed: 1);
         using var relayB = new SilenceRelay(host.Port, lossPercent: 5, delayMilliseconds: 75, seed: 2);
-        using var a = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
-        using var b = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "b" };
+        using var a = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "a" };
+        using var b = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion) { NickName = "b" };
         var clock = Stopwatch.StartNew();
         var lags = new List<double>();
         var order = new List<int>();
@@ -353,7 +423,7 @@ public class UdpRoundTripTests
     [Fact]
     public void An_address_that_does_not_resolve_fails_the_connection_on_a_later_dispatch()
     {
-        using var client = new RoomClient(new UdpRoomTransport(), "v-test");
+        using var client = new RoomClient(new UdpRoomTransport(), RoomServerOptions.DefaultGameVersion);
         var heard = new Calls();
         client.Listener = heard;
         client.Connect("no-such-host.invalid", "");

@@ -61,7 +61,7 @@ public sealed partial class RoomClient
         {
             case RoomRequest.LeaveLobby when State == RoomClientState.InLobby:
                 State = RoomClientState.Connected;
-                _roomList = [];
+                ClearRoomList();
                 Listener?.OnLeftLobby();
                 break;
             case RoomRequest.LeaveRoom when State == RoomClientState.InRoom:
@@ -75,10 +75,23 @@ public sealed partial class RoomClient
         }
     }
 
+    /// <summary>
+    /// Applies what changed in the lobby's list to the list in hand, which keeps the order the rooms were opened
+    /// in, and no more rooms than a list holds.
+    /// </summary>
     void OnRoomList(RoomList m)
     {
         if (State is not (RoomClientState.Connected or RoomClientState.InLobby)) return;
-        _roomList = m.Rooms.Select(r => new RoomListing(r.Name, r.MemberCount, r.MaxMembers, r.IsOpen, PropertyTables.ToTable(r.Properties))).ToArray();
+        if (m.IsJoin) _listed.Clear();
+        foreach (var name in m.Removed ?? []) _listed.Remove(name);
+        foreach (var r in m.Changed ?? [])
+        {
+            if (r?.Name is null) continue;
+            _listed[r.Name] = (r.Order, new RoomListing(r.Name, r.MemberCount, r.MaxMembers, r.IsOpen, PropertyTables.ToTable(r.Properties ?? [])));
+        }
+        if (_listed.Count > RoomLimits.MaxListedRooms)
+            foreach (var extra in _listed.OrderBy(e => e.Value.Order).Skip(RoomLimits.MaxListedRooms).Select(e => e.Key).ToArray()) _listed.Remove(extra);
+        _roomList = _listed.Values.OrderBy(e => e.Order).Select(e => e.Listing).ToArray();
         if (m.IsJoin && State == RoomClientState.Connected)
         {
             State = RoomClientState.InLobby;
@@ -95,7 +108,7 @@ public sealed partial class RoomClient
         foreach (var o in m.Objects) room.ObjectTable[o.View] = new RoomObject(o.View, o.Owner, o.Template);
         Room = room;
         LocalNumber = m.YourNumber;
-        _roomList = [];
+        ClearRoomList();
         State = RoomClientState.InRoom;
         if (m.Created) Listener?.OnCreatedRoom();
         Listener?.OnJoinedRoom();

@@ -20,6 +20,7 @@ public sealed partial class RoomClient : IDisposable
     List<Action> _localAnswers = [];
     List<Action> _localAnswersRunning = [];
     IReadOnlyList<RoomListing> _roomList = [];
+    readonly Dictionary<string, (long Order, RoomListing Listing)> _listed = new(StringComparer.Ordinal);
     uint _nextRequestId;
     double _connectStarted, _lastHeard, _lastKeepAlive;
     int _roundTripMs;
@@ -113,6 +114,12 @@ public sealed partial class RoomClient : IDisposable
         }
     }
 
+    void ClearRoomList()
+    {
+        _listed.Clear();
+        _roomList = [];
+    }
+
     /// <summary>Answers a request on the next dispatch, as the server would.</summary>
     void AnswerLater(Action answer) => _localAnswers.Add(answer);
 
@@ -130,7 +137,7 @@ public sealed partial class RoomClient : IDisposable
         _pending.Clear();
         foreach (var request in pending) Listener?.OnRequestFailed(request, RoomError.Disconnected);
         LeaveRoomState();
-        _roomList = [];
+        ClearRoomList();
         State = RoomClientState.Disconnected;
         _farewell = null;
         Listener?.OnDisconnected(cause);

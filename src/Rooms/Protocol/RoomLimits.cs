@@ -7,7 +7,7 @@ namespace Tamsel.Rooms;
 public static class RoomLimits
 {
     /// <summary>Raised whenever a message changes shape; a server and a client of different versions do not talk.</summary>
-    public const int ProtocolVersion = 1;
+    public const int ProtocolVersion = 2;
 
     /// <summary>The largest encoded message a client may send.</summary>
     public const int MaxMessageBytes = 24 * 1024;

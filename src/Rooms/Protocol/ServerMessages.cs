@@ -32,12 +32,16 @@ public sealed partial record Reply(uint RequestId, RoomError Error) : IServerMes
 [MemoryPackable]
 public sealed partial record KeepAliveEcho(long Stamp) : IServerMessage;
 
+/// <summary>A room as the lobby lists it; <paramref name="Order"/> rises with the order rooms were opened, and the list keeps to it.</summary>
 [MemoryPackable]
-public sealed partial record ListedRoom(string Name, int MemberCount, int MaxMembers, bool IsOpen, PropertyEntry[] Properties);
+public sealed partial record ListedRoom(long Order, string Name, int MemberCount, int MaxMembers, bool IsOpen, PropertyEntry[] Properties);
 
-/// <summary>The whole room list of the lobby, in the order the rooms were opened; it replaces the last one.</summary>
+/// <summary>
+/// What changed in the lobby's room list since the last one this client was sent: rooms new or changed, and rooms
+/// gone from it, by name. The first, on joining the lobby, starts the list afresh.
+/// </summary>
 [MemoryPackable]
-public sealed partial record RoomList(bool IsJoin, ListedRoom[] Rooms) : IServerMessage;
+public sealed partial record RoomList(bool IsJoin, ListedRoom[] Changed, string[] Removed) : IServerMessage;
 
 [MemoryPackable]
 public sealed partial record MemberInfo(int Number, string NickName, PropertyEntry[] Properties);

@@ -17,7 +17,11 @@ public sealed partial class RoomServer
         if (o.Properties.Length > RoomLimits.MaxProperties || m.PlayerProperties.Length > RoomLimits.MaxProperties) return RoomError.TooLarge;
         var p = s.Partition!;
         if (p.ByName.ContainsKey(m.Name)) return RoomError.NameTaken;
-        if (p.Ordered.Count >= _options.MaxRoomsPerPartition) return RoomError.ServerFull;
+        if (p.Ordered.Count >= _options.MaxRoomsPerPartition || CountRooms() >= _options.MaxRooms || IsBusy) return RoomError.ServerFull;
+        // Both budgets must allow it, and a refusal by the address's costs the connection nothing.
+        var address = AddressBucket(_creations, s.Connection.Address, _options.AddressRoomCreationPeriodSeconds, _options.AddressRoomCreationBurst);
+        if (!s.Creations!.HasAny(Now) || !address.Take(1, Now)) return RoomError.RateLimited;
+        s.Creations.Take(1, Now);
         var room = new ServerRoom(p, m.Name, ++_roomOrder)
         {
             IsOpen = o.IsOpen,
@@ -52,9 +56,12 @@ public sealed partial class RoomServer
         if (!IsShortText(m.NickName, RoomLimits.MaxNickNameLength) || !AreValid(m.PlayerProperties) || !AreValid(m.Filter)) return RoomError.Malformed;
         if (m.PlayerProperties.Length > RoomLimits.MaxProperties || m.Filter.Length > RoomLimits.MaxFilterEntries) return RoomError.TooLarge;
         var room = s.Partition!.Ordered.FirstOrDefault(r =>
-            r.IsOpen && r.IsVisible && !r.IsPrivate && r.Members.Count < r.MaxMembers
-            && (m.MaxMembers == 0 || r.MaxMembers == m.MaxMembers)
-            && m.Filter.All(f => r.Properties.TryGetValue(f.Key, out var v) && v.SameAs(f.Value)));
+        {
+            lock (r.Gate)
+                return r.IsOpen && r.IsVisible && !r.IsPrivate && r.Members.Count < r.MaxMembers
+                    && (m.MaxMembers == 0 || r.MaxMembers == m.MaxMembers)
+                    && m.Filter.All(f => r.Properties.TryGetValue(f.Key, out var v) && v.SameAs(f.Value));
+        });
         if (room is null) return RoomError.NoMatch;
         Enter(s, room, m.NickName, m.PlayerProperties, created: false);
         return RoomError.None;
@@ -66,17 +73,20 @@ public sealed partial class RoomServer
     /// </summary>
     void Enter(Peer s, ServerRoom room, string nickName, PropertyEntry[] playerProperties, bool created)
     {
-        if (s.InLobby) { s.InLobby = false; room.Partition.Lobby.Remove(s); }
-        var member = new RoomMemberState(s, room.NextNumber++, nickName);
-        PropertyTables.Merge(member.Properties, playerProperties);
-        room.Members[member.Number] = member;
-        room.EmptySince = double.NaN;
-        s.Room = room;
-        s.Number = member.Number;
-        if (room.Members.Count == 1) room.Master = member.Number;
-        room.Broadcast(new MemberEntered(member.Info()), except: member.Number);
-        s.Send(room.Snapshot(created, member.Number));
-        AppointPlayerMaster(room);
+        if (s.InLobby) { s.InLobby = false; room.Partition.Lobby.Remove(s); s.Listed.Clear(); }
+        lock (room.Gate)
+        {
+            var member = new RoomMemberState(s, room.NextNumber++, nickName);
+            PropertyTables.Merge(member.Properties, playerProperties);
+            room.Members[member.Number] = member;
+            room.EmptySince = double.NaN;
+            s.Room = room;
+            s.Number = member.Number;
+            if (room.Members.Count == 1) room.Master = member.Number;
+            room.Broadcast(new MemberEntered(member.Info()), except: member.Number);
+            s.Send(room.Snapshot(created, member.Number));
+            AppointPlayerMaster(room);
+        }
         ListingChanged(room);
     }
 
@@ -107,13 +117,16 @@ public sealed partial class RoomServer
     void RemoveMember(Peer s)
     {
         var room = s.Room!;
-        s.Room = null;
-        room.Members.Remove(s.Number);
-        var views = room.Objects.Values.Where(o => o.Owner == s.Number).Select(o => o.View).ToArray();
-        foreach (var view in views) room.Objects.Remove(view);
-        if (room.Master == s.Number) room.Master = room.ChooseMaster();
-        room.Broadcast(new MemberLeft(s.Number, room.Master, views));
-        s.Number = 0;
+        lock (room.Gate)
+        {
+            s.Room = null;
+            room.Members.Remove(s.Number);
+            var views = room.Objects.Values.Where(o => o.Owner == s.Number).Select(o => o.View).ToArray();
+            foreach (var view in views) room.Objects.Remove(view);
+            if (room.Master == s.Number) room.Master = room.ChooseMaster();
+            room.Broadcast(new MemberLeft(s.Number, room.Master, views));
+            s.Number = 0;
+        }
         ListingChanged(room);
         if (room.Members.Count > 0) return;
         room.EmptySince = Now;

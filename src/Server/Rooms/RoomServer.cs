@@ -1,26 +1,38 @@
+using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Tamsel.Rooms;
 using Tamsel.Rooms.Protocol;
 using Tamsel.Rooms.Transport;
+using Protocol = Tamsel.Rooms.Protocol;
 
 namespace Tamsel.Server.Rooms;
 
 /// <summary>
 /// The room server's logic, apart from any socket: it keeps the lobbies and rooms of every partition (game
 /// version and region), relays calls and property writes in one order per room, stamps each with its true
-/// sender and checks rights, sizes, counts and rates. Links feed it on one thread; <see cref="Tick"/> runs
-/// its timers on a clock that tests step.
+/// sender and checks rights, sizes, counts and rates. <see cref="Tick"/> runs its timers on a clock that tests
+/// step.
+///
+/// Links may feed it from several threads at once, each connection's events in order on one of them. Rooms are
+/// independent: what happens inside a room (calls, writes, objects) holds only that room's lock, so rooms are
+/// served side by side, and everything a room's members hear is sent under that lock, in one order for all of
+/// them. Whatever spans rooms (connections, lobbies, creating, entering and leaving rooms, the timers) holds the
+/// server's lock, and takes a room's lock inside it, never the other way round.
 /// </summary>
 public sealed partial class RoomServer : IRoomConnectionSink
 {
     readonly RoomServerOptions _options;
     readonly IRoomClock _clock;
     readonly ILogger _log;
-    readonly Dictionary<IRoomConnection, Peer> _peers = [];
+    readonly object _gate = new();
+    readonly ConcurrentDictionary<IRoomConnection, Peer> _peers = new();
     readonly Dictionary<string, Partition> _partitions = new(StringComparer.Ordinal);
     readonly Dictionary<string, TokenBucket> _wrongCodes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, TokenBucket> _creations = new(StringComparer.Ordinal);
+    volatile bool _busy;
     long _roomOrder;
+    int _welcomed;
 
     public RoomServer(RoomServerOptions options, IRoomClock clock, ILogger? log = null)
     {
@@ -31,13 +43,30 @@ public sealed partial class RoomServer : IRoomConnectionSink
 
     public int ConnectionCount => _peers.Count;
 
-    public int RoomCount => _partitions.Values.Sum(p => p.Ordered.Count);
+    public int RoomCount
+    {
+        get { lock (_gate) return CountRooms(); }
+    }
+
+    int CountRooms() => _partitions.Values.Sum(p => p.Ordered.Count);
 
     /// <summary>Rooms open in one partition.</summary>
-    public int RoomsIn(string gameVersion, string region) =>
-        _partitions.TryGetValue(PartitionKey(gameVersion, region), out var p) ? p.Ordered.Count : 0;
+    public int RoomsIn(string gameVersion, string region)
+    {
+        lock (_gate) return _partitions.TryGetValue(PartitionKey(gameVersion, region), out var p) ? p.Ordered.Count : 0;
+    }
 
     double Now => _clock.Seconds;
+
+    /// <summary>
+    /// Set by whatever runs the server while it falls behind what it is sent: it then opens no new room, so that
+    /// the rooms it holds keep being served whole.
+    /// </summary>
+    public bool IsBusy
+    {
+        get => _busy;
+        set => _busy = value;
+    }
 
     public void Opened(IRoomConnection connection)
     {
@@ -49,7 +78,8 @@ public sealed partial class RoomServer : IRoomConnectionSink
 
     public void Closed(IRoomConnection connection)
     {
-        if (_peers.Remove(connection, out var peer)) Forget(peer);
+        if (!_peers.TryGetValue(connection, out var peer)) return;
+        lock (_gate) Forget(peer);
     }
 
     public void Received(IRoomConnection connection, ReadOnlySpan<byte> packet)
@@ -60,7 +90,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
         var message = RoomCodec.DecodeClient(packet);
         if (message is null)
         {
-            Drop(peer, DisconnectCause.Refused, "sent a message that does not decode");
+            lock (_gate) Drop(peer, DisconnectCause.Refused, "sent a message that does not decode");
             return;
         }
         if (!peer.Messages.Take(1, now) || !peer.Bytes.Take(packet.Length, now))
@@ -70,18 +100,53 @@ public sealed partial class RoomServer : IRoomConnectionSink
         }
         if (!peer.Welcomed)
         {
-            if (message is Hello hello) Welcome(peer, hello);
-            else Drop(peer, DisconnectCause.Refused, "spoke before saying hello");
+            lock (_gate)
+            {
+                if (message is Hello hello) Welcome(peer, hello);
+                else Drop(peer, DisconnectCause.Refused, "spoke before saying hello");
+            }
             return;
         }
         Handle(peer, message);
     }
 
+    /// <summary>
+    /// What happens inside the member's room holds that room's lock alone; the rest holds the server's lock, and
+    /// the room's inside it. A member leaves its room only under both, so a message that finds its sender still in
+    /// the room under the room's lock is handled as a member's.
+    /// </summary>
     void Handle(Peer s, IClientMessage message)
+    {
+        if (message is KeepAlive k) { s.Send(new KeepAliveEcho(k.Stamp)); return; }
+        if (IsInsideRoom(message) && s.Room is { } room)
+        {
+            lock (room.Gate)
+            {
+                if (s.Room == room) { Dispatch(s, message); return; }
+            }
+        }
+        lock (_gate)
+        {
+            if (s.Closed) return;
+            if (s.Room is { } current)
+                lock (current.Gate) Dispatch(s, message);
+            else Dispatch(s, message);
+        }
+    }
+
+    /// <summary>
+    /// Messages whose handling stays inside the sender's room: none of them enters, leaves or drops a member, or
+    /// opens or closes a room, which need the server's lock. A handler that comes to need one of those moves off
+    /// this list.
+    /// </summary>
+    static bool IsInsideRoom(IClientMessage message) =>
+        message is Protocol.Call or Protocol.SetRoomProperties or Protocol.SetPlayerProperties or Protocol.SetRoomFlags
+            or Protocol.CreateObject or Protocol.DestroyObject;
+
+    void Dispatch(Peer s, IClientMessage message)
     {
         switch (message)
         {
-            case KeepAlive m: s.Send(new KeepAliveEcho(m.Stamp)); break;
             case JoinLobby m: Answer(s, m.RequestId, JoinLobby(s)); break;
             case LeaveLobby m: Answer(s, m.RequestId, LeaveLobby(s)); break;
             case PresentCode m: Answer(s, m.RequestId, PresentCode(s, m.Code)); break;
@@ -114,7 +179,8 @@ public sealed partial class RoomServer : IRoomConnectionSink
         else if (!IsShortText(hello.GameVersion, RoomLimits.MaxVersionLength, allowEmpty: false)
             || !IsShortText(hello.NickName, RoomLimits.MaxNickNameLength) || !IsRegionCode(region)) error = RoomError.Malformed;
         else if (!_options.Serves(region)) error = RoomError.NotFound;
-        else if (_peers.Count(p => p.Value.Welcomed) >= _options.MaxConnections) error = RoomError.ServerFull;
+        else if (!_options.ServesVersion(hello.GameVersion!)) error = RoomError.VersionMismatch;
+        else if (_welcomed >= _options.MaxConnections) error = RoomError.ServerFull;
         else error = RoomError.None;
         if (error != RoomError.None)
         {
@@ -123,8 +189,12 @@ public sealed partial class RoomServer : IRoomConnectionSink
             return;
         }
         s.Welcomed = true;
+        _welcomed++;
         s.NickName = hello.NickName!;
         s.Partition = PartitionOf(hello.GameVersion!, region);
+        s.Partition.Peers++;
+        s.Creations = new TokenBucket(1 / _options.RoomCreationPeriodSeconds, _options.RoomCreationBurst, Now);
+        s.LobbyJoins = new TokenBucket(1 / _options.LobbyJoinPeriodSeconds, _options.LobbyJoinBurst, Now);
         s.Send(new Welcome(hello.RequestId, region));
     }
 
@@ -139,6 +209,11 @@ public sealed partial class RoomServer : IRoomConnectionSink
 
     /// <summary>Runs the timers: silent connections go, empty rooms past their life close, lobbies get their lists.</summary>
     public void Tick()
+    {
+        lock (_gate) RunTimers();
+    }
+
+    void RunTimers()
     {
         var now = Now;
         if (now >= _nextSweep) Sweep(now);
@@ -174,16 +249,36 @@ public sealed partial class RoomServer : IRoomConnectionSink
     void Forget(Peer s)
     {
         s.Closed = true;
-        _peers.Remove(s.Connection);
+        if (!_peers.TryRemove(s.Connection, out _)) return;
+        if (s.Welcomed) _welcomed--;
         if (s.Room is not null) RemoveMember(s);
         if (s.InLobby) s.Partition?.Lobby.Remove(s);
         s.InLobby = false;
+        s.Listed.Clear();
+        if (s.Partition is { } p)
+        {
+            p.Peers--;
+            DropIfEmpty(p);
+        }
+    }
+
+    /// <summary>A partition with no room and no connection holds nothing worth keeping: it goes, and comes back when next needed.</summary>
+    void DropIfEmpty(Partition p)
+    {
+        if (p.Peers == 0 && p.Ordered.Count == 0) _partitions.Remove(PartitionKey(p.GameVersion, p.Region));
+    }
+
+    /// <summary>Partitions held now, empty ones never among them.</summary>
+    public int PartitionCount
+    {
+        get { lock (_gate) return _partitions.Count; }
     }
 
     /// <summary>Closes every connection, for a clean stop.</summary>
     public void Shutdown()
     {
-        foreach (var s in _peers.Values.ToArray()) Drop(s, DisconnectCause.ServerGone, null);
+        lock (_gate)
+            foreach (var s in _peers.Values.ToArray()) Drop(s, DisconnectCause.ServerGone, null);
     }
 
     /// <summary>Region codes are short words of lower-case letters, digits and dashes.</summary>

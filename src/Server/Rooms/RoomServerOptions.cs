@@ -16,8 +16,38 @@ public sealed record RoomServerOptions
     /// <summary>Regions this server keeps rooms for; empty for any.</summary>
     public IReadOnlyList<string> Regions { get; init; } = [];
 
-    public int MaxConnections { get; init; } = 4096;
+    /// <summary>
+    /// Sockets sharing the port, each served on a thread of its own (its socket library runs two more): a quarter
+    /// of the cores, so that the rest are left for the logic's own work and the machine's.
+    /// </summary>
+    public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 8);
+
+    public int MaxConnections { get; init; } = 8192;
+
+    /// <summary>
+    /// Datagrams that may wait for one client before it is let go. What a client is sent gathers into one datagram
+    /// every few milliseconds, so this is some ten seconds of a busy room that it has not taken in, longer than it
+    /// may fall silent; each datagram holds at most a path's largest, so a link holds a megabyte or two at most.
+    /// </summary>
+    public int MaxQueuedPerLink { get; init; } = 1024;
     public int MaxRoomsPerPartition { get; init; } = 2000;
+
+    /// <summary>Rooms open at once over every partition: past this the server refuses new rooms and serves the open ones whole.</summary>
+    public int MaxRooms { get; init; } = 1500;
+
+    /// <summary>The game's version as it names itself to the server.</summary>
+    public const string DefaultGameVersion = "v1.01.00";
+
+    /// <summary>Game versions this server keeps rooms for; a client of another is turned away before it opens a partition.</summary>
+    public IReadOnlyList<string> GameVersions { get; init; } = [DefaultGameVersion];
+
+    /// <summary>Rooms one connection may create: a burst, then one more each period.</summary>
+    public int RoomCreationBurst { get; init; } = 5;
+    public double RoomCreationPeriodSeconds { get; init; } = 5;
+
+    /// <summary>Rooms one address may create over all its connections: a burst, then one more each period.</summary>
+    public int AddressRoomCreationBurst { get; init; } = 30;
+    public double AddressRoomCreationPeriodSeconds { get; init; } = 1;
 
     /// <summary>Messages a connection may send: a steady rate a second, and a burst above it.</summary>
     public double MessagesPerSecond { get; init; } = 1000;
@@ -38,11 +68,18 @@ public sealed record RoomServerOptions
     /// </summary>
     public double DeputyClaimSilenceSeconds { get; init; } = 1.5;
 
+    /// <summary>Lobby joins one connection may make, each of which brings the whole list: a burst, then one more each period.</summary>
+    public int LobbyJoinBurst { get; init; } = 5;
+    public double LobbyJoinPeriodSeconds { get; init; } = 2;
+
     /// <summary>The least time between two room lists sent to one lobby.</summary>
     public double ListIntervalSeconds { get; init; } = 0.25;
 
     /// <summary>The longest an empty room may be kept for a member to come back.</summary>
     public double MaxEmptyRoomLifeSeconds { get; init; } = 30;
+
+    /// <summary>Whether a game version is served here.</summary>
+    public bool ServesVersion(string gameVersion) => GameVersions.Contains(gameVersion, StringComparer.Ordinal);
 
     /// <summary>Whether a region name is served here.</summary>
     public bool Serves(string region) => Regions.Count == 0 || Regions.Contains(region, StringComparer.Ordinal);

@@ -28,17 +28,22 @@ public sealed class RoomServerService(RoomServerOptions options, ILogger<RoomSer
 
     /// <summary>
     /// Reads the room server's settings: "bind" (the loopback address unless given), "port", "region" (given to
-    /// clients that name none) and "regions" (a comma list; any when empty).
+    /// clients that name none), "regions" (a comma list; any when empty), "versions" (the game versions served, a
+    /// comma list; the game's own when empty) and "threads" (sockets sharing the port, each with a thread of its own).
     /// </summary>
     public static RoomServerOptions ReadOptions(IConfiguration configuration)
     {
         var defaults = new RoomServerOptions();
+        var versions = (configuration["versions"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         return defaults with
         {
             Bind = configuration["bind"] ?? defaults.Bind,
             Port = int.TryParse(configuration["port"], System.Globalization.CultureInfo.InvariantCulture, out var port) ? port : defaults.Port,
             HomeRegion = configuration["region"] ?? defaults.HomeRegion,
             Regions = (configuration["regions"] ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            GameVersions = versions.Length > 0 ? versions : defaults.GameVersions,
+            Threads = int.TryParse(configuration["threads"], System.Globalization.CultureInfo.InvariantCulture, out var threads) && threads is >= 1 and <= 64
+                ? threads : defaults.Threads,
         };
     }
 }

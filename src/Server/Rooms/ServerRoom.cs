@@ -13,7 +13,10 @@ sealed class Partition(string gameVersion, string region)
     /// <summary>Rooms in the order they opened: the lobby lists them so, and a random join takes the first fit.</summary>
     public readonly List<ServerRoom> Ordered = [];
     public readonly HashSet<Peer> Lobby = [];
-    public bool ListChanged;
+    /// <summary>Welcomed connections of this partition, in a room or not.</summary>
+    public int Peers;
+    /// <summary>Set from inside a room, under that room's lock alone; read and cleared under the server's.</summary>
+    public volatile bool ListChanged;
     public double LastListSent = double.NegativeInfinity;
 }
 
@@ -26,12 +29,16 @@ sealed class Peer(IRoomConnection connection, double now, TokenBucket messages, 
     public Partition? Partition;
     public string NickName = "";
     public bool InLobby;
-    public ServerRoom? Room;
+    public volatile ServerRoom? Room;
     public int Number;
     public string PresentedCode = "";
-    public bool Closed;
+    public volatile bool Closed;
     public readonly TokenBucket Messages = messages;
     public readonly TokenBucket Bytes = bytes;
+    /// <summary>Rooms this connection may still create, and lobby joins it may still make; set when it is welcomed.</summary>
+    public TokenBucket? Creations, LobbyJoins;
+    /// <summary>The lobby list as this client was last sent it, by room name.</summary>
+    public readonly Dictionary<string, ListedRoom> Listed = new(StringComparer.Ordinal);
 
     public void Send(IServerMessage message)
     {
@@ -54,6 +61,8 @@ sealed class RoomMemberState(Peer peer, int number, string nickName)
 /// <summary>A room: its members by number, properties, flags and networked objects.</summary>
 sealed class ServerRoom(Partition partition, string name, long order)
 {
+    /// <summary>Held by whatever reads or changes the room, and while anything is sent to its members.</summary>
+    public readonly object Gate = new();
     public Partition Partition { get; } = partition;
     public string Name { get; } = name;
     public long Order { get; } = order;
@@ -94,7 +103,7 @@ sealed class ServerRoom(Partition partition, string name, long order)
     }
 
     public ListedRoom Listing() => new(
-        Name, Members.Count, MaxMembers, IsOpen,
+        Order, Name, Members.Count, MaxMembers, IsOpen,
         LobbyKeys.Where(Properties.ContainsKey).Select(k => new PropertyEntry(k, Properties[k])).ToArray());
 
     public RoomEntered Snapshot(bool created, int yourNumber) => new(
@@ -127,4 +136,6 @@ sealed class TokenBucket
     }
 
     public bool HasAny(double now) => Math.Min(_burst, _tokens + (now - _last) * _rate) >= 1;
+
+    public bool IsFull(double now) => _tokens + (now - _last) * _rate >= _burst;
 }

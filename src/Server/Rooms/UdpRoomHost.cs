@@ -9,8 +9,11 @@ using Tamsel.Rooms.Transport;
 namespace Tamsel.Server.Rooms;
 
 /// <summary>
-/// Runs a <see cref="RoomServer"/> over reliable, ordered UDP on a thread of its own: the sockets feed the
-/// logic and its timers on that one thread, so the logic needs no lock.
+/// Runs a <see cref="RoomServer"/> over reliable, ordered UDP on all cores. The port is shared by several
+/// sockets (<see cref="RoomServerOptions.Threads"/>); the system hands each client's datagrams always to the same
+/// one, and each socket's links are served on a thread of their own, so one connection's events stay in order.
+/// The logic keeps rooms apart with its own locks; the first thread also runs its timers. What a client is sent
+/// gathers for a few milliseconds into one datagram (<see cref="LinkBatch"/>).
 /// </summary>
 public sealed class UdpRoomHost : IDisposable
 {
@@ -19,68 +22,29 @@ public sealed class UdpRoomHost : IDisposable
 
     readonly RoomServerOptions _options;
     readonly ILogger _log;
-    readonly EventBasedNetListener _listener = new();
-    readonly NetManager _net;
     readonly StopwatchRoomClock _clock = new();
     readonly RoomServer _server;
-    readonly Dictionary<int, PeerConnection> _connections = [];
-    readonly List<(PeerConnection Connection, double At)> _closing = [];
+    readonly Shard[] _shards;
     readonly ManualResetEventSlim _stop = new();
-    Thread? _thread;
-    bool _sent;
+    int _connected;
 
     public UdpRoomHost(RoomServerOptions options, ILogger? log = null)
     {
         _options = options;
         _log = log ?? NullLogger.Instance;
         _server = new RoomServer(options, _clock, _log);
-        _net = new NetManager(_listener)
-        {
-            DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
-            UpdateTime = 2,
-            IPv6Enabled = false,
-            AutoRecycle = true,
-            // Fewer, larger datagrams for the relayed streams: see the client's link.
-            MtuDiscovery = true,
-            ChannelsCount = LinkBatch.ChannelCount,
-        };
-        _listener.ConnectionRequestEvent += OnConnectionRequest;
-        _listener.PeerConnectedEvent += peer =>
-        {
-            UdpRoomTransport.MendPromptly(peer);
-            var connection = new PeerConnection(this, peer);
-            _connections[peer.Id] = connection;
-            _server.Opened(connection);
-        };
-        _listener.NetworkReceiveEvent += (peer, reader, channel, method) =>
-        {
-            if (!_connections.TryGetValue(peer.Id, out var connection)) return;
-            if (channel != LinkBatch.Channel) _server.Received(connection, reader.GetRemainingBytesSpan());
-            else if (!LinkBatch.Split(reader.GetRemainingBytesSpan(), m => _server.Received(connection, m)))
-            {
-                // What follows the fault is lost, and the order of the link with it: the client is let go.
-                _log.LogWarning("A batch from {Address} does not divide into messages; its link is closed", connection.Address);
-                connection.Close();
-            }
-        };
-        _listener.PeerDisconnectedEvent += (peer, info) =>
-        {
-            if (_connections.Remove(peer.Id, out var connection)) _server.Closed(connection);
-        };
-        // Resends wait a round trip of the answered pings, as on the client's end of the link.
-        _listener.NetworkLatencyUpdateEvent += (peer, latency) =>
-        {
-            if (!_connections.TryGetValue(peer.Id, out var connection)) return;
-            connection.RoundTrip.Add(2 * latency);
-            UdpRoomTransport.MendPromptly(peer, connection.RoundTrip.Milliseconds);
-        };
+        _shards = new Shard[Math.Max(1, options.Threads)];
+        for (var i = 0; i < _shards.Length; i++) _shards[i] = new Shard(this, i);
     }
 
+    /// <summary>The logic behind the sockets, for its counts.</summary>
+    public RoomServer Server => _server;
+
     /// <summary>The port the host listens on, once started.</summary>
-    public int Port => _net.LocalPort;
+    public int Port => _shards[0].Net.LocalPort;
 
     /// <summary>Links open now, from any thread.</summary>
-    public int LinkCount => _net.ConnectedPeersCount;
+    public int LinkCount => Volatile.Read(ref _connected);
 
     /// <summary>The address clients reach this host at, "host:port".</summary>
     public string Address => $"{_options.Bind}:{Port}";
@@ -92,11 +56,51 @@ public sealed class UdpRoomHost : IDisposable
             throw new ArgumentException($"The room server's bind address \"{_options.Bind}\" is not an IP address.");
         // A port already held is the expected case of a second copy of the game: it is told by the answer alone,
         // before the socket library tries the port and prints its failure where the player reads the game's output.
-        if (IsTaken(bind, _options.Port) || !_net.Start(bind, IPAddress.IPv6Any, _options.Port)) return false;
-        _thread = new Thread(Run) { IsBackground = true, Name = "room server" };
-        _thread.Start();
-        _log.LogInformation("Room server listening on {Address}", Address);
+        if (IsTaken(bind, _options.Port)) return false;
+        var port = _options.Port;
+        foreach (var shard in _shards)
+        {
+            if (!shard.Net.Start(bind, IPAddress.IPv6Any, port))
+            {
+                foreach (var started in _shards) if (started.Net.IsRunning) started.Net.Stop();
+                return false;
+            }
+            port = shard.Net.LocalPort;
+        }
+        _windowStart = _clock.Seconds;
+        foreach (var shard in _shards) shard.Begin();
+        _log.LogInformation("Room server listening on {Address} with {Threads} threads", Address, _shards.Length);
         return true;
+    }
+
+    /// <summary>
+    /// How the threads' load is judged: over each window, the share of its time a thread spent working rather than
+    /// waiting for more. A thread that keeps up rests most of the time, however slowly a busy machine runs it; one
+    /// that never rests has more coming in than it gets through.
+    /// </summary>
+    const double LoadWindowSeconds = 0.5, SaturatedShare = 0.9;
+
+    /// <summary>How long the server stays busy after a thread was last seen saturated, so that it does not flicker.</summary>
+    const double BusyHoldSeconds = 1;
+
+    double _windowStart, _busyUntil = double.NegativeInfinity;
+
+    /// <summary>The server opens no new room while a thread is saturated, and again once all have rested for a while.</summary>
+    void JudgeLoad()
+    {
+        var now = _clock.Seconds;
+        var window = now - _windowStart;
+        if (window < LoadWindowSeconds) return;
+        _windowStart = now;
+        foreach (var shard in _shards)
+            if (shard.TakeWorkSeconds() > SaturatedShare * window) _busyUntil = now + BusyHoldSeconds;
+        var behind = now < _busyUntil;
+        if (behind != _server.IsBusy)
+        {
+            _server.IsBusy = behind;
+            if (behind) _log.LogWarning("The room server is behind what it is sent; it opens no new room until it catches up");
+            else _log.LogInformation("The room server has caught up and opens rooms again");
+        }
     }
 
     static bool IsTaken(IPAddress bind, int port)
@@ -114,111 +118,248 @@ public sealed class UdpRoomHost : IDisposable
         }
     }
 
-    void OnConnectionRequest(ConnectionRequest request)
-    {
-        if (_net.ConnectedPeersCount >= _options.MaxConnections) request.Reject();
-        else request.AcceptIfKey(UdpRoomTransport.ConnectionKey);
-    }
-
-    void Run()
-    {
-        while (!_stop.IsSet)
-        {
-            _net.PollEvents();
-            _server.Tick();
-            FlushDue(all: false);
-            CloseDue();
-            // What the logic sent goes out now rather than on the socket thread's next round.
-            if (_sent) { _sent = false; _net.TriggerUpdate(); }
-            _stop.Wait(1);
-        }
-        _server.Shutdown();
-        FlushDue(all: true);
-        _net.PollEvents();
-        Thread.Sleep(100);
-        _net.Stop();
-    }
-
-    /// <summary>
-    /// How long a message to a client may wait for others to share its datagram. The room relays each member's calls
-    /// to the others as they come, so a host hears from five members in that time; a round trip is many times longer.
-    /// </summary>
-    internal const double GatherSeconds = 0.01;
-
-    /// <summary>Connections holding messages not yet sent, with the time the oldest of them was queued.</summary>
-    readonly Dictionary<PeerConnection, double> _gathering = [];
-    readonly List<PeerConnection> _due = [];
-
-    /// <summary>Sends the batches that have gathered long enough, or all of them.</summary>
-    void FlushDue(bool all)
-    {
-        if (_gathering.Count == 0) return;
-        var now = _clock.Seconds;
-        _due.Clear();
-        foreach (var (connection, since) in _gathering)
-            if (all || now - since >= GatherSeconds) _due.Add(connection);
-        foreach (var connection in _due)
-        {
-            _gathering.Remove(connection);
-            connection.Flush();
-        }
-    }
-
-    void CloseDue()
-    {
-        var now = _clock.Seconds;
-        for (var i = _closing.Count - 1; i >= 0; i--)
-        {
-            if (_closing[i].At > now) continue;
-            var connection = _closing[i].Connection;
-            if (_gathering.Remove(connection)) connection.Flush();
-            connection.Peer.Disconnect();
-            _closing.RemoveAt(i);
-        }
-    }
-
     /// <summary>Closes every link and stops; safe to call twice.</summary>
     public void Stop()
     {
-        if (_thread is null) return;
+        if (!_shards[0].IsRunning) return;
         _stop.Set();
-        _thread.Join();
-        _thread = null;
+        foreach (var shard in _shards) shard.Join();
+        _server.Shutdown();
+        foreach (var shard in _shards)
+        {
+            shard.FlushDue(all: true);
+            shard.Net.PollEvents();
+            shard.Net.TriggerUpdate();
+        }
+        Thread.Sleep(100);
+        foreach (var shard in _shards) shard.Net.Stop();
         _log.LogInformation("Room server stopped");
     }
 
     public void Dispose()
     {
         Stop();
-        if (_net.IsRunning) _net.Stop();
+        foreach (var shard in _shards)
+            if (shard.Net.IsRunning) shard.Net.Stop();
         _stop.Dispose();
     }
 
-    sealed class PeerConnection(UdpRoomHost host, NetPeer peer) : IRoomConnection
+    /// <summary>One socket of the shared port, the links the system gave it, and the thread that serves them.</summary>
+    sealed class Shard
     {
-        public NetPeer Peer => peer;
+        readonly UdpRoomHost _host;
+        readonly int _index;
+        readonly EventBasedNetListener _listener = new();
+        readonly Dictionary<int, PeerConnection> _connections = [];
+        readonly List<(PeerConnection Connection, double At)> _closing = [];
+        Thread? _thread;
+        int _sent;
 
-        public string Address { get; } = peer.Address.ToString();
-
-        readonly LinkBatch _batch = new();
-
-        /// <summary>The link's round trip over the pings the client answered.</summary>
-        public RoundTripEstimate RoundTrip { get; } = new();
-
-        public void Send(byte[] packet)
+        public Shard(UdpRoomHost host, int index)
         {
-            if (_batch.WouldOverflow(packet.Length)) Flush();
-            _batch.Add(packet);
-            host._gathering.TryAdd(this, host._clock.Seconds);
+            _host = host;
+            _index = index;
+            Net = new NetManager(_listener)
+            {
+                DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
+                UpdateTime = 2,
+                IPv6Enabled = false,
+                AutoRecycle = true,
+                // Fewer, larger datagrams for the relayed streams: see the client's link.
+                MtuDiscovery = true,
+                ChannelsCount = LinkBatch.ChannelCount,
+                // The sockets of one server share its port; a lone socket holds it alone.
+                ReuseAddress = host._shards.Length > 1,
+            };
+            _listener.ConnectionRequestEvent += OnConnectionRequest;
+            _listener.PeerConnectedEvent += peer =>
+            {
+                UdpRoomTransport.MendPromptly(peer);
+                var connection = new PeerConnection(this, peer);
+                _connections[peer.Id] = connection;
+                host._server.Opened(connection);
+            };
+            _listener.NetworkReceiveEvent += (peer, reader, channel, method) =>
+            {
+                if (!_connections.TryGetValue(peer.Id, out var connection)) return;
+                if (channel != LinkBatch.Channel) host._server.Received(connection, reader.GetRemainingBytesSpan());
+                else if (!LinkBatch.Split(reader.GetRemainingBytesSpan(), m => host._server.Received(connection, m)))
+                {
+                    // What follows the fault is lost, and the order of the link with it: the client is let go.
+                    host._log.LogWarning("A batch from {Address} does not divide into messages; its link is closed", connection.Address);
+                    connection.Close();
+                }
+            };
+            // Resends wait a round trip of the answered pings, as on the client's end of the link.
+            _listener.NetworkLatencyUpdateEvent += (peer, latency) =>
+            {
+                if (!_connections.TryGetValue(peer.Id, out var connection)) return;
+                connection.RoundTrip.Add(2 * latency);
+                UdpRoomTransport.MendPromptly(peer, connection.RoundTrip.Milliseconds);
+            };
+            _listener.PeerDisconnectedEvent += (peer, info) =>
+            {
+                if (!_connections.Remove(peer.Id, out var connection)) return;
+                Interlocked.Decrement(ref host._connected);
+                host._server.Closed(connection);
+            };
         }
 
+        public NetManager Net { get; }
+
+        public bool IsRunning => _thread is not null;
+
+        public void Begin()
+        {
+            _thread = new Thread(Run) { IsBackground = true, Name = "room server " + _index };
+            _thread.Start();
+        }
+
+        public void Join()
+        {
+            _thread?.Join();
+            _thread = null;
+        }
+
+        void OnConnectionRequest(ConnectionRequest request)
+        {
+            if (Interlocked.Increment(ref _host._connected) > _host._options.MaxConnections)
+            {
+                Interlocked.Decrement(ref _host._connected);
+                request.Reject();
+            }
+            else if (request.AcceptIfKey(UdpRoomTransport.ConnectionKey) is null) Interlocked.Decrement(ref _host._connected);
+        }
+
+        long _workTicks;
+
+        /// <summary>The time this thread spent working since the last call, in seconds.</summary>
+        public double TakeWorkSeconds() => Interlocked.Exchange(ref _workTicks, 0) / (double)System.Diagnostics.Stopwatch.Frequency;
+
+        void Run()
+        {
+            while (!_host._stop.IsSet)
+            {
+                var started = System.Diagnostics.Stopwatch.GetTimestamp();
+                Net.PollEvents();
+                if (_index == 0)
+                {
+                    _host._server.Tick();
+                    _host.JudgeLoad();
+                }
+                FlushDue(all: false);
+                CloseDue();
+                Flush();
+                Interlocked.Add(ref _workTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
+                _host._stop.Wait(1);
+            }
+        }
+
+        /// <summary>What the logic sent, from any thread, goes out now rather than on the socket's next round.</summary>
         public void Flush()
         {
-            if (_batch.IsEmpty) return;
-            peer.Send(_batch.Take(), LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
-            host._sent = true;
+            if (Interlocked.Exchange(ref _sent, 0) != 0) Net.TriggerUpdate();
         }
 
-        public void Close() => host._closing.Add((this, host._clock.Seconds + CloseDelaySeconds));
+        /// <summary>
+        /// How long a message to a client may wait for others to share its datagram. The room relays each member's
+        /// calls to the others as they come, so a host hears from five members in that time; a round trip is many
+        /// times longer.
+        /// </summary>
+        internal const double GatherSeconds = 0.01;
+
+        /// <summary>This socket's connections holding messages not yet sent, with the time the oldest was queued.</summary>
+        readonly Dictionary<PeerConnection, double> _gathering = [];
+        readonly List<PeerConnection> _due = [];
+
+        void Gathering(PeerConnection connection)
+        {
+            lock (_gathering) _gathering.TryAdd(connection, _host._clock.Seconds);
+        }
+
+        /// <summary>Sends the batches that have gathered long enough, or all of them.</summary>
+        public void FlushDue(bool all)
+        {
+            var now = _host._clock.Seconds;
+            lock (_gathering)
+            {
+                if (_gathering.Count == 0) return;
+                _due.Clear();
+                foreach (var (connection, since) in _gathering)
+                    if (all || now - since >= GatherSeconds) _due.Add(connection);
+                foreach (var connection in _due) _gathering.Remove(connection);
+            }
+            foreach (var connection in _due) connection.Flush();
+        }
+
+        void CloseDue()
+        {
+            var now = _host._clock.Seconds;
+            lock (_closing)
+                for (var i = _closing.Count - 1; i >= 0; i--)
+                {
+                    if (_closing[i].At > now) continue;
+                    var connection = _closing[i].Connection;
+                    lock (_gathering) _gathering.Remove(connection);
+                    connection.Flush();
+                    connection.Peer.Disconnect();
+                    _closing.RemoveAt(i);
+                }
+        }
+
+        sealed class PeerConnection(Shard shard, NetPeer peer) : IRoomConnection
+        {
+            int _overflowed;
+
+            public NetPeer Peer => peer;
+
+            public string Address { get; } = peer.Address.ToString();
+
+            /// <summary>Messages waiting to share a datagram; sends from any thread take its lock.</summary>
+            readonly LinkBatch _batch = new();
+
+            /// <summary>The link's round trip over the pings the client answered.</summary>
+            public RoundTripEstimate RoundTrip { get; } = new();
+
+            /// <summary>
+            /// Queues a message for the client. One that takes in far less than it is sent (a stalled game, or a
+            /// link that has all but gone) is let go once its queue is full, rather than hold ever more memory.
+            /// </summary>
+            public void Send(byte[] packet)
+            {
+                if (Volatile.Read(ref _overflowed) != 0) return;
+                if (peer.GetPacketsCountInReliableQueue(true) + peer.GetPacketsCountInReliableQueue(LinkBatch.Channel, true) >= shard._host._options.MaxQueuedPerLink)
+                {
+                    if (Interlocked.Exchange(ref _overflowed, 1) != 0) return;
+                    shard._host._log.LogWarning("Let go of a connection from {Address}: {Count} datagrams waited for it", Address, shard._host._options.MaxQueuedPerLink);
+                    Close();
+                    return;
+                }
+                lock (_batch)
+                {
+                    if (_batch.WouldOverflow(packet.Length)) SendBatch();
+                    _batch.Add(packet);
+                }
+                shard.Gathering(this);
+            }
+
+            /// <summary>Sends what has gathered as one datagram.</summary>
+            public void Flush()
+            {
+                lock (_batch) SendBatch();
+            }
+
+            void SendBatch()
+            {
+                if (_batch.IsEmpty) return;
+                peer.Send(_batch.Take(), LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+                Volatile.Write(ref shard._sent, 1);
+            }
+
+            public void Close()
+            {
+                lock (shard._closing) shard._closing.Add((this, shard._host._clock.Seconds + CloseDelaySeconds));
+            }
+        }
     }
 }

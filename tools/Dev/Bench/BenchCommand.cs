@@ -140,16 +140,38 @@ public static class BenchCommand
         var rooms = new Option<int>("--rooms") { Description = "Full rooms of six members.", DefaultValueFactory = _ => 100 };
         rooms.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int>() is < 1 or > 500) r.AddError("--rooms must lie between 1 and 500");
+            if (r.GetValueOrDefault<int>() is < 1 or > 2000) r.AddError("--rooms must lie between 1 and 2000");
         });
         var seconds = new Option<double>("--seconds") { Description = "How long the members send.", DefaultValueFactory = _ => 10 };
         var command = new Command("server", "Full rooms at match rates against a room server on loopback.") { rooms, seconds };
         command.SetAction(parsed =>
         {
             var result = new ServerBench(parsed.GetValue(rooms), parsed.GetValue(seconds)).Run();
-            Console.WriteLine(JsonSerializer.Serialize(new { rooms = result.Rooms, lost = result.Lost, p99Ms = result.P99Ms, peakMb = result.PeakMb }));
+            Console.WriteLine(JsonSerializer.Serialize(new
+            {
+                rooms = result.Server.Rooms,
+                expected = result.Server.Expected,
+                lost = result.Server.Lost,
+                p99Ms = result.Server.P99Ms,
+                threads = result.ServerThreads,
+                relay = new { rooms = result.Relay.Rooms, expected = result.Relay.Expected, lost = result.Relay.Lost, p99Ms = result.Relay.P99Ms, threads = result.RelayThreads },
+                peakMb = result.PeakMb,
+                load = LoadAverage(),
+            }));
             return 0;
         });
         return command;
+    }
+
+    /// <summary>The machine's load over the last minute, as the system reports it; null where it reports none.</summary>
+    static double? LoadAverage()
+    {
+        try
+        {
+            var first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, CultureInfo.InvariantCulture);
+        }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
     }
 }
