@@ -70,7 +70,7 @@ public class LocalServiceProcessTests
 
             // A game's room link keeps the services in use past their idle time, and the terminal's interrupt,
             // meant for the window that started them, leaves them running.
-            using var client = new RoomClient(new UdpRoomTransport(), "v-test") { NickName = "a" };
+            using var client = new RoomClient(new UdpRoomTransport(), Tamsel.Server.Rooms.RoomServerOptions.DefaultGameVersion) { NickName = "a" };
             client.Connect(starting.RoomAddress, "");
             using (var interrupt = Process.Start("kill", ["-INT", services.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) interrupt.WaitForExit();
             var watch = Stopwatch.StartNew();
