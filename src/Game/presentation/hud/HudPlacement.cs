@@ -38,6 +38,23 @@ public static class HudPlacement
         obj.LocalPosition = obj.LocalPosition with { Z = pixel.Z };
     }
 
+    /// <summary>
+    /// Where a floating notice shows on the screen, in pixels: its own rect, moved by the offset of its animated body
+    /// (the child named "Body"), whose scale does not count, so a notice still popping in keeps its place.
+    /// </summary>
+    public static RectF Footprint(SceneObject notice)
+    {
+        if (notice.GetComponent<UiRect>() is not { } rect) return default;
+        var screen = rect.ScreenRect;
+        if (notice.Find("Body")?.GetComponent<UiRect>() is not { } body) return screen;
+        var scale = rect.Canvas?.ScaleFactor ?? 1;
+        var size = body.SizeDelta * scale;
+        var centre = screen.Center + body.AnchoredPosition * scale;
+        return new RectF(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+    }
+
+    public static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     static Vector2 PivotPixels(UiRect rect)
     {
         var toPixels = rect.ToCanvas * (rect.Canvas?.CanvasToPixels ?? Matrix3x2.Identity);

@@ -54,7 +54,11 @@ static class HugeNotice
     /// <summary>Places the notice once on the event's screen point, plays its animation through and destroys it.</summary>
     public static IEnumerator<Wait> PlayAt(SceneObject notice, Animator? animator, Vector3 position)
     {
-        if (HudPlacement.Project(position, out var pixel)) HudPlacement.SetScreenPosition(notice, pixel);
+        if (HudPlacement.Project(position, out var pixel))
+        {
+            HudPlacement.SetScreenPosition(notice, pixel);
+            StepAside(notice);
+        }
         if (HudPlacement.Playable(animator) is { } playing)
         {
             var layer = HudPlacement.BaseLayerIndex(playing);
@@ -63,5 +67,29 @@ static class HugeNotice
             yield return Wait.For(HudPlacement.UntilPlayedOnce(playing, layer));
         }
         notice.Destroy();
+    }
+
+    /// <summary>
+    /// Lifts a damage figure clear of the figures already showing and of the players' name plates, so that a burst of
+    /// hits stacks into a readable column and no name is written over.
+    /// </summary>
+    public static void StepAside(SceneObject notice)
+    {
+        if (notice.GetComponent<GameHUDMinionHugeDamage>() is null) return;
+        var world = notice.World;
+        var obstacles = new List<RectF>();
+        foreach (var other in world.FindAll<GameHUDMinionHugeDamage>())
+            if (other.Object != notice && !other.IsDestroyed && other.Object.ActiveInHierarchy) obstacles.Add(HudPlacement.Footprint(other.Object));
+        foreach (var plate in world.FindAll<GameHUDPlayerName>())
+            if (plate.Object.ActiveInHierarchy && plate.Object.GetComponent<UiRect>() is { } rect) obstacles.Add(rect.ScreenRect);
+        // Each lift clears one obstacle; a column is never taller than the figures and plates there are.
+        for (var tries = 0; tries <= obstacles.Count; tries++)
+        {
+            var mine = HudPlacement.Footprint(notice);
+            var hit = obstacles.FindIndex(o => HudPlacement.Overlap(o, mine));
+            if (hit < 0) return;
+            var at = HudPlacement.GetScreenPosition(notice);
+            HudPlacement.SetScreenPosition(notice, at with { Y = at.Y + obstacles[hit].YMax - mine.Y + 2 });
+        }
     }
 }
