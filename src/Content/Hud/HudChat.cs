@@ -42,9 +42,9 @@ public static class HudChat
     {
         var t = kit.Theme;
         const int rows = 10;
-        const float rowHeight = 42;
+        const float rowHeight = 40;
         // The card opens below the team portraits under the scoreboard and ends above the announcements' stack.
-        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 140), new Vector2(30, -282));
+        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 136), new Vector2(30, -300));
         var header = kit.Plate(card, "Header", t.SkyDeep, t.RadiusSmall, 4).At(new Vector2(0.5f, 1), new Vector2(520, 52), new Vector2(0, -14));
         HudKit.Shape(header, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(12, 0));
         kit.Figure(header, "Title", "HudChatHint", 28, align: Align.Left).RectComponent.Stretch(56, 6, 12, 6);

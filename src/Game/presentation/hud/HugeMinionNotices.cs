@@ -70,8 +70,8 @@ static class HugeNotice
     }
 
     /// <summary>
-    /// Lifts a damage figure clear of the figures already showing and of the players' name plates, so that a burst of
-    /// hits stacks into a readable column and no name is written over.
+    /// Lifts a damage figure clear of the figures already showing and of the players' name plates, over the whole rise
+    /// of its life, so that a burst of hits stacks into a readable column and no name is written over.
     /// </summary>
     public static void StepAside(SceneObject notice)
     {

@@ -134,8 +134,10 @@ public class HudManagerTests
             shown.Add(figure);
         }
         var rects = shown.Select(HudPlacement.Footprint).ToList();
-        // The column rises from the spot no further than the figures and the plate need.
-        Assert.True(rects.Max(r => r.YMax) < spot.Y + 90 + 50 + 30 + 3 * 104, "the figures rose further than their column");
+        // A figure keeps clear over its whole rise, and the column rises no further than the figures and the plate need.
+        Assert.All(rects, r => Assert.True(r.Height >= 190, $"the figure's place {r} leaves out its rise"));
+        var plateTop = plate.GetComponent<UiRect>()!.ScreenRect.YMax;
+        Assert.True(rects.Max(r => r.YMax) <= plateTop + 3 * (rects[0].Height + 2) + 1, "the figures rose further than their column");
         for (var a = 0; a < rects.Count; a++)
         {
             Assert.False(HudPlacement.Overlap(rects[a], plate.GetComponent<UiRect>()!.ScreenRect), $"figure {a} covers the name plate");
