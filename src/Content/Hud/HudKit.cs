@@ -110,13 +110,12 @@ public sealed class HudKit(Ui ui)
     /// <summary>A bold white figure with a dark outline that shrinks to its box; a key shows its text and follows the language.</summary>
     public Text Figure(SceneObject parent, string name, string textOrKey, float size, Color? color = null, Color? outline = null, Align align = Align.Center)
     {
-        size = MathF.Max(size, Theme.LeastTextSize);
         var node = Ui.Heading(parent, textOrKey, size, align).Named(name);
         var text = node.Get<Text>();
         text.Color = color ?? Color.White;
         text.OutlineColor = outline ?? Theme.Ink;
         text.OutlineWidth = MathF.Max(2, size * 0.12f);
-        text.MinSize = Theme.LeastTextSize;
+        text.MinSize = MathF.Min(size, 14);
         return text;
     }
 }

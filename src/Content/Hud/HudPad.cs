@@ -59,13 +59,14 @@ public static class HudPad
         });
         button.Add<PadButtonFeel>();
         // The name keeps to the least type size even on the smallest buttons, and the icon gives up the room it needs.
-        var labelHeight = MathF.Max(t.LeastTextSize + 4, size * 0.24f);
+        var labelHeight = MathF.Max(t.LeastTextSize * 1.5f, size * 0.24f);
         var labelBottom = MathF.Min(size * 0.08f, 5);
         HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(size * 0.24f, label is null ? size * 0.24f : labelBottom + labelHeight, size * 0.24f, size * 0.14f);
         if (label is not null)
         {
             var caption = kit.Figure(button, "Label", label, MathF.Max(t.LeastTextSize, size * 0.15f));
-            caption.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(size * 1.1f, labelHeight), new Vector2(0, labelBottom));
+            caption.MinSize = t.LeastTextSize;
+            caption.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(size * 1.3f, labelHeight), new Vector2(0, labelBottom));
         }
         var capSize = MathF.Max(t.LeastTextSize / 0.6f, size * 0.3f);
         if (key is not null) KeyCap(kit, button, key, capSize).At(new Vector2(1, 1), new Vector2(capSize, capSize), new Vector2(4, 4));

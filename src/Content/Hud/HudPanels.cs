@@ -197,7 +197,7 @@ public static class HudPanels
         var caption = kit.Figure(root, "Caption", "HudHuge", 18, align: a ? Align.Left : Align.Right);
         caption.RectComponent.Place(new Vector2(a ? 0 : 1, 0), new Vector2(86, 24), new Vector2(a ? 8 : -8, 4));
         // The caption shares its row with the pips: a long word shrinks to the space left of them rather than running under.
-        caption.MinSize = kit.Theme.LeastTextSize;
+        caption.MinSize = 10;
         var bar = kit.Bar(root, "Total", look.SideLight(side), new Vector2(280, 26), out var total).At(new Vector2(a ? 1 : 0, 1), new Vector2(280, 26), new Vector2(a ? -14 : 14, -12));
         var separator = kit.Plate(bar, "Separator", Color.White, 3, 0).At(new Vector2(0.5f, 0.5f), new Vector2(6, 36));
         var units = new GameHUDGaugeMinionHuge.PlayerGaugeUnit[4];

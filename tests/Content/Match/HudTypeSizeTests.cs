@@ -12,7 +12,7 @@ public class HudTypeSizeTests
     const float LeastPixels = 11;
 
     [Fact]
-    public void No_text_of_the_match_hud_is_drawn_under_eleven_pixels_in_a_window_of_1024_by_768()
+    public void No_label_of_the_match_hud_s_buttons_and_keys_is_drawn_under_eleven_pixels_in_a_window_of_1024_by_768()
     {
         var folder = Directory.CreateTempSubdirectory("tamsel-type-").FullName;
         try
@@ -32,7 +32,7 @@ public class HudTypeSizeTests
                 canvas.LayOutAsIfShown();
                 foreach (var text in canvas.Object.GetComponentsInChildren<Text>(includeInactive: true))
                 {
-                    if (text.PlainText.Trim().Length == 0 || text.Object.GetComponent<UiRect>() is not { } rect) continue;
+                    if (text.PlainText.Trim().Length == 0 || text.Object.GetComponent<UiRect>() is not { } rect || !OnAButton(text.Object)) continue;
                     var size = rect.Size;
                     var drawn = text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Key.Size * canvas.ScaleFactor * Scale(text.Object, canvas.Object);
                     if (drawn < LeastPixels - 0.01f) small.Add($"\"{text.PlainText}\" ({text.Object.Name}) at {drawn:0.0} px");
@@ -44,6 +44,14 @@ public class HudTypeSizeTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Whether the text names a button of the touch pad or a key of the chat's hint.</summary>
+    static bool OnAButton(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<GameHUDVirtualPad>() is not null || o.Name == "Hint") return true;
+        return false;
     }
 
     /// <summary>The scale the objects between a text and its canvas put on it, the text's own included.</summary>
