@@ -29,6 +29,8 @@ public static class MissionsScreen
         var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
         tabCaption.OutlineWidth = 0;
         var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
+        var tabIcon = tab.Object.Find("Content/Icon")!.GetComponent<Image>()!;
+        tab.Object.AddComponent<MissionTabMark>(m => (m.Title, m.Icon) = (title, tabIcon));
         tab.Get<EntryLook>().Entry = title;
         var filterHolder = new UiNode(new SceneObject(ui.World, "FilterHolder", side)).At(new Vector2(0.5f, 0), new Vector2(400, t.ButtonSize.Y));
         var filter = MenuKit.Button(ui, filterHolder, "FilterALL", Icons.ArrowDown, t.Blue, new Vector2(400, t.ButtonSize.Y), "MissionFilter");
@@ -160,5 +162,24 @@ public sealed class MissionKindMark : Component
         if (reward == _shown || Icon is null) return;
         _shown = reward;
         Icon.Shape = reward is { } kind ? IconOf(kind) : null;
+    }
+}
+
+/// <summary>
+/// Draws on a category's tab the icon of what its missions give, as the cards in it do, so that no two tabs look alike.
+/// </summary>
+public sealed class MissionTabMark : Component
+{
+    internal OutGamePartsTitleBase? Title { get; set; }
+    internal Image? Icon { get; set; }
+
+    EMissionRewards? _shown;
+
+    protected override void LateUpdate()
+    {
+        var first = (Title?.Support as OutGamePartsTitle_Support_Mission)?.Parameters.FirstOrDefault()?._mission?.RewardType;
+        if (first is not { } reward || reward == _shown || Icon is null) return;
+        _shown = reward;
+        Icon.Shape = MissionKindMark.IconOf(reward);
     }
 }
