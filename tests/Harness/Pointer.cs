@@ -100,7 +100,8 @@ public sealed class Pointer(World world, int pointerId = 1)
         // Shown texts come first, so that a hidden or faded-out copy of the same caption does not hide the one on screen.
         foreach (var text in world.FindAll<Text>(includeInactive: true)
                      .OrderByDescending(t => t.Object.ActiveInHierarchy).ThenByDescending(t => EffectiveAlpha(t.Object) > 0.01f))
-            if (text.PlainText == textOrName) yield return ControlOf(text.Object);
+            // A no-break space reads as a space to the player, so it does to the pointer too.
+            if (text.PlainText.Replace('\u00A0', ' ') == textOrName) yield return ControlOf(text.Object);
         foreach (var root in world.Roots)
         {
             var named = root.FindInTree(textOrName);

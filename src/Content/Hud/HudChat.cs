@@ -28,13 +28,13 @@ public static class HudChat
     static UiNode Hint(HudKit kit, SceneObject parent)
     {
         var t = kit.Theme;
-        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 24, 4).At(Vector2.Zero, new Vector2(330, 48), new Vector2(30, 30));
+        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 26, 4).At(Vector2.Zero, new Vector2(380, 52), new Vector2(30, 30));
         HudKit.Shape(hint, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(12, 0));
         var label = kit.Figure(hint, "Label", "HudChatHint", 22, align: Align.Left);
-        label.RectComponent.Stretch(52, 6, 130, 6);
-        var keys = HudKit.El(hint, "Keys").At(new Vector2(1, 0.5f), new Vector2(124, 32), new Vector2(-8, 0));
+        label.RectComponent.Stretch(52, 6, 170, 6);
+        var keys = HudKit.El(hint, "Keys").At(new Vector2(1, 0.5f), new Vector2(156, 36), new Vector2(-8, 0));
         keys.Add<RowLayout>(r => r.Spacing = 4);
-        foreach (var key in new[] { "T", "F", "G", "H" }) HudPad.KeyCap(kit, keys, key, 28);
+        foreach (var key in new[] { "T", "F", "G", "H" }) HudPad.KeyCap(kit, keys, key, 36);
         return hint;
     }
 
@@ -42,8 +42,9 @@ public static class HudChat
     {
         var t = kit.Theme;
         const int rows = 10;
-        const float rowHeight = 46;
-        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 130), new Vector2(30, -236));
+        const float rowHeight = 38;
+        // The card opens below the team portraits under the scoreboard and ends above the announcements' stack.
+        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 136), new Vector2(30, -320));
         var header = kit.Plate(card, "Header", t.SkyDeep, t.RadiusSmall, 4).At(new Vector2(0.5f, 1), new Vector2(520, 52), new Vector2(0, -14));
         HudKit.Shape(header, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(12, 0));
         kit.Figure(header, "Title", "HudChatHint", 28, align: Align.Left).RectComponent.Stretch(56, 6, 12, 6);
@@ -56,7 +57,8 @@ public static class HudChat
         var sentence = row.Object.AddComponent<GameHUDChatSentence>(s => (s._selected, s._text) = (highlight.Object, text));
         var footer = kit.Figure(card, "Keys", "HudChatKeys", 22, t.InkSoft, Color.White);
         footer.OutlineWidth = 0;
-        footer.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(520, 36), new Vector2(0, 12));
+        // The key hint keeps clear of the card's lower edge and its depth, whose border would cut a tall script.
+        footer.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(520, 40), new Vector2(0, t.PanelDepth + 8));
         return card.Object.AddComponent<GameHUDChatSelect>(s =>
         {
             (s._sentenceUnit, s._pagingNum) = (sentence, rows);

@@ -58,13 +58,18 @@ public static class HudPad
             i.Gloss = 0.7f;
         });
         button.Add<PadButtonFeel>();
-        HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(size * 0.24f, size * (label is null ? 0.24f : 0.32f), size * 0.24f, size * 0.16f);
+        // The name keeps to the least type size even on the smallest buttons, and the icon gives up the room it needs.
+        var labelHeight = MathF.Max(t.LeastTextSize * 1.5f, size * 0.24f);
+        var labelBottom = MathF.Min(size * 0.08f, 5);
+        HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(size * 0.24f, label is null ? size * 0.24f : labelBottom + labelHeight, size * 0.24f, size * 0.14f);
         if (label is not null)
         {
-            var caption = kit.Figure(button, "Label", label, MathF.Max(14, size * 0.15f));
-            caption.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(size * 0.9f, size * 0.24f), new Vector2(0, size * 0.08f));
+            var caption = kit.Figure(button, "Label", label, MathF.Max(t.LeastTextSize, size * 0.15f));
+            caption.MinSize = t.LeastTextSize;
+            caption.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(size * 1.3f, labelHeight), new Vector2(0, labelBottom));
         }
-        if (key is not null) KeyCap(kit, button, key, MathF.Max(30, size * 0.3f)).At(new Vector2(1, 1), new Vector2(MathF.Max(30, size * 0.3f), MathF.Max(30, size * 0.3f)), new Vector2(4, 4));
+        var capSize = MathF.Max(t.LeastTextSize / 0.6f, size * 0.3f);
+        if (key is not null) KeyCap(kit, button, key, capSize).At(new Vector2(1, 1), new Vector2(capSize, capSize), new Vector2(4, 4));
         return button.Object;
     }
 
@@ -72,6 +77,8 @@ public static class HudPad
     public static UiNode KeyCap(HudKit kit, SceneObject parent, string key, float size)
     {
         var t = kit.Theme;
+        // A cap is never so small that its letter falls under the least type size.
+        size = MathF.Max(size, t.LeastTextSize / 0.6f);
         var cap = kit.Plate(parent, "Key" + key, t.Paper, size * 0.22f, size * 0.14f, t.Ink).Size(size * MathF.Max(1, key.Length * 0.6f), size);
         var letter = kit.Figure(cap, "Letter", key, size * 0.6f, t.Ink, Color.White);
         letter.OutlineWidth = 0;

@@ -151,7 +151,7 @@ public static class HudPlayerWidgets
     public static Template Levelup(HudKit kit) => new("hud/player-levelup", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(150, 150), new Vector2(0, NameY + 16));
+        new UiNode(root).At(Centre, new Vector2(150, 150), new Vector2(0, NameY + 92));
         root.AddComponent<Animator>(a => a.Controller = HudMotion.Burst("player-levelup"));
         var body = HudKit.Body(root, new Vector2(150, 150));
         HudKit.Shape(body, "Burst", HudShapes.Burst, t.Sunny.WithAlpha(0.85f), Color.White).Fill(15);
@@ -176,7 +176,7 @@ public static class HudPlayerWidgets
         HudKit.Point(root, new Vector2(56, 56));
         root.AddComponent<Animator>(a => a.Controller = HudMotion.Pulse(accel ? "speed-up" : "speed-down"));
         var body = HudKit.Body(root, new Vector2(56, 56));
-        body.Rect.AnchoredPosition = new Vector2(0, NameY + 30);
+        body.Rect.AnchoredPosition = new Vector2(0, NameY + 52);
         var color = accel ? t.Grass : t.Sky;
         HudKit.Shape(body, "Disc", HudShapes.Disc, color, Color.White).Fill();
         var arrow = HudKit.Shape(body, "Arrow", HudShapes.Chevron, Color.White).Fill(10);

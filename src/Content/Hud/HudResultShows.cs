@@ -49,9 +49,9 @@ public static class HudResultShows
         return stand;
     }
 
-    static GameHUDResultRenderCharacter Figures(HudKit kit, SceneObject parent, string name, int count, Vector2 cell, float gap)
+    static GameHUDResultRenderCharacter Figures(HudKit kit, SceneObject parent, string name, int count, Vector2 cell, float gap, float y = 30)
     {
-        var row = HudKit.El(parent, name).At(Centre, new Vector2(count * cell.X + (count - 1) * gap, cell.Y), new Vector2(0, 30));
+        var row = HudKit.El(parent, name).At(Centre, new Vector2(count * cell.X + (count - 1) * gap, cell.Y), new Vector2(0, y));
         var roots = new SceneObject?[count];
         for (var i = 0; i < count; i++)
         {
@@ -112,11 +112,15 @@ public static class HudResultShows
         // The player stays active between rewards, so only a production that shows dims the board and takes the pointer.
         var layer = HudKit.El(board, "Rewards").Fill();
         var productions = new GameHUDResultRewardProductionBase?[(int)ERewardProductionType.Type_Num];
+        // Each card reaches down over the board's own buttons and holds the one that moves on in its foot, so that
+        // only one "Next" shows. Its content keeps the places it had on a card that ended above the board's buttons.
+        var cardSize = new Vector2(1300, 900);
+        const float Drop = 70, Foot = 2 * Drop;
         SceneObject Card(string name, string title)
         {
             var shade = HudKit.El(layer, name).Fill();
             shade.Add<Image>(i => i.Color = t.Ink.WithAlpha(0.6f));
-            var card = ResultBoard.Enter(kit, shade, "Card", new Vector2(1300, 760), Centre, Vector2.Zero, 0);
+            var card = ResultBoard.Enter(kit, shade, "Card", cardSize, Centre, new Vector2(0, -Drop), 0);
             var body = card.Object.Find(HudMotion.Body)!;
             kit.Plate(body, "Plate", t.Paper, t.RadiusLarge, t.PanelDepth, t.Ink).Fill();
             Title(kit, body, title);
@@ -125,21 +129,21 @@ public static class HudResultShows
         Text Caption(SceneObject card, float y, float size = 56)
         {
             var text = kit.Figure(card, "Name", "", size, Color.White);
-            text.RectComponent.Place(Bottom, new Vector2(1100, 80), new Vector2(0, y));
+            text.RectComponent.Place(Bottom, new Vector2(1100, 80), new Vector2(0, y + Foot));
             return text;
         }
         var chara = Card("Character", "ResultNewCharacter");
-        var charaFigure = Figures(kit, chara, "Figure", 1, new Vector2(360, 420), 0);
+        var charaFigure = Figures(kit, chara, "Figure", 1, new Vector2(360, 420), 0, 30 + Drop);
         var charaName = Caption(chara, 110);
         productions[(int)ERewardProductionType.Type_Character] = chara.Parent!.Parent!.AddComponent<GameHUDResultRewardCharacter>(c => (c._renderCharacter, c._charaName) = (charaFigure, charaName));
         var skin = Card("Skin", "ResultNewSkin");
-        var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 400), 60);
+        var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 400), 60, 30 + Drop);
         var skinChara = Caption(skin, 125, 44);
         var skinName = Caption(skin, 40, 52);
         productions[(int)ERewardProductionType.Type_Skin] = skin.Parent!.Parent!.AddComponent<GameHUDResultRewardSkin>(c =>
             (c._renderCharacter, c._charaName, c._skinName) = (skinFigures, skinChara, skinName));
         var stage = Card("Stage", "ResultNewLeague");
-        var picture = HudKit.El(stage, "Picture").At(Centre, new Vector2(640, 360), new Vector2(0, 40));
+        var picture = HudKit.El(stage, "Picture").At(Centre, new Vector2(640, 360), new Vector2(0, 40 + Drop));
         picture.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = t.RadiusMedium; i.PreserveAspect = true; });
         var stageName = Caption(stage, 160);
         productions[(int)ERewardProductionType.Type_Stage] = stage.Parent!.Parent!.AddComponent<GameHUDResultRewardStage>(c =>
@@ -147,7 +151,7 @@ public static class HudResultShows
         foreach (var type in (ReadOnlySpan<ERewardProductionType>)[ERewardProductionType.Type_Electric, ERewardProductionType.Type_Burn, ERewardProductionType.Type_Lamp])
         {
             var card = Card(type.ToString(), "CompleteMission");
-            HudKit.Shape(card, "Icon", Icons.Bolt, t.Sunny, t.Ink).At(Centre, new Vector2(220, 220), new Vector2(0, 60));
+            HudKit.Shape(card, "Icon", Icons.Bolt, t.Sunny, t.Ink).At(Centre, new Vector2(220, 220), new Vector2(0, 60 + Drop));
             var text = Caption(card, 170, 48);
             productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardText>(c => c._rewardText = text);
         }
@@ -157,13 +161,13 @@ public static class HudResultShows
                   (ERewardProductionType.Type_Confetti, Icons.Star, "RewardConfetti")])
         {
             var card = Card(type.ToString(), "CompleteMission");
-            HudKit.Shape(card, "Icon", icon, t.Sunny, t.Ink).At(Centre, new Vector2(260, 260), new Vector2(0, 20));
-            kit.Figure(card, "Name", key, 48, Color.White).RectComponent.Place(Bottom, new Vector2(1100, 80), new Vector2(0, 170));
+            HudKit.Shape(card, "Icon", icon, t.Sunny, t.Ink).At(Centre, new Vector2(260, 260), new Vector2(0, 20 + Drop));
+            kit.Figure(card, "Name", key, 48, Color.White).RectComponent.Place(Bottom, new Vector2(1100, 80), new Vector2(0, 170 + Foot));
             productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardProductionBase>();
         }
         var skipNode = kit.Ui.Button(layer, "ResultSkip", Icons.ArrowRight, look: t.Primary).Size(340, 110).Named("Skip");
-        // Below the cards, which stand centred, 760 high, and leave 160 free under them.
-        skipNode.At(Bottom, new Vector2(340, 110), new Vector2(0, 30));
+        // In the card's foot, above its depth: the cards reach from 20 above the screen's bottom.
+        skipNode.At(Bottom, new Vector2(340, 110), new Vector2(0, 540 - Drop - cardSize.Y / 2 + 36));
         var skipButton = DialogKit.Polled(skipNode);
         return layer.Object.AddComponent<GameHUDResultRewardProduction>(r =>
         {

@@ -26,7 +26,8 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         var chatRoot = Root(canvas, "ChatRoot");
         var top = Root(canvas, "TopRoot");
         var pad = Root(canvas, "VirtualPadRoot");
-        // Each cluster is held a little inside the screen's sides and bottom, and its name below the scoreboard's line;
+        // Each cluster is held a little inside the screen's sides and bottom, and the top of its name below the
+        // scoreboard's set marks, 290 under the top: the name stands 111 over the cluster's point;
         // a cluster that would cover another's rises over it. Its box runs from the level badge to the skill ring and
         // from the counters to the top of the name.
         // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
@@ -36,7 +37,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             follow.Rect.SnapToPixels = true;
             follow.Add<GameHUDPlayerRoot>(r =>
             {
-                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2045, -150), new Vector2(-125, 1110));
+                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2045, -290), new Vector2(-125, 1110));
                 r._clusterSize = new Vector2(226, 80);
             });
         }

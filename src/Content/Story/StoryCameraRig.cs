@@ -1,4 +1,5 @@
 using System.Numerics;
+using tamsel;
 using Tamsel.Engine;
 
 namespace Tamsel.Content.Story;
@@ -62,7 +63,8 @@ public sealed class StoryCameraRig : Component
 
 /// <summary>
 /// The talk window shows its panel only while there is something to read: a page of only a fade, a title or a wait
-/// leaves the screen clear, and the speaker's badge goes with the speaker's name.
+/// leaves the screen clear, and the speaker's badge goes with the speaker's name. The badge stands under the one who
+/// speaks: the stand whose character bears the name shown, as the story camera sees that stand now.
 /// </summary>
 public sealed class StoryTalkLook : Component
 {
@@ -70,11 +72,53 @@ public sealed class StoryTalkLook : Component
     internal SceneObject? Badge { get; set; }
     internal Text? Words { get; set; }
     internal Text? Talker { get; set; }
+    internal ScenarioManager? Manager { get; set; }
+    internal SceneObject? StoryCamera { get; set; }
+    internal ModelView? View { get; set; }
+
+    /// <summary>Where the badge stands when no stand bears the speaker's name: its first place, at the window's left.</summary>
+    float _home = float.NaN;
 
     protected override void LateUpdate()
     {
         var speaks = Talker is { Object.ActiveSelf: true, Value.Length: > 0 };
         Badge?.SetActive(speaks);
         Window?.SetActive(speaks || Words is { Value.Length: > 0 });
+        if (speaks) PlaceBadge(Talker!.Value);
+    }
+
+    void PlaceBadge(string speaker)
+    {
+        if (Badge?.GetComponent<UiRect>() is not { } badge || Window?.GetComponent<UiRect>() is not { } window) return;
+        if (float.IsNaN(_home)) _home = badge.AnchoredPosition.X;
+        var x = _home;
+        if (SpeakerFraction(speaker) is { } fraction && View?.Object.GetComponent<UiRect>() is { } view)
+        {
+            // From the share of the view's width to the badge's left edge inside the window, kept inside the window.
+            var (viewRect, windowRect) = (view.Rect, window.Rect);
+            var centre = viewRect.X + fraction * viewRect.Width - windowRect.X;
+            x = Math.Clamp(centre - badge.Size.X / 2, 20, windowRect.Width - badge.Size.X - 20);
+        }
+        if (MathF.Abs(badge.AnchoredPosition.X - x) > 0.5f) badge.AnchoredPosition = badge.AnchoredPosition with { X = x };
+    }
+
+    /// <summary>How far across the stand view the speaker stands, 0 at its left and 1 at its right; null when no stand bears the name.</summary>
+    float? SpeakerFraction(string speaker)
+    {
+        if (Manager is null || StoryCamera is null || View?.Object.GetComponent<UiRect>() is not { } view) return null;
+        var presets = GameCharacterData.Instance?.PresetData;
+        foreach (var (name, _) in StoryStage.Stands)
+        {
+            if (Manager.StandAt(name) is not { CharaID: >= 0, Character: not null } stand) continue;
+            if (presets is null || TagText.Of(presets.GetNameTag(stand.CharaID)) != speaker) continue;
+            var size = view.Rect;
+            var eye = StoryCamera.LocalPosition;
+            var at = stand._root.LocalPosition;
+            var depth = at.Z - eye.Z;
+            if (depth <= 0.1f || size.Height <= 0) return null;
+            var halfWidth = depth * MathF.Tan(View.FieldOfView * MathX.Deg2Rad / 2) * size.Width / size.Height;
+            return 0.5f + (at.X - eye.X) / (2 * halfWidth);
+        }
+        return null;
     }
 }

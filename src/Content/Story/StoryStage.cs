@@ -1,5 +1,6 @@
 using System.Numerics;
 using tamsel;
+using Tamsel.Content.Models;
 using Tamsel.Engine;
 
 namespace Tamsel.Content.Story;
@@ -47,13 +48,15 @@ public static class StoryStage
         view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = 32; });
         view.Object.SetAsFirstSibling();
         stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
+        var look = talk.GetComponent<StoryTalkLook>()!;
+        (look.StoryCamera, look.View) = (stage.Camera.Object, view.Get<ModelView>());
         var title = Title(ui, canvas, out var titleText);
         var events = ui.Element(canvas, "CanvasEvents").Fill();
         var eventEntries = CanvasEvents.Select((name, i) => CanvasEvent(ui, events, name, i)).ToArray();
         var instruction = StoryInstruction.Build(ui, canvas);
         var fade = Fade(ui, canvas, out var fadeMask);
 
-        root.AddComponent<ScenarioManager>(m =>
+        look.Manager = root.AddComponent<ScenarioManager>(m =>
         {
             m._rootObj = talk;
             m._standRoot = stage.Stands;
@@ -93,6 +96,26 @@ public static class StoryStage
         fade.SetActive(false);
     }
 
+    /// <summary>
+    /// The ground the stands stand on: a round lawn on a floating islet in the sky, with a tree at each side behind
+    /// and clouds far off, so the characters stand on a stage of their own rather than on the sky.
+    /// </summary>
+    static void Scenery(SceneObject root)
+    {
+        var world = root.World;
+        var s = StagePalette.Meadow;
+        var materials = ModelMaterials.Of(world);
+        var ground = new SceneObject(world, "Ground", root);
+        // Set back so that its near rim falls behind the talk window, and no wider there than the window.
+        ground.Part("lawn", Shape.RoundedCylinder(3.6f, 0.45f, 0.14f, s.Grass.Shade(-0.25f), 40, 2), new Vector3(0, -0.45f, 1.8f), materials.Soft);
+        ground.Part("earth", Shape.Frustum(3.5f, 1.2f, 2.4f, s.Earth, 40, 0.2f), new Vector3(0, -2.85f, 1.8f), materials.Soft);
+        ground.Part("treeLeft", Props.RoundTree(s, 2, 2.4f), new Vector3(-2.7f, 0, 3.6f), materials.Toon);
+        ground.Part("treeRight", Props.PineTree(s, 2.8f), new Vector3(2.8f, 0, 3.7f), materials.Toon);
+        ground.BakeStatic("ground");
+        foreach (var (x, y, z, size, seed) in new[] { (-9f, 2.6f, 16f, 3.4f, 1), (8f, 3.4f, 18f, 4f, 2), (1f, 5.4f, 24f, 3f, 3) })
+            new SceneObject(world, "Cloud" + seed, root) { LocalPosition = new Vector3(x, y, z) }.Draw(Props.Cloud(s, seed, size), materials.Soft);
+    }
+
     sealed record Stage(SceneObject Root, SceneObject Stands, SceneObject Effects, SceneObject Confetti, SceneObject Balloon, Camera Camera);
 
     /// <summary>The 3D side: three stands facing the camera, an effect position at each, confetti over them, a camera.</summary>
@@ -100,6 +123,7 @@ public static class StoryStage
     {
         var world = parent.World;
         var root = new SceneObject(world, "StoryStage", parent) { LocalPosition = StagePlace };
+        Scenery(root);
         var stands = new SceneObject(world, "Stands", root);
         var effects = new SceneObject(world, "Effects", root);
         foreach (var (name, x) in Stands)

@@ -105,7 +105,7 @@ public class ResultBoardLayoutTests
     }
 
     [Fact]
-    public void Every_reward_card_keeps_its_words_off_its_figures_and_the_button_that_moves_on_off_the_card()
+    public void Every_reward_card_keeps_its_words_off_its_figures_and_holds_the_button_that_moves_on()
     {
         using var hud = new BuiltHud();
         var rewards = hud.World.FindFirst<GameHUDResultRewardProduction>(includeInactive: true)!;
@@ -116,8 +116,11 @@ public class ResultBoardLayoutTests
         foreach (var card in cards)
         {
             var plate = card!.Object.GetComponentsInChildren<Image>(includeInactive: true).First(i => i.Object.Name == "Plate");
-            Assert.False(Overlap(button, Screen(plate)), $"the button at {button} covers the {card.Object.Name} card at {Screen(plate)}");
-            // The card's words stand clear of one another and of its figures and picture.
+            // The button stands in the card's foot, so it never hangs over the board's own buttons under the card.
+            var face = Screen(plate);
+            Assert.True(button.X >= face.X && button.XMax <= face.XMax && button.Y >= face.Y && button.YMax <= face.YMax,
+                $"the button at {button} hangs out of the {card.Object.Name} card at {face}");
+            // The card's words stand clear of one another, of its figures and picture, and of the button.
             var words = card.Object.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Object.Name != "Title").ToList();
             var pictures = card.Object.GetComponentsInChildren<ModelView>(includeInactive: true).Select(v => (v.Object.Name, Rect: Screen(v)))
                 .Concat(card.Object.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.Object.Name == "Picture").Select(i => (i.Object.Name, Rect: Screen(i))))
@@ -125,7 +128,7 @@ public class ResultBoardLayoutTests
             for (var i = 0; i < words.Count; i++)
             {
                 var rect = Screen(words[i]);
-                var others = words.Skip(i + 1).Select(w => (w.Object.Name, Rect: Screen(w))).Concat(pictures);
+                var others = words.Skip(i + 1).Select(w => (w.Object.Name, Rect: Screen(w))).Concat(pictures).Append(("the button", button));
                 foreach (var (name, other) in others)
                     Assert.False(Overlap(rect, other), $"on the {card.Object.Name} card {words[i].Object.Name} at {rect} runs into {name} at {other}");
             }

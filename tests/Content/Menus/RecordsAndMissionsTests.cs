@@ -66,6 +66,15 @@ public class RecordsAndMissionsTests
         Assert.Equal(inOrder, Names());
         Assert.Equal([.. rows.Where(r => r.IsVisible).Select(r => r.Id == cleared.Id)],
             screen.ContentList.Select(e => ((OutGamePartsContent_Mission)e).IsCheckShown));
+        // Each card's round holder shows what the mission gives, not an empty circle, and each tab its own icon.
+        game.Step(2);
+        var tabIcons = screen.TitleList.Select(tab => tab.Object.Find("Content/Icon")!.GetComponent<Image>()!.Shape).ToList();
+        Assert.Equal(tabIcons.Count, tabIcons.Distinct().Count());
+        foreach (var entry in screen.ContentList)
+        {
+            var mark = entry.Object.GetComponentInChildren<MissionKindMark>()!;
+            Assert.NotNull(mark.Object.Find("Kind")!.GetComponent<Image>()!.Shape);
+        }
 
         var firsts = new List<string>();
         var captions = new List<string>();

@@ -34,6 +34,10 @@ public class SkinDialogTests
         Assert.Equal([0, 1, 2, 3], dialog.Skins);
         Assert.Equal((0, ""), (dialog.CenterSkin, dialog.ShownGain));
         Assert.True(pointer.CanPress("SkinOk"));
+        // A slot shows the look's portrait alone: no second figure drawn over it.
+        var centre = dialog._skinImage[2]!;
+        Assert.NotNull(centre.Sprite);
+        Assert.Empty(centre.Object.GetComponentsInChildren<ModelView>());
 
         pointer.Press("Slot3");
         game.Step(2);

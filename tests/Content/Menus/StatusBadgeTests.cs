@@ -34,10 +34,14 @@ public class StatusBadgeTests
         var (game, _) = ToHome();
         using var _1 = game;
         var save = SaveLoadManager.Instance!;
+        var badge = Make(HomeToMatchJourneyTests.Menus().Object);
+        // A player with no name yet reads so, not an empty plate.
+        badge.Component.Object.SetActive(true);
+        game.Step(2);
+        Assert.Equal("No name yet", badge.Name.Value);
         save.SetOnlineName("Pebble");
         save.IncreaseOnlineRankPoint(1500);
-        var badge = Make(HomeToMatchJourneyTests.Menus().Object);
-        badge.Component.Object.SetActive(true);
+        badge.Component.Refresh();
         game.Step(2);
         Assert.True(badge.Component.IsSettinged);
         Assert.Equal("Pebble", badge.Name.Value);

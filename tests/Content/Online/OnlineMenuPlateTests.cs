@@ -25,6 +25,9 @@ public class OnlineMenuPlateTests
         // The first mode is the world match, whose rank the plate shows; a private room's mode hides it.
         bool RankShown() => plate._rankIcon!.Object.ActiveSelf && plate._rankNameBG!.ActiveSelf;
         Assert.True(RankShown());
+        // The pill stands on the plate's face, above the card's depth along its foot.
+        var (face, pill) = (plate.Object.GetComponent<UiRect>()!.ScreenRect, plate._rankNameBG!.GetComponent<UiRect>()!.ScreenRect);
+        Assert.True(pill.Y >= face.Y + Theme.Default.PanelDepth && pill.YMax <= face.YMax, $"the rank's pill at {pill} leaves the plate's face {face}");
         Assert.Contains("ranks", menu._detailReward!.Value);
         pointer.Press("Make a Room");
         game.Step(10);

@@ -40,6 +40,13 @@ public class TextAndPainterTests
         using var kinsoku = new TextLayout(new TextStyleKey("あいうえ。かき", ja, 40, false, false, false, four, 1));
         Assert.Equal(["あいう", "え。かき"], LinesOf(kinsoku));
 
+        // A number and the word it counts with are one term: "2対2" moves to the next line whole.
+        var five = Measure(ja, "プレイと2", 40) + 1;
+        using var term = new TextLayout(new TextStyleKey("プレイと2対2。", ja, 40, false, false, false, five, 1));
+        Assert.Equal(["プレイと", "2対2。"], LinesOf(term));
+        using var wide = new TextLayout(new TextStyleKey("プレイと２対２。", ja, 40, false, false, false, five, 1));
+        Assert.Equal(["プレイと", "２対２。"], LinesOf(wide));
+
         var sc = Font.Default.ForLanguage("zh-Hans");
         var three = Measure(sc, "我们的", 40) + 1;
         using var zh = new TextLayout(new TextStyleKey("我们的游戏很好玩", sc, 40, false, false, false, three, 1));

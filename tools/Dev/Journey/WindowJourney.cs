@@ -181,7 +181,7 @@ public static class WindowJourney
         static Vector2? Locate(string label)
         {
             var world = World.Current;
-            var candidates = world.FindAll<Text>().Where(t => t.PlainText == label).Select(t => t.Object)
+            var candidates = world.FindAll<Text>().Where(t => t.PlainText.Replace('\u00A0', ' ') == label).Select(t => t.Object)
                 .Concat(world.Roots.Select(r => r.FindInTree(label)).OfType<SceneObject>());
             foreach (var candidate in candidates)
             {

@@ -167,6 +167,137 @@ public static class Icons
         p.FillType = ticket.FillType;
     });
 
+    /// <summary>A shirt with short sleeves: a look to wear.</summary>
+    public static Func<SKSize, SKPath> Shirt { get; } = Fit(p =>
+        Polygon(p, (34, 12), (50, 24), (66, 12), (94, 30), (82, 50), (72, 44), (72, 90), (28, 90), (28, 44), (18, 50), (6, 30)));
+
+    /// <summary>A painter's palette, its thumb hole and three dabs cut out.</summary>
+    public static Func<SKSize, SKPath> Palette { get; } = Fit(p =>
+    {
+        using var board = new SKPath();
+        board.AddOval(new SKRect(6, 14, 94, 86));
+        using var holes = new SKPath();
+        holes.AddCircle(62, 66, 9);
+        holes.AddCircle(30, 40, 8);
+        holes.AddCircle(52, 30, 8);
+        holes.AddCircle(74, 38, 8);
+        using var palette = board.Op(holes, SKPathOp.Difference);
+        p.AddPath(palette);
+        p.FillType = palette.FillType;
+    });
+
+    /// <summary>An open book: a story to read.</summary>
+    public static Func<SKSize, SKPath> Book { get; } = Fit(p =>
+    {
+        Polygon(p, (6, 20), (22, 16), (46, 24), (46, 88), (22, 80), (6, 84));
+        Polygon(p, (54, 24), (78, 16), (94, 20), (94, 84), (78, 80), (54, 88));
+    });
+
+    /// <summary>A die showing five: left to chance.</summary>
+    public static Func<SKSize, SKPath> Dice { get; } = Fit(p =>
+    {
+        using var face = new SKPath();
+        face.AddRoundRect(new SKRect(10, 10, 90, 90), 16, 16);
+        using var pips = new SKPath();
+        foreach (var (x, y) in new[] { (30, 30), (70, 30), (50, 50), (30, 70), (70, 70) }) pips.AddCircle(x, y, 8);
+        using var die = face.Op(pips, SKPathOp.Difference);
+        p.AddPath(die);
+        p.FillType = die.FillType;
+    });
+
+    /// <summary>An hourglass: not decided yet.</summary>
+    public static Func<SKSize, SKPath> Hourglass { get; } = Fit(p =>
+    {
+        p.AddRoundRect(new SKRect(18, 6, 82, 16), 4, 4);
+        p.AddRoundRect(new SKRect(18, 84, 82, 94), 4, 4);
+        Polygon(p, (24, 16), (76, 16), (56, 50), (76, 84), (24, 84), (44, 50));
+    });
+
+    /// <summary>A computer screen on its stand: a seat the computer plays.</summary>
+    public static Func<SKSize, SKPath> Screen { get; } = Fit(p =>
+    {
+        using var frame = new SKPath();
+        frame.AddRoundRect(new SKRect(6, 12, 94, 70), 8, 8);
+        using var glass = new SKPath();
+        glass.AddRoundRect(new SKRect(16, 22, 84, 60), 4, 4);
+        using var screen = frame.Op(glass, SKPathOp.Difference);
+        p.AddPath(screen);
+        p.FillType = screen.FillType;
+        p.AddRect(new SKRect(44, 70, 56, 82));
+        p.AddRoundRect(new SKRect(26, 82, 74, 92), 4, 4);
+    });
+
+    /// <summary>A mountain under the sun: a stage.</summary>
+    public static Func<SKSize, SKPath> Mountain { get; } = Fit(p =>
+    {
+        Polygon(p, (4, 88), (38, 30), (56, 60), (68, 44), (96, 88));
+        p.AddCircle(76, 20, 10);
+    });
+
+    /// <summary>Two people side by side: players together.</summary>
+    public static Func<SKSize, SKPath> People { get; } = Fit(p =>
+    {
+        p.AddCircle(32, 30, 15);
+        p.AddRoundRect(new SKRect(8, 52, 56, 90), 22, 22);
+        p.AddCircle(70, 30, 15);
+        p.AddRoundRect(new SKRect(46, 52, 94, 90), 22, 22);
+    });
+
+    /// <summary>A globe with its meridian and equator: play over the network.</summary>
+    public static Func<SKSize, SKPath> Globe { get; } = Fit(p =>
+    {
+        using var disc = new SKPath();
+        disc.AddCircle(50, 50, 42);
+        using var lines = new SKPath();
+        lines.AddOval(new SKRect(34, 8, 66, 92));
+        lines.MoveTo(8, 50);
+        lines.LineTo(92, 50);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 7 };
+        using var cut = stroke.GetFillPath(lines);
+        using var globe = disc.Op(cut, SKPathOp.Difference);
+        p.AddPath(globe);
+        p.FillType = globe.FillType;
+    });
+
+    /// <summary>A gamepad: the controls.</summary>
+    public static Func<SKSize, SKPath> Pad { get; } = Fit(p =>
+    {
+        using var body = new SKPath();
+        body.AddRoundRect(new SKRect(4, 26, 96, 78), 26, 26);
+        using var marks = new SKPath();
+        marks.AddRect(new SKRect(18, 48, 40, 56));
+        marks.AddRect(new SKRect(25, 41, 33, 63));
+        marks.AddCircle(68, 46, 5);
+        marks.AddCircle(80, 58, 5);
+        using var pad = body.Op(marks, SKPathOp.Difference);
+        p.AddPath(pad);
+        p.FillType = pad.FillType;
+    });
+
+    /// <summary>A speech balloon with the letter lines of a language.</summary>
+    public static Func<SKSize, SKPath> Language { get; } = Fit(p =>
+    {
+        using var balloon = new SKPath();
+        balloon.AddRoundRect(new SKRect(6, 10, 94, 70), 16, 16);
+        Polygon(balloon, (24, 66), (44, 66), (20, 92));
+        using var lines = new SKPath();
+        lines.AddRoundRect(new SKRect(22, 26, 78, 34), 4, 4);
+        lines.AddRoundRect(new SKRect(22, 44, 62, 52), 4, 4);
+        using var shape = balloon.Op(lines, SKPathOp.Difference);
+        p.AddPath(shape);
+        p.FillType = shape.FillType;
+    });
+
+    /// <summary>A shield: rank and standing.</summary>
+    public static Func<SKSize, SKPath> Shield { get; } = Fit(p =>
+    {
+        p.MoveTo(50, 6);
+        p.LineTo(88, 20);
+        p.CubicTo(88, 58, 72, 80, 50, 94);
+        p.CubicTo(28, 80, 12, 58, 12, 20);
+        p.Close();
+    });
+
     /// <summary>Every icon by name, for content files and the checks that look names up.</summary>
     public static IReadOnlyDictionary<string, Func<SKSize, SKPath>> ByName { get; } = new Dictionary<string, Func<SKSize, SKPath>>
     {
@@ -199,6 +330,18 @@ public static class Icons
         ["sound"] = Sound,
         ["coin"] = Coin,
         ["chat"] = Chat,
+        ["shirt"] = Shirt,
+        ["palette"] = Palette,
+        ["book"] = Book,
+        ["dice"] = Dice,
+        ["hourglass"] = Hourglass,
+        ["screen"] = Screen,
+        ["mountain"] = Mountain,
+        ["people"] = People,
+        ["globe"] = Globe,
+        ["pad"] = Pad,
+        ["language"] = Language,
+        ["shield"] = Shield,
     };
 
     /// <summary>Wraps a drawing in the 100 × 100 box so that it fits any rect, centred, keeping its proportions.</summary>

@@ -60,6 +60,12 @@ public sealed record Theme
     public float CaptionSize { get; init; } = 28;
     public float SmallSize { get; init; } = 22;
 
+    /// <summary>
+    /// The least type size: in the smallest window the game supports (1024 × 768, shown at 0.53 of the reference
+    /// size) it is drawn 11 pixels tall, under which letters no longer read. Nothing is written or shrunk below it.
+    /// </summary>
+    public float LeastTextSize { get; init; } = 21;
+
     /// <summary>The outline of headings, as a fraction of their size.</summary>
     public float HeadingOutline { get; init; } = 0.09f;
 

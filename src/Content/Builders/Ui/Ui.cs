@@ -295,12 +295,19 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
     public UiNode Badge(SceneObject parent, string textOrKey, Color? color = null, float height = 56)
     {
         var t = Theme;
-        var node = Element(parent, "Badge").Size(MathF.Max(height, height * 0.6f * Math.Max(1, TextOf(textOrKey).Length)), height);
+        var node = Element(parent, "Badge").Size(MathF.Max(height, height * (0.6f * Math.Max(1, TextOf(textOrKey).Length) + 0.4f)), height);
         node.Add<Image>(i => { i.Color = color ?? t.Cherry; i.CornerRadius = height / 2; i.BorderWidth = 4; i.BorderColor = Color.White; i.DropShadow = t.ButtonShadow; i.RaycastTarget = false; });
-        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(8, 2, 8, 2);
+        // The words keep a margin of a fifth of the pill's height from its round ends, shrinking rather than touching them.
+        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(MathF.Max(8, height * 0.2f), 2, MathF.Max(8, height * 0.2f), 2);
         var text = label.Get<Text>();
         text.ShrinkToFit = true;
         text.Wrap = false;
+        // White on the brighter fills reads at under 4.5 : 1; an ink outline keeps every word clear of its fill.
+        if (height >= 44)
+        {
+            text.OutlineWidth = MathF.Max(2, height * 0.05f);
+            text.OutlineColor = t.Ink;
+        }
         return Done(node, WidgetKind.Badge, textOrKey);
     }
 

@@ -7,7 +7,7 @@ namespace Tamsel.Content;
 
 /// <summary>
 /// The skin dialog: a tall card on the right, so the roster's turntable stays in view beside it. The skin's name and
-/// the side colour button over a carousel of five slots, each the character's own figure in that skin, a lock on a
+/// the side colour button over a carousel of five slots, each the character's portrait in that skin, a lock on a
 /// dark slot for one not yet earned, what earns it, and the answers.
 /// </summary>
 public static class SkinDialog
@@ -75,7 +75,11 @@ public static class SkinDialog
         dialog._unReleasedColor = t.Ink;
     }
 
-    /// <summary>One carousel slot: a frame in the side's colour, a card that darkens for a skin not yet earned, the figure.</summary>
+    /// <summary>
+    /// One carousel slot: a frame in the side's colour around a card that shows the skin's portrait, darkened for a
+    /// skin not yet earned. The portrait is the one picture in the slot, so the figure on the turntable is the only
+    /// full-body view.
+    /// </summary>
     static (UIButtonSelected, Image, Image) Slot(Ui ui, SceneObject parent, Popup_Skin dialog, int index)
     {
         var t = ui.Theme;
@@ -93,18 +97,13 @@ public static class SkinDialog
         node.Add<Button>();
         node.Add<ButtonFeel>(f => { f.Face = node.Get<Image>(); f.HoverScale = 1.04f; });
         var card = new UiNode(new SceneObject(ui.World, "Picture", node)).Fill(10, 10 + (centre ? t.ButtonDepth : 6), 10, 10);
-        card.Add<Image>(i => { i.Color = Color.White; i.GradientBottom = t.Sky.WithAlpha(0.4f); i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
-        var view = ui.ModelPanel(card, card.Object).Fill(4);
-        view.Get<ModelView>().Subject = null;
-        view.Get<ModelView>().Eye = new Vector3(0, 1.2f, -3.9f);
-        view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
+        card.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
         var locked = ui.Icon(card, Icons.Lock, Color.White, 72).At(new Vector2(0.5f, 0.5f), new Vector2(72, 72)).Named("Locked");
         var slot = node.Object.AddComponent<UIButtonSelected>(b => { b._isMobile = true; b._buttonObject = node.Object; });
-        node.Object.AddComponent<SkinSlotFigure>(f =>
+        node.Object.AddComponent<SkinSlotFrame>(f =>
         {
             f.Dialog = dialog;
             f.Slot = index;
-            f.View = view.Get<ModelView>();
             f.Frame = node.Get<ButtonFeel>();
             f.Locked = locked.Object;
         });
@@ -113,43 +112,26 @@ public static class SkinDialog
 }
 
 /// <summary>
-/// Keeps a carousel slot showing the skin the dialog puts there: the character's own figure in that skin and side,
-/// the frame in the side's colour, and for a skin not yet earned a lock in place of the figure.
+/// Keeps a carousel slot's frame in the colour of the side the dialog shows, and a lock over a skin not yet earned.
 /// </summary>
-public sealed class SkinSlotFigure : Component
+public sealed class SkinSlotFrame : Component
 {
     internal Popup_Skin? Dialog { get; set; }
     internal int Slot { get; set; }
-    internal ModelView? View { get; set; }
     internal ButtonFeel? Frame { get; set; }
     internal SceneObject? Locked { get; set; }
 
-    /// <summary>Where slot figures stand: far below the islands, apart from the lobby's and the roster's.</summary>
-    static readonly Vector3 Stage = new(0, -800, 0);
-
-    (int Preset, int Skin, ESideType Side, bool Released) _shown = (-1, -1, ESideType.Type_Num, false);
-    SceneObject? _figure;
+    (int Skin, ESideType Side, bool Released) _shown = (-1, ESideType.Type_Num, false);
 
     protected override void LateUpdate()
     {
-        if (Dialog is null || View is null) return;
+        if (Dialog is null) return;
         var skin = Dialog.SkinOfSlot(Slot);
         var released = skin >= 0 && Dialog.IsReleased(skin);
-        var now = (Dialog.PresetIndex, skin, Dialog.SideType, released);
+        var now = (skin, Dialog.SideType, released);
         if (now == _shown) return;
         _shown = now;
         if (Frame is not null) Frame.BaseColor = Dialog.SideType == ESideType.Type_B ? Color.Hex("#FF8A1F") : Color.Hex("#2F7BFF");
         Locked?.SetActive(skin >= 0 && !released);
-        _figure?.Destroy();
-        _figure = released ? MenuFigures.Make(now.PresetIndex, now.SideType, skin, null) : null;
-        if (_figure is not null)
-        {
-            _figure.Position = Stage + new Vector3(12 * Slot, 0, 0);
-            _figure.Rotation = MathX.Euler(0, 200, 0);
-            _figure.GetComponent<Animator>()?.SetTrigger(MotionNames.ToIdleMenu);
-        }
-        View.Subject = _figure;
     }
-
-    protected override void OnDestroy() => _figure?.Destroy();
 }

@@ -230,7 +230,8 @@ public static class LobbyScreen
         contents.Get<LayoutElement>().PreferredWidth = 0;
         contents.Rect.SizeDelta = new Vector2(0, 80);
         contents.Get<Text>().ShrinkToFit = true;
-        var menu = MenuKit.IconButton(ui, row, Icons.Gear, t.Secondary, "LobbyMenu");
+        // The lobby menu tells how the lobby is played, so its button wears the mark for information, not settings.
+        var menu = MenuKit.IconButton(ui, row, Icons.Info, t.Secondary, "LobbyMenu");
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameHeader_Lobby>(h =>
         {

@@ -29,6 +29,8 @@ public static class MissionsScreen
         var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
         tabCaption.OutlineWidth = 0;
         var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
+        var tabIcon = tab.Object.Find("Content/Icon")!.GetComponent<Image>()!;
+        tab.Object.AddComponent<MissionTabMark>(m => (m.Title, m.Icon) = (title, tabIcon));
         tab.Get<EntryLook>().Entry = title;
         var filterHolder = new UiNode(new SceneObject(ui.World, "FilterHolder", side)).At(new Vector2(0.5f, 0), new Vector2(400, t.ButtonSize.Y));
         var filter = MenuKit.Button(ui, filterHolder, "FilterALL", Icons.ArrowDown, t.Blue, new Vector2(400, t.ButtonSize.Y), "MissionFilter");
@@ -55,7 +57,8 @@ public static class MissionsScreen
         var card = MenuKit.ListRow(ui, parent, "Mission", new Vector2(1240, 132));
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, 0)).Fill(0, t.ButtonDepth, 0, 0);
         var check = new UiNode(new SceneObject(ui.World, "CheckHolder", row)).Size(88, 88);
-        check.Add<Image>(i => { i.Color = t.Disabled.WithAlpha(0.35f); i.CornerRadius = 44; i.RaycastTarget = false; });
+        check.Add<Image>(i => { i.Color = t.SkyDeep.WithAlpha(0.16f); i.CornerRadius = 44; i.BorderWidth = 3; i.BorderColor = t.SkyDeep.WithAlpha(0.5f); i.RaycastTarget = false; });
+        var kindIcon = ui.Icon(check, Icons.Trophy, t.SkyDeep, 52).At(new Vector2(0.5f, 0.5f), new Vector2(52, 52)).Named("Kind");
         var mark = new UiNode(new SceneObject(ui.World, "CheckMark", check)).Fill();
         mark.Add<Image>(i => { i.Color = t.Grass; i.GradientBottom = t.Grass.Shade(-0.2f); i.CornerRadius = 44; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
         ui.Icon(mark, Icons.Check, Color.White, 60).At(new Vector2(0.5f, 0.5f), new Vector2(60, 60));
@@ -90,6 +93,7 @@ public static class MissionsScreen
             e._checkMark = mark.Object;
         });
         card.Get<EntryLook>().Entry = entry;
+        check.Object.AddComponent<MissionKindMark>(k => (k.Entry, k.Icon) = (entry, kindIcon.Get<Image>()));
         return entry;
     }
 
@@ -129,5 +133,53 @@ public static class MissionsScreen
             e._rewardTypeText = kind.Get<Text>();
             e._rewardText = reward.Get<Text>();
         });
+    }
+}
+
+/// <summary>
+/// Shows on a mission card what the mission gives, as a drawn icon in the round holder, until the cleared check covers it.
+/// </summary>
+public sealed class MissionKindMark : Component
+{
+    internal OutGamePartsContent_Mission? Entry { get; set; }
+    internal Image? Icon { get; set; }
+
+    EMissionRewards? _shown;
+
+    public static Func<SkiaSharp.SKSize, SkiaSharp.SKPath> IconOf(EMissionRewards reward) => reward switch
+    {
+        EMissionRewards.Campaign => Icons.Trophy,
+        EMissionRewards.Chara => Icons.Person,
+        EMissionRewards.Skin => Icons.Shirt,
+        EMissionRewards.StageColor => Icons.Palette,
+        EMissionRewards.Scenario => Icons.Book,
+        _ => Icons.Gift,
+    };
+
+    protected override void LateUpdate()
+    {
+        var reward = Entry?.Parameter?._mission?.RewardType;
+        if (reward == _shown || Icon is null) return;
+        _shown = reward;
+        Icon.Shape = reward is { } kind ? IconOf(kind) : null;
+    }
+}
+
+/// <summary>
+/// Draws on a category's tab the icon of what its missions give, as the cards in it do, so that no two tabs look alike.
+/// </summary>
+public sealed class MissionTabMark : Component
+{
+    internal OutGamePartsTitleBase? Title { get; set; }
+    internal Image? Icon { get; set; }
+
+    EMissionRewards? _shown;
+
+    protected override void LateUpdate()
+    {
+        var first = (Title?.Support as OutGamePartsTitle_Support_Mission)?.Parameters.FirstOrDefault()?._mission?.RewardType;
+        if (first is not { } reward || reward == _shown || Icon is null) return;
+        _shown = reward;
+        Icon.Shape = MissionKindMark.IconOf(reward);
     }
 }

@@ -31,9 +31,8 @@ public static class RosterScreen
         var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
 
         var stage = new UiNode(new SceneObject(ui.World, "Turntable", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(520, 720), new Vector2(-60, 0));
-        // The stand lies just under the figure's feet: the figure is drawn beneath the interface, so the disc must not reach its shoes.
-        var disc = new UiNode(new SceneObject(ui.World, "Disc", stage)).At(new Vector2(0.5f, 0.2f), new Vector2(360, 52));
-        disc.Add<Image>(i => { i.Color = t.Paper.WithAlpha(0.85f); i.GradientBottom = t.PaperShade; i.CornerRadius = 26; i.Depth = t.PanelDepth; i.DropShadow = t.PanelShadow; i.RaycastTarget = false; });
+        // The figure stands on the diorama's own field: a stand drawn in the interface would lie over its feet, since the
+        // figure is drawn beneath the interface.
         var holder = new SceneObject(ui.World, "RenderCharacter") { Position = Turntable };
         // The stand faces the diorama's sun, so the figure on it is lit from the front.
         var root = new SceneObject(ui.World, "Root", holder) { LocalRotation = MathX.Euler(0, 180, 0) };

@@ -9,7 +9,7 @@ namespace Tamsel.Content;
 /// </summary>
 static class NameRankPlate
 {
-    public const float Height = 110;
+    public const float Height = 124;
 
     /// <summary>Wide enough for the icon and the names where the plate offers no renaming.</summary>
     public const float CompactWidth = 340;
@@ -18,7 +18,8 @@ static class NameRankPlate
     {
         var t = ui.Theme;
         var plate = ui.Panel(parent, PanelStyle.Card, "OnlineNameRank").Size(width, Height);
-        var row = ui.Row(plate.Object, t.GapSmall, Align.Center, Padding.Symmetric(t.Gap, 6)).Fill();
+        // The card's depth is its foot: the rank's pill stands on the face above it, never over its lower edge.
+        var row = ui.Row(plate.Object, t.GapSmall, Align.Center, new Padding(t.Gap, t.Gap, 8, 6 + t.PanelDepth)).Fill();
         var icon = ui.Element(row.Object, "RankIcon").Size(88, 88);
         icon.Add<Image>(i => { i.PreserveAspect = true; i.RaycastTarget = false; });
         var words = ui.Column(row.Object, 4, Align.Left).Flexible(width: 1).Size(0, 96);

@@ -3,7 +3,9 @@ namespace Tamsel.Engine;
 /// <summary>
 /// Where lines may break. Latin and Hangul text breaks at spaces; Chinese and Japanese break between any two characters,
 /// except that closing punctuation, small kana and the long vowel mark never start a line and opening brackets never
-/// end one.
+/// end one. A number keeps the character after it, and one character between two numbers keeps both, so terms such as
+/// "3番", "2対2" or "1-0" stay whole.
+/// A no-break space (U+00A0) joins words that must stay on one line, such as "2 vs 2".
 /// </summary>
 public static class LineBreaking
 {
@@ -23,6 +25,17 @@ public static class LineBreaking
 
     public static bool CannotStartLine(int c) => c <= 0xFFFF && NoStart.Contains((char)c);
     public static bool CannotEndLine(int c) => c <= 0xFFFF && NoEnd.Contains((char)c);
+
+    /// <summary>Whether a line may break between two neighbouring characters, knowing the one before them.</summary>
+    public static bool CanBreakBetween(int beforeBefore, int before, int after)
+    {
+        if (!CanBreakBetween(before, after)) return false;
+        if (IsDigit(before) && !IsSpace(after)) return false;
+        return !(IsDigit(after) && IsDigit(beforeBefore) && !IsSpace(before));
+    }
+
+    /// <summary>An ASCII or a full-width digit.</summary>
+    public static bool IsDigit(int c) => c is >= '0' and <= '9' or >= 0xFF10 and <= 0xFF19;
 
     public static bool IsSpace(int c) => c is ' ' or '\t' or 0x3000;
 

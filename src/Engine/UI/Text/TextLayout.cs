@@ -118,7 +118,8 @@ public sealed class TextLayout : IDisposable
                 lastBreak = -1;
                 continue;
             }
-            if (i > start && LineBreaking.CanBreakBetween(atoms[i - 1].Codepoint, a.Codepoint)) lastBreak = i;
+            var beforeBefore = i - 2 >= start ? atoms[i - 2].Codepoint : ' ';
+            if (i > start && LineBreaking.CanBreakBetween(beforeBefore, atoms[i - 1].Codepoint, a.Codepoint)) lastBreak = i;
             if (wrap && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > key.WrapWidth + 0.01f)
             {
                 // Break at the last opportunity; a word longer than the line breaks where it overflows.

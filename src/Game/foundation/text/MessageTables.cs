@@ -36,8 +36,8 @@ public sealed class ChatData : DataTableAsset
         RegisterExchangeString_Encounter(key, side, out var exchange) ? exchange : "<" + key + ">";
 
     /// <summary>
-    /// Resolves a key such as encounter2: the character of slot 2 of the side opposite the poster, by its preset's
-    /// short name, or by its role without a preset table.
+    /// Resolves a key such as encounter2: the character of slot 2 of the side opposite the poster, by its name in the
+    /// current language, else by its preset's short name, or by its role without a preset table.
     /// </summary>
     public bool RegisterExchangeString_Encounter(string key, ESideType side, out string exchange)
     {
@@ -47,10 +47,13 @@ public sealed class ChatData : DataTableAsset
         _ = int.TryParse(key.AsSpan(at + "encounter".Length), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var slotIndex);
         var roster = GameCharacterData.Instance;
         var slot = roster?.GetCharaDataSet(Utility.EncounterSide(side), slotIndex) ?? new GameCharacterData.CCharaDataSet();
-        exchange = roster?.PresetData is { } presets ? presets.GetPresetShortName(slot._presetIndex) : UtilityVar.RoleName(slot._role, true);
+        exchange = roster?.PresetData is { } presets ? ShownName(presets, slot._presetIndex) : UtilityVar.RoleName(slot._role, true);
         SetExchangeString(key, exchange);
         return true;
     }
+
+    static string ShownName(CharacterPreset presets, int index) =>
+        TagText.Of(presets.GetNameTag(index)) is { Length: > 0 } named ? named : presets.GetPresetShortName(index);
 
     /// <summary>
     /// Keeps a placeholder's replacement for the rest of the match. A spectator keeps none, since it sees the

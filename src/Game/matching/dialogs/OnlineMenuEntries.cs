@@ -58,7 +58,10 @@ public sealed class PopupPartsButton_OnlineRule : PopupPartsButtonBaseWithParame
         UiText.Set(_text, _parameter.Unit.BeltTitleName);
         UiText.Set(_detailText, _parameter.Unit.Detail);
         var team = _parameter.Unit.TeamNumber;
-        UiText.Set(_teamText, _parameter.Mode.IsEncounter ? team + " vs " + team : team.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var count = team.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // "2 vs 2" in the chosen language, as the mode's own title writes it.
+        var versus = TextManager.Instance?.GetTextString(ETextTagType.TeamVersusCount) is { Length: > 0 } format ? format : "{0} vs {0}";
+        UiText.Set(_teamText, _parameter.Mode.IsEncounter ? string.Format(System.Globalization.CultureInfo.InvariantCulture, versus, count) : count);
         if (_belt is not null) _belt.Color = _parameter.Mode.MarkColor;
     }
 

@@ -63,7 +63,8 @@ public sealed class OnlineNameRank : Component
         while (SaveLoadManager.Instance is not { IsInitialized: true }) yield return Wait.Frame;
         while (CSprites.Instance is not { IsInitialized: true }) yield return Wait.Frame;
         var save = SaveLoadManager.Instance;
-        UiText.Set(_name, save.OnlineName);
+        // A player who has not chosen a name yet reads so, rather than an empty plate.
+        UiText.Set(_name, save.OnlineName.Length > 0 ? save.OnlineName : TextManager.Instance?.GetTextString(ETextTagType.OnlineName_Unset) ?? "");
         if (GlobalSettingsManager.Instance is { } settings)
         {
             if (_rankIcon is not null) _rankIcon.Sprite = CSprites.Instance.GetSeasonRankIcon(settings.GetOnlineRank(save.OnlinePoint));

@@ -103,6 +103,8 @@ public class GameHUDPlayerRoot : Component
         }
         (_aimPoint, _hasAim) = (target, true);
         target = ClearOfOthers(target);
+        // A root raised over another still stops at the ceiling, so no name goes under the scoreboard.
+        if (_myCanvas is not null && _myCanvasScaler is not null) target.Y = MathF.Min(target.Y, _screenSize.Y + _limitLTScale.Y);
         _addCount = _isJumping ? 1 : Cycle;
         _addPosition = (target - HudPlacement.GetScreenPosition(Object)) / _addCount;
     }

@@ -38,6 +38,25 @@ public static class HudPlacement
         obj.LocalPosition = obj.LocalPosition with { Z = pixel.Z };
     }
 
+    /// <summary>
+    /// Where a floating notice shows on the screen over its life, in pixels: from its own rect, where its animated body
+    /// (the child named "Body") starts, up to that body at its resting offset, where it rises to. Scale does not count,
+    /// so a notice still popping in keeps its place.
+    /// </summary>
+    public static RectF Footprint(SceneObject notice)
+    {
+        if (notice.GetComponent<UiRect>() is not { } rect) return default;
+        var screen = rect.ScreenRect;
+        if (notice.Find("Body")?.GetComponent<UiRect>() is not { } body) return screen;
+        var scale = rect.Canvas?.ScaleFactor ?? 1;
+        var size = body.SizeDelta * scale;
+        var risen = screen.Center + body.AnchoredPosition * scale;
+        var (low, high) = (MathF.Min(screen.Center.Y, risen.Y) - size.Y / 2, MathF.Max(screen.Center.Y, risen.Y) + size.Y / 2);
+        return new RectF(screen.Center.X - size.X / 2, low, size.X, high - low);
+    }
+
+    public static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     static Vector2 PivotPixels(UiRect rect)
     {
         var toPixels = rect.ToCanvas * (rect.Canvas?.CanvasToPixels ?? Matrix3x2.Identity);

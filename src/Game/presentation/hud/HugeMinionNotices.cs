@@ -54,7 +54,11 @@ static class HugeNotice
     /// <summary>Places the notice once on the event's screen point, plays its animation through and destroys it.</summary>
     public static IEnumerator<Wait> PlayAt(SceneObject notice, Animator? animator, Vector3 position)
     {
-        if (HudPlacement.Project(position, out var pixel)) HudPlacement.SetScreenPosition(notice, pixel);
+        if (HudPlacement.Project(position, out var pixel))
+        {
+            HudPlacement.SetScreenPosition(notice, pixel);
+            StepAside(notice);
+        }
         if (HudPlacement.Playable(animator) is { } playing)
         {
             var layer = HudPlacement.BaseLayerIndex(playing);
@@ -64,4 +68,38 @@ static class HugeNotice
         }
         notice.Destroy();
     }
+
+    /// <summary>
+    /// Moves a damage figure clear of the figures already showing and of the players' name plates, over the whole rise
+    /// of its life: to the nearest free place above or below its spot, in steps of half its height, and never into the
+    /// scoreboard's band at the top. A burst of hits so stacks into a readable column and no name is written over.
+    /// </summary>
+    public static void StepAside(SceneObject notice)
+    {
+        if (notice.GetComponent<GameHUDMinionHugeDamage>() is null) return;
+        var world = notice.World;
+        var obstacles = new List<RectF>();
+        foreach (var other in world.FindAll<GameHUDMinionHugeDamage>())
+            if (other.Object != notice && !other.IsDestroyed && other.Object.ActiveInHierarchy) obstacles.Add(HudPlacement.Footprint(other.Object));
+        foreach (var plate in world.FindAll<GameHUDPlayerName>())
+            if (plate.Object.ActiveInHierarchy && plate.Object.GetComponent<UiRect>() is { } rect) obstacles.Add(rect.ScreenRect);
+        var start = HudPlacement.GetScreenPosition(notice);
+        var mine = HudPlacement.Footprint(notice);
+        var scale = notice.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1;
+        var ceiling = world.ScreenSize.Height - ScoreboardBand * scale;
+        var step = MathF.Max(1, mine.Height / 2);
+        // Up and down in turn, as far as the figures and plates there are could stack.
+        for (var k = 0; k <= 4 * (obstacles.Count + 1); k++)
+        {
+            var shift = (k + 1) / 2 * step * (k % 2 == 1 ? 1 : -1);
+            var moved = mine with { Y = mine.Y + shift };
+            if (moved.YMax > ceiling && shift > 0) continue;
+            if (obstacles.Exists(o => HudPlacement.Overlap(o, moved))) continue;
+            HudPlacement.SetScreenPosition(notice, start with { Y = start.Y + shift });
+            return;
+        }
+    }
+
+    /// <summary>The height of the scoreboard and the set marks under it, in canvas reference units.</summary>
+    const float ScoreboardBand = 190;
 }

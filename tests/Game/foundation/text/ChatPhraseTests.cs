@@ -64,4 +64,20 @@ public class ChatPhraseTests
         Assert.Equal("Random thoughts", chat.GetChatText(1, ESideType.Type_A));
         Assert.Equal("Go!", chat.GetChatText(2, ESideType.Type_A));
     }
+
+    [Fact]
+    public void Encounter_names_the_character_in_the_current_language()
+    {
+        using var game = new TextFixture();
+        game.Switch(ELanguageType.Type_Ko);
+        var presets = new SceneObject("presets").AddComponent<CharacterPreset>(p =>
+            p._presetData = [new() { _presetName = "00．Cracker…Pockit", _nameTag = "Random" }, new() { _presetName = "01．Springer…Boing" }]);
+        var roster = new SceneObject("roster").AddComponent<GameCharacterData>(r => r._characterPresets = presets);
+        roster.GetCharaDataSet(ESideType.Type_B, 0)._presetIndex = 0;
+        roster.GetCharaDataSet(ESideType.Type_B, 1)._presetIndex = 1;
+        var chat = Phrases("Stop <encounter0>!", "Stop <encounter1>!");
+        Assert.Equal("Stop ko random!", chat.GetChatText(0, ESideType.Type_A));
+        // Without a text of its own the character keeps the name it was made with.
+        Assert.Equal("Stop Springer!", chat.GetChatText(1, ESideType.Type_A));
+    }
 }

@@ -114,6 +114,38 @@ public class HudManagerTests
     }
 
     [Fact]
+    public void Damage_figures_of_one_spot_stack_clear_of_each_other_and_of_a_name_plate()
+    {
+        using var f = new HudFixture();
+        var spot = new Vector3(960, 540, 0);
+        var plate = new SceneObject("plate", f.Hud._viewRoot!);
+        plate.AddComponent<UiRect>(r => r.Place(Vector2.Zero, new Vector2(164, 30), new Vector2(spot.X, spot.Y + 120)));
+        plate.AddComponent<GameHUDPlayerName>();
+        // Figures 220 x 100 whose bodies stand 90 above their point, as the match's do, all struck on one spot.
+        var shown = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var figure = new SceneObject("damage", f.Hud._frontRoot!);
+            figure.AddComponent<UiRect>(r => r.Place(Vector2.Zero, new Vector2(220, 100)));
+            new SceneObject("Body", figure).AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 100), new Vector2(0, 90)));
+            figure.AddComponent<GameHUDMinionHugeDamage>();
+            HudPlacement.SetScreenPosition(figure, spot);
+            HugeNotice.StepAside(figure);
+            shown.Add(figure);
+        }
+        var rects = shown.Select(HudPlacement.Footprint).ToList();
+        // A figure keeps clear over its whole rise, and the column rises no further than the figures and the plate need.
+        Assert.All(rects, r => Assert.True(r.Height >= 190, $"the figure's place {r} leaves out its rise"));
+        var plateTop = plate.GetComponent<UiRect>()!.ScreenRect.YMax;
+        Assert.True(rects.Max(r => r.YMax) <= plateTop + 3 * (rects[0].Height + 2) + 1, "the figures rose further than their column");
+        for (var a = 0; a < rects.Count; a++)
+        {
+            Assert.False(HudPlacement.Overlap(rects[a], plate.GetComponent<UiRect>()!.ScreenRect), $"figure {a} covers the name plate");
+            for (var b = a + 1; b < rects.Count; b++) Assert.False(HudPlacement.Overlap(rects[a], rects[b]), $"figures {a} and {b} overlap");
+        }
+    }
+
+    [Fact]
     public void Two_hosted_screens_of_one_type_keep_the_first_and_a_missing_footer_is_named()
     {
         using var f = new HudFixture();

@@ -144,4 +144,21 @@ public class PlayerRootTests
         HudPlacement.Project(players[1].Position, out var back);
         Assert.Equal(back.Y, At(roots[1]).Y, 2);
     }
+
+    [Fact]
+    public void A_cluster_raised_over_another_stops_at_the_ceiling()
+    {
+        using var f = new HudFixture(templates: Name);
+        foreach (var r in f.World.FindAll<GameHUDPlayerRoot>()) (r._clusterSize, r._limitLeftTop) = (new Vector2(220, 80), new Vector2(0, -290));
+        // Two players at the far end of the field, whose points project above the ceiling.
+        var players = new[] { HudFixture.Player(ESideType.Type_A, 0, new Vector3(0, 0, 30)), HudFixture.Player(ESideType.Type_B, 0, new Vector3(0.1f, 0, 30)) };
+        var roots = players.Select(p =>
+        {
+            f.Hud.CreatePlayerName(p);
+            return f.Hud.GetPlayerRoot(p)!;
+        }).ToList();
+        f.Step(40);
+        Assert.True(HudPlacement.Project(players[0].Position, out var far) && far.Y > 1080 - 290, $"the players project at {far}, under the ceiling");
+        Assert.All(roots, r => Assert.True(At(r).Y <= 1080 - 290 + 0.5f, $"a cluster stands at {At(r)}, over the ceiling"));
+    }
 }
