@@ -99,7 +99,7 @@ public static class LocalMatchDialogs
         MenuKit.CardFace(ui, card, takesPointer: false);
         var sideA = SideBand(kit, card, "SideA", t.TeamA, RoundMark, "SelectTeam_SideA");
         var sideB = SideBand(kit, card, "SideB", t.TeamB, Icons.Star, "SelectTeam_SideB");
-        var sideNone = SideBand(kit, card, "NoSide", t.Disabled, Icons.Question, "SelectTeam_NoSide");
+        var sideNone = SideBand(kit, card, "NoSide", t.InkSoft, Icons.Hourglass, "SelectTeam_NoSide");
         var players = new Text?[6];
         for (var i = 0; i < players.Length; i++)
         {

@@ -162,7 +162,7 @@ public static class LobbyScreen
         view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
         // The figures keep the menus' daylight when the lobby opens between matches, under the stage's own lamps.
         view.Get<ModelView>().Lighting = TitleDiorama.Daylight;
-        var undecided = ui.Icon(portrait, Icons.Question, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
+        var undecided = ui.Icon(portrait, Icons.Dice, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
         var check = ui.Icon(portrait, Icons.Check, t.Grass, 76).At(new Vector2(1, 1), new Vector2(76, 76), new Vector2(-10, -10)).Named("Ready");
         // A character a teammate has already readied is crossed out over the figure, between the arrows that change
         // it, and a ribbon under the cross says why the slot cannot be readied with it.

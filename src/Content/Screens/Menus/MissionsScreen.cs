@@ -30,6 +30,7 @@ public static class MissionsScreen
         tabCaption.OutlineWidth = 0;
         var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
         tab.Get<EntryLook>().Entry = title;
+        TabIcon.On(tab, title);
         var filterHolder = new UiNode(new SceneObject(ui.World, "FilterHolder", side)).At(new Vector2(0.5f, 0), new Vector2(400, t.ButtonSize.Y));
         var filter = MenuKit.Button(ui, filterHolder, "FilterALL", Icons.ArrowDown, t.Blue, new Vector2(400, t.ButtonSize.Y), "MissionFilter");
 
