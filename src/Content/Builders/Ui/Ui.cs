@@ -296,13 +296,20 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
     {
         var t = Theme;
         var node = Element(parent, "Badge").Size(MathF.Max(height, height * 0.6f * Math.Max(1, TextOf(textOrKey).Length)), height);
-        node.Add<Image>(i => { i.Color = color ?? t.Cherry; i.CornerRadius = height / 2; i.BorderWidth = 4; i.BorderColor = Color.White; i.DropShadow = t.ButtonShadow; i.RaycastTarget = false; });
-        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(8, 2, 8, 2);
+        // The face deepens as far as its white label needs to read on it.
+        var face = Theme.ReadableBehind(color ?? t.Cherry, Color.White);
+        node.Add<Image>(i => { i.Color = face; i.CornerRadius = height / 2; i.BorderWidth = 4; i.BorderColor = Color.White; i.DropShadow = t.ButtonShadow; i.RaycastTarget = false; });
+        // The words keep clear of the round ends and the white rim, whatever their length.
+        var margin = BadgeMargin(height);
+        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(margin, 6, margin, 6);
         var text = label.Get<Text>();
         text.ShrinkToFit = true;
         text.Wrap = false;
         return Done(node, WidgetKind.Badge, textOrKey);
     }
+
+    /// <summary>How far a badge's words stay from either end: past the rounding of its ends and its rim.</summary>
+    public static float BadgeMargin(float height) => MathF.Round(height * 0.36f);
 
     /// <summary>A drawn icon in a colour, with a dark outline so it reads on any background.</summary>
     public UiNode Icon(SceneObject parent, Func<SKSize, SKPath> icon, Color? color = null, float size = 64)
