@@ -62,7 +62,7 @@ public class FirstStartJourneyTests
     {
         var (game, pointer) = ToTitle();
         using var _ = game;
-        pointer.Press("Tap to start");
+        pointer.Press("Click to start");
 
         Assert.True(game.StepUntil(() => Shows(EPopupType.Type_TermsOfService), 30));
         game.StepSeconds(0.5f);

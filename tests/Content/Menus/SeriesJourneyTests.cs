@@ -77,7 +77,7 @@ public class SeriesJourneyTests
         pointer.Press("Skip");
         Assert.True(game.StepUntil(() => HomeToMatchJourneyTests.Menus().CurrentMenu == EOutGameMenuType.Type_GameTitle && !HomeToMatchJourneyTests.Menus().IsLoading, 120));
         game.Step();
-        pointer.Press("Tap to start");
+        pointer.Press("Click to start");
         ReachHome(game, pointer, 240);
         Assert.False(Shows(EPopupType.Type_TermsOfService));
         return (game, pointer);

@@ -49,7 +49,7 @@ public sealed class TutorialJourney : IDisposable
     }
 
     /// <summary>From the title by start, or by another button that goes on as start does, through the terms if they are still to be agreed, to home.</summary>
-    public void TitleToHome(string press = "Tap to start")
+    public void TitleToHome(string press = "Click to start")
     {
         Pointer.Press(press);
         if (!Save.IsAgreeTerms)
