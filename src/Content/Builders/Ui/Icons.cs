@@ -325,6 +325,9 @@ public static class Icons
         p.FillType = robot.FillType;
     });
 
+    /// <summary>Side A's mark: a round dot, as side B's is pointed, so the sides differ by more than colour.</summary>
+    public static Func<SKSize, SKPath> Dot { get; } = Fit(p => p.AddCircle(50, 50, 38));
+
     /// <summary>A shirt: a look to wear.</summary>
     public static Func<SKSize, SKPath> Shirt { get; } = Fit(p =>
         Polygon(p, (36, 10), (50, 20), (64, 10), (94, 28), (82, 50), (72, 44), (72, 90), (28, 90), (28, 44), (18, 50), (6, 28)));
@@ -373,6 +376,7 @@ public static class Icons
         ["hourglass"] = Hourglass,
         ["robot"] = Robot,
         ["shirt"] = Shirt,
+        ["dot"] = Dot,
     };
 
     /// <summary>Wraps a drawing in the 100 × 100 box so that it fits any rect, centred, keeping its proportions.</summary>

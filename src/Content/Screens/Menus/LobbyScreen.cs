@@ -176,6 +176,8 @@ public static class LobbyScreen
         ui.Icon(arrows, Icons.ArrowLeft, t.Ink, 44);
         ui.Icon(arrows, Icons.ArrowRight, t.Ink, 44);
 
+        var teams = TeamBands(ui, portrait);
+
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
         // Who plays the slot, under the badge of the player whose cursor rests on the column.
         var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -24)).Named("You");
@@ -215,7 +217,32 @@ public static class LobbyScreen
         });
         card.Get<EntryLook>().Entry = columnComponent;
         card.Add<LobbyPortrait>(p => { p.Column = columnComponent; p.View = view.Get<ModelView>(); p.Undecided = undecided.Object; });
+        card.Add<LobbyTeamMark>(m => (m.Column, m.Card, m.SideA, m.SideB) = (columnComponent, card.Get<Image>(), teams.A, teams.B));
         return columnComponent;
+    }
+
+    /// <summary>
+    /// The bands along the foot of a column's portrait that name its team, in the team's colour and with its mark:
+    /// round for side A, pointed for side B. They show only while both teams stand in the lobby.
+    /// </summary>
+    static (SceneObject A, SceneObject B) TeamBands(Ui ui, SceneObject portrait)
+    {
+        var t = ui.Theme;
+        SceneObject Band(string name, Color color, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> mark, string key)
+        {
+            var band = ui.Element(portrait, name).At(new Vector2(0.5f, 0), new Vector2(236, 52), new Vector2(0, 10));
+            band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = 26; i.BorderWidth = 3; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+            var row = ui.Row(band, t.GapSmall, Align.Center).Fill(22, 4, 22, 4);
+            ui.Icon(row, mark, Color.White, 32);
+            var caption = ui.Label(row, key, t.CaptionSize, Color.White, Align.Left, bold: true).Size(140, 44);
+            caption.Get<Text>().ShrinkToFit = true;
+            caption.Get<Text>().Wrap = false;
+            caption.Get<Text>().OutlineWidth = 3;
+            caption.Get<Text>().OutlineColor = t.Ink;
+            band.Object.SetActive(false);
+            return band.Object;
+        }
+        return (Band("TeamA", t.TeamA, Icons.Dot, "SelectTeam_SideA"), Band("TeamB", t.TeamB, Icons.Star, "SelectTeam_SideB"));
     }
 
     /// <summary>The lobby header: the mode's name in its colour, the rule, and the lobby menu.</summary>
