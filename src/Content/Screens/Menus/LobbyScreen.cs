@@ -251,7 +251,9 @@ public static class LobbyScreen
         var t = ui.Theme;
         var strip = MenuKit.Strip(ui, parent, "HeaderLobby", top: true);
         var row = ui.Row(strip, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
-        ui.Icon(row, Icons.Flag, Color.White, 72);
+        var modeIcon = ui.Icon(row, Icons.Flag, Color.White, 72).Named("ModeIcon");
+        // The mode's own icon, as its tab on the mode screen draws it.
+        modeIcon.Add<ModeIcon>(m => m.Icon = modeIcon.Get<Image>());
         var title = ui.Heading(row, "", t.HeadingSize * 0.9f, Align.Left).Size(520, 96);
         var contents = ui.Label(row, "", t.BodySize, Color.White, Align.Left, bold: true).Flexible(width: 1);
         contents.Get<LayoutElement>().PreferredWidth = 0;

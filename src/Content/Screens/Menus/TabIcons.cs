@@ -4,6 +4,21 @@ using Tamsel.Engine;
 
 namespace Tamsel.Content;
 
+/// <summary>Draws the icon of the mode being played, as the mode screen's tab for it does.</summary>
+public sealed class ModeIcon : Component
+{
+    internal Image? Icon { get; set; }
+
+    EGameModeType _shown = EGameModeType.Type_Num;
+
+    protected override void Update()
+    {
+        if (Icon is null || RuleManager.Instance is not { } rules || rules.CurrentGameMode == _shown) return;
+        _shown = rules.CurrentGameMode;
+        if (TabIcon.ForMode(_shown) is { } icon) Icon.Shape = icon;
+    }
+}
+
 /// <summary>
 /// Gives a copied tab the drawn icon of what it opens. The tabs of a screen are copies of one template, so each copy
 /// looks at the record it was handed and draws that group's, category's or mode's own icon in place of the template's.
