@@ -291,25 +291,26 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
         return Done(node, WidgetKind.Gauge);
     }
 
-    /// <summary>A small round marker with a number or a word: new items, counts, ranks.</summary>
-    public UiNode Badge(SceneObject parent, string textOrKey, Color? color = null, float height = 56)
+    /// <summary>
+    /// A small round marker with a number or a word: new items, counts, ranks. A wide pill of words, such as a count
+    /// of who is ready, asks for <see cref="PillMargin"/> to keep its words off its round ends.
+    /// </summary>
+    public UiNode Badge(SceneObject parent, string textOrKey, Color? color = null, float height = 56, float margin = 8)
     {
         var t = Theme;
         var node = Element(parent, "Badge").Size(MathF.Max(height, height * 0.6f * Math.Max(1, TextOf(textOrKey).Length)), height);
         // The face deepens as far as its white label needs to read on it.
         var face = Theme.ReadableBehind(color ?? t.Cherry, Color.White);
         node.Add<Image>(i => { i.Color = face; i.CornerRadius = height / 2; i.BorderWidth = 4; i.BorderColor = Color.White; i.DropShadow = t.ButtonShadow; i.RaycastTarget = false; });
-        // The words keep clear of the round ends and the white rim, whatever their length.
-        var margin = BadgeMargin(height);
-        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(margin, 6, margin, 6);
+        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(margin, 2, margin, 2);
         var text = label.Get<Text>();
         text.ShrinkToFit = true;
         text.Wrap = false;
         return Done(node, WidgetKind.Badge, textOrKey);
     }
 
-    /// <summary>How far a badge's words stay from either end: past the rounding of its ends and its rim.</summary>
-    public static float BadgeMargin(float height) => MathF.Round(height * 0.36f);
+    /// <summary>How far a pill's words stay from either end: past the rounding of its ends and its rim.</summary>
+    public static float PillMargin(float height) => MathF.Round(height * 0.3f);
 
     /// <summary>A drawn icon in a colour, with a dark outline so it reads on any background.</summary>
     public UiNode Icon(SceneObject parent, Func<SKSize, SKPath> icon, Color? color = null, float size = 64)

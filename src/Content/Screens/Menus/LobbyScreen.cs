@@ -279,14 +279,14 @@ public static class LobbyScreen
         var size = new Vector2(252, t.ButtonSize.Y);
         var leave = MenuKit.Button(ui, row, LeaveKey, Icons.Back, t.Danger, size, "LobbyLeave");
         var stage = MenuKit.Button(ui, row, StageKey, Icons.Flag, t.Secondary, size, "LobbyStage");
-        var count = ui.Badge(row, "Lobby_ReadyCount", t.Grape, 72).Size(252, 72).Named("ReadyCount");
+        var count = ui.Badge(row, "Lobby_ReadyCount", t.Grape, 72, Ui.PillMargin(72)).Size(252, 72).Named("ReadyCount");
         // In a room the same place shows the room's ready count and the seconds left to choose.
         var online = ui.Row(row, t.GapSmall).Size(312, 72).Named("OnlineDeparture");
-        var onlineCount = ui.Badge(online.Object, "Lobby_ReadyCount", t.Grape, 72).Size(236, 72).Named("OnlineReadyCount");
+        var onlineCount = ui.Badge(online.Object, "Lobby_ReadyCount", t.Grape, 72, Ui.PillMargin(72)).Size(236, 72).Named("OnlineReadyCount");
         var timer = ui.Badge(online.Object, "", t.Cherry, 64).Size(64, 64).Named("LobbyTimer");
         online.Object.SetActive(false);
         ui.Spacer(row);
-        var skin = MenuKit.Button(ui, row, SkinKey, Icons.Star, t.Blue, size, "LobbySkin");
+        var skin = MenuKit.Button(ui, row, SkinKey, Icons.Shirt, t.Blue, size, "LobbySkin");
         var undo = MenuKit.Button(ui, row, UndoKey, Icons.ArrowLeft, t.Secondary, size, "LobbyUndo");
         var ready = MenuKit.Button(ui, row, ReadyKey, Icons.Check, t.Go, size, "LobbyReady");
         MenuKit.EvenCaptions(ui, row.Object, size.X, t.SubheadingSize);

@@ -29,8 +29,8 @@ static class OnlineLobby
         dialog._vacancyParts = Seat(kit, body);
 
         var counts = ui.Row(body, t.GapLarge, Align.Center).Size(0, 80);
-        dialog._playerNum = ui.Badge(counts, "Online_ReadyFormat", t.Grass, 72).Named("ReadyCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
-        dialog._spectatorNum = ui.Badge(counts, "Online_SpectatorsFormat", t.Sky, 72).Named("SpectatorCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._playerNum = ui.Badge(counts, "Online_ReadyFormat", t.Grass, 72, Ui.PillMargin(72)).Named("ReadyCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._spectatorNum = ui.Badge(counts, "Online_SpectatorsFormat", t.Sky, 72, Ui.PillMargin(72)).Named("SpectatorCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
         ui.Spacer(body);
         var answers = kit.Answers(body);
         dialog._exitButtons = [kit.Button(answers, "RoomLeave", "Online_Leave", t.Secondary)];
