@@ -74,7 +74,7 @@ public static class HudCharacterSelect
         return (roots, texts);
     }
 
-    /// <summary>The icon of a slot whose character is not shown: a question mark on a soft badge.</summary>
+    /// <summary>The icon of a slot whose character is not shown: an hourglass on a soft badge.</summary>
     static Sprite Undecided(Theme t)
     {
         const int size = 128;
@@ -83,7 +83,7 @@ public static class HudCharacterSelect
         {
             using (var badge = new SKPaint { IsAntialias = true, Color = Sk(t.InkSoft) })
                 canvas.DrawRoundRect(new SKRect(4, 4, size - 4, size - 4), 28, 28, badge);
-            using var mark = Icons.Question(new SKSize(size * 0.7f, size * 0.7f));
+            using var mark = Icons.Hourglass(new SKSize(size * 0.7f, size * 0.7f));
             using var ink = new SKPaint { IsAntialias = true, Color = Sk(t.Paper) };
             canvas.Translate(size * 0.15f, size * 0.15f);
             canvas.DrawPath(mark, ink);

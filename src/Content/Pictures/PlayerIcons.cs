@@ -24,8 +24,8 @@ public static class PlayerIcons
             var (id, colour) = (userIcons[i], EmblemColors[i % EmblemColors.Length]);
             assets.Register(id, () => Badge(id, colour, Icons.Person, Color.White, star: true));
         }
-        if (npcIcon is { Length: > 0 } npc) assets.Register(npc, () => Badge(npc, Color.Hex("#5A6482"), Icons.Gear, Color.Hex("#DCE3F5"), star: false));
-        if (undecidedImage is { Length: > 0 } undecided) assets.Register(undecided, () => Badge(undecided, Theme.Default.Grape, Icons.Question, Color.White, star: false));
+        if (npcIcon is { Length: > 0 } npc) assets.Register(npc, () => Badge(npc, Color.Hex("#5A6482"), Icons.Robot, Color.Hex("#DCE3F5"), star: false));
+        if (undecidedImage is { Length: > 0 } undecided) assets.Register(undecided, () => Badge(undecided, Theme.Default.Grape, Icons.Hourglass, Color.White, star: false));
     }
 
     /// <summary>

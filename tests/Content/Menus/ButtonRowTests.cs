@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Tamsel.Content.Tests.Menus;
 
-/// <summary>The captions along a bar of buttons read as one size, in every language and from 4:3 to 21:9.</summary>
+/// <summary>The captions along a bar of buttons, the title's row of quieter buttons too, read as one size, in every language and from 4:3 to 21:9.</summary>
 public sealed class ButtonRowTests
 {
     public static TheoryData<int, int, ELanguageType, bool> Screens()
@@ -21,6 +21,7 @@ public sealed class ButtonRowTests
     [
         HomeScreen.PlayKey, RosterScreen.CharactersKey, MissionsScreen.MissionsKey, RecordsScreen.RecordsKey, OptionsScreen.OptionsKey,
         LobbyScreen.LeaveKey, LobbyScreen.StageKey, LobbyScreen.SkinKey, LobbyScreen.UndoKey, LobbyScreen.ReadyKey,
+        TitleScreen.TransferKey, TitleScreen.InitializeKey, TitleScreen.TutorialSkipKey,
     ];
 
     /// <summary>
@@ -29,13 +30,15 @@ public sealed class ButtonRowTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_caption_of_the_home_and_lobby_bars_shows_at_one_readable_size(int width, int height, ELanguageType language, bool laterWords)
+    public void Every_caption_of_the_home_lobby_and_title_bars_shows_at_one_readable_size(int width, int height, ELanguageType language, bool laterWords)
     {
         using var menus = new MenuFixture(width, height, language: laterWords ? ELanguageType.Type_En : language);
-        var bars = new[] { ("FooterSelMenu", "MenuButtons"), ("FooterLobby", "") };
+        var bars = new[] { ("FooterSelMenu", "MenuButtons"), ("FooterLobby", ""), ("Title", TitleScreen.ButtonsName) };
         foreach (var (bar, row) in bars)
         {
-            var strip = menus.Manager.Object.FindInTree(bar)!;
+            var strip = bar == "Title"
+                ? menus.Manager.Object.GetComponentInChildren<OutGameMenu_Title>(includeInactive: true)!.Object
+                : menus.Manager.Object.FindInTree(bar)!;
             strip.SetActive(true);
             menus.Test.Step(3);
             if (laterWords) SayIn(strip, language);
@@ -43,7 +46,7 @@ public sealed class ButtonRowTests
             var holder = row.Length == 0 ? strip : strip.FindInTree(row)!;
             var captions = holder.GetComponentsInChildren<Text>()
                 .Where(t => t.Object.Name == "Label" && t.Object.Parent?.Name == "Content" && t.Value.Length > 0).ToList();
-            Assert.True(captions.Count >= 4, $"{bar} shows {captions.Count} captions");
+            Assert.True(captions.Count >= 3, $"{bar} shows {captions.Count} captions");
             var sizes = captions.Select(t => (t.Value, Size: Shown(t))).ToList();
             var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
             Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{bar} at {width}x{height}: {what}");

@@ -134,6 +134,29 @@ public class LobbyJourneyTests
         // The next skin to earn is a campaign goal.
         Assert.False(Lobby()._nextPurpose!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_lobby_of_both_teams_marks_each_column_with_its_team_and_one_of_one_team_marks_none()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        (ESideType Side, bool A, bool B)[] Marks() => [.. Lobby()._titleRoot!.Children.Where(c => c.ActiveSelf)
+            .Select(c => (c.GetComponent<OutGamePartsTitle_CharacterLobby>()!.PlaySide, c.FindInTree("TeamA")!.ActiveSelf, c.FindInTree("TeamB")!.ActiveSelf))];
+
+        ToLobby(game, pointer, "Campaign");
+        Assert.All(Marks(), m => Assert.False(m.A || m.B, "a lobby of one team marks a team"));
+        pointer.Press("Leave");
+        game.StepSeconds(0.5f);
+        pointer.Press("OkCancelOk");
+        Assert.True(game.StepUntil(() => HomeToMatchJourneyTests.Menus().CurrentMenu == EOutGameMenuType.Type_BackGround && !HomeToMatchJourneyTests.Menus().IsLoading, 240));
+        game.StepSeconds(0.5f);
+
+        ToLobby(game, pointer, "Versus");
+        var marks = Marks();
+        Assert.Contains(marks, m => m.Side == ESideType.Type_A);
+        Assert.Contains(marks, m => m.Side == ESideType.Type_B);
+        Assert.All(marks, m => Assert.Equal((m.Side == ESideType.Type_A, m.Side == ESideType.Type_B), (m.A, m.B)));
+    }
 }
 
 public class CarouselJourneyTests

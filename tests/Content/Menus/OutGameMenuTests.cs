@@ -107,7 +107,7 @@ public class OutGameMenuTests
         AssertFits(menus, menus.Screen<OutGameMenu_Logo>().Object.Find("Mark")!, ["Disc", "Heading"]);
         menus.ToTitle();
         var title = menus.Screen<OutGameMenu_Title>().Object;
-        AssertFits(menus, title, ["Name", "Prompt", "Row/Button", "Row/Button#1", "Row/Button#2"]);
+        AssertFits(menus, title, ["Name", "Prompt", TitleScreen.ButtonsName + "/Button", TitleScreen.ButtonsName + "/Button#1", TitleScreen.ButtonsName + "/Button#2"]);
         foreach (var label in title.GetComponentsInChildren<Text>())
         {
             var box = label.RectComponent.Size;

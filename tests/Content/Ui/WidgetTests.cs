@@ -115,4 +115,25 @@ public class WidgetTests
             Assert.True(b.Left >= 15.9f && b.Right <= 48.1f && b.Top >= -0.1f && b.Bottom <= 32.1f, $"{name} leaves its box: {b}");
         }
     }
+    /// <summary>A pill over each colour the screens give badges: its words read on its face and keep off its ends.</summary>
+    [Fact]
+    public void A_badge_reads_on_every_theme_colour_and_keeps_its_words_off_its_ends()
+    {
+        using var test = new TestWorld();
+        var ui = new Tamsel.Content.Ui(test.World);
+        var t = ui.Theme;
+        var canvas = ui.Canvas("Badges");
+        var colours = new[] { t.Cherry, t.Grape, t.TeamA, t.TeamB, t.Grass, t.Sunny, t.Sky, t.SkyDeep, t.Disabled, t.InkSoft, t.Ink };
+        foreach (var colour in colours)
+        {
+            var badge = ui.Badge(canvas, "Ready 0/4", colour, 72, Tamsel.Content.Ui.PillMargin(72)).Size(252, 72);
+            test.Step();
+            var face = badge.Get<Image>().Color;
+            var label = badge.Object.Find("Label")!.GetComponent<Text>()!;
+            var contrast = Theme.Contrast(face, label.Color);
+            Assert.True(contrast >= Theme.ReadableContrast, $"\"{label.Value}\" on {colour} reads at {contrast:0.00}:1");
+            var (outer, inner) = (badge.Rect.ScreenRect, label.RectComponent.ScreenRect);
+            Assert.True(inner.X - outer.X >= outer.Height / 4 && outer.XMax - inner.XMax >= outer.Height / 4, $"the words run to the ends: {inner} in {outer}");
+        }
+    }
 }

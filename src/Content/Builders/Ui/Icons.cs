@@ -167,136 +167,170 @@ public static class Icons
         p.FillType = ticket.FillType;
     });
 
-    /// <summary>A shirt with short sleeves: a look to wear.</summary>
-    public static Func<SKSize, SKPath> Shirt { get; } = Fit(p =>
-        Polygon(p, (34, 12), (50, 24), (66, 12), (94, 30), (82, 50), (72, 44), (72, 90), (28, 90), (28, 44), (18, 50), (6, 30)));
-
-    /// <summary>A painter's palette, its thumb hole and three dabs cut out.</summary>
-    public static Func<SKSize, SKPath> Palette { get; } = Fit(p =>
+    /// <summary>A game pad: its body with two grips, a cross on the left and two buttons on the right cut out.</summary>
+    public static Func<SKSize, SKPath> Pad { get; } = Fit(p =>
     {
-        using var board = new SKPath();
-        board.AddOval(new SKRect(6, 14, 94, 86));
+        using var body = new SKPath();
+        body.AddRoundRect(new SKRect(6, 28, 94, 70), 20, 20);
+        body.AddCircle(24, 68, 16);
+        body.AddCircle(76, 68, 16);
+        using var whole = new SKPath();
+        using (var merged = body.Simplify()) whole.AddPath(merged);
         using var holes = new SKPath();
-        holes.AddCircle(62, 66, 9);
-        holes.AddCircle(30, 40, 8);
-        holes.AddCircle(52, 30, 8);
-        holes.AddCircle(74, 38, 8);
-        using var palette = board.Op(holes, SKPathOp.Difference);
-        p.AddPath(palette);
-        p.FillType = palette.FillType;
+        holes.AddRect(new SKRect(17, 45, 35, 53));
+        holes.AddRect(new SKRect(22, 40, 30, 58));
+        holes.AddCircle(68, 44, 6);
+        holes.AddCircle(80, 54, 6);
+        using var pad = whole.Op(holes, SKPathOp.Difference);
+        p.AddPath(pad);
+        p.FillType = pad.FillType;
     });
 
-    /// <summary>An open book: a story to read.</summary>
+    /// <summary>A big four-pointed sparkle with a small one beside it.</summary>
+    public static Func<SKSize, SKPath> Sparkle { get; } = Fit(p =>
+    {
+        Polygon(p, (42, 8), (51, 41), (80, 50), (51, 59), (42, 92), (33, 59), (6, 50), (33, 41));
+        Polygon(p, (78, 8), (82, 20), (94, 24), (82, 28), (78, 40), (74, 28), (62, 24), (74, 20));
+    });
+
+    /// <summary>An open book: two pages bowing from the spine.</summary>
     public static Func<SKSize, SKPath> Book { get; } = Fit(p =>
     {
-        Polygon(p, (6, 20), (22, 16), (46, 24), (46, 88), (22, 80), (6, 84));
-        Polygon(p, (54, 24), (78, 16), (94, 20), (94, 84), (78, 80), (54, 88));
+        p.MoveTo(47, 26);
+        p.CubicTo(34, 16, 18, 16, 6, 22);
+        p.LineTo(6, 84);
+        p.CubicTo(18, 78, 34, 78, 47, 88);
+        p.Close();
+        p.MoveTo(53, 26);
+        p.CubicTo(66, 16, 82, 16, 94, 22);
+        p.LineTo(94, 84);
+        p.CubicTo(82, 78, 66, 78, 53, 88);
+        p.Close();
+    });
+
+    /// <summary>Two speech balloons, one answering the other: characters talking.</summary>
+    public static Func<SKSize, SKPath> Talk { get; } = Fit(p =>
+    {
+        using var first = new SKPath();
+        first.AddRoundRect(new SKRect(4, 10, 62, 52), 16, 16);
+        Polygon(first, (14, 48), (30, 48), (10, 66));
+        using var second = new SKPath();
+        second.AddRoundRect(new SKRect(38, 40, 96, 82), 16, 16);
+        Polygon(second, (70, 78), (86, 78), (90, 96));
+        using var gap = new SKPath();
+        gap.AddRoundRect(new SKRect(32, 34, 102, 88), 20, 20);
+        using var cut = first.Op(gap, SKPathOp.Difference);
+        p.AddPath(cut);
+        p.AddPath(second);
+    });
+
+    /// <summary>A mortarboard: learning how to play.</summary>
+    public static Func<SKSize, SKPath> Cap { get; } = Fit(p =>
+    {
+        Polygon(p, (50, 14), (96, 36), (50, 58), (4, 36));
+        p.MoveTo(24, 52);
+        p.LineTo(50, 64);
+        p.LineTo(76, 52);
+        p.LineTo(76, 72);
+        p.CubicTo(66, 84, 34, 84, 24, 72);
+        p.Close();
+        p.AddRect(new SKRect(86, 38, 92, 70));
+        p.AddCircle(89, 74, 6);
+    });
+
+    /// <summary>A stack of three discs: stored data.</summary>
+    public static Func<SKSize, SKPath> Data { get; } = Fit(p =>
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var top = 8 + i * 29;
+            p.AddRoundRect(new SKRect(14, top, 86, top + 24), 30, 12);
+        }
+    });
+
+    /// <summary>A globe with its meridian and parallels cut in: play with the world.</summary>
+    public static Func<SKSize, SKPath> Globe { get; } = Fit(p =>
+    {
+        using var disc = new SKPath();
+        disc.AddCircle(50, 50, 44);
+        using var lines = new SKPath();
+        lines.AddOval(new SKRect(33, 6, 67, 94));
+        lines.MoveTo(6, 50);
+        lines.LineTo(94, 50);
+        lines.MoveTo(12, 30);
+        lines.LineTo(88, 30);
+        lines.MoveTo(12, 70);
+        lines.LineTo(88, 70);
+        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 6 };
+        using var cuts = stroke.GetFillPath(lines);
+        using var globe = disc.Op(cuts, SKPathOp.Difference);
+        p.AddPath(globe);
+        p.FillType = globe.FillType;
+    });
+
+    /// <summary>Two arrows meeting head on: one side against the other.</summary>
+    public static Func<SKSize, SKPath> Versus { get; } = Fit(p =>
+    {
+        Polygon(p, (4, 22), (34, 22), (34, 8), (58, 32), (34, 56), (34, 42), (4, 42));
+        Polygon(p, (96, 58), (66, 58), (66, 44), (42, 68), (66, 92), (66, 78), (96, 78));
     });
 
     /// <summary>A die showing five: left to chance.</summary>
     public static Func<SKSize, SKPath> Dice { get; } = Fit(p =>
     {
-        using var face = new SKPath();
-        face.AddRoundRect(new SKRect(10, 10, 90, 90), 16, 16);
+        using var cube = new SKPath();
+        cube.AddRoundRect(new SKRect(10, 10, 90, 90), 18, 18);
         using var pips = new SKPath();
         foreach (var (x, y) in new[] { (30, 30), (70, 30), (50, 50), (30, 70), (70, 70) }) pips.AddCircle(x, y, 8);
-        using var die = face.Op(pips, SKPathOp.Difference);
+        using var die = cube.Op(pips, SKPathOp.Difference);
         p.AddPath(die);
         p.FillType = die.FillType;
     });
 
-    /// <summary>An hourglass: not decided yet.</summary>
+    /// <summary>An hourglass with sand in both bulbs: not settled yet.</summary>
     public static Func<SKSize, SKPath> Hourglass { get; } = Fit(p =>
     {
-        p.AddRoundRect(new SKRect(18, 6, 82, 16), 4, 4);
-        p.AddRoundRect(new SKRect(18, 84, 82, 94), 4, 4);
-        Polygon(p, (24, 16), (76, 16), (56, 50), (76, 84), (24, 84), (44, 50));
-    });
-
-    /// <summary>A computer screen on its stand: a seat the computer plays.</summary>
-    public static Func<SKSize, SKPath> Screen { get; } = Fit(p =>
-    {
-        using var frame = new SKPath();
-        frame.AddRoundRect(new SKRect(6, 12, 94, 70), 8, 8);
+        p.AddRoundRect(new SKRect(18, 4, 82, 14), 4, 4);
+        p.AddRoundRect(new SKRect(18, 86, 82, 96), 4, 4);
         using var glass = new SKPath();
-        glass.AddRoundRect(new SKRect(16, 22, 84, 60), 4, 4);
-        using var screen = frame.Op(glass, SKPathOp.Difference);
-        p.AddPath(screen);
-        p.FillType = screen.FillType;
-        p.AddRect(new SKRect(44, 70, 56, 82));
-        p.AddRoundRect(new SKRect(26, 82, 74, 92), 4, 4);
+        Polygon(glass, (24, 14), (76, 14), (76, 22), (56, 50), (76, 78), (76, 86), (24, 86), (24, 78), (44, 50), (24, 22));
+        using var hollow = new SKPath();
+        Polygon(hollow, (33, 22), (67, 22), (50, 44));
+        Polygon(hollow, (50, 58), (62, 76), (38, 76));
+        using var emptied = new SKPath();
+        Polygon(emptied, (36, 26), (64, 26), (50, 40));
+        using var sand = hollow.Op(emptied, SKPathOp.Difference);
+        using var cut = glass.Op(hollow, SKPathOp.Difference);
+        using var shown = cut.Op(sand, SKPathOp.Union);
+        p.AddPath(shown);
+        p.FillType = shown.FillType;
     });
 
-    /// <summary>A mountain under the sun: a stage.</summary>
-    public static Func<SKSize, SKPath> Mountain { get; } = Fit(p =>
+    /// <summary>A robot's head with its antenna and two eyes: a player the computer runs.</summary>
+    public static Func<SKSize, SKPath> Robot { get; } = Fit(p =>
     {
-        Polygon(p, (4, 88), (38, 30), (56, 60), (68, 44), (96, 88));
-        p.AddCircle(76, 20, 10);
+        using var head = new SKPath();
+        head.AddRoundRect(new SKRect(14, 30, 86, 88), 16, 16);
+        head.AddRect(new SKRect(46, 14, 54, 32));
+        head.AddCircle(50, 12, 8);
+        head.AddRoundRect(new SKRect(4, 48, 14, 70), 4, 4);
+        head.AddRoundRect(new SKRect(86, 48, 96, 70), 4, 4);
+        using var whole = head.Simplify();
+        using var face = new SKPath();
+        face.AddCircle(36, 54, 9);
+        face.AddCircle(64, 54, 9);
+        face.AddRoundRect(new SKRect(32, 70, 68, 78), 4, 4);
+        using var robot = whole.Op(face, SKPathOp.Difference);
+        p.AddPath(robot);
+        p.FillType = robot.FillType;
     });
 
-    /// <summary>Two people side by side: players together.</summary>
-    public static Func<SKSize, SKPath> People { get; } = Fit(p =>
-    {
-        p.AddCircle(32, 30, 15);
-        p.AddRoundRect(new SKRect(8, 52, 56, 90), 22, 22);
-        p.AddCircle(70, 30, 15);
-        p.AddRoundRect(new SKRect(46, 52, 94, 90), 22, 22);
-    });
+    /// <summary>Side A's mark: a round dot, as side B's is pointed, so the sides differ by more than colour.</summary>
+    public static Func<SKSize, SKPath> Dot { get; } = Fit(p => p.AddCircle(50, 50, 38));
 
-    /// <summary>A globe with its meridian and equator: play over the network.</summary>
-    public static Func<SKSize, SKPath> Globe { get; } = Fit(p =>
-    {
-        using var disc = new SKPath();
-        disc.AddCircle(50, 50, 42);
-        using var lines = new SKPath();
-        lines.AddOval(new SKRect(34, 8, 66, 92));
-        lines.MoveTo(8, 50);
-        lines.LineTo(92, 50);
-        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 7 };
-        using var cut = stroke.GetFillPath(lines);
-        using var globe = disc.Op(cut, SKPathOp.Difference);
-        p.AddPath(globe);
-        p.FillType = globe.FillType;
-    });
-
-    /// <summary>A gamepad: the controls.</summary>
-    public static Func<SKSize, SKPath> Pad { get; } = Fit(p =>
-    {
-        using var body = new SKPath();
-        body.AddRoundRect(new SKRect(4, 26, 96, 78), 26, 26);
-        using var marks = new SKPath();
-        marks.AddRect(new SKRect(18, 48, 40, 56));
-        marks.AddRect(new SKRect(25, 41, 33, 63));
-        marks.AddCircle(68, 46, 5);
-        marks.AddCircle(80, 58, 5);
-        using var pad = body.Op(marks, SKPathOp.Difference);
-        p.AddPath(pad);
-        p.FillType = pad.FillType;
-    });
-
-    /// <summary>A speech balloon with the letter lines of a language.</summary>
-    public static Func<SKSize, SKPath> Language { get; } = Fit(p =>
-    {
-        using var balloon = new SKPath();
-        balloon.AddRoundRect(new SKRect(6, 10, 94, 70), 16, 16);
-        Polygon(balloon, (24, 66), (44, 66), (20, 92));
-        using var lines = new SKPath();
-        lines.AddRoundRect(new SKRect(22, 26, 78, 34), 4, 4);
-        lines.AddRoundRect(new SKRect(22, 44, 62, 52), 4, 4);
-        using var shape = balloon.Op(lines, SKPathOp.Difference);
-        p.AddPath(shape);
-        p.FillType = shape.FillType;
-    });
-
-    /// <summary>A shield: rank and standing.</summary>
-    public static Func<SKSize, SKPath> Shield { get; } = Fit(p =>
-    {
-        p.MoveTo(50, 6);
-        p.LineTo(88, 20);
-        p.CubicTo(88, 58, 72, 80, 50, 94);
-        p.CubicTo(28, 80, 12, 58, 12, 20);
-        p.Close();
-    });
+    /// <summary>A shirt: a look to wear.</summary>
+    public static Func<SKSize, SKPath> Shirt { get; } = Fit(p =>
+        Polygon(p, (36, 10), (50, 20), (64, 10), (94, 28), (82, 50), (72, 44), (72, 90), (28, 90), (28, 44), (18, 50), (6, 28)));
 
     /// <summary>Every icon by name, for content files and the checks that look names up.</summary>
     public static IReadOnlyDictionary<string, Func<SKSize, SKPath>> ByName { get; } = new Dictionary<string, Func<SKSize, SKPath>>
@@ -330,18 +364,19 @@ public static class Icons
         ["sound"] = Sound,
         ["coin"] = Coin,
         ["chat"] = Chat,
-        ["shirt"] = Shirt,
-        ["palette"] = Palette,
+        ["pad"] = Pad,
+        ["sparkle"] = Sparkle,
         ["book"] = Book,
+        ["talk"] = Talk,
+        ["cap"] = Cap,
+        ["data"] = Data,
+        ["globe"] = Globe,
+        ["versus"] = Versus,
         ["dice"] = Dice,
         ["hourglass"] = Hourglass,
-        ["screen"] = Screen,
-        ["mountain"] = Mountain,
-        ["people"] = People,
-        ["globe"] = Globe,
-        ["pad"] = Pad,
-        ["language"] = Language,
-        ["shield"] = Shield,
+        ["robot"] = Robot,
+        ["shirt"] = Shirt,
+        ["dot"] = Dot,
     };
 
     /// <summary>Wraps a drawing in the 100 × 100 box so that it fits any rect, centred, keeping its proportions.</summary>
@@ -398,4 +433,73 @@ public static class Icons
         path.Close();
         return path;
     }
+
+    /// <summary>A speech balloon with the letter lines of a language.</summary>
+    public static Func<SKSize, SKPath> Language { get; } = Fit(p =>
+    {
+        using var balloon = new SKPath();
+        balloon.AddRoundRect(new SKRect(6, 10, 94, 70), 16, 16);
+        Polygon(balloon, (24, 66), (44, 66), (20, 92));
+        using var lines = new SKPath();
+        lines.AddRoundRect(new SKRect(22, 26, 78, 34), 4, 4);
+        lines.AddRoundRect(new SKRect(22, 44, 62, 52), 4, 4);
+        using var shape = balloon.Op(lines, SKPathOp.Difference);
+        p.AddPath(shape);
+        p.FillType = shape.FillType;
+    });
+
+    /// <summary>A mountain under the sun: a stage.</summary>
+    public static Func<SKSize, SKPath> Mountain { get; } = Fit(p =>
+    {
+        Polygon(p, (4, 88), (38, 30), (56, 60), (68, 44), (96, 88));
+        p.AddCircle(76, 20, 10);
+    });
+
+    /// <summary>A painter's palette, its thumb hole and three dabs cut out.</summary>
+    public static Func<SKSize, SKPath> Palette { get; } = Fit(p =>
+    {
+        using var board = new SKPath();
+        board.AddOval(new SKRect(6, 14, 94, 86));
+        using var holes = new SKPath();
+        holes.AddCircle(62, 66, 9);
+        holes.AddCircle(30, 40, 8);
+        holes.AddCircle(52, 30, 8);
+        holes.AddCircle(74, 38, 8);
+        using var palette = board.Op(holes, SKPathOp.Difference);
+        p.AddPath(palette);
+        p.FillType = palette.FillType;
+    });
+
+    /// <summary>Two people side by side: players together.</summary>
+    public static Func<SKSize, SKPath> People { get; } = Fit(p =>
+    {
+        p.AddCircle(32, 30, 15);
+        p.AddRoundRect(new SKRect(8, 52, 56, 90), 22, 22);
+        p.AddCircle(70, 30, 15);
+        p.AddRoundRect(new SKRect(46, 52, 94, 90), 22, 22);
+    });
+
+    /// <summary>A computer screen on its stand: a seat the computer plays.</summary>
+    public static Func<SKSize, SKPath> Screen { get; } = Fit(p =>
+    {
+        using var frame = new SKPath();
+        frame.AddRoundRect(new SKRect(6, 12, 94, 70), 8, 8);
+        using var glass = new SKPath();
+        glass.AddRoundRect(new SKRect(16, 22, 84, 60), 4, 4);
+        using var screen = frame.Op(glass, SKPathOp.Difference);
+        p.AddPath(screen);
+        p.FillType = screen.FillType;
+        p.AddRect(new SKRect(44, 70, 56, 82));
+        p.AddRoundRect(new SKRect(26, 82, 74, 92), 4, 4);
+    });
+
+    /// <summary>A shield: rank and standing.</summary>
+    public static Func<SKSize, SKPath> Shield { get; } = Fit(p =>
+    {
+        p.MoveTo(50, 6);
+        p.LineTo(88, 20);
+        p.CubicTo(88, 58, 72, 80, 50, 94);
+        p.CubicTo(28, 80, 12, 58, 12, 20);
+        p.Close();
+    });
 }

@@ -87,4 +87,35 @@ public sealed record Theme
     public float PanelOutSeconds { get; init; } = 0.18f;
 
     public Font FontFor(string language) => new($"theme-{language}", FontFamily, language);
+
+    // ---- contrast -----------------------------------------------------------------------------
+
+    /// <summary>The least contrast a text keeps against what is behind it, so that anyone can read it.</summary>
+    public const float ReadableContrast = 4.5f;
+
+    /// <summary>How bright a colour looks, from 0 for black to 1 for white, its channels taken as screen values.</summary>
+    public static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
+
+    /// <summary>The contrast of two opaque colours, from 1 (the same) to 21 (black on white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>
+    /// The face colour nearest the one asked for that a text of the given colour reads on: deepened towards black
+    /// under a light text, lightened towards white under a dark one, only as far as it takes.
+    /// </summary>
+    public static Color ReadableBehind(Color face, Color text)
+    {
+        var towards = Luminance(text) > 0.5f ? Color.Black : Color.White;
+        for (var step = 0; step <= 50 && Contrast(face, text) < ReadableContrast; step++)
+            face = Color.Lerp(face, towards.WithAlpha(face.A), 0.02f);
+        return face;
+    }
 }

@@ -291,14 +291,20 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
         return Done(node, WidgetKind.Gauge);
     }
 
-    /// <summary>A small round marker with a number or a word: new items, counts, ranks.</summary>
-    public UiNode Badge(SceneObject parent, string textOrKey, Color? color = null, float height = 56)
+    /// <summary>
+    /// A small round marker with a number or a word: new items, counts, ranks. A wide pill of words, such as a count
+    /// of who is ready, asks for <see cref="PillMargin"/> to keep its words off its round ends.
+    /// </summary>
+    public UiNode Badge(SceneObject parent, string textOrKey, Color? color = null, float height = 56, float margin = 8)
     {
         var t = Theme;
         var node = Element(parent, "Badge").Size(MathF.Max(height, height * (0.6f * Math.Max(1, TextOf(textOrKey).Length) + 0.4f)), height);
-        node.Add<Image>(i => { i.Color = color ?? t.Cherry; i.CornerRadius = height / 2; i.BorderWidth = 4; i.BorderColor = Color.White; i.DropShadow = t.ButtonShadow; i.RaycastTarget = false; });
-        // The words keep a margin of a fifth of the pill's height from its round ends, shrinking rather than touching them.
-        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(MathF.Max(8, height * 0.2f), 2, MathF.Max(8, height * 0.2f), 2);
+        // The face deepens as far as its white label needs to read on it.
+        var face = Theme.ReadableBehind(color ?? t.Cherry, Color.White);
+        node.Add<Image>(i => { i.Color = face; i.CornerRadius = height / 2; i.BorderWidth = 4; i.BorderColor = Color.White; i.DropShadow = t.ButtonShadow; i.RaycastTarget = false; });
+        // The words keep at least a fifth of the pill's height from its round ends, shrinking rather than touching them.
+        var inset = MathF.Max(margin, height * 0.2f);
+        var label = TextElement(node, "Label", textOrKey, height * 0.6f, Color.White, Align.Center, bold: true).Fill(inset, 2, inset, 2);
         var text = label.Get<Text>();
         text.ShrinkToFit = true;
         text.Wrap = false;
@@ -310,6 +316,9 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
         }
         return Done(node, WidgetKind.Badge, textOrKey);
     }
+
+    /// <summary>How far a pill's words stay from either end: past the rounding of its ends and its rim.</summary>
+    public static float PillMargin(float height) => MathF.Round(height * 0.3f);
 
     /// <summary>A drawn icon in a colour, with a dark outline so it reads on any background.</summary>
     public UiNode Icon(SceneObject parent, Func<SKSize, SKPath> icon, Color? color = null, float size = 64)

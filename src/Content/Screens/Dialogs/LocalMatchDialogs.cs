@@ -97,7 +97,7 @@ public static class LocalMatchDialogs
         var t = kit.Theme;
         var card = ui.Element(parent, "Seat").Size(SeatSize.X, SeatSize.Y);
         MenuKit.CardFace(ui, card, takesPointer: false);
-        var sideA = SideBand(kit, card, "SideA", t.TeamA, RoundMark, "SelectTeam_SideA");
+        var sideA = SideBand(kit, card, "SideA", t.TeamA, Icons.Dot, "SelectTeam_SideA");
         var sideB = SideBand(kit, card, "SideB", t.TeamB, Icons.Star, "SelectTeam_SideB");
         // Slate rather than the disabled grey, so that its white word reads at better than 4.5 : 1.
         var sideNone = SideBand(kit, card, "NoSide", t.InkSoft, Icons.Hourglass, "SelectTeam_NoSide");
@@ -128,14 +128,6 @@ public static class LocalMatchDialogs
         });
         card.Object.SetActive(false);
         return seat;
-    }
-
-    /// <summary>Side A's mark: a round dot, as side B's is pointed, so the sides differ by more than colour.</summary>
-    static SkiaSharp.SKPath RoundMark(SkiaSharp.SKSize size)
-    {
-        var path = new SkiaSharp.SKPath();
-        path.AddCircle(size.Width / 2, size.Height / 2, MathF.Min(size.Width, size.Height) * 0.38f);
-        return path;
     }
 
     /// <summary>The band across the top of a seat that names its side; only one of the three shows.</summary>

@@ -157,7 +157,9 @@ public static class GameModeScreen
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
-        return MenuKit.Polled<OutGamePartsTitle_GameMode>(node, b => b._text = caption);
+        var title = MenuKit.Polled<OutGamePartsTitle_GameMode>(node, b => b._text = caption);
+        TabIcon.On(node, title);
+        return title;
     }
 
     /// <summary>A rule entry: its belt on the left, the team markers of one side, or of both, on the right.</summary>

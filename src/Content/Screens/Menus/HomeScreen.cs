@@ -64,19 +64,32 @@ public static class HomeScreen
             .Build();
     }
 
-    /// <summary>The team's header: icon, team level, total level, and fans with the gauge to the next team level.</summary>
+    public const string CharacterLevelsKey = "Header_CharacterLevels";
+    public const string FansKey = "Header_Fans";
+
+    /// <summary>
+    /// The team's header: its icon; the team level with, under it, the gauge to the next team level; the characters'
+    /// levels added up, named as such; and at the right the word for fans, a heart and their number side by side.
+    /// </summary>
     public static OutGameHeader_Common Header(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
         var strip = MenuKit.Strip(ui, parent, "HeaderCommon", top: true);
-        var row = ui.Row(strip, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
+        var row = ui.Row(strip, t.GapLarge, Align.Left, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
         var icon = ui.Icon(row, Icons.Person, Color.White, 84).Named("TeamIcon");
-        var level = ui.Heading(row, "Header_TeamLevel", t.SubheadingSize, Align.Left).Size(380, 80);
-        var total = ui.Label(row, "Header_TotalLevel", t.BodySize, Color.White, Align.Left, bold: true).Size(320, 80);
+        var team = ui.Column(row, 4, Align.Left).Size(380, 96).Named("Team");
+        var level = ui.Heading(team, "Header_TeamLevel", t.SubheadingSize, Align.Left).Size(380, 64);
+        var gauge = MenuKit.Bar(ui, team, t.Sunny, 340, 22);
+        var total = ui.Label(row, CharacterLevelsKey, t.BodySize, Color.White, Align.Left, bold: true).Size(460, 80).Named("CharacterLevels");
+        total.Get<Text>().ShrinkToFit = true;
+        total.Get<Text>().Wrap = false;
         ui.Spacer(row);
-        ui.Icon(row, Icons.Heart, t.Cherry, 64);
-        var fans = ui.Heading(row, "0", t.SubheadingSize, Align.Right).Size(260, 80);
-        var gauge = MenuKit.Bar(ui, row, t.Sunny, 300, 40);
+        var fansRow = ui.Row(row, t.GapSmall, Align.Right).Size(420, 80).Named("Fans");
+        var fansWord = ui.Label(fansRow, FansKey, t.BodySize, Color.White, Align.Right, bold: true).Size(160, 80);
+        fansWord.Get<Text>().ShrinkToFit = true;
+        ui.Icon(fansRow, Icons.Heart, t.Cherry, 60).Named("Heart");
+        var fans = ui.Heading(fansRow, "0", t.SubheadingSize, Align.Left).Size(200, 80).Named("Count");
+        fans.Get<Text>().ShrinkToFit = true;
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameHeader_Common>(h =>
         {

@@ -162,7 +162,7 @@ public static class LobbyScreen
         view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
         // The figures keep the menus' daylight when the lobby opens between matches, under the stage's own lamps.
         view.Get<ModelView>().Lighting = TitleDiorama.Daylight;
-        var undecided = ui.Icon(portrait, Icons.Question, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
+        var undecided = ui.Icon(portrait, Icons.Dice, t.Grape, 170).At(new Vector2(0.5f, 0.5f), new Vector2(170, 170)).Named("Undecided");
         var check = ui.Icon(portrait, Icons.Check, t.Grass, 76).At(new Vector2(1, 1), new Vector2(76, 76), new Vector2(-10, -10)).Named("Ready");
         // A character a teammate has already readied is crossed out over the figure, between the arrows that change
         // it, and a ribbon under the cross says why the slot cannot be readied with it.
@@ -175,6 +175,8 @@ public static class LobbyScreen
         var arrows = ui.Row(portrait, 150, Align.Center).Named("Change").At(new Vector2(0.5f, 0.5f), new Vector2(240, 56), new Vector2(0, -20));
         ui.Icon(arrows, Icons.ArrowLeft, t.Ink, 44);
         ui.Icon(arrows, Icons.ArrowRight, t.Ink, 44);
+
+        var teams = TeamBands(ui, portrait);
 
         var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
         // Who plays the slot, under the badge of the player whose cursor rests on the column.
@@ -215,7 +217,32 @@ public static class LobbyScreen
         });
         card.Get<EntryLook>().Entry = columnComponent;
         card.Add<LobbyPortrait>(p => { p.Column = columnComponent; p.View = view.Get<ModelView>(); p.Undecided = undecided.Object; });
+        card.Add<LobbyTeamMark>(m => (m.Column, m.Card, m.SideA, m.SideB) = (columnComponent, card.Get<Image>(), teams.A, teams.B));
         return columnComponent;
+    }
+
+    /// <summary>
+    /// The bands along the foot of a column's portrait that name its team, in the team's colour and with its mark:
+    /// round for side A, pointed for side B. They show only while both teams stand in the lobby.
+    /// </summary>
+    static (SceneObject A, SceneObject B) TeamBands(Ui ui, SceneObject portrait)
+    {
+        var t = ui.Theme;
+        SceneObject Band(string name, Color color, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> mark, string key)
+        {
+            var band = ui.Element(portrait, name).At(new Vector2(0.5f, 0), new Vector2(236, 52), new Vector2(0, 10));
+            band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = 26; i.BorderWidth = 3; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+            var row = ui.Row(band, t.GapSmall, Align.Center).Fill(22, 4, 22, 4);
+            ui.Icon(row, mark, Color.White, 32);
+            var caption = ui.Label(row, key, t.CaptionSize, Color.White, Align.Left, bold: true).Size(140, 44);
+            caption.Get<Text>().ShrinkToFit = true;
+            caption.Get<Text>().Wrap = false;
+            caption.Get<Text>().OutlineWidth = 3;
+            caption.Get<Text>().OutlineColor = t.Ink;
+            band.Object.SetActive(false);
+            return band.Object;
+        }
+        return (Band("TeamA", t.TeamA, Icons.Dot, "SelectTeam_SideA"), Band("TeamB", t.TeamB, Icons.Star, "SelectTeam_SideB"));
     }
 
     /// <summary>The lobby header: the mode's name in its colour, the rule, and the lobby menu.</summary>
@@ -224,7 +251,9 @@ public static class LobbyScreen
         var t = ui.Theme;
         var strip = MenuKit.Strip(ui, parent, "HeaderLobby", top: true);
         var row = ui.Row(strip, t.Gap, Align.Left, Padding.Symmetric(t.GapLarge, t.GapSmall)).Fill();
-        ui.Icon(row, Icons.Flag, Color.White, 72);
+        var modeIcon = ui.Icon(row, Icons.Flag, Color.White, 72).Named("ModeIcon");
+        // The mode's own icon, as its tab on the mode screen draws it.
+        modeIcon.Add<ModeIcon>(m => m.Icon = modeIcon.Get<Image>());
         var title = ui.Heading(row, "", t.HeadingSize * 0.9f, Align.Left).Size(520, 96);
         var contents = ui.Label(row, "", t.BodySize, Color.White, Align.Left, bold: true).Flexible(width: 1);
         contents.Get<LayoutElement>().PreferredWidth = 0;
@@ -251,14 +280,14 @@ public static class LobbyScreen
         var size = new Vector2(252, t.ButtonSize.Y);
         var leave = MenuKit.Button(ui, row, LeaveKey, Icons.Back, t.Danger, size, "LobbyLeave");
         var stage = MenuKit.Button(ui, row, StageKey, Icons.Flag, t.Secondary, size, "LobbyStage");
-        var count = ui.Badge(row, "Lobby_ReadyCount", t.Grape, 72).Size(252, 72).Named("ReadyCount");
+        var count = ui.Badge(row, "Lobby_ReadyCount", t.Grape, 72, Ui.PillMargin(72)).Size(252, 72).Named("ReadyCount");
         // In a room the same place shows the room's ready count and the seconds left to choose.
-        var online = ui.Row(row, t.GapSmall).Size(312, 72).Named("OnlineDeparture");
-        var onlineCount = ui.Badge(online.Object, "Lobby_ReadyCount", t.Grape, 72).Size(236, 72).Named("OnlineReadyCount");
+        var online = ui.Row(row, t.GapSmall).Size(328, 72).Named("OnlineDeparture");
+        var onlineCount = ui.Badge(online.Object, "Lobby_ReadyCount", t.Grape, 72, Ui.PillMargin(72)).Size(252, 72).Named("OnlineReadyCount");
         var timer = ui.Badge(online.Object, "", t.Cherry, 64).Size(64, 64).Named("LobbyTimer");
         online.Object.SetActive(false);
         ui.Spacer(row);
-        var skin = MenuKit.Button(ui, row, SkinKey, Icons.Star, t.Blue, size, "LobbySkin");
+        var skin = MenuKit.Button(ui, row, SkinKey, Icons.Shirt, t.Blue, size, "LobbySkin");
         var undo = MenuKit.Button(ui, row, UndoKey, Icons.ArrowLeft, t.Secondary, size, "LobbyUndo");
         var ready = MenuKit.Button(ui, row, ReadyKey, Icons.Check, t.Go, size, "LobbyReady");
         MenuKit.EvenCaptions(ui, row.Object, size.X, t.SubheadingSize);

@@ -30,7 +30,7 @@ public static class LocalRosterScreen
 
         var middle = ui.Column(screen, t.Gap, Align.Center).At(new Vector2(0.5f, 0.5f), new Vector2(280, 720)).Named("Actions");
         ui.Spacer(middle);
-        var skin = MenuKit.Button(ui, middle, LobbyScreen.SkinKey, Icons.Star, t.Blue, new Vector2(260, t.ButtonSize.Y), "LocalSkin");
+        var skin = MenuKit.Button(ui, middle, LobbyScreen.SkinKey, Icons.Shirt, t.Blue, new Vector2(260, t.ButtonSize.Y), "LocalSkin");
         var start = MenuKit.Button(ui, middle, StartKey, Icons.Play, t.Go, new Vector2(260, t.ButtonSize.Y), "LocalStart");
         ui.Spacer(middle);
 

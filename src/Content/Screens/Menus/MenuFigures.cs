@@ -100,3 +100,33 @@ internal sealed class LobbyColumnsRoom(UiRect columns)
     }
 }
 
+
+/// <summary>
+/// Marks which team a lobby column plays for while columns of both teams stand side by side, as in a versus of two
+/// against two: its band names the team and the card's rim takes the team's colour. A lobby of one team shows neither.
+/// </summary>
+public sealed class LobbyTeamMark : Component
+{
+    internal OutGamePartsTitle_CharacterLobby? Column { get; set; }
+    internal Image? Card { get; set; }
+    internal SceneObject? SideA { get; set; }
+    internal SceneObject? SideB { get; set; }
+
+    Color? _rim;
+
+    protected override void Update()
+    {
+        if (Column is null || Object.Parent is not { } row) return;
+        var side = Column.PlaySide;
+        var both = false;
+        foreach (var other in row.Children)
+            if (other.ActiveSelf && other.GetComponent<OutGamePartsTitle_CharacterLobby>() is { } column && column.PlaySide != side) both = true;
+        SideA?.SetActive(both && side == ESideType.Type_A);
+        SideB?.SetActive(both && side == ESideType.Type_B);
+        if (Card is null) return;
+        _rim ??= Card.BorderColor;
+        var theme = Theme.Default;
+        Card.BorderColor = !both ? _rim.Value : side == ESideType.Type_A ? theme.TeamA : theme.TeamB;
+        Card.BorderWidth = both ? 8 : 5;
+    }
+}

@@ -32,6 +32,7 @@ public static class MissionsScreen
         var tabIcon = tab.Object.Find("Content/Icon")!.GetComponent<Image>()!;
         tab.Object.AddComponent<MissionTabMark>(m => (m.Title, m.Icon) = (title, tabIcon));
         tab.Get<EntryLook>().Entry = title;
+        TabIcon.On(tab, title);
         var filterHolder = new UiNode(new SceneObject(ui.World, "FilterHolder", side)).At(new Vector2(0.5f, 0), new Vector2(400, t.ButtonSize.Y));
         var filter = MenuKit.Button(ui, filterHolder, "FilterALL", Icons.ArrowDown, t.Blue, new Vector2(400, t.ButtonSize.Y), "MissionFilter");
 

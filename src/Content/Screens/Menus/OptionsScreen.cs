@@ -29,6 +29,7 @@ public static class OptionsScreen
         tabCaption.OutlineWidth = 0;
         var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
         tab.Get<EntryLook>().Entry = title;
+        TabIcon.On(tab, title);
 
         var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(1, 0.5f), new Vector2(1300, 720)), PanelStyle.Inset).Fill();
         ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Settings");
@@ -58,8 +59,9 @@ public static class OptionsScreen
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
         var pill = new UiNode(new SceneObject(ui.World, "Value", row)).Size(440, 72);
-        pill.Add<Image>(i => { i.Color = t.SkyDeep; i.GradientBottom = t.SkyDeep.Shade(-0.15f); i.CornerRadius = 36; i.RaycastTarget = false; });
-        var value = ui.Label(pill, "", t.BodySize, Color.White, Align.Center, bold: true).Fill(t.Gap, 4, t.Gap, 4);
+        var face = Theme.ReadableBehind(t.SkyDeep, Color.White);
+        pill.Add<Image>(i => { i.Color = face; i.GradientBottom = face.Shade(-0.15f); i.CornerRadius = 36; i.RaycastTarget = false; });
+        var value = ui.Label(pill, "", t.BodySize, Color.White, Align.Center, bold: true).Fill(36, 4, 36, 4);
         value.Get<Text>().ShrinkToFit = true;
         value.Get<Text>().Wrap = false;
         var entry = MenuKit.Polled<OutGamePartsContent_Option>(card, e =>

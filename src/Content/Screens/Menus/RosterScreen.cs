@@ -42,7 +42,7 @@ public static class RosterScreen
         var noData = ui.Icon(stage, Icons.Lock, t.InkSoft, 220).At(new Vector2(0.5f, 0.56f), new Vector2(220, 220)).Named("NoData");
         var arrows = ui.Row(stage, t.Gap, Align.Center).At(new Vector2(0.5f, 0), new Vector2(520, t.IconButtonSize.Y), new Vector2(0, 0));
         var left = MenuKit.IconButton(ui, arrows, Icons.ArrowLeft, t.Secondary, "TurnLeft");
-        var skin = MenuKit.Button(ui, arrows, SkinKey, Icons.Star, t.Orange, new Vector2(236, t.IconButtonSize.Y), "RosterSkin");
+        var skin = MenuKit.Button(ui, arrows, SkinKey, Icons.Shirt, t.Orange, new Vector2(236, t.IconButtonSize.Y), "RosterSkin");
         var right = MenuKit.IconButton(ui, arrows, Icons.ArrowRight, t.Secondary, "TurnRight");
         holder.AddComponent<OutGameRenderCharacterManager>(m => m._characterRoot = root);
 

@@ -18,6 +18,9 @@ public static class TitleScreen
     public const string InitializeKey = "Title_Initialize";
     public const string TutorialSkipKey = "Title_TutorialSkip";
 
+    /// <summary>The row of the quieter buttons under the start prompt.</summary>
+    public const string ButtonsName = "TitleButtons";
+
     public static OutGameMenu_Title Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
@@ -35,10 +38,12 @@ public static class TitleScreen
         start.Named("StartButton");
         start.Object.Find("Content")!.AddComponent<Pulse>(p => { p.Glow = glow.Get<Image>(); p.Amount = 0.06f; });
 
-        var row = ui.Row(screen, t.Gap).At(new Vector2(0.5f, 0), new Vector2(1320, 110), new Vector2(0, t.ScreenMargin + 55));
+        var row = ui.Row(screen, t.Gap).At(new Vector2(0.5f, 0), new Vector2(1320, 110), new Vector2(0, t.ScreenMargin + 55)).Named(ButtonsName);
         var transfer = ui.Button(row, TransferKey, Icons.ArrowRight, look: t.Secondary).Size(420, 100);
         var initialize = ui.Button(row, InitializeKey, Icons.Cross, look: t.Danger).Size(420, 100);
-        var tutorial = ui.Button(row, TutorialSkipKey, Icons.Star, look: t.Blue).Size(420, 100);
+        var tutorial = ui.Button(row, TutorialSkipKey, Icons.Cap, look: t.Blue).Size(420, 100);
+        // The three read as one set: their captions share one size, the longest's, in every language.
+        MenuKit.EvenCaptions(ui, row.Object, 420, t.SubheadingSize);
 
         screen.Object.SetActive(false);
         return screen.Object.AddComponent<OutGameMenu_Title>(title =>

@@ -100,7 +100,7 @@ public static class OnlineDialogs
         dialog._ruleName = Line(kit, select, "Online_Rule", Icons.Flag);
         var counts = ui.Row(select, t.GapLarge, Align.Center).Size(0, 80);
         dialog._joinNum = ui.Badge(counts, "Online_PlayersFormat", t.TeamA, 72).Size(340, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
-        dialog._inspectatorNum = ui.Badge(counts, "Online_SpectatorsFormat", t.Grape, 72).Size(340, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._inspectatorNum = ui.Badge(counts, "Online_SpectatorsFormat", t.Grape, 72, Ui.PillMargin(72)).Size(340, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
         var answers = kit.Answers(select);
         dialog._joinCancelButtons = [kit.Button(answers, "JoinMatchBack", "Common_Cancel", t.Secondary)];
         dialog._watchButtons = [kit.Button(answers, "JoinMatchWatch", "Online_Watch", t.Blue)];

@@ -29,14 +29,16 @@ static class OnlineLobby
         dialog._vacancyParts = Seat(kit, body);
 
         var counts = ui.Row(body, t.GapLarge, Align.Center).Size(0, 80);
-        dialog._playerNum = ui.Badge(counts, "Online_ReadyFormat", t.Grass, 72).Named("ReadyCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
-        dialog._spectatorNum = ui.Badge(counts, "Online_SpectatorsFormat", t.Sky, 72).Named("SpectatorCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._playerNum = ui.Badge(counts, "Online_ReadyFormat", t.Grass, 72, Ui.PillMargin(72)).Named("ReadyCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._spectatorNum = ui.Badge(counts, "Online_SpectatorsFormat", t.Sky, 72, Ui.PillMargin(72)).Named("SpectatorCount").Size(360, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
         ui.Spacer(body);
         var answers = kit.Answers(body);
         dialog._exitButtons = [kit.Button(answers, "RoomLeave", "Online_Leave", t.Secondary)];
         dialog._cancelButtons = [kit.Button(answers, "RoomUnready", "Online_Unready", t.Orange)];
         dialog._okButtons = [kit.Button(answers, "RoomReady", "Online_Ready", t.Blue)];
         dialog._startButtons = [kit.Button(answers, "RoomStart", "Online_Start", t.Go)];
+        // The shown answers share the row's room by their words, and their words one size, clear of their edges.
+        MenuKit.EvenCaptions(ui, answers.Object, t.ButtonSize.X * 0.9f, t.SubheadingSize);
     }
 
     /// <summary>The seat template: a card that the player taps to change side, showing who sits there and how ready.</summary>
@@ -64,7 +66,10 @@ static class OnlineLobby
         seat._onlineStates = [empty.Object, present.Object, ready.Object];
         seat._partingSideA = ui.Badge(online, "A", t.TeamA, 64).Named("SideA").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52)).Object;
         seat._partingSideB = ui.Badge(online, "B", t.TeamB, 64).Named("SideB").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52)).Object;
-        seat._partingSideNone = ui.Badge(online, "?", t.Disabled, 64).Named("SideNone").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52)).Object;
+        // A seat whose team is not picked yet shows the hourglass of every undecided choice.
+        var sideNone = ui.Badge(online, "", t.Disabled, 64).Named("SideNone").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52));
+        ui.Icon(sideNone.Object, Icons.Hourglass, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
+        seat._partingSideNone = sideNone.Object;
         seat._arrowView = ui.Icon(online, Icons.ArrowRight, t.Sunny, 48).Named("SideHint").At(new Vector2(1, 0), new Vector2(48, 48), new Vector2(-120, 52)).Object;
         card.Object.SetActive(false);
         return seat;
