@@ -57,7 +57,6 @@ public class OnlineMenuPlateTests
         var menu = (Popup_OnlineGameMode)PopupManager.Instance.GetPopup(EPopupType.Type_OnlineGameMode)!;
         Assert.True(game.StepUntil(() => menu.Contents.Count > 0, 120));
         game.StepSeconds(0.5f);
-        static RectF Place(SceneObject? list) => list!.GetComponent<UiRect>()!.ScreenRect;
         var (modes, rules) = (Place(menu._titleRoot), Place(menu._contentRoot));
 
         // A room's flow that ends goes back to the choice of mode, which hides the rule's card.
@@ -66,5 +65,62 @@ public class OnlineMenuPlateTests
         Assert.False(menu._detailWindow!.ActiveInHierarchy);
         Assert.Equal(modes, Place(menu._titleRoot));
         Assert.Equal(rules, Place(menu._contentRoot));
+    }
+
+    /// <summary>
+    /// Watching a match and joining a room by its code offer no rules to choose, so when the player turns a mode's
+    /// question down, or its flow ends as leaving a watched room does, the menu rests at that mode with no rule list
+    /// and no rule card. What stands beside the modes then says what the mode is, and no shown panel is left empty.
+    /// </summary>
+    [Theory]
+    [InlineData("Watch a Match", "watch")]
+    [InlineData("Join a Room", "code")]
+    public void A_mode_without_rules_is_told_beside_the_modes_and_leaves_no_panel_empty(string mode, string told)
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        SaveLoadManager.Instance!.SetOnlineName("Pebble");
+        PopupManager.Instance!.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OnlineGameMode), 120));
+        var menu = (Popup_OnlineGameMode)PopupManager.Instance.GetPopup(EPopupType.Type_OnlineGameMode)!;
+        Assert.True(game.StepUntil(() => menu.Contents.Count > 0, 120));
+        game.StepSeconds(0.5f);
+        var rules = Place(menu._contentRoot);
+
+        pointer.Press(mode);
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 120));
+        game.StepSeconds(0.5f);
+        pointer.Press("OkCancelCancel");
+        Assert.True(game.StepUntil(() => !Shows(EPopupType.Type_OkCancel) && !menu.IsSubPopup, 120));
+        game.StepSeconds(0.5f);
+        Assert.Empty(menu.Contents);
+        Assert.False(menu._detailWindow!.ActiveInHierarchy);
+        var row = EmptyPanelRow(menu);
+        Assert.Equal([], row.Empty);
+        Assert.True(row.Shown.Contains(mode) && row.Shown.Contains(told), row.Shown);
+
+        // A mode with rules brings its list back to where it stood, and the rule's card with it.
+        pointer.Press("World Match");
+        Assert.True(game.StepUntil(() => menu.Contents.Count > 0 && menu._detailWindow.ActiveInHierarchy, 120));
+        game.StepSeconds(0.5f);
+        Assert.Equal(rules, Place(menu._contentRoot));
+        row = EmptyPanelRow(menu);
+        Assert.Equal([], row.Empty);
+        Assert.DoesNotContain(told, row.Shown);
+    }
+
+    static RectF Place(SceneObject? list) => list!.GetComponent<UiRect>()!.ScreenRect;
+
+    /// <summary>
+    /// The shown panels of the menu's row beside its header that hold nothing to read, by name, and all the row's
+    /// shown words.
+    /// </summary>
+    internal static (List<string> Empty, string Shown) EmptyPanelRow(Popup_OnlineGameMode menu)
+    {
+        var row = menu.Object.Parent!.FindInTree("OnlineColumns") ?? throw new InvalidOperationException("the online menu has no row of columns");
+        static IEnumerable<string> Words(SceneObject panel) =>
+            panel.GetComponentsInChildren<Text>().Where(t => t.Object.ActiveInHierarchy && t.PlainText.Trim().Length > 0).Select(t => t.PlainText);
+        var shown = row.Children.Where(c => c.ActiveInHierarchy).ToList();
+        return (shown.Where(c => !Words(c).Any()).Select(c => c.Name).ToList(), string.Join(" | ", shown.SelectMany(Words)));
     }
 }

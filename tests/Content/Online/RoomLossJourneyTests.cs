@@ -124,6 +124,8 @@ public class RoomLossJourneyTests
             Assert.True(p.Shows(EPopupType.Type_OnlineGameMode) && !p.Shows(EPopupType.Type_RoomInformation), OnlineRoads.Describe(table));
             Assert.False(p.Shows(EPopupType.Type_Ok), OnlineRoads.Describe(table));
             Assert.False(p.Network.IsInRoom);
+            // Back at the mode that joined by code, which offers no rules: the menu tells the mode, no empty frames.
+            Assert.Equal([], p.Read(() => OnlineMenuPlateTests.EmptyPanelRow((Popup_OnlineGameMode)PopupManager.Instance!.GetPopup(EPopupType.Type_OnlineGameMode)!).Empty));
         });
     }
 

@@ -23,6 +23,40 @@ public static class DialogShots
         }
         foreach (var (type, name, record) in Variants())
             Shoot(session, manager, type, "dialog-" + Name(type) + "-" + name, record);
+        OnlineModeWithoutRules(session, manager);
+    }
+
+    /// <summary>
+    /// The online menu back at a mode that offers no rules, as a player finds it after leaving a room joined by its
+    /// code, or after turning down that mode's question: here the question is turned down with the cancel key.
+    /// </summary>
+    static void OnlineModeWithoutRules(ShotSession session, PopupManager manager)
+    {
+        const string subject = "dialog-onlinegamemode-joinroom";
+        if (manager.GetPopup(EPopupType.Type_OnlineGameMode) is not Popup_OnlineGameMode menu || !session.Wants(subject)) return;
+        try
+        {
+            manager.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+            if (!session.FrameUntil(() => menu.Contents.Count > 0 && Settling.AnimatorsAtRest(manager.Object), 600))
+                throw new ShotException("the online menu never listed its rules");
+            var join = menu.Modes.ToList().FindIndex(m => m.OnlineMode == EOnlineGameModeType.Type_InviteJoin);
+            if (join < 0) throw new ShotException("the online menu has no mode to join a room");
+            menu.SelectTitleAction(join);
+            menu.ListViewUpdate();
+            if (!session.FrameUntil(() => manager.GetPopup(EPopupType.Type_OkCancel) is { Object.ActiveSelf: true } && Settling.AnimatorsAtRest(manager.Object), 600))
+                throw new ShotException("choosing the mode asked nothing");
+            session.World.Input.PostKey(Key.L, true);
+            session.Frame();
+            session.Frame();
+            session.World.Input.PostKey(Key.L, false);
+            bool Settled() => !menu.IsSubPopup && OpenKinds(manager) == nameof(EPopupType.Type_OnlineGameMode) && Settling.AnimatorsAtRest(manager.Object);
+            session.Shoot(subject, Settled);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            session.Fail(subject, e);
+        }
+        Close(session, manager, EPopupType.Type_OnlineGameMode, menu);
     }
 
     /// <summary>

@@ -1,10 +1,14 @@
 using System.Numerics;
+using SkiaSharp;
 using tamsel;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;
 
-/// <summary>The online menu: modes on the left, the chosen mode's rules beside them, the rule's card on the right.</summary>
+/// <summary>
+/// The online menu: modes on the left, the chosen mode's rules beside them, the rule's card on the right. A mode that
+/// offers no rules has one card of its own in their place, saying what the mode is.
+/// </summary>
 static class OnlineMenu
 {
     static readonly Vector2 Size = new(1760, 980);
@@ -45,7 +49,7 @@ static class OnlineMenu
         var dialog = kit.Dialog<Popup_OnlineGameMode>("OnlineGameMode", Size, out var body);
         dialog._gameModeParameter = Modes(t);
         Header(kit, dialog, body);
-        var columns = ui.Row(body, t.Gap, Align.Top).Flexible(height: 1);
+        var columns = ui.Row(body, t.Gap, Align.Top).Named("OnlineColumns").Flexible(height: 1);
         columns.Get<LayoutElement>().PreferredHeight = 0;
         // The three columns run the row's whole height; a row leaves its children's heights as they are unless told.
         columns.Get<RowLayout>().StretchChildrenAcross = true;
@@ -60,7 +64,8 @@ static class OnlineMenu
         dialog._contentRoot = contentList.Object;
         dialog._contentParts = RuleEntry(kit, body);
 
-        Detail(kit, dialog, columns);
+        var slot = Detail(kit, dialog, columns);
+        ModeCard(kit, dialog, columns, contents.Object, slot);
         var answers = kit.Answers(body);
         dialog._mainMenuButtons = [kit.Button(answers, "OnlineMainMenu", "Online_MainMenu", t.Secondary)];
     }
@@ -139,7 +144,7 @@ static class OnlineMenu
         return entry;
     }
 
-    static void Detail(DialogKit kit, Popup_OnlineGameMode dialog, SceneObject columns)
+    static SceneObject Detail(DialogKit kit, Popup_OnlineGameMode dialog, SceneObject columns)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
@@ -164,5 +169,106 @@ static class OnlineMenu
         dialog._detailReward = reward.Get<Text>();
         var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y + t.ButtonDepth);
         dialog._decideButtons = [DialogKit.Polled(ui.Button(decide, "Online_Decide", Icons.Play, look: t.Go).Named("OnlineDecide"))];
+        return slot.Object;
+    }
+
+    /// <summary>What each mode without rules is, told on its card: its mark and a line about it.</summary>
+    static readonly (EOnlineGameModeType Kind, Func<SKSize, SKPath> Mark, string About)[] Told =
+    [
+        (EOnlineGameModeType.Type_Spectator, Icons.Screen, "Online_ModeWatchAbout"),
+        (EOnlineGameModeType.Type_InviteJoin, Icons.Ticket, "Online_ModeJoinAbout"),
+    ];
+
+    /// <summary>
+    /// The card of a mode that offers no rules. Such a mode goes straight to its question and its room, and the menu
+    /// comes back to it with no rule list and no rule card; this card takes the place of both, so the player sees
+    /// what the mode is and how to go on, never two empty frames.
+    /// </summary>
+    static void ModeCard(DialogKit kit, Popup_OnlineGameMode dialog, SceneObject columns, SceneObject rules, SceneObject detail)
+    {
+        var ui = kit.Ui;
+        var t = kit.Theme;
+        var card = ui.Panel(columns, PanelStyle.Card, "OnlineModeCard").Flexible(width: 1, height: 1);
+        card.Get<LayoutElement>().PreferredWidth = 0;
+        // The words stand in the middle of the card, clear of its depth along the foot.
+        var column = ui.Column(card, t.Gap, Align.Center, new Padding(t.Gap * 2, t.Gap * 2, t.Gap, t.Gap + t.PanelDepth)).Fill();
+        var holder = ui.Row(column, 0, Align.Center).Size(0, 150);
+        // Each mode's mark is drawn once and shown while its mode is; the card only chooses among them.
+        var marks = Told.Select(m => ui.Icon(holder, m.Mark, t.Sunny, 140).Named("OnlineModeMark").Object).ToArray();
+        var name = ui.Label(column, "", t.HeadingSize, t.Ink, Align.Center, bold: true).Named("OnlineModeName").Size(0, 84);
+        name.Get<Text>().ShrinkToFit = true;
+        name.Get<Text>().Wrap = false;
+        var about = ui.Label(column, "", t.BodySize, t.Ink, Align.Center).Named("OnlineModeAbout").Size(0, 130);
+        about.Get<Text>().ShrinkToFit = true;
+        var again = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Center).Named("OnlineModeAgain").Size(0, 64);
+        again.Get<Text>().ShrinkToFit = true;
+        columns.AddComponent<OnlineModeCard>(c =>
+        {
+            c.Card = card.Object;
+            c.Menu = dialog;
+            c.Rules = rules;
+            c.Detail = detail;
+            c.Title = name.Get<Text>();
+            c.About = about.Get<Text>();
+            c.Again = again.Get<Text>();
+            c.Kinds = Told.Select(m => m.Kind).ToArray();
+            c.Abouts = Told.Select(m => m.About).ToArray();
+            c.Marks = marks;
+        });
+        card.Object.SetActive(false);
+    }
+}
+
+/// <summary>
+/// Stands in for the rule list and the rule card while the chosen mode offers no rules, and gives them back as soon as
+/// a mode with rules is chosen. It sits on the row that holds them all, so it stays awake while its card is hidden.
+/// </summary>
+public sealed class OnlineModeCard : Component
+{
+    internal Popup_OnlineGameMode? Menu { get; set; }
+    internal SceneObject? Card { get; set; }
+    internal SceneObject? Rules { get; set; }
+    internal SceneObject? Detail { get; set; }
+    internal Text? Title { get; set; }
+    internal Text? About { get; set; }
+    internal Text? Again { get; set; }
+
+    /// <summary>The modes told, each with its line and its mark at the same index.</summary>
+    internal EOnlineGameModeType[] Kinds { get; set; } = [];
+    internal string[] Abouts { get; set; } = [];
+    internal SceneObject?[] Marks { get; set; } = [];
+
+    OnlineModeParameter? _shown;
+    ELanguageType _language = ELanguageType.Type_Num;
+
+    protected override void LateUpdate()
+    {
+        var mode = Menu?.ChosenMode is { RuleCount: 0 } chosen ? chosen : null;
+        Show(Rules, mode is null);
+        Show(Detail, mode is null);
+        Show(Card, mode is not null);
+        var language = LanguageSettings.GetLanguageType();
+        if (mode is not null && (!ReferenceEquals(mode, _shown) || language != _language)) Fill(mode);
+        (_shown, _language) = (mode, language);
+    }
+
+    void Fill(OnlineModeParameter mode)
+    {
+        var told = Array.IndexOf(Kinds, mode.OnlineMode);
+        for (var i = 0; i < Marks.Length; i++)
+        {
+            if (Marks[i] is not { } mark) continue;
+            mark.SetActive(i == told);
+            if (i == told && mark.GetComponent<Image>() is { } image) image.Color = mode.ModeColor;
+        }
+        UiText.Set(Title, mode.ModeName);
+        if (Title is not null) Title.Color = mode.MarkColor;
+        UiText.Set(About, told >= 0 && told < Abouts.Length ? TagText.Of(Abouts[told]) : "");
+        UiText.Set(Again, OnlineText.Format(ETextTagType.Online_ModeAgainFormat, mode.ModeName));
+    }
+
+    static void Show(SceneObject? target, bool shown)
+    {
+        if (target is not null && target.ActiveSelf != shown) target.SetActive(shown);
     }
 }

@@ -50,10 +50,11 @@ public sealed partial class Popup_OnlineGameMode : PopupBaseWithParameter<Popup_
     public override EPopupType PopupType => EPopupType.Type_OnlineGameMode;
 
     public bool IsSubPopup => _isSubPopup;
+    public IReadOnlyList<OnlineModeParameter> Modes => _onlineModeList;
     public IReadOnlyList<PopupPartsButton_OnlineMode> Titles => _titleList;
     public IReadOnlyList<PopupPartsButton_OnlineRule> Contents => _contentList;
 
-    OnlineModeParameter? ChosenMode => _titleSelected >= 0 && _titleSelected < _onlineModeList.Count ? _onlineModeList[_titleSelected] : null;
+    internal OnlineModeParameter? ChosenMode => _titleSelected >= 0 && _titleSelected < _onlineModeList.Count ? _onlineModeList[_titleSelected] : null;
 
     static NetworkManager? Net => NetworkManager.Instance;
 
