@@ -47,6 +47,8 @@ public static class ResultBoard
         var buttons = Enter(kit, root, "Buttons", new Vector2(1500, 130), Bottom, new Vector2(0, 40), 0.3f);
         var row = HudKit.El(buttons.Object.Find(HudMotion.Body)!, "Row").Fill();
         row.Add<RowLayout>(r => { r.Spacing = t.Gap * 2; r.ChildAlignment = Align.Center; r.StretchChildrenAcross = false; });
+        // The mode's buttons read as one size, the largest at which the longest caption fits.
+        row.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, "Content/Label"));
         var button = ButtonTemplate(kit, root);
         var keys = kit.Figure(root, "Keys", "ResultKeysHint", 26, t.Paper);
         keys.RectComponent.Place(Bottom, new Vector2(800, 34), new Vector2(0, 6));

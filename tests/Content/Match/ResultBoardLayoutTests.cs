@@ -136,6 +136,27 @@ public class ResultBoardLayoutTests
     }
 
     [Fact]
+    public void The_mode_s_buttons_show_their_captions_at_one_size()
+    {
+        using var hud = new BuiltHud();
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        var row = board._selectedButtonRoot!;
+        board.Object.SetActive(true);
+        foreach (var caption in (string[])["Home", "Change Character", "Play Again"])
+        {
+            var button = board._selectedButton!.CopyObject(row);
+            button.Object.SetActive(true);
+            button._text!.Value = caption;
+        }
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        row.GetComponent<TextSizeGroup>()?.Apply();
+        var sizes = row.GetComponentsInChildren<Text>().Where(t => t.Object.Name == "Label" && t.Value.Length > 0)
+            .Select(t => t.LayoutFor(new SkiaSharp.SKSize(t.RectComponent.Size.X, t.RectComponent.Size.Y)).Key.Size).ToList();
+        Assert.Equal(3, sizes.Count);
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", sizes));
+    }
+
+    [Fact]
     public void The_set_winner_the_series_bonus_and_a_new_rank_are_drawn_over_the_players_panels_and_the_buttons()
     {
         using var hud = new BuiltHud();
