@@ -13,7 +13,7 @@ namespace Tamsel.Server.Rooms;
 /// sockets (<see cref="RoomServerOptions.Threads"/>); the system hands each client's datagrams always to the same
 /// one, and each socket's links are served on a thread of their own, so one connection's events stay in order.
 /// The logic keeps rooms apart with its own locks; the first thread also runs its timers. What a client is sent
-/// gathers for a few milliseconds into one datagram (<see cref="LinkBatch"/>).
+/// in one round of its socket's thread goes out as one datagram (<see cref="LinkBatch"/>).
 /// </summary>
 public sealed class UdpRoomHost : IDisposable
 {
@@ -127,7 +127,7 @@ public sealed class UdpRoomHost : IDisposable
         _server.Shutdown();
         foreach (var shard in _shards)
         {
-            shard.FlushDue(all: true);
+            shard.FlushGathered();
             shard.Net.PollEvents();
             shard.Net.TriggerUpdate();
         }
@@ -247,7 +247,7 @@ public sealed class UdpRoomHost : IDisposable
                     _host._server.Tick();
                     _host.JudgeLoad();
                 }
-                FlushDue(all: false);
+                FlushGathered();
                 CloseDue();
                 Flush();
                 Interlocked.Add(ref _workTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
@@ -262,32 +262,29 @@ public sealed class UdpRoomHost : IDisposable
         }
 
         /// <summary>
-        /// How long a message to a client may wait for others to share its datagram. The room relays each member's
-        /// calls to the others as they come, so a host hears from five members in that time; a round trip is many
-        /// times longer.
+        /// This socket's connections holding messages not yet sent. What the logic sends while a round handles what
+        /// came in gathers per connection and goes out at the round's end, as one datagram a connection: a room
+        /// relays each member's batch to every other member, so a host would otherwise be sent a datagram for each
+        /// message of each member. Waiting any longer than the round buys fewer datagrams at the price of every
+        /// call's lateness.
         /// </summary>
-        internal const double GatherSeconds = 0.01;
-
-        /// <summary>This socket's connections holding messages not yet sent, with the time the oldest was queued.</summary>
-        readonly Dictionary<PeerConnection, double> _gathering = [];
+        readonly HashSet<PeerConnection> _gathering = [];
         readonly List<PeerConnection> _due = [];
 
         void Gathering(PeerConnection connection)
         {
-            lock (_gathering) _gathering.TryAdd(connection, _host._clock.Seconds);
+            lock (_gathering) _gathering.Add(connection);
         }
 
-        /// <summary>Sends the batches that have gathered long enough, or all of them.</summary>
-        public void FlushDue(bool all)
+        /// <summary>Sends every batch that has gathered.</summary>
+        public void FlushGathered()
         {
-            var now = _host._clock.Seconds;
             lock (_gathering)
             {
                 if (_gathering.Count == 0) return;
                 _due.Clear();
-                foreach (var (connection, since) in _gathering)
-                    if (all || now - since >= GatherSeconds) _due.Add(connection);
-                foreach (var connection in _due) _gathering.Remove(connection);
+                _due.AddRange(_gathering);
+                _gathering.Clear();
             }
             foreach (var connection in _due) connection.Flush();
         }
