@@ -1,0 +1,69 @@
+using Tamsel.Engine;
+using Tamsel.Testing;
+using Xunit;
+
+namespace Tamsel.Content.Tests.Ui;
+
+/// <summary>Every word the theme writes on a pill, a button or a panel stands out 4.5 : 1 from what is right behind it.</summary>
+public class ContrastTests
+{
+    static readonly Theme T = Theme.Default;
+
+    /// <summary>What is right behind a word: its outline where it has one, else the face it sits on.</summary>
+    static float Reading(Text text, Color face) =>
+        Theme.Contrast(text.Color, text.OutlineWidth > 0 ? text.OutlineColor : face);
+
+    [Fact]
+    public void Every_pill_fill_and_button_look_writes_readable_words_at_every_height()
+    {
+        using var test = new TestWorld();
+        var ui = new Tamsel.Content.Ui(test.World);
+        var canvas = ui.Canvas("Pills");
+        var fills = new (string Name, Color Fill)[]
+        {
+            ("Ink", T.Ink), ("Cherry", T.Cherry), ("TeamA", T.TeamA), ("TeamB", T.TeamB), ("Grass", T.Grass),
+            ("Sunny", T.Sunny), ("Grape", T.Grape), ("Sky", T.Sky), ("SkyDeep", T.SkyDeep), ("Disabled", T.Disabled),
+        };
+        var failures = new List<string>();
+        foreach (var (name, fill) in fills)
+            foreach (var height in new[] { 36f, 40, 44, 64 })
+            {
+                // A pill's face may deepen from the fill asked for, so its words are read against the face it shows.
+                var pill = ui.Badge(canvas, "0/4", fill, height).Object;
+                var face = pill.GetComponent<Image>()!.Color;
+                var text = pill.GetComponentInChildren<Text>(includeInactive: true)!;
+                if (Reading(text, face) < Theme.ReadableContrast) failures.Add($"{name} pill {height} tall: {Reading(text, face):0.00}");
+            }
+        var looks = new (string Name, ButtonLook Look)[]
+        {
+            ("Primary", T.Primary), ("Secondary", T.Secondary), ("Go", T.Go), ("Danger", T.Danger), ("Blue", T.Blue), ("Orange", T.Orange),
+        };
+        foreach (var (name, look) in looks)
+        {
+            var text = ui.Button(canvas, "Next", look: look).Object.GetComponentInChildren<Text>(includeInactive: true)!;
+            foreach (var face in new[] { look.Face, look.FaceBottom })
+                if (Reading(text, face) < Theme.ReadableContrast) failures.Add($"{name} button: {Reading(text, face):0.00}");
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
+    [Theory]
+    [InlineData("Ink", "Paper")]
+    [InlineData("Ink", "PaperShade")]
+    [InlineData("InkSoft", "Paper")]
+    [InlineData("InkSoft", "PaperShade")]
+    [InlineData("InkSoft", "White")]
+    public void Panel_words_read_on_the_cards_they_are_written_on(string words, string card)
+    {
+        Color Named(string name) => name == "White" ? Color.White : (Color)typeof(Theme).GetProperty(name)!.GetValue(T)!;
+        Assert.True(Theme.Contrast(Named(words), Named(card)) >= Theme.ReadableContrast, $"{words} on {card}");
+    }
+
+    [Fact]
+    public void Contrast_runs_from_one_for_a_colour_on_itself_to_twenty_one_for_black_on_white()
+    {
+        Assert.Equal(21, Theme.Contrast(Color.Black, Color.White), 0.01f);
+        Assert.Equal(1, Theme.Contrast(T.Grape, T.Grape), 0.001f);
+        Assert.Equal(Theme.Contrast(T.Ink, T.Sunny), Theme.Contrast(T.Sunny, T.Ink), 0.001f);
+    }
+}
