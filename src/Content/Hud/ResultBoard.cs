@@ -39,6 +39,11 @@ public static class ResultBoard
         challenge._playerInfo = ResultPlayerInfo.Challenge(kit, root.Object, challenge.Object);
         challenge._reward = ResultRewards.Challenge(kit, root.Object, challenge.Object);
         var online = OnlineResult.Build(kit, middle, root);
+        // The corner plates of the campaign and the challenge stand where the set marks hang beside the score.
+        var corners = new[] { campaign._playerInfo.Object, campaign._reward?.Object.Parent, challenge._playerInfo.Object, challenge._reward?.Object.Parent }
+            .OfType<SceneObject>().ToArray();
+        foreach (var sets in (ReadOnlySpan<SceneObject?>)[scoreBoard._sideAStar, scoreBoard._sideBStar])
+            sets?.AddComponent<GiveWay>(g => g.Neighbours = corners);
 
         var left = Members(kit, root, "MembersA", -1);
         var right = Members(kit, root, "MembersB", 1);

@@ -94,3 +94,29 @@ public sealed class FollowActive : Component
         if (Target.ActiveSelf != shown) Target.SetActive(shown);
     }
 }
+
+/// <summary>
+/// Fades its object out while any of its neighbours shows over it: a corner plate that a mode's result brings in
+/// stands where the score's set marks are, and the set marks are not to show through it.
+/// </summary>
+public sealed class GiveWay : Component
+{
+    internal SceneObject[] Neighbours { get; set; } = [];
+
+    /// <summary>True while a shown neighbour covers the object and the object is faded out.</summary>
+    public bool GivingWay { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        if (Object.GetComponent<UiRect>() is not { } own) return;
+        var mine = own.ScreenRect;
+        var covered = false;
+        foreach (var n in Neighbours)
+            if (n.ActiveInHierarchy && n.GetComponent<UiRect>() is { } rect && Overlap(mine, rect.ScreenRect)) covered = true;
+        GivingWay = covered;
+        var group = Object.GetComponent<CanvasGroup>() ?? Object.AddComponent<CanvasGroup>(g => g.BlocksPointer = false);
+        group.Alpha = covered ? 0 : 1;
+    }
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}

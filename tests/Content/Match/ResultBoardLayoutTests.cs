@@ -183,4 +183,33 @@ public class ResultBoardLayoutTests
             Assert.True(Block(overlay) > below, $"{name} is drawn at {Block(overlay)}, under the panels and buttons at {below}");
         }
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    public void The_set_marks_fade_out_under_a_corner_plate_and_show_where_none_stands(int width, int height)
+    {
+        using var hud = new BuiltHud();
+        hud.World.ScreenSize = new Size2(width, height);
+        var score = hud.World.FindFirst<GameHUDResultScore>(includeInactive: true)!;
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        board.Object.SetActive(true);
+        var modes = board._resultBases.OfType<GameHUDResultModeBase>().ToList();
+        var corners = hud.World.FindAll<GameHUDResultPlayerInfo_Campaign>(includeInactive: true).Select(c => c.Object)
+            .Concat(hud.World.FindAll<GameHUDResultRewardBase>(includeInactive: true).Select(r => r.Object.Parent!)).ToList();
+        foreach (var mode in modes)
+        {
+            foreach (var other in modes) other.Object.SetActive(other == mode);
+            hud.World.Step();
+            hud.World.Step();
+            foreach (var sets in new[] { score._sideAStar!, score._sideBStar! })
+            {
+                var own = sets.GetComponent<UiRect>()!.ScreenRect;
+                var shown = sets.GetComponent<CanvasGroup>() is not { Alpha: < 0.5f };
+                var under = corners.Where(c => c.ActiveInHierarchy && Overlap(own, c.GetComponent<UiRect>()!.ScreenRect)).ToList();
+                Assert.True(!shown || under.Count == 0, $"{mode.GetType().Name}: the set marks at {own} show through {string.Join(", ", under.Select(u => u.Name))}");
+                if (mode is GameHUDResultMode_Versus) Assert.True(shown, "the versus board hides its set marks");
+            }
+        }
+    }
 }
