@@ -181,12 +181,18 @@ public static class StoryStage
         return frame;
     }
 
+    /// <summary>How far the talk window keeps from each side of the screen: clear of the widest button column.</summary>
+    public const float TalkInset = 390;
+
     /// <summary>The talk window: a speaker badge on its edge, the typed line, and a bobbing mark once the line is whole.</summary>
     static SceneObject Talk(Ui ui, SceneObject canvas, out Text talker, out Text words, out SceneObject nextMark, out UIButtonCommon next)
     {
         var t = ui.Theme;
         var talk = ui.Element(canvas, "Talk").Fill();
         var panel = ui.Panel(talk, PanelStyle.Dialog, "Window").At(new Vector2(0.5f, 0.0f), new Vector2(1640, 330), new Vector2(0, 200));
+        // The window spans the screen between the match's button columns, which stay in sight and in reach beside it.
+        var window = panel.Rect;
+        (window.AnchorMin, window.AnchorMax, window.SizeDelta) = (Vector2.Zero, new Vector2(1, 0), new Vector2(-2 * TalkInset, 330));
         var line = ui.Label(panel, "", t.SubheadingSize, t.Ink, Align.Left).Named("Words").Fill(t.GapLarge, t.GapLarge + t.PanelDepth, t.GapLarge * 2.5f, t.GapLarge + 20);
         words = line.Get<Text>();
         words.ShrinkToFit = true;
