@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content.Localization;
 using Tamsel.Content.Story;
 using Tamsel.Engine;
 using Tamsel.Testing;
@@ -34,6 +35,41 @@ public class InstructionKeysLayoutTests
                 var rect = Screen(lit.FindInTree(part)!);
                 Assert.False(Overlap(rect, caption), $"the lit {part} at {rect} covers the caption at {caption} on frame {frame}");
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_tip_banner_stands_clear_of_the_scoreboard_and_its_set_marks(int width, int height)
+    {
+        var folder = Directory.CreateTempSubdirectory("tamsel-tip-").FullName;
+        try
+        {
+            using var world = new World(new WorldOptions { Name = "tip", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder });
+            using var bound = world.Bind();
+            world.ScreenSize = new Size2(width, height);
+            var ui = LocalizedUi.Create(world, TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)), ELanguageType.Type_En);
+            MatchHud.Build(world, ui);
+            var hud = world.FindFirst<GameHUDManager>(includeInactive: true)!;
+            hud._scoreTimer!.Instantiate(world, hud._viewRoot);
+            // The banner on a canvas of its own, scaled as the match's.
+            var canvas = new SceneObject(world, "Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            var area = StoryInstruction.Build(ui, canvas);
+            foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen)) c.LayOutAsIfShown();
+            var score = world.FindAll<GameHUDScore>(includeInactive: true).Single(s => s._sideAPlate is not null);
+            var banner = Screen(area.TextRoot);
+            var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock") };
+            Assert.All(parts, Assert.NotNull);
+            foreach (var part in parts.OfType<SceneObject>())
+                Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the scoreboard's {part.Name} at {Screen(part)}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
