@@ -141,6 +141,9 @@ public class GameHUDPlayerRoot : Component
         roots.Sort(LowestFirst);
         var placed = _placed;
         placed.Clear();
+        var ceiling = _myCanvas is not null && _myCanvasScaler is not null ? _screenSize.Y + _limitLTScale.Y : float.MaxValue;
+        var mine = target.Y;
+        var crossed = false;
         foreach (var root in roots)
         {
             var at = new Vector2(root._aimPoint.X, root._aimPoint.Y);
@@ -151,6 +154,29 @@ public class GameHUDPlayerRoot : Component
                     if (MathF.Abs(at.X - other.X) < w && MathF.Abs(at.Y - other.Y) < h && at.Y < other.Y + h)
                     {
                         at.Y = other.Y + h;
+                        moved = true;
+                    }
+            }
+            if (root == this) mine = at.Y;
+            crossed |= at.Y > ceiling + 0.5f;
+            placed.Add(at);
+        }
+        if (!crossed) return target with { Y = mine };
+        // A stack that would pass the ceiling is worked from it down instead: the highest aim first, held under the
+        // ceiling, each next one lowered just under any higher box it would cover. Every root sees the same crossing,
+        // so they all agree on the way down.
+        placed.Clear();
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            var root = roots[i];
+            var at = new Vector2(root._aimPoint.X, MathF.Min(root._aimPoint.Y, ceiling));
+            for (var moved = true; moved;)
+            {
+                moved = false;
+                foreach (var other in placed)
+                    if (MathF.Abs(at.X - other.X) < w && MathF.Abs(at.Y - other.Y) < h && at.Y > other.Y - h)
+                    {
+                        at.Y = other.Y - h;
                         moved = true;
                     }
             }

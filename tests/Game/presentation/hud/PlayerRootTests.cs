@@ -146,7 +146,7 @@ public class PlayerRootTests
     }
 
     [Fact]
-    public void A_cluster_raised_over_another_stops_at_the_ceiling()
+    public void Clusters_at_the_ceiling_stop_under_it_and_stack_downwards_from_it()
     {
         using var f = new HudFixture(templates: Name);
         foreach (var r in f.World.FindAll<GameHUDPlayerRoot>()) (r._clusterSize, r._limitLeftTop) = (new Vector2(220, 80), new Vector2(0, -290));
@@ -160,5 +160,7 @@ public class PlayerRootTests
         f.Step(40);
         Assert.True(HudPlacement.Project(players[0].Position, out var far) && far.Y > 1080 - 290, $"the players project at {far}, under the ceiling");
         Assert.All(roots, r => Assert.True(At(r).Y <= 1080 - 290 + 0.5f, $"a cluster stands at {At(r)}, over the ceiling"));
+        // Held under the ceiling, the two still stand one under the other rather than on top of each other.
+        Assert.True(MathF.Abs(At(roots[0]).Y - At(roots[1]).Y) >= 79.9f, $"the two clusters at the ceiling stand {MathF.Abs(At(roots[0]).Y - At(roots[1]).Y)} apart");
     }
 }
