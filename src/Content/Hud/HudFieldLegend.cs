@@ -13,7 +13,7 @@ namespace Tamsel.Content;
 /// </summary>
 public static class HudFieldLegend
 {
-    const float RowWidth = 330, RowHeight = 46, Gap = 6;
+    const float RowWidth = 366, RowHeight = 46, Gap = 6;
     const int IconPixels = 96;
 
     static readonly (EFieldMarkType Kind, string Text)[] Rows =
@@ -42,10 +42,10 @@ public static class HudFieldLegend
             row.Object.GetComponent<Image>()!.DropShadow = null;
             HudKit.El(row.Object, "Icon").At(new Vector2(0, 0.5f), new Vector2(RowHeight + 8, RowHeight + 8), new Vector2(-2, 0))
                 .Add<Image>(i => (i.Sprite, i.PreserveAspect, i.RaycastTarget) = (Icon(parent.World, kind), true, false));
-            var label = kit.Ui.Label(row.Object, text, 20, Color.White, Align.Left, bold: true);
+            var label = kit.Ui.Label(row.Object, text, t.LeastTextSize, Color.White, Align.Left, bold: true);
             label.Rect.Stretch(RowHeight + 12, 4, 14, 4);
             var caption = label.Get<Text>();
-            (caption.ShrinkToFit, caption.MinSize, caption.RaycastTarget) = (true, 14, false);
+            (caption.ShrinkToFit, caption.MinSize, caption.RaycastTarget) = (true, t.LeastTextSize, false);
             rows[(int)kind] = row.Object;
         }
         return column.Object.AddComponent<GameHUDFieldLegend>(l => l._rows = rows);

@@ -12,7 +12,7 @@ public class HudTypeSizeTests
     const float LeastPixels = 11;
 
     [Fact]
-    public void No_label_of_the_match_hud_s_buttons_and_keys_is_drawn_under_eleven_pixels_in_a_window_of_1024_by_768()
+    public void No_label_of_the_match_hud_s_buttons_keys_and_field_legend_is_drawn_under_eleven_pixels_in_a_window_of_1024_by_768()
     {
         var folder = Directory.CreateTempSubdirectory("tamsel-type-").FullName;
         try
@@ -50,7 +50,7 @@ public class HudTypeSizeTests
     static bool OnAButton(SceneObject obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
-            if (o.GetComponent<GameHUDVirtualPad>() is not null || o.Name == "Hint") return true;
+            if (o.GetComponent<GameHUDVirtualPad>() is not null || o.Name is "Hint" or "FieldLegend") return true;
         return false;
     }
 
