@@ -25,11 +25,12 @@ public sealed record RoomServerOptions
     public int MaxConnections { get; init; } = 8192;
 
     /// <summary>
-    /// Datagrams that may wait for one client before it is let go. What a client is sent gathers into one datagram
-    /// every few milliseconds, so this is some ten seconds of a busy room that it has not taken in, longer than it
-    /// may fall silent; each datagram holds at most a path's largest, so a link holds a megabyte or two at most.
+    /// Datagrams that may wait for one client before it is let go. What a client is sent goes out as a datagram each
+    /// round of its socket's thread, so a link that loses one datagram in five and mends it a round trip later holds
+    /// a thousand or more for a while and is still well; each datagram holds at most a path's largest, so a link
+    /// holds some ten megabytes at most.
     /// </summary>
-    public int MaxQueuedPerLink { get; init; } = 1024;
+    public int MaxQueuedPerLink { get; init; } = 8192;
     public int MaxRoomsPerPartition { get; init; } = 2000;
 
     /// <summary>Rooms open at once over every partition: past this the server refuses new rooms and serves the open ones whole.</summary>
