@@ -12,6 +12,8 @@ public static class BenchCommand
     {
         var command = new Command("bench", "Measure speed and memory.");
         command.Subcommands.Add(ServerCommand());
+        command.Subcommands.Add(ServerHostCommand());
+        command.Subcommands.Add(ServerMembersCommand());
         command.Subcommands.Add(SimCommand());
         command.Subcommands.Add(WindowCommand());
         command.Subcommands.Add(StartCommand());
@@ -154,12 +156,38 @@ public static class BenchCommand
                 lost = result.Server.Lost,
                 p99Ms = result.Server.P99Ms,
                 threads = result.ServerThreads,
-                relay = new { rooms = result.Relay.Rooms, expected = result.Relay.Expected, lost = result.Relay.Lost, p99Ms = result.Relay.P99Ms, threads = result.RelayThreads },
-                peakMb = result.PeakMb,
+                peakMb = result.Server.PeakMb,
+                relay = new { rooms = result.Relay.Rooms, expected = result.Relay.Expected, lost = result.Relay.Lost, p99Ms = result.Relay.P99Ms, threads = result.RelayThreads, peakMb = result.Relay.PeakMb },
                 load = LoadAverage(),
             }));
             return 0;
         });
+        return command;
+    }
+
+    /// <summary>The server bench's own parts, each run in a process of its own by <c>bench server</c>.</summary>
+    static Command ServerHostCommand()
+    {
+        var kind = new Option<string>("--kind") { Description = "\"server\" or \"relay\".", Required = true };
+        kind.AcceptOnlyFromAmong(BenchHost.Server, BenchHost.Relay);
+        var rooms = new Option<int>("--rooms") { Description = "Rooms the members will open.", DefaultValueFactory = _ => 100 };
+        var command = new Command("server-host", "What the server bench measures, alone in its process.") { kind, rooms };
+        command.Hidden = true;
+        command.SetAction(parsed => BenchHost.Run(parsed.GetValue(kind)!, parsed.GetValue(rooms)));
+        return command;
+    }
+
+    static Command ServerMembersCommand()
+    {
+        var kind = new Option<string>("--kind") { Description = "\"server\" or \"relay\".", Required = true };
+        kind.AcceptOnlyFromAmong(BenchHost.Server, BenchHost.Relay);
+        var address = new Option<string>("--address") { Description = "Where the host listens.", Required = true };
+        var first = new Option<int>("--first") { Description = "The first of this share's rooms.", Required = true };
+        var count = new Option<int>("--count") { Description = "Rooms of this share.", Required = true };
+        var seconds = new Option<double>("--seconds") { Description = "How long the members send.", DefaultValueFactory = _ => 10 };
+        var command = new Command("server-members", "A share of the server bench's members, in a process of its own.") { kind, address, first, count, seconds };
+        command.Hidden = true;
+        command.SetAction(parsed => new BenchMembers(parsed.GetValue(kind)!, parsed.GetValue(address)!, parsed.GetValue(first), parsed.GetValue(count), parsed.GetValue(seconds)).Run());
         return command;
     }
 

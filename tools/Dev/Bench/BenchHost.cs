@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Tamsel.Server.Rooms;
+
+namespace Tamsel.Dev.Bench;
+
+/// <summary>
+/// What the server bench measures, alone in its process: a room server or the bare relay on a loopback port. It
+/// says where it listens, serves until told to stop (or until its input closes), and then says how much memory it
+/// took at most.
+/// </summary>
+public static class BenchHost
+{
+    public const string Server = "server", Relay = "relay";
+
+    /// <summary>The game version the bench's members name.</summary>
+    public const string Version = "bench";
+
+    /// <summary>Sockets of the bare relay: each runs on two threads of its own.</summary>
+    const int RelaySockets = 2;
+
+    public static int Run(string kind, int rooms)
+    {
+        IDisposable running;
+        string address;
+        int threads;
+        if (kind == Relay)
+        {
+            var bare = new BareRelay(RelaySockets);
+            bare.Start();
+            (running, address, threads) = (bare, $"127.0.0.1:{bare.Port}", bare.Threads);
+        }
+        else
+        {
+            // Every member comes from the one loopback address, as no real crowd does: the address's budget of new
+            // rooms is lifted to let them all in.
+            var options = new RoomServerOptions { Port = 0, GameVersions = [Version], AddressRoomCreationBurst = rooms + 1 };
+            var host = new UdpRoomHost(options);
+            if (!host.Start()) throw new InvalidOperationException("The bench could not bind a loopback port for its room server.");
+            (running, address, threads) = (host, host.Address, options.Threads);
+        }
+        using (running)
+        {
+            Say(new { step = "open", address, threads });
+            string? line;
+            while ((line = Console.In.ReadLine()) is not null && line != "stop") { }
+        }
+        Say(new { step = "stopped", peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024) });
+        return 0;
+    }
+
+    internal static void Say(object step)
+    {
+        Console.Out.WriteLine(JsonSerializer.Serialize(step));
+        Console.Out.Flush();
+    }
+}
