@@ -14,7 +14,7 @@ public sealed class ServerBenchTests
             Assert.Equal(2, figures.Rooms);
             Assert.Equal(0, figures.Lost);
             Assert.True(figures.P99Ms > 0, "no call was timed");
+            Assert.True(figures.PeakMb > 0, "the measured process gave no peak");
         }
-        Assert.True(result.PeakMb > 0);
     }
 }

@@ -45,10 +45,21 @@ public sealed class LinkBatch
     /// <summary>The gathered messages as one datagram's bytes; the batch is empty afterwards.</summary>
     public byte[] Take()
     {
-        var bytes = _buffer.WrittenSpan.ToArray();
+        var bytes = Gathered.ToArray();
+        Clear();
+        return bytes;
+    }
+
+    /// <summary>
+    /// The gathered messages as one datagram's bytes, valid until the batch changes: a link that copies what it
+    /// sends takes them from here and then clears the batch, with no array made a datagram.
+    /// </summary>
+    public ReadOnlySpan<byte> Gathered => _buffer.WrittenSpan;
+
+    public void Clear()
+    {
         _buffer.Clear();
         Count = 0;
-        return bytes;
     }
 
     public delegate void MessageHandler(ReadOnlySpan<byte> message);

@@ -147,9 +147,10 @@ public sealed class UdpRoomTransport : IRoomTransport
     public void Flush()
     {
         if (_batch.IsEmpty) return;
-        var batch = _batch.Take();
-        if (_peer is null) return;
-        _peer.Send(batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+        if (_peer is null) { _batch.Clear(); return; }
+        // The link copies what it sends: the batch's bytes need no array of their own.
+        _peer.Send(_batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+        _batch.Clear();
         // Wakes the socket thread so that the batch goes out now, not on its next round. A threadless link sends
         // on its next poll.
         if (!_threadless) _net.TriggerUpdate();

@@ -266,27 +266,16 @@ public sealed class UdpRoomHost : IDisposable
         /// came in gathers per connection and goes out at the round's end, as one datagram a connection: a room
         /// relays each member's batch to every other member, so a host would otherwise be sent a datagram for each
         /// message of each member. Waiting any longer than the round buys fewer datagrams at the price of every
-        /// call's lateness.
+        /// call's lateness. A connection joins the queue with its first message of a round, so the many messages
+        /// after it, from any thread, take no lock of the socket's.
         /// </summary>
-        readonly HashSet<PeerConnection> _gathering = [];
-        readonly List<PeerConnection> _due = [];
-
-        void Gathering(PeerConnection connection)
-        {
-            lock (_gathering) _gathering.Add(connection);
-        }
+        readonly System.Collections.Concurrent.ConcurrentQueue<PeerConnection> _gathering = new();
 
         /// <summary>Sends every batch that has gathered.</summary>
         public void FlushGathered()
         {
-            lock (_gathering)
-            {
-                if (_gathering.Count == 0) return;
-                _due.Clear();
-                _due.AddRange(_gathering);
-                _gathering.Clear();
-            }
-            foreach (var connection in _due) connection.Flush();
+            // Only those queued before this round's flush began: one queued while it runs goes out on the next.
+            for (var n = _gathering.Count; n > 0 && _gathering.TryDequeue(out var connection); n--) connection.Flush();
         }
 
         void CloseDue()
@@ -297,7 +286,6 @@ public sealed class UdpRoomHost : IDisposable
                 {
                     if (_closing[i].At > now) continue;
                     var connection = _closing[i].Connection;
-                    lock (_gathering) _gathering.Remove(connection);
                     connection.Flush();
                     connection.Peer.Disconnect();
                     _closing.RemoveAt(i);
@@ -332,24 +320,36 @@ public sealed class UdpRoomHost : IDisposable
                     Close();
                     return;
                 }
+                bool first;
                 lock (_batch)
                 {
                     if (_batch.WouldOverflow(packet.Length)) SendBatch();
+                    first = !_queued;
+                    _queued = true;
                     _batch.Add(packet);
                 }
-                shard.Gathering(this);
+                if (first) shard._gathering.Enqueue(this);
             }
+
+            /// <summary>Whether the connection stands in its socket's queue of batches to send; under the batch's lock.</summary>
+            bool _queued;
 
             /// <summary>Sends what has gathered as one datagram.</summary>
             public void Flush()
             {
-                lock (_batch) SendBatch();
+                lock (_batch)
+                {
+                    _queued = false;
+                    SendBatch();
+                }
             }
 
             void SendBatch()
             {
                 if (_batch.IsEmpty) return;
-                peer.Send(_batch.Take(), LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+                // The link copies the bytes into a datagram of its own.
+                peer.Send(_batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+                _batch.Clear();
                 Volatile.Write(ref shard._sent, 1);
             }
 
