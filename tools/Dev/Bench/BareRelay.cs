@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using LiteNetLib;
 using Tamsel.Rooms;
@@ -7,89 +8,174 @@ namespace Tamsel.Dev.Bench;
 
 /// <summary>
 /// The floor the room server is measured against: the same reliable, ordered links on a shared loopback port,
-/// and no room logic at all. A member's first message names its room; each later one goes as it came to the
-/// room's other members. Each socket's events are handled as they arrive on the socket library's own two threads.
+/// served as the server serves them, and no room logic at all. A member's first message names its room; each
+/// later one goes as it came to the room's other members. Each socket's events are handled on a thread of its
+/// own, and what a member is sent in one round of that thread goes out as one datagram.
 /// </summary>
 public sealed class BareRelay : IDisposable
 {
     /// <summary>The relay's one answer: a member's room is known.</summary>
     public const byte Seated = 1;
 
-    readonly NetManager[] _sockets;
-    readonly Dictionary<int, List<NetPeer>> _rooms = [];
-    readonly Dictionary<NetPeer, List<NetPeer>> _roomOf = [];
+    readonly Socket[] _sockets;
+    readonly Dictionary<int, List<Member>> _rooms = [];
+    readonly ManualResetEventSlim _stop = new();
 
     public BareRelay(int sockets)
     {
-        _sockets = new NetManager[Math.Max(1, sockets)];
-        for (var i = 0; i < _sockets.Length; i++)
+        _sockets = new Socket[Math.Max(1, sockets)];
+        for (var i = 0; i < _sockets.Length; i++) _sockets[i] = new Socket(this, i);
+    }
+
+    /// <summary>Sockets of the relay, each served on a thread of its own (its socket library runs two more), as the server counts its own.</summary>
+    public int Threads => _sockets.Length;
+
+    public int Port => _sockets[0].Net.LocalPort;
+
+    public void Start()
+    {
+        var port = 0;
+        foreach (var socket in _sockets)
         {
+            if (!socket.Net.Start(IPAddress.Loopback, IPAddress.IPv6Any, port)) throw new InvalidOperationException("The bare relay could not bind a loopback port.");
+            port = socket.Net.LocalPort;
+        }
+        foreach (var socket in _sockets) socket.Begin();
+    }
+
+    public void Dispose()
+    {
+        _stop.Set();
+        foreach (var socket in _sockets) socket.Join();
+        foreach (var socket in _sockets) socket.Net.Stop();
+        _stop.Dispose();
+    }
+
+    /// <summary>One member's link and what waits to go to it.</summary>
+    sealed class Member(Socket socket, NetPeer peer)
+    {
+        public readonly Socket Socket = socket;
+        public readonly NetPeer Peer = peer;
+        public readonly LinkBatch Batch = new();
+        public List<Member>? Room;
+        bool _queued;
+
+        public void Send(ReadOnlySpan<byte> message)
+        {
+            bool first;
+            lock (Batch)
+            {
+                if (Batch.WouldOverflow(message.Length)) SendBatch();
+                Batch.Add(message);
+                first = !_queued;
+                _queued = true;
+            }
+            if (first) Socket.Gathering.Enqueue(this);
+        }
+
+        public void Flush()
+        {
+            lock (Batch)
+            {
+                _queued = false;
+                SendBatch();
+            }
+        }
+
+        void SendBatch()
+        {
+            if (Batch.IsEmpty) return;
+            Peer.Send(Batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+            Batch.Clear();
+        }
+    }
+
+    sealed class Socket
+    {
+        readonly BareRelay _relay;
+        readonly int _index;
+        readonly Dictionary<int, Member> _members = [];
+        Thread? _thread;
+
+        public readonly ConcurrentQueue<Member> Gathering = new();
+
+        public Socket(BareRelay relay, int index)
+        {
+            _relay = relay;
+            _index = index;
             var listener = new EventBasedNetListener();
-            var net = new NetManager(listener)
+            Net = new NetManager(listener)
             {
                 DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
                 UpdateTime = 2,
                 IPv6Enabled = false,
                 AutoRecycle = true,
                 MtuDiscovery = true,
-                ReuseAddress = _sockets.Length > 1,
-                UnsyncedEvents = true,
+                ReuseAddress = relay._sockets.Length > 1,
                 ChannelsCount = LinkBatch.ChannelCount,
             };
             listener.ConnectionRequestEvent += request => request.AcceptIfKey(UdpRoomTransport.ConnectionKey);
-            listener.PeerConnectedEvent += peer => UdpRoomTransport.MendPromptly(peer);
+            listener.PeerConnectedEvent += peer =>
+            {
+                UdpRoomTransport.MendPromptly(peer);
+                _members[peer.Id] = new Member(this, peer);
+            };
+            listener.PeerDisconnectedEvent += (peer, _) =>
+            {
+                if (!_members.Remove(peer.Id, out var member) || member.Room is not { } room) return;
+                lock (room) room.Remove(member);
+            };
             // A member's link gathers what it sends into batches; each message of one goes on alone.
             listener.NetworkReceiveEvent += (peer, reader, channel, method) =>
             {
-                if (channel != LinkBatch.Channel) Relay(net, peer, reader.GetRemainingBytesSpan());
-                else LinkBatch.Split(reader.GetRemainingBytesSpan(), m => Relay(net, peer, m));
+                if (!_members.TryGetValue(peer.Id, out var member)) return;
+                if (channel != LinkBatch.Channel) Relay(member, reader.GetRemainingBytesSpan());
+                else LinkBatch.Split(reader.GetRemainingBytesSpan(), m => Relay(member, m));
             };
-            _sockets[i] = net;
         }
-    }
 
-    /// <summary>Threads the relay runs on: each socket's receiving and sending.</summary>
-    public int Threads => 2 * _sockets.Length;
+        public NetManager Net { get; }
 
-    public int Port => _sockets[0].LocalPort;
-
-    public void Start()
-    {
-        var port = 0;
-        foreach (var net in _sockets)
+        public void Begin()
         {
-            if (!net.Start(IPAddress.Loopback, IPAddress.IPv6Any, port)) throw new InvalidOperationException("The bare relay could not bind a loopback port.");
-            port = net.LocalPort;
+            _thread = new Thread(Run) { IsBackground = true, Name = "bare relay " + _index };
+            _thread.Start();
         }
-    }
 
-    void Relay(NetManager net, NetPeer from, ReadOnlySpan<byte> packet)
-    {
-        List<NetPeer>? room;
-        lock (_roomOf) _roomOf.TryGetValue(from, out room);
-        if (room is null)
+        public void Join() => _thread?.Join();
+
+        void Run()
         {
-            if (packet.Length != sizeof(int)) return;
-            lock (_roomOf)
+            while (!_relay._stop.IsSet)
             {
-                var number = BitConverter.ToInt32(packet);
-                if (!_rooms.TryGetValue(number, out room)) _rooms[number] = room = [];
-                lock (room) room.Add(from);
-                _roomOf[from] = room;
+                Net.PollEvents();
+                var sent = false;
+                for (var n = Gathering.Count; n > 0 && Gathering.TryDequeue(out var member); n--)
+                {
+                    member.Flush();
+                    sent = true;
+                }
+                if (sent) Net.TriggerUpdate();
+                _relay._stop.Wait(1);
             }
-            from.Send([Seated], DeliveryMethod.ReliableOrdered);
-            net.TriggerUpdate();
-            return;
         }
-        var copy = packet.ToArray();
-        lock (room)
-            foreach (var peer in room)
-                if (peer != from) peer.Send(copy, DeliveryMethod.ReliableOrdered);
-        foreach (var socket in _sockets) socket.TriggerUpdate();
-    }
 
-    public void Dispose()
-    {
-        foreach (var net in _sockets) net.Stop();
+        void Relay(Member from, ReadOnlySpan<byte> packet)
+        {
+            if (from.Room is not { } room)
+            {
+                if (packet.Length != sizeof(int)) return;
+                var number = BitConverter.ToInt32(packet);
+                lock (_relay._rooms)
+                    if (!_relay._rooms.TryGetValue(number, out room)) _relay._rooms[number] = room = [];
+                lock (room) room.Add(from);
+                from.Room = room;
+                from.Send([Seated]);
+                return;
+            }
+            lock (room)
+                foreach (var member in room)
+                    if (member != from) member.Send(packet);
+        }
     }
 }

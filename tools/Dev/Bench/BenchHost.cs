@@ -16,9 +16,6 @@ public static class BenchHost
     /// <summary>The game version the bench's members name.</summary>
     public const string Version = "bench";
 
-    /// <summary>Sockets of the bare relay: each runs on two threads of its own.</summary>
-    const int RelaySockets = 2;
-
     public static int Run(string kind, int rooms)
     {
         IDisposable running;
@@ -26,7 +23,8 @@ public static class BenchHost
         int threads;
         if (kind == Relay)
         {
-            var bare = new BareRelay(RelaySockets);
+            // As many sockets and threads as the server has by default.
+            var bare = new BareRelay(new RoomServerOptions().Threads);
             bare.Start();
             (running, address, threads) = (bare, $"127.0.0.1:{bare.Port}", bare.Threads);
         }

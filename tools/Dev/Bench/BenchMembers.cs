@@ -77,8 +77,20 @@ public sealed class BenchMembers
         PumpUntil(groups, () => members.All(m => m.IsConnected), "connect");
         if (members[0] is not ClientMember) return members;
         var clients = members.Cast<ClientMember>().ToList();
-        foreach (var m in clients.Where(m => m.Index == 0)) m.Client.CreateRoom(RoomName(m.Room), new RoomSettings { MaxMembers = ServerBench.MembersPerRoom });
-        PumpUntil(groups, () => clients.Where(m => m.Index == 0).All(m => m.Client.IsInRoom || m.Refused), "create the rooms");
+        var creators = clients.Where(m => m.Index == 0).ToList();
+        var asking = creators;
+        // A server that refuses a room while it is busy may take it a little later, as a player who tries again
+        // finds: a refused room asks again each second for a while, and then sits out.
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            foreach (var m in asking) m.Create(RoomName(m.Room));
+            PumpUntil(groups, () => asking.All(m => m.Client.IsInRoom || m.Refused), "create the rooms");
+            asking = [.. creators.Where(m => !m.Client.IsInRoom)];
+            if (asking.Count == 0 || watch.Elapsed.TotalSeconds > RetrySeconds) break;
+            var pause = Stopwatch.StartNew();
+            PumpUntil(groups, () => pause.Elapsed.TotalSeconds >= 1, "wait to ask again");
+        }
         var admitted = clients.Where(m => m.Index == 0 && m.Client.IsInRoom).Select(m => m.Room).ToHashSet();
         var seated = clients.Where(m => admitted.Contains(m.Room)).ToList();
         foreach (var m in seated.Where(m => m.Index > 0)) m.Client.JoinRoom(RoomName(m.Room));
@@ -90,6 +102,9 @@ public sealed class BenchMembers
     }
 
     static string RoomName(int room) => "bench " + room;
+
+    /// <summary>How long a refused room keeps asking.</summary>
+    const double RetrySeconds = 20;
 
     static void PumpUntil(Member[][] groups, Func<bool> done, string what)
     {
@@ -222,6 +237,12 @@ public sealed class BenchMembers
         public override bool IsConnected => Client.IsConnected;
         public override void Dispatch() => Client.Dispatch();
 
+        public void Create(string name)
+        {
+            Refused = false;
+            Client.CreateRoom(name, new RoomSettings { MaxMembers = ServerBench.MembersPerRoom });
+        }
+
         /// <summary>Encodes this member's call once, and learns how the calls relayed to it look on the wire.</summary>
         public override void PrepareCall()
         {
@@ -245,7 +266,8 @@ public sealed class BenchMembers
 
         public void OnRequestFailed(RoomRequest request, RoomError error)
         {
-            if (request == RoomRequest.CreateRoom && error == RoomError.ServerFull) Refused = true;
+            // Full, busy or asked too often: the room asks again in a while.
+            if (request == RoomRequest.CreateRoom) Refused = true;
         }
 
         public override void Dispose() => Client.Dispose();
