@@ -225,7 +225,8 @@ public sealed partial class RoomServer
         if (s.Room is not { } room) return RoomError.InvalidState;
         if (!IsShortText(m.Method, RoomLimits.MaxNameLength, allowEmpty: false) || m.Arguments is null || !Enum.IsDefined(m.Target)) return RoomError.Malformed;
         if (m.Arguments.Length > RoomLimits.MaxCallArguments) return RoomError.TooLarge;
-        if (!m.Arguments.All(a => a.IsValid(RoomLimits.MaxCallBytes, RoomLimits.MaxCallBytes, RoomLimits.MaxCallBytes))) return RoomError.Malformed;
+        foreach (var a in m.Arguments)
+            if (!a.IsValid(RoomLimits.MaxCallBytes, RoomLimits.MaxCallBytes, RoomLimits.MaxCallBytes)) return RoomError.Malformed;
         if (m.View < RoomLimits.FirstObjectView) { if (!room.MayRunRoom(s.Number)) return RoomError.NotAllowed; }
         else if (!room.Objects.ContainsKey(m.View)) return RoomError.NotFound;
         var delivered = new CallDelivered(s.Number, m.View, m.Method, m.Arguments);

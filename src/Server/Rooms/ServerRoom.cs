@@ -98,8 +98,13 @@ sealed class ServerRoom(Partition partition, string name, long order)
     public void Broadcast(IServerMessage message, int except = 0)
     {
         var packet = RoomCodec.Encode(message);
-        foreach (var m in Members.Values)
+        // By index: a busy room broadcasts hundreds of times a second, and the list's enumerator is an object.
+        var members = Members.Values;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
             if (m.Number != except && !m.Peer.Closed) m.Peer.Connection.Send(packet);
+        }
     }
 
     public ListedRoom Listing() => new(

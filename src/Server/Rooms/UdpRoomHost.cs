@@ -183,7 +183,7 @@ public sealed class UdpRoomHost : IDisposable
             {
                 if (!_connections.TryGetValue(peer.Id, out var connection)) return;
                 if (channel != LinkBatch.Channel) host._server.Received(connection, reader.GetRemainingBytesSpan());
-                else if (!LinkBatch.Split(reader.GetRemainingBytesSpan(), m => host._server.Received(connection, m)))
+                else if (!LinkBatch.Split(reader.GetRemainingBytesSpan(), connection.Deliver))
                 {
                     // What follows the fault is lost, and the order of the link with it: the client is let go.
                     host._log.LogWarning("A batch from {Address} does not divide into messages; its link is closed", connection.Address);
@@ -292,13 +292,26 @@ public sealed class UdpRoomHost : IDisposable
                 }
         }
 
-        sealed class PeerConnection(Shard shard, NetPeer peer) : IRoomConnection
+        sealed class PeerConnection : IRoomConnection
         {
+            readonly Shard _shard;
+            readonly NetPeer _peer;
             int _overflowed;
 
-            public NetPeer Peer => peer;
+            public PeerConnection(Shard shard, NetPeer peer)
+            {
+                _shard = shard;
+                _peer = peer;
+                Address = peer.Address.ToString();
+                Deliver = message => shard._host._server.Received(this, message);
+            }
 
-            public string Address { get; } = peer.Address.ToString();
+            /// <summary>Hands one message of a batch to the logic: made once, not for every datagram.</summary>
+            public LinkBatch.MessageHandler Deliver { get; }
+
+            public NetPeer Peer => _peer;
+
+            public string Address { get; }
 
             /// <summary>Messages waiting to share a datagram; sends from any thread take its lock.</summary>
             readonly LinkBatch _batch = new();
@@ -313,10 +326,10 @@ public sealed class UdpRoomHost : IDisposable
             public void Send(byte[] packet)
             {
                 if (Volatile.Read(ref _overflowed) != 0) return;
-                if (peer.GetPacketsCountInReliableQueue(true) + peer.GetPacketsCountInReliableQueue(LinkBatch.Channel, true) >= shard._host._options.MaxQueuedPerLink)
+                if (_peer.GetPacketsCountInReliableQueue(true) + _peer.GetPacketsCountInReliableQueue(LinkBatch.Channel, true) >= _shard._host._options.MaxQueuedPerLink)
                 {
                     if (Interlocked.Exchange(ref _overflowed, 1) != 0) return;
-                    shard._host._log.LogWarning("Let go of a connection from {Address}: {Count} datagrams waited for it", Address, shard._host._options.MaxQueuedPerLink);
+                    _shard._host._log.LogWarning("Let go of a connection from {Address}: {Count} datagrams waited for it", Address, _shard._host._options.MaxQueuedPerLink);
                     Close();
                     return;
                 }
@@ -328,7 +341,7 @@ public sealed class UdpRoomHost : IDisposable
                     _queued = true;
                     _batch.Add(packet);
                 }
-                if (first) shard._gathering.Enqueue(this);
+                if (first) _shard._gathering.Enqueue(this);
             }
 
             /// <summary>Whether the connection stands in its socket's queue of batches to send; under the batch's lock.</summary>
@@ -348,14 +361,14 @@ public sealed class UdpRoomHost : IDisposable
             {
                 if (_batch.IsEmpty) return;
                 // The link copies the bytes into a datagram of its own.
-                peer.Send(_batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+                _peer.Send(_batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
                 _batch.Clear();
-                Volatile.Write(ref shard._sent, 1);
+                Volatile.Write(ref _shard._sent, 1);
             }
 
             public void Close()
             {
-                lock (shard._closing) shard._closing.Add((this, shard._host._clock.Seconds + CloseDelaySeconds));
+                lock (_shard._closing) _shard._closing.Add((this, _shard._host._clock.Seconds + CloseDelaySeconds));
             }
         }
     }
