@@ -17,6 +17,9 @@ namespace Tamsel.Server.Rooms;
 /// </summary>
 public sealed class UdpRoomHost : IDisposable
 {
+    /// <summary>Packets a socket keeps for reuse: some megabytes at most.</summary>
+    public const int PacketPool = 16_384;
+
     /// <summary>How long a closed link waits so that its last words (a farewell) go out first.</summary>
     const double CloseDelaySeconds = 0.2;
 
@@ -170,6 +173,10 @@ public sealed class UdpRoomHost : IDisposable
                 ChannelsCount = LinkBatch.ChannelCount,
                 // The sockets of one server share its port; a lone socket holds it alone.
                 ReuseAddress = host._shards.Length > 1,
+                // Every datagram waiting for its acknowledgement holds a packet of the socket's. With a thousand
+                // links and more, the library's own pool of a thousand ran dry at once, and each packet past it was
+                // made anew and lived just long enough for the collector to carry it on to its older generations.
+                PacketPoolSize = PacketPool,
             };
             _listener.ConnectionRequestEvent += OnConnectionRequest;
             _listener.PeerConnectedEvent += peer =>

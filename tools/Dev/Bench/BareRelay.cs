@@ -113,6 +113,7 @@ public sealed class BareRelay : IDisposable
                 MtuDiscovery = true,
                 ReuseAddress = relay._sockets.Length > 1,
                 ChannelsCount = LinkBatch.ChannelCount,
+                PacketPoolSize = Tamsel.Server.Rooms.UdpRoomHost.PacketPool,
             };
             listener.ConnectionRequestEvent += request => request.AcceptIfKey(UdpRoomTransport.ConnectionKey);
             listener.PeerConnectedEvent += peer =>

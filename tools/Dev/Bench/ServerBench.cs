@@ -46,7 +46,7 @@ public sealed class ServerBench
 
     (Figures Figures, int Threads) Measure(string kind)
     {
-        using var host = BenchProcess.Start("bench", "server-host", "--kind", kind, "--rooms", Text(_rooms));
+        using var host = BenchProcess.Start(ServerCollector, "bench", "server-host", "--kind", kind, "--rooms", Text(_rooms));
         var opened = host.ReadJson("open");
         var address = opened.GetProperty("address").GetString()!;
         var threads = opened.GetProperty("threads").GetInt32();
@@ -58,7 +58,7 @@ public sealed class ServerBench
             {
                 var first = i * _rooms / shares;
                 var count = (i + 1) * _rooms / shares - first;
-                members.Add(BenchProcess.Start("bench", "server-members", "--kind", kind, "--address", address,
+                members.Add(BenchProcess.Start(null, "bench", "server-members", "--kind", kind, "--address", address,
                     "--first", Text(first), "--count", Text(count), "--seconds", _seconds.ToString(CultureInfo.InvariantCulture)));
             }
             // All seat their rooms first, and then send together.
@@ -85,6 +85,20 @@ public sealed class ServerBench
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// How the measured process collects its garbage. This tool's own settings are the game's, which keep a match's
+    /// heap small by collecting often and compacting; a server that decodes some hundred thousand calls a second
+    /// then spent a fifth of its time and more stopped for the collector, on a busy machine most of it waiting for
+    /// its threads to stop. One heap with a young generation of 64 MB collects a few times a second at most, and
+    /// each time finds little alive. The server's own program is best run so on a shared machine (see docs/SERVER.md).
+    /// </summary>
+    static readonly Dictionary<string, string> ServerCollector = new()
+    {
+        ["DOTNET_gcServer"] = "0",
+        ["DOTNET_GCgen0size"] = "0x4000000",
+        ["DOTNET_GCConserveMemory"] = "0",
+    };
 }
 
 /// <summary>
@@ -108,7 +122,8 @@ sealed class BenchProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    public static BenchProcess Start(params string[] arguments)
+    /// <param name="environment">Variables set for the child alone, or null for none.</param>
+    public static BenchProcess Start(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -117,6 +132,7 @@ sealed class BenchProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         start.ArgumentList.Add(typeof(BenchProcess).Assembly.Location);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         return new BenchProcess(Process.Start(start) ?? throw new InvalidOperationException("The bench could not start itself again."));
