@@ -157,7 +157,7 @@ public static class HudBanners
         body.Rect.Stretch();
         kit.Plate(body, "Plate", t.Ink.WithAlpha(0.85f), 45, 5, look.Side(side)).Fill();
         var attacker = Portrait(kit, body, "Attacker", new Vector2(0, 0.5f), 8, look.Side(side));
-        HudKit.Shape(body, "Swords", HudShapes.Swords, t.Sunny, t.Ink).At(Centre, new Vector2(60, 60));
+        HudKit.Shape(body, "Swords", HudShapes.Swords, t.Sunny).At(Centre, new Vector2(60, 60));
         var victim = Portrait(kit, body, "Victim", new Vector2(1, 0.5f), -8, look.Side(Utility.EncounterSide(side)));
         HudKit.Shape(victim, "Out", Icons.Cross, t.Cherry, Color.White).At(new Vector2(1, 0), new Vector2(34, 34), new Vector2(6, -6));
         root.AddComponent<GameHUDDestroyPlayer>(d => (d._attackedIcon, d._deathIcon) = (attacker.Object.Find("Icon")!.GetComponent<Image>(), victim.Object.Find("Icon")!.GetComponent<Image>()));

@@ -46,12 +46,14 @@ public static class HudShapes
     });
     public static Func<SKSize, SKPath> Swords { get; } = Fit(p =>
     {
-        Polygon(p, (14, 8), (26, 8), (78, 60), (70, 68));
-        Polygon(p, (86, 8), (74, 8), (22, 60), (30, 68));
-        p.AddRoundRect(new SKRect(58, 64, 92, 74), 4, 4);
-        p.AddRoundRect(new SKRect(8, 64, 42, 74), 4, 4);
-        p.AddCircle(86, 86, 8);
-        p.AddCircle(14, 86, 8);
+        // Blades broad enough to read as a solid mark at a badge's size, drawn the same way round so that where they
+        // cross stays filled.
+        Polygon(p, (6, 2), (28, 2), (82, 56), (66, 72));
+        Polygon(p, (34, 72), (18, 56), (72, 2), (94, 2));
+        p.AddRoundRect(new SKRect(54, 60, 96, 76), 6, 6);
+        p.AddRoundRect(new SKRect(4, 60, 46, 76), 6, 6);
+        p.AddCircle(86, 88, 10);
+        p.AddCircle(14, 88, 10);
     });
     public static Func<SKSize, SKPath> Chevron { get; } = Fit(p => Polygon(p, (20, 70), (50, 30), (80, 70), (66, 80), (50, 56), (34, 80)));
     public static Func<SKSize, SKPath> Step { get; } = Fit(p =>

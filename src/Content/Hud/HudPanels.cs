@@ -213,22 +213,31 @@ public static class HudPanels
         root.AddComponent<GameHUDGaugeMinionHuge>(g => (g._totalImage, g._separateObject, g._separeateWidth, g._playerGauge) = (total, separator.Object, 280, units));
     });
 
-    /// <summary>The respawn units down each side of the screen, and the unit every player's is copied from.</summary>
+    /// <summary>The side of a respawn unit; a side's four stand in one row under its huge-minion gauge.</summary>
+    const float RespawnUnitSize = 84;
+
+    /// <summary>
+    /// The respawn units along each top corner of the screen, and the unit every player's is copied from. A full
+    /// side stands in one row as wide as the panels above it, so the chat card that opens below covers none.
+    /// </summary>
     public static Template Respawn(HudKit kit) => new("hud/respawn", root =>
     {
         new UiNode(root).Fill();
-        UiNode Column(string name, bool left)
+        UiNode Row(string name, bool left)
         {
-            var grid = HudKit.El(root, name).At(new Vector2(left ? 0 : 1, 1), new Vector2(204, 204), new Vector2(left ? 30 : -30, -226));
+            const int units = UtilityVar.MaxSidePlayerNum;
+            const float spacing = 10;
+            var width = units * RespawnUnitSize + (units - 1) * spacing;
+            var grid = HudKit.El(root, name).At(new Vector2(left ? 0 : 1, 1), new Vector2(width, RespawnUnitSize), new Vector2(left ? 30 : -30, -226));
             grid.Add<GridLayout>(g =>
             {
-                (g.CellSize, g.Columns, g.Spacing) = (new Vector2(96, 96), 2, new Vector2(12, 12));
+                (g.CellSize, g.Columns, g.Spacing) = (new Vector2(RespawnUnitSize, RespawnUnitSize), units, new Vector2(spacing, spacing));
                 g.ChildAlignment = left ? Align.TopLeft : Align.TopRight;
             });
             return grid;
         }
-        var a = Column("SideA", left: true);
-        var b = Column("SideB", left: false);
+        var a = Row("SideA", left: true);
+        var b = Row("SideB", left: false);
         var unit = Unit(kit, root);
         root.AddComponent<GameHUDRespawnStatus>(r => (r._sideARoot, r._sideBRoot, r._viewUnit) = (a.Object, b.Object, unit));
     });
@@ -237,7 +246,7 @@ public static class HudPanels
     {
         var t = kit.Theme;
         var look = kit.Look;
-        var unit = HudKit.El(parent, "Unit").Size(96, 96);
+        var unit = HudKit.El(parent, "Unit").Size(RespawnUnitSize, RespawnUnitSize);
         unit.Add<Image>(i =>
         {
             i.Color = t.InkSoft;
@@ -250,7 +259,7 @@ public static class HudPanels
             i.RaycastTarget = false;
         });
         unit.Add<Animator>(a => a.Controller = HudMotion.Uplift("respawn-unit"));
-        var body = HudKit.Body(unit, new Vector2(96, 96));
+        var body = HudKit.Body(unit, new Vector2(RespawnUnitSize, RespawnUnitSize));
         body.Rect.Stretch();
         var icon = HudKit.Shape(body, "Icon", Icons.Person, Color.White).Fill(12);
         var mask = HudKit.El(body, "Mask").Fill(4);

@@ -157,6 +157,7 @@ public static class HudPlayerWidgets
         HudKit.Shape(body, "Burst", HudShapes.Burst, t.Sunny.WithAlpha(0.85f), Color.White).Fill(15);
         kit.Figure(body, "Words", "HudLevelUp", 26, Color.White, t.Ink).RectComponent.Stretch(-45, 52, -45, 52);
         root.AddComponent<GameHUDPlayerLevelup>();
+        root.AddComponent<LevelupPlace>(p => p.Places = [new(0, NameY + 92), new(-190, NameY), new(190, NameY), new(0, -30)]);
     });
 
     /// <summary>The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full.</summary>
@@ -183,4 +184,55 @@ public static class HudPlayerWidgets
         if (!accel) arrow.Object.LocalScale = new Vector3(1, -1, 1);
         root.AddComponent<GameHUDEffectSpeed>(m => m._isAccel = accel);
     });
+}
+
+/// <summary>
+/// Keeps a level-up burst off the other players' names. It rises over its player's name; where that would cover a
+/// neighbour's name it steps aside to the left or the right of its player's name, or down over the figure, and where
+/// every place is taken the neighbour's name is drawn over it: each time it shows, its player's whole cluster goes
+/// behind every other player's.
+/// </summary>
+public sealed class LevelupPlace : Component
+{
+    internal Vector2[] Places { get; set; } = [];
+
+    protected override void OnEnable()
+    {
+        if (Object.Parent?.GetComponent<GameHUDPlayerRoot>() is null || Object.Parent.Parent is not { } roots) return;
+        var first = 0;
+        foreach (var sibling in roots.Children)
+        {
+            if (sibling.GetComponent<GameHUDPlayerRoot>() is not null) break;
+            first++;
+        }
+        Object.Parent.SiblingIndex = first;
+        if (Object.GetComponent<UiRect>() is { } rect && Places.Length > 0) rect.AnchoredPosition = Places[0];
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Places.Length == 0 || Object.GetComponent<UiRect>() is not { } rect || Object.Parent is not { } own || own.Parent is not { } roots) return;
+        var names = new List<RectF>();
+        foreach (var root in roots.Children)
+            if (root != own && root.ActiveInHierarchy && root.GetComponentInChildren<GameHUDPlayerName>() is { _nameText: { Enabled: true } name })
+                names.Add(name.Object.GetComponent<UiRect>()!.ScreenRect);
+        var scale = rect.Canvas?.ScaleFactor ?? 1;
+        var now = HudPlacement.Footprint(Object);
+        var screen = new RectF(0, 0, World.ScreenSize.Width, World.ScreenSize.Height);
+        bool Free(Vector2 place)
+        {
+            var shift = (place - rect.AnchoredPosition) * scale;
+            var at = new RectF(now.X + shift.X, now.Y + shift.Y, now.Width, now.Height);
+            return at.X >= screen.X && at.XMax <= screen.XMax && at.Y >= screen.Y && at.YMax <= screen.YMax
+                && !names.Any(n => HudPlacement.Overlap(at, n));
+        }
+        // A burst already clear stays where it is, so it does not hop while the clusters glide.
+        if (Free(rect.AnchoredPosition)) return;
+        foreach (var place in Places)
+            if (Free(place))
+            {
+                rect.AnchoredPosition = place;
+                return;
+            }
+    }
 }

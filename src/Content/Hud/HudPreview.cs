@@ -47,8 +47,10 @@ public sealed class HudPreview
         rules.AddComponent<GameMinionBaseSettings>(m => m._buildupLimitType = EBuilupLimitType.Type_Player);
         rules.AddComponent<MinionHugeSettings>(h => h._continueType = EHugeContinueType.Type_RecastTime);
         // The match driver's presence is what the widgets wait for; it stays inactive, so no match starts.
+        // The rule of three a side, so that the opening's title and cards tell of the figures on the field.
         if (RuleManager.Instance is { } modes && GlobalSettingsManager.Instance is { VersusDataCount: > 0 } settings)
-            modes.SetVersusMode(settings.GetVersusRuleSettings(0));
+            modes.SetVersusMode(Enumerable.Range(0, settings.VersusDataCount).Select(settings.GetVersusRuleSettings)
+                .FirstOrDefault(r => r.PlayerNum == PlayersPerSide) ?? settings.GetVersusRuleSettings(0));
         var driver = new SceneObject(world, "GameManager");
         driver.SetActive(false);
         driver.AddComponent<GameManager>();
@@ -100,7 +102,13 @@ public sealed class HudPreview
     {
         var (column, row) = Cells[look];
         var at = _cell(column, row);
-        var model = CharacterTemplates.Player(look % Roster.All.Count, side == ESideType.Type_A ? FieldSide.A : FieldSide.B, 0).Instantiate(_world);
+        // The slot plays the preset the figure shows, so that its portraits, the opening's cards and the chat's
+        // names tell of the figure on the field.
+        var roster = GameCharacterData.Instance;
+        if (roster is { PresetDataLength: > 0 }) roster.ChangePresetIndexSetting(side, index, look % roster.PresetDataLength);
+        var figure = roster?.GetMeshSet(side, index)?.LoadCharacterObject(side, 0)
+            ?? CharacterTemplates.Player(look % Roster.All.Count, side == ESideType.Type_A ? FieldSide.A : FieldSide.B, 0);
+        var model = figure.Instantiate(_world);
         model.Position = at;
         model.Rotation = MathX.Euler(0, side == ESideType.Type_A ? 180 : 0, 0);
         var slot = new SceneObject(_world, "Slot " + name) { Position = at };

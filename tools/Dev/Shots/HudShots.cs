@@ -1,5 +1,6 @@
 using tamsel;
 using Tamsel.Content;
+using Tamsel.Content.Match;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
 
@@ -21,13 +22,13 @@ public static class HudShots
         {
             var file = content.Files(StageMapsCheck.Folder, ".map").Order(StringComparer.Ordinal).First();
             var map = StageMapReader.Read(content, file);
-            field = StageShots.Build(session.World, map, StagePalette.All[0], seed: 0);
+            field = StageShots.Build(session.World, map, MatchScenes.PaletteOf(map), seed: 0);
             studio.Frame(field.Find("Field") ?? field, 90, 55, margin: 0.04f);
             var preview = HudPreview.Open(session.World, studio.Camera, (column, row) => StageShots.At(map, column, row));
             session.Frame();
             preview.Populate();
             Shoot(session, "hud-start", preview.Opening, 0.45f);
-            preview.Middle(StagePalette.All[0]);
+            preview.Middle(MatchScenes.PaletteOf(map));
             session.Shoot("hud-middle", Frames(session, 20));
             preview.Hud.Chat.OpenChat();
             session.Shoot("hud-chat", Frames(session, 10));

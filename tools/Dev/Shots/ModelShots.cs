@@ -30,7 +30,7 @@ public static class ModelShots
                 Place(CharacterTemplates.Minion(kinds[i], FieldSide.A).Instantiate(session.World, root),
                     (file - (inRank - 1) / 2f) * 0.95f, rank * -1.1f);
             }
-        }, yaw: 180, pitch: 24);
+        }, yaw: 180, pitch: 24, row: true);
         Pose(session, studio, "minions-huge", root =>
         {
             // The camera looks towards −z, so +x is on the left of the picture, where side A belongs.

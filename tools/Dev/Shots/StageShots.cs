@@ -1,6 +1,7 @@
 using System.Numerics;
 using tamsel;
 using Tamsel.Content;
+using Tamsel.Content.Match;
 using Tamsel.Content.Models;
 using Tamsel.Content.Pictures;
 using Tamsel.Engine;
@@ -9,7 +10,8 @@ namespace Tamsel.Dev.Shots;
 
 /// <summary>
 /// Each stage map laid out with the stage pieces on its island, seen as the match camera sees a field: looking along
-/// +x (yaw 90) from above, side A's summon row on the left, column 0 at the top of the screen.
+/// +x (yaw 90) from above, side A's summon row on the left, column 0 at the top of the screen, in the palette the
+/// match gives the stage.
 /// </summary>
 public static class StageShots
 {
@@ -26,7 +28,7 @@ public static class StageShots
             try
             {
                 var map = StageMapReader.Read(content, files[i]);
-                root = Build(session.World, map, StagePalette.All[i % StagePalette.All.Count], seed: i);
+                root = Build(session.World, map, MatchScenes.PaletteOf(map), seed: i);
                 // Framed on the field itself: the island's rock reaching down would only push the camera back.
                 var field = root.Find("Field") ?? root;
                 session.Shoot(subject, () =>

@@ -11,8 +11,11 @@ static class NameRankPlate
 {
     public const float Height = 124;
 
-    /// <summary>Wide enough for the icon and the names where the plate offers no renaming.</summary>
-    public const float CompactWidth = 340;
+    /// <summary>
+    /// Wide enough for the icon and the names where the plate offers no renaming: the longest words for a player
+    /// with no name yet, the Japanese, keep a margin from the card's rounded edge at the least type size.
+    /// </summary>
+    public const float CompactWidth = 380;
 
     public static OnlineNameRank Build(Ui ui, SceneObject parent, float width, bool rename)
     {

@@ -1,0 +1,71 @@
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Tests.Match;
+
+public class LevelupBurstTests
+{
+    /// <summary>
+    /// A level-up burst rises over its player's name into the cluster above; every other player's cluster is drawn
+    /// after it, so that a neighbour's name plate stays readable over the burst. It used to cover the name of the
+    /// player standing just above.
+    /// </summary>
+    [Fact]
+    public void A_level_up_burst_is_drawn_under_every_other_player_s_cluster()
+    {
+        using var world = new World(new WorldOptions { Name = "levelup", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
+        var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En));
+        var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
+        var rising = roots[3];
+        var burst = hud.Manager._characterLevelup!.Instantiate(world, rising);
+
+        foreach (var play in new[] { 1, 2 })
+        {
+            burst.SetActive(false);
+            roots[0].SiblingIndex = rising.SiblingIndex + 1;
+            burst.SetActive(true);
+            var order = hud.Manager._viewRoot.Children.ToList();
+            Assert.All(roots.Where(r => r != rising), r => Assert.True(order.IndexOf(r) > order.IndexOf(rising),
+                $"on level-up {play}, {r.Name}'s cluster is drawn before the rising player's"));
+        }
+    }
+
+    /// <summary>
+    /// Where the burst's place over its player's name holds a neighbour's name, the burst steps aside to a place
+    /// that covers no name: the names of the players above, beside and below stay uncovered.
+    /// </summary>
+    [Fact]
+    public void A_level_up_burst_steps_aside_from_a_neighbour_s_name()
+    {
+        using var world = new World(new WorldOptions { Name = "levelup", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
+        var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En));
+        var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
+        // The rising player in the middle, one neighbour just above it, one to its right.
+        (SceneObject Root, float X, float Y)[] stand = [(roots[0], 960, 500), (roots[1], 960, 590), (roots[2], 1186, 500)];
+        var names = new List<SceneObject>();
+        foreach (var (root, x, y) in stand)
+        {
+            HudPlacement.SetScreenPosition(root, new System.Numerics.Vector3(x, y, 0));
+            if (root == roots[0]) continue;
+            var name = hud.Manager._playerName!.Instantiate(world, root);
+            name.GetComponent<GameHUDPlayerName>()!._nameText!.Value = root.Name;
+            names.Add(name.GetComponent<GameHUDPlayerName>()!._nameText!.Object);
+        }
+        var burst = hud.Manager._characterLevelup!.Instantiate(world, roots[0]);
+        burst.SetActive(true);
+        world.Step();
+        world.Step();
+
+        var at = HudPlacement.Footprint(burst);
+        foreach (var name in names)
+            Assert.False(HudPlacement.Overlap(at, name.GetComponent<UiRect>()!.ScreenRect),
+                $"the burst at {at} covers {name.GetComponent<Text>()!.Value}'s name at {name.GetComponent<UiRect>()!.ScreenRect}");
+    }
+}
