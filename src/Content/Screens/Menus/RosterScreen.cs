@@ -96,7 +96,7 @@ public static class RosterScreen
         });
     }
 
-    const float LevelHeight = 30, LevelInset = 6;
+    const float LevelHeight = 34, LevelInset = 6;
 
     /// <summary>Every name on a grid of character cards reads at one size, the largest at which the longest fits.</summary>
     internal static void NamesAtOneSize(Ui ui, SceneObject grid) =>
