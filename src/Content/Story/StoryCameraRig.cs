@@ -24,14 +24,43 @@ public sealed class StoryCameraRig : Component
     Light? _sun;
     int _searchIn;
 
+    /// <summary>
+    /// The height, in canvas units, that the camera's field of view spans: the frame the stage was set for. The view
+    /// shows the piece of that frame its own height, so the characters keep one size whatever the screen's shape. From
+    /// afar the piece stands on the frame's bottom edge, so the characters stand on the talk window and a shorter view
+    /// loses sky, not feet; closed in on a stand it hangs from the top edge, so a short view loses feet, not the head.
+    /// </summary>
+    public const float FramedHeight = 600;
+
+    /// <summary>The height the camera looks at above the stands' feet, at the middle of the frame.</summary>
+    const float AimHeight = 1.0f;
+
     protected override void LateUpdate()
     {
         if (View is null || Object.GetComponent<Camera>() is not { } camera) return;
         var turn = FaceTheSun();
         var eye = Object.LocalPosition;
+        var (fieldOfView, aim) = Framing(camera.FieldOfView, eye, View.RectComponent.Rect.Height);
         View.Eye = Vector3.Transform(eye, turn);
-        View.Target = Vector3.Transform(new Vector3(eye.X, 1.0f, 0), turn);
-        View.FieldOfView = camera.FieldOfView;
+        View.Target = Vector3.Transform(new Vector3(eye.X, aim, 0), turn);
+        View.FieldOfView = fieldOfView;
+    }
+
+    /// <summary>
+    /// The view's field of view and the height it aims at over the stands' line, for a view of the given height:
+    /// the framed field cut down to that height, the aim turned by what the cut took.
+    /// </summary>
+    public static (float FieldOfView, float Aim) Framing(float framedFieldOfView, Vector3 eye, float viewHeight)
+    {
+        if (viewHeight <= 0 || eye.Z >= 0) return (framedFieldOfView, AimHeight);
+        var perUnit = MathF.Tan(framedFieldOfView * MathX.Deg2Rad / 2) / (FramedHeight / 2);
+        var fieldOfView = 2 * MathF.Atan(perUnit * viewHeight / 2) * MathX.Rad2Deg;
+        var depth = -eye.Z;
+        var framedPitch = MathF.Atan((AimHeight - eye.Y) / depth);
+        var cut = viewHeight - FramedHeight;
+        var closedIn = eye.Z > StoryStage.WideShot.Z + 0.5f;
+        var pitch = framedPitch + MathF.Atan(perUnit * (closedIn && cut < 0 ? -cut : cut) / 2);
+        return (fieldOfView, eye.Y + depth * MathF.Tan(pitch));
     }
 
     /// <summary>Turns the stage so the scene's sun comes from where it was made to; gives the turn.</summary>
@@ -85,6 +114,16 @@ public sealed class StoryTalkLook : Component
         Badge?.SetActive(speaks);
         Window?.SetActive(speaks || Words is { Value.Length: > 0 });
         if (speaks) PlaceBadge(Talker!.Value);
+        // The stage shows while someone stands on it: an empty lawn would only hide the screen behind.
+        if (View is not null) View.Enabled = AnyoneStands();
+    }
+
+    bool AnyoneStands()
+    {
+        if (Manager is null) return false;
+        foreach (var (name, _) in StoryStage.Stands)
+            if (Manager.StandAt(name) is { CharaID: >= 0, Character: not null }) return true;
+        return false;
     }
 
     void PlaceBadge(string speaker)

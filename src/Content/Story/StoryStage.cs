@@ -16,7 +16,13 @@ public static class StoryStage
     public const int SortOrder = 700;
 
     /// <summary>Where the stand view begins above the bottom of the screen, so the characters stand on the talk window.</summary>
-    const float StandViewBottom = 400;
+    public const float StandViewBottom = 400;
+
+    /// <summary>
+    /// How far the stand view keeps from the top of the screen: under the menus' header, and under the match's
+    /// scoreboard with its set marks, so that no tree or cloud of the stage is drawn over them.
+    /// </summary>
+    public const float StandViewTop = 180;
 
     /// <summary>Where the stand stage stands, out of sight of every scene's camera.</summary>
     static readonly Vector3 StagePlace = new(0, -1000, 0);
@@ -41,11 +47,13 @@ public static class StoryStage
         canvas.Add<Canvas>(c => c.SortOrder = SortOrder).Add<CanvasScaler>();
         var optionBack = ui.Element(canvas, "OptionBack").Fill();
         optionBack.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; });
-        var picture = Picture(ui, canvas, out var pictureImage);
         var talk = Talk(ui, canvas, out var talker, out var words, out var nextMark, out var next);
-        // The characters stand behind the talk window and go with it, so a lesson or a scene change shows none.
-        var view = ui.Element(talk, "StandView").Fill(0, StandViewBottom, 0, 0);
-        view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = 32; });
+        // Over the stand view, whose trees and lawn would otherwise hide the picture's lower half.
+        var picture = Picture(ui, canvas, out var pictureImage);
+        // The characters stand behind the talk window and go with it, so a lesson or a scene change shows none. The view
+        // is as wide as the window, so the stage keeps off the match's side panels and button columns at every shape.
+        var view = ui.Element(talk, "StandView").Fill(TalkInset, StandViewBottom, TalkInset, StandViewTop);
+        view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = CameraFieldOfView; });
         view.Object.SetAsFirstSibling();
         stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
         var look = talk.GetComponent<StoryTalkLook>()!;
@@ -110,9 +118,10 @@ public static class StoryStage
         ground.Part("lawn", Shape.RoundedCylinder(3.6f, 0.45f, 0.14f, s.Grass.Shade(-0.25f), 40, 2), new Vector3(0, -0.45f, 1.8f), materials.Soft);
         ground.Part("earth", Shape.Frustum(3.5f, 1.2f, 2.4f, s.Earth, 40, 0.2f), new Vector3(0, -2.85f, 1.8f), materials.Soft);
         ground.Part("treeLeft", Props.RoundTree(s, 2, 2.4f), new Vector3(-2.7f, 0, 3.6f), materials.Toon);
-        ground.Part("treeRight", Props.PineTree(s, 2.8f), new Vector3(2.8f, 0, 3.7f), materials.Toon);
+        ground.Part("treeRight", Props.PineTree(s, 2.3f), new Vector3(2.8f, 0, 3.7f), materials.Toon);
         ground.BakeStatic("ground");
-        foreach (var (x, y, z, size, seed) in new[] { (-9f, 2.6f, 16f, 3.4f, 1), (8f, 3.4f, 18f, 4f, 2), (1f, 5.4f, 24f, 3f, 3) })
+        // Low and within the talk window's width, so that no cloud is cut by the edges of the view.
+        foreach (var (x, y, z, size, seed) in new[] { (-8f, 2.2f, 16f, 3.4f, 1), (7f, 2.5f, 18f, 4f, 2), (0.5f, 3.0f, 24f, 3f, 3) })
             new SceneObject(world, "Cloud" + seed, root) { LocalPosition = new Vector3(x, y, z) }.Draw(Props.Cloud(s, seed, size), materials.Soft);
     }
 
@@ -137,7 +146,7 @@ public static class StoryStage
         confetti.SetActive(false);
         var balloon = StoryBalloon.Build(root);
         var cameraObject = new SceneObject(world, "StoryCamera", root);
-        var camera = cameraObject.AddComponent<Camera>(c => { c.FieldOfView = 32; c.Enabled = false; });
+        var camera = cameraObject.AddComponent<Camera>(c => { c.FieldOfView = CameraFieldOfView; c.Enabled = false; });
         cameraObject.AddComponent<Animator>(a => a.Controller = CameraMotion);
         return new Stage(root, stands, effects, confetti, balloon, camera);
     }
@@ -156,7 +165,13 @@ public static class StoryStage
             .From("Shake", "Rest").AtExit(1))
         .Build();
 
-    static readonly Vector3 WideShot = new(0, 1.35f, -6.4f);
+    /// <summary>The camera's field of view, up and down, over the frame the stage was set for.</summary>
+    internal const float CameraFieldOfView = 32;
+
+    internal static readonly Vector3 WideShot = new(0, 1.35f, -6.4f);
+
+    /// <summary>Where the camera stands closed in on the stand at <paramref name="x"/>.</summary>
+    internal static Vector3 CloseShot(float x) => new(x * 0.8f, 1.45f, -3.6f);
 
     /// <summary>The camera's framings: the whole stage, or one stand, into which it eases from the wide shot.</summary>
     static readonly AnimatorController CameraMotion = AnimatorController.Create("story camera")
@@ -165,7 +180,7 @@ public static class StoryStage
             l.State("Wide", 0.6f, s => s.Tag("Wide").Animate(Track.Position("", Keyframe.At(0, WideShot), Keyframe.At(1, WideShot))));
             foreach (var (name, x) in Stands)
             {
-                var close = new Vector3(x * 0.8f, 1.45f, -3.6f);
+                var close = CloseShot(x);
                 l.State(name, 0.6f, s => s.Tag(name).Animate(Track.Position("", Keyframe.At(0, WideShot), Keyframe.At(1, close, Ease.InOutQuad))));
             }
         })
@@ -175,6 +190,8 @@ public static class StoryStage
     {
         // Between the talk window's top and the menus' header, so that neither covers any of the picture.
         var frame = ui.Panel(canvas, PanelStyle.Card, "Picture").At(new Vector2(0.5f, 0.68f), new Vector2(680, 400));
+        // A tap on the picture passes the line as a tap anywhere else does.
+        frame.Get<Image>().RaycastTarget = false;
         var picture = ui.Element(frame, "Image").Fill(22);
         picture.Add<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; });
         image = picture.Get<Image>();

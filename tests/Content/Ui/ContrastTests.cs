@@ -67,3 +67,27 @@ public class ContrastTests
         Assert.Equal(Theme.Contrast(T.Ink, T.Sunny), Theme.Contrast(T.Sunny, T.Ink), 0.001f);
     }
 }
+
+/// <summary>The mode tabs write each mode's name in its colour; the words read 4.5 : 1 from what is right behind them.</summary>
+public class ModeTabContrastTests
+{
+    [Fact]
+    public void Every_mode_s_name_reads_on_its_tab()
+    {
+        using var menus = new Tamsel.Content.Tests.Menus.MenuFixture();
+        var screen = menus.Screen<tamsel.OutGameMenu_GameMode>();
+        var caption = screen._titleParts!._text!;
+        var face = Theme.Default.Secondary;
+        // Each mode's own colour, as the modes' tuning file gives it.
+        var file = File.ReadAllText(Path.Combine(ContentFolder.Locate().Root, "tuning", "game_modes.yaml"));
+        var colours = System.Text.RegularExpressions.Regex.Matches(file, @"^\s*color:\s*""(#[0-9A-Fa-f]{6})""", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => Color.Hex(m.Groups[1].Value)).ToList();
+        Assert.Equal(4, colours.Count);
+        foreach (var colour in colours)
+            foreach (var behind in new[] { face.Face, face.FaceBottom })
+            {
+                var reading = Theme.Contrast(colour, caption.OutlineWidth > 0 ? caption.OutlineColor : behind);
+                Assert.True(reading >= Theme.ReadableContrast, $"{colour} on its tab reads at {reading:0.00}");
+            }
+    }
+}

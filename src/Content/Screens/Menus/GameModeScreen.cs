@@ -156,7 +156,10 @@ public static class GameModeScreen
         var node = ui.Button(parent, "", Icons.Flag, look: ui.Theme.Secondary).Size(400, 112).Named("ModeTab");
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
-        caption.OutlineWidth = 0;
+        // The mode's colour reads on the light face by an ink outline, as the headings do: the bright orange and
+        // green of the modes alone stand out from white by less than half of what words need.
+        caption.OutlineWidth = 3;
+        caption.OutlineColor = ui.Theme.Ink;
         var title = MenuKit.Polled<OutGamePartsTitle_GameMode>(node, b => b._text = caption);
         TabIcon.On(node, title);
         return title;

@@ -46,8 +46,8 @@ public static class LobbyScreen
         var lamps = HudResultPanels.Lamps(new HudKit(ui), new UiNode(lobbyNode.Object), new Vector2(0, 24), anchor: new Vector2(0.5f, 1));
         lamps.Object.Name = "ContinueLamps";
         // In a campaign, the first player's next skin to earn, in the lower left corner; the columns move over for it.
-        var purpose = MissionsScreen.PurposeCard(ui, lobbyNode, "NextPurpose", new Vector2(PurposeWidth, 188));
-        new UiNode(purpose.Object).At(Vector2.Zero, new Vector2(PurposeWidth, 188), new Vector2(t.Gap, t.Gap));
+        var purpose = MissionsScreen.PurposeCard(ui, lobbyNode, "NextPurpose", new Vector2(PurposeWidth, PurposeHeight));
+        new UiNode(purpose.Object).At(Vector2.Zero, new Vector2(PurposeWidth, PurposeHeight), new Vector2(t.Gap, t.Gap));
         purpose.Object.AddComponent<LobbyInfoSpace>(s => { s.Room = room; s.OnLeft = true; });
 
         lobbyNode.Object.SetActive(false);
@@ -75,8 +75,9 @@ public static class LobbyScreen
     }
 
     const float InfoWidth = 460;
-    // Narrow enough that three columns fit between it and the performance cards.
-    const float PurposeWidth = 340;
+    // Narrow enough that three columns fit between it and the performance cards; tall enough that a long goal's name
+    // wraps onto a second line rather than running out of the card.
+    const float PurposeWidth = 388, PurposeHeight = 252;
 
     /// <summary>A compact performance card for a slot of side A: name, level and fans, and the six gauges.</summary>
     static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)

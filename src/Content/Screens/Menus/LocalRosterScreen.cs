@@ -59,6 +59,7 @@ public static class LocalRosterScreen
         var mark = new UiNode(new SceneObject(ui.World, "Mark", band)).At(new Vector2(0.5f, 0.5f), new Vector2(44, 44));
         mark.Add<Image>(i => { i.Shape = HudLook.Mark(side); i.Color = Color.White; i.RaycastTarget = false; });
         var grid = ui.Grid(body, Cell, columns: 3, spacing: 12).Size(0, 4 * Cell.Y + 3 * 12).Named("Characters");
+        RosterScreen.NamesAtOneSize(ui, grid.Object);
         var slots = ui.Row(body, t.GapSmall, Align.Center).Size(0, 120).Named("Slots");
         for (var i = 0; i < UtilityVar.MaxSidePlayerNum; i++) Slot(ui, slots, side, i, colour);
         return grid.Object;

@@ -102,6 +102,9 @@ public static class MissionsScreen
     /// A next-goal card: a heading, then the mission to clear next, what it asks and what it gives. A touch on it
     /// changes nothing; its owner hides it while there is nothing left to aim for.
     /// </summary>
+    /// <summary>The height of one line of words at a size, with the room the card's rows keep between lines.</summary>
+    static float OneLine(float size) => MathF.Ceiling(size * 1.5f);
+
     internal static OutGamePartsContent_Mission PurposeCard(Ui ui, SceneObject parent, string name, Vector2 size)
     {
         var t = ui.Theme;
@@ -112,18 +115,27 @@ public static class MissionsScreen
         ui.Icon(head, Icons.Flag, t.TeamB, 38);
         var heading = ui.Label(head, NextGoalKey, t.CaptionSize, t.TeamB.Shade(-0.25f), Align.Left, bold: true).Size(size.X - 120, 44);
         heading.Get<Text>().ShrinkToFit = true;
-        var mission = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(0, 42);
-        var terms = ui.Label(body, "", t.SmallSize, t.InkSoft, Align.Left).Size(0, 36);
-        var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 36);
+        // A card taller than one line a row lets the goal's name and its terms wrap onto a second line, the name first.
+        var spare = size.Y - 2 * t.GapSmall - 44 - OneLine(t.CaptionSize) - 2 * OneLine(t.SmallSize);
+        var missionHeight = OneLine(t.CaptionSize) + (spare >= OneLine(t.CaptionSize) ? OneLine(t.CaptionSize) : 0);
+        var termsHeight = size.Y - 2 * t.GapSmall - 44 - missionHeight - OneLine(t.SmallSize);
+        var mission = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(0, missionHeight);
+        var terms = ui.Label(body, "", t.SmallSize, t.InkSoft, Align.Left).Size(0, termsHeight);
+        var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, OneLine(t.SmallSize));
         ui.Icon(rewardRow, Icons.Trophy, t.Sunny.Shade(-0.2f), 30);
-        var room = size.X - 2 * t.Gap - 30 - 2 * t.GapSmall;
-        var kind = ui.Label(rewardRow, "", t.SmallSize, t.InkSoft, Align.Left, bold: true).Size(room * 0.4f, 36);
-        var reward = ui.Label(rewardRow, "", t.SmallSize, t.Ink, Align.Right, bold: true).Size(room * 0.6f, 36);
+        // The kind of reward takes the width its words need, and the reward's name the rest, so neither runs into the other.
+        var kind = ui.Label(rewardRow, "", t.SmallSize, t.InkSoft, Align.Left, bold: true);
+        kind.Rect.SizeDelta = new Vector2(0, OneLine(t.SmallSize));
+        var reward = ui.Label(rewardRow, "", t.SmallSize, t.Ink, Align.Right, bold: true).Flexible(width: 1);
+        reward.Get<LayoutElement>().PreferredWidth = 0;
+        reward.Rect.SizeDelta = new Vector2(0, OneLine(t.SmallSize));
         foreach (var label in new[] { mission, terms, kind, reward })
         {
             label.Get<Text>().ShrinkToFit = true;
             label.Get<Text>().Wrap = false;
         }
+        mission.Get<Text>().Wrap = missionHeight >= 2 * OneLine(t.CaptionSize);
+        terms.Get<Text>().Wrap = termsHeight >= 2 * OneLine(t.SmallSize);
         holder.Object.SetActive(false);
         return holder.Object.AddComponent<OutGamePartsContent_Mission>(e =>
         {

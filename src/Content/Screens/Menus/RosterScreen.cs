@@ -29,6 +29,7 @@ public static class RosterScreen
 
         var gridCard = ui.Panel(new UiNode(new SceneObject(ui.World, "GridCard", screen)).At(new Vector2(0, 0.5f), new Vector2(600, 720)), PanelStyle.Inset).Fill();
         var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
+        NamesAtOneSize(ui, grid.Object);
 
         var stage = new UiNode(new SceneObject(ui.World, "Turntable", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(520, 720), new Vector2(-60, 0));
         // The figure stands on the diorama's own field: a stand drawn in the interface would lie over its feet, since the
@@ -95,6 +96,12 @@ public static class RosterScreen
         });
     }
 
+    const float LevelHeight = 34, LevelInset = 6;
+
+    /// <summary>Every name on a grid of character cards reads at one size, the largest at which the longest fits.</summary>
+    internal static void NamesAtOneSize(Ui ui, SceneObject grid) =>
+        grid.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (ui.Theme.BodySize, "Content/Label"));
+
     /// <summary>A character card: the icon, the name and the level; <paramref name="size"/> defaults to the viewer's cell.</summary>
     internal static OutGamePartsTitle_Character EntryTemplate(Ui ui, SceneObject parent, Vector2? size = null)
     {
@@ -104,9 +111,16 @@ public static class RosterScreen
         MenuKit.Glow(ui, node, t.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
-        // One size for every name, so the longest does not stand out smaller than the rest.
         caption.FontSize = t.BodySize;
-        var level = ui.Label(node, "Lobby_Level", t.SmallSize, t.Grape, Align.Right, bold: true).At(new Vector2(1, 1), new Vector2(110, 34), new Vector2(-16, -6)).Named("Level");
+        var level = ui.Label(node, "Lobby_Level", t.SmallSize, t.Grape, Align.Right, bold: true).At(new Vector2(1, 1), new Vector2(110, LevelHeight), new Vector2(-16, -LevelInset)).Named("Level");
+        // The icon and the name stand under the level in the corner, so a tall name never runs into it.
+        var content = node.Object.Find("Content")!.GetComponent<UiRect>()!;
+        content.Stretch(t.GapSmall, t.ButtonDepth + 6, t.GapSmall, LevelInset + LevelHeight);
+        var room = cell.Y - t.ButtonDepth - 6 - LevelInset - LevelHeight;
+        caption.RectComponent.SizeDelta = new Vector2(0, room);
+        var icon = new UiNode(node.Object.Find("Content/Icon")!);
+        var side = MathF.Min(icon.Rect.SizeDelta.Y, room);
+        icon.Size(side, side);
         var entry = MenuKit.Polled<OutGamePartsTitle_Character>(node, b =>
         {
             b._text = caption;

@@ -1,0 +1,113 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Content.Story;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Tests.Story;
+
+/// <summary>The story's stage, seen through its panel behind the talk window, keeps to the window's width and under the header and scoreboard.</summary>
+public class StandViewLayoutTests
+{
+    static bool Overlap(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    static RectF Screen(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
+
+    sealed class Built : IDisposable
+    {
+        readonly string _folder = Directory.CreateTempSubdirectory("tamsel-stand-").FullName;
+        public World World { get; }
+        readonly IDisposable _bound;
+        public ScenarioManager Story { get; }
+
+        public Built(int width, int height)
+        {
+            World = new World(new WorldOptions { Name = "stand", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = _folder });
+            _bound = World.Bind();
+            World.ScreenSize = new Size2(width, height);
+            var ui = LocalizedUi.Create(World, TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)), ELanguageType.Type_En);
+            MatchHud.Build(World, ui);
+            var hud = World.FindFirst<GameHUDManager>(includeInactive: true)!;
+            hud._scoreTimer!.Instantiate(World, hud._viewRoot);
+            var root = new SceneObject(World, "ScenarioManager");
+            StoryStage.Build(root, ui, StoryScripts.Read(ContentFolder.Locate()));
+            Story = root.GetComponent<ScenarioManager>()!;
+            foreach (var c in Canvas.InDrawOrder(World, CanvasSpace.Screen)) c.LayOutAsIfShown();
+        }
+
+        public SceneObject View => Story._rootObj!.FindInTree("StandView")!;
+        public SceneObject Window => Story._rootObj!.FindInTree("Window")!;
+
+        public void Dispose()
+        {
+            _bound.Dispose();
+            World.Dispose();
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_stage_keeps_to_the_talk_window_s_width_and_under_the_header_and_the_scoreboard(int width, int height)
+    {
+        using var built = new Built(width, height);
+        var view = Screen(built.View);
+        var window = Screen(built.Window);
+        Assert.True(view.X >= window.X - 0.5f && view.XMax <= window.XMax + 0.5f, $"the stage's view at {view} is wider than the talk window at {window}");
+        var rect = built.View.GetComponent<UiRect>()!;
+        var top = rect.Canvas!.RootArea.YMax - rect.Rect.YMax;
+        Assert.True(top >= MenuKit.HeaderHeight, $"the stage's view reaches {top} from the top, into the header of {MenuKit.HeaderHeight}");
+        var score = built.World.FindAll<GameHUDScore>(includeInactive: true).Single(s => s._sideAPlate is not null);
+        var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock") };
+        Assert.All(parts, Assert.NotNull);
+        foreach (var part in parts.OfType<SceneObject>())
+            Assert.False(Overlap(view, Screen(part)), $"the stage's view at {view} covers the scoreboard's {part.Name} at {Screen(part)}");
+    }
+
+    /// <summary>Where a point of the stage, relative to the stands' line, shows on the canvas through the view, framed as the rig frames it.</summary>
+    static Vector2 OnCanvas(RectF rect, Vector3 eye, Vector3 point)
+    {
+        var (fieldOfView, aim) = StoryCameraRig.Framing(StoryStage.CameraFieldOfView, eye, rect.Height);
+        var view = new SceneObject("view").AddComponent<ModelView>(v => (v.Eye, v.Target, v.FieldOfView) = (eye, new Vector3(eye.X, aim, 0), fieldOfView));
+        var clip = Vector4.Transform(new Vector4(point, 1), view.View * view.ProjectionFor(rect.Width / rect.Height));
+        return new Vector2(rect.X + (clip.X / clip.W + 1) / 2 * rect.Width, rect.Y + (clip.Y / clip.W + 1) / 2 * rect.Height);
+    }
+
+    /// <summary>The top of the expression balloon over a character's head, the highest thing a stand shows.</summary>
+    const float Tallest = 1.9f;
+
+    [Fact]
+    public void The_characters_keep_one_size_and_stand_above_the_talk_window_at_every_shape()
+    {
+        var heights = new List<float>();
+        foreach (var (width, height) in new[] { (1920, 1080), (1024, 768), (2560, 1080) })
+        {
+            using var built = new Built(width, height);
+            var rect = built.View.GetComponent<UiRect>()!.Rect;
+            var window = built.Window.GetComponent<UiRect>()!.Rect;
+            var stand = StoryStage.Stands[0].X;
+            var feet = OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, 0, 0));
+            var head = OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, Tallest, 0));
+            Assert.True(feet.Y >= window.YMax - 4, $"at {width}x{height} a character's feet stand at {feet.Y}, behind the talk window whose top is at {window.YMax}");
+            Assert.True(head.Y <= rect.YMax, $"at {width}x{height} a character's balloon at {head.Y} is cut by the view's top at {rect.YMax}");
+            heights.Add(head.Y - feet.Y);
+            // Closing in on a stand, the camera keeps the head and its balloon in the view too.
+            var close = OnCanvas(rect, StoryStage.CloseShot(stand), new Vector3(stand, Tallest, 0));
+            Assert.True(close.Y <= rect.YMax, $"at {width}x{height}, close in, a character's balloon at {close.Y} is cut by the view's top at {rect.YMax}");
+        }
+        Assert.True(heights.Max() - heights.Min() < 0.02f * heights.Max(), "a character stands " + string.Join(", ", heights.Select(h => h.ToString("0"))) + " tall");
+    }
+
+    [Fact]
+    public void The_picture_is_drawn_over_the_stage_and_passes_a_tap_to_the_talk_window()
+    {
+        using var built = new Built(1920, 1080);
+        var picture = built.Story._onePictureRoot!;
+        var talk = built.Story._rootObj!;
+        Assert.Same(talk.Parent, picture.Parent);
+        Assert.True(picture.SiblingIndex > talk.SiblingIndex, "the picture is drawn under the stage's trees and lawn");
+        Assert.All(picture.GetComponentsInChildren<Image>(includeInactive: true), i => Assert.False(i.RaycastTarget, $"{i.Object.Name} takes the tap"));
+    }
+}
