@@ -45,8 +45,8 @@ public static class ResultBoard
         foreach (var sets in (ReadOnlySpan<SceneObject?>)[scoreBoard._sideAStar, scoreBoard._sideBStar])
             sets?.AddComponent<GiveWay>(g => g.Neighbours = corners);
 
-        var left = Members(kit, root, "MembersA", -1);
-        var right = Members(kit, root, "MembersB", 1);
+        var (left, makeupLeft) = Members(kit, root, "MembersA", -1);
+        var (right, makeupRight) = Members(kit, root, "MembersB", 1);
         var unit = HudResultPanels.Player(kit, root);
 
         var buttons = Enter(kit, root, "Buttons", new Vector2(1500, 130), Bottom, new Vector2(0, 40), 0.3f);
@@ -74,6 +74,7 @@ public static class ResultBoard
             b._selectedButton = button;
             b._initSelected = -1;
             b._memberRoots = [left.Object, right.Object];
+            b._cellMakeups = [makeupLeft, makeupRight];
             b._memberUnit = unit;
             b._resultScore = scoreBoard;
             b._resultDurability = durability;
@@ -270,13 +271,52 @@ public static class ResultBoard
         return holder.Object.AddComponent<GameHUDResultMode_Challenge>(m => m._challenge = panel);
     }
 
-    /// <summary>A side's column of player panels, blue left of the middle and orange right of it.</summary>
-    static UiNode Members(HudKit kit, UiNode board, string name, int direction)
+    /// <summary>
+    /// A side's column of player panels, blue left of the middle and orange right of it, and over the column's outer
+    /// end the side's cells that no one player made.
+    /// </summary>
+    static (UiNode Column, GameHUDResultCellMakeup Makeup) Members(HudKit kit, UiNode board, string name, int direction)
     {
         var block = Enter(kit, board, name, new Vector2(820, 500), Centre, new Vector2(direction * 450, -140), 0.22f);
         var column = HudKit.El(BodyOf(block), "Panels").Fill();
         column.Add<ColumnLayout>(c => { c.Spacing = kit.Theme.GapSmall; c.ChildAlignment = Align.Top; c.StretchChildrenAcross = true; });
-        return column;
+        return (column, CellMakeup(kit, BodyOf(block), direction));
+    }
+
+    static readonly (ECaptureMakerType Maker, string Key)[] MakeupRows =
+    [
+        (ECaptureMakerType.Type_Link, "ResultCellsLink"),
+        (ECaptureMakerType.Type_Wave, "ResultCellsWave"),
+        (ECaptureMakerType.Type_Huge, "ResultCellsHuge"),
+        (ECaptureMakerType.Type_Penalty, "ResultCellsPenalty"),
+    ];
+
+    /// <summary>
+    /// A dark plate standing on the column's outer end, clear of the mode's plate in the middle: its caption, then a
+    /// count for each kind of maker that took cells, two to a row.
+    /// </summary>
+    static GameHUDResultCellMakeup CellMakeup(HudKit kit, SceneObject body, int direction)
+    {
+        var t = kit.Theme;
+        var x = direction < 0 ? 0 : 1;
+        var plate = kit.Plate(body, "CellMakeup", t.Ink.WithAlpha(0.8f), 20, 4, Color.White.WithAlpha(0.6f));
+        plate.Rect.Place(new Vector2(x, 1), new Vector2(470, 78), new Vector2(0, 8));
+        plate.Rect.Pivot = new Vector2(x, 0);
+        var caption = kit.Figure(plate.Object, "Caption", "ResultCellsOther", 22, t.Sunny, align: Align.Left);
+        caption.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(112, 66), new Vector2(14, 0));
+        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(1, 0.5f), new Vector2(332, 70), new Vector2(-10, 0));
+        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(162, 32), new Vector2(8, 6), 2, Align.Left));
+        var rows = new List<GameHUDResultCellRow>();
+        foreach (var (maker, key) in MakeupRows)
+        {
+            var cell = HudKit.El(grid.Object, key).Size(162, 32);
+            var label = kit.Figure(cell.Object, "Caption", key, 22, align: Align.Left);
+            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(120, 32));
+            var value = kit.Figure(cell.Object, "Value", "", 26, t.Sunny, align: Align.Right);
+            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(40, 32));
+            rows.Add(cell.Object.AddComponent<GameHUDResultCellRow>(r => (r._maker, r._value) = (maker, value)));
+        }
+        return plate.Object.AddComponent<GameHUDResultCellMakeup>(m => m._rows = [.. rows]);
     }
 
     /// <summary>The button every mode's buttons are copied from; its caption is the mode's label.</summary>

@@ -156,7 +156,6 @@ public partial class GameManager
     {
         if (GetSideData(minionHugeSide) is not { } data || data.MinionHuge is not { IsFalled: false } huge) return;
         var amount = PutCaptureObject_MinionHuge(huge);
-        data.Achievement.IncreaseCaptureMeasure(amount);
         PlaySingleSE(ESingleSE.Capture, GameAudioManager.Instance?.SE.IN.Common.Capture);
         huge.ArrivalCapture();
         GainExperienceSide(minionHugeSide, huge.SummonedIndex, EExperienceType.Type_CaptureHuge, amount);
@@ -178,15 +177,16 @@ public partial class GameManager
         if (first < 0) first = 0;
         for (var line = 0; line < lines; line++)
             for (var column = first; column < first + count; column++)
-                SendPutCaptureObject(minionHuge.PlaySide, column, line == 0);
+                SendPutCaptureObject(minionHuge.PlaySide, column, line == 0, CaptureMaker.Huge);
         return count * lines;
     }
 
     /// <summary>
     /// Asks for one capture in a column: its next capture cell after those already queued this frame, so that two
-    /// arrivals in one frame take two cells. Nothing when the column is full.
+    /// arrivals in one frame take two cells. Nothing when the column is full. The maker (<see cref="CaptureMaker"/>)
+    /// travels with it, to be credited where the cell lands.
     /// </summary>
-    public void SendPutCaptureObject(ESideType side, int column, bool particle)
+    public void SendPutCaptureObject(ESideType side, int column, bool particle, int maker)
     {
         if (StageManager.Instance is not { } stage) return;
         var point = stage.GetCaptureMeasurePoint(side, column, QueuedCaptures(stage, side, column));
@@ -197,7 +197,7 @@ public partial class GameManager
             World.Log.Warning("最奥占領位置がどうなっとるんだわさ");
             return;
         }
-        SendPutStageMeasure(centre, EMeasureType.Type_Capture, side, 0, 0, particle ? [0] : null);
+        SendPutStageMeasure(centre, EMeasureType.Type_Capture, side, maker, 0, particle ? [0] : null);
     }
 
     /// <summary>

@@ -202,7 +202,7 @@ public partial class GameManager
         var position = Vector3.Zero;
         if (stage.IsOverCapture(point, side) || !stage.GetMeasurePosition(point, ref position)) return;
         PlaySingleSE(ESingleSE.Capture, GameAudioManager.Instance?.SE.IN.Common.Capture);
-        SendPutStageMeasure(position, EMeasureType.Type_Capture, side, 0, 0, [-1]);
+        SendPutStageMeasure(position, EMeasureType.Type_Capture, side, CaptureMaker.Penalty, 0, [-1]);
         foreach (var data in _sideData)
             if (data is not null && data.Side != player.PlaySide) GainMinionHugeChargeCommon(data, 1);
     }

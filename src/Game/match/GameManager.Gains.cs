@@ -68,13 +68,13 @@ public partial class GameManager
         data.GainExperience(type, amount);
     }
 
+    // The side's captures are counted as their cells land (PutCaptureObject), by who made them.
     static void CountSideEvent(Achievement_GameSide achievement, EExperienceType type, int repeat)
     {
         switch (type)
         {
             case EExperienceType.Type_Minion or EExperienceType.Type_MinionCrack: achievement.IncreaseKilledMinion(repeat); break;
             case EExperienceType.Type_Player or EExperienceType.Type_PlayerCrack: achievement.IncreaseKilledPlayer(repeat); break;
-            case EExperienceType.Type_Capture: achievement.IncreaseCaptureMeasure(repeat); break;
             case EExperienceType.Type_Reduce or EExperienceType.Type_ReduceHuge: achievement.IncreaseReduceDurability(repeat); break;
             case EExperienceType.Type_Support: achievement.IncreaseSupport(repeat); break;
             case EExperienceType.Type_Summon: achievement.IncreaseSpawnMinion(repeat); break;

@@ -43,7 +43,7 @@ public partial class GameManager
                 PutCrackObject(position, side, index, keep);
                 break;
             case EMeasureType.Type_Capture:
-                PutCaptureObject(position, side, advParam);
+                PutCaptureObject(position, side, index, advParam);
                 break;
             case EMeasureType.Type_Hole:
                 stage.PutHole(position);
@@ -152,10 +152,11 @@ public partial class GameManager
     };
 
     /// <summary>
-    /// Puts the side's capture mark on the cell and records the capture, which may settle its column. Marks are
-    /// made per capture and belong to the stage once put.
+    /// Puts the side's capture mark on the cell and records the capture, which may settle its column; a cell that
+    /// adds to the side's score is credited to its maker (<see cref="CaptureMaker"/>). Marks are made per capture
+    /// and belong to the stage once put.
     /// </summary>
-    public void PutCaptureObject(Vector3 inPosition, ESideType side, float[]? advParam)
+    public void PutCaptureObject(Vector3 inPosition, ESideType side, int maker, float[]? advParam)
     {
         var mark = InstanceCaptureObject(side);
         var centre = Vector3.Zero;
@@ -169,7 +170,16 @@ public partial class GameManager
             else particles.PlayCapture(at, side);
         }
         if (mark is not null) mark.Position = centre;
-        stage.PutCapture(mark, centre, side);
+        if (stage.PutCapture(mark, centre, side)) CreditCapture(side, maker);
+    }
+
+    /// <summary>One landed cell for the side's count by its maker, and for the player whose minion took it.</summary>
+    void CreditCapture(ESideType side, int maker)
+    {
+        if (GetSideData(side) is not { } data) return;
+        var kind = CaptureMaker.Read(maker, slot => data.GetPlayer(slot) is not null, out var slot);
+        data.Achievement.IncreaseCaptureMeasure(kind);
+        if (kind == ECaptureMakerType.Type_Player) data.GetPlayer(slot)?.Achievement.IncreaseCaptureMeasure(1);
     }
 
     public CrackUnit? InstanceCrackObject(ESideType side) => InstanceUnit<CrackUnit>(side, EMeasureType.Type_Crack);

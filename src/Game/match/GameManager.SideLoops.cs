@@ -152,7 +152,7 @@ public partial class GameManager
         else
         {
             if (GameAudioManager.Instance is { } audio) PlaySingleSE(ESingleSE.Capture, audio.SE.IN.Common.Capture);
-            if (stage.GetMeasurePoint(minion.Position, out var point)) SendPutCaptureObject(minion.PlaySide, (int)point.X, true);
+            if (stage.GetMeasurePoint(minion.Position, out var point)) SendPutCaptureObject(minion.PlaySide, (int)point.X, true, CaptureMaker.Of(minion.SummonedIndex));
             GainExperienceSide(minion.PlaySide, minion.SummonedIndex, EExperienceType.Type_Capture, 1);
         }
         minion.ArrivalCapture();

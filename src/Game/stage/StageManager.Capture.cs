@@ -101,37 +101,43 @@ public partial class StageManager
 
     public int GetSetCount(ESideType side) => Counters(side)?._setCount ?? 0;
 
-    /// <summary>Marks the cell under the position captured by the side with the capture tile, then settles the column.</summary>
-    public void PutCapture(SceneObject? capture, Vector3 inPosition, ESideType side)
+    /// <summary>
+    /// Marks the cell under the position captured by the side with the capture tile, then settles the column. True
+    /// when the cell was added to the side's score, so that whoever made it can be credited with it.
+    /// </summary>
+    public bool PutCapture(SceneObject? capture, Vector3 inPosition, ESideType side)
     {
-        if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return;
-        // A cell the side already holds adds nothing: counting it would raise the score past the column's run.
-        if (GetMeasurePoint(inPosition, out var held) && IsCaptureOf((int)held.X, (int)held.Y, side))
+        if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return false;
+        // Off the grid, or on a cell the side already holds (counting it would raise the score past the column's
+        // run), nothing is added.
+        if (!GetMeasurePoint(inPosition, out var point) || Cell(point) is not { } cell)
+        {
+            World.Log.Warning("エリア外を占領しようとした");
+            capture?.Destroy();
+            return false;
+        }
+        if (IsCaptureOf((int)point.X, (int)point.Y, side))
         {
             capture?.Destroy();
-            return;
+            return false;
         }
-        if (Counters(side) is { } counters)
+        var counters = Counters(side);
+        if (counters is not null)
         {
             if (!(Rule?._isSettleOverCount ?? false) && counters._setCount >= SettleFillCount)
             {
                 capture?.Destroy();
-                return;
+                return false;
             }
             counters._totalCount++;
         }
         CollectMeasure(inPosition, true);
         BreakBlockWall(inPosition, false);
-        if (!GetMeasurePoint(inPosition, out var point) || Cell(point) is not { } cell)
-        {
-            World.Log.Warning("エリア外を占領しようとした");
-            capture?.Destroy();
-            return;
-        }
         RecordChange(point, cell);
         cell.Set(EMeasureType.Type_Capture, side, 0, null);
         CoverWithCaptureTile(cell, capture);
         OnSettlemeted((int)point.X, side);
+        return counters is not null;
     }
 
     // The cell's own tile (or its lack of one) is kept aside only at the first capture; a capture tile that a

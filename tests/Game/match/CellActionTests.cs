@@ -152,9 +152,9 @@ public sealed class CellActionTests
     public void Two_arrivals_in_one_column_in_one_frame_capture_two_cells()
     {
         using var f = Capture();
-        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
-        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
-        f.Driver.SendPutCaptureObject(ESideType.Type_B, 6, false);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false, 0);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false, 0);
+        f.Driver.SendPutCaptureObject(ESideType.Type_B, 6, false, 0);
         f.Step();
         Assert.Equal(2, f.Stage.Stage.GetCaptureCountLine(ESideType.Type_A, 6));
         Assert.Equal(1, f.Stage.Stage.GetCaptureCountLine(ESideType.Type_B, 6));
@@ -167,12 +167,12 @@ public sealed class CellActionTests
         var network = f.Stage.Network;
         (network._isInRoom, network._isMasterClient) = (true, true);
         // Written to the room, the first capture lands only when it comes back, a frame or more later.
-        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false, 0);
         f.Step();
         Assert.Equal(EMeasureType.Type_Normal, f.Read(6, 1).MeasureType);
         // A minion arrival and a death penalty meanwhile, in the same column.
-        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
-        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false, 0);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false, 0);
         Assert.Equal([f.Stage.Centre(6, 2), f.Stage.Centre(6, 3)], f.Driver.ReservedPoints.Select(p => p._putPosition));
         f.Step();
 
@@ -182,7 +182,7 @@ public sealed class CellActionTests
         Assert.Equal(3, f.Stage.Stage.GetCaptureCountLine(ESideType.Type_A, 6));
         Assert.Equal(3, f.Stage.Stage.GetCapturedCount(ESideType.Type_A));
         Assert.Empty(f.Driver._sentCaptures);
-        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, false, 0);
         Assert.Equal(f.Stage.Centre(6, 4), Assert.Single(f.Driver.ReservedPoints)._putPosition);
         network._isInRoom = false;
     }
@@ -211,7 +211,7 @@ public sealed class CellActionTests
     {
         using var f = Capture();
         for (var y = 1; y <= 5; y++) f.Stage.Capture(6, y, ESideType.Type_A);
-        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, true);
+        f.Driver.SendPutCaptureObject(ESideType.Type_A, 6, true, 0);
         Assert.Empty(f.Driver.ReservedPoints);
     }
 

@@ -119,7 +119,7 @@ public sealed class SideStateTests
         f.Step();
         player.Achievement.IncreaseKilledMinion(3);
         player.Achievement.IncreaseExperienceAchievement(EExperienceType.Type_Capture, 2);
-        side.Achievement.IncreaseCaptureMeasure(5);
+        side.Achievement.IncreaseCaptureMeasure(ECaptureMakerType.Type_Huge, 5);
         side.GameSettlement();
         side.RestartGame();
         f.Step();

@@ -93,13 +93,13 @@ public partial class Character_Player
         return _totalExperience;
     }
 
+    // A capture is counted when its cell lands, not when a minion arrives: an arrival may take no cell.
     void CountExperienceEvent(EExperienceType type, int repeat)
     {
         switch (type)
         {
             case EExperienceType.Type_Minion or EExperienceType.Type_MinionCrack: _achievement.IncreaseKilledMinion(repeat); break;
             case EExperienceType.Type_Player or EExperienceType.Type_PlayerCrack: _achievement.IncreaseKilledPlayer(repeat); break;
-            case EExperienceType.Type_Capture: _achievement.IncreaseCaptureMeasure(repeat); break;
             case EExperienceType.Type_Reduce: _achievement.IncreaseReduceDurability(repeat); break;
             case EExperienceType.Type_Support: _achievement.IncreaseSupport(repeat); break;
             case EExperienceType.Type_Summon: _achievement.IncreaseSpawnMinion(repeat); break;

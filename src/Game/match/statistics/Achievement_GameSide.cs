@@ -16,6 +16,8 @@ public sealed class Achievement_GameSide
     int _spawnMinionHuge;
     int _killedMinionHuge;
     int _capturedMeasure;
+    /// <summary>The captured cells by who made them; together they are all of them.</summary>
+    readonly int[] _capturedBy = new int[(int)ECaptureMakerType.Type_Num];
     int _reduceDurability;
     readonly Dictionary<EExperienceType, float> _experiencies = [];
 
@@ -29,6 +31,7 @@ public sealed class Achievement_GameSide
     public int SpawnMinionHuge => _spawnMinionHuge;
     public int KilledMinionHuge => _killedMinionHuge;
     public int CapturedMeasure => _capturedMeasure;
+    public int CapturedBy(ECaptureMakerType maker) => maker is >= 0 and < ECaptureMakerType.Type_Num ? _capturedBy[(int)maker] : 0;
     public int ReduceDurability => _reduceDurability;
     public IReadOnlyDictionary<EExperienceType, float> Experiencies => _experiencies;
 
@@ -41,7 +44,13 @@ public sealed class Achievement_GameSide
     public void IncreaseMinionHugeGauge(float x) => _minionHugeGauge += x;
     public void IncreaseSpawnMinionHuge(int n) => _spawnMinionHuge += n;
     public void IncreaseKilledMinionHuge(int n) => _killedMinionHuge += n;
-    public void IncreaseCaptureMeasure(int n) => _capturedMeasure += n;
+    /// <summary>Counts cells that landed for the side, by their maker.</summary>
+    public void IncreaseCaptureMeasure(ECaptureMakerType maker, int n = 1)
+    {
+        if (maker is < 0 or >= ECaptureMakerType.Type_Num) return;
+        _capturedMeasure += n;
+        _capturedBy[(int)maker] += n;
+    }
     public void IncreaseReduceDurability(int n) => _reduceDurability += n;
 
     public void IncreaseExperienceAchievement(EExperienceType type, float amount) => Add(_experiencies, type, amount);

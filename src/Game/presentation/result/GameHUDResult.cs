@@ -52,6 +52,8 @@ public sealed partial class GameHUDResult : OutGameMenuBase
     internal SceneObject?[] _memberRoots = new SceneObject?[2];
     internal GameHUDResultPlayer? _memberUnit;
     internal GameHUDResultScore? _resultScore;
+    /// <summary>Beside each root of player panels, the side's cells that are no one player's.</summary>
+    internal GameHUDResultCellMakeup?[] _cellMakeups = new GameHUDResultCellMakeup?[2];
     internal GameHUDResultDurability? _resultDurability;
     internal float _characterRewardTime = 3;
     internal float _playerRewardTime = 2;
@@ -141,8 +143,11 @@ public sealed partial class GameHUDResult : OutGameMenuBase
     void BuildPlayers(ESideType side)
     {
         var reverse = GameManager.Instance?.IsCameraReverse ?? false;
-        var root = _memberRoots[(side == ESideType.Type_A) != reverse ? 0 : 1];
-        if (GameManager.Instance?.GetSideData(side) is not { } data || root is null || _memberUnit is null) return;
+        var place = (side == ESideType.Type_A) != reverse ? 0 : 1;
+        var root = _memberRoots[place];
+        var data = GameManager.Instance?.GetSideData(side);
+        if (place < _cellMakeups.Length) _cellMakeups[place]?.SetMakeup(data?.Achievement);
+        if (data is null || root is null || _memberUnit is null) return;
         Utility.DestroyChildren(root);
         _resultPlayerList.Remove(side);
         var panels = new List<GameHUDResultPlayer>();

@@ -106,6 +106,40 @@ public sealed class GameHUDResultScore : Component
     public static string Format(int score) => HudText.Score(score);
 }
 
+/// <summary>
+/// The cells a side took that are no one player's, beside its players' panels: a row a kind of maker (players who
+/// summoned together, the automatic waves, the giant, the enemy's KO penalties), each shown only when it took any,
+/// so that the players' cells and these rows add up to the side's score. With no such cells it hides.
+/// </summary>
+public sealed class GameHUDResultCellMakeup : Component
+{
+    internal GameHUDResultCellRow[] _rows = [];
+
+    public IReadOnlyList<GameHUDResultCellRow> Rows => _rows;
+
+    public void SetMakeup(Achievement_GameSide? achievement)
+    {
+        var any = false;
+        foreach (var row in _rows)
+        {
+            var count = achievement?.CapturedBy(row._maker) ?? 0;
+            row.Object.SetActive(count > 0);
+            if (count <= 0) continue;
+            any = true;
+            TextTagControl.DisableTagControl(row._value);
+            if (row._value is not null) row._value.Value = Math.Min(count, 99).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        Object.SetActive(any);
+    }
+}
+
+/// <summary>One row of <see cref="GameHUDResultCellMakeup"/>: the cells of one kind of maker.</summary>
+public sealed class GameHUDResultCellRow : Component
+{
+    internal ECaptureMakerType _maker = ECaptureMakerType.Type_Num;
+    internal Text? _value;
+}
+
 /// <summary>What is left of each side's durability, as meters; the reversed view has meters of its own.</summary>
 public sealed class GameHUDResultDurability : Component
 {
