@@ -28,7 +28,7 @@ public static class HudChat
     static UiNode Hint(HudKit kit, SceneObject parent)
     {
         var t = kit.Theme;
-        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 26, 4).At(Vector2.Zero, new Vector2(380, 52), new Vector2(30, 30));
+        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 26, 4).At(Vector2.Zero, new Vector2(400, 52), new Vector2(30, 30));
         HudKit.Shape(hint, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(12, 0));
         var label = kit.Figure(hint, "Label", "HudChatHint", 22, align: Align.Left);
         label.RectComponent.Stretch(52, 6, 170, 6);
@@ -42,7 +42,7 @@ public static class HudChat
     {
         var t = kit.Theme;
         const int rows = 10;
-        const float rowHeight = 38;
+        const float rowHeight = 42;
         // The card opens below the team portraits under the scoreboard and ends above the announcements' stack.
         var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 136), new Vector2(30, -320));
         var header = kit.Plate(card, "Header", t.SkyDeep, t.RadiusSmall, 4).At(new Vector2(0.5f, 1), new Vector2(520, 52), new Vector2(0, -14));
