@@ -68,12 +68,13 @@ public static class ResultPlayerInfo
     {
         var t = kit.Theme;
         var plate = Holder(kit, board, "PlayerInfoChallenge", mode, 140);
-        // The caption may take two lines beside the count, over the marks.
+        // The caption may take two lines beside the count, over the marks; one wide enough for the words of Japanese
+        // and Chinese keeps them on one.
         var caption = kit.Figure(plate, "Caption", AllClearsKey, 24, t.Sunny, align: Align.Left);
         caption.Wrap = true;
-        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(340, 70), new Vector2(20, -6));
+        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(364, 66), new Vector2(20, -6));
         var points = kit.Figure(plate, "Points", "0/0", 36, align: Align.Right);
-        points.RectComponent.Place(new Vector2(1, 1), new Vector2(140, 44), new Vector2(-20, -6));
+        points.RectComponent.Place(new Vector2(1, 1), new Vector2(116, 44), new Vector2(-20, -6));
         // This stage's clears, a mark a character, as the mode screen shows them.
         // Scaled down so that ten characters' marks fit the plate.
         var icons = GameModeScreen.ProgressIcons(kit.Ui, plate.Object);
