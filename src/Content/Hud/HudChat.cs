@@ -28,7 +28,7 @@ public static class HudChat
     static UiNode Hint(HudKit kit, SceneObject parent)
     {
         var t = kit.Theme;
-        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 26, 4).At(Vector2.Zero, new Vector2(380, 52), new Vector2(30, 30));
+        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 26, 4).At(Vector2.Zero, new Vector2(400, 52), new Vector2(30, 30));
         HudKit.Shape(hint, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(12, 0));
         var label = kit.Figure(hint, "Label", "HudChatHint", 22, align: Align.Left);
         label.RectComponent.Stretch(52, 6, 170, 6);
@@ -42,17 +42,18 @@ public static class HudChat
     {
         var t = kit.Theme;
         const int rows = 10;
-        const float rowHeight = 38;
+        const float rowHeight = 39;
         // The card opens below the team portraits under the scoreboard and ends above the announcements' stack.
-        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 136), new Vector2(30, -320));
-        var header = kit.Plate(card, "Header", t.SkyDeep, t.RadiusSmall, 4).At(new Vector2(0.5f, 1), new Vector2(520, 52), new Vector2(0, -14));
+        var card = kit.Plate(parent, "Picker", t.Paper, t.RadiusMedium, t.PanelDepth, t.Ink).At(new Vector2(0, 1), new Vector2(560, rows * rowHeight + 130), new Vector2(30, -320));
+        var header = kit.Plate(card, "Header", t.SkyDeep, t.RadiusSmall, 4).At(new Vector2(0.5f, 1), new Vector2(520, 48), new Vector2(0, -14));
         HudKit.Shape(header, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(12, 0));
-        kit.Figure(header, "Title", "HudChatHint", 28, align: Align.Left).RectComponent.Stretch(56, 6, 12, 6);
-        var row = HudKit.El(card, "Row").At(new Vector2(0.5f, 1), new Vector2(520, rowHeight - 6), new Vector2(0, -76));
+        kit.Figure(header, "Title", "HudChatHint", 28, align: Align.Left).RectComponent.Stretch(56, 4, 12, 4);
+        var row = HudKit.El(card, "Row").At(new Vector2(0.5f, 1), new Vector2(520, rowHeight - 6), new Vector2(0, -70));
         var highlight = kit.Plate(row, "Highlight", t.Sunny, t.RadiusSmall, 4, t.Ink).Fill();
         HudKit.Shape(highlight, "Arrow", Icons.Play, t.Ink).At(new Vector2(0, 0.5f), new Vector2(24, 24), new Vector2(10, 0));
         var text = kit.Figure(row, "Text", "", 26, t.Ink, Color.White, Align.Left);
-        text.RectComponent.Stretch(44, 2, 10, 2);
+        // A phrase in the tall lines of Japanese, Korean and Chinese keeps to the least type size on its row.
+        text.RectComponent.Stretch(44, 1, 10, 1);
         text.OutlineWidth = 0;
         var sentence = row.Object.AddComponent<GameHUDChatSentence>(s => (s._selected, s._text) = (highlight.Object, text));
         var footer = kit.Figure(card, "Keys", "HudChatKeys", 22, t.InkSoft, Color.White);

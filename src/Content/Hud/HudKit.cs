@@ -115,7 +115,7 @@ public sealed class HudKit(Ui ui)
         text.Color = color ?? Color.White;
         text.OutlineColor = outline ?? Theme.Ink;
         text.OutlineWidth = MathF.Max(2, size * 0.12f);
-        text.MinSize = MathF.Min(size, 14);
+        text.MinSize = MathF.Min(size, Theme.LeastTextSize);
         return text;
     }
 }

@@ -58,8 +58,9 @@ public static class HudPad
             i.Gloss = 0.7f;
         });
         button.Add<PadButtonFeel>();
-        // The name keeps to the least type size even on the smallest buttons, and the icon gives up the room it needs.
-        var labelHeight = MathF.Max(t.LeastTextSize * 1.5f, size * 0.24f);
+        // The name keeps to the least type size even on the smallest buttons, in the tall lines of Japanese, Korean and
+        // Chinese with its outline too, and the icon gives up the room it needs.
+        var labelHeight = MathF.Max(t.LeastTextSize * 1.75f, size * 0.24f);
         var labelBottom = MathF.Min(size * 0.08f, 5);
         HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(size * 0.24f, label is null ? size * 0.24f : labelBottom + labelHeight, size * 0.24f, size * 0.14f);
         if (label is not null)

@@ -191,22 +191,22 @@ public static class HudPanels
         var look = kit.Look;
         var t = kit.Theme;
         var a = side == ESideType.Type_A;
-        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(380, 86), new Vector2(a ? 24 : -24, -126));
+        // The caption shares the bottom row with the pips, under the crown: the plate is wide enough for the longest
+        // word beside them at the least type size.
+        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(500, 100), new Vector2(a ? 24 : -24, -126));
         kit.Plate(root, "Plate", t.Ink.WithAlpha(0.75f), 20, 5).Fill();
-        HudKit.Shape(root, "Icon", Icons.Crown, t.Sunny, t.Ink).At(new Vector2(a ? 0 : 1, 0.5f), new Vector2(52, 52), new Vector2(a ? 12 : -12, 8));
-        var caption = kit.Figure(root, "Caption", "HudHuge", 18, align: a ? Align.Left : Align.Right);
-        caption.RectComponent.Place(new Vector2(a ? 0 : 1, 0), new Vector2(86, 24), new Vector2(a ? 8 : -8, 4));
-        // The caption shares its row with the pips: a long word shrinks to the space left of them rather than running under.
-        caption.MinSize = 10;
+        HudKit.Shape(root, "Icon", Icons.Crown, t.Sunny, t.Ink).At(new Vector2(a ? 0 : 1, 1), new Vector2(52, 52), new Vector2(a ? 12 : -12, -6));
+        var caption = kit.Figure(root, "Caption", "HudHuge", 22, align: a ? Align.Left : Align.Right);
+        caption.RectComponent.Place(new Vector2(a ? 0 : 1, 0), new Vector2(200, 38), new Vector2(a ? 10 : -10, 4));
         var bar = kit.Bar(root, "Total", look.SideLight(side), new Vector2(280, 26), out var total).At(new Vector2(a ? 1 : 0, 1), new Vector2(280, 26), new Vector2(a ? -14 : 14, -12));
         var separator = kit.Plate(bar, "Separator", Color.White, 3, 0).At(new Vector2(0.5f, 0.5f), new Vector2(6, 36));
         var units = new GameHUDGaugeMinionHuge.PlayerGaugeUnit[4];
         for (var i = 0; i < 4; i++)
         {
             var x = (a ? -14 - 210 : 14 + 210) + (a ? 1 : -1) * i * 66;
-            var pip = kit.Plate(root, "Player" + i, t.Ink, 8, 0, Color.White.WithAlpha(0.8f)).At(new Vector2(a ? 1 : 0, 0), new Vector2(60, 18), new Vector2(x, 10));
-            var fill = HudKit.FillImage(pip, "Fill", look.Side(side), FillMethod.Horizontal, 6).Fill(2);
-            var max = kit.Figure(pip, "Max", "HudMax", 15, t.Sunny);
+            var pip = kit.Plate(root, "Player" + i, t.Ink, 10, 0, Color.White.WithAlpha(0.8f)).At(new Vector2(a ? 1 : 0, 0), new Vector2(60, 36), new Vector2(x, 8));
+            var fill = HudKit.FillImage(pip, "Fill", look.Side(side), FillMethod.Horizontal, 8).Fill(2);
+            var max = kit.Figure(pip, "Max", "HudMax", t.LeastTextSize, t.Sunny);
             max.RectComponent.Stretch();
             units[i] = new GameHUDGaugeMinionHuge.PlayerGaugeUnit { _bgObject = pip.Object, _controlImage = fill.Get<Image>(), _maxTextObject = max.Object };
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using tamsel;
+using Tamsel.Content.Localization;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;
@@ -11,20 +12,20 @@ namespace Tamsel.Content;
 /// </summary>
 public static class HudPlayerWidgets
 {
-    const float NameY = 96;
+    const float NameY = 104;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static Template Name(HudKit kit) => new("hud/player-name", root =>
     {
         var look = kit.Look;
-        new UiNode(root).At(Centre, new Vector2(164, 30), new Vector2(0, NameY));
+        new UiNode(root).At(Centre, new Vector2(176, 42), new Vector2(0, NameY));
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
-        var boardA = kit.Plate(face, "BoardA", look.Side(ESideType.Type_A), 15, 3, Color.White).Fill();
+        var boardA = kit.Plate(face, "BoardA", look.Side(ESideType.Type_A), 21, 3, Color.White).Fill();
         var boardB = HudKit.Shape(face, "BoardB", PointedPill, look.Side(ESideType.Type_B), Color.White).Fill();
         boardB.Get<Image>().DepthColor = look.SideDeep(ESideType.Type_B);
-        var name = kit.Figure(face, "Name", "", 20);
-        name.RectComponent.Stretch(12, 1, 12, 2);
+        var name = kit.Figure(face, "Name", "", kit.Theme.LeastTextSize);
+        name.RectComponent.Stretch(14, 2, 14, 3);
         name.ShadowOffset = new Vector2(0, 2);
         root.AddComponent<GameHUDPlayerName>(n =>
         {
@@ -52,14 +53,14 @@ public static class HudPlayerWidgets
 
     public static Template Stamina(HudKit kit) => new("hud/gauge-stamina", root =>
     {
-        new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 22));
+        new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 30));
         kit.Bar(root, "Bar", kit.Theme.Grass, new Vector2(72, 7), out var fill).Fill();
         root.AddComponent<GameHUDGaugeStamina>(g => (g._controlImage, g._canColor, g._warnColor) = (fill, kit.Theme.Grass, kit.Theme.Cherry));
     });
 
     public static Template Revenge(HudKit kit) => new("hud/gauge-revenge", root =>
     {
-        new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 32));
+        new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 40));
         kit.Bar(root, "Bar", kit.Theme.Grape, new Vector2(72, 7), out var fill).Fill();
         var full = HudKit.Shape(root, "Full", Icons.Bolt, kit.Theme.Sunny, kit.Theme.Ink).At(new Vector2(1, 0.5f), new Vector2(20, 20), new Vector2(15, 0));
         full.Add<Animator>(a => a.Controller = HudMotion.Pulse("revenge-full"));
@@ -71,7 +72,7 @@ public static class HudPlayerWidgets
     public static Template Skill(HudKit kit) => new("hud/gauge-skill", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(30, 30), new Vector2(99, NameY));
+        new UiNode(root).At(Centre, new Vector2(30, 30), new Vector2(105, NameY));
         HudKit.Shape(root, "Well", HudShapes.Disc, t.Ink.WithAlpha(0.75f), Color.White).Fill();
         var ring = HudKit.FillImage(root, "Reload", Color.White, FillMethod.Radial, shape: HudShapes.Ring).Fill(2);
         var charge = HudKit.FillImage(root, "Charge", t.Sunny, FillMethod.Radial, shape: HudShapes.Disc).Fill(7);
@@ -87,15 +88,16 @@ public static class HudPlayerWidgets
     public static Template Level(HudKit kit) => new("hud/gauge-level", root =>
     {
         var look = kit.Look;
-        var rect = new UiNode(root).At(Centre, new Vector2(36, 36), new Vector2(0, NameY)).Rect;
+        var rect = new UiNode(root).At(Centre, new Vector2(52, 52), new Vector2(0, NameY)).Rect;
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
         rect.Pivot = new Vector2(0, 0.5f);
         var a = HudKit.Shape(face, "SideA", HudShapes.Disc, look.SideDeep(ESideType.Type_A), Color.White).Fill();
         var b = HudKit.Shape(face, "SideB", HudShapes.Diamond, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
         var exp = HudKit.FillImage(face, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
-        var level = kit.Figure(face, "Level", "HudLevel", 14);
-        level.RectComponent.Stretch(2, 6, 2, 6);
+        var level = kit.Figure(face, "Level", "HudLevel", kit.Theme.LeastTextSize);
+        level.RectComponent.Stretch(2, 8, 2, 8);
+        WidestText.Mark(kit.Ui, level, "HudLevel", UtilityVar.MaxCharacterLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
         root.AddComponent<GameHUDGaugeLevel>(g => (g._controlImage, g._sideAObject, g._sideBObject, g._levelText) = (exp.Get<Image>(), a.Object, b.Object, level));
     });
 
@@ -103,13 +105,15 @@ public static class HudPlayerWidgets
     public static Template Stock(HudKit kit) => new("hud/gauge-stock", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(50, 22), new Vector2(-30, NameY - 50));
+        new UiNode(root).At(Centre, new Vector2(66, 36), new Vector2(-36, NameY - 66));
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
         kit.Plate(face, "Tag", t.Paper, 8, 2, t.Ink).Fill();
-        HudKit.Shape(face, "Icon", HudShapes.Diamond, t.InkSoft).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
-        var count = kit.Figure(face, "Count", "HudCount", 15, t.Ink, Color.White);
-        count.RectComponent.Stretch(19, 0, 3, 0);
+        HudKit.Shape(face, "Icon", HudShapes.Diamond, t.InkSoft).At(new Vector2(0, 0.5f), new Vector2(18, 18), new Vector2(4, 0));
+        var count = kit.Figure(face, "Count", "HudCount", t.LeastTextSize, t.Ink, Color.White);
+        count.RectComponent.Stretch(23, 0, 4, 0);
+        // A count of one digit: the stock holds a few cracks, and more than nine minions left shows as nine.
+        WidestText.Mark(kit.Ui, count, "HudCount", "9");
         var ears = new SceneObject?[4];
         for (var i = 0; i < 4; i++)
         {
@@ -123,14 +127,16 @@ public static class HudPlayerWidgets
     public static Template LimitedMinion(HudKit kit) => new("hud/gauge-limited", root =>
     {
         var look = kit.Look;
-        new UiNode(root).At(Centre, new Vector2(50, 22), new Vector2(30, NameY - 50));
+        new UiNode(root).At(Centre, new Vector2(66, 36), new Vector2(36, NameY - 66));
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
         var a = kit.Plate(face, "SideA", look.Side(ESideType.Type_A), 8, 2, Color.White).Fill();
         var b = kit.Plate(face, "SideB", look.Side(ESideType.Type_B), 8, 2, Color.White).Fill();
-        HudKit.Shape(face, "Icon", Icons.Person, Color.White).At(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(4, 0));
-        var count = kit.Figure(face, "Count", "HudCount", 15);
-        count.RectComponent.Stretch(19, 0, 3, 0);
+        HudKit.Shape(face, "Icon", Icons.Person, Color.White).At(new Vector2(0, 0.5f), new Vector2(18, 18), new Vector2(4, 0));
+        var count = kit.Figure(face, "Count", "HudCount", kit.Theme.LeastTextSize);
+        count.RectComponent.Stretch(23, 0, 4, 0);
+        // A count of one digit: the stock holds a few cracks, and more than nine minions left shows as nine.
+        WidestText.Mark(kit.Ui, count, "HudCount", "9");
         root.AddComponent<GameHUDGaugeLimitedMinion>(g => (g._limitedText, g._bgObj) = (count, [a.Object, b.Object]));
     });
 
@@ -145,6 +151,7 @@ public static class HudPlayerWidgets
         HudKit.Shape(body, "Icon", HudShapes.Hourglass, Color.White.WithAlpha(0.35f)).Fill(10);
         var count = kit.Figure(body, "Count", "HudSeconds", 28);
         count.RectComponent.Stretch(4);
+        WidestText.Mark(kit.Ui, count, "HudSeconds", "99");
         root.AddComponent<GameHUDGaugeAreaLimited>(g => g._limitedText = count);
     });
 

@@ -40,7 +40,7 @@ public static class HudResultPanels
         var level = kit.Figure(panel, "Level", "HudLevel", 28, t.Sunny, align: Align.Left);
         level.RectComponent.Place(new Vector2(0, 1), new Vector2(100, 40), new Vector2(160, -56));
         var cpu = kit.Figure(panel, "CpuScale", "ResultCpuScale", 22, t.Paper, align: Align.Left);
-        cpu.RectComponent.Place(new Vector2(0, 1), new Vector2(120, 40), new Vector2(268, -56));
+        cpu.RectComponent.Place(new Vector2(0, 1), new Vector2(126, 40), new Vector2(264, -56));
 
         // The gauge, then the fans gained, end before the counts' frame begins (12 in from the right, 310 wide).
         var fanBar = kit.Bar(panel, "Fans", t.Cherry.Shade(0.45f), new Vector2(190, 22), out var fanAdd).At(new Vector2(0, 0), new Vector2(190, 22), new Vector2(196, 22));
@@ -57,25 +57,25 @@ public static class HudResultPanels
         Text Stat(string caption, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon, float x)
         {
             var cell = HudKit.El(stats, caption).At(new Vector2(0, 0.5f), new Vector2(100, 116), new Vector2(x, 0));
-            HudKit.Shape(cell, "Icon", icon, t.Ink, Color.White).At(Top, new Vector2(32, 32), new Vector2(0, -4));
+            HudKit.Shape(cell, "Icon", icon, t.Ink, Color.White).At(Top, new Vector2(30, 30), new Vector2(0, -2));
             var value = kit.Figure(cell, "Value", "", 40);
-            value.RectComponent.Place(new Vector2(0.5f, 0.5f), new Vector2(96, 46), new Vector2(0, -2));
-            var label = kit.Figure(cell, "Caption", caption, 18, t.Ink, Color.White);
-            label.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(96, 26), new Vector2(0, 4));
+            value.RectComponent.Place(new Vector2(0.5f, 0.5f), new Vector2(96, 44), new Vector2(0, 4));
+            var label = kit.Figure(cell, "Caption", caption, 22, t.Ink, Color.White);
+            label.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(100, 36), new Vector2(0, 2));
             return value;
         }
         var minions = Stat("ResultCaptionMinions", Icons.Person, 0);
         var players = Stat("ResultCaptionPlayers", HudShapes.Fist, 100);
         var captures = Stat("ResultCaptionCells", Icons.Flag, 200);
 
-        var winPoints = HudKit.El(panel, "WinPoints").At(new Vector2(0, 1), new Vector2(150, 34), new Vector2(230, 12));
-        kit.Plate(winPoints, "Plate", t.Grass, 17, 3).Fill();
+        var winPoints = HudKit.El(panel, "WinPoints").At(new Vector2(0, 1), new Vector2(150, 40), new Vector2(230, 16));
+        kit.Plate(winPoints, "Plate", t.Grass, 20, 3).Fill();
         var points = kit.Figure(winPoints, "Text", "ResultWinPoints", 22);
-        points.RectComponent.Stretch(6, 2, 6, 2);
-        var rank = HudKit.El(panel, "OnlineRank").At(new Vector2(0, 1), new Vector2(110, 34), new Vector2(390, 12));
-        kit.Plate(rank, "Plate", t.Grape, 17, 3).Fill();
+        points.RectComponent.Stretch(8, 2, 8, 2);
+        var rank = HudKit.El(panel, "OnlineRank").At(new Vector2(0, 1), new Vector2(110, 40), new Vector2(390, 16));
+        kit.Plate(rank, "Plate", t.Grape, 20, 3).Fill();
         var rankText = kit.Figure(rank, "Text", "", 22);
-        rankText.RectComponent.Stretch(6, 2, 6, 2);
+        rankText.RectComponent.Stretch(8, 2, 8, 2);
 
         var burst = HudKit.El(panel, "Levelup").At(new Vector2(0, 1), new Vector2(140, 140), new Vector2(210, -56));
         burst.Add<Animator>(a => a.Controller = HudMotion.Burst("result-levelup"));

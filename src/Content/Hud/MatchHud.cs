@@ -26,10 +26,10 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         var chatRoot = Root(canvas, "ChatRoot");
         var top = Root(canvas, "TopRoot");
         var pad = Root(canvas, "VirtualPadRoot");
-        // Each cluster is held a little inside the screen's sides and bottom, and the top of its name below the
-        // scoreboard's set marks, 290 under the top: the name stands 111 over the cluster's point;
+        // Each cluster is held a little inside the screen's sides and bottom, and the top of its name and level badge
+        // below the scoreboard's set marks, 309 under the top: the badge stands 130 over the cluster's point;
         // a cluster that would cover another's rises over it. Its box runs from the level badge to the skill ring and
-        // from the counters to the top of the name.
+        // from the counters to the top of the level badge.
         // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
         for (var i = 0; i < FollowRoots; i++)
         {
@@ -37,8 +37,8 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             follow.Rect.SnapToPixels = true;
             follow.Add<GameHUDPlayerRoot>(r =>
             {
-                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2045, -290), new Vector2(-125, 1110));
-                r._clusterSize = new Vector2(226, 80);
+                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2058, -309), new Vector2(-138, 1125));
+                r._clusterSize = new Vector2(250, 112);
             });
         }
         RoomLines(kit, front);
@@ -98,13 +98,13 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
     /// <summary>The spectators and the room's kind, small under the scoreboard; both hide themselves outside a room.</summary>
     static void RoomLines(HudKit kit, SceneObject front)
     {
-        var lines = HudKit.El(front, "RoomLines").At(new Vector2(0.5f, 1), new Vector2(600, 34), new Vector2(0, -214));
-        var spectators = HudKit.El(lines, "Spectators").At(new Vector2(1, 0.5f), new Vector2(280, 34));
+        var lines = HudKit.El(front, "RoomLines").At(new Vector2(0.5f, 1), new Vector2(600, 40), new Vector2(0, -214));
+        var spectators = HudKit.El(lines, "Spectators").At(new Vector2(1, 0.5f), new Vector2(280, 40));
         var watching = kit.Figure(spectators, "Text", "HudSpectators", 22, align: Align.Right);
         watching.RectComponent.Stretch();
         spectators.Add<GameHUDSpectator>(s => s._viewText = watching);
         var kind = kit.Figure(lines, "Kind", "OnlineRoomWorld", 22, kit.Theme.Sunny, align: Align.Left);
-        kind.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(280, 34));
+        kind.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(280, 40));
         lines.Add<GameHUDOnline>(o => o._modeText = kind);
     }
 }

@@ -56,7 +56,7 @@ public static class ResultBoard
         row.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, "Content/Label"));
         var button = ButtonTemplate(kit, root);
         var keys = kit.Figure(root, "Keys", "ResultKeysHint", 26, t.Paper);
-        keys.RectComponent.Place(Bottom, new Vector2(800, 34), new Vector2(0, 6));
+        keys.RectComponent.Place(Bottom, new Vector2(800, 40), new Vector2(0, 2));
 
         // The set's winner, the series bonus and a new rank come over the players' panels and the buttons, so they
         // are drawn after them, as the showcase and the rewards are.
@@ -162,7 +162,7 @@ public static class ResultBoard
         rect.Place(new Vector2(x, 0.5f), new Vector2(250, 110), new Vector2(x == 0 ? -12 : 12, 0));
         rect.Pivot = new Vector2(1 - x, 0.5f);
         var caption = kit.Figure(plate, "Caption", "ResultCaptionSets", 26, t.Sunny);
-        caption.RectComponent.Place(Top, new Vector2(230, 36), new Vector2(0, -8));
+        caption.RectComponent.Place(Top, new Vector2(230, 40), new Vector2(0, -4));
         var row = HudPanels.Stars(kit, plate, "Row", side, Align.Center, 42, t.Paper.WithAlpha(0.12f), Color.White.WithAlpha(0.4f));
         row.At(Bottom, new Vector2(234, 48), new Vector2(0, 12));
         return (plate.Object, row.Object);
@@ -213,13 +213,13 @@ public static class ResultBoard
         var holder = HudKit.El(BodyOf(block), "Campaign").Fill();
         kit.Plate(holder, "Plate", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
         var stageCaption = kit.Figure(holder, "StageCaption", "ResultStage", 24, t.Sunny);
-        stageCaption.RectComponent.Place(new Vector2(0, 1), new Vector2(160, 34), new Vector2(20, -10));
+        stageCaption.RectComponent.Place(new Vector2(0, 1), new Vector2(160, 40), new Vector2(20, -6));
         var stage = kit.Figure(holder, "Stage", "", 52);
-        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(160, 70), new Vector2(20, 8));
+        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(160, 66), new Vector2(20, 6));
         Text Pair(SceneObject parent, string caption, float x, out Text scale)
         {
             var title = kit.Figure(parent, "Caption", caption, 22, t.Sunny, align: Align.Left);
-            title.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 30), new Vector2(x, -12));
+            title.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 38), new Vector2(x, -6));
             var value = kit.Figure(parent, "Value", "", 40, align: Align.Left);
             value.RectComponent.Place(new Vector2(0, 0), new Vector2(170, 60), new Vector2(x, 12));
             scale = kit.Figure(parent, "Scale", "ResultTimes", 36, t.Sunny, align: Align.Left);
@@ -261,7 +261,7 @@ public static class ResultBoard
         var stage = kit.Figure(holder, "StageNumber", "", 48, t.Sunny, align: Align.Left);
         stage.RectComponent.Place(new Vector2(0, 0), new Vector2(120, 60), new Vector2(24, 10));
         var caption = kit.Figure(holder, "ClearedCaption", "ResultChallengeCleared", 22, t.Sunny, align: Align.Right);
-        caption.RectComponent.Place(new Vector2(1, 1), new Vector2(260, 32), new Vector2(-24, -12));
+        caption.RectComponent.Place(new Vector2(1, 1), new Vector2(260, 38), new Vector2(-24, -6));
         var cleared = kit.Figure(holder, "Cleared", "", 44, align: Align.Right);
         cleared.RectComponent.Place(new Vector2(1, 0), new Vector2(160, 60), new Vector2(-180, 10));
         var increase = kit.Figure(holder, "Increase", "ResultNewClears", 30, t.Grass, align: Align.Right);
@@ -277,7 +277,8 @@ public static class ResultBoard
     /// </summary>
     static (UiNode Column, GameHUDResultCellMakeup Makeup) Members(HudKit kit, UiNode board, string name, int direction)
     {
-        var block = Enter(kit, board, name, new Vector2(820, 500), Centre, new Vector2(direction * 450, -140), 0.22f);
+        // They begin under the corner plates of the campaign and the challenge.
+        var block = Enter(kit, board, name, new Vector2(820, 500), Centre, new Vector2(direction * 450, -160), 0.22f);
         var column = HudKit.El(BodyOf(block), "Panels").Fill();
         column.Add<ColumnLayout>(c => { c.Spacing = kit.Theme.GapSmall; c.ChildAlignment = Align.Top; c.StretchChildrenAcross = true; });
         return (column, CellMakeup(kit, BodyOf(block), direction));

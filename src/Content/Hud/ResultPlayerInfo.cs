@@ -39,7 +39,7 @@ public static class ResultPlayerInfo
         level.RectComponent.Place(new Vector2(0, 1), new Vector2(220, 44), new Vector2(20, -8));
         // The progress counts the characters' levels still to gain for the next team level, so it says so: a bare
         // "0/2" beside the team level read as part of it.
-        var nextLevel = kit.Figure(plate, "NextLevel", NextLevelKey, 20, t.Sunny.WithAlpha(0.85f), align: Align.Right);
+        var nextLevel = kit.Figure(plate, "NextLevel", NextLevelKey, 22, t.Sunny.WithAlpha(0.85f), align: Align.Right);
         nextLevel.RectComponent.Place(new Vector2(1, 1), new Vector2(140, 40), new Vector2(-136, -10));
         var fraction = kit.Figure(plate, "Fraction", "", 24, t.Sunny, align: Align.Right);
         fraction.RectComponent.Place(new Vector2(1, 1), new Vector2(110, 40), new Vector2(-20, -10));
@@ -53,7 +53,7 @@ public static class ResultPlayerInfo
         // A rule over the next league's line sets it apart from the player's own figures.
         HudKit.El(plate.Object, "Rule").At(new Vector2(0.5f, 0), new Vector2(480, 2), new Vector2(0, 44)).Add<Image>(i => { i.Color = Color.White.WithAlpha(0.35f); i.RaycastTarget = false; });
         var next = kit.Figure(plate, "NextLeague", NextLeagueKey, 22, t.Sunny, align: Align.Left);
-        next.RectComponent.Place(new Vector2(0, 0), new Vector2(480, 32), new Vector2(20, 8));
+        next.RectComponent.Place(new Vector2(0, 0), new Vector2(480, 38), new Vector2(20, 5));
         var burst = kit.Figure(plate, "LevelUp", "HudLevelUp", 30, t.Sunny);
         burst.RectComponent.Place(new Vector2(0, 1), new Vector2(200, 40), new Vector2(120, 24));
         burst.Object.SetActive(false);
@@ -67,11 +67,14 @@ public static class ResultPlayerInfo
     public static GameHUDResultPlayerInfo_Challenge Challenge(HudKit kit, SceneObject board, SceneObject mode)
     {
         var t = kit.Theme;
-        var plate = Holder(kit, board, "PlayerInfoChallenge", mode);
+        var plate = Holder(kit, board, "PlayerInfoChallenge", mode, 140);
+        // The caption may take two lines beside the count, over the marks; one wide enough for the words of Japanese
+        // and Chinese keeps them on one.
         var caption = kit.Figure(plate, "Caption", AllClearsKey, 24, t.Sunny, align: Align.Left);
-        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(300, 40), new Vector2(20, -8));
+        caption.Wrap = true;
+        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(364, 66), new Vector2(20, -6));
         var points = kit.Figure(plate, "Points", "0/0", 36, align: Align.Right);
-        points.RectComponent.Place(new Vector2(1, 1), new Vector2(180, 44), new Vector2(-20, -6));
+        points.RectComponent.Place(new Vector2(1, 1), new Vector2(116, 44), new Vector2(-20, -6));
         // This stage's clears, a mark a character, as the mode screen shows them.
         // Scaled down so that ten characters' marks fit the plate.
         var icons = GameModeScreen.ProgressIcons(kit.Ui, plate.Object);

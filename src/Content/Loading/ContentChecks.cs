@@ -18,6 +18,7 @@ public static class ContentChecks
         new Localization.TextTableCheck(),
         new Localization.TableTextKeysCheck(),
         new Localization.TextFitCheck(),
+        new Localization.TextSizeCheck(),
         new DialogScreenChecks(),
         new MenuScreenChecks(),
         new Audio.SoundTablesComplete(),

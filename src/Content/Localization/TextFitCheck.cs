@@ -4,7 +4,8 @@ using Tamsel.Engine;
 namespace Tamsel.Content.Localization;
 
 /// <summary>
-/// Builds the menus, the dialogs (the online ones too) and the match HUD in each of the five languages at the reference size, lays out
+/// Builds the menus, the dialogs (the online ones too) and the match HUD, with a copy of each widget it makes during a
+/// match, in each of the five languages at the reference size, lays out
 /// every screen as it stands once shown, and finds each label whose text does not fit its rect even shrunk as far
 /// as the label allows: a text that would be cut or run over its neighbours in that language. A label whose text
 /// component is off is never painted and is passed by.
@@ -35,13 +36,20 @@ public sealed class TextFitCheck : IContentCheck
             var ui = LocalizedUi.Create(world, texts, language);
             OutGameMenus.Build(ui);
             DialogScreens.Build(ui, OnlineDialogs.Build);
-            MatchHud.Build(world, ui);
+            CopyWidgets(MatchHud.Build(world, ui).Manager);
             return Overflows(world, language.ToString());
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>Copies each widget the HUD makes during a match once onto the root it makes the players' ones on, so a check sees them.</summary>
+    internal static void CopyWidgets(GameHUDManager hud)
+    {
+        foreach (var field in typeof(GameHUDManager).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public))
+            if (field.GetValue(hud) is Template template) template.Instantiate(hud.World, hud._viewRoot);
     }
 
     /// <summary>The labels of every screen canvas of the world whose text does not fit, each named by its path.</summary>
@@ -55,9 +63,15 @@ public sealed class TextFitCheck : IContentCheck
             {
                 if (!text.Enabled || text.PlainText.Trim().Length == 0 || text.Object.GetComponent<UiRect>() is not { } rect) continue;
                 var size = rect.Rect;
-                if (size.Width <= 0 || size.Height <= 0 || text.FitsIn(new(size.Width, size.Height))) continue;
+                if (size.Width <= 0 || size.Height <= 0) continue;
+                // A format the game fills with a figure of a known width is measured as it reads at its widest.
+                var own = text.Value;
+                if (text.Object.GetComponent<WidestText>() is { } widest) text.Value = widest.Sample;
+                var (fits, shown) = (text.FitsIn(new(size.Width, size.Height)), text.PlainText);
+                text.Value = own;
+                if (fits) continue;
                 faults.Add(new ContentFault(File, text.Object.Path,
-                    $"in {language}, \"{text.PlainText}\" does not fit its {size.Width:0}x{size.Height:0} label"));
+                    $"in {language}, \"{shown}\" does not fit its {size.Width:0}x{size.Height:0} label"));
             }
         }
         return faults;

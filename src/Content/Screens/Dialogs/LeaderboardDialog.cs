@@ -60,8 +60,8 @@ public static class LeaderboardDialog
         var caption = ui.Label(entry.Object, key, kit.Theme.SmallSize, kit.Theme.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0), new Vector2(116, 40), new Vector2(0, kit.Theme.ButtonDepth + 8));
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
-        // The cell is narrow: longer captions in some languages shrink below the small size.
-        caption.Get<Text>().MinSize = 14;
+        // The cell is narrow: longer captions in some languages shrink below the small size, to the least one.
+        caption.Get<Text>().MinSize = kit.Theme.LeastTextSize;
         return entry;
     }
 

@@ -130,7 +130,7 @@ static class OnlineMenu
         // clear of the star too.
         Indent(entry, left: 160, right: 60, bottom: 86);
         if (entry._text is { } caption) caption.Alignment = Align.Left;
-        var detail = ui.Label(entry.Object, "", t.SmallSize - 4, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(196, 84), new Vector2(160, 16));
+        var detail = ui.Label(entry.Object, "", t.LeastTextSize, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(196, 84), new Vector2(160, 16));
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().RaycastTarget = false;
         entry._detailText = detail.Get<Text>();

@@ -65,7 +65,7 @@ static class OnlineResult
         var value = kit.Figure(total.Object, "Value", "", 52, align: Align.Right);
         value.RectComponent.Place(new Vector2(1, 0), new Vector2(330, 64));
         nextRank = kit.Figure(holder.Object, "NextRank", "ResultOnlineNextRank", 24, t.Paper);
-        nextRank.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(700, 34), new Vector2(0, -40));
+        nextRank.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(700, 40), new Vector2(0, -44));
         return plate.Object.AddComponent<GameHUDResultOnline>(o =>
         {
             (o._winRoot, o._winGiveText, o._winGiveScaleText) = (winRoot, win, scale);
