@@ -5,8 +5,11 @@ using Xunit;
 
 namespace Tamsel.Content.Tests.Dialogs;
 
-/// <summary>Words that a dialog is given as it opens fit where they are drawn, in each of the five languages.</summary>
-public class DialogTextFitTests
+/// <summary>
+/// Dialogs look finished in each of the five languages: words given as a dialog opens fit where they are drawn, and
+/// siblings read as one size.
+/// </summary>
+public class DialogLookTests
 {
     static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
 
@@ -132,5 +135,21 @@ public class DialogTextFitTests
         var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
         Assert.True(sizes.Count == 4, what);
         Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, what);
+    }
+
+    [Fact]
+    public void Each_number_of_players_shows_as_many_figures()
+    {
+        using var world = new World(new WorldOptions { Name = "heads", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_NumberOfPlayers, new Popup_NumberOfPlayers_Parameter());
+        for (var i = 0; i < 90; i++) world.Step();
+        var dialog = (Popup_NumberOfPlayers)manager.GetPopup(EPopupType.Type_NumberOfPlayers)!;
+        var shown = dialog._numberRoot!.GetComponentsInChildren<PopupPartsButton_NumberOfPlayers>()
+            .Select(c => (c._parameter!.Number, Figures: c.Object.Find("Heads")!.Children.Count(f => f.ActiveSelf))).ToList();
+        Assert.Equal([(2, 2), (3, 3), (4, 4)], shown);
     }
 }
