@@ -82,7 +82,7 @@ public class DialogLookTests
         var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
         world.Step();
         var faults = new List<string>();
-        foreach (var type in (EPopupType[])[EPopupType.Type_BuyIcon, EPopupType.Type_BuyIcon2, EPopupType.Type_FirstTime, EPopupType.Type_Continue, EPopupType.Type_TrySignup, EPopupType.Type_Signup2])
+        foreach (var type in (EPopupType[])[EPopupType.Type_Boost, EPopupType.Type_OkCancel, EPopupType.Type_BuyIcon, EPopupType.Type_BuyIcon2, EPopupType.Type_FirstTime, EPopupType.Type_Continue, EPopupType.Type_TrySignup, EPopupType.Type_Signup2])
         {
             manager.OpenPopup(type, null);
             for (var i = 0; i < 90; i++) world.Step();
@@ -95,6 +95,10 @@ public class DialogLookTests
             var sizes = captions.Select(t => (t.Value, Size: Shown(t))).ToList();
             if (sizes.Count > 1 && sizes.Max(s => s.Size) - sizes.Min(s => s.Size) >= 0.5f)
                 faults.Add($"{type}: " + string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}")));
+            // Short answers, as "Cancel" and "OK" are in every language, keep one width.
+            var widths = captions.Select(t => t.Object.Parent!.Parent!.GetComponent<UiRect>()!.Size.X).ToList();
+            if (type is EPopupType.Type_Boost or EPopupType.Type_OkCancel && widths.Max() - widths.Min() >= 1)
+                faults.Add($"{type}: answers of widths " + string.Join(", ", widths));
             manager.ClosePopup(type);
             for (var i = 0; i < 60; i++) world.Step();
         }

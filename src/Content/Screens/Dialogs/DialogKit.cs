@@ -79,13 +79,13 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
     }
 
     /// <summary>
-    /// The row of answers along the bottom of the panel. Its captions read as one size: a longer caption gets a wider
-    /// button out of the row's room rather than smaller letters than its siblings.
+    /// The row of answers along the bottom of the panel, of one width while every caption fits. Its captions read as one
+    /// size: a longer caption gets a wider button out of the row's room rather than smaller letters than its siblings.
     /// </summary>
     public UiNode Answers(SceneObject body)
     {
         var row = ui.Row(body, Theme.Gap, Align.Center).Named("Answers").Size(0, Theme.ButtonSize.Y + Theme.ButtonDepth);
-        MenuKit.EvenCaptions(ui, row.Object, AnswerWidth, Theme.SubheadingSize);
+        MenuKit.EvenCaptions(ui, row.Object, AnswerWidth, Theme.SubheadingSize, evenWhileAllFit: true);
         return row;
     }
 
