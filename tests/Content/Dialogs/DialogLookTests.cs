@@ -156,4 +156,32 @@ public class DialogLookTests
             .Select(c => (c._parameter!.Number, Figures: c.Object.Find("Heads")!.Children.Count(f => f.ActiveSelf))).ToList();
         Assert.Equal([(2, 2), (3, 3), (4, 4)], shown);
     }
+
+    /// <summary>
+    /// The connecting curtain keeps room for its cancel button only where the request can be cancelled: otherwise the
+    /// star and its words stand in the middle of the panel, with no empty third under them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_connecting_panel_holds_its_words_in_the_middle_unless_it_offers_a_cancel(bool cancel)
+    {
+        using var world = new World(new WorldOptions { Name = "connecting", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_Connecting, new Popup_Connecting_Parameter(cancel));
+        for (var i = 0; i < 120; i++) world.Step();
+        var curtain = manager.GetPopup(EPopupType.Type_Connecting)!.Object;
+        curtain.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var panel = curtain.FindInTree("Body")!.GetComponent<UiRect>()!.ScreenRect;
+        var star = curtain.FindInTree("Spinner")!.GetComponent<UiRect>()!.ScreenRect;
+        var words = curtain.GetComponentsInChildren<Text>().First(t => t.Value == "Connecting…").RectComponent.ScreenRect;
+        var middle = (star.YMax + words.Y) / 2;
+        var answers = curtain.FindInTree("Answers")!;
+        Assert.Equal(cancel, answers.ActiveInHierarchy);
+        if (cancel) Assert.True(curtain.FindInTree("ConnectingCancel")!.ActiveInHierarchy);
+        else Assert.InRange(middle - panel.Center.Y, -16, 16);
+    }
 }
