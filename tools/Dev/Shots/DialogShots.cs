@@ -80,7 +80,9 @@ public static class DialogShots
             manager.OpenPopup(type, record);
             // A dialog's view is a sibling of its logic under the registry, and the one before may still be
             // leaving: the whole registry must be at rest.
-            bool Settled() => dialog.Object.ActiveInHierarchy && Settling.AnimatorsAtRest(manager.Object);
+            // The connecting curtain offers its cancel a moment after it opens; it is pictured once the offer shows.
+            bool Offered() => type != EPopupType.Type_Connecting || dialog.Object.FindInTree("ConnectingCancel") is { ActiveInHierarchy: true };
+            bool Settled() => dialog.Object.ActiveInHierarchy && Offered() && Settling.AnimatorsAtRest(manager.Object);
             if (session.FrameUntil(Settled, 600)) session.Shoot(subject, Settled);
             else session.Fail(subject, new ShotException($"did not settle within 600 frames; open: {OpenKinds(manager)}; restless: {Settling.Restless(manager.Object)}"));
         }

@@ -80,7 +80,7 @@ public static class ChoiceDialogs
 
     static void BuyNoIcon(DialogKit kit)
     {
-        var dialog = Framed<Popup_BuyNoIcon>(kit, "BuyNoIcon", "BuyIcon_Title", Icons.Coin, kit.Theme.Sunny, "BuyNoIcon_Text", out var answers);
+        var dialog = Framed<Popup_BuyNoIcon>(kit, "BuyNoIcon", "BuyNoIcon_Title", Icons.Coin, kit.Theme.Sunny, "BuyNoIcon_Text", out var answers);
         dialog._cancelButtons = [kit.Button(answers, "BuyNoIconCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
         dialog._okButtons = [kit.Button(answers, "BuyNoIconOk", DialogTexts.Ok, kit.Theme.Go)];
     }

@@ -133,12 +133,14 @@ public static class CurtainScreens
         ui.Dim(view);
         var body = new UiNode(new SceneObject(ui.World, "Body", view)).At(new Vector2(0.5f, 0.5f), new Vector2(760, 560));
         var panel = ui.Panel(body, PanelStyle.Dialog).Fill();
-        var column = ui.Column(panel, t.Gap, Align.Top, Padding.All(t.GapLarge)).Fill();
+        var column = ui.Column(panel, t.Gap, Align.Center, Padding.All(t.GapLarge)).Fill();
         var spinnerRow = ui.Row(column, 0, Align.Center).Size(0, 150);
         ui.Icon(spinnerRow, Icons.Star, t.Sunny, 140).Named("Spinner");
         ui.Label(column, DialogTexts.Connecting, t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 80).Get<Text>().ShrinkToFit = true;
         var answers = kit.Answers(column);
         dialog._cancelButtons = [kit.Button(answers, "ConnectingCancel", DialogTexts.Cancel, t.Secondary)];
+        // A request that cannot be cancelled keeps no room for the button: the star and its words stand in the middle.
+        column.Add<CancelRoom>(r => (r.Curtain, r.Answers) = (dialog, answers.Object));
         view.Add<Animator>(a => a.Controller = ConnectingController(t));
     }
 
@@ -162,4 +164,17 @@ public static class CurtainScreens
             .FromAny("Connecting_out").OnTrigger("ToOff")
             .From("Connecting_out", "Connecting_off").AtExit(1))
         .Build();
+}
+
+/// <summary>Shows the connecting curtain's row of answers only while its request can be cancelled.</summary>
+public sealed class CancelRoom : Component
+{
+    internal Popup_Connecting? Curtain { get; set; }
+    internal SceneObject? Answers { get; set; }
+
+    protected override void LateUpdate()
+    {
+        var shown = Curtain?._parameter is { IsCanCancel: true };
+        if (Answers is not null && Answers.ActiveSelf != shown) Answers.SetActive(shown);
+    }
 }

@@ -78,14 +78,24 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         return row;
     }
 
-    /// <summary>The row of answers along the bottom of the panel.</summary>
-    public UiNode Answers(SceneObject body) => ui.Row(body, Theme.Gap, Align.Center).Size(0, Theme.ButtonSize.Y + Theme.ButtonDepth);
+    /// <summary>
+    /// The row of answers along the bottom of the panel, of one width while every caption fits. Its captions read as one
+    /// size: a longer caption gets a wider button out of the row's room rather than smaller letters than its siblings.
+    /// </summary>
+    public UiNode Answers(SceneObject body)
+    {
+        var row = ui.Row(body, Theme.Gap, Align.Center).Named("Answers").Size(0, Theme.ButtonSize.Y + Theme.ButtonDepth);
+        MenuKit.EvenCaptions(ui, row.Object, AnswerWidth, Theme.SubheadingSize, evenWhileAllFit: true);
+        return row;
+    }
+
+    // Three answers side by side fit the narrowest panel.
+    float AnswerWidth => Theme.ButtonSize.X * 0.76f;
 
     /// <summary>A themed button whose taps the dialog polls; it shows on every restart.</summary>
     public UIButtonCommon Button(SceneObject parent, string name, string key, ButtonLook? look = null)
     {
-        // Three answers side by side fit the narrowest panel.
-        var node = ui.Button(parent, key, look: look).Named(name).Size(Theme.ButtonSize.X * 0.76f, Theme.ButtonSize.Y);
+        var node = ui.Button(parent, key, look: look).Named(name).Size(AnswerWidth, Theme.ButtonSize.Y);
         return Polled(node);
     }
 

@@ -10,8 +10,9 @@ namespace Tamsel.Content;
 /// </summary>
 public static class LeaderboardDialog
 {
-    static readonly Vector2 Size = new(1400, 900);
-    static readonly Vector2 TitleCell = new(128, 128);
+    // A title cell is wide enough for the longest character name of any language at the least caption size.
+    static readonly Vector2 Size = new(1484, 900);
+    static readonly Vector2 TitleCell = new(156, 128);
     const float RowWidth = 760;
 
     public static void Build(DialogKit kit)
@@ -57,7 +58,7 @@ public static class LeaderboardDialog
         var ui = kit.Ui;
         var entry = TitleEntry(kit, parent, name);
         ui.Icon(entry.Object, icon, color, 64).At(new Vector2(0.5f, 1), new Vector2(64, 64), new Vector2(0, -14));
-        var caption = ui.Label(entry.Object, key, kit.Theme.SmallSize, kit.Theme.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0), new Vector2(116, 40), new Vector2(0, kit.Theme.ButtonDepth + 8));
+        var caption = ui.Label(entry.Object, key, kit.Theme.SmallSize, kit.Theme.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0), new Vector2(TitleCell.X - 12, 40), new Vector2(0, kit.Theme.ButtonDepth + 8));
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
         // The cell is narrow: longer captions in some languages shrink below the small size, to the least one.
@@ -71,7 +72,7 @@ public static class LeaderboardDialog
         var ui = kit.Ui;
         var t = kit.Theme;
         var entry = TitleEntry(kit, parent, "LeaderboardCharacter");
-        var caption = new UiNode(entry.Object.Find("Content")!).At(new Vector2(0.5f, 0), new Vector2(116, 40), new Vector2(0, t.ButtonDepth + 8));
+        var caption = new UiNode(entry.Object.Find("Content")!).At(new Vector2(0.5f, 0), new Vector2(TitleCell.X - 12, 40), new Vector2(0, t.ButtonDepth + 8));
         caption.Object.Find("Label")!.GetComponent<Text>()!.FontSize = t.SmallSize;
         ui.Icon(entry.Object, Icons.Person, t.InkSoft.WithAlpha(0.35f), 60).At(new Vector2(0.5f, 1), new Vector2(60, 60), new Vector2(0, -16));
         var picture = ui.Element(entry.Object, "Picture").Fill(14, t.ButtonDepth + 48, 14, 10);

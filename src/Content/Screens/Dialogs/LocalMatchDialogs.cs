@@ -80,8 +80,11 @@ public static class LocalMatchDialogs
         var card = PlayerEntries.Card(ui, parent, "NumberChoice", NumberCell);
         var caption = ui.Heading(card, "", t.TitleSize).Named("Number").At(new Vector2(0.5f, 1), new Vector2(NumberCell.X - 40, 110), new Vector2(0, -16));
         caption.Get<Text>().ShrinkToFit = true;
-        ui.Icon(card, Icons.Person, t.Sky, 56).At(new Vector2(0.5f, 0), new Vector2(56, 56), new Vector2(0, t.ButtonDepth + 16));
+        // As many figures as the choice seats players.
+        var heads = ui.Row(card, 2, Align.Center).Named("Heads").At(new Vector2(0.5f, 0), new Vector2(NumberCell.X - 24, 56), new Vector2(0, t.ButtonDepth + 16));
+        var figures = Enumerable.Range(0, PlayerCounts.Max()).Select(_ => ui.Icon(heads, Icons.Person, t.Sky, 44).Object).ToArray();
         var choice = MenuKit.Polled<PopupPartsButton_NumberOfPlayers>(card, b => b._text = caption.Get<Text>());
+        card.Add<HeadCount>(h => (h.Choice, h.Figures) = (choice, figures));
         card.Get<EntryLook>().Enabled = false;
         card.Add<DialogEntryLook>(l => { l.Glow = card.Object.Find("Glow")?.GetComponent<Image>(); l.Entry = choice; });
         return choice;
@@ -200,5 +203,19 @@ sealed class PanelFollowsRow : Component
         var needed = seats.Sum() + (_row.Object.GetComponent<RowLayout>()?.Spacing ?? 0) * Math.Max(0, seats.Count - 1);
         var width = MathF.Max(_least, MathF.Min(_row.SizeDelta.X, needed) + _margin);
         if (_panel.SizeDelta.X != width) _panel.SizeDelta = new Vector2(width, _panel.SizeDelta.Y);
+    }
+}
+
+/// <summary>Shows as many of a number card's figures as the players its choice stands for.</summary>
+public sealed class HeadCount : Component
+{
+    internal PopupPartsButton_NumberOfPlayers? Choice { get; set; }
+    internal SceneObject[] Figures { get; set; } = [];
+
+    protected override void LateUpdate()
+    {
+        var count = Choice?._parameter?.Number ?? 1;
+        for (var i = 0; i < Figures.Length; i++)
+            if (Figures[i].ActiveSelf != i < count) Figures[i].SetActive(i < count);
     }
 }

@@ -21,6 +21,9 @@ public sealed class CaptionRow : Component
     internal float Padding { get; set; }
     internal float Spacing { get; set; }
 
+    /// <summary>Whether buttons keep one width, their room each, while every caption fits it, as a dialog's answers do.</summary>
+    internal bool EvenWhileAllFit { get; set; }
+
     int _sharedFor;
 
     protected override void LateUpdate() => Share();
@@ -41,6 +44,11 @@ public sealed class CaptionRow : Component
 
         var total = PerButton * buttons.Count;
         var needs = buttons.Select(b => (Around: Around(b), Caption: Needs(CaptionOf(b)!))).ToList();
+        if (EvenWhileAllFit && needs.All(n => n.Around + n.Caption <= PerButton))
+        {
+            foreach (var b in buttons) new UiNode(b).Size(PerButton, b.GetComponent<UiRect>()!.SizeDelta.Y);
+            return;
+        }
         var spare = total - needs.Sum(n => n.Around + n.Caption);
         var squeeze = spare >= 0 ? 1 : (total - needs.Sum(n => n.Around)) / needs.Sum(n => n.Caption);
         var extra = spare >= 0 ? spare / needs.Count : 0;

@@ -39,12 +39,13 @@ public static class MenuKit
     /// <summary>
     /// Shares a bar's room out among its shown captioned buttons by what their captions need at <paramref name="size"/>,
     /// <paramref name="perButton"/> a button, so a long caption gets a wider button rather than smaller letters; the
-    /// bar keeps its captions at one size, the largest at which all of them fit.
+    /// bar keeps its captions at one size, the largest at which all of them fit. With <paramref name="evenWhileAllFit"/>
+    /// the buttons keep one width while every caption fits its own room.
     /// </summary>
-    public static void EvenCaptions(Ui ui, SceneObject row, float perButton, float size)
+    public static void EvenCaptions(Ui ui, SceneObject row, float perButton, float size, bool evenWhileAllFit = false)
     {
         var t = ui.Theme;
-        row.AddComponent<CaptionRow>(r => (r.PerButton, r.Size, r.Padding, r.Spacing) = (perButton, size, 2 * t.Gap, t.GapSmall));
+        row.AddComponent<CaptionRow>(r => (r.PerButton, r.Size, r.Padding, r.Spacing, r.EvenWhileAllFit) = (perButton, size, 2 * t.Gap, t.GapSmall, evenWhileAllFit));
         row.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (size, CaptionRow.CaptionPath));
     }
 

@@ -57,6 +57,8 @@ static class OnlineMenu
         var titles = ui.Panel(columns, PanelStyle.Inset, "OnlineModes").Size(440, 0).Flexible(height: 1);
         ui.Scroll(titles, out var titleList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
         dialog._titleRoot = titleList.Object;
+        // The modes down the list read as one size, the largest at which the longest name fits.
+        titleList.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, CaptionRow.CaptionPath));
         dialog._titleParts = ModeEntry(kit, body);
 
         var contents = ui.Panel(columns, PanelStyle.Inset, "OnlineRules").Size(480, 0).Flexible(height: 1);

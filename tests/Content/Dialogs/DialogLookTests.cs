@@ -1,0 +1,187 @@
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Content.Tests.Dialogs;
+
+/// <summary>
+/// Dialogs look finished in each of the five languages: words given as a dialog opens fit where they are drawn, and
+/// siblings read as one size.
+/// </summary>
+public class DialogLookTests
+{
+    static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
+
+    static readonly string[] Characters =
+        ["Cracker", "Arounder", "Slayer", "Springer", "Eraser", "Warper", "Bomber", "Stopper", "Breaker", "Acceller"];
+
+    public static TheoryData<ELanguageType> Languages()
+    {
+        var data = new TheoryData<ELanguageType>();
+        for (var language = ELanguageType.Type_Jp; language < ELanguageType.Type_Num; language++) data.Add(language);
+        return data;
+    }
+
+    /// <summary>
+    /// The dialogs whose words come in only when they open, with records such as the game opens them with: the boards
+    /// list every character by name, the language question names the language.
+    /// </summary>
+    static IEnumerable<(EPopupType Type, string View, PopupParameterBase Record)> Opened(ELanguageType language)
+    {
+        var board = new Popup_Leaderboard_Parameter();
+        foreach (var name in Characters) board.AddData(null, Texts.Value.TextOf("Character_name_" + name, language));
+        yield return (EPopupType.Type_Leaderboard, "LeaderboardView", board);
+        yield return (EPopupType.Type_NumberOfPlayers, "NumberOfPlayersView", new Popup_NumberOfPlayers_Parameter());
+        yield return (EPopupType.Type_Language, "LanguageView", new Popup_Language_Parameter(isInitial: true));
+        for (var target = ELanguageType.Type_Jp; target < ELanguageType.Type_Num; target++)
+            yield return (EPopupType.Type_OkCancelLang, "OkCancelLangView", new Popup_OkCancelLanguage_Parameter(target, isInitial: false));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_caption_of_a_dialog_runs_past_its_box_or_its_panel(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "fit", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        var faults = new List<string>();
+        foreach (var (type, name, record) in Opened(language))
+        {
+            manager.OpenPopup(type, record);
+            for (var i = 0; i < 90; i++) world.Step();
+            var view = manager.Object.FindInTree(name) ?? throw new InvalidOperationException("no view " + name);
+            view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+            foreach (var text in view.GetComponentsInChildren<Text>())
+            {
+                if (text.Value.Length == 0) continue;
+                var size = text.RectComponent.Size;
+                var layout = text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y));
+                if (layout.Width > size.X + 0.5f || layout.Height > size.Y + 0.5f)
+                    faults.Add($"{name}: \"{text.Value}\" takes {layout.Width:0}x{layout.Height:0} of its {size.X:0}x{size.Y:0}");
+            }
+            manager.ClosePopup(type);
+            for (var i = 0; i < 60; i++) world.Step();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Answers side by side read as one size: a long caption gets a wider button, not smaller letters than the
+    /// others ("Buy with Coins" beside "Cancel").
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_answers_of_a_dialog_read_as_one_size(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "answers", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        var faults = new List<string>();
+        foreach (var type in (EPopupType[])[EPopupType.Type_Boost, EPopupType.Type_OkCancel, EPopupType.Type_BuyIcon, EPopupType.Type_BuyIcon2, EPopupType.Type_FirstTime, EPopupType.Type_Continue, EPopupType.Type_TrySignup, EPopupType.Type_Signup2])
+        {
+            manager.OpenPopup(type, null);
+            for (var i = 0; i < 90; i++) world.Step();
+            var view = manager.GetPopup(type)!.Object.Parent!.Find(type.ToString()["Type_".Length..] + "View")!;
+            view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+            world.Step();
+            view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+            var captions = view.GetComponentsInChildren<Text>()
+                .Where(t => t.Object.Name == "Label" && t.Object.Parent?.Name == "Content" && t.Value.Length > 0).ToList();
+            var sizes = captions.Select(t => (t.Value, Size: Shown(t))).ToList();
+            if (sizes.Count > 1 && sizes.Max(s => s.Size) - sizes.Min(s => s.Size) >= 0.5f)
+                faults.Add($"{type}: " + string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}")));
+            // Short answers, as "Cancel" and "OK" are in every language, keep one width.
+            var widths = captions.Select(t => t.Object.Parent!.Parent!.GetComponent<UiRect>()!.Size.X).ToList();
+            if (type is EPopupType.Type_Boost or EPopupType.Type_OkCancel && widths.Max() - widths.Min() >= 1)
+                faults.Add($"{type}: answers of widths " + string.Join(", ", widths));
+            manager.ClosePopup(type);
+            for (var i = 0; i < 60; i++) world.Step();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    static float Shown(Text text)
+    {
+        var size = text.RectComponent.Size;
+        return text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Key.Size;
+    }
+
+    /// <summary>The online menu's modes down its list read as one size, "Watch a Match" beside "World Match".</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_online_modes_read_as_one_size(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "modes", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language), OnlineDialogs.Build);
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        var menu = (Popup_OnlineGameMode)manager.GetPopup(EPopupType.Type_OnlineGameMode)!;
+        for (var i = 0; i < 90; i++) world.Step();
+        // The entries name their modes through the game's text manager, which this world has not: they are given
+        // the names here.
+        var entries = menu._titleRoot!.GetComponentsInChildren<PopupPartsButton_OnlineMode>().ToList();
+        string[] names = ["Online_ModeWorld", "Online_ModeWatch", "Online_ModeCreate", "Online_ModeJoin"];
+        Assert.Equal(names.Length, entries.Count);
+        for (var i = 0; i < names.Length; i++) entries[i]._text!.Value = Texts.Value.TextOf(names[i], language)!;
+        world.Step();
+        menu._titleRoot.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        world.Step();
+        var sizes = menu._titleRoot.GetComponentsInChildren<Text>()
+            .Where(t => t.Object.Name == "Label" && t.Object.Parent?.Name == "Content" && t.Value.Length > 0)
+            .Select(t => (t.Value, Size: Shown(t))).ToList();
+        var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
+        Assert.True(sizes.Count == 4, what);
+        Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, what);
+    }
+
+    [Fact]
+    public void Each_number_of_players_shows_as_many_figures()
+    {
+        using var world = new World(new WorldOptions { Name = "heads", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_NumberOfPlayers, new Popup_NumberOfPlayers_Parameter());
+        for (var i = 0; i < 90; i++) world.Step();
+        var dialog = (Popup_NumberOfPlayers)manager.GetPopup(EPopupType.Type_NumberOfPlayers)!;
+        var shown = dialog._numberRoot!.GetComponentsInChildren<PopupPartsButton_NumberOfPlayers>()
+            .Select(c => (c._parameter!.Number, Figures: c.Object.Find("Heads")!.Children.Count(f => f.ActiveSelf))).ToList();
+        Assert.Equal([(2, 2), (3, 3), (4, 4)], shown);
+    }
+
+    /// <summary>
+    /// The connecting curtain keeps room for its cancel button only where the request can be cancelled: otherwise the
+    /// star and its words stand in the middle of the panel, with no empty third under them.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_connecting_panel_holds_its_words_in_the_middle_unless_it_offers_a_cancel(bool cancel)
+    {
+        using var world = new World(new WorldOptions { Name = "connecting", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_Connecting, new Popup_Connecting_Parameter(cancel));
+        for (var i = 0; i < 120; i++) world.Step();
+        var curtain = manager.GetPopup(EPopupType.Type_Connecting)!.Object;
+        curtain.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var panel = curtain.FindInTree("Body")!.GetComponent<UiRect>()!.ScreenRect;
+        var star = curtain.FindInTree("Spinner")!.GetComponent<UiRect>()!.ScreenRect;
+        var words = curtain.GetComponentsInChildren<Text>().First(t => t.Value == "Connecting…").RectComponent.ScreenRect;
+        var middle = (star.YMax + words.Y) / 2;
+        var answers = curtain.FindInTree("Answers")!;
+        Assert.Equal(cancel, answers.ActiveInHierarchy);
+        if (cancel) Assert.True(curtain.FindInTree("ConnectingCancel")!.ActiveInHierarchy);
+        else Assert.InRange(middle - panel.Center.Y, -16, 16);
+    }
+}
