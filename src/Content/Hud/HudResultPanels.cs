@@ -19,8 +19,8 @@ public static class HudResultPanels
     {
         var t = kit.Theme;
         var look = kit.Look;
-        var panel = HudKit.El(board, "PlayerPanel").Size(820, 150);
-        panel.Add<LayoutElement>(e => e.PreferredHeight = 150);
+        var panel = HudKit.El(board, "PlayerPanel").Size(820, ResultBoard.PanelHeight);
+        panel.Add<LayoutElement>(e => e.PreferredHeight = ResultBoard.PanelHeight);
         var plate = kit.Plate(panel, "Plate", t.Paper, 28, 7, t.Ink).Fill();
 
         (SceneObject, SceneObject) Backs(string name, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> mark, ESideType side, Vector2 size, Vector2 at)

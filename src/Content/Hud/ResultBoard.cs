@@ -47,6 +47,11 @@ public static class ResultBoard
 
         var (left, makeupLeft) = Members(kit, root, "MembersA", -1);
         var (right, makeupRight) = Members(kit, root, "MembersB", 1);
+        foreach (var makeup in (ReadOnlySpan<GameHUDResultCellMakeup>)[makeupLeft, makeupRight])
+        {
+            var place = makeup.Object.GetComponent<CellMakeupPlace>()!;
+            (place.Corners, place.Columns) = (corners, [left.Object, right.Object]);
+        }
         var unit = HudResultPanels.Player(kit, root);
 
         var buttons = Enter(kit, root, "Buttons", new Vector2(1500, 130), Bottom, new Vector2(0, 40), 0.3f);
@@ -281,8 +286,13 @@ public static class ResultBoard
         var block = Enter(kit, board, name, new Vector2(820, 500), Centre, new Vector2(direction * 450, -160), 0.22f);
         var column = HudKit.El(BodyOf(block), "Panels").Fill();
         column.Add<ColumnLayout>(c => { c.Spacing = kit.Theme.GapSmall; c.ChildAlignment = Align.Top; c.StretchChildrenAcross = true; });
-        return (column, CellMakeup(kit, BodyOf(block), direction));
+        var makeup = CellMakeup(kit, BodyOf(block), direction);
+        makeup.Object.AddComponent<CellMakeupPlace>(p => (p.Column, p.PanelHeight, p.Spacing) = (column.Object, PanelHeight, kit.Theme.GapSmall));
+        return (column, makeup);
     }
+
+    /// <summary>The height of a player's panel in a side's column.</summary>
+    internal const float PanelHeight = 150;
 
     static readonly (ECaptureMakerType Maker, string Key)[] MakeupRows =
     [
@@ -293,28 +303,31 @@ public static class ResultBoard
     ];
 
     /// <summary>
-    /// A dark plate standing on the column's outer end, clear of the mode's plate in the middle: its caption, then a
-    /// count for each kind of maker that took cells, two to a row.
+    /// A dark plate standing on the column's outer end, between the corner plates above it and the mode's plate in
+    /// the middle: its caption, then a count for each kind of maker that took cells, two to a row, the counts in
+    /// one column as the panels' Cells are.
     /// </summary>
     static GameHUDResultCellMakeup CellMakeup(HudKit kit, SceneObject body, int direction)
     {
         var t = kit.Theme;
         var x = direction < 0 ? 0 : 1;
-        var plate = kit.Plate(body, "CellMakeup", t.Ink.WithAlpha(0.8f), 20, 4, Color.White.WithAlpha(0.6f));
-        plate.Rect.Place(new Vector2(x, 1), new Vector2(470, 78), new Vector2(0, 8));
+        var plate = kit.Plate(body, "CellMakeup", t.Ink.WithAlpha(0.85f), 20, 4, Color.White.WithAlpha(0.6f));
+        plate.Rect.Place(new Vector2(x, 1), new Vector2(456, 74), new Vector2(0, 4));
         plate.Rect.Pivot = new Vector2(x, 0);
         var caption = kit.Figure(plate.Object, "Caption", "ResultCellsOther", 22, t.Sunny, align: Align.Left);
-        caption.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(112, 66), new Vector2(14, 0));
-        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(1, 0.5f), new Vector2(332, 70), new Vector2(-10, 0));
-        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(162, 32), new Vector2(8, 6), 2, Align.Left));
+        caption.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(92, 66), new Vector2(12, 0));
+        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(1, 0.5f), new Vector2(332, 66), new Vector2(-10, 0));
+        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(164, 32), new Vector2(4, 2), 2, Align.Left));
+        // Every kind's name reads at one size, the largest at which the longest fits.
+        grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (24, "Label"));
         var rows = new List<GameHUDResultCellRow>();
         foreach (var (maker, key) in MakeupRows)
         {
-            var cell = HudKit.El(grid.Object, key).Size(162, 32);
-            var label = kit.Figure(cell.Object, "Caption", key, 22, align: Align.Left);
-            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(120, 32));
+            var cell = HudKit.El(grid.Object, key).Size(164, 32);
+            var label = kit.Figure(cell.Object, "Label", key, 24, align: Align.Left);
+            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(124, 32));
             var value = kit.Figure(cell.Object, "Value", "", 26, t.Sunny, align: Align.Right);
-            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(40, 32));
+            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(38, 32));
             rows.Add(cell.Object.AddComponent<GameHUDResultCellRow>(r => (r._maker, r._value) = (maker, value)));
         }
         return plate.Object.AddComponent<GameHUDResultCellMakeup>(m => m._rows = [.. rows]);
@@ -335,5 +348,58 @@ public static class ResultBoard
         });
         node.Object.SetActive(false);
         return button;
+    }
+}
+
+/// <summary>
+/// Stands a side's other cells over the outer end of its column of panels, or, while a corner plate of the mode
+/// reaches down over either column (the campaign's do), both sides' just under their last panel, where the mode's
+/// few buttons leave the outer ends free.
+/// </summary>
+public sealed class CellMakeupPlace : Component
+{
+    internal SceneObject? Column { get; set; }
+    /// <summary>Both sides' columns, so that both plates stand alike.</summary>
+    internal SceneObject[] Columns { get; set; } = [];
+    internal SceneObject[] Corners { get; set; } = [];
+    internal float PanelHeight { get; set; }
+    internal float Spacing { get; set; }
+
+    /// <summary>True while the plate stands under the panels.</summary>
+    public bool Below { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        if (Object.GetComponent<UiRect>() is not { } rect) return;
+        Below = Columns.Any(column => Covered(column, rect.SizeDelta.Y));
+        var x = rect.AnchorMin.X;
+        if (!Below)
+        {
+            Set(rect, new Vector2(x, 0), 4);
+            return;
+        }
+        var panels = Column?.Children.Count(c => c.ActiveSelf) ?? 0;
+        Set(rect, new Vector2(x, 1), -(panels * PanelHeight + Math.Max(panels - 1, 0) * Spacing + Spacing));
+    }
+
+    /// <summary>A shown corner plate stands in the band over the column where the plate would.</summary>
+    bool Covered(SceneObject column, float height)
+    {
+        if (column.GetComponent<UiRect>() is not { } own) return false;
+        var top = own.ScreenRect;
+        var scale = top.Width / MathF.Max(own.Rect.Width, 1);
+        var band = new RectF(top.X, top.YMax, top.Width, (height + 4) * scale);
+        foreach (var corner in Corners)
+            if (corner.ActiveInHierarchy && corner.GetComponent<UiRect>() is { } r && Overlap(band, r.ScreenRect)) return true;
+        return false;
+    }
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    static void Set(UiRect rect, Vector2 pivot, float y)
+    {
+        if (rect.Pivot != pivot) rect.Pivot = pivot;
+        var at = new Vector2(0, y);
+        if (rect.AnchoredPosition != at) rect.AnchoredPosition = at;
     }
 }

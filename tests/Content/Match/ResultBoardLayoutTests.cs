@@ -212,4 +212,55 @@ public class ResultBoardLayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    public void Each_side_s_other_cells_stand_over_its_panels_clear_of_every_mode_s_plates_and_read_whole(int width, int height)
+    {
+        using var hud = new BuiltHud();
+        hud.World.ScreenSize = new Size2(width, height);
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        var score = hud.World.FindFirst<GameHUDResultScore>(includeInactive: true)!;
+        board.Object.SetActive(true);
+        var side = new Achievement_GameSide();
+        foreach (var maker in (ECaptureMakerType[])[ECaptureMakerType.Type_Link, ECaptureMakerType.Type_Wave, ECaptureMakerType.Type_Huge, ECaptureMakerType.Type_Penalty])
+            side.IncreaseCaptureMeasure(maker, 88);
+        foreach (var makeup in board._cellMakeups) makeup!.SetMakeup(side);
+        // Three players a side, the most a mode seats.
+        foreach (var root in board._memberRoots)
+            for (var i = 0; i < 3; i++) board._memberUnit!.CopyObject(root!).Object.SetActive(true);
+        // The campaign's two buttons, the fewest a mode offers, whose row leaves the outer ends free.
+        var buttons = Enumerable.Range(0, 2).Select(_ => board._selectedButton!.CopyObject(board._selectedButtonRoot!).Object).ToList();
+        foreach (var button in buttons) button.SetActive(true);
+        var modes = board._resultBases.OfType<GameHUDResultModeBase>().ToList();
+        var corners = hud.World.FindAll<GameHUDResultPlayerInfo_Campaign>(includeInactive: true).Select(c => c.Object)
+            .Concat(hud.World.FindAll<GameHUDResultPlayerInfo_Challenge>(includeInactive: true).Select(c => c.Object))
+            .Concat(hud.World.FindAll<GameHUDResultRewardBase>(includeInactive: true).Select(r => r.Object.Parent!)).ToList();
+        foreach (var mode in modes)
+        {
+            foreach (var other in modes) other.Object.SetActive(other == mode);
+            // Every block has eased into its place.
+            hud.World.StepUntil(() => false, 120);
+            var neighbours = corners.Append(score._sideAStar!).Append(score._sideBStar!).Concat(buttons)
+                .Concat(mode.Object.Children.Where(c => c.ActiveSelf && c.GetComponent<Image>() is not null))
+                .Where(n => n.ActiveInHierarchy).ToList();
+            for (var i = 0; i < board._cellMakeups.Length; i++)
+            {
+                var makeup = board._cellMakeups[i]!;
+                var own = Screen(makeup);
+                var root = board._memberRoots[i]!;
+                var panels = root.Children.Select(p => p.GetComponent<UiRect>()!.ScreenRect).ToList();
+                var (top, bottom) = (panels.Max(p => p.YMax), panels.Min(p => p.Y));
+                Assert.True((own.Y >= top - 0.5f || own.YMax <= bottom + 0.5f) && own.X >= panels[0].X - 0.5f && own.XMax <= panels[0].XMax + 0.5f,
+                    $"{mode.GetType().Name}: the other cells at {own} stand neither over nor under their panels from {bottom} to {top}");
+                Assert.True(own.Y >= 0, $"{mode.GetType().Name}: the other cells at {own} leave the screen");
+                foreach (var n in neighbours)
+                    Assert.False(Overlap(own, n.GetComponent<UiRect>()!.ScreenRect), $"{mode.GetType().Name}: the other cells at {own} run into {n.Name} at {n.GetComponent<UiRect>()!.ScreenRect}");
+                foreach (var text in makeup.Object.GetComponentsInChildren<Text>())
+                    Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+            }
+        }
+    }
 }
