@@ -17,7 +17,10 @@ namespace Tamsel.Server.Rooms;
 /// </summary>
 public sealed class UdpRoomHost : IDisposable
 {
-    /// <summary>Packets a socket keeps for reuse: some megabytes at most.</summary>
+    /// <summary>
+    /// Packets a socket keeps for reuse: each holds at most a datagram of the path, so a socket's pool comes to some
+    /// twenty megabytes at most, and only once that many datagrams have waited at once.
+    /// </summary>
     public const int PacketPool = 16_384;
 
     /// <summary>How long a closed link waits so that its last words (a farewell) go out first.</summary>
