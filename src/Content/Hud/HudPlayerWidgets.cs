@@ -34,6 +34,7 @@ public static class HudPlayerWidgets
             (n._sideBColor, n._sideBColor_outline, n._sideBColor_shadow) = (Color.White, look.SideDeep(ESideType.Type_B).Shade(-0.3f), look.SideDeep(ESideType.Type_B).Shade(-0.6f).WithAlpha(0.6f));
             n._nameBoards = [boardA.Object, boardB.Object];
         });
+        root.AddComponent<NameBoardFit>(f => (f.Label, f.Narrowest, f.Beside) = (name, 176, 28));
     });
 
     /// <summary>Side B's name board: a pill whose ends come to points.</summary>
@@ -241,5 +242,34 @@ public sealed class LevelupPlace : Component
                 rect.AnchoredPosition = place;
                 return;
             }
+    }
+}
+
+/// <summary>
+/// Widens a player's name board to its name, so that a long name keeps the least type size on the board, and keeps
+/// the skill ring just past the board's right end. It measures again only when the name changes.
+/// </summary>
+public sealed class NameBoardFit : Component
+{
+    internal Text? Label { get; set; }
+
+    /// <summary>The board's width for a short name.</summary>
+    internal float Narrowest { get; set; }
+
+    /// <summary>The room the board keeps on either side of its name, both together.</summary>
+    internal float Beside { get; set; }
+
+    string? _fittedFor;
+
+    protected override void LateUpdate()
+    {
+        if (Label is null || Label.Value == _fittedFor || GetComponent<UiRect>() is not { } rect) return;
+        _fittedFor = Label.Value;
+        var width = MathF.Max(Narrowest, MathF.Ceiling(Label.PreferredSize(float.PositiveInfinity).X) + Beside);
+        rect.SizeDelta = rect.SizeDelta with { X = width };
+        if (Object.Parent is not { } root) return;
+        foreach (var widget in root.Children)
+            if (widget.GetComponent<GameHUDGaugeSkill>() is not null && widget.GetComponent<UiRect>() is { } ring)
+                ring.AnchoredPosition = ring.AnchoredPosition with { X = (width + ring.SizeDelta.X) / 2 + 2 };
     }
 }

@@ -46,6 +46,39 @@ public class HudTypeSizeTests
         }
     }
 
+    [Theory]
+    [InlineData("Mo")]
+    [InlineData("MMMMMMMMMMMM")]
+    public void A_player_s_name_of_any_length_keeps_the_least_type_size_on_a_board_that_ends_before_the_skill_ring(string shown)
+    {
+        var folder = Directory.CreateTempSubdirectory("tamsel-type-").FullName;
+        try
+        {
+            using var world = new World(new WorldOptions { Name = "type", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder });
+            using var _ = world.Bind();
+            world.ScreenSize = new Size2(1024, 768);
+            var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
+            var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En)).Manager;
+            var cluster = hud._viewRoot!.Find("Player0")!;
+            var board = hud._playerName!.Instantiate(world, cluster);
+            var ring = hud._gaugeSkill!.Instantiate(world, cluster).GetComponent<UiRect>()!;
+            var name = board.GetComponent<GameHUDPlayerName>()!._nameText!;
+            name.Value = shown;
+            world.Step();
+            Canvas.InDrawOrder(world, CanvasSpace.Screen).ForEach(c => c.LayOutAsIfShown());
+
+            var rect = name.RectComponent.Size;
+            Assert.True(name.FitsIn(rect), $"\"{shown}\" does not fit its {rect} label");
+            Assert.True(name.LayoutFor(new SkiaSharp.SKSize(rect.X, rect.Y)).Key.Size >= Theme.Default.LeastTextSize, $"\"{shown}\" shrinks under the least size");
+            var plate = board.GetComponent<UiRect>()!.ScreenRect;
+            Assert.InRange(ring.ScreenRect.X - plate.XMax, 0, 4);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Whether the text names a button of the touch pad or a key of the chat's hint.</summary>
     static bool OnAButton(SceneObject obj)
     {
