@@ -324,9 +324,12 @@ public static class ResultBoard
         foreach (var (maker, key) in MakeupRows)
         {
             var cell = HudKit.El(grid.Object, key).Size(164, 32);
+            // On the dark plate the words need no outline, and without one they keep the least size in the row.
             var label = kit.Figure(cell.Object, "Label", key, 24, align: Align.Left);
+            label.OutlineWidth = 0;
             label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(124, 32));
             var value = kit.Figure(cell.Object, "Value", "", 26, t.Sunny, align: Align.Right);
+            value.OutlineWidth = 0;
             value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(38, 32));
             rows.Add(cell.Object.AddComponent<GameHUDResultCellRow>(r => (r._maker, r._value) = (maker, value)));
         }
