@@ -317,20 +317,20 @@ public static class ResultBoard
         var caption = kit.Figure(plate.Object, "Caption", "ResultCellsOther", 22, t.Sunny, align: Align.Left);
         caption.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(92, 66), new Vector2(12, 0));
         var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(1, 0.5f), new Vector2(332, 66), new Vector2(-10, 0));
-        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(164, 32), new Vector2(4, 2), 2, Align.Left));
+        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(157, 32), new Vector2(18, 2), 2, Align.Left));
         // Every kind's name reads at one size, the largest at which the longest fits.
         grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (24, "Label"));
         var rows = new List<GameHUDResultCellRow>();
         foreach (var (maker, key) in MakeupRows)
         {
-            var cell = HudKit.El(grid.Object, key).Size(164, 32);
+            var cell = HudKit.El(grid.Object, key).Size(157, 32);
             // On the dark plate the words need no outline, and without one they keep the least size in the row.
             var label = kit.Figure(cell.Object, "Label", key, 24, align: Align.Left);
             label.OutlineWidth = 0;
-            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(124, 32));
+            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(119, 32));
             var value = kit.Figure(cell.Object, "Value", "", 26, t.Sunny, align: Align.Right);
             value.OutlineWidth = 0;
-            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(38, 32));
+            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(36, 32));
             rows.Add(cell.Object.AddComponent<GameHUDResultCellRow>(r => (r._maker, r._value) = (maker, value)));
         }
         return plate.Object.AddComponent<GameHUDResultCellMakeup>(m => m._rows = [.. rows]);
