@@ -78,8 +78,16 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         return row;
     }
 
-    /// <summary>The row of answers along the bottom of the panel.</summary>
-    public UiNode Answers(SceneObject body) => ui.Row(body, Theme.Gap, Align.Center).Size(0, Theme.ButtonSize.Y + Theme.ButtonDepth);
+    /// <summary>
+    /// The row of answers along the bottom of the panel. Its captions read as one size, the largest at which the
+    /// longest fits, so that a long answer does not stand out in smaller letters than its neighbours.
+    /// </summary>
+    public UiNode Answers(SceneObject body)
+    {
+        var row = ui.Row(body, Theme.Gap, Align.Center).Size(0, Theme.ButtonSize.Y + Theme.ButtonDepth);
+        row.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (Theme.SubheadingSize, CaptionRow.CaptionPath));
+        return row;
+    }
 
     /// <summary>A themed button whose taps the dialog polls; it shows on every restart.</summary>
     public UIButtonCommon Button(SceneObject parent, string name, string key, ButtonLook? look = null)

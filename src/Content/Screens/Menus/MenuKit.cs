@@ -45,7 +45,9 @@ public static class MenuKit
     {
         var t = ui.Theme;
         row.AddComponent<CaptionRow>(r => (r.PerButton, r.Size, r.Padding, r.Spacing) = (perButton, size, 2 * t.Gap, t.GapSmall));
-        row.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (size, CaptionRow.CaptionPath));
+        // A dialog's row of answers already holds its captions at one size: the bar's size then rules it.
+        var group = row.GetComponent<TextSizeGroup>() ?? row.AddComponent<TextSizeGroup>();
+        (group.Size, group.MemberPath) = (size, CaptionRow.CaptionPath);
     }
 
     public static UIButtonCommon IconButton(Ui ui, SceneObject parent, Func<SKSize, SKPath> icon, ButtonLook look, string name)
