@@ -90,6 +90,31 @@ public class DialogLookTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_sides_named_on_the_seats_read_as_one_size(ELanguageType language)
+    {
+        using var dialogs = new Dialogs(language);
+        dialogs.Open(EPopupType.Type_SelectTeam, new Popup_SelectTeam_Parameter(2, ESideType.Type_Num, isReset: true, isMainRemove: false));
+        var dialog = (Popup_SelectTeam)dialogs.Manager.GetPopup(EPopupType.Type_SelectTeam)!;
+        var seats = dialog._partingRoot!;
+        // With no controllers at hand the dialog seats nobody: one seat on side A and two undecided stand in.
+        seats.DestroyChildren();
+        foreach (var side in new[] { "SideA", "NoSide", "NoSide" })
+        {
+            var seat = dialog._partingParts!.CopyObject(seats).Object;
+            seat.SetActive(true);
+            foreach (var band in new[] { "SideA", "SideB", "NoSide" }) seat.Find(band)!.SetActive(band == side);
+        }
+        dialogs.Step(3);
+        var bands = seats.GetComponentsInChildren<Text>()
+            .Where(t => t.Value.Length > 0 && t.Object.Name == "Label" && t.Object.Parent?.Name == "Row").ToList();
+        var sizes = bands.Select(t => (t.Value, Size: Shown(t))).ToList();
+        var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
+        Assert.True(sizes.Select(s => s.Value).Distinct().Count() >= 2, what);
+        Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{language}: {what}");
+    }
+
     [Fact]
     public void A_search_that_has_no_room_yet_shows_no_empty_count_pill()
     {
