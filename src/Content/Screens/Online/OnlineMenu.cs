@@ -57,11 +57,14 @@ static class OnlineMenu
         var titles = ui.Panel(columns, PanelStyle.Inset, "OnlineModes").Size(440, 0).Flexible(height: 1);
         ui.Scroll(titles, out var titleList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
         dialog._titleRoot = titleList.Object;
+        // The entries are copied in as the dialog opens; the modes' names read as one size, and so do the rules'.
+        titleList.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, CaptionRow.CaptionPath));
         dialog._titleParts = ModeEntry(kit, body);
 
         var contents = ui.Panel(columns, PanelStyle.Inset, "OnlineRules").Size(480, 0).Flexible(height: 1);
         ui.Scroll(contents, out var contentList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
         dialog._contentRoot = contentList.Object;
+        contentList.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, CaptionRow.CaptionPath));
         dialog._contentParts = RuleEntry(kit, body);
 
         var slot = Detail(kit, dialog, columns);
@@ -125,13 +128,15 @@ static class OnlineMenu
         var ui = kit.Ui;
         var t = kit.Theme;
         var entry = ListEntries.Entry<PopupPartsButton_OnlineRule>(ui, parent, "OnlineRuleEntry", "");
-        new UiNode(entry.Object).Size(0, 164);
+        new UiNode(entry.Object).Size(0, 176);
         // The caption sits right of the team badge and clear of the star, over the rule's description, which keeps
-        // clear of the star too.
-        Indent(entry, left: 160, right: 60, bottom: 86);
+        // clear of the star too. The description has four lines' room, so it never shrinks past the least size that
+        // still reads in the smallest window.
+        Indent(entry, left: 160, right: 60, bottom: 112);
         if (entry._text is { } caption) caption.Alignment = Align.Left;
-        var detail = ui.Label(entry.Object, "", t.SmallSize - 4, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(196, 84), new Vector2(160, 16));
+        var detail = ui.Label(entry.Object, "", t.SmallSize, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(196, 108), new Vector2(160, 8));
         detail.Get<Text>().ShrinkToFit = true;
+        detail.Get<Text>().MinSize = t.SmallSize - 2;
         detail.Get<Text>().RaycastTarget = false;
         entry._detailText = detail.Get<Text>();
         var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, 6));
