@@ -113,3 +113,26 @@ public sealed class ListRowTests
         Assert.NotEqual(rows[0].GetComponent<Image>()!.GradientBottom, rows[1].GetComponent<Image>()!.GradientBottom);
     }
 }
+
+/// <summary>The names a screen copies into its tabs or cards read as one size, however long one of them is.</summary>
+public sealed class CopiedNameTests
+{
+    [Theory]
+    [InlineData("Social")]
+    [InlineData("Store")]
+    public void The_names_of_a_screens_copied_tabs_read_as_one_size(string screenName)
+    {
+        using var menus = new MenuFixture();
+        var root = screenName == "Social" ? menus.Screen<OutGameMenu_Social>()._titleRoot! : menus.Screen<OutGameMenu_Store>()._titleRoot!;
+        menus.Screen<OutGameMenu_Logo>().Object.SetActive(false);
+        for (var o = root; o is not null; o = o.Parent) o.SetActive(true);
+        menus.Test.Step(10);
+        var names = root.GetComponentsInChildren<Text>().Where(t => t.Object.Name == "Label" && t.Object.Parent?.Name == "Content").ToList();
+        Assert.True(names.Count >= 2, $"{screenName} shows {names.Count} names");
+        // A short name beside one that must shrink to fit.
+        for (var i = 0; i < names.Count; i++) names[i].Value = i == 1 ? "A Name Far Too Long For Its Card" : "Bo";
+        menus.Test.Step(2);
+        var sizes = names.Select(t => t.LayoutFor(new SkiaSharp.SKSize(t.RectComponent.Size.X, t.RectComponent.Size.Y)).Key.Size).ToList();
+        Assert.True(sizes.Max() - sizes.Min() < 0.5f, $"{screenName}: the names at sizes " + string.Join(", ", sizes));
+    }
+}

@@ -1,4 +1,5 @@
 using tamsel;
+using Tamsel.Content.Localization;
 using Tamsel.Engine;
 using Journey = Tamsel.Content.Tests.Menus.HomeToMatchJourneyTests;
 
@@ -28,6 +29,44 @@ public class TabIconTests
                 .Select(i => i.Shape).ToList();
             Assert.True(icons.Count >= 3, $"{button} shows {icons.Count} tabs");
             Assert.Equal(icons.Count, icons.Distinct().Count());
+        }
+    }
+}
+
+/// <summary>The social and store titles each draw their own icon and read in the player's language.</summary>
+public class SocialStoreTabTests
+{
+    static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
+
+    [Theory]
+    [InlineData(ELanguageType.Type_Jp)]
+    [InlineData(ELanguageType.Type_En)]
+    [InlineData(ELanguageType.Type_Ko)]
+    public void Every_social_and_store_title_draws_its_own_icon_and_reads_in_the_language_shown(ELanguageType language)
+    {
+        using var menus = new MenuFixture(language: language);
+        Texts.Value.RegisterAssets(menus.Test.World.Assets);
+        var words = new SceneObject("text").AddComponent<TextManager>(Texts.Value.FillTextManager);
+        Assert.True(menus.Test.StepUntil(() => words.IsInitialized, 120));
+        words.ChangeLanguage(language);
+        menus.Test.Step(10);
+        menus.Screen<OutGameMenu_Logo>().Object.SetActive(false);
+        foreach (var screen in new Component[] { menus.Screen<OutGameMenu_Social>(), menus.Screen<OutGameMenu_Store>() })
+        {
+            var tabs = screen switch { OutGameMenu_Social s => s._titleRoot!, OutGameMenu_Store s => s._titleRoot!, _ => throw new InvalidOperationException() };
+            for (var o = tabs; o is not null; o = o.Parent) o.SetActive(true);
+            menus.Test.Step(10);
+            var titles = tabs.GetComponentsInChildren<OutGamePartsTitleBase>().ToList();
+            Assert.True(titles.Count >= 4, $"{screen.Object.Name} shows {titles.Count} titles");
+            var icons = titles.Select(t => t.Object.Find("Content/Icon")!.GetComponent<Image>()!.Shape).ToList();
+            Assert.Equal(icons.Count, icons.Distinct().Count());
+            foreach (var title in titles)
+            {
+                var key = TabCaption.KeyOf(title.Support);
+                Assert.NotNull(key);
+                Assert.Equal(MenuFixture.TextOf(key.ToString()!, language), title.Object.Find("Content/Label")!.GetComponent<Text>()!.Value);
+            }
+            screen.Object.SetActive(false);
         }
     }
 }

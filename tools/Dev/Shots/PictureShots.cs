@@ -18,7 +18,8 @@ public static class PictureShots
     {
         var sprites = CSprites.Instance ?? throw new ShotException("there is no picture catalogue");
         var ranks = Enumerable.Range(0, (int)ESeasonRank.Rank_Num).Select(r => sprites.GetSeasonRankIcon((ESeasonRank)r));
-        Sheet(session, "pictures-ranks", ranks, new Vector2(192, 192), columns: 10, frames: 10);
+        // The winged ranks are as wide as their picture: a gap between them keeps one's wings off the next.
+        Sheet(session, "pictures-ranks", ranks, new Vector2(176, 176), columns: 10, frames: 10, spacing: 16);
         var rules = Enumerable.Range(0, 2).Select(sprites.GetChallengeStageImage)
             .Concat(Enumerable.Range(0, 3).Select(sprites.GetVersusStageImage))
             .Concat(Enumerable.Range(0, 3).Select(sprites.GetWorldStageImage));
@@ -26,14 +27,14 @@ public static class PictureShots
     }
 
     /// <summary>The pictures in a grid over everything, a missing one left as a gap so that it shows.</summary>
-    static void Sheet(ShotSession session, string subject, IEnumerable<Sprite?> pictures, Vector2 cell, int columns, int frames)
+    static void Sheet(ShotSession session, string subject, IEnumerable<Sprite?> pictures, Vector2 cell, int columns, int frames, float spacing = 0)
     {
         if (!session.Wants(subject)) return;
         var ui = new Ui(session.World);
         var canvas = ui.Canvas("PictureSheet", sortOrder: 10000);
         var back = ui.Element(canvas, "Back").Fill();
         back.Add<Image>(i => i.Color = Theme.Default.Ink);
-        var grid = ui.Grid(back, cell, columns, spacing: 0, align: Align.Center).Fill();
+        var grid = ui.Grid(back, cell, columns, spacing: spacing, align: Align.Center).Fill();
         foreach (var picture in pictures)
         {
             var frame = ui.Element(grid, "Picture");

@@ -502,4 +502,31 @@ public static class Icons
         p.CubicTo(28, 80, 12, 58, 12, 20);
         p.Close();
     });
+
+    /// <summary>A magnifying glass: a ring with its handle, for looking someone up.</summary>
+    public static Func<SKSize, SKPath> Search { get; } = Fit(p =>
+    {
+        using var ring = new SKPath();
+        ring.AddCircle(42, 42, 32);
+        using var hole = new SKPath();
+        hole.AddCircle(42, 42, 20);
+        using var lens = ring.Op(hole, SKPathOp.Difference);
+        using var handle = new SKPath();
+        Polygon(handle, (60, 68), (68, 60), (94, 86), (86, 94));
+        using var glass = lens.Op(handle, SKPathOp.Union);
+        p.AddPath(glass);
+        p.FillType = glass.FillType;
+    });
+
+    /// <summary>A cut gem: a flat crown over a point, with its facets cut in.</summary>
+    public static Func<SKSize, SKPath> Gem { get; } = Fit(p =>
+    {
+        using var stone = new SKPath();
+        Polygon(stone, (28, 14), (72, 14), (94, 38), (50, 90), (6, 38));
+        using var girdle = new SKPath();
+        Polygon(girdle, (12, 36), (88, 36), (86, 42), (14, 42));
+        using var cut = stone.Op(girdle, SKPathOp.Difference);
+        p.AddPath(cut);
+        p.FillType = cut.FillType;
+    });
 }

@@ -38,7 +38,7 @@ public static class ChoiceDialogs
     static void UserComment(DialogKit kit)
     {
         var dialog = kit.Dialog<Popup_UserComment>("UserComment", Size, out var body);
-        dialog._inputComment = Entry(kit, body, "UserComment_Title", "UserComment_Guide", "UserCommentField", 40);
+        dialog._inputComment = Entry(kit, body, "UserComment_Title", "UserComment_Guide", "UserComment_Title", "UserCommentField", 40);
         var answers = kit.Answers(body);
         dialog._changeButtons = [kit.Button(answers, "UserCommentChange", "Common_Change", kit.Theme.Blue)];
         dialog._cancelButtons = [kit.Button(answers, "UserCommentCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
@@ -48,7 +48,8 @@ public static class ChoiceDialogs
     static void UserRegister(DialogKit kit)
     {
         var dialog = kit.Dialog<Popup_UserRegister>("UserRegister", Size, out var body);
-        dialog._inputComment = Entry(kit, body, "UserRegister_Title", "UserRegister_Guide", "UserRegisterField", 12);
+        // The field takes the name to register: its hint says so, rather than repeat the title.
+        dialog._inputComment = Entry(kit, body, "UserRegister_Title", "UserRegister_Guide", "OnlineName_Title", "UserRegisterField", 12);
         var answers = kit.Answers(body);
         dialog._changeButtons = [kit.Button(answers, "UserRegisterChange", "Common_Change", kit.Theme.Blue)];
         dialog._skipButtons = [kit.Button(answers, "UserRegisterSkip", "Common_Later", kit.Theme.Secondary)];
@@ -160,13 +161,13 @@ public static class ChoiceDialogs
     }
 
     /// <summary>A titled dialog with a guide line and a one-line text field.</summary>
-    static TextEntry Entry(DialogKit kit, SceneObject body, string title, string guide, string fieldName, int limit)
+    static TextEntry Entry(DialogKit kit, SceneObject body, string title, string guide, string hint, string fieldName, int limit)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
         kit.Title(body, title);
         ui.Label(body, guide, t.BodySize, t.Ink, Align.Center).Size(0, 70).Get<Text>().ShrinkToFit = true;
         var field = ui.Row(body, t.Gap, Align.Center).Size(0, 112).Flexible(height: 1);
-        return ui.TextEntry(field, title, limit).Named(fieldName).Size(860, 112).Get<TextEntry>();
+        return ui.TextEntry(field, hint, limit).Named(fieldName).Size(860, 112).Get<TextEntry>();
     }
 }

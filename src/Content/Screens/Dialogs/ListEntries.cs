@@ -5,7 +5,7 @@ using Tamsel.Engine;
 namespace Tamsel.Content;
 
 /// <summary>
-/// Entries of dialog lists: a themed button whose caption swells under the cursor, squeezes when pressed and shows a
+/// Entries of dialog lists: a themed button whose caption, not its face, swells under the cursor, squeezes when pressed and shows a
 /// check mark while it stays selected. The pressed look can be reached from every look, the pressed one included, so
 /// a selection always sees its press begin.
 /// </summary>
@@ -38,6 +38,9 @@ public static class ListEntries
     public static T Entry<T>(Ui ui, SceneObject parent, string name, string key) where T : PopupPartsButtonBase, new()
     {
         var node = ui.Button(parent, key, look: ui.Theme.Secondary).Named(name);
+        // Under the cursor only the caption swells: the face keeps its width, so the rows stay in line and inside
+        // their list's edges.
+        node.Get<ButtonFeel>().HoverScale = 1;
         ui.Icon(node, Icons.Check, ui.Theme.Grass, 56).Named("Mark").At(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-8, -8));
         node.Add<Animator>(a => a.Controller = Controller);
         var caption = node.Object.GetComponentInChildren<Text>(includeInactive: true);

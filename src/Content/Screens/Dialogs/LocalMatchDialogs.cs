@@ -63,6 +63,8 @@ public static class LocalMatchDialogs
         var widths = new[] { 4 * SeatSize.X + 3 * t.Gap, 6 * SeatSize.X + 5 * t.Gap };
         var seats = ui.Row(holder, t.Gap, Align.Center).Named("Seats").At(new Vector2(0.5f, 0.5f), new Vector2(widths[0], SeatSize.Y));
         seats.Get<LayoutElement>().IgnoreLayout = true;
+        // The seats are copied in as the dialog opens; the words on their side bands read as one size, the longest's.
+        seats.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, "Row/Label"));
         dialog._partingRoot = seats;
         dialog._widthSize = widths;
         dialog._partingParts = Seat(kit, kit.Templates(body));
@@ -142,7 +144,7 @@ public static class LocalMatchDialogs
         band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
         var row = ui.Row(band, t.GapSmall, Align.Center).Fill(8);
         ui.Icon(row, mark, Color.White, 52);
-        var caption = ui.Label(row, key, t.SubheadingSize, Color.White, Align.Left, bold: true).Size(SeatSize.X - 120, 70);
+        var caption = ui.Label(row, key, t.SubheadingSize, Color.White, Align.Left, bold: true).Size(SeatSize.X - 104, 70);
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
         caption.Get<Text>().OutlineWidth = 3;

@@ -19,7 +19,8 @@ public static class PlayerEntries
     public static OutGamePartsContent_Player Template(Ui ui, SceneObject parent, string name, float width, bool withBadge)
     {
         var t = ui.Theme;
-        var card = Card(ui, parent, name, new Vector2(width, Height));
+        // A row of a list: lit under the cursor, it keeps its width, so it stays in line with the rows around it.
+        var card = MenuKit.ListRow(ui, parent, name, new Vector2(width, Height));
         var row = ui.Row(card, t.Gap, Align.Left, new Padding(withBadge ? BadgeRoom : t.Gap, t.Gap, 0, 0)).Fill(0, t.ButtonDepth, 0, 0);
         var face = ui.Element(row, "Face").Size(80, 80);
         face.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; i.CornerRadius = 40; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });

@@ -11,8 +11,14 @@ namespace Tamsel.Content;
 public static class StageSelectDialog
 {
     static readonly Vector2 Size = new(1500, 940);
-    static readonly Vector2 RuleEntry = new(500, 124);
+    static readonly Vector2 RuleEntry = new(560, 124);
     static readonly Vector2 StageEntry = new(700, 104);
+
+    // The chosen entry's check stands at the far right, the clears badge to its left and the caption clear of both.
+    const float MarkRight = 14;
+    const float MarkSize = 52;
+    const float BadgeRight = MarkRight + MarkSize + 12;
+    const float CaptionRight = BadgeRight + 140 + 16;
 
     /// <summary>The challenges the designer lists, each named in a colour of its own.</summary>
     public static void Build(DialogKit kit, int challengeRules)
@@ -71,13 +77,14 @@ public static class StageSelectDialog
         var entry = ListEntries.Entry<PopupPartsTitle_StageSelect>(ui, parent, "ChallengeRule", "");
         entry.Object.GetComponent<UiRect>()!.SizeDelta = RuleEntry;
         var node = new UiNode(entry.Object);
-        new UiNode(entry.Object.Find("Content")!).Fill(t.Gap + 8, t.ButtonDepth + 6, 180, 6);
+        new UiNode(entry.Object.Find("Content")!).Fill(t.Gap + 8, t.ButtonDepth + 6, CaptionRight, 6);
         if (entry._text is { } caption)
         {
             caption.OutlineWidth = 0;
             caption.Alignment = Align.Left;
         }
-        var badge = ui.Badge(entry.Object, "0/0", t.Grape, 52).Named("Clears").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-24, t.ButtonDepth / 2));
+        var badge = ui.Badge(entry.Object, "0/0", t.Grape, 52).Named("Clears").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-BadgeRight, t.ButtonDepth / 2));
+        MarkBesideBadge(entry, t);
         entry._progressText = badge.Object.GetComponentInChildren<Text>(includeInactive: true);
         DialogEntryLook.On(ui, node, entry);
         entry.Object.SetActive(false);
@@ -91,7 +98,7 @@ public static class StageSelectDialog
         var entry = ListEntries.Entry<PopupPartsContents_StageSelect>(ui, parent, "ChallengeStage", "");
         entry.Object.GetComponent<UiRect>()!.SizeDelta = StageEntry;
         var node = new UiNode(entry.Object);
-        new UiNode(entry.Object.Find("Content")!).Fill(104, t.ButtonDepth + 6, 180, 6);
+        new UiNode(entry.Object.Find("Content")!).Fill(104, t.ButtonDepth + 6, CaptionRight, 6);
         if (entry._text is { } caption)
         {
             caption.OutlineWidth = 0;
@@ -100,11 +107,16 @@ public static class StageSelectDialog
         var box = ui.Element(entry.Object, "CheckBox").At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(52, t.ButtonDepth / 2));
         box.Add<Image>(i => { i.Color = t.Grass; i.CornerRadius = 30; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
         ui.Icon(box, Icons.Check, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
-        var fraction = ui.Badge(entry.Object, "0/0", t.SkyDeep, 52).Named("Fraction").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-24, t.ButtonDepth / 2));
+        var fraction = ui.Badge(entry.Object, "0/0", t.SkyDeep, 52).Named("Fraction").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-BadgeRight, t.ButtonDepth / 2));
+        MarkBesideBadge(entry, t);
         entry._checkBox = box.Object;
         entry._fractionText = fraction.Object.GetComponentInChildren<Text>(includeInactive: true);
         DialogEntryLook.On(ui, node, entry);
         entry.Object.SetActive(false);
         return entry;
     }
+
+    /// <summary>Sets the check of a chosen entry beside its badge, where the badge cannot cover it.</summary>
+    static void MarkBesideBadge(PopupPartsButtonBase entry, Theme t) =>
+        entry.Object.Find("Mark")!.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(MarkSize, MarkSize), new Vector2(-MarkRight, t.ButtonDepth / 2));
 }

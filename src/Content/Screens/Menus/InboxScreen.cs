@@ -105,6 +105,34 @@ public static class InboxScreen
             e._positiveButtons[0] = receive;
         });
         card.Get<EntryLook>().Entry = entry;
+        // A card with no coins or tickets gives its line their room, keeping clear of the receive button.
+        card.Add<InboxLineRoom>(r => (r.Line, r.Coins, r.Tickets, r.Left, r.Full, r.Plain) =
+            (line.Rect, coinText.Get<Text>(), itemIcon.Get<Image>(), t.GapLarge, 740, 240 + t.Gap + t.GapLarge));
         return entry;
+    }
+}
+
+/// <summary>
+/// Sizes an inbox card's line to what the card shows beside it: short of the coins and tickets while either shows,
+/// else as far as the receive button, so that a news headline does not wrap beside an empty stretch of its card.
+/// </summary>
+public sealed class InboxLineRoom : Component
+{
+    internal UiRect? Line { get; set; }
+    internal Text? Coins { get; set; }
+    internal Image? Tickets { get; set; }
+    internal float Left { get; set; }
+    internal float Full { get; set; }
+    internal float Plain { get; set; }
+
+    float _right = -1;
+
+    protected override void LateUpdate()
+    {
+        if (Line is null) return;
+        var right = Coins is { Enabled: true } || Tickets is { Enabled: true } ? Full : Plain;
+        if (right == _right) return;
+        _right = right;
+        Line.Stretch(Left, 0, right, 0);
     }
 }

@@ -45,8 +45,11 @@ public static class MenuKit
     public static void EvenCaptions(Ui ui, SceneObject row, float perButton, float size, bool evenWhileAllFit = false)
     {
         var t = ui.Theme;
-        row.AddComponent<CaptionRow>(r => (r.PerButton, r.Size, r.Padding, r.Spacing, r.EvenWhileAllFit) = (perButton, size, 2 * t.Gap, t.GapSmall, evenWhileAllFit));
-        row.AddComponent<TextSizeGroup>(g => (g.Size, g.MemberPath) = (size, CaptionRow.CaptionPath));
+        // A row that already shares its room (a dialog's answers) takes the later caller's figures.
+        var caption = row.GetComponent<CaptionRow>() ?? row.AddComponent<CaptionRow>();
+        (caption.PerButton, caption.Size, caption.Padding, caption.Spacing, caption.EvenWhileAllFit) = (perButton, size, 2 * t.Gap, t.GapSmall, evenWhileAllFit);
+        var group = row.GetComponent<TextSizeGroup>() ?? row.AddComponent<TextSizeGroup>();
+        (group.Size, group.MemberPath) = (size, CaptionRow.CaptionPath);
     }
 
     public static UIButtonCommon IconButton(Ui ui, SceneObject parent, Func<SKSize, SKPath> icon, ButtonLook look, string name)

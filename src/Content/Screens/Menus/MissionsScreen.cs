@@ -24,6 +24,8 @@ public static class MissionsScreen
 
         var side = new UiNode(new SceneObject(ui.World, "Side", screen)).At(new Vector2(0, 0.5f), new Vector2(420, 720));
         var tabs = ui.Column(side, t.GapSmall, Align.Top, Padding.All(t.GapSmall)).Fill(0, t.ButtonSize.Y + t.Gap, 0, 0).Named("Categories");
+        // The categories are copied in as the screen opens; their names read as one size, the longest's.
+        tabs.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, CaptionRow.CaptionPath));
         var tab = ui.Button(templates, "", Icons.Star, look: t.Secondary).Size(400, 96).Named("CategoryTab");
         MenuKit.Glow(ui, tab, t.Sunny);
         var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;

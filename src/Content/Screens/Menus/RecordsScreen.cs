@@ -23,6 +23,8 @@ public static class RecordsScreen
 
         var gridCard = ui.Panel(new UiNode(new SceneObject(ui.World, "GridCard", screen)).At(new Vector2(0, 0.5f), new Vector2(600, 720)), PanelStyle.Inset).Fill();
         var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
+        // The cards are copied in as the screen opens; their names read as one size, the longest's.
+        grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.BodySize, CaptionRow.CaptionPath));
 
         var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Sheet", screen)).At(new Vector2(1, 0.5f), new Vector2(1160, 720))).Fill();
         var name = ui.Heading(card, "", t.HeadingSize * 0.8f, Align.Left).At(new Vector2(0, 1), new Vector2(1080, 88), new Vector2(t.Gap + 8, -t.Gap)).Named("CharacterName");

@@ -50,6 +50,27 @@ public sealed class TabIcon : Component
         OutGamePartsTitle_Support_Option option => ForOptions(option._titleType),
         OutGamePartsTitle_Support_Mission mission => ForMissions(mission._missionCategory),
         OutGamePartsTitle_Support_GameMode mode => ForMode(mode.GameMode),
+        OutGamePartsTitle_Support_Social social => ForSocial(social.TitleType),
+        OutGamePartsTitle_Support_Store store => ForStore(store.TitleType),
+        _ => null,
+    };
+
+    public static Func<SKSize, SKPath>? ForSocial(OutGameMenu_Social.ETitleType list) => list switch
+    {
+        OutGameMenu_Social.ETitleType.Title_Following => Icons.Heart,
+        OutGameMenu_Social.ETitleType.Title_Followers => Icons.People,
+        OutGameMenu_Social.ETitleType.Title_Played => Icons.Versus,
+        OutGameMenu_Social.ETitleType.Title_SearchByID => Icons.Search,
+        _ => null,
+    };
+
+    public static Func<SKSize, SKPath>? ForStore(OutGameMenu_Store.ETitleType shelf) => shelf switch
+    {
+        OutGameMenu_Store.ETitleType.Title_Sale => Icons.Ticket,
+        OutGameMenu_Store.ETitleType.Title_VarnGem => Icons.Gem,
+        OutGameMenu_Store.ETitleType.Title_Character => Icons.Person,
+        OutGameMenu_Store.ETitleType.Title_Items => Icons.Gift,
+        OutGameMenu_Store.ETitleType.Title_Lottery => Icons.Dice,
         _ => null,
     };
 

@@ -37,7 +37,10 @@ public static class OnlineDialogs
         dialog._roomSearch = Caption(kit, stage, "Online_SearchRoom").Object;
         dialog._inviteSearch = Caption(kit, stage, "Online_SearchInvite").Object;
         var counts = ui.Row(stage, t.GapLarge, Align.Center).Size(0, 80);
-        dialog._playerNumText = ui.Badge(counts, "Online_PlayersFormat", t.Sky, 72).Named("SearchingPlayers").Size(340, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
+        var players = ui.Badge(counts, "Online_PlayersFormat", t.Sky, 72).Named("SearchingPlayers").Size(340, 72);
+        dialog._playerNumText = players.Object.GetComponentInChildren<Text>(includeInactive: true);
+        // The dialog shows and hides the count line itself; its pill goes with it rather than stand empty.
+        counts.Object.AddComponent<PillFollowsLine>(f => (f.Pill, f.Line) = (players.Object, dialog._playerNumText!.Object));
         var timer = ui.Badge(counts, "Online_ClockFormat", t.Grape, 72).Named("SearchingTimer").Size(220, 72);
         dialog._timer = timer.Object;
         dialog._timerText = timer.Object.GetComponentInChildren<Text>(includeInactive: true);
@@ -147,5 +150,18 @@ public static class OnlineDialogs
         dialog._titleParts = entry;
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "SelectServerCancel", "Common_Cancel", t.Secondary)];
+    }
+}
+
+/// <summary>Shows a pill exactly while the line written on it is shown, so that hiding the line leaves no empty pill.</summary>
+public sealed class PillFollowsLine : Component
+{
+    internal SceneObject? Pill { get; set; }
+    internal SceneObject? Line { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Pill is null || Line is null) return;
+        if (Pill.ActiveSelf != Line.ActiveSelf) Pill.SetActive(Line.ActiveSelf);
     }
 }

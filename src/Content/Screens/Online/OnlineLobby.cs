@@ -70,7 +70,8 @@ static class OnlineLobby
         var sideNone = ui.Badge(online, "", t.Disabled, 64).Named("SideNone").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52));
         ui.Icon(sideNone.Object, Icons.Hourglass, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
         seat._partingSideNone = sideNone.Object;
-        seat._arrowView = ui.Icon(online, Icons.ArrowRight, t.Sunny, 48).Named("SideHint").At(new Vector2(1, 0), new Vector2(48, 48), new Vector2(-120, 52)).Object;
+        // The hint points at the side badge from just clear of its left end.
+        seat._arrowView = ui.Icon(online, Icons.ArrowRight, t.Sunny, 48).Named("SideHint").At(new Vector2(1, 0), new Vector2(48, 48), new Vector2(-156, 60)).Object;
         card.Object.SetActive(false);
         return seat;
     }

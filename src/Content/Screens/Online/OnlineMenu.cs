@@ -57,13 +57,14 @@ static class OnlineMenu
         var titles = ui.Panel(columns, PanelStyle.Inset, "OnlineModes").Size(440, 0).Flexible(height: 1);
         ui.Scroll(titles, out var titleList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
         dialog._titleRoot = titleList.Object;
-        // The modes down the list read as one size, the largest at which the longest name fits.
+        // The entries are copied in as the dialog opens; the modes' names read as one size, and so do the rules'.
         titleList.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, CaptionRow.CaptionPath));
         dialog._titleParts = ModeEntry(kit, body);
 
         var contents = ui.Panel(columns, PanelStyle.Inset, "OnlineRules").Size(480, 0).Flexible(height: 1);
         ui.Scroll(contents, out var contentList, t.GapSmall, Padding.All(t.GapSmall)).Fill(6);
         dialog._contentRoot = contentList.Object;
+        contentList.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, CaptionRow.CaptionPath));
         dialog._contentParts = RuleEntry(kit, body);
 
         var slot = Detail(kit, dialog, columns);
@@ -127,19 +128,29 @@ static class OnlineMenu
         var ui = kit.Ui;
         var t = kit.Theme;
         var entry = ListEntries.Entry<PopupPartsButton_OnlineRule>(ui, parent, "OnlineRuleEntry", "");
-        new UiNode(entry.Object).Size(0, 164);
-        // The caption sits right of the team badge and clear of the star, over the rule's description, which keeps
-        // clear of the star too.
-        Indent(entry, left: 160, right: 60, bottom: 86);
-        if (entry._text is { } caption) caption.Alignment = Align.Left;
-        var detail = ui.Label(entry.Object, "", t.LeastTextSize, t.InkSoft, Align.Left).Named("Detail").At(new Vector2(0, 0), new Vector2(196, 84), new Vector2(160, 16));
+        new UiNode(entry.Object).Size(0, 176);
+        // The team badge, the caption and the star share the top; the rule's description runs the whole width
+        // beneath them, with two lines' room, so it never shrinks past the least size that reads in the smallest
+        // window. The caption may take two lines, so that a long rule's name keeps a size its neighbours share.
+        const float DetailHeight = 64;
+        var top = t.ButtonDepth + 8 + DetailHeight;
+        var middle = top / 2;
+        Indent(entry, left: 160, right: 60, bottom: top - t.ButtonDepth - 6);
+        if (entry._text is { } caption)
+        {
+            caption.Alignment = Align.Left;
+            caption.Wrap = true;
+        }
+        var detail = ui.Label(entry.Object, "", t.SmallSize, t.InkSoft, Align.Left).Named("Detail");
+        detail.Rect.Stretch(24, t.ButtonDepth + 8, 24, 176 - top);
         detail.Get<Text>().ShrinkToFit = true;
+        detail.Get<Text>().MinSize = t.LeastTextSize;
         detail.Get<Text>().RaycastTarget = false;
         entry._detailText = detail.Get<Text>();
-        var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, 6));
+        var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, middle));
         entry._teamText = team.Object.GetComponentInChildren<Text>(includeInactive: true);
         entry._belt = team.Get<Image>();
-        var mark = ui.Icon(entry.Object, Icons.Star, t.Sunny, 52).Named("Highlight").At(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-34, 6));
+        var mark = ui.Icon(entry.Object, Icons.Star, t.Sunny, 52).Named("Highlight").At(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-34, middle));
         mark.Object.SetActive(false);
         entry._highlightMark = mark.Object;
         entry.Object.SetActive(false);

@@ -1,0 +1,176 @@
+using System.Numerics;
+using SkiaSharp;
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Content.Tests.Dialogs;
+
+/// <summary>Dialogs as a player sees them: answers at one size, no empty pill, rows in line and marks clear of badges.</summary>
+public class DialogRowLookTests
+{
+    static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
+
+    sealed class Dialogs : IDisposable
+    {
+        public World World { get; }
+        public PopupManager Manager { get; }
+        readonly IDisposable _bound;
+
+        public Dialogs(ELanguageType language = ELanguageType.Type_En)
+        {
+            World = new World(new WorldOptions { Name = "dialog look", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+            _bound = World.Bind();
+            World.ScreenSize = new Size2(1920, 1080);
+            Manager = DialogScreens.Build(LocalizedUi.Create(World, Texts.Value, language), OnlineDialogs.Build);
+            World.Step();
+        }
+
+        public void Open(EPopupType type, PopupParameterBase record)
+        {
+            Manager.OpenPopup(type, record);
+            Step(60);
+        }
+
+        public void Step(int frames)
+        {
+            for (var i = 0; i < frames; i++) World.Step();
+        }
+
+        public void Dispose()
+        {
+            _bound.Dispose();
+            World.Dispose();
+        }
+    }
+
+    public static TheoryData<ELanguageType> Languages()
+    {
+        var data = new TheoryData<ELanguageType>();
+        for (var language = ELanguageType.Type_Jp; language < ELanguageType.Type_Num; language++) data.Add(language);
+        return data;
+    }
+
+    static float Shown(Text text)
+    {
+        var size = text.RectComponent.Size;
+        Assert.False(text.Overflows(new SKSize(size.X, size.Y)), $"\"{text.Value}\" is cut off");
+        return text.LayoutFor(new SKSize(size.X, size.Y)).Key.Size;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_dialogs_answers_read_as_one_size_however_long_one_of_them_is(ELanguageType language)
+    {
+        using var dialogs = new Dialogs(language);
+        foreach (var (type, record) in new (EPopupType, PopupParameterBase)[]
+        {
+            (EPopupType.Type_Signup2, new Popup_Signup2_Parameter()),
+            (EPopupType.Type_TrySignup, new Popup_TrySignup_Parameter()),
+            (EPopupType.Type_Signup, new Popup_Signup_Parameter()),
+        })
+        {
+            dialogs.Open(type, record);
+            // The captions of the shown buttons, by the row the buttons stand in.
+            var rows = dialogs.Manager.Object.GetComponentsInChildren<Text>()
+                .Where(t => t.Value.Length > 0 && t.Object.Name == "Label" && t.Object.Parent?.Name == "Content")
+                .GroupBy(t => t.Object.Parent!.Parent!.Parent!)
+                .Where(g => g.Count() >= 2).ToList();
+            Assert.NotEmpty(rows);
+            foreach (var row in rows)
+            {
+                var sizes = row.Select(t => (t.Value, Size: Shown(t))).ToList();
+                var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
+                Assert.True(sizes.Count >= 2, $"{type}: {what}");
+                Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{type} in {language}: {what}");
+            }
+            dialogs.Manager.ClosePopup(type);
+            dialogs.Step(60);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_sides_named_on_the_seats_read_as_one_size(ELanguageType language)
+    {
+        using var dialogs = new Dialogs(language);
+        dialogs.Open(EPopupType.Type_SelectTeam, new Popup_SelectTeam_Parameter(2, ESideType.Type_Num, isReset: true, isMainRemove: false));
+        var dialog = (Popup_SelectTeam)dialogs.Manager.GetPopup(EPopupType.Type_SelectTeam)!;
+        var seats = dialog._partingRoot!;
+        // With no controllers at hand the dialog seats nobody: one seat on side A and two undecided stand in.
+        seats.DestroyChildren();
+        foreach (var side in new[] { "SideA", "NoSide", "NoSide" })
+        {
+            var seat = dialog._partingParts!.CopyObject(seats).Object;
+            seat.SetActive(true);
+            foreach (var band in new[] { "SideA", "SideB", "NoSide" }) seat.Find(band)!.SetActive(band == side);
+        }
+        dialogs.Step(3);
+        var bands = seats.GetComponentsInChildren<Text>()
+            .Where(t => t.Value.Length > 0 && t.Object.Name == "Label" && t.Object.Parent?.Name == "Row").ToList();
+        var sizes = bands.Select(t => (t.Value, Size: Shown(t))).ToList();
+        var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
+        Assert.True(sizes.Select(s => s.Value).Distinct().Count() >= 2, what);
+        Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{language}: {what}");
+    }
+
+    [Fact]
+    public void A_search_that_has_no_room_yet_shows_no_empty_count_pill()
+    {
+        using var dialogs = new Dialogs();
+        dialogs.Open(EPopupType.Type_Searching, new Popup_Searching_Parameter(Popup_Searching_Parameter.ESearchType.Player, 60, 10, 30));
+        var dialog = (Popup_Searching)dialogs.Manager.GetPopup(EPopupType.Type_Searching)!;
+        var pill = dialogs.Manager.Object.FindInTree("SearchingPlayers")!;
+        Assert.True(pill.Parent!.ActiveInHierarchy);
+        Assert.False(dialog._playerNumText!.Object.ActiveSelf);
+        Assert.False(pill.ActiveInHierarchy, "the players' pill stands empty while the count is hidden");
+        Assert.True(dialog._playerSearch!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_server_under_the_pointer_keeps_the_width_of_the_servers_around_it()
+    {
+        using var dialogs = new Dialogs();
+        dialogs.Open(EPopupType.Type_SelectServer, new Popup_SelectServer_Parameter());
+        var dialog = (Popup_SelectServer)dialogs.Manager.GetPopup(EPopupType.Type_SelectServer)!;
+        // With no room service at hand the list is empty: it gets three servers as the dialog copies them in.
+        for (var i = 0; i < 3; i++) dialog._titleParts!.CopyObject(dialog._titleRoot!).Object.SetActive(true);
+        dialogs.Step(5);
+        var rows = dialog._titleRoot!.Children.Where(c => c.ActiveSelf).Take(3).ToList();
+        Assert.Equal(3, rows.Count);
+        var hovered = rows[1].GetComponent<UiRect>()!.ScreenRect;
+        dialogs.World.Input.PostPointer(0, PointerPhase.Move, hovered.Center);
+        dialogs.Step(30);
+
+        var faces = rows.Select(r => r.GetComponent<UiRect>()!.ScreenRect).ToList();
+        var list = dialog._titleRoot.Parent!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(faces.Max(f => f.Width) - faces.Min(f => f.Width) < 1, "rows " + string.Join(", ", faces.Select(f => f.Width.ToString("0"))) + " wide");
+        Assert.True(faces[1].X >= list.X - 0.5f && faces[1].X + faces[1].Width <= list.X + list.Width + 0.5f, "the row under the pointer passes its list's edges");
+    }
+
+    /// <summary>
+    /// The templates whose small marks stand beside a badge: the chosen challenge's and stage's check beside its clears,
+    /// and a room seat's hint arrow beside its side badge.
+    /// </summary>
+    [Theory]
+    [InlineData("ChallengeRule", "Mark", "Clears")]
+    [InlineData("ChallengeStage", "Mark", "Fraction")]
+    [InlineData("Seat", "SideHint", "SideNone")]
+    [InlineData("Seat", "SideHint", "SideA")]
+    public void A_mark_beside_a_badge_stands_clear_of_it(string template, string mark, string badge)
+    {
+        using var dialogs = new Dialogs();
+        var entry = template == "Seat"
+            ? ((Popup_RoomInformation)dialogs.Manager.GetPopup(EPopupType.Type_RoomInformation)!)._vacancyParts!.Object
+            : dialogs.Manager.Object.FindInTree(template)!;
+        var markRect = entry.FindInTree(mark)!.GetComponent<UiRect>()!.ScreenRect;
+        var badgeRect = entry.FindInTree(badge)!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(Overlap(markRect, badgeRect), $"{template}: {mark} {markRect} over {badge} {badgeRect}");
+        if (entry.Find("Content") is { } content && content.Find("Label") is { ActiveSelf: true })
+            Assert.False(Overlap(content.GetComponent<UiRect>()!.ScreenRect, badgeRect), $"{template}: the caption runs under {badge}");
+    }
+
+    static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+}
