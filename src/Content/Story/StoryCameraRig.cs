@@ -114,15 +114,18 @@ public sealed class StoryTalkLook : Component
         Badge?.SetActive(speaks);
         Window?.SetActive(speaks || Words is { Value.Length: > 0 });
         if (speaks) PlaceBadge(Talker!.Value);
-        // The stage shows while someone stands on it: an empty lawn would only hide the screen behind.
-        if (View is not null) View.Enabled = AnyoneStands();
+        if (View is not null && Manager is not null) View.Enabled = ShowsStage(Manager);
     }
 
-    bool AnyoneStands()
+    /// <summary>
+    /// The stage shows while someone stands on it, and no picture: an empty lawn would only hide the screen behind,
+    /// and the trees and lawn would hide the picture's lower half.
+    /// </summary>
+    internal static bool ShowsStage(ScenarioManager manager)
     {
-        if (Manager is null) return false;
+        if (manager.IsPictureShowing) return false;
         foreach (var (name, _) in StoryStage.Stands)
-            if (Manager.StandAt(name) is { CharaID: >= 0, Character: not null }) return true;
+            if (manager.StandAt(name) is { CharaID: >= 0, Character: not null }) return true;
         return false;
     }
 

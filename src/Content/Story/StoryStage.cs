@@ -47,9 +47,8 @@ public static class StoryStage
         canvas.Add<Canvas>(c => c.SortOrder = SortOrder).Add<CanvasScaler>();
         var optionBack = ui.Element(canvas, "OptionBack").Fill();
         optionBack.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; });
-        var talk = Talk(ui, canvas, out var talker, out var words, out var nextMark, out var next);
-        // Over the stand view, whose trees and lawn would otherwise hide the picture's lower half.
         var picture = Picture(ui, canvas, out var pictureImage);
+        var talk = Talk(ui, canvas, out var talker, out var words, out var nextMark, out var next);
         // The characters stand behind the talk window and go with it, so a lesson or a scene change shows none. The view
         // is as wide as the window, so the stage keeps off the match's side panels and button columns at every shape.
         var view = ui.Element(talk, "StandView").Fill(TalkInset, StandViewBottom, TalkInset, StandViewTop);
@@ -190,8 +189,6 @@ public static class StoryStage
     {
         // Between the talk window's top and the menus' header, so that neither covers any of the picture.
         var frame = ui.Panel(canvas, PanelStyle.Card, "Picture").At(new Vector2(0.5f, 0.68f), new Vector2(680, 400));
-        // A tap on the picture passes the line as a tap anywhere else does.
-        frame.Get<Image>().RaycastTarget = false;
         var picture = ui.Element(frame, "Image").Fill(22);
         picture.Add<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; });
         image = picture.Get<Image>();

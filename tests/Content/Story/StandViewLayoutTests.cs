@@ -101,13 +101,21 @@ public class StandViewLayoutTests
     }
 
     [Fact]
-    public void The_picture_is_drawn_over_the_stage_and_passes_a_tap_to_the_talk_window()
+    public void The_stage_shows_while_someone_stands_on_it_and_no_picture_shows()
     {
         using var built = new Built(1920, 1080);
-        var picture = built.Story._onePictureRoot!;
-        var talk = built.Story._rootObj!;
-        Assert.Same(talk.Parent, picture.Parent);
-        Assert.True(picture.SiblingIndex > talk.SiblingIndex, "the picture is drawn under the stage's trees and lawn");
-        Assert.All(picture.GetComponentsInChildren<Image>(includeInactive: true), i => Assert.False(i.RaycastTarget, $"{i.Object.Name} takes the tap"));
+        var story = built.Story;
+        Assert.False(StoryTalkLook.ShowsStage(story), "an empty stage shows");
+        var stand = new ScenarioManager.LayoutLocationInfo(story._standRoot!.Children.First()) { _charaID = 0, _character = new SceneObject(built.World, "figure") };
+        StandsFor(story)[stand._root.Name] = stand;
+        Assert.True(StoryTalkLook.ShowsStage(story), "the stage hides its character");
+        // The trees and the lawn would hide the picture's lower half.
+        story._onePictureRoot!.SetActive(true);
+        for (var o = story._onePictureRoot.Parent; o is not null; o = o.Parent) o.SetActive(true);
+        Assert.False(StoryTalkLook.ShowsStage(story), "the stage shows over the picture");
     }
+
+    static Dictionary<string, ScenarioManager.LayoutLocationInfo> StandsFor(ScenarioManager story) =>
+        (Dictionary<string, ScenarioManager.LayoutLocationInfo>)typeof(ScenarioManager)
+            .GetField("_charaRoots", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(story)!;
 }

@@ -171,6 +171,8 @@ public static class GameModeScreen
         var t = ui.Theme;
         var node = ui.Button(parent, "", null, look: t.Secondary).Size(560, 124).Named("RuleEntry");
         MenuKit.Glow(ui, node, t.Sunny);
+        // Under the pointer a rule brightens but keeps its width, so it stays in line and off the list's scroll bar.
+        node.Get<ButtonFeel>().HoverScale = 1;
         var content = node.Object.Find("Content")!;
         content.GetComponent<UiRect>()!.Stretch(64, t.ButtonDepth + 6, t.Gap, 6);
         var caption = content.Find("Label")!.GetComponent<Text>()!;

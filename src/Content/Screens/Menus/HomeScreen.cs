@@ -30,6 +30,9 @@ public static class HomeScreen
         tip.Rect.SizeDelta = new Vector2(0, 120);
         tip.Get<Text>().ShrinkToFit = true;
         tips.Add<Animator>(a => a.Controller = TipsMotion());
+        // The story's talk window stands where the card does, so the card steps out of sight while a story plays.
+        tips.Add<CanvasGroup>(g => g.BlocksPointer = false);
+        tips.Add<AsideWhileStoryPlays>();
 
         var helpHolder = new UiNode(new SceneObject(ui.World, "HelpHolder", screen))
             .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
@@ -174,5 +177,14 @@ public static class HomeScreen
         amount.Object.SetActive(false);
         (button._selectedHighlight, button._matchingAmount) = (halo.Object, amount.Get<Text>());
         return button;
+    }
+}
+
+/// <summary>Keeps a card out of sight while a story plays over its screen, whose talk window would cut its words.</summary>
+public sealed class AsideWhileStoryPlays : Component
+{
+    protected override void LateUpdate()
+    {
+        if (Object.GetComponent<CanvasGroup>() is { } group) group.Alpha = ScenarioManager.Instance is { IsPlay: true } ? 0 : 1;
     }
 }
