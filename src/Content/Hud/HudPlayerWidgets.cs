@@ -224,7 +224,10 @@ public sealed class LevelupPlace : Component
                     && panel.ScreenRect is var r && r.Width * r.Height < screen.Width * screen.Height / 4)
                     taken.Add(r);
         var scale = rect.Canvas?.ScaleFactor ?? 1;
+        // The words run wider than the burst, at their full size even while the burst pops in: they count too.
         var now = HudPlacement.Footprint(Object);
+        if (Object.Find(HudMotion.Body + "/Words")?.GetComponent<UiRect>() is { } words && words.Rect.Width * scale > now.Width)
+            now = new RectF(now.Center.X - words.Rect.Width * scale / 2, now.Y, words.Rect.Width * scale, now.Height);
         bool Free(Vector2 place)
         {
             var shift = (place - rect.AnchoredPosition) * scale;

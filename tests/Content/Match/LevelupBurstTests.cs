@@ -45,12 +45,13 @@ public class LevelupBurstTests
         using var _ = world.Bind();
         world.ScreenSize = new Size2(1920, 1080);
         var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
-        var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En));
+        // In Japanese, whose words run wider than the burst.
+        var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_Jp));
         var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
         // The rising player beside the open chat card, one neighbour just above it, one to its right.
         world.Step();
         hud.Chat.OpenChat();
-        (SceneObject Root, float X, float Y)[] stand = [(roots[0], 700, 500), (roots[1], 700, 590), (roots[2], 926, 500)];
+        (SceneObject Root, float X, float Y)[] stand = [(roots[0], 870, 500), (roots[1], 870, 590), (roots[2], 1096, 500)];
         var names = new List<SceneObject>();
         foreach (var (root, x, y) in stand)
         {
@@ -67,6 +68,10 @@ public class LevelupBurstTests
 
         Assert.True(hud.Chat.Object.Find("Picker")!.ActiveInHierarchy);
         var at = HudPlacement.Footprint(burst);
+        // The words at their full size, which they reach once the burst has popped in.
+        var wide = burst.Find("Body/Words")!.GetComponent<UiRect>()!.Rect.Width;
+        var words = new RectF(at.Center.X - wide / 2, at.Y, wide, at.Height);
+        Assert.False(HudPlacement.Overlap(words, hud.Chat.Object.Find("Picker")!.GetComponent<UiRect>()!.ScreenRect), $"the burst's words at {words} run under the chat card");
         var card = hud.Chat.Object.Find("Picker")!.GetComponent<UiRect>()!.ScreenRect;
         Assert.False(HudPlacement.Overlap(at, card), $"the burst at {at} covers the chat card at {card}");
         foreach (var name in names)
