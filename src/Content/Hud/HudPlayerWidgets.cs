@@ -228,22 +228,34 @@ public sealed class LevelupPlace : Component
         var now = HudPlacement.Footprint(Object);
         if (Object.Find(HudMotion.Body + "/Words")?.GetComponent<UiRect>() is { } words && words.Rect.Width * scale > now.Width)
             now = new RectF(now.Center.X - words.Rect.Width * scale / 2, now.Y, words.Rect.Width * scale, now.Height);
-        bool Free(Vector2 place)
+        // How much of the burst a place leaves covered or off the screen: none for a free place.
+        float Covered(Vector2 place)
         {
             var shift = (place - rect.AnchoredPosition) * scale;
             var at = new RectF(now.X + shift.X, now.Y + shift.Y, now.Width, now.Height);
-            return at.X >= screen.X && at.XMax <= screen.XMax && at.Y >= screen.Y && at.YMax <= screen.YMax
-                && !taken.Any(n => HudPlacement.Overlap(at, n));
+            var covered = at.Width * at.Height - Shared(at, screen);
+            foreach (var n in taken) covered += Shared(at, n);
+            return covered;
         }
-        // A burst already clear stays where it is, so it does not hop while the clusters glide.
-        if (Free(rect.AnchoredPosition)) return;
+        // A burst already clear stays where it is, so it does not hop while the clusters glide; where no place is
+        // free it takes the one least covered.
+        if (Covered(rect.AnchoredPosition) <= 0) return;
+        var (best, least) = (rect.AnchoredPosition, Covered(rect.AnchoredPosition));
         foreach (var place in Places)
-            if (Free(place))
+        {
+            var covered = Covered(place);
+            if (covered <= 0)
             {
                 rect.AnchoredPosition = place;
                 return;
             }
+            if (covered < least) (best, least) = (place, covered);
+        }
+        rect.AnchoredPosition = best;
     }
+
+    static float Shared(RectF a, RectF b) =>
+        MathF.Max(0, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
 
     static bool OnAPlayer(SceneObject obj)
     {
