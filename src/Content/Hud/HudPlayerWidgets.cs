@@ -195,10 +195,10 @@ public static class HudPlayerWidgets
 }
 
 /// <summary>
-/// Keeps a level-up burst off the other players' names. It rises over its player's name; where that would cover a
-/// neighbour's name it steps aside to the left or the right of its player's name, or down over the figure, and where
-/// every place is taken the neighbour's name is drawn over it: each time it shows, its player's whole cluster goes
-/// behind every other player's.
+/// Keeps a level-up burst off the other players' names and the HUD's panels. It rises over its player's name; where
+/// that would cover a neighbour's name or a panel it steps aside to the left or the right of its player's name, or
+/// down over the figure, and where every place is taken the neighbour's name is drawn over it: each time it shows,
+/// its player's whole cluster goes behind every other player's.
 /// </summary>
 public sealed class LevelupPlace : Component
 {
@@ -220,28 +220,56 @@ public sealed class LevelupPlace : Component
     protected override void LateUpdate()
     {
         if (Places.Length == 0 || Object.GetComponent<UiRect>() is not { } rect || Object.Parent is not { } own || own.Parent is not { } roots) return;
-        var names = new List<RectF>();
+        var screen = new RectF(0, 0, World.ScreenSize.Width, World.ScreenSize.Height);
+        var taken = new List<RectF>();
         foreach (var root in roots.Children)
             if (root != own && root.ActiveInHierarchy && root.GetComponentInChildren<GameHUDPlayerName>() is { _nameText: { Enabled: true } name })
-                names.Add(name.Object.GetComponent<UiRect>()!.ScreenRect);
+                taken.Add(name.Object.GetComponent<UiRect>()!.ScreenRect);
+        // The HUD's own panels, the chat card and the field's legend among them, but not a veil over the whole screen.
+        if (rect.Canvas?.Object is { } canvas)
+            foreach (var image in canvas.GetComponentsInChildren<Image>())
+                if (image.Enabled && image.Object.GetComponent<UiRect>() is { } panel && !OnAPlayer(image.Object)
+                    && panel.ScreenRect is var r && r.Width * r.Height < screen.Width * screen.Height / 4)
+                    taken.Add(r);
         var scale = rect.Canvas?.ScaleFactor ?? 1;
+        // The words run wider than the burst, at their full size even while the burst pops in: they count too.
         var now = HudPlacement.Footprint(Object);
-        var screen = new RectF(0, 0, World.ScreenSize.Width, World.ScreenSize.Height);
-        bool Free(Vector2 place)
+        if (Object.Find(HudMotion.Body + "/Words")?.GetComponent<UiRect>() is { } words && words.Rect.Width * scale > now.Width)
+            now = new RectF(now.Center.X - words.Rect.Width * scale / 2, now.Y, words.Rect.Width * scale, now.Height);
+        // How much of the burst a place leaves covered or off the screen: none for a free place.
+        float Covered(Vector2 place)
         {
             var shift = (place - rect.AnchoredPosition) * scale;
             var at = new RectF(now.X + shift.X, now.Y + shift.Y, now.Width, now.Height);
-            return at.X >= screen.X && at.XMax <= screen.XMax && at.Y >= screen.Y && at.YMax <= screen.YMax
-                && !names.Any(n => HudPlacement.Overlap(at, n));
+            var covered = at.Width * at.Height - Shared(at, screen);
+            foreach (var n in taken) covered += Shared(at, n);
+            return covered;
         }
-        // A burst already clear stays where it is, so it does not hop while the clusters glide.
-        if (Free(rect.AnchoredPosition)) return;
+        // A burst already clear stays where it is, so it does not hop while the clusters glide; where no place is
+        // free it takes the one least covered.
+        if (Covered(rect.AnchoredPosition) <= 0) return;
+        var (best, least) = (rect.AnchoredPosition, Covered(rect.AnchoredPosition));
         foreach (var place in Places)
-            if (Free(place))
+        {
+            var covered = Covered(place);
+            if (covered <= 0)
             {
                 rect.AnchoredPosition = place;
                 return;
             }
+            if (covered < least) (best, least) = (place, covered);
+        }
+        rect.AnchoredPosition = best;
+    }
+
+    static float Shared(RectF a, RectF b) =>
+        MathF.Max(0, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
+
+    static bool OnAPlayer(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o.GetComponent<GameHUDPlayerRoot>() is not null) return true;
+        return false;
     }
 }
 

@@ -36,7 +36,7 @@ public class LevelupBurstTests
 
     /// <summary>
     /// Where the burst's place over its player's name holds a neighbour's name, the burst steps aside to a place
-    /// that covers no name: the names of the players above, beside and below stay uncovered.
+    /// that covers no name and no panel of the HUD: the neighbours' names and the open chat card stay uncovered.
     /// </summary>
     [Fact]
     public void A_level_up_burst_steps_aside_from_a_neighbour_s_name()
@@ -45,10 +45,13 @@ public class LevelupBurstTests
         using var _ = world.Bind();
         world.ScreenSize = new Size2(1920, 1080);
         var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
-        var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En));
+        // In Japanese, whose words run wider than the burst.
+        var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_Jp));
         var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
-        // The rising player in the middle, one neighbour just above it, one to its right.
-        (SceneObject Root, float X, float Y)[] stand = [(roots[0], 960, 500), (roots[1], 960, 590), (roots[2], 1186, 500)];
+        // The rising player beside the open chat card, one neighbour just above it, one to its right.
+        world.Step();
+        hud.Chat.OpenChat();
+        (SceneObject Root, float X, float Y)[] stand = [(roots[0], 870, 500), (roots[1], 870, 590), (roots[2], 1096, 500)];
         var names = new List<SceneObject>();
         foreach (var (root, x, y) in stand)
         {
@@ -63,7 +66,14 @@ public class LevelupBurstTests
         world.Step();
         world.Step();
 
+        Assert.True(hud.Chat.Object.Find("Picker")!.ActiveInHierarchy);
         var at = HudPlacement.Footprint(burst);
+        // The words at their full size, which they reach once the burst has popped in.
+        var wide = burst.Find("Body/Words")!.GetComponent<UiRect>()!.Rect.Width;
+        var words = new RectF(at.Center.X - wide / 2, at.Y, wide, at.Height);
+        Assert.False(HudPlacement.Overlap(words, hud.Chat.Object.Find("Picker")!.GetComponent<UiRect>()!.ScreenRect), $"the burst's words at {words} run under the chat card");
+        var card = hud.Chat.Object.Find("Picker")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(HudPlacement.Overlap(at, card), $"the burst at {at} covers the chat card at {card}");
         foreach (var name in names)
             Assert.False(HudPlacement.Overlap(at, name.GetComponent<UiRect>()!.ScreenRect),
                 $"the burst at {at} covers {name.GetComponent<Text>()!.Value}'s name at {name.GetComponent<UiRect>()!.ScreenRect}");
