@@ -42,7 +42,7 @@ public class SocialStoreTabTests
     [InlineData(ELanguageType.Type_Jp)]
     [InlineData(ELanguageType.Type_En)]
     [InlineData(ELanguageType.Type_Ko)]
-    public void Every_social_and_store_title_draws_its_own_icon_and_reads_in_the_language_shown(ELanguageType language)
+    public void Every_social_and_store_title_draws_its_own_icon(ELanguageType language)
     {
         using var menus = new MenuFixture(language: language);
         Texts.Value.RegisterAssets(menus.Test.World.Assets);
@@ -60,12 +60,6 @@ public class SocialStoreTabTests
             Assert.True(titles.Count >= 4, $"{screen.Object.Name} shows {titles.Count} titles");
             var icons = titles.Select(t => t.Object.Find("Content/Icon")!.GetComponent<Image>()!.Shape).ToList();
             Assert.Equal(icons.Count, icons.Distinct().Count());
-            foreach (var title in titles)
-            {
-                var key = TabCaption.KeyOf(title.Support);
-                Assert.NotNull(key);
-                Assert.Equal(MenuFixture.TextOf(key.ToString()!, language), title.Object.Find("Content/Label")!.GetComponent<Text>()!.Value);
-            }
             screen.Object.SetActive(false);
         }
     }

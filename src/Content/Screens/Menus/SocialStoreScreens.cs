@@ -65,7 +65,6 @@ public static class SocialStoreScreens
         var title = MenuKit.Polled<T>(tab, b => b._text = caption);
         tab.Get<EntryLook>().Entry = title;
         TabIcon.On(tab, title);
-        tab.Add<TabCaption>(c => (c.Title, c.Caption) = (title, caption));
         var card = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(1, 0.5f), new Vector2(1300, 720)), PanelStyle.Inset).Fill();
         ui.Scroll(card, out var content, t.Gap, Padding.All(t.Gap)).Fill(6).Named(name + "List");
         list = grid ? ui.Grid(content, ProductSize, columns: 3, spacing: t.Gap, align: Align.Top).Named(name + "Grid") : content;
@@ -95,43 +94,4 @@ public static class SocialStoreScreens
         badge.At(new Vector2(1, 1), new Vector2(120, 52), new Vector2(-70, -10));
         return badge;
     }
-}
-
-/// <summary>
-/// Writes a social or store title in the player's language. The game names these titles by fixed English words; the
-/// tab shows the text table's words for the same title instead, so no English stands among another language's words.
-/// </summary>
-public sealed class TabCaption : Component
-{
-    internal OutGamePartsTitleBase? Title { get; set; }
-    internal Text? Caption { get; set; }
-
-    protected override void LateUpdate()
-    {
-        if (Title is null || Caption is null || KeyOf(Title.Support) is not { } key) return;
-        var words = MenuText.Of(key);
-        if (words.Length > 0 && Caption.Value != words) Caption.Value = words;
-    }
-
-    public static ETextTagType? KeyOf(OutGamePartsTitle_Support? support) => support switch
-    {
-        OutGamePartsTitle_Support_Social social => social.TitleType switch
-        {
-            OutGameMenu_Social.ETitleType.Title_Following => ETextTagType.Social_Following,
-            OutGameMenu_Social.ETitleType.Title_Followers => ETextTagType.Social_Followers,
-            OutGameMenu_Social.ETitleType.Title_Played => ETextTagType.Social_Played,
-            OutGameMenu_Social.ETitleType.Title_SearchByID => ETextTagType.Social_SearchById,
-            _ => null,
-        },
-        OutGamePartsTitle_Support_Store store => store.TitleType switch
-        {
-            OutGameMenu_Store.ETitleType.Title_Sale => ETextTagType.Store_SaleMark,
-            OutGameMenu_Store.ETitleType.Title_VarnGem => ETextTagType.Store_VarnGem,
-            OutGameMenu_Store.ETitleType.Title_Character => ETextTagType.Store_Character,
-            OutGameMenu_Store.ETitleType.Title_Items => ETextTagType.Store_Items,
-            OutGameMenu_Store.ETitleType.Title_Lottery => ETextTagType.Store_Lottery,
-            _ => null,
-        },
-        _ => null,
-    };
 }
