@@ -1,14 +1,10 @@
 using tamsel;
-using Tamsel.Content.Localization;
 using Tamsel.Engine;
 
 namespace Tamsel.Content.Tests.Match;
 
 public class KillNoticePlaceTests
 {
-    // Edges that only touch do not overlap.
-    static bool Overlap(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
-
     /// <summary>
     /// A kill notice stands clear of the field legend down the side, of the team blocks and of the score, at every
     /// screen shape: it used to sit over the legend's first rows and run into the won set's words.
@@ -19,37 +15,26 @@ public class KillNoticePlaceTests
     [InlineData(2560, 1080)]
     public void A_kill_notice_covers_neither_the_legend_nor_the_team_blocks_nor_the_score(int width, int height)
     {
-        var folder = Directory.CreateTempSubdirectory("tamsel-kill-").FullName;
-        try
-        {
-            using var world = new World(new WorldOptions { Name = "kill", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder });
-            using var _ = world.Bind();
-            world.ScreenSize = new Size2(width, height);
-            var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
-            var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En));
-            var notices = new[] { hud.Manager.CreateDestroyPlayer(ESideType.Type_A)!, hud.Manager.CreateDestroyPlayer(ESideType.Type_B)! };
-            (string Name, SceneObject Object)[] others = [("legend", hud.Legend.Object), ("team blocks", hud.Manager.CreateTeamStatusHUD()!.Object), ("score", hud.Manager.CreateGameHUDScore()!.Object)];
-            // Six kinds of mark on the field, as many as a busy match shows.
-            hud.Legend.Refresh(null, [.. Enum.GetValues<EFieldMarkType>().Where(k => k < EFieldMarkType.Type_Num).Take(6)]);
-            foreach (var canvas in Canvas.InDrawOrder(world, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
-            var screen = new RectF(0, 0, width, height);
+        using var test = new HudAtSize(width, height);
+        var hud = test.Hud;
+        var notices = new[] { hud.Manager.CreateDestroyPlayer(ESideType.Type_A)!, hud.Manager.CreateDestroyPlayer(ESideType.Type_B)! };
+        (string Name, SceneObject Object)[] others = [("legend", hud.Legend.Object), ("team blocks", hud.Manager.CreateTeamStatusHUD()!.Object), ("score", hud.Manager.CreateGameHUDScore()!.Object)];
+        // Six kinds of mark on the field, as many as a busy match shows.
+        hud.Legend.Refresh(null, [.. Enum.GetValues<EFieldMarkType>().Where(k => k < EFieldMarkType.Type_Num).Take(6)]);
+        test.LayOut();
+        var screen = new RectF(0, 0, width, height);
 
-            foreach (var notice in notices)
-            {
-                var at = notice.Object.GetComponent<UiRect>()!.ScreenRect;
-                Assert.True(at.X >= screen.X && at.XMax <= screen.XMax && at.Y >= screen.Y && at.YMax <= screen.YMax, $"the notice at {at} leaves the screen");
-                foreach (var (name, other) in others)
-                    foreach (var part in other.GetComponentsInChildren<Graphic>())
-                    {
-                        var drawn = part.Object.GetComponent<UiRect>()!.ScreenRect;
-                        if (part.Object.ActiveInHierarchy && drawn.Width > 0)
-                            Assert.False(Overlap(at, drawn), $"the {notice.Object.Name} notice at {at} covers the {name}'s {part.Object.Name} at {drawn}");
-                    }
-            }
-        }
-        finally
+        foreach (var notice in notices)
         {
-            Directory.Delete(folder, recursive: true);
+            var at = notice.Object.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(at.X >= screen.X && at.XMax <= screen.XMax && at.Y >= screen.Y && at.YMax <= screen.YMax, $"the notice at {at} leaves the screen");
+            foreach (var (name, other) in others)
+                foreach (var part in other.GetComponentsInChildren<Graphic>())
+                {
+                    var drawn = part.Object.GetComponent<UiRect>()!.ScreenRect;
+                    if (part.Object.ActiveInHierarchy && drawn.Width > 0)
+                        Assert.False(HudAtSize.Overlap(at, drawn), $"the {notice.Object.Name} notice at {at} covers the {name}'s {part.Object.Name} at {drawn}");
+                }
         }
     }
 }

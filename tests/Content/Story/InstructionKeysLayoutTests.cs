@@ -8,8 +8,7 @@ namespace Tamsel.Content.Tests.Story;
 
 public class InstructionKeysLayoutTests
 {
-    // Edges that only touch do not overlap.
-    static bool Overlap(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+    static bool Overlap(RectF a, RectF b) => Match.HudAtSize.Overlap(a, b);
 
     static RectF Screen(SceneObject o) => o.GetComponent<UiRect>()!.ScreenRect;
 
@@ -44,32 +43,21 @@ public class InstructionKeysLayoutTests
     [InlineData(2560, 1080)]
     public void The_tip_banner_stands_clear_of_the_scoreboard_and_its_set_marks(int width, int height)
     {
-        var folder = Directory.CreateTempSubdirectory("tamsel-tip-").FullName;
-        try
-        {
-            using var world = new World(new WorldOptions { Name = "tip", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder });
-            using var bound = world.Bind();
-            world.ScreenSize = new Size2(width, height);
-            var ui = LocalizedUi.Create(world, TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)), ELanguageType.Type_En);
-            MatchHud.Build(world, ui);
-            var hud = world.FindFirst<GameHUDManager>(includeInactive: true)!;
-            hud._scoreTimer!.Instantiate(world, hud._viewRoot);
-            // The banner on a canvas of its own, scaled as the match's.
-            var canvas = new SceneObject(world, "Canvas");
-            canvas.AddComponent<Canvas>();
-            canvas.AddComponent<CanvasScaler>();
-            var area = StoryInstruction.Build(ui, canvas);
-            foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen)) c.LayOutAsIfShown();
-            var score = world.FindAll<GameHUDScore>(includeInactive: true).Single(s => s._sideAPlate is not null);
-            var banner = Screen(area.TextRoot);
-            var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock") };
-            Assert.All(parts, Assert.NotNull);
-            foreach (var part in parts.OfType<SceneObject>())
-                Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the scoreboard's {part.Name} at {Screen(part)}");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var test = new Match.HudAtSize(width, height);
+        var (world, ui) = (test.World, test.Ui);
+        var hud = world.FindFirst<GameHUDManager>(includeInactive: true)!;
+        hud._scoreTimer!.Instantiate(world, hud._viewRoot);
+        // The banner on a canvas of its own, scaled as the match's.
+        var canvas = new SceneObject(world, "Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var area = StoryInstruction.Build(ui, canvas);
+        test.LayOut();
+        var score = world.FindAll<GameHUDScore>(includeInactive: true).Single(s => s._sideAPlate is not null);
+        var banner = Screen(area.TextRoot);
+        var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock") };
+        Assert.All(parts, Assert.NotNull);
+        foreach (var part in parts.OfType<SceneObject>())
+            Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the scoreboard's {part.Name} at {Screen(part)}");
     }
 }

@@ -1,0 +1,44 @@
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Tests.Match;
+
+/// <summary>
+/// The match HUD built in English in a world of its own at one window size, bound while it lives, with a data folder
+/// that goes with it: for tests of where its parts stand on the screen.
+/// </summary>
+sealed class HudAtSize : IDisposable
+{
+    readonly string _folder = Directory.CreateTempSubdirectory("tamsel-hud-").FullName;
+    readonly IDisposable _bound;
+
+    public World World { get; }
+    public Tamsel.Content.Ui Ui { get; }
+    public MatchHud Hud { get; }
+
+    public HudAtSize(int width, int height)
+    {
+        World = new World(new WorldOptions { Name = "hud", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = _folder });
+        _bound = World.Bind();
+        World.ScreenSize = new Size2(width, height);
+        Ui = LocalizedUi.Create(World, TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)), ELanguageType.Type_En);
+        Hud = MatchHud.Build(World, Ui);
+    }
+
+    /// <summary>Lays out every screen canvas as it stands once shown.</summary>
+    public void LayOut()
+    {
+        foreach (var canvas in Canvas.InDrawOrder(World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+    }
+
+    /// <summary>Whether two screen rects overlap; edges that only touch do not.</summary>
+    public static bool Overlap(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    public void Dispose()
+    {
+        _bound.Dispose();
+        World.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+}
