@@ -48,3 +48,75 @@ public class LinkBatchTests
         Assert.Equal(before, messages.Count);
     }
 }
+
+public class LinkOutboxTests
+{
+    /// <summary>
+    /// Several threads send to one link while its own thread drains it, as a room's members on other sockets do:
+    /// every message goes out once, each sender's in the order sent, in batches within their bound.
+    /// </summary>
+    [Fact]
+    public void Messages_sent_from_many_threads_while_one_drains_go_out_once_each_in_each_senders_order()
+    {
+        const int Senders = 4, PerSender = 20_000;
+        var outbox = new LinkOutbox();
+        var received = new List<(int Sender, int Index)>();
+        var oversized = 0;
+        void Send(ReadOnlySpan<byte> batch)
+        {
+            if (batch.Length > LinkBatch.MaxBytes) oversized++;
+            Assert.True(LinkBatch.Split(batch, m => received.Add((m[0], BitConverter.ToInt32(m[1..5])))));
+        }
+        var queued = 0;
+        var senders = Enumerable.Range(0, Senders).Select(s => new Thread(() =>
+        {
+            for (var i = 0; i < PerSender; i++)
+            {
+                var message = new byte[5 + i % 300];
+                message[0] = (byte)s;
+                BitConverter.TryWriteBytes(message.AsSpan(1), i);
+                if (outbox.Add(message)) Interlocked.Increment(ref queued);
+            }
+        })).ToArray();
+        foreach (var t in senders) t.Start();
+        while (senders.Any(t => t.IsAlive)) outbox.Drain(Send);
+        outbox.Drain(Send);
+
+        Assert.Equal(Senders * PerSender, received.Count);
+        Assert.Equal(0, outbox.Count);
+        Assert.Equal(0, oversized);
+        for (var s = 0; s < Senders; s++)
+            Assert.Equal(Enumerable.Range(0, PerSender), received.Where(r => r.Sender == s).Select(r => r.Index));
+        Assert.InRange(queued, 1, Senders * PerSender - 1);
+    }
+
+    [Fact]
+    public void A_message_added_after_a_drain_asks_to_be_queued_again_and_one_larger_than_a_batch_goes_alone()
+    {
+        var outbox = new LinkOutbox();
+        var batches = new List<int>();
+        Assert.True(outbox.Add([1]));
+        Assert.False(outbox.Add([2]), "a link already waiting is not queued twice");
+        outbox.Drain(b => batches.Add(b.Length));
+        Assert.True(outbox.Add(new byte[LinkBatch.MaxBytes * 2]));
+        outbox.Add([3]);
+        outbox.Drain(b => batches.Add(b.Length));
+        Assert.Equal([2 * 5, LinkBatch.MaxBytes * 2 + 4, 5], batches);
+    }
+}
+
+public class RoundTripEstimateTests
+{
+    /// <summary>A steady path resends after about a round trip; one whose answers come late by turns waits for them.</summary>
+    [Theory]
+    [InlineData(new[] { 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100 }, 100, 110)]
+    [InlineData(new[] { 40, 400, 40, 400, 40, 400, 40, 400, 40, 400, 40, 400 }, 600, 1000)]
+    public void The_resend_wait_follows_the_round_trip_and_its_spread(int[] samples, int least, int most)
+    {
+        var estimate = new RoundTripEstimate();
+        Assert.Equal(0, estimate.ResendMilliseconds);
+        foreach (var s in samples) estimate.Add(s);
+        Assert.InRange(estimate.ResendMilliseconds, least, most);
+        Assert.True(estimate.ResendMilliseconds >= estimate.Milliseconds);
+    }
+}

@@ -227,20 +227,36 @@ public sealed partial class RoomServer
         if (m.Arguments.Length > RoomLimits.MaxCallArguments) return RoomError.TooLarge;
         foreach (var a in m.Arguments)
             if (!a.IsValid(RoomLimits.MaxCallBytes, RoomLimits.MaxCallBytes, RoomLimits.MaxCallBytes)) return RoomError.Malformed;
-        if (m.View < RoomLimits.FirstObjectView) { if (!room.MayRunRoom(s.Number)) return RoomError.NotAllowed; }
-        else if (!room.Objects.ContainsKey(m.View)) return RoomError.NotFound;
-        var delivered = new CallDelivered(s.Number, m.View, m.Method, m.Arguments);
-        switch (m.Target)
+        var error = MayCall(s, room, m.View, m.Target, m.Member);
+        if (error == RoomError.None) Relay(s, room, m.Target, m.Member, RoomCodec.Encode(new CallDelivered(s.Number, m.View, m.Method, m.Arguments)));
+        return error;
+    }
+
+    /// <summary>A call read from its bytes, which are well formed and within bounds: relayed as the decoded one is.</summary>
+    RoomError Call(Peer s, ServerRoom room, CallOnWire call)
+    {
+        var error = MayCall(s, room, call.View, call.Target, call.Member);
+        if (error == RoomError.None) Relay(s, room, call.Target, call.Member, call.Delivered(s.Number));
+        return error;
+    }
+
+    static RoomError MayCall(Peer s, ServerRoom room, int view, CallTarget target, int member)
+    {
+        if (view < RoomLimits.FirstObjectView) { if (!room.MayRunRoom(s.Number)) return RoomError.NotAllowed; }
+        else if (!room.Objects.ContainsKey(view)) return RoomError.NotFound;
+        if (target == CallTarget.Member && !room.Members.ContainsKey(member)) return RoomError.NotFound;
+        return RoomError.None;
+    }
+
+    static void Relay(Peer s, ServerRoom room, CallTarget target, int member, byte[] delivered)
+    {
+        switch (target)
         {
             case CallTarget.All: room.Broadcast(delivered); break;
             case CallTarget.Others: room.Broadcast(delivered, except: s.Number); break;
             case CallTarget.Master: room.Members[room.Master].Peer.Send(delivered); break;
-            case CallTarget.Member:
-                if (!room.Members.TryGetValue(m.Member, out var target)) return RoomError.NotFound;
-                target.Peer.Send(delivered);
-                break;
+            case CallTarget.Member: room.Members[member].Peer.Send(delivered); break;
         }
-        return RoomError.None;
     }
 
     static bool AreValid(PropertyEntry[]? entries) =>

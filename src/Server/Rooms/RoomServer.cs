@@ -87,13 +87,20 @@ public sealed partial class RoomServer : IRoomConnectionSink
         if (!_peers.TryGetValue(connection, out var peer) || peer.Closed) return;
         var now = Now;
         peer.LastHeard = now;
+        // Calls, nearly all that a room hears, are relayed from their own bytes; the rest is decoded.
+        if (peer.Welcomed && CallOnWire.TryRead(packet, out var call))
+        {
+            if (!Affords(peer, packet.Length, now)) peer.Send(new Reply(call.RequestId, RoomError.RateLimited));
+            else HandleCall(peer, call);
+            return;
+        }
         var message = RoomCodec.DecodeClient(packet);
         if (message is null)
         {
             lock (_gate) Drop(peer, DisconnectCause.Refused, "sent a message that does not decode");
             return;
         }
-        if (!peer.Messages.Take(1, now) || !peer.Bytes.Take(packet.Length, now))
+        if (!Affords(peer, packet.Length, now))
         {
             if (message is not KeepAlive) peer.Send(new Reply(message.RequestId, RoomError.RateLimited));
             return;
@@ -132,6 +139,37 @@ public sealed partial class RoomServer : IRoomConnectionSink
                 lock (current.Gate) Dispatch(s, message);
             else Dispatch(s, message);
         }
+    }
+
+    /// <summary>Whether a connection's budgets of messages and bytes allow one more message of this length.</summary>
+    static bool Affords(Peer peer, int length, double now) => peer.Messages.Take(1, now) && peer.Bytes.Take(length, now);
+
+    /// <summary>A call read from its bytes, under the locks <see cref="Handle"/> takes for a message inside a room.</summary>
+    void HandleCall(Peer s, CallOnWire call)
+    {
+        var error = RoomError.InvalidState;
+        var handled = false;
+        if (s.Room is { } room)
+        {
+            lock (room.Gate)
+            {
+                if (s.Room == room)
+                {
+                    error = Call(s, room, call);
+                    handled = true;
+                }
+            }
+        }
+        if (!handled)
+        {
+            lock (_gate)
+            {
+                if (s.Closed) return;
+                if (s.Room is { } current)
+                    lock (current.Gate) error = Call(s, current, call);
+            }
+        }
+        if (error != RoomError.None) s.Send(new Reply(call.RequestId, error));
     }
 
     /// <summary>

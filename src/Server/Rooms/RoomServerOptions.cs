@@ -17,10 +17,10 @@ public sealed record RoomServerOptions
     public IReadOnlyList<string> Regions { get; init; } = [];
 
     /// <summary>
-    /// Sockets sharing the port, each served on a thread of its own (its socket library runs two more): a quarter
-    /// of the cores, so that the rest are left for the logic's own work and the machine's.
+    /// Sockets sharing the port, each served by one thread that reads, relays and sends: half the cores, so that
+    /// the rest are left for the collector and the machine's own work.
     /// </summary>
-    public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 8);
+    public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 16);
 
     public int MaxConnections { get; init; } = 8192;
 

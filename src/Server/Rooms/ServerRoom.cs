@@ -44,6 +44,11 @@ sealed class Peer(IRoomConnection connection, double now, TokenBucket messages, 
     {
         if (!Closed) Connection.Send(RoomCodec.Encode(message));
     }
+
+    public void Send(byte[] packet)
+    {
+        if (!Closed) Connection.Send(packet);
+    }
 }
 
 sealed class RoomMemberState(Peer peer, int number, string nickName)
@@ -95,9 +100,11 @@ sealed class ServerRoom(Partition partition, string name, long order)
 
     public bool MayRunRoom(int number) => number == Master || number == Deputy;
 
-    public void Broadcast(IServerMessage message, int except = 0)
+    public void Broadcast(IServerMessage message, int except = 0) => Broadcast(RoomCodec.Encode(message), except);
+
+    /// <summary>Sends an encoded message to every member but one (0 for none).</summary>
+    public void Broadcast(byte[] packet, int except = 0)
     {
-        var packet = RoomCodec.Encode(message);
         // By index: a busy room broadcasts hundreds of times a second, and the list's enumerator is an object.
         var members = Members.Values;
         for (var i = 0; i < members.Count; i++)

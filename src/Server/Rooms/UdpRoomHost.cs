@@ -66,7 +66,7 @@ public sealed class UdpRoomHost : IDisposable
         var port = _options.Port;
         foreach (var shard in _shards)
         {
-            if (!shard.Net.Start(bind, IPAddress.IPv6Any, port))
+            if (!shard.Net.Start(bind, IPAddress.IPv6Any, port, manualMode: true))
             {
                 foreach (var started in _shards) if (started.Net.IsRunning) started.Net.Stop();
                 return false;
@@ -75,6 +75,8 @@ public sealed class UdpRoomHost : IDisposable
         }
         _windowStart = _clock.Seconds;
         foreach (var shard in _shards) shard.Begin();
+        _timers = new Thread(RunTimers) { IsBackground = true, Name = "room server timers" };
+        _timers.Start();
         _log.LogInformation("Room server listening on {Address} with {Threads} threads", Address, _shards.Length);
         return true;
     }
@@ -109,6 +111,25 @@ public sealed class UdpRoomHost : IDisposable
         }
     }
 
+    Thread? _timers;
+
+    /// <summary>
+    /// The logic's timers, on a thread of their own: a sweep goes over every connection and room under the server's
+    /// lock, and a socket's thread that ran it fell behind the others by as much.
+    /// </summary>
+    void RunTimers()
+    {
+        while (!_stop.IsSet)
+        {
+            _server.Tick();
+            JudgeLoad();
+            _stop.Wait(TimerMilliseconds);
+        }
+    }
+
+    /// <summary>How often the timers run: often enough for the lobby's lists, which go out four times a second.</summary>
+    const int TimerMilliseconds = 10;
+
     static bool IsTaken(IPAddress bind, int port)
     {
         if (port == 0) return false;
@@ -130,12 +151,13 @@ public sealed class UdpRoomHost : IDisposable
         if (!_shards[0].IsRunning) return;
         _stop.Set();
         foreach (var shard in _shards) shard.Join();
+        _timers?.Join();
+        _timers = null;
         _server.Shutdown();
         foreach (var shard in _shards)
         {
             shard.FlushGathered();
-            shard.Net.PollEvents();
-            shard.Net.TriggerUpdate();
+            shard.Update();
         }
         Thread.Sleep(100);
         foreach (var shard in _shards) shard.Net.Stop();
@@ -159,7 +181,6 @@ public sealed class UdpRoomHost : IDisposable
         readonly Dictionary<int, PeerConnection> _connections = [];
         readonly List<(PeerConnection Connection, double At)> _closing = [];
         Thread? _thread;
-        int _sent;
 
         public Shard(UdpRoomHost host, int index)
         {
@@ -168,7 +189,9 @@ public sealed class UdpRoomHost : IDisposable
             Net = new NetManager(_listener)
             {
                 DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
-                UpdateTime = 2,
+                // Each round takes in at most this many datagrams, so that what it made of them goes out before more
+                // is read, however fast it comes.
+                MaxPacketPerManualReceive = ReceivesPerRound,
                 IPv6Enabled = false,
                 AutoRecycle = true,
                 // Fewer, larger datagrams for the relayed streams: see the client's link.
@@ -205,7 +228,7 @@ public sealed class UdpRoomHost : IDisposable
             {
                 if (!_connections.TryGetValue(peer.Id, out var connection)) return;
                 connection.RoundTrip.Add(2 * latency);
-                UdpRoomTransport.MendPromptly(peer, connection.RoundTrip.Milliseconds);
+                UdpRoomTransport.MendPromptly(peer, connection.RoundTrip);
             };
             _listener.PeerDisconnectedEvent += (peer, info) =>
             {
@@ -246,29 +269,39 @@ public sealed class UdpRoomHost : IDisposable
         /// <summary>The time this thread spent working since the last call, in seconds.</summary>
         public double TakeWorkSeconds() => Interlocked.Exchange(ref _workTicks, 0) / (double)System.Diagnostics.Stopwatch.Frequency;
 
+        /// <summary>Datagrams a round takes in at most.</summary>
+        const int ReceivesPerRound = 2000;
+
+        readonly System.Diagnostics.Stopwatch _sinceUpdate = new();
+
+        /// <summary>
+        /// The socket is served by this thread alone: it reads what came, hands it to the logic, and sends what the
+        /// logic gathered, resends and acknowledgements, in turn. The socket library's own threads for reading and
+        /// sending took the same locks of its packet pool and queues as this one, so that on a busy server each of
+        /// the three spent more time waiting for the others than working. Each round ends with a rest of a
+        /// millisecond, so that the share of its time a thread works says how far it keeps up.
+        /// </summary>
         void Run()
         {
+            _sinceUpdate.Start();
             while (!_host._stop.IsSet)
             {
                 var started = System.Diagnostics.Stopwatch.GetTimestamp();
                 Net.PollEvents();
-                if (_index == 0)
-                {
-                    _host._server.Tick();
-                    _host.JudgeLoad();
-                }
                 FlushGathered();
                 CloseDue();
-                Flush();
+                Update();
                 Interlocked.Add(ref _workTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
                 _host._stop.Wait(1);
             }
         }
 
-        /// <summary>What the logic sent, from any thread, goes out now rather than on the socket's next round.</summary>
-        public void Flush()
+        /// <summary>Sends what is queued, resends what went unacknowledged, and times out silent links.</summary>
+        public void Update()
         {
-            if (Interlocked.Exchange(ref _sent, 0) != 0) Net.TriggerUpdate();
+            var elapsed = (float)_sinceUpdate.Elapsed.TotalMilliseconds;
+            _sinceUpdate.Restart();
+            Net.ManualUpdate(elapsed);
         }
 
         /// <summary>
@@ -277,7 +310,7 @@ public sealed class UdpRoomHost : IDisposable
         /// relays each member's batch to every other member, so a host would otherwise be sent a datagram for each
         /// message of each member. Waiting any longer than the round buys fewer datagrams at the price of every
         /// call's lateness. A connection joins the queue with its first message of a round, so the many messages
-        /// after it, from any thread, take no lock of the socket's.
+        /// after it, from any thread, take no lock (<see cref="LinkOutbox"/>).
         /// </summary>
         readonly System.Collections.Concurrent.ConcurrentQueue<PeerConnection> _gathering = new();
 
@@ -314,6 +347,7 @@ public sealed class UdpRoomHost : IDisposable
                 _peer = peer;
                 Address = peer.Address.ToString();
                 Deliver = message => shard._host._server.Received(this, message);
+                _sendBatch = batch => peer.Send(batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
             }
 
             /// <summary>Hands one message of a batch to the logic: made once, not for every datagram.</summary>
@@ -323,8 +357,8 @@ public sealed class UdpRoomHost : IDisposable
 
             public string Address { get; }
 
-            /// <summary>Messages waiting to share a datagram; sends from any thread take its lock.</summary>
-            readonly LinkBatch _batch = new();
+            /// <summary>Messages waiting to share a datagram, from any thread; this socket's thread sends them.</summary>
+            readonly LinkOutbox _outbox = new();
 
             /// <summary>The link's round trip over the pings the client answered.</summary>
             public RoundTripEstimate RoundTrip { get; } = new();
@@ -336,45 +370,28 @@ public sealed class UdpRoomHost : IDisposable
             public void Send(byte[] packet)
             {
                 if (Volatile.Read(ref _overflowed) != 0) return;
-                if (_peer.GetPacketsCountInReliableQueue(true) + _peer.GetPacketsCountInReliableQueue(LinkBatch.Channel, true) >= _shard._host._options.MaxQueuedPerLink)
+                if (_peer.GetPacketsCountInReliableQueue(true) + _peer.GetPacketsCountInReliableQueue(LinkBatch.Channel, true)
+                    + _outbox.Count / MessagesPerDatagram >= _shard._host._options.MaxQueuedPerLink)
                 {
                     if (Interlocked.Exchange(ref _overflowed, 1) != 0) return;
                     _shard._host._log.LogWarning("Let go of a connection from {Address}: {Count} datagrams waited for it", Address, _shard._host._options.MaxQueuedPerLink);
                     Close();
                     return;
                 }
-                bool first;
-                lock (_batch)
-                {
-                    if (_batch.WouldOverflow(packet.Length)) SendBatch();
-                    first = !_queued;
-                    _queued = true;
-                    _batch.Add(packet);
-                }
-                if (first) _shard._gathering.Enqueue(this);
+                if (_outbox.Add(packet)) _shard._gathering.Enqueue(this);
             }
 
-            /// <summary>Whether the connection stands in its socket's queue of batches to send; under the batch's lock.</summary>
-            bool _queued;
+            /// <summary>
+            /// About how many relayed messages share a datagram, to count those not yet gathered against the link's
+            /// bound: a call of a match is a few hundred bytes, and a datagram carries some fifteen hundred.
+            /// </summary>
+            const int MessagesPerDatagram = 4;
 
-            /// <summary>Sends what has gathered as one datagram.</summary>
-            public void Flush()
-            {
-                lock (_batch)
-                {
-                    _queued = false;
-                    SendBatch();
-                }
-            }
+            /// <summary>Sends what has gathered, on this socket's thread (or once the threads have stopped).</summary>
+            public void Flush() => _outbox.Drain(_sendBatch);
 
-            void SendBatch()
-            {
-                if (_batch.IsEmpty) return;
-                // The link copies the bytes into a datagram of its own.
-                _peer.Send(_batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
-                _batch.Clear();
-                Volatile.Write(ref _shard._sent, 1);
-            }
+            /// <summary>Made once: the link copies the bytes into a datagram of its own.</summary>
+            readonly LinkOutbox.BatchSender _sendBatch;
 
             public void Close()
             {

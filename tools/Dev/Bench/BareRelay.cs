@@ -37,7 +37,7 @@ public sealed class BareRelay : IDisposable
         var port = 0;
         foreach (var socket in _sockets)
         {
-            if (!socket.Net.Start(IPAddress.Loopback, IPAddress.IPv6Any, port)) throw new InvalidOperationException("The bare relay could not bind a loopback port.");
+            if (!socket.Net.Start(IPAddress.Loopback, IPAddress.IPv6Any, port, manualMode: true)) throw new InvalidOperationException("The bare relay could not bind a loopback port.");
             port = socket.Net.LocalPort;
         }
         foreach (var socket in _sockets) socket.Begin();
@@ -51,43 +51,28 @@ public sealed class BareRelay : IDisposable
         _stop.Dispose();
     }
 
-    /// <summary>One member's link and what waits to go to it.</summary>
-    sealed class Member(Socket socket, NetPeer peer)
+    /// <summary>One member's link and what waits to go to it, gathered as the server gathers it.</summary>
+    sealed class Member
     {
-        public readonly Socket Socket = socket;
-        public readonly NetPeer Peer = peer;
-        public readonly LinkBatch Batch = new();
+        public readonly Socket Socket;
+        public readonly NetPeer Peer;
         public List<Member>? Room;
-        bool _queued;
+        public readonly RoundTripEstimate RoundTrip = new();
+        readonly LinkOutbox _outbox = new();
+        readonly LinkOutbox.BatchSender _sendBatch;
 
-        public void Send(ReadOnlySpan<byte> message)
+        public Member(Socket socket, NetPeer peer)
         {
-            bool first;
-            lock (Batch)
-            {
-                if (Batch.WouldOverflow(message.Length)) SendBatch();
-                Batch.Add(message);
-                first = !_queued;
-                _queued = true;
-            }
-            if (first) Socket.Gathering.Enqueue(this);
+            (Socket, Peer) = (socket, peer);
+            _sendBatch = batch => peer.Send(batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
         }
 
-        public void Flush()
+        public void Send(byte[] message)
         {
-            lock (Batch)
-            {
-                _queued = false;
-                SendBatch();
-            }
+            if (_outbox.Add(message)) Socket.Gathering.Enqueue(this);
         }
 
-        void SendBatch()
-        {
-            if (Batch.IsEmpty) return;
-            Peer.Send(Batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
-            Batch.Clear();
-        }
+        public void Flush() => _outbox.Drain(_sendBatch);
     }
 
     sealed class Socket
@@ -107,7 +92,7 @@ public sealed class BareRelay : IDisposable
             Net = new NetManager(listener)
             {
                 DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
-                UpdateTime = 2,
+                MaxPacketPerManualReceive = 2000,
                 IPv6Enabled = false,
                 AutoRecycle = true,
                 MtuDiscovery = true,
@@ -120,6 +105,13 @@ public sealed class BareRelay : IDisposable
             {
                 UdpRoomTransport.MendPromptly(peer);
                 _members[peer.Id] = new Member(this, peer);
+            };
+            // Resends wait a round trip of the answered pings, as on the server's links.
+            listener.NetworkLatencyUpdateEvent += (peer, latency) =>
+            {
+                if (!_members.TryGetValue(peer.Id, out var member)) return;
+                member.RoundTrip.Add(2 * latency);
+                UdpRoomTransport.MendPromptly(peer, member.RoundTrip);
             };
             listener.PeerDisconnectedEvent += (peer, _) =>
             {
@@ -145,18 +137,16 @@ public sealed class BareRelay : IDisposable
 
         public void Join() => _thread?.Join();
 
+        /// <summary>One thread serves the socket, reading, relaying and sending in turn, as the server's do.</summary>
         void Run()
         {
+            var sinceUpdate = System.Diagnostics.Stopwatch.StartNew();
             while (!_relay._stop.IsSet)
             {
                 Net.PollEvents();
-                var sent = false;
-                for (var n = Gathering.Count; n > 0 && Gathering.TryDequeue(out var member); n--)
-                {
-                    member.Flush();
-                    sent = true;
-                }
-                if (sent) Net.TriggerUpdate();
+                for (var n = Gathering.Count; n > 0 && Gathering.TryDequeue(out var member); n--) member.Flush();
+                Net.ManualUpdate((float)sinceUpdate.Elapsed.TotalMilliseconds);
+                sinceUpdate.Restart();
                 _relay._stop.Wait(1);
             }
         }
@@ -174,9 +164,11 @@ public sealed class BareRelay : IDisposable
                 from.Send([Seated]);
                 return;
             }
+            // One copy for the whole room, as the server encodes each call once.
+            var message = packet.ToArray();
             lock (room)
                 foreach (var member in room)
-                    if (member != from) member.Send(packet);
+                    if (member != from) member.Send(message);
         }
     }
 }

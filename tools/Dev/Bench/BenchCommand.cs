@@ -157,7 +157,18 @@ public static class BenchCommand
                 p99Ms = result.Server.P99Ms,
                 threads = result.ServerThreads,
                 peakMb = result.Server.PeakMb,
-                relay = new { rooms = result.Relay.Rooms, expected = result.Relay.Expected, lost = result.Relay.Lost, p99Ms = result.Relay.P99Ms, threads = result.RelayThreads, peakMb = result.Relay.PeakMb },
+                gcPauseMs = result.Server.GcPauseMs,
+                warnings = result.Server.Warnings,
+                relay = new
+                {
+                    rooms = result.Relay.Rooms,
+                    expected = result.Relay.Expected,
+                    lost = result.Relay.Lost,
+                    p99Ms = result.Relay.P99Ms,
+                    threads = result.RelayThreads,
+                    peakMb = result.Relay.PeakMb,
+                    gcPauseMs = result.Relay.GcPauseMs,
+                },
                 load = LoadAverage(),
             }));
             return 0;

@@ -33,7 +33,7 @@ public static class BenchHost
             // Every member comes from the one loopback address, as no real crowd does: the address's budget of new
             // rooms is lifted to let them all in.
             var options = new RoomServerOptions { Port = 0, GameVersions = [Version], AddressRoomCreationBurst = rooms + 1 };
-            var host = new UdpRoomHost(options);
+            var host = new UdpRoomHost(options, Warnings);
             if (!host.Start()) throw new InvalidOperationException("The bench could not bind a loopback port for its room server.");
             (running, address, threads) = (host, host.Address, options.Threads);
         }
@@ -43,13 +43,43 @@ public static class BenchHost
             string? line;
             while ((line = Console.In.ReadLine()) is not null && line != "stop") { }
         }
-        Say(new { step = "stopped", peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024) });
+        Say(new
+        {
+            step = "stopped",
+            peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024),
+            warnings = Warnings.Counts(),
+            gcPauseMs = (long)GC.GetTotalPauseDuration().TotalMilliseconds,
+        });
         return 0;
     }
+
+    /// <summary>What the server warned of while measured, counted by kind: why a call was lost shows here.</summary>
+    static readonly CountingLog Warnings = new();
 
     internal static void Say(object step)
     {
         Console.Out.WriteLine(JsonSerializer.Serialize(step));
         Console.Out.Flush();
     }
+}
+
+/// <summary>A log that keeps no line, only how many of each kind of warning it was given.</summary>
+sealed class CountingLog : Microsoft.Extensions.Logging.ILogger
+{
+    readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> _counts = new();
+
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+    public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => logLevel >= Microsoft.Extensions.Logging.LogLevel.Warning;
+
+    public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, Microsoft.Extensions.Logging.EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+    {
+        if (!IsEnabled(logLevel)) return;
+        // The message's template, not its filling: one kind of warning, whichever connection it names.
+        var kind = state is IReadOnlyList<KeyValuePair<string, object?>> fields
+            && fields.FirstOrDefault(f => f.Key == "{OriginalFormat}").Value is string template ? template : formatter(state, exception);
+        _counts.AddOrUpdate(kind, 1, (_, n) => n + 1);
+    }
+
+    public Dictionary<string, int> Counts() => new(_counts);
 }

@@ -145,9 +145,12 @@ public sealed class BenchMembers
             group[i].Latencies = histogram;
         }
         var end = _seconds;
-        while (clock.Elapsed.TotalSeconds < end + 2)
+        // A group holds whole rooms, so it knows what its members are owed: each call, once to each of the rest of
+        // its room. After the sending it waits for all of that, or for as long as a call may be late and not lost.
+        while (true)
         {
             var now = clock.Elapsed.TotalSeconds;
+            if (now >= end && (now >= end + DrainSeconds || Arrived(group) >= sent * (ServerBench.MembersPerRoom - 1))) break;
             for (var i = 0; i < group.Length; i++)
             {
                 var m = group[i];
@@ -164,6 +167,19 @@ public sealed class BenchMembers
             Thread.Sleep(1);
         }
         return sent;
+    }
+
+    /// <summary>
+    /// How long after the sending the members wait for calls still on their way: a call that arrives within it was
+    /// late, and its lateness is in the percentiles; one that does not was lost.
+    /// </summary>
+    const double DrainSeconds = 30;
+
+    static long Arrived(Member[] group)
+    {
+        long arrived = 0;
+        foreach (var m in group) arrived += m.Received;
+        return arrived;
     }
 
     /// <summary>A payload as every member sends it: the stamp, the marker, and nothing after.</summary>

@@ -22,9 +22,10 @@ public sealed class ServerBench
 
     /// <summary>
     /// Rooms seated (the server may refuse some past what it serves), deliveries expected (each call to each of the
-    /// rest of its room), those lost, and the relay's 99th percentile.
+    /// rest of its room), those lost, the relay's 99th percentile, the measured process's peak memory and the time its
+    /// collector stopped it, and what the server warned of, counted by kind.
     /// </summary>
-    public sealed record Figures(int Rooms, long Expected, long Lost, double P99Ms, long PeakMb);
+    public sealed record Figures(int Rooms, long Expected, long Lost, double P99Ms, long PeakMb, long GcPauseMs, IReadOnlyDictionary<string, int> Warnings);
 
     public sealed record Result(Figures Server, Figures Relay, int ServerThreads, int RelayThreads);
 
@@ -74,9 +75,12 @@ public sealed class ServerBench
                 latencies.Add(done.GetProperty("latencies"));
             }
             host.Tell("stop");
-            var peak = host.ReadJson("stopped").GetProperty("peakMb").GetInt64();
+            var stopped = host.ReadJson("stopped");
+            var peak = stopped.GetProperty("peakMb").GetInt64();
+            var paused = stopped.GetProperty("gcPauseMs").GetInt64();
+            var warnings = stopped.TryGetProperty("warnings", out var w) ? w.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32()) : [];
             var expected = sent * (MembersPerRoom - 1);
-            return (new Figures(seated, expected, Math.Max(0, expected - received), Math.Round(latencies.Percentile(0.99), 2), peak), threads);
+            return (new Figures(seated, expected, Math.Max(0, expected - received), Math.Round(latencies.Percentile(0.99), 2), peak, paused, warnings), threads);
         }
         finally
         {
