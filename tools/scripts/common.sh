@@ -55,9 +55,16 @@ ensure_display() {
         export DISPLAY=":$n"
         local i
         for i in $(seq 1 50); do
+            kill -0 "$XVFB_PID" 2>/dev/null || break
             xdpyinfo >/dev/null 2>&1 && break
             sleep 0.1
         done
+        # A run started at the same moment may have taken this number first: then ours has ended, and the screen
+        # answering is the other run's, which goes when that run ends. Try the next number.
+        if ! kill -0 "$XVFB_PID" 2>/dev/null; then
+            unset DISPLAY
+            continue
+        fi
         trap 'kill "$XVFB_PID" 2>/dev/null' EXIT
         return 0
     done
