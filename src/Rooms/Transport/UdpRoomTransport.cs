@@ -213,11 +213,13 @@ public sealed class RoundTripEstimate
     public int Milliseconds => _smoothed < 0 ? 0 : (int)Math.Round(_smoothed);
 
     /// <summary>
-    /// How long an acknowledgement may take and still be on its way: the round trip and four times its spread. On a
-    /// steady path that is a round trip and little more; on a busy machine, whose answers come late by turns, it
-    /// grows with their spread, so that the link does not send again what is only late, and so load itself.
+    /// How long an acknowledgement may take and still be on its way: the round trip and four times its spread, at
+    /// most twice the round trip. On a steady path that is a round trip and little more; on a busy machine, whose
+    /// answers come late by turns, it grows with their spread, so that the link does not send again what is only
+    /// late, and so load itself; and it stays short enough that a path which loses datagrams as well mends them
+    /// long before a host takes the member for gone.
     /// </summary>
-    public int ResendMilliseconds => _smoothed < 0 ? 0 : (int)Math.Round(_smoothed + 4 * _spread);
+    public int ResendMilliseconds => _smoothed < 0 ? 0 : (int)Math.Round(Math.Min(_smoothed + 4 * _spread, 2 * _smoothed));
 
     public void Add(int sample)
     {

@@ -11,9 +11,10 @@ namespace Tamsel.Server.Rooms;
 /// <summary>
 /// Runs a <see cref="RoomServer"/> over reliable, ordered UDP on all cores. The port is shared by several
 /// sockets (<see cref="RoomServerOptions.Threads"/>); the system hands each client's datagrams always to the same
-/// one, and each socket's links are served on a thread of their own, so one connection's events stay in order.
-/// The logic keeps rooms apart with its own locks; the first thread also runs its timers. What a client is sent
-/// in one round of its socket's thread goes out as one datagram (<see cref="LinkBatch"/>).
+/// one, and each socket is served by one thread of its own, which reads, hands what came to the logic, and sends,
+/// so one connection's events stay in order. The logic keeps rooms apart with its own locks; its timers run on a
+/// thread of their own. What a client is sent in one round of its socket's thread goes out as one datagram
+/// (<see cref="LinkOutbox"/>).
 /// </summary>
 public sealed class UdpRoomHost : IDisposable
 {
@@ -233,6 +234,8 @@ public sealed class UdpRoomHost : IDisposable
             _listener.PeerDisconnectedEvent += (peer, info) =>
             {
                 if (!_connections.Remove(peer.Id, out var connection)) return;
+                if (info.Reason == DisconnectReason.Timeout)
+                    host._log.LogWarning("Lost the link to {Address}: nothing came back from it for {Seconds} s", connection.Address, RoomLimits.SilenceSeconds);
                 Interlocked.Decrement(ref host._connected);
                 host._server.Closed(connection);
             };
@@ -321,19 +324,30 @@ public sealed class UdpRoomHost : IDisposable
             for (var n = _gathering.Count; n > 0 && _gathering.TryDequeue(out var connection); n--) connection.Flush();
         }
 
+        /// <summary>
+        /// Closes the links whose last words have had their time. They are taken off the list under its lock and
+        /// closed outside it: closing a link tells the logic at once, which takes the server's lock, while a thread
+        /// holding that lock may be waiting to add to the list.
+        /// </summary>
         void CloseDue()
         {
             var now = _host._clock.Seconds;
+            _due.Clear();
             lock (_closing)
                 for (var i = _closing.Count - 1; i >= 0; i--)
                 {
                     if (_closing[i].At > now) continue;
-                    var connection = _closing[i].Connection;
-                    connection.Flush();
-                    connection.Peer.Disconnect();
+                    _due.Add(_closing[i].Connection);
                     _closing.RemoveAt(i);
                 }
+            foreach (var connection in _due)
+            {
+                connection.Flush();
+                connection.Peer.Disconnect();
+            }
         }
+
+        readonly List<PeerConnection> _due = [];
 
         sealed class PeerConnection : IRoomConnection
         {

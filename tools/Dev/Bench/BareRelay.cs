@@ -27,7 +27,7 @@ public sealed class BareRelay : IDisposable
         for (var i = 0; i < _sockets.Length; i++) _sockets[i] = new Socket(this, i);
     }
 
-    /// <summary>Sockets of the relay, each served on a thread of its own (its socket library runs two more), as the server counts its own.</summary>
+    /// <summary>Sockets of the relay, each served by one thread of its own, as the server counts its own.</summary>
     public int Threads => _sockets.Length;
 
     public int Port => _sockets[0].Net.LocalPort;

@@ -92,15 +92,16 @@ public sealed class ServerBench
 
     /// <summary>
     /// How the measured process collects its garbage. This tool's own settings are the game's, which keep a match's
-    /// heap small by collecting often and compacting; a server that decodes some hundred thousand calls a second
-    /// then spent a fifth of its time and more stopped for the collector, on a busy machine most of it waiting for
-    /// its threads to stop. One heap with a young generation of 64 MB collects a few times a second at most, and
-    /// each time finds little alive. The server's own program is best run so on a shared machine (see docs/SERVER.md).
+    /// heap small by collecting often on one heap; a server relaying some hundred thousand calls a second then
+    /// stopped for a second and more in every ten, each stop halting every socket's thread at once while the
+    /// system's buffers of what came in overflowed, and the links' resends of what they dropped set it further back.
+    /// Four heaps, collected side by side, stopped it a few times in a run, for a fifth of that. The server's own
+    /// program is best run so on a machine of its own (see docs/SERVER.md).
     /// </summary>
     static readonly Dictionary<string, string> ServerCollector = new()
     {
-        ["DOTNET_gcServer"] = "0",
-        ["DOTNET_GCgen0size"] = "0x4000000",
+        ["DOTNET_gcServer"] = "1",
+        ["DOTNET_GCHeapCount"] = "4",
         ["DOTNET_GCConserveMemory"] = "0",
     };
 }

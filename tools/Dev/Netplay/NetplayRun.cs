@@ -129,7 +129,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
             if (step.EndsWith(" failed", StringComparison.Ordinal)) return step;
             Thread.Sleep(1);
         }
-        return step == "play" ? step + ": " + string.Join("; ", games.Select(Standing)) : step;
+        return step is "play" or "load" ? step + ": " + string.Join("; ", games.Select(Standing)) : step;
     }
 
     static readonly System.Reflection.FieldInfo GameTimeField =
@@ -142,13 +142,15 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
             if ((float)GameTimeField.GetValue(rule)! > seconds) GameTimeField.SetValue(rule, seconds);
     }
 
-    /// <summary>Where a member that has not finished stands: in the room or not, its part, its match clock.</summary>
+    /// <summary>Where a member that has not finished stands: in the room or not, its part, its match clock (or that its match is loading).</summary>
     static string Standing(Member g) => On(g, () =>
     {
         var network = NetworkManager.Instance;
         var part = network is null || !network.IsInRoom ? "out of the room"
             : network.IsOnlineHost ? "host" : network.IsOnlineHostMimic ? "mimic host" : "member";
-        var clock = GameManager.Instance is { } match ? match.GameCurrentTimer.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "none";
+        var clock = GameManager.Instance is not { } match ? "none"
+            : !match.IsInitialized ? "loading"
+            : match.GameCurrentTimer.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         return $"member {g.Index} {part}, clock {clock}";
     });
 
