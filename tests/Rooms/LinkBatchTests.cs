@@ -104,23 +104,3 @@ public class LinkOutboxTests
         Assert.Equal([2 * 5, LinkBatch.MaxBytes * 2 + 4, 5], batches);
     }
 }
-
-public class RoundTripEstimateTests
-{
-    /// <summary>
-    /// A steady path resends after about a round trip; one whose answers come late by turns waits longer for them,
-    /// but never past two round trips.
-    /// </summary>
-    [Theory]
-    [InlineData(new[] { 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100, 100 }, 100, 110)]
-    [InlineData(new[] { 40, 400, 40, 400, 40, 400, 40, 400, 40, 400, 40, 400 }, 300, 500)]
-    [InlineData(new[] { 100, 110, 90, 100, 120, 80, 100, 100, 110, 90, 100, 100 }, 110, 180)]
-    public void The_resend_wait_follows_the_round_trip_and_its_spread(int[] samples, int least, int most)
-    {
-        var estimate = new RoundTripEstimate();
-        Assert.Equal(0, estimate.ResendMilliseconds);
-        foreach (var s in samples) estimate.Add(s);
-        Assert.InRange(estimate.ResendMilliseconds, least, most);
-        Assert.True(estimate.ResendMilliseconds >= estimate.Milliseconds);
-    }
-}

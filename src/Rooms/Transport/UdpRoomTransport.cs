@@ -57,7 +57,7 @@ public sealed class UdpRoomTransport : IRoomTransport
         {
             if (peer != _peer) return;
             _roundTrip.Add(2 * latency);
-            MendPromptly(peer, _roundTrip);
+            MendPromptly(peer, _roundTrip.Milliseconds);
         };
         _listener.PeerDisconnectedEvent += (peer, info) =>
         {
@@ -98,31 +98,30 @@ public sealed class UdpRoomTransport : IRoomTransport
     bool _connectFailed;
 
     /// <summary>
-    /// How many round trips a reliable packet waits for its acknowledgement before it goes out again, until the
-    /// link has answered pings to judge by. The link delivers in order, so everything behind a lost datagram waits
-    /// until it is mended. At the socket's own wait of two round trips and more, a room that sends a packet every
-    /// flush over a path that loses one datagram in twenty spent most of its time held behind a mend; and as the
-    /// round trip it measures jumps on a busy machine, the holds ran to seconds, long enough for a host to take its
-    /// members for gone. One round trip is the soonest an acknowledgement can be back; a copy sent that early at
-    /// worst arrives twice, and the second is dropped.
+    /// How many round trips a reliable packet waits for its acknowledgement before it goes out again. The link
+    /// delivers in order, so everything behind a lost datagram waits until it is mended. At the socket's own wait of
+    /// two round trips and more, a room that sends a packet every flush over a path that loses one datagram in twenty
+    /// spent most of its time held behind a mend; and as the round trip it measures jumps on a busy machine, the holds
+    /// ran to seconds, long enough for a host to take its members for gone. One round trip and a little more is the
+    /// soonest an acknowledgement can be back; a copy sent that early at worst arrives twice, and the second is
+    /// dropped.
     /// </summary>
     public const float ResendRoundTrips = 1;
 
     /// <summary>
-    /// Gives a peer the link's resend wait: <see cref="RoundTripEstimate.ResendMilliseconds"/> of the answered
-    /// pings, else <see cref="ResendRoundTrips"/> of the socket's round trip, and the socket's fixed part. The socket
-    /// times its resends by its own round-trip figure, which books every ping lost on the way as a round trip as
-    /// long as the ping interval: on a path that loses one datagram in five it read three times the true round trip
-    /// and more, every mend waited that long, and a mend lost in turn twice as long, until members stood silent for
-    /// the seconds after which a host lets them go. Given the answered pings, the wait is scaled to what they show:
-    /// close to a round trip on a steady path, longer where answers come late by turns, as on a busy server, whose
-    /// links sent again most of what they had sent once they resent after a bare round trip.
+    /// Gives a peer the link's resend wait: <see cref="ResendRoundTrips"/> of its round trip, and the socket's fixed
+    /// part. The socket times its resends by its own round-trip figure, which books every ping lost on the way as
+    /// a round trip as long as the ping interval: on a path that loses one datagram in five it read three times the
+    /// true round trip and more, every mend waited that long, and a mend lost in turn twice as long, until members
+    /// stood silent for the seconds after which a host lets them go. Given the round trip of the answered pings, the
+    /// wait is scaled back to that.
     /// </summary>
-    public static void MendPromptly(LiteNetPeer peer, RoundTripEstimate? answered = null)
+    public static void MendPromptly(LiteNetPeer peer, int answeredRoundTrip = 0)
     {
         var measured = peer.RoundTripTime;
-        var wait = answered?.ResendMilliseconds ?? 0;
-        peer.ResendRttMultiplier = wait > 0 && measured > 0 ? (float)wait / measured : ResendRoundTrips;
+        peer.ResendRttMultiplier = answeredRoundTrip > 0 && measured > answeredRoundTrip
+            ? ResendRoundTrips * answeredRoundTrip / measured
+            : ResendRoundTrips;
     }
 
     /// <summary>"host" or "host:port"; a bare IPv6 address keeps its colons.</summary>
@@ -161,7 +160,7 @@ public sealed class UdpRoomTransport : IRoomTransport
     {
         Flush();
         // The socket's own figure moves between pings too; the wait follows it.
-        if (_peer is { } peer && _roundTrip.Milliseconds > 0) MendPromptly(peer, _roundTrip);
+        if (_peer is { } peer && _roundTrip.Milliseconds > 0) MendPromptly(peer, _roundTrip.Milliseconds);
         if (_connectFailed)
         {
             _connectFailed = false;
@@ -202,35 +201,16 @@ public sealed class UdpRoomTransport : IRoomTransport
 }
 
 /// <summary>
-/// A round trip smoothed over answered pings, and how far the samples stray from it. The first sample stands alone,
-/// each later one moves the figure an eighth of the way, so a single late answer does not make the link look slow;
-/// the spread moves a quarter of the way towards each sample's distance from the figure.
+/// A round trip smoothed over answered pings: the first sample stands alone, each later one moves the figure an
+/// eighth of the way, so a single late answer does not make the link look slow.
 /// </summary>
 public sealed class RoundTripEstimate
 {
-    double _smoothed = -1, _spread;
+    double _smoothed = -1;
 
     public int Milliseconds => _smoothed < 0 ? 0 : (int)Math.Round(_smoothed);
 
-    /// <summary>
-    /// How long an acknowledgement may take and still be on its way: the round trip and four times its spread, at
-    /// most twice the round trip. On a steady path that is a round trip and little more; on a busy machine, whose
-    /// answers come late by turns, it grows with their spread, so that the link does not send again what is only
-    /// late, and so load itself; and it stays short enough that a path which loses datagrams as well mends them
-    /// long before a host takes the member for gone.
-    /// </summary>
-    public int ResendMilliseconds => _smoothed < 0 ? 0 : (int)Math.Round(Math.Min(_smoothed + 4 * _spread, 2 * _smoothed));
+    public void Add(int sample) => _smoothed = _smoothed < 0 ? sample : _smoothed + (sample - _smoothed) / 8;
 
-    public void Add(int sample)
-    {
-        if (_smoothed < 0)
-        {
-            (_smoothed, _spread) = (sample, sample / 2.0);
-            return;
-        }
-        _spread += (Math.Abs(sample - _smoothed) - _spread) / 4;
-        _smoothed += (sample - _smoothed) / 8;
-    }
-
-    public void Clear() => (_smoothed, _spread) = (-1, 0);
+    public void Clear() => _smoothed = -1;
 }

@@ -11,10 +11,9 @@ namespace Tamsel.Server.Rooms;
 /// <summary>
 /// Runs a <see cref="RoomServer"/> over reliable, ordered UDP on all cores. The port is shared by several
 /// sockets (<see cref="RoomServerOptions.Threads"/>); the system hands each client's datagrams always to the same
-/// one, and each socket is served by one thread of its own, which reads, hands what came to the logic, and sends,
-/// so one connection's events stay in order. The logic keeps rooms apart with its own locks; its timers run on a
-/// thread of their own. What a client is sent in one round of its socket's thread goes out as one datagram
-/// (<see cref="LinkOutbox"/>).
+/// one, and each socket's links are served on a thread of their own, so one connection's events stay in order.
+/// The logic keeps rooms apart with its own locks; its timers run on a thread of their own. What a client is sent
+/// in one round of its socket's thread goes out as one datagram (<see cref="LinkOutbox"/>).
 /// </summary>
 public sealed class UdpRoomHost : IDisposable
 {
@@ -67,7 +66,7 @@ public sealed class UdpRoomHost : IDisposable
         var port = _options.Port;
         foreach (var shard in _shards)
         {
-            if (!shard.Net.Start(bind, IPAddress.IPv6Any, port, manualMode: true))
+            if (!shard.Net.Start(bind, IPAddress.IPv6Any, port))
             {
                 foreach (var started in _shards) if (started.Net.IsRunning) started.Net.Stop();
                 return false;
@@ -158,7 +157,8 @@ public sealed class UdpRoomHost : IDisposable
         foreach (var shard in _shards)
         {
             shard.FlushGathered();
-            shard.Update();
+            shard.Net.PollEvents();
+            shard.Net.TriggerUpdate();
         }
         Thread.Sleep(100);
         foreach (var shard in _shards) shard.Net.Stop();
@@ -190,9 +190,7 @@ public sealed class UdpRoomHost : IDisposable
             Net = new NetManager(_listener)
             {
                 DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
-                // Each round takes in at most this many datagrams, so that what it made of them goes out before more
-                // is read, however fast it comes.
-                MaxPacketPerManualReceive = ReceivesPerRound,
+                UpdateTime = 2,
                 IPv6Enabled = false,
                 AutoRecycle = true,
                 // Fewer, larger datagrams for the relayed streams: see the client's link.
@@ -229,7 +227,7 @@ public sealed class UdpRoomHost : IDisposable
             {
                 if (!_connections.TryGetValue(peer.Id, out var connection)) return;
                 connection.RoundTrip.Add(2 * latency);
-                UdpRoomTransport.MendPromptly(peer, connection.RoundTrip);
+                UdpRoomTransport.MendPromptly(peer, connection.RoundTrip.Milliseconds);
             };
             _listener.PeerDisconnectedEvent += (peer, info) =>
             {
@@ -272,40 +270,22 @@ public sealed class UdpRoomHost : IDisposable
         /// <summary>The time this thread spent working since the last call, in seconds.</summary>
         public double TakeWorkSeconds() => Interlocked.Exchange(ref _workTicks, 0) / (double)System.Diagnostics.Stopwatch.Frequency;
 
-        /// <summary>Datagrams a round takes in at most.</summary>
-        const int ReceivesPerRound = 2000;
-
-        readonly System.Diagnostics.Stopwatch _sinceUpdate = new();
-
-        /// <summary>
-        /// The socket is served by this thread alone: it reads what came, hands it to the logic, and sends what the
-        /// logic gathered, resends and acknowledgements, in turn. The socket library's own threads for reading and
-        /// sending took the same locks of its packet pool and queues as this one, so that on a busy server each of
-        /// the three spent more time waiting for the others than working. Each round ends with a rest of a
-        /// millisecond, so that the share of its time a thread works says how far it keeps up.
-        /// </summary>
         void Run()
         {
-            _sinceUpdate.Start();
             while (!_host._stop.IsSet)
             {
                 var started = System.Diagnostics.Stopwatch.GetTimestamp();
                 Net.PollEvents();
                 FlushGathered();
                 CloseDue();
-                Update();
+                if (Interlocked.Exchange(ref _sent, 0) != 0) Net.TriggerUpdate();
                 Interlocked.Add(ref _workTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
                 _host._stop.Wait(1);
             }
         }
 
-        /// <summary>Sends what is queued, resends what went unacknowledged, and times out silent links.</summary>
-        public void Update()
-        {
-            var elapsed = (float)_sinceUpdate.Elapsed.TotalMilliseconds;
-            _sinceUpdate.Restart();
-            Net.ManualUpdate(elapsed);
-        }
+        /// <summary>Set when a round sent something, so that it goes out now rather than on the socket's next round.</summary>
+        int _sent;
 
         /// <summary>
         /// This socket's connections holding messages not yet sent. What the logic sends while a round handles what
@@ -361,7 +341,11 @@ public sealed class UdpRoomHost : IDisposable
                 _peer = peer;
                 Address = peer.Address.ToString();
                 Deliver = message => shard._host._server.Received(this, message);
-                _sendBatch = batch => peer.Send(batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+                _sendBatch = batch =>
+                {
+                    peer.Send(batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+                    shard._sent = 1;
+                };
             }
 
             /// <summary>Hands one message of a batch to the logic: made once, not for every datagram.</summary>

@@ -27,7 +27,7 @@ public sealed class BareRelay : IDisposable
         for (var i = 0; i < _sockets.Length; i++) _sockets[i] = new Socket(this, i);
     }
 
-    /// <summary>Sockets of the relay, each served by one thread of its own, as the server counts its own.</summary>
+    /// <summary>Sockets of the relay, each served on a thread of its own (its socket library runs two more), as the server counts its own.</summary>
     public int Threads => _sockets.Length;
 
     public int Port => _sockets[0].Net.LocalPort;
@@ -37,7 +37,7 @@ public sealed class BareRelay : IDisposable
         var port = 0;
         foreach (var socket in _sockets)
         {
-            if (!socket.Net.Start(IPAddress.Loopback, IPAddress.IPv6Any, port, manualMode: true)) throw new InvalidOperationException("The bare relay could not bind a loopback port.");
+            if (!socket.Net.Start(IPAddress.Loopback, IPAddress.IPv6Any, port)) throw new InvalidOperationException("The bare relay could not bind a loopback port.");
             port = socket.Net.LocalPort;
         }
         foreach (var socket in _sockets) socket.Begin();
@@ -92,7 +92,7 @@ public sealed class BareRelay : IDisposable
             Net = new NetManager(listener)
             {
                 DisconnectTimeout = (int)(RoomLimits.SilenceSeconds * 1000),
-                MaxPacketPerManualReceive = 2000,
+                UpdateTime = 2,
                 IPv6Enabled = false,
                 AutoRecycle = true,
                 MtuDiscovery = true,
@@ -111,7 +111,7 @@ public sealed class BareRelay : IDisposable
             {
                 if (!_members.TryGetValue(peer.Id, out var member)) return;
                 member.RoundTrip.Add(2 * latency);
-                UdpRoomTransport.MendPromptly(peer, member.RoundTrip);
+                UdpRoomTransport.MendPromptly(peer, member.RoundTrip.Milliseconds);
             };
             listener.PeerDisconnectedEvent += (peer, _) =>
             {
@@ -137,16 +137,18 @@ public sealed class BareRelay : IDisposable
 
         public void Join() => _thread?.Join();
 
-        /// <summary>One thread serves the socket, reading, relaying and sending in turn, as the server's do.</summary>
         void Run()
         {
-            var sinceUpdate = System.Diagnostics.Stopwatch.StartNew();
             while (!_relay._stop.IsSet)
             {
                 Net.PollEvents();
-                for (var n = Gathering.Count; n > 0 && Gathering.TryDequeue(out var member); n--) member.Flush();
-                Net.ManualUpdate((float)sinceUpdate.Elapsed.TotalMilliseconds);
-                sinceUpdate.Restart();
+                var sent = false;
+                for (var n = Gathering.Count; n > 0 && Gathering.TryDequeue(out var member); n--)
+                {
+                    member.Flush();
+                    sent = true;
+                }
+                if (sent) Net.TriggerUpdate();
                 _relay._stop.Wait(1);
             }
         }

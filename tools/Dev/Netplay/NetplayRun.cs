@@ -38,7 +38,8 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
 
     public Result Run()
     {
-        using var server = new UdpRoomHost(new RoomServerOptions { Port = 0 });
+        var serverLog = new Bench.CountingLog();
+        using var server = new UdpRoomHost(new RoomServerOptions { Port = 0 }, serverLog);
         if (!server.Start()) throw new InvalidOperationException("Netplay could not bind a loopback port for its room server.");
         using var relay = new UdpRelay(server.Port, delayMilliseconds, lossPercent, seed);
         var content = ContentFolder.Locate();
@@ -54,6 +55,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 foreach (var (kind, count) in g.Tally.Counts().OrderByDescending(c => c.Value))
                     Console.Error.WriteLine($"member {g.Index}: {count} × {kind}");
             foreach (var g in games) Console.Error.WriteLine($"member {g.Index} seats: {g.Motion.Describe()}");
+            foreach (var (kind, count) in serverLog.Counts().OrderByDescending(c => c.Value)) Console.Error.WriteLine($"server: {count} × {kind}");
             var seconds = Math.Max(1, clock.Elapsed.TotalSeconds);
             var agreed = finished && digests.Distinct().Count() == 1;
             return new Result(finished, agreed, warnings, (long)(relay.Bytes / seconds / members), digests, stuck, (int)clock.Elapsed.TotalSeconds,
