@@ -49,8 +49,25 @@ public class TextAndPainterTests
 
         var sc = Font.Default.ForLanguage("zh-Hans");
         var three = Measure(sc, "我们的", 40) + 1;
-        using var zh = new TextLayout(new TextStyleKey("我们的游戏很好玩", sc, 40, false, false, false, three, 1));
-        Assert.Equal(3, zh.Lines.Count);
+        using var zh = new TextLayout(new TextStyleKey("我们的游戏，很好玩", sc, 40, false, false, false, three, 1));
+        Assert.Equal(["我们的", "游戏，", "很好玩"], LinesOf(zh));
+    }
+
+    [Theory]
+    // The width fits the text up to the marked point; the line breaks at the phrase before it, not inside a word.
+    [InlineData("ミニオンを召喚して、相手の陣地へ進|ませよう。", "ミニオンを召喚して、相手の陣地へ/進ませよう。")]
+    [InlineData("コイン1000枚とチ|ケット20枚", "コイン1000枚と/チケット20枚")]
+    [InlineData("だれも気にしない。た|ぶん。", "だれも気にしない。/たぶん。")]
+    [InlineData("クラッカーの着せかえ「サ|ンセット」", "クラッカーの着せかえ/「サンセット」")]
+    [InlineData("勝つとポイントが多くもらえ|る。", "勝つとポイントが/多くもらえる。")]
+    // A phrase that would leave the line less than half full gives way to a break between characters.
+    [InlineData("あ漢いうえおかきく|けこ", "あ漢いうえおかきく/けこ")]
+    public void Japanese_breaks_between_phrases_where_a_line_allows(string marked, string expected)
+    {
+        var ja = Font.Default.ForLanguage("ja");
+        var width = Measure(ja, marked[..marked.IndexOf('|')], 40) + 1;
+        using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), ja, 40, false, false, false, width, 1));
+        Assert.Equal(expected.Split('/'), LinesOf(layout));
     }
 
     [Fact]

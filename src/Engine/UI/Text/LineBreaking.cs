@@ -6,6 +6,10 @@ namespace Tamsel.Engine;
 /// end one. A number keeps the character after it, and one character between two numbers keeps both, so terms such as
 /// "3番", "2対2" or "1-0" stay whole.
 /// A no-break space (U+00A0) joins words that must stay on one line, such as "2 vs 2".
+/// Japanese writes its words without spaces, so a line that may break anywhere still reads best broken between
+/// phrases: after punctuation or a space, before an opening bracket, and where a run of hiragana (the endings and
+/// particles that close a phrase) meets the kanji, katakana or number that opens the next. Text with kana prefers
+/// those places; Chinese, which has no kana, breaks between any two characters as before.
 /// </summary>
 public static class LineBreaking
 {
@@ -22,6 +26,23 @@ public static class LineBreaking
             or >= 0xF900 and <= 0xFAFF      // compatibility ideographs
             or >= 0xFF00 and <= 0xFF60      // full-width forms
             or >= 0x20000 and <= 0x3FFFF;   // Han extensions
+
+    const string Pause = "、。，．,.!?！？:;：；)]}）］｝〕〉》」』】〙〗〟’”»・…‥";
+
+    public static bool IsHiragana(int c) => c is >= 0x3041 and <= 0x309F;
+
+    public static bool IsKana(int c) => IsHiragana(c) || c is >= 0x30A1 and <= 0x30FA or >= 0x31F0 and <= 0x31FF;
+
+    /// <summary>
+    /// Whether a break that <see cref="CanBreakBetween(int, int, int)"/> allows also falls between two phrases of
+    /// Japanese text, so that neither a word nor the ending of a verb is split.
+    /// </summary>
+    public static bool IsPhraseBreak(int before, int after)
+    {
+        var pause = IsSpace(before) || before <= 0xFFFF && Pause.Contains((char)before);
+        if (pause || CannotEndLine(after)) return true;
+        return IsHiragana(before) && !IsHiragana(after) && !CannotStartLine(after);
+    }
 
     public static bool CannotStartLine(int c) => c <= 0xFFFF && NoStart.Contains((char)c);
     public static bool CannotEndLine(int c) => c <= 0xFFFF && NoEnd.Contains((char)c);

@@ -106,6 +106,10 @@ public sealed class TextLayout : IDisposable
         var i = 0;
         var width = 0f;
         var lastBreak = -1;
+        // Text with kana breaks between phrases where it can, unless that would leave the line less than half full.
+        var phrased = wrap && atoms.Exists(a => LineBreaking.IsKana(a.Codepoint));
+        var lastPhrase = -1;
+        var phraseWidth = 0f;
         while (i < atoms.Count)
         {
             var a = atoms[i];
@@ -116,20 +120,26 @@ public sealed class TextLayout : IDisposable
                 i = start;
                 width = 0;
                 lastBreak = -1;
+                lastPhrase = -1;
                 continue;
             }
             var beforeBefore = i - 2 >= start ? atoms[i - 2].Codepoint : ' ';
-            if (i > start && LineBreaking.CanBreakBetween(beforeBefore, atoms[i - 1].Codepoint, a.Codepoint)) lastBreak = i;
+            if (i > start && LineBreaking.CanBreakBetween(beforeBefore, atoms[i - 1].Codepoint, a.Codepoint))
+            {
+                lastBreak = i;
+                if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint)) (lastPhrase, phraseWidth) = (i, width);
+            }
             if (wrap && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > key.WrapWidth + 0.01f)
             {
-                // Break at the last opportunity; a word longer than the line breaks where it overflows.
-                var end = lastBreak > start ? lastBreak : i;
+                // Break at the last phrase, else the last opportunity; a word longer than the line breaks where it overflows.
+                var end = lastPhrase > start && phraseWidth >= key.WrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
                 Emit(atoms, spans, key, start, end);
                 start = end;
                 while (start < atoms.Count && LineBreaking.IsSpace(atoms[start].Codepoint)) start++;
                 i = start;
                 width = 0;
                 lastBreak = -1;
+                lastPhrase = -1;
                 continue;
             }
             width += a.Advance;
