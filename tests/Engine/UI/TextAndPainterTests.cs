@@ -47,6 +47,14 @@ public class TextAndPainterTests
         using var wide = new TextLayout(new TextStyleKey("プレイと２対２。", ja, 40, false, false, false, five, 1));
         Assert.Equal(["プレイと", "２対２。"], LinesOf(wide));
 
+        // A katakana word is one word: it moves to the next line whole, and breaks only where the text marks it may.
+        var goal = Measure(ja, "クラッカーの着せかえ「サン", 40) + 1;
+        using var katakana = new TextLayout(new TextStyleKey("クラッカーの着せかえ「サンセット」", ja, 40, false, false, false, goal, 1));
+        Assert.Equal(["クラッカーの着せかえ", "「サンセット」"], LinesOf(katakana));
+        using var marked = new TextLayout(new TextStyleKey("クラッカーの着せかえ「サン\u200Bセット」", ja, 40, false, false, false, goal, 1));
+        Assert.Equal(["クラッカーの着せかえ「サン", "セット」"], LinesOf(marked));
+        Assert.Equal(Measure(ja, "クラッカーの着せかえ「サン", 40), marked.Lines[0].Width, 0.01f);
+
         var sc = Font.Default.ForLanguage("zh-Hans");
         var three = Measure(sc, "我们的", 40) + 1;
         using var zh = new TextLayout(new TextStyleKey("我们的游戏很好玩", sc, 40, false, false, false, three, 1));

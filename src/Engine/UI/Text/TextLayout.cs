@@ -84,7 +84,9 @@ public sealed class TextLayout : IDisposable
                 i += length;
                 if (cp == '\r') continue;
                 var face = key.Font.ForCharacter(cp, span.Bold, span.Italic);
-                atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : FontFor(face, size, span.Bold, span.Italic).MeasureText(chars) });
+                // A marked break stays for the line breaker but is neither drawn nor measured.
+                if (cp == LineBreaking.BreakMark) atoms.Add(new Atom { Chars = "", Codepoint = cp, Span = s, Face = face });
+                else atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : FontFor(face, size, span.Bold, span.Italic).MeasureText(chars) });
             }
         }
         return atoms;
