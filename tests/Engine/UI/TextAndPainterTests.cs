@@ -61,6 +61,32 @@ public class TextAndPainterTests
         Assert.Equal(3, zh.Lines.Count);
     }
 
+    [Theory]
+    [InlineData("ja", "3番勝負。勝つとポイントが多くもらえる。", "3番勝負。勝つとポイントが多くもらえ")]
+    [InlineData("en", "A best-of-three series, with more points for the winners.", "A best-of-three series, with more points for the")]
+    [InlineData("ko", "3판 승부. 이기면 포인트를 많이 받는다.", "3판 승부. 이기면 포인트를 많이")]
+    public void A_balanced_paragraph_keeps_its_number_of_lines_and_leaves_no_widow(string language, string text, string first)
+    {
+        var font = Font.Default.ForLanguage(language);
+        // The width at which the greedy break leaves only the last word or two on the second line.
+        var width = Measure(font, first, 30) + 1;
+        using var greedy = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1));
+        Assert.Equal(2, greedy.Lines.Count);
+        Assert.True(greedy.Lines[1].Width < width / 4, $"the greedy break leaves \"{greedy.Lines[1].Text}\" alone");
+
+        using var balanced = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Equal(2, balanced.Lines.Count);
+        Assert.Equal(text.Replace(" ", ""), string.Concat(balanced.Lines.Select(l => l.Text)).Replace(" ", ""));
+        Assert.True(balanced.Lines[1].Width > width / 3, $"the balanced last line \"{balanced.Lines[1].Text}\" is still short");
+        Assert.True(balanced.Width <= width + 0.01f);
+
+        // A paragraph that fits one line, and each paragraph of a text, keep their lines.
+        using var single = new TextLayout(new TextStyleKey("3番勝負。", font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Single(single.Lines);
+        using var two = new TextLayout(new TextStyleKey(text + "\n" + text, font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Equal(4, two.Lines.Count);
+    }
+
     [Fact]
     public void Rich_text_reads_colour_size_bold_and_italic_and_leaves_other_tags_as_text()
     {

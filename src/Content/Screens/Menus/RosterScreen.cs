@@ -68,8 +68,10 @@ public static class RosterScreen
         }
         var skill = ui.Label(body, "", t.SmallSize + 2, t.Ink, Align.Left).Size(0, 76);
         skill.Get<Text>().ShrinkToFit = true;
+        skill.Get<Text>().Balance = true;
         var revenge = ui.Label(body, "", t.SmallSize + 2, t.Ink, Align.Left).Size(0, 76);
         revenge.Get<Text>().ShrinkToFit = true;
+        revenge.Get<Text>().Balance = true;
         var performance = card.Object.AddComponent<CharacterPerformance>(p =>
         {
             p._levelText = level.Get<Text>();
