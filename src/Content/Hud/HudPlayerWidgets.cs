@@ -8,11 +8,14 @@ namespace Tamsel.Content;
 /// <summary>
 /// What hangs over each player: the name on its side's board (a round pill for side A, a pointed one for side B),
 /// the level badge at its left end, the skill ring at its right, and thin bars and counters under it. Everything is
-/// placed from the follow root's point, the player's feet on the screen, and kept small: it stands over the field.
+/// placed from the follow root's point, the player's feet on the screen, and kept small and clear of the figure's head:
+/// it stands over the field.
 /// </summary>
 public static class HudPlayerWidgets
 {
-    const float NameY = 104;
+    // The board stands well over the head and its counters tuck up under it, so the small figure beneath shows whole.
+    const float NameY = 128;
+    const float CounterY = NameY - 58;
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static Template Name(HudKit kit) => new("hud/player-name", root =>
@@ -106,7 +109,7 @@ public static class HudPlayerWidgets
     public static Template Stock(HudKit kit) => new("hud/gauge-stock", root =>
     {
         var t = kit.Theme;
-        new UiNode(root).At(Centre, new Vector2(66, 36), new Vector2(-36, NameY - 66));
+        new UiNode(root).At(Centre, new Vector2(66, 36), new Vector2(-36, CounterY));
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
         kit.Plate(face, "Tag", t.Paper, 8, 2, t.Ink).Fill();
@@ -128,7 +131,7 @@ public static class HudPlayerWidgets
     public static Template LimitedMinion(HudKit kit) => new("hud/gauge-limited", root =>
     {
         var look = kit.Look;
-        new UiNode(root).At(Centre, new Vector2(66, 36), new Vector2(36, NameY - 66));
+        new UiNode(root).At(Centre, new Vector2(66, 36), new Vector2(36, CounterY));
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
         var a = kit.Plate(face, "SideA", look.Side(ESideType.Type_A), 8, 2, Color.White).Fill();

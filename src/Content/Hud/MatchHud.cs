@@ -27,9 +27,9 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         var top = Root(canvas, "TopRoot");
         var pad = Root(canvas, "VirtualPadRoot");
         // Each cluster is held a little inside the screen's sides and bottom, and the top of its name and level badge
-        // below the scoreboard's set marks, 309 under the top: the badge stands 130 over the cluster's point;
-        // a cluster that would cover another's rises over it. Its box runs from the level badge to the skill ring and
-        // from the counters to the top of the level badge.
+        // below the scoreboard's set marks, 179 under the top: the badge stands 154 over the cluster's point, so the
+        // point stops 333 under it; a cluster that would cover another's rises over it. Its box runs from the level
+        // badge to the skill ring and from the counters to the top of the level badge.
         // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
         for (var i = 0; i < FollowRoots; i++)
         {
@@ -37,8 +37,8 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             follow.Rect.SnapToPixels = true;
             follow.Add<GameHUDPlayerRoot>(r =>
             {
-                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2058, -309), new Vector2(-138, 1125));
-                r._clusterSize = new Vector2(250, 112);
+                (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2058, -333), new Vector2(-138, 1125));
+                r._clusterSize = new Vector2(250, 104);
             });
         }
         RoomLines(kit, front);

@@ -47,6 +47,14 @@ public class TextAndPainterTests
         using var wide = new TextLayout(new TextStyleKey("プレイと２対２。", ja, 40, false, false, false, five, 1));
         Assert.Equal(["プレイと", "２対２。"], LinesOf(wide));
 
+        // A katakana word is one word: it moves to the next line whole, and breaks only where the text marks it may.
+        var goal = Measure(ja, "クラッカーの着せかえ「サン", 40) + 1;
+        using var katakana = new TextLayout(new TextStyleKey("クラッカーの着せかえ「サンセット」", ja, 40, false, false, false, goal, 1));
+        Assert.Equal(["クラッカーの着せかえ", "「サンセット」"], LinesOf(katakana));
+        using var marked = new TextLayout(new TextStyleKey("クラッカーの着せかえ「サン\u200Bセット」", ja, 40, false, false, false, goal, 1));
+        Assert.Equal(["クラッカーの着せかえ「サン", "セット」"], LinesOf(marked));
+        Assert.Equal(Measure(ja, "クラッカーの着せかえ「サン", 40), marked.Lines[0].Width, 0.01f);
+
         var sc = Font.Default.ForLanguage("zh-Hans");
         var three = Measure(sc, "我们的", 40) + 1;
         using var zh = new TextLayout(new TextStyleKey("我们的游戏，很好玩", sc, 40, false, false, false, three, 1));
@@ -68,6 +76,32 @@ public class TextAndPainterTests
         var width = Measure(ja, marked[..marked.IndexOf('|')], 40) + 1;
         using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), ja, 40, false, false, false, width, 1));
         Assert.Equal(expected.Split('/'), LinesOf(layout));
+    }
+
+    [Theory]
+    [InlineData("zh-Hans", "三局两胜制，获胜可以得到更多积分。", "三局两胜制，获胜可以得到更多积")]
+    [InlineData("en", "A best-of-three series, with more points for the winners.", "A best-of-three series, with more points for the")]
+    [InlineData("ko", "3판 승부. 이기면 포인트를 많이 받는다.", "3판 승부. 이기면 포인트를 많이")]
+    public void A_balanced_paragraph_keeps_its_number_of_lines_and_leaves_no_widow(string language, string text, string first)
+    {
+        var font = Font.Default.ForLanguage(language);
+        // The width at which the greedy break leaves only the last word or two on the second line.
+        var width = Measure(font, first, 30) + 1;
+        using var greedy = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1));
+        Assert.Equal(2, greedy.Lines.Count);
+        Assert.True(greedy.Lines[1].Width < width / 4, $"the greedy break leaves \"{greedy.Lines[1].Text}\" alone");
+
+        using var balanced = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Equal(2, balanced.Lines.Count);
+        Assert.Equal(text.Replace(" ", ""), string.Concat(balanced.Lines.Select(l => l.Text)).Replace(" ", ""));
+        Assert.True(balanced.Lines[1].Width > width / 3, $"the balanced last line \"{balanced.Lines[1].Text}\" is still short");
+        Assert.True(balanced.Width <= width + 0.01f);
+
+        // A paragraph that fits one line, and each paragraph of a text, keep their lines.
+        using var single = new TextLayout(new TextStyleKey("3番勝負。", font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Single(single.Lines);
+        using var two = new TextLayout(new TextStyleKey(text + "\n" + text, font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Equal(4, two.Lines.Count);
     }
 
     [Fact]

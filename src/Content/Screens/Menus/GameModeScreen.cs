@@ -102,6 +102,7 @@ public static class GameModeScreen
         var heading = withTitle ? ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>() : null;
         var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
         text.Get<Text>().ShrinkToFit = true;
+        text.Get<Text>().Balance = true;
         Text? reward = null;
         SceneObject? progress = null;
         ChallengeProgress_Icons? icons = null;

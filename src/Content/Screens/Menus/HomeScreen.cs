@@ -164,6 +164,8 @@ public static class HomeScreen
         return button;
     }
 
+    const float CountWidth = 104, CountHeight = 44;
+
     /// <summary>Play, with a count of the room's players on its corner while matching, and a ring while its screen is open.</summary>
     static OutGameParts_SelMenu_Button PlayButton(Ui ui, SceneObject parent)
     {
@@ -172,11 +174,27 @@ public static class HomeScreen
         var halo = new UiNode(new SceneObject(ui.World, "Selected", node)).Fill(-8);
         halo.Add<Image>(i => { i.Color = t.Sunny.WithAlpha(0.004f); i.CornerRadius = t.RadiusMedium + 8; i.BorderWidth = 7; i.BorderColor = t.Sunny; i.RaycastTarget = false; });
         halo.Object.SetActive(false);
-        var amount = ui.Heading(node, "", t.BodySize, Align.Right).At(new Vector2(1, 1), new Vector2(120, 48), new Vector2(-12, 30)).Named("Matching");
-        amount.Get<Text>().Color = t.Sunny;
+        // The count is a pill on the button's top right corner, across its edge, so it stays inside the footer and clear of the caption.
+        var pill = ui.Badge(node, "", t.Grape, CountHeight).At(new Vector2(1, 1), new Vector2(CountWidth, CountHeight), new Vector2(-CountWidth / 2 - 10, 4)).Named("MatchingPill");
+        var amount = pill.Object.GetComponentInChildren<Text>()!;
+        amount.Object.Name = "Matching";
         amount.Object.SetActive(false);
-        (button._selectedHighlight, button._matchingAmount) = (halo.Object, amount.Get<Text>());
+        pill.Get<Image>().Enabled = false;
+        pill.Object.AddComponent<ShowsWithLabel>(s => s.Label = amount);
+        (button._selectedHighlight, button._matchingAmount) = (halo.Object, amount);
         return button;
+    }
+}
+
+/// <summary>Shows a label's backing only while the label itself is shown, for words whose owner turns them on and off.</summary>
+public sealed class ShowsWithLabel : Component
+{
+    public Text? Label { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Label is null || Object.GetComponent<Image>() is not { } backing) return;
+        backing.Enabled = Label.Object.ActiveSelf;
     }
 }
 

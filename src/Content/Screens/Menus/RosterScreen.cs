@@ -68,8 +68,10 @@ public static class RosterScreen
         }
         var skill = ui.Label(body, "", t.SmallSize + 2, t.Ink, Align.Left).Size(0, 76);
         skill.Get<Text>().ShrinkToFit = true;
+        skill.Get<Text>().Balance = true;
         var revenge = ui.Label(body, "", t.SmallSize + 2, t.Ink, Align.Left).Size(0, 76);
         revenge.Get<Text>().ShrinkToFit = true;
+        revenge.Get<Text>().Balance = true;
         var performance = card.Object.AddComponent<CharacterPerformance>(p =>
         {
             p._levelText = level.Get<Text>();
@@ -82,6 +84,7 @@ public static class RosterScreen
             p._revengeDetailText = revenge.Get<Text>();
         });
 
+        screen.Object.AddComponent<StandsAside>();
         screen.Object.SetActive(false);
         return screen.Object.AddComponent<OutGameMenu_Character_Staff>(s =>
         {
@@ -130,5 +133,32 @@ public static class RosterScreen
         });
         node.Get<EntryLook>().Entry = entry;
         return entry;
+    }
+}
+
+/// <summary>
+/// While the roster viewer shows, the diorama's stands step out of sight: its figure is drawn over the diorama, so
+/// any stand behind it would show through between its legs and arms. They come back as they were once it closes.
+/// </summary>
+public sealed class StandsAside : Component
+{
+    readonly List<SceneObject> _hidden = [];
+
+    protected override void OnEnable()
+    {
+        if (OutGameBack3DManager.Instance is not { } diorama) return;
+        foreach (var mass in new[] { diorama._standardMass, diorama._specialMass })
+            if (mass?._wholeRoot is { ActiveSelf: true } stands)
+            {
+                stands.SetActive(false);
+                _hidden.Add(stands);
+            }
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var stands in _hidden)
+            if (!stands.IsDestroyed) stands.SetActive(true);
+        _hidden.Clear();
     }
 }

@@ -146,6 +146,8 @@ static class OnlineMenu
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().MinSize = t.LeastTextSize;
         detail.Get<Text>().RaycastTarget = false;
+        // A description of two lines reads as two even lines, not a line and its last word.
+        detail.Get<Text>().Balance = true;
         entry._detailText = detail.Get<Text>();
         var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, middle));
         entry._teamText = team.Object.GetComponentInChildren<Text>(includeInactive: true);
@@ -176,6 +178,7 @@ static class OnlineMenu
         var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
         detail.Get<LayoutElement>().PreferredHeight = 0;
         detail.Get<Text>().ShrinkToFit = true;
+        detail.Get<Text>().Balance = true;
         dialog._detailDetail = detail.Get<Text>();
         var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 56);
         reward.Get<Text>().ShrinkToFit = true;

@@ -41,6 +41,23 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
     public float LineSpacing { get; set; } = 1;
 
+    /// <summary>
+    /// Evens out the lines of a wrapped paragraph at the narrowest width that keeps their number, so a description's
+    /// last line never holds its last word or two alone.
+    /// </summary>
+    public bool Balance
+    {
+        get => _balance;
+        set
+        {
+            if (value == _balance) return;
+            _balance = value;
+            ForgetMeasured();
+        }
+    }
+
+    bool _balance;
+
     /// <summary>Shrinks the text from <see cref="FontSize"/> down to <see cref="MinSize"/> until it fits its rect.</summary>
     public bool ShrinkToFit { get; set; }
     public float MinSize { get; set; } = 12;
@@ -83,7 +100,7 @@ public sealed class Text : Graphic
         _measured.Clear();
     }
 
-    TextStyleKey KeyFor(float size, float wrapWidth) => new(_value, Font, size, Bold, Italic, Rich, Wrap ? wrapWidth : 0, LineSpacing);
+    TextStyleKey KeyFor(float size, float wrapWidth) => new(_value, Font, size, Bold, Italic, Rich, Wrap ? wrapWidth : 0, LineSpacing, Balance);
 
     /// <summary>The layout for a rect of the given size: the same object frame after frame while nothing changes.</summary>
     public TextLayout LayoutFor(SKSize size)
@@ -181,6 +198,7 @@ public sealed class Text : Graphic
         record.Add((int)Alignment);
         record.Add(Wrap);
         record.Add(LineSpacing);
+        record.Add(Balance);
         record.Add(ShrinkToFit);
         record.Add(MinSize);
         record.Add(OutlineWidth);

@@ -3,8 +3,9 @@ namespace Tamsel.Engine;
 /// <summary>
 /// Where lines may break. Latin and Hangul text breaks at spaces; Chinese and Japanese break between any two characters,
 /// except that closing punctuation, small kana and the long vowel mark never start a line and opening brackets never
-/// end one. A number keeps the character after it, and one character between two numbers keeps both, so terms such as
-/// "3番", "2対2" or "1-0" stay whole.
+/// end one. A katakana run is one word, as a Latin word is: it breaks only after its middle dot, or where the text
+/// marks a break with a zero-width space (U+200B), which is never drawn. A number keeps the character after it, and
+/// one character between two numbers keeps both, so terms such as "3番", "2対2" or "1-0" stay whole.
 /// A no-break space (U+00A0) joins words that must stay on one line, such as "2 vs 2".
 /// Japanese writes its words without spaces, so a line that may break anywhere still reads best broken between
 /// phrases: after punctuation or a space, before an opening bracket, and where a run of hiragana (the endings and
@@ -39,7 +40,8 @@ public static class LineBreaking
     /// </summary>
     public static bool IsPhraseBreak(int before, int after)
     {
-        var pause = IsSpace(before) || before <= 0xFFFF && Pause.Contains((char)before);
+        // A break the text marks is one it means.
+        var pause = IsSpace(before) || before == BreakMark || before <= 0xFFFF && Pause.Contains((char)before);
         if (pause || CannotEndLine(after)) return true;
         return IsHiragana(before) && !IsHiragana(after) && !CannotStartLine(after);
     }
@@ -60,12 +62,19 @@ public static class LineBreaking
 
     public static bool IsSpace(int c) => c is ' ' or '\t' or 0x3000;
 
+    /// <summary>The mark a text puts where a word may break though nothing shows there.</summary>
+    public const int BreakMark = 0x200B;
+
+    /// <summary>A katakana letter or the marks that belong inside a katakana word (the long vowel, the iteration marks); not the middle dot.</summary>
+    public static bool IsKatakana(int c) => c is >= 0x30A1 and <= 0x30FA or >= 0x30FC and <= 0x30FF or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F;
+
     /// <summary>Whether a line may break between two neighbouring characters.</summary>
     public static bool CanBreakBetween(int before, int after)
     {
-        if (IsSpace(after)) return false;
-        if (IsSpace(before)) return true;
+        if (IsSpace(after) || after == BreakMark) return false;
+        if (IsSpace(before) || before == BreakMark) return true;
         if (CannotStartLine(after) || CannotEndLine(before)) return false;
+        if (IsKatakana(before) && IsKatakana(after)) return false;
         return BreaksBetweenCharacters(before) || BreaksBetweenCharacters(after);
     }
 }

@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace Tamsel.Engine;
 
-/// <summary>What shapes a text: everything but the place it is drawn. Two equal keys give the same layout.</summary>
-public readonly record struct TextStyleKey(string Text, Font Font, float Size, bool Bold, bool Italic, bool Rich, float WrapWidth, float LineSpacing);
+/// <summary>
+/// What shapes a text: everything but the place it is drawn. Two equal keys give the same layout.
+/// A balanced key evens out the lines of each paragraph that wraps, keeping their number.
+/// </summary>
+public readonly record struct TextStyleKey(string Text, Font Font, float Size, bool Bold, bool Italic, bool Rich, float WrapWidth, float LineSpacing, bool Balance = false);
 
 /// <summary>
 /// Text measured and broken into lines, with Skia text blobs ready to draw. It is made when the text or its style
@@ -84,7 +87,9 @@ public sealed class TextLayout : IDisposable
                 i += length;
                 if (cp == '\r') continue;
                 var face = key.Font.ForCharacter(cp, span.Bold, span.Italic);
-                atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : FontFor(face, size, span.Bold, span.Italic).MeasureText(chars) });
+                // A marked break stays for the line breaker but is neither drawn nor measured.
+                if (cp == LineBreaking.BreakMark) atoms.Add(new Atom { Chars = "", Codepoint = cp, Span = s, Face = face });
+                else atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : FontFor(face, size, span.Bold, span.Italic).MeasureText(chars) });
             }
         }
         return atoms;
@@ -101,41 +106,46 @@ public sealed class TextLayout : IDisposable
 
     void BreakIntoLines(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key)
     {
-        var wrap = key.WrapWidth > 0;
         var start = 0;
-        var i = 0;
+        for (var i = 0; i <= atoms.Count; i++)
+        {
+            if (i < atoms.Count && atoms[i].Codepoint != '\n') continue;
+            var lines = Wrap(atoms, start, i, key.WrapWidth);
+            if (key.Balance && lines.Count > 1) lines = Balanced(atoms, start, i, key.WrapWidth, lines);
+            foreach (var (from, to) in lines) Emit(atoms, spans, key, from, to);
+            start = i + 1;
+        }
+        Height = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
+    }
+
+    /// <summary>A paragraph's lines at a width: as many characters on each as fit, broken at the last opportunity.</summary>
+    static List<(int From, int To)> Wrap(List<Atom> atoms, int from, int to, float wrapWidth)
+    {
+        var lines = new List<(int, int)>();
+        var start = from;
+        var i = from;
         var width = 0f;
         var lastBreak = -1;
         // Text with kana breaks between phrases where it can, unless that would leave the line less than half full.
-        var phrased = wrap && atoms.Exists(a => LineBreaking.IsKana(a.Codepoint));
+        var phrased = wrapWidth > 0 && atoms.Exists(a => LineBreaking.IsKana(a.Codepoint));
         var lastPhrase = -1;
         var phraseWidth = 0f;
-        while (i < atoms.Count)
+        while (i < to)
         {
             var a = atoms[i];
-            if (a.Codepoint == '\n')
-            {
-                Emit(atoms, spans, key, start, i);
-                start = i + 1;
-                i = start;
-                width = 0;
-                lastBreak = -1;
-                lastPhrase = -1;
-                continue;
-            }
             var beforeBefore = i - 2 >= start ? atoms[i - 2].Codepoint : ' ';
             if (i > start && LineBreaking.CanBreakBetween(beforeBefore, atoms[i - 1].Codepoint, a.Codepoint))
             {
                 lastBreak = i;
                 if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint)) (lastPhrase, phraseWidth) = (i, width);
             }
-            if (wrap && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > key.WrapWidth + 0.01f)
+            if (wrapWidth > 0 && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > wrapWidth + 0.01f)
             {
                 // Break at the last phrase, else the last opportunity; a word longer than the line breaks where it overflows.
-                var end = lastPhrase > start && phraseWidth >= key.WrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
-                Emit(atoms, spans, key, start, end);
+                var end = lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
+                lines.Add((start, end));
                 start = end;
-                while (start < atoms.Count && LineBreaking.IsSpace(atoms[start].Codepoint)) start++;
+                while (start < to && LineBreaking.IsSpace(atoms[start].Codepoint)) start++;
                 i = start;
                 width = 0;
                 lastBreak = -1;
@@ -145,8 +155,26 @@ public sealed class TextLayout : IDisposable
             width += a.Advance;
             i++;
         }
-        Emit(atoms, spans, key, start, atoms.Count);
-        Height = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
+        lines.Add((start, to));
+        return lines;
+    }
+
+    /// <summary>
+    /// The same number of lines at the narrowest width that still gives that number, so the lines come out of even
+    /// length and the last never holds a word or two alone.
+    /// </summary>
+    static List<(int From, int To)> Balanced(List<Atom> atoms, int from, int to, float wrapWidth, List<(int From, int To)> lines)
+    {
+        var (narrow, wide) = (0f, wrapWidth);
+        var best = lines;
+        for (var step = 0; step < 14 && wide - narrow > 0.5f; step++)
+        {
+            var middle = (narrow + wide) / 2;
+            var tried = Wrap(atoms, from, to, middle);
+            if (tried.Count <= lines.Count) (wide, best) = (middle, tried);
+            else narrow = middle;
+        }
+        return best;
     }
 
     void Emit(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key, int start, int end)
