@@ -198,10 +198,10 @@ public static class HudPlayerWidgets
 }
 
 /// <summary>
-/// Keeps a level-up burst off the other players' names and the HUD's panels. It rises over its player's name; where
-/// that would cover a neighbour's name or a panel it steps aside to the left or the right of its player's name, or
-/// down over the figure, and where every place is taken the neighbour's name is drawn over it: each time it shows,
-/// its player's whole cluster goes behind every other player's.
+/// Keeps a level-up burst off the other players' names, badges and gauges and the HUD's panels. It rises over its
+/// player's name; where that would cover a neighbour's name, badge or a panel it steps aside to the left or the right
+/// of its player's name, or down over the figure, and where every place is taken the neighbour's cluster is drawn over
+/// it: each time it shows, its player's whole cluster goes behind every other player's.
 /// </summary>
 public sealed class LevelupPlace : Component
 {
@@ -226,8 +226,14 @@ public sealed class LevelupPlace : Component
         var screen = new RectF(0, 0, World.ScreenSize.Width, World.ScreenSize.Height);
         var taken = new List<RectF>();
         foreach (var root in roots.Children)
-            if (root != own && root.ActiveInHierarchy && root.GetComponentInChildren<GameHUDPlayerName>() is { _nameText: { Enabled: true } name })
+        {
+            if (root == own || !root.ActiveInHierarchy || root.GetComponent<GameHUDPlayerRoot>() is null) continue;
+            if (root.GetComponentInChildren<GameHUDPlayerName>() is { _nameText: { Enabled: true } name })
                 taken.Add(name.Object.GetComponent<UiRect>()!.ScreenRect);
+            // The neighbour's badges and gauges too, which are drawn over the burst as its name is.
+            foreach (var image in root.GetComponentsInChildren<Image>())
+                if (image.Enabled && image.Color.A > 0 && image.Object.GetComponent<UiRect>() is { } part) taken.Add(part.ScreenRect);
+        }
         // The HUD's own panels, the chat card and the field's legend among them, but not a veil over the whole screen.
         if (rect.Canvas?.Object is { } canvas)
             foreach (var image in canvas.GetComponentsInChildren<Image>())

@@ -105,6 +105,39 @@ public class DialogLookTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A long message keeps its first letters clear of its scroll view's rounded corners, at 4:3 as at 16:9: the
+    /// corner once cut the "T" of "Thank you" in half.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void A_long_message_starts_inside_its_rounded_view(int width, int height)
+    {
+        using var world = new World(new WorldOptions { Name = "detail", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(width, height);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_OkDetail, new Popup_OkDetail_Parameter("Thank you for joining the new season.\nSee you on the islands!"));
+        for (var i = 0; i < 90; i++) world.Step();
+        var dialog = (Popup_OkDetail)manager.GetPopup(EPopupType.Type_OkDetail)!;
+        dialog.Object.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var text = dialog._text!;
+        var mask = text.Object.GetComponentInParent<Mask>()!;
+        var view = mask.Object.GetComponent<UiRect>()!;
+        var clip = view.ScreenRect;
+        var radius = mask.Object.GetComponent<Image>()!.CornerRadius * clip.Width / view.Size.X;
+        var words = text.RectComponent.ScreenRect;
+        foreach (var (x, corner) in new[] { (words.X, clip.X), (words.XMax, clip.XMax) })
+        {
+            var across = radius - MathF.Abs(x - corner);
+            var down = radius - (clip.YMax - words.YMax);
+            var clear = across <= 0 || down <= 0 || across * across + down * down <= radius * radius;
+            Assert.True(clear, $"the text's top corner at {x:0},{words.YMax:0} lies in the view's corner of radius {radius:0} at {corner:0},{clip.YMax:0}");
+        }
+    }
+
     static float Shown(Text text)
     {
         var size = text.RectComponent.Size;

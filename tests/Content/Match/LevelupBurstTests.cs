@@ -78,4 +78,39 @@ public class LevelupBurstTests
             Assert.False(HudPlacement.Overlap(at, name.GetComponent<UiRect>()!.ScreenRect),
                 $"the burst at {at} covers {name.GetComponent<Text>()!.Value}'s name at {name.GetComponent<UiRect>()!.ScreenRect}");
     }
+
+    /// <summary>
+    /// A neighbour's badges count as much as its name: on a small screen, where the clusters stand close, the burst
+    /// once rose under the minion count of the player above, whose badge hid the end of "LEVEL UP!".
+    /// </summary>
+    [Fact]
+    public void A_level_up_burst_steps_aside_from_a_neighbour_s_badges()
+    {
+        using var world = new World(new WorldOptions { Name = "levelup", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1024, 768);
+        var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
+        var hud = MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En));
+        var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
+        HudPlacement.SetScreenPosition(roots[0], new System.Numerics.Vector3(512, 300, 0));
+        HudPlacement.SetScreenPosition(roots[1], new System.Numerics.Vector3(100, 100, 0));
+        var burst = hud.Manager._characterLevelup!.Instantiate(world, roots[0]);
+        var badge = hud.Manager._gaugeLimitedMinion!.Instantiate(world, roots[1]);
+        burst.SetActive(true);
+        world.Step();
+        world.Step();
+        // The neighbour moves up until its badge stands where the burst first rises, its name (it has none) clear.
+        var rise = HudPlacement.Footprint(burst).Center;
+        var offset = badge.GetComponent<UiRect>()!.ScreenRect.Center - new System.Numerics.Vector2(100, 100);
+        HudPlacement.SetScreenPosition(roots[1], new System.Numerics.Vector3(rise - offset, 0));
+        burst.SetActive(false);
+        burst.SetActive(true);
+        world.Step();
+        world.Step();
+
+        var at = HudPlacement.Footprint(burst);
+        foreach (var image in badge.GetComponentsInChildren<Image>().Where(i => i.Enabled))
+            Assert.False(HudPlacement.Overlap(at, image.RectComponent.ScreenRect),
+                $"the burst at {at} lies under the neighbour's {image.Object.Name} at {image.RectComponent.ScreenRect}");
+    }
 }

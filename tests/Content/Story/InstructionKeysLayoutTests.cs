@@ -37,16 +37,48 @@ public class InstructionKeysLayoutTests
         }
     }
 
+    /// <summary>
+    /// Each lesson's line, in every language, fits the banner and reads at 11 px or more on the smallest screen.
+    /// </summary>
+    [Fact]
+    public void Every_lesson_line_fits_the_banner_at_eleven_pixels_or_more_at_4_by_3()
+    {
+        var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
+        string[] lessons = ["Sce_Tutorial_Inst_Move", "Sce_Tutorial_Inst_Attack", "Sce_Tutorial_Inst_Capture"];
+        var faults = new List<string>();
+        for (var language = ELanguageType.Type_Jp; language < ELanguageType.Type_Num; language++)
+        {
+            using var test = new TestWorld();
+            test.World.ScreenSize = new Size2(1024, 768);
+            var canvas = new SceneObject(test.World, "Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            var area = StoryInstruction.Build(LocalizedUi.Create(test.World, texts, language), canvas);
+            foreach (var lesson in lessons)
+            {
+                area.Text.Value = texts.TextOf(lesson, language)!;
+                canvas.GetComponent<Canvas>()!.LayOutAsIfShown();
+                var rect = area.Text.RectComponent;
+                var layout = area.Text.LayoutFor(new SkiaSharp.SKSize(rect.Size.X, rect.Size.Y));
+                var pixels = layout.Key.Size * rect.ScreenRect.Width / rect.Size.X;
+                if (pixels < 11 || layout.Width > rect.Size.X + 0.5f || layout.Height > rect.Size.Y + 0.5f)
+                    faults.Add($"{language} {lesson}: \"{area.Text.Value}\" takes {layout.Width:0}x{layout.Height:0} of {rect.Size.X:0}x{rect.Size.Y:0} at {pixels:0.0} px");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
-    public void The_tip_banner_stands_clear_of_the_scoreboard_and_its_set_marks(int width, int height)
+    public void The_tip_banner_stands_clear_of_the_scoreboard_its_set_marks_and_the_huge_minion_panels(int width, int height)
     {
         using var test = new Match.HudAtSize(width, height);
         var (world, ui) = (test.World, test.Ui);
         var hud = world.FindFirst<GameHUDManager>(includeInactive: true)!;
         hud._scoreTimer!.Instantiate(world, hud._viewRoot);
+        var huge = new[] { hud._gaugeHugeTypeA!, hud._gaugeHugeTypeB! }.Select(t => t.Instantiate(world, hud._viewRoot)).ToList();
         // The banner on a canvas of its own, scaled as the match's.
         var canvas = new SceneObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -55,9 +87,9 @@ public class InstructionKeysLayoutTests
         test.LayOut();
         var score = world.FindAll<GameHUDScore>(includeInactive: true).Single(s => s._sideAPlate is not null);
         var banner = Screen(area.TextRoot);
-        var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock") };
+        var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock") }.Concat(huge);
         Assert.All(parts, Assert.NotNull);
         foreach (var part in parts.OfType<SceneObject>())
-            Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the scoreboard's {part.Name} at {Screen(part)}");
+            Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the HUD's {part.Name} at {Screen(part)}");
     }
 }

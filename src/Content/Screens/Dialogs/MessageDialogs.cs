@@ -45,7 +45,9 @@ public static class MessageDialogs
     static void OkDetail(DialogKit kit)
     {
         var dialog = kit.Dialog<Popup_OkDetail>("OkDetail", DetailSize, out var body, out var panel);
-        var scroll = kit.Ui.Scroll(body, out var content).Flexible(height: 1);
+        // The text keeps clear of the view's rounded corners, which would otherwise cut its first letter.
+        var inset = kit.Theme.GapSmall;
+        var scroll = kit.Ui.Scroll(body, out var content, padding: Padding.All(inset)).Flexible(height: 1);
         scroll.Get<LayoutElement>().PreferredHeight = 0;
         dialog._text = kit.Ui.Label(content, "", kit.Theme.BodySize, kit.Theme.Ink).Get<Text>();
         var answers = kit.Answers(body);
@@ -53,8 +55,8 @@ public static class MessageDialogs
         // The panel fits the text: its margins, the gap and the answers around the text's own height.
         var margin = kit.Theme.GapLarge;
         dialog._panel = panel;
-        dialog._textWidth = DetailSize.X - 2 * margin;
-        dialog._chromeHeight = 2 * margin + kit.Theme.Gap + answers.Rect.SizeDelta.Y;
+        dialog._textWidth = DetailSize.X - 2 * margin - 2 * inset;
+        dialog._chromeHeight = 2 * margin + 2 * inset + kit.Theme.Gap + answers.Rect.SizeDelta.Y;
         dialog._minPanelHeight = DetailLeastHeight;
         dialog._maxPanelHeight = DetailSize.Y;
     }
