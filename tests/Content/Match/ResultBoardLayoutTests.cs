@@ -104,10 +104,15 @@ public class ResultBoardLayoutTests
         }
     }
 
-    [Fact]
-    public void Every_reward_card_keeps_its_words_off_its_figures_and_holds_the_button_that_moves_on()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Every_reward_card_keeps_its_words_off_its_figures_and_holds_the_button_that_moves_on(int width, int height)
     {
         using var hud = new BuiltHud();
+        hud.World.ScreenSize = new Size2(width, height);
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
         var rewards = hud.World.FindFirst<GameHUDResultRewardProduction>(includeInactive: true)!;
         var button = rewards._skipButtons[0]!.Object.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(button.Y >= 0, $"the button stands at {button}, off the screen");
@@ -119,7 +124,7 @@ public class ResultBoardLayoutTests
             // The button stands in the card's foot, so it never hangs over the board's own buttons under the card.
             var face = Screen(plate);
             Assert.True(button.X >= face.X && button.XMax <= face.XMax && button.Y >= face.Y && button.YMax <= face.YMax,
-                $"the button at {button} hangs out of the {card.Object.Name} card at {face}");
+                $"at {width}x{height} the button at {button} hangs out of the {card.Object.Name} card at {face}");
             // The card's words stand clear of one another, of its figures and picture, and of the button.
             var words = card.Object.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Object.Name != "Title").ToList();
             var pictures = card.Object.GetComponentsInChildren<ModelView>(includeInactive: true).Select(v => (v.Object.Name, Rect: Screen(v)))
