@@ -27,9 +27,9 @@ public static class StoryInstruction
     {
         var t = ui.Theme;
         var root = ui.Element(canvas, "Instruction").Fill();
-        // Under the scoreboard and its set marks, clear of the field's far row, and narrow enough to pass between the
-        // teams' huge-minion panels, which reach 524 in from either edge of the narrowest screen.
-        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(840, 100), new Vector2(0, -178));
+        // Under the scoreboard and its set marks, between the teams' corner panels (their huge-minion gauges reach 524
+        // in from either edge) with a gap on each side, clear of the field's far row. A long lesson wraps and shrinks.
+        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(820, 100), new Vector2(0, -178));
         var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap).Get<Text>();
         text.ShrinkToFit = true;
         var mobile = Hint(ui, root, "InstructionKeys", b => b.Keys);

@@ -187,13 +187,17 @@ public static class StoryStage
 
     static SceneObject Picture(Ui ui, SceneObject canvas, out Image image)
     {
-        // Between the talk window's top and the menus' header, so that neither covers any of the picture.
-        var frame = ui.Panel(canvas, PanelStyle.Card, "Picture").At(new Vector2(0.5f, 0.68f), new Vector2(680, 400));
+        // Standing a gap over the talk window's top and under the menus' header, so that neither covers any of the
+        // picture at any shape of the screen.
+        var frame = ui.Panel(canvas, PanelStyle.Card, "Picture").At(new Vector2(0.5f, 0), new Vector2(640, 376), new Vector2(0, TalkBottom + TalkHeight + ui.Theme.GapSmall));
         var picture = ui.Element(frame, "Image").Fill(22);
         picture.Add<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; });
         image = picture.Get<Image>();
         return frame;
     }
+
+    /// <summary>How high the talk window stands over the screen's foot, and how tall it is.</summary>
+    const float TalkBottom = 200, TalkHeight = 330;
 
     /// <summary>How far the talk window keeps from each side of the screen: clear of the widest button column.</summary>
     public const float TalkInset = 390;
@@ -203,7 +207,7 @@ public static class StoryStage
     {
         var t = ui.Theme;
         var talk = ui.Element(canvas, "Talk").Fill();
-        var panel = ui.Panel(talk, PanelStyle.Dialog, "Window").At(new Vector2(0.5f, 0.0f), new Vector2(1640, 330), new Vector2(0, 200));
+        var panel = ui.Panel(talk, PanelStyle.Dialog, "Window").At(new Vector2(0.5f, 0.0f), new Vector2(1640, TalkHeight), new Vector2(0, TalkBottom));
         // The window spans the screen between the match's button columns, which stay in sight and in reach beside it.
         var window = panel.Rect;
         (window.AnchorMin, window.AnchorMax, window.SizeDelta) = (Vector2.Zero, new Vector2(1, 0), new Vector2(-2 * TalkInset, 330));

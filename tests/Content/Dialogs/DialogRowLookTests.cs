@@ -115,6 +115,26 @@ public class DialogRowLookTests
         Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, $"{language}: {what}");
     }
 
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_seat_s_join_pill_keeps_its_words_off_its_round_ends(ELanguageType language)
+    {
+        using var dialogs = new Dialogs(language);
+        dialogs.Open(EPopupType.Type_SelectTeam, new Popup_SelectTeam_Parameter(2, ESideType.Type_Num, isReset: true, isMainRemove: false));
+        var dialog = (Popup_SelectTeam)dialogs.Manager.GetPopup(EPopupType.Type_SelectTeam)!;
+        var seat = dialog._partingParts!.CopyObject(dialog._partingRoot!).Object;
+        seat.SetActive(true);
+        dialogs.Step(3);
+        var pill = seat.FindInTree("Join")!;
+        var words = pill.GetComponentInChildren<Text>()!;
+        var width = pill.GetComponent<UiRect>()!.Size.X;
+        var size = words.RectComponent.Size;
+        var drawn = words.LayoutFor(new SKSize(size.X, size.Y)).Width;
+        var margin = (width - drawn) / 2;
+        Assert.True(margin >= Tamsel.Content.Ui.PillMargin(pill.GetComponent<UiRect>()!.Size.Y),
+            $"\"{words.Value}\" in {language} comes {margin} from the ends of a pill {width} wide");
+    }
+
     [Fact]
     public void A_search_that_has_no_room_yet_shows_no_empty_count_pill()
     {

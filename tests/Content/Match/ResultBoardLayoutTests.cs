@@ -124,7 +124,7 @@ public class ResultBoardLayoutTests
             // The button stands in the card's foot, so it never hangs over the board's own buttons under the card.
             var face = Screen(plate);
             Assert.True(button.X >= face.X && button.XMax <= face.XMax && button.Y >= face.Y && button.YMax <= face.YMax,
-                $"the button at {button} hangs out of the {card.Object.Name} card at {face}");
+                $"at {width}x{height} the button at {button} hangs out of the {card.Object.Name} card at {face}");
             // The card's words stand clear of one another, of its figures and picture, and of the button.
             var words = card.Object.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Object.Name != "Title").ToList();
             var pictures = card.Object.GetComponentsInChildren<ModelView>(includeInactive: true).Select(v => (v.Object.Name, Rect: Screen(v)))

@@ -20,6 +20,38 @@ public sealed class FigureTests
         ChestBadge = Outline.Star(4, 1, 0.4f),
     };
 
+    /// <summary>The hats whose crown comes down the brow. A cap is left out: its brim juts out in front of the face and shades the eyes.</summary>
+    public static TheoryData<string> HatsOverTheFace() => ["Helmet", "Beanie", "HardHat"];
+
+    [Theory]
+    [MemberData(nameof(HatsOverTheFace))]
+    public void A_hat_s_rim_stands_above_the_eyes_so_their_shine_never_shows_through_it(string hat)
+    {
+        using var test = new TestWorld();
+        var root = new SceneObject("figure");
+        var wear = (Headwear)Delegate.CreateDelegate(typeof(Headwear), typeof(Hats).GetMethod(hat)!);
+        Figure.Build(root, new FigureDesign("hatted", Colours) { Headwear = [wear] });
+        // The eyes' white shine is the highest thing of them; the hat's lowest point in front of the face is its rim.
+        var shine = Points(root.Find(Rig.Paths.Expression(Expression.Neutral))!, root, c => c == Color.White).ToList();
+        Assert.NotEmpty(shine);
+        var front = shine.Min(v => v.Z) - 0.02f;
+        var rim = Points(root.FindInTree("hat")!, root, _ => true).Where(v => v.Z >= front).ToList();
+        Assert.NotEmpty(rim);
+        Assert.True(rim.Min(v => v.Y) > shine.Max(v => v.Y), $"the {hat}'s rim comes down to {rim.Min(v => v.Y)}, over the eyes' shine at {shine.Max(v => v.Y)}");
+    }
+
+    /// <summary>The vertices of a subtree's meshes of the given colours, in another object's space.</summary>
+    static IEnumerable<Vector3> Points(SceneObject part, SceneObject space, Func<Color, bool> colour)
+    {
+        foreach (var r in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.Mesh is not { } mesh) continue;
+            var toSpace = r.Object.LocalToWorld * space.WorldToLocal;
+            for (var i = 0; i < mesh.Positions.Length; i++)
+                if (colour(mesh.Colors[i])) yield return Vector3.Transform(mesh.Positions[i], toSpace);
+        }
+    }
+
     [Fact]
     public void Rig_has_the_documented_joints_in_the_documented_tree()
     {

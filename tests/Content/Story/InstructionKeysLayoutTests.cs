@@ -72,13 +72,13 @@ public class InstructionKeysLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
-    public void The_tip_banner_stands_clear_of_the_scoreboard_its_set_marks_and_the_huge_minion_panels(int width, int height)
+    public void The_tip_banner_stands_clear_of_the_scoreboard_its_set_marks_and_the_corner_panels(int width, int height)
     {
         using var test = new Match.HudAtSize(width, height);
         var (world, ui) = (test.World, test.Ui);
         var hud = world.FindFirst<GameHUDManager>(includeInactive: true)!;
         hud._scoreTimer!.Instantiate(world, hud._viewRoot);
-        var huge = new[] { hud._gaugeHugeTypeA!, hud._gaugeHugeTypeB! }.Select(t => t.Instantiate(world, hud._viewRoot)).ToList();
+        var corners = new[] { hud.CreateTeamStatusHUD()?.Object, hud.CreateGaugeMinionHuge(ESideType.Type_A)?.Object, hud.CreateGaugeMinionHuge(ESideType.Type_B)?.Object };
         // The banner on a canvas of its own, scaled as the match's.
         var canvas = new SceneObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -87,9 +87,10 @@ public class InstructionKeysLayoutTests
         test.LayOut();
         var score = world.FindAll<GameHUDScore>(includeInactive: true).Single(s => s._sideAPlate is not null);
         var banner = Screen(area.TextRoot);
-        var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock") }.Concat(huge);
+        var parts = new[] { score._sideAPlate, score._sideBPlate, score._sideARoot, score._sideBRoot, score.Object.FindInTree("Clock"),
+            corners[0]?.FindInTree("TeamA"), corners[0]?.FindInTree("TeamB"), corners[1], corners[2] };
         Assert.All(parts, Assert.NotNull);
         foreach (var part in parts.OfType<SceneObject>())
-            Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the HUD's {part.Name} at {Screen(part)}");
+            Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the {part.Name} at {Screen(part)}");
     }
 }

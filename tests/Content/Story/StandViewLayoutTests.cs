@@ -66,6 +66,22 @@ public class StandViewLayoutTests
             Assert.False(Overlap(view, Screen(part)), $"the stage's view at {view} covers the scoreboard's {part.Name} at {Screen(part)}");
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_shown_picture_stands_whole_between_the_header_and_the_talk_window(int width, int height)
+    {
+        using var built = new Built(width, height);
+        var frame = built.Story._onePictureRoot!.GetComponent<UiRect>()!;
+        var picture = frame.Rect;
+        var window = built.Window.GetComponent<UiRect>()!.Rect;
+        Assert.Equal("Picture", frame.Object.Name);
+        Assert.True(picture.Y >= window.YMax, $"at {width}x{height} the picture reaches down to {picture.Y}, under the talk window's top at {window.YMax}");
+        var top = frame.Canvas!.RootArea.YMax - picture.YMax;
+        Assert.True(top >= MenuKit.HeaderHeight, $"at {width}x{height} the picture reaches {top} from the top, into the header of {MenuKit.HeaderHeight}");
+    }
+
     /// <summary>Where a point of the stage, relative to the stands' line, shows on the canvas through the view, framed as the rig frames it.</summary>
     static Vector2 OnCanvas(RectF rect, Vector3 eye, Vector3 point)
     {

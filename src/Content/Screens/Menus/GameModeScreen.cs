@@ -166,6 +166,9 @@ public static class GameModeScreen
         return title;
     }
 
+    /// <summary>The width of a rule entry's coloured belt; its name starts 64 in.</summary>
+    const float BeltWidth = 40;
+
     /// <summary>A rule entry: its belt on the left, the team markers of one side, or of both, on the right.</summary>
     internal static OutGamePartsContent_Match EntryTemplate(Ui ui, SceneObject parent)
     {
@@ -179,7 +182,12 @@ public static class GameModeScreen
         var caption = content.Find("Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
         caption.Alignment = Align.Left;
-        var belt = new UiNode(new SceneObject(ui.World, "Belt", node)).Fill(0, t.ButtonDepth, 520, 0);
+        // The belt keeps its width down the entry's left edge however wide the list stretches the entry, so the name
+        // always starts a gap after it.
+        var belt = new UiNode(new SceneObject(ui.World, "Belt", node)).Fill(0, t.ButtonDepth, 0, 0);
+        belt.Rect.AnchorMax = new Vector2(0, 1);
+        belt.Rect.SizeDelta = new Vector2(BeltWidth, belt.Rect.SizeDelta.Y);
+        belt.Rect.AnchoredPosition = new Vector2(BeltWidth / 2, belt.Rect.AnchoredPosition.Y);
         belt.Add<Image>(i => { i.Color = t.TeamA; i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
         var one = Markers(ui, content, "One", 1);
         var both = Markers(ui, content, "Both", 2);

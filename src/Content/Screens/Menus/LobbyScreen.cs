@@ -169,7 +169,7 @@ public static class LobbyScreen
         // it, and a ribbon under the cross says why the slot cannot be readied with it.
         var wrong = new UiNode(new SceneObject(ui.World, "SameMark", portrait)).Fill();
         ui.Icon(wrong.Object, Icons.Cross, t.Cherry, 110).At(new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(0, -20)).Named("Same");
-        ui.Badge(wrong.Object, TakenKey, t.Cherry, 48).At(new Vector2(0.5f, 0), new Vector2(250, 48), new Vector2(0, 32)).Named("Taken");
+        ui.Badge(wrong.Object, TakenKey, t.Cherry, 48, Ui.PillMargin(48)).At(new Vector2(0.5f, 0), new Vector2(250, 48), new Vector2(0, 32)).Named("Taken");
         var defeat = ui.Icon(portrait, Icons.Lock, t.InkSoft, 90).At(new Vector2(0, 0), new Vector2(90, 90), new Vector2(52, 52)).Named("Defeated");
         var cleared = ui.Icon(portrait, Icons.Crown, t.Sunny, 90).At(new Vector2(1, 0), new Vector2(90, 90), new Vector2(-52, 52)).Named("Cleared");
         // While the column is the player's to set, arrows either side of the figure say that a touch changes it.

@@ -149,7 +149,7 @@ static class OnlineMenu
         // A description of two lines reads as two even lines, not a line and its last word.
         detail.Get<Text>().Balance = true;
         entry._detailText = detail.Get<Text>();
-        var team = ui.Badge(entry.Object, "", t.TeamA, 52).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, middle));
+        var team = ui.Badge(entry.Object, "", t.TeamA, 52, Ui.PillMargin(52)).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, middle));
         entry._teamText = team.Object.GetComponentInChildren<Text>(includeInactive: true);
         entry._belt = team.Get<Image>();
         var mark = ui.Icon(entry.Object, Icons.Star, t.Sunny, 52).Named("Highlight").At(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-34, middle));
