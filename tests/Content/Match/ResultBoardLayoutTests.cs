@@ -13,17 +13,17 @@ public class ResultBoardLayoutTests
     // Edges that only touch do not overlap.
     static bool Overlap(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
-    /// <summary>The match HUD built and laid out at the reference size in English, in a world of its own.</summary>
+    /// <summary>The match HUD built and laid out in English, at the reference size unless told another, in a world of its own.</summary>
     sealed class BuiltHud : IDisposable
     {
         readonly string _folder = Directory.CreateTempSubdirectory("tamsel-result-").FullName;
         readonly IDisposable _bound;
 
-        public BuiltHud()
+        public BuiltHud(int width = 1920, int height = 1080)
         {
             World = new World(new WorldOptions { Name = "result", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = _folder });
             _bound = World.Bind();
-            World.ScreenSize = new Size2(1920, 1080);
+            World.ScreenSize = new Size2(width, height);
             var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
             MatchHud.Build(World, LocalizedUi.Create(World, texts, ELanguageType.Type_En));
             foreach (var canvas in Canvas.InDrawOrder(World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
@@ -104,10 +104,14 @@ public class ResultBoardLayoutTests
         }
     }
 
-    [Fact]
-    public void Every_reward_card_keeps_its_words_off_its_figures_and_holds_the_button_that_moves_on()
+    /// <summary>At every screen shape: on a 4:3 screen the button once hung under the card, over the board's own buttons.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Every_reward_card_keeps_its_words_off_its_figures_and_holds_the_button_that_moves_on(int width, int height)
     {
-        using var hud = new BuiltHud();
+        using var hud = new BuiltHud(width, height);
         var rewards = hud.World.FindFirst<GameHUDResultRewardProduction>(includeInactive: true)!;
         var button = rewards._skipButtons[0]!.Object.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(button.Y >= 0, $"the button stands at {button}, off the screen");
