@@ -266,7 +266,9 @@ public static class HudPanels
         mask.Add<Image>(i => { i.Color = t.Ink.WithAlpha(0.72f); i.CornerRadius = 18; i.RaycastTarget = false; });
         var time = kit.Figure(body, "Time", "", 56);
         time.RectComponent.Stretch(4);
-        var streak = HudKit.Shape(body, "Streak", Icons.Bolt, t.Sunny, t.Ink).At(new Vector2(0, 1), new Vector2(36, 36), new Vector2(-8, 8));
+        // The streak mark stands out of the unit's left edge but not out of its top, where the huge-minion gauge lies
+        // right above the row and would cover it.
+        var streak = HudKit.Shape(body, "Streak", Icons.Bolt, t.Sunny, t.Ink).At(new Vector2(0, 1), new Vector2(36, 36), new Vector2(-8, -2));
         streak.Object.SetActive(false);
         unit.Object.SetActive(false);
         var panel = new Sprite?[4];

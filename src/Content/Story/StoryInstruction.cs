@@ -28,10 +28,12 @@ public static class StoryInstruction
         var t = ui.Theme;
         var root = ui.Element(canvas, "Instruction").Fill();
         // Under the scoreboard and its set marks, between the teams' corner panels (their huge-minion gauges reach 524
-        // in from either edge) with a gap on each side, clear of the field's far row. A long lesson wraps and shrinks.
+        // in from either edge) with a gap on each side, clear of the field's far row.
         var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(820, 100), new Vector2(0, -178));
-        var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap).Get<Text>();
+        // A long line wraps onto a second one before it shrinks, and never below the least type size.
+        var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap, 10, t.Gap, 10).Get<Text>();
         text.ShrinkToFit = true;
+        text.MinSize = t.LeastTextSize;
         var mobile = Hint(ui, root, "InstructionKeys", b => b.Keys);
         var pad = Hint(ui, root, "InstructionPad", b => b.PadButton);
         var effects = EffectKeys.Select((key, i) => (SceneObject?)Banner(ui, root, key, i)).ToArray();

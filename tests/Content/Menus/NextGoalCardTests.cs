@@ -49,4 +49,37 @@ public sealed class NextGoalCardTests
         var (kind, reward) = (card._rewardTypeText.RectComponent.ScreenRect, card._rewardText.RectComponent.ScreenRect);
         Assert.True(kind.XMax <= reward.X + 0.5f, $"{Languages[column]}: the reward's kind at {kind} runs into its name at {reward}");
     }
+
+    /// <summary>
+    /// On the mode menu and in the campaign lobby the goal card's last row, the reward, stands on the card's face and
+    /// keeps a margin above its lip: it used to sit on the lower edge, its words touching the rim.
+    /// </summary>
+    [Fact]
+    public void The_goal_card_s_reward_row_keeps_clear_of_the_card_s_lower_edge()
+    {
+        using var menus = new MenuFixture(language: ELanguageType.Type_Tc);
+        var theme = Theme.Default;
+        menus.Test.ExpectWarning("設定人数に対しての背景がないよぅ");
+        var cards = new[] { menus.Screen<OutGameMenu_GameMode>()._nextPurpose!, menus.Screen<OutGameMenu_Character_Lobby>()._nextPurpose! };
+        foreach (var card in cards)
+        {
+            var entry = card.GetComponent<OutGamePartsContent_Mission>()!;
+            (entry._text!.Value, entry._termsText!.Value, entry._rewardTypeText!.Value, entry._rewardText!.Value) = ("參加微風盃", "累計獲得9萬名粉絲", "新聯賽", "微風盃");
+            for (var o = card; o is not null; o = o.Parent) o.SetActive(true);
+        }
+        foreach (var c in Canvas.InDrawOrder(menus.Test.World, CanvasSpace.Screen)) c.LayOutAsIfShown();
+
+        foreach (var card in cards)
+        {
+            var entry = card.GetComponent<OutGamePartsContent_Mission>()!;
+            var face = entry._buttonObject!.GetComponent<UiRect>()!;
+            var scale = face.ScreenRect.Width / face.Size.X;
+            var lip = face.ScreenRect.Y + theme.PanelDepth * scale;
+            foreach (var text in new[] { entry._rewardTypeText!, entry._rewardText! })
+            {
+                var at = text.RectComponent.ScreenRect;
+                Assert.True(at.Y >= lip + theme.GapSmall * scale - 0.5f, $"{card.Parent?.Name}: \"{text.Value}\" at {at} stands on the card's lip, whose face starts at {lip}");
+            }
+        }
+    }
 }

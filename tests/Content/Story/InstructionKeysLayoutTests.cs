@@ -93,4 +93,65 @@ public class InstructionKeysLayoutTests
         foreach (var part in parts.OfType<SceneObject>())
             Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the {part.Name} at {Screen(part)}");
     }
+
+    /// <summary>
+    /// The tip banner stands between the teams' corner panels, their level blocks and the huge-minion gauges under
+    /// them, at every screen shape: it used to run over the gauges' inner ends.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_tip_banner_stands_clear_of_the_teams_corner_panels(int width, int height)
+    {
+        using var test = new Match.HudAtSize(width, height);
+        var (world, hud) = (test.World, test.Hud.Manager);
+        var canvas = new SceneObject(world, "Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var area = StoryInstruction.Build(test.Ui, canvas);
+        (string Name, SceneObject Object)[] panels =
+        [
+            ("team blocks", hud.CreateTeamStatusHUD()!.Object),
+            ("side A's huge-minion gauge", hud.CreateGaugeMinionHuge(ESideType.Type_A)!.Object),
+            ("side B's huge-minion gauge", hud.CreateGaugeMinionHuge(ESideType.Type_B)!.Object),
+        ];
+        test.LayOut();
+        var banner = Screen(area.TextRoot);
+        foreach (var (name, panel) in panels)
+            foreach (var part in panel.GetComponentsInChildren<Graphic>())
+            {
+                var drawn = Screen(part.Object);
+                if (part.Object.ActiveInHierarchy && drawn.Width > 0)
+                    Assert.False(Overlap(banner, drawn), $"the tip banner at {banner} covers the {name}' {part.Object.Name} at {drawn}");
+            }
+    }
+
+    /// <summary>Every lesson's line, in every language, fits the narrowed banner without dropping under the least type size.</summary>
+    [Theory]
+    [InlineData(ELanguageType.Type_Jp)]
+    [InlineData(ELanguageType.Type_En)]
+    [InlineData(ELanguageType.Type_Ko)]
+    [InlineData(ELanguageType.Type_Tc)]
+    [InlineData(ELanguageType.Type_Sc)]
+    public void Every_lesson_s_line_fits_the_tip_banner(ELanguageType language)
+    {
+        using var test = new TestWorld();
+        test.World.ScreenSize = new Size2(1920, 1080);
+        var canvas = new SceneObject(test.World, "Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
+        var area = StoryInstruction.Build(LocalizedUi.Create(test.World, texts, language), canvas);
+        canvas.GetComponent<Canvas>()!.LayOutAsIfShown();
+        var size = area.Text.RectComponent.Size;
+        var lines = File.ReadLines(Path.Combine(ContentFolder.Locate().Root, "text", "texts.tsv")).Select(l => l.Split('\t'))
+            .Where(r => r[0].StartsWith("Sce_Tutorial_Inst_", StringComparison.Ordinal)).Select(r => r[2 + (int)language]).ToList();
+        Assert.NotEmpty(lines);
+        foreach (var line in lines)
+        {
+            area.Text.Value = line;
+            Assert.False(area.Text.Overflows(new SkiaSharp.SKSize(size.X, size.Y)), $"\"{line}\" does not fit the banner's {size.X:0} × {size.Y:0}");
+        }
+    }
 }

@@ -77,7 +77,7 @@ public static class LobbyScreen
     const float InfoWidth = 460;
     // Narrow enough that three columns fit between it and the performance cards; tall enough that a long goal's name
     // wraps onto a second line rather than running out of the card.
-    const float PurposeWidth = 388, PurposeHeight = 252;
+    const float PurposeWidth = 388, PurposeHeight = 258;
 
     /// <summary>A compact performance card for a slot of side A: name, level and fans, and the six gauges.</summary>
     static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)

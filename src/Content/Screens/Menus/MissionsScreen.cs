@@ -112,15 +112,18 @@ public static class MissionsScreen
         var t = ui.Theme;
         var holder = new UiNode(new SceneObject(ui.World, name, parent)).Size(size.X, size.Y);
         var card = ui.Panel(holder, PanelStyle.Card).Fill();
-        var body = ui.Column(card, 0, Align.Top, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
-        var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 44);
-        ui.Icon(head, Icons.Flag, t.TeamB, 38);
-        var heading = ui.Label(head, NextGoalKey, t.CaptionSize, t.TeamB.Shade(-0.25f), Align.Left, bold: true).Size(size.X - 120, 44);
+        // The card's lip takes the foot of its rect, so the rows keep their margin above the lip, not above the rect's edge.
+        var body = ui.Column(card, 0, Align.Top, new Padding(t.Gap, t.Gap, t.GapSmall, t.GapSmall + t.PanelDepth)).Fill();
+        const float HeadHeight = 36;
+        var inner = size.Y - 2 * t.GapSmall - t.PanelDepth;
+        var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, HeadHeight);
+        ui.Icon(head, Icons.Flag, t.TeamB, 32);
+        var heading = ui.Label(head, NextGoalKey, t.CaptionSize, t.TeamB.Shade(-0.25f), Align.Left, bold: true).Size(size.X - 120, HeadHeight);
         heading.Get<Text>().ShrinkToFit = true;
         // A card taller than one line a row lets the goal's name and its terms wrap onto a second line, the name first.
-        var spare = size.Y - 2 * t.GapSmall - 44 - OneLine(t.CaptionSize) - 2 * OneLine(t.SmallSize);
+        var spare = inner - HeadHeight - OneLine(t.CaptionSize) - 2 * OneLine(t.SmallSize);
         var missionHeight = OneLine(t.CaptionSize) + (spare >= OneLine(t.CaptionSize) ? OneLine(t.CaptionSize) : 0);
-        var termsHeight = size.Y - 2 * t.GapSmall - 44 - missionHeight - OneLine(t.SmallSize);
+        var termsHeight = inner - HeadHeight - missionHeight - OneLine(t.SmallSize);
         var mission = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left, bold: true).Size(0, missionHeight);
         var terms = ui.Label(body, "", t.SmallSize, t.InkSoft, Align.Left).Size(0, termsHeight);
         var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, OneLine(t.SmallSize));

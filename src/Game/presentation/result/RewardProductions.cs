@@ -117,7 +117,15 @@ public class GameHUDResultRewardProductionBase : Component
         if (GameAudioManager.Instance is { } audio) audio.PlaySE(pick(audio.SE.OUT));
     }
 
-    protected static string Quoted(string text) => "\"" + text + "\"";
+    /// <summary>
+    /// A name between double quotation marks as the chosen language writes them: corner brackets in Japanese and in
+    /// both Chinese forms, as their own texts quote a look's name, and straight marks in English and Korean.
+    /// </summary>
+    protected static string Quoted(string text) => LanguageSettings.GetLanguageType() switch
+    {
+        ELanguageType.Type_Jp or ELanguageType.Type_Tc or ELanguageType.Type_Sc => "「" + text + "」",
+        _ => "\"" + text + "\"",
+    };
 
     /// <summary>The record as the kind this production shows; one of another kind is reported and shows nothing.</summary>
     protected T? Expect<T>(GameHUDResultRewardProduction_Parameter parameter, string warning) where T : GameHUDResultRewardProduction_Parameter
