@@ -168,7 +168,7 @@ public static class LocalMatchDialogs
             lit.Add<Image>(img => { img.Color = t.Sunny; img.CornerRadius = 16; img.RaycastTarget = false; });
             positions[i] = lit;
         }
-        var join = ui.Badge(root, "SelectTeam_Join", t.Grape, 64).Named("Join");
+        var join = ui.Badge(root, "SelectTeam_Join", t.Grape, 64, Ui.PillMargin(64)).Named("Join");
         join.At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 64));
         return root.Object.AddComponent<ControllerGroup>(g =>
         {

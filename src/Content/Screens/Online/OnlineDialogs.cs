@@ -37,11 +37,11 @@ public static class OnlineDialogs
         dialog._roomSearch = Caption(kit, stage, "Online_SearchRoom").Object;
         dialog._inviteSearch = Caption(kit, stage, "Online_SearchInvite").Object;
         var counts = ui.Row(stage, t.GapLarge, Align.Center).Size(0, 80);
-        var players = ui.Badge(counts, "Online_PlayersFormat", t.Sky, 72).Named("SearchingPlayers").Size(340, 72);
+        var players = ui.Badge(counts, "Online_PlayersFormat", t.Sky, 72, Ui.PillMargin(72)).Named("SearchingPlayers").Size(340, 72);
         dialog._playerNumText = players.Object.GetComponentInChildren<Text>(includeInactive: true);
         // The dialog shows and hides the count line itself; its pill goes with it rather than stand empty.
         counts.Object.AddComponent<PillFollowsLine>(f => (f.Pill, f.Line) = (players.Object, dialog._playerNumText!.Object));
-        var timer = ui.Badge(counts, "Online_ClockFormat", t.Grape, 72).Named("SearchingTimer").Size(220, 72);
+        var timer = ui.Badge(counts, "Online_ClockFormat", t.Grape, 72, Ui.PillMargin(72)).Named("SearchingTimer").Size(220, 72);
         dialog._timer = timer.Object;
         dialog._timerText = timer.Object.GetComponentInChildren<Text>(includeInactive: true);
         var answers = kit.Answers(body);
@@ -102,7 +102,7 @@ public static class OnlineDialogs
         dialog._createrName = Line(kit, select, "Online_Creator", Icons.Crown);
         dialog._ruleName = Line(kit, select, "Online_Rule", Icons.Flag);
         var counts = ui.Row(select, t.GapLarge, Align.Center).Size(0, 80);
-        dialog._joinNum = ui.Badge(counts, "Online_PlayersFormat", t.TeamA, 72).Size(340, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
+        dialog._joinNum = ui.Badge(counts, "Online_PlayersFormat", t.TeamA, 72, Ui.PillMargin(72)).Size(340, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
         dialog._inspectatorNum = ui.Badge(counts, "Online_SpectatorsFormat", t.Grape, 72, Ui.PillMargin(72)).Size(340, 72).Object.GetComponentInChildren<Text>(includeInactive: true);
         var answers = kit.Answers(select);
         dialog._joinCancelButtons = [kit.Button(answers, "JoinMatchBack", "Common_Cancel", t.Secondary)];
