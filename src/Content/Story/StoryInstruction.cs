@@ -27,8 +27,9 @@ public static class StoryInstruction
     {
         var t = ui.Theme;
         var root = ui.Element(canvas, "Instruction").Fill();
-        // Under the scoreboard and its set marks, between the teams' corner panels, clear of the field's far row.
-        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(1100, 100), new Vector2(0, -178));
+        // Under the scoreboard and its set marks, between the teams' corner panels (500 wide, 24 from the edges, so 872
+        // apart at the narrowest), clear of the field's far row.
+        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(840, 100), new Vector2(0, -178));
         var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap).Get<Text>();
         text.ShrinkToFit = true;
         var mobile = Hint(ui, root, "InstructionKeys", b => b.Keys);

@@ -41,12 +41,13 @@ public class InstructionKeysLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
-    public void The_tip_banner_stands_clear_of_the_scoreboard_and_its_set_marks(int width, int height)
+    public void The_tip_banner_stands_clear_of_the_scoreboard_its_set_marks_and_the_teams_corner_panels(int width, int height)
     {
         using var test = new Match.HudAtSize(width, height);
         var (world, ui) = (test.World, test.Ui);
         var hud = world.FindFirst<GameHUDManager>(includeInactive: true)!;
         hud._scoreTimer!.Instantiate(world, hud._viewRoot);
+        var corners = new[] { hud._gaugeHugeTypeA!.Instantiate(world, hud._viewRoot), hud._gaugeHugeTypeB!.Instantiate(world, hud._viewRoot) };
         // The banner on a canvas of its own, scaled as the match's.
         var canvas = new SceneObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -59,5 +60,7 @@ public class InstructionKeysLayoutTests
         Assert.All(parts, Assert.NotNull);
         foreach (var part in parts.OfType<SceneObject>())
             Assert.False(Overlap(banner, Screen(part)), $"the tip banner at {banner} covers the scoreboard's {part.Name} at {Screen(part)}");
+        foreach (var corner in corners)
+            Assert.False(Overlap(banner, Screen(corner)), $"the tip banner at {banner} covers the corner panel {corner.Name} at {Screen(corner)}");
     }
 }
