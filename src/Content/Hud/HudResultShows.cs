@@ -166,8 +166,9 @@ public static class HudResultShows
             productions[(int)type] = card.Parent!.Parent!.AddComponent<GameHUDResultRewardProductionBase>();
         }
         var skipNode = kit.Ui.Button(layer, "ResultSkip", Icons.ArrowRight, look: t.Primary).Size(340, 110).Named("Skip");
-        // In the card's foot, above its depth: the cards reach from 20 above the screen's bottom.
-        skipNode.At(Bottom, new Vector2(340, 110), new Vector2(0, 540 - Drop - cardSize.Y / 2 + 36));
+        // In the card's foot, above its depth. It stands from the screen's centre as the cards do: on a taller screen
+        // than 16:9 the cards end well above the screen's bottom, and a button placed from the bottom hung below them.
+        skipNode.At(Centre, new Vector2(340, 110), new Vector2(0, -Drop - cardSize.Y / 2 + 36 + 110 / 2));
         var skipButton = DialogKit.Polled(skipNode);
         return layer.Object.AddComponent<GameHUDResultRewardProduction>(r =>
         {

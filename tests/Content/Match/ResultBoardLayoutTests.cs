@@ -104,10 +104,15 @@ public class ResultBoardLayoutTests
         }
     }
 
-    [Fact]
-    public void Every_reward_card_keeps_its_words_off_its_figures_and_holds_the_button_that_moves_on()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    public void Every_reward_card_keeps_its_words_off_its_figures_and_holds_the_button_that_moves_on(int width, int height)
     {
         using var hud = new BuiltHud();
+        hud.World.ScreenSize = new Size2(width, height);
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
         var rewards = hud.World.FindFirst<GameHUDResultRewardProduction>(includeInactive: true)!;
         var button = rewards._skipButtons[0]!.Object.GetComponent<UiRect>()!.ScreenRect;
         Assert.True(button.Y >= 0, $"the button stands at {button}, off the screen");
