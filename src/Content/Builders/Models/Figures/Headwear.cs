@@ -49,17 +49,21 @@ public static class Hats
         return Dome(head, p.Accent, 1.06f, 0.12f).Add(brim, button);
     }
 
-    /// <summary>A rounded helmet down over the ears, with a stripe front to back.</summary>
+    /// <summary>
+    /// A rounded helmet with guards over the ears and a stripe front to back. Its rim stands above the brows: brought
+    /// down over the eyes, the eyes' shine and the brows showed through the shell.
+    /// </summary>
     public static MeshBuilder Helmet(HeadFrame head, Palette p)
     {
         var r = head.R;
+        const float Grow = 1.1f, Raise = 0.42f;
         var stripe = Shape.Ellipsoid(new Vector3(0.1f * r, 0.05f * r, 0.85f * r), p.Trim, 8, 4)
-            .Moved(head.Center + new Vector3(0, head.Radii.Y * 1.06f, 0));
+            .Moved(head.Center + new Vector3(0, head.Radii.Y * (Raise + Grow - 0.04f), 0));
         var ears = new MeshBuilder();
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
             ears.Add(Shape.Ellipsoid(new Vector3(0.05f * r, 0.2f * r, 0.2f * r), p.Trim, 8, 4)
                 .Moved(head.Center + new Vector3(side * head.Radii.X * 1.08f, 0, 0)));
-        return Dome(head, p.Accent, 1.1f, -0.05f).Add(stripe, ears);
+        return Dome(head, p.Accent, Grow, Raise).Add(stripe, ears);
     }
 
     /// <summary>A knitted cap with a rolled band and a bobble.</summary>
