@@ -145,14 +145,15 @@ public static class HudBanners
 
     /// <summary>
     /// A side's kill notice, under the score on its team's half: the winner's icon, crossed swords, the loser's. It
-    /// stands in the band between the score and the field, clear of the legend down the side and of the banners.
+    /// stands in the band between the score and the field, clear of the legend down the side, of the banners and of
+    /// its team's huge-minion panel in the corner, whose inner end lies 524 from the screen's edge.
     /// </summary>
     public static Template Kill(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/kill-a" : "hud/kill-b", root =>
     {
         var t = kit.Theme;
         var look = kit.Look;
         var a = side == ESideType.Type_A;
-        new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(a ? -330 : 330, -172));
+        new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(a ? -276 : 276, -172));
         root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
         var body = HudKit.Body(root, new Vector2(300, 90));
         body.Rect.Stretch();

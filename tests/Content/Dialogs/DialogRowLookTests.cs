@@ -191,6 +191,46 @@ public class DialogRowLookTests
             Assert.False(Overlap(content.GetComponent<UiRect>()!.ScreenRect, badgeRect), $"{template}: the caption runs under {badge}");
     }
 
+    /// <summary>
+    /// A room seat shows who sits there, nobody, someone or someone ready, in the one place the hint arrow starts from,
+    /// so that an empty seat reads as its own row of person, arrow and team rather than a person under its caption.
+    /// </summary>
+    [Fact]
+    public void A_room_seat_shows_its_state_in_one_place()
+    {
+        using var dialogs = new Dialogs();
+        var seat = ((Popup_RoomInformation)dialogs.Manager.GetPopup(EPopupType.Type_RoomInformation)!)._vacancyParts!;
+        var places = seat._onlineStates!.Select(s => s!.GetComponent<UiRect>()!.ScreenRect).ToList();
+        Assert.Equal(3, places.Count);
+        foreach (var place in places.Skip(1))
+            Assert.True(Vector2.Distance(place.Center, places[0].Center) < 1 && MathF.Abs(place.Width - places[0].Width) < 1,
+                "the seat's states stand at " + string.Join(", ", places.Select(p => $"{p.Center} {p.Width:0}")));
+    }
+
+    /// <summary>
+    /// Every wide pill of words in the dialogs, such as a seat's join hint or a count of who is ready, keeps its words
+    /// a quarter of its height off its round ends, as a badge asked for its pill margin does.
+    /// </summary>
+    [Theory]
+    [InlineData(ELanguageType.Type_En)]
+    [InlineData(ELanguageType.Type_Ko)]
+    public void A_wide_pill_keeps_its_words_off_its_ends(ELanguageType language)
+    {
+        using var dialogs = new Dialogs(language);
+        var crowded = new List<string>();
+        foreach (var pill in dialogs.Manager.Object.SelfAndDescendants())
+        {
+            if (pill.GetComponent<Image>() is not { BorderWidth: 4 } face || face.BorderColor != Color.White || pill.Find("Label") is not { } label)
+                continue;
+            var (outer, inner) = (pill.GetComponent<UiRect>()!.ScreenRect, label.GetComponent<UiRect>()!.ScreenRect);
+            if (MathF.Abs(face.CornerRadius * 2 - outer.Height) > 1 || outer.Width < outer.Height * 3)
+                continue;
+            if (inner.X - outer.X < outer.Height / 4 - 0.5f || outer.XMax - inner.XMax < outer.Height / 4 - 0.5f)
+                crowded.Add($"{pill.Parent?.Name}/{pill.Name} {inner} in {outer}");
+        }
+        Assert.True(crowded.Count == 0, "words run to the ends of " + string.Join("; ", crowded));
+    }
+
     static bool Overlap(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }

@@ -6,19 +6,21 @@ namespace Tamsel.Content.Tests.Match;
 public class KillNoticePlaceTests
 {
     /// <summary>
-    /// A kill notice stands clear of the field legend down the side, of the team blocks and of the score, at every
-    /// screen shape: it used to sit over the legend's first rows and run into the won set's words.
+    /// A kill notice stands clear of the field legend down the side, of the team blocks, of the score and of the
+    /// teams' huge-minion panels in the corners, at every screen shape: it used to sit over the legend's first rows,
+    /// run into the won set's words and cover the inner end of its team's corner panel.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1440, 1080)]
     [InlineData(2560, 1080)]
-    public void A_kill_notice_covers_neither_the_legend_nor_the_team_blocks_nor_the_score(int width, int height)
+    public void A_kill_notice_covers_neither_the_legend_nor_the_team_blocks_nor_the_score_nor_the_corner_panels(int width, int height)
     {
         using var test = new HudAtSize(width, height);
         var hud = test.Hud;
         var notices = new[] { hud.Manager.CreateDestroyPlayer(ESideType.Type_A)!, hud.Manager.CreateDestroyPlayer(ESideType.Type_B)! };
-        (string Name, SceneObject Object)[] others = [("legend", hud.Legend.Object), ("team blocks", hud.Manager.CreateTeamStatusHUD()!.Object), ("score", hud.Manager.CreateGameHUDScore()!.Object)];
+        (string Name, SceneObject Object)[] others = [("legend", hud.Legend.Object), ("team blocks", hud.Manager.CreateTeamStatusHUD()!.Object), ("score", hud.Manager.CreateGameHUDScore()!.Object),
+            ("blue corner panel", hud.Manager.CreateGaugeMinionHuge(ESideType.Type_A)!.Object), ("orange corner panel", hud.Manager.CreateGaugeMinionHuge(ESideType.Type_B)!.Object)];
         // Six kinds of mark on the field, as many as a busy match shows.
         hud.Legend.Refresh(null, [.. Enum.GetValues<EFieldMarkType>().Where(k => k < EFieldMarkType.Type_Num).Take(6)]);
         test.LayOut();

@@ -50,7 +50,7 @@ public static class StageSelectDialog
         var totalLabel = ui.Label(answers, "ChallengeStage_AllClears", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(420, 56);
         totalLabel.Get<Text>().ShrinkToFit = true;
         totalLabel.Get<Text>().Wrap = false;
-        var total = ui.Badge(answers, "0/0", t.Grape, 56).Size(180, 56).Named("ChallengeAllClears");
+        var total = ui.Badge(answers, "0/0", t.Grape, 56, Ui.PillMargin(56)).Size(180, 56).Named("ChallengeAllClears");
         ui.Spacer(answers);
         dialog._closeButtons = [kit.Button(answers, "StageSelectClose", DialogTexts.Close, t.Secondary)];
         dialog._okButtons = [kit.Button(answers, "StageSelectOk", DialogTexts.Ok, t.Go)];

@@ -30,7 +30,7 @@ static class NameRankPlate
         var name = ui.Label(words.Object, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Size(0, 50);
         name.Get<Text>().ShrinkToFit = true;
         name.Get<Text>().Wrap = false;
-        var rank = ui.Badge(words.Object, "", t.Cherry, 40).Named("RankName").Size(200, 40);
+        var rank = ui.Badge(words.Object, "", t.Cherry, 40, Ui.PillMargin(40)).Named("RankName").Size(200, 40);
         UIButtonCommon?[] buttons = rename
             ? [DialogKit.Polled(ui.Button(row.Object, "Online_Rename", look: t.Blue).Named("OnlineRename").Size(180, 84)), null]
             : [null, null];

@@ -41,7 +41,7 @@ public static class OnlineDialogs
         dialog._playerNumText = players.Object.GetComponentInChildren<Text>(includeInactive: true);
         // The dialog shows and hides the count line itself; its pill goes with it rather than stand empty.
         counts.Object.AddComponent<PillFollowsLine>(f => (f.Pill, f.Line) = (players.Object, dialog._playerNumText!.Object));
-        var timer = ui.Badge(counts, "Online_ClockFormat", t.Grape, 72).Named("SearchingTimer").Size(220, 72);
+        var timer = ui.Badge(counts, "Online_ClockFormat", t.Grape, 72, Ui.PillMargin(72)).Named("SearchingTimer").Size(220, 72);
         dialog._timer = timer.Object;
         dialog._timerText = timer.Object.GetComponentInChildren<Text>(includeInactive: true);
         var answers = kit.Answers(body);

@@ -60,7 +60,9 @@ static class OnlineLobby
         var name = ui.Label(online, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(330, 64), new Vector2(0, 20));
         name.Get<Text>().ShrinkToFit = true;
         seat._onlineName = name.Get<Text>();
-        var empty = ui.Icon(online, Icons.Person, t.Disabled, 84).At(new Vector2(0.5f, 0.5f), new Vector2(84, 84), new Vector2(0, 24));
+        // Nobody, someone and someone ready all stand at the foot of the card, where the hint arrow leads from them to
+        // the side badge, so every seat reads as one row whoever sits there.
+        var empty = ui.Icon(online, Icons.Person, t.Disabled, 64).At(new Vector2(0, 0), new Vector2(64, 64), new Vector2(50, 52));
         var present = ui.Icon(online, Icons.Person, t.Sky, 64).At(new Vector2(0, 0), new Vector2(64, 64), new Vector2(50, 52));
         var ready = ui.Icon(online, Icons.Check, t.Grass, 64).At(new Vector2(0, 0), new Vector2(64, 64), new Vector2(50, 52));
         seat._onlineStates = [empty.Object, present.Object, ready.Object];
