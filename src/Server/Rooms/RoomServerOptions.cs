@@ -17,10 +17,11 @@ public sealed record RoomServerOptions
     public IReadOnlyList<string> Regions { get; init; } = [];
 
     /// <summary>
-    /// Sockets sharing the port, each served by one thread that reads, relays and sends: half the cores, so that
-    /// the rest are left for the collector and the machine's own work.
+    /// Sockets sharing the port, each served on a thread of its own (its socket library runs two more): a quarter
+    /// of the cores, so that the rest are left for the logic's own work and the machine's, which on a player's
+    /// machine is the game. A server on a machine of its own is given more (see docs/SERVER.md).
     /// </summary>
-    public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 16);
+    public int Threads { get; init; } = Math.Clamp(Environment.ProcessorCount / 4, 1, 8);
 
     public int MaxConnections { get; init; } = 8192;
 

@@ -23,8 +23,8 @@ public static class BenchHost
         int threads;
         if (kind == Relay)
         {
-            // As many sockets and threads as the server has by default.
-            var bare = new BareRelay(new RoomServerOptions().Threads);
+            // As many sockets and threads as the server.
+            var bare = new BareRelay(Threads);
             bare.Start();
             (running, address, threads) = (bare, $"127.0.0.1:{bare.Port}", bare.Threads);
         }
@@ -32,7 +32,7 @@ public static class BenchHost
         {
             // Every member comes from the one loopback address, as no real crowd does: the address's budget of new
             // rooms is lifted to let them all in.
-            var options = new RoomServerOptions { Port = 0, GameVersions = [Version], AddressRoomCreationBurst = rooms + 1 };
+            var options = new RoomServerOptions { Port = 0, GameVersions = [Version], AddressRoomCreationBurst = rooms + 1, Threads = Threads };
             var host = new UdpRoomHost(options, Warnings);
             if (!host.Start()) throw new InvalidOperationException("The bench could not bind a loopback port for its room server.");
             (running, address, threads) = (host, host.Address, options.Threads);
@@ -52,6 +52,12 @@ public static class BenchHost
         });
         return 0;
     }
+
+    /// <summary>
+    /// Sockets the measured process serves, as a server on a machine of its own is run (`--threads`): half the
+    /// cores, where the game's own copy of the server takes a quarter.
+    /// </summary>
+    static int Threads => Math.Clamp(Environment.ProcessorCount / 2, 1, 16);
 
     /// <summary>What the server warned of while measured, counted by kind: why a call was lost shows here.</summary>
     static readonly CountingLog Warnings = new();

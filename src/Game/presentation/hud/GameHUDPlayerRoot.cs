@@ -95,12 +95,7 @@ public class GameHUDPlayerRoot : Component
     /// <summary>Aims at the player's projected point: the whole way at once when jumping, else in eight steps.</summary>
     public virtual void UpdatePosition()
     {
-        if (_player is null || !HudPlacement.Project(_player.Position, out var target)) return;
-        if (_myCanvas is not null && _myCanvasScaler is not null)
-        {
-            target.X = Math.Clamp(target.X, _limitLTScale.X - _screenSize.X, _screenSize.X + _limitRBScale.X);
-            target.Y = Math.Clamp(target.Y, _limitRBScale.Y - _screenSize.Y, _screenSize.Y + _limitLTScale.Y);
-        }
+        if (!AimNow(out var target)) return;
         (_aimPoint, _hasAim) = (target, true);
         target = ClearOfOthers(target);
         // A root raised over another still stops at the ceiling, so no name goes under the scoreboard.
@@ -109,12 +104,28 @@ public class GameHUDPlayerRoot : Component
         _addPosition = (target - HudPlacement.GetScreenPosition(Object)) / _addCount;
     }
 
+    /// <summary>The player's projected point as it stands this frame, held inside the root's limits.</summary>
+    bool AimNow(out Vector3 target)
+    {
+        if (_player is null || !HudPlacement.Project(_player.Position, out target))
+        {
+            target = default;
+            return false;
+        }
+        if (_myCanvas is not null && _myCanvasScaler is not null)
+        {
+            target.X = Math.Clamp(target.X, _limitLTScale.X - _screenSize.X, _screenSize.X + _limitRBScale.X);
+            target.Y = Math.Clamp(target.Y, _limitRBScale.Y - _screenSize.Y, _screenSize.Y + _limitLTScale.Y);
+        }
+        return true;
+    }
+
     /// <summary>Whether the root's widgets show and it has aimed at its player, so that others keep clear of it.</summary>
     bool TakesRoom => _player is { IsFalled: false, IsRespawnWait: false } && _hasAim && _isVisible;
 
     /// <summary>
-    /// Stacks the shown roots from the lowest point up, each raised just over any lower box it would cover; the
-    /// others' last aims stand for where they go. Every root works the same stack, so they agree.
+    /// Stacks the shown roots from the lowest point up, each raised just over any lower box it would cover, each at
+    /// its player's point of this frame. Every root works the same stack, so they agree.
     /// </summary>
     readonly List<GameHUDPlayerRoot> _stack = [];
     readonly List<Vector2> _placed = [];
@@ -136,8 +147,15 @@ public class GameHUDPlayerRoot : Component
         // Worked in lists of its own, kept from frame to frame: every root does this every frame.
         var roots = _stack;
         roots.Clear();
+        // Every root is stacked where its player stands this frame, not where it last aimed: each root re-aims on a
+        // frame of its own, and two players walking together, each seen by the other some frames late, each took
+        // itself for the higher (or the lower) of the two, so that both rose (or stayed) one over the other.
         foreach (var r in hud.LinkedPlayerRoots)
-            if (r == this || r.TakesRoom) roots.Add(r);
+            if (r == this || r.TakesRoom)
+            {
+                if (r != this && r.AimNow(out var now)) r._aimPoint = now;
+                roots.Add(r);
+            }
         roots.Sort(LowestFirst);
         var placed = _placed;
         placed.Clear();

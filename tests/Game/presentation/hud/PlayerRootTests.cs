@@ -163,4 +163,37 @@ public class PlayerRootTests
         // Held under the ceiling, the two still stand one under the other rather than on top of each other.
         Assert.True(MathF.Abs(At(roots[0]).Y - At(roots[1]).Y) >= 79.9f, $"the two clusters at the ceiling stand {MathF.Abs(At(roots[0]).Y - At(roots[1]).Y)} apart");
     }
+
+    /// <summary>
+    /// Two players of a side walking together up or down the field: each root re-aims on a frame of its own, so
+    /// each once saw the other where it stood some frames before, took itself for the higher (or the lower) of the
+    /// two, and both rose (or stayed), one board over the other.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(-0.05f)]
+    public void Two_players_walking_together_keep_their_clusters_one_over_the_other(float stepPerFrame)
+    {
+        using var f = new HudFixture(templates: Name);
+        foreach (var r in f.World.FindAll<GameHUDPlayerRoot>()) r._clusterSize = new Vector2(220, 80);
+        var players = new[]
+        {
+            HudFixture.Player(ESideType.Type_B, 0, new Vector3(0, 0, 0)),
+            HudFixture.Player(ESideType.Type_B, 1, new Vector3(0.1f, 0, 0.02f)),
+        };
+        var roots = players.Select(p =>
+        {
+            f.Hud.CreatePlayerName(p);
+            return f.Hud.GetPlayerRoot(p)!;
+        }).ToList();
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            foreach (var p in players) p.Object.Position += new Vector3(0, 0, stepPerFrame);
+            f.Step();
+            if (frame >= 40) closest = MathF.Min(closest, MathF.Abs(At(roots[0]).Y - At(roots[1]).Y));
+        }
+        // Each glides to its place in steps while its player walks on, so the two may close in by a few pixels.
+        Assert.True(closest >= 72, $"walking together, the two clusters came within {closest} of each other");
+    }
 }
