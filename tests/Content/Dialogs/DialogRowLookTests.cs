@@ -171,6 +171,21 @@ public class DialogRowLookTests
             Assert.False(Overlap(content.GetComponent<UiRect>()!.ScreenRect, badgeRect), $"{template}: the caption runs under {badge}");
     }
 
+    [Fact]
+    public void Every_seat_of_the_room_shows_who_sits_there_and_how_ready_in_one_place()
+    {
+        using var dialogs = new Dialogs();
+        var seat = ((Popup_RoomInformation)dialogs.Manager.GetPopup(EPopupType.Type_RoomInformation)!)._vacancyParts!;
+        seat.Object.SetActive(true);
+        foreach (var canvas in Canvas.InDrawOrder(dialogs.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        // An empty seat, the computer's, and a taken seat, the player's own, ready or not.
+        var states = seat._onlineStates.Select(o => o!.GetComponent<UiRect>()!.ScreenRect).ToArray();
+        Assert.Equal(3, states.Length);
+        Assert.All(states, r => Assert.Equal(states[0], r));
+        var name = seat._onlineName!.Object.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(Overlap(name, states[0]), $"the member's name {name} runs over the seat's state {states[0]}");
+    }
+
     static bool Overlap(RectF a, RectF b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
