@@ -105,6 +105,9 @@ public sealed class StoryTalkLook : Component
     internal SceneObject? StoryCamera { get; set; }
     internal ModelView? View { get; set; }
 
+    /// <summary>The view's frame, with the stage's sky: it shows while the view does.</summary>
+    internal Image? Frame { get; set; }
+
     /// <summary>Where the badge stands when no stand bears the speaker's name: its first place, at the window's left.</summary>
     float _home = float.NaN;
 
@@ -114,7 +117,9 @@ public sealed class StoryTalkLook : Component
         Badge?.SetActive(speaks);
         Window?.SetActive(speaks || Words is { Value.Length: > 0 });
         if (speaks) PlaceBadge(Talker!.Value);
-        if (View is not null && Manager is not null) View.Enabled = ShowsStage(Manager);
+        if (View is null || Manager is null) return;
+        View.Enabled = ShowsStage(Manager);
+        if (Frame is not null) Frame.Enabled = View.Enabled;
     }
 
     /// <summary>

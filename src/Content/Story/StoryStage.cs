@@ -24,6 +24,12 @@ public static class StoryStage
     /// </summary>
     public const float StandViewTop = 180;
 
+    /// <summary>Where the stand view's frame ends below: behind the talk window, which covers its foot.</summary>
+    const float StandFrameBottom = 300;
+
+    /// <summary>How far the stand view keeps inside its frame at the top and the sides: the frame's rim.</summary>
+    const float StandFrameBorder = 14;
+
     /// <summary>Where the stand stage stands, out of sight of every scene's camera.</summary>
     static readonly Vector3 StagePlace = new(0, -1000, 0);
 
@@ -51,12 +57,18 @@ public static class StoryStage
         var talk = Talk(ui, canvas, out var talker, out var words, out var nextMark, out var next);
         // The characters stand behind the talk window and go with it, so a lesson or a scene change shows none. The view
         // is as wide as the window, so the stage keeps off the match's side panels and button columns at every shape.
-        var view = ui.Element(talk, "StandView").Fill(TalkInset, StandViewBottom, TalkInset, StandViewTop);
+        // The view stands in a frame of its own, a sky of its own behind the stage, so that over a match nothing of the
+        // arena, its boards or its HUD shows between the characters; the talk window covers the frame's foot.
+        var frame = ui.Panel(talk, PanelStyle.Dialog, "StandFrame").Fill(TalkInset, StandFrameBottom, TalkInset, StandViewTop);
+        var sky = frame.Get<Image>();
+        (sky.Color, sky.GradientBottom, sky.RaycastTarget) = (t.Sky, Color.Lerp(t.Sky, Color.White, 0.7f), false);
+        var view = ui.Element(frame, "StandView").Fill(StandFrameBorder, StandViewBottom - StandFrameBottom, StandFrameBorder, StandFrameBorder);
         view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = CameraFieldOfView; });
-        view.Object.SetAsFirstSibling();
+        frame.Object.SetAsFirstSibling();
         stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
         var look = talk.GetComponent<StoryTalkLook>()!;
-        (look.StoryCamera, look.View) = (stage.Camera.Object, view.Get<ModelView>());
+        (look.StoryCamera, look.View, look.Frame) = (stage.Camera.Object, view.Get<ModelView>(), sky);
+        sky.Enabled = false;
         var title = Title(ui, canvas, out var titleText);
         var events = ui.Element(canvas, "CanvasEvents").Fill();
         var eventEntries = CanvasEvents.Select((name, i) => CanvasEvent(ui, events, name, i)).ToArray();

@@ -192,22 +192,6 @@ public class DialogRowLookTests
     }
 
     /// <summary>
-    /// A room seat shows who sits there, nobody, someone or someone ready, in the one place the hint arrow starts from,
-    /// so that an empty seat reads as its own row of person, arrow and team rather than a person under its caption.
-    /// </summary>
-    [Fact]
-    public void A_room_seat_shows_its_state_in_one_place()
-    {
-        using var dialogs = new Dialogs();
-        var seat = ((Popup_RoomInformation)dialogs.Manager.GetPopup(EPopupType.Type_RoomInformation)!)._vacancyParts!;
-        var places = seat._onlineStates!.Select(s => s!.GetComponent<UiRect>()!.ScreenRect).ToList();
-        Assert.Equal(3, places.Count);
-        foreach (var place in places.Skip(1))
-            Assert.True(Vector2.Distance(place.Center, places[0].Center) < 1 && MathF.Abs(place.Width - places[0].Width) < 1,
-                "the seat's states stand at " + string.Join(", ", places.Select(p => $"{p.Center} {p.Width:0}")));
-    }
-
-    /// <summary>
     /// Every wide pill of words in the dialogs, such as a seat's join hint or a count of who is ready, keeps its words
     /// a quarter of its height off its round ends, as a badge asked for its pill margin does.
     /// </summary>
@@ -229,6 +213,21 @@ public class DialogRowLookTests
                 crowded.Add($"{pill.Parent?.Name}/{pill.Name} {inner} in {outer}");
         }
         Assert.True(crowded.Count == 0, "words run to the ends of " + string.Join("; ", crowded));
+    }
+
+    [Fact]
+    public void Every_seat_of_the_room_shows_who_sits_there_and_how_ready_in_one_place()
+    {
+        using var dialogs = new Dialogs();
+        var seat = ((Popup_RoomInformation)dialogs.Manager.GetPopup(EPopupType.Type_RoomInformation)!)._vacancyParts!;
+        seat.Object.SetActive(true);
+        foreach (var canvas in Canvas.InDrawOrder(dialogs.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        // An empty seat, the computer's, and a taken seat, the player's own, ready or not.
+        var states = seat._onlineStates.Select(o => o!.GetComponent<UiRect>()!.ScreenRect).ToArray();
+        Assert.Equal(3, states.Length);
+        Assert.All(states, r => Assert.Equal(states[0], r));
+        var name = seat._onlineName!.Object.GetComponent<UiRect>()!.ScreenRect;
+        Assert.False(Overlap(name, states[0]), $"the member's name {name} runs over the seat's state {states[0]}");
     }
 
     static bool Overlap(RectF a, RectF b) =>

@@ -131,6 +131,46 @@ public class StandViewLayoutTests
         Assert.False(StoryTalkLook.ShowsStage(story), "the stage shows over the picture");
     }
 
+    /// <summary>The enabled, opaque picture behind the view that covers all of it, if there is one: the stage's own backdrop.</summary>
+    static Image? Backdrop(SceneObject view)
+    {
+        var rect = Screen(view);
+        for (var o = view.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<Image>() is { Enabled: true, Color.A: >= 0.999f } image && o.ActiveInHierarchy)
+            {
+                var under = Screen(o);
+                if (under.X <= rect.X + 0.5f && under.XMax >= rect.XMax - 0.5f && under.Y <= rect.Y + 0.5f && under.YMax >= rect.YMax - 0.5f) return image;
+            }
+        return null;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Over_a_match_the_stage_stands_on_a_backdrop_of_its_own_that_goes_with_it(int width, int height)
+    {
+        using var built = new Built(width, height);
+        var story = built.Story;
+        // Shown as a talk shows it, once the player has started and set the stage up.
+        built.World.Step();
+        for (var o = story._rootObj; o is not null; o = o.Parent) o.SetActive(true);
+        built.World.Step();
+        Assert.Null(Backdrop(built.View));
+        var stand = new ScenarioManager.LayoutLocationInfo(story._standRoot!.Children.First()) { _charaID = 0, _character = new SceneObject(built.World, "figure") };
+        StandsFor(story)[stand._root.Name] = stand;
+        built.World.Step();
+        Assert.True(Backdrop(built.View) is not null, $"at {width}x{height} the arena and its boards show through the stage's view at {Screen(built.View)}");
+        // The backdrop keeps off the scoreboard as the view does.
+        var score = built.World.FindAll<GameHUDScore>(includeInactive: true).Single(s => s._sideAPlate is not null);
+        var backdrop = Screen(Backdrop(built.View)!.Object);
+        foreach (var part in new[] { score._sideAPlate, score._sideBPlate, score.Object.FindInTree("Clock") }.OfType<SceneObject>())
+            Assert.False(Overlap(backdrop, Screen(part)), $"the stage's backdrop at {backdrop} covers the scoreboard's {part.Name} at {Screen(part)}");
+        StandsFor(story).Clear();
+        built.World.Step();
+        Assert.Null(Backdrop(built.View));
+    }
+
     static Dictionary<string, ScenarioManager.LayoutLocationInfo> StandsFor(ScenarioManager story) =>
         (Dictionary<string, ScenarioManager.LayoutLocationInfo>)typeof(ScenarioManager)
             .GetField("_charaRoots", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(story)!;

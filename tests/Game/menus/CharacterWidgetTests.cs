@@ -70,6 +70,33 @@ public class CharacterPerformanceTests
     [InlineData(7, 1, 5, 1.5f)]
     public void A_gauge_fills_by_where_the_value_lies_in_its_range_which_may_run_either_way(float value, float x, float y, float amount) =>
         Assert.Equal(amount, CharacterPerformance.CalcPerformanceAmount(value, new Vector2(x, y)), 4);
+
+    [Fact]
+    public void A_panel_names_its_seat_as_the_seat_s_card_does_the_computer_s_or_its_player_s()
+    {
+        using var test = new TestWorld();
+        // The roster's fixture carries no growth tables, so the gauges say so.
+        test.ExpectWarning("成長設定");
+        var input = new SceneObject("input").AddComponent<InputManager>();
+        input.SetLocalParting(0, ESideType.Type_A, 0);
+        Tamsel.Game.Tests.Match.RosterFixture.Roster(test.World, 2);
+        test.Step(3);
+        var seats = new Text[2];
+        var panels = new CharacterPerformance[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var seat = seats[i] = new SceneObject("seat" + i).AddComponent<Text>(t => t.Value = "P" + (i + 1));
+            panels[i] = new SceneObject("panel" + i).AddComponent<CharacterPerformance>(p => p._seatText = seat);
+            panels[i].SetSideIndex(ESideType.Type_A, i);
+        }
+        test.Step();
+        Assert.Equal("P1", seats[0].Value);
+        Assert.Equal(MenuText.Of(ETextTagType.BotName), seats[1].Value);
+        // A second player taking the partner's seat is named by their controller.
+        input.SetLocalParting(1, ESideType.Type_A, 1);
+        test.Step();
+        Assert.Equal("P2", seats[1].Value);
+    }
 }
 
 public class CharacterImageBoardTests

@@ -86,7 +86,8 @@ public static class LobbyScreen
         var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 348)).Fill();
         var body = ui.Column(card, 2, Align.Top, new Padding(t.Gap, t.Gap, 10, t.GapSmall)).Fill();
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
-        ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(72, 44);
+        // Wide enough for the computer's name too, which the panel shows for a slot no player holds.
+        var seat = ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(96, 44).Object.FindInTree("Label")!.GetComponent<Text>()!;
         var name = ui.Heading(head, "", t.BodySize, Align.Left).Flexible(width: 1);
         name.Get<LayoutElement>().PreferredWidth = 0;
         name.Rect.SizeDelta = new Vector2(0, 48);
@@ -111,6 +112,7 @@ public static class LobbyScreen
         var panel = card.Object.Parent!.AddComponent<CharacterPerformance>(p =>
         {
             p._levelText = level.Get<Text>();
+            p._seatText = seat;
             p._fansText = fans.Get<Text>();
             p._fanFraction = fraction;
             p._fanGauge = fanBar;

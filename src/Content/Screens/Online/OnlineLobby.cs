@@ -57,23 +57,26 @@ static class OnlineLobby
         seat._playerText = [who.Get<Text>()];
         var npc = ui.Label(online, "", t.SubheadingSize, t.InkSoft, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(330, 56), new Vector2(0, -34));
         seat._npcText = npc.Get<Text>();
-        var name = ui.Label(online, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(330, 64), new Vector2(0, 20));
+        // Every seat, empty or taken, the own or another's, lays out alike: who at the top, the member's name under
+        // it, the state in the middle, and the team at the foot.
+        var name = ui.Label(online, "", t.CaptionSize, t.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(330, 32), new Vector2(0, -78));
         name.Get<Text>().ShrinkToFit = true;
         seat._onlineName = name.Get<Text>();
-        // Nobody, someone and someone ready all stand at the foot of the card, where the hint arrow leads from them to
-        // the side badge, so every seat reads as one row whoever sits there.
-        var empty = ui.Icon(online, Icons.Person, t.Disabled, 64).At(new Vector2(0, 0), new Vector2(64, 64), new Vector2(50, 52));
-        var present = ui.Icon(online, Icons.Person, t.Sky, 64).At(new Vector2(0, 0), new Vector2(64, 64), new Vector2(50, 52));
-        var ready = ui.Icon(online, Icons.Check, t.Grass, 64).At(new Vector2(0, 0), new Vector2(64, 64), new Vector2(50, 52));
+        var stateSize = new Vector2(52, 52);
+        var stateAt = new Vector2(0, 8);
+        var empty = ui.Icon(online, Icons.Person, t.Disabled, stateSize.X).Named("Empty").At(new Vector2(0.5f, 0.5f), stateSize, stateAt);
+        var present = ui.Icon(online, Icons.Person, t.Sky, stateSize.X).Named("Present").At(new Vector2(0.5f, 0.5f), stateSize, stateAt);
+        var ready = ui.Icon(online, Icons.Check, t.Grass, stateSize.X).Named("Ready").At(new Vector2(0.5f, 0.5f), stateSize, stateAt);
         seat._onlineStates = [empty.Object, present.Object, ready.Object];
-        seat._partingSideA = ui.Badge(online, "A", t.TeamA, 64).Named("SideA").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52)).Object;
-        seat._partingSideB = ui.Badge(online, "B", t.TeamB, 64).Named("SideB").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52)).Object;
+        var sideAt = new Vector2(36, 52);
+        seat._partingSideA = ui.Badge(online, "A", t.TeamA, 64).Named("SideA").At(new Vector2(0.5f, 0), new Vector2(88, 64), sideAt).Object;
+        seat._partingSideB = ui.Badge(online, "B", t.TeamB, 64).Named("SideB").At(new Vector2(0.5f, 0), new Vector2(88, 64), sideAt).Object;
         // A seat whose team is not picked yet shows the hourglass of every undecided choice.
-        var sideNone = ui.Badge(online, "", t.Disabled, 64).Named("SideNone").At(new Vector2(1, 0), new Vector2(88, 64), new Vector2(-60, 52));
+        var sideNone = ui.Badge(online, "", t.Disabled, 64).Named("SideNone").At(new Vector2(0.5f, 0), new Vector2(88, 64), sideAt);
         ui.Icon(sideNone.Object, Icons.Hourglass, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
         seat._partingSideNone = sideNone.Object;
         // The hint points at the side badge from just clear of its left end.
-        seat._arrowView = ui.Icon(online, Icons.ArrowRight, t.Sunny, 48).Named("SideHint").At(new Vector2(1, 0), new Vector2(48, 48), new Vector2(-156, 60)).Object;
+        seat._arrowView = ui.Icon(online, Icons.ArrowRight, t.Sunny, 48).Named("SideHint").At(new Vector2(0.5f, 0), new Vector2(48, 48), new Vector2(sideAt.X - 80, 60)).Object;
         card.Object.SetActive(false);
         return seat;
     }

@@ -221,13 +221,19 @@ public sealed partial class Popup_RoomInformation : PopupBaseWithParameter<Popup
         }
         else if (ownReady)
         {
+            // A ready player can only withdraw the ready, and the creator start.
             UIButtonCommon.DisableButtons(_exitButtons);
+            UIButtonCommon.DisableButtons(_okButtons);
+            UIButtonCommon.RestartButtons(_cancelButtons);
             if (room._createrID == net.OnlineID) UIButtonCommon.RestartButtons(_startButtons);
             else UIButtonCommon.DisableButtons(_startButtons);
         }
         else
         {
+            // A player not ready can be ready or leave; there is no ready to withdraw.
             UIButtonCommon.RestartButtons(_exitButtons);
+            UIButtonCommon.RestartButtons(_okButtons);
+            UIButtonCommon.DisableButtons(_cancelButtons);
             UIButtonCommon.DisableButtons(_startButtons);
         }
     }

@@ -24,6 +24,8 @@ public sealed class CharacterPerformance : Component
     internal Text? _skillDetailText;
     internal Text? _revengeDetailText;
     internal Text? _characterNameText;
+    /// <summary>Who plays the followed slot, named as the slot's card names it: its player's number, or the computer.</summary>
+    internal Text? _seatText;
     internal ESideType _playSide = ESideType.Type_Num;
     internal int _playIndex = -1;
     internal int _presetIndex;
@@ -38,7 +40,7 @@ public sealed class CharacterPerformance : Component
         if (_isInitialzed) return;
         _isInitialzed = true;
         _levelTextFormat = TextTagControl.GetTagFormat(_levelText);
-        foreach (var label in new[] { _fansText, _fanFraction, _skillDetailText, _revengeDetailText, _characterNameText }) UiText.DisableTagControl(label);
+        foreach (var label in new[] { _fansText, _fanFraction, _skillDetailText, _revengeDetailText, _characterNameText, _seatText }) UiText.DisableTagControl(label);
     }
 
     public void SetCharacterNameText(Text? text) => _characterNameText = text;
@@ -55,6 +57,16 @@ public sealed class CharacterPerformance : Component
         if (_playSide == ESideType.Type_Num || _playIndex == -1 || GameCharacterData.Instance is not { } roster) return;
         var preset = roster.GetPresetIndexSetting(_playSide, _playIndex);
         if (preset != _presetIndex) SetCharacterIndex(preset);
+        ShowSeat();
+    }
+
+    /// <summary>A slot a controller holds is its player's, "P" and the controller's number; any other is the computer's.</summary>
+    void ShowSeat()
+    {
+        if (_seatText is null) return;
+        var controller = InputManager.Instance?.GetLocalParting(_playSide, _playIndex) ?? -1;
+        var seat = controller >= 0 ? "P" + (controller + 1).ToString(CultureInfo.InvariantCulture) : MenuText.Of(ETextTagType.BotName);
+        if (_seatText.Value != seat) UiText.Set(_seatText, seat);
     }
 
     public void ClearInformation()
