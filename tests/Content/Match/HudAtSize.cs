@@ -35,6 +35,17 @@ sealed class HudAtSize : IDisposable
     /// <summary>Whether two screen rects overlap; edges that only touch do not.</summary>
     public static bool Overlap(RectF a, RectF b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
+    /// <summary>Fails when the rect covers any drawn part of a panel: its shown graphics that take room on the screen.</summary>
+    public static void AssertClearOf(RectF at, SceneObject panel, string what, string panelName)
+    {
+        foreach (var part in panel.GetComponentsInChildren<Graphic>())
+        {
+            var drawn = part.Object.GetComponent<UiRect>()!.ScreenRect;
+            if (part.Object.ActiveInHierarchy && drawn.Width > 0)
+                Assert.False(Overlap(at, drawn), $"{what} at {at} covers the {panelName}'s {part.Object.Name} at {drawn}");
+        }
+    }
+
     public void Dispose()
     {
         _bound.Dispose();

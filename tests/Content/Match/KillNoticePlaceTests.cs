@@ -30,13 +30,7 @@ public class KillNoticePlaceTests
         {
             var at = notice.Object.GetComponent<UiRect>()!.ScreenRect;
             Assert.True(at.X >= screen.X && at.XMax <= screen.XMax && at.Y >= screen.Y && at.YMax <= screen.YMax, $"the notice at {at} leaves the screen");
-            foreach (var (name, other) in others)
-                foreach (var part in other.GetComponentsInChildren<Graphic>())
-                {
-                    var drawn = part.Object.GetComponent<UiRect>()!.ScreenRect;
-                    if (part.Object.ActiveInHierarchy && drawn.Width > 0)
-                        Assert.False(HudAtSize.Overlap(at, drawn), $"the {notice.Object.Name} notice at {at} covers the {name}'s {part.Object.Name} at {drawn}");
-                }
+            foreach (var (name, other) in others) HudAtSize.AssertClearOf(at, other, $"the {notice.Object.Name} notice", name);
         }
     }
 }

@@ -32,13 +32,7 @@ public class RespawnStreakPlaceTests
         foreach (var mark in marks)
         {
             var at = mark.GetComponent<UiRect>()!.ScreenRect;
-            foreach (var gauge in gauges)
-                foreach (var part in gauge.GetComponentsInChildren<Graphic>())
-                {
-                    var drawn = part.Object.GetComponent<UiRect>()!.ScreenRect;
-                    if (part.Object.ActiveInHierarchy && drawn.Width > 0)
-                        Assert.False(HudAtSize.Overlap(at, drawn), $"the streak mark at {at} lies under the gauge's {part.Object.Name} at {drawn}");
-                }
+            foreach (var gauge in gauges) HudAtSize.AssertClearOf(at, gauge, "the streak mark", "huge-minion gauge");
         }
     }
 }

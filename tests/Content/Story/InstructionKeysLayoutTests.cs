@@ -118,13 +118,7 @@ public class InstructionKeysLayoutTests
         ];
         test.LayOut();
         var banner = Screen(area.TextRoot);
-        foreach (var (name, panel) in panels)
-            foreach (var part in panel.GetComponentsInChildren<Graphic>())
-            {
-                var drawn = Screen(part.Object);
-                if (part.Object.ActiveInHierarchy && drawn.Width > 0)
-                    Assert.False(Overlap(banner, drawn), $"the tip banner at {banner} covers the {name}' {part.Object.Name} at {drawn}");
-            }
+        foreach (var (name, panel) in panels) Match.HudAtSize.AssertClearOf(banner, panel, "the tip banner", name);
     }
 
     /// <summary>Every lesson's line, in every language, fits the narrowed banner without dropping under the least type size.</summary>
