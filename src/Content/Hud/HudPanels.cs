@@ -39,13 +39,16 @@ public static class HudPanels
         var lastSeconds = kit.Figure(clock, "LastSeconds", "", 72, t.Sunny, t.Cherry.Shade(-0.4f));
         lastSeconds.RectComponent.Stretch(10, 6, 10, 4);
 
-        var starsA = Stars(kit, body, "StarsA", ESideType.Type_A, new Vector2(0, 1), new Vector2(18, -112));
-        var starsB = Stars(kit, body, "StarsB", ESideType.Type_B, new Vector2(1, 1), new Vector2(-18, -112));
+        // What hangs under the plates stands over the field's far end when the camera closes in, and steps aside then.
+        var starsA = OffField(Stars(kit, body, "StarsA", ESideType.Type_A, new Vector2(0, 1), new Vector2(18, -112)));
+        var starsB = OffField(Stars(kit, body, "StarsB", ESideType.Type_B, new Vector2(1, 1), new Vector2(-18, -112)));
 
         var meters = Durability(kit, body);
         var (progressBg, marks) = Progress(kit, body);
+        OffField(progressBg);
         // A continued set's battles so far, where the campaign's marks would stand; the two never meet in one match.
         var lamps = HudResultPanels.Lamps(kit, body, new Vector2(0, -126), 26, Top);
+        OffField(new UiNode(lamps.Object));
         lamps.Object.AddComponent<GameHUDContinueLamps>(l => l._continueLamps = lamps);
 
         root.AddComponent<GameHUDScore>(s =>
@@ -62,6 +65,14 @@ public static class HudPanels
         });
         root.AddComponent<GameHUDProgress>(p => (p._progressGaugeBg, p._progressGauge) = (progressBg.Object, marks));
     });
+
+    /// <summary>A piece under the scoreboard that fades out of the way while the field stands under it.</summary>
+    static UiNode OffField(UiNode node)
+    {
+        node.Add<CanvasGroup>(g => g.BlocksPointer = false);
+        node.Add<ClearOfField>();
+        return node;
+    }
 
     /// <summary>Side B's score plate: its outer end comes to a point, as side B's marks do.</summary>
     static SkiaSharp.SKPath Wedge(SkiaSharp.SKSize size)
@@ -108,7 +119,7 @@ public static class HudPanels
         var look = kit.Look;
         (Image, Image) Meter(string name, ESideType side, Vector2 anchor, float x)
         {
-            var well = kit.Bar(parent, name, look.Side(side), new Vector2(220, 24), out var fill).At(anchor, new Vector2(220, 24), new Vector2(x, -120));
+            var well = OffField(kit.Bar(parent, name, look.Side(side), new Vector2(220, 24), out var fill).At(anchor, new Vector2(220, 24), new Vector2(x, -120)));
             if (anchor.X == 0) fill.FillOrigin = FillOrigin.End;
             return (well.Get<Image>(), fill);
         }
