@@ -27,9 +27,10 @@ public static class StoryInstruction
     {
         var t = ui.Theme;
         var root = ui.Element(canvas, "Instruction").Fill();
-        // Under the scoreboard and its set marks, between the teams' corner panels (their huge-minion gauges reach 524
-        // in from either edge) with a gap on each side, clear of the field's far row.
-        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(820, 100), new Vector2(0, -178));
+        // At the foot of the screen, under the field's near row, between the quick chat on the left and the match's
+        // buttons on the right: the lesson's camera brings the field's far row up under the scoreboard, so a banner
+        // there hid it.
+        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 0), new Vector2(820, 84), new Vector2(0, 12));
         // A long line wraps onto a second one before it shrinks, and never below the least type size.
         var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap, 10, t.Gap, 10).Get<Text>();
         text.ShrinkToFit = true;

@@ -97,6 +97,7 @@ public sealed class TutorialJourney : IDisposable
                 lastHint = hint;
                 DoLesson(hint);
                 AssertLegendClearOfTheHint();
+                AssertTipBannerClearOfTheField();
             }
             else if (Story.IsTalking && Story.IsLineWhole && Pointer.CanPress("TalkTap"))
             {
@@ -128,6 +129,35 @@ public sealed class TutorialJourney : IDisposable
             foreach (var part in legend.Object.GetComponentsInChildren<Graphic>())
                 if (part.Object.ActiveInHierarchy && part.Object.GetComponent<UiRect>()!.ScreenRect is { Width: > 0 } drawn)
                     Assert.False(Overlaps(hint, drawn), $"the legend's {part.Object.Parent?.Name} at {drawn} stands over the lesson's keys at {hint}");
+    }
+
+    /// <summary>
+    /// The lesson's tip banner keeps off the field: it stands wholly beyond the outer edge of the far row or of the
+    /// near row, where it once hid the far row under the scoreboard.
+    /// </summary>
+    void AssertTipBannerClearOfTheField()
+    {
+        if (Story._instructionTextRoot is not { ActiveInHierarchy: true } root || Camera.Main is not { } camera) return;
+        var banner = root.GetComponent<UiRect>()!.ScreenRect;
+        var stage = StageManager.Instance!;
+        var (width, height) = (stage.MeasureWidth, stage.MeasureHeight);
+        float Up(int x, int y)
+        {
+            var position = System.Numerics.Vector3.Zero;
+            Assert.True(stage.GetMeasurePosition(new System.Numerics.Vector2(x, y), ref position));
+            return camera.WorldToScreenPoint(position).Y;
+        }
+        // The outer edge of an end row lies half a row beyond its cells' centres, away from the row next to it.
+        var (top, bottom) = (float.MinValue, float.MaxValue);
+        foreach (var (end, next) in new[] { (0, 1), (width - 1, width - 2) })
+            for (var y = 0; y < height; y++)
+            {
+                var (centre, inner) = (Up(end, y), Up(next, y));
+                var edge = centre + (centre - inner) / 2;
+                (top, bottom) = (MathF.Max(top, edge), MathF.Min(bottom, edge));
+            }
+        Assert.True(banner.Y >= top - 0.5f || banner.YMax <= bottom + 0.5f,
+            $"the tip banner at {banner.Y:0}..{banner.YMax:0} stands over the field, whose rows run from {bottom:0} to {top:0}");
     }
 
     // Edges that only touch do not overlap.

@@ -83,8 +83,9 @@ public static class GameModeScreen
         var t = ui.Theme;
         var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
         var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
-        // The challenge card's picture and text give up room to its strip of clear marks, so the Go! button stays on the card.
-        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, withTitle ? 300 : 260);
+        // The picture leaves room under it for the heading, the words and the reward (or the challenge's strip of clear
+        // marks), so that the decide button stands on the card's face rather than over its foot.
+        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 260);
         picture.Add<Image>(i =>
         {
             i.Color = t.Sky;

@@ -169,10 +169,11 @@ static class OnlineMenu
         slot.Get<LayoutElement>().PreferredWidth = 0;
         var card = ui.Panel(slot.Object, PanelStyle.Card, "OnlineDetail").Fill();
         dialog._detailWindow = card.Object;
-        var column = ui.Column(card, t.Gap, Align.Top, Padding.All(t.Gap)).Fill();
-        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 250);
+        // The parts fit the card's face, the decide button at its foot standing on it rather than hanging below.
+        var column = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
+        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 200);
         dialog._detailImage = image.Get<Image>();
-        var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 64);
+        var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 56);
         title.Get<Text>().ShrinkToFit = true;
         dialog._detailTitle = title.Get<Text>();
         var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
@@ -180,7 +181,7 @@ static class OnlineMenu
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().Balance = true;
         dialog._detailDetail = detail.Get<Text>();
-        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 56);
+        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 48);
         reward.Get<Text>().ShrinkToFit = true;
         dialog._detailReward = reward.Get<Text>();
         var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y + t.ButtonDepth);
