@@ -146,14 +146,20 @@ public static class HudBanners
     /// <summary>
     /// A side's kill notice, under the score on its team's half: the winner's icon, crossed swords, the loser's. It
     /// stands in the band between the score and the field, clear of the legend down the side, of the banners and of
-    /// its team's huge-minion panel in the corner, whose inner end lies 524 from the screen's edge.
+    /// its team's huge-minion panel in the corner, whose inner end lies 524 from the screen's edge. Where far players'
+    /// clusters stand in that band it steps in towards the middle, or down a cluster's height and more at a time.
     /// </summary>
     public static Template Kill(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/kill-a" : "hud/kill-b", root =>
     {
         var t = kit.Theme;
         var look = kit.Look;
         var a = side == ESideType.Type_A;
-        new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(a ? -276 : 276, -172));
+        var outward = a ? -1 : 1;
+        new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(276 * outward, -172));
+        root.AddComponent<NoticePlace>(p => p.Places =
+        [
+            .. new[] { -172f, -292f, -412f, -532f }.SelectMany(y => new[] { new Vector2(276 * outward, y), new Vector2(156 * outward, y) }),
+        ]);
         root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
         var body = HudKit.Body(root, new Vector2(300, 90));
         body.Rect.Stretch();
@@ -214,6 +220,60 @@ public static class HudBanners
         kit.Figure(word, "Text", "HudDown", 40, Color.White, t.Cherry.Shade(-0.4f)).RectComponent.Stretch(16, 8, 16, 8);
         root.AddComponent<GameHUDDyingScreen>();
     });
+}
+
+/// <summary>
+/// Keeps a notice at the head of the field clear of the players' clusters: it stands at the first of its places that
+/// none of their boards, badges and gauges covers, and stays there while that holds, so that it does not hop while the
+/// clusters glide; where every place is taken it takes the one least covered. Each showing starts from the first place.
+/// </summary>
+public sealed class NoticePlace : Component
+{
+    internal Vector2[] Places { get; set; } = [];
+
+    readonly List<RectF> _taken = [];
+
+    protected override void OnEnable()
+    {
+        if (Object.GetComponent<UiRect>() is { } rect && Places.Length > 0) rect.AnchoredPosition = Places[0];
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Places.Length == 0 || Object.GetComponent<UiRect>() is not { } rect) return;
+        _taken.Clear();
+        foreach (var root in World.FindAll<GameHUDPlayerRoot>())
+            if (root.Object.ActiveInHierarchy)
+                foreach (var part in root.Object.GetComponentsInChildren<Graphic>())
+                    if (part.Enabled && part.Color.A > 0 && part.Object.ActiveInHierarchy && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0 } drawn })
+                        _taken.Add(drawn);
+        var scale = rect.Canvas?.ScaleFactor ?? 1;
+        var now = rect.ScreenRect;
+        float Covered(Vector2 place)
+        {
+            var shift = (place - rect.AnchoredPosition) * scale;
+            var at = new RectF(now.X + shift.X, now.Y + shift.Y, now.Width, now.Height);
+            var covered = 0f;
+            foreach (var taken in _taken) covered += Shared(at, taken);
+            return covered;
+        }
+        if (Covered(rect.AnchoredPosition) <= 0) return;
+        var (best, least) = (rect.AnchoredPosition, Covered(rect.AnchoredPosition));
+        foreach (var place in Places)
+        {
+            var covered = Covered(place);
+            if (covered <= 0)
+            {
+                rect.AnchoredPosition = place;
+                return;
+            }
+            if (covered < least) (best, least) = (place, covered);
+        }
+        rect.AnchoredPosition = best;
+    }
+
+    static float Shared(RectF a, RectF b) =>
+        MathF.Max(0, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
 }
 
 /// <summary>
