@@ -147,7 +147,7 @@ public static class HudBanners
     /// A side's kill notice, under the score on its team's half: the winner's icon, crossed swords, the loser's. It
     /// stands in the band between the score and the field, clear of the legend down the side, of the banners and of
     /// its team's huge-minion panel in the corner, whose inner end lies 524 from the screen's edge. Where far players'
-    /// clusters stand in that band it steps in towards the middle, or down a cluster's height and more at a time.
+    /// clusters stand in that band it steps in towards the middle, under its team's portraits, or down the field.
     /// </summary>
     public static Template Kill(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/kill-a" : "hud/kill-b", root =>
     {
@@ -156,9 +156,14 @@ public static class HudBanners
         var a = side == ESideType.Type_A;
         var outward = a ? -1 : 1;
         new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(276 * outward, -172));
+        // Under the score, a step in towards the middle, under the team's portraits at the screen's side, then a
+        // cluster's height and more down the field.
+        var top = new Vector2(0.5f, 1);
+        var edge = new Vector2(a ? 0 : 1, 1);
         root.AddComponent<NoticePlace>(p => p.Places =
         [
-            .. new[] { -172f, -292f, -412f, -532f }.SelectMany(y => new[] { new Vector2(276 * outward, y), new Vector2(156 * outward, y) }),
+            (top, new Vector2(276 * outward, -172)), (top, new Vector2(156 * outward, -172)), (edge, new Vector2(-24 * outward, -330)),
+            .. new[] { -292f, -412f, -532f }.SelectMany(y => new[] { (top, new Vector2(276 * outward, y)), (top, new Vector2(156 * outward, y)) }),
         ]);
         root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
         var body = HudKit.Body(root, new Vector2(300, 90));
@@ -223,53 +228,52 @@ public static class HudBanners
 }
 
 /// <summary>
-/// Keeps a notice at the head of the field clear of the players' clusters: it stands at the first of its places that
-/// none of their boards, badges and gauges covers, and stays there while that holds, so that it does not hop while the
-/// clusters glide; where every place is taken it takes the one least covered. Each showing starts from the first place.
+/// Keeps a notice clear of the players' clusters and of the HUD's other shown parts: it stands at the first of its
+/// places that none of them covers, and stays there while that holds, so that it does not hop while the clusters
+/// glide; where every place is taken it takes the one least covered. Each showing starts from the first place.
 /// </summary>
 public sealed class NoticePlace : Component
 {
-    internal Vector2[] Places { get; set; } = [];
+    /// <summary>Where the notice may stand: a point of its parent and the offset from it, the pivot on that point.</summary>
+    internal (Vector2 Anchor, Vector2 Offset)[] Places { get; set; } = [];
 
     readonly List<RectF> _taken = [];
 
     protected override void OnEnable()
     {
-        if (Object.GetComponent<UiRect>() is { } rect && Places.Length > 0) rect.AnchoredPosition = Places[0];
+        if (Object.GetComponent<UiRect>() is { } rect && Places.Length > 0) Stand(rect, Places[0]);
     }
 
     protected override void LateUpdate()
     {
-        if (Places.Length == 0 || Object.GetComponent<UiRect>() is not { } rect) return;
+        if (Places.Length == 0 || Object.GetComponent<UiRect>() is not { } rect || rect.Canvas?.Object is not { } canvas) return;
         _taken.Clear();
-        foreach (var root in World.FindAll<GameHUDPlayerRoot>())
-            if (root.Object.ActiveInHierarchy)
-                foreach (var part in root.Object.GetComponentsInChildren<Graphic>())
-                    if (part.Enabled && part.Color.A > 0 && part.Object.ActiveInHierarchy && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0 } drawn })
-                        _taken.Add(drawn);
-        var scale = rect.Canvas?.ScaleFactor ?? 1;
-        var now = rect.ScreenRect;
-        float Covered(Vector2 place)
-        {
-            var shift = (place - rect.AnchoredPosition) * scale;
-            var at = new RectF(now.X + shift.X, now.Y + shift.Y, now.Width, now.Height);
-            var covered = 0f;
-            foreach (var taken in _taken) covered += Shared(at, taken);
-            return covered;
-        }
-        if (Covered(rect.AnchoredPosition) <= 0) return;
-        var (best, least) = (rect.AnchoredPosition, Covered(rect.AnchoredPosition));
+        var screen = World.ScreenSize;
+        // Every shown part of the HUD but the notice's own and a veil over the whole screen.
+        foreach (var part in canvas.GetComponentsInChildren<Graphic>())
+            if (part.Enabled && part.Color.A > 0 && part.Object.ActiveInHierarchy && !part.Object.IsChildOf(Object)
+                && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0 } drawn } && drawn.Width * drawn.Height < screen.Width * screen.Height / 4f)
+                _taken.Add(drawn);
+        var (here, at) = ((rect.AnchorMin, rect.AnchoredPosition), rect.ScreenRect);
+        if (Covered(at) <= 0) return;
+        var (best, least) = (here, Covered(at));
         foreach (var place in Places)
         {
-            var covered = Covered(place);
-            if (covered <= 0)
-            {
-                rect.AnchoredPosition = place;
-                return;
-            }
+            Stand(rect, place);
+            var covered = Covered(rect.ScreenRect);
+            if (covered <= 0) return;
             if (covered < least) (best, least) = (place, covered);
         }
-        rect.AnchoredPosition = best;
+        Stand(rect, best);
+    }
+
+    static void Stand(UiRect rect, (Vector2 Anchor, Vector2 Offset) place) => rect.Place(place.Anchor, rect.SizeDelta, place.Offset);
+
+    float Covered(RectF at)
+    {
+        var covered = 0f;
+        foreach (var taken in _taken) covered += Shared(at, taken);
+        return covered;
     }
 
     static float Shared(RectF a, RectF b) =>

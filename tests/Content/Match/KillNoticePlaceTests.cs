@@ -37,22 +37,30 @@ public class KillNoticePlaceTests
     /// <summary>
     /// A kill notice steps clear of the players' clusters where it would show, and still keeps off the HUD's panels:
     /// a far player's board, held just under the set marks, used to stand under the notice with its level badge covered.
-    /// Clusters stand in rows from the ceiling down, side by side across the whole width of both notices.
+    /// Clusters stand in rows from the ceiling down, side by side across the whole width of both notices; with the
+    /// quick chat open, its card takes the blue side under the portraits.
     /// </summary>
     [Theory]
-    [InlineData(1920, 1080, 1)]
-    [InlineData(1920, 1080, 2)]
-    [InlineData(1024, 768, 1)]
-    [InlineData(2560, 1080, 2)]
-    public void A_kill_notice_steps_clear_of_the_players_clusters_that_stand_where_it_would_show(int width, int height, int rows)
+    [InlineData(1920, 1080, 1, false)]
+    [InlineData(1920, 1080, 1, true)]
+    [InlineData(1920, 1080, 2, true)]
+    [InlineData(1024, 768, 1, false)]
+    [InlineData(1024, 768, 2, true)]
+    [InlineData(2560, 1080, 2, false)]
+    public void A_kill_notice_steps_clear_of_the_players_clusters_that_stand_where_it_would_show(int width, int height, int rows, bool chatting)
     {
         using var test = new HudAtSize(width, height);
         var hud = test.Hud;
         var kit = new HudKit(test.Ui);
         var notices = new[] { hud.Manager.CreateDestroyPlayer(ESideType.Type_A)!, hud.Manager.CreateDestroyPlayer(ESideType.Type_B)! };
+        var portraits = hud.Manager.CreateRespawnStatusHUD()!;
+        for (var i = 0; i < UtilityVar.MaxSidePlayerNum; i++)
+            foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B]) portraits.LinkPlayer(Player(side, i));
         (string Name, SceneObject Object)[] panels = [("legend", hud.Legend.Object), ("team blocks", hud.Manager.CreateTeamStatusHUD()!.Object), ("score", hud.Manager.CreateGameHUDScore()!.Object),
-            ("blue corner panel", hud.Manager.CreateGaugeMinionHuge(ESideType.Type_A)!.Object), ("orange corner panel", hud.Manager.CreateGaugeMinionHuge(ESideType.Type_B)!.Object)];
+            ("blue corner panel", hud.Manager.CreateGaugeMinionHuge(ESideType.Type_A)!.Object), ("orange corner panel", hud.Manager.CreateGaugeMinionHuge(ESideType.Type_B)!.Object),
+            ("portraits", portraits.Object), ("chat", hud.Chat.Object)];
         test.World.Step();
+        if (chatting) hud.Chat.OpenChat();
         test.LayOut();
         var homes = notices.Select(n => n.Object.GetComponent<UiRect>()!.ScreenRect).ToList();
         var roots = test.World.FindAll<GameHUDPlayerRoot>().ToList();
@@ -71,7 +79,7 @@ public class KillNoticePlaceTests
                 HudPlacement.SetScreenPosition(root, new System.Numerics.Vector3(homes[0].X + (i + 0.5f) * across.X, ceiling - row * across.Y, 0));
                 clusters.Add(root);
             }
-        foreach (var notice in notices) notice.PlayDestroyPlayer(Player(ESideType.Type_A), Player(ESideType.Type_B));
+        foreach (var notice in notices) notice.PlayDestroyPlayer(Player(ESideType.Type_A, 0), Player(ESideType.Type_B, 0));
         test.World.Step(10);
         test.LayOut();
 
@@ -88,12 +96,12 @@ public class KillNoticePlaceTests
         }
     }
 
-    static Character_Player Player(ESideType side)
+    static Character_Player Player(ESideType side, int index)
     {
-        var obj = new SceneObject(side.ToString());
+        var obj = new SceneObject($"{side} {index}");
         obj.SetActive(false);
         var player = obj.AddComponent<Character_Player>();
-        player._playSide = side;
+        (player._playSide, player._playIndex) = (side, index);
         return player;
     }
 }
