@@ -156,14 +156,14 @@ public static class HudBanners
         var a = side == ESideType.Type_A;
         var outward = a ? -1 : 1;
         new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(276 * outward, -172));
-        // Under the score, a step in towards the middle, under the team's portraits at the screen's side, then a
-        // cluster's height and more down the field.
+        // Under the score, a step in towards the middle, under the team's portraits at the screen's side, then ever
+        // further down the field in small steps, so that a gap between two players' clusters is found.
         var top = new Vector2(0.5f, 1);
         var edge = new Vector2(a ? 0 : 1, 1);
         root.AddComponent<NoticePlace>(p => p.Places =
         [
             (top, new Vector2(276 * outward, -172)), (top, new Vector2(156 * outward, -172)), (edge, new Vector2(-24 * outward, -330)),
-            .. new[] { -292f, -412f, -532f }.SelectMany(y => new[] { (top, new Vector2(276 * outward, y)), (top, new Vector2(156 * outward, y)) }),
+            .. Enumerable.Range(1, 24).SelectMany(step => new[] { (top, new Vector2(276 * outward, -172 - 20 * step)), (top, new Vector2(156 * outward, -172 - 20 * step)) }),
         ]);
         root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
         var body = HudKit.Body(root, new Vector2(300, 90));
