@@ -179,6 +179,7 @@ public static class HudPlayerWidgets
         kit.Bar(root, "Bar", t.Grass, size, out var fill).Fill();
         var over = HudKit.FillImage(root, "Over", t.Sunny, FillMethod.Horizontal, (size.Y - 4) / 2).Fill(2);
         root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage) = (fill, over.Get<Image>()));
+        root.AddComponent<UnderPlayerClusters>();
     });
 
     /// <summary>The speed-up or slow-down mark over a character on a speed floor.</summary>
@@ -308,5 +309,25 @@ public sealed class NameBoardFit : Component
         foreach (var widget in root.Children)
             if (widget.GetComponent<GameHUDGaugeSkill>() is not null && widget.GetComponent<UiRect>() is { } ring)
                 ring.AnchoredPosition = ring.AnchoredPosition with { X = (width + ring.SizeDelta.X) / 2 + 2 };
+    }
+}
+
+/// <summary>
+/// Keeps a floating bar, a huge minion's durability or a measure's life, under every player's cluster: players walk
+/// past huge minions and measures, and a passer-by's name and counters stay readable over the bar.
+/// </summary>
+public sealed class UnderPlayerClusters : Component
+{
+    protected override void OnParentChanged()
+    {
+        if (Object.Parent is not { } roots) return;
+        var first = 0;
+        foreach (var sibling in roots.Children)
+        {
+            if (sibling.GetComponent<GameHUDPlayerRoot>() is not null) break;
+            first++;
+        }
+        // Moving it calls this again; by then it stands before the clusters and stays.
+        if (first < roots.Children.Count && Object.SiblingIndex > first) Object.SiblingIndex = first;
     }
 }
