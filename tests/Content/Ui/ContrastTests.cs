@@ -91,3 +91,24 @@ public class ModeTabContrastTests
             }
     }
 }
+
+/// <summary>The online menu writes the chosen rule's name in its mode's colour on the rule's card.</summary>
+public class OnlineRuleTitleContrastTests
+{
+    [Fact]
+    public void Every_online_mode_s_rule_name_reads_on_the_card()
+    {
+        using var world = new World(new WorldOptions { Name = "online title", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        var manager = DialogScreens.Build(new Tamsel.Content.Ui(world), OnlineDialogs.Build);
+        var title = ((tamsel.Popup_OnlineGameMode)manager.GetPopup(tamsel.EPopupType.Type_OnlineGameMode)!)._detailTitle!;
+        var t = Theme.Default;
+        // Only a mode that offers rules shows a rule's card.
+        foreach (var mode in OnlineMenu.Modes(t).Where(m => m._rules.Length > 0))
+            foreach (var card in new[] { t.Paper, t.PaperShade })
+            {
+                var reading = Theme.Contrast(mode._modeColor, title.OutlineWidth > 0 ? title.OutlineColor : card);
+                Assert.True(reading >= Theme.ReadableContrast, $"{mode._onlineMode}'s rule name reads at {reading:0.00}");
+            }
+    }
+}

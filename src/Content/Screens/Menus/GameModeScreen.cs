@@ -155,7 +155,8 @@ public static class GameModeScreen
 
     static OutGamePartsTitle_GameMode TitleTemplate(Ui ui, SceneObject parent)
     {
-        var node = ui.Button(parent, "", Icons.Flag, look: ui.Theme.Secondary).Size(400, 112).Named("ModeTab");
+        // Four tabs of this height and their gaps leave a gap above the goal card at the foot of their column.
+        var node = ui.Button(parent, "", Icons.Flag, look: ui.Theme.Secondary).Size(400, 104).Named("ModeTab");
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         // The mode's colour reads on the light face by an ink outline, as the headings do: the bright orange and

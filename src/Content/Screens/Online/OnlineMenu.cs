@@ -173,7 +173,8 @@ static class OnlineMenu
         var column = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
         var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 200);
         dialog._detailImage = image.Get<Image>();
-        var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 56);
+        // The rule's name takes its mode's colour, so it wears the headings' ink outline to read on the card.
+        var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 56);
         title.Get<Text>().ShrinkToFit = true;
         dialog._detailTitle = title.Get<Text>();
         var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
