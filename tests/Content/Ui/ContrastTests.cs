@@ -129,6 +129,24 @@ public class ColouredWordsContrastTests
         Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
 
+    [Fact]
+    public void Every_colour_a_match_s_character_slot_writes_its_name_in_reads_down_to_the_foot_of_its_plate()
+    {
+        using var test = new Tamsel.Content.Tests.Match.HudAtSize(1920, 1080);
+        var select = test.World.FindFirst<tamsel.GameHUDCharacterSelect>(includeInactive: true)!;
+        var plate = select._sideARoots[0]!.GetComponent<Image>()!;
+        var words = new (string Name, Color Colour)[]
+        {
+            ("choosing", select._selectedColor), ("ready", select._confilmedColor), ("a friend choosing", select._selectedColor_Friend),
+            ("a friend ready", select._confilmedColor_Friend), ("a rival choosing", select._selectedColor_Encounter), ("a rival ready", select._confilmedColor_Encounter),
+        };
+        var failures = new List<string>();
+        foreach (var (name, colour) in words)
+            foreach (var face in new[] { plate.Color, plate.GradientBottom ?? plate.Color })
+                if (Theme.Contrast(colour, face) < Theme.ReadableContrast) failures.Add($"{name}: {Theme.Contrast(colour, face):0.00}");
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
     [Theory]
     [InlineData("World Match")]
     [InlineData("Make a Room")]
