@@ -1,3 +1,4 @@
+using System.Numerics;
 using tamsel;
 using Tamsel.Engine;
 using Tamsel.Testing;
@@ -97,7 +98,7 @@ public sealed class TutorialJourney : IDisposable
                 lastHint = hint;
                 DoLesson(hint);
                 AssertLegendClearOfTheHint();
-                AssertTipBannerClearOfTheField();
+                AssertLessonLineClearOfTheField();
             }
             else if (Story.IsTalking && Story.IsLineWhole && Pointer.CanPress("TalkTap"))
             {
@@ -132,32 +133,20 @@ public sealed class TutorialJourney : IDisposable
     }
 
     /// <summary>
-    /// The lesson's tip banner keeps off the field: it stands wholly beyond the outer edge of the far row or of the
-    /// near row, where it once hid the far row under the scoreboard.
+    /// The lesson's line is read while the learner plays, so it keeps off the field: no corner of a cell, as the
+    /// camera shows it, falls under the line's banner, as the far row once did.
     /// </summary>
-    void AssertTipBannerClearOfTheField()
+    void AssertLessonLineClearOfTheField()
     {
-        if (Story._instructionTextRoot is not { ActiveInHierarchy: true } root || Camera.Main is not { } camera) return;
-        var banner = root.GetComponent<UiRect>()!.ScreenRect;
-        var stage = StageManager.Instance!;
-        var (width, height) = (stage.MeasureWidth, stage.MeasureHeight);
-        float Up(int x, int y)
-        {
-            var position = System.Numerics.Vector3.Zero;
-            Assert.True(stage.GetMeasurePosition(new System.Numerics.Vector2(x, y), ref position));
-            return camera.WorldToScreenPoint(position).Y;
-        }
-        // The outer edge of an end row lies half a row beyond its cells' centres, away from the row next to it.
-        var (top, bottom) = (float.MinValue, float.MaxValue);
-        foreach (var (end, next) in new[] { (0, 1), (width - 1, width - 2) })
-            for (var y = 0; y < height; y++)
+        if (Story._instructionTextRoot is not { ActiveInHierarchy: true } line || Camera.Main is not { } camera || StageManager.Instance is not { } stage) return;
+        var banner = line.GetComponent<UiRect>()!.ScreenRect;
+        float w = stage.MeasureWidth, h = stage.MeasureHeight;
+        for (var x = 0; x <= w; x++)
+            for (var z = 0; z <= h; z++)
             {
-                var (centre, inner) = (Up(end, y), Up(next, y));
-                var edge = centre + (centre - inner) / 2;
-                (top, bottom) = (MathF.Max(top, edge), MathF.Min(bottom, edge));
+                var corner = camera.WorldToScreenPoint(new Vector3(w * 0.5f - x, 0, z - h * 0.5f));
+                Assert.False(banner.Contains(new Vector2(corner.X, corner.Y)), $"the lesson's line at {banner} covers the field's corner {x},{z} at {corner.X:0},{corner.Y:0}");
             }
-        Assert.True(banner.Y >= top - 0.5f || banner.YMax <= bottom + 0.5f,
-            $"the tip banner at {banner.Y:0}..{banner.YMax:0} stands over the field, whose rows run from {bottom:0} to {top:0}");
     }
 
     // Edges that only touch do not overlap.
