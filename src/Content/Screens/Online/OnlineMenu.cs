@@ -169,10 +169,12 @@ static class OnlineMenu
         slot.Get<LayoutElement>().PreferredWidth = 0;
         var card = ui.Panel(slot.Object, PanelStyle.Card, "OnlineDetail").Fill();
         dialog._detailWindow = card.Object;
-        var column = ui.Column(card, t.Gap, Align.Top, Padding.All(t.Gap)).Fill();
-        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 250);
+        // The rows fill the card's face down to the depth along its foot, so that the decide button stands on the card
+        // and not over its edge; the rule's words take what the picture, title, reward and button leave.
+        var column = ui.Column(card, t.GapSmall, Align.Top, new Padding(t.Gap, t.Gap, t.Gap, t.Gap + t.PanelDepth)).Fill();
+        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 210);
         dialog._detailImage = image.Get<Image>();
-        var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 64);
+        var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 56);
         title.Get<Text>().ShrinkToFit = true;
         dialog._detailTitle = title.Get<Text>();
         var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
@@ -180,10 +182,10 @@ static class OnlineMenu
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().Balance = true;
         dialog._detailDetail = detail.Get<Text>();
-        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 56);
+        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 48);
         reward.Get<Text>().ShrinkToFit = true;
         dialog._detailReward = reward.Get<Text>();
-        var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y + t.ButtonDepth);
+        var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y);
         dialog._decideButtons = [DialogKit.Polled(ui.Button(decide, "Online_Decide", Icons.Play, look: t.Go).Named("OnlineDecide"))];
         return slot.Object;
     }
