@@ -62,7 +62,10 @@ public static class HudPad
         // Chinese with its outline too, and the icon gives up the room it needs.
         var labelHeight = MathF.Max(t.LeastTextSize * 1.75f, size * 0.24f);
         var labelBottom = MathF.Min(size * 0.08f, 5);
-        HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(size * 0.24f, label is null ? size * 0.24f : labelBottom + labelHeight, size * 0.24f, size * 0.14f);
+        var glyph = HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(size * 0.24f, label is null ? size * 0.24f : labelBottom + labelHeight, size * 0.24f, size * 0.14f);
+        // The outline keeps to the icon's scale: on the small camera buttons a full one covered the thin white strokes
+        // and left a grey smudge where the lock, the lens and the eye belong.
+        glyph.Get<Image>().BorderWidth = MathF.Min(3, size / 50);
         if (label is not null)
         {
             var caption = kit.Figure(button, "Label", label, MathF.Max(t.LeastTextSize, size * 0.15f));

@@ -168,7 +168,12 @@ public static class HudPlayerWidgets
         HudKit.Shape(body, "Burst", HudShapes.Burst, t.Sunny.WithAlpha(0.85f), Color.White).Fill(15);
         kit.Figure(body, "Words", "HudLevelUp", 26, Color.White, t.Ink).RectComponent.Stretch(-45, 52, -45, 52);
         root.AddComponent<GameHUDPlayerLevelup>();
-        root.AddComponent<LevelupPlace>(p => p.Places = [new(0, NameY + 92), new(-190, NameY), new(190, NameY), new(0, -30)]);
+        // Over the name, beside it, under the figure; in a crowd, where neighbours hold all four, the corners between them.
+        root.AddComponent<LevelupPlace>(p => p.Places =
+        [
+            new(0, NameY + 92), new(-190, NameY), new(190, NameY), new(0, -30),
+            new(-190, NameY + 110), new(190, NameY + 110), new(-190, -50), new(190, -50),
+        ]);
     });
 
     /// <summary>The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full.</summary>

@@ -214,6 +214,9 @@ public static class StoryStage
     /// <summary>How high the talk window stands over the screen's foot, and how tall it is.</summary>
     const float TalkBottom = 200, TalkHeight = 330;
 
+    /// <summary>The speaker badge's height, and how far it rises over the talk window's top edge.</summary>
+    const float BadgeHeight = 96, BadgeRise = 10;
+
     /// <summary>
     /// How far the talk window and the stand view's frame keep from each side of the screen: clear of the widest
     /// button column, and of a full side's row of respawn units under the huge-minion gauge, which the frame stands beside.
@@ -229,10 +232,13 @@ public static class StoryStage
         // The window spans the screen between the match's button columns, which stay in sight and in reach beside it.
         var window = panel.Rect;
         (window.AnchorMin, window.AnchorMax, window.SizeDelta) = (Vector2.Zero, new Vector2(1, 0), new Vector2(-2 * TalkInset, 330));
-        var line = ui.Label(panel, "", t.SubheadingSize, t.Ink, Align.Left).Named("Words").Fill(t.GapLarge, t.GapLarge + t.PanelDepth, t.GapLarge * 2.5f, t.GapLarge + 20);
+        // The badge stands on the window's top edge and hangs into it; the line starts a gap under its foot, so that a
+        // line of three rows never runs up under the speaker's name.
+        var line = ui.Label(panel, "", t.SubheadingSize, t.Ink, Align.Left).Named("Words")
+            .Fill(t.GapLarge, t.Gap + t.PanelDepth, t.GapLarge * 2.5f, BadgeHeight - BadgeRise + t.GapSmall);
         words = line.Get<Text>();
         words.ShrinkToFit = true;
-        var badge = ui.Panel(panel, PanelStyle.Card, "Talker").At(new Vector2(0, 1), new Vector2(420, 96), new Vector2(250, 10));
+        var badge = ui.Panel(panel, PanelStyle.Card, "Talker").At(new Vector2(0, 1), new Vector2(420, BadgeHeight), new Vector2(250, BadgeRise));
         badge.Get<Image>().Color = t.TeamA;
         var name = ui.Heading(badge, "", t.SubheadingSize).Named("TalkerName").Fill(12);
         talker = name.Get<Text>();

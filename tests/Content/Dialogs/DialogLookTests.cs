@@ -69,6 +69,43 @@ public class DialogLookTests
     }
 
     /// <summary>
+    /// The square titles of the boards keep their names off their frames: a long name shrinks inside the frame rather
+    /// than running up to its border ("アラウンダー" once stood three pixels from either side).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_board_title_s_name_keeps_clear_of_its_frame(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "titles", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        var (type, name, record) = Opened(language).First();
+        manager.OpenPopup(type, record);
+        for (var i = 0; i < 90; i++) world.Step();
+        var view = manager.Object.FindInTree(name)!;
+        view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var faults = new List<string>();
+        var titles = view.GetComponentsInChildren<PopupPartsButton_3DCharacter>().Where(e => e.Object.ActiveInHierarchy).ToList();
+        Assert.True(titles.Count >= Characters.Length, $"{titles.Count} titles shown");
+        foreach (var title in titles)
+        {
+            var frame = title.Object.GetComponent<UiRect>()!.ScreenRect;
+            foreach (var text in title.Object.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0))
+            {
+                var size = text.RectComponent.Size;
+                var drawn = text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Width;
+                var at = text.RectComponent.ScreenRect.Center.X;
+                var margin = MathF.Min(at - drawn / 2 - frame.X, frame.XMax - (at + drawn / 2));
+                if (margin < Theme.Default.BorderWidth + Theme.Default.GapSmall)
+                    faults.Add($"\"{text.Value}\" comes {margin:0.#} from the sides of its title {frame.Width:0} wide");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Answers side by side read as one size: a long caption gets a wider button, not smaller letters than the
     /// others ("Buy with Coins" beside "Cancel").
     /// </summary>

@@ -54,6 +54,13 @@ public sealed class CharacterGridTests
             Assert.False(e._text.Overflows(new SkiaSharp.SKSize(rect.X, rect.Y)), $"\"{e._text.Value}\" is cut off");
             var level = e._levelText!.RectComponent.ScreenRect;
             Assert.False(Overlap(e._text.RectComponent.ScreenRect, level), $"\"{e._text.Value}\" runs into its level at {level}");
+            // The name's letters keep a gap inside the card's frame, as the boards' titles do.
+            var card = e.Object.GetComponent<UiRect>()!.ScreenRect;
+            var words = e._text.RectComponent.ScreenRect;
+            var drawn = e._text.LayoutFor(new SkiaSharp.SKSize(rect.X, rect.Y)).Width;
+            var end = words.X + (words.Width - drawn) * e._text.Alignment.Horizontal() + drawn;
+            Assert.True(card.XMax - end >= Theme.Default.BorderWidth + Theme.Default.GapSmall,
+                $"\"{e._text.Value}\" ends {card.XMax - end:0.#} from the side of its card");
             return e._text.LayoutFor(new SkiaSharp.SKSize(rect.X, rect.Y)).Key.Size;
         }).ToList();
         Assert.True(sizes.Max() - sizes.Min() < 0.5f, string.Join(", ", names.Zip(sizes, (n, s) => $"\"{n}\" {s}")));

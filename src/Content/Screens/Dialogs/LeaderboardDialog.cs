@@ -10,9 +10,10 @@ namespace Tamsel.Content;
 /// </summary>
 public static class LeaderboardDialog
 {
-    // A title cell is wide enough for the longest character name of any language at the least caption size.
+    // A title cell is wide enough for the longest character name of any language at the least caption size, with its
+    // frame and a small gap on either side of the name.
     static readonly Vector2 Size = new(1484, 900);
-    static readonly Vector2 TitleCell = new(156, 128);
+    static readonly Vector2 TitleCell = new(164, 128);
     const float RowWidth = 760;
 
     public static void Build(DialogKit kit)
@@ -58,7 +59,7 @@ public static class LeaderboardDialog
         var ui = kit.Ui;
         var entry = TitleEntry(kit, parent, name);
         ui.Icon(entry.Object, icon, color, 64).At(new Vector2(0.5f, 1), new Vector2(64, 64), new Vector2(0, -14));
-        var caption = ui.Label(entry.Object, key, kit.Theme.SmallSize, kit.Theme.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0), new Vector2(TitleCell.X - 12, 40), new Vector2(0, kit.Theme.ButtonDepth + 8));
+        var caption = ui.Label(entry.Object, key, kit.Theme.SmallSize, kit.Theme.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 0), new Vector2(CaptionWidth(kit.Theme), 40), new Vector2(0, kit.Theme.ButtonDepth + 8));
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
         // The cell is narrow: longer captions in some languages shrink below the small size, to the least one.
@@ -72,14 +73,20 @@ public static class LeaderboardDialog
         var ui = kit.Ui;
         var t = kit.Theme;
         var entry = TitleEntry(kit, parent, "LeaderboardCharacter");
-        var caption = new UiNode(entry.Object.Find("Content")!).At(new Vector2(0.5f, 0), new Vector2(TitleCell.X - 12, 40), new Vector2(0, t.ButtonDepth + 8));
-        caption.Object.Find("Label")!.GetComponent<Text>()!.FontSize = t.SmallSize;
+        var caption = new UiNode(entry.Object.Find("Content")!).At(new Vector2(0.5f, 0), new Vector2(CaptionWidth(t), 40), new Vector2(0, t.ButtonDepth + 8));
+        var name = caption.Object.Find("Label")!.GetComponent<Text>()!;
+        name.FontSize = t.SmallSize;
+        name.ShrinkToFit = true;
+        name.MinSize = t.LeastTextSize;
         ui.Icon(entry.Object, Icons.Person, t.InkSoft.WithAlpha(0.35f), 60).At(new Vector2(0.5f, 1), new Vector2(60, 60), new Vector2(0, -16));
         var picture = ui.Element(entry.Object, "Picture").Fill(14, t.ButtonDepth + 48, 14, 10);
         picture.Add<Image>(i => { i.Color = Color.White; i.RaycastTarget = false; i.PreserveAspect = true; });
         entry._iconImage = picture.Get<Image>();
         return entry;
     }
+
+    /// <summary>The room of a title's name: the cell less its frame and a small gap on either side.</summary>
+    static float CaptionWidth(Theme t) => TitleCell.X - 2 * (t.BorderWidth + t.GapSmall);
 
     /// <summary>A square title whose glow shows the board being shown.</summary>
     static PopupPartsButton_3DCharacter TitleEntry(DialogKit kit, SceneObject parent, string name)

@@ -82,9 +82,9 @@ public static class GameModeScreen
     {
         var t = ui.Theme;
         var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
-        var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
-        // The picture leaves room under it for the heading, the words and the reward (or the challenge's strip of clear
-        // marks), so that the decide button stands on the card's face rather than over its foot.
+        // The rows fill the card's face to the depth along its foot: the title and reward of a rule take the room that a
+        // challenge gives to its clear marks, so either card's Go! button stands on the card, not over its edge.
+        var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, new Padding(t.Gap, t.Gap, t.Gap, t.Gap + t.PanelDepth)).Fill();
         var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 260);
         picture.Add<Image>(i =>
         {
@@ -128,7 +128,7 @@ public static class GameModeScreen
             icons = ProgressIcons(ui, body);
         }
         ui.Spacer(body);
-        var goRow = ui.Row(body, t.Gap, Align.Right).Size(0, t.ButtonSize.Y + 8);
+        var goRow = ui.Row(body, t.Gap, Align.Right).Size(0, t.ButtonSize.Y);
         var decide = MenuKit.Button(ui, goRow, DecideKey, Icons.Play, t.Go, t.ButtonSize, "ModeDecide");
         return new Card(holder.Object, picture, view.Get<ModelView>(), locked.Object, heading, text.Get<Text>(), reward, progress, icons, decide);
     }

@@ -116,9 +116,10 @@ public static class RosterScreen
         caption.OutlineWidth = 0;
         caption.FontSize = t.BodySize;
         var level = ui.Label(node, "Lobby_Level", t.SmallSize, Theme.ReadableOn(t.Grape, t.Secondary.FaceBottom), Align.Right, bold: true).At(new Vector2(1, 1), new Vector2(110, LevelHeight), new Vector2(-16, -LevelInset)).Named("Level");
-        // The icon and the name stand under the level in the corner, so a tall name never runs into it.
+        // The icon and the name stand under the level in the corner, so a tall name never runs into it, and a gap
+        // inside the card's frame, so a long one never runs up to its border.
         var content = node.Object.Find("Content")!.GetComponent<UiRect>()!;
-        content.Stretch(t.GapSmall, t.ButtonDepth + 6, t.GapSmall, LevelInset + LevelHeight);
+        content.Stretch(t.BorderWidth + t.GapSmall, t.ButtonDepth + 6, t.BorderWidth + t.GapSmall, LevelInset + LevelHeight);
         var room = cell.Y - t.ButtonDepth - 6 - LevelInset - LevelHeight;
         caption.RectComponent.SizeDelta = new Vector2(0, room);
         var icon = new UiNode(node.Object.Find("Content/Icon")!);

@@ -169,9 +169,10 @@ static class OnlineMenu
         slot.Get<LayoutElement>().PreferredWidth = 0;
         var card = ui.Panel(slot.Object, PanelStyle.Card, "OnlineDetail").Fill();
         dialog._detailWindow = card.Object;
-        // The parts fit the card's face, the decide button at its foot standing on it rather than hanging below.
-        var column = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
-        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 200);
+        // The rows fill the card's face down to the depth along its foot, so that the decide button stands on the card
+        // and not over its edge; the rule's words take what the picture, title, reward and button leave.
+        var column = ui.Column(card, t.GapSmall, Align.Top, new Padding(t.Gap, t.Gap, t.Gap, t.Gap + t.PanelDepth)).Fill();
+        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 210);
         dialog._detailImage = image.Get<Image>();
         // The rule's name takes its mode's colour, so it wears the headings' ink outline to read on the card.
         var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 56);
@@ -185,7 +186,7 @@ static class OnlineMenu
         var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 48);
         reward.Get<Text>().ShrinkToFit = true;
         dialog._detailReward = reward.Get<Text>();
-        var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y + t.ButtonDepth);
+        var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y);
         dialog._decideButtons = [DialogKit.Polled(ui.Button(decide, "Online_Decide", Icons.Play, look: t.Go).Named("OnlineDecide"))];
         return slot.Object;
     }
