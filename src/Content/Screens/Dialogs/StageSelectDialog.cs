@@ -56,7 +56,9 @@ public static class StageSelectDialog
         dialog._okButtons = [kit.Button(answers, "StageSelectOk", DialogTexts.Ok, t.Go)];
         dialog._staffButtons = [];
 
-        Color[] colors = [t.SkyDeep, t.Grape, t.Cherry, t.Grass];
+        // Each challenge's name is written in its colour on a light entry, deepened only as far as it takes to read
+        // on the entry's lower, bluer face too.
+        Color[] colors = [.. new[] { t.SkyDeep, t.Grape, t.Cherry, t.Grass }.Select(c => Theme.ReadableBehind(c, t.Secondary.FaceBottom))];
         dialog._titleRoot = ruleList;
         dialog._titleParts = RuleTemplate(kit, templates);
         dialog._titleSettings = [.. Enumerable.Range(0, challengeRules).Select(i => new PopupPartsTitle_StageSelect_Parameter

@@ -174,6 +174,10 @@ static class OnlineMenu
         dialog._detailImage = image.Get<Image>();
         var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 64);
         title.Get<Text>().ShrinkToFit = true;
+        // The rule's name takes its mode's colour; the bright green and yellow of the modes read on the card's paper
+        // only by an ink outline, as the mode screen's headings do.
+        title.Get<Text>().OutlineWidth = MathF.Max(2, t.SubheadingSize * t.HeadingOutline);
+        title.Get<Text>().OutlineColor = t.Ink;
         dialog._detailTitle = title.Get<Text>();
         var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
         detail.Get<LayoutElement>().PreferredHeight = 0;
