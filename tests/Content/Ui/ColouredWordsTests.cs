@@ -78,4 +78,15 @@ public sealed class ColouredWordsTests
         foreach (var face in new[] { T.Secondary.Face, T.Secondary.FaceBottom })
             Assert.True(Reading(level, face) >= Theme.ReadableContrast, $"the level reads at {Reading(level, face):0.00} on {face}");
     }
+    /// <summary>The next-goal card's heading is orange on the card's paper; it read at 3.8 : 1.</summary>
+    [Fact]
+    public void The_next_goal_card_s_heading_reads_on_the_card()
+    {
+        using var test = new TestWorld();
+        var ui = new Tamsel.Content.Ui(test.World);
+        var card = MissionsScreen.PurposeCard(ui, ui.Canvas("Cards"), "NextPurpose", new System.Numerics.Vector2(400, 200));
+        var heading = card.Object.GetComponentsInChildren<Text>(includeInactive: true).First(t => t.Color != T.Ink && t.Color != T.InkSoft);
+        foreach (var face in new[] { T.Paper, T.PaperShade })
+            Assert.True(Reading(heading, face) >= Theme.ReadableContrast, $"the heading reads at {Reading(heading, face):0.00} on {face}");
+    }
 }
