@@ -35,8 +35,9 @@ public static class HudCharacterSelect
             s._iconVariably = Undecided(t);
             (s._sideARoots, s._sideBRoots, s._sideATexts, s._sideBTexts) = (aRoots, bRoots, aTexts, bTexts);
             s._titleText = title.Get<Text>();
-            // Ready reads as the go colour: a slot still choosing is ink, a ready one deep green.
-            var ready = t.Grass.Shade(-0.3f);
+            // Ready reads as the go colour: a slot still choosing is ink, a ready one green deepened as far as it
+            // takes to read on the plate's lower paper.
+            var ready = Theme.ReadableBehind(t.Grass.Shade(-0.3f), t.Paper.Shade(-0.12f));
             (s._selectedColor, s._confilmedColor) = (t.Ink, ready);
             (s._selectedColor_Friend, s._confilmedColor_Friend) = (t.InkSoft, ready);
             (s._selectedColor_Encounter, s._confilmedColor_Encounter) = (t.InkSoft, ready);

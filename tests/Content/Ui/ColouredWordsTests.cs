@@ -89,4 +89,18 @@ public sealed class ColouredWordsTests
         foreach (var face in new[] { T.Paper, T.PaperShade })
             Assert.True(Reading(heading, face) >= Theme.ReadableContrast, $"the heading reads at {Reading(heading, face):0.00} on {face}");
     }
+    /// <summary>The controllers' selection panel writes a ready slot's name in deep green on its paper plate; it read at 3.3 : 1.</summary>
+    [Fact]
+    public void A_ready_slot_s_name_reads_on_its_plate()
+    {
+        using var world = new World(new WorldOptions { Name = "words", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
+        MatchHud.Build(world, LocalizedUi.Create(world, texts, ELanguageType.Type_En));
+        var select = world.FindFirst<GameHUDCharacterSelect>(includeInactive: true)!;
+        var plate = select._sideARoots[0]!.GetComponent<Image>()!;
+        foreach (var face in new[] { plate.Color, plate.GradientBottom!.Value })
+            Assert.True(Theme.Contrast(select._confilmedColor, face) >= Theme.ReadableContrast,
+                $"a ready name reads at {Theme.Contrast(select._confilmedColor, face):0.00} on {face}");
+    }
 }
