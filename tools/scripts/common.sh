@@ -47,29 +47,29 @@ ensure_display() {
         say "No display and no Xvfb: install the xvfb package to run this without a screen."
         return 1
     fi
-    local n
-    for n in $(seq 90 140); do
-        [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-        Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-        XVFB_PID=$!
-        export DISPLAY=":$n"
-        local i
-        for i in $(seq 1 50); do
-            kill -0 "$XVFB_PID" 2>/dev/null || break
-            xdpyinfo >/dev/null 2>&1 && break
-            sleep 0.1
-        done
-        # A run started at the same moment may have taken this number first: then ours has ended, and the screen
-        # answering is the other run's, which goes when that run ends. Try the next number.
-        if ! kill -0 "$XVFB_PID" 2>/dev/null; then
-            unset DISPLAY
-            continue
-        fi
-        trap 'kill "$XVFB_PID" 2>/dev/null' EXIT
-        return 0
+    # The server picks a free display number itself, taking its lock atomically, and writes the number once it
+    # accepts connections: runs started at the same moment each get a screen of their own.
+    local number_file
+    number_file=$(mktemp)
+    Xvfb -displayfd 9 -screen 0 1920x1080x24 -nolisten tcp 9>"$number_file" >/dev/null 2>&1 &
+    XVFB_PID=$!
+    local i
+    for i in $(seq 1 100); do
+        [ -s "$number_file" ] && break
+        kill -0 "$XVFB_PID" 2>/dev/null || break
+        sleep 0.1
     done
-    say "Could not find a free display number for Xvfb."
-    return 1
+    local n
+    n=$(tr -d '[:space:]' < "$number_file")
+    rm -f "$number_file"
+    if [ -z "$n" ] || ! kill -0 "$XVFB_PID" 2>/dev/null; then
+        kill "$XVFB_PID" 2>/dev/null || true
+        say "Xvfb did not start."
+        return 1
+    fi
+    export DISPLAY=":$n"
+    # The screen may already be gone when the run ends; that does not make the run fail.
+    trap 'kill "$XVFB_PID" 2>/dev/null || true' EXIT
 }
 
 # Prints a failed build's errors, or its last lines when none is marked as an error.

@@ -146,14 +146,25 @@ public static class HudBanners
     /// <summary>
     /// A side's kill notice, under the score on its team's half: the winner's icon, crossed swords, the loser's. It
     /// stands in the band between the score and the field, clear of the legend down the side, of the banners and of
-    /// its team's huge-minion panel in the corner, whose inner end lies 524 from the screen's edge.
+    /// its team's huge-minion panel in the corner, whose inner end lies 524 from the screen's edge. Where far players'
+    /// clusters stand in that band it steps in towards the middle, under its team's portraits, or down the field.
     /// </summary>
     public static Template Kill(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/kill-a" : "hud/kill-b", root =>
     {
         var t = kit.Theme;
         var look = kit.Look;
         var a = side == ESideType.Type_A;
-        new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(a ? -276 : 276, -172));
+        var outward = a ? -1 : 1;
+        new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(276 * outward, -172));
+        // Under the score, a step in towards the middle, under the team's portraits at the screen's side, then ever
+        // further down the field in small steps, so that a gap between two players' clusters is found.
+        var top = new Vector2(0.5f, 1);
+        var edge = new Vector2(a ? 0 : 1, 1);
+        root.AddComponent<NoticePlace>(p => p.Places =
+        [
+            (top, new Vector2(276 * outward, -172)), (top, new Vector2(156 * outward, -172)), (edge, new Vector2(-24 * outward, -330)),
+            .. Enumerable.Range(1, 24).SelectMany(step => new[] { (top, new Vector2(276 * outward, -172 - 20 * step)), (top, new Vector2(156 * outward, -172 - 20 * step)) }),
+        ]);
         root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
         var body = HudKit.Body(root, new Vector2(300, 90));
         body.Rect.Stretch();
@@ -214,6 +225,59 @@ public static class HudBanners
         kit.Figure(word, "Text", "HudDown", 40, Color.White, t.Cherry.Shade(-0.4f)).RectComponent.Stretch(16, 8, 16, 8);
         root.AddComponent<GameHUDDyingScreen>();
     });
+}
+
+/// <summary>
+/// Keeps a notice clear of the players' clusters and of the HUD's other shown parts: it stands at the first of its
+/// places that none of them covers, and stays there while that holds, so that it does not hop while the clusters
+/// glide; where every place is taken it takes the one least covered. Each showing starts from the first place.
+/// </summary>
+public sealed class NoticePlace : Component
+{
+    /// <summary>Where the notice may stand: a point of its parent and the offset from it, the pivot on that point.</summary>
+    internal (Vector2 Anchor, Vector2 Offset)[] Places { get; set; } = [];
+
+    readonly List<RectF> _taken = [];
+
+    protected override void OnEnable()
+    {
+        if (Object.GetComponent<UiRect>() is { } rect && Places.Length > 0) Stand(rect, Places[0]);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Places.Length == 0 || Object.GetComponent<UiRect>() is not { } rect || rect.Canvas?.Object is not { } canvas) return;
+        _taken.Clear();
+        var screen = World.ScreenSize;
+        // Every shown part of the HUD but the notice's own and a veil over the whole screen.
+        foreach (var part in canvas.GetComponentsInChildren<Graphic>())
+            if (part.Enabled && part.Color.A > 0 && part.Object.ActiveInHierarchy && !part.Object.IsChildOf(Object)
+                && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0 } drawn } && drawn.Width * drawn.Height < screen.Width * screen.Height / 4f)
+                _taken.Add(drawn);
+        var (here, at) = ((rect.AnchorMin, rect.AnchoredPosition), rect.ScreenRect);
+        if (Covered(at) <= 0) return;
+        var (best, least) = (here, Covered(at));
+        foreach (var place in Places)
+        {
+            Stand(rect, place);
+            var covered = Covered(rect.ScreenRect);
+            if (covered <= 0) return;
+            if (covered < least) (best, least) = (place, covered);
+        }
+        Stand(rect, best);
+    }
+
+    static void Stand(UiRect rect, (Vector2 Anchor, Vector2 Offset) place) => rect.Place(place.Anchor, rect.SizeDelta, place.Offset);
+
+    float Covered(RectF at)
+    {
+        var covered = 0f;
+        foreach (var taken in _taken) covered += Shared(at, taken);
+        return covered;
+    }
+
+    static float Shared(RectF a, RectF b) =>
+        MathF.Max(0, MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X)) * MathF.Max(0, MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y));
 }
 
 /// <summary>

@@ -35,9 +35,9 @@ public static class HudCharacterSelect
             s._iconVariably = Undecided(t);
             (s._sideARoots, s._sideBRoots, s._sideATexts, s._sideBTexts) = (aRoots, bRoots, aTexts, bTexts);
             s._titleText = title.Get<Text>();
-            // Ready reads as the go colour: a slot still choosing is ink, a ready one green deepened as far as it
-            // takes to read on the plate's lower paper.
-            var ready = Theme.ReadableBehind(t.Grass.Shade(-0.3f), t.Paper.Shade(-0.12f));
+            // Ready reads as the go colour: a slot still choosing is ink, a ready one deep green, deep enough to read
+            // down to the foot of its paper plate.
+            var ready = Theme.ReadableOn(t.Grass.Shade(-0.3f), SlotFoot(t));
             (s._selectedColor, s._confilmedColor) = (t.Ink, ready);
             (s._selectedColor_Friend, s._confilmedColor_Friend) = (t.InkSoft, ready);
             (s._selectedColor_Encounter, s._confilmedColor_Encounter) = (t.InkSoft, ready);
@@ -74,6 +74,9 @@ public static class HudCharacterSelect
         }
         return (roots, texts);
     }
+
+    /// <summary>The colour at the foot of a slot's paper plate, which a plate shades by an eighth: its names read worst there.</summary>
+    internal static Color SlotFoot(Theme t) => t.Paper.Shade(-0.12f);
 
     /// <summary>The icon of a slot whose character is not shown: an hourglass on a soft badge.</summary>
     static Sprite Undecided(Theme t)

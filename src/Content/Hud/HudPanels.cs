@@ -39,13 +39,16 @@ public static class HudPanels
         var lastSeconds = kit.Figure(clock, "LastSeconds", "", 72, t.Sunny, t.Cherry.Shade(-0.4f));
         lastSeconds.RectComponent.Stretch(10, 6, 10, 4);
 
-        var starsA = Stars(kit, body, "StarsA", ESideType.Type_A, new Vector2(0, 1), new Vector2(18, -112));
-        var starsB = Stars(kit, body, "StarsB", ESideType.Type_B, new Vector2(1, 1), new Vector2(-18, -112));
+        // What hangs under the plates stands over the field's far end when the camera closes in, and steps aside then.
+        var starsA = OffField(Stars(kit, body, "StarsA", ESideType.Type_A, new Vector2(0, 1), new Vector2(18, -112)));
+        var starsB = OffField(Stars(kit, body, "StarsB", ESideType.Type_B, new Vector2(1, 1), new Vector2(-18, -112)));
 
         var meters = Durability(kit, body);
         var (progressBg, marks) = Progress(kit, body);
+        OffField(progressBg);
         // A continued set's battles so far, where the campaign's marks would stand; the two never meet in one match.
         var lamps = HudResultPanels.Lamps(kit, body, new Vector2(0, -126), 26, Top);
+        OffField(new UiNode(lamps.Object));
         lamps.Object.AddComponent<GameHUDContinueLamps>(l => l._continueLamps = lamps);
 
         root.AddComponent<GameHUDScore>(s =>
@@ -62,6 +65,14 @@ public static class HudPanels
         });
         root.AddComponent<GameHUDProgress>(p => (p._progressGaugeBg, p._progressGauge) = (progressBg.Object, marks));
     });
+
+    /// <summary>A piece under the scoreboard that fades out of the way while the field stands under it.</summary>
+    static UiNode OffField(UiNode node)
+    {
+        node.Add<CanvasGroup>(g => g.BlocksPointer = false);
+        node.Add<ClearOfField>();
+        return node;
+    }
 
     /// <summary>Side B's score plate: its outer end comes to a point, as side B's marks do.</summary>
     static SkiaSharp.SKPath Wedge(SkiaSharp.SKSize size)
@@ -108,7 +119,7 @@ public static class HudPanels
         var look = kit.Look;
         (Image, Image) Meter(string name, ESideType side, Vector2 anchor, float x)
         {
-            var well = kit.Bar(parent, name, look.Side(side), new Vector2(220, 24), out var fill).At(anchor, new Vector2(220, 24), new Vector2(x, -120));
+            var well = OffField(kit.Bar(parent, name, look.Side(side), new Vector2(220, 24), out var fill).At(anchor, new Vector2(220, 24), new Vector2(x, -120)));
             if (anchor.X == 0) fill.FillOrigin = FillOrigin.End;
             return (well.Get<Image>(), fill);
         }
@@ -185,6 +196,12 @@ public static class HudPanels
         return notice;
     }
 
+    /// <summary>How far a side's huge-minion gauge hangs from the top of the screen, and how tall it is.</summary>
+    const float HugeGaugeTop = 126, HugeGaugeHeight = 100;
+
+    /// <summary>Where the corner panels that reach furthest in from the sides, the huge-minion gauges, end below the top of the screen.</summary>
+    public const float HugeGaugeBottom = HugeGaugeTop + HugeGaugeHeight;
+
     /// <summary>A side's huge-minion charge under its team block: the total, the calling share, and one pip a player.</summary>
     public static Template HugeGauge(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/huge-a" : "hud/huge-b", root =>
     {
@@ -193,7 +210,7 @@ public static class HudPanels
         var a = side == ESideType.Type_A;
         // The caption shares the bottom row with the pips, under the crown: the plate is wide enough for the longest
         // word beside them at the least type size.
-        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(500, 100), new Vector2(a ? 24 : -24, -126));
+        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(500, HugeGaugeHeight), new Vector2(a ? 24 : -24, -HugeGaugeTop));
         kit.Plate(root, "Plate", t.Ink.WithAlpha(0.75f), 20, 5).Fill();
         HudKit.Shape(root, "Icon", Icons.Crown, t.Sunny, t.Ink).At(new Vector2(a ? 0 : 1, 1), new Vector2(52, 52), new Vector2(a ? 12 : -12, -6));
         var caption = kit.Figure(root, "Caption", "HudHuge", 22, align: a ? Align.Left : Align.Right);
@@ -216,6 +233,11 @@ public static class HudPanels
     /// <summary>The side of a respawn unit; a side's four stand in one row under its huge-minion gauge.</summary>
     const float RespawnUnitSize = 84;
 
+    /// <summary>How far a full row of respawn units reaches in from its side of the screen.</summary>
+    public const float RespawnRowReach = RespawnRowInset + UtilityVar.MaxSidePlayerNum * RespawnUnitSize + (UtilityVar.MaxSidePlayerNum - 1) * RespawnSpacing;
+
+    const float RespawnRowInset = 30, RespawnSpacing = 10;
+
     /// <summary>
     /// The respawn units along each top corner of the screen, and the unit every player's is copied from. A full
     /// side stands in one row as wide as the panels above it, so the chat card that opens below covers none.
@@ -226,12 +248,11 @@ public static class HudPanels
         UiNode Row(string name, bool left)
         {
             const int units = UtilityVar.MaxSidePlayerNum;
-            const float spacing = 10;
-            var width = units * RespawnUnitSize + (units - 1) * spacing;
-            var grid = HudKit.El(root, name).At(new Vector2(left ? 0 : 1, 1), new Vector2(width, RespawnUnitSize), new Vector2(left ? 30 : -30, -226));
+            const float width = RespawnRowReach - RespawnRowInset;
+            var grid = HudKit.El(root, name).At(new Vector2(left ? 0 : 1, 1), new Vector2(width, RespawnUnitSize), new Vector2(left ? RespawnRowInset : -RespawnRowInset, -HugeGaugeBottom));
             grid.Add<GridLayout>(g =>
             {
-                (g.CellSize, g.Columns, g.Spacing) = (new Vector2(RespawnUnitSize, RespawnUnitSize), units, new Vector2(spacing, spacing));
+                (g.CellSize, g.Columns, g.Spacing) = (new Vector2(RespawnUnitSize, RespawnUnitSize), units, new Vector2(RespawnSpacing, RespawnSpacing));
                 g.ChildAlignment = left ? Align.TopLeft : Align.TopRight;
             });
             return grid;

@@ -179,6 +179,8 @@ public static class HudPlayerWidgets
         kit.Bar(root, "Bar", t.Grass, size, out var fill).Fill();
         var over = HudKit.FillImage(root, "Over", t.Sunny, FillMethod.Horizontal, (size.Y - 4) / 2).Fill(2);
         root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage) = (fill, over.Get<Image>()));
+        // A huge minion's or a wall's gauge that meets a player's cluster goes under it, so that the name stays readable.
+        root.AddComponent<UnderClusters>();
     });
 
     /// <summary>The speed-up or slow-down mark over a character on a speed floor.</summary>
@@ -279,6 +281,25 @@ public sealed class LevelupPlace : Component
         for (var o = obj; o is not null; o = o.Parent)
             if (o.GetComponent<GameHUDPlayerRoot>() is not null) return true;
         return false;
+    }
+}
+
+/// <summary>
+/// Draws its object under the players' clusters that share its parent, however late it is made: it is put under a
+/// parent only after it wakes, so it looks again every frame.
+/// </summary>
+public sealed class UnderClusters : Component
+{
+    protected override void LateUpdate()
+    {
+        if (Object.Parent is not { } parent) return;
+        var first = 0;
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling.GetComponent<GameHUDPlayerRoot>() is not null) break;
+            first++;
+        }
+        if (first < Object.SiblingIndex) Object.SiblingIndex = first;
     }
 }
 

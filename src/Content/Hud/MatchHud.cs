@@ -29,7 +29,8 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         // Each cluster is held a little inside the screen's sides and bottom, and the top of its name and level badge
         // below the scoreboard's set marks, 179 under the top: the badge stands 154 over the cluster's point, so the
         // point stops 333 under it; a cluster that would cover another's rises over it. Its box runs from the level
-        // badge to the skill ring and from the counters to the top of the level badge.
+        // badge to the skill ring and from the counters to the top of the level badge, with a little air over it, so
+        // that clusters stacked one over the other read as two.
         // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
         for (var i = 0; i < FollowRoots; i++)
         {
@@ -38,7 +39,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             follow.Add<GameHUDPlayerRoot>(r =>
             {
                 (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2058, -333), new Vector2(-138, 1125));
-                r._clusterSize = new Vector2(250, 104);
+                r._clusterSize = new Vector2(250, 112);
             });
         }
         RoomLines(kit, front);

@@ -33,7 +33,7 @@ public sealed class StoryCameraRig : Component
     public const float FramedHeight = 600;
 
     /// <summary>The height the camera looks at above the stands' feet, at the middle of the frame.</summary>
-    const float AimHeight = 1.0f;
+    const float AimHeight = 1.1f;
 
     protected override void LateUpdate()
     {

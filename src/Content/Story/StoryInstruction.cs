@@ -5,7 +5,7 @@ using Tamsel.Engine;
 namespace Tamsel.Content.Story;
 
 /// <summary>
-/// The tutorial's instruction area: the lesson's line across the top, the keys to press along the bottom (the lit
+/// The tutorial's instruction area: the lesson's line along the foot, the keys to press along the bottom (the lit
 /// ones pulse), and the start, success and retry banners.
 /// </summary>
 public static class StoryInstruction
@@ -27,9 +27,10 @@ public static class StoryInstruction
     {
         var t = ui.Theme;
         var root = ui.Element(canvas, "Instruction").Fill();
-        // Under the scoreboard and its set marks, between the teams' corner panels (their huge-minion gauges reach 524
-        // in from either edge) with a gap on each side, clear of the field's far row.
-        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 1), new Vector2(820, 100), new Vector2(0, -178));
+        // Along the foot of the screen, under the field's near row and between the quick chat and the action buttons:
+        // the gap between the set marks and the field's far row is too low for a line, and a banner there hid the
+        // far row the learner plays towards.
+        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 0), new Vector2(1000, 80), new Vector2(0, 6));
         // A long line wraps onto a second one before it shrinks, and never below the least type size.
         var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap, 10, t.Gap, 10).Get<Text>();
         text.ShrinkToFit = true;

@@ -19,10 +19,11 @@ public static class StoryStage
     public const float StandViewBottom = 400;
 
     /// <summary>
-    /// How far the stand view keeps from the top of the screen: under the menus' header, and under the match's
-    /// scoreboard with its set marks, so that no tree or cloud of the stage is drawn over them.
+    /// How far the stand view's frame keeps from the top of the screen: under the menus' header, and under the match's
+    /// scoreboard with its set marks and the huge-minion gauges in the top corners, whose inner ends reach over the
+    /// frame's sides, so that no tree or cloud of the stage is drawn over them.
     /// </summary>
-    public const float StandViewTop = 180;
+    public const float StandViewTop = HudPanels.HugeGaugeBottom + StandFrameBorder;
 
     /// <summary>Where the stand view's frame ends below: behind the talk window, which covers its foot.</summary>
     const float StandFrameBottom = 300;
@@ -128,11 +129,12 @@ public static class StoryStage
         // Set back so that its near rim falls behind the talk window, and no wider there than the window.
         ground.Part("lawn", Shape.RoundedCylinder(3.6f, 0.45f, 0.14f, s.Grass.Shade(-0.25f), 40, 2), new Vector3(0, -0.45f, 1.8f), materials.Soft);
         ground.Part("earth", Shape.Frustum(3.5f, 1.2f, 2.4f, s.Earth, 40, 0.2f), new Vector3(0, -2.85f, 1.8f), materials.Soft);
-        ground.Part("treeLeft", Props.RoundTree(s, 2, 2.4f), new Vector3(-2.7f, 0, 3.6f), materials.Toon);
-        ground.Part("treeRight", Props.PineTree(s, 2.3f), new Vector3(2.8f, 0, 3.7f), materials.Toon);
+        // Short enough to stand whole under the view's top, which keeps below the match's corner panels.
+        ground.Part("treeLeft", Props.RoundTree(s, 2, 2.0f), new Vector3(-2.7f, 0, 3.6f), materials.Toon);
+        ground.Part("treeRight", Props.PineTree(s, 1.9f), new Vector3(2.8f, 0, 3.7f), materials.Toon);
         ground.BakeStatic("ground");
         // Low and within the talk window's width, so that no cloud is cut by the edges of the view.
-        foreach (var (x, y, z, size, seed) in new[] { (-8f, 2.2f, 16f, 3.4f, 1), (7f, 2.5f, 18f, 4f, 2), (0.5f, 3.0f, 24f, 3f, 3) })
+        foreach (var (x, y, z, size, seed) in new[] { (-8f, 1.4f, 16f, 3.4f, 1), (7f, 1.6f, 18f, 4f, 2), (0.5f, 1.9f, 24f, 3f, 3) })
             new SceneObject(world, "Cloud" + seed, root) { LocalPosition = new Vector3(x, y, z) }.Draw(Props.Cloud(s, seed, size), materials.Soft);
     }
 
@@ -179,7 +181,8 @@ public static class StoryStage
     /// <summary>The camera's field of view, up and down, over the frame the stage was set for.</summary>
     internal const float CameraFieldOfView = 32;
 
-    internal static readonly Vector3 WideShot = new(0, 1.35f, -6.4f);
+    /// <summary>Where the camera stands from afar: far enough back that a character, balloon and all, stands whole under the view's top.</summary>
+    internal static readonly Vector3 WideShot = new(0, 1.35f, -7.0f);
 
     /// <summary>Where the camera stands closed in on the stand at <paramref name="x"/>.</summary>
     internal static Vector3 CloseShot(float x) => new(x * 0.8f, 1.45f, -3.6f);
@@ -211,8 +214,11 @@ public static class StoryStage
     /// <summary>How high the talk window stands over the screen's foot, and how tall it is.</summary>
     const float TalkBottom = 200, TalkHeight = 330;
 
-    /// <summary>How far the talk window keeps from each side of the screen: clear of the widest button column.</summary>
-    public const float TalkInset = 390;
+    /// <summary>
+    /// How far the talk window and the stand view's frame keep from each side of the screen: clear of the widest
+    /// button column, and of a full side's row of respawn units under the huge-minion gauge, which the frame stands beside.
+    /// </summary>
+    public const float TalkInset = HudPanels.RespawnRowReach + StandFrameBorder;
 
     /// <summary>The talk window: a speaker badge on its edge, the typed line, and a bobbing mark once the line is whole.</summary>
     static SceneObject Talk(Ui ui, SceneObject canvas, out Text talker, out Text words, out SceneObject nextMark, out UIButtonCommon next)

@@ -43,4 +43,22 @@ public sealed class NameBoardPlaceTests
         // A root stops at its ceiling: the top of its board stays under the set marks.
         Assert.True(-root._limitLeftTop.Y - top >= SetMarksLine - 1, $"a board at the ceiling reaches {-root._limitLeftTop.Y - top:0} under the top, over the set marks");
     }
+
+    /// <summary>
+    /// A huge minion's gauge, made once the players' clusters stand, is drawn under them: it used to cover the name
+    /// board of a player standing by the huge minion.
+    /// </summary>
+    [Fact]
+    public void A_gauge_made_after_the_clusters_is_drawn_under_them()
+    {
+        using var hud = new HudAtSize(1920, 1080);
+        hud.World.Step();
+        var gauge = hud.Hud.Manager.CreateGaugeCommon()!.Object;
+        var small = hud.Hud.Manager.CreateGaugeCommonSmall()!.Object;
+        hud.World.Step();
+        var roots = hud.World.FindAll<GameHUDPlayerRoot>().Select(r => r.Object).ToList();
+        Assert.Same(roots[0].Parent, gauge.Parent);
+        foreach (var part in new[] { gauge, small })
+            Assert.True(part.SiblingIndex < roots.Min(r => r.SiblingIndex), $"{part.Name} draws at {part.SiblingIndex}, over the clusters from {roots.Min(r => r.SiblingIndex)}");
+    }
 }

@@ -76,4 +76,52 @@ public class InboxJourneyTests
             Assert.Equal(before, SaveDataFormat.Write(save.Data));
         }
     }
+
+    /// <summary>The receive button the entry shows that a press would reach, if any.</summary>
+    static UIButtonCommon? ShownReceive(OutGamePartsContent_Top entry)
+    {
+        foreach (var button in entry._positiveButtons.Concat(entry._receiveButtons))
+        {
+            if (button is not { Object.ActiveInHierarchy: true }) continue;
+            var at = button.Object.GetComponent<UiRect>()!.ScreenRect.Center;
+            if (UiInput.RaycastNow(button.World, at) is { } hit && hit.Object.IsChildOf(button.Object)) return button;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void Every_gift_and_mail_shows_a_receive_button_until_it_is_received_and_its_received_mark_after()
+    {
+        var (game, pointer) = ToHome();
+        using (game)
+        {
+            UiInput.LayOutNow(game.World);
+            pointer.PressAt(InboxButton().Object.GetComponent<UiRect>()!.ScreenRect.Center);
+            Settle(game);
+            foreach (var (tab, lines) in new[] { ("Gifts", new[] { "Gift_Text_00", "Gift_Text_01" }), ("Mail", new[] { "Mail_Text_00" }) })
+            {
+                pointer.Press(tab);
+                game.Step(10);
+                UiInput.LayOutNow(game.World);
+                var entries = lines.Select(k => Entry(TagText.Of(k))).ToArray();
+                Assert.All(entries, e => Assert.True(ShownReceive(e) is not null && !e.IsReceivedShown, $"\"{e.ShownText}\" shows no receive button"));
+
+                // The last entry is received from its own button, whether the cursor is on it or not, then the first.
+                foreach (var entry in entries.Reverse())
+                {
+                    pointer.PressAt(ShownReceive(entry)!.Object.GetComponent<UiRect>()!.ScreenRect.Center);
+                    game.Step(10);
+                    UiInput.LayOutNow(game.World);
+                    Assert.False(PopupManager.Instance!.IsOpenPopup, "receiving opened a dialog");
+                    Assert.True(entry.IsReceivedShown, $"\"{entry.ShownText}\" shows no received mark");
+                    Assert.Null(ShownReceive(entry));
+                }
+            }
+
+            // The marks stay when the tab is shown again.
+            pointer.Press("Gifts");
+            game.Step(10);
+            Assert.All(new[] { "Gift_Text_00", "Gift_Text_01" }, k => Assert.True(Entry(TagText.Of(k)).IsReceivedShown));
+        }
+    }
 }

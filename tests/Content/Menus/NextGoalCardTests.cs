@@ -82,4 +82,31 @@ public sealed class NextGoalCardTests
             }
         }
     }
+
+    /// <summary>
+    /// On the mode menu the goal card stands under the mode tabs with a gap between them, at 16:9 and at 4:3: it used
+    /// to stand flush against the foot of the last tab.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void The_mode_menu_s_goal_card_keeps_a_gap_below_the_last_mode_tab(int width, int height)
+    {
+        var (game, pointer) = HomeToMatchJourneyTests.ToHome();
+        using var _ = game;
+        game.World.ScreenSize = new Size2(width, height);
+        pointer.Press("Play");
+        HomeToMatchJourneyTests.Settle(game);
+        game.Step(10);
+        var screen = (OutGameMenu_GameMode)HomeToMatchJourneyTests.Menus().GetOutGameMenu(EOutGameMenuType.Type_GameMode)!;
+        var card = screen._nextPurpose!;
+        Assert.True(card.ActiveInHierarchy);
+        var tabs = screen._titleRoot!.Children.Where(c => c.ActiveInHierarchy).Select(c => c.GetComponent<UiRect>()!.ScreenRect).ToList();
+        Assert.NotEmpty(tabs);
+        var face = card.GetComponent<UiRect>()!;
+        var scale = face.ScreenRect.Width / face.Size.X;
+        var lowest = tabs.Min(t => t.Y);
+        var top = face.ScreenRect.YMax;
+        Assert.True(lowest - top >= Theme.Default.GapSmall * scale - 0.5f, $"the goal card's top at {top} stands {lowest - top:0.0} px under the last tab's foot at {lowest}");
+    }
 }

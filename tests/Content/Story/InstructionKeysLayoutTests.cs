@@ -95,8 +95,9 @@ public class InstructionKeysLayoutTests
     }
 
     /// <summary>
-    /// The tip banner stands between the teams' corner panels, their level blocks and the huge-minion gauges under
-    /// them, at every screen shape: it used to run over the gauges' inner ends.
+    /// The tip banner stands clear of the teams' corner panels, their level blocks and the huge-minion gauges under
+    /// them, and of the quick chat and the action buttons along the foot, at every screen shape: it used to run over
+    /// the gauges' inner ends.
     /// </summary>
     [Theory]
     [InlineData(1920, 1080)]
@@ -115,7 +116,11 @@ public class InstructionKeysLayoutTests
             ("team blocks", hud.CreateTeamStatusHUD()!.Object),
             ("side A's huge-minion gauge", hud.CreateGaugeMinionHuge(ESideType.Type_A)!.Object),
             ("side B's huge-minion gauge", hud.CreateGaugeMinionHuge(ESideType.Type_B)!.Object),
+            ("quick chat", test.Hud.Chat.Object),
         ];
+        // The buttons of the touch controls; the stick comes under the thumb wherever it lands.
+        var pad = hud._virtualPad!.Instantiate(world, hud._virtualPadRoot!);
+        panels = [.. panels, .. new[] { "Attack", "Aim", "Skill", "Revenge", "Step", "View", "Zoom", "Lock", "Back" }.Select(b => (b + " button", pad.Find(b)!))];
         test.LayOut();
         var banner = Screen(area.TextRoot);
         foreach (var (name, panel) in panels) Match.HudAtSize.AssertClearOf(banner, panel, "the tip banner", name);

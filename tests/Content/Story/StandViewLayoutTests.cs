@@ -1,6 +1,5 @@
 using System.Numerics;
 using tamsel;
-using Tamsel.Content.Localization;
 using Tamsel.Content.Story;
 using Tamsel.Engine;
 
@@ -15,35 +14,27 @@ public class StandViewLayoutTests
 
     sealed class Built : IDisposable
     {
-        readonly string _folder = Directory.CreateTempSubdirectory("tamsel-stand-").FullName;
-        public World World { get; }
-        readonly IDisposable _bound;
+        public Match.HudAtSize Hud { get; }
+        public World World => Hud.World;
         public ScenarioManager Story { get; }
 
         public Built(int width, int height)
         {
-            World = new World(new WorldOptions { Name = "stand", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = _folder });
-            _bound = World.Bind();
-            World.ScreenSize = new Size2(width, height);
-            var ui = LocalizedUi.Create(World, TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)), ELanguageType.Type_En);
-            MatchHud.Build(World, ui);
+            Hud = new Match.HudAtSize(width, height);
             var hud = World.FindFirst<GameHUDManager>(includeInactive: true)!;
             hud._scoreTimer!.Instantiate(World, hud._viewRoot);
             var root = new SceneObject(World, "ScenarioManager");
-            StoryStage.Build(root, ui, StoryScripts.Read(ContentFolder.Locate()));
+            StoryStage.Build(root, Hud.Ui, StoryScripts.Read(ContentFolder.Locate()));
             Story = root.GetComponent<ScenarioManager>()!;
-            foreach (var c in Canvas.InDrawOrder(World, CanvasSpace.Screen)) c.LayOutAsIfShown();
+            Hud.LayOut();
         }
 
         public SceneObject View => Story._rootObj!.FindInTree("StandView")!;
         public SceneObject Window => Story._rootObj!.FindInTree("Window")!;
 
-        public void Dispose()
-        {
-            _bound.Dispose();
-            World.Dispose();
-            Directory.Delete(_folder, recursive: true);
-        }
+        public SceneObject Frame => Story._rootObj!.FindInTree("StandFrame")!;
+
+        public void Dispose() => Hud.Dispose();
     }
 
     [Theory]
@@ -64,6 +55,40 @@ public class StandViewLayoutTests
         Assert.All(parts, Assert.NotNull);
         foreach (var part in parts.OfType<SceneObject>())
             Assert.False(Overlap(view, Screen(part)), $"the stage's view at {view} covers the scoreboard's {part.Name} at {Screen(part)}");
+    }
+
+    /// <summary>
+    /// The stage's frame and the talk window stand clear of each team's corner panels at every shape: the level
+    /// blocks, the huge-minion gauges under them and a full side's row of respawn units. The frame used to cover the
+    /// gauges' inner ends.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    public void The_stage_s_frame_and_the_talk_window_stand_clear_of_the_teams_corner_panels(int width, int height)
+    {
+        using var built = new Built(width, height);
+        var hud = built.Hud.Hud.Manager;
+        var respawn = hud.CreateRespawnStatusHUD()!;
+        foreach (var row in new[] { respawn._sideARoot!, respawn._sideBRoot! })
+            for (var i = 0; i < UtilityVar.MaxSidePlayerNum; i++) respawn._viewUnit!.CopyObject(row).Object.SetActive(true);
+        // The notices that name a player who left stand apart from the blocks; no talk plays in a match anyone can leave.
+        var teams = hud.CreateTeamStatusHUD()!;
+        (string Name, SceneObject Object)[] panels =
+        [
+            ("side A's team block", teams._sideARoot!),
+            ("side B's team block", teams._sideBRoot!),
+            ("side A's huge-minion gauge", hud.CreateGaugeMinionHuge(ESideType.Type_A)!.Object),
+            ("side B's huge-minion gauge", hud.CreateGaugeMinionHuge(ESideType.Type_B)!.Object),
+            ("respawn rows", respawn.Object),
+        ];
+        built.Hud.LayOut();
+        foreach (var (what, talk) in new[] { ("the stage's frame", built.Frame), ("the talk window", built.Window) })
+            foreach (var (name, panel) in panels) Match.HudAtSize.AssertClearOf(Screen(talk), panel, $"at {width}x{height} {what}", name);
     }
 
     [Theory]
@@ -114,6 +139,35 @@ public class StandViewLayoutTests
             Assert.True(close.Y <= rect.YMax, $"at {width}x{height}, close in, a character's balloon at {close.Y} is cut by the view's top at {rect.YMax}");
         }
         Assert.True(heights.Max() - heights.Min() < 0.02f * heights.Max(), "a character stands " + string.Join(", ", heights.Select(h => h.ToString("0"))) + " tall");
+    }
+
+    /// <summary>
+    /// From afar the trees and clouds behind the stands stand whole under the view's top at every shape, and the
+    /// clouds inside its sides: framed for a taller view, their tops were cut off by the frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void From_afar_the_stage_s_trees_and_clouds_stand_whole_in_the_view(int width, int height)
+    {
+        using var built = new Built(width, height);
+        var rect = built.View.GetComponent<UiRect>()!.Rect;
+        var stage = built.World.Find("StoryStage")!;
+        var scenery = stage.Children.Where(c => c.Name == "Ground" || c.Name.StartsWith("Cloud", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, scenery.Count);
+        foreach (var part in scenery)
+            foreach (var renderer in part.GetComponentsInChildren<MeshRenderer>())
+            {
+                var box = renderer.Mesh!.Bounds.Transform(renderer.Object.LocalToWorld * stage.WorldToLocal);
+                var corners = Enumerable.Range(0, 8).Select(i => OnCanvas(rect, StoryStage.WideShot,
+                    new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z))).ToList();
+                var top = corners.Max(c => c.Y);
+                Assert.True(top <= rect.YMax, $"at {width}x{height} the {part.Name}'s {renderer.Object.Name} reaches {top:0}, over the view's top at {rect.YMax:0}");
+                if (part.Name == "Ground") continue;
+                var (left, right) = (corners.Min(c => c.X), corners.Max(c => c.X));
+                Assert.True(left >= rect.X && right <= rect.XMax, $"at {width}x{height} the {part.Name} spans {left:0} to {right:0}, out of the view's {rect.X:0} to {rect.XMax:0}");
+            }
     }
 
     [Fact]

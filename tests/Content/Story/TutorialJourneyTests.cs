@@ -1,3 +1,4 @@
+using System.Numerics;
 using tamsel;
 using Tamsel.Engine;
 using Tamsel.Testing;
@@ -97,6 +98,7 @@ public sealed class TutorialJourney : IDisposable
                 lastHint = hint;
                 DoLesson(hint);
                 AssertLegendClearOfTheHint();
+                AssertLessonLineClearOfTheField();
             }
             else if (Story.IsTalking && Story.IsLineWhole && Pointer.CanPress("TalkTap"))
             {
@@ -128,6 +130,23 @@ public sealed class TutorialJourney : IDisposable
             foreach (var part in legend.Object.GetComponentsInChildren<Graphic>())
                 if (part.Object.ActiveInHierarchy && part.Object.GetComponent<UiRect>()!.ScreenRect is { Width: > 0 } drawn)
                     Assert.False(Overlaps(hint, drawn), $"the legend's {part.Object.Parent?.Name} at {drawn} stands over the lesson's keys at {hint}");
+    }
+
+    /// <summary>
+    /// The lesson's line is read while the learner plays, so it keeps off the field: no corner of a cell, as the
+    /// camera shows it, falls under the line's banner, as the far row once did.
+    /// </summary>
+    void AssertLessonLineClearOfTheField()
+    {
+        if (Story._instructionTextRoot is not { ActiveInHierarchy: true } line || Camera.Main is not { } camera || StageManager.Instance is not { } stage) return;
+        var banner = line.GetComponent<UiRect>()!.ScreenRect;
+        float w = stage.MeasureWidth, h = stage.MeasureHeight;
+        for (var x = 0; x <= w; x++)
+            for (var z = 0; z <= h; z++)
+            {
+                var corner = camera.WorldToScreenPoint(new Vector3(w * 0.5f - x, 0, z - h * 0.5f));
+                Assert.False(banner.Contains(new Vector2(corner.X, corner.Y)), $"the lesson's line at {banner} covers the field's corner {x},{z} at {corner.X:0},{corner.Y:0}");
+            }
     }
 
     // Edges that only touch do not overlap.

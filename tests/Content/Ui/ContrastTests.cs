@@ -91,3 +91,79 @@ public class ModeTabContrastTests
             }
     }
 }
+
+/// <summary>
+/// Words written in a bright colour of the theme on a white card or the cream of a panel read 4.5 : 1 there: the
+/// levels on the character cards, the challenges' names, and the online rule's name in its mode's colour.
+/// </summary>
+public class ColouredWordsContrastTests
+{
+    static readonly Theme T = Theme.Default;
+
+    static float Reading(Text text, Color face) =>
+        Theme.Contrast(text.Color, text.OutlineWidth > 0 ? text.OutlineColor : face);
+
+    [Fact]
+    public void A_character_card_s_level_every_challenge_s_name_and_the_next_goal_s_heading_read_on_their_cards()
+    {
+        using var world = new World(new WorldOptions { Name = "coloured", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var ui = new Tamsel.Content.Ui(world);
+        var level = RosterScreen.EntryTemplate(ui, ui.Canvas("Cards"))._levelText!;
+        var goal = MissionsScreen.PurposeCard(ui, ui.Canvas("Goal"), "Goal", new System.Numerics.Vector2(600, 260)).Object.GetComponentsInChildren<Text>(includeInactive: true)
+            .First(t => t.Object.Name == "Label");
+        var manager = DialogScreens.Build(ui);
+        var stages = (tamsel.Popup_StageSelect)manager.GetPopup(tamsel.EPopupType.Type_StageSelect)!;
+        var failures = new List<string>();
+        foreach (var face in new[] { T.Secondary.Face, T.Secondary.FaceBottom })
+        {
+            if (Reading(level, face) < Theme.ReadableContrast) failures.Add($"the card's level: {Reading(level, face):0.00}");
+            foreach (var rule in stages._titleSettings)
+                if (Theme.Contrast(rule.TitleColor, face) < Theme.ReadableContrast)
+                    failures.Add($"challenge {rule._ruleSettings}: {Theme.Contrast(rule.TitleColor, face):0.00}");
+        }
+        foreach (var face in new[] { T.Paper, T.PaperShade })
+            if (Reading(goal, face) < Theme.ReadableContrast) failures.Add($"the next goal's heading: {Reading(goal, face):0.00}");
+        Assert.NotEmpty(stages._titleSettings);
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
+    [Fact]
+    public void Every_colour_a_match_s_character_slot_writes_its_name_in_reads_down_to_the_foot_of_its_plate()
+    {
+        using var test = new Tamsel.Content.Tests.Match.HudAtSize(1920, 1080);
+        var select = test.World.FindFirst<tamsel.GameHUDCharacterSelect>(includeInactive: true)!;
+        var plate = select._sideARoots[0]!.GetComponent<Image>()!;
+        var words = new (string Name, Color Colour)[]
+        {
+            ("choosing", select._selectedColor), ("ready", select._confilmedColor), ("a friend choosing", select._selectedColor_Friend),
+            ("a friend ready", select._confilmedColor_Friend), ("a rival choosing", select._selectedColor_Encounter), ("a rival ready", select._confilmedColor_Encounter),
+        };
+        var failures = new List<string>();
+        foreach (var (name, colour) in words)
+            foreach (var face in new[] { plate.Color, plate.GradientBottom ?? plate.Color })
+                if (Theme.Contrast(colour, face) < Theme.ReadableContrast) failures.Add($"{name}: {Theme.Contrast(colour, face):0.00}");
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
+    [Theory]
+    [InlineData("World Match")]
+    [InlineData("Make a Room")]
+    public void The_online_rule_s_name_reads_on_its_card_in_its_mode_s_colour(string mode)
+    {
+        var (game, pointer) = Tamsel.Content.Tests.Menus.HomeToMatchJourneyTests.ToHome();
+        using var _ = game;
+        tamsel.SaveLoadManager.Instance!.SetOnlineName("Pebble");
+        tamsel.PopupManager.Instance!.OpenPopup(tamsel.EPopupType.Type_OnlineGameMode, new tamsel.Popup_OnlineGameMode_Parameter());
+        var menu = (tamsel.Popup_OnlineGameMode)tamsel.PopupManager.Instance.GetPopup(tamsel.EPopupType.Type_OnlineGameMode)!;
+        Assert.True(game.StepUntil(() => menu.Object.ActiveSelf && menu.Contents.Count > 0, 120));
+        game.StepSeconds(0.5f);
+        pointer.Press(mode);
+        game.Step(10);
+        var title = menu._detailTitle!;
+        Assert.NotEqual("", title.Value);
+        var card = menu._detailWindow!.GetComponent<Image>()!.Color;
+        Assert.True(Reading(title, card) >= Theme.ReadableContrast, $"\"{title.Value}\" in {title.Color} reads at {Reading(title, card):0.00}");
+    }
+}

@@ -240,6 +240,38 @@ public class ImagePainterTests
         Assert.Equal(SKColors.Black, bitmap.GetPixel(outX, outY));
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(1366, 768)]
+    [InlineData(1600, 900)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    public void A_panel_stretched_over_the_screen_covers_its_last_pixel_row_and_column(int width, int height)
+    {
+        using var ui = new UiFixture(width, height);
+        var root = ui.Canvas.RootArea;
+        var scale = ui.Canvas.ScaleFactor;
+        Assert.InRange(root.Width * scale, width - 1f / 512, width + 1f / 512);
+        Assert.InRange(root.Height * scale, height - 1f / 512, height + 1f / 512);
+
+        var panel = new SceneObject(ui.World, "dim", ui.Canvas.Object);
+        panel.AddComponent<Image>().Color = Color.Hex("#FF0000");
+        panel.GetComponent<UiRect>()!.Stretch();
+        ui.Step();
+        using var bitmap = new SKBitmap(width, height);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Black);
+            UiPainter.Paint(canvas, ui.World, new Size2(width, height));
+        }
+        var edges = Enumerable.Range(0, width).SelectMany(x => new[] { (x, 0), (x, height - 1) })
+            .Concat(Enumerable.Range(0, height).SelectMany(y => new[] { (0, y), (width - 1, y) }));
+        var uncovered = edges.Where(p => bitmap.GetPixel(p.Item1, p.Item2) != SKColors.Red).ToList();
+        Assert.True(uncovered.Count == 0, $"{uncovered.Count} edge pixels show what is behind, first at {uncovered.FirstOrDefault()}: {(uncovered.Count > 0 ? bitmap.GetPixel(uncovered[0].Item1, uncovered[0].Item2) : default)}");
+    }
+
     [Fact]
     public void A_sprite_draws_its_region_of_the_texture_tinted_by_the_colour()
     {

@@ -33,6 +33,7 @@ public static class MenuShots
         ShootDiorama(session);
         ShootScreen(session, "inbox", EOutGameMenuType.Type_Top);
         ShootInboxTitle(session, "inbox-gifts", 1);
+        ShootInboxReceived(session);
         ShootInboxTitle(session, "inbox-mail", 2);
         ShootInboxDetail(session);
         ShootScreen(session, "roster", EOutGameMenuType.Type_Character);
@@ -89,6 +90,20 @@ public static class MenuShots
         inbox.ListViewUpdate();
         var frames = 0;
         session.Shoot(subject, () => !inbox.IsBuilding && ++frames > 40);
+    }
+
+    /// <summary>The gifts once the second has been received from its own button: its received mark where the button stood.</summary>
+    static void ShootInboxReceived(ShotSession session)
+    {
+        const string subject = "inbox-received";
+        if (!session.Wants(subject) || Menus()?.GetOutGameMenu(EOutGameMenuType.Type_Top) is not OutGameMenu_Top inbox) return;
+        inbox.SelectTitleAction(1);
+        inbox.ListViewUpdate();
+        if (!session.FrameUntil(() => !inbox.IsBuilding && inbox.ContentList.Count > 1, 600))
+            throw new ShotException("the inbox's gift tab holds fewer than two gifts");
+        inbox.ContentList[1].SubButtonAction((int)OutGamePartsContentBase.ESelected.Positive);
+        var frames = 0;
+        session.Shoot(subject, () => ++frames > 20);
     }
 
     /// <summary>The mail read in full over the inbox, as a touch on it shows it.</summary>

@@ -118,4 +118,10 @@ public sealed record Theme
             face = Color.Lerp(face, towards.WithAlpha(face.A), 0.02f);
         return face;
     }
+
+    /// <summary>
+    /// The word colour nearest the one asked for that reads on the given face: a bright colour deepened on a light
+    /// card, a dark one lightened on a dark face, only as far as it takes.
+    /// </summary>
+    public static Color ReadableOn(Color words, Color face) => ReadableBehind(words, face);
 }

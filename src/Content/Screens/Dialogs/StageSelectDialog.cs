@@ -14,7 +14,7 @@ public static class StageSelectDialog
     static readonly Vector2 RuleEntry = new(560, 124);
     static readonly Vector2 StageEntry = new(700, 104);
 
-    // The chosen entry's check stands at the far right, the clears badge to its left and the caption clear of both.
+    // The chosen entry's mark stands at the far right, the clears badge to its left and the caption clear of both.
     const float MarkRight = 14;
     const float MarkSize = 52;
     const float BadgeRight = MarkRight + MarkSize + 12;
@@ -38,7 +38,8 @@ public static class StageSelectDialog
         ui.Scroll(stages, out var stageList, t.GapSmall, Padding.All(t.Gap)).Fill(4).Named("ChallengeStages");
 
         var clears = ui.Row(body, t.Gap, Align.Left).Size(0, 60);
-        ui.Icon(clears, Icons.Check, t.Grass, 48);
+        // The legend shows the mark a cleared stage wears, so that the mark reads as a clear.
+        ClearedMark(ui, clears.Object, 48).Named("ChallengeClearsMark");
         var clearsLabel = ui.Label(clears, "ChallengeStage_Clears", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(520, 56);
         clearsLabel.Get<Text>().ShrinkToFit = true;
         clearsLabel.Get<Text>().Wrap = false;
@@ -56,9 +57,8 @@ public static class StageSelectDialog
         dialog._okButtons = [kit.Button(answers, "StageSelectOk", DialogTexts.Ok, t.Go)];
         dialog._staffButtons = [];
 
-        // Each challenge's name is written in its colour on a light entry, deepened only as far as it takes to read
-        // on the entry's lower, bluer face too.
-        Color[] colors = [.. new[] { t.SkyDeep, t.Grape, t.Cherry, t.Grass }.Select(c => Theme.ReadableBehind(c, t.Secondary.FaceBottom))];
+        // Each challenge's name is written in its colour on a white entry, deepened as far as it takes to read there.
+        Color[] colors = [.. new[] { t.SkyDeep, t.Grape, t.Cherry, t.Grass }.Select(c => Theme.ReadableOn(c, t.Secondary.FaceBottom))];
         dialog._titleRoot = ruleList;
         dialog._titleParts = RuleTemplate(kit, templates);
         dialog._titleSettings = [.. Enumerable.Range(0, challengeRules).Select(i => new PopupPartsTitle_StageSelect_Parameter
@@ -86,7 +86,8 @@ public static class StageSelectDialog
             caption.Alignment = Align.Left;
         }
         var badge = ui.Badge(entry.Object, "0/0", t.Grape, 52).Named("Clears").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-BadgeRight, t.ButtonDepth / 2));
-        MarkBesideBadge(entry, t);
+        // The chosen challenge points at its stages beside it.
+        MarkBesideBadge(entry, t, Icons.ArrowRight);
         entry._progressText = badge.Object.GetComponentInChildren<Text>(includeInactive: true);
         DialogEntryLook.On(ui, node, entry);
         entry.Object.SetActive(false);
@@ -106,11 +107,10 @@ public static class StageSelectDialog
             caption.OutlineWidth = 0;
             caption.Alignment = Align.Left;
         }
-        var box = ui.Element(entry.Object, "CheckBox").At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(52, t.ButtonDepth / 2));
-        box.Add<Image>(i => { i.Color = t.Grass; i.CornerRadius = 30; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
-        ui.Icon(box, Icons.Check, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
+        var box = ClearedMark(ui, entry.Object, 60).Named("CheckBox").At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(52, t.ButtonDepth / 2));
         var fraction = ui.Badge(entry.Object, "0/0", t.SkyDeep, 52).Named("Fraction").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-BadgeRight, t.ButtonDepth / 2));
-        MarkBesideBadge(entry, t);
+        // The check is a clear's, so the chosen stage is marked as the one that will be played.
+        MarkBesideBadge(entry, t, Icons.Play);
         entry._checkBox = box.Object;
         entry._fractionText = fraction.Object.GetComponentInChildren<Text>(includeInactive: true);
         DialogEntryLook.On(ui, node, entry);
@@ -118,7 +118,22 @@ public static class StageSelectDialog
         return entry;
     }
 
-    /// <summary>Sets the check of a chosen entry beside its badge, where the badge cannot cover it.</summary>
-    static void MarkBesideBadge(PopupPartsButtonBase entry, Theme t) =>
-        entry.Object.Find("Mark")!.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(MarkSize, MarkSize), new Vector2(-MarkRight, t.ButtonDepth / 2));
+    /// <summary>Sets the mark of a chosen entry beside its badge, where the badge cannot cover it, in its own shape.</summary>
+    static void MarkBesideBadge(PopupPartsButtonBase entry, Theme t, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> shape)
+    {
+        var mark = entry.Object.Find("Mark")!;
+        mark.GetComponent<UiRect>()!.Place(new Vector2(1, 0.5f), new Vector2(MarkSize, MarkSize), new Vector2(-MarkRight, t.ButtonDepth / 2));
+        var image = mark.GetComponent<Image>()!;
+        (image.Shape, image.Color) = (shape, t.Sunny);
+    }
+
+    /// <summary>The mark of a cleared stage: a white check on a green disc.</summary>
+    static UiNode ClearedMark(Ui ui, SceneObject parent, float size)
+    {
+        var t = ui.Theme;
+        var box = ui.Element(parent, "Cleared").Size(size, size);
+        box.Add<Image>(i => { i.Color = t.Grass; i.CornerRadius = size / 2; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+        ui.Icon(box, Icons.Check, Color.White, size * 2 / 3).At(new Vector2(0.5f, 0.5f), new Vector2(size * 2 / 3, size * 2 / 3));
+        return box;
+    }
 }

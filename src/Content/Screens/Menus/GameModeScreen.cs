@@ -83,8 +83,9 @@ public static class GameModeScreen
         var t = ui.Theme;
         var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
         var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
-        // The challenge card's picture and text give up room to its strip of clear marks, so the Go! button stays on the card.
-        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, withTitle ? 300 : 260);
+        // The picture leaves room under it for the heading, the words and the reward (or the challenge's strip of clear
+        // marks), so that the decide button stands on the card's face rather than over its foot.
+        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 260);
         picture.Add<Image>(i =>
         {
             i.Color = t.Sky;
@@ -154,7 +155,8 @@ public static class GameModeScreen
 
     static OutGamePartsTitle_GameMode TitleTemplate(Ui ui, SceneObject parent)
     {
-        var node = ui.Button(parent, "", Icons.Flag, look: ui.Theme.Secondary).Size(400, 112).Named("ModeTab");
+        // Four tabs of this height and their gaps leave a gap above the goal card at the foot of their column.
+        var node = ui.Button(parent, "", Icons.Flag, look: ui.Theme.Secondary).Size(400, 104).Named("ModeTab");
         MenuKit.Glow(ui, node, ui.Theme.Sunny);
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         // The mode's colour reads on the light face by an ink outline, as the headings do: the bright orange and

@@ -6,7 +6,7 @@ using Tamsel.Engine;
 namespace Tamsel.Content;
 
 /// <summary>
-/// Home: the diorama in full view, the team's header across the top, a tip card and the help button, and the menu
+/// Home: the diorama in full view, the team's header across the top, a tip card and the help button under it, and the menu
 /// carousel along the bottom. The header and carousel stay up while the screens opened from home stand over it.
 /// </summary>
 public static class HomeScreen
@@ -19,8 +19,10 @@ public static class HomeScreen
         var t = ui.Theme;
         var screen = new UiNode(new SceneObject(ui.World, "Home", parent)).Fill();
 
-        var tips = new UiNode(new SceneObject(ui.World, "Tips", screen)).At(new Vector2(0, 0), new Vector2(640, 140),
-            new Vector2(t.ScreenMargin, MenuKit.FooterHeight + t.GapLarge));
+        // The card hangs under the header at the top left, facing the help button across the sky: the figures stand
+        // along the front of the field, and as the camera swings the nearest of them walks into the bottom corners.
+        var tips = new UiNode(new SceneObject(ui.World, "Tips", screen)).At(new Vector2(0, 1), new Vector2(640, 140),
+            new Vector2(t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
         var card = ui.Panel(tips, name: "Card").Fill();
         card.Add<CanvasGroup>(g => g.BlocksPointer = false);
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
@@ -30,7 +32,7 @@ public static class HomeScreen
         tip.Rect.SizeDelta = new Vector2(0, 120);
         tip.Get<Text>().ShrinkToFit = true;
         tips.Add<Animator>(a => a.Controller = TipsMotion());
-        // The story's talk window stands where the card does, so the card steps out of sight while a story plays.
+        // A story's talk and balloons play over home, so the card steps out of sight while a story plays.
         tips.Add<CanvasGroup>(g => g.BlocksPointer = false);
         tips.Add<AsideWhileStoryPlays>();
 

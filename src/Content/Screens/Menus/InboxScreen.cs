@@ -6,7 +6,7 @@ namespace Tamsel.Content;
 
 /// <summary>
 /// The inbox: news, gifts and mail as tabs down the left, and the chosen tab's entries as cards on the right, each
-/// with the coins and tickets it holds and a receive button while the cursor is on it.
+/// with the coins and tickets it holds and its state: a receive button until it is received, a received mark after.
 /// </summary>
 public static class InboxScreen
 {
@@ -66,7 +66,8 @@ public static class InboxScreen
 
     /// <summary>
     /// An inbox card: its line on the left; on the right the coins, then the tickets on their badge, and the receive
-    /// button. A card that holds only tickets shows them where the coins would stand.
+    /// button or, once received, the received mark in its place. A card that holds only tickets shows them where the
+    /// coins would stand.
     /// </summary>
     static OutGamePartsContent_Top EntryTemplate(Ui ui, SceneObject parent)
     {
@@ -91,6 +92,9 @@ public static class InboxScreen
 
         var action = new UiNode(new SceneObject(ui.World, "Action", face)).At(new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-t.Gap, 0));
         var receive = MenuKit.Button(ui, action, "Inbox_Receive", Icons.Gift, t.Go, new Vector2(240, 96), "InboxReceive");
+        // A card without the cursor shows a receive button of its own in the same place.
+        var receiveHere = MenuKit.Button(ui, action, "Inbox_Receive", Icons.Gift, t.Go, new Vector2(240, 96), "InboxReceiveHere");
+        var received = ReceivedMark(ui, action);
 
         var entry = MenuKit.Polled<OutGamePartsContent_Top>(card, e =>
         {
@@ -103,12 +107,28 @@ public static class InboxScreen
             // Tickets alone stand where the coins would: the group moves to the coins' place.
             e._alignedPosition = new Vector3(coinPlace.X, coinPlace.Y, 0);
             e._positiveButtons[0] = receive;
+            e._receiveButtons[0] = receiveHere;
+            e._receivedMark = received.Object;
         });
         card.Get<EntryLook>().Entry = entry;
         // A card with no coins or tickets gives its line their room, keeping clear of the receive button.
         card.Add<InboxLineRoom>(r => (r.Line, r.Coins, r.Tickets, r.Left, r.Full, r.Plain) =
             (line.Rect, coinText.Get<Text>(), itemIcon.Get<Image>(), t.GapLarge, 740, 240 + t.Gap + t.GapLarge));
         return entry;
+    }
+
+    /// <summary>A received card's mark: a tick on a green disc and the word, where the receive button stood.</summary>
+    static UiNode ReceivedMark(Ui ui, UiNode action)
+    {
+        var t = ui.Theme;
+        var mark = ui.Row(action, t.GapSmall, Align.Right).Fill().Named("Received");
+        var disc = new UiNode(new SceneObject(ui.World, "Disc", mark)).Size(64, 64);
+        disc.Add<Image>(i => { i.Color = t.Go.Face; i.CornerRadius = 32; i.RaycastTarget = false; });
+        ui.Icon(disc, Icons.Check, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
+        var word = ui.Label(mark, "Inbox_Received", t.BodySize, t.Go.FaceBottom.Shade(-0.35f), Align.Left, bold: true).Size(168, 72);
+        word.Get<Text>().ShrinkToFit = true;
+        mark.Object.SetActive(false);
+        return mark;
     }
 }
 

@@ -118,8 +118,7 @@ public static class MissionsScreen
         var inner = size.Y - 2 * t.GapSmall - t.PanelDepth;
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, HeadHeight);
         ui.Icon(head, Icons.Flag, t.TeamB, 32);
-        // The heading is the flag's orange, deepened as far as it takes to read on the card's lower, darker paper.
-        var heading = ui.Label(head, NextGoalKey, t.CaptionSize, Theme.ReadableBehind(t.TeamB, t.PaperShade), Align.Left, bold: true).Size(size.X - 120, HeadHeight);
+        var heading = ui.Label(head, NextGoalKey, t.CaptionSize, Theme.ReadableOn(t.TeamB.Shade(-0.25f), t.PaperShade), Align.Left, bold: true).Size(size.X - 120, HeadHeight);
         heading.Get<Text>().ShrinkToFit = true;
         // A card taller than one line a row lets the goal's name and its terms wrap onto a second line, the name first.
         var spare = inner - HeadHeight - OneLine(t.CaptionSize) - 2 * OneLine(t.SmallSize);

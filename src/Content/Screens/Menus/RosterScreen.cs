@@ -115,9 +115,7 @@ public static class RosterScreen
         var caption = node.Object.Find("Content/Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
         caption.FontSize = t.BodySize;
-        // The level is purple on the card's white, deepened as far as it takes to read on the card's lower face.
-        var levelColor = Theme.ReadableBehind(t.Grape, t.Secondary.FaceBottom);
-        var level = ui.Label(node, "Lobby_Level", t.SmallSize, levelColor, Align.Right, bold: true).At(new Vector2(1, 1), new Vector2(110, LevelHeight), new Vector2(-16, -LevelInset)).Named("Level");
+        var level = ui.Label(node, "Lobby_Level", t.SmallSize, Theme.ReadableOn(t.Grape, t.Secondary.FaceBottom), Align.Right, bold: true).At(new Vector2(1, 1), new Vector2(110, LevelHeight), new Vector2(-16, -LevelInset)).Named("Level");
         // The icon and the name stand under the level in the corner, so a tall name never runs into it.
         var content = node.Object.Find("Content")!.GetComponent<UiRect>()!;
         content.Stretch(t.GapSmall, t.ButtonDepth + 6, t.GapSmall, LevelInset + LevelHeight);

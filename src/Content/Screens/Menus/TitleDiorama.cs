@@ -32,7 +32,7 @@ public static class TitleDiorama
             .BaseLayer(l => l
                 .State("Normal", 1, s => Pose(s, 17, 4.6f))
                 .State("Narrow", 1, s => Pose(s, 21.5f, 5.6f))
-                .State("Wide", 1, s => Pose(s, 15, 4.2f))
+                .State("Wide", 1, s => Pose(s, 15.6f, 4.2f))
                 .FromAny("Narrow").OnTrigger(NarrowTrigger)
                 .FromAny("Wide").OnTrigger(WideTrigger))
             .Build();

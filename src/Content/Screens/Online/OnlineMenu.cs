@@ -169,22 +169,20 @@ static class OnlineMenu
         slot.Get<LayoutElement>().PreferredWidth = 0;
         var card = ui.Panel(slot.Object, PanelStyle.Card, "OnlineDetail").Fill();
         dialog._detailWindow = card.Object;
-        var column = ui.Column(card, t.Gap, Align.Top, Padding.All(t.Gap)).Fill();
-        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 250);
+        // The parts fit the card's face, the decide button at its foot standing on it rather than hanging below.
+        var column = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
+        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 200);
         dialog._detailImage = image.Get<Image>();
-        var title = ui.Label(column, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Size(0, 64);
+        // The rule's name takes its mode's colour, so it wears the headings' ink outline to read on the card.
+        var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 56);
         title.Get<Text>().ShrinkToFit = true;
-        // The rule's name takes its mode's colour; the bright green and yellow of the modes read on the card's paper
-        // only by an ink outline, as the mode screen's headings do.
-        title.Get<Text>().OutlineWidth = MathF.Max(2, t.SubheadingSize * t.HeadingOutline);
-        title.Get<Text>().OutlineColor = t.Ink;
         dialog._detailTitle = title.Get<Text>();
         var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
         detail.Get<LayoutElement>().PreferredHeight = 0;
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().Balance = true;
         dialog._detailDetail = detail.Get<Text>();
-        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 56);
+        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 48);
         reward.Get<Text>().ShrinkToFit = true;
         dialog._detailReward = reward.Get<Text>();
         var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y + t.ButtonDepth);

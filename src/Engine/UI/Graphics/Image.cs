@@ -251,31 +251,35 @@ public sealed class Image : Graphic
             DrawShape(canvas, size, alpha);
             return;
         }
-        var x = MathF.Round(m.TransX + _shapeOrigin.X * m.ScaleX);
-        var y = MathF.Round(m.TransY + _shapeOrigin.Y * m.ScaleY);
+        // The rect's corner goes to the nearest whole pixel, and the picture, whose margin is whole pixels, with it:
+        // a rect that lands on whole pixels is drawn exactly there, to the screen's last pixel.
+        var x = MathF.Round(m.TransX) + _shapeOrigin.X;
+        var y = MathF.Round(m.TransY) + _shapeOrigin.Y;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(_shapePicture, x, y);
         canvas.Restore();
     }
 
-    /// <summary>Where the picture's top left corner lies in the rect's own units.</summary>
-    SKPoint _shapeOrigin;
+    /// <summary>Where the picture's top left corner lies from the rect's corner, in whole pixels.</summary>
+    SKPointI _shapeOrigin;
 
-    (SKImage? Picture, SKPoint Origin) RenderShape(SKSize size, float alpha, float scaleX, float scaleY)
+    (SKImage? Picture, SKPointI Origin) RenderShape(SKSize size, float alpha, float scaleX, float scaleY)
     {
         var reach = ShapeBounds(size);
-        var width = (int)MathF.Ceiling(reach.Width * scaleX);
-        var height = (int)MathF.Ceiling(reach.Height * scaleY);
+        var left = (int)MathF.Floor(reach.Left * scaleX);
+        var top = (int)MathF.Floor(reach.Top * scaleY);
+        var width = (int)MathF.Ceiling(reach.Right * scaleX) - left;
+        var height = (int)MathF.Ceiling(reach.Bottom * scaleY) - top;
         if (width <= 0 || height <= 0 || width > 4096 || height > 4096) return (null, default);
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         if (surface is null) return (null, default);
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
+        c.Translate(-left, -top);
         c.Scale(scaleX, scaleY);
-        c.Translate(-reach.Left, -reach.Top);
         DrawShape(c, size, alpha);
-        return (surface.Snapshot(), reach.Location);
+        return (surface.Snapshot(), new SKPointI(left, top));
     }
 
     /// <summary>What the shape may cover, in the rect's units: the rect, a path of its own that reaches past it, and the shadow.</summary>

@@ -6,8 +6,8 @@ namespace tamsel;
 
 /// <summary>
 /// The inbox at home: news, gifts and mails as titles, each with its entries. Touching an entry reads it in full, and
-/// closing what it says gives the entry back its normal look; a gift or mail shows its receive button while the
-/// cursor is on it.
+/// closing what it says gives the entry back its normal look; a gift or mail shows a receive button until it is
+/// received, and its received mark from then on.
 /// </summary>
 public sealed class OutGameMenu_Top : OutGameMenu_SubMenuTitleContents<OutGamePartsTitle_Support_Top>
 {
@@ -101,10 +101,25 @@ public sealed class OutGamePartsTitle_Support_Top : OutGamePartsTitle_Support
         index >= 0 && index < _contentParameters.Count ? _contentParameters[index] : null;
 }
 
-/// <summary>What an inbox entry shows: its line, the text read in full, and the coins and tickets it holds.</summary>
+/// <summary>
+/// What an inbox entry shows: its line, the text read in full, the coins and tickets it holds, and whether it has
+/// been received. The mark lives with the record, which the inbox keeps while the menus stand; nothing reaches the save.
+/// </summary>
 public class OutGamePartsContent_Top_Parameter : OutGamePartsContent_Parameter
 {
     internal OutGameMenu_Top.ETitleType _titleType = OutGameMenu_Top.ETitleType.Title_Num;
+    internal bool _isReceived;
+
+    /// <summary>Whether the entry has something to receive: a gift or mail that offers its receive button.</summary>
+    public virtual bool IsReceivable() => false;
+
+    public bool IsReceived => _isReceived;
+
+    /// <summary>Marks the entry received, once, when it has something to receive.</summary>
+    public void Receive()
+    {
+        if (IsReceivable()) _isReceived = true;
+    }
 
     public virtual string GetContentText() => "";
 
@@ -152,7 +167,10 @@ public abstract class OutGamePartsContent_Top_PostParameter(InboxData.PostUnit? 
 
     public override string GetContentText() => _post?.Text ?? DefaultText;
 
-    public override bool IsPositiveButton() => viewButton;
+    public override bool IsReceivable() => viewButton;
+
+    /// <summary>The receive button shows until the entry is received.</summary>
+    public override bool IsPositiveButton() => viewButton && !_isReceived;
 
     public override string GetPopupText() => _post?.Detail ?? DefaultPopupText;
 }
@@ -197,11 +215,17 @@ public sealed class OutGamePartsContent_Top_Mail_Parameter : OutGamePartsContent
 
 /// <summary>
 /// An inbox entry: its line, the coins and the tickets it holds (only the kinds it holds are shown, the tickets moved
-/// into the coins' place when it holds no coins) and a receive button while the cursor is on it. Touching it opens what
-/// it says in full.
+/// into the coins' place when it holds no coins), and its state: a receive button while there is something to receive,
+/// the received mark after. Touching it opens what it says in full.
 /// </summary>
 public sealed class OutGamePartsContent_Top : OutGamePartsContentWithParameter<OutGamePartsContent_Top_Parameter>
 {
+    /// <summary>
+    /// The receive buttons of an entry without the cursor, where its positive buttons stand while it has the cursor:
+    /// the screen hands a positive press to the entry under the cursor, so an entry takes these presses itself.
+    /// </summary>
+    internal UIButtonCommon?[] _receiveButtons = new UIButtonCommon?[2];
+    internal SceneObject? _receivedMark;
     internal Text? _moneyText;
     internal Image? _moneyIcon;
     internal Image? _itemIcon;
@@ -211,6 +235,7 @@ public sealed class OutGamePartsContent_Top : OutGamePartsContentWithParameter<O
     internal Vector3 _alignedPosition;
 
     public bool IsCoinShown => _moneyText is { Enabled: true };
+    public bool IsReceivedShown => _receivedMark is { ActiveSelf: true };
     public bool IsItemShown => _itemAmountText is { Enabled: true };
     public string ShownText => _text?.Value ?? "";
 
@@ -287,8 +312,34 @@ public sealed class OutGamePartsContent_Top : OutGamePartsContentWithParameter<O
 
     public override void SetHighlight_Internal()
     {
-        if (_isHighlight && _parameter is not null && _parameter.IsPositiveButton()) RestartButtons(_positiveButtons);
+        var receive = _parameter is not null && _parameter.IsPositiveButton();
+        if (_isHighlight && receive) RestartButtons(_positiveButtons);
         else DisableButtons(_positiveButtons);
+        if (!_isHighlight && receive) RestartButtons(_receiveButtons);
+        else DisableButtons(_receiveButtons);
+        _receivedMark?.SetActive(_parameter is { IsReceived: true });
+    }
+
+    protected override void Update_Internal()
+    {
+        base.Update_Internal();
+        var receive = CheckSelectButtons(_receiveButtons, -1, (int)ESelected.Advanced);
+        if (receive == -1 || _isButtonOn || OutGameMenu_Top.IsInputGated()) return;
+        Receive();
+        OutGameNeighbours.PlaySE(se => se.Decide);
+    }
+
+    /// <summary>The positive press the screen hands to the entry under the cursor receives it.</summary>
+    protected override void SubButtonAction_Intenral(int selected)
+    {
+        if (selected == (int)ESelected.Positive) Receive();
+    }
+
+    void Receive()
+    {
+        if (_parameter is null || !_parameter.IsPositiveButton()) return;
+        _parameter.Receive();
+        SetHighlight_Internal();
     }
 
     protected override void SetSelected_Internal()

@@ -118,22 +118,9 @@ public sealed partial class GameHUDManager
         notice?.PlayDestroy(position);
     }
 
-    public GameHUDGaugeCommon? CreateGaugeCommon() => UnderPlayers(InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommon, _viewRoot));
+    public GameHUDGaugeCommon? CreateGaugeCommon() => InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommon, _viewRoot);
 
-    public GameHUDGaugeCommon? CreateGaugeCommonSmall() => UnderPlayers(InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommonSmall, _viewRoot));
-
-    /// <summary>
-    /// A gauge floating over the field is drawn before the players' clusters: a player standing just above a huge
-    /// minion or a measure keeps a readable name and counters over its gauge.
-    /// </summary>
-    T? UnderPlayers<T>(T? gauge) where T : Component
-    {
-        if (gauge is null || gauge.Object.Parent is not { } view) return gauge;
-        var first = 0;
-        while (first < view.ChildCount && view.GetChild(first).GetComponent<GameHUDPlayerRoot>() is null) first++;
-        if (first < view.ChildCount) gauge.Object.SiblingIndex = first;
-        return gauge;
-    }
+    public GameHUDGaugeCommon? CreateGaugeCommonSmall() => InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommonSmall, _viewRoot);
 
     /// <summary>
     /// A common gauge hung on the player's follow root, 140 units above it. Without a root to hang it on, the gauge

@@ -6,7 +6,7 @@ namespace tamsel;
 /// <summary>
 /// The screen point that a player's name board and gauges hang under. It re-aims at its player once every nine
 /// frames and glides there in eight steps; players linked together re-aim on different frames, so at most one
-/// projection is made a frame. It also carries the switch view: whether the detailed gauges of its player show.
+/// projection is made a frame. It stands over that gliding point, lifted clear of the other players' clusters. It also carries the switch view: whether the detailed gauges of its player show.
 /// </summary>
 public class GameHUDPlayerRoot : Component
 {
@@ -35,8 +35,11 @@ public class GameHUDPlayerRoot : Component
     internal bool isSwitchView = true;
     bool _isCanSwitch;
     bool _isInitialized;
-    Vector3 _aimPoint;
     bool _hasAim;
+    /// <summary>The point that follows the player in steps; the root stands over it, lifted clear of the other clusters.</summary>
+    Vector3 _followPoint;
+    float _lift;
+    float _liftBefore;
 
     static readonly int Cycle = 2 * UtilityVar.MaxSidePlayerNum;
 
@@ -50,6 +53,7 @@ public class GameHUDPlayerRoot : Component
         _myCanvas = Utility.SearchComponentPedigree<Canvas>(Object);
         _myCanvasScaler = Utility.SearchComponentPedigree<CanvasScaler>(Object);
         ComputeLimits();
+        _followPoint = HudPlacement.GetScreenPosition(Object);
         _isJumping = true;
         _isInitialized = true;
     }
@@ -67,6 +71,8 @@ public class GameHUDPlayerRoot : Component
     {
         if (_player is null) return;
         ComputeLimits();
+        // Taken before any root stacks this frame, so that every root stacks from the same lifts.
+        _liftBefore = _lift;
         JumpTest();
         _divideFrame--;
         if (_divideFrame < 0 || _isJumping)
@@ -75,7 +81,7 @@ public class GameHUDPlayerRoot : Component
             if (_divideFrame < 0) _divideFrame = Cycle;
         }
         _addCount--;
-        if (_addCount >= 0) HudPlacement.SetScreenPosition(Object, HudPlacement.GetScreenPosition(Object) + _addPosition);
+        if (_addCount >= 0) _followPoint += _addPosition;
         SetShowMe(!(_player.IsFalled || _player.IsRespawnWait));
         _isJumping = false;
     }
@@ -96,12 +102,9 @@ public class GameHUDPlayerRoot : Component
     public virtual void UpdatePosition()
     {
         if (!AimNow(out var target)) return;
-        (_aimPoint, _hasAim) = (target, true);
-        target = ClearOfOthers(target);
-        // A root raised over another still stops at the ceiling, so no name goes under the scoreboard.
-        if (_myCanvas is not null && _myCanvasScaler is not null) target.Y = MathF.Min(target.Y, _screenSize.Y + _limitLTScale.Y);
+        _hasAim = true;
         _addCount = _isJumping ? 1 : Cycle;
-        _addPosition = (target - HudPlacement.GetScreenPosition(Object)) / _addCount;
+        _addPosition = (target - _followPoint) / _addCount;
     }
 
     /// <summary>The player's projected point as it stands this frame, held inside the root's limits.</summary>
@@ -120,89 +123,132 @@ public class GameHUDPlayerRoot : Component
         return true;
     }
 
+    /// <summary>
+    /// Stands the root over the point that follows its player, raised or lowered clear of the other clusters. It is
+    /// done after every root has followed its player this frame, so that every root stacks the same points.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (_player is null) return;
+        _lift = TakesRoom ? LiftClearOfOthers() : 0;
+        HudPlacement.SetScreenPosition(Object, _followPoint + new Vector3(0, _lift, 0));
+    }
+
     /// <summary>Whether the root's widgets show and it has aimed at its player, so that others keep clear of it.</summary>
     bool TakesRoom => _player is { IsFalled: false, IsRespawnWait: false } && _hasAim && _isVisible;
 
-    /// <summary>
-    /// Stacks the shown roots from the lowest point up, each raised just over any lower box it would cover, each at
-    /// its player's point of this frame. Every root works the same stack, so they agree.
-    /// </summary>
+    // Worked in lists of its own, kept from frame to frame: every root stacks every root every frame.
     readonly List<GameHUDPlayerRoot> _stack = [];
-    readonly List<Vector2> _placed = [];
+    readonly List<float> _placed = [];
+    readonly List<int> _downward = [];
 
-    /// <summary>Lowest aim first, then by side and slot, so that every root stacks them in the same order.</summary>
+    /// <summary>
+    /// How far a lifted root counts as higher when the roots are put in order: a cluster raised over another stays
+    /// over it until its player is half a box below the other's, so that two players walking at nearly one height do
+    /// not swap their boards every few frames.
+    /// </summary>
+    const float KeepOrder = 1f / 3;
+
+    /// <summary>The frames a cluster takes to come back down onto its player once nothing holds it up.</summary>
+    const int SettleFrames = 8;
+
+    /// <summary>Lowest first, a lifted root counted a little higher, then by side and slot, so that every root stacks them alike.</summary>
     static readonly Comparison<GameHUDPlayerRoot> LowestFirst = (a, b) =>
     {
-        var byHeight = a._aimPoint.Y.CompareTo(b._aimPoint.Y);
+        var byHeight = (a._followPoint.Y + KeepOrder * a._liftBefore).CompareTo(b._followPoint.Y + KeepOrder * b._liftBefore);
         if (byHeight != 0) return byHeight;
         var bySide = a._player!.PlaySide.CompareTo(b._player!.PlaySide);
         return bySide != 0 ? bySide : a._player!.PlayIndex.CompareTo(b._player!.PlayIndex);
     };
 
-    Vector3 ClearOfOthers(Vector3 target)
+    /// <summary>
+    /// How far this root stands over its follow point. The shown roots are stacked from the lowest up, each raised
+    /// just over any lower box it would cover; a stack that passes the ceiling is then pressed down from it, each box
+    /// lowered just under any higher one it would cover. Every root works the same stack from the same points, so
+    /// no two agree on different places. A root no longer held up comes down over a few frames, where that covers nobody.
+    /// </summary>
+    float LiftClearOfOthers()
     {
-        if (_clusterSize.X <= 0 || _clusterSize.Y <= 0 || GameHUDManager.Instance is not { } hud) return target;
+        if (_clusterSize.X <= 0 || _clusterSize.Y <= 0 || GameHUDManager.Instance is not { } hud) return 0;
         var scale = _myCanvas?.ScaleFactor ?? 1;
         var (w, h) = (_clusterSize.X * scale, _clusterSize.Y * scale);
-        // Worked in lists of its own, kept from frame to frame: every root does this every frame.
+        var ceiling = _myCanvas is not null && _myCanvasScaler is not null ? _screenSize.Y + _limitLTScale.Y : float.MaxValue;
         var roots = _stack;
         roots.Clear();
-        // Every root is stacked where its player stands this frame, not where it last aimed: each root re-aims on a
-        // frame of its own, and two players walking together, each seen by the other some frames late, each took
-        // itself for the higher (or the lower) of the two, so that both rose (or stayed) one over the other.
         foreach (var r in hud.LinkedPlayerRoots)
-            if (r == this || r.TakesRoom)
-            {
-                if (r != this && r.AimNow(out var now)) r._aimPoint = now;
-                roots.Add(r);
-            }
+            if (r.TakesRoom) roots.Add(r);
         roots.Sort(LowestFirst);
         var placed = _placed;
         placed.Clear();
-        var ceiling = _myCanvas is not null && _myCanvasScaler is not null ? _screenSize.Y + _limitLTScale.Y : float.MaxValue;
-        var mine = target.Y;
-        var crossed = false;
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            var at = new Vector2(root._aimPoint.X, root._aimPoint.Y);
+            var y = roots[i]._followPoint.Y;
             for (var moved = true; moved;)
             {
                 moved = false;
-                foreach (var other in placed)
-                    if (MathF.Abs(at.X - other.X) < w && MathF.Abs(at.Y - other.Y) < h && at.Y < other.Y + h)
+                for (var j = 0; j < i; j++)
+                    if (Beside(roots[i], roots[j], w) && MathF.Abs(y - placed[j]) < h && y < placed[j] + h)
                     {
-                        at.Y = other.Y + h;
+                        y = placed[j] + h;
                         moved = true;
                     }
             }
-            if (root == this) mine = at.Y;
-            crossed |= at.Y > ceiling + 0.5f;
-            placed.Add(at);
+            placed.Add(y);
         }
-        if (!crossed) return target with { Y = mine };
-        // A stack that would pass the ceiling is worked from it down instead: the highest aim first, held under the
-        // ceiling, each next one lowered just under any higher box it would cover. Every root sees the same crossing,
-        // so they all agree on the way down.
-        placed.Clear();
-        for (var i = roots.Count - 1; i >= 0; i--)
+        PressUnderCeiling(roots, placed, w, h, ceiling);
+        // Where every root held up last frame can come a step further down and still cover nobody, they all do.
+        var step = h / SettleFrames;
+        var settled = true;
+        for (var i = 0; i < roots.Count && settled; i++)
         {
-            var root = roots[i];
-            var at = new Vector2(root._aimPoint.X, MathF.Min(root._aimPoint.Y, ceiling));
-            for (var moved = true; moved;)
-            {
-                moved = false;
-                foreach (var other in placed)
-                    if (MathF.Abs(at.X - other.X) < w && MathF.Abs(at.Y - other.Y) < h && at.Y > other.Y - h)
-                    {
-                        at.Y = other.Y - h;
-                        moved = true;
-                    }
-            }
-            if (root == this) return target with { Y = at.Y };
-            placed.Add(at);
+            var lowered = MathF.Max(placed[i], roots[i]._followPoint.Y + roots[i]._liftBefore - step);
+            for (var j = 0; j < i && settled; j++)
+                settled = !Beside(roots[i], roots[j], w) || MathF.Abs(lowered - MathF.Max(placed[j], roots[j]._followPoint.Y + roots[j]._liftBefore - step)) >= h - 0.01f;
+            settled &= lowered <= ceiling + 0.5f;
         }
-        return target;
+        var mine = roots.IndexOf(this);
+        if (mine < 0) return 0;
+        var at = settled ? MathF.Max(placed[mine], _followPoint.Y + _liftBefore - step) : placed[mine];
+        return at - _followPoint.Y;
     }
+
+    /// <summary>
+    /// Presses down, from the highest, every box that stands over the ceiling or over a box already pressed under it;
+    /// a stack that stays under the ceiling is left as it is.
+    /// </summary>
+    void PressUnderCeiling(List<GameHUDPlayerRoot> roots, List<float> placed, float w, float h, float ceiling)
+    {
+        var order = _downward;
+        order.Clear();
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var at = order.Count;
+            while (at > 0 && placed[order[at - 1]] < placed[i]) at--;
+            order.Insert(at, i);
+        }
+        for (var k = 0; k < order.Count; k++)
+        {
+            var i = order[k];
+            var y = MathF.Min(placed[i], ceiling);
+            for (var moved = true; moved;)
+            {
+                moved = false;
+                for (var m = 0; m < k; m++)
+                {
+                    var j = order[m];
+                    if (Beside(roots[i], roots[j], w) && MathF.Abs(y - placed[j]) < h && y > placed[j] - h)
+                    {
+                        y = placed[j] - h;
+                        moved = true;
+                    }
+                }
+            }
+            placed[i] = y;
+        }
+    }
+
+    /// <summary>Whether two roots stand near enough across for their boxes to meet.</summary>
+    static bool Beside(GameHUDPlayerRoot a, GameHUDPlayerRoot b, float w) => MathF.Abs(a._followPoint.X - b._followPoint.X) < w;
 
     /// <summary>Passes the visibility to every live widget, dropping the ones destroyed elsewhere.</summary>
     public virtual void SetShowMe(bool isVisible)

@@ -193,7 +193,60 @@ public class PlayerRootTests
             f.Step();
             if (frame >= 40) closest = MathF.Min(closest, MathF.Abs(At(roots[0]).Y - At(roots[1]).Y));
         }
-        // Each glides to its place in steps while its player walks on, so the two may close in by a few pixels.
-        Assert.True(closest >= 72, $"walking together, the two clusters came within {closest} of each other");
+        Assert.True(closest >= 79.5f, $"walking together, the two clusters came within {closest} of each other");
+    }
+
+    /// <summary>
+    /// Players milling about the middle of the field, as the computer plays them: clusters whose boxes meet pass on
+    /// their rise, so that one pushes the next and the stack reaches the ceiling now and then, and players of one side
+    /// walk at nearly one height, each a little ahead of the other by turns. On no frame does a shown box cover another.
+    /// </summary>
+    [Theory]
+    [InlineData("a chain of six that reaches the ceiling")]
+    [InlineData("two walking at nearly one height")]
+    [InlineData("two crossing paths")]
+    public void Clusters_of_players_milling_about_never_cover_one_another_on_any_frame(string crowd)
+    {
+        using var f = new HudFixture(templates: Name);
+        var box = new Vector2(250, 104);
+        foreach (var r in f.World.FindAll<GameHUDPlayerRoot>()) (r._clusterSize, r._limitLeftTop, r._limitRightBottom) = (box, new Vector2(2058, -333), new Vector2(-138, 1125));
+        // Where each player stands on a frame: in metres, about forty pixels a metre.
+        Func<int, Vector3>[] walks = crowd switch
+        {
+            "a chain of six that reaches the ceiling" =>
+            [
+                t => new Vector3(-5, 0, -0.4f), t => new Vector3(-2.2f, 0, 0.2f + 0.01f * t), t => new Vector3(0.9f, 0, -0.3f),
+                t => new Vector3(3.3f, 0, 1.4f), t => new Vector3(5.5f + 0.05f * t, 0, 1.6f), t => new Vector3(5.6f + 0.05f * t, 0, 2.1f - 0.004f * t),
+            ],
+            "two walking at nearly one height" =>
+            [
+                t => new Vector3(0, 0, 0.04f * t), t => new Vector3(1.5f, 0, 0.04f * t + 0.3f * MathF.Sin(t * 0.11f)),
+            ],
+            _ =>
+            [
+                t => new Vector3(0, 0, -4 + 0.05f * t), t => new Vector3(1, 0, 4 - 0.05f * t),
+            ],
+        };
+        var players = walks.Select((walk, i) => HudFixture.Player(i % 2 == 0 ? ESideType.Type_A : ESideType.Type_B, i / 2, walk(0))).ToList();
+        var roots = players.Select(p =>
+        {
+            f.Hud.CreatePlayerName(p);
+            return f.Hud.GetPlayerRoot(p)!;
+        }).ToList();
+        f.Step(20);
+        var worst = (gap: float.MaxValue, frame: -1, a: -1, b: -1);
+        for (var frame = 0; frame < 200; frame++)
+        {
+            for (var i = 0; i < players.Count; i++) players[i].Object.Position = walks[i](frame);
+            f.Step();
+            for (var a = 0; a < roots.Count; a++)
+                for (var b = a + 1; b < roots.Count; b++)
+                {
+                    var (p, q) = (At(roots[a]), At(roots[b]));
+                    if (MathF.Abs(p.X - q.X) < box.X && MathF.Abs(p.Y - q.Y) < worst.gap) worst = (MathF.Abs(p.Y - q.Y), frame, a, b);
+                }
+        }
+        Assert.True(worst.gap >= box.Y - 0.5f, $"on frame {worst.frame} the clusters of players {worst.a} and {worst.b} stood {worst.gap} apart, within a box of {box.Y}");
+        Assert.All(roots, r => Assert.True(At(r).Y <= 1080 - 333 + 0.5f, $"a cluster stands at {At(r)}, over the ceiling"));
     }
 }
