@@ -69,9 +69,17 @@ public static class StoryBalloon
     static SceneObject Question(SceneObject bubble)
     {
         var e = new SceneObject(bubble.World, "Question", bubble) { LocalPosition = Front };
-        e.Part("Hook", Shape.Torus(0.08f, 0.03f, Color.Hex("#2F7BFF"), 16, 6), new Vector3(0, 0.07f, 0)).LocalRotation = Quaternion.CreateFromYawPitchRoll(0, MathF.PI / 2, 0);
-        e.Part("Stem", Shape.Capsule(0.03f, 0.06f, Color.Hex("#2F7BFF"), 8, 2), new Vector3(0, -0.06f, 0));
-        e.Part("Dot", Shape.Sphere(0.04f, Color.Hex("#2F7BFF"), 10, 6), new Vector3(0, -0.17f, 0));
+        var blue = Color.Hex("#2F7BFF");
+        // The hook is a row of beads close enough to read as one stroke: from its left end over the top and down the
+        // right, three quarters round, to come in above the stem. Its lower left stays open, or it reads as an o.
+        const int beads = 18;
+        for (var i = 0; i < beads; i++)
+        {
+            var a = MathF.PI - i * (1.5f * MathF.PI) / (beads - 1);
+            e.Part("Hook" + i, Shape.Sphere(0.03f, blue, 8, 5), new Vector3(MathF.Cos(a) * 0.08f, 0.07f + MathF.Sin(a) * 0.08f, 0));
+        }
+        e.Part("Stem", Shape.Capsule(0.03f, 0.06f, blue, 8, 2), new Vector3(0, -0.06f, 0));
+        e.Part("Dot", Shape.Sphere(0.04f, blue, 10, 6), new Vector3(0, -0.17f, 0));
         return e;
     }
 
