@@ -161,6 +161,70 @@ public class TextAndPainterTests
         Assert.Equal([0x10FFFD], text.MissingGlyphs());
     }
 
+    /// <summary>
+    /// A caption painted through the screen's scale draws the face's own outlines at their own spacing: fitting glyphs
+    /// to the pixels of a small screen must not redraw a bold sans "0" with a thin top and bottom and heavy sides, which
+    /// reads as a serif face beside the rest of the screen, nor round each advance at the size the text was laid out at.
+    /// </summary>
+    [Theory]
+    [InlineData("0/200000", "en", 1920, 1080)]
+    [InlineData("0/200000", "en", 1024, 768)]
+    [InlineData("0/200000", "ja", 1024, 768)]
+    [InlineData("0/200000", "ko", 1024, 768)]
+    public void Small_captions_keep_the_shapes_of_their_face(string value, string language, int width, int height)
+    {
+        using var ui = new UiFixture(width, height);
+        var text = new SceneObject(ui.World, "Fraction", ui.Canvas.Object).AddComponent<Text>();
+        text.Value = value;
+        text.Font = Font.Default.ForLanguage(language);
+        text.FontSize = 28;
+        text.Bold = true;
+        text.Wrap = false;
+        text.ShrinkToFit = true;
+        text.MinSize = 22;
+        text.Color = Color.Black;
+        text.Alignment = Align.TopLeft;
+        text.RectComponent.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 36));
+        ui.Step();
+
+        var painted = Ink(width, height, canvas => UiPainter.Paint(canvas, ui.World, new Size2(width, height)));
+        // The same text filled from its outlines, unhinted, where the painter put it.
+        var box = text.RectComponent.ScreenRect;
+        var scale = box.Width / 240;
+        var layout = text.LayoutFor(new SKSize(240, 36));
+        var outline = Ink(width, height, canvas =>
+        {
+            using var font = new SKFont(text.Font.Primary(true, false), layout.Key.Size) { Subpixel = true, Hinting = SKFontHinting.None };
+            using var path = font.GetTextPath(value, new SKPoint(0, layout.Lines[0].Ascent));
+            canvas.Translate(box.X, height - box.YMax);
+            canvas.Scale(scale);
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.Black };
+            canvas.DrawPath(path, paint);
+        });
+        // Column by column, so that fitting stems to the pixel rows, which keeps a glyph's shape, does not count.
+        double ink = 0, off = 0;
+        for (var x = 0; x < width; x++)
+        {
+            double a = 0, b = 0;
+            for (var y = 0; y < height; y++) (a, b) = (a + painted[y * width + x], b + outline[y * width + x]);
+            ink += b;
+            off += Math.Abs(a - b);
+        }
+        Assert.True(ink > 0, "the outline covers pixels");
+        Assert.True(off / ink < 0.3, $"{value} at {width}x{height}: the painted glyphs stray from their outlines by {off / ink:P0} of their ink");
+    }
+
+    static byte[] Ink(int width, int height, Action<SKCanvas> draw)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+        }
+        return bitmap.Bytes;
+    }
+
     [Fact]
     public void The_painter_draws_panels_and_text_in_all_five_languages()
     {

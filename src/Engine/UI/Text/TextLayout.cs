@@ -99,6 +99,10 @@ public sealed class TextLayout : IDisposable
     {
         Subpixel = true,
         Edging = SKFontEdging.Antialias,
+        // Glyphs are fitted to the pixel rows only. Full hinting redraws a face's glyphs at the few pixels a small screen
+        // gives them (a bold sans "0" with hairline top and bottom, which reads as a serif face) and rounds each advance
+        // at the size the text is laid out at rather than the size it is drawn at.
+        Hinting = SKFontHinting.Slight,
         // A face without a bold or italic cut is thickened or slanted instead.
         Embolden = bold && !face.IsBold,
         SkewX = italic && !face.IsItalic ? -0.2f : 0,
