@@ -171,14 +171,17 @@ public static class HudPlayerWidgets
         root.AddComponent<LevelupPlace>(p => p.Places = [new(0, NameY + 92), new(-190, NameY), new(190, NameY), new(0, -30)]);
     });
 
-    /// <summary>The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full.</summary>
-    public static Template Common(HudKit kit, string name, Vector2 size) => new(name, root =>
+    /// <summary>
+    /// The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full. It steps up
+    /// to <paramref name="clearReach"/> up or down off its point to keep clear of the players' boards.
+    /// </summary>
+    public static Template Common(HudKit kit, string name, Vector2 size, float clearReach = 0) => new(name, root =>
     {
         var t = kit.Theme;
         new UiNode(root).At(Centre, size);
         kit.Bar(root, "Bar", t.Grass, size, out var fill).Fill();
         var over = HudKit.FillImage(root, "Over", t.Sunny, FillMethod.Horizontal, (size.Y - 4) / 2).Fill(2);
-        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage) = (fill, over.Get<Image>()));
+        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage, g._clearReach) = (fill, over.Get<Image>(), clearReach));
     });
 
     /// <summary>The speed-up or slow-down mark over a character on a speed floor.</summary>

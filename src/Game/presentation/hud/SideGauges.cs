@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamsel.Engine;
 
 namespace tamsel;
@@ -7,6 +8,61 @@ public sealed class GameHUDGaugeCommon : Component
 {
     internal Image? _controlImage;
     internal Image? _controlOverImage;
+    /// <summary>
+    /// How far, in canvas reference units, the gauge may step up or down off its point to keep clear of the players'
+    /// boards; none keeps it on its point, under the boards.
+    /// </summary>
+    internal float _clearReach;
+    /// <summary>The room kept between the gauge and a player's board, in canvas reference units.</summary>
+    internal float _clearMargin = 4;
+
+    float _shift;
+    readonly List<RectF> _boards = [];
+
+    /// <summary>
+    /// Puts the gauge on its screen point or, where a player's board lies there, just above or below that board, as
+    /// far as the reach allows: the step nearest the one it took last, so that it is pushed along by a board gliding
+    /// over it rather than hopping across. Where no step is free it stays on its point, drawn under the boards.
+    /// </summary>
+    public void FloatAt(Vector3 pixel)
+    {
+        HudPlacement.SetScreenPosition(Object, pixel);
+        _shift = _clearReach > 0 && GameHUDManager.Instance is { } hud && GetComponent<UiRect>() is { } rect ? ClearStep(hud, rect) : 0;
+        if (_shift != 0) HudPlacement.SetScreenPosition(Object, pixel with { Y = pixel.Y + _shift });
+    }
+
+    float ClearStep(GameHUDManager hud, UiRect rect)
+    {
+        PlayerBoards.Collect(hud, _boards);
+        var mine = rect.ScreenRect;
+        var scale = rect.Canvas?.ScaleFactor ?? 1;
+        var (margin, reach) = (_clearMargin * scale, _clearReach * scale);
+        var ceiling = World.ScreenSize.Height - PlayerBoards.ScoreboardBand * scale;
+        bool Free(float step)
+        {
+            var at = new RectF(mine.X - margin, mine.Y + step - margin, mine.Width + 2 * margin, mine.Height + 2 * margin);
+            if ((step > 0 && mine.YMax + step > ceiling) || (step < 0 && mine.Y + step < 0) || MathF.Abs(step) > reach) return false;
+            foreach (var board in _boards)
+                if (HudPlacement.Overlap(at, board)) return false;
+            return true;
+        }
+        if (Free(0)) return 0;
+        float? best = null;
+        foreach (var board in _boards)
+        {
+            if (board.X >= mine.XMax + margin || mine.X - margin >= board.XMax) continue;
+            foreach (var step in (ReadOnlySpan<float>)[board.YMax + margin - mine.Y, board.Y - margin - mine.YMax])
+                if (Free(step) && (best is not { } b || Nearer(step, b))) best = step;
+        }
+        return best ?? 0;
+    }
+
+    /// <summary>Nearer the last step, and at a tie nearer the point.</summary>
+    bool Nearer(float step, float than)
+    {
+        var (a, b) = (MathF.Abs(step - _shift), MathF.Abs(than - _shift));
+        return a < b - 0.01f || (a <= b + 0.01f && MathF.Abs(step) < MathF.Abs(than));
+    }
 
     public void SetFillAmount(float amount)
     {
