@@ -172,8 +172,8 @@ public static class HudPlayerWidgets
     });
 
     /// <summary>
-    /// The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full. It steps up
-    /// to <paramref name="clearReach"/> up or down off its point to keep clear of the players' boards.
+    /// The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full. It steps
+    /// as far as <paramref name="clearReach"/> off its point to keep clear of the players' boards.
     /// </summary>
     public static Template Common(HudKit kit, string name, Vector2 size, float clearReach = 0) => new(name, root =>
     {
