@@ -176,16 +176,17 @@ public static class HudPlayerWidgets
         ]);
     });
 
-    /// <summary>The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full.</summary>
-    public static Template Common(HudKit kit, string name, Vector2 size) => new(name, root =>
+    /// <summary>
+    /// The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full. It steps
+    /// as far as <paramref name="clearReach"/> off its point to keep clear of the players' boards.
+    /// </summary>
+    public static Template Common(HudKit kit, string name, Vector2 size, float clearReach = 0) => new(name, root =>
     {
         var t = kit.Theme;
         new UiNode(root).At(Centre, size);
         kit.Bar(root, "Bar", t.Grass, size, out var fill).Fill();
         var over = HudKit.FillImage(root, "Over", t.Sunny, FillMethod.Horizontal, (size.Y - 4) / 2).Fill(2);
-        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage) = (fill, over.Get<Image>()));
-        // A huge minion's or a wall's gauge that meets a player's cluster goes under it, so that the name stays readable.
-        root.AddComponent<UnderClusters>();
+        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage, g._clearReach) = (fill, over.Get<Image>(), clearReach));
     });
 
     /// <summary>The speed-up or slow-down mark over a character on a speed floor.</summary>
@@ -286,25 +287,6 @@ public sealed class LevelupPlace : Component
         for (var o = obj; o is not null; o = o.Parent)
             if (o.GetComponent<GameHUDPlayerRoot>() is not null) return true;
         return false;
-    }
-}
-
-/// <summary>
-/// Draws its object under the players' clusters that share its parent, however late it is made: it is put under a
-/// parent only after it wakes, so it looks again every frame.
-/// </summary>
-public sealed class UnderClusters : Component
-{
-    protected override void LateUpdate()
-    {
-        if (Object.Parent is not { } parent) return;
-        var first = 0;
-        foreach (var sibling in parent.Children)
-        {
-            if (sibling.GetComponent<GameHUDPlayerRoot>() is not null) break;
-            first++;
-        }
-        if (first < Object.SiblingIndex) Object.SiblingIndex = first;
     }
 }
 

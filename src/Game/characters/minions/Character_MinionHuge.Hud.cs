@@ -19,7 +19,7 @@ public partial class Character_MinionHuge
     void UpdateDurabilityGauge()
     {
         if (_gaugeDurable is null || _gaugeDurable.IsDestroyed) return;
-        if (HudPlacement.Project(Position + GaugeLift, out var pixel)) HudPlacement.SetScreenPosition(_gaugeDurable.Object, pixel);
+        if (HudPlacement.Project(Position + GaugeLift, out var pixel)) _gaugeDurable.FloatAt(pixel);
     }
 
     void UpdateDurabilityFill()

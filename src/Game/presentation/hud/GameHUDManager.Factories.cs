@@ -118,9 +118,23 @@ public sealed partial class GameHUDManager
         notice?.PlayDestroy(position);
     }
 
-    public GameHUDGaugeCommon? CreateGaugeCommon() => InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommon, _viewRoot);
+    public GameHUDGaugeCommon? CreateGaugeCommon() => UnderPlayerRoots(InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommon, _viewRoot));
 
-    public GameHUDGaugeCommon? CreateGaugeCommonSmall() => InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommonSmall, _viewRoot);
+    public GameHUDGaugeCommon? CreateGaugeCommonSmall() => UnderPlayerRoots(InstantiateGameHUDObject<GameHUDGaugeCommon>(_gaugeCommonSmall, _viewRoot));
+
+    /// <summary>Puts a floating gauge before the players' follow roots, so that where it meets a board the name is drawn over it.</summary>
+    static GameHUDGaugeCommon? UnderPlayerRoots(GameHUDGaugeCommon? gauge)
+    {
+        if (gauge?.Object.Parent is not { } parent) return gauge;
+        var first = 0;
+        foreach (var sibling in parent.Children)
+        {
+            if (sibling.GetComponent<GameHUDPlayerRoot>() is not null) break;
+            first++;
+        }
+        if (first < gauge.Object.SiblingIndex) gauge.Object.SiblingIndex = first;
+        return gauge;
+    }
 
     /// <summary>
     /// A common gauge hung on the player's follow root, 140 units above it. Without a root to hang it on, the gauge

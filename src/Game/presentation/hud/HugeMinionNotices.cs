@@ -70,7 +70,7 @@ static class HugeNotice
     }
 
     /// <summary>
-    /// Moves a damage figure clear of the figures already showing and of the players' name plates, over the whole rise
+    /// Moves a damage figure clear of the figures already showing and of the players' boards, over the whole rise
     /// of its life: to the nearest free place above or below its spot, in steps of half its height, and never into the
     /// scoreboard's band at the top. A burst of hits so stacks into a readable column and no name is written over.
     /// </summary>
@@ -83,10 +83,17 @@ static class HugeNotice
             if (other.Object != notice && !other.IsDestroyed && other.Object.ActiveInHierarchy) obstacles.Add(HudPlacement.Footprint(other.Object));
         foreach (var plate in world.FindAll<GameHUDPlayerName>())
             if (plate.Object.ActiveInHierarchy && plate.Object.GetComponent<UiRect>() is { } rect) obstacles.Add(rect.ScreenRect);
+        // The players' whole boards too: a figure over a level badge or a counter hides it as much as a name.
+        if (GameHUDManager.Instance is { } hud)
+        {
+            var boards = new List<RectF>();
+            PlayerBoards.Collect(hud, boards);
+            obstacles.AddRange(boards);
+        }
         var start = HudPlacement.GetScreenPosition(notice);
         var mine = HudPlacement.Footprint(notice);
         var scale = notice.GetComponent<UiRect>()?.Canvas?.ScaleFactor ?? 1;
-        var ceiling = world.ScreenSize.Height - ScoreboardBand * scale;
+        var ceiling = world.ScreenSize.Height - PlayerBoards.ScoreboardBand * scale;
         var step = MathF.Max(1, mine.Height / 2);
         // Up and down in turn, as far as the figures and plates there are could stack.
         for (var k = 0; k <= 4 * (obstacles.Count + 1); k++)
@@ -99,7 +106,4 @@ static class HugeNotice
             return;
         }
     }
-
-    /// <summary>The height of the scoreboard and the set marks under it, in canvas reference units.</summary>
-    const float ScoreboardBand = 190;
 }

@@ -200,7 +200,7 @@ public abstract class MeasureUnitBase : Component
         }
         else if (_gaugeDurable is { IsDestroyed: false } gauge && HudPlacement.Project(Object.Position + GaugeLift, out var pixel))
         {
-            HudPlacement.SetScreenPosition(gauge.Object, pixel);
+            gauge.FloatAt(pixel);
         }
     }
 

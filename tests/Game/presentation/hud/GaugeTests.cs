@@ -146,6 +146,79 @@ public class GaugeTests
         if (over) Assert.Equal(overFill, gauge._controlOverImage.FillAmount, 4);
     }
 
+    /// <summary>
+    /// A floating gauge over a player's name board, as a huge minion's is when a player walks behind it: 180 x 22,
+    /// a name board of 176 x 42 over the player's point at the centre of the screen.
+    /// </summary>
+    static (HudFixture, GameHUDGaugeCommon, RectF Board) GaugeOverABoard(float reach)
+    {
+        var f = new HudFixture(templates: m =>
+        {
+            m._playerName = HudFixture.Widget<GameHUDPlayerName>("name", (o, _) =>
+            {
+                o.GetComponent<UiRect>()!.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(176, 42), new System.Numerics.Vector2(0, 128));
+                o.Find("Parts")!.GetComponent<UiRect>()!.Stretch();
+                HudFixture.Picture(o.Find("Parts")!).RectComponent.Stretch();
+            });
+            m._gaugeCommon = HudFixture.Widget<GameHUDGaugeCommon>("gauge", (o, g) =>
+            {
+                o.GetComponent<UiRect>()!.Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(180, 22));
+                g._clearReach = reach;
+            });
+        });
+        f.Hud.CreatePlayerName(HudFixture.Player(ESideType.Type_A, 0));
+        f.Step(2);
+        var board = f.World.FindFirst<GameHUDPlayerName>()!.Object.GetComponent<UiRect>()!.ScreenRect;
+        return (f, f.Hud.CreateGaugeCommon()!, board);
+    }
+
+    static RectF Rect(Component c) => c.Object.GetComponent<UiRect>()!.ScreenRect;
+
+    [Theory]
+    [InlineData(0f)] // on the board's middle
+    [InlineData(15f)] // a little over it
+    [InlineData(-15f)] // a little under it
+    public void A_floating_gauge_steps_just_clear_of_a_player_s_board_lying_on_its_point(float off)
+    {
+        var (f, gauge, board) = GaugeOverABoard(reach: 140);
+        using var _ = f;
+        var point = new System.Numerics.Vector3(board.Center.X, board.Center.Y + off, 0);
+        gauge.FloatAt(point);
+
+        var at = Rect(gauge);
+        Assert.False(HudPlacement.Overlap(at, board), $"the gauge at {at} covers the board at {board}");
+        var moved = System.Numerics.Vector2.Distance(at.Center, new System.Numerics.Vector2(point.X, point.Y));
+        Assert.True(moved <= (board.Height + at.Height) / 2 + MathF.Abs(off) + 5, $"the gauge went {moved:0} off its point, further than clearing the board takes: {at} for {point}, board {board}");
+    }
+
+    [Fact]
+    public void A_board_gliding_down_over_a_gauge_pushes_it_along_and_a_gauge_with_no_room_stays_under_the_boards()
+    {
+        var (f, gauge, board) = GaugeOverABoard(reach: 140);
+        using (f)
+        {
+            // The gauge's point rises through the board from under it: the gauge is held under the board all the way.
+            var below = new List<float>();
+            for (var y = board.Y - 12; y <= board.YMax; y += 6)
+            {
+                gauge.FloatAt(new System.Numerics.Vector3(board.Center.X, y, 0));
+                Assert.False(HudPlacement.Overlap(Rect(gauge), board), $"the gauge for {y} at {Rect(gauge)} covers the board");
+                below.Add(Rect(gauge).YMax);
+            }
+            Assert.All(below, top => Assert.True(top <= board.Y, $"the gauge hopped over the board, up to {top}"));
+        }
+
+        var (g, cramped, plate) = GaugeOverABoard(reach: 10);
+        using (g)
+        {
+            cramped.FloatAt(new System.Numerics.Vector3(plate.Center.X, plate.Center.Y, 0));
+            Assert.Equal(plate.Center.Y, Rect(cramped).Center.Y, 1);
+            var order = g.Hud._viewRoot!.Children.ToList();
+            Assert.True(order.IndexOf(cramped.Object) < order.FindIndex(c => c.GetComponent<GameHUDPlayerRoot>() is not null),
+                "the gauge is drawn over the players' boards");
+        }
+    }
+
     [Fact]
     public void The_huge_gauge_places_its_mark_by_share_and_without_players_moves_only_its_total()
     {

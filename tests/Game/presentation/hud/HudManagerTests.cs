@@ -146,6 +146,31 @@ public class HudManagerTests
     }
 
     [Fact]
+    public void A_damage_figure_keeps_clear_of_a_player_s_level_badge_as_of_its_name()
+    {
+        using var f = new HudFixture(templates: m => m._gaugeLevel = HudFixture.Widget<GameHUDGaugeLevel>("level", (o, _) =>
+        {
+            o.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(52, 52), new Vector2(-100, 128));
+            o.Find("Parts")!.GetComponent<UiRect>()!.Stretch();
+            HudFixture.Picture(o.Find("Parts")!).RectComponent.Stretch();
+        }));
+        var player = HudFixture.Player(ESideType.Type_A, 0);
+        f.Hud.CreateGaugeLevel(player);
+        f.Hud.GetPlayerRoot(player)!.isSwitchView = true;
+        f.Step(2);
+        var badge = f.World.FindFirst<GameHUDGaugeLevel>()!.Object.GetComponent<UiRect>()!.ScreenRect;
+        var figure = new SceneObject("damage", f.Hud._frontRoot!);
+        figure.AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 100)));
+        new SceneObject("Body", figure).AddComponent<UiRect>(r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 100), new Vector2(0, 90)));
+        figure.AddComponent<GameHUDMinionHugeDamage>();
+        // Struck just under the badge, so that the figure rises over it.
+        HudPlacement.SetScreenPosition(figure, new Vector3(badge.Center.X, badge.Center.Y - 90, 0));
+        HugeNotice.StepAside(figure);
+
+        Assert.False(HudPlacement.Overlap(HudPlacement.Footprint(figure), badge), $"the figure at {HudPlacement.Footprint(figure)} covers the badge at {badge}");
+    }
+
+    [Fact]
     public void Two_hosted_screens_of_one_type_keep_the_first_and_a_missing_footer_is_named()
     {
         using var f = new HudFixture();
