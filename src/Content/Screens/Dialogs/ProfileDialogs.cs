@@ -29,8 +29,11 @@ public static class ProfileDialogs
         var portrait = ui.Panel(row, PanelStyle.Inset, "Portrait").Size(260, 260);
         ui.Icon(portrait, Icons.Person, t.Sky, 200).At(new Vector2(0.5f, 0.5f), new Vector2(200, 200));
         var facts = ui.Column(row, t.GapSmall, Align.Top).Size(720, 300);
-        dialog._userName = Fact(kit, facts, "UserInfo_Name", "UserInfoName");
-        dialog._userID = Fact(kit, facts, "UserInfo_Id", "UserInfoId");
+        dialog._userName = Fact(kit, facts, "UserInfo_Name", "UserInfoName", out var nameCaption);
+        dialog._userID = Fact(kit, facts, "UserInfo_Id", "UserInfoId", out var idCaption);
+        // Both pills take the wider one's width, so that the name and the number start at one x.
+        var captionWidth = MathF.Max(nameCaption.Rect.SizeDelta.X, idCaption.Rect.SizeDelta.X);
+        foreach (var caption in (UiNode[])[nameCaption, idCaption]) caption.Size(captionWidth, caption.Rect.SizeDelta.Y);
         var comment = ui.Label(facts, "", t.BodySize, t.InkSoft, Align.Left).Named("UserInfoCommentText").Size(720, 110);
         comment.Get<Text>().ShrinkToFit = true;
         dialog._comment = comment.Get<Text>();
@@ -46,12 +49,12 @@ public static class ProfileDialogs
     /// A caption and, beside it, the text code fills in. Until an account has signed in that text is empty, and a
     /// quiet note stands in its place so that the caption does not point at nothing.
     /// </summary>
-    static Text Fact(DialogKit kit, SceneObject parent, string caption, string name)
+    static Text Fact(DialogKit kit, SceneObject parent, string caption, string name, out UiNode pill)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
         var line = ui.Row(parent, t.Gap, Align.Left).Size(720, 80);
-        ui.Badge(line, caption, t.Grape, 56);
+        pill = ui.Badge(line, caption, t.Grape, 56);
         var value = ui.Label(line, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Named(name).Size(540, 80);
         value.Get<Text>().ShrinkToFit = true;
         value.Get<Text>().Wrap = false;

@@ -42,14 +42,15 @@ public static class TextDialogs
     }
 
     // The template entry: the language's own name on a card, and its choosing button. It stays hidden beside the list.
-    // Five cards fit the list whole, as on the first start, when every language is offered and no cancel shows.
+    // Five cards fit the list whole, as on the first start, when every language is offered and no cancel shows. The
+    // names stay regular: a face of one script has a bold cut where another has none, and the names must share a weight.
     static PopupPartsButton_Language LanguageEntry(DialogKit kit, SceneObject parent)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
         var card = ui.Panel(parent, PanelStyle.Inset, "LanguageEntry").Size(0, 88);
         var row = ui.Row(card, t.Gap, Align.Center, Padding.Symmetric(t.Gap, t.GapSmall)).Fill();
-        var name = ui.Label(row, "", t.SubheadingSize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
+        var name = ui.Label(row, "", t.SubheadingSize, t.Ink, Align.Left).Flexible(width: 1);
         name.Get<LayoutElement>().PreferredWidth = 0;
         name.Rect.SizeDelta = new Vector2(0, 72);
         name.Get<Text>().ShrinkToFit = true;
