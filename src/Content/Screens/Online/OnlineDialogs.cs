@@ -93,6 +93,9 @@ public static class OnlineDialogs
         dialog._inputCodeButton = Selected(field);
         var search = ui.Button(row, "Search", look: t.Go).Named("JoinMatchSearch").Size(t.ButtonSize.X * 0.8f, 120);
         dialog._searchButton = Selected(search);
+        var rule = ui.Label(input, "", t.BodySize, t.InkSoft, Align.Center).Named("JoinMatchCodeRule").Size(1000, 80);
+        rule.Get<Text>().ShrinkToFit = true;
+        dialog._codeRule = rule.Get<Text>();
         var inputAnswers = kit.Answers(input);
         dialog._inputCancelButtons = [kit.Button(inputAnswers, "JoinMatchCancel", "Common_Cancel", t.Secondary)];
 

@@ -31,6 +31,8 @@ public sealed class Popup_JoinMatch : PopupBaseWithParameter<Popup_JoinMatch_Par
     internal UIButtonCommon?[] _watchButtons = new UIButtonCommon?[2];
     internal UIButtonCommon?[] _joinButtons = new UIButtonCommon?[2];
     internal TextEntry? _codeField;
+    /// <summary>The line under the field that says how long a code is.</summary>
+    internal Text? _codeRule;
     EState _currentState;
     int _selectedButton;
     readonly List<UIButtonSelected> _selectedButtons = [];
@@ -85,7 +87,10 @@ public sealed class Popup_JoinMatch : PopupBaseWithParameter<Popup_JoinMatch_Par
         {
             _codeField.CharacterLimit = CodeFigure;
             _codeField.Value = "";
+            // The copy took the template's caption as its label and emptied it; the empty field shows the code's shape.
+            UiText.Set(_codeField.Placeholder, Popup_OnlineGameMode.RoomCodeShape(CodeFigure));
         }
+        UiText.Set(_codeRule, OnlineText.Format(ETextTagType.InviteCodeError, CodeFigure));
         _searchButtonClone = CloneButton(_searchButton, OnlineText.Of(ETextTagType.Search), ESelected.Search);
         for (var i = 0; i < _selectedButtons.Count; i++)
         {

@@ -6,6 +6,9 @@ namespace tamsel;
 // its creator starts the match.
 public sealed partial class Popup_OnlineGameMode
 {
+    /// <summary>What an empty code field shows: one zero for each of the code's digits.</summary>
+    public static string RoomCodeShape(int figures) => new('0', Math.Max(figures, 0));
+
     /// <summary>A private room's code: the set number of decimal digits, each drawn alike, leading zeros kept.</summary>
     public static string DrawRoomCode(int figures, Random random)
     {
