@@ -25,12 +25,13 @@ public sealed class StoryCameraRig : Component
     int _searchIn;
 
     /// <summary>
-    /// The height, in canvas units, that the camera's field of view spans: the frame the stage was set for. The view
-    /// shows the piece of that frame its own height, so the characters keep one size whatever the screen's shape. From
-    /// afar the piece stands on the frame's bottom edge, so the characters stand on the talk window and a shorter view
-    /// loses sky, not feet; closed in on a stand it hangs from the top edge, so a short view loses feet, not the head.
+    /// The height, in canvas units, that the camera's field of view spans: the frame the stage was set for, small enough
+    /// that a character and its balloon stand whole between the speaker's badge and the view's top. The view shows the
+    /// piece of that frame its own height, so the characters keep one size whatever the screen's shape. From afar the
+    /// piece stands on the frame's bottom edge, so the characters stand on their lawn over the talk window and a shorter
+    /// view loses sky, not feet; closed in on a stand it hangs from the top edge, so a short view loses feet, not the head.
     /// </summary>
-    public const float FramedHeight = 600;
+    public const float FramedHeight = 520;
 
     /// <summary>The height the camera looks at above the stands' feet, at the middle of the frame.</summary>
     const float AimHeight = 1.1f;

@@ -15,8 +15,11 @@ public static class StoryStage
 {
     public const int SortOrder = 700;
 
-    /// <summary>Where the stand view begins above the bottom of the screen, so the characters stand on the talk window.</summary>
-    public const float StandViewBottom = 400;
+    /// <summary>
+    /// Where the stand view begins above the bottom of the screen: low enough behind the talk window that from afar the
+    /// characters stand on a strip of lawn over the speaker's badge, whole, the badge clear of their feet.
+    /// </summary>
+    public const float StandViewBottom = 452;
 
     /// <summary>
     /// How far the stand view's frame keeps from the top of the screen: under the menus' header, and under the match's

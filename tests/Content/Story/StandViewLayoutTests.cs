@@ -141,6 +141,30 @@ public class StandViewLayoutTests
         Assert.True(heights.Max() - heights.Min() < 0.02f * heights.Max(), "a character stands " + string.Join(", ", heights.Select(h => h.ToString("0"))) + " tall");
     }
 
+    /// <summary>How much lawn shows between the speaker's badge and a character's soles from afar, in canvas units.</summary>
+    const float GroundShown = 24;
+
+    /// <summary>
+    /// From afar the characters stand whole on lawn that shows over the speaker's badge, which stands on the talk
+    /// window's top edge under whoever speaks: they used to stand on the window's edge, the badge over their feet.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void From_afar_the_characters_stand_on_ground_that_shows_over_the_speaker_s_badge(int width, int height)
+    {
+        using var built = new Built(width, height);
+        var rect = built.View.GetComponent<UiRect>()!.Rect;
+        var badge = built.Window.FindInTree("Talker")!.GetComponent<UiRect>()!.Rect;
+        foreach (var (_, x) in StoryStage.Stands)
+        {
+            var feet = OnCanvas(rect, StoryStage.WideShot, new Vector3(x, 0, 0));
+            Assert.True(feet.Y >= badge.YMax + GroundShown,
+                $"at {width}x{height} the stand at {x} has its soles at {feet.Y:0}, {feet.Y - badge.YMax:0} over the speaker's badge whose top is at {badge.YMax:0}");
+        }
+    }
+
     /// <summary>
     /// From afar the trees and clouds behind the stands stand whole under the view's top at every shape, and the
     /// clouds inside its sides: framed for a taller view, their tops were cut off by the frame.

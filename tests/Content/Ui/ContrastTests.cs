@@ -92,6 +92,37 @@ public class ModeTabContrastTests
     }
 }
 
+/// <summary>The lobby's top bar writes the mode's name in the mode's colour; the name reads 4.5 : 1 on what stands right behind it, not only by its outline.</summary>
+public class LobbyTitleContrastTests
+{
+    [Fact]
+    public void Every_mode_s_name_reads_on_the_lobby_s_bar()
+    {
+        using var menus = new Tamsel.Content.Tests.Menus.MenuFixture();
+        var header = menus.Screen<tamsel.OutGameHeader_Lobby>();
+        header.Object.SetActive(true);
+        var title = header._titleText!;
+        var behindTitle = title.Object.Parent;
+        while (behindTitle!.GetComponent<Image>() is null) behindTitle = behindTitle.Parent;
+        var bar = behindTitle.GetComponent<Image>()!;
+        var file = File.ReadAllText(Path.Combine(ContentFolder.Locate().Root, "tuning", "game_modes.yaml"));
+        var colours = System.Text.RegularExpressions.Regex.Matches(file, @"^\s*color:\s*""(#[0-9A-Fa-f]{6})""", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => Color.Hex(m.Groups[1].Value)).ToList();
+        Assert.Equal(4, colours.Count);
+        var failures = new List<string>();
+        foreach (var colour in colours)
+        {
+            // As the header wears the chosen mode's colour when it opens.
+            title.Color = colour;
+            menus.Test.Step(2);
+            foreach (var behind in new[] { bar.Color, bar.GradientBottom ?? bar.Color })
+                if (Theme.Contrast(title.Color, behind) is var reading && reading < Theme.ReadableContrast)
+                    failures.Add($"{colour} on the bar's {behind} reads at {reading:0.00}");
+        }
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+}
+
 /// <summary>
 /// Words written in a bright colour of the theme on a white card or the cream of a panel read 4.5 : 1 there: the
 /// levels on the character cards, the challenges' names, and the online rule's name in its mode's colour.

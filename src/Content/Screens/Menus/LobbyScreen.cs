@@ -257,7 +257,12 @@ public static class LobbyScreen
         var modeIcon = ui.Icon(row, Icons.Flag, Color.White, 72).Named("ModeIcon");
         // The mode's own icon, as its tab on the mode screen draws it.
         modeIcon.Add<ModeIcon>(m => m.Icon = modeIcon.Get<Image>());
-        var title = ui.Heading(row, "", t.HeadingSize * 0.9f, Align.Left).Size(520, 96);
+        // The modes' colours are as bright as the bar's blue, and no colour reads on both its light top and its deep
+        // foot, so the name stands on a plate of its own and wears its mode's colour deepened until it reads there.
+        var plate = ui.Panel(row, PanelStyle.Card, "TitlePlate").Size(520, 80);
+        var title = ui.Heading(plate, "", t.HeadingSize * 0.8f, Align.Center).Fill(t.Gap, 0, t.Gap, 0);
+        var face = plate.Get<Image>();
+        title.Add<ReadableWords>(r => (r.Words, r.Faces) = (title.Get<Text>(), [face.Color, face.GradientBottom ?? face.Color]));
         var contents = ui.Label(row, "", t.BodySize, Color.White, Align.Left, bold: true).Flexible(width: 1);
         contents.Get<LayoutElement>().PreferredWidth = 0;
         contents.Rect.SizeDelta = new Vector2(0, 80);
