@@ -68,6 +68,8 @@ public static class HudFieldLegend
             // size; the wall stands tall and needs the room above the tile.
             var flat = kind != EFieldMarkType.Type_Wall;
             var raster = new FigureRaster { Centre = new Vector3(0, flat ? 0 : 0.1f, 0), HalfSize = flat ? 0.6f : 0.78f, Yaw = 180, Pitch = flat ? 64 : 52, LineWidth = 2 };
+            // A softer sun than the field's keeps the floors' light marks from bleaching into their white tiles.
+            raster = raster with { SunColor = raster.SunColor * 0.72f };
             var draw = raster.Prepare(tile, IconPixels);
             OffFrame.Draw(world, texture, () => FigureRaster.ToImage(draw(), IconPixels));
         });
@@ -85,7 +87,12 @@ public static class HudFieldLegend
             case EFieldMarkType.Type_Capture: root.Draw(Tiles.Captured(s, FieldSide.A)); break;
             case EFieldMarkType.Type_Accel: root.Draw(Tiles.Fast(s)); break;
             case EFieldMarkType.Type_Slow: root.Draw(Tiles.Slow(s)); break;
-            case EFieldMarkType.Type_Warp: root.Draw(Tiles.Warp(s)); break;
+            case EFieldMarkType.Type_Warp:
+                // The swirl is lit as a plain mark: drawn glowing, it came out as a pale blur on the tile.
+                var warp = Tiles.Warp(s);
+                root.Draw(warp.Body);
+                foreach (var part in warp.Moving) root.Part(part.Name, part.Mesh, part.Pivot);
+                break;
             default: root.Draw(SummonButton.Unable(s)); break;
         }
     }
