@@ -14,6 +14,7 @@ namespace Tamsel.Content;
 public static class HudFieldLegend
 {
     const float RowWidth = 366, RowHeight = 46, Gap = 6;
+    const float IconSize = 36, IconLeft = 10;
     const int IconPixels = 96;
 
     static readonly (EFieldMarkType Kind, string Text)[] Rows =
@@ -40,7 +41,8 @@ public static class HudFieldLegend
         {
             var row = kit.Plate(column.Object, kind.ToString(), t.Ink.WithAlpha(0.72f), RowHeight / 2, 3).Size(RowWidth, RowHeight);
             row.Object.GetComponent<Image>()!.DropShadow = null;
-            HudKit.El(row.Object, "Icon").At(new Vector2(0, 0.5f), new Vector2(RowHeight + 8, RowHeight + 8), new Vector2(-2, 0))
+            // The icon keeps inside the pill's round left end, its corners within the half circle.
+            HudKit.El(row.Object, "Icon").At(new Vector2(0, 0.5f), new Vector2(IconSize, IconSize), new Vector2(IconLeft, 0))
                 .Add<Image>(i => (i.Sprite, i.PreserveAspect, i.RaycastTarget) = (Icon(parent.World, kind), true, false));
             var label = kit.Ui.Label(row.Object, text, t.LeastTextSize, Color.White, Align.Left, bold: true);
             label.Rect.Stretch(RowHeight + 12, 4, 14, 4);
@@ -62,7 +64,12 @@ public static class HudFieldLegend
         texture.OnFirstUse(() =>
         {
             var tile = new Template(id, root => Piece(root, kind, StagePalette.Meadow)).Prototype(world);
-            var raster = new FigureRaster { Centre = new Vector3(0, 0.1f, 0), HalfSize = 0.78f, Yaw = 180, Pitch = 52, LineWidth = 2 };
+            // A flat floor is framed close, so that its mark fills the icon and its pale colours still read at a pill's
+            // size; the wall stands tall and needs the room above the tile.
+            var flat = kind != EFieldMarkType.Type_Wall;
+            var raster = new FigureRaster { Centre = new Vector3(0, flat ? 0 : 0.1f, 0), HalfSize = flat ? 0.6f : 0.78f, Yaw = 180, Pitch = flat ? 64 : 52, LineWidth = 2 };
+            // A softer sun than the field's keeps the floors' light marks from bleaching into their white tiles.
+            raster = raster with { SunColor = raster.SunColor * 0.72f };
             var draw = raster.Prepare(tile, IconPixels);
             OffFrame.Draw(world, texture, () => FigureRaster.ToImage(draw(), IconPixels));
         });
@@ -80,7 +87,12 @@ public static class HudFieldLegend
             case EFieldMarkType.Type_Capture: root.Draw(Tiles.Captured(s, FieldSide.A)); break;
             case EFieldMarkType.Type_Accel: root.Draw(Tiles.Fast(s)); break;
             case EFieldMarkType.Type_Slow: root.Draw(Tiles.Slow(s)); break;
-            case EFieldMarkType.Type_Warp: root.Draw(Tiles.Warp(s)); break;
+            case EFieldMarkType.Type_Warp:
+                // The swirl is lit as a plain mark: drawn glowing, it came out as a pale blur on the tile.
+                var warp = Tiles.Warp(s);
+                root.Draw(warp.Body);
+                foreach (var part in warp.Moving) root.Part(part.Name, part.Mesh, part.Pivot);
+                break;
             default: root.Draw(SummonButton.Unable(s)); break;
         }
     }

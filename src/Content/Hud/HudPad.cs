@@ -25,11 +25,11 @@ public static class HudPad
         var aim = Button(kit, root, "Aim", HudShapes.Target, "HudPadAim", "I", t.Sunny, 116, new Vector2(-300, 96));
         var skill = Button(kit, root, "Skill", Icons.Star, "HudPadSkill", "K", t.Grass, 116, new Vector2(-290, 250));
         var revenge = Button(kit, root, "Revenge", Icons.Bolt, "HudPadRevenge", "L", t.Grape, 116, new Vector2(-140, 330));
-        var step = Button(kit, root, "Step", HudShapes.Step, "HudPadStep", null, t.Sky, 90, new Vector2(-300, 390));
-        var view = Button(kit, root, "View", HudShapes.Eye, "HudPadView", "Q", t.SkyDeep, 76, new Vector2(-56, 486));
-        var zoom = Button(kit, root, "Zoom", HudShapes.Zoom, "HudPadZoom", "E", t.SkyDeep, 76, new Vector2(-142, 486));
-        var lockButton = Button(kit, root, "Lock", Icons.Lock, "HudPadLock", null, t.InkSoft, 76, new Vector2(-228, 486));
-        var back = Button(kit, root, "Back", Icons.Back, null, null, t.InkSoft, 76, new Vector2(-314, 486));
+        var step = Button(kit, root, "Step", HudShapes.Step, "HudPadStep", null, t.Sky, 90, new Vector2(-300, 396));
+        var view = Button(kit, root, "View", HudShapes.Eye, "HudPadView", "Q", t.SkyDeep, 76, new Vector2(-56, 520));
+        var zoom = Button(kit, root, "Zoom", HudShapes.Zoom, "HudPadZoom", "E", t.SkyDeep, 76, new Vector2(-142, 520));
+        var lockButton = Button(kit, root, "Lock", Icons.Lock, "HudPadLock", null, t.InkSoft, 76, new Vector2(-228, 520));
+        var back = Button(kit, root, "Back", Icons.Back, null, null, t.InkSoft, 76, new Vector2(-314, 520));
         root.AddComponent<GameHUDVirtualPad>(p =>
         {
             p._type = EVirtualPadType.Type_D;
@@ -39,7 +39,7 @@ public static class HudPad
         });
     });
 
-    /// <summary>A round toy button with its icon, a name under it and its key cap on its shoulder.</summary>
+    /// <summary>A round toy button with its icon, its name under it and its key cap on its shoulder, or above a small one.</summary>
     static SceneObject Button(HudKit kit, SceneObject parent, string name, Func<SKSize, SKPath> icon, string? label, string? key, Color color, float size, Vector2 at)
     {
         var t = kit.Theme;
@@ -59,10 +59,14 @@ public static class HudPad
         });
         button.Add<PadButtonFeel>();
         // The name keeps to the least type size even on the smallest buttons, in the tall lines of Japanese, Korean and
-        // Chinese with its outline too, and the icon gives up the room it needs.
+        // Chinese with its outline too. A big button holds its name inside under the icon; on a small one the two did not
+        // both fit, so the name stands under the circle, the icon takes the middle and the key cap sits above it.
+        var small = size < 100;
         var labelHeight = MathF.Max(t.LeastTextSize * 1.75f, size * 0.24f);
         var labelBottom = MathF.Min(size * 0.08f, 5);
-        var glyph = HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(size * 0.24f, label is null ? size * 0.24f : labelBottom + labelHeight, size * 0.24f, size * 0.14f);
+        var inset = size * 0.24f;
+        var iconBottom = label is null || small ? inset : labelBottom + labelHeight;
+        var glyph = HudKit.Shape(button, "Icon", icon, Color.White, t.Ink.WithAlpha(0.6f)).Fill(inset, iconBottom, inset, small ? inset : size * 0.14f);
         // The outline keeps to the icon's scale: on the small camera buttons a full one covered the thin white strokes
         // and left a grey smudge where the lock, the lens and the eye belong.
         glyph.Get<Image>().BorderWidth = MathF.Min(3, size / 50);
@@ -70,10 +74,17 @@ public static class HudPad
         {
             var caption = kit.Figure(button, "Label", label, MathF.Max(t.LeastTextSize, size * 0.15f));
             caption.MinSize = t.LeastTextSize;
-            caption.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(size * 1.3f, labelHeight), new Vector2(0, labelBottom));
+            // Under the circle the name keeps within the gap to the next button of the row.
+            if (small) caption.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(size * 1.1f, labelHeight), new Vector2(0, -labelHeight - 2));
+            else caption.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(size * 1.3f, labelHeight), new Vector2(0, labelBottom));
         }
         var capSize = MathF.Max(t.LeastTextSize / 0.6f, size * 0.3f);
-        if (key is not null) KeyCap(kit, button, key, capSize).At(new Vector2(1, 1), new Vector2(capSize, capSize), new Vector2(4, 4));
+        if (key is not null)
+        {
+            var cap = KeyCap(kit, button, key, capSize);
+            if (small) cap.At(new Vector2(0.5f, 1), new Vector2(capSize, capSize), new Vector2(0, capSize - 6));
+            else cap.At(new Vector2(1, 1), new Vector2(capSize, capSize), new Vector2(4, 4));
+        }
         return button.Object;
     }
 
