@@ -5,7 +5,7 @@ using Tamsel.Engine;
 namespace Tamsel.Content.Tests.Match;
 
 /// <summary>
-/// The match HUD built in English in a world of its own at one window size, bound while it lives, with a data folder
+/// The match HUD built in one language (English unless asked) in a world of its own at one window size, bound while it lives, with a data folder
 /// that goes with it: for tests of where its parts stand on the screen.
 /// </summary>
 sealed class HudAtSize : IDisposable
@@ -17,12 +17,12 @@ sealed class HudAtSize : IDisposable
     public Tamsel.Content.Ui Ui { get; }
     public MatchHud Hud { get; }
 
-    public HudAtSize(int width, int height)
+    public HudAtSize(int width, int height, ELanguageType language = ELanguageType.Type_En)
     {
         World = new World(new WorldOptions { Name = "hud", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = _folder });
         _bound = World.Bind();
         World.ScreenSize = new Size2(width, height);
-        Ui = LocalizedUi.Create(World, TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)), ELanguageType.Type_En);
+        Ui = LocalizedUi.Create(World, TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)), language);
         Hud = MatchHud.Build(World, Ui);
     }
 
