@@ -215,8 +215,13 @@ public sealed partial class World : IDisposable
     /// <summary>True when workers must take their turn in step with the frame, for runs that repeat exactly.</summary>
     public bool SteppedWorkers => Clock.IsStepped;
 
+    /// <summary>True once the world has ended; work left queued for it on other threads can be dropped.</summary>
+    public bool IsDisposed => Volatile.Read(ref _disposed);
+    bool _disposed;
+
     public void Dispose()
     {
+        Volatile.Write(ref _disposed, true);
         using var _ = Bind();
         foreach (var root in _roots.ToArray()) root.DestroyImmediate();
         _roots.Clear();
