@@ -6,53 +6,16 @@ using Tamsel.Server.Transfer;
 
 namespace Tamsel.Server;
 
-/// <summary>Where the services this machine hosts for its own games are reached.</summary>
-public sealed record LocalServiceAddresses(string RoomServer);
-
 /// <summary>
 /// The services a machine hosts for its own games when nothing is configured: the room server and the transfer
 /// service on the loopback address. A game starts them in a process of their own (<see cref="Serve"/>), so that
-/// they outlive the window that started them; tools that run games in one process may host them in-process.
+/// they outlive the window that started them. A tool that runs games in one process hosts a room server of its own on
+/// a free port instead: the shared port serves every copy on the machine, and must not end with one tool's run.
 /// </summary>
 public static class LocalServices
 {
     /// <summary>The transfer service's loopback port.</summary>
     public const int TransferPort = 47813;
-
-    static readonly object Gate = new();
-    static UdpRoomHost? _rooms;
-
-    /// <summary>Hosts the room server in this process unless this process or another already does, and says where it is.</summary>
-    public static LocalServiceAddresses EnsureRunning()
-    {
-        lock (Gate)
-        {
-            if (_rooms is null)
-            {
-                var host = new UdpRoomHost(new RoomServerOptions());
-                if (host.Start()) _rooms = host;
-                else host.Dispose();
-            }
-            var options = new RoomServerOptions();
-            return new LocalServiceAddresses($"{options.Bind}:{options.Port}");
-        }
-    }
-
-    /// <summary>Whether this process is the one hosting them.</summary>
-    public static bool IsHostedHere
-    {
-        get { lock (Gate) return _rooms is not null; }
-    }
-
-    /// <summary>Stops what this process hosts.</summary>
-    public static void Stop()
-    {
-        lock (Gate)
-        {
-            _rooms?.Dispose();
-            _rooms = null;
-        }
-    }
 
     /// <summary>
     /// Runs the services as the whole of a process: the room server on its port and the transfer service beside

@@ -63,7 +63,12 @@ public partial class NetworkManager
         _roomView = GetComponent<OnlineRoomView>();
         _service = World.Services.Get<RoomServiceAccess>();
         if (_service is null) return;
-        _client = new RoomClient(_service.CreateTransport(), UtilityVar.GameVersion, new WorldRoomClock(World)) { Listener = new Listener(this) };
+        // The link keeps the connection alive at the keep time while a frame stands still (a stage loading on a slow
+        // machine), so a room is not lost to a long load.
+        _client = new RoomClient(_service.CreateTransport(), UtilityVar.GameVersion, new WorldRoomClock(World))
+        {
+            Listener = new Listener(this), StallKeepAliveSeconds = _pauseDisconnectSec,
+        };
         if (_roomView is not null) _roomView.Client = _client;
         World.Services.Set(_client);
         _roomControl = new RoomClientControl(this, _client);

@@ -39,6 +39,47 @@ public sealed partial class RoomClient : IDisposable
 
     public IRoomClientListener? Listener { get; set; }
 
+    /// <summary>
+    /// How often the link keeps the connection alive from a thread of its own while the game's frame stands still, so
+    /// that a stage loading for longer than the server's silence limit on a slow machine does not lose the room. At most
+    /// a third of that limit, so that a keep-alive that a busy machine sends late still comes in time.
+    /// </summary>
+    public double StallKeepAliveSeconds
+    {
+        get => _stallKeepAlive;
+        set
+        {
+            _stallKeepAlive = double.IsFinite(value) ? Math.Clamp(value, 0.1, RoomLimits.SilenceSeconds / 3) : RoomLimits.KeepAliveSeconds;
+            if (IsConnected) KeepAliveWhileStalled();
+        }
+    }
+
+    /// <summary>
+    /// How long the game's frame may stand still with the connection kept alive by the link. Past it the link falls
+    /// silent, and a game stuck for good is let go like any silent connection.
+    /// </summary>
+    public double StallKeptSeconds
+    {
+        get => _stallKept;
+        set
+        {
+            _stallKept = double.IsFinite(value) ? Math.Max(0, value) : DefaultStallKeptSeconds;
+            if (IsConnected) KeepAliveWhileStalled();
+        }
+    }
+
+    /// <summary>A minute: far longer than any load, short enough that a game hung for good does not hold its seat for long.</summary>
+    public const double DefaultStallKeptSeconds = 60;
+
+    double _stallKeepAlive = RoomLimits.KeepAliveSeconds, _stallKept = DefaultStallKeptSeconds;
+
+    /// <summary>The stamp of the keep-alives the link sends on its own: their echoes time no round trip.</summary>
+    const long UnstampedKeepAlive = -1;
+
+    /// <summary>Arms the link's keep-alive, once the server has welcomed this client: a message before the hello would end the connection.</summary>
+    void KeepAliveWhileStalled() =>
+        _transport.KeepAliveWhileStalled(RoomCodec.Encode(new KeepAlive(0, UnstampedKeepAlive)), TimeSpan.FromSeconds(_stallKeepAlive), TimeSpan.FromSeconds(_stallKept));
+
     /// <summary>The name other members see; it travels with each create and join.</summary>
     public string NickName { get; set; } = "";
 
@@ -133,6 +174,7 @@ public sealed partial class RoomClient : IDisposable
     void EndConnection(DisconnectCause cause)
     {
         if (State == RoomClientState.Disconnected) return;
+        _transport.StopKeepingAlive();
         var pending = _pending.Values.ToArray();
         _pending.Clear();
         foreach (var request in pending) Listener?.OnRequestFailed(request, RoomError.Disconnected);

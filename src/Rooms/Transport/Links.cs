@@ -21,6 +21,17 @@ public interface IRoomTransport : IDisposable
     /// </summary>
     void Flush() { }
 
+    /// <summary>
+    /// Keeps the connection alive while the caller stops polling for a while (a long load, a long save): from a thread
+    /// of its own the link sends <paramref name="packet"/>, in order behind what went before, whenever nothing has gone
+    /// out for <paramref name="every"/>, until the caller has not polled for <paramref name="upTo"/>. Asking again
+    /// replaces what was asked; closing the link ends it. A link with no thread of its own does nothing.
+    /// </summary>
+    void KeepAliveWhileStalled(byte[] packet, TimeSpan every, TimeSpan upTo) { }
+
+    /// <summary>Ends what <see cref="KeepAliveWhileStalled"/> began.</summary>
+    void StopKeepingAlive() { }
+
     /// <summary>Closes the link; nothing more is reported after it.</summary>
     void Close();
 

@@ -6,7 +6,8 @@ namespace Tamsel.Rooms.Transport;
 /// A client's link to a room server over reliable, ordered UDP. The socket runs on its own threads; what it
 /// receives waits until <see cref="Poll"/>, which hands it over on the caller's thread. A threadless link does
 /// all of that inside <see cref="Poll"/> instead: many of them then share the caller's few threads, as a load
-/// generator's hundreds of members must.
+/// generator's hundreds of members must. While the caller stops polling for a while, a link with threads of its own
+/// can keep the connection alive from them (<see cref="KeepAliveWhileStalled"/>).
 /// </summary>
 public sealed class UdpRoomTransport : IRoomTransport
 {
@@ -62,7 +63,7 @@ public sealed class UdpRoomTransport : IRoomTransport
         _listener.PeerDisconnectedEvent += (peer, info) =>
         {
             if (peer != _peer) return;
-            _peer = null;
+            lock (_sending) _peer = null;
             _events?.OnClosed(_opened);
         };
     }
@@ -148,8 +149,12 @@ public sealed class UdpRoomTransport : IRoomTransport
     {
         if (_batch.IsEmpty) return;
         if (_peer is null) { _batch.Clear(); return; }
-        // The link copies what it sends: the batch's bytes need no array of their own.
-        _peer.Send(_batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+        lock (_sending)
+        {
+            // The link copies what it sends: the batch's bytes need no array of their own.
+            _peer.Send(_batch.Gathered, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+            _lastSent = Environment.TickCount64;
+        }
         _batch.Clear();
         // Wakes the socket thread so that the batch goes out now, not on its next round. A threadless link sends
         // on its next poll.
@@ -158,6 +163,7 @@ public sealed class UdpRoomTransport : IRoomTransport
 
     public void Poll(ITransportEvents events)
     {
+        Volatile.Write(ref _lastPolled, Environment.TickCount64);
         Flush();
         // The socket's own figure moves between pings too; the wait follows it.
         if (_peer is { } peer && _roundTrip.Milliseconds > 0) MendPromptly(peer, _roundTrip.Milliseconds);
@@ -186,10 +192,15 @@ public sealed class UdpRoomTransport : IRoomTransport
 
     public void Close()
     {
+        StopKeepingAlive();
         // The last words (a leave) go out before the link ends.
         Flush();
-        var peer = _peer;
-        _peer = null;
+        NetPeer? peer;
+        lock (_sending)
+        {
+            peer = _peer;
+            _peer = null;
+        }
         peer?.Disconnect();
     }
 
@@ -197,6 +208,68 @@ public sealed class UdpRoomTransport : IRoomTransport
     {
         Close();
         _net.Stop();
+    }
+
+    /// <summary>
+    /// Two threads send on the link: the caller's flushes, and the keep-alive while the caller stands still. The lock
+    /// keeps their datagrams whole and in one order, and guards which peer they go to.
+    /// </summary>
+    readonly object _sending = new();
+
+    /// <summary>When a datagram last went out and when the caller last polled, in milliseconds of the system's clock.</summary>
+    long _lastSent, _lastPolled;
+
+    StalledKeepAlive? _keepAlive;
+    Timer? _keepAliveTimer;
+
+    /// <summary>The keep-alive as one batch of the batch channel, so that it arrives in order behind the caller's messages.</summary>
+    sealed record StalledKeepAlive(byte[] Batch, long EveryMilliseconds, long UpToMilliseconds);
+
+    /// <summary>
+    /// The game polls the link from its frame, and a frame can stand still for seconds (a stage loading on a slow
+    /// machine); the server drops a connection that says nothing for its silence limit. The socket's threads run on
+    /// meanwhile, and a timer beside them sends the keep-alive while nothing else goes out. A threadless link is
+    /// polled by a caller that never stands still, and keeps nothing alive itself.
+    /// </summary>
+    public void KeepAliveWhileStalled(byte[] packet, TimeSpan every, TimeSpan upTo)
+    {
+        StopKeepingAlive();
+        if (_threadless) return;
+        var batch = new LinkBatch();
+        batch.Add(packet);
+        var keep = new StalledKeepAlive(batch.Take(), Math.Max(1, (long)every.TotalMilliseconds), (long)upTo.TotalMilliseconds);
+        var now = Environment.TickCount64;
+        lock (_sending)
+        {
+            _keepAlive = keep;
+            _lastSent = now;
+        }
+        Volatile.Write(ref _lastPolled, now);
+        // Looking twice an interval, the longest quiet stretch is an interval and a half.
+        var look = Math.Max(10, keep.EveryMilliseconds / 2);
+        _keepAliveTimer = new Timer(_ => KeepAliveIfStalled(keep), null, look, look);
+    }
+
+    public void StopKeepingAlive()
+    {
+        lock (_sending) _keepAlive = null;
+        _keepAliveTimer?.Dispose();
+        _keepAliveTimer = null;
+    }
+
+    void KeepAliveIfStalled(StalledKeepAlive keep)
+    {
+        var now = Environment.TickCount64;
+        // A caller stuck for longer than it asked to be kept is let go by the server like any silent one.
+        if (now - Volatile.Read(ref _lastPolled) > keep.UpToMilliseconds) return;
+        lock (_sending)
+        {
+            // A look already under way when the keep-alive was stopped or replaced sends nothing, on this link or a later one.
+            if (_keepAlive != keep || _peer is not { } peer || now - _lastSent < keep.EveryMilliseconds) return;
+            peer.Send(keep.Batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
+            _lastSent = now;
+            _net.TriggerUpdate();
+        }
     }
 }
 

@@ -266,8 +266,8 @@ public sealed partial class RoomServer : IRoomConnectionSink
     void Sweep(double now)
     {
         _nextSweep = now + SweepSeconds;
-        foreach (var s in _peers.Values.Where(s => now - s.LastHeard > RoomLimits.SilenceSeconds).ToArray())
-            Drop(s, DisconnectCause.Timeout, "sent nothing for " + RoomLimits.SilenceSeconds + " s");
+        foreach (var s in _peers.Values.Where(s => now - s.LastHeard > _options.SilenceSeconds).ToArray())
+            Drop(s, DisconnectCause.Timeout, "sent nothing for " + _options.SilenceSeconds + " s");
         foreach (var p in _partitions.Values)
             foreach (var room in p.Ordered.Where(r => r.Members.Count == 0 && now - r.EmptySince >= r.EmptyLifeSeconds).ToArray())
                 CloseRoom(room);

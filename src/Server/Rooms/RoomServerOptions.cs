@@ -1,3 +1,5 @@
+using Tamsel.Rooms;
+
 namespace Tamsel.Server.Rooms;
 
 /// <summary>How a room server is run and what it allows.</summary>
@@ -69,6 +71,12 @@ public sealed record RoomServerOptions
     /// hears the host before any member does, so a claim a game makes in good faith is never refused.
     /// </summary>
     public double DeputyClaimSilenceSeconds { get; init; } = 1.5;
+
+    /// <summary>
+    /// A connection that sends nothing for this long is dropped. Clients keep theirs alive far more often, from the
+    /// link's own thread too while their game stands still, so only a client that is gone or stuck falls this silent.
+    /// </summary>
+    public double SilenceSeconds { get; init; } = RoomLimits.SilenceSeconds;
 
     /// <summary>Lobby joins one connection may make, each of which brings the whole list: a burst, then one more each period.</summary>
     public int LobbyJoinBurst { get; init; } = 5;

@@ -1,14 +1,12 @@
 using tamsel;
 using Tamsel.Content;
 using Tamsel.Engine;
-using Tamsel.Rooms.Transport;
-using Tamsel.Server;
 
 namespace Tamsel.Dev.Shots;
 
 /// <summary>
 /// The controllers' selection panel as the developers' stage selector opens it: Start on the selector makes a room
-/// on this machine's room server and loads the stage, whose match holds on the panel until every slot is ready. The
+/// on the run's own room server and loads the stage, whose match holds on the panel until every slot is ready. The
 /// picture shows the panel after the developer's slot has stepped once to the right.
 /// </summary>
 public static class CharacterSelectShots
@@ -18,21 +16,14 @@ public static class CharacterSelectShots
     public static void Run(ShotSession session)
     {
         if (!session.Wants(Subject)) return;
-        var hosted = !LocalServices.IsHostedHere;
-        session.World.Services.Set(new RoomServiceAccess(() => new UdpRoomTransport(), _ => LocalServices.EnsureRunning().RoomServer));
-        try
-        {
-            Open(session);
-            Press(session, Key.D);
-            // The loading curtain lifts as the panel opens; the picture waits until it has gone.
-            session.Shoot(Subject, () => session.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true } panel && Settling.AnimatorsAtRest(panel.Object)
-                && PopupManager.Instance is { IsOpenPopup: false } popups && Settling.AnimatorsAtRest(popups.Object));
-            EverySlotCount(session);
-        }
-        finally
-        {
-            if (hosted && LocalServices.IsHostedHere) LocalServices.Stop();
-        }
+        using var rooms = OwnRoomServer.Start();
+        session.World.Services.Set(rooms.Access);
+        Open(session);
+        Press(session, Key.D);
+        // The loading curtain lifts as the panel opens; the picture waits until it has gone.
+        session.Shoot(Subject, () => session.World.FindFirst<GameHUDCharacterSelect>() is { IsSelecting: true } panel && Settling.AnimatorsAtRest(panel.Object)
+            && PopupManager.Instance is { IsOpenPopup: false } popups && Settling.AnimatorsAtRest(popups.Object));
+        EverySlotCount(session);
     }
 
     static void Open(ShotSession session)

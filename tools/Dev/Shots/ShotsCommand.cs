@@ -1,8 +1,6 @@
 using System.CommandLine;
 using tamsel;
 using Tamsel.Content;
-using Tamsel.Rooms.Transport;
-using Tamsel.Server;
 
 namespace Tamsel.Dev.Shots;
 
@@ -70,17 +68,10 @@ public static class ShotsCommand
 
     static void Screens(ShotSession session)
     {
-        // The room lobby is pictured in a room of its own, on this machine's room server, started only when asked.
-        var hosted = !LocalServices.IsHostedHere;
-        session.World.Services.Set(new RoomServiceAccess(() => new UdpRoomTransport(), _ => LocalServices.EnsureRunning().RoomServer));
-        try
-        {
-            Menus(session);
-        }
-        finally
-        {
-            if (hosted && LocalServices.IsHostedHere) LocalServices.Stop();
-        }
+        // The room lobby is pictured in a room of its own, on a room server of the run's own.
+        using var rooms = OwnRoomServer.Start();
+        session.World.Services.Set(rooms.Access);
+        Menus(session);
     }
 
     static void Menus(ShotSession session)
