@@ -49,7 +49,8 @@ sealed class RoomRig
 
     public Player Player(string name, string region = "eu", string address = "10.0.0.1", string version = Version)
     {
-        var p = new Player(new RoomClient(Network.CreateTransport(address), version, Clock) { NickName = name });
+        var link = Network.CreateTransport(address);
+        var p = new Player(new RoomClient(link, version, Clock) { NickName = name }) { Link = link };
         _players.Add(p);
         p.Client.Connect("memory", region);
         Frames(2);
@@ -97,6 +98,8 @@ sealed class Player : IRoomClientListener
     public int Dispatches;
     /// <summary>A frozen player's game has stalled: it dispatches nothing and sends nothing.</summary>
     public bool Frozen;
+    /// <summary>The player's link, when the rig made it.</summary>
+    public IRoomTransport? Link;
     /// <summary>The dispatch each event came in, by the event's index.</summary>
     public readonly List<int> EventDispatch = [];
 

@@ -89,6 +89,29 @@ public class RoomSafetyTests
         Assert.Equal(c.Number, c.Client.Room["mk"]);
     }
 
+    /// <summary>
+    /// While a game's frame stands still its link keeps the connection alive on its own. That keeps the seat, but the
+    /// game runs no room meanwhile: the member standing in for it may still take its place.
+    /// </summary>
+    [Fact]
+    public void A_runner_kept_connected_only_by_its_link_is_silent_for_a_claim_of_mk()
+    {
+        var rig = new RoomRig();
+        var host = rig.Host("a");
+        var b = rig.Joiner("b");
+        host.Frozen = true;
+        for (var i = 0; i < 4; i++)
+        {
+            host.Link!.Send(RoomCodec.Encode(new KeepAlive(0, KeepAlive.FromStalledGame)));
+            rig.Seconds(0.5);
+        }
+        b.Client.SetRoomProperties(Props(("mk", b.Number)));
+        rig.Frames(2);
+        Assert.Empty(b.Failures);
+        Assert.Equal(b.Number, b.Client.Room!["mk"]);
+        Assert.Equal(2, b.Client.Room.Members.Count);
+    }
+
     [Fact]
     public void A_member_writes_only_its_own_player_properties()
     {

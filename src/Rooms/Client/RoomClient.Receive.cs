@@ -22,7 +22,7 @@ public sealed partial class RoomClient
         {
             case Welcome m: OnWelcome(m); break;
             case Reply m: OnReply(m); break;
-            case KeepAliveEcho m: if (m.Stamp != UnstampedKeepAlive) _roundTripMs = (int)Math.Max(0, (_clock.Seconds - m.Stamp / 1_000_000.0) * 1000); break;
+            case KeepAliveEcho m: if (m.Stamp != KeepAlive.FromStalledGame) _roundTripMs = (int)Math.Max(0, (_clock.Seconds - m.Stamp / 1_000_000.0) * 1000); break;
             case RoomList m: OnRoomList(m); break;
             case RoomEntered m: OnRoomEntered(m); break;
             case MemberEntered m: OnMemberEntered(m); break;

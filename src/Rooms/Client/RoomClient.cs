@@ -73,12 +73,9 @@ public sealed partial class RoomClient : IDisposable
 
     double _stallKeepAlive = RoomLimits.KeepAliveSeconds, _stallKept = DefaultStallKeptSeconds;
 
-    /// <summary>The stamp of the keep-alives the link sends on its own: their echoes time no round trip.</summary>
-    const long UnstampedKeepAlive = -1;
-
     /// <summary>Arms the link's keep-alive, once the server has welcomed this client: a message before the hello would end the connection.</summary>
     void KeepAliveWhileStalled() =>
-        _transport.KeepAliveWhileStalled(RoomCodec.Encode(new KeepAlive(0, UnstampedKeepAlive)), TimeSpan.FromSeconds(_stallKeepAlive), TimeSpan.FromSeconds(_stallKept));
+        _transport.KeepAliveWhileStalled(RoomCodec.Encode(new KeepAlive(0, KeepAlive.FromStalledGame)), TimeSpan.FromSeconds(_stallKeepAlive), TimeSpan.FromSeconds(_stallKept));
 
     /// <summary>The name other members see; it travels with each create and join.</summary>
     public string NickName { get; set; } = "";

@@ -31,7 +31,14 @@ public sealed partial record Hello(uint RequestId, int ProtocolVersion, string G
 
 /// <summary>Keeps a quiet connection alive; the server answers with the same stamp so the client can time the round trip.</summary>
 [MemoryPackable]
-public sealed partial record KeepAlive(uint RequestId, long Stamp) : IClientMessage;
+public sealed partial record KeepAlive(uint RequestId, long Stamp) : IClientMessage
+{
+    /// <summary>
+    /// The stamp of the keep-alive a link sends on its own while its game's frame stands still: it keeps the
+    /// connection, and says nothing of whether the game runs.
+    /// </summary>
+    public const long FromStalledGame = -1;
+}
 
 [MemoryPackable]
 public sealed partial record JoinLobby(uint RequestId) : IClientMessage;

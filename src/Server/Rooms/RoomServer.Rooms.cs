@@ -154,7 +154,7 @@ public sealed partial class RoomServer
     bool IsRunnerSilent(ServerRoom room)
     {
         var runner = room.Members.TryGetValue(room.Deputy, out var deputy) ? deputy : room.Members[room.Master];
-        return Now - runner.Peer.LastHeard >= _options.DeputyClaimSilenceSeconds;
+        return Now - runner.Peer.LastSpoke >= _options.DeputyClaimSilenceSeconds;
     }
 
     static bool IsClaimOfDeputy(PropertyEntry[] entries, int number) =>

@@ -90,6 +90,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
         // Calls, nearly all that a room hears, are relayed from their own bytes; the rest is decoded.
         if (peer.Welcomed && CallOnWire.TryRead(packet, out var call))
         {
+            peer.LastSpoke = now;
             if (!Affords(peer, packet.Length, now)) peer.Send(new Reply(call.RequestId, RoomError.RateLimited));
             else HandleCall(peer, call);
             return;
@@ -100,6 +101,7 @@ public sealed partial class RoomServer : IRoomConnectionSink
             lock (_gate) Drop(peer, DisconnectCause.Refused, "sent a message that does not decode");
             return;
         }
+        if (message is not KeepAlive { Stamp: KeepAlive.FromStalledGame }) peer.LastSpoke = now;
         if (!Affords(peer, packet.Length, now))
         {
             if (message is not KeepAlive) peer.Send(new Reply(message.RequestId, RoomError.RateLimited));

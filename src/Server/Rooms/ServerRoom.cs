@@ -24,7 +24,13 @@ sealed class Partition(string gameVersion, string region)
 sealed class Peer(IRoomConnection connection, double now, TokenBucket messages, TokenBucket bytes)
 {
     public IRoomConnection Connection { get; } = connection;
+    /// <summary>When anything last came: a connection silent for the silence limit goes.</summary>
     public double LastHeard = now;
+    /// <summary>
+    /// When the client's game itself last sent something: the keep-alive its link sends while the game stands still
+    /// keeps the connection, but the game is as silent as before for a member claiming its place.
+    /// </summary>
+    public double LastSpoke = now;
     public bool Welcomed;
     public Partition? Partition;
     public string NickName = "";
