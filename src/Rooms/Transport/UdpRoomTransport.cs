@@ -265,7 +265,7 @@ public sealed class UdpRoomTransport : IRoomTransport
         lock (_sending)
         {
             // A look already under way when the keep-alive was stopped or replaced sends nothing, on this link or a later one.
-            if (_keepAlive != keep || _peer is not { } peer || now - _lastSent < keep.EveryMilliseconds) return;
+            if (!ReferenceEquals(_keepAlive, keep) || _peer is not { } peer || now - _lastSent < keep.EveryMilliseconds) return;
             peer.Send(keep.Batch, LinkBatch.Channel, DeliveryMethod.ReliableOrdered);
             _lastSent = now;
             _net.TriggerUpdate();
