@@ -191,11 +191,14 @@ static class OnlineMenu
         return slot.Object;
     }
 
-    /// <summary>What each mode without rules is, told on its card: its mark and a line about it.</summary>
-    static readonly (EOnlineGameModeType Kind, Func<SKSize, SKPath> Mark, string About)[] Told =
+    /// <summary>
+    /// What each mode without rules is, told on its card: its mark, a line about it, and how to go on from the card,
+    /// where the mode is already chosen.
+    /// </summary>
+    static readonly (EOnlineGameModeType Kind, Func<SKSize, SKPath> Mark, string About, ETextTagType Again)[] Told =
     [
-        (EOnlineGameModeType.Type_Spectator, Icons.Screen, "Online_ModeWatchAbout"),
-        (EOnlineGameModeType.Type_InviteJoin, Icons.Ticket, "Online_ModeJoinAbout"),
+        (EOnlineGameModeType.Type_Spectator, Icons.Screen, "Online_ModeWatchAbout", ETextTagType.Online_ModeWatchAgainFormat),
+        (EOnlineGameModeType.Type_InviteJoin, Icons.Ticket, "Online_ModeJoinAbout", ETextTagType.Online_ModeJoinAgainFormat),
     ];
 
     /// <summary>
@@ -232,6 +235,7 @@ static class OnlineMenu
             c.Again = again.Get<Text>();
             c.Kinds = Told.Select(m => m.Kind).ToArray();
             c.Abouts = Told.Select(m => m.About).ToArray();
+            c.Agains = Told.Select(m => m.Again).ToArray();
             c.Marks = marks;
         });
         card.Object.SetActive(false);
@@ -252,9 +256,10 @@ public sealed class OnlineModeCard : Component
     internal Text? About { get; set; }
     internal Text? Again { get; set; }
 
-    /// <summary>The modes told, each with its line and its mark at the same index.</summary>
+    /// <summary>The modes told, each with its line, its way on and its mark at the same index.</summary>
     internal EOnlineGameModeType[] Kinds { get; set; } = [];
     internal string[] Abouts { get; set; } = [];
+    internal ETextTagType[] Agains { get; set; } = [];
     internal SceneObject?[] Marks { get; set; } = [];
 
     OnlineModeParameter? _shown;
@@ -283,7 +288,7 @@ public sealed class OnlineModeCard : Component
         UiText.Set(Title, mode.ModeName);
         if (Title is not null) Title.Color = mode.MarkColor;
         UiText.Set(About, told >= 0 && told < Abouts.Length ? TagText.Of(Abouts[told]) : "");
-        UiText.Set(Again, OnlineText.Format(ETextTagType.Online_ModeAgainFormat, mode.ModeName));
+        UiText.Set(Again, told >= 0 && told < Agains.Length ? OnlineText.Format(Agains[told], mode.ModeName) : "");
     }
 
     static void Show(SceneObject? target, bool shown)
