@@ -258,15 +258,19 @@ public static class LobbyScreen
         // The mode's own icon, as its tab on the mode screen draws it.
         modeIcon.Add<ModeIcon>(m => m.Icon = modeIcon.Get<Image>());
         // The modes' colours are as bright as the bar's blue, and no colour reads on both its light top and its deep
-        // foot, so the name stands on a plate of its own and wears its mode's colour deepened until it reads there.
-        var plate = ui.Panel(row, PanelStyle.Card, "TitlePlate").Size(520, 80);
-        var title = ui.Heading(plate, "", t.HeadingSize * 0.8f, Align.Center).Fill(t.Gap, 0, t.Gap, 0);
+        // foot, nor does white, so the mode's name and the rule's after it stand on a plate of their own, as wide as
+        // the two names: the mode's wears its colour deepened until it reads there, the rule's is in ink.
+        var plate = ui.Panel(row, PanelStyle.Card, "TitlePlate").Size(0, 80);
+        plate.Get<LayoutElement>().PreferredWidth = -1;
+        plate.Add<RowLayout>(l => (l.Spacing, l.ChildAlignment, l.Padding) = (t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, 0)));
+        var title = ui.Heading(plate, "", t.HeadingSize * 0.8f, Align.Center);
+        title.Rect.SizeDelta = new Vector2(0, 80);
         var face = plate.Get<Image>();
         title.Add<ReadableWords>(r => (r.Words, r.Faces) = (title.Get<Text>(), [face.Color, face.GradientBottom ?? face.Color]));
-        var contents = ui.Label(row, "", t.BodySize, Color.White, Align.Left, bold: true).Flexible(width: 1);
-        contents.Get<LayoutElement>().PreferredWidth = 0;
+        var contents = ui.Label(plate, "", t.BodySize, t.Ink, Align.Left, bold: true);
         contents.Rect.SizeDelta = new Vector2(0, 80);
-        contents.Get<Text>().ShrinkToFit = true;
+        contents.Get<Text>().Wrap = false;
+        ui.Spacer(row);
         // The lobby menu tells how the lobby is played, so its button wears the mark for information, not settings.
         var menu = MenuKit.IconButton(ui, row, Icons.Info, t.Secondary, "LobbyMenu");
         strip.Object.SetActive(false);
