@@ -179,8 +179,9 @@ public static class HomeScreen
         var halo = new UiNode(new SceneObject(ui.World, "Selected", node)).Fill(-8);
         halo.Add<Image>(i => { i.Color = t.Sunny.WithAlpha(0.004f); i.CornerRadius = t.RadiusMedium + 8; i.BorderWidth = 7; i.BorderColor = t.Sunny; i.RaycastTarget = false; });
         halo.Object.SetActive(false);
-        // The count is a pill on the button's top right corner, across its edge, so it stays inside the footer and clear of the caption.
-        var pill = ui.Badge(node, "", t.Grape, CountHeight).At(new Vector2(1, 1), new Vector2(CountWidth, CountHeight), new Vector2(-CountWidth / 2 - 10, 4)).Named("MatchingPill");
+        // The count is a pill on the button's top right corner, its middle on the button's top edge, so it stays inside
+        // the footer and clear of the play mark and the caption; the rect places the pill's own top right corner.
+        var pill = ui.Badge(node, "", t.Grape, CountHeight).At(new Vector2(1, 1), new Vector2(CountWidth, CountHeight), new Vector2(-t.GapSmall, CountHeight / 2)).Named("MatchingPill");
         var amount = pill.Object.GetComponentInChildren<Text>()!;
         amount.Object.Name = "Matching";
         amount.Object.SetActive(false);
