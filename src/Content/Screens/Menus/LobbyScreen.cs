@@ -192,11 +192,15 @@ public static class LobbyScreen
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
         var fans = ui.Label(fansRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(160, 44);
         var gauge = MenuKit.Bar(ui, body, t.Sunny, 0, 26);
-        var strengthRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 84).Named("Strength");
-        var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Size(170, 70);
+        // The strength's words take what the button leaves of the row, so the row keeps inside the card's padding and
+        // the button stands clear of the card's corner and of the ring that marks its team.
+        var strengthRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 76).Named("Strength");
+        var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Flexible(width: 1);
+        strength.Get<LayoutElement>().PreferredWidth = 0;
+        strength.Rect.SizeDelta = new Vector2(0, 70);
         strength.Get<Text>().Wrap = false;
         strength.Get<Text>().ShrinkToFit = true;
-        var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(80, 80);
+        var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(72, 72);
         var step = DialogKit.Polled(stepNode);
 
         var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
