@@ -91,8 +91,8 @@ static class OnlineMenu
         dialog._nextRankText = next.Get<Text>();
 
         // The server's name stands under the word for what it is, as the points stand under theirs.
-        var serverColumn = ui.Column(bar, 2, Align.Center).Size(370, 118).Named("OnlineServerColumn");
-        ui.Label(serverColumn, "ServerSelect_00", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 30).Get<Text>().ShrinkToFit = true;
+        var serverColumn = ui.Column(bar, 0, Align.Center).Size(370, 120).Named("OnlineServerColumn");
+        ui.Label(serverColumn, "ServerSelect_00", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 36).Get<Text>().ShrinkToFit = true;
         var server = ui.Row(serverColumn, t.GapSmall, Align.Center).Size(370, 84).Named("OnlineServer");
         var serverName = ui.Label(server, "", t.BodySize, t.Ink, Align.Right, bold: true).Size(150, 70);
         serverName.Get<Text>().ShrinkToFit = true;
