@@ -27,9 +27,10 @@ public class LobbyCardFitTests
             var face = card.Object.GetComponent<UiRect>()!;
             var scale = face.ScreenRect.Width / face.Size.X;
             var at = face.ScreenRect;
-            // The face stands above the card's depth along its foot.
-            var inner = new RectF(at.X + theme.GapSmall * scale, at.Y + (theme.PanelDepth + theme.GapSmall) * scale,
-                at.Width - 2 * theme.GapSmall * scale, at.Height - (theme.PanelDepth + 2 * theme.GapSmall) * scale);
+            // The face stands above the card's depth along its foot, and a ring in the team's colour runs round its
+            // edge inside: the margin is a gap's width from the sides and from the foot.
+            var inner = new RectF(at.X + theme.Gap * scale, at.Y + (theme.PanelDepth + theme.Gap) * scale,
+                at.Width - 2 * theme.Gap * scale, at.Height - (theme.PanelDepth + 2 * theme.Gap) * scale);
             foreach (var part in card._aiThinkRoot!.GetComponentsInChildren<UiRect>().Where(r => r.Object.GetComponent<Graphic>() is not null))
             {
                 var r = part.ScreenRect;
