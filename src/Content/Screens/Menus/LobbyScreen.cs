@@ -187,14 +187,14 @@ public static class LobbyScreen
         you.Get<Text>().Color = t.Sunny;
         var npc = ui.Heading(portrait, "BotName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -24)).Named("Npc");
         var overlay = card.Object.AddComponent<InfoOverTextsIcon>(o => (o._characterName, o._youText, o._npcText) = (name.Get<Text>(), you.Get<Text>(), npc.Get<Text>()));
-        var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 48);
+        var level = ui.Label(body, "Lobby_Level", t.BodySize, t.Ink, Align.Center, bold: true).Size(0, 56);
         var fansRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 44);
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
         var fans = ui.Label(fansRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(160, 44);
         var gauge = MenuKit.Bar(ui, body, t.Sunny, 0, 26);
         // The strength's words take what the button leaves of the row, and the rows above leave room under it, so the
         // button stands clear of the card's corner and of the ring that marks its team.
-        var strengthRow = ui.Row(body, t.GapSmall, Align.Center, Padding.Symmetric(t.GapSmall, 0)).Size(0, 68).Named("Strength");
+        var strengthRow = ui.Row(body, t.GapSmall, Align.Center, new Padding(0, t.GapSmall, 0, 0)).Size(0, 68).Named("Strength");
         var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Flexible(width: 1);
         strength.Get<LayoutElement>().PreferredWidth = 0;
         strength.Rect.SizeDelta = new Vector2(0, 64);
