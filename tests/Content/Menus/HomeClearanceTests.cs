@@ -51,6 +51,46 @@ public class HomeClearanceTests
         }
     }
 
+    /// <summary>
+    /// A dialog over home covers what it stands on, but nothing of home shows cut across by its edge: the tip card's
+    /// words were sliced by the online menu's top at 4:3, and the bars' by its edges at 16:9.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void Nothing_of_home_shows_cut_across_by_a_dialog_s_edge(int width, int height)
+    {
+        var (game, _) = ToHome(services: w => w.ScreenSize = new Size2(width, height));
+        using var __ = game;
+        Settle(game);
+        var menus = HomeToMatchJourneyTests.Menus().Object;
+        var home = HomeToMatchJourneyTests.Menus().GetOutGameMenu(EOutGameMenuType.Type_BackGround)!.Object;
+        var boxes = new[] { home.Find("Tips")!, home.Find("HelpHolder")!, Bar(menus, "HeaderCommon"), Bar(menus, "FooterSelMenu") };
+        PopupManager.Instance!.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OnlineGameMode), 120));
+        game.StepSeconds(1);
+        var face = PopupManager.Instance.GetPopup(EPopupType.Type_OnlineGameMode)!.Object.Parent!.Find("OnlineGameModeView")!.Find("Body")!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var box in boxes)
+        {
+            var at = box.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(!Overlap(at, face) || Seen(box) == 0, $"at {width}x{height} the {box.Name} at {at} shows at {Seen(box):0.##} across the dialog's edge at {face}");
+        }
+
+        // Once the dialog has gone, home shows whole again.
+        PopupManager.Instance.ClosePopup(EPopupType.Type_OnlineGameMode);
+        game.StepSeconds(1);
+        Assert.All(boxes.Skip(1), b => Assert.Equal(1, Seen(b)));
+    }
+
+    /// <summary>How opaque an object is drawn: its groups' alphas up the tree.</summary>
+    static float Seen(SceneObject box)
+    {
+        var alpha = 1f;
+        for (var o = box; o is not null; o = o.Parent)
+            if (o.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        return alpha;
+    }
+
     static SceneObject Bar(SceneObject menus, string name) =>
         menus.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.Object.Name == name).Object;
 

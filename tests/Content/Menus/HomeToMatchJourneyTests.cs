@@ -124,7 +124,7 @@ public class HomeToMatchJourneyTests
         game.Step(10);
         pointer.Press("Online");
         game.Step(10);
-        pointer.Press("2 vs 2");
+        pointer.Press("Duos");
         // A gate already under way, held where it stands, is the one the way online waits on.
         EnsureNetworkAccount.CreateEnsureNetworkAccount(_ => { });
         var held = game.World.FindFirst<EnsureNetworkAccount>()!;

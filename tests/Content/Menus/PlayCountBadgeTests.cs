@@ -30,6 +30,16 @@ public sealed class PlayCountBadgeTests
         Assert.True(shown.YMax <= strip.YMax + 0.5f, $"the count at {shown} sticks out above the footer at {strip}");
         Assert.True(shown.Y <= button.YMax && shown.YMax - button.YMax <= shown.Height / 2 + 0.5f, $"the count at {shown} floats above the button at {button}");
         Assert.True(shown.X >= button.X && shown.XMax <= button.XMax + 0.5f, $"the count at {shown} runs past the button's sides at {button}");
+        // It covers neither the button's play mark nor its caption's words.
+        var caption = play.Object.Find(CaptionRow.CaptionPath)!.GetComponent<Text>()!;
+        var box = caption.RectComponent.ScreenRect;
+        var scale = box.Height / caption.RectComponent.Size.Y;
+        var words = caption.LayoutFor(new SkiaSharp.SKSize(caption.RectComponent.Size.X, caption.RectComponent.Size.Y));
+        var (wide, high) = (words.Lines.Max(l => l.Width) * scale, words.Lines.Sum(l => l.Height) * scale);
+        var drawn = new RectF(box.Center.X - wide / 2, box.Center.Y - high / 2, wide, high);
+        var mark = play.Object.Find("Content/Icon")!.GetComponent<UiRect>()!.ScreenRect;
+        foreach (var (name, part) in new[] { ("caption", drawn), ("play mark", mark) })
+            Assert.False(shown.X < part.XMax && part.X < shown.XMax && shown.Y < part.YMax && part.Y < shown.YMax, $"the count at {shown} covers the button's {name} at {part}");
         var layout = count.LayoutFor(new SkiaSharp.SKSize(count.RectComponent.Size.X, count.RectComponent.Size.Y));
         Assert.True(layout.Key.Size * count.RectComponent.ScreenRect.Height / count.RectComponent.Size.Y >= 11, "the count reads at under 11 px");
     }

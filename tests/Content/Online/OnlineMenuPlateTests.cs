@@ -109,6 +109,50 @@ public class OnlineMenuPlateTests
         Assert.DoesNotContain(told, row.Shown);
     }
 
+    /// <summary>
+    /// A mode whose rank does not count hides the rank's shield and pill, but the plate keeps its look: a mark stands in
+    /// the shield's place and the name keeps its size and place, rather than growing into the room the shield left.
+    /// The card of a mode already chosen says how to go on, not to choose what is chosen.
+    /// </summary>
+    [Fact]
+    public void The_plate_keeps_its_look_on_a_mode_without_rank_and_the_mode_card_says_how_to_go_on()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        PopupManager.Instance!.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OnlineGameMode), 120));
+        var menu = (Popup_OnlineGameMode)PopupManager.Instance.GetPopup(EPopupType.Type_OnlineGameMode)!;
+        var plate = menu._onlineNameRank!;
+        Assert.True(game.StepUntil(() => plate.IsSettinged && menu.Contents.Count > 0, 120));
+        game.StepSeconds(0.5f);
+        var shield = plate._rankIcon!.Object.GetComponent<UiRect>()!.ScreenRect;
+        (float Size, RectF Box) Look()
+        {
+            var box = plate._name!.Object.GetComponent<UiRect>()!;
+            var size = plate._name.LayoutFor(new SkiaSharp.SKSize(box.Rect.Width, box.Rect.Height)).Key.Size;
+            // Something is drawn where the shield stood.
+            var marks = plate.Object.GetComponentsInChildren<Image>().Where(i => i.Object.ActiveInHierarchy && i.Object != plate.Object)
+                .Select(i => i.Object.GetComponent<UiRect>()!.ScreenRect).Count(r => MathF.Abs(r.X - shield.X) < 1 && MathF.Abs(r.Width - shield.Width) < 1);
+            Assert.True(marks == 1, $"the shield's place at {shield} shows {marks} marks");
+            return (size, box.ScreenRect);
+        }
+        var world = Look();
+
+        pointer.Press("Join a Room");
+        Assert.True(game.StepUntil(() => Shows(EPopupType.Type_OkCancel), 120));
+        game.StepSeconds(0.5f);
+        pointer.Press("OkCancelCancel");
+        Assert.True(game.StepUntil(() => !Shows(EPopupType.Type_OkCancel) && !menu.IsSubPopup, 120));
+        game.StepSeconds(0.5f);
+        Assert.False(plate._rankNameBG!.ActiveSelf);
+        var join = Look();
+        Assert.True(MathF.Abs(join.Size - world.Size) < 0.5f, $"the name is drawn at {join.Size:0.#} on joining a room, at {world.Size:0.#} on the world match");
+        Assert.True(MathF.Abs(join.Box.X - world.Box.X) < 1, $"the name moved from {world.Box} to {join.Box}");
+        var row = EmptyPanelRow(menu);
+        Assert.DoesNotContain("on the left", row.Shown);
+        Assert.Contains("again", row.Shown);
+    }
+
     static RectF Place(SceneObject? list) => list!.GetComponent<UiRect>()!.ScreenRect;
 
     /// <summary>

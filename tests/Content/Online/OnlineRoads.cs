@@ -37,7 +37,7 @@ static class OnlineRoads
     }
 
     /// <summary>Makes a private room of the rule and hands back its code, as the room lobby shows it.</summary>
-    public static string MakeRoom(OnlinePlayer p, string rule = "2 vs 2")
+    public static string MakeRoom(OnlinePlayer p, string rule = "Duos")
     {
         ToOnlineMenu(p);
         Decide(p, "Make a Room", rule);

@@ -12,7 +12,7 @@ public class WorldMatchJourneyTests
     static void StartWorldMatch(OnlinePlayer p)
     {
         OnlineRoads.ToOnlineMenu(p);
-        OnlineRoads.Decide(p, "World Match", "2 vs 2");
+        OnlineRoads.Decide(p, "World Match", "Duos");
         Assert.True(p.Table.Until(() => p.Shows(EPopupType.Type_Searching), 120), OnlineRoads.Describe(p.Table));
     }
 

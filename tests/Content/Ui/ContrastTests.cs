@@ -121,6 +121,43 @@ public class LobbyTitleContrastTests
         }
         Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
+
+    /// <summary>
+    /// The rule's name ("Rookie Cup", "2 vs 2") was white on the bar's light top at 3.5 : 1, and stood apart from the
+    /// mode's name; it reads 4.5 : 1 on what is behind it and follows the mode's name.
+    /// </summary>
+    [Theory]
+    [InlineData("Campaign", "Rookie Cup")]
+    [InlineData("Versus", "2 vs 2")]
+    public void The_rule_s_name_reads_on_what_is_behind_it_and_follows_the_mode_s_name(string mode, string rule)
+    {
+        using var menus = new Tamsel.Content.Tests.Menus.MenuFixture();
+        var header = menus.Screen<tamsel.OutGameHeader_Lobby>();
+        header.Object.SetActive(true);
+        var (title, contents) = (header._titleText!, header._contentsText!);
+        (title.Value, contents.Value) = (mode, rule);
+        menus.Test.Step(2);
+        // What is behind: the nearest group's face, its own or a bare backing drawn under its children, as a bar's.
+        var middle = contents.Object.GetComponent<UiRect>()!.ScreenRect.Center;
+        bool Covers(SceneObject o) => o.GetComponent<UiRect>() is { } r && r.ScreenRect.Contains(middle);
+        Image? face = null;
+        for (var o = contents.Object.Parent; o is not null && face is null; o = o.Parent)
+            face = o.GetComponent<Image>() ?? o.Children.FirstOrDefault(c => c.Children.Count == 0 && c != contents.Object && Covers(c))?.GetComponent<Image>();
+        Assert.NotNull(face);
+        foreach (var colour in new[] { face.Color, face.GradientBottom ?? face.Color })
+            Assert.True(Theme.Contrast(contents.Color, colour) >= Theme.ReadableContrast, $"\"{rule}\" in {contents.Color} reads at {Theme.Contrast(contents.Color, colour):0.00} on {colour}");
+        float DrawnWidth(Text text)
+        {
+            var size = text.RectComponent.Size;
+            return text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Lines.Max(l => l.Width);
+        }
+        var (titleBox, ruleBox) = (title.Object.GetComponent<UiRect>()!.ScreenRect, contents.Object.GetComponent<UiRect>()!.ScreenRect);
+        // Where the mode's name ends as drawn, by its alignment in its box.
+        var drawn = DrawnWidth(title);
+        var titleEnd = titleBox.X + (titleBox.Width - drawn) * title.Alignment.Horizontal() + drawn;
+        var gap = ruleBox.X - titleEnd;
+        Assert.True(gap >= 0 && gap <= 2 * Theme.Default.Gap + 16, $"\"{rule}\" starts {gap:0} from the end of \"{mode}\"");
+    }
 }
 
 /// <summary>

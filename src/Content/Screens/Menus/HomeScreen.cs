@@ -32,15 +32,18 @@ public static class HomeScreen
         tip.Rect.SizeDelta = new Vector2(0, 120);
         tip.Get<Text>().ShrinkToFit = true;
         tips.Add<Animator>(a => a.Controller = TipsMotion());
-        // A story's talk and balloons play over home, so the card steps out of sight while a story plays.
+        // A story's talk and balloons play over home, so the card steps out of sight while a story plays, and while a
+        // dialog stands across it.
         tips.Add<CanvasGroup>(g => g.BlocksPointer = false);
-        tips.Add<AsideWhileStoryPlays>();
+        tips.Add<AsideUnderDialogs>(a => a.WhileStoryPlays = true);
 
         var helpHolder = new UiNode(new SceneObject(ui.World, "HelpHolder", screen))
             .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
         var helpFace = ui.IconButton(helpHolder, Icons.Question, look: t.Secondary, name: "HomeHelp");
         helpFace.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 0);
         var help = MenuKit.Polled<OutGameUIButton_Header>(helpFace);
+        helpHolder.Add<CanvasGroup>();
+        helpHolder.Add<AsideUnderDialogs>();
 
         screen.Object.SetActive(false);
         var tipsPanel = tips.Object.AddComponent<OutGameTips>(p =>
@@ -176,8 +179,9 @@ public static class HomeScreen
         var halo = new UiNode(new SceneObject(ui.World, "Selected", node)).Fill(-8);
         halo.Add<Image>(i => { i.Color = t.Sunny.WithAlpha(0.004f); i.CornerRadius = t.RadiusMedium + 8; i.BorderWidth = 7; i.BorderColor = t.Sunny; i.RaycastTarget = false; });
         halo.Object.SetActive(false);
-        // The count is a pill on the button's top right corner, across its edge, so it stays inside the footer and clear of the caption.
-        var pill = ui.Badge(node, "", t.Grape, CountHeight).At(new Vector2(1, 1), new Vector2(CountWidth, CountHeight), new Vector2(-CountWidth / 2 - 10, 4)).Named("MatchingPill");
+        // The count is a pill on the button's top right corner, its middle on the button's top edge, so it stays inside
+        // the footer and clear of the play mark and the caption; the rect places the pill's own top right corner.
+        var pill = ui.Badge(node, "", t.Grape, CountHeight).At(new Vector2(1, 1), new Vector2(CountWidth, CountHeight), new Vector2(-t.GapSmall, CountHeight / 2)).Named("MatchingPill");
         var amount = pill.Object.GetComponentInChildren<Text>()!;
         amount.Object.Name = "Matching";
         amount.Object.SetActive(false);
@@ -200,11 +204,39 @@ public sealed class ShowsWithLabel : Component
     }
 }
 
-/// <summary>Keeps a card out of sight while a story plays over its screen, whose talk window would cut its words.</summary>
-public sealed class AsideWhileStoryPlays : Component
+/// <summary>
+/// Keeps a part of a screen out of sight while a dialog's panel stands across it, fading as the dialog fades in, so that
+/// no words or buttons show cut by the panel's edge; and, where asked, while a story plays over the screen, whose talk
+/// window would cut its words.
+/// </summary>
+public sealed class AsideUnderDialogs : Component
 {
+    internal bool WhileStoryPlays { get; set; }
+
+    /// <summary>Every dialog's view with its panel; the dialogs are all made with the game, before this first looks.</summary>
+    List<(CanvasGroup View, UiRect Panel)>? _dialogs;
+
     protected override void LateUpdate()
     {
-        if (Object.GetComponent<CanvasGroup>() is { } group) group.Alpha = ScenarioManager.Instance is { IsPlay: true } ? 0 : 1;
+        if (Object.GetComponent<CanvasGroup>() is not { } group) return;
+        if (WhileStoryPlays && ScenarioManager.Instance is { IsPlay: true })
+        {
+            group.Alpha = 0;
+            return;
+        }
+        _dialogs ??= World.FindAll<DialogViewRest>(includeInactive: true)
+            .Select(v => (v.Object.GetComponent<CanvasGroup>(), v.Object.Find("Body")?.GetComponent<UiRect>()))
+            .Where(d => d.Item1 is not null && d.Item2 is not null)
+            .Select(d => (d.Item1!, d.Item2!)).ToList();
+        var covered = 0f;
+        if (Object.GetComponent<UiRect>() is { } own)
+        {
+            var at = own.ScreenRect;
+            foreach (var (view, panel) in _dialogs)
+                if (view.Alpha > covered && view.Object.ActiveInHierarchy && Overlap(at, panel.ScreenRect)) covered = view.Alpha;
+        }
+        group.Alpha = 1 - covered;
     }
+
+    static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }

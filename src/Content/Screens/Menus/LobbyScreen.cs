@@ -181,7 +181,7 @@ public static class LobbyScreen
 
         var teams = TeamBands(ui, portrait);
 
-        var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 64);
+        var name = ui.Heading(body, "", t.SubheadingSize * 0.85f).Size(0, 60);
         // Who plays the slot, under the badge of the player whose cursor rests on the column.
         var you = ui.Heading(portrait, "YouName", t.BodySize).At(new Vector2(0.5f, 1), new Vector2(220, 52), new Vector2(0, -24)).Named("You");
         you.Get<Text>().Color = t.Sunny;
@@ -192,11 +192,15 @@ public static class LobbyScreen
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 40);
         var fans = ui.Label(fansRow, "0", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(160, 44);
         var gauge = MenuKit.Bar(ui, body, t.Sunny, 0, 26);
-        var strengthRow = ui.Row(body, t.GapSmall, Align.Center).Size(0, 84).Named("Strength");
-        var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Size(170, 70);
+        // The strength's words take what the button leaves of the row, and the rows above leave room under it, so the
+        // button stands clear of the card's corner and of the ring that marks its team.
+        var strengthRow = ui.Row(body, t.GapSmall, Align.Center, new Padding(0, t.GapSmall, 0, 0)).Size(0, 68).Named("Strength");
+        var strength = ui.Label(strengthRow, "Lobby_Strength", t.CaptionSize, t.Ink, Align.Center, bold: true).Flexible(width: 1);
+        strength.Get<LayoutElement>().PreferredWidth = 0;
+        strength.Rect.SizeDelta = new Vector2(0, 64);
         strength.Get<Text>().Wrap = false;
         strength.Get<Text>().ShrinkToFit = true;
-        var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(80, 80);
+        var stepNode = ui.IconButton(strengthRow, Icons.ArrowUp, look: t.Blue, name: "StrengthUp").Size(64, 64);
         var step = DialogKit.Polled(stepNode);
 
         var columnComponent = MenuKit.Polled<OutGamePartsTitle_CharacterLobby>(card, c =>
@@ -258,15 +262,19 @@ public static class LobbyScreen
         // The mode's own icon, as its tab on the mode screen draws it.
         modeIcon.Add<ModeIcon>(m => m.Icon = modeIcon.Get<Image>());
         // The modes' colours are as bright as the bar's blue, and no colour reads on both its light top and its deep
-        // foot, so the name stands on a plate of its own and wears its mode's colour deepened until it reads there.
-        var plate = ui.Panel(row, PanelStyle.Card, "TitlePlate").Size(520, 80);
-        var title = ui.Heading(plate, "", t.HeadingSize * 0.8f, Align.Center).Fill(t.Gap, 0, t.Gap, 0);
+        // foot, nor does white, so the mode's name and the rule's after it stand on a plate of their own, as wide as
+        // the two names: the mode's wears its colour deepened until it reads there, the rule's is in ink.
+        var plate = ui.Panel(row, PanelStyle.Card, "TitlePlate").Size(0, 80);
+        plate.Get<LayoutElement>().PreferredWidth = -1;
+        plate.Add<RowLayout>(l => (l.Spacing, l.ChildAlignment, l.Padding) = (t.Gap, Align.Center, Padding.Symmetric(t.GapLarge, 0)));
+        var title = ui.Heading(plate, "", t.HeadingSize * 0.8f, Align.Center);
+        title.Rect.SizeDelta = new Vector2(0, 80);
         var face = plate.Get<Image>();
         title.Add<ReadableWords>(r => (r.Words, r.Faces) = (title.Get<Text>(), [face.Color, face.GradientBottom ?? face.Color]));
-        var contents = ui.Label(row, "", t.BodySize, Color.White, Align.Left, bold: true).Flexible(width: 1);
-        contents.Get<LayoutElement>().PreferredWidth = 0;
+        var contents = ui.Label(plate, "", t.BodySize, t.Ink, Align.Left, bold: true);
         contents.Rect.SizeDelta = new Vector2(0, 80);
-        contents.Get<Text>().ShrinkToFit = true;
+        contents.Get<Text>().Wrap = false;
+        ui.Spacer(row);
         // The lobby menu tells how the lobby is played, so its button wears the mark for information, not settings.
         var menu = MenuKit.IconButton(ui, row, Icons.Info, t.Secondary, "LobbyMenu");
         strip.Object.SetActive(false);

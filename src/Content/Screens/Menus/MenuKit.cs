@@ -149,6 +149,9 @@ public static class MenuKit
         rect.SizeDelta = new Vector2(-2 * ui.Theme.ScreenMargin * 0.5f, height);
         rect.AnchoredPosition = new Vector2(0, top ? -ui.Theme.GapSmall : ui.Theme.GapSmall);
         ui.Panel(strip, PanelStyle.Bar).Fill();
+        // A dialog tall enough to reach across the bar hides it rather than cut its words.
+        strip.Add<CanvasGroup>();
+        strip.Add<AsideUnderDialogs>();
         return strip;
     }
 }

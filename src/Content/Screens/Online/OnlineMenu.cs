@@ -90,11 +90,14 @@ static class OnlineMenu
         next.Get<Text>().ShrinkToFit = true;
         dialog._nextRankText = next.Get<Text>();
 
-        var server = ui.Row(bar, t.GapSmall, Align.Center).Size(370, 110).Named("OnlineServer");
+        // The server's name stands under the word for what it is, as the points stand under theirs.
+        var serverColumn = ui.Column(bar, 0, Align.Center).Size(370, 120).Named("OnlineServerColumn");
+        ui.Label(serverColumn, "ServerSelect_00", t.CaptionSize, t.InkSoft, Align.Center).Size(0, 36).Get<Text>().ShrinkToFit = true;
+        var server = ui.Row(serverColumn, t.GapSmall, Align.Center).Size(370, 84).Named("OnlineServer");
         var serverName = ui.Label(server, "", t.BodySize, t.Ink, Align.Right, bold: true).Size(150, 70);
         serverName.Get<Text>().ShrinkToFit = true;
         var change = DialogKit.Polled(ui.Button(server, "Online_Change", Icons.Gear, look: t.Secondary).Named("OnlineServerChange").Size(210, 84));
-        dialog._selectServer = server.Object.AddComponent<SelectServerButton>(s =>
+        dialog._selectServer = serverColumn.Object.AddComponent<SelectServerButton>(s =>
         {
             s._serverName = serverName.Get<Text>();
             s._serverButtons = [change];
@@ -131,7 +134,8 @@ static class OnlineMenu
         new UiNode(entry.Object).Size(0, 176);
         // The team badge, the caption and the star share the top; the rule's description runs the whole width
         // beneath them, with two lines' room, so it never shrinks past the least size that reads in the smallest
-        // window. The caption may take two lines, so that a long rule's name keeps a size its neighbours share.
+        // window. The caption keeps to one line, at the size the longest of the rules' names fits and its neighbours
+        // share: two lines ran up to the entry's top edge and pushed the description onto its foot.
         const float DetailHeight = 64;
         var top = t.ButtonDepth + 8 + DetailHeight;
         var middle = top / 2;
@@ -139,7 +143,8 @@ static class OnlineMenu
         if (entry._text is { } caption)
         {
             caption.Alignment = Align.Left;
-            caption.Wrap = true;
+            caption.Wrap = false;
+            caption.ShrinkToFit = true;
         }
         var detail = ui.Label(entry.Object, "", t.SmallSize, t.InkSoft, Align.Left).Named("Detail");
         detail.Rect.Stretch(24, t.ButtonDepth + 8, 24, 176 - top);
@@ -172,10 +177,11 @@ static class OnlineMenu
         // The rows fill the card's face down to the depth along its foot, so that the decide button stands on the card
         // and not over its edge; the rule's words take what the picture, title, reward and button leave.
         var column = ui.Column(card, t.GapSmall, Align.Top, new Padding(t.Gap, t.Gap, t.Gap, t.Gap + t.PanelDepth)).Fill();
-        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 210);
+        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 200);
         dialog._detailImage = image.Get<Image>();
-        // The rule's name takes its mode's colour, so it wears the headings' ink outline to read on the card.
-        var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 56);
+        // The rule's name takes its mode's colour, so it wears the headings' ink outline to read on the card; its
+        // line has the room for Chinese and Japanese too to stand larger than the words under it.
+        var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 72);
         title.Get<Text>().ShrinkToFit = true;
         dialog._detailTitle = title.Get<Text>();
         var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
@@ -191,11 +197,14 @@ static class OnlineMenu
         return slot.Object;
     }
 
-    /// <summary>What each mode without rules is, told on its card: its mark and a line about it.</summary>
-    static readonly (EOnlineGameModeType Kind, Func<SKSize, SKPath> Mark, string About)[] Told =
+    /// <summary>
+    /// What each mode without rules is, told on its card: its mark, a line about it, and how to go on from the card,
+    /// where the mode is already chosen.
+    /// </summary>
+    static readonly (EOnlineGameModeType Kind, Func<SKSize, SKPath> Mark, string About, ETextTagType Again)[] Told =
     [
-        (EOnlineGameModeType.Type_Spectator, Icons.Screen, "Online_ModeWatchAbout"),
-        (EOnlineGameModeType.Type_InviteJoin, Icons.Ticket, "Online_ModeJoinAbout"),
+        (EOnlineGameModeType.Type_Spectator, Icons.Screen, "Online_ModeWatchAbout", ETextTagType.Online_ModeWatchAgainFormat),
+        (EOnlineGameModeType.Type_InviteJoin, Icons.Ticket, "Online_ModeJoinAbout", ETextTagType.Online_ModeJoinAgainFormat),
     ];
 
     /// <summary>
@@ -232,6 +241,7 @@ static class OnlineMenu
             c.Again = again.Get<Text>();
             c.Kinds = Told.Select(m => m.Kind).ToArray();
             c.Abouts = Told.Select(m => m.About).ToArray();
+            c.Agains = Told.Select(m => m.Again).ToArray();
             c.Marks = marks;
         });
         card.Object.SetActive(false);
@@ -252,9 +262,10 @@ public sealed class OnlineModeCard : Component
     internal Text? About { get; set; }
     internal Text? Again { get; set; }
 
-    /// <summary>The modes told, each with its line and its mark at the same index.</summary>
+    /// <summary>The modes told, each with its line, its way on and its mark at the same index.</summary>
     internal EOnlineGameModeType[] Kinds { get; set; } = [];
     internal string[] Abouts { get; set; } = [];
+    internal ETextTagType[] Agains { get; set; } = [];
     internal SceneObject?[] Marks { get; set; } = [];
 
     OnlineModeParameter? _shown;
@@ -283,7 +294,7 @@ public sealed class OnlineModeCard : Component
         UiText.Set(Title, mode.ModeName);
         if (Title is not null) Title.Color = mode.MarkColor;
         UiText.Set(About, told >= 0 && told < Abouts.Length ? TagText.Of(Abouts[told]) : "");
-        UiText.Set(Again, OnlineText.Format(ETextTagType.Online_ModeAgainFormat, mode.ModeName));
+        UiText.Set(Again, told >= 0 && told < Agains.Length ? OnlineText.Format(Agains[told], mode.ModeName) : "");
     }
 
     static void Show(SceneObject? target, bool shown)

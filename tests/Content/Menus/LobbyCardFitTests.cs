@@ -1,0 +1,42 @@
+using tamsel;
+using Tamsel.Engine;
+using static Tamsel.Content.Tests.Menus.HomeToMatchJourneyTests;
+
+namespace Tamsel.Content.Tests.Menus;
+
+/// <summary>The lobby's character cards keep what they hold inside their faces, at every screen shape.</summary>
+public class LobbyCardFitTests
+{
+    /// <summary>A computer's strength and the button that steps it up stand inside the card with a margin, not in its corner.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_computer_s_strength_row_keeps_a_margin_inside_its_card(int width, int height)
+    {
+        var (game, pointer) = ToHome(services: w => w.ScreenSize = new Size2(width, height));
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        game.StepSeconds(0.5f);
+        var cards = HomeToMatchJourneyTests.Menus().Object.GetComponentsInChildren<OutGamePartsTitle_CharacterLobby>()
+            .Where(c => c._aiThinkRoot is { ActiveInHierarchy: true }).ToList();
+        Assert.NotEmpty(cards);
+        var theme = Theme.Default;
+        foreach (var card in cards)
+        {
+            var face = card.Object.GetComponent<UiRect>()!;
+            var scale = face.ScreenRect.Width / face.Size.X;
+            var at = face.ScreenRect;
+            // The face stands above the card's depth along its foot, and a ring in the team's colour runs round its
+            // edge inside: the margin is a gap's width from the sides and from the foot.
+            var inner = new RectF(at.X + theme.Gap * scale, at.Y + (theme.PanelDepth + theme.Gap) * scale,
+                at.Width - 2 * theme.Gap * scale, at.Height - (theme.PanelDepth + 2 * theme.Gap) * scale);
+            foreach (var part in card._aiThinkRoot!.GetComponentsInChildren<UiRect>().Where(r => r.Object.GetComponent<Graphic>() is not null))
+            {
+                var r = part.ScreenRect;
+                Assert.True(r.X >= inner.X - 0.5f && r.XMax <= inner.XMax + 0.5f && r.Y >= inner.Y - 0.5f && r.YMax <= inner.YMax + 0.5f,
+                    $"at {width}x{height} the {part.Object.Name} at {r} leaves the margin {inner} of its card at {at}");
+            }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Content.Tests.Online;
+
+/// <summary>The online menu's rule entries, its rule card and its server choice, as each language lays them out.</summary>
+public sealed class OnlineRuleCardTests
+{
+    static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
+
+    public static TheoryData<ELanguageType, int, int> Windows()
+    {
+        var data = new TheoryData<ELanguageType, int, int>();
+        for (var language = ELanguageType.Type_Jp; language < ELanguageType.Type_Num; language++)
+            foreach (var (w, h) in new[] { (1024, 768), (1920, 1080) }) data.Add(language, w, h);
+        return data;
+    }
+
+    static float Drawn(Text text)
+    {
+        var size = text.RectComponent.Size;
+        return text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Key.Size;
+    }
+
+    /// <summary>
+    /// Each rule's name reads on one line, its own name beside the pill of its sides, never the pill's words again;
+    /// the card's heading stands no smaller than the line under it; and the server's name says that it is the server.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Rule_names_keep_one_line_the_card_s_heading_outranks_its_words_and_the_server_is_named(ELanguageType language, int width, int height)
+    {
+        using var world = new World(new WorldOptions { Name = "rules", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(width, height);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language), OnlineDialogs.Build);
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        var menu = (Popup_OnlineGameMode)manager.GetPopup(EPopupType.Type_OnlineGameMode)!;
+        for (var i = 0; i < 90; i++) world.Step();
+        Assert.Equal(3, menu.Contents.Count);
+        // The words the installed game gives the world's rules, each entry its name, its sides and its description.
+        string Of(string key) => Texts.Value.TextOf(key, language)!;
+        var versus = string.Format(System.Globalization.CultureInfo.InvariantCulture, Of("TeamVersusCount"), 2);
+        for (var i = 0; i < 3; i++)
+        {
+            var entry = menu.Contents[i];
+            (entry._text!.Value, entry._teamText!.Value, entry._detailText!.Value) =
+                (Of("ModeOnlineBelt" + i), string.Format(System.Globalization.CultureInfo.InvariantCulture, Of("TeamVersusCount"), i == 1 ? 3 : 2), Of("ModeOnlineDetail" + i));
+        }
+        (menu._detailTitle!.Value, menu._detailDetail!.Value, menu._detailReward!.Value) = (versus, Of("ModeOnlineDetail0"), Of("ModeOnlineReward0"));
+        for (var i = 0; i < 3; i++) world.Step();
+        var faults = new List<string>();
+        foreach (var entry in menu.Contents)
+        {
+            var caption = entry._text!;
+            var size = caption.RectComponent.Size;
+            var lines = caption.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Lines.Count;
+            if (lines != 1) faults.Add($"\"{caption.PlainText}\" takes {lines} lines");
+            if (caption.PlainText == entry._teamText!.PlainText) faults.Add($"\"{caption.PlainText}\" only repeats its pill");
+        }
+        var heading = Drawn(menu._detailTitle!);
+        var words = Drawn(menu._detailDetail!);
+        if (heading < words) faults.Add($"the card's heading \"{menu._detailTitle!.PlainText}\" is drawn at {heading:0.#}, under its words' {words:0.#}");
+        var server = menu._selectServer!.Object.GetComponentsInChildren<Text>().Select(t => t.PlainText).ToList();
+        var named = Texts.Value.TextOf("ServerSelect_00", language)!;
+        if (!server.Contains(named)) faults.Add($"the server's choice shows only \"{string.Join(" | ", server)}\", not \"{named}\"");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
