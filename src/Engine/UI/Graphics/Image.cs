@@ -133,6 +133,9 @@ public sealed class Image : Graphic
                 var scale = MathF.Sqrt(MathF.Abs(toPixels.ScaleX * toPixels.ScaleY - toPixels.SkewX * toPixels.SkewY));
                 var rim = MathF.PI * MathF.Max(size.Width, size.Height) * scale;
                 if (rim < 1) return a;
+                // A wedge or a gap narrower than a pixel at the rim would show only as a thin seam from the centre.
+                if ((1 - a) * rim < 1) return 1;
+                if (a * rim < 1) return 0;
                 var steps = MathF.Ceiling(rim * 2);
                 return Math.Clamp(MathF.Round(a * steps) / steps, 0, 1);
             default:
