@@ -305,14 +305,15 @@ public class ImagePainterTests
     }
 
     /// <summary>
-    /// A pie all but full leaves no seam down its start edge: a gap narrower than a pixel at the rim used to show as a
-    /// thin line of what lies behind, from the centre to the top. A pie as good as empty shows nothing.
+    /// A pie all but full leaves no seam down its start edge: a gap under two pixels wide at the rim used to show as a
+    /// hairline of what lies behind, from the centre to the top. A pie as good as empty shows nothing.
     /// </summary>
     [Theory]
     [InlineData(0.999f, true)]
-    [InlineData(0.9995f, true)]
+    [InlineData(0.997f, true)]
     [InlineData(0.0005f, false)]
-    public void A_pie_within_a_pixel_of_full_or_empty_shows_no_sliver(float amount, bool full)
+    [InlineData(0.003f, false)]
+    public void A_pie_within_a_hairline_of_full_or_empty_shows_no_sliver(float amount, bool full)
     {
         using var bitmap = PaintOne(i => { i.Fill = FillMethod.Radial; i.FillAmount = amount; });
         for (var y = 4; y < 96; y++)

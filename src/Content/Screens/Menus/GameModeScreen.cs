@@ -106,7 +106,8 @@ public static class GameModeScreen
         var heading = ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>();
         var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
         text.Get<Text>().ShrinkToFit = true;
-        text.Get<Text>().Balance = true;
+        // A rule's lines are evened out; a challenge's twist runs to the card's width, so its first line does not end early.
+        text.Get<Text>().Balance = forRule;
         Text? reward = null;
         SceneObject? progress = null;
         ChallengeProgress_Icons? icons = null;
@@ -187,6 +188,9 @@ public static class GameModeScreen
         var caption = content.Find("Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
         caption.Alignment = Align.Left;
+        // A long name takes two even lines at a size that reads rather than one line shrunk small.
+        caption.Wrap = true;
+        caption.Balance = true;
         // The belt keeps its width down the entry's left edge however wide the list stretches the entry, so the name
         // always starts a gap after it.
         var belt = new UiNode(new SceneObject(ui.World, "Belt", node)).Fill(0, t.ButtonDepth, 0, 0);
