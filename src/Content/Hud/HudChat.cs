@@ -48,12 +48,16 @@ public static class HudChat
         var header = kit.Plate(card, "Header", t.SkyDeep, t.RadiusSmall, 4).At(new Vector2(0.5f, 1), new Vector2(520, 48), new Vector2(0, -14));
         HudKit.Shape(header, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(12, 0));
         kit.Figure(header, "Title", "HudChatHint", 28, align: Align.Left).RectComponent.Stretch(56, 4, 12, 4);
-        var row = HudKit.El(card, "Row").At(new Vector2(0.5f, 1), new Vector2(520, rowHeight - 6), new Vector2(0, -70));
-        var highlight = kit.Plate(row, "Highlight", t.Sunny, t.RadiusSmall, 4, t.Ink).Fill();
+        // The chosen row's bar and its depth take the whole step to the next row, so that its line stands within
+        // the bar's outline.
+        const float depth = 3;
+        var row = HudKit.El(card, "Row").At(new Vector2(0.5f, 1), new Vector2(520, rowHeight - depth), new Vector2(0, -70));
+        var highlight = kit.Plate(row, "Highlight", t.Sunny, t.RadiusSmall, depth, t.Ink).Fill();
         HudKit.Shape(highlight, "Arrow", Icons.Play, t.Ink).At(new Vector2(0, 0.5f), new Vector2(24, 24), new Vector2(10, 0));
         var text = kit.Figure(row, "Text", "", 26, t.Ink, Color.White, Align.Left);
         // A phrase in the tall lines of Japanese, Korean and Chinese keeps to the least type size on its row.
-        text.RectComponent.Stretch(44, 1, 10, 1);
+        var outline = highlight.Get<Image>().BorderWidth;
+        text.RectComponent.Stretch(44, outline, 10, outline);
         text.OutlineWidth = 0;
         var sentence = row.Object.AddComponent<GameHUDChatSentence>(s => (s._selected, s._text) = (highlight.Object, text));
         var footer = kit.Figure(card, "Keys", "HudChatKeys", 22, t.InkSoft, Color.White);

@@ -304,6 +304,24 @@ public class ImagePainterTests
         Assert.Equal(SKColors.Black, bitmap.GetPixel(outX, outY));
     }
 
+    /// <summary>
+    /// A pie all but full leaves no seam down its start edge: a gap under two pixels wide at the rim used to show as a
+    /// hairline of what lies behind, from the centre to the top. A pie as good as empty shows nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.999f, true)]
+    [InlineData(0.997f, true)]
+    [InlineData(0.0005f, false)]
+    [InlineData(0.003f, false)]
+    public void A_pie_within_a_hairline_of_full_or_empty_shows_no_sliver(float amount, bool full)
+    {
+        using var bitmap = PaintOne(i => { i.Fill = FillMethod.Radial; i.FillAmount = amount; });
+        for (var y = 4; y < 96; y++)
+            for (var x = 98; x <= 101; x++)
+                Assert.True(full ? bitmap.GetPixel(x, y) == SKColors.Red : bitmap.GetPixel(x, y) == SKColors.Black,
+                    $"({x}, {y}) is {bitmap.GetPixel(x, y)} in a pie filled {amount}");
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]

@@ -3,6 +3,7 @@ using Tamsel.Content;
 using Tamsel.Engine;
 using Tamsel.Testing;
 using Xunit;
+using static tamsel.OutGamePartsContent_Player_Parameter.ESubType;
 
 namespace Tamsel.Game.Tests.Menus;
 
@@ -42,7 +43,7 @@ public class SocialStoreScreenTests
     }
 
     [Fact]
-    public void The_social_lists_hold_a_few_blank_follow_entries_each()
+    public void The_social_lists_hold_a_few_blank_entries_each_offering_what_its_list_would_do()
     {
         using var test = new TestWorld();
         var ui = new Ui(test.World);
@@ -51,13 +52,21 @@ public class SocialStoreScreenTests
 
         Assert.Equal(["Following", "Follwers", "Played", "Search by ID"], social.TitleList.Select(t => t.Support!.GetTitleName()));
         Assert.All(social.TitleList, t => Assert.InRange(t.GetContentsCount(), 2, 7));
-        var entries = social.ContentList.Cast<OutGamePartsContent_Player>().ToList();
-        Assert.Equal(social.TitleList[0].GetContentsCount(), entries.Count);
-        Assert.All(entries, e =>
+        // Each entry offers what its list would do to it: those already followed can be unfollowed, the rest followed.
+        OutGamePartsContent_Player_Parameter.ESubType[] offered = [Unfollow, Follow, Follow, Follow];
+        for (var title = 0; title < offered.Length; title++)
         {
-            Assert.Equal(OutGamePartsContent_Player_Parameter.ESubType.Follow, e.Parameter!._subType);
-            Assert.Equal("", e.AccountID);
-        });
+            social.SelectTitleAction(title);
+            social.ListViewUpdate();
+            Assert.True(test.StepUntil(() => !social.IsBuilding, 120));
+            var entries = social.ContentList.Cast<OutGamePartsContent_Player>().ToList();
+            Assert.Equal(social.TitleList[title].GetContentsCount(), entries.Count);
+            Assert.All(entries, e =>
+            {
+                Assert.Equal(offered[title], e.Parameter!._subType);
+                Assert.Equal("", e.AccountID);
+            });
+        }
         Assert.Equal("不正な大項目", OutGameMenu_Social.GetTitleName(OutGameMenu_Social.ETitleType.Title_Num));
         Assert.Equal("不正な大項目", OutGameMenu_Store.GetTitleName(OutGameMenu_Store.ETitleType.Title_Num));
     }

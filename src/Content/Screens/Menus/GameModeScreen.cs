@@ -36,9 +36,9 @@ public static class GameModeScreen
         var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
         var entry = EntryTemplate(ui, templates);
 
-        var detail = DetailCard(ui, screen, "Detail", withTitle: true);
+        var detail = DetailCard(ui, screen, "Detail", forRule: true);
         // A challenge stage's card: its island and its twist, with the clear count over every character and stage.
-        var challenge = DetailCard(ui, screen, "ChallengeDetail", withTitle: false);
+        var challenge = DetailCard(ui, screen, "ChallengeDetail", forRule: false);
         challenge.Root.SetActive(false);
         // The card can hold a list of the rule's stages; the mode screen keeps it empty and out of sight.
         var stages = ui.Scroll(challenge.Root, out var stageList, t.GapSmall, Padding.All(t.GapSmall)).Fill(t.Gap).Named("Stages");
@@ -61,6 +61,7 @@ public static class GameModeScreen
             m._detailDetail = detail.Detail;
             m._detailReward = detail.Reward;
             m._chalengeDetailDetail = challenge.Detail;
+            m._challengeDetailTitle = challenge.Title;
             m._challengeProgress = challenge.Progress;
             m._challengeProgressText = challenge.Progress?.GetComponentInChildren<Text>(includeInactive: true);
             m._decideButtons = [detail.Decide, challenge.Decide];
@@ -78,14 +79,15 @@ public static class GameModeScreen
         SceneObject? Progress, ChallengeProgress_Icons? Icons, UIButtonCommon Decide);
 
     /// <summary>The detail card: the stage's island, what the entry is about and what it pays, over the decide button.</summary>
-    static Card DetailCard(Ui ui, SceneObject screen, string name, bool withTitle)
+    static Card DetailCard(Ui ui, SceneObject screen, string name, bool forRule)
     {
         var t = ui.Theme;
         var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
         // The rows fill the card's face to the depth along its foot: the title and reward of a rule take the room that a
         // challenge gives to its clear marks, so either card's Go! button stands on the card, not over its edge.
         var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, new Padding(t.Gap, t.Gap, t.Gap, t.Gap + t.PanelDepth)).Fill();
-        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, 260);
+        // A challenge's island stands lower, leaving room for its clear marks under its heading and twist.
+        var picture = new UiNode(new SceneObject(ui.World, "Picture", body)).Size(0, forRule ? 260 : 204);
         picture.Add<Image>(i =>
         {
             i.Color = t.Sky;
@@ -100,14 +102,16 @@ public static class GameModeScreen
         view.Get<ModelView>().Eye = new Vector3(0, 7.5f, -11.5f);
         view.Get<ModelView>().Target = new Vector3(0, -0.6f, 0);
         var locked = ui.Icon(picture, Icons.Lock, t.InkSoft, 150).At(new Vector2(0.5f, 0.5f), new Vector2(150, 150)).Named("Locked");
-        var heading = withTitle ? ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>() : null;
+        // Either card is headed: a rule's by its name, a challenge's by its stage's.
+        var heading = ui.Heading(body, "", t.SubheadingSize, Align.Left).Size(0, 64).Get<Text>();
         var text = ui.Label(body, "", t.CaptionSize, t.Ink, Align.Left).Size(0, 96);
         text.Get<Text>().ShrinkToFit = true;
-        text.Get<Text>().Balance = true;
+        // A rule's lines are evened out; a challenge's twist runs to the card's width, so its first line does not end early.
+        text.Get<Text>().Balance = forRule;
         Text? reward = null;
         SceneObject? progress = null;
         ChallengeProgress_Icons? icons = null;
-        if (withTitle)
+        if (forRule)
         {
             var rewardRow = ui.Row(body, t.GapSmall, Align.Left).Size(0, 56).Named("Reward");
             var trophy = ui.Icon(rewardRow, Icons.Trophy, t.Sunny, 48);
@@ -184,6 +188,9 @@ public static class GameModeScreen
         var caption = content.Find("Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
         caption.Alignment = Align.Left;
+        // A long name takes two even lines at a size that reads rather than one line shrunk small.
+        caption.Wrap = true;
+        caption.Balance = true;
         // The belt keeps its width down the entry's left edge however wide the list stretches the entry, so the name
         // always starts a gap after it.
         var belt = new UiNode(new SceneObject(ui.World, "Belt", node)).Fill(0, t.ButtonDepth, 0, 0);

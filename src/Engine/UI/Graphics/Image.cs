@@ -133,12 +133,18 @@ public sealed class Image : Graphic
                 var scale = MathF.Sqrt(MathF.Abs(toPixels.ScaleX * toPixels.ScaleY - toPixels.SkewX * toPixels.SkewY));
                 var rim = MathF.PI * MathF.Max(size.Width, size.Height) * scale;
                 if (rim < 1) return a;
+                // A wedge or a gap under two pixels wide at the rim shows only as a hairline seam from the centre.
+                if ((1 - a) * rim < HairlineWedge) return 1;
+                if (a * rim < HairlineWedge) return 0;
                 var steps = MathF.Ceiling(rim * 2);
                 return Math.Clamp(MathF.Round(a * steps) / steps, 0, 1);
             default:
                 return a;
         }
     }
+
+    /// <summary>The width at the rim, in pixels, under which a pie's wedge or gap would read as a seam.</summary>
+    const float HairlineWedge = 2;
 
     /// <summary>
     /// A bar's fill whose moving edge, <paramref name="length"/> pixels along from <paramref name="origin"/>, is

@@ -16,7 +16,13 @@ public sealed class ChatData : DataTableAsset
     public IReadOnlyList<ChatDataUnit> ChatDataList => _chatDataList;
 
     /// <summary>A phrase of the chat selector, as this device's side would post it.</summary>
-    public string GetChatText(int index) => GetChatText(index, NetworkManager.Instance?.OnlineSide ?? ESideType.Type_A);
+    public string GetChatText(int index) => GetChatText(index, PostingSide);
+
+    /// <summary>
+    /// The side this device posts its phrases as: its seat's side in a room, else side A, whatever seat a room left
+    /// behind.
+    /// </summary>
+    public static ESideType PostingSide => NetworkManager.Instance is { IsInRoom: true } network ? network.OnlineSide : ESideType.Type_A;
 
     /// <summary>The phrase posted by a player of the side, its placeholder filled with the named player's character.</summary>
     public string GetChatText(int index, ESideType side)

@@ -114,6 +114,8 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
     internal SceneObject? _challengeDetailWindow;
     internal Image? _challengeDetailImage;
     internal Text? _chalengeDetailDetail;
+    /// <summary>The challenge card's heading: the chosen stage's name, as the list shows it.</summary>
+    internal Text? _challengeDetailTitle;
     internal SceneObject? _challengeProgress;
     internal Text? _challengeProgressText;
     internal ChallengeProgress_Icons? _challengeProgressIcon;
@@ -142,6 +144,7 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
         UiText.DisableTagControl(_detailDetail);
         UiText.DisableTagControl(_detailReward);
         UiText.DisableTagControl(_chalengeDetailDetail);
+        UiText.DisableTagControl(_challengeDetailTitle);
         UiText.DisableTagControl(_challengeProgressText);
         _gameModeList.Clear();
         _gameModeList.AddRange(_gameModeParameter);
@@ -295,6 +298,8 @@ public sealed partial class OutGameMenu_GameMode : OutGameMenu_SubMenuTitleConte
             case EGameModeType.Type_Challenge:
                 _challengeDetailWindow?.SetActive(true);
                 entry?.SetDescription(_challengeDetailImage, null, false, null, _chalengeDetailDetail, null);
+                UiText.Set(_challengeDetailTitle, entry?.Parameter?.GetContentsText() ?? "");
+                if (_challengeDetailTitle is not null && SelectedSupport is { } challenge) _challengeDetailTitle.Color = challenge.ModeColor;
                 _challengeUpdateRoutine.Start(this, ClearChallengeList());
                 ShowProgressIcons(entry);
                 _detailWindow?.SetActive(false);

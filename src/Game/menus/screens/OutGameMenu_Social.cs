@@ -35,7 +35,10 @@ public sealed class OutGameMenu_Social : OutGameMenu_SubMenuTitleContents<OutGam
 
     public override void SetContentParameter(OutGamePartsContentBase part, int index)
     {
-        part.SetParameter(new OutGamePartsContent_Player_Parameter(OutGamePartsContent_Player_Parameter.ESubType.Follow, "", "", false));
+        // An entry offers what would change for it: one already followed can be unfollowed, any other followed.
+        var following = TitleSelected < TitleList.Count && TitleList[TitleSelected].Support is OutGamePartsTitle_Support_Social { TitleType: ETitleType.Title_Following };
+        var offer = following ? OutGamePartsContent_Player_Parameter.ESubType.Unfollow : OutGamePartsContent_Player_Parameter.ESubType.Follow;
+        part.SetParameter(new OutGamePartsContent_Player_Parameter(offer, "", "", false));
         part.SyncParameter();
         part.SetButtonsState();
     }

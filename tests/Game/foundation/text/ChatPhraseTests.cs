@@ -54,6 +54,26 @@ public class ChatPhraseTests
         Assert.False(chat.RegisterExchangeString_Encounter("ally1", ESideType.Type_A, out _));
     }
 
+    /// <summary>
+    /// The picker's phrases name the rivals of the side this device posts as: out of a room that is side A, whatever
+    /// seat a room left behind, as a spectator's seat that names no side used to make them name one's own team.
+    /// </summary>
+    [Theory]
+    [InlineData(false, ESideType.Type_Num, "Bomber")]
+    [InlineData(false, ESideType.Type_B, "Bomber")]
+    [InlineData(true, ESideType.Type_A, "Bomber")]
+    [InlineData(true, ESideType.Type_B, "Warper")]
+    public void The_picker_names_the_rivals_of_the_side_this_device_posts_as(bool inRoom, ESideType seat, string named)
+    {
+        using var game = new TestWorld();
+        new SceneObject("network").AddComponent<NetworkManager>(n => (n._isInRoom, n._onlineSide) = (inRoom, seat));
+        var roster = new SceneObject("roster").AddComponent<GameCharacterData>();
+        roster.GetCharaDataSet(ESideType.Type_B, 0)._role = ERoleType.Type_Bomber;
+        roster.GetCharaDataSet(ESideType.Type_A, 0)._role = ERoleType.Type_Warper;
+        var role = named == "Bomber" ? ERoleType.Type_Bomber : ERoleType.Type_Warper;
+        Assert.Equal($"Stop {UtilityVar.RoleName(role, true)}!", Phrases("Stop <encounter0>!").GetChatText(0));
+    }
+
     [Fact]
     public void A_phrase_kept_in_the_text_table_shows_in_the_current_language()
     {

@@ -158,4 +158,23 @@ public class ChatTests
         rig.Hud.Step();
         Assert.False(rig.Phrases.TryGetExchangeString("encounter0", out _));
     }
+
+    /// <summary>
+    /// Out of a room a side's message concerns the player, who plays side A, whatever seat a room left behind; in a
+    /// room it concerns the seat's side.
+    /// </summary>
+    [Theory]
+    [InlineData(false, ESideType.Type_Num, ESideType.Type_A, true)]
+    [InlineData(false, ESideType.Type_Num, ESideType.Type_B, false)]
+    [InlineData(true, ESideType.Type_B, ESideType.Type_B, true)]
+    [InlineData(true, ESideType.Type_B, ESideType.Type_A, false)]
+    public void A_side_s_message_shows_to_the_side_this_device_plays(bool inRoom, ESideType seat, ESideType about, bool shown)
+    {
+        using var rig = new ChatRig();
+        rig.Chat._systemMessageData = new SystemMessageData { _systemMessageList = [new() { _systemMessageKey = "Captured", _systemMessageText = "Captured!" }] };
+        rig.Hud.Step();
+        (rig.Hud.Network._isInRoom, rig.Hud.Network._onlineSide) = (inRoom, seat);
+        rig.Chat.RegisterSystemMessage(about, 0, "Captured");
+        Assert.Equal(shown, rig.Chat.Shown.Count == 1);
+    }
 }

@@ -106,7 +106,7 @@ public sealed class GameHUDChat : Component
     static void Speak(int selected)
     {
         if (NetworkManager.Instance is not { } network) return;
-        var side = network.IsInRoom ? network.OnlineSide : ESideType.Type_A;
+        var side = ChatData.PostingSide;
         var index = network.IsInRoom ? network.OnlineIndex : 0;
         network.SendRpcSignal<RpcSignal_SpeakChat>(m =>
         {
@@ -136,7 +136,7 @@ public sealed class GameHUDChat : Component
             return;
         }
         var network = NetworkManager.Instance;
-        var concerned = network is { IsSpectator: true } || (network?.OnlineSide ?? ESideType.Type_A) == playSide
+        var concerned = network is { IsSpectator: true } || ChatData.PostingSide == playSide
             || _systemMessageData.IsSystemMessageAllOver(msgKey);
         if (!concerned) return;
         var icon = _systemMessageData.IsSystemMessagePlayer(msgKey) ? SlotIcon(playSide, playIndex) : null;
