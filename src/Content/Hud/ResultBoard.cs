@@ -218,29 +218,37 @@ public static class ResultBoard
         var holder = HudKit.El(BodyOf(block), "Campaign").Fill();
         kit.Plate(holder, "Plate", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
         var stageCaption = kit.Figure(holder, "StageCaption", "ResultStage", 24, t.Sunny);
-        stageCaption.RectComponent.Place(new Vector2(0, 1), new Vector2(160, 40), new Vector2(20, -6));
+        stageCaption.RectComponent.Place(new Vector2(0, 1), new Vector2(100, 40), new Vector2(14, -6));
         var stage = kit.Figure(holder, "Stage", "", 52);
-        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(160, 66), new Vector2(20, 6));
-        Text Pair(SceneObject parent, string caption, float x, out Text scale)
+        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(100, 66), new Vector2(14, 6));
+        // A column of the strip: its caption centred over its figure, and the count the figure is taken by standing
+        // right after it, so that each term reads as one phrase under its own name. A term without a count has its
+        // figure alone, centred under the caption.
+        Text Column(SceneObject parent, string caption, float x, float width, out Text? scale, bool counted = true)
         {
-            var title = kit.Figure(parent, "Caption", caption, 22, t.Sunny, align: Align.Left);
-            title.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 38), new Vector2(x, -6));
-            var value = kit.Figure(parent, "Value", "", 40, align: Align.Left);
-            value.RectComponent.Place(new Vector2(0, 0), new Vector2(170, 60), new Vector2(x, 12));
+            var title = kit.Figure(parent, "Caption", caption, 22, t.Sunny);
+            title.RectComponent.Place(new Vector2(0, 1), new Vector2(width, 38), new Vector2(x, -6));
+            var figureWidth = counted ? width * 0.6f : width;
+            var value = kit.Figure(parent, "Value", "", 40, align: counted ? Align.Right : Align.Center);
+            value.RectComponent.Place(new Vector2(0, 0), new Vector2(figureWidth, 60), new Vector2(x, 12));
+            scale = null;
+            if (!counted) return value;
             scale = kit.Figure(parent, "Scale", "ResultTimes", 36, t.Sunny, align: Align.Left);
-            scale.RectComponent.Place(new Vector2(0, 0), new Vector2(90, 60), new Vector2(x + 170, 12));
+            scale.RectComponent.Place(new Vector2(0, 0), new Vector2(width - figureWidth - 6, 60), new Vector2(x + figureWidth + 6, 12));
             return value;
         }
+        Text Single(SceneObject parent, string caption, float x, float width) => Column(parent, caption, x, width, out _, counted: false);
+        // What a win earns, term by term, adds up to the match's fans: the win itself, each cell ahead, each level short.
+        var winRoot = HudKit.El(holder, "Win").Fill();
+        var winText = Single(winRoot.Object, "ResultWinReward", 122, 140);
         var dynamics = HudKit.El(holder, "PerCell").Fill();
-        var perCell = Pair(dynamics.Object, "ResultPerCell", 200, out var cells);
+        var perCell = Column(dynamics.Object, "ResultPerCell", 270, 210, out var cells);
         var progress = HudKit.El(holder, "PerLevel").Fill();
-        var perLevel = Pair(progress.Object, "ResultPerLevel", 470, out var levels);
+        var perLevel = Column(progress.Object, "ResultPerLevel", 488, 260, out var levels);
         var draw = HudKit.El(holder, "Draw").Fill();
-        var drawText = Pair(draw.Object, "ResultDrawReward", 260, out var drawScale);
-        drawScale.Object.SetActive(false);
+        var drawText = Single(draw.Object, "ResultDrawReward", 200, 360);
         var lose = HudKit.El(holder, "Lose").Fill();
-        var loseText = Pair(lose.Object, "ResultLoseReward", 260, out var loseScale);
-        loseScale.Object.SetActive(false);
+        var loseText = Single(lose.Object, "ResultLoseReward", 200, 360);
         // A win leaves the draw and loss lines as they stand, so they start hidden.
         draw.Object.SetActive(false);
         lose.Object.SetActive(false);
@@ -248,6 +256,7 @@ public static class ResultBoard
         var panel = holder.Object.AddComponent<GameHUDResultCampaign>(c =>
         {
             c._stageText = stage;
+            (c._winRoot, c._winText) = (winRoot.Object, winText);
             (c._pointDynamicsRoot, c._pointDynamicsText, c._pointDynamicsScaleText) = (dynamics.Object, perCell, cells);
             (c._progressRoot, c._progressText, c._progressScaleText) = (progress.Object, perLevel, levels);
             c._progressGauge = new SceneObject?[ProgressMarks];

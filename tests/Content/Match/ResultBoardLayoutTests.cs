@@ -62,6 +62,62 @@ public class ResultBoardLayoutTests
         }
     }
 
+    /// <summary>Where a text's letters begin and end in its rect, as its alignment places them.</summary>
+    static (float Left, float Right) Drawn(Text text)
+    {
+        var rect = Screen(text);
+        var width = text.PreferredSize(0).X * rect.Width / text.RectComponent.Size.X;
+        var left = text.Alignment switch
+        {
+            Align.TopRight or Align.Right or Align.BottomRight => rect.XMax - width,
+            Align.Top or Align.Center or Align.Bottom => rect.X + (rect.Width - width) / 2,
+            _ => rect.X,
+        };
+        return (left, left + width);
+    }
+
+    [Fact]
+    public void The_campaign_strip_shows_every_term_of_a_won_match_s_fans_each_count_beside_its_figure_under_its_caption()
+    {
+        using var hud = new BuiltHud();
+        var panel = hud.World.FindFirst<GameHUDResultCampaign>(includeInactive: true)!;
+        var win = panel.Object.FindInTree("Win");
+        Assert.NotNull(win);
+        // The widest figures a series writes: the win's reward, and the two rates with their counts.
+        var terms = new[] { ("Win", "12000", ""), ("PerCell", "6000", "×12"), ("PerLevel", "3000", "×5") };
+        var plate = Screen(panel);
+        var columns = new List<(float Left, float Right)>();
+        foreach (var (root, value, scale) in terms)
+        {
+            var node = panel.Object.FindInTree(root)!;
+            node.SetActive(true);
+            var texts = node.GetComponentsInChildren<Text>(includeInactive: true).ToDictionary(t => t.Object.Name);
+            UiText.Set(texts["Value"], value);
+            if (scale.Length > 0) UiText.Set(texts["Scale"], scale);
+            foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+            var figure = Drawn(texts["Value"]);
+            var caption = Drawn(texts["Caption"]);
+            var extent = figure;
+            if (scale.Length > 0)
+            {
+                var count = Drawn(texts["Scale"]);
+                Assert.InRange(count.Left - figure.Right, 0, 16);
+                extent = (figure.Left, count.Right);
+            }
+            // The caption stands over its own figures, not over the next column's.
+            var middle = (caption.Left + caption.Right) / 2;
+            Assert.True(middle >= extent.Left && middle <= extent.Right, $"{root}: the caption's middle {middle:0} stands off its figures {extent}");
+            foreach (var text in texts.Values)
+            {
+                Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"{root}: \"{text.Value}\" is cut off");
+                Assert.True(Screen(text).X >= plate.X && Screen(text).XMax <= plate.XMax, $"{root}: \"{text.Value}\" leaves the strip");
+            }
+            columns.Add((Math.Min(extent.Left, caption.Left), Math.Max(extent.Right, caption.Right)));
+        }
+        for (var i = 1; i < columns.Count; i++)
+            Assert.True(columns[i].Left > columns[i - 1].Right + 8, $"{terms[i].Item1} at {columns[i]} crowds {terms[i - 1].Item1} at {columns[i - 1]}");
+    }
+
     [Fact]
     public void A_player_panel_s_fans_gained_and_bonus_stand_clear_of_its_counts_and_its_fan_gauge()
     {
