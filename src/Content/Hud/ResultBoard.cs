@@ -272,12 +272,16 @@ public static class ResultBoard
         kit.Plate(holder, "Plate", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
         var type = kit.Figure(holder, "Type", "", 30, align: Align.Left);
         type.RectComponent.Place(new Vector2(0, 1), new Vector2(420, 44), new Vector2(24, -10));
+        // The stage's number follows its word on one line, so that it reads as the stage and not as a bare count.
+        var stageCaption = kit.Figure(holder, "StageCaption", "ResultStage", 26, align: Align.Right);
+        stageCaption.RectComponent.Place(new Vector2(0, 0), new Vector2(140, 60), new Vector2(24, 10));
         var stage = kit.Figure(holder, "StageNumber", "", 48, t.Sunny, align: Align.Left);
-        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(120, 60), new Vector2(24, 10));
-        var caption = kit.Figure(holder, "ClearedCaption", "ResultChallengeCleared", 22, t.Sunny, align: Align.Right);
-        caption.RectComponent.Place(new Vector2(1, 1), new Vector2(260, 38), new Vector2(-24, -6));
-        var cleared = kit.Figure(holder, "Cleared", "", 44, align: Align.Right);
-        cleared.RectComponent.Place(new Vector2(1, 0), new Vector2(160, 60), new Vector2(-180, 10));
+        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(120, 60), new Vector2(24 + 140 + 8, 10));
+        // The caption heads the characters' count, centred over it; the new clears stand at its right.
+        var cleared = kit.Figure(holder, "Cleared", "", 44);
+        cleared.RectComponent.Place(new Vector2(1, 0), new Vector2(200, 60), new Vector2(-190, 10));
+        var caption = kit.Figure(holder, "ClearedCaption", "ResultChallengeCleared", 22, t.Sunny);
+        caption.RectComponent.Place(new Vector2(1, 1), new Vector2(240, 38), new Vector2(-170, -6));
         var increase = kit.Figure(holder, "Increase", "ResultNewClears", 30, t.Grass, align: Align.Right);
         increase.RectComponent.Place(new Vector2(1, 0), new Vector2(160, 60), new Vector2(-24, 10));
         var panel = holder.Object.AddComponent<GameHUDResultChallenge>(c =>

@@ -119,6 +119,36 @@ public class ResultBoardLayoutTests
     }
 
     [Fact]
+    public void The_challenge_plate_names_its_stage_number_and_heads_its_clears_with_their_caption()
+    {
+        using var hud = new BuiltHud();
+        var panel = hud.World.FindFirst<GameHUDResultChallenge>(includeInactive: true)!;
+        UiText.Set(panel._typeText, "Trio Challenge");
+        UiText.Set(panel._stageNumber, "12");
+        UiText.Set(panel._clearedText, "10/10");
+        UiText.Set(panel._increaseText, "New +10");
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        var texts = panel.Object.GetComponentsInChildren<Text>(includeInactive: true).ToList();
+        // A word just before the stage's number, on its line, says what the number is.
+        var number = Screen(panel._stageNumber!);
+        var (numberLeft, _) = Drawn(panel._stageNumber!);
+        var word = texts.SingleOrDefault(t => t.Object.Name == "StageCaption");
+        Assert.NotNull(word);
+        Assert.Equal("Stage", word.Value);
+        var (_, wordRight) = Drawn(word);
+        Assert.InRange(numberLeft - wordRight, 0, 16);
+        Assert.True(Screen(word).Y < number.YMax && number.Y < Screen(word).YMax, "the stage's word stands off its number's line");
+        // "Cleared with" heads the count of characters, not the new ones beside it.
+        var caption = Drawn(texts.Single(t => t.Object.Name == "ClearedCaption"));
+        var cleared = Drawn(panel._clearedText!);
+        var middle = (caption.Left + caption.Right) / 2;
+        Assert.True(middle >= cleared.Left && middle <= cleared.Right, $"the caption's middle {middle:0} stands off the clears {cleared}");
+        Assert.True(caption.Right < Drawn(panel._increaseText!).Left, "the caption reaches over the new clears");
+        foreach (var text in texts)
+            Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+    }
+
+    [Fact]
     public void A_player_panel_s_fans_gained_and_bonus_stand_clear_of_its_counts_and_its_fan_gauge()
     {
         using var hud = new BuiltHud();
