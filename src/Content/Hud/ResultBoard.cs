@@ -317,33 +317,33 @@ public static class ResultBoard
 
     /// <summary>
     /// A dark plate standing on the column's outer end, between the corner plates above it and the mode's plate in
-    /// the middle: its caption, then a count for each kind of maker that took cells, two to a row, the counts in
-    /// one column as the panels' Cells are.
+    /// the middle: its caption on a line of its own, then under it a count for each kind of maker that took cells, two
+    /// to a row, the counts in one column as the panels' Cells are.
     /// </summary>
     static GameHUDResultCellMakeup CellMakeup(HudKit kit, SceneObject body, int direction)
     {
         var t = kit.Theme;
         var x = direction < 0 ? 0 : 1;
         var plate = kit.Plate(body, "CellMakeup", t.Ink.WithAlpha(0.85f), 20, 4, Color.White.WithAlpha(0.6f));
-        plate.Rect.Place(new Vector2(x, 1), new Vector2(456, 74), new Vector2(0, 4));
+        plate.Rect.Place(new Vector2(x, 1), new Vector2(456, 120), new Vector2(0, 4));
         plate.Rect.Pivot = new Vector2(x, 0);
         var caption = kit.Figure(plate.Object, "Caption", "ResultCellsOther", 22, t.Sunny, align: Align.Left);
-        caption.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(92, 66), new Vector2(12, 0));
-        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(1, 0.5f), new Vector2(332, 66), new Vector2(-10, 0));
-        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(157, 32), new Vector2(18, 2), 2, Align.Left));
+        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(424, 40), new Vector2(16, -4));
+        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(0.5f, 0), new Vector2(424, 68), new Vector2(0, 8));
+        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(200, 32), new Vector2(24, 4), 2, Align.Left));
         // Every kind's name reads at one size, the largest at which the longest fits.
         grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (24, "Label"));
         var rows = new List<GameHUDResultCellRow>();
         foreach (var (maker, key) in MakeupRows)
         {
-            var cell = HudKit.El(grid.Object, key).Size(157, 32);
+            var cell = HudKit.El(grid.Object, key).Size(200, 32);
             // On the dark plate the words need no outline, and without one they keep the least size in the row.
             var label = kit.Figure(cell.Object, "Label", key, 24, align: Align.Left);
             label.OutlineWidth = 0;
-            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(119, 32));
+            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(156, 32));
             var value = kit.Figure(cell.Object, "Value", "", 26, t.Sunny, align: Align.Right);
             value.OutlineWidth = 0;
-            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(36, 32));
+            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(40, 32));
             rows.Add(cell.Object.AddComponent<GameHUDResultCellRow>(r => (r._maker, r._value) = (maker, value)));
         }
         return plate.Object.AddComponent<GameHUDResultCellMakeup>(m => m._rows = [.. rows]);

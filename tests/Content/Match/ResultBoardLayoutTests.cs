@@ -19,13 +19,13 @@ public class ResultBoardLayoutTests
         readonly string _folder = Directory.CreateTempSubdirectory("tamsel-result-").FullName;
         readonly IDisposable _bound;
 
-        public BuiltHud()
+        public BuiltHud(ELanguageType language = ELanguageType.Type_En)
         {
             World = new World(new WorldOptions { Name = "result", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = _folder });
             _bound = World.Bind();
             World.ScreenSize = new Size2(1920, 1080);
             var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
-            MatchHud.Build(World, LocalizedUi.Create(World, texts, ELanguageType.Type_En));
+            MatchHud.Build(World, LocalizedUi.Create(World, texts, language));
             foreach (var canvas in Canvas.InDrawOrder(World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
         }
 
@@ -301,6 +301,39 @@ public class ResultBoardLayoutTests
                 Assert.True(!shown || under.Count == 0, $"{mode.GetType().Name}: the set marks at {own} show through {string.Join(", ", under.Select(u => u.Name))}");
                 if (mode is GameHUDResultMode_Versus) Assert.True(shown, "the versus board hides its set marks");
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(ELanguageType.Type_En)]
+    [InlineData(ELanguageType.Type_Jp)]
+    [InlineData(ELanguageType.Type_Ko)]
+    [InlineData(ELanguageType.Type_Sc)]
+    public void The_other_cells_caption_reads_on_one_line_and_every_row_keeps_a_margin_inside_its_plate(ELanguageType language)
+    {
+        using var hud = new BuiltHud(language);
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        board.Object.SetActive(true);
+        var side = new Achievement_GameSide();
+        foreach (var maker in (ECaptureMakerType[])[ECaptureMakerType.Type_Link, ECaptureMakerType.Type_Wave, ECaptureMakerType.Type_Huge, ECaptureMakerType.Type_Penalty])
+            side.IncreaseCaptureMeasure(maker, 88);
+        var makeup = board._cellMakeups[0]!;
+        makeup.SetMakeup(side);
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        var plate = Screen(makeup);
+        var scale = plate.Width / makeup.Object.GetComponent<UiRect>()!.Size.X;
+        var caption = makeup.Object.GetComponentsInChildren<Text>().Single(t => t.Object.Name == "Caption");
+        Assert.DoesNotContain('\n', caption.Value);
+        foreach (var text in makeup.Object.GetComponentsInChildren<Text>())
+        {
+            Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+            var (left, right) = Drawn(text);
+            var rect = Screen(text);
+            var lineHeight = text.PreferredSize(text.RectComponent.Size.X).Y * scale;
+            var (top, bottom) = (rect.Y + (rect.Height - lineHeight) / 2, rect.Y + (rect.Height + lineHeight) / 2);
+            var margin = 6 * scale;
+            Assert.True(left >= plate.X + margin && right <= plate.XMax - margin && top >= plate.Y + margin / 2 && bottom <= plate.YMax - margin / 2,
+                $"\"{text.Value}\" drawn over {left:0}..{right:0} x {top:0}..{bottom:0} comes within {margin:0} px of its plate's edge {plate}");
         }
     }
 
