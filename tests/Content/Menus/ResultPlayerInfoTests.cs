@@ -36,8 +36,7 @@ public class ResultPlayerInfoTests
     {
         { EMissionTerms.TotalFans, 5000000, 0, "Next league: 5000000 fans" },
         { EMissionTerms.Popularity, 4, 0, "Next league: Team Lv 4" },
-        // The total counts each released character from Lv1, as the cards do: the four released add 4 to the levels gained.
-        { EMissionTerms.TotalLevel, 12, 0, "Next league: Total Lv 16" },
+        { EMissionTerms.TotalLevel, 12, 0, "Next league: Total Lv 12" },
         { EMissionTerms.CharaLv, 3, 2, "Next league: Springer Lv 2" },
         { EMissionTerms.Challenge, 0, 2, "Next league: clear 2 challenge stages with Cracker" },
         { EMissionTerms.WinPoints, 3, 5, "Next league: 5 win points with Springer" },
@@ -71,30 +70,6 @@ public class ResultPlayerInfoTests
         info.Restart();
         Assert.True(next.Object.ActiveSelf);
         Assert.Equal("Next league: Team Lv 4", next.Value);
-    }
-
-    [Fact]
-    public void The_total_level_adds_up_the_levels_the_cards_show()
-    {
-        var (game, _) = ToHome();
-        using var _1 = game;
-        var save = SaveLoadManager.Instance!;
-        var root = new SceneObject(game.World, "Info", HomeToMatchJourneyTests.Menus().Object);
-        var total = new SceneObject(game.World, "Total", root);
-        var text = total.AddComponent<Text>();
-        total.AddComponent<TextTagControl>(c => c._tag = ETextTagType.Header_TotalLevel);
-        var info = root.AddComponent<GameHUDResultPlayerInfo_Campaign>(p => p._totalLevelText = text);
-        game.Step();
-        // Four characters stand released, each at Lv1.
-        Assert.Equal(4, save.CharacterReleasedCount());
-        info.Restart();
-        Assert.Equal("Total Lv 4", text.Value);
-
-        // Cracker at Lv3 beside three at Lv1 make six.
-        save.IncreaseCharacterFans(0, 700000);
-        Assert.Equal(2, save.GetCharacterLevel(0));
-        info.Restart();
-        Assert.Equal("Total Lv 6", text.Value);
     }
 
     [Fact]

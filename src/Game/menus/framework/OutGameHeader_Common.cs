@@ -30,7 +30,7 @@ public sealed class OutGameHeader_Common : OutGameHeaderBase
         var level = save.GetLevel(out var isMax);
         var shown = isMax ? MenuText.Of(ETextTagType.Maximum) : level.ToString(CultureInfo.InvariantCulture);
         UiText.Set(_teamLevel, MenuText.Format(_teamLevelFormat, shown));
-        UiText.Set(_totalLevel, MenuText.Format(_totalLevelFormat, save.ShownCharacterLevelTotal()));
+        UiText.Set(_totalLevel, MenuText.Format(_totalLevelFormat, save.GetCharacterLevelTotal()));
         UiText.Set(_fanText, save.GetFans().ToString(CultureInfo.InvariantCulture));
         if (_fanGauge is not null) _fanGauge.FillAmount = save.GetLevelFraction();
     }

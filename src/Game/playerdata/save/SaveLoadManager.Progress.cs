@@ -24,12 +24,6 @@ public sealed partial class SaveLoadManager
 
     public int CharacterReleasedCount() => _saveData._characterData.Count(c => c._isReleased);
 
-    /// <summary>
-    /// The released characters' levels added up as the screens write each of them, from 1: a total beside the cards
-    /// adds up to what the cards show. A condition on the total reads <paramref name="goal"/> the same way.
-    /// </summary>
-    public int ShownCharacterLevelTotal(int goal = -1) => (goal < 0 ? GetCharacterLevelTotal() : goal) + CharacterReleasedCount();
-
     public bool IsReleasedSkin(int charaIndex, int skinIndex)
     {
         if (Chara(charaIndex) is not { } chara || skinIndex < 0) return false;

@@ -60,7 +60,7 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
         _lastFraction = save.GetLevelFraction(out _lastDenomi, out _lastMole);
         UiText.Set(_levelFractionText, isMax ? "---/---" : Number(_lastMole) + "/" + Number(_lastDenomi));
         if (_levelGauge is not null) _levelGauge.FillAmount = isMax ? 1 : _lastFraction;
-        _lastTotalLevel = save.ShownCharacterLevelTotal();
+        _lastTotalLevel = save.GetCharacterLevelTotal();
         UiText.Set(_totalLevelText, MenuText.Format(_totalLevelTextFormat, _lastTotalLevel));
         _lastFans = save.GetFans();
         UiText.Set(_fansText, _lastFans.ToString(CultureInfo.InvariantCulture));
@@ -92,8 +92,7 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
         {
             EMissionTerms.TotalFans => MenuText.Format(_nextTextFormat, count),
             EMissionTerms.Popularity => MenuText.Format(ETextTagType.ResultNextLeagueTeamLevel, count),
-            EMissionTerms.TotalLevel => MenuText.Format(ETextTagType.ResultNextLeagueTotalLevel,
-                save.ShownCharacterLevelTotal((int)Math.Clamp(goal, 0, int.MaxValue / 2)).ToString(CultureInfo.InvariantCulture)),
+            EMissionTerms.TotalLevel => MenuText.Format(ETextTagType.ResultNextLeagueTotalLevel, count),
             EMissionTerms.CharaLv => MenuText.Format(ETextTagType.ResultNextLeagueCharacterLevel, count, CharacterName(mission)),
             EMissionTerms.Challenge => MenuText.Format(ETextTagType.ResultNextLeagueChallenge, count, CharacterName(mission)),
             EMissionTerms.WinPoints => MenuText.Format(ETextTagType.ResultNextLeagueWinPoints, count, CharacterName(mission)),
@@ -109,7 +108,7 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
     {
         if (SaveLoadManager.Instance is not { } save) return false;
         var level = save.GetLevel(out var isMax);
-        var total = save.ShownCharacterLevelTotal();
+        var total = save.GetCharacterLevelTotal();
         var fans = save.GetFans();
         var fraction = save.GetLevelFraction(out _, out var mole);
         if (level == _lastLevel && mole == _lastMole && total == _lastTotalLevel && fans == _lastFans) return false;
