@@ -77,25 +77,44 @@ public static class ClusterSpread
         return over.X > 0.01f && over.Y > 0.01f;
     }
 
-    /// <summary>Steps two boxes apart that cover each other past their edges; false where they do not.</summary>
+    /// <summary>
+    /// Steps two boxes apart that cover each other past their edges, the shorter way first; where bounds keep that
+    /// way from parting them whole, the other way, if it parts them further. False where they do not cover each other.
+    /// </summary>
     static bool Part(List<Box> boxes, int i, int j)
     {
         var (a, b) = (boxes[i], boxes[j]);
         if (!Covers(a, b, out var over)) return false;
         var across = over.X < over.Y;
-        var axis = across ? Vector2.UnitX : Vector2.UnitY;
-        var need = across ? over.X : over.Y;
-        var sign = Side(Dot(a.At - b.At, across), Dot(a.Anchor - b.Anchor, across), Dot(a.Size + b.Size, across) / 2);
-        // Half each; what a bound keeps one from taking, the other takes.
-        var aTo = Clamp(a, a.At + axis * (sign * need / 2));
-        var taken = MathF.Abs(Dot(aTo - a.At, across));
-        var bTo = Clamp(b, b.At - axis * (sign * (need - taken)));
-        var left = need - taken - MathF.Abs(Dot(bTo - b.At, across));
-        if (left > 0.01f) aTo = Clamp(a, aTo + axis * (sign * left));
+        var (aTo, bTo, left) = Step(a, b, across, across ? over.X : over.Y);
+        if (left > 0.01f)
+        {
+            var (aOther, bOther, leftOther) = Step(a, b, !across, across ? over.Y : over.X);
+            if (leftOther < left) (aTo, bTo) = (aOther, bOther);
+        }
         if (aTo == a.At && bTo == b.At) return false;
         boxes[i] = a with { At = aTo };
         boxes[j] = b with { At = bTo };
         return true;
+    }
+
+    /// <summary>Where two boxes stand once stepped apart one way, half each, and how much of the step bounds left undone.</summary>
+    static (Vector2 A, Vector2 B, float Left) Step(Box a, Box b, bool across, float need)
+    {
+        var axis = across ? Vector2.UnitX : Vector2.UnitY;
+        var sign = Side(Dot(a.At - b.At, across), Dot(a.Anchor - b.Anchor, across), Dot(a.Size + b.Size, across) / 2);
+        // What a bound keeps one from taking, the other takes.
+        var aTo = Clamp(a, a.At + axis * (sign * need / 2));
+        var taken = MathF.Abs(Dot(aTo - a.At, across));
+        var bTo = Clamp(b, b.At - axis * (sign * (need - taken)));
+        var left = need - taken - MathF.Abs(Dot(bTo - b.At, across));
+        if (left > 0.01f)
+        {
+            var more = Clamp(a, aTo + axis * (sign * left));
+            left -= MathF.Abs(Dot(more - aTo, across));
+            aTo = more;
+        }
+        return (aTo, bTo, MathF.Max(0, left));
     }
 
     /// <summary>

@@ -177,7 +177,7 @@ public class PlayerRootTests
         var box = new Vector2(250, 112);
         var edge = new Vector2(24, 14);
         foreach (var r in f.World.FindAll<GameHUDPlayerRoot>())
-            (r._clusterSize, r._clusterEdge, r._limitLeftTop, r._limitRightBottom) = (box, edge, new Vector2(2058, -333), new Vector2(-138, 1125));
+            (r._clusterSize, r._clusterEdge, r._clusterReach, r._limitLeftTop, r._limitRightBottom) = (box, edge, new Vector2(70, 140), new Vector2(2058, -333), new Vector2(-138, 1125));
         var players = Enumerable.Range(0, 6)
             .Select(i => HudFixture.Player(i < 3 ? ESideType.Type_A : ESideType.Type_B, i % 3, new Vector3(i < 3 ? -1.25f : 1.25f, 0, 0.4f * (i % 3))))
             .ToList();
@@ -209,7 +209,7 @@ public class PlayerRootTests
     public void Boards_of_a_crowd_too_thick_to_spread_stay_within_their_reach_of_their_players()
     {
         using var f = new HudFixture(templates: Name);
-        var reach = new Vector2(130, 140);
+        var reach = new Vector2(70, 140);
         foreach (var r in f.World.FindAll<GameHUDPlayerRoot>())
             (r._clusterSize, r._clusterEdge, r._clusterReach, r._limitLeftTop) = (new Vector2(250, 112), new Vector2(24, 14), reach, new Vector2(0, -333));
         var players = Enumerable.Range(0, 8)
