@@ -4,7 +4,7 @@ namespace tamsel;
 
 /// <summary>
 /// Spreads the players' clusters of a crowd so that their names stay readable: two boxes that meet step apart along
-/// the way that parts them with the shorter steps, across or up and down, each taking half, so that a crowd spreads
+/// the way that parts them with the shorter steps, across (favoured) or up and down, each taking half, so that a crowd spreads
 /// round its middle a short step each rather than piling into a column. Neighbours may share their edges. A box
 /// stays inside its bounds, the screen's limits and its reach off its player; where a bound stops it, the other box
 /// takes the rest of the step, and where both are stopped they cover each other.
@@ -17,7 +17,11 @@ public static class ClusterSpread
     /// One cluster: its player's point, where it stands, its size, how much of its edges a neighbour may cover, and
     /// the bounds its point stays within; all in screen pixels.
     /// </summary>
-    public record struct Box(Vector2 Anchor, Vector2 At, Vector2 Size, Vector2 Edge, Vector2 Low, Vector2 High);
+    public record struct Box(Vector2 Anchor, Vector2 At, Vector2 Size, Vector2 Edge, Vector2 Low, Vector2 High)
+    {
+        /// <summary>Where the box stood as this spread began: which way two boxes part keeps to it, not to the steps of this spread.</summary>
+        internal Vector2 From { get; init; }
+    }
 
     /// <summary>The frames a cluster takes to come back onto its player once nothing holds it off.</summary>
     public const int SettleFrames = 8;
@@ -28,6 +32,12 @@ public static class ClusterSpread
     /// </summary>
     const float KeepOrder = 1f / 3;
 
+    /// <summary>
+    /// How many times longer a step across may be than one up or down and still be taken first: steps up and down add up
+    /// along a column of neighbours, while two columns side by side part across once.
+    /// </summary>
+    const float AcrossFavoured = 2f;
+
     const int Passes = 16;
 
     /// <summary>Spreads the boxes in place, going round them in the order listed.</summary>
@@ -36,7 +46,8 @@ public static class ClusterSpread
         for (var i = 0; i < boxes.Count; i++)
         {
             var b = boxes[i];
-            boxes[i] = b with { At = Clamp(b, b.At) };
+            var at = Clamp(b, b.At);
+            boxes[i] = b with { At = at, From = at };
         }
         Settle(boxes);
         for (var pass = 0; pass < Passes; pass++)
@@ -85,7 +96,7 @@ public static class ClusterSpread
     {
         var (a, b) = (boxes[i], boxes[j]);
         if (!Covers(a, b, out var over)) return false;
-        var across = over.X < over.Y;
+        var across = over.X < over.Y * AcrossFavoured;
         var (aTo, bTo, left) = Step(a, b, across, across ? over.X : over.Y);
         if (left > 0.01f)
         {
@@ -102,7 +113,7 @@ public static class ClusterSpread
     static (Vector2 A, Vector2 B, float Left) Step(Box a, Box b, bool across, float need)
     {
         var axis = across ? Vector2.UnitX : Vector2.UnitY;
-        var sign = Side(Dot(a.At - b.At, across), Dot(a.Anchor - b.Anchor, across), Dot(a.Size + b.Size, across) / 2);
+        var sign = Side(Dot(a.From - b.From, across), Dot(a.Anchor - b.Anchor, across), Dot(a.Size + b.Size, across) / 2);
         // What a bound keeps one from taking, the other takes.
         var aTo = Clamp(a, a.At + axis * (sign * need / 2));
         var taken = MathF.Abs(Dot(aTo - a.At, across));

@@ -168,10 +168,13 @@ public class PlayerRootTests
     /// The six players of a match's opening stand bunched in the middle, each side's three side by side a short way
     /// from the other side's: their boards spread a short step each, sideways as well as up and down, rather than
     /// piling into one column that runs far from the players; boards of neighbours may share their edges only. The
-    /// camera here sees about 74 pixels a metre.
+    /// camera here sees about 74 pixels a metre: the sides stand 185 or 115 pixels apart, the opening's camera
+    /// first sees them at the second.
     /// </summary>
-    [Fact]
-    public void Boards_of_a_bunched_crowd_spread_a_short_step_each_and_share_at_most_their_edges()
+    [Theory]
+    [InlineData(1.25f)]
+    [InlineData(0.78f)]
+    public void Boards_of_a_bunched_crowd_spread_a_short_step_each_and_share_at_most_their_edges(float apart)
     {
         using var f = new HudFixture(templates: Name);
         var box = new Vector2(250, 112);
@@ -179,7 +182,7 @@ public class PlayerRootTests
         foreach (var r in f.World.FindAll<GameHUDPlayerRoot>())
             (r._clusterSize, r._clusterEdge, r._clusterReach, r._limitLeftTop, r._limitRightBottom) = (box, edge, new Vector2(70, 140), new Vector2(2058, -333), new Vector2(-138, 1125));
         var players = Enumerable.Range(0, 6)
-            .Select(i => HudFixture.Player(i < 3 ? ESideType.Type_A : ESideType.Type_B, i % 3, new Vector3(i < 3 ? -1.25f : 1.25f, 0, 0.4f * (i % 3))))
+            .Select(i => HudFixture.Player(i < 3 ? ESideType.Type_A : ESideType.Type_B, i % 3, new Vector3(i < 3 ? -apart : apart, 0, 0.3f * (i % 3))))
             .ToList();
         var roots = players.Select(p =>
         {
