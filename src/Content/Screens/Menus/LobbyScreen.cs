@@ -251,7 +251,7 @@ public static class LobbyScreen
             band.Object.SetActive(false);
             return band.Object;
         }
-        return (Band("TeamA", t.TeamA, Icons.Dot, "SelectTeam_SideA"), Band("TeamB", t.TeamB, Icons.Star, "SelectTeam_SideB"));
+        return (Band("TeamA", t.TeamA, HudLook.Mark(ESideType.Type_A), "SelectTeam_SideA"), Band("TeamB", t.TeamB, HudLook.Mark(ESideType.Type_B), "SelectTeam_SideB"));
     }
 
     /// <summary>The lobby header: the mode's name in its colour, the rule, and the lobby menu.</summary>
