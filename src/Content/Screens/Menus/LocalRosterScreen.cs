@@ -64,7 +64,8 @@ public static class LocalRosterScreen
         var mark = new UiNode(new SceneObject(ui.World, "Mark", title)).Size(44, 44);
         mark.Add<Image>(i => { i.Shape = HudLook.Mark(side); i.Color = Color.White; i.RaycastTarget = false; });
         var caption = ui.Label(title, isA ? "SelectTeam_SideA" : "SelectTeam_SideB", t.CaptionSize, Color.White, Align.Left, bold: true).Size(320, 56);
-        caption.Get<Text>().ShrinkToFit = true;
+        // The name takes the width it needs, so that the mark and the name stand together in the band's middle.
+        caption.Get<LayoutElement>().PreferredWidth = -1;
         caption.Get<Text>().Wrap = false;
         caption.Get<Text>().OutlineWidth = 3;
         caption.Get<Text>().OutlineColor = t.Ink;
