@@ -40,6 +40,31 @@ public class ResultBoardLayoutTests
     }
 
     [Fact]
+    public void Every_showcase_and_reward_figure_stands_on_a_floor_that_outlasts_the_figures_put_on_it()
+    {
+        using var hud = new BuiltHud();
+        var rows = hud.World.FindAll<GameHUDResultRenderCharacter>(includeInactive: true).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            row.InitializeRoots();
+            for (var i = 0; i < row._characterRoots.Length; i++)
+            {
+                var root = row._characterRoots[i]!;
+                row.SetCharacter(i, new SceneObject(hud.World, "figure"), isMenuIdle: false);
+                row.InitializeRoots();
+                // The floor is drawn with the figure, in the same panel, under its feet and broader than a figure.
+                var floors = (root.Parent ?? root).GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                    .Where(r => !r.Object.IsChildOf(root) && r.Mesh is not null).ToList();
+                Assert.True(floors.Count > 0, $"{row.Object.Name}'s figure {i} stands on nothing");
+                var floor = floors.Select(r => r.Mesh!.Bounds.Transform(r.Object.LocalToWorld * root.WorldToLocal)).Aggregate((a, b) => a.Union(b));
+                Assert.InRange(floor.Max.Y, -0.01f, 0.01f);
+                Assert.True(floor.Size.X > 0.9f && floor.Size.Z > 0.9f, $"{row.Object.Name}'s floor {i} is only {floor.Size}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_reward_s_or_a_character_s_picture_shows_in_its_own_colours_and_the_drawn_mark_in_the_mark_s()
     {
         using var hud = new BuiltHud();
