@@ -51,9 +51,10 @@ public static class HudResultShows
         // A model panel draws its subject alone, so the stands may share their place.
         var stand = new SceneObject(world, name) { Position = new Vector3(0, -400, 0) };
         stand.LocalRotation = MathX.Euler(0, 180, 0);
-        var top = Color.Lerp(theme.Paper, theme.Sky, 0.35f);
-        var floor = Shape.RoundedCylinder(0.62f, 0.12f, 0.04f, top, 28).Moved(0, -0.06f, 0).ShadeBottom(0.35f);
-        var shadow = Shape.RoundedCylinder(0.36f, 0.004f, 0, Color.Lerp(top, theme.Ink, 0.4f), 24).Scaled(1, 1, 0.8f).Moved(0, 0.002f, 0);
+        // A lawn of the sky islands' green, its shadow a deep shade of it.
+        var top = Color.Lerp(theme.Paper, theme.Grass, 0.55f);
+        var floor = Shape.RoundedCylinder(0.52f, 0.12f, 0.04f, top, 28).Moved(0, -0.06f, 0).ShadeBottom(0.35f);
+        var shadow = Shape.RoundedCylinder(0.34f, 0.004f, 0, Color.Lerp(top, theme.Ink, 0.45f), 24).Scaled(1, 1, 0.8f).Moved(0, 0.002f, 0);
         new SceneObject(world, "Floor", stand).Draw(floor.Add(shadow));
         return (stand, new SceneObject(world, "Figures", stand));
     }

@@ -97,7 +97,7 @@ public static class Hats
         var lower = Shape.Frustum(0.85f * r, 0.45f * r, 0.6f * r, p.Accent, 14, edge: 0.03f * r).Moved(0, top, 0);
         var upper = Shape.Cone(0.45f * r, 0.6f * r, p.Accent, 12).Turned(-30, 0, 0).Moved(0, top + 0.58f * r, -0.02f * r);
         // A soft knuckle where the tip bends back, so that no edge of the two pieces shows dark at the bend.
-        var knee = Shape.Sphere(0.46f * r, p.Accent, 12, 6).Scaled(1, 0.7f, 1).Moved(0, top + 0.59f * r, -0.01f * r);
+        var knee = Shape.Sphere(0.46f * r, p.Accent, 10, 3).Scaled(1, 0.7f, 1).Moved(0, top + 0.59f * r, -0.01f * r);
         var band = Shape.Torus(0.82f * r, 0.05f * r, p.Trim, 18, 5).Moved(0, top + 0.08f * r, 0);
         return brim.Add(lower, knee, upper, band).Moved(head.Center.X, 0, head.Center.Z);
     }
