@@ -40,6 +40,53 @@ public class ResultBoardLayoutTests
     }
 
     [Fact]
+    public void Every_showcase_and_reward_figure_stands_on_a_floor_that_outlasts_the_figures_put_on_it()
+    {
+        using var hud = new BuiltHud();
+        var rows = hud.World.FindAll<GameHUDResultRenderCharacter>(includeInactive: true).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            row.InitializeRoots();
+            for (var i = 0; i < row._characterRoots.Length; i++)
+            {
+                var root = row._characterRoots[i]!;
+                row.SetCharacter(i, new SceneObject(hud.World, "figure"), isMenuIdle: false);
+                row.InitializeRoots();
+                // The floor is drawn with the figure, in the same panel, under its feet and broader than a figure.
+                var floors = (root.Parent ?? root).GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                    .Where(r => !r.Object.IsChildOf(root) && r.Mesh is not null).ToList();
+                Assert.True(floors.Count > 0, $"{row.Object.Name}'s figure {i} stands on nothing");
+                var floor = floors.Select(r => r.Mesh!.Bounds.Transform(r.Object.LocalToWorld * root.WorldToLocal)).Aggregate((a, b) => a.Union(b));
+                Assert.InRange(floor.Max.Y, -0.01f, 0.01f);
+                Assert.True(floor.Size.X > 0.9f && floor.Size.Z > 0.9f, $"{row.Object.Name}'s floor {i} is only {floor.Size}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_reward_s_or_a_character_s_picture_shows_in_its_own_colours_and_the_drawn_mark_in_the_mark_s()
+    {
+        using var hud = new BuiltHud();
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        board.Object.SetActive(true);
+        var icons = hud.World.FindAll<GameHUDResultRewardBase>(includeInactive: true).Select(r => r._iconImage!)
+            .Concat(hud.World.FindAll<GameHUDResultBonus>(includeInactive: true).Select(b => b._iconImage!)).ToList();
+        Assert.True(icons.Count >= 3, $"only {icons.Count} reward and fan icons are built");
+        var marks = icons.Select(i => i.Color).ToList();
+        foreach (var icon in icons)
+            for (var o = icon.Object; o is not null; o = o.Parent) o.SetActive(true);
+        var picture = new Sprite("portrait", Texture.FromPixels("portrait", 1, 1, [Color.White]));
+        foreach (var icon in icons) icon.Sprite = picture;
+        hud.World.Step();
+        hud.World.Step();
+        Assert.All(icons, i => Assert.True(i.Color.R == 1 && i.Color.G == 1 && i.Color.B == 1, $"{i.Object.Path} tints its picture {i.Color}"));
+        foreach (var icon in icons) icon.Sprite = null;
+        hud.World.Step();
+        Assert.Equal(marks, icons.Select(i => i.Color));
+    }
+
+    [Fact]
     public void The_team_level_its_progress_and_what_the_progress_counts_stand_apart_on_the_campaign_plate()
     {
         using var hud = new BuiltHud();
