@@ -90,6 +90,31 @@ public sealed class MarksClearOfFieldTests
         }
     }
 
+    /// <summary>
+    /// A kill notice shown while the quick chat's card takes its team's side keeps off the field: it used to walk
+    /// down over the grid's cells and the players' boards when its places under the score and the portraits were taken.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1920, 1080)]
+    [InlineData(0, 1024, 768)]
+    [InlineData(2, 2560, 1080)]
+    public void A_kill_notice_shown_with_the_quick_chat_open_keeps_off_the_field(int stage, int width, int height)
+    {
+        using var game = MatchOn(stage, width, height);
+        game.World.FindFirst<GameHUDChat>()!.OpenChat();
+        var players = game.World.FindAll<Character_Player>();
+        var notices = game.World.FindAll<GameHUDDestroyPlayer>(includeInactive: true);
+        Assert.NotEmpty(notices);
+        foreach (var notice in notices) notice.PlayDestroyPlayer(players[0], players[^1]);
+        game.StepSeconds(0.5f);
+        foreach (var notice in notices)
+        {
+            var at = notice.GetComponent<UiRect>()!;
+            Assert.True(Shown(at), $"{notice.Object.Name} is not shown");
+            AssertClear(at, "with the quick chat open");
+        }
+    }
+
     static bool Shown(UiRect mark)
     {
         if (!mark.Object.ActiveInHierarchy) return false;
