@@ -139,7 +139,9 @@ public static class LobbyScreen
         });
         card.Add<Button>();
         MenuKit.Glow(ui, card, t.Grass);
-        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = t.Paper; f.BaseBottom = t.PaperShade; });
+        // The columns stand side by side as one row: the one under the pointer brightens but keeps its size, so its rows
+        // stay in line with its neighbours'.
+        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = t.Paper; f.BaseBottom = t.PaperShade; f.HoverScale = 1; });
 
         var frames = new SceneObject?[3];
         for (var i = 0; i < frames.Length; i++)
@@ -249,7 +251,7 @@ public static class LobbyScreen
             band.Object.SetActive(false);
             return band.Object;
         }
-        return (Band("TeamA", t.TeamA, Icons.Dot, "SelectTeam_SideA"), Band("TeamB", t.TeamB, Icons.Star, "SelectTeam_SideB"));
+        return (Band("TeamA", t.TeamA, HudLook.Mark(ESideType.Type_A), "SelectTeam_SideA"), Band("TeamB", t.TeamB, HudLook.Mark(ESideType.Type_B), "SelectTeam_SideB"));
     }
 
     /// <summary>The lobby header: the mode's name in its colour, the rule, and the lobby menu.</summary>
