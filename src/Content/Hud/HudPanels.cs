@@ -57,7 +57,8 @@ public static class HudPanels
             (s._sideAScoreText, s._sideBScoreText) = (scoreA, scoreB);
             (s._sideAPlate, s._sideBPlate) = (a.Object, b.Object);
         });
-        root.AddComponent<GameHUDTimer>(c => (c._timerText, c._timerJustBeforeText) = (time, lastSeconds));
+        // Time up keeps the tenth the last seconds count with, so the clock ends on "0.0" as it counted down to it.
+        root.AddComponent<GameHUDTimer>(c => (c._timerText, c._timerJustBeforeText, c._timeupFigure) = (time, lastSeconds, true));
         root.AddComponent<GameHUDDurability>(d =>
         {
             (d._sideABG, d._sideAMeter, d._sideBBG, d._sideBMeter) = meters.Normal;
