@@ -225,7 +225,8 @@ public static class HudPanels
         var a = side == ESideType.Type_A;
         // The caption shares the bottom row with the pips, under the crown: the plate is wide enough for the longest
         // word beside them at the least type size.
-        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(500, HugeGaugeHeight), new Vector2(a ? 24 : -24, -HugeGaugeTop));
+        // The panel reaches in under the team's level, where the finish's close view brings the field: it steps aside then.
+        OffField(new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(500, HugeGaugeHeight), new Vector2(a ? 24 : -24, -HugeGaugeTop)));
         kit.Plate(root, "Plate", t.Ink.WithAlpha(0.75f), 20, 5).Fill();
         HudKit.Shape(root, "Icon", Icons.Crown, t.Sunny, t.Ink).At(new Vector2(a ? 0 : 1, 1), new Vector2(52, 52), new Vector2(a ? 12 : -12, -6));
         var caption = kit.Figure(root, "Caption", "HudHuge", 22, align: a ? Align.Left : Align.Right);
@@ -270,7 +271,8 @@ public static class HudPanels
                 (g.CellSize, g.Columns, g.Spacing) = (new Vector2(RespawnUnitSize, RespawnUnitSize), units, new Vector2(RespawnSpacing, RespawnSpacing));
                 g.ChildAlignment = left ? Align.TopLeft : Align.TopRight;
             });
-            return grid;
+            // Like the panel above it, the row leaves the field's way when the finish closes in.
+            return OffField(grid);
         }
         var a = Row("SideA", left: true);
         var b = Row("SideB", left: false);

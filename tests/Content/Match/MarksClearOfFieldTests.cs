@@ -73,6 +73,34 @@ public sealed class MarksClearOfFieldTests
         Assert.All(marks, m => Assert.False(Shown(m), $"{m.Object.Name} stays in the close view"));
     }
 
+    /// <summary>
+    /// The corner panels under each team's level, its huge-minion charge and its respawn portraits, stand beside the
+    /// whole field and leave when the finish's close view brings the field under them: they once stood over its cells.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1920, 1080)]
+    [InlineData(4, 1024, 768)]
+    [InlineData(4, 2560, 1080)]
+    public void The_corner_panels_stand_beside_the_whole_field_and_leave_it_when_the_finish_closes_in(int stage, int width, int height)
+    {
+        using var game = MatchOn(stage, width, height);
+        var respawn = game.World.FindFirst<GameHUDRespawnStatus>()!;
+        var panels = game.World.FindAll<GameHUDGaugeMinionHuge>().Select(g => g.GetComponent<UiRect>()!)
+            .Concat([respawn._sideARoot!.GetComponent<UiRect>()!, respawn._sideBRoot!.GetComponent<UiRect>()!]).ToList();
+        Assert.Equal(4, panels.Count);
+        foreach (var panel in panels)
+        {
+            Assert.True(Shown(panel), $"{panel.Object.Name} is not shown in the whole field's view");
+            AssertClear(panel, "in the whole field's view");
+        }
+        GameManager.Instance!.UpdateSettlement_Internal(ESettlementType.Type_A, timeup: false);
+        for (var look = 0; look < 12; look++)
+        {
+            game.StepSeconds(0.25f);
+            foreach (var panel in panels.Where(Shown)) AssertClear(panel, $"{look * 0.25f + 0.25f} s into the finish");
+        }
+    }
+
     /// <summary>The quick chat's key bar in the bottom corner: the close view of the finish brings the field's near corner under it.</summary>
     [Theory]
     [InlineData(1024, 768)]
