@@ -183,13 +183,17 @@ public static class HudPlayerWidgets
     /// The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full. It steps
     /// as far as <paramref name="clearReach"/> off its point to keep clear of the players' boards.
     /// </summary>
+    /// <summary>The room a floating gauge keeps round the players' boards, in reference units.</summary>
+    const float BoardGap = 14;
+
     public static Template Common(HudKit kit, string name, Vector2 size, float clearReach = 0) => new(name, root =>
     {
         var t = kit.Theme;
         new UiNode(root).At(Centre, size);
         kit.Bar(root, "Bar", t.Grass, size, out var fill).Fill();
         var over = HudKit.FillImage(root, "Over", t.Sunny, FillMethod.Horizontal, (size.Y - 4) / 2).Fill(2);
-        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage, g._clearReach) = (fill, over.Get<Image>(), clearReach));
+        // The room it keeps reads as a gap past the boards' slabs and shadows, not as the gauge stuck under a counter.
+        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage, g._clearReach, g._clearMargin) = (fill, over.Get<Image>(), clearReach, BoardGap));
     });
 
     /// <summary>The speed-up or slow-down mark over a character on a speed floor.</summary>
