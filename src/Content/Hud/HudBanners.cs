@@ -44,9 +44,6 @@ public static class HudBanners
         var small = kit.Figure(title, "Small", "", 40, t.Sunny, t.Ink);
         small.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(300, 56));
         kit.Figure(body, "Go", "HudGo", 150, t.Sunny, t.Ink).RectComponent.Place(new Vector2(0.5f, 0.22f), new Vector2(900, 200));
-        // Under each team's boards, the way its minions march: the viewer's team always stands on the left.
-        HudKit.Shape(body, "MarchLeft", Icons.ArrowRight, Color.White, t.Ink).At(new Vector2(0, 0.5f), new Vector2(170, 130), new Vector2(235, -350));
-        HudKit.Shape(body, "MarchRight", Icons.ArrowLeft, Color.White, t.Ink).At(new Vector2(1, 0.5f), new Vector2(170, 130), new Vector2(-235, -350));
         var board = Board(kit, root);
         root.AddComponent<GameHUDGameKnot_Start>(s =>
         {
