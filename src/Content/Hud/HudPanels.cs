@@ -189,11 +189,13 @@ public static class HudPanels
         level = kit.Figure(block, "Level", "HudTeamLevel", 30, outline: look.SideDeep(side).Shade(-0.4f), align: a ? Align.Left : Align.Right);
         level.RectComponent.Stretch(a ? 108 : 20, 44, a ? 20 : 108, 10);
         kit.Bar(plate, "Experience", kit.Theme.Sunny, new Vector2(220, 18), out experience).At(new Vector2(a ? 0 : 1, 0), new Vector2(220, 18), new Vector2(a ? 66 : -66, 12));
-        // The burst grows out from behind the badge, which stays readable on top of it.
-        burst = HudKit.El(block, "Levelup").At(new Vector2(a ? 0 : 1, 0.5f), new Vector2(150, 150), new Vector2(a ? -27 : 27, 0));
+        // The burst grows out from behind the badge, which stays readable on top of it. The badge stands in the
+        // screen's corner, so the burst grows on the spot and no further than the corner's edges, which would cut it.
+        const float burstSize = 110;
+        burst = HudKit.El(block, "Levelup").At(new Vector2(a ? 0 : 1, 0.5f), new Vector2(burstSize, burstSize), new Vector2(a ? -7 : 7, 0));
         burst.Object.SiblingIndex = 0;
-        burst.Add<Animator>(an => an.Controller = HudMotion.Burst(a ? "team-levelup-a" : "team-levelup-b"));
-        var burstBody = HudKit.Body(burst, new Vector2(150, 150));
+        burst.Add<Animator>(an => an.Controller = HudMotion.Burst(a ? "team-levelup-a" : "team-levelup-b", reach: 1.2f, rise: 0));
+        var burstBody = HudKit.Body(burst, new Vector2(burstSize, burstSize));
         HudKit.Shape(burstBody, "Burst", HudShapes.Burst, kit.Theme.Sunny.WithAlpha(0.9f), Color.White).Fill();
         return block;
     }
