@@ -235,6 +235,11 @@ public static class HudPanels
         caption.RectComponent.Place(new Vector2(a ? 0 : 1, 0), new Vector2(200, 38), new Vector2(a ? 10 : -10, 4));
         var bar = kit.Bar(root, "Total", look.SideLight(side), new Vector2(280, 26), out var total).At(new Vector2(a ? 1 : 0, 1), new Vector2(280, 26), new Vector2(a ? -14 : 14, -12));
         var separator = kit.Plate(bar, "Separator", Color.White, 3, 0).At(new Vector2(0.5f, 0.5f), new Vector2(6, 36));
+        // Until the team charges anything the bar says what it fills for, rather than lie empty like a placeholder;
+        // the calling share's mark steps back meanwhile, so that it does not cross the words.
+        var waiting = kit.Figure(bar, "Waiting", "HudHugeWaiting", t.LeastTextSize, Color.White, t.Ink);
+        waiting.RectComponent.Stretch(10, -9, 10, -9);
+        bar.Add<SaysWhileEmpty>(w => (w.Fill, w.Words, w.Yields) = (total, waiting.Object, separator.Get<Image>()));
         var units = new GameHUDGaugeMinionHuge.PlayerGaugeUnit[4];
         for (var i = 0; i < 4; i++)
         {
@@ -319,6 +324,25 @@ public static class HudPanels
             u._panelImages = panel;
             u._normalSize = 0.42f;
         });
+    }
+}
+
+/// <summary>
+/// Shows its words over a bar while the bar's fill is empty, and hides them once anything fills it; a mark on the bar
+/// that would cross the words is not drawn while they show.
+/// </summary>
+public sealed class SaysWhileEmpty : Component
+{
+    internal Image? Fill { get; set; }
+    internal SceneObject? Words { get; set; }
+    internal Image? Yields { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Fill is null || Words is null) return;
+        var empty = Fill.FillAmount <= 0;
+        if (Words.ActiveSelf != empty) Words.SetActive(empty);
+        if (Yields is not null && Yields.Enabled == empty) Yields.Enabled = !empty;
     }
 }
 
