@@ -55,6 +55,21 @@ public static class HudPlayerWidgets
         return path;
     }
 
+    /// <summary>Side B's level badge: a broad plate whose ends come to points, like its board's.</summary>
+    static SkiaSharp.SKPath PointedBadge(SkiaSharp.SKSize size)
+    {
+        var (w, h) = (size.Width, size.Height);
+        var path = new SkiaSharp.SKPath();
+        path.MoveTo(0, h / 2);
+        path.LineTo(w * 0.18f, h * 0.06f);
+        path.LineTo(w * 0.82f, h * 0.06f);
+        path.LineTo(w, h / 2);
+        path.LineTo(w * 0.82f, h * 0.94f);
+        path.LineTo(w * 0.18f, h * 0.94f);
+        path.Close();
+        return path;
+    }
+
     public static Template Stamina(HudKit kit) => new("hud/gauge-stamina", root =>
     {
         new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 30));
@@ -88,7 +103,11 @@ public static class HudPlayerWidgets
         });
     });
 
-    /// <summary>The level badge: a disc for side A, a diamond for side B, ringed by the experience towards the next.</summary>
+    /// <summary>
+    /// The level badge: a disc for side A, for side B a broad plate pointed at both ends as its board is, ringed by the
+    /// experience towards the next. Side B's holds the level's figure whole, so the figure never stands over the
+    /// board's pointed end beside it.
+    /// </summary>
     public static Template Level(HudKit kit) => new("hud/gauge-level", root =>
     {
         var look = kit.Look;
@@ -97,7 +116,7 @@ public static class HudPlayerWidgets
         var face = HudKit.El(root, "Face").Fill().Object;
         rect.Pivot = new Vector2(0, 0.5f);
         var a = HudKit.Shape(face, "SideA", HudShapes.Disc, look.SideDeep(ESideType.Type_A), Color.White).Fill();
-        var b = HudKit.Shape(face, "SideB", HudShapes.Diamond, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
+        var b = HudKit.Shape(face, "SideB", PointedBadge, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
         var exp = HudKit.FillImage(face, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
         var level = kit.Figure(face, "Level", "HudLevel", kit.Theme.LeastTextSize);
         level.RectComponent.Stretch(2, 8, 2, 8);
