@@ -253,7 +253,7 @@ public sealed class NoticePlace : Component
     readonly List<RectF> _taken = [];
     readonly Vector2[] _field = new Vector2[4];
     FieldOnScreen.View _view;
-    float _margin;
+    float _margin, _edge;
 
     protected override void OnEnable()
     {
@@ -271,7 +271,8 @@ public sealed class NoticePlace : Component
                 && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0 } drawn } && drawn.Width * drawn.Height < screen.Width * screen.Height / 4f)
                 _taken.Add(drawn);
         _view = FieldOnScreen.Corners(World, _field);
-        _margin = FieldMargin * (rect.Canvas?.ScaleFactor ?? 1);
+        var scale = rect.Canvas?.ScaleFactor ?? 1;
+        (_margin, _edge) = (FieldMargin * scale, EdgeMargin * scale);
         var (here, at) = ((rect.AnchorMin, rect.AnchoredPosition), rect.ScreenRect);
         var free = Open(at, screen);
         if (free && Covered(at) <= 0)
@@ -297,9 +298,12 @@ public sealed class NoticePlace : Component
         Show(best is not null);
     }
 
-    /// <summary>Whether the rect lies whole on the screen and off the field.</summary>
+    /// <summary>How far in from the screen's edges the notice keeps, in reference pixels, so its marks and shadow show whole.</summary>
+    internal float EdgeMargin { get; set; } = 16;
+
+    /// <summary>Whether the rect lies on the screen, a margin in from its edges, and off the field.</summary>
     bool Open(RectF at, Size2 screen) =>
-        at.X >= 0 && at.Y >= 0 && at.XMax <= screen.Width && at.YMax <= screen.Height && !FieldOnScreen.Over(_view, _field, at, _margin);
+        at.X >= _edge && at.Y >= _edge && at.XMax <= screen.Width - _edge && at.YMax <= screen.Height - _edge && !FieldOnScreen.Over(_view, _field, at, _margin);
 
     void Show(bool shown)
     {
