@@ -23,46 +23,10 @@ public sealed class ClearOfField : Component
     {
         if (Object.GetComponent<CanvasGroup>() is not { } group || Object.GetComponent<UiRect>() is not { } rect) return;
         var margin = Margin * (rect.Canvas?.ScaleFactor ?? 1);
-        var r = rect.ScreenRect;
-        var over = Field() switch
-        {
-            View.None => false,
-            View.AllRound => true,
-            _ => Overlaps(_field, new RectF(r.X - margin, r.Y - margin, r.Width + 2 * margin, r.Height + 2 * margin)),
-        };
+        var over = FieldOnScreen.Over(FieldOnScreen.Corners(World, _field), _field, rect.ScreenRect, margin);
         var step = FadeSeconds > 0 ? World.Clock.UnscaledDeltaTime / FadeSeconds : 1;
         group.Alpha = over ? MathF.Max(0, group.Alpha - step) : MathF.Min(1, group.Alpha + step);
     }
-
-    enum View { None, Corners, AllRound }
-
-    /// <summary>
-    /// The field's outer corners on the screen, in order round it: each corner cell's corner away from the middle.
-    /// None without a field or a match camera; all round the view when a corner lies behind the eye.
-    /// </summary>
-    View Field()
-    {
-        if (StageManager.Instance is not { MeasureWidth: > 0, MeasureHeight: > 0 } stage) return View.None;
-        var (w, h) = (stage.MeasureWidth - 1, stage.MeasureHeight - 1);
-        ReadOnlySpan<(int C, int R)> cells = [(0, 0), (0, h), (w, h), (w, 0)];
-        Span<Vector3> centres = stackalloc Vector3[4];
-        var middle = Vector3.Zero;
-        for (var i = 0; i < 4; i++)
-        {
-            stage.GetMeasurePosition(new Vector2(cells[i].C, cells[i].R), ref centres[i]);
-            middle += centres[i] / 4;
-        }
-        for (var i = 0; i < 4; i++)
-        {
-            var away = new Vector3(MathF.Sign(centres[i].X - middle.X), 0, MathF.Sign(centres[i].Z - middle.Z)) * HalfCell;
-            if (!HudPlacement.Project(centres[i] + away, out var pixel)) return View.None;
-            if (pixel.Z <= 0) return View.AllRound;
-            _field[i] = new Vector2(pixel.X, pixel.Y);
-        }
-        return View.Corners;
-    }
-
-    const float HalfCell = 0.5f;
 
     /// <summary>Whether a convex four-sided shape and a rect overlap: no axis of either separates them.</summary>
     internal static bool Overlaps(ReadOnlySpan<Vector2> quad, RectF rect)

@@ -44,9 +44,6 @@ public static class HudBanners
         var small = kit.Figure(title, "Small", "", 40, t.Sunny, t.Ink);
         small.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(300, 56));
         kit.Figure(body, "Go", "HudGo", 150, t.Sunny, t.Ink).RectComponent.Place(new Vector2(0.5f, 0.22f), new Vector2(900, 200));
-        // Under each team's boards, the way its minions march: the viewer's team always stands on the left.
-        HudKit.Shape(body, "MarchLeft", Icons.ArrowRight, Color.White, t.Ink).At(new Vector2(0, 0.5f), new Vector2(170, 130), new Vector2(235, -350));
-        HudKit.Shape(body, "MarchRight", Icons.ArrowLeft, Color.White, t.Ink).At(new Vector2(1, 0.5f), new Vector2(170, 130), new Vector2(-235, -350));
         var board = Board(kit, root);
         root.AddComponent<GameHUDGameKnot_Start>(s =>
         {
@@ -147,7 +144,9 @@ public static class HudBanners
     /// A side's kill notice, under the score on its team's half: the winner's icon, crossed swords, the loser's. It
     /// stands in the band between the score and the field, clear of the legend down the side, of the banners and of
     /// its team's huge-minion panel in the corner, whose inner end lies 524 from the screen's edge. Where far players'
-    /// clusters stand in that band it steps in towards the middle, under its team's portraits, or down the field.
+    /// clusters or the field itself stand in that band it steps in towards the middle, lower in the band, under its
+    /// team's portraits and on down its side of the screen, along the bottom edge, or down the other side: never onto
+    /// the field.
     /// </summary>
     public static Template Kill(HudKit kit, ESideType side) => new(side == ESideType.Type_A ? "hud/kill-a" : "hud/kill-b", root =>
     {
@@ -157,14 +156,23 @@ public static class HudBanners
         var outward = a ? -1 : 1;
         new UiNode(root).At(new Vector2(0.5f, 1), new Vector2(300, 90), new Vector2(276 * outward, -172));
         // Under the score, a step in towards the middle, under the team's portraits at the screen's side, then ever
-        // further down the field in small steps, so that a gap between two players' clusters is found.
+        // lower in small steps where the band above the field is deep, so that a gap between two players' clusters is
+        // found; then down the team's side of the screen, along the bottom edge and down the other side, where the
+        // field fills the band or the open quick chat's card takes the side. Places over the field are passed over.
         var top = new Vector2(0.5f, 1);
         var edge = new Vector2(a ? 0 : 1, 1);
+        var otherEdge = new Vector2(a ? 1 : 0, 1);
+        var bottom = new Vector2(0.5f, 0);
         root.AddComponent<NoticePlace>(p => p.Places =
         [
             (top, new Vector2(276 * outward, -172)), (top, new Vector2(156 * outward, -172)), (edge, new Vector2(-24 * outward, -330)),
             .. Enumerable.Range(1, 24).SelectMany(step => new[] { (top, new Vector2(276 * outward, -172 - 20 * step)), (top, new Vector2(156 * outward, -172 - 20 * step)) }),
+            .. Enumerable.Range(1, 56).Select(step => (edge, new Vector2(-24 * outward, -330 - 20 * step))),
+            .. new[] { 156f, 476f, 796f, -156f }.Select(x => (bottom, new Vector2(x * outward, 16))),
+            .. Enumerable.Range(0, 57).Select(step => (otherEdge, new Vector2(24 * outward, -330 - 20 * step))),
         ]);
+        // Unseen while no place keeps off the field.
+        root.AddComponent<CanvasGroup>(g => g.BlocksPointer = false);
         root.AddComponent<Animator>(an => an.Controller = HudMotion.Slide(a ? "kill-a" : "kill-b", 2.2f, a ? -340 : 340, startsPlaying: true));
         var body = HudKit.Body(root, new Vector2(300, 90));
         body.Rect.Stretch();
@@ -228,16 +236,24 @@ public static class HudBanners
 }
 
 /// <summary>
-/// Keeps a notice clear of the players' clusters and of the HUD's other shown parts: it stands at the first of its
-/// places that none of them covers, and stays there while that holds, so that it does not hop while the clusters
-/// glide; where every place is taken it takes the one least covered. Each showing starts from the first place.
+/// Keeps a notice clear of the play field, of the players' clusters and of the HUD's other shown parts: it stands at
+/// the first of its places that lies on the screen off the field and that none of them covers, and stays there while
+/// that holds, so that it does not hop while the clusters glide; where every such place is taken it takes the one
+/// least covered. It never stands over the field: where no place keeps off it, as in the finish's close view, the
+/// notice waits unseen. Each showing starts from the first place.
 /// </summary>
 public sealed class NoticePlace : Component
 {
     /// <summary>Where the notice may stand: a point of its parent and the offset from it, the pivot on that point.</summary>
     internal (Vector2 Anchor, Vector2 Offset)[] Places { get; set; } = [];
 
+    /// <summary>How far off the field's outline the notice keeps, in reference pixels.</summary>
+    internal float FieldMargin { get; set; } = 12;
+
     readonly List<RectF> _taken = [];
+    readonly Vector2[] _field = new Vector2[4];
+    FieldOnScreen.View _view;
+    float _margin, _edge;
 
     protected override void OnEnable()
     {
@@ -254,17 +270,44 @@ public sealed class NoticePlace : Component
             if (part.Enabled && part.Color.A > 0 && part.Object.ActiveInHierarchy && !part.Object.IsChildOf(Object)
                 && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0 } drawn } && drawn.Width * drawn.Height < screen.Width * screen.Height / 4f)
                 _taken.Add(drawn);
+        _view = FieldOnScreen.Corners(World, _field);
+        var scale = rect.Canvas?.ScaleFactor ?? 1;
+        (_margin, _edge) = (FieldMargin * scale, EdgeMargin * scale);
         var (here, at) = ((rect.AnchorMin, rect.AnchoredPosition), rect.ScreenRect);
-        if (Covered(at) <= 0) return;
-        var (best, least) = (here, Covered(at));
+        var free = Open(at, screen);
+        if (free && Covered(at) <= 0)
+        {
+            Show(true);
+            return;
+        }
+        (Vector2 Anchor, Vector2 Offset)? best = free ? here : null;
+        var least = free ? Covered(at) : float.PositiveInfinity;
         foreach (var place in Places)
         {
             Stand(rect, place);
+            if (!Open(rect.ScreenRect, screen)) continue;
             var covered = Covered(rect.ScreenRect);
-            if (covered <= 0) return;
+            if (covered <= 0)
+            {
+                Show(true);
+                return;
+            }
             if (covered < least) (best, least) = (place, covered);
         }
-        Stand(rect, best);
+        Stand(rect, best ?? here);
+        Show(best is not null);
+    }
+
+    /// <summary>How far in from the screen's edges the notice keeps, in reference pixels, so its marks and shadow show whole.</summary>
+    internal float EdgeMargin { get; set; } = 16;
+
+    /// <summary>Whether the rect lies on the screen, a margin in from its edges, and off the field.</summary>
+    bool Open(RectF at, Size2 screen) =>
+        at.X >= _edge && at.Y >= _edge && at.XMax <= screen.Width - _edge && at.YMax <= screen.Height - _edge && !FieldOnScreen.Over(_view, _field, at, _margin);
+
+    void Show(bool shown)
+    {
+        if (Object.GetComponent<CanvasGroup>() is { } group) group.Alpha = shown ? 1 : 0;
     }
 
     static void Stand(UiRect rect, (Vector2 Anchor, Vector2 Offset) place) => rect.Place(place.Anchor, rect.SizeDelta, place.Offset);

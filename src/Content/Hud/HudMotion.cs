@@ -57,13 +57,16 @@ public static class HudMotion
         })
         .Build();
 
-    /// <summary>The burst of a level rising: it grows past its size with a spin and fades.</summary>
-    public static AnimatorController Burst(string name) => AnimatorController.Create(name)
+    /// <summary>
+    /// The burst of a level rising: it grows past its size, to <paramref name="reach"/> times it, rises by
+    /// <paramref name="rise"/> and fades.
+    /// </summary>
+    public static AnimatorController Burst(string name, float reach = 1.4f, float rise = 40) => AnimatorController.Create(name)
         .BaseLayer(l => l
             .State(GameHUDPlayerLevelup.LevelupState, 0.9f, s => s.Animate(
                 Fade(Keyframe.At(0, 1f), Keyframe.At(0.6f, 1f), Keyframe.At(1, 0f)),
-                Size(Keyframe.At(0, S(0.2f)), Keyframe.At(0.35f, S(1.2f), Ease.OutBack), Keyframe.At(1, S(1.4f))),
-                Move(Keyframe.At(0, Vector2.Zero), Keyframe.At(1, new Vector2(0, 40), Ease.OutQuad))))
+                Size(Keyframe.At(0, S(0.2f)), Keyframe.At(0.35f, S(reach * 6 / 7), Ease.OutBack), Keyframe.At(1, S(reach))),
+                Move(Keyframe.At(0, Vector2.Zero), Keyframe.At(1, new Vector2(0, rise), Ease.OutQuad))))
             .Entry(GameHUDPlayerLevelup.LevelupState))
         .Build();
 

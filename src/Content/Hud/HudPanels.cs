@@ -57,7 +57,8 @@ public static class HudPanels
             (s._sideAScoreText, s._sideBScoreText) = (scoreA, scoreB);
             (s._sideAPlate, s._sideBPlate) = (a.Object, b.Object);
         });
-        root.AddComponent<GameHUDTimer>(c => (c._timerText, c._timerJustBeforeText) = (time, lastSeconds));
+        // Time up keeps the tenth the last seconds count with, so the clock ends on "0.0" as it counted down to it.
+        root.AddComponent<GameHUDTimer>(c => (c._timerText, c._timerJustBeforeText, c._timeupFigure) = (time, lastSeconds, true));
         root.AddComponent<GameHUDDurability>(d =>
         {
             (d._sideABG, d._sideAMeter, d._sideBBG, d._sideBMeter) = meters.Normal;
@@ -188,11 +189,13 @@ public static class HudPanels
         level = kit.Figure(block, "Level", "HudTeamLevel", 30, outline: look.SideDeep(side).Shade(-0.4f), align: a ? Align.Left : Align.Right);
         level.RectComponent.Stretch(a ? 108 : 20, 44, a ? 20 : 108, 10);
         kit.Bar(plate, "Experience", kit.Theme.Sunny, new Vector2(220, 18), out experience).At(new Vector2(a ? 0 : 1, 0), new Vector2(220, 18), new Vector2(a ? 66 : -66, 12));
-        // The burst grows out from behind the badge, which stays readable on top of it.
-        burst = HudKit.El(block, "Levelup").At(new Vector2(a ? 0 : 1, 0.5f), new Vector2(150, 150), new Vector2(a ? -27 : 27, 0));
+        // The burst grows out from behind the badge, which stays readable on top of it. The badge stands in the
+        // screen's corner, so the burst grows on the spot and no further than the corner's edges, which would cut it.
+        const float burstSize = 110;
+        burst = HudKit.El(block, "Levelup").At(new Vector2(a ? 0 : 1, 0.5f), new Vector2(burstSize, burstSize), new Vector2(a ? -7 : 7, 0));
         burst.Object.SiblingIndex = 0;
-        burst.Add<Animator>(an => an.Controller = HudMotion.Burst(a ? "team-levelup-a" : "team-levelup-b"));
-        var burstBody = HudKit.Body(burst, new Vector2(150, 150));
+        burst.Add<Animator>(an => an.Controller = HudMotion.Burst(a ? "team-levelup-a" : "team-levelup-b", reach: 1.2f, rise: 0));
+        var burstBody = HudKit.Body(burst, new Vector2(burstSize, burstSize));
         HudKit.Shape(burstBody, "Burst", HudShapes.Burst, kit.Theme.Sunny.WithAlpha(0.9f), Color.White).Fill();
         return block;
     }
@@ -224,13 +227,19 @@ public static class HudPanels
         var a = side == ESideType.Type_A;
         // The caption shares the bottom row with the pips, under the crown: the plate is wide enough for the longest
         // word beside them at the least type size.
-        new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(500, HugeGaugeHeight), new Vector2(a ? 24 : -24, -HugeGaugeTop));
+        // The panel reaches in under the team's level, where the finish's close view brings the field: it steps aside then.
+        OffField(new UiNode(root).At(new Vector2(a ? 0 : 1, 1), new Vector2(500, HugeGaugeHeight), new Vector2(a ? 24 : -24, -HugeGaugeTop)));
         kit.Plate(root, "Plate", t.Ink.WithAlpha(0.75f), 20, 5).Fill();
         HudKit.Shape(root, "Icon", Icons.Crown, t.Sunny, t.Ink).At(new Vector2(a ? 0 : 1, 1), new Vector2(52, 52), new Vector2(a ? 12 : -12, -6));
         var caption = kit.Figure(root, "Caption", "HudHuge", 22, align: a ? Align.Left : Align.Right);
         caption.RectComponent.Place(new Vector2(a ? 0 : 1, 0), new Vector2(200, 38), new Vector2(a ? 10 : -10, 4));
         var bar = kit.Bar(root, "Total", look.SideLight(side), new Vector2(280, 26), out var total).At(new Vector2(a ? 1 : 0, 1), new Vector2(280, 26), new Vector2(a ? -14 : 14, -12));
         var separator = kit.Plate(bar, "Separator", Color.White, 3, 0).At(new Vector2(0.5f, 0.5f), new Vector2(6, 36));
+        // Until the team charges anything the bar says what it fills for, rather than lie empty like a placeholder;
+        // the calling share's mark steps back meanwhile, so that it does not cross the words.
+        var waiting = kit.Figure(bar, "Waiting", "HudHugeWaiting", t.LeastTextSize, Color.White, t.Ink);
+        waiting.RectComponent.Stretch(10, -9, 10, -9);
+        bar.Add<SaysWhileEmpty>(w => (w.Fill, w.Words, w.Yields) = (total, waiting.Object, separator.Get<Image>()));
         var units = new GameHUDGaugeMinionHuge.PlayerGaugeUnit[4];
         for (var i = 0; i < 4; i++)
         {
@@ -269,7 +278,8 @@ public static class HudPanels
                 (g.CellSize, g.Columns, g.Spacing) = (new Vector2(RespawnUnitSize, RespawnUnitSize), units, new Vector2(RespawnSpacing, RespawnSpacing));
                 g.ChildAlignment = left ? Align.TopLeft : Align.TopRight;
             });
-            return grid;
+            // Like the panel above it, the row leaves the field's way when the finish closes in.
+            return OffField(grid);
         }
         var a = Row("SideA", left: true);
         var b = Row("SideB", left: false);
@@ -314,6 +324,25 @@ public static class HudPanels
             u._panelImages = panel;
             u._normalSize = 0.42f;
         });
+    }
+}
+
+/// <summary>
+/// Shows its words over a bar while the bar's fill is empty, and hides them once anything fills it; a mark on the bar
+/// that would cross the words is not drawn while they show.
+/// </summary>
+public sealed class SaysWhileEmpty : Component
+{
+    internal Image? Fill { get; set; }
+    internal SceneObject? Words { get; set; }
+    internal Image? Yields { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Fill is null || Words is null) return;
+        var empty = Fill.FillAmount <= 0;
+        if (Words.ActiveSelf != empty) Words.SetActive(empty);
+        if (Yields is not null && Yields.Enabled == empty) Yields.Enabled = !empty;
     }
 }
 

@@ -55,6 +55,21 @@ public static class HudPlayerWidgets
         return path;
     }
 
+    /// <summary>Side B's level badge: a broad plate whose ends come to points, like its board's.</summary>
+    static SkiaSharp.SKPath PointedBadge(SkiaSharp.SKSize size)
+    {
+        var (w, h) = (size.Width, size.Height);
+        var path = new SkiaSharp.SKPath();
+        path.MoveTo(0, h / 2);
+        path.LineTo(w * 0.18f, h * 0.06f);
+        path.LineTo(w * 0.82f, h * 0.06f);
+        path.LineTo(w, h / 2);
+        path.LineTo(w * 0.82f, h * 0.94f);
+        path.LineTo(w * 0.18f, h * 0.94f);
+        path.Close();
+        return path;
+    }
+
     public static Template Stamina(HudKit kit) => new("hud/gauge-stamina", root =>
     {
         new UiNode(root).At(Centre, new Vector2(72, 7), new Vector2(0, NameY - 30));
@@ -88,7 +103,11 @@ public static class HudPlayerWidgets
         });
     });
 
-    /// <summary>The level badge: a disc for side A, a diamond for side B, ringed by the experience towards the next.</summary>
+    /// <summary>
+    /// The level badge: a disc for side A, for side B a broad plate pointed at both ends as its board is, ringed by the
+    /// experience towards the next. Side B's holds the level's figure whole, so the figure never stands over the
+    /// board's pointed end beside it.
+    /// </summary>
     public static Template Level(HudKit kit) => new("hud/gauge-level", root =>
     {
         var look = kit.Look;
@@ -97,7 +116,7 @@ public static class HudPlayerWidgets
         var face = HudKit.El(root, "Face").Fill().Object;
         rect.Pivot = new Vector2(0, 0.5f);
         var a = HudKit.Shape(face, "SideA", HudShapes.Disc, look.SideDeep(ESideType.Type_A), Color.White).Fill();
-        var b = HudKit.Shape(face, "SideB", HudShapes.Diamond, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
+        var b = HudKit.Shape(face, "SideB", PointedBadge, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
         var exp = HudKit.FillImage(face, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
         var level = kit.Figure(face, "Level", "HudLevel", kit.Theme.LeastTextSize);
         level.RectComponent.Stretch(2, 8, 2, 8);
@@ -183,13 +202,17 @@ public static class HudPlayerWidgets
     /// The durability of a huge minion or the life of a measure: a bar with an over-fill part beyond full. It steps
     /// as far as <paramref name="clearReach"/> off its point to keep clear of the players' boards.
     /// </summary>
+    /// <summary>The room a floating gauge keeps round the players' boards, in reference units.</summary>
+    const float BoardGap = 14;
+
     public static Template Common(HudKit kit, string name, Vector2 size, float clearReach = 0) => new(name, root =>
     {
         var t = kit.Theme;
         new UiNode(root).At(Centre, size);
         kit.Bar(root, "Bar", t.Grass, size, out var fill).Fill();
         var over = HudKit.FillImage(root, "Over", t.Sunny, FillMethod.Horizontal, (size.Y - 4) / 2).Fill(2);
-        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage, g._clearReach) = (fill, over.Get<Image>(), clearReach));
+        // The room it keeps reads as a gap past the boards' slabs and shadows, not as the gauge stuck under a counter.
+        root.AddComponent<GameHUDGaugeCommon>(g => (g._controlImage, g._controlOverImage, g._clearReach, g._clearMargin) = (fill, over.Get<Image>(), clearReach, BoardGap));
     });
 
     /// <summary>The speed-up or slow-down mark over a character on a speed floor.</summary>

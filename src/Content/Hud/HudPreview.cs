@@ -36,11 +36,14 @@ public sealed class HudPreview
     public IReadOnlyList<Character_Player> Players => _players;
 
     /// <summary>
-    /// The HUD and the rules it reads, over the camera given; <paramref name="cell"/> gives a cell's world centre
-    /// by column and row. Call <see cref="Populate"/> once the HUD has had its first frame.
+    /// The HUD and the rules it reads, over the camera given and a field of <paramref name="columns"/> by
+    /// <paramref name="rows"/> cells; <paramref name="cell"/> gives a cell's world centre by column and row. The HUD
+    /// keeps off that field as it keeps off a match's. Call <see cref="Populate"/> once the HUD has had its first
+    /// frame, and <see cref="Close"/> when the field goes.
     /// </summary>
-    public static HudPreview Open(World world, Camera camera, Func<int, int, Vector3> cell)
+    public static HudPreview Open(World world, Camera camera, int columns, int rows, Func<int, int, Vector3> cell)
     {
+        world.Services.Set(new FieldGrid(columns, rows, cell));
         camera.Object.AddComponent<CameraTracking>();
         var rules = new SceneObject(world, "Rules");
         rules.AddComponent<GameRuleSettings>(r => (r._gameRule, r._settleFillCount) = (EGameRuleType.Type_Capture, 3));
@@ -203,6 +206,12 @@ public sealed class HudPreview
             made.Find("owner " + (1 + column % 2))?.SetActive(true);
         }
         holder.Destroy();
+    }
+
+    /// <summary>Forgets the previewed field, so that no later view takes it for its own.</summary>
+    public void Close()
+    {
+        if (_world.Services.Get<FieldGrid>() is { } grid) _world.Services.Remove(grid);
     }
 
     public GameHUDGameKnot? SetWon(ESideType side) => Hud.Manager.PlayGameKnotFinishSet(side);

@@ -81,7 +81,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         m._effectAccel = HudPlayerWidgets.Speed(kit, accel: true);
         m._effectSlowdown = HudPlayerWidgets.Speed(kit, accel: false);
         // A huge minion's gauge may step past a whole board beside, below or above it; a measure's stays on its cell.
-        m._gaugeCommon = HudPlayerWidgets.Common(kit, "hud/gauge-common", new Vector2(180, 22), clearReach: 140);
+        m._gaugeCommon = HudPlayerWidgets.Common(kit, "hud/gauge-common", new Vector2(180, 22), clearReach: 180);
         m._gaugeCommonSmall = HudPlayerWidgets.Common(kit, "hud/gauge-common-small", new Vector2(80, 12));
         (m._gaugeHugeTypeA, m._gaugeHugeTypeB) = (HudPanels.HugeGauge(kit, ESideType.Type_A), HudPanels.HugeGauge(kit, ESideType.Type_B));
         (m._deathPlayerTypeA, m._deathPlayerTypeB) = (HudBanners.Kill(kit, ESideType.Type_A), HudBanners.Kill(kit, ESideType.Type_B));

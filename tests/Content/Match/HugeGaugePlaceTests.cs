@@ -11,6 +11,9 @@ namespace Tamsel.Content.Tests.Match;
 /// </summary>
 public sealed class HugeGaugePlaceTests
 {
+    /// <summary>The least room, in reference units, that shows as a gap between the gauge and a board.</summary>
+    const float SeenGap = 10;
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
@@ -54,7 +57,12 @@ public sealed class HugeGaugePlaceTests
                 .Any(g => HudAtSize.Overlap(floating, g.Object.GetComponent<UiRect>()!.ScreenRect));
         }
         Assert.True(landed, $"no player's board came down on the gauge's point at {floating}");
+        // Clear by a gap that reads past the boards' slabs and shadows: a gauge flush under a board's counters once
+        // looked stuck to them.
+        var at = gauge.Object.GetComponent<UiRect>()!;
+        var gap = SeenGap * (at.Canvas?.ScaleFactor ?? 1);
+        var kept = new RectF(at.ScreenRect.X - gap, at.ScreenRect.Y - gap, at.ScreenRect.Width + 2 * gap, at.ScreenRect.Height + 2 * gap);
         foreach (var player in game.World.FindAll<GameHUDPlayerRoot>())
-            HudAtSize.AssertClearOf(gauge.Object.GetComponent<UiRect>()!.ScreenRect, player.Object, "the huge minion's gauge", $"{player.Object.Name}'s board");
+            HudAtSize.AssertClearOf(kept, player.Object, "the huge minion's gauge with its gap", $"{player.Object.Name}'s board");
     }
 }

@@ -8,6 +8,38 @@ namespace Tamsel.Content.Tests.Match;
 public class LevelupBurstTests
 {
     /// <summary>
+    /// A team's level-up burst grows out from behind its badge in the screen's top corner and stays on the screen
+    /// whole as it grows: it used to run past the screen's edges, which cut its rays off square.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void A_team_s_level_up_burst_stays_whole_on_the_screen_as_it_grows(int width, int height)
+    {
+        using var test = new HudAtSize(width, height);
+        var team = test.Hud.Manager.CreateTeamStatusHUD()!;
+        test.World.Step(3);
+        var bursts = new[] { team._sideALevelup!, team._sideBLevelup! };
+        var screen = new RectF(0, 0, width, height);
+        foreach (var (side, burst) in new[] { (ESideType.Type_A, bursts[0]), (ESideType.Type_B, bursts[1]) })
+        {
+            team.SetTeamLevel(side, 1);
+            var seen = 0;
+            for (var frame = 0; frame < 60; frame++)
+            {
+                test.World.Step();
+                if (!burst.ActiveInHierarchy) continue;
+                seen++;
+                var at = burst.Find("Body/Burst")!.GetComponent<UiRect>()!.ScreenRect;
+                Assert.True(at.X >= screen.X && at.Y >= screen.Y && at.XMax <= screen.XMax && at.YMax <= screen.YMax,
+                    $"side {side}'s burst at {at} runs off the screen on frame {frame}");
+            }
+            Assert.True(seen > 30, $"side {side}'s burst showed on {seen} frames only");
+        }
+    }
+
+    /// <summary>
     /// A level-up burst rises over its player's name into the cluster above; every other player's cluster is drawn
     /// after it, so that a neighbour's name plate stays readable over the burst. It used to cover the name of the
     /// player standing just above.

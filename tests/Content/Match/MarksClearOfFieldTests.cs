@@ -73,6 +73,34 @@ public sealed class MarksClearOfFieldTests
         Assert.All(marks, m => Assert.False(Shown(m), $"{m.Object.Name} stays in the close view"));
     }
 
+    /// <summary>
+    /// The corner panels under each team's level, its huge-minion charge and its respawn portraits, stand beside the
+    /// whole field and leave when the finish's close view brings the field under them: they once stood over its cells.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1920, 1080)]
+    [InlineData(4, 1024, 768)]
+    [InlineData(4, 2560, 1080)]
+    public void The_corner_panels_stand_beside_the_whole_field_and_leave_it_when_the_finish_closes_in(int stage, int width, int height)
+    {
+        using var game = MatchOn(stage, width, height);
+        var respawn = game.World.FindFirst<GameHUDRespawnStatus>()!;
+        var panels = game.World.FindAll<GameHUDGaugeMinionHuge>().Select(g => g.GetComponent<UiRect>()!)
+            .Concat([respawn._sideARoot!.GetComponent<UiRect>()!, respawn._sideBRoot!.GetComponent<UiRect>()!]).ToList();
+        Assert.Equal(4, panels.Count);
+        foreach (var panel in panels)
+        {
+            Assert.True(Shown(panel), $"{panel.Object.Name} is not shown in the whole field's view");
+            AssertClear(panel, "in the whole field's view");
+        }
+        GameManager.Instance!.UpdateSettlement_Internal(ESettlementType.Type_A, timeup: false);
+        for (var look = 0; look < 12; look++)
+        {
+            game.StepSeconds(0.25f);
+            foreach (var panel in panels.Where(Shown)) AssertClear(panel, $"{look * 0.25f + 0.25f} s into the finish");
+        }
+    }
+
     /// <summary>The quick chat's key bar in the bottom corner: the close view of the finish brings the field's near corner under it.</summary>
     [Theory]
     [InlineData(1024, 768)]
@@ -87,6 +115,31 @@ public sealed class MarksClearOfFieldTests
         {
             game.StepSeconds(0.25f);
             if (Shown(hint)) AssertClear(hint, $"{look * 0.25f + 0.25f} s into the finish");
+        }
+    }
+
+    /// <summary>
+    /// A kill notice shown while the quick chat's card takes its team's side keeps off the field: it used to walk
+    /// down over the grid's cells and the players' boards when its places under the score and the portraits were taken.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1920, 1080)]
+    [InlineData(0, 1024, 768)]
+    [InlineData(2, 2560, 1080)]
+    public void A_kill_notice_shown_with_the_quick_chat_open_keeps_off_the_field(int stage, int width, int height)
+    {
+        using var game = MatchOn(stage, width, height);
+        game.World.FindFirst<GameHUDChat>()!.OpenChat();
+        var players = game.World.FindAll<Character_Player>();
+        var notices = game.World.FindAll<GameHUDDestroyPlayer>(includeInactive: true);
+        Assert.NotEmpty(notices);
+        foreach (var notice in notices) notice.PlayDestroyPlayer(players[0], players[^1]);
+        game.StepSeconds(0.5f);
+        foreach (var notice in notices)
+        {
+            var at = notice.GetComponent<UiRect>()!;
+            Assert.True(Shown(at), $"{notice.Object.Name} is not shown");
+            AssertClear(at, "with the quick chat open");
         }
     }
 

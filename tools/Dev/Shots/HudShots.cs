@@ -18,13 +18,14 @@ public static class HudShots
     {
         if (!Subjects.Any(session.Wants)) return;
         SceneObject? field = null;
+        HudPreview? preview = null;
         try
         {
             var file = content.Files(StageMapsCheck.Folder, ".map").Order(StringComparer.Ordinal).First();
             var map = StageMapReader.Read(content, file);
             field = StageShots.Build(session.World, map, MatchScenes.PaletteOf(map), seed: 0);
             studio.Frame(field.Find("Field") ?? field, 90, 55, margin: 0.04f);
-            var preview = HudPreview.Open(session.World, studio.Camera, (column, row) => StageShots.At(map, column, row));
+            preview = HudPreview.Open(session.World, studio.Camera, map.Width, map.Height, (column, row) => StageShots.At(map, column, row));
             session.Frame();
             preview.Populate();
             Shoot(session, "hud-start", preview.Opening, 0.45f);
@@ -42,6 +43,7 @@ public static class HudShots
         }
         finally
         {
+            preview?.Close();
             field?.Destroy();
             session.Frame();
         }

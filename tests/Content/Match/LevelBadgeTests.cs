@@ -1,0 +1,44 @@
+using System.Numerics;
+using tamsel;
+using Tamsel.Engine;
+
+namespace Tamsel.Content.Tests.Match;
+
+public class LevelBadgeTests
+{
+    /// <summary>
+    /// A side B player's level reads on its badge: the figure's glyphs, a cap height tall, lie inside the badge's
+    /// shape. Side B's slender four-pointed badge once left the figure standing over the board's pointed end between
+    /// its arms.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void A_side_B_player_s_level_figure_lies_inside_its_badge(int width, int height)
+    {
+        const ESideType side = ESideType.Type_B;
+        using var test = new HudAtSize(width, height);
+        var level = test.Hud.Manager._gaugeLevel!.Instantiate(test.World, test.Hud.Manager._viewRoot!);
+        var gauge = level.GetComponent<GameHUDGaugeLevel>()!;
+        gauge._sideAObject!.SetActive(side == ESideType.Type_A);
+        gauge._sideBObject!.SetActive(side == ESideType.Type_B);
+        test.LayOut();
+        var figure = gauge._levelText!;
+        foreach (var shown in new[] { 1, UtilityVar.MaxCharacterLevel })
+        {
+            figure.Value = $"Lv{shown}";
+            var badge = (side == ESideType.Type_A ? gauge._sideAObject : gauge._sideBObject).GetComponent<Image>()!;
+            var box = badge.RectComponent.Rect;
+            using var path = badge.Shape!(new SkiaSharp.SKSize(box.Width, box.Height));
+            // The figure's glyphs about the middle of its rect, in the badge's own units from its top left.
+            var text = figure.RectComponent.Rect;
+            var offset = new Vector2(text.X + text.Width / 2 - box.X, box.YMax - (text.Y + text.Height / 2));
+            var ink = new Vector2(figure.PreferredSize(float.PositiveInfinity).X, figure.FontSize * 0.72f) / 2;
+            foreach (var corner in new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(-1, 1), new Vector2(1, 1) })
+            {
+                var p = offset + corner * ink;
+                Assert.True(path.Contains(p.X, p.Y), $"side {side}'s \"{figure.Value}\" reaches {p} outside its badge of {box.Width:0} × {box.Height:0}");
+            }
+        }
+    }
+}
