@@ -105,6 +105,7 @@ public static class TextDialogs
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "Common_Cancel", kit.Theme.Secondary)];
         dialog._okButtons = [kit.Button(answers, "TermsOfServiceOk", "Common_Ok", kit.Theme.Go)];
+        LockedWhileHidden(kit, answers, dialog._okButtons[0]!, "Common_Ok");
     }
 
     static void TermsOfData(DialogKit kit)
@@ -121,6 +122,18 @@ public static class TextDialogs
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "TermsOfDataCancel", "Common_Cancel", t.Secondary)];
         dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "Common_Ok", t.Go)];
+        LockedWhileHidden(kit, answers, dialog._okButtons[0]!, "Common_Ok");
+    }
+
+    // The dialog keeps OK hidden until the box is ticked; a greyed OK that takes no press stands in its place
+    // meanwhile, so the player sees what the tick unlocks.
+    static void LockedWhileHidden(DialogKit kit, UiNode answers, UIButtonCommon ok, string key)
+    {
+        var t = kit.Theme;
+        var look = new ButtonLook(t.Disabled, t.Disabled.Shade(-0.1f), t.Ink, t.InkSoft);
+        var locked = kit.Ui.Button(answers, key, Icons.Lock, look: look).Named(ok.Object.Name + "Locked").Size(ok.Object.GetComponent<UiRect>()!.SizeDelta.X, ok.Object.GetComponent<UiRect>()!.SizeDelta.Y);
+        locked.Get<Button>().Interactable = false;
+        answers.Add<StandInWhileHidden>(s => (s.Shown, s.StandIn) = (ok.Object, locked.Object));
     }
 
     // The dialog makes the page it shows the scroll view's content and sizes it to its text, so the pages stand in
@@ -174,5 +187,18 @@ public static class TextDialogs
             b._text = caption.Get<Text>();
         });
         return box.Get<Toggle>();
+    }
+}
+
+/// <summary>Shows a stand-in exactly while the object it stands for is hidden.</summary>
+public sealed class StandInWhileHidden : Component
+{
+    internal SceneObject? Shown { get; set; }
+    internal SceneObject? StandIn { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Shown is null || StandIn is null) return;
+        if (StandIn.ActiveSelf == Shown.ActiveSelf) StandIn.SetActive(!Shown.ActiveSelf);
     }
 }

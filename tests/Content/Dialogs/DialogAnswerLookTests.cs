@@ -1,0 +1,64 @@
+using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Engine;
+using Xunit;
+
+namespace Tamsel.Content.Tests.Dialogs;
+
+/// <summary>The answers of a dialog show the way forward and what each does.</summary>
+public class DialogAnswerLookTests
+{
+    static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
+
+    static World NewWorld() => new(new WorldOptions { Name = "answers", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+
+    static PopupManager Open(World world, EPopupType type, PopupParameterBase? record, int width = 1920, int height = 1080)
+    {
+        world.ScreenSize = new Size2(width, height);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(type, record);
+        for (var i = 0; i < 90; i++) world.Step();
+        return manager;
+    }
+
+    /// <summary>
+    /// An unticked terms box leaves OK in its place, greyed and deaf to the pointer: the player sees what the tick
+    /// unlocks. Ticking puts the live OK there; unticking greys it again.
+    /// </summary>
+    [Theory]
+    [InlineData(EPopupType.Type_TermsOfService, "TermsOfServiceOk")]
+    [InlineData(EPopupType.Type_TermsOfData, "TermsOfDataOk")]
+    public void An_unticked_terms_box_shows_ok_greyed_in_its_place(EPopupType type, string ok)
+    {
+        PopupParameterBase record = type == EPopupType.Type_TermsOfService
+            ? new Popup_TermsOfService_Parameter()
+            : new Popup_TermsOfData_Parameter("Transfer", "Terms", "I agree");
+        using var world = NewWorld();
+        using var _ = world.Bind();
+        var manager = Open(world, type, record);
+        var view = manager.GetPopup(type)!.Object.Parent!.Find(type.ToString()["Type_".Length..] + "View")!;
+        var answers = view.FindInTree("Answers")!;
+        var live = answers.Find(ok)!;
+        var locked = answers.Find(ok + "Locked");
+        Assert.NotNull(locked);
+        Assert.False(live.ActiveSelf);
+        Assert.True(locked.ActiveSelf);
+        Assert.False(locked.GetComponent<Button>()!.Interactable);
+        Assert.Equal(live.GetComponentInChildren<Text>(includeInactive: true)!.Value, locked.GetComponentInChildren<Text>()!.Value);
+        var shown = answers.Children.Where(c => c.ActiveSelf).Select(c => c.Name).ToList();
+        Assert.Equal(ok + "Locked", shown[^1]);
+
+        var box = view.GetComponentsInChildren<Toggle>().Single();
+        box.IsOn = true;
+        world.Step();
+        world.Step();
+        Assert.True(live.ActiveSelf);
+        Assert.False(locked.ActiveSelf);
+        box.IsOn = false;
+        world.Step();
+        world.Step();
+        Assert.False(live.ActiveSelf);
+        Assert.True(locked.ActiveSelf);
+    }
+}
