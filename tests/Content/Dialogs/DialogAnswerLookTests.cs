@@ -61,4 +61,57 @@ public class DialogAnswerLookTests
         Assert.False(live.ActiveSelf);
         Assert.True(locked.ActiveSelf);
     }
+
+    public static TheoryData<string, bool> Warnings() => new()
+    {
+        { "error", true },
+        { "notice", false },
+        { "erase", true },
+        { "question", false },
+    };
+
+    static (EPopupType Type, PopupParameterBase Record) Warning(string kind) => kind switch
+    {
+        "error" => (EPopupType.Type_Ok, new Popup_Ok_Parameter("Could not connect.", isError: true)),
+        "notice" => (EPopupType.Type_Ok, new Popup_Ok_Parameter("Saved.")),
+        "erase" => (EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter("Delete all play data?").MarkDestructive()),
+        _ => (EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter("Start the match?")),
+    };
+
+    /// <summary>
+    /// A failure and a step that cannot be undone show the warning mark; a plain message or question shows none, and
+    /// an erasing OK is red where a plain one is the go-ahead green. The same dialog opened again follows its new record.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Warnings))]
+    public void A_failure_or_an_erasing_question_warns(string kind, bool warns)
+    {
+        using var world = NewWorld();
+        using var _ = world.Bind();
+        var (type, record) = Warning(kind);
+        var other = Warning(kind switch { "error" => "notice", "notice" => "error", "erase" => "question", _ => "erase" }).Record;
+        var manager = Open(world, type, other);
+        manager.ClosePopup(type);
+        for (var i = 0; i < 60; i++) world.Step();
+        manager.OpenPopup(type, record);
+        for (var i = 0; i < 90; i++) world.Step();
+        var view = manager.GetPopup(type)!.Object.Parent!.Find(type.ToString()["Type_".Length..] + "View")!;
+        Assert.Equal(warns, view.FindInTree("Warning")!.ActiveSelf);
+        if (type != EPopupType.Type_OkCancel) return;
+        var face = view.FindInTree("OkCancelOk")!.GetComponent<Image>()!.Color;
+        Assert.Equal(warns ? Theme.Default.Danger.Face : Theme.Default.Go.Face, face);
+    }
+
+    /// <summary>A failed sign-up is marked with the warning, not the info mark.</summary>
+    [Fact]
+    public void A_failed_sign_up_shows_the_warning_mark()
+    {
+        using var world = NewWorld();
+        using var _ = world.Bind();
+        var manager = Open(world, EPopupType.Type_TrySignup, null);
+        var view = manager.GetPopup(EPopupType.Type_TrySignup)!.Object.Parent!.Find("TrySignupView")!;
+        var shapes = view.GetComponentsInChildren<Image>().Select(i => i.Shape).ToList();
+        Assert.Contains(Icons.Warning, shapes);
+        Assert.DoesNotContain(Icons.Info, shapes);
+    }
 }

@@ -103,7 +103,7 @@ public static class ChoiceDialogs
 
     static void TrySignup(DialogKit kit)
     {
-        var dialog = Framed<Popup_TrySignup>(kit, "TrySignup", "Signup_Title", Icons.Info, kit.Theme.Cherry, "TrySignup_Text", out var answers);
+        var dialog = Framed<Popup_TrySignup>(kit, "TrySignup", "Signup_Title", Icons.Warning, kit.Theme.Cherry, "TrySignup_Text", out var answers);
         dialog._cancelButtons = [kit.Button(answers, "TrySignupCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
         dialog._ok2Buttons = [kit.Button(answers, "TrySignupOther", "Signup_Other", kit.Theme.Blue)];
         dialog._okButtons = [kit.Button(answers, "TrySignupRetry", "TrySignup_Retry", kit.Theme.Go)];
