@@ -94,7 +94,7 @@ public static class StageSelectDialog
         return entry;
     }
 
-    /// <summary>A stage: its number, a check once anyone has cleared it, and its clears out of every character.</summary>
+    /// <summary>A stage: its number, a check in an open ring once anyone has cleared it, and its clears out of every character.</summary>
     internal static PopupPartsContents_StageSelect StageTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
@@ -107,6 +107,9 @@ public static class StageSelectDialog
             caption.OutlineWidth = 0;
             caption.Alignment = Align.Left;
         }
+        // The slot before the words holds the clear status: an open ring that a clear's check covers.
+        var ring = ui.Element(entry.Object, "Uncleared").At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(52, t.ButtonDepth / 2));
+        ring.Add<Image>(i => { i.Color = t.PaperShade; i.CornerRadius = 30; i.BorderWidth = 4; i.BorderColor = t.InkSoft; i.RaycastTarget = false; });
         var box = ClearedMark(ui, entry.Object, 60).Named("CheckBox").At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(52, t.ButtonDepth / 2));
         var fraction = ui.Badge(entry.Object, "0/0", t.SkyDeep, 52).Named("Fraction").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-BadgeRight, t.ButtonDepth / 2));
         // The check is a clear's, so the chosen stage is marked as the one that will be played.
