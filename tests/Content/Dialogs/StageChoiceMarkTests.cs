@@ -46,6 +46,11 @@ public class StageChoiceMarkTests
         var rect = ring.GetComponent<UiRect>()!;
         Assert.Equal((check.AnchorMin, check.AnchoredPosition, check.SizeDelta), (rect.AnchorMin, rect.AnchoredPosition, rect.SizeDelta));
         Assert.True(ring.GetComponent<Image>()!.BorderWidth > 0);
+        // The words start a gap after the slot, not against its ring.
+        var words = entry.Find("Content")!.GetComponent<UiRect>()!;
+        var start = words.AnchoredPosition.X - words.SizeDelta.X * words.Pivot.X;
+        var end = rect.AnchoredPosition.X + rect.SizeDelta.X * (1 - rect.Pivot.X);
+        Assert.True(start >= end + Theme.Default.GapSmall, $"the words start at {start}, the ring ends at {end}");
         // Drawn under the check, so a clear's check covers it.
         Assert.True(entry.Children.ToList().IndexOf(ring) < entry.Children.ToList().IndexOf(check.Object));
     }
