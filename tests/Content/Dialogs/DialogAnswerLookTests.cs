@@ -114,4 +114,27 @@ public class DialogAnswerLookTests
         Assert.Contains(Icons.Warning, shapes);
         Assert.DoesNotContain(Icons.Info, shapes);
     }
+
+    /// <summary>
+    /// The comment and the name to register are saved by OK alone: Change edits the field and leaves the dialog open,
+    /// so it stands beside the field it edits, not among the answers beside OK.
+    /// </summary>
+    [Theory]
+    [InlineData(EPopupType.Type_UserComment, "UserCommentChange", "UserCommentField")]
+    [InlineData(EPopupType.Type_UserRegister, "UserRegisterChange", "UserRegisterField")]
+    public void Change_stands_beside_the_field_it_edits_and_not_among_the_answers(EPopupType type, string change, string field)
+    {
+        using var world = NewWorld();
+        using var _ = world.Bind();
+        var manager = Open(world, type, null);
+        var view = manager.GetPopup(type)!.Object.Parent!.Find(type.ToString()["Type_".Length..] + "View")!;
+        view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var button = view.FindInTree(change)!;
+        Assert.NotEqual("Answers", button.Parent!.Name);
+        var beside = button.GetComponent<UiRect>()!.ScreenRect;
+        var entry = view.FindInTree(field)!.GetComponent<UiRect>()!.ScreenRect;
+        var panel = view.FindInTree("Body")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(beside.X >= entry.XMax && beside.Y < entry.YMax && entry.Y < beside.YMax, $"Change {beside} is not beside the field {entry}");
+        Assert.True(entry.X >= panel.X && beside.XMax <= panel.XMax, $"the field and Change {entry}, {beside} leave the panel {panel}");
+    }
 }
