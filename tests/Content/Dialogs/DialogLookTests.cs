@@ -68,6 +68,60 @@ public class DialogLookTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The dialogs that say most, with records such as the game opens them with.</summary>
+    static IEnumerable<(EPopupType Type, PopupParameterBase? Record)> Worded(ELanguageType language)
+    {
+        string Say(string key) => Texts.Value.TextOf(key, language)!;
+        yield return (EPopupType.Type_OkDetail, new Popup_OkDetail_Parameter(Say("SavedataTransfer_03")));
+        yield return (EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter(Say("DataFormat_04")).MarkDestructive());
+        yield return (EPopupType.Type_OkCancelIcon, new Popup_OkCancelIcon_Parameter(Say("DataFormat_02")));
+        yield return (EPopupType.Type_Ok, new Popup_Ok_Parameter(Say("DisconnectError"), isError: true));
+        yield return (EPopupType.Type_TermsOfData, new Popup_TermsOfData_Parameter(Say("SavedataTransfer_02"), Say("SavedataTransfer_03"), Say("SavedataTransfer_04")));
+        yield return (EPopupType.Type_TermsOfService, new Popup_TermsOfService_Parameter());
+        foreach (var type in (EPopupType[])[EPopupType.Type_Help, EPopupType.Type_FirstTime, EPopupType.Type_Boost, EPopupType.Type_BuyIcon, EPopupType.Type_BuyNoIcon,
+            EPopupType.Type_Signup, EPopupType.Type_TrySignup, EPopupType.Type_Continue, EPopupType.Type_UserComment, EPopupType.Type_UserRegister])
+            yield return (type, null);
+    }
+
+    /// <summary>
+    /// No paragraph of a dialog ends on a lone short word ("undone.", "restored."): its lines are evened out, so the last
+    /// holds a fair share of the words.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_paragraph_of_a_dialog_ends_on_a_lone_word(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "widows", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        var faults = new List<string>();
+        foreach (var (type, record) in Worded(language))
+        {
+            manager.OpenPopup(type, record);
+            for (var i = 0; i < 90; i++) world.Step();
+            var view = manager.GetPopup(type)!.Object.Parent!.Find(type.ToString()["Type_".Length..] + "View")!;
+            view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+            foreach (var text in view.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.Wrap))
+            {
+                var size = text.RectComponent.Size;
+                var key = text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Key;
+                foreach (var paragraph in key.Text.Split('\n'))
+                {
+                    using var lines = new TextLayout(key with { Text = paragraph });
+                    if (lines.Lines.Count < 2) continue;
+                    var widest = lines.Lines.Max(l => l.Width);
+                    if (lines.Lines[^1].Width < widest / 3)
+                        faults.Add($"{type}: \"{lines.Lines[^1].Text}\" ends \"{paragraph}\" alone ({lines.Lines[^1].Width:0} of {widest:0})");
+                }
+            }
+            manager.ClosePopup(type);
+            for (var i = 0; i < 60; i++) world.Step();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>
     /// The square titles of the boards keep their names off their frames: a long name shrinks inside the frame rather
     /// than running up to its border ("アラウンダー" once stood three pixels from either side).
