@@ -123,6 +123,46 @@ public class DialogLookTests
     }
 
     /// <summary>
+    /// Scrolled to its end, the terms' last line stands whole inside the well, a margin above its foot, as the first
+    /// stands under its top when scrolled back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_terms_end_on_a_whole_last_line(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "terms", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_TermsOfService, new Popup_TermsOfService_Parameter());
+        for (var i = 0; i < 90; i++) world.Step();
+        var dialog = (Popup_TermsOfService)manager.GetPopup(EPopupType.Type_TermsOfService)!;
+        var canvas = dialog._scrollText!.Object.GetComponentInParent<Canvas>()!;
+        canvas.LayOutAsIfShown();
+        var text = dialog._scrollText.Content!.Object.GetComponent<Text>()!;
+        var view = dialog._scrollText.Object.GetComponent<UiRect>()!;
+        var faults = new List<string>();
+        foreach (var (end, position) in new[] { ("top", 1f), ("foot", 0f) })
+        {
+            dialog._scrollText.VerticalPosition = position;
+            world.Step();
+            canvas.LayOutAsIfShown();
+            var rect = text.RectComponent;
+            var layout = text.LayoutFor(new SkiaSharp.SKSize(rect.Size.X, rect.Size.Y));
+            var scale = rect.ScreenRect.Height / rect.Size.Y;
+            var shown = view.ScreenRect;
+            // Where the text's lines run on the screen: from its rect's top down.
+            var (top, foot) = (rect.ScreenRect.YMax, rect.ScreenRect.YMax - layout.Height * scale);
+            if (layout.Height > rect.Size.Y + 0.5f) faults.Add($"the text takes {layout.Height:0} of its {rect.Size.Y:0}");
+            var margin = Theme.Default.GapSmall * scale;
+            if (end == "foot" && foot < shown.Y + margin) faults.Add($"at the foot the last line ends at {foot:0}, under the well's {shown.Y:0} and its margin");
+            if (end == "top" && top > shown.YMax - margin) faults.Add($"at the top the first line starts at {top:0}, over the well's {shown.YMax:0} and its margin");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The square titles of the boards keep their names off their frames: a long name shrinks inside the frame rather
     /// than running up to its border ("アラウンダー" once stood three pixels from either side).
     /// </summary>

@@ -148,6 +148,9 @@ public static class TextDialogs
         column.Object.DestroyImmediate();
         view = scroll.Object;
         var scrollView = scroll.Get<ScrollView>();
+        // The text scrolls between ends a gap inside the clip, so that at either end its first or last line stands
+        // whole, a margin from the well's edge, rather than against the edge that cuts the lines scrolling past it.
+        scrollView.Viewport = ui.Element(scroll, "Ends").Fill(0, t.Gap, 0, t.Gap).Rect;
         // The terms are all there is to read, so the arrow and page keys scroll them as the wheel does.
         scrollView.ScrollsByKeys = true;
         // A bar down the well's right edge says the text goes on below.
