@@ -163,6 +163,71 @@ public class DialogLookTests
     }
 
     /// <summary>
+    /// The code entry's parts stand at even gaps down the panel: the title, the words that ask for the code, the field
+    /// and the answers, none adrift in a wide band while the field presses on the answers.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_code_entry_s_parts_stand_at_even_gaps(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "transfer", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_TransferCode, new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download));
+        for (var i = 0; i < 90; i++) world.Step();
+        var view = manager.Object.FindInTree("TransferCodeView")!;
+        view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var download = view.FindInTree("Download")!;
+        var texts = download.GetComponentsInChildren<Text>().Where(t => t.Object.Parent == download && t.Value.Length > 0).ToList();
+        Assert.Equal(2, texts.Count);
+        var entry = download.FindInTree("TransferCodeEntry")!.GetComponent<UiRect>()!.ScreenRect;
+        var answers = view.FindInTree("Answers")!.GetComponent<UiRect>()!.ScreenRect;
+        // Top and foot of each part, down the panel.
+        var parts = new List<(string Name, float Top, float Foot)>();
+        foreach (var text in texts)
+        {
+            var rect = text.RectComponent;
+            var layout = text.LayoutFor(new SkiaSharp.SKSize(rect.Size.X, rect.Size.Y));
+            var scale = rect.ScreenRect.Height / rect.Size.Y;
+            var top = rect.ScreenRect.YMax - (rect.Size.Y - layout.Height) * text.Alignment.FromTop() * scale;
+            parts.Add((text.Value, top, top - layout.Height * scale));
+        }
+        parts.Add(("field", entry.YMax, entry.Y));
+        parts.Add(("answers", answers.YMax, answers.Y));
+        var gaps = parts.Zip(parts.Skip(1), (a, b) => (Between: $"{a.Name} / {b.Name}", Gap: a.Foot - b.Top)).ToList();
+        var what = string.Join(", ", gaps.Select(g => $"{g.Between}: {g.Gap:0}"));
+        Assert.True(gaps.All(g => g.Gap >= Theme.Default.Gap), what);
+        Assert.True(gaps.Max(g => g.Gap) - gaps.Min(g => g.Gap) <= Theme.Default.Gap, what);
+    }
+
+    /// <summary>
+    /// The invitation draws no empty panes: with no room to show, its seats' pane is not drawn and the invite pane
+    /// not shown, so only the note that the room's members line up here stands under the title.
+    /// </summary>
+    [Fact]
+    public void The_invitation_draws_no_empty_pane()
+    {
+        using var world = new World(new WorldOptions { Name = "invitation", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_Invitation, new Popup_Invitation_Parameter());
+        for (var i = 0; i < 90; i++) world.Step();
+        var view = manager.Object.FindInTree("InvitationView")!;
+        view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var seats = view.FindInTree("Seats")!;
+        var invites = view.FindInTree("Invites")!;
+        var entries = view.FindInTree("Room")!.Children.SelectMany(side => side.Children).Count(c => c.ActiveInHierarchy);
+        Assert.Equal(0, entries);
+        Assert.False(seats.GetComponent<Image>()!.Enabled, "the seats' pane is drawn with no seat in it");
+        Assert.False(invites.ActiveInHierarchy, "the invite pane shows with no one to invite");
+        Assert.True(view.FindInTree("Waiting")!.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// The square titles of the boards keep their names off their frames: a long name shrinks inside the frame rather
     /// than running up to its border ("アラウンダー" once stood three pixels from either side).
     /// </summary>
