@@ -158,6 +158,12 @@ public class DialogLookTests
             var margin = Theme.Default.GapSmall * scale;
             if (end == "foot" && foot < shown.Y + margin) faults.Add($"at the foot the last line ends at {foot:0}, under the well's {shown.Y:0} and its margin");
             if (end == "top" && top > shown.YMax - margin) faults.Add($"at the top the first line starts at {top:0}, over the well's {shown.YMax:0} and its margin");
+            // As it opens, the well's foot falls between two lines rather than through one.
+            foreach (var line in end == "top" ? layout.Lines : [])
+            {
+                var (over, under) = (top - line.Top * scale, top - (line.Top + line.Height) * scale);
+                if (over > shown.Y + 0.5f && under < shown.Y - 0.5f) faults.Add($"the well's foot at {shown.Y:0} cuts \"{line.Text}\" ({over:0} to {under:0})");
+            }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

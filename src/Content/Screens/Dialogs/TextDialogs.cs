@@ -151,6 +151,7 @@ public static class TextDialogs
         // The text scrolls between ends a gap inside the clip, so that at either end its first or last line stands
         // whole, a margin from the well's edge, rather than against the edge that cuts the lines scrolling past it.
         scrollView.Viewport = ui.Element(scroll, "Ends").Fill(0, t.Gap, 0, t.Gap).Rect;
+        scroll.Add<WholeLinesInView>(w => (w.Inset, w.RightInset, w.Ends) = (t.GapSmall, t.GapSmall + BarWidth + t.GapSmall, t.Gap));
         // The terms are all there is to read, so the arrow and page keys scroll them as the wheel does.
         scrollView.ScrollsByKeys = true;
         // A bar down the well's right edge says the text goes on below.
@@ -190,6 +191,39 @@ public static class TextDialogs
             b._text = caption.Get<Text>();
         });
         return box.Get<Toggle>();
+    }
+}
+
+/// <summary>
+/// Ends a scrolled text's view between two lines as it opens: the view's foot is raised inside its well by the part
+/// of a line that would otherwise show cut, so the player first reads whole lines and sees the bar say there is more.
+/// </summary>
+public sealed class WholeLinesInView : Component
+{
+    internal float Inset { get; set; }
+    internal float RightInset { get; set; }
+
+    /// <summary>The gap between the view's edges and the text at either end of its scroll.</summary>
+    internal float Ends { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Object.GetComponent<ScrollView>() is not { Content: { } content } || content.Object.GetComponent<Text>() is not { } text) return;
+        if (Object.Parent?.GetComponent<UiRect>() is not { } well || Object.GetComponent<UiRect>() is not { } rect) return;
+        var room = well.Size.Y - 2 * Inset;
+        var lines = text.LayoutFor(new SkiaSharp.SKSize(content.Size.X, content.Size.Y)).Lines;
+        var shown = Ends;
+        var raise = 0f;
+        if (lines.Count > 0 && lines[^1].Top + lines[^1].Height + 2 * Ends > room)
+        {
+            foreach (var line in lines)
+            {
+                if (shown + line.Height > room) break;
+                shown += line.Height;
+            }
+            raise = room - shown;
+        }
+        if (MathF.Abs(rect.SizeDelta.Y + 2 * Inset + raise) > 0.01f) rect.Stretch(Inset, Inset + raise, RightInset, Inset);
     }
 }
 
