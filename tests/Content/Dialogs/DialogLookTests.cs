@@ -234,6 +234,35 @@ public class DialogLookTests
     }
 
     /// <summary>
+    /// Every dialog's panel stands clear of the band the menus' top bar takes, so the bar shows dimmed under each
+    /// dialog alike rather than cut by the large ones, and keeps inside the screen at its foot; at 4:3 as at 16:9.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void Every_dialog_stands_clear_of_the_top_bar(int width, int height)
+    {
+        using var world = new World(new WorldOptions { Name = "clear", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(width, height);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En), OnlineDialogs.Build);
+        world.Step();
+        var canvas = manager.Object.GetComponent<Canvas>()!;
+        canvas.LayOutAsIfShown();
+        var screen = canvas.Object.GetComponent<UiRect>()!.ScreenRect;
+        var scale = screen.Height / canvas.Object.GetComponent<UiRect>()!.Size.Y;
+        var bar = (MenuKit.HeaderHeight + Theme.Default.GapSmall) * scale;
+        var faults = new List<string>();
+        foreach (var view in manager.Object.Children.Where(c => c.GetComponent<DialogViewRest>() is not null))
+        {
+            var panel = view.Find("Body")!.GetComponent<UiRect>()!.ScreenRect;
+            if (panel.YMax > screen.YMax - bar) faults.Add($"{view.Name} reaches {panel.YMax - (screen.YMax - bar):0} into the top bar");
+            if (panel.Y < screen.Y) faults.Add($"{view.Name} runs {screen.Y - panel.Y:0} past the screen's foot");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The square titles of the boards keep their names off their frames: a long name shrinks inside the frame rather
     /// than running up to its border ("アラウンダー" once stood three pixels from either side).
     /// </summary>
