@@ -300,8 +300,8 @@ public class DialogLookTests
     }
 
     /// <summary>
-    /// Answers side by side read as one size: a long caption gets a wider button, not smaller letters than the
-    /// others ("Buy with Coins" beside "Cancel").
+    /// Answers side by side read as one size and stand at one width: a long caption widens every answer of its row,
+    /// not its own alone, and never gets smaller letters than the others ("Buy with Coins" beside "Cancel").
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -326,9 +326,9 @@ public class DialogLookTests
             var sizes = captions.Select(t => (t.Value, Size: Shown(t))).ToList();
             if (sizes.Count > 1 && sizes.Max(s => s.Size) - sizes.Min(s => s.Size) >= 0.5f)
                 faults.Add($"{type}: " + string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}")));
-            // Short answers, as "Cancel" and "OK" are in every language, keep one width.
+            // Answers side by side keep one width, a long caption's as the short ones'.
             var widths = captions.Select(t => t.Object.Parent!.Parent!.GetComponent<UiRect>()!.Size.X).ToList();
-            if (type is EPopupType.Type_Boost or EPopupType.Type_OkCancel && widths.Max() - widths.Min() >= 1)
+            if (widths.Max() - widths.Min() >= 1)
                 faults.Add($"{type}: answers of widths " + string.Join(", ", widths));
             manager.ClosePopup(type);
             for (var i = 0; i < 60; i++) world.Step();
