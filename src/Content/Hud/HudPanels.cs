@@ -207,7 +207,7 @@ public static class HudPanels
         var body = HudKit.Body(notice, new Vector2(460, 60));
         body.Rect.Stretch();
         kit.Plate(body, "Plate", kit.Theme.Paper, 30, 5, kit.Theme.Ink).Fill();
-        HudKit.Shape(body, "Icon", Icons.Info, kit.Theme.Cherry).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
+        HudKit.Shape(body, "Icon", Icons.Warning, kit.Theme.Cherry).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(12, 0));
         var text = kit.Figure(body, "Text", "HudLeftMatch", 26, kit.Theme.Ink, Color.White, Align.Left);
         text.RectComponent.Stretch(62, 6, 16, 6);
         return notice;

@@ -80,9 +80,10 @@ public static class HudResultShows
         return row.Object.AddComponent<GameHUDResultRenderCharacter>(r => r._characterRoots = roots);
     }
 
-    static GameHUDResultRenderName Names(HudKit kit, SceneObject parent, string name, int count, Vector2 cell, float gap)
+    /// <summary>The figures' names in a row just under the figures standing at <paramref name="y"/>.</summary>
+    static GameHUDResultRenderName Names(HudKit kit, SceneObject parent, string name, int count, Vector2 cell, float gap, float y)
     {
-        var row = HudKit.El(parent, name).At(Centre, new Vector2(count * cell.X + (count - 1) * gap, 60), new Vector2(0, -cell.Y / 2 - 10));
+        var row = HudKit.El(parent, name).At(Centre, new Vector2(count * cell.X + (count - 1) * gap, 60), new Vector2(0, y - cell.Y / 2 - 40));
         var texts = new Text?[count];
         for (var i = 0; i < count; i++)
         {
@@ -96,15 +97,17 @@ public static class HudResultShows
     /// <summary>The winning team, two, three or four figures in a row with their names.</summary>
     public static GameHUDResultProduction Showcase(HudKit kit, UiNode board)
     {
-        var (layer, card) = Layer(kit, board, "Showcase", new Vector2(1500, 860));
-        Title(kit, card, "ResultWinners");
-        var cell = new Vector2(300, 420);
+        // Low enough to stand under the name and rank plate in the board's corner and over its key hint.
+        var (layer, card) = Layer(kit, board, "Showcase", new Vector2(1500, 740));
+        Title(kit, card, "ResultWinners", -22);
+        var cell = new Vector2(300, 360);
+        const float Y = 44;
         var figures = new GameHUDResultRenderCharacter?[3];
         var names = new GameHUDResultRenderName?[3];
         for (var n = 2; n <= 4; n++)
         {
-            figures[n - 2] = Figures(kit, card, "Team" + n, n, cell, 24);
-            names[n - 2] = Names(kit, card, "Names" + n, n, cell, 24);
+            figures[n - 2] = Figures(kit, card, "Team" + n, n, cell, 24, Y);
+            names[n - 2] = Names(kit, card, "Names" + n, n, cell, 24, Y);
         }
         var skip = CardButton(kit, card, "ResultSkip", "Skip");
         return layer.Object.AddComponent<GameHUDResultProduction>(p =>
@@ -123,9 +126,10 @@ public static class HudResultShows
         var layer = HudKit.El(board, "Rewards").Fill();
         var productions = new GameHUDResultRewardProductionBase?[(int)ERewardProductionType.Type_Num];
         // Each card reaches down over the board's own buttons and holds the one that moves on in its foot, so that
-        // only one "Next" shows. Its content keeps the places it had on a card that ended above the board's buttons.
-        var cardSize = new Vector2(1300, 900);
-        const float Drop = 70, Foot = 2 * Drop;
+        // only one "Next" shows; it ends over the key hint along the screen's foot and under the corner plates. Its
+        // content keeps the places it had on a card that ended above the board's buttons.
+        var cardSize = new Vector2(1300, 856);
+        const float Drop = 58, Foot = 2 * Drop - 10, ButtonFoot = 24;
         SceneObject Card(string name, string title)
         {
             var shade = HudKit.El(layer, name).Fill();
@@ -147,9 +151,9 @@ public static class HudResultShows
         var charaName = Caption(chara, 110);
         productions[(int)ERewardProductionType.Type_Character] = chara.Parent!.Parent!.AddComponent<GameHUDResultRewardCharacter>(c => (c._renderCharacter, c._charaName) = (charaFigure, charaName));
         var skin = Card("Skin", "ResultNewSkin");
-        var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 400), 60, 30 + Drop);
-        var skinChara = Caption(skin, 125, 44);
-        var skinName = Caption(skin, 40, 52);
+        var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 360), 60, 50 + Drop);
+        var skinChara = Caption(skin, 170, 44);
+        var skinName = Caption(skin, 84, 52);
         productions[(int)ERewardProductionType.Type_Skin] = skin.Parent!.Parent!.AddComponent<GameHUDResultRewardSkin>(c =>
             (c._renderCharacter, c._charaName, c._skinName) = (skinFigures, skinChara, skinName));
         var stage = Card("Stage", "ResultNewLeague");
@@ -178,7 +182,7 @@ public static class HudResultShows
         var skipNode = kit.Ui.Button(layer, "ResultSkip", Icons.ArrowRight, look: t.Primary).Size(340, 110).Named("Skip");
         // In the card's foot, above its depth. The cards stand at the middle of the screen, which at 4:3 is taller
         // than the board's 1080, so the button is placed from the middle too, not from the screen's bottom.
-        skipNode.At(Centre, new Vector2(340, 110), new Vector2(0, -Drop - cardSize.Y / 2 + 36 + 110 / 2));
+        skipNode.At(Centre, new Vector2(340, 110), new Vector2(0, -Drop - cardSize.Y / 2 + ButtonFoot + 110 / 2));
         var skipButton = DialogKit.Polled(skipNode);
         return layer.Object.AddComponent<GameHUDResultRewardProduction>(r =>
         {

@@ -68,6 +68,200 @@ public class DialogLookTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The dialogs that say most, with records such as the game opens them with.</summary>
+    static IEnumerable<(EPopupType Type, PopupParameterBase? Record)> Worded(ELanguageType language)
+    {
+        string Say(string key) => Texts.Value.TextOf(key, language)!;
+        yield return (EPopupType.Type_OkDetail, new Popup_OkDetail_Parameter(Say("SavedataTransfer_03")));
+        yield return (EPopupType.Type_OkCancel, new Popup_OkCancel_Parameter(Say("DataFormat_04")).MarkDestructive());
+        yield return (EPopupType.Type_OkCancelIcon, new Popup_OkCancelIcon_Parameter(Say("DataFormat_02")));
+        yield return (EPopupType.Type_Ok, new Popup_Ok_Parameter(Say("DisconnectError"), isError: true));
+        yield return (EPopupType.Type_TermsOfData, new Popup_TermsOfData_Parameter(Say("SavedataTransfer_02"), Say("SavedataTransfer_03"), Say("SavedataTransfer_04")));
+        yield return (EPopupType.Type_TermsOfService, new Popup_TermsOfService_Parameter());
+        foreach (var type in (EPopupType[])[EPopupType.Type_Help, EPopupType.Type_FirstTime, EPopupType.Type_Boost, EPopupType.Type_BuyIcon, EPopupType.Type_BuyNoIcon,
+            EPopupType.Type_Signup, EPopupType.Type_TrySignup, EPopupType.Type_Continue, EPopupType.Type_UserComment, EPopupType.Type_UserRegister])
+            yield return (type, null);
+    }
+
+    /// <summary>
+    /// No paragraph of a dialog ends on a lone short word ("undone.", "restored."): its lines are evened out, so the last
+    /// holds a fair share of the words.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_paragraph_of_a_dialog_ends_on_a_lone_word(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "widows", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        var faults = new List<string>();
+        foreach (var (type, record) in Worded(language))
+        {
+            manager.OpenPopup(type, record);
+            for (var i = 0; i < 90; i++) world.Step();
+            var view = manager.GetPopup(type)!.Object.Parent!.Find(type.ToString()["Type_".Length..] + "View")!;
+            view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+            foreach (var text in view.GetComponentsInChildren<Text>().Where(t => t.Value.Length > 0 && t.Wrap))
+            {
+                var size = text.RectComponent.Size;
+                var key = text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y)).Key;
+                foreach (var paragraph in key.Text.Split('\n'))
+                {
+                    using var lines = new TextLayout(key with { Text = paragraph });
+                    if (lines.Lines.Count < 2) continue;
+                    var widest = lines.Lines.Max(l => l.Width);
+                    if (lines.Lines[^1].Width < widest / 3)
+                        faults.Add($"{type}: \"{lines.Lines[^1].Text}\" ends \"{paragraph}\" alone ({lines.Lines[^1].Width:0} of {widest:0})");
+                }
+            }
+            manager.ClosePopup(type);
+            for (var i = 0; i < 60; i++) world.Step();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Scrolled to its end, the terms' last line stands whole inside the well, a margin above its foot, as the first
+    /// stands under its top when scrolled back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_terms_end_on_a_whole_last_line(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "terms", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_TermsOfService, new Popup_TermsOfService_Parameter());
+        for (var i = 0; i < 90; i++) world.Step();
+        var dialog = (Popup_TermsOfService)manager.GetPopup(EPopupType.Type_TermsOfService)!;
+        var canvas = dialog._scrollText!.Object.GetComponentInParent<Canvas>()!;
+        canvas.LayOutAsIfShown();
+        var text = dialog._scrollText.Content!.Object.GetComponent<Text>()!;
+        var view = dialog._scrollText.Object.GetComponent<UiRect>()!;
+        var faults = new List<string>();
+        foreach (var (end, position) in new[] { ("top", 1f), ("foot", 0f) })
+        {
+            dialog._scrollText.VerticalPosition = position;
+            world.Step();
+            canvas.LayOutAsIfShown();
+            var rect = text.RectComponent;
+            var layout = text.LayoutFor(new SkiaSharp.SKSize(rect.Size.X, rect.Size.Y));
+            var scale = rect.ScreenRect.Height / rect.Size.Y;
+            var shown = view.ScreenRect;
+            // Where the text's lines run on the screen: from its rect's top down.
+            var (top, foot) = (rect.ScreenRect.YMax, rect.ScreenRect.YMax - layout.Height * scale);
+            if (layout.Height > rect.Size.Y + 0.5f) faults.Add($"the text takes {layout.Height:0} of its {rect.Size.Y:0}");
+            var margin = Theme.Default.GapSmall * scale;
+            if (end == "foot" && foot < shown.Y + margin) faults.Add($"at the foot the last line ends at {foot:0}, under the well's {shown.Y:0} and its margin");
+            if (end == "top" && top > shown.YMax - margin) faults.Add($"at the top the first line starts at {top:0}, over the well's {shown.YMax:0} and its margin");
+            // As it opens, the well's foot falls between two lines rather than through one.
+            foreach (var line in end == "top" ? layout.Lines : [])
+            {
+                var (over, under) = (top - line.Top * scale, top - (line.Top + line.Height) * scale);
+                if (over > shown.Y + 0.5f && under < shown.Y - 0.5f) faults.Add($"the well's foot at {shown.Y:0} cuts \"{line.Text}\" ({over:0} to {under:0})");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The code entry's parts stand at even gaps down the panel: the title, the words that ask for the code, the field
+    /// and the answers, none adrift in a wide band while the field presses on the answers.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_code_entry_s_parts_stand_at_even_gaps(ELanguageType language)
+    {
+        using var world = new World(new WorldOptions { Name = "transfer", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_TransferCode, new Popup_TransferCode_Parameter(Popup_TransferCode_Parameter.ETransferType.Type_Download));
+        for (var i = 0; i < 90; i++) world.Step();
+        var view = manager.Object.FindInTree("TransferCodeView")!;
+        view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var download = view.FindInTree("Download")!;
+        var texts = download.GetComponentsInChildren<Text>().Where(t => t.Object.Parent == download && t.Value.Length > 0).ToList();
+        Assert.Equal(2, texts.Count);
+        var entry = download.FindInTree("TransferCodeEntry")!.GetComponent<UiRect>()!.ScreenRect;
+        var answers = view.FindInTree("Answers")!.GetComponent<UiRect>()!.ScreenRect;
+        // Top and foot of each part, down the panel.
+        var parts = new List<(string Name, float Top, float Foot)>();
+        foreach (var text in texts)
+        {
+            var rect = text.RectComponent;
+            var layout = text.LayoutFor(new SkiaSharp.SKSize(rect.Size.X, rect.Size.Y));
+            var scale = rect.ScreenRect.Height / rect.Size.Y;
+            var top = rect.ScreenRect.YMax - (rect.Size.Y - layout.Height) * text.Alignment.FromTop() * scale;
+            parts.Add((text.Value, top, top - layout.Height * scale));
+        }
+        parts.Add(("field", entry.YMax, entry.Y));
+        parts.Add(("answers", answers.YMax, answers.Y));
+        var gaps = parts.Zip(parts.Skip(1), (a, b) => (Between: $"{a.Name} / {b.Name}", Gap: a.Foot - b.Top)).ToList();
+        var what = string.Join(", ", gaps.Select(g => $"{g.Between}: {g.Gap:0}"));
+        Assert.True(gaps.All(g => g.Gap >= Theme.Default.Gap), what);
+        Assert.True(gaps.Max(g => g.Gap) - gaps.Min(g => g.Gap) <= Theme.Default.Gap, what);
+    }
+
+    /// <summary>
+    /// The invitation draws no empty panes: with no room to show, its seats' pane is not drawn and the invite pane
+    /// not shown, so only the note that the room's members line up here stands under the title.
+    /// </summary>
+    [Fact]
+    public void The_invitation_draws_no_empty_pane()
+    {
+        using var world = new World(new WorldOptions { Name = "invitation", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_Invitation, new Popup_Invitation_Parameter());
+        for (var i = 0; i < 90; i++) world.Step();
+        var view = manager.Object.FindInTree("InvitationView")!;
+        view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var seats = view.FindInTree("Seats")!;
+        var invites = view.FindInTree("Invites")!;
+        var entries = view.FindInTree("Room")!.Children.SelectMany(side => side.Children).Count(c => c.ActiveInHierarchy);
+        Assert.Equal(0, entries);
+        Assert.False(seats.GetComponent<Image>()!.Enabled, "the seats' pane is drawn with no seat in it");
+        Assert.False(invites.ActiveInHierarchy, "the invite pane shows with no one to invite");
+        Assert.True(view.FindInTree("Waiting")!.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// Every dialog's panel stands clear of the band the menus' top bar takes, so the bar shows dimmed under each
+    /// dialog alike rather than cut by the large ones, and keeps inside the screen at its foot; at 4:3 as at 16:9.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void Every_dialog_stands_clear_of_the_top_bar(int width, int height)
+    {
+        using var world = new World(new WorldOptions { Name = "clear", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(width, height);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En), OnlineDialogs.Build);
+        world.Step();
+        var canvas = manager.Object.GetComponent<Canvas>()!;
+        canvas.LayOutAsIfShown();
+        var screen = canvas.Object.GetComponent<UiRect>()!.ScreenRect;
+        var scale = screen.Height / canvas.Object.GetComponent<UiRect>()!.Size.Y;
+        var bar = (MenuKit.HeaderHeight + Theme.Default.GapSmall) * scale;
+        var faults = new List<string>();
+        foreach (var view in manager.Object.Children.Where(c => c.GetComponent<DialogViewRest>() is not null))
+        {
+            var panel = view.Find("Body")!.GetComponent<UiRect>()!.ScreenRect;
+            if (panel.YMax > screen.YMax - bar) faults.Add($"{view.Name} reaches {panel.YMax - (screen.YMax - bar):0} into the top bar");
+            if (panel.Y < screen.Y) faults.Add($"{view.Name} runs {screen.Y - panel.Y:0} past the screen's foot");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>
     /// The square titles of the boards keep their names off their frames: a long name shrinks inside the frame rather
     /// than running up to its border ("アラウンダー" once stood three pixels from either side).
@@ -106,8 +300,8 @@ public class DialogLookTests
     }
 
     /// <summary>
-    /// Answers side by side read as one size: a long caption gets a wider button, not smaller letters than the
-    /// others ("Buy with Coins" beside "Cancel").
+    /// Answers side by side read as one size and stand at one width: a long caption widens every answer of its row,
+    /// not its own alone, and never gets smaller letters than the others ("Buy with Coins" beside "Cancel").
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -132,9 +326,9 @@ public class DialogLookTests
             var sizes = captions.Select(t => (t.Value, Size: Shown(t))).ToList();
             if (sizes.Count > 1 && sizes.Max(s => s.Size) - sizes.Min(s => s.Size) >= 0.5f)
                 faults.Add($"{type}: " + string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}")));
-            // Short answers, as "Cancel" and "OK" are in every language, keep one width.
+            // Answers side by side keep one width, a long caption's as the short ones'.
             var widths = captions.Select(t => t.Object.Parent!.Parent!.GetComponent<UiRect>()!.Size.X).ToList();
-            if (type is EPopupType.Type_Boost or EPopupType.Type_OkCancel && widths.Max() - widths.Min() >= 1)
+            if (widths.Max() - widths.Min() >= 1)
                 faults.Add($"{type}: answers of widths " + string.Join(", ", widths));
             manager.ClosePopup(type);
             for (var i = 0; i < 60; i++) world.Step();

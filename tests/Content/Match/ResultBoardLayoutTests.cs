@@ -273,6 +273,32 @@ public class ResultBoardLayoutTests
         }
     }
 
+    /// <summary>
+    /// The winners' and the rewards' cards stand clear of the board's key hint along the foot and of the name and rank
+    /// plate in the corner, so neither shows sliced by a card's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_cards_over_the_board_cut_neither_the_key_hint_nor_the_corner_plate(int width, int height)
+    {
+        using var hud = new BuiltHud();
+        hud.World.ScreenSize = new Size2(width, height);
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        var hint = board.Object.Find("Keys")!.GetComponent<UiRect>()!.ScreenRect;
+        var corner = board.Object.Find("NameRank")!.GetComponent<UiRect>()!.ScreenRect;
+        var showcase = board._production!.Object;
+        var cards = board._rewardProductions!._productions.Where(p => p is not null).Select(p => p!.Object).Append(showcase).ToList();
+        foreach (var card in cards)
+        {
+            var face = Screen(card.GetComponentsInChildren<Image>(includeInactive: true).First(i => i.Object.Name == "Plate"));
+            Assert.False(Overlap(face, hint), $"at {width}x{height} the {card.Name} card at {face} cuts the key hint at {hint}");
+            Assert.False(Overlap(face, corner), $"at {width}x{height} the {card.Name} card at {face} cuts the corner plate at {corner}");
+        }
+    }
+
     [Fact]
     public void The_mode_s_buttons_show_their_captions_at_one_size()
     {

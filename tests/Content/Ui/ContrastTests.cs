@@ -47,6 +47,19 @@ public class ContrastTests
         Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
 
+    /// <summary>A text field's hint reads on the field's white face, as faint as it is beside typed words.</summary>
+    [Fact]
+    public void A_text_field_s_hint_reads_on_its_face()
+    {
+        using var test = new TestWorld();
+        var ui = new Tamsel.Content.Ui(test.World);
+        var field = ui.TextEntry(ui.Canvas("Fields"), "Name").Object;
+        var face = field.GetComponent<Image>()!.Color;
+        var hint = field.Find("Placeholder")!.GetComponent<Text>()!.Color;
+        var shown = Color.Lerp(face, hint with { A = 1 }, hint.A);
+        Assert.True(Theme.Contrast(shown, face) >= Theme.ReadableContrast, $"the hint reads {Theme.Contrast(shown, face):0.00} : 1");
+    }
+
     [Theory]
     [InlineData("Ink", "Paper")]
     [InlineData("Ink", "PaperShade")]

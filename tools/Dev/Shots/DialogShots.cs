@@ -157,8 +157,8 @@ public static class DialogShots
     /// <summary>A record such as the game opens the kind with, its words from the text table.</summary>
     static PopupParameterBase? SampleRecord(EPopupType type) => type switch
     {
-        EPopupType.Type_Ok => new Popup_Ok_Parameter(Text(ETextTagType.DisconnectError)),
-        EPopupType.Type_OkCancel => new Popup_OkCancel_Parameter(Text(ETextTagType.DataFormat_04)),
+        EPopupType.Type_Ok => new Popup_Ok_Parameter(Text(ETextTagType.DisconnectError), isError: true),
+        EPopupType.Type_OkCancel => new Popup_OkCancel_Parameter(Text(ETextTagType.DataFormat_04)).MarkDestructive(),
         EPopupType.Type_OkDetail => new Popup_OkDetail_Parameter(Text(ETextTagType.SavedataTransfer_03)),
         EPopupType.Type_OkIcon => new Popup_OkIcon_Parameter(),
         EPopupType.Type_OkCancelIcon => new Popup_OkCancelIcon_Parameter(Text(ETextTagType.DataFormat_04)),

@@ -93,6 +93,24 @@ public static class Icons
         p.AddRoundRect(new SKRect(40, 40, 60, 90), 8, 8);
     });
 
+    /// <summary>A warning: a rounded triangle with an exclamation mark cut out of it, for a failure or a step that cannot be undone.</summary>
+    public static Func<SKSize, SKPath> Warning { get; } = Fit(p =>
+    {
+        using var triangle = new SKPath();
+        Polygon(triangle, (50, 8), (96, 90), (4, 90));
+        using var rounded = new SKPath();
+        using var corners = SKPathEffect.CreateCorner(10);
+        using var paint = new SKPaint { PathEffect = corners };
+        paint.GetFillPath(triangle, rounded);
+        using var mark = new SKPath();
+        mark.AddRoundRect(new SKRect(44, 34, 56, 66), 6, 6);
+        mark.AddCircle(50, 78, 6.5f);
+        using var cut = rounded.Op(mark, SKPathOp.Difference);
+        p.AddPath(cut);
+        // The cut comes back as a shape and its holes, told apart by the fill rule it carries.
+        p.FillType = cut.FillType;
+    });
+
     public static Func<SKSize, SKPath> Question { get; } = Fit(p =>
     {
         using var hook = new SKPath();
@@ -357,6 +375,7 @@ public static class Icons
         ["crown"] = Crown,
         ["flag"] = Flag,
         ["info"] = Info,
+        ["warning"] = Warning,
         ["question"] = Question,
         ["mail"] = Mail,
         ["gift"] = Gift,

@@ -248,13 +248,16 @@ public sealed class Ui(World world, Theme? theme = null, string language = "en",
         return Done(node, WidgetKind.Toggle, textOrKey);
     }
 
+    /// <summary>How strongly a field's hint is written: fainter than typed words, and still 4.5 : 1 on the white field.</summary>
+    const float HintAlpha = 0.85f;
+
     /// <summary>A one-line field with a placeholder, a character limit and an action on enter.</summary>
     public UiNode TextEntry(SceneObject parent, string placeholderOrKey, int limit = 0, Action<string>? onSubmit = null)
     {
         var t = Theme;
         var node = Element(parent, "TextEntry").Size(t.ButtonSize.X * 1.5f, 96);
         node.Add<Image>(i => { Face(i, Color.White, null, t.RadiusMedium, 0, null); i.BorderWidth = 4; i.BorderColor = t.Ink; });
-        var placeholder = TextElement(node, "Placeholder", placeholderOrKey, t.BodySize, t.InkSoft.WithAlpha(0.7f), Align.Left, bold: false).Fill(t.Gap, 8, t.Gap, 8);
+        var placeholder = TextElement(node, "Placeholder", placeholderOrKey, t.BodySize, t.InkSoft.WithAlpha(HintAlpha), Align.Left, bold: false).Fill(t.Gap, 8, t.Gap, 8);
         placeholder.Get<Text>().Wrap = false;
         var value = TextElement(node, "Text", "", t.BodySize, t.Ink, Align.Left, bold: true).Fill(t.Gap, 8, t.Gap, 8);
         value.Get<Text>().Wrap = false;

@@ -38,9 +38,9 @@ public static class ChoiceDialogs
     static void UserComment(DialogKit kit)
     {
         var dialog = kit.Dialog<Popup_UserComment>("UserComment", Size, out var body);
-        dialog._inputComment = Entry(kit, body, "UserComment_Title", "UserComment_Guide", "UserComment_Title", "UserCommentField", 40);
+        dialog._inputComment = Entry(kit, body, "UserComment_Title", "UserComment_Guide", "UserComment_Title", "UserComment", 40, Icons.Chat, out var change);
+        dialog._changeButtons = [change];
         var answers = kit.Answers(body);
-        dialog._changeButtons = [kit.Button(answers, "UserCommentChange", "Common_Change", kit.Theme.Blue)];
         dialog._cancelButtons = [kit.Button(answers, "UserCommentCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
         dialog._okButtons = [kit.Button(answers, "UserCommentOk", DialogTexts.Ok, kit.Theme.Go)];
     }
@@ -49,9 +49,9 @@ public static class ChoiceDialogs
     {
         var dialog = kit.Dialog<Popup_UserRegister>("UserRegister", Size, out var body);
         // The field takes the name to register: its hint says so, rather than repeat the title.
-        dialog._inputComment = Entry(kit, body, "UserRegister_Title", "UserRegister_Guide", "OnlineName_Title", "UserRegisterField", 12);
+        dialog._inputComment = Entry(kit, body, "UserRegister_Title", "UserRegister_Guide", "OnlineName_Title", "UserRegister", 12, Icons.Person, out var change);
+        dialog._changeButtons = [change];
         var answers = kit.Answers(body);
-        dialog._changeButtons = [kit.Button(answers, "UserRegisterChange", "Common_Change", kit.Theme.Blue)];
         dialog._skipButtons = [kit.Button(answers, "UserRegisterSkip", "Common_Later", kit.Theme.Secondary)];
         dialog._okButtons = [kit.Button(answers, "UserRegisterOk", DialogTexts.Ok, kit.Theme.Go)];
     }
@@ -103,7 +103,7 @@ public static class ChoiceDialogs
 
     static void TrySignup(DialogKit kit)
     {
-        var dialog = Framed<Popup_TrySignup>(kit, "TrySignup", "Signup_Title", Icons.Info, kit.Theme.Cherry, "TrySignup_Text", out var answers);
+        var dialog = Framed<Popup_TrySignup>(kit, "TrySignup", "Signup_Title", Icons.Warning, kit.Theme.Cherry, "TrySignup_Text", out var answers);
         dialog._cancelButtons = [kit.Button(answers, "TrySignupCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
         dialog._ok2Buttons = [kit.Button(answers, "TrySignupOther", "Signup_Other", kit.Theme.Blue)];
         dialog._okButtons = [kit.Button(answers, "TrySignupRetry", "TrySignup_Retry", kit.Theme.Go)];
@@ -160,14 +160,19 @@ public static class ChoiceDialogs
         return dialog;
     }
 
-    /// <summary>A titled dialog with a guide line and a one-line text field.</summary>
-    static TextEntry Entry(DialogKit kit, SceneObject body, string title, string guide, string hint, string fieldName, int limit)
+    /// <summary>
+    /// A titled dialog with a guide line and a one-line text field, its Change button beside it: Change edits the
+    /// field and leaves the dialog open, so it stands with the field rather than among the answers that close.
+    /// </summary>
+    static TextEntry Entry(DialogKit kit, SceneObject body, string title, string guide, string hint, string name, int limit, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon, out UIButtonCommon change)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
         kit.Title(body, title);
         ui.Label(body, guide, t.BodySize, t.Ink, Align.Center).Size(0, 70).Get<Text>().ShrinkToFit = true;
         var field = ui.Row(body, t.Gap, Align.Center).Size(0, 112).Flexible(height: 1);
-        return ui.TextEntry(field, hint, limit).Named(fieldName).Size(860, 112).Get<TextEntry>();
+        var entry = ui.TextEntry(field, hint, limit).Named(name + "Field").Size(720, 112).Get<TextEntry>();
+        change = DialogKit.Polled(ui.Button(field, "Common_Change", icon, look: t.Blue).Named(name + "Change").Size(t.ButtonSize.X * 0.7f, 112));
+        return entry;
     }
 }

@@ -32,7 +32,8 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         // Hidden from the first frame, before its animator has run.
         view.Add<CanvasGroup>(g => { g.Alpha = 0; g.Interactable = false; });
         ui.Dim(view);
-        var holder = new UiNode(new SceneObject(ui.World, "Body", view)).At(new Vector2(0.5f, 0.5f), size);
+        var lowered = Clear(ref size);
+        var holder = new UiNode(new SceneObject(ui.World, "Body", view)).At(new Vector2(0.5f, 0.5f), size, lowered);
         panel = holder.Rect;
         var face = ui.Panel(holder, PanelStyle.Dialog).Fill();
         body = ui.Column(face, Theme.Gap, Align.Top, Padding.All(Theme.GapLarge)).Fill();
@@ -40,6 +41,20 @@ public sealed class DialogKit(Ui ui, SceneObject registry)
         view.Add<DialogViewRest>();
         logic.AddComponent<DialogPresenter>(p => p.View = view.Get<Animator>());
         return dialog;
+    }
+
+    /// <summary>
+    /// Where a panel of the given size stands off the screen's middle: a tall one is lowered until it stands clear of
+    /// the band the menus' top bar takes, which thus shows dimmed under every dialog alike, and one too tall for the
+    /// room under the band is made as tall as that room. The whole 1080 of the reference height is always in view, so
+    /// what clears the bar there clears it at every shape of screen.
+    /// </summary>
+    Vector2 Clear(ref Vector2 size)
+    {
+        const float Height = 1080;
+        var band = MenuKit.HeaderHeight + 2 * Theme.GapSmall;
+        size.Y = MathF.Min(size.Y, Height - band - Theme.GapSmall);
+        return new Vector2(0, -MathF.Max(0, size.Y / 2 - (Height / 2 - band)));
     }
 
     /// <summary>A bold outlined heading across the top of the panel.</summary>

@@ -35,6 +35,10 @@ public static class DialogScreens
         TransferDialogs.Build(kit);
         // The curtains come last and stay over every dialog opened after them.
         CurtainScreens.Build(kit);
+        // A dialog's words wrap into even lines, so no paragraph ends on a lone word ("undone.") where a break
+        // further back would share them out.
+        foreach (var text in canvas.Object.GetComponentsInChildren<Engine.Text>(includeInactive: true))
+            if (text.Wrap) text.Balance = true;
         return registry;
     }
 }

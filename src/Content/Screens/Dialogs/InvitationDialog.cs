@@ -38,6 +38,11 @@ public static class InvitationDialog
         var hint = ui.Label(invites, "Invitation_ChooseSeat", t.BodySize, t.InkSoft, Align.Center).Fill(t.GapLarge, t.GapLarge, t.GapLarge, 120);
         hint.Get<Text>().ShrinkToFit = true;
         invites.Add<EmptyNote>(n => { n.Note = hint.Object; n.Lists = [list.Object]; });
+        row.Add<HeldPanes>(h =>
+        {
+            (h.Seats, h.Waiting, h.Sides) = (seats.Get<Image>(), waiting.Object, [dialog._matchPreview.Object.FindInTree("SideA")!, dialog._matchPreview.Object.FindInTree("SideB")!]);
+            (h.Invites, h.List) = (invites.Object, list.Object);
+        });
         dialog._inviteRoot = list;
         dialog._inviteParts = PlayerEntries.Template(ui, templates, "InviteRow", InviteWidth, withBadge: false);
 
@@ -78,5 +83,26 @@ public static class InvitationDialog
         var side = ui.Column(parent, t.GapSmall, Align.Top, Padding.All(t.GapSmall)).Named(name).Size(360, 0).Flexible(height: 1);
         side.Add<Image>(i => { i.Color = color.WithAlpha(0.18f); i.CornerRadius = t.RadiusMedium; i.BorderWidth = 4; i.BorderColor = color; i.RaycastTarget = false; });
         return side;
+    }
+}
+
+/// <summary>
+/// Draws the invitation's panes only while they hold something: the seats' pane while a seat shows in it, the note
+/// that members line up there in its place otherwise, and the invite pane while it lists someone to invite.
+/// </summary>
+public sealed class HeldPanes : Component
+{
+    internal Image? Seats { get; set; }
+    internal SceneObject? Waiting { get; set; }
+    internal SceneObject[] Sides { get; set; } = [];
+    internal SceneObject? Invites { get; set; }
+    internal SceneObject? List { get; set; }
+
+    protected override void LateUpdate()
+    {
+        var seated = Sides.Any(s => s.ActiveInHierarchy && s.Children.Any(c => c.ActiveSelf));
+        if (Seats is not null) Seats.Enabled = seated;
+        Waiting?.SetActive(!seated);
+        Invites?.SetActive(List is not null && List.Children.Count > 0);
     }
 }

@@ -27,20 +27,40 @@ public static class MessageDialogs
     static void Ok(DialogKit kit)
     {
         var dialog = kit.Dialog<Popup_Ok>("Ok", MessageSize, out var body);
+        var mark = WarningMark(kit, body);
         dialog._text = kit.Message(body);
         var answers = kit.Answers(body);
         dialog._okButtons = [kit.Button(answers, "OkOk", DialogTexts.Ok, kit.Theme.Go)];
+        body.Add<WarnsWhile>(w => (w.Mark, w.Dialog) = (mark, dialog));
     }
 
     static void OkCancel(DialogKit kit)
     {
         var dialog = kit.Dialog<Popup_OkCancel>("OkCancel", MessageSize, out var body);
+        var mark = WarningMark(kit, body);
         dialog._text = kit.Message(body);
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "OkCancelCancel", DialogTexts.Cancel, kit.Theme.Secondary)];
         dialog._breakupButtons = [kit.Button(answers, "OkCancelBreakup", DialogTexts.PickAgain, kit.Theme.Danger)];
-        dialog._okButtons = [kit.Button(answers, "OkCancelOk", DialogTexts.Ok, kit.Theme.Go)];
+        var ok = kit.Button(answers, "OkCancelOk", DialogTexts.Ok, kit.Theme.Go);
+        dialog._okButtons = [ok];
+        // A question whose OK cannot be undone warns above its words and answers OK in red, not in the go-ahead green.
+        body.Add<WarnsWhile>(w =>
+        {
+            (w.Mark, w.Dialog, w.Answer) = (mark, dialog, ok.Object);
+            (w.Calm, w.CalmBottom, w.Alarm, w.AlarmBottom) = (kit.Theme.Go.Face, kit.Theme.Go.FaceBottom, kit.Theme.Danger.Face, kit.Theme.Danger.FaceBottom);
+        });
     }
+
+    /// <summary>A red warning mark over the message, hidden until the dialog's record asks for it.</summary>
+    static SceneObject WarningMark(DialogKit kit, SceneObject body)
+    {
+        var mark = kit.Ui.Icon(body, Icons.Warning, kit.Theme.Cherry, WarningSize).Named("Warning");
+        mark.Object.SetActive(false);
+        return mark.Object;
+    }
+
+    const float WarningSize = 110;
 
     static void OkDetail(DialogKit kit)
     {
@@ -107,5 +127,38 @@ public static class MessageDialogs
         var holder = kit.Ui.Row(body, 0, Align.Center).Flexible(height: 1);
         holder.Get<LayoutElement>().PreferredHeight = 0;
         kit.Ui.Icon(holder, icon, color, 220);
+    }
+}
+
+/// <summary>
+/// Shows a message's warning mark while its record tells of a failure, or a question's while its OK cannot be undone,
+/// and then paints that OK in the alarm colours in place of the calm ones.
+/// </summary>
+public sealed class WarnsWhile : Component
+{
+    internal SceneObject? Mark { get; set; }
+    internal PopupBase? Dialog { get; set; }
+    internal SceneObject? Answer { get; set; }
+    internal Color Calm { get; set; }
+    internal Color CalmBottom { get; set; }
+    internal Color Alarm { get; set; }
+    internal Color AlarmBottom { get; set; }
+
+    bool Warns => Dialog switch
+    {
+        Popup_Ok ok => ok._parameter is { IsError: true },
+        Popup_OkCancel question => question._parameter is { IsDestructive: true },
+        _ => false,
+    };
+
+    protected override void LateUpdate()
+    {
+        var warns = Warns;
+        if (Mark is not null && Mark.ActiveSelf != warns) Mark.SetActive(warns);
+        if (Answer?.GetComponent<ButtonFeel>() is not { } feel) return;
+        var (top, bottom) = warns ? (Alarm, AlarmBottom) : (Calm, CalmBottom);
+        if (feel.BaseColor == top) return;
+        (feel.BaseColor, feel.BaseBottom) = (top, bottom);
+        if (feel.Face is { } face) (face.Color, face.GradientBottom) = (top, bottom);
     }
 }

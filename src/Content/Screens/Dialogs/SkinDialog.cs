@@ -26,7 +26,8 @@ public static class SkinDialog
         var t = kit.Theme;
         var dialog = kit.Dialog<Popup_Skin>("Skin", Size, out var body);
         // The card stands right of centre, leaving the figure on the turntable in sight.
-        body.Object.Parent!.Parent!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(470, 0);
+        var holder = body.Object.Parent!.Parent!.GetComponent<UiRect>()!;
+        holder.AnchoredPosition = holder.AnchoredPosition with { X = 470 };
 
         var top = ui.Row(body, t.Gap, Align.Left).Size(0, t.HeadingSize * 1.3f);
         ui.Heading(top, TitleKey, t.HeadingSize, Align.Left).Flexible(width: 1).Get<LayoutElement>().PreferredWidth = 0;

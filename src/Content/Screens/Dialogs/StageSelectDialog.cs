@@ -16,6 +16,9 @@ public static class StageSelectDialog
 
     // The chosen entry's mark stands at the far right, the clears badge to its left and the caption clear of both.
     const float MarkRight = 14;
+
+    /// <summary>Where a stage row's clear status stands from its left edge, and its size.</summary>
+    const float SlotLeft = 32, SlotSize = 60;
     const float MarkSize = 52;
     const float BadgeRight = MarkRight + MarkSize + 12;
     const float CaptionRight = BadgeRight + 140 + 16;
@@ -94,20 +97,24 @@ public static class StageSelectDialog
         return entry;
     }
 
-    /// <summary>A stage: its number, a check once anyone has cleared it, and its clears out of every character.</summary>
+    /// <summary>A stage: its number, a check in an open ring once anyone has cleared it, and its clears out of every character.</summary>
     internal static PopupPartsContents_StageSelect StageTemplate(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
         var entry = ListEntries.Entry<PopupPartsContents_StageSelect>(ui, parent, "ChallengeStage", "");
         entry.Object.GetComponent<UiRect>()!.SizeDelta = StageEntry;
         var node = new UiNode(entry.Object);
-        new UiNode(entry.Object.Find("Content")!).Fill(104, t.ButtonDepth + 6, CaptionRight, 6);
+        // The words start a gap after the clear status's slot.
+        new UiNode(entry.Object.Find("Content")!).Fill(SlotLeft + SlotSize + t.Gap, t.ButtonDepth + 6, CaptionRight, 6);
         if (entry._text is { } caption)
         {
             caption.OutlineWidth = 0;
             caption.Alignment = Align.Left;
         }
-        var box = ClearedMark(ui, entry.Object, 60).Named("CheckBox").At(new Vector2(0, 0.5f), new Vector2(60, 60), new Vector2(52, t.ButtonDepth / 2));
+        // The slot before the words holds the clear status: an open ring that a clear's check covers.
+        var ring = ui.Element(entry.Object, "Uncleared").At(new Vector2(0, 0.5f), new Vector2(SlotSize, SlotSize), new Vector2(SlotLeft, t.ButtonDepth / 2));
+        ring.Add<Image>(i => { i.Color = t.PaperShade; i.CornerRadius = SlotSize / 2; i.BorderWidth = 4; i.BorderColor = t.InkSoft; i.RaycastTarget = false; });
+        var box = ClearedMark(ui, entry.Object, SlotSize).Named("CheckBox").At(new Vector2(0, 0.5f), new Vector2(SlotSize, SlotSize), new Vector2(SlotLeft, t.ButtonDepth / 2));
         var fraction = ui.Badge(entry.Object, "0/0", t.SkyDeep, 52).Named("Fraction").At(new Vector2(1, 0.5f), new Vector2(140, 52), new Vector2(-BadgeRight, t.ButtonDepth / 2));
         // The check is a clear's, so the chosen stage is marked as the one that will be played.
         MarkBesideBadge(entry, t, Icons.Play);

@@ -105,6 +105,7 @@ public static class TextDialogs
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "TermsOfServiceCancel", "Common_Cancel", kit.Theme.Secondary)];
         dialog._okButtons = [kit.Button(answers, "TermsOfServiceOk", "Common_Ok", kit.Theme.Go)];
+        LockedWhileHidden(kit, answers, dialog._okButtons[0]!, "Common_Ok");
     }
 
     static void TermsOfData(DialogKit kit)
@@ -121,6 +122,18 @@ public static class TextDialogs
         var answers = kit.Answers(body);
         dialog._cancelButtons = [kit.Button(answers, "TermsOfDataCancel", "Common_Cancel", t.Secondary)];
         dialog._okButtons = [kit.Button(answers, "TermsOfDataOk", "Common_Ok", t.Go)];
+        LockedWhileHidden(kit, answers, dialog._okButtons[0]!, "Common_Ok");
+    }
+
+    // The dialog keeps OK hidden until the box is ticked; a greyed OK that takes no press stands in its place
+    // meanwhile, so the player sees what the tick unlocks.
+    static void LockedWhileHidden(DialogKit kit, UiNode answers, UIButtonCommon ok, string key)
+    {
+        var t = kit.Theme;
+        var look = new ButtonLook(t.Disabled, t.Disabled.Shade(-0.1f), t.Ink, t.InkSoft);
+        var locked = kit.Ui.Button(answers, key, Icons.Lock, look: look).Named(ok.Object.Name + "Locked").Size(ok.Object.GetComponent<UiRect>()!.SizeDelta.X, ok.Object.GetComponent<UiRect>()!.SizeDelta.Y);
+        locked.Get<Button>().Interactable = false;
+        answers.Add<StandInWhileHidden>(s => (s.Shown, s.StandIn) = (ok.Object, locked.Object));
     }
 
     // The dialog makes the page it shows the scroll view's content and sizes it to its text, so the pages stand in
@@ -135,6 +148,10 @@ public static class TextDialogs
         column.Object.DestroyImmediate();
         view = scroll.Object;
         var scrollView = scroll.Get<ScrollView>();
+        // The text scrolls between ends a gap inside the clip, so that at either end its first or last line stands
+        // whole, a margin from the well's edge, rather than against the edge that cuts the lines scrolling past it.
+        scrollView.Viewport = ui.Element(scroll, "Ends").Fill(0, t.Gap, 0, t.Gap).Rect;
+        scroll.Add<WholeLinesInView>(w => (w.Inset, w.RightInset, w.Ends) = (t.GapSmall, t.GapSmall + BarWidth + t.GapSmall, t.Gap));
         // The terms are all there is to read, so the arrow and page keys scroll them as the wheel does.
         scrollView.ScrollsByKeys = true;
         // A bar down the well's right edge says the text goes on below.
@@ -174,5 +191,51 @@ public static class TextDialogs
             b._text = caption.Get<Text>();
         });
         return box.Get<Toggle>();
+    }
+}
+
+/// <summary>
+/// Ends a scrolled text's view between two lines as it opens: the view's foot is raised inside its well by the part
+/// of a line that would otherwise show cut, so the player first reads whole lines and sees the bar say there is more.
+/// </summary>
+public sealed class WholeLinesInView : Component
+{
+    internal float Inset { get; set; }
+    internal float RightInset { get; set; }
+
+    /// <summary>The gap between the view's edges and the text at either end of its scroll.</summary>
+    internal float Ends { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Object.GetComponent<ScrollView>() is not { Content: { } content } || content.Object.GetComponent<Text>() is not { } text) return;
+        if (Object.Parent?.GetComponent<UiRect>() is not { } well || Object.GetComponent<UiRect>() is not { } rect) return;
+        var room = well.Size.Y - 2 * Inset;
+        var lines = text.LayoutFor(new SkiaSharp.SKSize(content.Size.X, content.Size.Y)).Lines;
+        var shown = Ends;
+        var raise = 0f;
+        if (lines.Count > 0 && lines[^1].Top + lines[^1].Height + 2 * Ends > room)
+        {
+            foreach (var line in lines)
+            {
+                if (shown + line.Height > room) break;
+                shown += line.Height;
+            }
+            raise = room - shown;
+        }
+        if (MathF.Abs(rect.SizeDelta.Y + 2 * Inset + raise) > 0.01f) rect.Stretch(Inset, Inset + raise, RightInset, Inset);
+    }
+}
+
+/// <summary>Shows a stand-in exactly while the object it stands for is hidden.</summary>
+public sealed class StandInWhileHidden : Component
+{
+    internal SceneObject? Shown { get; set; }
+    internal SceneObject? StandIn { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Shown is null || StandIn is null) return;
+        if (StandIn.ActiveSelf == Shown.ActiveSelf) StandIn.SetActive(!Shown.ActiveSelf);
     }
 }

@@ -48,9 +48,15 @@ public static class TransferDialogs
 
         var download = View(kit, views, Keys.DownloadTitle, "Download");
         dialog._downloadRoot = download;
-        kit.Message(download, Keys.DownloadHint);
+        // The words that ask for the code and the field take their own heights, and the room left is shared out
+        // evenly: under the title, between the words and the field, and between the field and the answers.
+        kit.Ui.Spacer(download);
+        var hint = kit.Ui.Label(download, Keys.DownloadHint, kit.Theme.BodySize, kit.Theme.Ink, Align.Center).Get<Text>();
+        hint.ShrinkToFit = true;
+        kit.Ui.Spacer(download);
         var entry = kit.Ui.TextEntry(download, "XXXX-XXXX-XXXX", limit: 20).Named("TransferCodeEntry");
         dialog._downloadInputCode = entry.Get<TextEntry>();
+        kit.Ui.Spacer(download);
 
         var confirm = View(kit, views, Keys.ConfirmTitle, "Confirm");
         dialog._confilmRoot = confirm;

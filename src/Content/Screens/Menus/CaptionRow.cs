@@ -39,14 +39,23 @@ public sealed class CaptionRow : Component
             state.Add(CaptionOf(b)!.Value);
         }
         state.Add(buttons.Count);
+        // A dialog's row shares by its own width too, which its first layout gives it.
+        if (EvenWhileAllFit) state.Add(Object.GetComponent<UiRect>()!.Size.X);
         if (state.ToHashCode() == _sharedFor || buttons.Count == 0) return;
         _sharedFor = state.ToHashCode();
 
         var total = PerButton * buttons.Count;
         var needs = buttons.Select(b => (Around: Around(b), Caption: Needs(CaptionOf(b)!))).ToList();
-        if (EvenWhileAllFit && needs.All(n => n.Around + n.Caption <= PerButton))
+        if (EvenWhileAllFit)
         {
-            foreach (var b in buttons) new UiNode(b).Size(PerButton, b.GetComponent<UiRect>()!.SizeDelta.Y);
+            // Siblings keep one width: the room each has, or, for a caption that needs more, what it needs, as far as
+            // the row's own width lets every button have it; past that all shrink their captions alike.
+            var widest = needs.Max(n => n.Around + n.Caption);
+            var row = Object.GetComponent<UiRect>()!.Size.X;
+            var gap = Object.GetComponent<RowLayout>()?.Spacing ?? 0;
+            var room = row > 0 ? (row - gap * (buttons.Count - 1)) / buttons.Count : PerButton;
+            var width = MathF.Floor(MathF.Max(PerButton, MathF.Min(widest, room)));
+            foreach (var b in buttons) new UiNode(b).Size(width, b.GetComponent<UiRect>()!.SizeDelta.Y);
             return;
         }
         var spare = total - needs.Sum(n => n.Around + n.Caption);

@@ -10,7 +10,7 @@ public static class OnlineDialogs
     static readonly Vector2 MenuSize = new(1760, 980);
     static readonly Vector2 WaitSize = new(1040, 600);
     // Tall enough for the message over the stage picture, which the character lobby's variant shows.
-    static readonly Vector2 WatchSize = new(1040, 720);
+    static readonly Vector2 WatchSize = new(1040, 800);
     static readonly Vector2 LobbySize = new(1760, 920);
     static readonly Vector2 CodeSize = new(1200, 720);
     static readonly Vector2 ListSize = new(900, 900);
@@ -64,11 +64,11 @@ public static class OnlineDialogs
         // The message and the stage picture stand together in the middle; without the picture the message is centred alone.
         var middle = ui.Column(body, t.Gap, Align.Center).Flexible(height: 1).Named("WatchingMiddle");
         middle.Get<LayoutElement>().PreferredHeight = 0;
-        var message = ui.Row(middle, t.Gap, Align.Center).Size(0, 120).Named("WatchingMessage");
-        ui.Icon(message, Icons.Star, t.Sunny, 90);
+        // The mark over the words, as the other waits stand theirs.
+        var message = ui.Column(middle, t.GapSmall, Align.Center).Size(0, 180).Named("WatchingMessage");
+        ui.Icon(message, Icons.Star, t.Sunny, 80).Named("WatchingMark");
         dialog._messageRoot = message.Object;
-        dialog._messageText = ui.Label(message, "", t.SubheadingSize, t.Ink, Align.Center).Size(700, 110).Get<Text>();
-        dialog._messageText.ShrinkToFit = true;
+        dialog._messageText = Caption(kit, message, "").Get<Text>();
         var stage = ui.Row(middle, t.Gap, Align.Center).Size(0, 220).Named("WatchingStage");
         dialog._stageRoot = stage.Object;
         dialog._stageImage = ui.Panel(stage, PanelStyle.Inset, "WatchingStageImage").Size(360, 200).Get<Image>();

@@ -8,6 +8,7 @@ public sealed class Popup_OkCancel_Parameter : PopupParameterBase
     internal string _okString = "";
     internal bool _isBreakup;
     internal bool _isDefaultCancel;
+    internal bool _isDestructive;
 
     /// <param name="isBreakup">Shows the third group of buttons.</param>
     /// <param name="isDefaultCancel">A close before any choice reports Cancel instead of OK.</param>
@@ -25,10 +26,18 @@ public sealed class Popup_OkCancel_Parameter : PopupParameterBase
     /// <summary>A caption for every OK button in place of the ones the dialog was made with.</summary>
     public void ChangeOkString(string okString) => _okString = okString ?? "";
 
+    /// <summary>Marks the question as one whose OK cannot be undone, so the dialog warns as it asks.</summary>
+    public Popup_OkCancel_Parameter MarkDestructive()
+    {
+        _isDestructive = true;
+        return this;
+    }
+
     public string ViewText => _viewText;
     public string OkString => _okString;
     public bool IsBreakup => _isBreakup;
     public bool IsDefaultCancel => _isDefaultCancel;
+    public bool IsDestructive => _isDestructive;
 }
 
 /// <summary>A question with OK and cancel, and optionally a third answer.</summary>

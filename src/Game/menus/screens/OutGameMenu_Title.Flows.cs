@@ -82,7 +82,7 @@ public sealed partial class OutGameMenu_Title
         var confirmed = OutGamePopups.NotOpened;
         if (agreed == 0)
         {
-            var question = new Popup_OkCancel_Parameter(Text(ETextTagType.DataFormat_04), isBreakup: false, isDefaultCancel: false);
+            var question = new Popup_OkCancel_Parameter(Text(ETextTagType.DataFormat_04), isBreakup: false, isDefaultCancel: false).MarkDestructive();
             yield return Wait.For(OutGamePopups.OpenAndWait(EPopupType.Type_OkCancel, question, r => confirmed = r));
         }
         if (confirmed != 0 || SaveLoadManager.Instance is not { } save)
