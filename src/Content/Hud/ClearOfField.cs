@@ -5,8 +5,9 @@ using Tamsel.Engine;
 namespace Tamsel.Content;
 
 /// <summary>
-/// Keeps a HUD piece that hangs under the scoreboard off the play field: the whole field's view leaves it room, but
-/// when the match camera brings the field under it, as the close view of the finish does, it fades out of the way,
+/// Keeps a HUD piece at the screen's edge (under the scoreboard, the quick chat's key bar in the corner) off the play
+/// field: the whole field's view leaves it room, but when the match camera brings the field under it, as the close
+/// view of the finish does, it fades out of the way,
 /// and it comes back once the field has left it. It looks a margin ahead, so that it is gone before the field arrives.
 /// </summary>
 public sealed class ClearOfField : Component

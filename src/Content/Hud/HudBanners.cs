@@ -283,7 +283,9 @@ public sealed class NoticePlace : Component
 /// <summary>
 /// While a banner that crosses the screen plays (the opening, time up, a won set, the result), the on-screen
 /// controls fade out as it fades in, so that they draw over neither a team's names nor its words, and they come back
-/// as it goes. The field legend stands aside by itself while any banner shows.
+/// as it goes. The players' clusters that its shown parts would cover (the opening's burst, a set's emblem, a
+/// ribbon) yield to it the same way, so that no name board shows half hidden under it or through it. The field
+/// legend stands aside by itself while any banner shows.
 /// </summary>
 public sealed class HudStepsBack : Component
 {
@@ -291,6 +293,8 @@ public sealed class HudStepsBack : Component
     public static readonly string[] Parts = ["VirtualPadRoot"];
 
     readonly List<CanvasGroup> _held = [];
+    readonly List<CanvasGroup> _clusters = [];
+    readonly List<RectF> _shown = [];
     CanvasGroup? _body;
 
     protected override void Update()
@@ -298,6 +302,8 @@ public sealed class HudStepsBack : Component
         if (_held.Count == 0) Hold();
         var shown = 1 - (_body?.Alpha ?? 0);
         foreach (var group in _held) group.Alpha = shown;
+        ShownParts();
+        foreach (var cluster in _clusters) cluster.Alpha = Covered(cluster.Object) ? shown : 1;
     }
 
     void Hold()
@@ -307,6 +313,29 @@ public sealed class HudStepsBack : Component
         foreach (var name in Parts)
             if (canvas.Object.FindInTree(name) is { } part)
                 _held.Add(part.GetComponent<CanvasGroup>() ?? part.AddComponent<CanvasGroup>());
+        foreach (var root in canvas.Object.GetComponentsInChildren<GameHUDPlayerRoot>(includeInactive: true))
+            _clusters.Add(root.GetComponent<CanvasGroup>() ?? root.Object.AddComponent<CanvasGroup>());
+    }
+
+    /// <summary>The banner's drawn parts on the screen, but not a veil over the whole screen.</summary>
+    void ShownParts()
+    {
+        _shown.Clear();
+        if (_body is null) return;
+        var screen = World.ScreenSize;
+        foreach (var part in _body.Object.GetComponentsInChildren<Graphic>())
+            if (part.Enabled && part.Color.A > 0 && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0, Height: > 0 } drawn }
+                && drawn.Width * drawn.Height < screen.Width * screen.Height / 4f)
+                _shown.Add(drawn);
+    }
+
+    bool Covered(SceneObject cluster)
+    {
+        foreach (var part in cluster.GetComponentsInChildren<Graphic>())
+            if (part.Enabled && part.Object.GetComponent<UiRect>() is { ScreenRect: { Width: > 0 } drawn })
+                foreach (var shown in _shown)
+                    if (HudPlacement.Overlap(drawn, shown)) return true;
+        return false;
     }
 
     protected override void OnDisable() => Release();
@@ -316,6 +345,8 @@ public sealed class HudStepsBack : Component
     void Release()
     {
         foreach (var group in _held) group.Alpha = 1;
+        foreach (var group in _clusters) group.Alpha = 1;
         _held.Clear();
+        _clusters.Clear();
     }
 }

@@ -38,6 +38,9 @@ public static class HudChat
         var keys = HudKit.El(hint, "Keys").At(new Vector2(1, 0.5f), new Vector2(156, 36), new Vector2(-8, 0));
         keys.Add<RowLayout>(r => r.Spacing = 4);
         foreach (var key in new[] { "T", "F", "G", "H" }) HudPad.KeyCap(kit, keys, key, 36);
+        // The close view of the finish brings the field's near corner under the bar: it fades out of the way then.
+        hint.Add<CanvasGroup>();
+        hint.Add<ClearOfField>();
         return hint;
     }
 

@@ -87,9 +87,23 @@ public static class HudPanels
         return path;
     }
 
-    /// <summary>A row of set marks: the first child is the mark the score panel copies, its lit part its child.</summary>
-    static UiNode Stars(HudKit kit, SceneObject parent, string name, ESideType side, Vector2 anchor, Vector2 offset) =>
-        Stars(kit, parent, name, side, side == ESideType.Type_A ? Align.Left : Align.Right, 40).At(anchor, new Vector2(230, 46), offset);
+    /// <summary>
+    /// A row of set marks: the first child is the mark the score panel copies, its lit part its child. The row is a
+    /// dark pill that fits the marks the match plays for, so that the empty ones read over the stands and the sky.
+    /// </summary>
+    static UiNode Stars(HudKit kit, SceneObject parent, string name, ESideType side, Vector2 anchor, Vector2 offset)
+    {
+        const float size = 40;
+        var row = Stars(kit, parent, name, side, side == ESideType.Type_A ? Align.Left : Align.Right, size).At(anchor, new Vector2(230, 46), offset);
+        row.Add<Image>(i =>
+        {
+            (i.Color, i.CornerRadius, i.RaycastTarget) = (kit.Theme.Ink.WithAlpha(0.72f), 23, false);
+            (i.BorderWidth, i.BorderColor) = (2, Color.White.WithAlpha(0.5f));
+        });
+        row.Get<RowLayout>().Padding = Padding.Symmetric(8, 3);
+        row.Add<FitsItsMarks>(f => (f.Mark, f.Spacing) = (size, size / 4));
+        return row;
+    }
 
     /// <summary>
     /// A row of set marks of a given size, placed by the caller; the result board shows the same marks, over a dark
@@ -300,5 +314,27 @@ public static class HudPanels
             u._panelImages = panel;
             u._normalSize = 0.42f;
         });
+    }
+}
+
+/// <summary>
+/// Narrows a row of marks to the marks it holds, its padding round them, and hides its own plate while it holds
+/// none. Its outer end stays where it is placed, and the marks fill it whichever way they are aligned.
+/// </summary>
+public sealed class FitsItsMarks : Component
+{
+    internal float Mark { get; set; }
+    internal float Spacing { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (GetComponent<UiRect>() is not { } rect) return;
+        var count = 0;
+        for (var i = 0; i < Object.ChildCount; i++)
+            if (Object.GetChild(i).ActiveSelf) count++;
+        var padding = GetComponent<RowLayout>()?.Padding.Horizontal ?? 0;
+        var width = count * Mark + Math.Max(0, count - 1) * Spacing + padding;
+        if (rect.SizeDelta.X != width) rect.SizeDelta = rect.SizeDelta with { X = width };
+        if (GetComponent<Image>() is { } plate) plate.Enabled = count > 0;
     }
 }

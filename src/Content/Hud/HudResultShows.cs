@@ -1,5 +1,6 @@
 using System.Numerics;
 using tamsel;
+using Tamsel.Content.Models;
 using Tamsel.Engine;
 
 namespace Tamsel.Content;
@@ -40,13 +41,22 @@ public static class HudResultShows
         return DialogKit.Polled(node);
     }
 
-    /// <summary>Where the showcase's and the rewards' figures stand: far below the field, each seen by its own panel.</summary>
-    static SceneObject Stand(World world, string name)
+    /// <summary>
+    /// Where the showcase's and the rewards' figures stand: far below the field, each seen by its own panel, on a
+    /// round floor with a soft shadow under the feet. The figures go on the stand's own root, which the board clears
+    /// between shows; the floor stays.
+    /// </summary>
+    static (SceneObject Stand, SceneObject Root) Stand(World world, string name, Theme theme)
     {
         // A model panel draws its subject alone, so the stands may share their place.
         var stand = new SceneObject(world, name) { Position = new Vector3(0, -400, 0) };
         stand.LocalRotation = MathX.Euler(0, 180, 0);
-        return stand;
+        // A lawn of the sky islands' green, its shadow a deep shade of it.
+        var top = Color.Lerp(theme.Paper, theme.Grass, 0.55f);
+        var floor = Shape.RoundedCylinder(0.52f, 0.12f, 0.04f, top, 28).Moved(0, -0.06f, 0).ShadeBottom(0.35f);
+        var shadow = Shape.RoundedCylinder(0.34f, 0.004f, 0, Color.Lerp(top, theme.Ink, 0.45f), 24).Scaled(1, 1, 0.8f).Moved(0, 0.002f, 0);
+        new SceneObject(world, "Floor", stand).Draw(floor.Add(shadow));
+        return (stand, new SceneObject(world, "Figures", stand));
     }
 
     static GameHUDResultRenderCharacter Figures(HudKit kit, SceneObject parent, string name, int count, Vector2 cell, float gap, float y = 30)
@@ -55,7 +65,7 @@ public static class HudResultShows
         var roots = new SceneObject?[count];
         for (var i = 0; i < count; i++)
         {
-            var stand = Stand(parent.World, name + "Stand" + i);
+            var (stand, root) = Stand(parent.World, name + "Stand" + i, kit.Theme);
             var panel = HudKit.El(row, "Figure" + i).At(new Vector2(0, 0.5f), cell, new Vector2(i * (cell.X + gap) + cell.X / 2, 0));
             panel.Rect.Pivot = new Vector2(0.5f, 0.5f);
             panel.Add<Image>(im => { im.Color = kit.Theme.Sky.WithAlpha(0.35f); im.GradientBottom = kit.Theme.Sky.WithAlpha(0.1f); im.CornerRadius = kit.Theme.RadiusMedium; im.RaycastTarget = false; });
@@ -65,7 +75,7 @@ public static class HudResultShows
             // The match's sun stands behind the figures as this eye sees them, and dims with the match's moods; they
             // are lit as the lobby lit them instead.
             view.Get<ModelView>().Lighting = TitleDiorama.Daylight;
-            roots[i] = stand;
+            roots[i] = root;
         }
         return row.Object.AddComponent<GameHUDResultRenderCharacter>(r => r._characterRoots = roots);
     }

@@ -28,9 +28,11 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         var pad = Root(canvas, "VirtualPadRoot");
         // Each cluster is held a little inside the screen's sides and bottom, and the top of its name and level badge
         // below the scoreboard's set marks, 179 under the top: the badge stands 154 over the cluster's point, so the
-        // point stops 333 under it; a cluster that would cover another's rises over it. Its box runs from the level
+        // point stops 333 under it; clusters that would cover each other step apart. Its box runs from the level
         // badge to the skill ring and from the counters to the top of the level badge, with a little air over it, so
-        // that clusters stacked one over the other read as two.
+        // that clusters one over the other read as two; neighbours may share the air and the ring's or badge's rim.
+        // In a crowd a cluster steps at most about a box up or down and a short way across off its player: past
+        // that, boards meet rather than stand far from the players they name.
         // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
         for (var i = 0; i < FollowRoots; i++)
         {
@@ -39,7 +41,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             follow.Add<GameHUDPlayerRoot>(r =>
             {
                 (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2058, -333), new Vector2(-138, 1125));
-                r._clusterSize = new Vector2(250, 112);
+                (r._clusterSize, r._clusterEdge, r._clusterReach) = (new Vector2(250, 112), new Vector2(24, 14), new Vector2(70, 140));
             });
         }
         RoomLines(kit, front);

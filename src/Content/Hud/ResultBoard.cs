@@ -218,29 +218,37 @@ public static class ResultBoard
         var holder = HudKit.El(BodyOf(block), "Campaign").Fill();
         kit.Plate(holder, "Plate", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
         var stageCaption = kit.Figure(holder, "StageCaption", "ResultStage", 24, t.Sunny);
-        stageCaption.RectComponent.Place(new Vector2(0, 1), new Vector2(160, 40), new Vector2(20, -6));
+        stageCaption.RectComponent.Place(new Vector2(0, 1), new Vector2(100, 40), new Vector2(14, -6));
         var stage = kit.Figure(holder, "Stage", "", 52);
-        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(160, 66), new Vector2(20, 6));
-        Text Pair(SceneObject parent, string caption, float x, out Text scale)
+        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(100, 66), new Vector2(14, 6));
+        // A column of the strip: its caption centred over its figure, and the count the figure is taken by standing
+        // right after it, so that each term reads as one phrase under its own name. A term without a count has its
+        // figure alone, centred under the caption.
+        Text Column(SceneObject parent, string caption, float x, float width, out Text? scale, bool counted = true)
         {
-            var title = kit.Figure(parent, "Caption", caption, 22, t.Sunny, align: Align.Left);
-            title.RectComponent.Place(new Vector2(0, 1), new Vector2(240, 38), new Vector2(x, -6));
-            var value = kit.Figure(parent, "Value", "", 40, align: Align.Left);
-            value.RectComponent.Place(new Vector2(0, 0), new Vector2(170, 60), new Vector2(x, 12));
+            var title = kit.Figure(parent, "Caption", caption, 22, t.Sunny);
+            title.RectComponent.Place(new Vector2(0, 1), new Vector2(width, 38), new Vector2(x, -6));
+            var figureWidth = counted ? width * 0.6f : width;
+            var value = kit.Figure(parent, "Value", "", 40, align: counted ? Align.Right : Align.Center);
+            value.RectComponent.Place(new Vector2(0, 0), new Vector2(figureWidth, 60), new Vector2(x, 12));
+            scale = null;
+            if (!counted) return value;
             scale = kit.Figure(parent, "Scale", "ResultTimes", 36, t.Sunny, align: Align.Left);
-            scale.RectComponent.Place(new Vector2(0, 0), new Vector2(90, 60), new Vector2(x + 170, 12));
+            scale.RectComponent.Place(new Vector2(0, 0), new Vector2(width - figureWidth - 6, 60), new Vector2(x + figureWidth + 6, 12));
             return value;
         }
+        Text Single(SceneObject parent, string caption, float x, float width) => Column(parent, caption, x, width, out _, counted: false);
+        // What a win earns, term by term, adds up to the match's fans: the win itself, each cell ahead, each level short.
+        var winRoot = HudKit.El(holder, "Win").Fill();
+        var winText = Single(winRoot.Object, "ResultWinReward", 122, 140);
         var dynamics = HudKit.El(holder, "PerCell").Fill();
-        var perCell = Pair(dynamics.Object, "ResultPerCell", 200, out var cells);
+        var perCell = Column(dynamics.Object, "ResultPerCell", 270, 210, out var cells);
         var progress = HudKit.El(holder, "PerLevel").Fill();
-        var perLevel = Pair(progress.Object, "ResultPerLevel", 470, out var levels);
+        var perLevel = Column(progress.Object, "ResultPerLevel", 488, 260, out var levels);
         var draw = HudKit.El(holder, "Draw").Fill();
-        var drawText = Pair(draw.Object, "ResultDrawReward", 260, out var drawScale);
-        drawScale.Object.SetActive(false);
+        var drawText = Single(draw.Object, "ResultDrawReward", 200, 360);
         var lose = HudKit.El(holder, "Lose").Fill();
-        var loseText = Pair(lose.Object, "ResultLoseReward", 260, out var loseScale);
-        loseScale.Object.SetActive(false);
+        var loseText = Single(lose.Object, "ResultLoseReward", 200, 360);
         // A win leaves the draw and loss lines as they stand, so they start hidden.
         draw.Object.SetActive(false);
         lose.Object.SetActive(false);
@@ -248,6 +256,7 @@ public static class ResultBoard
         var panel = holder.Object.AddComponent<GameHUDResultCampaign>(c =>
         {
             c._stageText = stage;
+            (c._winRoot, c._winText) = (winRoot.Object, winText);
             (c._pointDynamicsRoot, c._pointDynamicsText, c._pointDynamicsScaleText) = (dynamics.Object, perCell, cells);
             (c._progressRoot, c._progressText, c._progressScaleText) = (progress.Object, perLevel, levels);
             c._progressGauge = new SceneObject?[ProgressMarks];
@@ -263,12 +272,16 @@ public static class ResultBoard
         kit.Plate(holder, "Plate", t.Ink.WithAlpha(0.8f), 30, 5, Color.White.WithAlpha(0.8f)).Fill();
         var type = kit.Figure(holder, "Type", "", 30, align: Align.Left);
         type.RectComponent.Place(new Vector2(0, 1), new Vector2(420, 44), new Vector2(24, -10));
+        // The stage's number follows its word on one line, so that it reads as the stage and not as a bare count.
+        var stageCaption = kit.Figure(holder, "StageCaption", "ResultStage", 26, align: Align.Right);
+        stageCaption.RectComponent.Place(new Vector2(0, 0), new Vector2(140, 60), new Vector2(24, 10));
         var stage = kit.Figure(holder, "StageNumber", "", 48, t.Sunny, align: Align.Left);
-        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(120, 60), new Vector2(24, 10));
-        var caption = kit.Figure(holder, "ClearedCaption", "ResultChallengeCleared", 22, t.Sunny, align: Align.Right);
-        caption.RectComponent.Place(new Vector2(1, 1), new Vector2(260, 38), new Vector2(-24, -6));
-        var cleared = kit.Figure(holder, "Cleared", "", 44, align: Align.Right);
-        cleared.RectComponent.Place(new Vector2(1, 0), new Vector2(160, 60), new Vector2(-180, 10));
+        stage.RectComponent.Place(new Vector2(0, 0), new Vector2(120, 60), new Vector2(24 + 140 + 8, 10));
+        // The caption heads the characters' count, centred over it; the new clears stand at its right.
+        var cleared = kit.Figure(holder, "Cleared", "", 44);
+        cleared.RectComponent.Place(new Vector2(1, 0), new Vector2(200, 60), new Vector2(-190, 10));
+        var caption = kit.Figure(holder, "ClearedCaption", "ResultChallengeCleared", 22, t.Sunny);
+        caption.RectComponent.Place(new Vector2(1, 1), new Vector2(240, 38), new Vector2(-170, -6));
         var increase = kit.Figure(holder, "Increase", "ResultNewClears", 30, t.Grass, align: Align.Right);
         increase.RectComponent.Place(new Vector2(1, 0), new Vector2(160, 60), new Vector2(-24, 10));
         var panel = holder.Object.AddComponent<GameHUDResultChallenge>(c =>
@@ -304,33 +317,33 @@ public static class ResultBoard
 
     /// <summary>
     /// A dark plate standing on the column's outer end, between the corner plates above it and the mode's plate in
-    /// the middle: its caption, then a count for each kind of maker that took cells, two to a row, the counts in
-    /// one column as the panels' Cells are.
+    /// the middle: its caption on a line of its own, then under it a count for each kind of maker that took cells, two
+    /// to a row, the counts in one column as the panels' Cells are.
     /// </summary>
     static GameHUDResultCellMakeup CellMakeup(HudKit kit, SceneObject body, int direction)
     {
         var t = kit.Theme;
         var x = direction < 0 ? 0 : 1;
         var plate = kit.Plate(body, "CellMakeup", t.Ink.WithAlpha(0.85f), 20, 4, Color.White.WithAlpha(0.6f));
-        plate.Rect.Place(new Vector2(x, 1), new Vector2(456, 74), new Vector2(0, 4));
+        plate.Rect.Place(new Vector2(x, 1), new Vector2(456, 120), new Vector2(0, 4));
         plate.Rect.Pivot = new Vector2(x, 0);
         var caption = kit.Figure(plate.Object, "Caption", "ResultCellsOther", 22, t.Sunny, align: Align.Left);
-        caption.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(92, 66), new Vector2(12, 0));
-        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(1, 0.5f), new Vector2(332, 66), new Vector2(-10, 0));
-        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(157, 32), new Vector2(18, 2), 2, Align.Left));
+        caption.RectComponent.Place(new Vector2(0, 1), new Vector2(424, 40), new Vector2(16, -4));
+        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(0.5f, 0), new Vector2(424, 68), new Vector2(0, 8));
+        grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(200, 32), new Vector2(24, 4), 2, Align.Left));
         // Every kind's name reads at one size, the largest at which the longest fits.
         grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (24, "Label"));
         var rows = new List<GameHUDResultCellRow>();
         foreach (var (maker, key) in MakeupRows)
         {
-            var cell = HudKit.El(grid.Object, key).Size(157, 32);
+            var cell = HudKit.El(grid.Object, key).Size(200, 32);
             // On the dark plate the words need no outline, and without one they keep the least size in the row.
             var label = kit.Figure(cell.Object, "Label", key, 24, align: Align.Left);
             label.OutlineWidth = 0;
-            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(119, 32));
+            label.RectComponent.Place(new Vector2(0, 0.5f), new Vector2(156, 32));
             var value = kit.Figure(cell.Object, "Value", "", 26, t.Sunny, align: Align.Right);
             value.OutlineWidth = 0;
-            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(36, 32));
+            value.RectComponent.Place(new Vector2(1, 0.5f), new Vector2(40, 32));
             rows.Add(cell.Object.AddComponent<GameHUDResultCellRow>(r => (r._maker, r._value) = (maker, value)));
         }
         return plate.Object.AddComponent<GameHUDResultCellMakeup>(m => m._rows = [.. rows]);

@@ -33,6 +33,8 @@ public static class ResultRewards
         var row = HudKit.El(plate.Object, "NextReward").At(new Vector2(0.5f, 1), new Vector2(520, RowHeight), Vector2.Zero);
         var icon = HudKit.Shape(row.Object, "Icon", Icons.Trophy, t.Sunny, t.Ink).At(new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(18, 0));
         icon.Get<Image>().PreserveAspect = true;
+        // The reward's own picture (a character's portrait, a stage) shows in its colours, not the trophy's yellow.
+        Pictures.PictureTint.On(icon.Get<Image>());
         var caption = Small(kit, row.Object, "Caption", "ResultNextReward", t.LeastTextSize, t.Sunny, Align.Left);
         caption.RectComponent.Place(new Vector2(0, 1), new Vector2(200, 30), new Vector2(96, -4));
         var current = Small(kit, row.Object, "Current", "", 24, Color.White, Align.Left);
@@ -62,6 +64,7 @@ public static class ResultRewards
         HudKit.El(holder.Object, "Rule").At(new Vector2(0.5f, 1), new Vector2(480, 2), Vector2.Zero).Add<Image>(i => { i.Color = Color.White.WithAlpha(0.35f); i.RaycastTarget = false; });
         var icon = HudKit.Shape(holder.Object, "Icon", Icons.Person, t.Paper).At(new Vector2(0, 1), new Vector2(36, 36), new Vector2(18, -6));
         icon.Get<Image>().PreserveAspect = true;
+        Pictures.PictureTint.On(icon.Get<Image>());
         var heading = Small(kit, holder.Object, "Heading", "ResultBonusTitle", 22, t.Sunny, Align.Left);
         heading.RectComponent.Place(new Vector2(0, 1), new Vector2(260, 32), new Vector2(62, -6));
         var total = kit.Figure(holder.Object, "Total", "0", 30, t.Cherry.Shade(0.5f), align: Align.Right);

@@ -98,8 +98,8 @@ public static class RulePictures
         var theme = Theme.Default;
         float figure = H * 0.11f, gap = figure * 0.2f, y = H * 0.84f;
         var pill = players * (figure + gap) + figure * 1.1f;
-        Team(canvas, W / 2 - figure * 0.9f - pill, y, pill, figure, players, theme.TeamA, RoundMark, markFirst: true);
-        Team(canvas, W / 2 + figure * 0.9f, y, pill, figure, players, theme.TeamB, Icons.Star, markFirst: false);
+        Team(canvas, W / 2 - figure * 0.9f - pill, y, pill, figure, players, theme.TeamA, HudLook.Mark(ESideType.Type_A), markFirst: true);
+        Team(canvas, W / 2 + figure * 0.9f, y, pill, figure, players, theme.TeamB, HudLook.Mark(ESideType.Type_B), markFirst: false);
         using (var edge = Icons.Bolt(new SKSize(figure * 1.3f, figure * 1.3f)))
         {
             canvas.Save();
@@ -144,14 +144,6 @@ public static class RulePictures
             canvas.DrawCircle(left + i * step, y, r * 1.35f, rim);
             canvas.DrawCircle(left + i * step, y, r, lamp);
         }
-    }
-
-    /// <summary>Side A's mark: a round dot, as side B's is pointed.</summary>
-    static SKPath RoundMark(SKSize size)
-    {
-        var path = new SKPath();
-        path.AddCircle(size.Width / 2, size.Height / 2, MathF.Min(size.Width, size.Height) * 0.4f);
-        return path;
     }
 
     /// <summary>The online emblem: a globe with its meridians and parallels cut out of it.</summary>

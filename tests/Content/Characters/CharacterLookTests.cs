@@ -66,6 +66,41 @@ public sealed class CharacterLookTests
     }
 
     [Fact]
+    public void Every_character_holds_its_tool_clear_of_its_head_and_above_the_floor_as_it_idles()
+    {
+        using var test = new TestWorld();
+        var figures = Roster.All.Select(c => (Look: c, Figure: CharacterTemplates.Player(c, FieldSide.A, 0).Instantiate())).ToList();
+        var faults = new SortedSet<string>();
+        for (var moment = 0; moment < 8; moment++)
+        {
+            test.Step(15);
+            foreach (var (c, figure) in figures)
+            {
+                var rig = figure.GetComponent<FigureRig>()!;
+                var head = rig.Head.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Transform(rig.Head.LocalToWorld * figure.WorldToLocal);
+                var tool = Points(rig.Tool!, figure).ToList();
+                // Inside the round of the head, not merely its box, whose corners stand clear of it.
+                var inHead = tool.Count(v => ((v - head.Center) / (head.Size / 2)).LengthSquared() < 1);
+                if (inHead > 0) faults.Add($"{c.Name}'s {c.ToolName} runs into its head at {inHead} points in the idle's moment {moment}");
+                // The soles stand on the ground at the figure's origin.
+                if (tool.Min(v => v.Y) < -0.01f) faults.Add($"{c.Name}'s {c.ToolName} reaches {tool.Min(v => v.Y):0.00} m, below its soles, in the idle's moment {moment}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    /// <summary>Every vertex under an object, in a figure's space.</summary>
+    static IEnumerable<Vector3> Points(SceneObject part, SceneObject space)
+    {
+        foreach (var r in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.Mesh is not { } mesh) continue;
+            var toSpace = r.Object.LocalToWorld * space.WorldToLocal;
+            foreach (var p in mesh.Positions) yield return Vector3.Transform(p, toSpace);
+        }
+    }
+
+    [Fact]
     public void Each_character_has_four_distinct_skins_and_wears_its_sides_kit()
     {
         foreach (var c in Roster.All)

@@ -209,6 +209,42 @@ public class DialogLookTests
         var what = string.Join(", ", sizes.Select(s => $"\"{s.Value}\" {s.Size}"));
         Assert.True(sizes.Count == 4, what);
         Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f, what);
+        // Down the list the names start at one edge beside their stripes, as a column reads.
+        var starts = menu._titleRoot.GetComponentsInChildren<Text>()
+            .Where(t => t.Object.Name == "Label" && t.Object.Parent?.Name == "Content" && t.Value.Length > 0)
+            .Select(t => (t.Value, Left: DrawnLeft(t))).ToList();
+        var where = string.Join(", ", starts.Select(s => $"\"{s.Value}\" at {s.Left:0}"));
+        Assert.True(starts.Max(s => s.Left) - starts.Min(s => s.Left) < 1, where);
+    }
+
+    /// <summary>Where a one-line text's letters begin in its rect, as its alignment places them.</summary>
+    static float DrawnLeft(Text text)
+    {
+        var rect = text.RectComponent.ScreenRect;
+        var width = MathF.Min(text.PreferredSize(0).X, text.RectComponent.Size.X) * rect.Width / text.RectComponent.Size.X;
+        return text.Alignment switch
+        {
+            Align.TopRight or Align.Right or Align.BottomRight => rect.XMax - width,
+            Align.Top or Align.Center or Align.Bottom => rect.X + (rect.Width - width) / 2,
+            _ => rect.X,
+        };
+    }
+
+    /// <summary>The board's own titles draw marks of their own, none the heart that counts fans everywhere else.</summary>
+    [Fact]
+    public void The_board_titles_draw_their_own_marks()
+    {
+        using var world = new World(new WorldOptions { Name = "board marks", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En), OnlineDialogs.Build);
+        var shapes = new[] { "LeaderboardPoints", "LeaderboardWins", "LeaderboardUsage" }
+            .Select(n => manager.Object.FindInTree(n)!)
+            // The title's own drawing stands beside the chosen mark that every entry has.
+            .Select(e => (e.Name, Shape: e.Children.Where(c => c.Name != "Mark").Select(c => c.GetComponent<Image>()?.Shape).Single(s => s is not null)))
+            .ToList();
+        Assert.Equal(shapes.Count, shapes.Select(s => s.Shape).Distinct().Count());
+        Assert.All(shapes, s => Assert.True(s.Shape != Icons.Heart, $"{s.Name} draws the fans' heart"));
     }
 
     [Fact]

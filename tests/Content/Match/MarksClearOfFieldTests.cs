@@ -26,7 +26,8 @@ public sealed class MarksClearOfFieldTests
     /// <summary>What hangs under the scoreboard in this match: the set marks wherever sets are played, and whatever else its rule shows.</summary>
     static List<UiRect> Marks(TestWorld game)
     {
-        var hanging = game.World.FindAll<ClearOfField>().Where(c => c.Object.ActiveInHierarchy).Select(c => c.Object.GetComponent<UiRect>()!).ToList();
+        var score = game.World.FindFirst<GameHUDScore>()!.Object;
+        var hanging = game.World.FindAll<ClearOfField>().Where(c => c.Object.ActiveInHierarchy && c.Object.IsChildOf(score)).Select(c => c.Object.GetComponent<UiRect>()!).ToList();
         Assert.NotEmpty(hanging);
         return hanging;
     }
@@ -70,6 +71,23 @@ public sealed class MarksClearOfFieldTests
             foreach (var mark in marks.Where(Shown)) AssertClear(mark, $"{look * 0.25f + 0.25f} s into the finish");
         }
         Assert.All(marks, m => Assert.False(Shown(m), $"{m.Object.Name} stays in the close view"));
+    }
+
+    /// <summary>The quick chat's key bar in the bottom corner: the close view of the finish brings the field's near corner under it.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_quick_chat_s_key_bar_steps_out_of_the_field_s_way_when_the_finish_closes_in(int width, int height)
+    {
+        using var game = MatchOn(4, width, height);
+        var hint = game.World.FindFirst<GameHUDChat>()!.Object.Find("Hint")!.GetComponent<UiRect>()!;
+        Assert.True(Shown(hint), "the key bar is not shown in the whole field's view");
+        GameManager.Instance!.UpdateSettlement_Internal(ESettlementType.Type_A, timeup: false);
+        for (var look = 0; look < 12; look++)
+        {
+            game.StepSeconds(0.25f);
+            if (Shown(hint)) AssertClear(hint, $"{look * 0.25f + 0.25f} s into the finish");
+        }
     }
 
     static bool Shown(UiRect mark)

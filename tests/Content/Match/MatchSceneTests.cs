@@ -160,7 +160,8 @@ public class MatchSceneTests
         Assert.True(game.StepUntil(() => GameManager.Instance is { ReadyStart: true }, 1800));
         var driver = GameManager.Instance!;
         var side = driver.GetSideData(ESideType.Type_A)!;
-        var from = side.GetPlayer(0)!.Position;
+        // A few cells along the row from the side's first player, clear of the boards over the players' heads.
+        var from = side.GetPlayer(0)!.Position + new System.Numerics.Vector3(-4, 0, 0);
         driver.SpawnMinionHuge_Internal(ESideType.Type_A, from);
         var huge = side.MinionHuge!;
         game.Step(2);

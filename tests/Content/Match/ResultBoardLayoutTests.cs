@@ -19,13 +19,13 @@ public class ResultBoardLayoutTests
         readonly string _folder = Directory.CreateTempSubdirectory("tamsel-result-").FullName;
         readonly IDisposable _bound;
 
-        public BuiltHud()
+        public BuiltHud(ELanguageType language = ELanguageType.Type_En)
         {
             World = new World(new WorldOptions { Name = "result", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = _folder });
             _bound = World.Bind();
             World.ScreenSize = new Size2(1920, 1080);
             var texts = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default));
-            MatchHud.Build(World, LocalizedUi.Create(World, texts, ELanguageType.Type_En));
+            MatchHud.Build(World, LocalizedUi.Create(World, texts, language));
             foreach (var canvas in Canvas.InDrawOrder(World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
         }
 
@@ -37,6 +37,53 @@ public class ResultBoardLayoutTests
             World.Dispose();
             Directory.Delete(_folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Every_showcase_and_reward_figure_stands_on_a_floor_that_outlasts_the_figures_put_on_it()
+    {
+        using var hud = new BuiltHud();
+        var rows = hud.World.FindAll<GameHUDResultRenderCharacter>(includeInactive: true).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            row.InitializeRoots();
+            for (var i = 0; i < row._characterRoots.Length; i++)
+            {
+                var root = row._characterRoots[i]!;
+                row.SetCharacter(i, new SceneObject(hud.World, "figure"), isMenuIdle: false);
+                row.InitializeRoots();
+                // The floor is drawn with the figure, in the same panel, under its feet and broader than a figure.
+                var floors = (root.Parent ?? root).GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                    .Where(r => !r.Object.IsChildOf(root) && r.Mesh is not null).ToList();
+                Assert.True(floors.Count > 0, $"{row.Object.Name}'s figure {i} stands on nothing");
+                var floor = floors.Select(r => r.Mesh!.Bounds.Transform(r.Object.LocalToWorld * root.WorldToLocal)).Aggregate((a, b) => a.Union(b));
+                Assert.InRange(floor.Max.Y, -0.01f, 0.01f);
+                Assert.True(floor.Size.X > 0.9f && floor.Size.Z > 0.9f, $"{row.Object.Name}'s floor {i} is only {floor.Size}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_reward_s_or_a_character_s_picture_shows_in_its_own_colours_and_the_drawn_mark_in_the_mark_s()
+    {
+        using var hud = new BuiltHud();
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        board.Object.SetActive(true);
+        var icons = hud.World.FindAll<GameHUDResultRewardBase>(includeInactive: true).Select(r => r._iconImage!)
+            .Concat(hud.World.FindAll<GameHUDResultBonus>(includeInactive: true).Select(b => b._iconImage!)).ToList();
+        Assert.True(icons.Count >= 3, $"only {icons.Count} reward and fan icons are built");
+        var marks = icons.Select(i => i.Color).ToList();
+        foreach (var icon in icons)
+            for (var o = icon.Object; o is not null; o = o.Parent) o.SetActive(true);
+        var picture = new Sprite("portrait", Texture.FromPixels("portrait", 1, 1, [Color.White]));
+        foreach (var icon in icons) icon.Sprite = picture;
+        hud.World.Step();
+        hud.World.Step();
+        Assert.All(icons, i => Assert.True(i.Color.R == 1 && i.Color.G == 1 && i.Color.B == 1, $"{i.Object.Path} tints its picture {i.Color}"));
+        foreach (var icon in icons) icon.Sprite = null;
+        hud.World.Step();
+        Assert.Equal(marks, icons.Select(i => i.Color));
     }
 
     [Fact]
@@ -60,6 +107,92 @@ public class ResultBoardLayoutTests
             Assert.True(rect.X >= plate.X && rect.XMax <= plate.XMax, $"\"{text.Value}\" at {rect} leaves the plate at {plate}");
             Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
         }
+    }
+
+    /// <summary>Where a text's letters begin and end in its rect, as its alignment places them.</summary>
+    static (float Left, float Right) Drawn(Text text)
+    {
+        var rect = Screen(text);
+        var width = text.PreferredSize(0).X * rect.Width / text.RectComponent.Size.X;
+        var left = text.Alignment switch
+        {
+            Align.TopRight or Align.Right or Align.BottomRight => rect.XMax - width,
+            Align.Top or Align.Center or Align.Bottom => rect.X + (rect.Width - width) / 2,
+            _ => rect.X,
+        };
+        return (left, left + width);
+    }
+
+    [Fact]
+    public void The_campaign_strip_shows_every_term_of_a_won_match_s_fans_each_count_beside_its_figure_under_its_caption()
+    {
+        using var hud = new BuiltHud();
+        var panel = hud.World.FindFirst<GameHUDResultCampaign>(includeInactive: true)!;
+        var win = panel.Object.FindInTree("Win");
+        Assert.NotNull(win);
+        // The widest figures a series writes: the win's reward, and the two rates with their counts.
+        var terms = new[] { ("Win", "12000", ""), ("PerCell", "6000", "×12"), ("PerLevel", "3000", "×5") };
+        var plate = Screen(panel);
+        var columns = new List<(float Left, float Right)>();
+        foreach (var (root, value, scale) in terms)
+        {
+            var node = panel.Object.FindInTree(root)!;
+            node.SetActive(true);
+            var texts = node.GetComponentsInChildren<Text>(includeInactive: true).ToDictionary(t => t.Object.Name);
+            UiText.Set(texts["Value"], value);
+            if (scale.Length > 0) UiText.Set(texts["Scale"], scale);
+            foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+            var figure = Drawn(texts["Value"]);
+            var caption = Drawn(texts["Caption"]);
+            var extent = figure;
+            if (scale.Length > 0)
+            {
+                var count = Drawn(texts["Scale"]);
+                Assert.InRange(count.Left - figure.Right, 0, 16);
+                extent = (figure.Left, count.Right);
+            }
+            // The caption stands over its own figures, not over the next column's.
+            var middle = (caption.Left + caption.Right) / 2;
+            Assert.True(middle >= extent.Left && middle <= extent.Right, $"{root}: the caption's middle {middle:0} stands off its figures {extent}");
+            foreach (var text in texts.Values)
+            {
+                Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"{root}: \"{text.Value}\" is cut off");
+                Assert.True(Screen(text).X >= plate.X && Screen(text).XMax <= plate.XMax, $"{root}: \"{text.Value}\" leaves the strip");
+            }
+            columns.Add((Math.Min(extent.Left, caption.Left), Math.Max(extent.Right, caption.Right)));
+        }
+        for (var i = 1; i < columns.Count; i++)
+            Assert.True(columns[i].Left > columns[i - 1].Right + 8, $"{terms[i].Item1} at {columns[i]} crowds {terms[i - 1].Item1} at {columns[i - 1]}");
+    }
+
+    [Fact]
+    public void The_challenge_plate_names_its_stage_number_and_heads_its_clears_with_their_caption()
+    {
+        using var hud = new BuiltHud();
+        var panel = hud.World.FindFirst<GameHUDResultChallenge>(includeInactive: true)!;
+        UiText.Set(panel._typeText, "Trio Challenge");
+        UiText.Set(panel._stageNumber, "12");
+        UiText.Set(panel._clearedText, "10/10");
+        UiText.Set(panel._increaseText, "New +10");
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        var texts = panel.Object.GetComponentsInChildren<Text>(includeInactive: true).ToList();
+        // A word just before the stage's number, on its line, says what the number is.
+        var number = Screen(panel._stageNumber!);
+        var (numberLeft, _) = Drawn(panel._stageNumber!);
+        var word = texts.SingleOrDefault(t => t.Object.Name == "StageCaption");
+        Assert.NotNull(word);
+        Assert.Equal("Stage", word.Value);
+        var (_, wordRight) = Drawn(word);
+        Assert.InRange(numberLeft - wordRight, 0, 16);
+        Assert.True(Screen(word).Y < number.YMax && number.Y < Screen(word).YMax, "the stage's word stands off its number's line");
+        // "Cleared with" heads the count of characters, not the new ones beside it.
+        var caption = Drawn(texts.Single(t => t.Object.Name == "ClearedCaption"));
+        var cleared = Drawn(panel._clearedText!);
+        var middle = (caption.Left + caption.Right) / 2;
+        Assert.True(middle >= cleared.Left && middle <= cleared.Right, $"the caption's middle {middle:0} stands off the clears {cleared}");
+        Assert.True(caption.Right < Drawn(panel._increaseText!).Left, "the caption reaches over the new clears");
+        foreach (var text in texts)
+            Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
     }
 
     [Fact]
@@ -215,6 +348,39 @@ public class ResultBoardLayoutTests
                 Assert.True(!shown || under.Count == 0, $"{mode.GetType().Name}: the set marks at {own} show through {string.Join(", ", under.Select(u => u.Name))}");
                 if (mode is GameHUDResultMode_Versus) Assert.True(shown, "the versus board hides its set marks");
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(ELanguageType.Type_En)]
+    [InlineData(ELanguageType.Type_Jp)]
+    [InlineData(ELanguageType.Type_Ko)]
+    [InlineData(ELanguageType.Type_Sc)]
+    public void The_other_cells_caption_reads_on_one_line_and_every_row_keeps_a_margin_inside_its_plate(ELanguageType language)
+    {
+        using var hud = new BuiltHud(language);
+        var board = hud.World.FindFirst<GameHUDResult>(includeInactive: true)!;
+        board.Object.SetActive(true);
+        var side = new Achievement_GameSide();
+        foreach (var maker in (ECaptureMakerType[])[ECaptureMakerType.Type_Link, ECaptureMakerType.Type_Wave, ECaptureMakerType.Type_Huge, ECaptureMakerType.Type_Penalty])
+            side.IncreaseCaptureMeasure(maker, 88);
+        var makeup = board._cellMakeups[0]!;
+        makeup.SetMakeup(side);
+        foreach (var canvas in Canvas.InDrawOrder(hud.World, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+        var plate = Screen(makeup);
+        var scale = plate.Width / makeup.Object.GetComponent<UiRect>()!.Size.X;
+        var caption = makeup.Object.GetComponentsInChildren<Text>().Single(t => t.Object.Name == "Caption");
+        Assert.DoesNotContain('\n', caption.Value);
+        foreach (var text in makeup.Object.GetComponentsInChildren<Text>())
+        {
+            Assert.False(text.Overflows(new SkiaSharp.SKSize(text.RectComponent.Size.X, text.RectComponent.Size.Y)), $"\"{text.Value}\" is cut off");
+            var (left, right) = Drawn(text);
+            var rect = Screen(text);
+            var lineHeight = text.PreferredSize(text.RectComponent.Size.X).Y * scale;
+            var (top, bottom) = (rect.Y + (rect.Height - lineHeight) / 2, rect.Y + (rect.Height + lineHeight) / 2);
+            var margin = 6 * scale;
+            Assert.True(left >= plate.X + margin && right <= plate.XMax - margin && top >= plate.Y + margin / 2 && bottom <= plate.YMax - margin / 2,
+                $"\"{text.Value}\" drawn over {left:0}..{right:0} x {top:0}..{bottom:0} comes within {margin:0} px of its plate's edge {plate}");
         }
     }
 

@@ -46,4 +46,24 @@ public sealed class HeaderTests
         // The characters' levels added up are named as such, apart from the team's level.
         Assert.Equal(ETextTagType.Header_CharacterLevels, header._totalLevelFormat);
     }
+
+    /// <summary>
+    /// The bar's two counts read alike, the fans' number in the characters' levels' own type, and the fans' group ends
+    /// the bar: its number stands at the bar's right end, not at the left of an empty box.
+    /// </summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_bar_s_counts_share_one_style_and_the_fans_end_the_bar(int width, int height)
+    {
+        using var menus = new MenuFixture(width, height);
+        var header = menus.Screen<OutGameHeader_Common>();
+        header.Object.SetActive(true);
+        menus.Test.Step(3);
+        var (count, total) = (header._fanText!, header._totalLevel!);
+        Assert.Equal((total.FontSize, total.Bold, total.OutlineWidth, total.Color), (count.FontSize, count.Bold, count.OutlineWidth, count.Color));
+        var fans = header.Object.FindInTree("Fans")!.GetComponent<UiRect>()!.ScreenRect;
+        var drawnRight = DrawnLeft(count) + count.PreferredSize(0).X * count.RectComponent.ScreenRect.Width / count.RectComponent.Size.X;
+        Assert.True(fans.XMax - drawnRight <= 2, $"the fans' \"{count.Value}\" ends {fans.XMax - drawnRight:0} px short of the bar's end");
+    }
 }

@@ -124,4 +124,29 @@ public class InboxJourneyTests
             Assert.All(new[] { "Gift_Text_00", "Gift_Text_01" }, k => Assert.True(Entry(TagText.Of(k)).IsReceivedShown));
         }
     }
+
+    /// <summary>The gifts' rewards read as one column: each row's icon and amount start where the others' do, coins or tickets.</summary>
+    [Fact]
+    public void The_gifts_rewards_stand_in_one_column()
+    {
+        var (game, pointer) = ToHome();
+        using (game)
+        {
+            UiInput.LayOutNow(game.World);
+            pointer.PressAt(InboxButton().Object.GetComponent<UiRect>()!.ScreenRect.Center);
+            Settle(game);
+            pointer.Press("Gifts");
+            game.Step(10);
+            UiInput.LayOutNow(game.World);
+            var shown = new[] { "Gift_Text_00", "Gift_Text_01" }.Select(k => Entry(TagText.Of(k))).Select(e =>
+            {
+                var coins = e.IsCoinShown;
+                var icon = (coins ? e._moneyIcon!.Object : e._itemIcon!.Object).GetComponent<UiRect>()!.ScreenRect;
+                var amount = (coins ? e._moneyText!.Object : e._itemAmountText!.Object).GetComponent<UiRect>()!.ScreenRect;
+                return (e.ShownText, Icon: icon.Center.X, Amount: amount.X);
+            }).ToList();
+            Assert.All(shown, s => Assert.True(MathF.Abs(s.Icon - shown[0].Icon) < 1 && MathF.Abs(s.Amount - shown[0].Amount) < 1,
+                $"\"{s.ShownText}\" has its icon at {s.Icon:0} and amount at {s.Amount:0}, \"{shown[0].ShownText}\" at {shown[0].Icon:0} and {shown[0].Amount:0}"));
+        }
+    }
 }

@@ -39,4 +39,29 @@ public class LobbyCardFitTests
             }
         }
     }
+
+    /// <summary>
+    /// The cards stand side by side as one row, so the pointer resting on one brightens it without growing it: its
+    /// name, level and fans stay in line with its neighbour's.
+    /// </summary>
+    [Fact]
+    public void A_card_under_the_pointer_keeps_its_neighbour_s_size()
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        ToVersusLobby(game, pointer);
+        game.StepSeconds(0.5f);
+        var cards = HomeToMatchJourneyTests.Menus().Object.GetComponentsInChildren<OutGamePartsTitle_CharacterLobby>()
+            .Select(c => c.Object.GetComponent<UiRect>()!).OrderBy(r => r.ScreenRect.X).ToList();
+        Assert.True(cards.Count >= 2, "the lobby shows two cards");
+        var (first, second) = (cards[0], cards[1]);
+        var face = second.Object.GetComponent<Image>()!;
+        var before = face.Color;
+        game.World.Input.PostPointer(1, PointerPhase.Move, second.ScreenRect.Center);
+        game.StepSeconds(0.5f);
+        Assert.NotEqual(before, face.Color);
+        Assert.Equal(first.ScreenRect.Width, second.ScreenRect.Width, 0.5f);
+        Assert.Equal(first.ScreenRect.Height, second.ScreenRect.Height, 0.5f);
+        Assert.Equal(first.ScreenRect.Y, second.ScreenRect.Y, 0.5f);
+    }
 }

@@ -72,4 +72,29 @@ public class LocalRosterJourneyTests
         game.Step(3);
         Assert.True(roster._isGameStart);
     }
+
+    /// <summary>
+    /// Each side's band names its team beside its mark, and the diorama's stands step out of sight while the two grids
+    /// show, so that no figure is squeezed into the gap between them.
+    /// </summary>
+    [Fact]
+    public void The_bands_name_their_teams_and_the_diorama_s_stands_step_aside()
+    {
+        var (game, _) = ToHome();
+        using var __ = game;
+        var diorama = OutGameBack3DManager.Instance!;
+        var stands = diorama._standardMass!._wholeRoot!;
+        Assert.True(stands.ActiveInHierarchy, "home shows the stands");
+        HomeToMatchJourneyTests.Menus().OpenMenu(EOutGameMenuType.Type_CharacterLocal);
+        Settle(game);
+        game.Step(10);
+        var screen = HomeToMatchJourneyTests.Menus().GetOutGameMenu(EOutGameMenuType.Type_CharacterLocal)!.Object;
+        foreach (var (side, key) in new[] { ("SideA", "SelectTeam_SideA"), ("SideB", "SelectTeam_SideB") })
+        {
+            var band = screen.FindInTree(side)!.FindInTree("Band")!;
+            var words = band.GetComponentsInChildren<Text>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Value).ToList();
+            Assert.Contains(TagText.Of(key), words);
+        }
+        Assert.False(stands.ActiveInHierarchy, "the stands show between the two grids");
+    }
 }

@@ -43,12 +43,15 @@ public sealed class PerformancePanelFitTests
             var image = card.GetComponent<Image>()!;
             var face = card.GetComponent<UiRect>()!.ScreenRect;
             // The face stands above the card's depth; the screen's y runs up, so the depth is at the card's bottom.
-            var floor = face.Y + image.Depth * face.Height / card.GetComponent<UiRect>()!.Rect.Height;
+            var scale = face.Height / card.GetComponent<UiRect>()!.Rect.Height;
+            var floor = face.Y + image.Depth * scale;
+            // The last row keeps as much face under it as the rows keep from the card's sides.
+            var margin = 12 * scale;
             foreach (var row in body.Children)
             {
                 var rect = row.GetComponent<UiRect>()!.ScreenRect;
-                Assert.True(rect.Y >= floor - 0.5f && rect.YMax <= face.YMax + 0.5f,
-                    $"{row.Path} stands at {rect.Y:0}..{rect.YMax:0}, off the face at {floor:0}..{face.YMax:0}");
+                Assert.True(rect.Y >= floor + margin - 0.5f && rect.YMax <= face.YMax + 0.5f,
+                    $"{row.Path} stands at {rect.Y:0}..{rect.YMax:0}, off the face at {floor + margin:0}..{face.YMax:0}");
             }
         }
     }

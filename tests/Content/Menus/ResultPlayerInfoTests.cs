@@ -34,7 +34,7 @@ public class ResultPlayerInfoTests
     /// <summary>Each kind of condition a league may have, and how the line writes it; characters 0 and 3 are Cracker and Springer.</summary>
     public static TheoryData<EMissionTerms, long, long, string> NextLeagueCases => new()
     {
-        { EMissionTerms.TotalFans, 5000000, 0, "Next league: 5,000,000 fans" },
+        { EMissionTerms.TotalFans, 5000000, 0, "Next league: 5000000 fans" },
         { EMissionTerms.Popularity, 4, 0, "Next league: Team Lv 4" },
         { EMissionTerms.TotalLevel, 12, 0, "Next league: Total Lv 12" },
         { EMissionTerms.CharaLv, 3, 2, "Next league: Springer Lv 2" },
@@ -62,7 +62,7 @@ public class ResultPlayerInfoTests
         var info = WithNextLine(HomeToMatchJourneyTests.Menus().Object, out var next);
         game.Step();
         info.Restart();
-        Assert.Equal("Next league: 90,000 fans", next.Value);
+        Assert.Equal("Next league: 90000 fans", next.Value);
 
         // Past the fans of the second and third leagues, the fourth asks for a team level, and the line says so.
         save.IncreaseCharacterFans(0, 700000);

@@ -60,6 +60,17 @@ public class SocialStoreTabTests
             Assert.True(titles.Count >= 4, $"{screen.Object.Name} shows {titles.Count} titles");
             var icons = titles.Select(t => t.Object.Find("Content/Icon")!.GetComponent<Image>()!.Shape).ToList();
             Assert.Equal(icons.Count, icons.Distinct().Count());
+            // The names, at the one size that the longest fits, keep a margin from the tab's right edge.
+            foreach (var title in titles)
+            {
+                var caption = title.Object.Find(CaptionRow.CaptionPath)!.GetComponent<Text>()!;
+                var box = caption.RectComponent.Size;
+                var drawn = caption.LayoutFor(new SkiaSharp.SKSize(box.X, box.Y)).Width;
+                var centre = caption.RectComponent.ScreenRect.Center.X;
+                var tab = title.Object.GetComponent<UiRect>()!.ScreenRect;
+                var room = tab.XMax - (centre + drawn / 2);
+                Assert.True(room >= 2 * Theme.Default.Gap - 0.5f, $"\"{caption.Value}\" ends {room:0} px from its tab's right edge");
+            }
             screen.Object.SetActive(false);
         }
     }

@@ -40,6 +40,38 @@ public sealed class FigureTests
         Assert.True(rim.Min(v => v.Y) > shine.Max(v => v.Y), $"the {hat}'s rim comes down to {rim.Min(v => v.Y)}, over the eyes' shine at {shine.Max(v => v.Y)}");
     }
 
+    [Theory]
+    [InlineData(HeadShape.Round)]
+    [InlineData(HeadShape.Wide)]
+    [InlineData(HeadShape.Tall)]
+    [InlineData(HeadShape.Square)]
+    [InlineData(HeadShape.Pear)]
+    public void A_mouth_stands_proud_of_its_head_s_skin_whatever_the_head_s_shape(HeadShape shape)
+    {
+        using var test = new TestWorld();
+        var root = new SceneObject("figure");
+        var rig = Figure.Build(root, new FigureDesign("mouthed", Colours) { Head = shape });
+        var mouth = Points(root.Find(Rig.Paths.Expression(Expression.Neutral))!, root, c => c == Colours.Mouth).ToList();
+        Assert.NotEmpty(mouth);
+        // The skin's front straight behind the mouth's middle: the nearest of its triangles that the line of sight crosses.
+        var (x, y) = (mouth.Average(v => v.X), mouth.Average(v => v.Y));
+        var mesh = rig.Head.GetComponent<MeshRenderer>()!.Mesh!;
+        var toRoot = rig.Head.LocalToWorld * root.WorldToLocal;
+        var skin = float.NegativeInfinity;
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (Vector3.Transform(mesh.Positions[mesh.Indices[t]], toRoot), Vector3.Transform(mesh.Positions[mesh.Indices[t + 1]], toRoot),
+                Vector3.Transform(mesh.Positions[mesh.Indices[t + 2]], toRoot));
+            var d = (b.Y - c.Y) * (a.X - c.X) + (c.X - b.X) * (a.Y - c.Y);
+            if (MathF.Abs(d) < 1e-9f) continue;
+            var u = ((b.Y - c.Y) * (x - c.X) + (c.X - b.X) * (y - c.Y)) / d;
+            var v = ((c.Y - a.Y) * (x - c.X) + (a.X - c.X) * (y - c.Y)) / d;
+            if (u < 0 || v < 0 || u + v > 1) continue;
+            skin = MathF.Max(skin, u * a.Z + v * b.Z + (1 - u - v) * c.Z);
+        }
+        Assert.True(mouth.Max(v => v.Z) > skin + 0.004f, $"the mouth's front at {mouth.Max(v => v.Z):0.000} is behind the {shape} head's skin at {skin:0.000}");
+    }
+
     /// <summary>The vertices of a subtree's meshes of the given colours, in another object's space.</summary>
     static IEnumerable<Vector3> Points(SceneObject part, SceneObject space, Func<Color, bool> colour)
     {

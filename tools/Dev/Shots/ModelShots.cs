@@ -17,20 +17,25 @@ public static class ModelShots
         foreach (var look in Roster.All)
             Pose(session, studio, "figure-" + look.Name.ToLowerInvariant(), root =>
                 CharacterTemplates.Player(look, FieldSide.A, 0).Instantiate(session.World, root));
+        const float MinionsPitch = 24;
         Pose(session, studio, "minions", root =>
         {
-            // Two ranks seen from the front and above, the back one between the heads of the front one, so each
-            // stands large enough to read.
+            // Two ranks seen from the front and above, the back one between the files of the front one. The files
+            // stand a minion's breadth apart, and the back rank far enough behind that, seen from the camera's
+            // height, its feet stand above the front rank's heads: no two minions are drawn into each other.
             var kinds = Minions.Kinds;
+            var minions = kinds.Select(k => CharacterTemplates.Minion(k, FieldSide.A).Instantiate(session.World, root)).ToList();
+            var sizes = minions.Select(m => m.Bounds().Size).ToList();
+            var breadth = sizes.Max(s => MathF.Max(s.X, s.Z)) * 1.1f;
+            var depth = sizes.Max(s => s.Y) / MathF.Tan(MinionsPitch * MathX.Deg2Rad) * 1.05f;
             var perRank = (kinds.Count + 1) / 2;
-            for (var i = 0; i < kinds.Count; i++)
+            for (var i = 0; i < minions.Count; i++)
             {
                 var (rank, file) = (i / perRank, i % perRank);
                 var inRank = rank == 0 ? perRank : kinds.Count - perRank;
-                Place(CharacterTemplates.Minion(kinds[i], FieldSide.A).Instantiate(session.World, root),
-                    (file - (inRank - 1) / 2f) * 0.95f, rank * -1.1f);
+                Place(minions[i], (file - (inRank - 1) / 2f) * breadth, rank * -depth);
             }
-        }, yaw: 180, pitch: 24, row: true);
+        }, yaw: 180, pitch: MinionsPitch, row: true);
         Pose(session, studio, "minions-huge", root =>
         {
             // The camera looks towards −z, so +x is on the left of the picture, where side A belongs.

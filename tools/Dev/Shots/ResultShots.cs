@@ -6,8 +6,8 @@ using Tamsel.Engine;
 namespace Tamsel.Dev.Shots;
 
 /// <summary>
-/// The result board of a versus, a campaign and a challenge match: each match is opened as the menus would, settled for
-/// side A a few seconds after it has begun, and its board is pictured with its buttons live (the versus one at its
+/// The result board of a versus, a campaign and a challenge match: each match is opened as the menus would, played by
+/// the computer until side A leads on cells and then ended by its clock, and its board is pictured with its buttons live (the versus one at its
 /// winner showcase too, and a versus of several sets once played to its end), and over the campaign board each kind of reward production a cleared mission plays; a later
 /// campaign board shows a next league that asks for a team level.
 /// </summary>
@@ -98,8 +98,8 @@ public static class ResultShots
         && PopupManager.Instance is not { IsOpenPopup: true } && (PopupManager.Instance is not { } popups || Settling.AnimatorsAtRest(popups.Object));
 
     /// <summary>
-    /// Opens the mode's first match with the computer on every slot, and settles it for side A once it is under way,
-    /// or lets the computer play it to its end, stepping without pictures.
+    /// Opens the mode's first match with the computer on every slot, and plays it, stepping without pictures: to its
+    /// end between equals, or with side B at its weakest until side A leads, when the clock runs out.
     /// </summary>
     static void Settle(ShotSession session, Action chooseMode, bool playOut = false)
     {
@@ -108,20 +108,46 @@ public static class ResultShots
         chooseMode();
         input.ResetLocalParting(false);
         foreach (var side in (ESideType[])[ESideType.Type_A, ESideType.Type_B])
-            for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++) roster.SetAIThinkSetting(side, slot, EThinkStrengthType.Type_Strong);
+            for (var slot = 0; slot < UtilityVar.MaxSidePlayerNum; slot++)
+            {
+                roster.SetAIThinkSetting(side, slot, playOut || side == ESideType.Type_A ? EThinkStrengthType.Type_Strong : EThinkStrengthType.Type_Weakest);
+                roster.SetOnlinePlayer(side, slot, false);
+            }
         var scene = RuleManager.Instance!.SceneAsset() ?? throw new ShotException("the mode names no match scene");
         scenes.StartInGame(scene);
         var frame = 0;
         if (!session.FrameUntil(() => ReadThrough(++frame) || GameManager.Instance is { ReadyStart: true }, 3600 * 3))
             throw new ShotException("the match never began" + (ScenarioManager.Instance is { IsPlay: true } ? " (a story still plays)" : ""));
         if (playOut) PlayOut(session);
-        else
-        {
-            session.FrameUntil(() => false, 60 * 6);
-            GameManager.Instance!.UpdateSettlement_Internal(ESettlementType.Type_A, false);
-        }
+        else PlayToLead(session, roster);
         if (!session.FrameUntil(() => Board() is { Object.ActiveInHierarchy: true }, 1800)) throw new ShotException("the result board never opened");
     }
+
+    /// <summary>
+    /// The computer plays every slot until side A has taken a fair share of the field and leads it on cells, or the
+    /// match ends of itself; then the first slot of side A is handed to the player, as the lobby seats a person there,
+    /// and the clock runs out, so the stage decides the match on its cells as at any time-up.
+    /// </summary>
+    static void PlayToLead(ShotSession session, GameCharacterData roster)
+    {
+        bool Leads() => StageManager.Instance is { } stage
+            && stage.GetCapturedCount(ESideType.Type_A) >= LeadCells
+            && stage.GetCapturedCount(ESideType.Type_A) - stage.GetCapturedCount(ESideType.Type_B) >= LeadMargin;
+        // A mode may seat the player as its match opens; the computer plays that slot too until the end.
+        roster.SetOnlinePlayer(ESideType.Type_A, 0, false);
+        for (var frame = 0; frame < 60 * 60 * 8 && !Leads(); frame++)
+        {
+            if (GameManager.Instance is not { } driver) throw new ShotException("the match scene went away before its end");
+            if (driver.GameSettlement != ESettlementType.Type_None) break;
+            session.World.Step();
+        }
+        roster.SetOnlinePlayer(ESideType.Type_A, 0, true);
+        if (GameManager.Instance is { GameSettlement: ESettlementType.Type_None, Timer: { } clock }) clock.SyncTimer(0);
+        PlayOut(session);
+    }
+
+    // How far side A is ahead on the field when the shots' matches end: enough cells to read as a match played.
+    const int LeadCells = 4, LeadMargin = 1;
 
     static void PlayOut(ShotSession session)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using tamsel;
 using Tamsel.Content;
@@ -76,6 +77,9 @@ public sealed class ShotSession : IDisposable
         if (!Wants(subject)) return;
         try
         {
+            // The display's pointer rests wherever it was left, often on the window's middle, where it would light and
+            // grow whatever button lies there: the picture shows the screen at rest, the pointer off the window.
+            World.Input.PostPointer(0, PointerPhase.Move, new Vector2(-100, -100));
             Frame();
             Frame();
             if (!FrameUntil(settled, limit)) throw new ShotException($"did not settle within {limit} frames");

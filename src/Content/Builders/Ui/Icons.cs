@@ -493,6 +493,18 @@ public static class Icons
         p.AddRoundRect(new SKRect(26, 82, 74, 92), 4, 4);
     });
 
+    /// <summary>A pie of shares with one wedge drawn out of it: how often something is chosen.</summary>
+    public static Func<SKSize, SKPath> Pie { get; } = Fit(p =>
+    {
+        // Three quarters of a disc, and the last quarter moved out along its middle.
+        p.MoveTo(46, 54);
+        p.ArcTo(new SKRect(6, 14, 86, 94), 0, 270, false);
+        p.Close();
+        p.MoveTo(54, 46);
+        p.ArcTo(new SKRect(14, 6, 94, 86), 270, 90, false);
+        p.Close();
+    });
+
     /// <summary>A shield: rank and standing.</summary>
     public static Func<SKSize, SKPath> Shield { get; } = Fit(p =>
     {

@@ -86,7 +86,7 @@ public static class Roster
         "A long-legged, long-eared bounder who springs rivals off the cells they stand on.",
         new FigureDesign("Hopla", Palette.Of("#C88A60", "#9ADB3A", "#3A8A3A", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#F5E6D0") })
         {
-            Head = HeadShape.Tall, Torso = BodyShape.Barrel, Headwear = [Gear.LongEars, Hats.Tuft], Tool = Tools.Spring,
+            Head = HeadShape.Tall, Torso = BodyShape.Barrel, Headwear = [Gear.LongEars], Tool = Tools.Spring,
             Body = new Proportions { TorsoWidth = 0.32f, LegLength = 0.26f, LegRadius = 0.06f, FootLength = 0.24f },
         })
     {

@@ -42,7 +42,7 @@ public static class LeaderboardDialog
         dialog._playerContentRoot = playerRows;
         dialog._rankedMatchPoints = FixedTitle(kit, templates, "LeaderboardPoints", "Leaderboard_Points", Icons.Crown, t.Sunny);
         dialog._win = FixedTitle(kit, templates, "LeaderboardWins", "Leaderboard_Wins", Icons.Trophy, t.Grass);
-        dialog._usage = FixedTitle(kit, templates, "LeaderboardUsage", "Leaderboard_Usage", Icons.Heart, t.Cherry);
+        dialog._usage = FixedTitle(kit, templates, "LeaderboardUsage", "Leaderboard_Usage", Icons.Pie, t.Grape);
         dialog._iconParts = CharacterTitle(kit, templates);
         dialog._characterContentParts = CharacterRow(kit, templates);
         dialog._playerContentParts = PlayerEntries.Template(ui, templates, "LeaderboardPlayer", RowWidth, withBadge: true);

@@ -102,8 +102,8 @@ public static class LocalMatchDialogs
         var t = kit.Theme;
         var card = ui.Element(parent, "Seat").Size(SeatSize.X, SeatSize.Y);
         MenuKit.CardFace(ui, card, takesPointer: false);
-        var sideA = SideBand(kit, card, "SideA", t.TeamA, Icons.Dot, "SelectTeam_SideA");
-        var sideB = SideBand(kit, card, "SideB", t.TeamB, Icons.Star, "SelectTeam_SideB");
+        var sideA = SideBand(kit, card, "SideA", t.TeamA, HudLook.Mark(ESideType.Type_A), "SelectTeam_SideA");
+        var sideB = SideBand(kit, card, "SideB", t.TeamB, HudLook.Mark(ESideType.Type_B), "SelectTeam_SideB");
         // Slate rather than the disabled grey, so that its white word reads at better than 4.5 : 1.
         var sideNone = SideBand(kit, card, "NoSide", t.InkSoft, Icons.Hourglass, "SelectTeam_NoSide");
         var players = new Text?[6];

@@ -83,7 +83,8 @@ public static class DioramaBackdrops
             bunting.Add(pennant.Moved(x, y, 3.1f));
         }
         dressing.Part("bunting", bunting);
-        foreach (var (x, z, seed) in new[] { (-5.4f, -3.4f, 0), (5.4f, -3.4f, 1), (-5.4f, 3.6f, 2), (5.4f, 3.6f, 3) })
+        // Each weight sits on the lawn inside the island's rounded corner, clear of its edge, so no bunch hangs in the air.
+        foreach (var (x, z, seed) in new[] { (-4.3f, -2.6f, 0), (4.3f, -2.6f, 1), (-4.2f, 3.2f, 2), (4.2f, 3.2f, 3) })
             dressing.Part("balloons_" + seed, Balloons(seed), new Vector3(x, 0, z));
         dressing.BakeStatic("party");
         dressing.AddComponent<Bob>(b => { b.Height = 0.05f; b.SwayDegrees = 0.8f; b.Period = 3.5f; });

@@ -96,8 +96,11 @@ public static class HomeScreen
         var fansWord = ui.Label(fansRow, FansKey, t.BodySize, Color.White, Align.Right, bold: true).Size(160, 80);
         fansWord.Get<Text>().ShrinkToFit = true;
         ui.Icon(fansRow, Icons.Heart, t.Cherry, 60).Named("Heart");
-        var fans = ui.Heading(fansRow, "0", t.SubheadingSize, Align.Left).Size(200, 80).Named("Count");
-        fans.Get<Text>().ShrinkToFit = true;
+        // The number reads in the type of the characters' levels beside it, and takes the width it needs, so that the
+        // group ends the bar with it rather than with an empty box.
+        var fans = ui.Label(fansRow, "0", t.BodySize, Color.White, Align.Right, bold: true).Size(0, 80).Named("Count");
+        fans.Get<LayoutElement>().PreferredWidth = -1;
+        fans.Get<Text>().Wrap = false;
         strip.Object.SetActive(false);
         return strip.Object.AddComponent<OutGameHeader_Common>(h =>
         {

@@ -77,17 +77,20 @@ public static class InboxScreen
         var line = ui.Label(face, "", t.BodySize, t.Ink, Align.Left, bold: true).Fill(t.GapLarge, 0, 740, 0);
         line.Get<Text>().ShrinkToFit = true;
 
+        // The coins and the tickets are laid alike, an icon's slot then the amount, so that the rewards of every card
+        // stand in one column whichever of the two a card holds.
+        const float Slot = 72, GroupWidth = 200;
         var coinPlace = new Vector2(-500, 0);
-        var coinGroup = new UiNode(new SceneObject(ui.World, "Coins", face)).At(new Vector2(1, 0.5f), new Vector2(200, 80), coinPlace);
-        var coinIcon = ui.Icon(coinGroup, Icons.Coin, t.Sunny.Shade(-0.1f), 56).At(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(0, 0));
-        var coinText = ui.Label(coinGroup, "0", t.BodySize, t.Ink, Align.Left, bold: true).At(new Vector2(0, 0.5f), new Vector2(136, 72), new Vector2(64, 0));
+        var coinGroup = new UiNode(new SceneObject(ui.World, "Coins", face)).At(new Vector2(1, 0.5f), new Vector2(GroupWidth, 80), coinPlace);
+        var coinIcon = ui.Icon(coinGroup, Icons.Coin, t.Sunny.Shade(-0.1f), 56).At(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2((Slot - 56) / 2, 0));
+        var coinText = ui.Label(coinGroup, "0", t.BodySize, t.Ink, Align.Left, bold: true).At(new Vector2(0, 0.5f), new Vector2(GroupWidth - Slot - 8, 72), new Vector2(Slot + 8, 0));
         coinText.Get<Text>().ShrinkToFit = true;
 
-        var itemGroup = new UiNode(new SceneObject(ui.World, "Tickets", face)).At(new Vector2(1, 0.5f), new Vector2(160, 80), new Vector2(-300, 0));
-        var itemBack = new UiNode(new SceneObject(ui.World, "Badge", itemGroup)).At(new Vector2(0, 0.5f), new Vector2(72, 72));
-        itemBack.Add<Image>(i => { i.Color = t.Cherry.WithAlpha(0.18f); i.CornerRadius = 36; i.RaycastTarget = false; });
-        var itemIcon = ui.Icon(itemGroup, Icons.Ticket, t.Cherry, 52).At(new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2(10, 0));
-        var itemAmount = ui.Label(itemGroup, "", t.BodySize, t.Ink, Align.Left, bold: true).At(new Vector2(0, 0.5f), new Vector2(88, 72), new Vector2(80, 0));
+        var itemGroup = new UiNode(new SceneObject(ui.World, "Tickets", face)).At(new Vector2(1, 0.5f), new Vector2(GroupWidth, 80), new Vector2(-300, 0));
+        var itemBack = new UiNode(new SceneObject(ui.World, "Badge", itemGroup)).At(new Vector2(0, 0.5f), new Vector2(Slot, Slot));
+        itemBack.Add<Image>(i => { i.Color = t.Cherry.WithAlpha(0.18f); i.CornerRadius = Slot / 2; i.RaycastTarget = false; });
+        var itemIcon = ui.Icon(itemGroup, Icons.Ticket, t.Cherry, 52).At(new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2((Slot - 52) / 2, 0));
+        var itemAmount = ui.Label(itemGroup, "", t.BodySize, t.Ink, Align.Left, bold: true).At(new Vector2(0, 0.5f), new Vector2(GroupWidth - Slot - 8, 72), new Vector2(Slot + 8, 0));
         itemAmount.Get<Text>().ShrinkToFit = true;
 
         var action = new UiNode(new SceneObject(ui.World, "Action", face)).At(new Vector2(1, 0.5f), new Vector2(240, 96), new Vector2(-t.Gap, 0));

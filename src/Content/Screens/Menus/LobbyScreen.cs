@@ -37,7 +37,7 @@ public static class LobbyScreen
             backgrounds[i]!.SetActive(false);
         }
         var row = ui.Row(lobbyNode, t.Gap, Align.Center, Padding.All(t.Gap)).Fill().Named("Columns");
-        var info = ui.Column(lobbyNode, t.Gap, Align.Center).At(new Vector2(1, 0.5f), new Vector2(InfoWidth, 720)).Named("CharactersInfo");
+        var info = ui.Column(lobbyNode, t.Gap, Align.Center).At(new Vector2(1, 0.5f), new Vector2(InfoWidth, 760)).Named("CharactersInfo");
         var panels = new CharacterPerformance[2];
         var names = new Text[2];
         for (var i = 0; i < panels.Length; i++) (panels[i], names[i]) = PerformancePanel(ui, info, i);
@@ -83,7 +83,7 @@ public static class LobbyScreen
     static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)
     {
         var t = ui.Theme;
-        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 348)).Fill();
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 364)).Fill();
         var body = ui.Column(card, 2, Align.Top, new Padding(t.Gap, t.Gap, 10, t.GapSmall)).Fill();
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
         // Wide enough for the computer's name too, which the panel shows for a slot no player holds.
@@ -139,7 +139,9 @@ public static class LobbyScreen
         });
         card.Add<Button>();
         MenuKit.Glow(ui, card, t.Grass);
-        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = t.Paper; f.BaseBottom = t.PaperShade; });
+        // The columns stand side by side as one row: the one under the pointer brightens but keeps its size, so its rows
+        // stay in line with its neighbours'.
+        card.Add<ButtonFeel>(f => { f.Face = card.Get<Image>(); f.BaseColor = t.Paper; f.BaseBottom = t.PaperShade; f.HoverScale = 1; });
 
         var frames = new SceneObject?[3];
         for (var i = 0; i < frames.Length; i++)
@@ -249,7 +251,7 @@ public static class LobbyScreen
             band.Object.SetActive(false);
             return band.Object;
         }
-        return (Band("TeamA", t.TeamA, Icons.Dot, "SelectTeam_SideA"), Band("TeamB", t.TeamB, Icons.Star, "SelectTeam_SideB"));
+        return (Band("TeamA", t.TeamA, HudLook.Mark(ESideType.Type_A), "SelectTeam_SideA"), Band("TeamB", t.TeamB, HudLook.Mark(ESideType.Type_B), "SelectTeam_SideB"));
     }
 
     /// <summary>The lobby header: the mode's name in its colour, the rule, and the lobby menu.</summary>

@@ -34,6 +34,9 @@ public static class LocalRosterScreen
         var start = MenuKit.Button(ui, middle, StartKey, Icons.Play, t.Go, new Vector2(260, t.ButtonSize.Y), "LocalStart");
         ui.Spacer(middle);
 
+        // The two grids leave only a narrow gap over the diorama: its stands step out of sight rather than show their
+        // figures squeezed into it.
+        screen.Object.AddComponent<StandsAside>();
         screen.Object.SetActive(false);
         return screen.Object.AddComponent<OutGameMenu_CharacterLocal>(m =>
         {
@@ -56,8 +59,16 @@ public static class LocalRosterScreen
         var body = ui.Column(ui.Panel(holder, PanelStyle.Inset).Fill(), t.GapSmall, Align.Top, Padding.All(16)).Fill();
         var band = new UiNode(new SceneObject(ui.World, "Band", body)).Size(0, 64);
         band.Add<Image>(i => { i.Color = colour; i.GradientBottom = colour.Shade(-0.15f); i.CornerRadius = t.RadiusSmall; i.BorderWidth = 4; i.BorderColor = t.Ink; i.RaycastTarget = false; });
-        var mark = new UiNode(new SceneObject(ui.World, "Mark", band)).At(new Vector2(0.5f, 0.5f), new Vector2(44, 44));
+        // The band names its team beside the side's mark, in white outlined in ink as the lobby's team bands are.
+        var title = ui.Row(band, t.GapSmall, Align.Center).Fill(t.Gap, 4, t.Gap, 4);
+        var mark = new UiNode(new SceneObject(ui.World, "Mark", title)).Size(44, 44);
         mark.Add<Image>(i => { i.Shape = HudLook.Mark(side); i.Color = Color.White; i.RaycastTarget = false; });
+        var caption = ui.Label(title, isA ? "SelectTeam_SideA" : "SelectTeam_SideB", t.CaptionSize, Color.White, Align.Left, bold: true).Size(320, 56);
+        // The name takes the width it needs, so that the mark and the name stand together in the band's middle.
+        caption.Get<LayoutElement>().PreferredWidth = -1;
+        caption.Get<Text>().Wrap = false;
+        caption.Get<Text>().OutlineWidth = 3;
+        caption.Get<Text>().OutlineColor = t.Ink;
         var grid = ui.Grid(body, Cell, columns: 3, spacing: 12).Size(0, 4 * Cell.Y + 3 * 12).Named("Characters");
         RosterScreen.NamesAtOneSize(ui, grid.Object);
         var slots = ui.Row(body, t.GapSmall, Align.Center).Size(0, 120).Named("Slots");

@@ -31,7 +31,8 @@ public static class RosterScreen
         var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
         NamesAtOneSize(ui, grid.Object);
 
-        var stage = new UiNode(new SceneObject(ui.World, "Turntable", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(520, 720), new Vector2(-60, 0));
+        // The turntable stands midway between the card of characters and the performance card, clear of both.
+        var stage = new UiNode(new SceneObject(ui.World, "Turntable", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(520, 720), new Vector2(-10, 0));
         // The figure stands on the diorama's own field: a stand drawn in the interface would lie over its feet, since the
         // figure is drawn beneath the interface.
         var holder = new SceneObject(ui.World, "RenderCharacter") { Position = Turntable };

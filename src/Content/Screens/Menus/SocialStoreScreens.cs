@@ -62,6 +62,8 @@ public static class SocialStoreScreens
         MenuKit.Glow(ui, tab, t.Sunny);
         var caption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
         caption.OutlineWidth = 0;
+        // The longest name sets the size the others share: a margin on the right keeps it off the tab's edge.
+        tab.Object.Find("Content")!.GetComponent<RowLayout>()!.Padding = new Padding(0, t.Gap, 0, 0);
         var title = MenuKit.Polled<T>(tab, b => b._text = caption);
         tab.Get<EntryLook>().Entry = title;
         TabIcon.On(tab, title);

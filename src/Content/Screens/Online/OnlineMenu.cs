@@ -109,8 +109,10 @@ static class OnlineMenu
         var ui = kit.Ui;
         var entry = ListEntries.Entry<PopupPartsButton_OnlineMode>(ui, parent, "OnlineModeEntry", "");
         new UiNode(entry.Object).Size(0, 120);
-        // The caption keeps clear of the colour stripe on the left and the chosen arrow on the right.
+        // The caption keeps clear of the colour stripe on the left and the chosen arrow on the right, and starts beside
+        // the stripe, so that the modes' names down the list start at one edge.
         Indent(entry, left: 44, right: 60);
+        if (entry._text is { } caption) caption.Alignment = Align.Left;
         var stripe = ui.Element(entry.Object, "Stripe").At(new Vector2(0, 0.5f), new Vector2(22, 80), new Vector2(26, 4));
         entry._belt = stripe.Add<Image>(i => { i.CornerRadius = 11; i.RaycastTarget = false; }).Get<Image>();
         var chosen = ui.Icon(entry.Object, Icons.ArrowRight, kit.Theme.Sunny, 56).Named("Chosen").At(new Vector2(1, 0.5f), new Vector2(56, 56), new Vector2(-30, 4));

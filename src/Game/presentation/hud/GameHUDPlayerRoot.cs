@@ -6,7 +6,7 @@ namespace tamsel;
 /// <summary>
 /// The screen point that a player's name board and gauges hang under. It re-aims at its player once every nine
 /// frames and glides there in eight steps; players linked together re-aim on different frames, so at most one
-/// projection is made a frame. It stands over that gliding point, lifted clear of the other players' clusters. It also carries the switch view: whether the detailed gauges of its player show.
+/// projection is made a frame. It stands over that gliding point, stepped clear of the other players' clusters. It also carries the switch view: whether the detailed gauges of its player show.
 /// </summary>
 public class GameHUDPlayerRoot : Component
 {
@@ -15,10 +15,17 @@ public class GameHUDPlayerRoot : Component
     /// <summary>Lower bound of y and upper bound of x, in canvas reference units.</summary>
     internal Vector2 _limitRightBottom = new(0, 320);
     /// <summary>
-    /// The box the widgets take around the root's point, in canvas reference units; a root whose box would cover a
-    /// lower one's is raised over it, so names of players standing close stay readable. Zero keeps roots apart not at all.
+    /// The box the widgets take around the root's point, in canvas reference units; clusters whose boxes would meet
+    /// step apart, so names of players standing close stay readable. Zero keeps roots apart not at all.
     /// </summary>
     internal Vector2 _clusterSize;
+    /// <summary>How far two neighbours' boxes may share their edges, across and up, in canvas reference units.</summary>
+    internal Vector2 _clusterEdge;
+    /// <summary>
+    /// How far, across and up, a cluster may step off its player, in canvas reference units: in a crowd too thick to
+    /// spread within it, boards cover each other rather than stand far from anyone. Zero sets no bound.
+    /// </summary>
+    internal Vector2 _clusterReach;
 
     Canvas? _myCanvas;
     CanvasScaler? _myCanvasScaler;
@@ -36,10 +43,8 @@ public class GameHUDPlayerRoot : Component
     bool _isCanSwitch;
     bool _isInitialized;
     bool _hasAim;
-    /// <summary>The point that follows the player in steps; the root stands over it, lifted clear of the other clusters.</summary>
+    /// <summary>The point that follows the player in steps; the root stands over it, stepped clear of the other clusters.</summary>
     Vector3 _followPoint;
-    float _lift;
-    float _liftBefore;
 
     static readonly int Cycle = 2 * UtilityVar.MaxSidePlayerNum;
 
@@ -71,8 +76,6 @@ public class GameHUDPlayerRoot : Component
     {
         if (_player is null) return;
         ComputeLimits();
-        // Taken before any root stacks this frame, so that every root stacks from the same lifts.
-        _liftBefore = _lift;
         JumpTest();
         _divideFrame--;
         if (_divideFrame < 0 || _isJumping)
@@ -124,131 +127,67 @@ public class GameHUDPlayerRoot : Component
     }
 
     /// <summary>
-    /// Stands the root over the point that follows its player, raised or lowered clear of the other clusters. It is
-    /// done after every root has followed its player this frame, so that every root stacks the same points.
+    /// Stands the root over the point that follows its player, stepped clear of the other clusters. The first root to
+    /// come here in a frame spreads every shown cluster at once, after all of them have followed their players, so
+    /// that every root stands where one and the same spread put it.
     /// </summary>
     protected override void LateUpdate()
     {
         if (_player is null) return;
-        _lift = TakesRoom ? LiftClearOfOthers() : 0;
-        HudPlacement.SetScreenPosition(Object, _followPoint + new Vector3(0, _lift, 0));
+        if (_spreadFrame != World.FrameCount && GameHUDManager.Instance is { } hud) SpreadClusters(hud, World.FrameCount);
+        if (!TakesRoom) _offset = Vector2.Zero;
+        HudPlacement.SetScreenPosition(Object, _followPoint + new Vector3(_offset, 0));
     }
 
     /// <summary>Whether the root's widgets show and it has aimed at its player, so that others keep clear of it.</summary>
     bool TakesRoom => _player is { IsFalled: false, IsRespawnWait: false } && _hasAim && _isVisible;
 
-    // Worked in lists of its own, kept from frame to frame: every root stacks every root every frame.
-    readonly List<GameHUDPlayerRoot> _stack = [];
-    readonly List<float> _placed = [];
-    readonly List<int> _downward = [];
+    /// <summary>How far the root stands off its follow point, in screen pixels, as the last spread left it.</summary>
+    Vector2 _offset;
+    long _spreadFrame = -1;
 
-    /// <summary>
-    /// How far a lifted root counts as higher when the roots are put in order: a cluster raised over another stays
-    /// over it until its player is half a box below the other's, so that two players walking at nearly one height do
-    /// not swap their boards every few frames.
-    /// </summary>
-    const float KeepOrder = 1f / 3;
+    // Worked in lists of their own, kept from frame to frame: a spread of every cluster runs every frame.
+    readonly List<GameHUDPlayerRoot> _crowd = [];
+    readonly List<ClusterSpread.Box> _boxes = [];
 
-    /// <summary>The frames a cluster takes to come back down onto its player once nothing holds it up.</summary>
-    const int SettleFrames = 8;
-
-    /// <summary>Lowest first, a lifted root counted a little higher, then by side and slot, so that every root stacks them alike.</summary>
-    static readonly Comparison<GameHUDPlayerRoot> LowestFirst = (a, b) =>
+    /// <summary>Lowest side and slot first, so that every spread goes round the clusters alike.</summary>
+    static readonly Comparison<GameHUDPlayerRoot> BySlot = (a, b) =>
     {
-        var byHeight = (a._followPoint.Y + KeepOrder * a._liftBefore).CompareTo(b._followPoint.Y + KeepOrder * b._liftBefore);
-        if (byHeight != 0) return byHeight;
         var bySide = a._player!.PlaySide.CompareTo(b._player!.PlaySide);
         return bySide != 0 ? bySide : a._player!.PlayIndex.CompareTo(b._player!.PlayIndex);
     };
 
-    /// <summary>
-    /// How far this root stands over its follow point. The shown roots are stacked from the lowest up, each raised
-    /// just over any lower box it would cover; a stack that passes the ceiling is then pressed down from it, each box
-    /// lowered just under any higher one it would cover. Every root works the same stack from the same points, so
-    /// no two agree on different places. A root no longer held up comes down over a few frames, where that covers nobody.
-    /// </summary>
-    float LiftClearOfOthers()
+    /// <summary>Spreads the shown clusters of every linked root from where the last spread left them.</summary>
+    void SpreadClusters(GameHUDManager hud, long frame)
     {
-        if (_clusterSize.X <= 0 || _clusterSize.Y <= 0 || GameHUDManager.Instance is not { } hud) return 0;
-        var scale = _myCanvas?.ScaleFactor ?? 1;
-        var (w, h) = (_clusterSize.X * scale, _clusterSize.Y * scale);
-        var ceiling = _myCanvas is not null && _myCanvasScaler is not null ? _screenSize.Y + _limitLTScale.Y : float.MaxValue;
-        var roots = _stack;
-        roots.Clear();
+        var crowd = _crowd;
+        crowd.Clear();
         foreach (var r in hud.LinkedPlayerRoots)
-            if (r.TakesRoom) roots.Add(r);
-        roots.Sort(LowestFirst);
-        var placed = _placed;
-        placed.Clear();
-        for (var i = 0; i < roots.Count; i++)
         {
-            var y = roots[i]._followPoint.Y;
-            for (var moved = true; moved;)
-            {
-                moved = false;
-                for (var j = 0; j < i; j++)
-                    if (Beside(roots[i], roots[j], w) && MathF.Abs(y - placed[j]) < h && y < placed[j] + h)
-                    {
-                        y = placed[j] + h;
-                        moved = true;
-                    }
-            }
-            placed.Add(y);
+            r._spreadFrame = frame;
+            if (r.TakesRoom && r._clusterSize.X > 0 && r._clusterSize.Y > 0) crowd.Add(r);
+            else r._offset = Vector2.Zero;
         }
-        PressUnderCeiling(roots, placed, w, h, ceiling);
-        // Where every root held up last frame can come a step further down and still cover nobody, they all do.
-        var step = h / SettleFrames;
-        var settled = true;
-        for (var i = 0; i < roots.Count && settled; i++)
-        {
-            var lowered = MathF.Max(placed[i], roots[i]._followPoint.Y + roots[i]._liftBefore - step);
-            for (var j = 0; j < i && settled; j++)
-                settled = !Beside(roots[i], roots[j], w) || MathF.Abs(lowered - MathF.Max(placed[j], roots[j]._followPoint.Y + roots[j]._liftBefore - step)) >= h - 0.01f;
-            settled &= lowered <= ceiling + 0.5f;
-        }
-        var mine = roots.IndexOf(this);
-        if (mine < 0) return 0;
-        var at = settled ? MathF.Max(placed[mine], _followPoint.Y + _liftBefore - step) : placed[mine];
-        return at - _followPoint.Y;
+        crowd.Sort(BySlot);
+        var boxes = _boxes;
+        boxes.Clear();
+        foreach (var r in crowd) boxes.Add(r.BoxOf());
+        ClusterSpread.Spread(boxes);
+        for (var i = 0; i < crowd.Count; i++) crowd[i]._offset = boxes[i].At - boxes[i].Anchor;
     }
 
-    /// <summary>
-    /// Presses down, from the highest, every box that stands over the ceiling or over a box already pressed under it;
-    /// a stack that stays under the ceiling is left as it is.
-    /// </summary>
-    void PressUnderCeiling(List<GameHUDPlayerRoot> roots, List<float> placed, float w, float h, float ceiling)
+    /// <summary>This root's cluster as the spread works it, in screen pixels.</summary>
+    ClusterSpread.Box BoxOf()
     {
-        var order = _downward;
-        order.Clear();
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var at = order.Count;
-            while (at > 0 && placed[order[at - 1]] < placed[i]) at--;
-            order.Insert(at, i);
-        }
-        for (var k = 0; k < order.Count; k++)
-        {
-            var i = order[k];
-            var y = MathF.Min(placed[i], ceiling);
-            for (var moved = true; moved;)
-            {
-                moved = false;
-                for (var m = 0; m < k; m++)
-                {
-                    var j = order[m];
-                    if (Beside(roots[i], roots[j], w) && MathF.Abs(y - placed[j]) < h && y > placed[j] - h)
-                    {
-                        y = placed[j] - h;
-                        moved = true;
-                    }
-                }
-            }
-            placed[i] = y;
-        }
+        var scale = _myCanvas?.ScaleFactor ?? 1;
+        var anchor = new Vector2(_followPoint.X, _followPoint.Y);
+        var (low, high) = _myCanvas is not null && _myCanvasScaler is not null
+            ? (new Vector2(_limitLTScale.X - _screenSize.X, _limitRBScale.Y - _screenSize.Y), new Vector2(_screenSize.X + _limitRBScale.X, _screenSize.Y + _limitLTScale.Y))
+            : (new Vector2(float.MinValue), new Vector2(float.MaxValue));
+        var reach = _clusterReach is { X: > 0, Y: > 0 } ? _clusterReach * scale : new Vector2(float.MaxValue);
+        return new ClusterSpread.Box(anchor, anchor + _offset, _clusterSize * scale, _clusterEdge * scale,
+            Vector2.Max(low, anchor - reach), Vector2.Min(high, anchor + reach));
     }
-
-    /// <summary>Whether two roots stand near enough across for their boxes to meet.</summary>
-    static bool Beside(GameHUDPlayerRoot a, GameHUDPlayerRoot b, float w) => MathF.Abs(a._followPoint.X - b._followPoint.X) < w;
 
     /// <summary>Passes the visibility to every live widget, dropping the ones destroyed elsewhere.</summary>
     public virtual void SetShowMe(bool isVisible)

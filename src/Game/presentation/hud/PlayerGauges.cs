@@ -4,36 +4,38 @@ using Tamsel.Engine;
 namespace tamsel;
 
 /// <summary>
-/// A counter that blinks while it reads 0: half a period shown, half hidden. The blink timer advances only on
-/// frames with a zero count; one that has never run counts as run out, so the first zero toggles at once.
+/// A counter that blinks while it reads 0: half a period shown, half hidden. Every counter keeps one beat, taken
+/// from the game's clock, so that all the empty counters on the field blink together, whenever each was emptied.
 /// </summary>
 public sealed class HudBlink
 {
-    readonly UtilityTimer _flushTimer;
-    float _interval;
+    readonly float _interval;
 
-    public HudBlink(float interval, bool startShown)
-    {
-        _interval = interval;
-        _flushTimer = new UtilityTimer(interval);
-        _flushView = startShown;
-    }
+    public HudBlink(float interval) => _interval = interval;
 
-    bool _flushView;
+    bool _flushView = true;
 
     /// <summary>The blink phase: true while the counter is to be seen.</summary>
     public bool View => _flushView;
 
-    public void Step(int count)
+    /// <summary>How far an empty counter's part to dim fades while it blinks out.</summary>
+    public const float Dimmed = 0.35f;
+
+    public void Step(int count, double time)
     {
-        if (count > 0)
-        {
-            _flushView = true;
-            return;
-        }
-        if (!_flushTimer.UpdateTimer(1)) return;
-        _flushTimer.StartTimer(_interval);
-        _flushView = !_flushView;
+        // The first half of every period is the hidden one, so that a counter just emptied answers at once.
+        _flushView = count > 0 || _interval <= 0 || (long)Math.Floor(time / _interval) % 2 == 1;
+    }
+
+    /// <summary>
+    /// Dims the part while the counter blinks out, where the gauge has one: the chip then keeps its place on the
+    /// board, and an empty counter reads as empty rather than missing. Without one the counter hides.
+    /// </summary>
+    public bool Apply(CanvasGroup? dims)
+    {
+        if (dims is null) return _flushView;
+        dims.Alpha = _flushView ? 1 : Dimmed;
+        return true;
     }
 }
 
@@ -137,27 +139,31 @@ public sealed class GameHUDGaugeStock : GameHUDPlayerBase
     internal SceneObject?[] _dogEarObjects = new SceneObject?[4];
     internal Text? _stockText;
     internal float _flushInterval = 0.5f;
+    /// <summary>The part that dims while the empty stock blinks; without one the gauge hides instead.</summary>
+    internal CanvasGroup? _blinkGroup;
     ETextTagType _stockTextFormat;
     int _stocks = -1;
-    HudBlink _blink = new(0.5f, startShown: true);
+    HudBlink _blink = new(0.5f);
+    bool _blinkShown = true;
 
     protected override void Start_Internal()
     {
         _stockTextFormat = TextTagControl.GetTagFormat(_stockText);
-        _blink = new HudBlink(_flushInterval, startShown: true);
+        _blink = new HudBlink(_flushInterval);
     }
 
     protected override void Update_Internal()
     {
         if (_player is null) return;
         var count = _player.GetStockMeasureCount();
-        _blink.Step(count);
+        _blink.Step(count, World.Clock.GameTime);
+        _blinkShown = _blink.Apply(_blinkGroup);
         if (_stockText is null || count == _stocks) return;
         _stocks = count;
         WriteNumber(_stockText, _stockTextFormat, count);
     }
 
-    public override bool IsShowIndivisual(bool isVisible, bool isSwitchView) => isVisible && isSwitchView && _blink.View;
+    public override bool IsShowIndivisual(bool isVisible, bool isSwitchView) => isVisible && isSwitchView && _blinkShown;
 
     public override void LinkPlayer(Character_Player? player)
     {
@@ -193,28 +199,32 @@ public sealed class GameHUDGaugeLimitedMinion : GameHUDPlayerBase
     internal Text? _limitedText;
     internal SceneObject?[] _bgObj = new SceneObject?[2];
     internal float _flushInterval = 0.5f;
+    /// <summary>The part that dims while the count blinks at 0; without one the gauge hides instead.</summary>
+    internal CanvasGroup? _blinkGroup;
     ETextTagType _limitedTextFormat;
     int _limits = -1;
-    HudBlink _blink = new(0.5f, startShown: false);
+    HudBlink _blink = new(0.5f);
+    bool _blinkShown;
 
     protected override void Start_Internal()
     {
         _limitedTextFormat = TextTagControl.GetTagFormat(_limitedText);
-        _blink = new HudBlink(_flushInterval, startShown: false);
+        _blink = new HudBlink(_flushInterval);
     }
 
     protected override void Update_Internal()
     {
         if (_player is null) return;
         var count = Math.Min(_player.GetLimitedMinionCount(), 9);
-        _blink.Step(count);
+        _blink.Step(count, World.Clock.GameTime);
+        _blinkShown = _blink.Apply(_blinkGroup);
         if (_limitedText is null || count == _limits) return;
         _limits = count;
         WriteNumber(_limitedText, _limitedTextFormat, count);
     }
 
     public override bool IsShowIndivisual(bool isVisible, bool isSwitchView) =>
-        isVisible && GameMinionBaseSettings.Instance is { _buildupLimitType: EBuilupLimitType.Type_Player } && isSwitchView && _blink.View;
+        isVisible && GameMinionBaseSettings.Instance is { _buildupLimitType: EBuilupLimitType.Type_Player } && isSwitchView && _blinkShown;
 
     public override void LinkPlayer(Character_Player? player)
     {

@@ -152,12 +152,15 @@ public sealed class GameHUDResultMode_Campaign : GameHUDResultModeBase
 }
 
 /// <summary>
-/// The campaign's own panel: battles played of the series, and what this match earned: per captured cell and per
-/// team level still missing on a win, the draw or the loss reward otherwise.
+/// The campaign's own panel: battles played of the series, and what this match earned: on a win its reward, per
+/// captured cell and per team level still missing, which add up to the match's fans; the draw or the loss reward otherwise.
 /// </summary>
 public sealed class GameHUDResultCampaign : Component
 {
     internal Text? _stageText;
+    /// <summary>Shown on a win only: the win's own reward, the first term of the match's fans.</summary>
+    internal SceneObject? _winRoot;
+    internal Text? _winText;
     internal SceneObject? _pointDynamicsRoot;
     internal Text? _pointDynamicsText;
     internal Text? _pointDynamicsScaleText;
@@ -188,7 +191,7 @@ public sealed class GameHUDResultCampaign : Component
         if (!_isInitialized)
         {
             _isInitialized = true;
-            foreach (var text in (ReadOnlySpan<Text?>)[_stageText, _pointDynamicsText, _progressText, _drawText, _loseText]) TextTagControl.DisableTagControl(text);
+            foreach (var text in (ReadOnlySpan<Text?>)[_stageText, _winText, _pointDynamicsText, _progressText, _drawText, _loseText]) TextTagControl.DisableTagControl(text);
             _pointDynamicsScaleFormat = TextTagControl.GetTagFormat(_pointDynamicsScaleText);
             _progressScaleFormat = TextTagControl.GetTagFormat(_progressScaleText);
         }
@@ -199,10 +202,12 @@ public sealed class GameHUDResultCampaign : Component
         var difference = (stage?.GetCapturedCount(ESideType.Type_A) ?? 0) - (stage?.GetCapturedCount(ESideType.Type_B) ?? 0);
         var outcome = GameManager.Instance?.GameSettlement ?? ESettlementType.Type_None;
         var win = outcome == ESettlementType.Type_A;
+        _winRoot?.SetActive(win);
         _pointDynamicsRoot?.SetActive(win);
         _progressRoot?.SetActive(win);
         if (win)
         {
+            Write(_winText, Number(rule.WinReward));
             Write(_pointDynamicsText, Number(rule.WinDynamics));
             Write(_pointDynamicsScaleText, HudText.Tag(_pointDynamicsScaleFormat, difference));
             Write(_progressText, Number(rule.ProgressDynamics));

@@ -109,8 +109,8 @@ public sealed class GameHUDResultPlayer : Component
         if (image is not null) image.FillAmount = amount;
     }
 
-    // Levels count from 0 in the save and from 1 on screen.
-    void ShowLevel(int level) => Write(_levelText, HudText.Tag(_levelTextFormat, level + 1));
+    // The character's level as the save counts it, as the lobby, the roster and the total level beside it write it.
+    void ShowLevel(int level) => Write(_levelText, HudText.Tag(_levelTextFormat, level));
 
     /// <summary>
     /// Shows the win points with their sign: they are the cells captured less the cells lost, and a match is not won

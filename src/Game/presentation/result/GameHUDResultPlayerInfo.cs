@@ -80,7 +80,8 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
     /// <summary>
     /// What the next league asks for, in the kind of its condition: fans as fans (through the text's own format), the
     /// team level and the characters' total level as levels, and a character's level, challenge clears or win points
-    /// with that character's name. A condition of no kind reads as its mission's condition text.
+    /// with that character's name. A condition of no kind reads as its mission's condition text. Counts are written
+    /// as every other figure of the board is, in plain digits, so the goal reads like the progress beside it.
     /// </summary>
     internal string NextLeagueText(MissionData.MissionDataUnit mission, SaveLoadManager save)
     {
@@ -89,7 +90,7 @@ public sealed class GameHUDResultPlayerInfo_Campaign : Component
         var count = goal.ToString(CultureInfo.InvariantCulture);
         return mission.TermsType switch
         {
-            EMissionTerms.TotalFans => MenuText.Format(_nextTextFormat, goal.ToString("N0", CultureInfo.InvariantCulture)),
+            EMissionTerms.TotalFans => MenuText.Format(_nextTextFormat, count),
             EMissionTerms.Popularity => MenuText.Format(ETextTagType.ResultNextLeagueTeamLevel, count),
             EMissionTerms.TotalLevel => MenuText.Format(ETextTagType.ResultNextLeagueTotalLevel, count),
             EMissionTerms.CharaLv => MenuText.Format(ETextTagType.ResultNextLeagueCharacterLevel, count, CharacterName(mission)),

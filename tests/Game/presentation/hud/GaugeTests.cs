@@ -34,13 +34,15 @@ public class GaugeTests
                 f.Step();
                 phases.Add(Shown(stock));
             }
-            // The root shows what the gauge decided on the frame before: after its first frame, the gauge is hidden
-            // and shown in turn for 30 frames each.
+            // The root shows what the gauge decided on the frame before. The gauge keeps the game clock's beat,
+            // whose first half of each second is the hidden one: after its first frame it is hidden for the rest of
+            // that half, then shown and hidden in turn for 30 frames each.
             var runs = new List<(bool Shown, int Frames)>();
             foreach (var p in phases)
                 if (runs.Count > 0 && runs[^1].Shown == p) runs[^1] = (p, runs[^1].Frames + 1);
                 else runs.Add((p, 1));
-            Assert.Equal([(false, 30), (true, 30)], runs.Skip(1).Take(2));
+            Assert.Equal([1, 0], runs.Take(2).Select(r => r.Shown ? 1 : 0));
+            Assert.Equal([(true, 30), (false, 30)], runs.Skip(2).Take(2));
             Assert.Equal("0", stock._stockText!.Value);
 
             player._measureStock.Add(new SceneObject("crack").AddComponent<CrackUnit>());
@@ -49,6 +51,44 @@ public class GaugeTests
             Assert.Equal("1", stock._stockText.Value);
         }
     }
+
+    /// <summary>
+    /// Two players' empty stocks, one emptied half a second after the other, and one player's spent minions: every
+    /// empty counter keeps its chip on the board and dims and comes back in one beat with the others, so that no
+    /// board ever shows fewer chips than another.
+    /// </summary>
+    [Fact]
+    public void Empty_counters_with_a_part_to_dim_keep_their_chips_and_blink_in_one_beat()
+    {
+        using var f = new HudFixture(templates: m =>
+        {
+            m._gaugeStock = HudFixture.Widget<GameHUDGaugeStock>("stock", (o, g) => (g._stockText, g._blinkGroup) = (HudFixture.Label(o), o.GetChild(0).AddComponent<CanvasGroup>()));
+            m._gaugeLimitedMinion = HudFixture.Widget<GameHUDGaugeLimitedMinion>("limited", (o, g) => (g._limitedText, g._blinkGroup) = (HudFixture.Label(o), o.GetChild(0).AddComponent<CanvasGroup>()));
+        });
+        new SceneObject("minions").AddComponent<GameMinionBaseSettings>(s => s._buildupLimitType = EBuilupLimitType.Type_Player);
+        var (early, late) = (HudFixture.Player(ESideType.Type_A, 0), HudFixture.Player(ESideType.Type_B, 1));
+        late._measureStock.Add(new SceneObject("crack").AddComponent<CrackUnit>());
+        var counters = new GameHUDPlayerBase[] { f.Hud.CreateGaugeStock(early)!, f.Hud.CreateGaugeLimitedMinion(early)!, f.Hud.CreateGaugeStock(late)! };
+        f.Step(30);
+        late._measureStock.Clear();
+        var beats = new HashSet<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            f.Step();
+            Assert.All(counters, c => Assert.True(Shown(c), $"{c.Object.Name} of {c.Player!._playerName} left its board on frame {frame}"));
+            var dims = counters.Select(Dim).Distinct().ToList();
+            Assert.True(dims.Count == 1, $"on frame {frame} the empty counters stand at {string.Join(", ", dims)}");
+            beats.Add(dims[0]);
+        }
+        Assert.Equal(2, beats.Count);
+    }
+
+    static float Dim(GameHUDPlayerBase counter) => counter switch
+    {
+        GameHUDGaugeStock stock => stock._blinkGroup!.Alpha,
+        GameHUDGaugeLimitedMinion limited => limited._blinkGroup!.Alpha,
+        _ => throw new ArgumentException(counter.Object.Name),
+    };
 
     [Fact]
     public void The_limited_minion_count_stops_at_nine_and_shows_only_under_a_per_player_limit()

@@ -165,6 +165,74 @@ public class PlayerRootTests
     }
 
     /// <summary>
+    /// The six players of a match's opening stand bunched in the middle, each side's three side by side a short way
+    /// from the other side's: their boards spread a short step each, sideways as well as up and down, rather than
+    /// piling into one column that runs far from the players; boards of neighbours may share their edges only. The
+    /// camera here sees about 74 pixels a metre: the sides stand 185 or 115 pixels apart, the opening's camera
+    /// first sees them at the second.
+    /// </summary>
+    [Theory]
+    [InlineData(1.25f)]
+    [InlineData(0.78f)]
+    public void Boards_of_a_bunched_crowd_spread_a_short_step_each_and_share_at_most_their_edges(float apart)
+    {
+        using var f = new HudFixture(templates: Name);
+        var box = new Vector2(250, 112);
+        var edge = new Vector2(24, 14);
+        foreach (var r in f.World.FindAll<GameHUDPlayerRoot>())
+            (r._clusterSize, r._clusterEdge, r._clusterReach, r._limitLeftTop, r._limitRightBottom) = (box, edge, new Vector2(70, 140), new Vector2(2058, -333), new Vector2(-138, 1125));
+        var players = Enumerable.Range(0, 6)
+            .Select(i => HudFixture.Player(i < 3 ? ESideType.Type_A : ESideType.Type_B, i % 3, new Vector3(i < 3 ? -apart : apart, 0, 0.3f * (i % 3))))
+            .ToList();
+        var roots = players.Select(p =>
+        {
+            f.Hud.CreatePlayerName(p);
+            return f.Hud.GetPlayerRoot(p)!;
+        }).ToList();
+        f.Step(40);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            HudPlacement.Project(players[i].Position, out var own);
+            var away = Vector2.Distance(new Vector2(own.X, own.Y), new Vector2(At(roots[i]).X, At(roots[i]).Y));
+            Assert.True(away <= box.Y, $"player {i}'s board stands {away:0} from its player, past one board's height");
+        }
+        for (var a = 0; a < roots.Count; a++)
+            for (var b = a + 1; b < roots.Count; b++)
+            {
+                var gap = new Vector2(MathF.Abs(At(roots[a]).X - At(roots[b]).X), MathF.Abs(At(roots[a]).Y - At(roots[b]).Y));
+                Assert.False(gap.X < box.X - edge.X - 0.5f && gap.Y < box.Y - edge.Y - 0.5f, $"the boards of players {a} and {b} stand {gap} apart, over more than their edges");
+            }
+    }
+
+    /// <summary>
+    /// Eight players on one spot under the ceiling, too thick a crowd to spread within the reach: the boards cover
+    /// one another there rather than stand far from every player, as a stack pressed down from the ceiling once did.
+    /// </summary>
+    [Fact]
+    public void Boards_of_a_crowd_too_thick_to_spread_stay_within_their_reach_of_their_players()
+    {
+        using var f = new HudFixture(templates: Name);
+        var reach = new Vector2(70, 140);
+        foreach (var r in f.World.FindAll<GameHUDPlayerRoot>())
+            (r._clusterSize, r._clusterEdge, r._clusterReach, r._limitLeftTop) = (new Vector2(250, 112), new Vector2(24, 14), reach, new Vector2(0, -333));
+        var players = Enumerable.Range(0, 8)
+            .Select(i => HudFixture.Player(i < 4 ? ESideType.Type_A : ESideType.Type_B, i % 4, new Vector3(0.05f * i, 0, 2.6f + 0.05f * i)))
+            .ToList();
+        var roots = players.Select(p =>
+        {
+            f.Hud.CreatePlayerName(p);
+            return f.Hud.GetPlayerRoot(p)!;
+        }).ToList();
+        f.Step(40);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            HudPlacement.Project(players[i].Position, out var own);
+            var away = Vector2.Abs(new Vector2(At(roots[i]).X - own.X, At(roots[i]).Y - MathF.Min(own.Y, 1080 - 333)));
+            Assert.True(away.X <= reach.X + 0.5f && away.Y <= reach.Y + 0.5f, $"player {i}'s board stands {away} off its player, past its reach");
+        }
+    }
+
+    /// <summary>
     /// Two players of a side walking together up or down the field: each root re-aims on a frame of its own, so
     /// each once saw the other where it stood some frames before, took itself for the higher (or the lower) of the
     /// two, and both rose (or stayed), one board over the other.
@@ -234,19 +302,18 @@ public class PlayerRootTests
             return f.Hud.GetPlayerRoot(p)!;
         }).ToList();
         f.Step(20);
-        var worst = (gap: float.MaxValue, frame: -1, a: -1, b: -1);
         for (var frame = 0; frame < 200; frame++)
         {
             for (var i = 0; i < players.Count; i++) players[i].Object.Position = walks[i](frame);
             f.Step();
+            // Boxes cover each other where they are nearer than a box both across and up.
             for (var a = 0; a < roots.Count; a++)
                 for (var b = a + 1; b < roots.Count; b++)
                 {
-                    var (p, q) = (At(roots[a]), At(roots[b]));
-                    if (MathF.Abs(p.X - q.X) < box.X && MathF.Abs(p.Y - q.Y) < worst.gap) worst = (MathF.Abs(p.Y - q.Y), frame, a, b);
+                    var gap = Vector2.Abs(new Vector2(At(roots[a]).X - At(roots[b]).X, At(roots[a]).Y - At(roots[b]).Y));
+                    Assert.False(gap.X < box.X - 0.5f && gap.Y < box.Y - 0.5f, $"on frame {frame} the clusters of players {a} and {b} stood {gap} apart, within a box of {box}");
                 }
         }
-        Assert.True(worst.gap >= box.Y - 0.5f, $"on frame {worst.frame} the clusters of players {worst.a} and {worst.b} stood {worst.gap} apart, within a box of {box.Y}");
         Assert.All(roots, r => Assert.True(At(r).Y <= 1080 - 333 + 0.5f, $"a cluster stands at {At(r)}, over the ceiling"));
     }
 }

@@ -63,4 +63,19 @@ public class ResultGaugeTests
 
         Assert.Equal(level - fromLevel, tally.Count);
     }
+
+    [Fact]
+    public void A_character_card_writes_the_level_as_the_save_and_the_menus_count_it()
+    {
+        using var test = new TestWorld();
+        var board = new SceneObject("board");
+        var levelText = new SceneObject("level", board).AddComponent<Text>();
+        var player = board.AddComponent<GameHUDResultPlayer>(p => p._levelText = levelText);
+        (player._lastLevel, player._lastFraction) = (1, 0.5f);
+        player.StartRoutine(player.OnIncreaseFans(2, 0.25f, 0.5f));
+        test.StepSeconds(1);
+
+        // The lobby and the roster write a fresh character's level 0 as "Lv 0", and a total of levels adds them as they stand.
+        Assert.Equal("2", levelText.Value);
+    }
 }

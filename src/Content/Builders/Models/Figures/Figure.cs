@@ -168,7 +168,8 @@ public static class Figure
     static SceneObject[] BuildHead(SceneObject head, FigureDesign design, RigBuilder rig)
     {
         var radii = Parts.HeadRadii(design.Head, rig.Body.HeadRadius);
-        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, rig.Body.HeadRadius * 0.04f), radii, Parts.HeadCorner(design.Head, radii));
+        var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, rig.Body.HeadRadius * 0.04f), radii, Parts.HeadCorner(design.Head, radii),
+            Parts.HeadJowl(design.Head));
         head.Draw(Parts.Head(design.Head, radii, design.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center));
 
         // The hat joint pivots on the crown, so hair and hats swing about where they sit. On a boxy head they sit a

@@ -53,9 +53,10 @@ public sealed record Proportions
 
 /// <summary>
 /// The head as a headwear or face maker sees it, in the head joint's space: an ellipsoid about a centre, or, with a
-/// corner radius, a rounded box of those half sizes.
+/// corner radius, a rounded box of those half sizes. A jowl says how far the lower face swells past the ellipsoid
+/// (as a part of <see cref="R"/> at a straight-down look), so that what sits on the chin stays on its skin.
 /// </summary>
-public readonly record struct HeadFrame(Vector3 Center, Vector3 Radii, float Corner = 0)
+public readonly record struct HeadFrame(Vector3 Center, Vector3 Radii, float Corner = 0, float Jowl = 0)
 {
     /// <summary>The size the features scale with.</summary>
     public float R => MathF.Min(Radii.X, Radii.Y);
@@ -74,7 +75,11 @@ public readonly record struct HeadFrame(Vector3 Center, Vector3 Radii, float Cor
     /// <summary>Sets a feature modelled facing +z onto the head surface, seen from the centre at a yaw and a pitch.</summary>
     public MeshBuilder Place(MeshBuilder feature, float yawDegrees, float pitchDegrees, float sink = 0, float rollDegrees = 0)
     {
-        if (Corner <= 0) return Decal.OnEllipsoid(feature, Center, Radii, yawDegrees, pitchDegrees, sink, rollDegrees);
+        if (Corner <= 0)
+        {
+            var swell = Jowl * R * MathF.Max(0, -MathF.Sin(pitchDegrees * MathX.Deg2Rad));
+            return Decal.OnEllipsoid(feature, Center, Radii, yawDegrees, pitchDegrees, sink - swell, rollDegrees);
+        }
         var (sy, cy) = MathF.SinCos(yawDegrees * MathX.Deg2Rad);
         var (sp, cp) = MathF.SinCos(pitchDegrees * MathX.Deg2Rad);
         var ray = new Vector3(sy * cp, sp, cy * cp);

@@ -64,6 +64,12 @@ public static class Parts
     /// <summary>The corner radius of a boxy head, 0 for the round ones.</summary>
     public static float HeadCorner(HeadShape shape, Vector3 radii) => shape == HeadShape.Square ? MathF.Min(radii.X, radii.Y) * 0.55f : 0;
 
+    /// <summary>
+    /// How far a head shape's lower face swells past its framing ellipsoid: the pear's broad jaw stands out in
+    /// front of it, by about a tenth of the radius at a straight-down look.
+    /// </summary>
+    public static float HeadJowl(HeadShape shape) => shape == HeadShape.Pear ? 0.11f : 0;
+
     /// <summary>The radii a head shape gets for a head radius.</summary>
     public static Vector3 HeadRadii(HeadShape shape, float r) => shape switch
     {

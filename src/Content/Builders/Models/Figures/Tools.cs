@@ -43,8 +43,9 @@ public static class Tools
         var face = Shape.RoundedCylinder(0.24f, 0.06f, 0.025f, p.Main, 18);
         var rim = Shape.Torus(0.235f, 0.028f, p.Trim, 18, 4).Moved(0, 0.01f, 0);
         var boss = Shape.Sphere(0.07f, p.Accent, 10, 5).Scaled(1, 0.5f, 1).Moved(0, 0.03f, 0);
-        // Modelled facing up; held facing front, a little out from the hand.
-        return new ToolModel("shield", face.Add(rim, boss)) { Hold = MathX.Euler(90, 0, 0), Offset = new Vector3(0, 0.02f, 0.07f) };
+        // Modelled facing up; held facing front, a little out from the hand and high enough on the forearm that
+        // its rim stays above the floor.
+        return new ToolModel("shield", face.Add(rim, boss)) { Hold = MathX.Euler(90, 0, 0), Offset = new Vector3(0, 0.09f, 0.07f) };
     }
 
     /// <summary>A bouncy coil on a pad; "coil" can be stretched and squashed along the tool's length.</summary>
@@ -67,7 +68,7 @@ public static class Tools
         var spark = Shape.Sphere(0.035f, p.Accent.Shade(0.4f), 8, 4);
         return new ToolModel("bomb", ball.Add(shine, cap, fuse))
         {
-            Hold = Quaternion.Identity, Offset = new Vector3(0, -0.02f, 0.1f),
+            Hold = Quaternion.Identity, Offset = new Vector3(0.05f, -0.02f, 0.12f),
             Moving = [new("spark", spark, new Vector3(0.035f, 0.39f, 0), Glows: true)]
         };
     }
@@ -117,25 +118,34 @@ public static class Tools
         };
     }
 
-    /// <summary>A long broom, its bristles towards the ground.</summary>
+    /// <summary>
+    /// A long broom gripped just above its bristles, which sweep over the floor, its pole leant out from the head.
+    /// </summary>
     public static ToolModel Broom(Palette p)
     {
-        var pole = Handle(0.7f, Wood, 0.024f).Moved(0, -0.26f, 0);
-        var bristles = Shape.Frustum(0.05f, 0.13f, 0.2f, Color.Hex("#E8C868"), 12, edge: 0.02f).Scaled(1, 1, 0.55f)
-            .Turned(180, 0, 0).Moved(0, -0.32f, 0);
-        var band = Shape.Torus(0.05f, 0.018f, p.Accent, 12, 4).Scaled(1, 1, 0.7f).Moved(0, -0.33f, 0);
-        return new ToolModel("broom", pole.Add(bristles, band)) { Hold = MathX.Euler(20, 0, 0) };
+        var pole = Handle(0.62f, Wood, 0.024f).Moved(0, 0.02f, 0);
+        var bristles = Shape.Frustum(0.05f, 0.13f, 0.12f, Color.Hex("#E8C868"), 12, edge: 0.02f).Scaled(1, 1, 0.55f)
+            .Turned(180, 0, 0).Moved(0, -0.02f, 0);
+        var band = Shape.Torus(0.05f, 0.018f, p.Accent, 12, 4).Scaled(1, 1, 0.7f).Moved(0, -0.04f, 0);
+        return new ToolModel("broom", pole.Add(bristles, band)) { Hold = MathX.Euler(15, 0, -25) };
     }
 
-    /// <summary>A flag on a pole; its "cloth" hangs from the top and can wave.</summary>
+    /// <summary>
+    /// A flag on a pole, leant out from the hand so that it stands clear of the head; its "cloth" hangs from the top
+    /// and can wave. The cloth is a padded pennant with depth, so that it reads as a solid piece from every side.
+    /// </summary>
     public static ToolModel Flag(Palette p)
     {
-        var pole = Handle(0.7f, p.Trim, 0.02f);
-        var ball = Shape.Sphere(0.04f, p.Accent, 8, 4).Moved(0, 0.66f, 0);
+        var pole = Handle(0.7f, p.Trim, 0.022f);
+        var ball = Shape.Sphere(0.045f, p.Accent, 8, 4).Moved(0, 0.66f, 0);
+        const float Width = 0.3f, Height = 0.2f, Depth = 0.04f;
+        var cloth = Shape.RoundedBox(new Vector3(Width, Height, Depth), 0.016f, p.Main).Moved(Width / 2 + 0.01f, -Height / 2, 0);
+        var stripe = Shape.RoundedBox(new Vector3(Width * 0.86f, Height * 0.28f, Depth * 1.25f), 0.012f, p.Accent)
+            .Moved(Width * 0.55f, -Height / 2, 0);
         return new ToolModel("flag", pole.Add(ball))
         {
-            Hold = MathX.Euler(10, 0, 0),
-            Moving = [new("cloth", Cloth(0.34f, 0.22f, p.Main, p.Accent), new Vector3(0.02f, 0.62f, 0))]
+            Hold = MathX.Euler(10, 0, -24),
+            Moving = [new("cloth", cloth.Add(stripe), new Vector3(0.01f, 0.62f, 0))]
         };
     }
 
