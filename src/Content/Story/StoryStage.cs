@@ -81,6 +81,10 @@ public static class StoryStage
         var stage = BuildStage(root);
         var canvas = new UiNode(new SceneObject(ui.World, "StoryCanvas", root));
         canvas.Add<Canvas>(c => c.SortOrder = SortOrder).Add<CanvasScaler>();
+        // Under everything the story shows, over the menus it plays on.
+        var veil = ui.Dim(canvas).Named("StoryVeil");
+        veil.Add<CanvasGroup>(g => g.Alpha = 0);
+        veil.Object.SetActive(false);
         var optionBack = ui.Element(canvas, "OptionBack").Fill();
         optionBack.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; });
         var picture = Picture(ui, canvas, out var pictureImage);
@@ -140,6 +144,8 @@ public static class StoryStage
             m._scenarioBundles = scripts.BundleList();
             m._scenarioSprites = [.. StoryPictures.Ids.Select(id => new Sprite_Assets(id))];
         });
+        var (veilGroup, manager) = (veil.Get<CanvasGroup>(), look.Manager);
+        canvas.Add<StoryVeil>(v => (v.Manager, v.Group) = (manager, veilGroup));
         events.Object.SetActive(false);
         foreach (var entry in eventEntries) entry.SetActive(false);
         picture.SetActive(false);
