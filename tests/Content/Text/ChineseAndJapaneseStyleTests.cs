@@ -8,7 +8,8 @@ namespace Tamsel.Content.Tests.Localization;
 /// Japanese and both Chinese forms write their texts one way throughout. Each quotes a name or a button's words with
 /// its own marks: corner brackets in Japanese and Traditional Chinese, curved double marks in Simplified Chinese.
 /// Chinese puts no ASCII space inside a term, nor beside its full-width punctuation; a count stands against the word
-/// that counts it, as "{0}個" does; and it names the computer player in its own word, as the seats do.
+/// that counts it, as "{0}個" does; it names the computer player in its own word, as the seats do; and each Chinese
+/// form writes a fall with its own word: 跌倒 in Traditional, 摔倒 in Simplified.
 /// </summary>
 public sealed partial class ChineseAndJapaneseStyleTests
 {
@@ -23,10 +24,10 @@ public sealed partial class ChineseAndJapaneseStyleTests
     private static partial Regex CountApartFromItsWord();
 
     [Theory]
-    [InlineData("jp", "「」『』", "“”‘’\"")]
-    [InlineData("tc", "「」『』", "“”‘’\"")]
-    [InlineData("sc", "“”‘’", "「」『』\"")]
-    public void Each_writes_its_own_quotation_marks_and_Chinese_its_own_spacing_and_words(string language, string own, string foreign)
+    [InlineData("jp", "「」『』", "“”‘’\"", "")]
+    [InlineData("tc", "「」『』", "“”‘’\"", "摔倒")]
+    [InlineData("sc", "“”‘’", "「」『』\"", "跌倒")]
+    public void Each_writes_its_own_quotation_marks_and_Chinese_its_own_spacing_and_words(string language, string own, string foreign, string otherFormsWord)
     {
         var faults = new List<ContentFault>();
         var rows = TextTable.Read(ContentFolder.Locate(), faults).Rows;
@@ -45,6 +46,7 @@ public sealed partial class ChineseAndJapaneseStyleTests
             if (SpaceBesideFullWidthPunctuation().IsMatch(text)) found.Add($"{row.Name} has a space beside full-width punctuation: {text}");
             if (CountApartFromItsWord().IsMatch(text)) found.Add($"{row.Name} parts a count from its word: {text}");
             if (text.Contains("CPU", StringComparison.Ordinal)) found.Add($"{row.Name} says CPU: {text}");
+            if (otherFormsWord.Length > 0 && text.Contains(otherFormsWord, StringComparison.Ordinal)) found.Add($"{row.Name} writes the other form's {otherFormsWord}: {text}");
         }
         Assert.True(found.Count == 0, string.Join("\n", found));
         // The table quotes the buttons' words often enough that a language without its own marks is caught here.
