@@ -25,10 +25,13 @@ public static class HudChat
         });
     });
 
+    /// <summary>The quick chat bar's height, and how far it keeps from the screen's left edge and foot.</summary>
+    public const float HintHeight = 52, HintInset = 30;
+
     static UiNode Hint(HudKit kit, SceneObject parent)
     {
         var t = kit.Theme;
-        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 26, 4).At(Vector2.Zero, new Vector2(400, 52), new Vector2(30, 30));
+        var hint = kit.Plate(parent, "Hint", t.Ink.WithAlpha(0.7f), 26, 4).At(Vector2.Zero, new Vector2(400, HintHeight), new Vector2(HintInset, HintInset));
         HudKit.Shape(hint, "Icon", Icons.Chat, Color.White).At(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(12, 0));
         var label = kit.Figure(hint, "Label", "HudChatHint", 22, align: Align.Left);
         label.RectComponent.Stretch(52, 6, 170, 6);

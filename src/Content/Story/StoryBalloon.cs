@@ -12,6 +12,11 @@ public static class StoryBalloon
 {
     static readonly Color Paper = Color.Hex("#FFFDF6");
 
+    /// <summary>The bubble's rim: its colour, and how far it shows round the bubble's edge.</summary>
+    static readonly Color Rim = Color.Hex("#2A4A8C");
+
+    const float RimWidth = 0.03f;
+
     /// <summary>The template balloon, hidden beside the stands; stands copy it.</summary>
     public static SceneObject Build(SceneObject stage)
     {
@@ -21,6 +26,10 @@ public static class StoryBalloon
         var bubble = new SceneObject(stage.World, "Bubble", balloon);
         bubble.Part("Puff", Shape.Ellipsoid(new Vector3(0.34f, 0.3f, 0.12f), Paper, 18, 10));
         bubble.Part("Tail", Shape.Cone(0.09f, 0.22f, Paper, 10), new Vector3(-0.16f, -0.28f, 0)).LocalRotation = Quaternion.CreateFromYawPitchRoll(0, MathF.PI, -0.5f);
+        // A deep blue rim a little wider than the bubble, just behind it, so that the white bubble reads against a
+        // white cloud as well as against the sky.
+        bubble.Part("Rim", Shape.Ellipsoid(new Vector3(0.34f + RimWidth, 0.3f + RimWidth, 0.08f), Rim, 18, 10), new Vector3(0, 0, 0.06f));
+        bubble.Part("TailRim", Shape.Cone(0.09f + RimWidth, 0.22f + RimWidth * 1.5f, Rim, 10), new Vector3(-0.16f, -0.28f - RimWidth / 2, 0.05f)).LocalRotation = Quaternion.CreateFromYawPitchRoll(0, MathF.PI, -0.5f);
         var emblems = new[] { Joy(bubble), Surprise(bubble), Question(bubble), Anger(bubble), Sweat(bubble), Heart(bubble) };
         for (var i = 0; i < emblems.Length; i++) emblems[i].Name = StoryStage.Expressions[i];
         balloon.AddComponent<Animator>(a => a.Controller = Motion(emblems.Select(e => e.Name).ToArray()));

@@ -103,11 +103,22 @@ public sealed class StoryTalkLook : Component
     internal Text? Words { get; set; }
     internal Text? Talker { get; set; }
     internal ScenarioManager? Manager { get; set; }
+
+    /// <summary>How far the line's room keeps under the window's top: under the speaker's badge, and with no one speaking.</summary>
+    internal (float UnderBadge, float UnderEdge) WordsTop { get; set; }
     internal SceneObject? StoryCamera { get; set; }
     internal ModelView? View { get; set; }
 
     /// <summary>The view's frame, with the stage's sky: it shows while the view does.</summary>
     internal Image? Frame { get; set; }
+
+    /// <summary>The replay backdrop: while it shows, nothing stands beside the view, which then spans the screen.</summary>
+    internal SceneObject? Backdrop { get; set; }
+
+    internal Theme? Theme { get; set; }
+
+    /// <summary>Whether the view spans the screen now, or stands as a card.</summary>
+    internal bool Wide { get; private set; }
 
     /// <summary>Where the badge stands when no stand bears the speaker's name: its first place, at the window's left.</summary>
     float _home = float.NaN;
@@ -118,9 +129,15 @@ public sealed class StoryTalkLook : Component
         Badge?.SetActive(speaks);
         Window?.SetActive(speaks || Words is { Value.Length: > 0 });
         if (speaks) PlaceBadge(Talker!.Value);
+        PlaceWords(speaks);
         if (View is null || Manager is null) return;
         View.Enabled = ShowsStage(Manager);
-        if (Frame is not null) Frame.Enabled = View.Enabled;
+        if (Frame is null) return;
+        Frame.Enabled = View.Enabled;
+        var wide = Backdrop is { ActiveInHierarchy: true };
+        if (wide == Wide || Theme is null) return;
+        Wide = wide;
+        StoryStage.LayOutStandView(Theme, Frame, View.RectComponent, wide);
     }
 
     /// <summary>
@@ -133,6 +150,20 @@ public sealed class StoryTalkLook : Component
         foreach (var (name, _) in StoryStage.Stands)
             if (manager.StandAt(name) is { CharaID: >= 0, Character: not null }) return true;
         return false;
+    }
+
+    /// <summary>The line's room starts under the badge while someone speaks, and under the window's top edge otherwise.</summary>
+    void PlaceWords(bool speaks)
+    {
+        if (Words is null || WordsTop == default) return;
+        var rect = Words.RectComponent;
+        var top = speaks ? WordsTop.UnderBadge : WordsTop.UnderEdge;
+        // A stretched rect's top inset is half its height's shortfall plus its shift down.
+        var now = -rect.SizeDelta.Y / 2 - rect.AnchoredPosition.Y;
+        if (MathF.Abs(now - top) < 0.5f) return;
+        var bottom = -rect.SizeDelta.Y - now;
+        rect.SizeDelta = rect.SizeDelta with { Y = -(top + bottom) };
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = (bottom - top) / 2 };
     }
 
     void PlaceBadge(string speaker)

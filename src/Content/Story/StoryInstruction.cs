@@ -29,10 +29,12 @@ public static class StoryInstruction
         var root = ui.Element(canvas, "Instruction").Fill();
         // Along the foot of the screen, under the field's near row and between the quick chat and the action buttons:
         // the gap between the set marks and the field's far row is too low for a line, and a banner there hid the
-        // far row the learner plays towards.
-        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText").At(new Vector2(0.5f, 0), new Vector2(1000, 80), new Vector2(0, 6));
-        // A long line wraps onto a second one before it shrinks, and never below the least type size.
-        var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap, 10, t.Gap, 10).Get<Text>();
+        // far row the learner plays towards. It stands on the quick chat's line, as high and as far off the screen's
+        // foot, and so keeps clear of the field's near row at 16:9 too.
+        var textRoot = ui.Panel(root, PanelStyle.Card, "InstructionText")
+            .At(new Vector2(0.5f, 0), new Vector2(1000, HudChat.HintHeight), new Vector2(0, HudChat.HintInset));
+        // A long line shrinks, and wraps onto a second one where that reads bigger, never below the least type size.
+        var text = ui.Label(textRoot, "", t.SubheadingSize, t.Ink, Align.Center, bold: true).Fill(t.Gap, 6, t.Gap, 6).Get<Text>();
         text.ShrinkToFit = true;
         text.MinSize = t.LeastTextSize;
         var mobile = Hint(ui, root, "InstructionKeys", b => b.Keys);

@@ -34,6 +34,32 @@ public static class StoryStage
     /// <summary>How far the stand view keeps inside its frame at the top and the sides: the frame's rim.</summary>
     const float StandFrameBorder = 14;
 
+    /// <summary>
+    /// Lays the stand view out over a match or a menu, as a card between the match's side panels and button columns,
+    /// or over the replay backdrop, where nothing stands beside it, across the whole screen: the stage's sky runs to
+    /// every edge and the talk window stays where it is. The view keeps the card's height, so the characters keep their
+    /// place and size on the lawn over the speaker's badge, and the sky above it is the frame's.
+    /// </summary>
+    internal static void LayOutStandView(Theme t, Image frame, UiRect view, bool wide)
+    {
+        var rect = frame.Object.GetComponent<UiRect>()!;
+        if (wide)
+        {
+            rect.Stretch(0, 0, 0, 0);
+            view.Stretch(0, StandViewBottom, 0, StandViewTop + StandFrameBorder);
+        }
+        else
+        {
+            rect.Stretch(TalkInset, StandFrameBottom, TalkInset, StandViewTop);
+            view.Stretch(StandFrameBorder, StandViewBottom - StandFrameBottom, StandFrameBorder, StandFrameBorder);
+        }
+        // Across the screen the frame is the sky itself: no rim, corners or shadow at the screen's edges.
+        frame.CornerRadius = wide ? 0 : t.RadiusLarge;
+        frame.BorderWidth = wide ? 0 : t.BorderWidth;
+        frame.Depth = wide ? 0 : t.PanelDepth;
+        frame.DropShadow = wide ? null : t.PanelShadow;
+    }
+
     /// <summary>Where the stand stage stands, out of sight of every scene's camera.</summary>
     static readonly Vector3 StagePlace = new(0, -1000, 0);
 
@@ -55,6 +81,10 @@ public static class StoryStage
         var stage = BuildStage(root);
         var canvas = new UiNode(new SceneObject(ui.World, "StoryCanvas", root));
         canvas.Add<Canvas>(c => c.SortOrder = SortOrder).Add<CanvasScaler>();
+        // Under everything the story shows, over the menus it plays on.
+        var veil = ui.Dim(canvas).Named("StoryVeil");
+        veil.Add<CanvasGroup>(g => g.Alpha = 0);
+        veil.Object.SetActive(false);
         var optionBack = ui.Element(canvas, "OptionBack").Fill();
         optionBack.Add<Image>(i => { i.Color = t.Sky; i.GradientBottom = t.SkyDeep; });
         var picture = Picture(ui, canvas, out var pictureImage);
@@ -66,12 +96,13 @@ public static class StoryStage
         var frame = ui.Panel(talk, PanelStyle.Dialog, "StandFrame").Fill(TalkInset, StandFrameBottom, TalkInset, StandViewTop);
         var sky = frame.Get<Image>();
         (sky.Color, sky.GradientBottom, sky.RaycastTarget) = (t.Sky, Color.Lerp(t.Sky, Color.White, 0.7f), false);
-        var view = ui.Element(frame, "StandView").Fill(StandFrameBorder, StandViewBottom - StandFrameBottom, StandFrameBorder, StandFrameBorder);
+        var view = ui.Element(frame, "StandView");
+        LayOutStandView(t, sky, view.Rect, wide: false);
         view.Add<ModelView>(v => { v.Subject = stage.Root; v.Far = 40; v.FieldOfView = CameraFieldOfView; });
         frame.Object.SetAsFirstSibling();
         stage.Camera.Object.AddComponent<StoryCameraRig>(r => r.View = view.Get<ModelView>());
         var look = talk.GetComponent<StoryTalkLook>()!;
-        (look.StoryCamera, look.View, look.Frame) = (stage.Camera.Object, view.Get<ModelView>(), sky);
+        (look.StoryCamera, look.View, look.Frame, look.Backdrop, look.Theme) = (stage.Camera.Object, view.Get<ModelView>(), sky, optionBack.Object, t);
         sky.Enabled = false;
         var title = Title(ui, canvas, out var titleText);
         var events = ui.Element(canvas, "CanvasEvents").Fill();
@@ -113,6 +144,8 @@ public static class StoryStage
             m._scenarioBundles = scripts.BundleList();
             m._scenarioSprites = [.. StoryPictures.Ids.Select(id => new Sprite_Assets(id))];
         });
+        var (veilGroup, manager) = (veil.Get<CanvasGroup>(), look.Manager);
+        canvas.Add<StoryVeil>(v => (v.Manager, v.Group) = (manager, veilGroup));
         events.Object.SetActive(false);
         foreach (var entry in eventEntries) entry.SetActive(false);
         picture.SetActive(false);
@@ -139,6 +172,17 @@ public static class StoryStage
         // Low and within the talk window's width, so that no cloud is cut by the edges of the view.
         foreach (var (x, y, z, size, seed) in new[] { (-8f, 1.4f, 16f, 3.4f, 1), (7f, 1.6f, 18f, 4f, 2), (0.5f, 1.9f, 24f, 3f, 3) })
             new SceneObject(world, "Cloud" + seed, root) { LocalPosition = new Vector3(x, y, z) }.Draw(Props.Cloud(s, seed, size), materials.Soft);
+        // Out past the card's sides, seen only when the view spans the screen: far islets with a tree each and clouds
+        // over them, so that the sky beside the lawn is a sky of islands, not a bare gradient.
+        foreach (var (x, y, z, seed) in new[] { (-17f, 0.2f, 14f, 4), (18f, -0.4f, 16f, 5), (-31f, 1.4f, 22f, 6), (32f, 0.8f, 24f, 7) })
+        {
+            var far = new SceneObject(world, "FarIslet" + seed, root) { LocalPosition = new Vector3(x, y, z) };
+            far.Part("islet", Island.Build(2, 2, s, seed: seed, margin: 1.2f, height: 4), material: materials.Soft);
+            far.Part("tree", seed % 2 == 0 ? Props.PineTree(s, 2) : Props.RoundTree(s, seed, 1.8f), new Vector3(0.4f, 0, 0.2f), materials.Toon);
+            far.BakeStatic("far");
+        }
+        foreach (var (x, y, z, size, seed) in new[] { (-12f, 2.4f, 22f, 3.6f, 8), (13f, 2.8f, 24f, 3.4f, 9), (-25f, 2.4f, 28f, 4f, 10), (26f, 2.6f, 27f, 4f, 11) })
+            new SceneObject(world, "FarCloud" + seed, root) { LocalPosition = new Vector3(x, y, z) }.Draw(Props.Cloud(s, seed, size), materials.Soft);
     }
 
     sealed record Stage(SceneObject Root, SceneObject Stands, SceneObject Effects, SceneObject Confetti, SceneObject Balloon, Camera Camera);
@@ -217,6 +261,9 @@ public static class StoryStage
     /// <summary>How high the talk window stands over the screen's foot, and how tall it is.</summary>
     const float TalkBottom = 200, TalkHeight = 330;
 
+    /// <summary>The continue mark's size, and how far its lower right corner stands in from the talk window's right edge and foot.</summary>
+    const float NextMarkSize = 64, NextMarkInset = 70;
+
     /// <summary>The speaker badge's height, and how far it rises over the talk window's top edge.</summary>
     const float BadgeHeight = 96, BadgeRise = 10;
 
@@ -236,17 +283,23 @@ public static class StoryStage
         var window = panel.Rect;
         (window.AnchorMin, window.AnchorMax, window.SizeDelta) = (Vector2.Zero, new Vector2(1, 0), new Vector2(-2 * TalkInset, 330));
         // The badge stands on the window's top edge and hangs into it; the line starts a gap under its foot, so that a
-        // line of three rows never runs up under the speaker's name.
-        var line = ui.Label(panel, "", t.SubheadingSize, t.Ink, Align.Left).Named("Words")
-            .Fill(t.GapLarge, t.Gap + t.PanelDepth, t.GapLarge * 2.5f, BadgeHeight - BadgeRise + t.GapSmall);
+        // line of three rows never runs up under the speaker's name, and with no one speaking a gap under the window's
+        // top. It reads from the top of that room down, and keeps a gap from the continue mark at the right.
+        var (underBadge, underEdge) = (BadgeHeight - BadgeRise + t.GapSmall, t.BorderWidth + t.Gap);
+        var line = ui.Label(panel, "", t.SubheadingSize, t.Ink, Align.TopLeft).Named("Words")
+            .Fill(t.GapLarge, t.Gap + t.PanelDepth, NextMarkInset + NextMarkSize + t.GapSmall, underBadge);
         words = line.Get<Text>();
         words.ShrinkToFit = true;
         var badge = ui.Panel(panel, PanelStyle.Card, "Talker").At(new Vector2(0, 1), new Vector2(420, BadgeHeight), new Vector2(250, BadgeRise));
-        badge.Get<Image>().Color = t.TeamA;
+        // Blue from top to foot, with a deep blue edge under it, as the blue buttons are: a card's cream lower half and
+        // edge ran into the window's paper, so that the badge read half-painted.
+        var plate = badge.Get<Image>();
+        (plate.Color, plate.GradientBottom, plate.DepthColor) = (t.Blue.Face, t.Blue.FaceBottom, t.Blue.FaceBottom.Shade(-0.3f));
         var name = ui.Heading(badge, "", t.SubheadingSize).Named("TalkerName").Fill(12);
         talker = name.Get<Text>();
         talker.ShrinkToFit = true;
-        var mark = ui.Icon(panel, Icons.ArrowDown, t.Sunny, 64).Named("NextMark").At(new Vector2(1, 0), new Vector2(64, 64), new Vector2(-70, 70));
+        var mark = ui.Icon(panel, Icons.ArrowDown, t.Sunny, NextMarkSize).Named("NextMark")
+            .At(new Vector2(1, 0), new Vector2(NextMarkSize, NextMarkSize), new Vector2(-NextMarkInset, NextMarkInset));
         mark.Add<Animator>(a => a.Controller = Bob);
         nextMark = mark;
         // The whole screen, the window included, takes the tap, and the attack key advances as on a pad.
@@ -255,7 +308,7 @@ public static class StoryStage
         next = DialogKit.Polled(tap);
         next._inputType = EInputType.KeyButtonRight;
         var (windowObject, badgeObject, wordsText, talkerText) = (panel.Object, badge.Object, words, talker);
-        talk.Add<StoryTalkLook>(l => (l.Window, l.Badge, l.Words, l.Talker) = (windowObject, badgeObject, wordsText, talkerText));
+        talk.Add<StoryTalkLook>(l => (l.Window, l.Badge, l.Words, l.Talker, l.WordsTop) = (windowObject, badgeObject, wordsText, talkerText, (underBadge, underEdge)));
         return talk;
     }
 

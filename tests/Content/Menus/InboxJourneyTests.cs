@@ -149,4 +149,40 @@ public class InboxJourneyTests
                 $"\"{s.ShownText}\" has its icon at {s.Icon:0} and amount at {s.Amount:0}, \"{shown[0].ShownText}\" at {shown[0].Icon:0} and {shown[0].Amount:0}"));
         }
     }
+
+    /// <summary>
+    /// Every entry's line reads on one row at a size near the list's, short of the rewards beside it: the league's
+    /// letter broke onto two rows while its card had room for one.
+    /// </summary>
+    [Fact]
+    public void Every_entry_s_line_stands_on_one_row_short_of_its_rewards()
+    {
+        var (game, pointer) = ToHome();
+        using (game)
+        {
+            UiInput.LayOutNow(game.World);
+            pointer.PressAt(InboxButton().Object.GetComponent<UiRect>()!.ScreenRect.Center);
+            Settle(game);
+            foreach (var (tab, keys) in new[] { ("News", new[] { "News_Title_00", "News_Title_01", "News_Title_02" }), ("Gifts", new[] { "Gift_Text_00", "Gift_Text_01" }), ("Mail", new[] { "Mail_Text_00" }) })
+            {
+                pointer.Press(tab);
+                game.Step(10);
+                UiInput.LayOutNow(game.World);
+                foreach (var key in keys)
+                {
+                    var entry = Entry(TagText.Of(key));
+                    var text = entry._text!;
+                    var rect = text.RectComponent;
+                    var layout = text.LayoutFor(new SkiaSharp.SKSize(rect.Size.X, rect.Size.Y));
+                    Assert.True(layout.Lines.Count == 1 && layout.Key.Size >= 0.8f * text.FontSize,
+                        $"\"{entry.ShownText}\" takes {layout.Lines.Count} rows at {layout.Key.Size} of {text.FontSize}");
+                    var scale = rect.ScreenRect.Width / rect.Size.X;
+                    var end = rect.ScreenRect.X + layout.Lines[0].Width * scale;
+                    foreach (var reward in new Graphic?[] { entry._moneyIcon, entry._itemIcon })
+                        if (reward is { IsActiveAndEnabled: true })
+                            Assert.True(end <= reward.RectComponent.ScreenRect.X, $"\"{entry.ShownText}\" runs to {end:0} (box {rect.ScreenRect.X:0}..{rect.ScreenRect.XMax:0}, {layout.Key.Size}), over its reward at {reward.RectComponent.ScreenRect.X:0}");
+                }
+            }
+        }
+    }
 }

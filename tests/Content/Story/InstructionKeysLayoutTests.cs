@@ -124,6 +124,11 @@ public class InstructionKeysLayoutTests
         test.LayOut();
         var banner = Screen(area.TextRoot);
         foreach (var (name, panel) in panels) Match.HudAtSize.AssertClearOf(banner, panel, "the tip banner", name);
+        // It keeps off the screen's foot as far as the quick chat beside it does, on the same line: it used to end a
+        // few pixels over the foot.
+        var chat = Screen(test.Hud.Chat.Object.FindInTree("Hint")!);
+        Assert.True(MathF.Abs(banner.Y - chat.Y) < 0.5f && MathF.Abs(banner.YMax - chat.YMax) < 0.5f,
+            $"at {width}x{height} the tip banner stands from {banner.Y:0} to {banner.YMax:0} over the foot, the quick chat from {chat.Y:0} to {chat.YMax:0}");
     }
 
     /// <summary>Every lesson's line, in every language, fits the narrowed banner without dropping under the least type size.</summary>

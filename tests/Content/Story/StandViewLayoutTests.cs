@@ -249,6 +249,57 @@ public class StandViewLayoutTests
         Assert.Null(Backdrop(built.View));
     }
 
+    /// <summary>
+    /// Over the replay backdrop nothing stands beside the stage, so its view spans the screen from side to side, dressed
+    /// past the window's sides with far islets, while the talk window stays put and the characters keep their size and
+    /// stand whole over it. The view used to stay a card the window's width, on a bare gradient.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Over_the_replay_backdrop_the_stage_spans_the_screen_and_the_talk_window_stays_put(int width, int height)
+    {
+        using var built = new Built(width, height);
+        var story = built.Story;
+        built.World.Step();
+        for (var o = story._rootObj; o is not null; o = o.Parent) o.SetActive(true);
+        built.World.Step();
+        var (window, card) = (built.Window.GetComponent<UiRect>()!.Rect, built.View.GetComponent<UiRect>()!.Rect);
+        var stand = StoryStage.Stands[0].X;
+        float Tall(RectF rect) => OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, Tallest, 0)).Y - OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, 0, 0)).Y;
+        story._optionBack!.SetActive(true);
+        built.World.Step();
+        built.Hud.LayOut();
+        var view = built.View.GetComponent<UiRect>()!;
+        var (rect, screen) = (view.Rect, view.Canvas!.RootArea);
+        Assert.True(rect.X <= screen.X + 0.5f && rect.XMax >= screen.XMax - 0.5f, $"at {width}x{height} the stage's view spans {rect.X:0} to {rect.XMax:0} of a screen {screen.Width:0} wide");
+        Assert.Equal(window, built.Window.GetComponent<UiRect>()!.Rect);
+        Assert.True(MathF.Abs(Tall(rect) - Tall(card)) < 0.02f * Tall(card), $"at {width}x{height} a character stands {Tall(rect):0} tall across the screen, {Tall(card):0} in the card");
+        var feet = OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, 0, 0));
+        var head = OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, Tallest, 0));
+        Assert.True(feet.Y >= window.YMax - 4 && head.Y <= rect.YMax, $"at {width}x{height} a character stands from {feet.Y:0} to {head.Y:0}, over a window whose top is at {window.YMax:0} and under the view's top at {rect.YMax:0}");
+        // Beside the window on each side some far scenery stands in sight, over the window's top.
+        var stage = built.World.Find("StoryStage")!;
+        var far = stage.Children.Where(c => c.Name.StartsWith("Far", StringComparison.Ordinal)).ToList();
+        var seen = far.Select(c => OnCanvas(rect, StoryStage.WideShot, Vector3.Transform(Vector3.Zero, c.LocalToWorld * stage.WorldToLocal)))
+            .Where(p => p.Y > window.YMax && p.Y < rect.YMax && p.X > rect.X && p.X < rect.XMax).ToList();
+        Assert.Contains(seen, p => p.X < window.X);
+        Assert.Contains(seen, p => p.X > window.XMax);
+        foreach (var renderer in far.SelectMany(c => c.GetComponentsInChildren<MeshRenderer>()))
+        {
+            var box = renderer.Mesh!.Bounds.Transform(renderer.Object.LocalToWorld * stage.WorldToLocal);
+            var top = Enumerable.Range(0, 8).Max(i => OnCanvas(rect, StoryStage.WideShot,
+                new Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z)).Y);
+            Assert.True(top <= rect.YMax, $"at {width}x{height} the far {renderer.Object.Name} reaches {top:0}, over the view's top at {rect.YMax:0}");
+        }
+        // Over a match or a menu again, the view is a card once more.
+        story._optionBack.SetActive(false);
+        built.World.Step();
+        built.Hud.LayOut();
+        Assert.Equal(card, built.View.GetComponent<UiRect>()!.Rect);
+    }
+
     static Dictionary<string, ScenarioManager.LayoutLocationInfo> StandsFor(ScenarioManager story) =>
         (Dictionary<string, ScenarioManager.LayoutLocationInfo>)typeof(ScenarioManager)
             .GetField("_charaRoots", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(story)!;

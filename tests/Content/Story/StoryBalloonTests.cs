@@ -36,4 +36,29 @@ public class StoryBalloonTests
         var dot = Outline(question, "Dot");
         Assert.True(stem.Max(p => p.Y) <= bottom + 0.05f && dot.Max(p => p.Y) < stem.Min(p => p.Y), "the stem and dot do not hang under the hook");
     }
+
+    /// <summary>
+    /// Seen from the front the white bubble is ringed by a rim that stands out from white, so that it reads against a
+    /// white cloud behind it: bare, it melted into the cloud.
+    /// </summary>
+    [Fact]
+    public void The_bubble_is_ringed_by_a_rim_that_reads_against_a_white_cloud()
+    {
+        using var test = new TestWorld();
+        var bubble = StoryBalloon.Build(new SceneObject(test.World, "Stage")).FindInTree("Bubble")!;
+        var puff = Outline(bubble, "Puff");
+        var rim = Outline(bubble, "Rim");
+        Assert.NotEmpty(rim);
+        const float shows = 0.02f;
+        Assert.True(rim.Min(p => p.X) <= puff.Min(p => p.X) - shows && rim.Max(p => p.X) >= puff.Max(p => p.X) + shows
+            && rim.Min(p => p.Y) <= puff.Min(p => p.Y) - shows && rim.Max(p => p.Y) >= puff.Max(p => p.Y) + shows, "the rim does not show all round the bubble");
+        // Behind the bubble's face, so that the bubble and its emblem stand in front of it.
+        Assert.True(rim.Min(p => p.Z) > puff.Min(p => p.Z), "the rim stands in front of the bubble");
+        var white = bubble.FindInTree("Puff")!.GetComponent<MeshRenderer>()!.Mesh!.Colors[0];
+        foreach (var part in new[] { "Rim", "TailRim" })
+        {
+            var colour = bubble.FindInTree(part)!.GetComponent<MeshRenderer>()!.Mesh!.Colors[0];
+            Assert.True(Theme.Contrast(colour, white) >= 3, $"the {part} {colour} stands {Theme.Contrast(colour, white):0.0} : 1 against white");
+        }
+    }
 }

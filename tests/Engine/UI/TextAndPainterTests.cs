@@ -79,6 +79,22 @@ public class TextAndPainterTests
     }
 
     [Theory]
+    // The width fits the text up to the marked point. A clause's first character does not end a line alone after the
+    // comma before it, where it would part from the word it opens; elsewhere Chinese breaks between any two characters.
+    [InlineData("zh-Hant", "這裡的觀眾只會加油，跌|倒也沒人在意。", "這裡的觀眾只會加油，/跌倒也沒人在意。")]
+    [InlineData("zh-Hans", "这里的观众只会加油，摔|倒也没人在意。", "这里的观众只会加油，/摔倒也没人在意。")]
+    [InlineData("zh-Hans", "这里的观众只会加油摔|倒也没人在意。", "这里的观众只会加油摔/倒也没人在意。")]
+    // Not where it would leave the line less than half full.
+    [InlineData("zh-Hans", "好，这Wonderful|ly", "好，这/Wonderfully")]
+    public void Chinese_keeps_a_clause_s_first_character_off_the_end_of_a_line(string language, string marked, string expected)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, marked[..marked.IndexOf('|')], 40) + 1;
+        using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), font, 40, false, false, false, width, 1));
+        Assert.Equal(expected.Split('/'), LinesOf(layout));
+    }
+
+    [Theory]
     [InlineData("zh-Hans", "三局两胜制，获胜可以得到更多积分。", "三局两胜制，获胜可以得到更多积")]
     [InlineData("en", "A best-of-three series, with more points for the winners.", "A best-of-three series, with more points for the")]
     [InlineData("ko", "3판 승부. 이기면 포인트를 많이 받는다.", "3판 승부. 이기면 포인트를 많이")]

@@ -65,6 +65,12 @@ public static class InboxScreen
     }
 
     /// <summary>
+    /// How far the tickets' column ends short of a card's right edge: its amount's room ends where the receive button
+    /// begins. The coins' column stands left of it, and a line beside them ends a gap short of the coins.
+    /// </summary>
+    const float TicketsRight = 264, GroupWidth = 200, LineRight = TicketsRight + 2 * GroupWidth + 40;
+
+    /// <summary>
     /// An inbox card: its line on the left; on the right the coins, then the tickets on their badge, and the receive
     /// button or, once received, the received mark in its place. A card that holds only tickets shows them where the
     /// coins would stand.
@@ -74,19 +80,21 @@ public static class InboxScreen
         var t = ui.Theme;
         var card = MenuKit.ListRow(ui, parent, "InboxEntry", new Vector2(1240, 132));
         var face = new UiNode(new SceneObject(ui.World, "Face", card)).Fill(0, t.ButtonDepth, 0, 0);
-        var line = ui.Label(face, "", t.BodySize, t.Ink, Align.Left, bold: true).Fill(t.GapLarge, 0, 740, 0);
-        line.Get<Text>().ShrinkToFit = true;
+        // The line is a title: it keeps to one row, shrinking a little where it is long, rather than breaking onto a
+        // second row beside the empty half of its card.
+        var line = ui.Label(face, "", t.BodySize, t.Ink, Align.Left, bold: true).Fill(t.GapLarge, 0, LineRight, 0);
+        (line.Get<Text>().ShrinkToFit, line.Get<Text>().Wrap) = (true, false);
 
         // The coins and the tickets are laid alike, an icon's slot then the amount, so that the rewards of every card
         // stand in one column whichever of the two a card holds.
-        const float Slot = 72, GroupWidth = 200;
-        var coinPlace = new Vector2(-500, 0);
+        const float Slot = 72;
+        var coinPlace = new Vector2(-TicketsRight - GroupWidth, 0);
         var coinGroup = new UiNode(new SceneObject(ui.World, "Coins", face)).At(new Vector2(1, 0.5f), new Vector2(GroupWidth, 80), coinPlace);
         var coinIcon = ui.Icon(coinGroup, Icons.Coin, t.Sunny.Shade(-0.1f), 56).At(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2((Slot - 56) / 2, 0));
         var coinText = ui.Label(coinGroup, "0", t.BodySize, t.Ink, Align.Left, bold: true).At(new Vector2(0, 0.5f), new Vector2(GroupWidth - Slot - 8, 72), new Vector2(Slot + 8, 0));
         coinText.Get<Text>().ShrinkToFit = true;
 
-        var itemGroup = new UiNode(new SceneObject(ui.World, "Tickets", face)).At(new Vector2(1, 0.5f), new Vector2(GroupWidth, 80), new Vector2(-300, 0));
+        var itemGroup = new UiNode(new SceneObject(ui.World, "Tickets", face)).At(new Vector2(1, 0.5f), new Vector2(GroupWidth, 80), new Vector2(-TicketsRight, 0));
         var itemBack = new UiNode(new SceneObject(ui.World, "Badge", itemGroup)).At(new Vector2(0, 0.5f), new Vector2(Slot, Slot));
         itemBack.Add<Image>(i => { i.Color = t.Cherry.WithAlpha(0.18f); i.CornerRadius = Slot / 2; i.RaycastTarget = false; });
         var itemIcon = ui.Icon(itemGroup, Icons.Ticket, t.Cherry, 52).At(new Vector2(0, 0.5f), new Vector2(52, 52), new Vector2((Slot - 52) / 2, 0));
@@ -116,7 +124,7 @@ public static class InboxScreen
         card.Get<EntryLook>().Entry = entry;
         // A card with no coins or tickets gives its line their room, keeping clear of the receive button.
         card.Add<InboxLineRoom>(r => (r.Line, r.Coins, r.Tickets, r.Left, r.Full, r.Plain) =
-            (line.Rect, coinText.Get<Text>(), itemIcon.Get<Image>(), t.GapLarge, 740, 240 + t.Gap + t.GapLarge));
+            (line.Rect, coinText.Get<Text>(), itemIcon.Get<Image>(), t.GapLarge, LineRight, 240 + t.Gap + t.GapLarge));
         return entry;
     }
 

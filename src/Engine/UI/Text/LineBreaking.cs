@@ -10,7 +10,9 @@ namespace Tamsel.Engine;
 /// Japanese writes its words without spaces, so a line that may break anywhere still reads best broken between
 /// phrases: after punctuation or a space, before an opening bracket, and where a run of hiragana (the endings and
 /// particles that close a phrase) meets the kanji, katakana or number that opens the next. Text with kana prefers
-/// those places; Chinese, which has no kana, breaks between any two characters as before.
+/// those places; Chinese, which has no kana, breaks between any two characters, except that a line does not end on
+/// a clause's first character alone after its comma or stop, which would part it from the word it opens, unless
+/// that would leave the line less than half full.
 /// </summary>
 public static class LineBreaking
 {
@@ -29,6 +31,9 @@ public static class LineBreaking
             or >= 0x20000 and <= 0x3FFFF;   // Han extensions
 
     const string Pause = "、。，．,.!?！？:;：；)]}）］｝〕〉》」』】〙〗〟’”»・…‥";
+
+    /// <summary>Punctuation after which a clause or a sentence ends: a comma, a stop, a closing bracket and the like.</summary>
+    public static bool IsPause(int c) => c <= 0xFFFF && Pause.Contains((char)c);
 
     public static bool IsHiragana(int c) => c is >= 0x3041 and <= 0x309F;
 

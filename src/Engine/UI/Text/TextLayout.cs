@@ -147,6 +147,7 @@ public sealed class TextLayout : IDisposable
             {
                 // Break at the last phrase, else the last opportunity; a word longer than the line breaks where it overflows.
                 var end = lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
+                if (!phrased && OpensAClauseAlone(atoms, start, end, wrapWidth)) end--;
                 lines.Add((start, end));
                 start = end;
                 while (start < to && LineBreaking.IsSpace(atoms[start].Codepoint)) start++;
@@ -161,6 +162,25 @@ public sealed class TextLayout : IDisposable
         }
         lines.Add((start, to));
         return lines;
+    }
+
+    /// <summary>
+    /// Whether a Chinese line would end on a clause's first character alone after its punctuation, parted from the word
+    /// it opens, where breaking before it instead still leaves the line at least half full.
+    /// </summary>
+    static bool OpensAClauseAlone(List<Atom> atoms, int start, int end, float wrapWidth)
+    {
+        if (end - 2 <= start) return false;
+        var (beforePause, pause, first) = (atoms[end - 3].Codepoint, atoms[end - 2].Codepoint, atoms[end - 1].Codepoint);
+        return LineBreaking.IsPause(pause) && LineBreaking.BreaksBetweenCharacters(first) && !LineBreaking.IsPause(first)
+            && LineBreaking.CanBreakBetween(beforePause, pause, first) && WidthOf(atoms, start, end - 1) >= wrapWidth / 2;
+    }
+
+    static float WidthOf(List<Atom> atoms, int from, int to)
+    {
+        var width = 0f;
+        for (var i = from; i < to; i++) width += atoms[i].Advance;
+        return width;
     }
 
     /// <summary>

@@ -118,12 +118,14 @@ public class GameHUDResultRewardProductionBase : Component
     }
 
     /// <summary>
-    /// A name between double quotation marks as the chosen language writes them: corner brackets in Japanese and in
-    /// both Chinese forms, as their own texts quote a look's name, and straight marks in English and Korean.
+    /// A name between double quotation marks as the chosen language writes them, as its own texts quote a look's name:
+    /// corner brackets in Japanese and Traditional Chinese, curved marks in Simplified Chinese, and straight marks in
+    /// English and Korean.
     /// </summary>
     protected static string Quoted(string text) => LanguageSettings.GetLanguageType() switch
     {
-        ELanguageType.Type_Jp or ELanguageType.Type_Tc or ELanguageType.Type_Sc => "「" + text + "」",
+        ELanguageType.Type_Jp or ELanguageType.Type_Tc => "「" + text + "」",
+        ELanguageType.Type_Sc => "“" + text + "”",
         _ => "\"" + text + "\"",
     };
 
