@@ -59,10 +59,10 @@ static class OnlineLobby
         seat._onlineObj = online.Object;
 
         // The team first, so that everything else draws over its ring.
-        seat._partingSideA = TeamMark(ui, online, "SideA", t.TeamA, HudLook.Mark(ESideType.Type_A), "SelectTeam_SideA");
-        seat._partingSideB = TeamMark(ui, online, "SideB", t.TeamB, HudLook.Mark(ESideType.Type_B), "SelectTeam_SideB");
+        seat._partingSideA = TeamMark(ui, online, "TeamA", t.TeamA, HudLook.Mark(ESideType.Type_A), "SelectTeam_SideA");
+        seat._partingSideB = TeamMark(ui, online, "TeamB", t.TeamB, HudLook.Mark(ESideType.Type_B), "SelectTeam_SideB");
         // A seat whose team is not picked yet shows the hourglass of every undecided choice.
-        seat._partingSideNone = TeamMark(ui, online, "SideNone", Theme.ReadableBehind(t.Disabled, Color.White), Icons.Hourglass, "SelectTeam_NoSide", ringed: false);
+        seat._partingSideNone = TeamMark(ui, online, "TeamNone", Theme.ReadableBehind(t.Disabled, Color.White), Icons.Hourglass, "SelectTeam_NoSide", ringed: false);
 
         var who = ui.Label(online, "", t.SubheadingSize, t.InkSoft, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(320, 56), new Vector2(0, -18));
         seat._playerText = [who.Get<Text>()];
@@ -72,13 +72,17 @@ static class OnlineLobby
         name.Get<Text>().ShrinkToFit = true;
         seat._onlineName = name.Get<Text>();
 
+        // The three states share one place, under the name: the member, the member ready, or the computer's plate.
         var middle = new Vector2(0.5f, 0.5f);
         var person = new Vector2(76, 76);
-        var present = ui.Icon(online, Icons.Person, t.Sky, person.X).Named("Present").At(middle, person, new Vector2(0, -4));
+        var personAt = new Vector2(0, 54);
+        UiNode State(string name) => ui.Element(online, name).Fill(-4, -4, -4, 112);
+        var present = State("Present");
+        ui.Icon(present, Icons.Person, t.Sky, person.X).At(middle, person, personAt);
         // Ready: the member with a green check on their shoulder.
-        var ready = ui.Element(online, "Ready").At(middle, person, new Vector2(0, -4));
-        ui.Icon(ready, Icons.Person, t.Sky, person.X).At(middle, person);
-        var check = ui.Element(ready, "Check").At(new Vector2(1, 0), new Vector2(48, 48), new Vector2(30, -8));
+        var ready = State("Ready");
+        var readyPerson = ui.Icon(ready, Icons.Person, t.Sky, person.X).At(middle, person, personAt);
+        var check = ui.Element(readyPerson, "Check").At(new Vector2(1, 0), new Vector2(48, 48), new Vector2(30, -8));
         check.Add<Image>(i => { i.Color = t.Grass; i.GradientBottom = t.Grass.Shade(-0.2f); i.CornerRadius = 24; i.BorderWidth = 3; i.BorderColor = t.Ink; i.RaycastTarget = false; });
         ui.Icon(check, Icons.Check, Color.White, 30).At(middle, new Vector2(30, 30));
 
@@ -88,7 +92,7 @@ static class OnlineLobby
 
         // A free seat is left to the computer: a sunken plate with the robot covers the member's place, the team band
         // and the hint, none of which a free seat has.
-        var empty = ui.Element(online, "Empty").Fill(-4, -4, -4, 112);
+        var empty = State("Empty");
         empty.Add<Image>(i => { i.Color = Color.Hex("#E7ECF6"); i.GradientBottom = Color.Hex("#DCE3F1"); i.CornerRadius = t.RadiusSmall; i.BorderWidth = 3; i.BorderColor = t.Ink.WithAlpha(0.18f); i.RaycastTarget = false; });
         ui.Icon(empty, Icons.Robot, t.InkSoft.WithAlpha(0.8f), 96).At(middle, new Vector2(96, 96));
         seat._onlineStates = [empty.Object, present.Object, ready.Object];
@@ -113,7 +117,7 @@ static class OnlineLobby
         // The ring hugs the card from outside, its depth included.
         if (ringed) ui.Element(team, "Ring").Fill(-SeatInset - Ring, -SeatInset - t.ButtonDepth - Ring, -SeatInset - Ring, -SeatInset - Ring)
             .Add<Image>(i => { i.Color = color.WithAlpha(0.004f); i.CornerRadius = t.RadiusMedium + Ring; i.BorderWidth = Ring; i.BorderColor = color; i.RaycastTarget = false; });
-        var band = ui.Element(team, "Band").At(new Vector2(0.5f, 0), BandSize, new Vector2(0, BandFoot));
+        var band = ui.Element(team, "Side" + name["Team".Length..]).At(new Vector2(0.5f, 0), BandSize, new Vector2(0, BandFoot));
         band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = BandSize.Y / 2; i.BorderWidth = 3; i.BorderColor = t.Ink; i.RaycastTarget = false; });
         var row = ui.Row(band, t.GapSmall, Align.Center).Fill(20, 4, 20, 4);
         ui.Icon(row, mark, Color.White, 30);
