@@ -59,7 +59,7 @@ public static class HudResultShows
         return (stand, new SceneObject(world, "Figures", stand));
     }
 
-    static GameHUDResultRenderCharacter Figures(HudKit kit, SceneObject parent, string name, int count, Vector2 cell, float gap, float y = 30)
+    static GameHUDResultRenderCharacter Figures(HudKit kit, SceneObject parent, string name, int count, Vector2 cell, float gap, float y = 30, float head = 0)
     {
         var row = HudKit.El(parent, name).At(Centre, new Vector2(count * cell.X + (count - 1) * gap, cell.Y), new Vector2(0, y));
         var roots = new SceneObject?[count];
@@ -69,7 +69,8 @@ public static class HudResultShows
             var panel = HudKit.El(row, "Figure" + i).At(new Vector2(0, 0.5f), cell, new Vector2(i * (cell.X + gap) + cell.X / 2, 0));
             panel.Rect.Pivot = new Vector2(0.5f, 0.5f);
             panel.Add<Image>(im => { im.Color = kit.Theme.Sky.WithAlpha(0.35f); im.GradientBottom = kit.Theme.Sky.WithAlpha(0.1f); im.CornerRadius = kit.Theme.RadiusMedium; im.RaycastTarget = false; });
-            var view = kit.Ui.ModelPanel(panel, stand).Fill(4);
+            // A panel may keep a strip over the figure's head for a mark of its own.
+            var view = kit.Ui.ModelPanel(panel, stand).Fill(4, 4, 4, 4 + head);
             view.Get<ModelView>().Eye = new Vector3(0, 1.2f, -3.8f);
             view.Get<ModelView>().Target = new Vector3(0, 0.8f, 0);
             // The match's sun stands behind the figures as this eye sees them, and dims with the match's moods; they
@@ -147,19 +148,21 @@ public static class HudResultShows
             return text;
         }
         var chara = Card("Character", "ResultNewCharacter");
-        var charaFigure = Figures(kit, chara, "Figure", 1, new Vector2(360, 420), 0, 30 + Drop);
-        var charaName = Caption(chara, 110);
+        // The figure and its name share the room between the title and the button evenly.
+        var charaFigure = Figures(kit, chara, "Figure", 1, new Vector2(360, 420), 0, 58, head: NewMarkStrip);
+        NewMark(kit, charaFigure.Object.Find("Figure0")!);
+        var charaName = Caption(chara, 62);
         productions[(int)ERewardProductionType.Type_Character] = chara.Parent!.Parent!.AddComponent<GameHUDResultRewardCharacter>(c => (c._renderCharacter, c._charaName) = (charaFigure, charaName));
         var skin = Card("Skin", "ResultNewSkin");
-        var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 360), 60, 50 + Drop);
+        var skinFigures = Figures(kit, skin, "Figures", 2, new Vector2(340, 360), SkinGap, 50 + Drop, head: NewMarkStrip);
+        NewLook(kit, skinFigures.Object);
         var skinChara = Caption(skin, 170, 44);
         var skinName = Caption(skin, 84, 52);
         productions[(int)ERewardProductionType.Type_Skin] = skin.Parent!.Parent!.AddComponent<GameHUDResultRewardSkin>(c =>
             (c._renderCharacter, c._charaName, c._skinName) = (skinFigures, skinChara, skinName));
         var stage = Card("Stage", "ResultNewLeague");
-        var picture = HudKit.El(stage, "Picture").At(Centre, new Vector2(640, 360), new Vector2(0, 40 + Drop));
-        picture.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = t.RadiusMedium; i.PreserveAspect = true; });
-        var stageName = Caption(stage, 160);
+        var picture = StageFrame(kit, stage);
+        var stageName = Caption(stage, 51);
         productions[(int)ERewardProductionType.Type_Stage] = stage.Parent!.Parent!.AddComponent<GameHUDResultRewardStage>(c =>
             (c._stageImage, c._stageName) = (picture.Get<Image>(), stageName));
         foreach (var type in (ReadOnlySpan<ERewardProductionType>)[ERewardProductionType.Type_Electric, ERewardProductionType.Type_Burn, ERewardProductionType.Type_Lamp])
@@ -190,6 +193,60 @@ public static class HudResultShows
             r._skipButtons = [skipButton, null];
         });
     }
+
+    const float SkinGap = 120, NewMarkStrip = 60;
+
+    /// <summary>
+    /// The new league's stage in a mount, as the menus frame a picture: a paper mat with an ink rim and a shadow, and
+    /// the picture in a window with rounded corners, large enough to fill the card above the league's name.
+    /// </summary>
+    static UiNode StageFrame(HudKit kit, SceneObject card)
+    {
+        var t = kit.Theme;
+        const float Mat = 12;
+        var window = new Vector2(736, 414);
+        var frame = HudKit.El(card, "StageFrame").At(Centre, window + new Vector2(2 * Mat, 2 * Mat), new Vector2(0, 62));
+        frame.Add<Image>(i =>
+        {
+            i.Color = Color.White;
+            i.GradientBottom = t.PaperShade;
+            i.CornerRadius = t.RadiusMedium + Mat;
+            i.BorderWidth = 5;
+            i.BorderColor = t.Ink;
+            i.DropShadow = t.PanelShadow;
+            i.RaycastTarget = false;
+        });
+        var opening = HudKit.El(frame, "Window").Fill(Mat);
+        opening.Add<Image>(i => { i.Color = t.Sky; i.CornerRadius = t.RadiusMedium; i.RaycastTarget = false; });
+        opening.Add<Mask>();
+        var picture = HudKit.El(opening, "Picture").Fill();
+        picture.Add<Image>(i => { i.Color = Color.White; i.PreserveAspect = true; i.RaycastTarget = false; });
+        return picture;
+    }
+
+    /// <summary>
+    /// The look as it was on the left, the new one on the right: an arrow leads from one to the other, and the new one
+    /// is ringed in gold under the "new" mark that the new friend wears too, so it reads at once which of the two was won.
+    /// </summary>
+    static void NewLook(HudKit kit, SceneObject row)
+    {
+        NewMark(kit, row.Find("Figure1")!);
+        HudKit.Shape(row, "Arrow", Icons.ArrowRight, kit.Theme.Sunny, kit.Theme.Ink).At(Centre, new Vector2(72, 72));
+    }
+
+    /// <summary>Rings a figure's panel in gold and hangs the "new" mark in the strip over the figure's head.</summary>
+    static void NewMark(HudKit kit, SceneObject panel)
+    {
+        var t = kit.Theme;
+        var face = panel.GetComponent<Image>()!;
+        face.BorderWidth = 6;
+        face.BorderColor = t.Sunny;
+        kit.Ui.Badge(panel, NewMarkKey, t.Cherry, 48, Ui.PillMargin(48)).Named("NewMark")
+            .At(Top, new Vector2(150, 48), new Vector2(0, -(NewMarkStrip - 48) / 2 - 2));
+    }
+
+    /// <summary>The mark of a thing newly won.</summary>
+    public const string NewMarkKey = "ResultNewMark";
 
     /// <summary>Which colour took the continued set, or that it ended level.</summary>
     public static GameHUDResultContinueWinner ContinueWinner(HudKit kit, UiNode board)

@@ -299,6 +299,46 @@ public class ResultBoardLayoutTests
         }
     }
 
+    static bool Inside(RectF inner, RectF outer, float margin = 0) =>
+        inner.X >= outer.X + margin - 0.5f && inner.Y >= outer.Y + margin - 0.5f && inner.XMax <= outer.XMax - margin + 0.5f && inner.YMax <= outer.YMax - margin + 0.5f;
+
+    [Theory]
+    [InlineData(ELanguageType.Type_En)]
+    [InlineData(ELanguageType.Type_Jp)]
+    public void The_friend_and_the_look_won_wear_the_new_mark_and_the_look_it_joins_wears_none(ELanguageType language)
+    {
+        using var hud = new BuiltHud(language);
+        var mark = TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)).TextOf(HudResultShows.NewMarkKey, language);
+        Assert.False(string.IsNullOrEmpty(mark));
+        var chara = hud.World.FindAll<GameHUDResultRewardCharacter>(includeInactive: true).Single(c => c is not GameHUDResultRewardSkin);
+        var skin = hud.World.FindFirst<GameHUDResultRewardSkin>(includeInactive: true)!;
+        // The friend's one figure, and the skin's second, the new look beside the old at root 0.
+        foreach (var (production, won, old) in new (GameHUDResultRewardCharacter, int, int?)[] { (chara, 0, null), (skin, 1, 0) })
+        {
+            var roots = production._renderCharacter!._characterRoots;
+            var views = production.Object.GetComponentsInChildren<ModelView>(includeInactive: true);
+            RectF PanelOf(int root) => Screen(views.Single(v => v.Subject == roots[root]).Object.Parent!.GetComponent<UiRect>()!);
+            var marks = production.Object.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Value == mark).Select(Screen).ToList();
+            Assert.Contains(marks, m => Inside(m, PanelOf(won)));
+            if (old is { } before) Assert.DoesNotContain(marks, m => Overlap(m, PanelOf(before)));
+        }
+    }
+
+    [Fact]
+    public void The_new_league_s_picture_stands_in_a_rimmed_mount_that_rounds_its_corners()
+    {
+        using var hud = new BuiltHud();
+        var stage = hud.World.FindFirst<GameHUDResultRewardStage>(includeInactive: true)!;
+        var picture = stage._stageImage!;
+        var shown = Screen(picture);
+        var mounts = new List<SceneObject>();
+        for (var at = picture.Object.Parent; at is not null && at != stage.Object; at = at.Parent) mounts.Add(at);
+        // A rimmed mat round the picture, clear of its edges on every side, and under the mat a window that clips
+        // the picture's corners round.
+        Assert.Contains(mounts, m => m.GetComponent<Image>() is { BorderWidth: >= 3 } && Inside(shown, Screen(m.GetComponent<UiRect>()!), 8));
+        Assert.Contains(mounts, m => m.GetComponent<Mask>() is not null && m.GetComponent<Image>() is { CornerRadius: > 0 } && Inside(shown, Screen(m.GetComponent<UiRect>()!)));
+    }
+
     [Fact]
     public void The_mode_s_buttons_show_their_captions_at_one_size()
     {

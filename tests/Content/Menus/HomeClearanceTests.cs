@@ -95,7 +95,7 @@ public class HomeClearanceTests
         menus.GetComponentsInChildren<UiRect>(includeInactive: true).First(r => r.Object.Name == name).Object;
 
     /// <summary>The screen rect that a figure's drawn parts take, from the corners of each part's mesh.</summary>
-    static RectF Drawn(SceneObject stand, Camera camera)
+    internal static RectF Drawn(SceneObject stand, Camera camera)
     {
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var part in stand.GetComponentsInChildren<MeshRenderer>())

@@ -17,7 +17,11 @@ public static class DialogShots
             // The skin dialog is pictured over the roster viewer, which opens it for a character.
             if (type is EPopupType.Type_Num or EPopupType.Type_Skin) continue;
             var subject = "dialog-" + Name(type);
-            if (type == EPopupType.Type_RoomInformation && session.Wants(subject)) InRoom(session, () => Shoot(session, manager, type, subject, SampleRecord(type)));
+            if (type == EPopupType.Type_RoomInformation)
+            {
+                if (session.Wants(subject)) InRoom(session, () => Shoot(session, manager, type, subject, SampleRecord(type)));
+                if (session.Wants(subject + "-teams")) InRoom(session, () => Shoot(session, manager, type, subject + "-teams", SampleRecord(type), SeatTeams));
+            }
             else if (type == EPopupType.Type_UserInfo) SignedIn(() => Shoot(session, manager, type, subject, SampleRecord(type)));
             else Shoot(session, manager, type, subject, SampleRecord(type));
         }
@@ -68,7 +72,7 @@ public static class DialogShots
             .Select(v => (EPopupType.Type_SelectTeam, v.Name, (PopupParameterBase)new Popup_SelectTeam_Parameter(v.Team, v.Side, isReset: true, isMainRemove: false)))
             .Append((EPopupType.Type_Language, "initial", new Popup_Language_Parameter(isInitial: true)));
 
-    static void Shoot(ShotSession session, PopupManager manager, EPopupType type, string subject, PopupParameterBase? record)
+    static void Shoot(ShotSession session, PopupManager manager, EPopupType type, string subject, PopupParameterBase? record, Action<PopupBase>? dress = null)
     {
         if (manager.GetPopup(type) is not { } dialog || !session.Wants(subject)) return;
         // The start-up download closes its dialog as soon as the backend has run the request; with the backend
@@ -83,7 +87,11 @@ public static class DialogShots
             // The connecting curtain offers its cancel a moment after it opens; it is pictured once the offer shows.
             bool Offered() => type != EPopupType.Type_Connecting || dialog.Object.FindInTree("ConnectingCancel") is { ActiveInHierarchy: true };
             bool Settled() => dialog.Object.ActiveInHierarchy && Offered() && Settling.AnimatorsAtRest(manager.Object);
-            if (session.FrameUntil(Settled, 600)) session.Shoot(subject, Settled);
+            if (session.FrameUntil(Settled, 600))
+            {
+                dress?.Invoke(dialog);
+                session.Shoot(subject, Settled);
+            }
             else session.Fail(subject, new ShotException($"did not settle within 600 frames; open: {OpenKinds(manager)}; restless: {Settling.Restless(manager.Object)}"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -118,6 +126,22 @@ public static class DialogShots
         var left = false;
         net.RequestLeaveRoom(_ => left = true);
         session.FrameUntil(() => left, 1800);
+    }
+
+    /// <summary>
+    /// A fuller room than the shots can gather: two ready on one team, one still choosing on the other, and a seat
+    /// left to the computer, as the seats show them once the members' choices arrive.
+    /// </summary>
+    static void SeatTeams(PopupBase dialog)
+    {
+        if (dialog is not Popup_RoomInformation { Seats.Count: 4 } room) throw new ShotException("the room lobby has no four seats to fill");
+        var own = NetworkManager.Instance?.OnlineID ?? 0;
+        foreach (var (seat, id, name, ready, side) in new (int, int, string, bool, ESideType)[]
+                 { (0, own, "Pippa", true, ESideType.Type_A), (1, own + 1, "Rin", true, ESideType.Type_A), (2, own + 2, "Kai", false, ESideType.Type_B) })
+        {
+            room.Seats[seat].SetOnlineState(id, name, id == own, ready);
+            room.Seats[seat].SetPartingSide(side);
+        }
     }
 
     /// <summary>

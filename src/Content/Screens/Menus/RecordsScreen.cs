@@ -12,6 +12,12 @@ public static class RecordsScreen
 {
     public const string RecordsKey = "Home_Records";
 
+    /// <summary>The grid's width as it shows beside the sheet: two cards and their gaps.</summary>
+    const float GridWidth = 600;
+
+    /// <summary>How far the sheet lies over the grid's panel, its rounded corners included.</summary>
+    const float SheetOverlap = 44;
+
     public static OutGameMenu_Records Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
@@ -21,12 +27,19 @@ public static class RecordsScreen
         var title = TitleTemplate(ui, templates);
         var entry = EntryTemplate(ui, templates);
 
-        var gridCard = ui.Panel(new UiNode(new SceneObject(ui.World, "GridCard", screen)).At(new Vector2(0, 0.5f), new Vector2(600, 720)), PanelStyle.Inset).Fill();
-        var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
+        // The grid's panel and the sheet take the screen's whole height and meet, the sheet lying over the panel's
+        // right edge, so that no gap between or around them opens onto the diorama and its figures at any shape.
+        var gridHolder = new UiNode(new SceneObject(ui.World, "GridCard", screen));
+        gridHolder.Rect.AnchorMin = Vector2.Zero;
+        gridHolder.Rect.AnchorMax = new Vector2(0, 1);
+        gridHolder.Rect.Pivot = new Vector2(0, 0.5f);
+        gridHolder.Rect.SizeDelta = new Vector2(GridWidth + SheetOverlap, 0);
+        var gridCard = ui.Panel(gridHolder, PanelStyle.Inset).Fill();
+        var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap, t.Gap, t.Gap + SheetOverlap, t.Gap).Named("Characters");
         // The cards are copied in as the screen opens; their names read as one size, the longest's.
         grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.BodySize, CaptionRow.CaptionPath));
 
-        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Sheet", screen)).At(new Vector2(1, 0.5f), new Vector2(1160, 720))).Fill();
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Sheet", screen)).Fill(GridWidth, 0, 0, 0)).Fill();
         var name = ui.Heading(card, "", t.HeadingSize * 0.8f, Align.Left).At(new Vector2(0, 1), new Vector2(1080, 88), new Vector2(t.Gap + 8, -t.Gap)).Named("CharacterName");
         var listHolder = new UiNode(new SceneObject(ui.World, "Rows", card)).Fill(t.Gap, t.Gap, t.Gap, 88 + t.Gap * 2);
         ui.Scroll(listHolder, out var list, t.GapSmall, Padding.All(t.GapSmall)).Fill().Named("Statistics");

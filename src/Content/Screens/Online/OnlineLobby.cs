@@ -41,43 +41,91 @@ static class OnlineLobby
         MenuKit.EvenCaptions(ui, answers.Object, t.ButtonSize.X * 0.9f, t.SubheadingSize);
     }
 
-    /// <summary>The seat template: a card that the player taps to change side, showing who sits there and how ready.</summary>
+    /// <summary>
+    /// The seat template: a card that the player taps to change side. Who sits there heads it; a taken seat shows the
+    /// member and how ready, a free one is left to the computer; the team it chose rings the card in the team's colour
+    /// and names it in a band at its foot, with the team's mark.
+    /// </summary>
     static PopupParts_ControllerParting Seat(DialogKit kit, SceneObject parent)
     {
         var ui = kit.Ui;
         var t = kit.Theme;
-        var card = ui.Button(parent, "", look: t.Secondary).Named("Seat").Size(380, 340);
+        var card = ui.Button(parent, "", look: t.Secondary).Named("Seat").Size(SeatSize.X, SeatSize.Y);
         var caption = card.Object.GetComponentInChildren<Text>(includeInactive: true);
         caption?.Object.SetActive(false);
         var seat = card.Object.AddComponent<PopupParts_ControllerParting>();
         DialogKit.Polled(card);
-        var online = ui.Element(card, "Online").Fill(16, t.ButtonDepth + 16, 16, 16);
+        var online = ui.Element(card, "Online").Fill(SeatInset, t.ButtonDepth + SeatInset, SeatInset, SeatInset);
         seat._onlineObj = online.Object;
-        var who = ui.Label(online, "", t.SubheadingSize, t.InkSoft, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(330, 56), new Vector2(0, -34));
+
+        // The team first, so that everything else draws over its ring.
+        seat._partingSideA = TeamMark(ui, online, "TeamA", t.TeamA, HudLook.Mark(ESideType.Type_A), "SelectTeam_SideA");
+        seat._partingSideB = TeamMark(ui, online, "TeamB", t.TeamB, HudLook.Mark(ESideType.Type_B), "SelectTeam_SideB");
+        // A seat whose team is not picked yet shows the hourglass of every undecided choice.
+        seat._partingSideNone = TeamMark(ui, online, "TeamNone", Theme.ReadableBehind(t.Disabled, Color.White), Icons.Hourglass, "SelectTeam_NoSide", ringed: false);
+
+        var who = ui.Label(online, "", t.SubheadingSize, t.InkSoft, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(320, 56), new Vector2(0, -18));
         seat._playerText = [who.Get<Text>()];
-        var npc = ui.Label(online, "", t.SubheadingSize, t.InkSoft, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(330, 56), new Vector2(0, -34));
+        var npc = ui.Label(online, "", t.SubheadingSize, t.InkSoft, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(320, 56), new Vector2(0, -18));
         seat._npcText = npc.Get<Text>();
-        // Every seat, empty or taken, the own or another's, lays out alike: who at the top, the member's name under
-        // it, the state in the middle, and the team at the foot.
-        var name = ui.Label(online, "", t.CaptionSize, t.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(330, 32), new Vector2(0, -78));
+        var name = ui.Label(online, "", t.CaptionSize, t.Ink, Align.Center, bold: true).At(new Vector2(0.5f, 1), new Vector2(320, 34), new Vector2(0, -74));
         name.Get<Text>().ShrinkToFit = true;
         seat._onlineName = name.Get<Text>();
-        var stateSize = new Vector2(52, 52);
-        var stateAt = new Vector2(0, 8);
-        var empty = ui.Icon(online, Icons.Person, t.Disabled, stateSize.X).Named("Empty").At(new Vector2(0.5f, 0.5f), stateSize, stateAt);
-        var present = ui.Icon(online, Icons.Person, t.Sky, stateSize.X).Named("Present").At(new Vector2(0.5f, 0.5f), stateSize, stateAt);
-        var ready = ui.Icon(online, Icons.Check, t.Grass, stateSize.X).Named("Ready").At(new Vector2(0.5f, 0.5f), stateSize, stateAt);
+
+        // The three states share one place, under the name: the member, the member ready, or the computer's plate.
+        var middle = new Vector2(0.5f, 0.5f);
+        var person = new Vector2(76, 76);
+        var personAt = new Vector2(0, 54);
+        UiNode State(string name) => ui.Element(online, name).Fill(-4, -4, -4, 112);
+        var present = State("Present");
+        ui.Icon(present, Icons.Person, t.Sky, person.X).At(middle, person, personAt);
+        // Ready: the member with a green check on their shoulder.
+        var ready = State("Ready");
+        var readyPerson = ui.Icon(ready, Icons.Person, t.Sky, person.X).At(middle, person, personAt);
+        var check = ui.Element(readyPerson, "Check").At(new Vector2(1, 0), new Vector2(48, 48), new Vector2(30, -8));
+        check.Add<Image>(i => { i.Color = t.Grass; i.GradientBottom = t.Grass.Shade(-0.2f); i.CornerRadius = 24; i.BorderWidth = 3; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+        ui.Icon(check, Icons.Check, Color.White, 30).At(middle, new Vector2(30, 30));
+
+        // The hint points at the team band from just clear of its left end.
+        seat._arrowView = ui.Icon(online, Icons.ArrowRight, t.Sunny, 40).Named("SideHint")
+            .At(new Vector2(0.5f, 0), new Vector2(40, 40), new Vector2(-(BandSize.X / 2 + 12 + 20), BandFoot + (BandSize.Y - 40) / 2)).Object;
+
+        // A free seat is left to the computer: a sunken plate with the robot covers the member's place, the team band
+        // and the hint, none of which a free seat has.
+        var empty = State("Empty");
+        empty.Add<Image>(i => { i.Color = Color.Hex("#E7ECF6"); i.GradientBottom = Color.Hex("#DCE3F1"); i.CornerRadius = t.RadiusSmall; i.BorderWidth = 3; i.BorderColor = t.Ink.WithAlpha(0.18f); i.RaycastTarget = false; });
+        ui.Icon(empty, Icons.Robot, t.InkSoft.WithAlpha(0.8f), 96).At(middle, new Vector2(96, 96));
         seat._onlineStates = [empty.Object, present.Object, ready.Object];
-        var sideAt = new Vector2(36, 52);
-        seat._partingSideA = ui.Badge(online, "A", t.TeamA, 64).Named("SideA").At(new Vector2(0.5f, 0), new Vector2(88, 64), sideAt).Object;
-        seat._partingSideB = ui.Badge(online, "B", t.TeamB, 64).Named("SideB").At(new Vector2(0.5f, 0), new Vector2(88, 64), sideAt).Object;
-        // A seat whose team is not picked yet shows the hourglass of every undecided choice.
-        var sideNone = ui.Badge(online, "", t.Disabled, 64).Named("SideNone").At(new Vector2(0.5f, 0), new Vector2(88, 64), sideAt);
-        ui.Icon(sideNone.Object, Icons.Hourglass, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
-        seat._partingSideNone = sideNone.Object;
-        // The hint points at the side badge from just clear of its left end.
-        seat._arrowView = ui.Icon(online, Icons.ArrowRight, t.Sunny, 48).Named("SideHint").At(new Vector2(0.5f, 0), new Vector2(48, 48), new Vector2(sideAt.X - 80, 60)).Object;
         card.Object.SetActive(false);
         return seat;
+    }
+
+    static readonly Vector2 SeatSize = new(360, 340);
+    const float SeatInset = 16;
+    static readonly Vector2 BandSize = new(224, 52);
+    const float BandFoot = 14;
+    const float Ring = 8;
+
+    /// <summary>
+    /// A team on a seat: a ring round the whole card in the team's colour, and a band at its foot with the team's mark
+    /// and name, so that the two seats of a team read as a pair across the row at a glance.
+    /// </summary>
+    static SceneObject TeamMark(Ui ui, UiNode online, string name, Color color, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> mark, string key, bool ringed = true)
+    {
+        var t = ui.Theme;
+        var team = ui.Element(online, name).Fill();
+        // The ring hugs the card from outside, its depth included.
+        if (ringed) ui.Element(team, "Ring").Fill(-SeatInset - Ring, -SeatInset - t.ButtonDepth - Ring, -SeatInset - Ring, -SeatInset - Ring)
+            .Add<Image>(i => { i.Color = color.WithAlpha(0.004f); i.CornerRadius = t.RadiusMedium + Ring; i.BorderWidth = Ring; i.BorderColor = color; i.RaycastTarget = false; });
+        var band = ui.Element(team, "Side" + name["Team".Length..]).At(new Vector2(0.5f, 0), BandSize, new Vector2(0, BandFoot));
+        band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = BandSize.Y / 2; i.BorderWidth = 3; i.BorderColor = t.Ink; i.RaycastTarget = false; });
+        var row = ui.Row(band, t.GapSmall, Align.Center).Fill(20, 4, 20, 4);
+        ui.Icon(row, mark, Color.White, 30);
+        var caption = ui.Label(row, key, t.CaptionSize, Color.White, Align.Left, bold: true).Size(BandSize.X - 40 - 30 - t.GapSmall, 44);
+        caption.Get<Text>().ShrinkToFit = true;
+        caption.Get<Text>().Wrap = false;
+        caption.Get<Text>().OutlineWidth = 3;
+        caption.Get<Text>().OutlineColor = t.Ink;
+        return team.Object;
     }
 }
