@@ -1,3 +1,4 @@
+using System.Numerics;
 using tamsel;
 using Tamsel.Engine;
 
@@ -91,6 +92,57 @@ public class WideScreenTests
             gaps.Add(("the last card to the figures' panels", info.GetComponent<UiRect>()!.Rect.X - cards[^1].XMax));
         Assert.NotEmpty(cards);
         return gaps.ToArray();
+    }
+
+    /// <summary>
+    /// Behind the title and home, the diorama's far scenery balances the set on a wide screen: as the camera faces the
+    /// field, each outer third of the screen shows a far island, and neither leaves the screen as the camera swings.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(3440, 1440)]
+    public void A_far_island_stands_in_each_outer_third_of_a_wide_screen(int width, int height)
+    {
+        using var menus = new MenuFixture(width, height);
+        var diorama = OutGameBack3DManager.Instance!;
+        var camera = diorama.Object.GetComponentInChildren<Camera>()!;
+        var backdrop = diorama._standardMass!._bgs.Single(b => b is { ActiveSelf: true })!;
+        var islands = backdrop.Children.Where(c => c.Name.StartsWith("FarIsland", StringComparison.Ordinal)).ToList();
+        // The framing for the screen's shape settles, and the swing's period brings the camera back to face the field.
+        var swing = camera.Object.GetComponent<CameraSwing>()!;
+        menus.Test.StepSeconds(swing.Period);
+        var third = width / 3f;
+        var drawn = islands.Select(i => Drawn(i, camera)).ToList();
+        Assert.True(drawn.Any(r => r.X < third && r.XMax > 0), $"at {width}x{height} no far island shows in the left third: {string.Join(", ", drawn)}");
+        Assert.True(drawn.Any(r => r.XMax > width - third && r.X < width), $"at {width}x{height} no far island shows in the right third: {string.Join(", ", drawn)}");
+
+        for (var look = 0; look < 48; look++)
+        {
+            menus.Test.StepSeconds(swing.Period / 48);
+            foreach (var island in islands)
+            {
+                var at = Drawn(island, camera);
+                Assert.True(at.Center.X > 0 && at.Center.X < width, $"at {width}x{height} {island.Name} at {at} leaves the screen as the camera swings");
+            }
+        }
+    }
+
+    /// <summary>The screen rect that an object's drawn meshes take, from the corners of each mesh's bounds.</summary>
+    static RectF Drawn(SceneObject root, Camera camera)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var part in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            var (lo, hi) = (part.Mesh!.Bounds.Min, part.Mesh.Bounds.Max);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z);
+                var screen = camera.WorldToScreenPoint(part.Object.TransformPoint(local));
+                (min, max) = (Vector2.Min(min, new Vector2(screen.X, screen.Y)), Vector2.Max(max, new Vector2(screen.X, screen.Y)));
+            }
+        }
+        Assert.True(min.X < max.X, root.Name + " draws nothing");
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     static Dictionary<string, (float From, float To)> Spans(int width, int height)
