@@ -10,7 +10,7 @@ public class LobbyJourneyTests
 {
     static OutGameMenu_Character_Lobby Lobby() => HomeToMatchJourneyTests.Menus().Object.GetComponentInChildren<OutGameMenu_Character_Lobby>(includeInactive: true)!;
 
-    static void ToLobby(TestWorld game, Pointer pointer, string mode)
+    internal static void ToLobby(TestWorld game, Pointer pointer, string mode)
     {
         if (mode == "Versus")
         {

@@ -30,6 +30,27 @@ public class RectAndPointerTests
         Assert.Equal(height - 20 * scale, screen.YMax, 2);
     }
 
+    [Theory]
+    // A band stretched across the canvas, at most 2000 wide, its pivot at its middle, its left or its right.
+    [InlineData(1920, 1080, 0.5f, 0, 1920)]
+    [InlineData(2560, 1080, 0.5f, 280, 2000)]
+    [InlineData(2560, 1080, 0f, 0, 2000)]
+    [InlineData(2560, 1080, 1f, 560, 2000)]
+    public void A_stretched_rect_grows_no_wider_than_its_limit_and_narrows_about_its_pivot(int width, int height, float pivot, float x, float bandWidth)
+    {
+        using var ui = new UiFixture(width, height);
+        var band = ui.Box("band", null, default, default);
+        band.Stretch();
+        band.Pivot = new Vector2(pivot, 0.5f);
+        band.MaxWidth = 2000;
+        var inside = ui.Box("inside", band.Object, new Vector2(1, 1), new Vector2(100, 50));
+
+        Assert.Equal(new RectF(x, 0, bandWidth, ui.Canvas.RootArea.Height), band.Rect);
+        Assert.Equal(new RectF(x + bandWidth - 100, ui.Canvas.RootArea.Height - 50, 100, 50), inside.Rect);
+        var hit = UiInput.RaycastNow(ui.World, inside.ScreenRect.Center);
+        Assert.Equal(inside.Object, hit?.Object);
+    }
+
     [Fact]
     public void Scale_turns_an_element_about_its_pivot_for_drawing_and_pointing()
     {

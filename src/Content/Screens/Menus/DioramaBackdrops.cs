@@ -6,8 +6,8 @@ using Tamsel.Engine;
 namespace Tamsel.Content;
 
 /// <summary>
-/// What stands round the home diorama: one backdrop for each league's stage, its sky with a far island and clouds in
-/// that stage's colours, of which the options show one; and the dressing of the party set.
+/// What stands round the home diorama: one backdrop for each league's stage, its sky with a far island either side and
+/// clouds in that stage's colours, of which the options show one; and the dressing of the party set.
 /// </summary>
 public static class DioramaBackdrops
 {
@@ -33,7 +33,7 @@ public static class DioramaBackdrops
             var (top, horizon, tint) = Skies[i % Skies.Length];
             var backdrop = new SceneObject(set.World, "Backdrop_" + i, set);
             backdrop.AddComponent<SkyBackdrop>(b => (b.Camera, b.Top, b.Horizon) = (camera, top, horizon));
-            FarIsland(backdrop, palettes[i], i);
+            FarIslands(backdrop, palettes[i], i);
             Cloud(backdrop, palettes[i], 1, new Vector3(9, -2.5f, 8), 4);
             Cloud(backdrop, palettes[i], 2, new Vector3(-9, -4.5f, -4), 5);
             Cloud(backdrop, palettes[i], 4, new Vector3(3, 5.5f, 22), 6);
@@ -44,13 +44,26 @@ public static class DioramaBackdrops
         return (objects, ambient);
     }
 
-    static void FarIsland(SceneObject backdrop, StagePalette s, int seed)
+    /// <summary>
+    /// A small island off each end of the field, so the set stands balanced between them: the wide screen's sides
+    /// show sky with an island in it, not one side an island and the other bare. The right one lies farther off, a
+    /// different shape with the other kind of tree, so the two read as a scene rather than a mirror.
+    /// </summary>
+    static void FarIslands(SceneObject backdrop, StagePalette s, int seed)
     {
-        var far = new SceneObject(backdrop.World, "FarIsland", backdrop) { LocalPosition = new Vector3(-13, -3, 16) };
-        far.Part("island", Island.Build(2, 2, s, seed: 8 + seed, margin: 1.2f, height: 4), material: ModelMaterials.Of(backdrop.World).Soft);
-        far.Part("tree", seed % 2 == 0 ? Props.PineTree(s, 2) : Props.RoundTree(s, seed, 1.8f), new Vector3(0.4f, 0, 0.2f));
-        far.BakeStatic("far");
-        far.AddComponent<Bob>(b => { b.Height = 0.3f; b.Period = 7; b.Phase = 0.4f; });
+        var soft = ModelMaterials.Of(backdrop.World).Soft;
+        var left = new SceneObject(backdrop.World, "FarIsland", backdrop) { LocalPosition = new Vector3(-13, -3, 16) };
+        left.Part("island", Island.Build(2, 2, s, seed: 8 + seed, margin: 1.2f, height: 4), material: soft);
+        left.Part("tree", seed % 2 == 0 ? Props.PineTree(s, 2) : Props.RoundTree(s, seed, 1.8f), new Vector3(0.4f, 0, 0.2f));
+        left.BakeStatic("far");
+        left.AddComponent<Bob>(b => { b.Height = 0.3f; b.Period = 7; b.Phase = 0.4f; });
+
+        var right = new SceneObject(backdrop.World, "FarIslandRight", backdrop) { LocalPosition = new Vector3(18, -4, 22) };
+        right.Part("island", Island.Build(3, 2, s, seed: 20 + seed, margin: 1, height: 3.4f), material: soft);
+        right.Part("tree", seed % 2 == 0 ? Props.RoundTree(s, seed + 5, 1.7f) : Props.PineTree(s, 2.1f), new Vector3(-0.6f, 0, 0.1f));
+        right.Part("bush", Props.RoundTree(s, seed + 9, 1.1f), new Vector3(0.9f, 0, -0.3f));
+        right.BakeStatic("far");
+        right.AddComponent<Bob>(b => { b.Height = 0.25f; b.Period = 8.5f; b.Phase = 0.1f; });
     }
 
     static void Cloud(SceneObject root, StagePalette s, int seed, Vector3 at, float size)

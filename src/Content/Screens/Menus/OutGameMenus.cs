@@ -14,25 +14,41 @@ public static class OutGameMenus
     {
         var canvas = ui.Canvas("OutGameMenus");
         var manager = canvas.Object.AddComponent<OutGameMenuManager>(m => m._startMenuType = EOutGameMenuType.Type_Logo);
-        HomeScreen.Build(ui, canvas);
-        InboxScreen.Build(ui, canvas);
-        GameModeScreen.Build(ui, canvas, ui.World);
-        LobbyScreen.Build(ui, canvas);
-        LocalRosterScreen.Build(ui, canvas);
-        MatchScreen.Build(ui, canvas);
-        OptionsScreen.Build(ui, canvas);
-        RecordsScreen.Build(ui, canvas);
-        MissionsScreen.Build(ui, canvas);
-        SocialStoreScreens.Social(ui, canvas);
-        SocialStoreScreens.Store(ui, canvas);
-        HomeScreen.Header(ui, canvas);
-        HomeScreen.Footer(ui, canvas);
-        LobbyScreen.Header(ui, canvas);
-        LobbyScreen.Footer(ui, canvas);
+        var band = Band(ui, canvas);
+        HomeScreen.Build(ui, band);
+        InboxScreen.Build(ui, band);
+        GameModeScreen.Build(ui, band, ui.World);
+        LobbyScreen.Build(ui, band);
+        LocalRosterScreen.Build(ui, band);
+        MatchScreen.Build(ui, band);
+        OptionsScreen.Build(ui, band);
+        RecordsScreen.Build(ui, band);
+        MissionsScreen.Build(ui, band);
+        SocialStoreScreens.Social(ui, band);
+        SocialStoreScreens.Store(ui, band);
+        HomeScreen.Header(ui, band);
+        HomeScreen.Footer(ui, band);
+        LobbyScreen.Header(ui, band);
+        LobbyScreen.Footer(ui, band);
         TitleScreen.Build(ui, canvas);
         LogoScreen.Build(ui, canvas);
         MenuCurtain.Build(ui, canvas);
         return manager;
+    }
+
+    /// <summary>The widest the screens and their bars lay out: a 16:9 screen's width, the shape they are drawn for.</summary>
+    public const float BandWidth = 1920;
+
+    /// <summary>
+    /// The middle of the screen that the screens and their bars share. On a screen wider than 16:9 they keep together
+    /// in it, as they stand at 16:9, and the diorama fills the sides, rather than the bars running out to empty ends
+    /// and a screen's tabs and panel drifting apart to its edges. The logo, the title and the curtain fill the screen.
+    /// </summary>
+    static UiNode Band(Ui ui, SceneObject canvas)
+    {
+        var band = new UiNode(new SceneObject(ui.World, "Band", canvas)).Fill();
+        band.Rect.MaxWidth = BandWidth;
+        return band;
     }
 
     /// <summary>The menus over the diorama, as the out-game scene holds them.</summary>

@@ -14,6 +14,7 @@ public sealed class UiRect : Component
     Vector2 _pivot = new(0.5f, 0.5f);
     Vector2 _anchoredPosition;
     Vector2 _sizeDelta = new(100, 100);
+    float _maxWidth;
 
     /// <summary>Counts changes of this rect's own fields; caches of text and layout compare it.</summary>
     public int Version { get; private set; }
@@ -23,6 +24,21 @@ public sealed class UiRect : Component
     public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
     public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
     public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+
+    /// <summary>
+    /// The widest the element grows however far its anchors spread, 0 for no limit: a stretched element narrows about
+    /// its pivot, so that what is laid out for one screen's shape keeps together on a wider one.
+    /// </summary>
+    public float MaxWidth
+    {
+        get => _maxWidth;
+        set
+        {
+            if (_maxWidth == value) return;
+            _maxWidth = value;
+            Version++;
+        }
+    }
 
     /// <summary>
     /// Set on an element that follows something across the screen: it and everything under it are drawn from a
@@ -102,6 +118,7 @@ public sealed class UiRect : Component
         var min = new Vector2(parent.X + parent.Width * _anchorMin.X, parent.Y + parent.Height * _anchorMin.Y);
         var max = new Vector2(parent.X + parent.Width * _anchorMax.X, parent.Y + parent.Height * _anchorMax.Y);
         var size = max - min + _sizeDelta;
+        if (_maxWidth > 0 && size.X > _maxWidth) size.X = _maxWidth;
         var pivotAt = min + (max - min) * _pivot + _anchoredPosition;
         return new RectF(pivotAt.X - size.X * _pivot.X, pivotAt.Y - size.Y * _pivot.Y, size.X, size.Y);
     }
