@@ -317,7 +317,8 @@ public class ResultBoardLayoutTests
         {
             var roots = production._renderCharacter!._characterRoots;
             var views = production.Object.GetComponentsInChildren<ModelView>(includeInactive: true);
-            RectF PanelOf(int root) => Screen(views.Single(v => v.Subject == roots[root]).Object.Parent!.GetComponent<UiRect>()!);
+            // A view shows the stand that a figure's root stands on.
+            RectF PanelOf(int root) => Screen(views.Single(v => v.Subject == roots[root]!.Parent).Object.Parent!.GetComponent<UiRect>()!);
             var marks = production.Object.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Value == mark).Select(Screen).ToList();
             Assert.Contains(marks, m => Inside(m, PanelOf(won)));
             if (old is { } before) Assert.DoesNotContain(marks, m => Overlap(m, PanelOf(before)));

@@ -52,4 +52,17 @@ public sealed partial class ChineseAndJapaneseStyleTests
         // The table quotes the buttons' words often enough that a language without its own marks is caught here.
         Assert.True(quoted > 20, $"only {quoted} texts quote with {own}");
     }
+
+    /// <summary>The revenge move goes by the one name its button and the lessons give it, in the tips too.</summary>
+    [Theory]
+    [InlineData("tc", "反擊", "復仇")]
+    [InlineData("sc", "反击", "复仇")]
+    public void Chinese_calls_the_revenge_move_by_one_name(string language, string name, string other)
+    {
+        var rows = TextTable.Read(ContentFolder.Locate(), []).Rows;
+        var column = Array.IndexOf(TextTable.LanguageColumns, language);
+        Assert.Equal(name, rows.Single(r => r.Name == "HudPadRevenge").Texts[column]);
+        var found = rows.Where(r => r.Texts[column].Contains(other, StringComparison.Ordinal)).Select(r => $"{r.Name}: {r.Texts[column]}").ToList();
+        Assert.True(found.Count == 0, $"these call the revenge move {other}, not {name}:\n" + string.Join("\n", found));
+    }
 }
