@@ -109,12 +109,12 @@ public static class Tiles
     }
 
     /// <summary>
-    /// A fast floor: a lime tile under two sharp, deep green chevrons pointing the way; framed by its owner's rim when
+    /// A fast floor: a green tile under two sharp, deep green chevrons pointing the way; framed by its owner's rim when
     /// it has one. Its tint sets it off from any stage's floor and its marks stand dark on the tint.
     /// </summary>
     public static MeshBuilder Fast(StagePalette s, FieldSide? owner = null)
     {
-        var tile = Owned(Block(Tinted(s, FieldColors.Fast, 0.5f), s.FloorSide), owner);
+        var tile = Owned(Block(Tinted(s, FieldColors.Fast, 0.7f), s.FloorSide), owner);
         foreach (var z in (ReadOnlySpan<float>)[-0.14f, 0.14f])
             tile.Add(Mark(Outline.Chevron(0.56f, 0.22f, 0.1f), FieldColors.FastInk).Moved(0, 0, z));
         return tile;
@@ -126,7 +126,7 @@ public static class Tiles
     /// </summary>
     public static MeshBuilder Slow(StagePalette s, FieldSide? owner = null)
     {
-        var tile = Owned(Block(Tinted(s, FieldColors.Slow, 0.55f), s.FloorSide), owner);
+        var tile = Owned(Block(Tinted(s, FieldColors.Slow, 0.7f), s.FloorSide), owner);
         tile.Add(Mark(Outline.Chevron(0.6f, 0.2f, 0.11f), FieldColors.SlowInk).Moved(0, 0, 0.12f));
         foreach (var z in (ReadOnlySpan<float>)[-0.1f, -0.24f])
             tile.Add(Mark(Outline.RoundedRect(0.34f, 0.08f, 0.04f, 2), FieldColors.SlowInk).Moved(0, 0, z));
