@@ -37,7 +37,7 @@ public static class SummonButton
             .Point(width * 0.5f, height, Vector2.UnitY)
             .Point(width * 0.15f, height * 0.75f, Vector2.Normalize(new Vector2(-1, 1)))
             .Point(0, 0, -Vector2.UnitX);
-        return Shape.Sweep(Outline.Star(4, SocketRadius * 1.1f, SocketRadius * 0.62f), ridge, color, creaseDegrees: 50).Turned(0, 45, 0);
+        return Shape.Sweep(Outline.Star(4, SocketRadius * 1.3f, SocketRadius * 0.5f), ridge, color, creaseDegrees: 50).Turned(0, 45, 0);
     }
 
     /// <summary>The ready switch: a round cap in the side's colour with its mark on top; its base stands at y = 0.</summary>
