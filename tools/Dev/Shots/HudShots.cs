@@ -23,6 +23,7 @@ public static class HudShots
             var file = content.Files(StageMapsCheck.Folder, ".map").Order(StringComparer.Ordinal).First();
             var map = StageMapReader.Read(content, file);
             field = StageShots.Build(session.World, map, MatchScenes.PaletteOf(map), seed: 0);
+            studio.Sky(map.Settings.Palette);
             studio.Frame(field.Find("Field") ?? field, 90, 55, margin: 0.04f);
             var preview = HudPreview.Open(session.World, studio.Camera, (column, row) => StageShots.At(map, column, row));
             session.Frame();
@@ -43,6 +44,7 @@ public static class HudShots
         finally
         {
             field?.Destroy();
+            studio.Sky(null);
             session.Frame();
         }
     }
