@@ -340,7 +340,7 @@ static class Shaders
         #version 330 core
         in vec2 vUv;
         in vec4 vColor;
-        uniform int uShape;           // 0 soft, 1 spark, 2 star, 3 ring, 4 square
+        uniform int uShape;           // 0 soft, 1 spark, 2 star, 3 ring, 4 square, 5 pointed ring
         out vec4 oColor;
         void main() {
             float d = length(vUv);
@@ -352,6 +352,12 @@ static class Shaders
                 a = 1.0 - smoothstep(edge - 0.12, edge, d);
             }
             else if (uShape == 3) a = 1.0 - smoothstep(0.07, 0.17, abs(d - 0.72));
+            else if (uShape == 5) {
+                // The outline of a four-pointed star: its points reach out where cos 2θ peaks, its sides curve in between.
+                float c2 = abs(cos(2.0 * atan(vUv.x, vUv.y)));
+                float edge = 0.4 + 0.5 * c2 * c2 * c2;
+                a = 1.0 - smoothstep(0.06, 0.15, abs(d - edge));
+            }
             else a = 1.0 - smoothstep(0.78, 0.95, max(abs(vUv.x), abs(vUv.y)));
             a = clamp(a, 0.0, 1.0) * vColor.a;
             oColor = vec4(vColor.rgb * a, a);
