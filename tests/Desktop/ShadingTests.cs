@@ -112,6 +112,50 @@ public sealed class ShadingTests(VirtualScreen screen)
         }
     }
 
+    /// <summary>
+    /// With a sky below, a view past the horizon no longer stops at the horizon's colour: level, the column down the
+    /// middle runs on across the horizon with no seam and deepens towards the deep colour; looking down, clouds and
+    /// open sky between them share the view.
+    /// </summary>
+    [Fact]
+    public void A_sky_below_deepens_past_the_horizon_without_a_seam_and_carries_its_clouds()
+    {
+        if (screen.Missing is { } why) Assert.Fail("The window tests need a virtual screen: " + why);
+        using var world = new World(new WorldOptions { Name = "sky below test", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        var camera = new SceneObject(world, "Camera").AddComponent<Camera>();
+        (camera.SkyTop, camera.SkyHorizon) = (SkyTop, SkyHorizon);
+        var deep = Color.Hex("#1A3A80");
+        camera.Below = new SkyBelow(deep, Color.White, Cover: 0, Sparkle: 0);
+        camera.Object.Position = new Vector3(0, 1, 0);
+        camera.Object.LookAt(new Vector3(0, 1, 1));
+        using var window = GameWindow.Open(world, new WindowOptions { Title = "Tamsel sky below test", Width = 640, Height = 360, Audio = false });
+        using (var level = Draw(window))
+        {
+            var x = level.Width / 2;
+            for (var y = 1; y < level.Height; y++)
+                Assert.True(Distance(level.GetPixel(x, y), level.GetPixel(x, y - 1)) < 0.03f, $"a step in the sky at row {y}");
+            var bottom = level.GetPixel(x, level.Height - 1);
+            // The lowest ray is 20° down, some way into the deepening.
+            Assert.True(Distance(bottom, ToSk(deep)) < Distance(ToSk(SkyHorizon), ToSk(deep)) * 0.7f, $"20° below the horizon the view shows {bottom}, still near the horizon's colour");
+        }
+
+        camera.Below = new SkyBelow(deep, Color.White, Cover: 0.5f, Sparkle: 0);
+        camera.Object.LookAt(new Vector3(0, -1.5f, 1));
+        using var down = Draw(window);
+        var (cloud, open) = (0, 0);
+        for (var y = 0; y < down.Height; y += 4)
+            for (var x = 0; x < down.Width; x += 4)
+            {
+                var c = down.GetPixel(x, y);
+                var brightness = (c.Red + c.Green + c.Blue) / (3 * 255f);
+                if (brightness > 0.8f) cloud++;
+                else if (brightness < 0.45f) open++;
+            }
+        var samples = down.Width / 4 * (down.Height / 4);
+        Assert.True(cloud > samples / 10 && open > samples / 10, $"looking down, {cloud} of {samples} samples are cloud and {open} open sky");
+        Assert.Empty(world.Log.Recent);
+    }
+
     static readonly Color SkyTop = Color.Hex("#3F8FE0");
     static readonly Color SkyHorizon = Color.Hex("#CFEFFF");
 

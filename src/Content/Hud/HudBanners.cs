@@ -112,10 +112,10 @@ public static class HudBanners
         Word(kit, words, "win", "HudWin", t.Sunny, t.Cherry.Shade(-0.3f), Icons.Crown);
         Word(kit, words, "lose", "HudLose", t.Disabled, t.Ink, null);
         Word(kit, words, "draw", "HudDraw", Color.White, t.Grape.Shade(-0.3f), null);
-        Word(kit, words, "win_a", "HudBlueWins", Color.White, look.SideDeep(ESideType.Type_A).Shade(-0.4f), Icons.Crown);
-        Word(kit, words, "win_b", "HudOrangeWins", Color.White, look.SideDeep(ESideType.Type_B).Shade(-0.4f), Icons.Crown);
-        Word(kit, words, "set_a", "HudBlueSet", look.SideLight(ESideType.Type_A), t.Ink, HudShapes.Disc);
-        Word(kit, words, "set_b", "HudOrangeSet", look.SideLight(ESideType.Type_B), t.Ink, HudShapes.Diamond);
+        Word(kit, words, "win_a", "HudTeamAWins", Color.White, look.SideDeep(ESideType.Type_A).Shade(-0.4f), Icons.Crown);
+        Word(kit, words, "win_b", "HudTeamBWins", Color.White, look.SideDeep(ESideType.Type_B).Shade(-0.4f), Icons.Crown);
+        Word(kit, words, "set_a", "HudTeamASet", look.SideLight(ESideType.Type_A), t.Ink, HudShapes.Disc);
+        Word(kit, words, "set_b", "HudTeamBSet", look.SideLight(ESideType.Type_B), t.Ink, HudShapes.Diamond);
         root.AddComponent<GameHUDGameSettlement>();
     });
 

@@ -263,8 +263,8 @@ public static class HudResultShows
             word.RectComponent.Stretch(side == ESideType.Type_Num ? 0 : 160, 0, 0, 0);
             return holder.Object;
         }
-        var a = Word("SideA", "HudBlueWins", ESideType.Type_A);
-        var b = Word("SideB", "HudOrangeWins", ESideType.Type_B);
+        var a = Word("SideA", "HudTeamAWins", ESideType.Type_A);
+        var b = Word("SideB", "HudTeamBWins", ESideType.Type_B);
         var draw = Word("Draw", "ResultSetDraw", ESideType.Type_Num);
         var close = CardButton(kit, card, "ResultClose", "Close");
         var panel = layer.Object.AddComponent<GameHUDResultContinueWinner>(w => (w._winnerSideA, w._winnerSideB, w._draw, w._closeButton) = (a, b, draw, close));

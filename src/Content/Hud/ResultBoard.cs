@@ -120,8 +120,8 @@ public static class ResultBoard
             s._winnerYou = Word("WinnerYou", "HudWin", t.Sunny);
             s._loserYou = Word("LoserYou", "HudLose", t.Paper);
             s._draw = Word("Draw", "HudDraw", t.Paper);
-            s._winnerSideA = Word("WinnerSideA", "HudBlueWins", look.SideLight(ESideType.Type_A));
-            s._winnerSideB = Word("WinnerSideB", "HudOrangeWins", look.SideLight(ESideType.Type_B));
+            s._winnerSideA = Word("WinnerSideA", "HudTeamAWins", look.SideLight(ESideType.Type_A));
+            s._winnerSideB = Word("WinnerSideB", "HudTeamBWins", look.SideLight(ESideType.Type_B));
             s._cleared = Word("Cleared", "ResultCleared", t.Sunny);
             s._failed = Word("Failed", "ResultFailed", t.Paper);
         });

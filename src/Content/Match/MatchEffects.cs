@@ -67,9 +67,9 @@ public static class MatchEffects
 
         public readonly Template Smoke = EffectLooks.FallSmoke("CommonSmoke");
 
-        public readonly ParticleManager.SideSeparately PlayerMark = Sides((c, n) => Marker(c, n, 0.45f), "CurrentPlayerPos");
-        public readonly Template OwnMark = Marker(EffectPalette.Gold, "MyPlayerPos", 0.55f);
-        public readonly ParticleManager.SideSeparately MinionMark = Sides((c, n) => Marker(c, n, 0.3f), "CurrentMinionPos");
+        public readonly ParticleManager.SideSeparately PlayerMark = Marks(0.45f, "CurrentPlayerPos");
+        public readonly Template OwnMark = Marker(EffectPalette.Gold, ParticleShape.Ring, "MyPlayerPos", 0.55f);
+        public readonly ParticleManager.SideSeparately MinionMark = Marks(0.3f, "CurrentMinionPos");
 
         public readonly ParticleManager.SideSeparately Crack = Sides((c, n) => Effects.Make(n,
             Effects.Burst(10, EffectPalette.Dust, speed: 3, size: 0.14f) with { Look = ParticleShape.Square, Gravity = 9 },
@@ -149,8 +149,8 @@ public static class MatchEffects
             Effects.Burst(18, c, speed: 5, size: 0.18f) with { Look = ParticleShape.Star, Offset = Chest, Gravity = 6 },
             Effects.Smoke(8)), "DeathPlayer");
 
-        public readonly ParticleManager.SideSeparately HugeSpawnWeak = Sides((c, n) => HugeMark(c, n, 1.2f), "HugeSpawn");
-        public readonly ParticleManager.SideSeparately HugeSpawnStrong = Sides((c, n) => HugeMark(c, n, 1.7f), "HugeSpawnStrong");
+        public readonly ParticleManager.SideSeparately HugeSpawnWeak = HugeMarks(1.2f, "HugeSpawn");
+        public readonly ParticleManager.SideSeparately HugeSpawnStrong = HugeMarks(1.7f, "HugeSpawnStrong");
 
         public readonly ParticleManager.SideSeparately HugeDestroy = Sides((c, n) => Effects.Make(n,
             Effects.Flash(EffectPalette.Hot(c), size: 4, life: 0.5f) with { Offset = new Vector3(0, 1.2f, 0) },
@@ -198,12 +198,22 @@ public static class MatchEffects
 
     static readonly Color FieldColorsDanger = Color.Hex("#FF3B4E");
 
-    /// <summary>A ring that pulses round a character's feet for as long as it is held.</summary>
-    static Template Marker(Color color, string name, float radius) => Effects.Make(name,
-        Effects.Ring(color, radius: radius, life: 0.7f) with { Loop = true, Rate = 1.6f, Offset = new Vector3(0, 0.04f, 0) });
+    /// <summary>The side's own ring: round for side A, a four-pointed star's outline for side B.</summary>
+    static ParticleShape RingOf(ESideType side) => side == ESideType.Type_B ? ParticleShape.PointedRing : ParticleShape.Ring;
 
-    static Template HugeMark(Color color, string name, float radius) => Effects.Make(name,
-        Effects.Ring(color, radius: radius, life: 0.9f) with { Loop = true, Rate = 1.4f, Offset = new Vector3(0, 0.05f, 0) },
+    /// <summary>Each side's marker, in its colour and its ring.</summary>
+    static ParticleManager.SideSeparately Marks(float radius, string name) =>
+        new(Marker(EffectPalette.SideA, RingOf(ESideType.Type_A), name + "_A", radius), Marker(EffectPalette.SideB, RingOf(ESideType.Type_B), name + "_B", radius));
+
+    static ParticleManager.SideSeparately HugeMarks(float radius, string name) =>
+        new(HugeMark(EffectPalette.SideA, RingOf(ESideType.Type_A), name + "_A", radius), HugeMark(EffectPalette.SideB, RingOf(ESideType.Type_B), name + "_B", radius));
+
+    /// <summary>A ring that pulses round a character's feet for as long as it is held.</summary>
+    static Template Marker(Color color, ParticleShape ring, string name, float radius) => Effects.Make(name,
+        Effects.Ring(color, radius: radius, life: 0.7f) with { Look = ring, Loop = true, Rate = 1.6f, Offset = new Vector3(0, 0.04f, 0) });
+
+    static Template HugeMark(Color color, ParticleShape ring, string name, float radius) => Effects.Make(name,
+        Effects.Ring(color, radius: radius, life: 0.9f) with { Look = ring, Loop = true, Rate = 1.4f, Offset = new Vector3(0, 0.05f, 0) },
         Effects.Sparkle(EffectPalette.Hot(color), radius: radius * 0.5f, count: 0, duration: 1) with { Loop = true, Rate = 12, Gravity = -1.2f });
 
     static Template Bolt(Color color, string name) => Effects.Make(name,

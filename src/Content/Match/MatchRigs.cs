@@ -35,6 +35,34 @@ public static class MatchRigs
     /// <summary>The sky of a palette, top and horizon; the meadow's for a palette without one.</summary>
     public static (Color Top, Color Horizon) SkyOf(string palette) => Skies.GetValueOrDefault(palette, Skies["meadow"]);
 
+    /// <summary>
+    /// What the match camera sees past the island's edge, looking down into the sky it floats in: each palette's
+    /// own deep colour, clouds and glints. Fair-weather puffs under the meadow, a glittering sea with a few clouds
+    /// under the beach, a thick snow-cloud sheet under the snowfield, candy floss under the candy land, peach
+    /// clouds and the first stars under the dusk, cream puffs in a clear blue under the autumn wood, and a
+    /// starry night with violet wisps under the crystal cave.
+    /// </summary>
+    static readonly Dictionary<string, SkyBelow> Beneath = new()
+    {
+        ["meadow"] = new(Color.Hex("#3C8CE6"), Color.Hex("#FFFFFF"), Cover: 0.5f, Sparkle: 0),
+        ["beach"] = new(Color.Hex("#0E98B4"), Color.Hex("#F2FFFD"), Cover: 0.3f, Sparkle: 0.7f),
+        ["snow"] = new(Color.Hex("#93AEDA"), Color.Hex("#FAFCFF"), Cover: 0.55f, Sparkle: 0.35f),
+        ["candy"] = new(Color.Hex("#C47CD6"), Color.Hex("#FFEFF8"), Cover: 0.55f, Sparkle: 0.3f),
+        ["dusk"] = new(Color.Hex("#3A2E78"), Color.Hex("#FFB894"), Cover: 0.42f, Sparkle: 0.55f),
+        ["autumn"] = new(Color.Hex("#5F97D0"), Color.Hex("#FFF5E6"), Cover: 0.45f, Sparkle: 0),
+        ["crystal"] = new(Color.Hex("#16114A"), Color.Hex("#9A8AF0"), Cover: 0.35f, Sparkle: 1),
+    };
+
+    /// <summary>The sky below the horizon of a palette; the meadow's for a palette without one.</summary>
+    public static SkyBelow BelowOf(string palette) => Beneath.GetValueOrDefault(palette, Beneath["meadow"]);
+
+    /// <summary>Gives a camera the whole sky of a palette: above the horizon and beneath it.</summary>
+    public static void DressSky(Camera camera, string palette)
+    {
+        (camera.SkyTop, camera.SkyHorizon) = SkyOf(palette);
+        camera.Below = BelowOf(palette);
+    }
+
     /// <summary>The direction the camera looks in.</summary>
     public static Vector3 Look => Vector3.Transform(Vector3.UnitZ, MathX.Euler(Pitch, Yaw, 0));
 
@@ -48,12 +76,10 @@ public static class MatchRigs
         var camera = new SceneObject(world, "MainCamera", rig) { Tag = "MainCamera" };
         camera.Position = -look * fit * 1.14f;
         camera.Rotation = MathX.Euler(Pitch, Yaw, 0);
-        var (top, horizon) = SkyOf(map.Settings.Palette);
         camera.AddComponent<Camera>(c =>
         {
             c.FieldOfView = FieldOfView;
-            c.SkyTop = top;
-            c.SkyHorizon = horizon;
+            DressSky(c, map.Settings.Palette);
             c.HazeStart = 30;
             c.HazeEnd = 120;
             c.Far = 200;

@@ -36,7 +36,7 @@ public static class StageColors
     }
 }
 
-/// <summary>Paints the camera's sky, haze included, in the stage colour the player holds, if any.</summary>
+/// <summary>Paints the camera's sky, haze and the sky beneath included, in the stage colour the player holds, if any.</summary>
 public sealed class StageSky : Component
 {
     internal int Stage { get; set; } = -1;
@@ -46,5 +46,8 @@ public sealed class StageSky : Component
         if (StageColors.ShownOn(Stage, SaveLoadManager.Instance) is not { } sky || Object.GetComponent<Camera>() is not { } camera) return;
         camera.SkyTop = sky.Top;
         camera.SkyHorizon = sky.Horizon;
+        // Beneath the island the stage keeps its clouds and glints, in the colour's own shades.
+        if (camera.Below is { } below)
+            camera.Below = below with { Deep = Color.Lerp(sky.Top, sky.Horizon, 0.3f), Cloud = Color.Lerp(sky.Horizon, Color.White, 0.6f) };
     }
 }

@@ -134,8 +134,8 @@ sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// The sky fills only what the opaque meshes left uncovered above the horizon: it lies at the far plane behind
-    /// them and is drawn after them, so its fragments behind the field fail the depth test before they are shaded,
-    /// and the part of it below the horizon is cut off before it is rasterised at all.
+    /// them and is drawn after them, so its fragments behind the field fail the depth test before they are shaded.
+    /// A view without a sky below cuts the part below the horizon off before it is rasterised at all.
     /// </summary>
     void DrawSky(ViewSpec view)
     {
@@ -149,6 +149,17 @@ sealed unsafe partial class SceneRenderer : IDisposable
         _sky.Set("uTop", Rgb(view.SkyTop));
         _sky.Set("uHorizon", Rgb(view.SkyHorizon));
         _sky.Set("uOrtho", view.Orthographic ? 1 : 0);
+        var below = view.Orthographic ? null : view.Below;
+        _sky.Set("uBelowOn", below is null ? 0 : 1);
+        if (below is not null)
+        {
+            _sky.Set("uDeep", Rgb(below.Deep));
+            _sky.Set("uCloud", Rgb(below.Cloud));
+            _sky.Set("uCover", Math.Clamp(below.Cover, 0, 1));
+            _sky.Set("uSparkle", Math.Clamp(below.Sparkle, 0, 1));
+            _sky.Set("uEye", view.Eye);
+            _sky.Set("uTime", view.SkyTime);
+        }
         _gl.BindVertexArray(_emptyVao);
         _gl.Enable(EnableCap.ClipDistance0);
         _gl.DrawArrays(PrimitiveType.Triangles, 0, 3);

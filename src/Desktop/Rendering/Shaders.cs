@@ -164,6 +164,7 @@ static class Shaders
         const vec2 corners[3] = vec2[3](vec2(-1.0, -1.0), vec2(3.0, -1.0), vec2(-1.0, 3.0));
         uniform mat4 uInvViewProj;
         uniform int uOrtho;
+        uniform int uBelowOn;
         out vec3 vRay;
         out float vScreenY;
         void main() {
@@ -172,9 +173,10 @@ static class Shaders
             vec4 farPoint = uInvViewProj * vec4(c, 1.0, 1.0);
             vRay = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
             vScreenY = c.y * 0.5 + 0.5;
-            // Below the horizon the sky is its horizon colour, which the view was cleared to: the triangle is cut at
-            // the horizon, a line on the screen since the ray's height is affine there, and only the sky above is shaded.
-            gl_ClipDistance[0] = uOrtho == 1 ? 1.0 : vRay.y;
+            // Without a sky below, below the horizon is its horizon colour, which the view was cleared to: the triangle
+            // is cut at the horizon, a line on the screen since the ray's height is affine there, and only the sky
+            // above is shaded.
+            gl_ClipDistance[0] = uOrtho == 1 || uBelowOn == 1 ? 1.0 : vRay.y;
             gl_Position = vec4(c, 0.9999, 1.0);
         }
         """;
@@ -186,15 +188,80 @@ static class Shaders
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         uniform int uOrtho;
+        uniform int uBelowOn;
+        uniform vec3 uDeep;
+        uniform vec3 uCloud;
+        uniform float uCover;
+        uniform float uSparkle;
+        uniform vec3 uEye;
+        uniform float uTime;
         out vec4 oColor;
+
+        // Hashes and noise of products and fractions alone, since a software rasteriser works out a sine as a long
+        // polynomial for every fragment.
+        float hash(vec2 p) {
+            p = fract(p * vec2(0.1031, 0.1030));
+            p += dot(p, p.yx + 33.33);
+            return fract((p.x + p.y) * p.x);
+        }
+
+        float noise(vec2 p) {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
+        // Beneath the horizon: the deep colour gathers in soft bands, and a sheet of clouds far below the eye drifts
+        // past with glints between them. The sheet is a plane, so it swims past the eye as the camera moves.
+        vec3 below(vec3 d) {
+            float down = -d.y;
+            float g = 1.0 - (1.0 - min(down / 0.75, 1.0)) * (1.0 - min(down / 0.75, 1.0));
+            float b = g * 4.0;
+            float banded = (floor(b) + smoothstep(0.3, 0.7, fract(b))) / 4.0;
+            vec3 c = mix(uHorizon, uDeep, mix(g, banded, 0.6));
+            vec2 p = uEye.xz + d.xz * (40.0 / max(down, 0.02));
+            vec2 drift = p + vec2(uTime * 0.6, uTime * 0.2);
+            // Broad banks with billowing edges: each finer octave scallops the rim of the one before.
+            float broad = noise(drift / 7.0) * 0.66 + noise(drift / 2.9 + vec2(7.3, 1.9)) * 0.26;
+            float n = broad + noise(drift / 1.2 + vec2(3.1, 8.7)) * 0.1;
+            float edge = 1.0 - uCover;
+            float far = smoothstep(0.04, 0.3, down) * step(0.001, uCover);
+            float cloud = smoothstep(edge, edge + 0.035, n) * far;
+            // Each bank casts a soft shadow on the sky beneath it, a little down the screen, so it floats.
+            vec2 under = drift + vec2(1.6, -2.2);
+            float shade = smoothstep(edge - 0.02, edge + 0.1, noise(under / 7.0) * 0.66 + noise(under / 2.9 + vec2(7.3, 1.9)) * 0.26) * far;
+            c = mix(c, c * 0.8, shade * 0.55);
+            // A shade deeper at their rims and lit across their crowns, in two soft steps as the figures are shaded,
+            // and a little lost in the haze between them and the eye.
+            vec3 crown = mix(uCloud, uHorizon, 0.1);
+            vec3 puff = mix(mix(crown, uDeep, 0.18), crown, smoothstep(edge + 0.025, edge + 0.05, n));
+            vec2 q = p / 1.5;
+            float h = hash(floor(q) + vec2(13.0, 71.0));
+            float lit = step(1.0 - 0.06 * uSparkle, h);
+            float twinkle = abs(fract(h * 37.0 + uTime * 0.35) * 2.0 - 1.0);
+            vec2 at = fract(q) - 0.5 - (vec2(fract(h * 13.0), fract(h * 29.0)) - 0.5) * 0.6;
+            float spark = lit * (1.0 - smoothstep(0.02, 0.08, length(at))) * (0.4 + 0.6 * twinkle) * smoothstep(0.1, 0.35, down);
+            c = mix(c, puff, cloud * 0.92);
+            return c + spark * (1.0 - cloud) * 0.9;
+        }
+
         void main() {
-            // An orthographic view looks along one ray; its sky runs up the screen instead.
-            float t = uOrtho == 1 ? vScreenY : normalize(vRay).y;
-            // Eases out of the horizon and reaches the top colour well before the zenith, with no kink at either end.
-            float u = clamp(t / 0.45, 0.0, 1.0);
-            vec3 c = mix(uHorizon, uTop, 1.0 - (1.0 - u) * (1.0 - u));
-            // A little noise hides the steps of an 8-bit gradient; made of products alone, since a software
-            // rasteriser works out a sine as a long polynomial for every fragment.
+            vec3 c;
+            if (uOrtho == 1) {
+                // An orthographic view looks along one ray; its sky runs up the screen instead.
+                float u = clamp(vScreenY / 0.45, 0.0, 1.0);
+                c = mix(uHorizon, uTop, 1.0 - (1.0 - u) * (1.0 - u));
+            } else {
+                vec3 d = normalize(vRay);
+                if (d.y < 0.0 && uBelowOn == 1) c = below(d);
+                else {
+                    // Eases out of the horizon and reaches the top colour well before the zenith, with no kink at either end.
+                    float u = clamp(d.y / 0.45, 0.0, 1.0);
+                    c = mix(uHorizon, uTop, 1.0 - (1.0 - u) * (1.0 - u));
+                }
+            }
+            // A little noise hides the steps of an 8-bit gradient.
             float n = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
             oColor = vec4(c + (n - 0.5) / 255.0, 1.0);
         }
@@ -273,7 +340,7 @@ static class Shaders
         #version 330 core
         in vec2 vUv;
         in vec4 vColor;
-        uniform int uShape;           // 0 soft, 1 spark, 2 star, 3 ring, 4 square
+        uniform int uShape;           // 0 soft, 1 spark, 2 star, 3 ring, 4 square, 5 pointed ring
         out vec4 oColor;
         void main() {
             float d = length(vUv);
@@ -285,6 +352,12 @@ static class Shaders
                 a = 1.0 - smoothstep(edge - 0.12, edge, d);
             }
             else if (uShape == 3) a = 1.0 - smoothstep(0.07, 0.17, abs(d - 0.72));
+            else if (uShape == 5) {
+                // The outline of a four-pointed star: its points reach out where cos 2θ peaks, its sides curve in between.
+                float c2 = abs(cos(2.0 * atan(vUv.x, vUv.y)));
+                float edge = 0.4 + 0.5 * c2 * c2 * c2;
+                a = 1.0 - smoothstep(0.06, 0.15, abs(d - edge));
+            }
             else a = 1.0 - smoothstep(0.78, 0.95, max(abs(vUv.x), abs(vUv.y)));
             a = clamp(a, 0.0, 1.0) * vColor.a;
             oColor = vec4(vColor.rgb * a, a);

@@ -16,7 +16,9 @@ readonly record struct ViewSpec(
     bool Orthographic,
     int CullingMask,
     Color? ClearColor,
-    PanelLighting? Lighting = null)
+    PanelLighting? Lighting = null,
+    SkyBelow? Below = null,
+    float SkyTime = 0)
 {
     public Matrix4x4 ViewProjection => View * Projection;
 
@@ -27,7 +29,8 @@ readonly record struct ViewSpec(
         var rect = new PixelRect((int)MathF.Round(vp.X * target.Width), (int)MathF.Round(vp.Y * target.Height),
             Math.Max(1, (int)MathF.Round(vp.Width * target.Width)), Math.Max(1, (int)MathF.Round(vp.Height * target.Height)));
         return new ViewSpec(camera.View, camera.ProjectionFor(target), camera.Object.Position, rect, camera.SkyTop, camera.SkyHorizon,
-            camera.HazeStart, camera.HazeEnd, camera.Orthographic, camera.CullingMask, camera.ClearsToSky ? null : Color.Clear);
+            camera.HazeStart, camera.HazeEnd, camera.Orthographic, camera.CullingMask, camera.ClearsToSky ? null : Color.Clear,
+            Below: camera.Below, SkyTime: (float)(camera.Object.World.Clock.UnscaledTime % 10000));
     }
 
     /// <summary>

@@ -31,6 +31,9 @@ public abstract record DeviceEvent
     public sealed record Wheel(float Delta, Vector2 Position) : DeviceEvent;
 }
 
+/// <summary>The kinds of device a player plays with: a keyboard with its mouse, or a game controller.</summary>
+public enum InputDevice { KeyboardMouse, Controller }
+
 /// <summary>
 /// The input of a world, frame by frame. A press and its release never reach the game in the same frame,
 /// and neither is lost: a release that arrives in the frame of its press waits for the next one.
@@ -99,6 +102,13 @@ public sealed class InputState
     public float WheelDelta { get; private set; }
     public Vector2 WheelPosition { get; private set; }
 
+    /// <summary>
+    /// The kind of device the player used last: a key or a mouse press makes it the keyboard and mouse, a controller's
+    /// button or a push of its stick or pad the controller. The keyboard and mouse until a controller is used, so
+    /// that on-screen hints name the keys a player at a desk has.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Counts every key, button and pointer press applied, for tests that check nothing was lost.</summary>
     public long PressCount { get; private set; }
 
@@ -151,6 +161,8 @@ public sealed class InputState
                     break;
                 case DeviceEvent.AxisChange a:
                     _axes[a.Axis] = a.Value;
+                    // A stick resting near its centre says nothing of who is playing.
+                    if (MathF.Abs(a.Value) >= 0.5f) LastDevice = InputDevice.Controller;
                     break;
                 case DeviceEvent.Text t:
                     _text += t.Value;
@@ -172,6 +184,7 @@ public sealed class InputState
         {
             _keysDown[i] = true;
             PressCount++;
+            LastDevice = InputDevice.KeyboardMouse;
         }
         else _keysUp[i] = true;
     }
@@ -180,7 +193,9 @@ public sealed class InputState
     {
         if ((uint)b.Button >= ButtonCount || _buttons[b.Button] == b.Down) return;
         _buttons[b.Button] = b.Down;
-        if (b.Down) PressCount++;
+        if (!b.Down) return;
+        PressCount++;
+        LastDevice = InputDevice.Controller;
     }
 
     void ApplyPointer(PointerEvent e)
@@ -192,6 +207,7 @@ public sealed class InputState
                 if (_pointersHeld.ContainsKey(e.PointerId)) return;
                 _pointersHeld[e.PointerId] = e.Position;
                 PressCount++;
+                if (e.PointerId == 0) LastDevice = InputDevice.KeyboardMouse;
                 break;
             case PointerPhase.Move:
                 if (_pointersHeld.ContainsKey(e.PointerId)) _pointersHeld[e.PointerId] = e.Position;

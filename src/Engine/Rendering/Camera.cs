@@ -22,6 +22,12 @@ public sealed class Camera : Component
 
     public Color SkyTop { get; set; } = Color.Hex("#5AA9F0");
     public Color SkyHorizon { get; set; } = Color.Hex("#CFEFFF");
+
+    /// <summary>
+    /// What the sky shows below the horizon, for a view that looks down past its ground into open sky; without it
+    /// everything below the horizon is the horizon's colour.
+    /// </summary>
+    public SkyBelow? Below { get; set; }
     public float HazeStart { get; set; } = 40;
     public float HazeEnd { get; set; } = 160;
 
@@ -137,3 +143,14 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     public Vector2 Center => new(X + Width / 2, Y + Height / 2);
     public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 }
+
+/// <summary>
+/// The sky beneath the horizon: it deepens in soft bands from the horizon's colour to a deep colour straight down,
+/// under a drifting sheet of clouds that covers a share of it, with a scatter of twinkling glints between them.
+/// </summary>
+/// <param name="Deep">The colour straight down.</param>
+/// <param name="Cloud">The clouds' lit colour.</param>
+/// <param name="Cover">Share of the sky the clouds cover, from 0 (none) to 1.</param>
+/// <param name="Sparkle">How many glints twinkle between the clouds, from 0 (none) to 1.</param>
+public sealed record SkyBelow(Color Deep, Color Cloud, float Cover, float Sparkle);
+

@@ -14,7 +14,8 @@ public struct Particle
     public float Lifetime;
 }
 
-public enum ParticleShape { Soft, Spark, Star, Ring, Square }
+/// <summary>How a particle is drawn: a soft dot, a spark, a filled star, a round ring, a square, or a ring drawn as a four-pointed star's outline.</summary>
+public enum ParticleShape { Soft, Spark, Star, Ring, Square, PointedRing }
 
 /// <summary>What the renderer needs of a particle emitter.</summary>
 public interface IParticleSource

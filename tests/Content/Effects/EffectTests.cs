@@ -72,4 +72,21 @@ public class EffectTests
         Assert.True(sparks.Stretched && sparks.Additive);
         Assert.Equal(ParticleShape.Spark, sparks.Shape);
     }
+
+    [Theory]
+    [InlineData("CurrentPlayerPos")]
+    [InlineData("CurrentMinionPos")]
+    [InlineData("HugeSpawn")]
+    [InlineData("HugeSpawnStrong")]
+    public void A_side_s_marker_on_the_field_pulses_in_its_side_s_ring_round_for_A_and_pointed_for_B(string marker)
+    {
+        using var t = new TestWorld();
+        ParticleShape RingOf(string name)
+        {
+            var look = Tamsel.Content.Match.MatchEffects.All.Single(l => l.Name == name);
+            return look.Instantiate().GetComponentsInChildren<ParticleSystem>().Single(p => p.Object.Name == "ring").Shape;
+        }
+        Assert.Equal(ParticleShape.Ring, RingOf(marker + "_A"));
+        Assert.Equal(ParticleShape.PointedRing, RingOf(marker + "_B"));
+    }
 }

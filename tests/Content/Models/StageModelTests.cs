@@ -32,6 +32,7 @@ public sealed class StageModelTests
         ["bound mine"] = () => Tiles.Mine(FieldSide.A, bomb: false),
         ["bomb mine"] = () => Tiles.Mine(FieldSide.B, bomb: true),
         ["summon base"] = () => new(SummonButton.Base(S, FieldSide.A)),
+        ["summon base B"] = () => new(SummonButton.Base(S, FieldSide.B)),
         ["summon switch"] = () => new(SummonButton.Switch(FieldSide.B)),
         ["summon unable"] = () => new(SummonButton.Unable(S)),
     };
@@ -74,6 +75,21 @@ public sealed class StageModelTests
     }
 
     [Fact]
+    public void Summon_sockets_are_round_for_side_A_and_pointed_for_side_B()
+    {
+        // The socket's crest seen from above: its farthest reach from the middle over its nearest.
+        static float Spread(MeshBuilder button)
+        {
+            var crest = Enumerable.Range(0, button.VertexCount).Select(i => button.Positions[i]).Where(p => p.Y > 0.03f)
+                .Select(p => new Vector2(p.X, p.Z).Length()).ToList();
+            Assert.True(crest.Count >= 8, "the socket should stand above the button's plate");
+            return crest.Max() / crest.Min();
+        }
+        Assert.InRange(Spread(SummonButton.Base(S, FieldSide.A)), 1, 1.1f);
+        Assert.True(Spread(SummonButton.Base(S, FieldSide.B)) > 1.4f, "side B's socket should be pointed");
+    }
+
+    [Fact]
     public void On_every_stage_captured_and_special_floors_stand_out_from_the_plain_floor()
     {
         static Color TopOf(MeshBuilder tile) => tile.Colors[Enumerable.Range(0, tile.VertexCount).First(i => tile.Positions[i].Y == 0 && tile.Normals[i].Y > 0.99f)];
@@ -84,6 +100,29 @@ public sealed class StageModelTests
             foreach (var special in new[] { Tiles.Captured(palette, FieldSide.A), Tiles.Captured(palette, FieldSide.B), Tiles.Warp(palette).Body })
                 Assert.All(floors, floor => Assert.True(Distance(TopOf(special), floor) > 0.2f, $"{palette.Floor}: {TopOf(special)} is too close to {floor}"));
             Assert.True(Distance(TopOf(Tiles.Captured(palette, FieldSide.A)), TopOf(Tiles.Captured(palette, FieldSide.B))) > 0.4f);
+        }
+    }
+
+    [Fact]
+    public void On_every_stage_fast_and_slow_floors_stand_out_and_differ_from_each_other()
+    {
+        static Color Top(MeshBuilder tile, float height) =>
+            tile.Colors[Enumerable.Range(0, tile.VertexCount).First(i => MathF.Abs(tile.Positions[i].Y - height) < 1e-4f && tile.Normals[i].Y > 0.99f)];
+        static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        const float markTop = 0.014f;
+        foreach (var palette in StagePalette.All)
+        {
+            var floors = new[] { Top(Tiles.Plain(palette), 0), Top(Tiles.Plain(palette, alternate: true), 0) };
+            var (fast, slow) = (Tiles.Fast(palette), Tiles.Slow(palette));
+            foreach (var (name, tile) in new[] { ("fast", fast), ("slow", slow) })
+            {
+                // The mark reads on its own tile as a large shape must, and the tile stands off the floor round it.
+                var (face, mark) = (Top(tile, 0), Top(tile, markTop));
+                Assert.True(Theme.Contrast(face, mark) >= 3, $"{palette.Floor}: the {name} mark {mark} is faint on {face} ({Theme.Contrast(face, mark):0.00} : 1)");
+                Assert.All(floors, floor => Assert.True(Distance(face, floor) > 0.15f, $"{palette.Floor}: the {name} floor {face} is lost in {floor}"));
+            }
+            Assert.True(Distance(Top(fast, 0), Top(slow, 0)) > 0.3f, $"{palette.Floor}: fast and slow floors share a look");
+            Assert.True(Distance(Top(fast, markTop), Top(slow, markTop)) > 0.3f, $"{palette.Floor}: fast and slow marks share a colour");
         }
     }
 

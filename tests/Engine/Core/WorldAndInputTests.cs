@@ -108,4 +108,30 @@ public class KeyboardPadTests
         Assert.True(input.IsButtonHeld(KeyboardPad.East));
         Assert.False(input.IsButtonHeld(KeyboardPad.West));
     }
+
+    [Fact]
+    public void The_device_last_used_is_the_keyboard_and_mouse_until_a_controller_presses_or_pushes()
+    {
+        using var t = new TestWorld();
+        var input = t.World.Input;
+        Assert.Equal(InputDevice.KeyboardMouse, input.LastDevice);
+        // Each step: what the player does, then the device it leaves as the last one used.
+        (Action Act, InputDevice Then)[] steps =
+        [
+            (() => input.PostButton(KeyboardPad.LeftShoulder, true), InputDevice.Controller),
+            (() => input.PostKey(Key.Q, true), InputDevice.KeyboardMouse),
+            (() => input.PostAxis(KeyboardPad.StickX, 0.1f), InputDevice.KeyboardMouse),
+            (() => input.PostAxis(KeyboardPad.StickX, -0.9f), InputDevice.Controller),
+            (() => input.PostPointer(0, PointerPhase.Down, new System.Numerics.Vector2(10, 10)), InputDevice.KeyboardMouse),
+            (() => input.PostButton(KeyboardPad.South, true), InputDevice.Controller),
+            // Letting go of a key is no new use of the keyboard.
+            (() => input.PostKey(Key.Q, false), InputDevice.Controller),
+        ];
+        foreach (var (act, then) in steps)
+        {
+            act();
+            t.Step();
+            Assert.Equal(then, input.LastDevice);
+        }
+    }
 }

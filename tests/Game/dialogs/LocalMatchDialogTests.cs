@@ -98,6 +98,28 @@ public class LocalMatchDialogTests
     }
 
     [Fact]
+    public void The_hints_name_the_keyboard_s_keys_until_a_controller_is_used_and_then_its_buttons()
+    {
+        using var sides = new Sides();
+        sides.Open();
+        // The texts of the hints on show: the guide under the title and the join hint of each free seat.
+        var view = sides.Game.World.Find("SelectTeamView")!;
+        List<string> Shown() => [.. view.GetComponentsInChildren<Text>()
+            .Where(t => t.Object!.ActiveInHierarchy && t.Value.StartsWith("SelectTeam_", StringComparison.Ordinal) && t.Value.Contains("Guide") | t.Value.Contains("Join"))
+            .Select(t => t.Value).Distinct().Order(StringComparer.Ordinal)];
+        Assert.Equal(3, sides.Seats.Count(s => s.ControlNumber == -1));
+        Assert.Equal(["SelectTeam_GuideKeys", "SelectTeam_JoinKeys"], Shown());
+
+        sides.Game.World.Input.PostButton(KeyboardPad.RightStickClick, true);
+        sides.Game.Test.Step(2);
+        Assert.Equal(["SelectTeam_Guide", "SelectTeam_Join"], Shown());
+
+        sides.Game.World.Input.PostKey(Key.W, true);
+        sides.Game.Test.Step(2);
+        Assert.Equal(["SelectTeam_GuideKeys", "SelectTeam_JoinKeys"], Shown());
+    }
+
+    [Fact]
     public void A_reset_opening_seats_controller_zero_on_side_a_and_its_chord_leaves_and_takes_a_seat_again()
     {
         using var sides = new Sides();

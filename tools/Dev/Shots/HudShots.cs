@@ -24,6 +24,7 @@ public static class HudShots
             var file = content.Files(StageMapsCheck.Folder, ".map").Order(StringComparer.Ordinal).First();
             var map = StageMapReader.Read(content, file);
             field = StageShots.Build(session.World, map, MatchScenes.PaletteOf(map), seed: 0);
+            studio.Sky(map.Settings.Palette);
             studio.Frame(field.Find("Field") ?? field, 90, 55, margin: 0.04f);
             preview = HudPreview.Open(session.World, studio.Camera, map.Width, map.Height, (column, row) => StageShots.At(map, column, row));
             session.Frame();
@@ -45,6 +46,7 @@ public static class HudShots
         {
             preview?.Close();
             field?.Destroy();
+            studio.Sky(null);
             session.Frame();
         }
     }

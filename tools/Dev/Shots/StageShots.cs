@@ -29,6 +29,7 @@ public static class StageShots
             {
                 var map = StageMapReader.Read(content, files[i]);
                 root = Build(session.World, map, MatchScenes.PaletteOf(map), seed: i);
+                studio.Sky(map.Settings.Palette);
                 // Framed on the field itself: the island's rock reaching down would only push the camera back.
                 var field = root.Find("Field") ?? root;
                 session.Shoot(subject, () =>
@@ -44,6 +45,7 @@ public static class StageShots
             finally
             {
                 root?.Destroy();
+                studio.Sky(null);
                 session.Frame();
             }
         }

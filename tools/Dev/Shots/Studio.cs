@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamsel.Content.Match;
 using Tamsel.Content.Models;
 using Tamsel.Engine;
 
@@ -40,12 +41,25 @@ public sealed class Studio
         var camera = new SceneObject(world, "Camera").AddComponent<Camera>(c =>
         {
             c.FieldOfView = 30;
-            c.SkyTop = Color.Hex("#2B7FEA");
-            c.SkyHorizon = Color.Hex("#A8DBFF");
+            c.SkyTop = PlainTop;
+            c.SkyHorizon = PlainHorizon;
             c.HazeStart = 60;
             c.HazeEnd = 200;
         });
         return new Studio(camera, sun);
+    }
+
+    static readonly Color PlainTop = Color.Hex("#2B7FEA"), PlainHorizon = Color.Hex("#A8DBFF");
+
+    /// <summary>Puts a stage palette's whole sky round the studio, as the match camera sees it; with none, its own plain sky.</summary>
+    public void Sky(string? palette)
+    {
+        if (palette is not null)
+        {
+            MatchRigs.DressSky(Camera, palette);
+            return;
+        }
+        (Camera.SkyTop, Camera.SkyHorizon, Camera.Below) = (PlainTop, PlainHorizon, null);
     }
 
     /// <summary>Aims the camera at the model from a yaw and a pitch, as near as lets the whole of it show.</summary>

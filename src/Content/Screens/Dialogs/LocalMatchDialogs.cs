@@ -54,8 +54,14 @@ public static class LocalMatchDialogs
         var t = kit.Theme;
         var dialog = kit.Dialog<Popup_SelectTeam>("SelectTeam", TeamSize, out var body);
         kit.Title(body, "SelectTeam_Title");
-        var guide = ui.Label(body, "SelectTeam_Guide", t.BodySize, t.InkSoft, Align.Center).Size(0, 70);
-        guide.Get<Text>().ShrinkToFit = true;
+        // How to join and move names the keys of the keyboard, or the controller's buttons once one is used.
+        var guide = ui.Element(body, "Guide").Size(0, 70);
+        DeviceWords.On(guide, (holder, key) =>
+        {
+            var words = ui.Label(holder, key, t.BodySize, t.InkSoft, Align.Center).Fill();
+            words.Get<Text>().ShrinkToFit = true;
+            return words;
+        }, "SelectTeam_GuideKeys", "SelectTeam_Guide");
         var holder = ui.Row(body, 0, Align.Center).Flexible(height: 1);
         holder.Get<LayoutElement>().PreferredHeight = 0;
         // The dialog sets the row's width for its count of seats, so no layout may size it: it stands in the middle
@@ -152,7 +158,7 @@ public static class LocalMatchDialogs
         return band;
     }
 
-    /// <summary>Four place markers along the bottom of a seat, and the shoulder-button hint of a seat nobody holds.</summary>
+    /// <summary>Four place markers along the bottom of a seat, and the hint of how to join on a seat nobody holds.</summary>
     static ControllerGroup ControllerMarkers(DialogKit kit, SceneObject card)
     {
         var ui = kit.Ui;
@@ -168,8 +174,9 @@ public static class LocalMatchDialogs
             lit.Add<Image>(img => { img.Color = t.Sunny; img.CornerRadius = 16; img.RaycastTarget = false; });
             positions[i] = lit;
         }
-        var join = ui.Badge(root, "SelectTeam_Join", t.Grape, 64, Ui.PillMargin(64)).Named("Join");
-        join.At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 64));
+        var join = ui.Element(root, "Join").At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 64));
+        DeviceWords.On(join, (holder, key) => ui.Badge(holder, key, t.Grape, 64, Ui.PillMargin(64)).At(new Vector2(0.5f, 0.5f), new Vector2(SeatSize.X - 40, 64)),
+            "SelectTeam_JoinKeys", "SelectTeam_Join");
         return root.Object.AddComponent<ControllerGroup>(g =>
         {
             g._activePositions = positions;

@@ -12,8 +12,14 @@ public static class FieldColors
     public static readonly Color SideA = Color.Hex("#2F7BFF");
     public static readonly Color SideB = Color.Hex("#FF8A1F");
     public static readonly Color Fissure = Color.Hex("#2B1F24");
-    public static readonly Color Fast = Color.Hex("#B8F23A");
-    public static readonly Color Slow = Color.Hex("#9B7BFF");
+    public static readonly Color Fast = Color.Hex("#6CCB5A");
+    public static readonly Color Slow = Color.Hex("#8F6BFF");
+    /// <summary>
+    /// The marks on fast and slow floors, deep enough to stand out on their tinted tiles. The tints themselves stay
+    /// mid-toned, so that the sun on a field does not wash them out to the white of the plain floor.
+    /// </summary>
+    public static readonly Color FastInk = Color.Hex("#16602A");
+    public static readonly Color SlowInk = Color.Hex("#2E2080");
     public static readonly Color Warp = Color.Hex("#E05CFF");
     public static readonly Color Danger = Color.Hex("#FF3B4E");
     public static readonly Color Shaft = Color.Hex("#1A1430");

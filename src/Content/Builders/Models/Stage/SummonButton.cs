@@ -12,13 +12,32 @@ public static class SummonButton
 {
     const float SocketRadius = 0.3f;
 
-    /// <summary>The side's tile with a raised ring for the switch to sit in.</summary>
+    /// <summary>
+    /// The side's tile with a raised socket for the switch to sit in, in the side's shape: a round ring for A, a
+    /// four-pointed star for B, whose points reach out past the switch, so a row of buttons says whose it is even
+    /// with the colour set aside.
+    /// </summary>
     public static MeshBuilder Base(StagePalette s, FieldSide side)
     {
         var color = FieldColors.Of(side);
         var tile = Tiles.Plain(s).Add(Tiles.Mark(Outline.RoundedRect(Tiles.Size * 0.84f, Tiles.Size * 0.84f, 0.1f, 2), Color.Lerp(s.Floor, color, 0.3f)));
-        var ring = Shape.Torus(SocketRadius, 0.04f, color.Shade(-0.2f), 16, 3).Scaled(1, 0.6f, 1).Moved(0, 0.02f, 0);
-        return tile.Add(ring);
+        return tile.Add(side == FieldSide.A ? Ring(color.Shade(-0.2f)) : PointedSocket(color.Shade(-0.2f)));
+    }
+
+    static MeshBuilder Ring(Color color) => Shape.Torus(SocketRadius, 0.04f, color, 16, 3).Scaled(1, 0.6f, 1).Moved(0, 0.02f, 0);
+
+    /// <summary>A low rounded ridge along a four-pointed star, its points towards the cell's corners.</summary>
+    static MeshBuilder PointedSocket(Color color)
+    {
+        // Swept outward from the star, its inner foot: bottom outside, over the crest, bottom inside.
+        const float width = 0.06f, height = 0.045f;
+        var ridge = new Profile()
+            .Point(width, 0, Vector2.UnitX)
+            .Point(width * 0.85f, height * 0.75f, Vector2.Normalize(new Vector2(1, 1)))
+            .Point(width * 0.5f, height, Vector2.UnitY)
+            .Point(width * 0.15f, height * 0.75f, Vector2.Normalize(new Vector2(-1, 1)))
+            .Point(0, 0, -Vector2.UnitX);
+        return Shape.Sweep(Outline.Star(4, SocketRadius * 1.3f, SocketRadius * 0.5f), ridge, color, creaseDegrees: 50).Turned(0, 45, 0);
     }
 
     /// <summary>The ready switch: a round cap in the side's colour with its mark on top; its base stands at y = 0.</summary>

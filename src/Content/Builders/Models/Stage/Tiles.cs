@@ -108,24 +108,32 @@ public static class Tiles
         return tile;
     }
 
-    /// <summary>A fast floor: two sharp chevrons pointing the way; framed by its owner's rim when it has one.</summary>
+    /// <summary>
+    /// A fast floor: a green tile under two sharp, deep green chevrons pointing the way; framed by its owner's rim when
+    /// it has one. Its tint sets it off from any stage's floor and its marks stand dark on the tint.
+    /// </summary>
     public static MeshBuilder Fast(StagePalette s, FieldSide? owner = null)
     {
-        var tile = Owned(Plain(s), owner);
+        var tile = Owned(Block(Tinted(s, FieldColors.Fast, 0.7f), s.FloorSide), owner);
         foreach (var z in (ReadOnlySpan<float>)[-0.14f, 0.14f])
-            tile.Add(Mark(Outline.Chevron(0.56f, 0.22f, 0.1f), FieldColors.Fast.Shade(-0.15f)).Moved(0, 0, z));
+            tile.Add(Mark(Outline.Chevron(0.56f, 0.22f, 0.1f), FieldColors.FastInk).Moved(0, 0, z));
         return tile;
     }
 
-    /// <summary>A slow floor: one wide, blunt chevron over two bars, like a brake; framed by its owner's rim when it has one.</summary>
+    /// <summary>
+    /// A slow floor: a lilac tile under one wide, blunt indigo chevron over two bars, like a brake; framed by its
+    /// owner's rim when it has one.
+    /// </summary>
     public static MeshBuilder Slow(StagePalette s, FieldSide? owner = null)
     {
-        var tile = Owned(Plain(s), owner);
-        tile.Add(Mark(Outline.Chevron(0.6f, 0.2f, 0.11f), FieldColors.Slow).Moved(0, 0, 0.12f));
+        var tile = Owned(Block(Tinted(s, FieldColors.Slow, 0.7f), s.FloorSide), owner);
+        tile.Add(Mark(Outline.Chevron(0.6f, 0.2f, 0.11f), FieldColors.SlowInk).Moved(0, 0, 0.12f));
         foreach (var z in (ReadOnlySpan<float>)[-0.1f, -0.24f])
-            tile.Add(Mark(Outline.RoundedRect(0.34f, 0.08f, 0.04f, 2), FieldColors.Slow).Moved(0, 0, z));
+            tile.Add(Mark(Outline.RoundedRect(0.34f, 0.08f, 0.04f, 2), FieldColors.SlowInk).Moved(0, 0, z));
         return tile;
     }
+
+    static Color Tinted(StagePalette s, Color tint, float amount) => Color.Lerp(s.Floor, tint, amount);
 
     /// <summary>
     /// A warp floor: a violet tile under a glowing "swirl" that can spin about its middle; framed by its owner's rim
