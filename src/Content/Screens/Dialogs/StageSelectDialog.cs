@@ -34,11 +34,11 @@ public static class StageSelectDialog
 
         var row = kit.Panes(body);
         var rules = ui.Panel(row, PanelStyle.Inset, "Rules").Size(RuleEntry.X + 2 * t.Gap + 24, 0);
-        var ruleList = ui.Column(rules, t.Gap, Align.Top, Padding.All(t.Gap)).Fill(4).Named("ChallengeRules");
+        var ruleList = ui.Column(rules, t.Gap, Align.Top, ListPadding(t)).Fill(4).Named("ChallengeRules");
         ruleList.Get<ColumnLayout>().StretchChildrenAcross = false;
         var stages = ui.Panel(row, PanelStyle.Inset, "Stages").Flexible(width: 1, height: 1);
         stages.Get<LayoutElement>().PreferredWidth = 0;
-        ui.Scroll(stages, out var stageList, t.GapSmall, Padding.All(t.Gap)).Fill(4).Named("ChallengeStages");
+        ui.Scroll(stages, out var stageList, t.GapSmall, ListPadding(t)).Fill(4).Named("ChallengeStages");
 
         var clears = ui.Row(body, t.Gap, Align.Left).Size(0, 60);
         // The legend shows the mark a cleared stage wears, so that the mark reads as a clear.
@@ -96,6 +96,12 @@ public static class StageSelectDialog
         entry.Object.SetActive(false);
         return entry;
     }
+
+    /// <summary>
+    /// The lists' room round their entries: a small one over and under, so that the pane under the menus' top bar
+    /// shows the fourth stage of a challenge far enough to be pressed, and the two lists' first entries stand level.
+    /// </summary>
+    static Padding ListPadding(Theme t) => Padding.Symmetric(t.Gap, t.GapSmall);
 
     /// <summary>A stage: its number, a check in an open ring once anyone has cleared it, and its clears out of every character.</summary>
     internal static PopupPartsContents_StageSelect StageTemplate(Ui ui, SceneObject parent)
