@@ -214,7 +214,14 @@ public sealed class HudPreview
         if (_world.Services.Get<FieldGrid>() is { } grid) _world.Services.Remove(grid);
     }
 
-    public GameHUDGameKnot? SetWon(ESideType side) => Hud.Manager.PlayGameKnotFinishSet(side);
+    /// <summary>Ends a set won by the side, which holds more cells than the other, as a set is won.</summary>
+    public GameHUDGameKnot? SetWon(ESideType side)
+    {
+        var other = side == ESideType.Type_A ? ESideType.Type_B : ESideType.Type_A;
+        _score?.SetScore(side, 12);
+        _score?.SetScore(other, 7);
+        return Hud.Manager.PlayGameKnotFinishSet(side);
+    }
 
     public GameHUDGameKnot? Result(ESettlementType settlement) => Hud.Manager.PlayGameKnotFinish(settlement);
 }

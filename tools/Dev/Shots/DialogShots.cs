@@ -129,17 +129,18 @@ public static class DialogShots
     }
 
     /// <summary>
-    /// A fuller room than the shots can gather: two ready on one team, one still choosing on the other, and a seat
-    /// left to the computer, as the seats show them once the members' choices arrive.
+    /// A fuller room than the shots can gather: two on one team, one on the other, and a seat left to the computer,
+    /// as the seats show them once the members' choices arrive.
     /// </summary>
     static void SeatTeams(PopupBase dialog)
     {
         if (dialog is not Popup_RoomInformation { Seats.Count: 4 } room) throw new ShotException("the room lobby has no four seats to fill");
         var own = NetworkManager.Instance?.OnlineID ?? 0;
-        foreach (var (seat, id, name, ready, side) in new (int, int, string, bool, ESideType)[]
-                 { (0, own, "Pippa", true, ESideType.Type_A), (1, own + 1, "Rin", true, ESideType.Type_A), (2, own + 2, "Kai", false, ESideType.Type_B) })
+        // Nobody is ready yet, as the room's own count under the seats says.
+        foreach (var (seat, id, name, side) in new (int, int, string, ESideType)[]
+                 { (0, own, "Pippa", ESideType.Type_A), (1, own + 1, "Rin", ESideType.Type_A), (2, own + 2, "Kai", ESideType.Type_B) })
         {
-            room.Seats[seat].SetOnlineState(id, name, id == own, ready);
+            room.Seats[seat].SetOnlineState(id, name, id == own, false);
             room.Seats[seat].SetPartingSide(side);
         }
     }
