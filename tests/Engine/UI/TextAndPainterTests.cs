@@ -120,6 +120,31 @@ public class TextAndPainterTests
         Assert.Equal(4, two.Lines.Count);
     }
 
+    /// <summary>
+    /// Balancing mends a widow and no more: a paragraph whose last line is full enough keeps its lines as they fall,
+    /// and one that leaves a word alone narrows only until its last line takes a fair share, not to a narrow column.
+    /// </summary>
+    [Fact]
+    public void A_balanced_paragraph_stays_as_wide_as_its_last_line_allows()
+    {
+        var font = Font.Default.ForLanguage("en");
+        const string text = "Delete all play data on this device? This cannot be undone.";
+        var width = Measure(font, "Delete all play data on this device? This cannot be", 30) + 1;
+        using var greedy = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1));
+        Assert.Equal(["Delete all play data on this device? This cannot be", "undone."], greedy.Lines.Select(l => l.Text.Trim()));
+
+        using var balanced = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Equal(2, balanced.Lines.Count);
+        Assert.True(balanced.Lines[1].Width >= balanced.Lines[0].Width * 0.4f, $"\"{balanced.Lines[1].Text}\" is left short");
+        // Narrowed no further than the widow needs: the first line still takes most of the width.
+        Assert.True(balanced.Lines[0].Width > width * 0.6f, $"\"{balanced.Lines[0].Text}\" stands in a narrow column of {width:0}");
+
+        var roomy = Measure(font, "Delete all play data on this device?", 30) + 1;
+        using var full = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, roomy, 1));
+        using var kept = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, roomy, 1, Balance: true));
+        Assert.Equal(full.Lines.Select(l => l.Text), kept.Lines.Select(l => l.Text));
+    }
+
     [Fact]
     public void Rich_text_reads_colour_size_bold_and_italic_and_leaves_other_tags_as_text()
     {

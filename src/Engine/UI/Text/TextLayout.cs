@@ -184,11 +184,14 @@ public sealed class TextLayout : IDisposable
     }
 
     /// <summary>
-    /// The same number of lines at the narrowest width that still gives that number, so the lines come out of even
-    /// length and the last never holds a word or two alone.
+    /// The same number of lines, as wide as they may be while the last holds at least <see cref="LeastLastLine"/> of the
+    /// widest and over a third of the width: a paragraph whose last line is full enough keeps its lines as they fall, and one that would leave a word
+    /// or two alone narrows only until the last line takes its share, at most to the narrowest width that still gives
+    /// that number of lines, where the lines come out of even length.
     /// </summary>
     static List<(int From, int To)> Balanced(List<Atom> atoms, int from, int to, float wrapWidth, List<(int From, int To)> lines)
     {
+        if (FullEnough(atoms, lines, wrapWidth)) return lines;
         var (narrow, wide) = (0f, wrapWidth);
         var best = lines;
         for (var step = 0; step < 14 && wide - narrow > 0.5f; step++)
@@ -198,7 +201,25 @@ public sealed class TextLayout : IDisposable
             if (tried.Count <= lines.Count) (wide, best) = (middle, tried);
             else narrow = middle;
         }
+        // From the full width inwards, the first width whose last line is full enough; the narrowest else.
+        const int Steps = 12;
+        for (var k = 1; k < Steps; k++)
+        {
+            var tried = Wrap(atoms, from, to, wrapWidth - (wrapWidth - wide) * k / Steps);
+            if (tried.Count == lines.Count && FullEnough(atoms, tried, wrapWidth)) return tried;
+        }
         return best;
+    }
+
+    /// <summary>The share of a paragraph's widest line that its last line holds at the least once balanced.</summary>
+    const float LeastLastLine = 0.4f;
+
+    /// <summary>Whether the last line holds its share of the widest line, and over a third of the width it wraps in.</summary>
+    static bool FullEnough(List<Atom> atoms, List<(int From, int To)> lines, float wrapWidth)
+    {
+        var widest = lines.Max(l => WidthOf(atoms, l.From, l.To));
+        var last = WidthOf(atoms, lines[^1].From, lines[^1].To);
+        return last >= widest * LeastLastLine && last > wrapWidth / 3;
     }
 
     void Emit(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key, int start, int end)
