@@ -233,12 +233,13 @@ public static class HudPanels
         HudKit.Shape(root, "Icon", Icons.Crown, t.Sunny, t.Ink).At(new Vector2(a ? 0 : 1, 1), new Vector2(52, 52), new Vector2(a ? 12 : -12, -6));
         var caption = kit.Figure(root, "Caption", "HudHuge", 22, align: a ? Align.Left : Align.Right);
         caption.RectComponent.Place(new Vector2(a ? 0 : 1, 0), new Vector2(200, 38), new Vector2(a ? 10 : -10, 4));
-        var bar = kit.Bar(root, "Total", look.SideLight(side), new Vector2(280, 26), out var total).At(new Vector2(a ? 1 : 0, 1), new Vector2(280, 26), new Vector2(a ? -14 : 14, -12));
+        // The bar is tall enough to hold the words it shows while empty, Hangul and Han glyphs whole within its rim.
+        var bar = kit.Bar(root, "Total", look.SideLight(side), new Vector2(280, 32), out var total).At(new Vector2(a ? 1 : 0, 1), new Vector2(280, 32), new Vector2(a ? -14 : 14, -9));
         var separator = kit.Plate(bar, "Separator", Color.White, 3, 0).At(new Vector2(0.5f, 0.5f), new Vector2(6, 36));
         // Until the team charges anything the bar says what it fills for, rather than lie empty like a placeholder;
         // the calling share's mark steps back meanwhile, so that it does not cross the words.
         var waiting = kit.Figure(bar, "Waiting", "HudHugeWaiting", t.LeastTextSize, Color.White, t.Ink);
-        waiting.RectComponent.Stretch(10, -9, 10, -9);
+        waiting.RectComponent.Stretch(10, -6, 10, -6);
         bar.Add<SaysWhileEmpty>(w => (w.Fill, w.Words, w.Yields) = (total, waiting.Object, separator.Get<Image>()));
         var units = new GameHUDGaugeMinionHuge.PlayerGaugeUnit[4];
         for (var i = 0; i < 4; i++)
