@@ -53,16 +53,18 @@ public sealed partial class ChineseAndJapaneseStyleTests
         Assert.True(quoted > 20, $"only {quoted} texts quote with {own}");
     }
 
-    /// <summary>The revenge move goes by the one name its button and the lessons give it, in the tips too.</summary>
+    /// <summary>A move or a thing goes by the one name that its button or its panel gives it, in the tips and records too.</summary>
     [Theory]
-    [InlineData("tc", "反擊", "復仇")]
-    [InlineData("sc", "反击", "复仇")]
-    public void Chinese_calls_the_revenge_move_by_one_name(string language, string name, string other)
+    [InlineData("tc", "HudPadRevenge", "反擊", "復仇")]
+    [InlineData("sc", "HudPadRevenge", "反击", "复仇")]
+    [InlineData("tc", "HudHuge", "巨大小兵", "巨型小兵")]
+    [InlineData("sc", "HudHuge", "巨大小兵", "巨型小兵")]
+    public void Chinese_calls_each_thing_by_one_name(string language, string namer, string name, string other)
     {
         var rows = TextTable.Read(ContentFolder.Locate(), []).Rows;
         var column = Array.IndexOf(TextTable.LanguageColumns, language);
-        Assert.Equal(name, rows.Single(r => r.Name == "HudPadRevenge").Texts[column]);
+        Assert.Equal(name, rows.Single(r => r.Name == namer).Texts[column]);
         var found = rows.Where(r => r.Texts[column].Contains(other, StringComparison.Ordinal)).Select(r => $"{r.Name}: {r.Texts[column]}").ToList();
-        Assert.True(found.Count == 0, $"these call the revenge move {other}, not {name}:\n" + string.Join("\n", found));
+        Assert.True(found.Count == 0, $"these say {other}, not {name}:\n" + string.Join("\n", found));
     }
 }
