@@ -274,4 +274,23 @@ public sealed class FigureTests
         foreach (var f in faces) MeshChecks.AssertSound(f, "face");
         Assert.Equal(faces.Count, faces.Select(f => (f.VertexCount, f.Bounds)).Distinct().Count());
     }
+
+    /// <summary>
+    /// Under a sun high in front, a head's cheeks and mouth take the light: the lower front of a round head used to
+    /// turn from it into a band of shade that read as stubble. The back and the underside keep their own normals.
+    /// </summary>
+    [Fact]
+    public void A_head_s_lower_face_takes_a_high_sun_from_in_front()
+    {
+        var sun = Vector3.Normalize(new Vector3(0, MathF.Sin(50 * MathX.Deg2Rad), MathF.Cos(50 * MathX.Deg2Rad)));
+        var plain = Shape.Ellipsoid(new Vector3(1), Color.White);
+        var lit = Shape.Ellipsoid(new Vector3(1), Color.White).LightFront(new Vector3(0, 0.6f, 1), 0.85f);
+        bool LowerFront(Vector3 p) => p.Z > 0.5f && p.Y is < 0 and > -0.7f;
+        var cheeks = Enumerable.Range(0, plain.VertexCount).Where(i => LowerFront(plain.Positions[i])).ToList();
+        Assert.NotEmpty(cheeks);
+        Assert.Contains(cheeks, i => Vector3.Dot(plain.Normals[i], sun) < 0.2f);
+        Assert.All(cheeks, i => Assert.True(Vector3.Dot(lit.Normals[i], sun) > 0.35f, $"the cheek at {lit.Positions[i]} faces away from the sun"));
+        for (var i = 0; i < plain.VertexCount; i++)
+            if (plain.Normals[i].Z <= 0 || plain.Normals[i].Y >= 0.5f) Assert.Equal(plain.Normals[i], lit.Normals[i]);
+    }
 }

@@ -170,7 +170,9 @@ public static class Figure
         var radii = Parts.HeadRadii(design.Head, rig.Body.HeadRadius);
         var frame = new HeadFrame(new Vector3(0, radii.Y * 0.88f, rig.Body.HeadRadius * 0.04f), radii, Parts.HeadCorner(design.Head, radii),
             Parts.HeadJowl(design.Head));
-        head.Draw(Parts.Head(design.Head, radii, design.Palette.Skin).ShadeBottom(0.1f).Moved(frame.Center));
+        // The sun stands high over the figures, so the face's lower half takes its light from ahead and above, as a
+        // drawn face is lit, rather than a band of shade that reads as stubble.
+        head.Draw(Parts.Head(design.Head, radii, design.Palette.Skin).ShadeBottom(0.1f).LightFront(new Vector3(0, 0.6f, 1), 0.85f).Moved(frame.Center));
 
         // The hat joint pivots on the crown, so hair and hats swing about where they sit. On a boxy head they sit a
         // hair's breadth proud of its flat faces, so the two never fight for depth.

@@ -230,6 +230,23 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Bends the normals of the lower front towards <paramref name="toward"/> by up to <paramref name="amount"/> (0 to
+    /// 1), the more the further down and the more forward (+z) a normal faces: a face lit from above takes the light
+    /// across its cheeks and mouth as a whole, rather than falling into a dark band below its eyes.
+    /// </summary>
+    public MeshBuilder LightFront(Vector3 toward, float amount)
+    {
+        var to = Vector3.Normalize(toward);
+        for (var i = 0; i < _normals.Count; i++)
+        {
+            var n = _normals[i];
+            var t = amount * Math.Clamp(n.Z, 0, 1) * Math.Clamp((0.5f - n.Y) * 2, 0, 1);
+            if (t > 0) _normals[i] = Vector3.Normalize(Vector3.Lerp(n, to, t));
+        }
+        return this;
+    }
+
     // ---- output ---------------------------------------------------------------------------------
 
     public Mesh ToMesh(string name) => new(name, [.. _positions], [.. _normals], [.. _colors], [.. _indices]);
