@@ -37,9 +37,10 @@ public static class HudResultPanels
 
         var name = kit.Figure(panel, "Name", "", 34, align: Align.Left);
         name.RectComponent.Place(new Vector2(0, 1), new Vector2(330, 46), new Vector2(160, -12));
-        var level = kit.Figure(panel, "Level", "HudLevel", 28, t.Sunny, align: Align.Left);
+        // On the card's cream the level, the fans and the bonus take their colours deep, edged in white.
+        var level = kit.Figure(panel, "Level", "HudLevel", 28, t.GoldDeep, Color.White, Align.Left);
         level.RectComponent.Place(new Vector2(0, 1), new Vector2(100, 40), new Vector2(160, -56));
-        var cpu = kit.Figure(panel, "CpuScale", "ResultCpuScale", 22, t.Paper, align: Align.Left);
+        var cpu = kit.Figure(panel, "CpuScale", "ResultCpuScale", 22, t.InkSoft, Color.White, Align.Left);
         cpu.RectComponent.Place(new Vector2(0, 1), new Vector2(126, 40), new Vector2(264, -56));
 
         // The gauge, then the fans gained, end before the counts' frame begins (12 in from the right, 310 wide).
@@ -47,10 +48,10 @@ public static class HudResultPanels
         var fanBefore = HudKit.FillImage(fanBar, "Before", t.Cherry, FillMethod.Horizontal, 9).Fill(2).Get<Image>();
         HudKit.Shape(panel, "Heart", Icons.Heart, t.Cherry, Color.White).At(new Vector2(0, 0), new Vector2(36, 36), new Vector2(158, 15));
         var get = HudKit.El(panel, "Get").At(new Vector2(0, 0), new Vector2(100, 36), new Vector2(394, 15));
-        var fans = kit.Figure(get, "Increase", "", 24, t.Sunny, align: Align.Left);
+        var fans = kit.Figure(get, "Increase", "", 24, t.GoldDeep, Color.White, Align.Left);
         fans.RectComponent.Stretch();
         var bonusMark = HudKit.El(panel, "Bonus").At(new Vector2(0, 1), new Vector2(100, 36), new Vector2(394, -58));
-        var bonus = kit.Figure(bonusMark, "Text", "", 22, t.Grass, align: Align.Left);
+        var bonus = kit.Figure(bonusMark, "Text", "", 22, t.GrassDeep, Color.White, Align.Left);
         bonus.RectComponent.Stretch();
 
         var stats = HudKit.El(panel, "Stats").At(new Vector2(1, 0.5f), new Vector2(300, 116), new Vector2(-17, 0));

@@ -26,6 +26,10 @@ public sealed record Theme
     public Color TeamB { get; init; } = Color.Hex("#FF8A1F");
     public Color Sunny { get; init; } = Color.Hex("#FFC83D");
     public Color Grass { get; init; } = Color.Hex("#3CCB6B");
+    /// <summary>Gold for words on a card's cream or a light face, where the bright gold would not read.</summary>
+    public Color GoldDeep { get; init; } = Color.Hex("#7A4E00");
+    /// <summary>Green for words on a card's cream or a light face.</summary>
+    public Color GrassDeep { get; init; } = Color.Hex("#14642F");
     public Color Cherry { get; init; } = Color.Hex("#FF4D5E");
     public Color Grape { get; init; } = Color.Hex("#8C5BFF");
     public Color Dim { get; init; } = Color.Hex("#0B1230").WithAlpha(0.55f);
