@@ -107,7 +107,8 @@ public static class HudBanners
         var body = HudKit.Body(root, new Vector2(1400, 300));
         // The ribbon runs nearly the screen's width, through the on-screen controls.
         root.AddComponent<HudStepsBack>();
-        kit.Plate(body, "Ribbon", t.Ink.WithAlpha(0.7f), 40, 0).Fill(-200, 40, -200, 40);
+        // Deep and nearly solid, so that even the light set words read on it over the field's white tiles.
+        kit.Plate(body, "Ribbon", RibbonColor(t), 40, 0).Fill(-200, 40, -200, 40);
         var words = HudKit.El(body, "Words").Fill();
         Word(kit, words, "win", "HudWin", t.Sunny, t.Cherry.Shade(-0.3f), Icons.Crown);
         Word(kit, words, "lose", "HudLose", t.Disabled, t.Ink, null);
@@ -118,6 +119,9 @@ public static class HudBanners
         Word(kit, words, "set_b", "HudTeamBSet", look.SideLight(ESideType.Type_B), t.Ink, HudShapes.Diamond);
         root.AddComponent<GameHUDGameSettlement>();
     });
+
+    /// <summary>The ribbon under the words of a won set and of the result.</summary>
+    public static Color RibbonColor(Theme t) => t.Dim.WithAlpha(0.86f);
 
     static void Word(HudKit kit, SceneObject parent, string name, string key, Color color, Color outline, Func<SkiaSharp.SKSize, SkiaSharp.SKPath>? icon)
     {
