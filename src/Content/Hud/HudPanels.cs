@@ -36,7 +36,8 @@ public static class HudPanels
         var clock = kit.Plate(body, "Clock", t.Ink, 26, 8, Color.White).At(Top, new Vector2(220, 112), new Vector2(0, 4));
         var time = kit.Figure(clock, "Time", "", 66);
         time.RectComponent.Stretch(10, 8, 10, 6);
-        var lastSeconds = kit.Figure(clock, "LastSeconds", "", 72, t.Sunny, t.Cherry.Shade(-0.4f));
+        // Gold in a deep red edge, which stands well apart from the gold so that the thin figures of the last seconds read.
+        var lastSeconds = kit.Figure(clock, "LastSeconds", "", 72, t.Sunny, t.Cherry.Shade(-0.6f));
         lastSeconds.RectComponent.Stretch(10, 6, 10, 4);
 
         // What hangs under the plates stands over the field's far end when the camera closes in, and steps aside then.
