@@ -124,7 +124,7 @@ public static class HudPlayerWidgets
         root.AddComponent<GameHUDGaugeLevel>(g => (g._controlImage, g._sideAObject, g._sideBObject, g._levelText) = (exp.Get<Image>(), a.Object, b.Object, level));
     });
 
-    /// <summary>The stocked cracks, a small tag under the name's left; a corner mark tells the slot. At 0 it dims in beat.</summary>
+    /// <summary>The stocked cracks, a small tag under the name's left; a corner mark tells the slot. At 0 it darkens in beat.</summary>
     public static Template Stock(HudKit kit) => new("hud/gauge-stock", root =>
     {
         var t = kit.Theme;
@@ -144,11 +144,11 @@ public static class HudPlayerWidgets
             ears[i] = HudKit.Shape(face, "Slot" + i, HudShapes.Disc, t.Sunny, t.Ink).At(corner, new Vector2(9, 9), new Vector2(corner.X == 0 ? -3 : 3, corner.Y == 0 ? -3 : 3)).Object;
         }
         // An empty stock dims in its place, so that its tag stays on the board beside the minions'.
-        var dims = face.AddComponent<CanvasGroup>(c => c.BlocksPointer = false);
+        var dims = face.AddComponent<HudDim>();
         root.AddComponent<GameHUDGaugeStock>(g => (g._stockText, g._dogEarObjects, g._blinkGroup) = (count, ears, dims));
     });
 
-    /// <summary>The player's own minions still to summon, beside the stock, in its side's colour. At 0 it dims in beat.</summary>
+    /// <summary>The player's own minions still to summon, beside the stock, in its side's colour. At 0 it darkens in beat.</summary>
     public static Template LimitedMinion(HudKit kit) => new("hud/gauge-limited", root =>
     {
         var look = kit.Look;
@@ -162,7 +162,7 @@ public static class HudPlayerWidgets
         count.RectComponent.Stretch(23, 0, 4, 0);
         // A count of one digit: the stock holds a few cracks, and more than nine minions left shows as nine.
         WidestText.Mark(kit.Ui, count, "HudCount", "9");
-        var dims = face.AddComponent<CanvasGroup>(c => c.BlocksPointer = false);
+        var dims = face.AddComponent<HudDim>();
         root.AddComponent<GameHUDGaugeLimitedMinion>(g => (g._limitedText, g._bgObj, g._blinkGroup) = (count, [a.Object, b.Object], dims));
     });
 

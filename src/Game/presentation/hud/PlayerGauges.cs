@@ -18,9 +18,6 @@ public sealed class HudBlink
     /// <summary>The blink phase: true while the counter is to be seen.</summary>
     public bool View => _flushView;
 
-    /// <summary>How far an empty counter's part to dim fades while it blinks out.</summary>
-    public const float Dimmed = 0.35f;
-
     public void Step(int count, double time)
     {
         // The first half of every period is the hidden one, so that a counter just emptied answers at once.
@@ -31,11 +28,48 @@ public sealed class HudBlink
     /// Dims the part while the counter blinks out, where the gauge has one: the chip then keeps its place on the
     /// board, and an empty counter reads as empty rather than missing. Without one the counter hides.
     /// </summary>
-    public bool Apply(CanvasGroup? dims)
+    public bool Apply(HudDim? dims)
     {
         if (dims is null) return _flushView;
-        dims.Alpha = _flushView ? 1 : Dimmed;
+        dims.Set(!_flushView);
         return true;
+    }
+}
+
+/// <summary>
+/// Dims a counter's chip by darkening it, not by fading it: its plates and marks deepen towards black while its
+/// words keep their colour, so the chip stays solid over the bright field and its words still read on it.
+/// </summary>
+public sealed class HudDim : Component
+{
+    /// <summary>How far the chip's plates and marks deepen towards black while it is dimmed.</summary>
+    public const float Depth = 0.3f;
+
+    readonly List<(Image Image, Color Color, Color? Bottom, Color Border, Color? Slab)> _lit = [];
+
+    public bool IsDimmed { get; private set; }
+
+    /// <summary>A colour of the chip as it shows while dimmed.</summary>
+    public static Color Dimmed(Color lit) => lit.Shade(-Depth);
+
+    public void Set(bool dimmed)
+    {
+        if (dimmed == IsDimmed) return;
+        IsDimmed = dimmed;
+        if (!dimmed)
+        {
+            foreach (var (image, color, bottom, border, slab) in _lit)
+                (image.Color, image.GradientBottom, image.BorderColor, image.DepthColor) = (color, bottom, border, slab);
+            _lit.Clear();
+            return;
+        }
+        foreach (var image in Object.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            _lit.Add((image, image.Color, image.GradientBottom, image.BorderColor, image.DepthColor));
+            (image.Color, image.BorderColor) = (Dimmed(image.Color), Dimmed(image.BorderColor));
+            if (image.GradientBottom is { } bottom) image.GradientBottom = Dimmed(bottom);
+            if (image.DepthColor is { } slab) image.DepthColor = Dimmed(slab);
+        }
     }
 }
 
@@ -140,7 +174,7 @@ public sealed class GameHUDGaugeStock : GameHUDPlayerBase
     internal Text? _stockText;
     internal float _flushInterval = 0.5f;
     /// <summary>The part that dims while the empty stock blinks; without one the gauge hides instead.</summary>
-    internal CanvasGroup? _blinkGroup;
+    internal HudDim? _blinkGroup;
     ETextTagType _stockTextFormat;
     int _stocks = -1;
     HudBlink _blink = new(0.5f);
@@ -200,7 +234,7 @@ public sealed class GameHUDGaugeLimitedMinion : GameHUDPlayerBase
     internal SceneObject?[] _bgObj = new SceneObject?[2];
     internal float _flushInterval = 0.5f;
     /// <summary>The part that dims while the count blinks at 0; without one the gauge hides instead.</summary>
-    internal CanvasGroup? _blinkGroup;
+    internal HudDim? _blinkGroup;
     ETextTagType _limitedTextFormat;
     int _limits = -1;
     HudBlink _blink = new(0.5f);

@@ -62,8 +62,8 @@ public class GaugeTests
     {
         using var f = new HudFixture(templates: m =>
         {
-            m._gaugeStock = HudFixture.Widget<GameHUDGaugeStock>("stock", (o, g) => (g._stockText, g._blinkGroup) = (HudFixture.Label(o), o.GetChild(0).AddComponent<CanvasGroup>()));
-            m._gaugeLimitedMinion = HudFixture.Widget<GameHUDGaugeLimitedMinion>("limited", (o, g) => (g._limitedText, g._blinkGroup) = (HudFixture.Label(o), o.GetChild(0).AddComponent<CanvasGroup>()));
+            m._gaugeStock = HudFixture.Widget<GameHUDGaugeStock>("stock", (o, g) => (g._stockText, g._blinkGroup) = (HudFixture.Label(o), o.GetChild(0).AddComponent<HudDim>()));
+            m._gaugeLimitedMinion = HudFixture.Widget<GameHUDGaugeLimitedMinion>("limited", (o, g) => (g._limitedText, g._blinkGroup) = (HudFixture.Label(o), o.GetChild(0).AddComponent<HudDim>()));
         });
         new SceneObject("minions").AddComponent<GameMinionBaseSettings>(s => s._buildupLimitType = EBuilupLimitType.Type_Player);
         var (early, late) = (HudFixture.Player(ESideType.Type_A, 0), HudFixture.Player(ESideType.Type_B, 1));
@@ -85,8 +85,8 @@ public class GaugeTests
 
     static float Dim(GameHUDPlayerBase counter) => counter switch
     {
-        GameHUDGaugeStock stock => stock._blinkGroup!.Alpha,
-        GameHUDGaugeLimitedMinion limited => limited._blinkGroup!.Alpha,
+        GameHUDGaugeStock stock => stock._blinkGroup!.IsDimmed ? 0 : 1,
+        GameHUDGaugeLimitedMinion limited => limited._blinkGroup!.IsDimmed ? 0 : 1,
         _ => throw new ArgumentException(counter.Object.Name),
     };
 
