@@ -140,7 +140,8 @@ public static class HudBanners
         root.AddComponent<HudStepsBack>();
         var words = HudKit.El(body, "Words").Fill();
         var word = HudKit.El(words, "timeup").Fill();
-        kit.Figure(word, "Text", "HudTimeUp", 140, t.Sunny, t.Cherry.Shade(-0.3f)).RectComponent.Stretch();
+        // No ribbon stands behind it, so its edge carries it over the field: deep enough to stand apart from the gold.
+        kit.Figure(word, "Text", "HudTimeUp", 140, t.Sunny, t.Cherry.Shade(-0.6f)).RectComponent.Stretch();
         root.AddComponent<GameHUDGameKnot>();
     });
 

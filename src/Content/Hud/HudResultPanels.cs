@@ -35,7 +35,7 @@ public static class HudResultPanels
         // A figure's silhouette until the character's picture comes.
         face.Add<Image>(i => { i.Color = Color.White; i.Shape = Icons.Person; i.PreserveAspect = true; i.RaycastTarget = false; });
 
-        var name = kit.Figure(panel, "Name", "", 34, align: Align.Left);
+        var name = kit.Figure(panel, "Name", "", 34, t.Ink, Color.White, Align.Left);
         name.RectComponent.Place(new Vector2(0, 1), new Vector2(330, 46), new Vector2(160, -12));
         // On the card's cream the level, the fans and the bonus take their colours deep, edged in white.
         var level = kit.Figure(panel, "Level", "HudLevel", 28, t.GoldDeep, Color.White, Align.Left);
@@ -59,7 +59,8 @@ public static class HudResultPanels
         {
             var cell = HudKit.El(stats, caption).At(new Vector2(0, 0.5f), new Vector2(100, 116), new Vector2(x, 0));
             HudKit.Shape(cell, "Icon", icon, t.Ink, Color.White).At(Top, new Vector2(30, 30), new Vector2(0, -2));
-            var value = kit.Figure(cell, "Value", "", 40);
+            // Ink, as the caption under it: white figures read only by their edge on the frame's light tint.
+            var value = kit.Figure(cell, "Value", "", 40, t.Ink, Color.White);
             value.RectComponent.Place(new Vector2(0.5f, 0.5f), new Vector2(96, 44), new Vector2(0, 4));
             var label = kit.Figure(cell, "Caption", caption, 22, t.Ink, Color.White);
             label.RectComponent.Place(new Vector2(0.5f, 0), new Vector2(100, 36), new Vector2(0, 2));

@@ -48,7 +48,10 @@ public sealed class HudWordsContrastTests
         Assert.True(failures.Count == 0, string.Join("; ", failures));
     }
 
-    /// <summary>The level, the fans gained, the bonus and the computer's strength on a result card's cream.</summary>
+    /// <summary>
+    /// The name, the level, the fans gained, the bonus and the computer's strength on a result card's cream, and the
+    /// counts on the light tint of its side's frame.
+    /// </summary>
     [Fact]
     public void A_result_card_s_coloured_words_read_on_its_cream()
     {
@@ -58,11 +61,13 @@ public sealed class HudWordsContrastTests
         var card = player._panelImage!;
         var words = new (string Name, Text Text)[]
         {
-            ("level", player._levelText!), ("fans gained", player._fanIncreaseText!), ("bonus", player._bonusText!), ("computer's strength", player._npcScaleText!),
+            ("name", player._nameText!), ("level", player._levelText!), ("fans gained", player._fanIncreaseText!), ("bonus", player._bonusText!), ("computer's strength", player._npcScaleText!),
         };
+        var frames = new[] { player._destroyRootSideA!, player._destroyRootSideB! }.Select(f => f.GetComponent<Image>()!).ToList();
+        var counts = new (string Name, Text Text)[] { ("minions", player._minionDestroy!), ("knock-outs", player._playerDestroy!), ("cells", player._captures!) };
         var failures = new List<string>();
-        foreach (var (name, text) in words)
-            foreach (var face in Faces(card, Color.White))
+        foreach (var (name, text, behind) in words.Select(w => (w.Name, w.Text, new[] { card })).Concat(counts.Select(c => (c.Name, c.Text, frames.ToArray()))))
+            foreach (var face in behind.SelectMany(b => Faces(b, Color.White)))
                 if (Theme.Contrast(text.Color, face) is var reading && reading < Theme.ReadableContrast)
                     failures.Add($"{name} in {text.Color} on {face}: {reading:0.00}");
         Assert.True(failures.Count == 0, string.Join("; ", failures));
@@ -96,6 +101,17 @@ public sealed class HudWordsContrastTests
         }
         Assert.Equal(7, HudBanners.ResultStates.Length);
         Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
+    /// <summary>"TIME UP!" stands over the field with no ribbon: its edge carries it over the white tiles.</summary>
+    [Fact]
+    public void Time_up_reads_by_its_edge_over_white_tiles()
+    {
+        using var hud = new HudAtSize(1920, 1080);
+        var kit = new HudKit(hud.Ui);
+        var banner = HudBanners.TimeUp(kit).Instantiate(hud.World, kit.Ui.Canvas("Banners"));
+        var words = banner.Find(HudMotion.Body + "/Words/timeup")!.GetComponentInChildren<Text>(includeInactive: true)!;
+        Assert.True(OnRibbon(words, Color.White) >= Theme.ReadableContrast, $"{words.Color} edged in {words.OutlineColor}: {OnRibbon(words, Color.White):0.00}");
     }
 
     /// <summary>The last seconds' figure, "0.0" at time up, reads on its edge and on the clock's plate behind it.</summary>
