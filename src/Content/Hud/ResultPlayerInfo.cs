@@ -22,7 +22,8 @@ public static class ResultPlayerInfo
         var t = kit.Theme;
         var corner = right ? new Vector2(1, 1) : new Vector2(0, 1);
         var block = ResultBoard.Enter(kit, board, name, new Vector2(520, height), corner, new Vector2(right ? -t.ScreenMargin : t.ScreenMargin, -180), 0.12f);
-        var plate = kit.Plate(block.Object.Find(HudMotion.Body)!, "Plate", t.Ink.WithAlpha(0.8f), 28, 5, Color.White.WithAlpha(0.8f)).Fill();
+        // Dark enough that its gold, green and pink words read on it over the brightest field.
+        var plate = kit.Plate(block.Object.Find(HudMotion.Body)!, "Plate", t.Ink.WithAlpha(0.9f), 28, 5, Color.White.WithAlpha(0.8f)).Fill();
         block.Object.AddComponent<FollowActive>(f => (f.Source, f.Target) = (mode, plate.Object));
         return plate;
     }
@@ -39,7 +40,7 @@ public static class ResultPlayerInfo
         level.RectComponent.Place(new Vector2(0, 1), new Vector2(220, 44), new Vector2(20, -8));
         // The progress counts the characters' levels still to gain for the next team level, so it says so: a bare
         // "0/2" beside the team level read as part of it.
-        var nextLevel = kit.Figure(plate, "NextLevel", NextLevelKey, 22, t.Sunny.WithAlpha(0.85f), align: Align.Right);
+        var nextLevel = kit.Figure(plate, "NextLevel", NextLevelKey, 22, t.Sunny, align: Align.Right);
         nextLevel.RectComponent.Place(new Vector2(1, 1), new Vector2(140, 40), new Vector2(-136, -10));
         var fraction = kit.Figure(plate, "Fraction", "", 24, t.Sunny, align: Align.Right);
         fraction.RectComponent.Place(new Vector2(1, 1), new Vector2(110, 40), new Vector2(-20, -10));

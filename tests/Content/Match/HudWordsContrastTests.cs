@@ -74,6 +74,26 @@ public sealed class HudWordsContrastTests
     }
 
     /// <summary>
+    /// The player's line on the campaign and challenge boards: every word on its dark plate reads as the plate shows
+    /// over the lightest ground, the faded progress and the green and pink figures too.
+    /// </summary>
+    [Fact]
+    public void The_player_s_line_on_the_result_board_reads_on_its_plate_over_white()
+    {
+        using var hud = new HudAtSize(1920, 1080);
+        var kit = new HudKit(hud.Ui);
+        var board = kit.Ui.Canvas("Result");
+        var lines = new[] { ResultPlayerInfo.Campaign(kit, board, new SceneObject("campaign")).Object, ResultPlayerInfo.Challenge(kit, board, new SceneObject("challenge")).Object };
+        var failures = new List<string>();
+        foreach (var plate in lines)
+            foreach (var text in plate.GetComponentsInChildren<Text>(includeInactive: true))
+                foreach (var face in Faces(plate.GetComponent<Image>()!, Color.White))
+                    if (Theme.Contrast(Over(text.Color, face), face) is var reading && reading < Theme.ReadableContrast)
+                        failures.Add($"{plate.Name}'s {text.Object.Name} in {text.Color}: {reading:0.00}");
+        Assert.True(failures.Count == 0, string.Join("; ", failures));
+    }
+
+    /// <summary>
     /// What reads behind a banner's letters: the ribbon over the white tiles, or their edge where it stands apart
     /// from the ribbon (3 : 1) and the letters from it.
     /// </summary>
