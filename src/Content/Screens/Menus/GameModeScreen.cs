@@ -22,7 +22,7 @@ public static class GameModeScreen
     public static OutGameMenu_GameMode Build(Ui ui, SceneObject parent, World world)
     {
         var t = ui.Theme;
-        var screen = new UiNode(new SceneObject(ui.World, "GameMode", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var screen = new UiNode(new SceneObject(ui.World, "GameMode", parent)).BetweenBars(t);
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(600, 120));
         templates.Object.SetActive(false);
 
@@ -32,7 +32,7 @@ public static class GameModeScreen
         var purpose = MissionsScreen.PurposeCard(ui, screen, "NextPurpose", new Vector2(400, PurposeHeight));
         new UiNode(purpose.Object).At(new Vector2(0, 0.5f), new Vector2(400, PurposeHeight), new Vector2(0, -(ListHeight - PurposeHeight) / 2));
 
-        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(0, 0.5f), new Vector2(640, 720), new Vector2(440, 0)), PanelStyle.Inset).Fill();
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).FullHeight(0, 640, 440), PanelStyle.Inset).Fill();
         var scroll = ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Rules");
         var entry = EntryTemplate(ui, templates);
 
@@ -82,7 +82,7 @@ public static class GameModeScreen
     static Card DetailCard(Ui ui, SceneObject screen, string name, bool forRule)
     {
         var t = ui.Theme;
-        var holder = new UiNode(new SceneObject(ui.World, name, screen)).At(new Vector2(1, 0.5f), new Vector2(700, 720));
+        var holder = new UiNode(new SceneObject(ui.World, name, screen)).FullHeight(1, 700);
         // The rows fill the card's face to the depth along its foot: the title and reward of a rule take the room that a
         // challenge gives to its clear marks, so either card's Go! button stands on the card, not over its edge.
         var body = ui.Column(ui.Panel(holder).Fill(), t.GapSmall, Align.Top, new Padding(t.Gap, t.Gap, t.Gap, t.Gap + t.PanelDepth)).Fill();

@@ -16,6 +16,12 @@ public static class HomeScreen
 
     const float TipsWidth = 800, TipsHeight = 140;
 
+    /// <summary>
+    /// How far below the screen's top the card and the help button hang: as far under the header bar as they stand in
+    /// from its ends, so that the sky between reads as the same margin all round rather than a seam.
+    /// </summary>
+    static float HangBelowBar(Theme t) => MenuKit.HeaderHeight + t.GapSmall + t.ScreenMargin / 2;
+
     public static OutGameMenu_BackGround Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
@@ -25,7 +31,7 @@ public static class HomeScreen
         // along the front of the field, and as the camera swings the nearest of them walks into the bottom corners.
         // It is wide enough that the longest tip takes two rows at the caption size.
         var tips = new UiNode(new SceneObject(ui.World, "Tips", screen)).At(new Vector2(0, 1), new Vector2(TipsWidth, TipsHeight),
-            new Vector2(t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
+            new Vector2(t.ScreenMargin, -HangBelowBar(t)));
         var card = ui.Panel(tips, name: "Card").Fill();
         card.Add<CanvasGroup>(g => g.BlocksPointer = false);
         // The tip stands on the card's face, above the edge under it.
@@ -42,7 +48,7 @@ public static class HomeScreen
         tips.Add<AsideUnderDialogs>(a => a.WhileStoryPlays = true);
 
         var helpHolder = new UiNode(new SceneObject(ui.World, "HelpHolder", screen))
-            .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin, -MenuKit.HeaderHeight - t.Gap));
+            .At(new Vector2(1, 1), t.IconButtonSize, new Vector2(-t.ScreenMargin, -HangBelowBar(t)));
         var helpFace = ui.IconButton(helpHolder, Icons.Question, look: t.Secondary, name: "HomeHelp");
         helpFace.Object.GetComponent<UiRect>()!.Stretch(0, 0, 0, 0);
         var help = MenuKit.Polled<OutGameUIButton_Header>(helpFace);

@@ -14,7 +14,7 @@ public static class InboxScreen
     public static OutGameMenu_Top Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var screen = new UiNode(new SceneObject(ui.World, "Inbox", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var screen = new UiNode(new SceneObject(ui.World, "Inbox", parent)).BetweenBars(t);
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 140));
         templates.Object.SetActive(false);
 
@@ -22,7 +22,7 @@ public static class InboxScreen
         var tabs = ui.Column(side, t.GapSmall, Align.Top, Padding.All(t.GapSmall)).Fill().Named("Titles");
         var title = TitleTemplate(ui, templates);
 
-        var right = new UiNode(new SceneObject(ui.World, "Right", screen)).At(new Vector2(1, 0.5f), new Vector2(1340, 720));
+        var right = new UiNode(new SceneObject(ui.World, "Right", screen)).FullHeight(1, 1340);
         var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", right)).Fill(), PanelStyle.Inset).Fill();
         ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("InboxList");
         var entry = EntryTemplate(ui, templates);

@@ -15,6 +15,22 @@ public static class MenuKit
     public const float HeaderHeight = 132;
     public const float FooterHeight = 168;
 
+    /// <summary>
+    /// Lays a screen out between the bars: it starts at the header bar's lower edge, so that its panels hang from the
+    /// bar with no strip of sky between them, and stops a gap above the footer bar.
+    /// </summary>
+    public static UiNode BetweenBars(this UiNode screen, Theme t) =>
+        screen.Fill(t.ScreenMargin, FooterHeight + t.Gap, t.ScreenMargin, HeaderHeight + t.GapSmall);
+
+    /// <summary>A panel's holder as wide as given and as tall as its screen, its side at the anchor's edge.</summary>
+    public static UiNode FullHeight(this UiNode node, float anchorX, float width, float x = 0)
+    {
+        var rect = node.Rect;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(anchorX, 0), new Vector2(anchorX, 1), new Vector2(anchorX, 0.5f));
+        (rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(width, 0), new Vector2(x, 0));
+        return node;
+    }
+
     /// <summary>Makes a built button tell taps through a game button of type T on its face.</summary>
     public static T Polled<T>(UiNode face, Action<T>? fill = null) where T : UIButtonCommon, new()
     {

@@ -18,7 +18,7 @@ public static class MissionsScreen
     public static OutGameMenu_Mission Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var screen = new UiNode(new SceneObject(ui.World, "Missions", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var screen = new UiNode(new SceneObject(ui.World, "Missions", parent)).BetweenBars(t);
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 140));
         templates.Object.SetActive(false);
 
@@ -38,7 +38,7 @@ public static class MissionsScreen
         var filterHolder = new UiNode(new SceneObject(ui.World, "FilterHolder", side)).At(new Vector2(0.5f, 0), new Vector2(400, t.ButtonSize.Y));
         var filter = MenuKit.Button(ui, filterHolder, "FilterALL", Icons.ArrowDown, t.Blue, new Vector2(400, t.ButtonSize.Y), "MissionFilter");
 
-        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(1, 0.5f), new Vector2(1340, 720)), PanelStyle.Inset).Fill();
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).FullHeight(1, 1340), PanelStyle.Inset).Fill();
         ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("MissionList");
         var entry = EntryTemplate(ui, templates);
 

@@ -16,7 +16,7 @@ public static class OptionsScreen
     public static OutGameMenu_Option Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var screen = new UiNode(new SceneObject(ui.World, "Options", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var screen = new UiNode(new SceneObject(ui.World, "Options", parent)).BetweenBars(t);
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 110));
         templates.Object.SetActive(false);
 
@@ -31,7 +31,7 @@ public static class OptionsScreen
         tab.Get<EntryLook>().Entry = title;
         TabIcon.On(tab, title);
 
-        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(1, 0.5f), new Vector2(1300, 720)), PanelStyle.Inset).Fill();
+        var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).FullHeight(1, 1300), PanelStyle.Inset).Fill();
         ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("Settings");
         var entry = EntryTemplate(ui, templates);
 

@@ -12,30 +12,27 @@ public static class RecordsScreen
 {
     public const string RecordsKey = "Home_Records";
 
-    /// <summary>The grid's width as it shows beside the sheet: two cards and their gaps.</summary>
+    /// <summary>The grid's panel's width: two cards and their gaps.</summary>
     const float GridWidth = 600;
-
-    /// <summary>How far the sheet lies over the grid's panel, its rounded corners included.</summary>
-    const float SheetOverlap = 44;
 
     public static OutGameMenu_Records Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var screen = new UiNode(new SceneObject(ui.World, "Records", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var screen = new UiNode(new SceneObject(ui.World, "Records", parent)).BetweenBars(t);
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(260, 120));
         templates.Object.SetActive(false);
         var title = TitleTemplate(ui, templates);
         var entry = EntryTemplate(ui, templates);
 
-        // The grid's panel and the sheet take the screen's whole height and meet, the sheet lying over the panel's
-        // right edge, so that no gap between or around them opens onto the diorama and its figures at any shape.
+        // The grid's panel and the sheet take the screen's whole height and meet edge to edge, neither lying over the
+        // other, so that no gap between or around them opens onto the diorama and its figures at any shape.
         var gridHolder = new UiNode(new SceneObject(ui.World, "GridCard", screen));
         gridHolder.Rect.AnchorMin = Vector2.Zero;
         gridHolder.Rect.AnchorMax = new Vector2(0, 1);
         gridHolder.Rect.Pivot = new Vector2(0, 0.5f);
-        gridHolder.Rect.SizeDelta = new Vector2(GridWidth + SheetOverlap, 0);
+        gridHolder.Rect.SizeDelta = new Vector2(GridWidth, 0);
         var gridCard = ui.Panel(gridHolder, PanelStyle.Inset).Fill();
-        var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap, t.Gap, t.Gap + SheetOverlap, t.Gap).Named("Characters");
+        var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap, t.Gap, t.Gap, t.Gap).Named("Characters");
         // The cards are copied in as the screen opens; their names read as one size, the longest's.
         grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.BodySize, CaptionRow.CaptionPath));
 

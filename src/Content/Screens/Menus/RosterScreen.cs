@@ -22,12 +22,12 @@ public static class RosterScreen
     public static OutGameMenu_Character_Staff Build(Ui ui, SceneObject parent)
     {
         var t = ui.Theme;
-        var screen = new UiNode(new SceneObject(ui.World, "Roster", parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var screen = new UiNode(new SceneObject(ui.World, "Roster", parent)).BetweenBars(t);
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(260, 120));
         templates.Object.SetActive(false);
         var entry = EntryTemplate(ui, templates);
 
-        var gridCard = ui.Panel(new UiNode(new SceneObject(ui.World, "GridCard", screen)).At(new Vector2(0, 0.5f), new Vector2(600, 720)), PanelStyle.Inset).Fill();
+        var gridCard = ui.Panel(new UiNode(new SceneObject(ui.World, "GridCard", screen)).FullHeight(0, 600), PanelStyle.Inset).Fill();
         var grid = ui.Grid(gridCard, new Vector2(270, 118), 2, t.GapSmall).Fill(t.Gap).Named("Characters");
         NamesAtOneSize(ui, grid.Object);
 
@@ -48,7 +48,7 @@ public static class RosterScreen
         var right = MenuKit.IconButton(ui, arrows, Icons.ArrowRight, t.Secondary, "TurnRight");
         holder.AddComponent<OutGameRenderCharacterManager>(m => m._characterRoot = root);
 
-        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance", screen)).At(new Vector2(1, 0.5f), new Vector2(620, 720))).Fill();
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance", screen)).FullHeight(1, 620)).Fill();
         var body = ui.Column(card, t.GapSmall, Align.Top, Padding.All(t.Gap)).Fill();
         var name = ui.Heading(body, "", t.HeadingSize * 0.8f, Align.Left).Size(0, 72);
         var levelRow = ui.Row(body, t.Gap, Align.Left).Size(0, 48);

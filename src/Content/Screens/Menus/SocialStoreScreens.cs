@@ -52,7 +52,7 @@ public static class SocialStoreScreens
         where T : OutGamePartsTitleBase, new()
     {
         var t = ui.Theme;
-        var screen = new UiNode(new SceneObject(ui.World, name, parent)).Fill(t.ScreenMargin, MenuKit.FooterHeight + t.Gap, t.ScreenMargin, MenuKit.HeaderHeight + t.Gap);
+        var screen = new UiNode(new SceneObject(ui.World, name, parent)).BetweenBars(t);
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 110));
         templates.Object.SetActive(false);
         var tabs = ui.Column(screen, t.Gap, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(460, 720)).Named(name + "Titles");
@@ -67,7 +67,7 @@ public static class SocialStoreScreens
         var title = MenuKit.Polled<T>(tab, b => b._text = caption);
         tab.Get<EntryLook>().Entry = title;
         TabIcon.On(tab, title);
-        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).At(new Vector2(1, 0.5f), new Vector2(1300, 720)), PanelStyle.Inset).Fill();
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", screen)).FullHeight(1, 1300), PanelStyle.Inset).Fill();
         ui.Scroll(card, out var content, t.Gap, Padding.All(t.Gap)).Fill(6).Named(name + "List");
         list = grid ? ui.Grid(content, ProductSize, columns: 3, spacing: t.Gap, align: Align.Top).Named(name + "Grid") : content;
         return (screen, templates, tabs, title);

@@ -326,6 +326,9 @@ public sealed class GameHUDResultChallenge : Component
         for (var i = 0; i < presets; i++)
             if (SaveLoadManager.Instance?.IsClearedChallenge(i, challenge?.RuleID ?? 0, challenge?.StageIndex ?? 0) == true) cleared++;
         if (_clearedText is not null) _clearedText.Value = HudText.Format("{0}/{1}", cleared, presets);
-        if (_increaseText is not null) _increaseText.Value = HudText.Tag(_increaseTextFormat, _increaseNum);
+        if (_increaseText is null) return;
+        _increaseText.Value = HudText.Tag(_increaseTextFormat, _increaseNum);
+        // No new clears is no gain: the count of clears beside it says where the stage stands.
+        _increaseText.Object.SetActive(_increaseNum != 0);
     }
 }

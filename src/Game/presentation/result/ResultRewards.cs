@@ -122,11 +122,18 @@ public sealed class GameHUDResultRewardBase : Component
         if (_gaugeImage is not null) _gaugeImage.FillAmount = denomi > 0 ? (float)mole / denomi : 0;
     }
 
-    /// <summary>Writes the match's gain; a bonus or boost share of nothing is not shown.</summary>
+    /// <summary>
+    /// Writes the match's gain; a gain of nothing is not shown, as "+0" would read as a reward, nor is a bonus or
+    /// boost share of nothing.
+    /// </summary>
     public void SetGetValue(int getValue, int bonus, int boost)
     {
         Initialize();
-        if (_getText is not null) _getText.Value = "+" + Number(getValue);
+        if (_getText is not null)
+        {
+            _getText.Value = "+" + Number(getValue);
+            _getText.Object.SetActive(getValue != 0);
+        }
         Share(_bonusText, ETextTagType.ResultBonus, bonus);
         Share(_boostText, ETextTagType.ResultBoost, boost);
     }

@@ -22,12 +22,14 @@ public class NextRewardTests
 
     /// <summary>
     /// Fans before and after a match, with no mission check between, and the row the board shows: a league the match
-    /// reached waits for the menus to clear it, but the next reward is the one still ahead.
+    /// reached waits for the menus to clear it, but the next reward is the one still ahead. A match that added nothing
+    /// shows no gain rather than "+0".
     /// </summary>
     [Theory]
     [InlineData(0, 50, "50/90", "+50")]
     [InlineData(0, 100, "100/600", "+100")]
     [InlineData(95, 100, "100/600", "+5")]
+    [InlineData(50, 50, "50/90", null)]
     [InlineData(0, 700, null, null)]
     public void The_next_reward_is_the_first_one_not_yet_reached(int before, int after, string? fraction, string? gain)
     {
@@ -47,6 +49,7 @@ public class NextRewardTests
         Assert.Equal(fraction is not null, row.ActiveSelf);
         if (fraction is null) return;
         Assert.Equal(fraction, texts[0].Value);
-        Assert.Equal(gain, texts[1].Value);
+        Assert.Equal(gain is not null, texts[1].Object.ActiveSelf);
+        if (gain is not null) Assert.Equal(gain, texts[1].Value);
     }
 }

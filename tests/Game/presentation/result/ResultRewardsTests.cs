@@ -60,4 +60,22 @@ public class ResultRewardsTests
         Assert.Equal(boostShown, texts[3].Object.ActiveSelf);
         if (bonusShown) Assert.EndsWith(" +500", texts[2].Value);
     }
+
+    /// <summary>The challenge card's count of characters new to the stage's clears shows only when there are some: "+0" would read as a gain.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void The_challenge_card_shows_new_clears_only_when_there_are_some(int added, bool shown)
+    {
+        using var hud = new HudFixture();
+        var panel = new SceneObject("Challenge");
+        var increase = Label(panel, "Increase");
+        var card = panel.AddComponent<GameHUDResultChallenge>(c => c._increaseText = increase);
+        hud.Step();
+
+        card.SetIncreaseNum(added);
+
+        Assert.Equal(shown, increase.Object.ActiveSelf);
+        if (shown) Assert.Contains(added.ToString(System.Globalization.CultureInfo.InvariantCulture), increase.Value);
+    }
 }
