@@ -12,8 +12,6 @@ public partial class GameManager
         if (_gameSettlement != ESettlementType.Type_None) return;
         _gameSettlement = settlement;
         _settlementTimeUp = timeup;
-        if (timeup && settlement is ESettlementType.Type_A or ESettlementType.Type_B)
-            StageManager.Instance?.TakeSetAtTimeUp(settlement == ESettlementType.Type_A ? ESideType.Type_A : ESideType.Type_B);
         foreach (var data in _sideData) data?.GameSettlement();
         _gameTimer?.TimerStop();
         ParticleManager.Instance?.RemoveWarningMeasure();

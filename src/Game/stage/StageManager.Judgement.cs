@@ -33,16 +33,6 @@ public partial class StageManager
         return ta != tb ? Compare(ta, tb) : Compare(sa, sb);
     }
 
-    /// <summary>
-    /// The clock ran out on the set in play and the match went to the side: that set is the winner's, so its won sets
-    /// count it, as a set taken on the field would be. A one-set match won at time-up shows its one set won.
-    /// </summary>
-    public void TakeSetAtTimeUp(ESideType side)
-    {
-        if ((Rule?._gameRule ?? EGameRuleType.Type_Durability) != EGameRuleType.Type_Capture) return;
-        if (Counters(side) is { } counters && counters._setCount < SettleFillCount) counters._setCount++;
-    }
-
     static ESettlementType Compare(int a, int b) =>
         a == b ? ESettlementType.Type_Draw : a > b ? ESettlementType.Type_A : ESettlementType.Type_B;
 

@@ -20,38 +20,32 @@ public class ResultSetsTests
 
     static int Lit(SceneObject row) => row.Children.Count(mark => mark.GetChild(0).ActiveSelf);
 
-    public static TheoryData<bool, int, (int A, int B), (int A, int B), ESettlementType, ETextTagType, (int A, int B)> Outcomes => new()
+    public static TheoryData<bool, int, int, int, int, ESettlementType, ETextTagType> Outcomes => new()
     {
-        // time-up, sets to win, sets won during play, cells, outcome, what decided it, set marks lit on the board
         // Blue takes its second set with the cells level: the sets decided it.
-        { false, 2, (2, 1), (27, 27), ESettlementType.Type_A, ETextTagType.ResultDecidedSets, (2, 1) },
-        // The clock ends the set in play, and the winner takes it.
-        { true, 2, (1, 0), (30, 30), ESettlementType.Type_A, ETextTagType.ResultDecidedTimeUpSets, (2, 0) },
+        { false, 2, 1, 27, 27, ESettlementType.Type_A, ETextTagType.ResultDecidedSets },
+        { true, 1, 0, 30, 30, ESettlementType.Type_A, ETextTagType.ResultDecidedTimeUpSets },
         // At time-up the cells outrank a set won.
-        { true, 2, (1, 0), (28, 30), ESettlementType.Type_B, ETextTagType.ResultDecidedCells, (1, 1) },
-        { true, 2, (1, 1), (30, 30), ESettlementType.Type_Draw, ETextTagType.None, (1, 1) },
-        // A one-set match won on cells at time-up: the winner holds its one set.
-        { true, 1, (0, 0), (4, 0), ESettlementType.Type_A, ETextTagType.ResultDecidedCells, (1, 0) },
-        { true, 1, (0, 0), (2, 3), ESettlementType.Type_B, ETextTagType.ResultDecidedCells, (0, 1) },
+        { true, 1, 0, 28, 30, ESettlementType.Type_B, ETextTagType.ResultDecidedCells },
+        { true, 1, 1, 30, 30, ESettlementType.Type_Draw, ETextTagType.None },
     };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
     public void The_result_shows_the_sets_each_side_won_and_what_decided_the_match(
-        bool timeup, int fill, (int A, int B) sets, (int A, int B) cells, ESettlementType outcome, ETextTagType decided, (int A, int B) lit)
+        bool timeup, int setsA, int setsB, int cellsA, int cellsB, ESettlementType outcome, ETextTagType decided)
     {
         using var f = new MatchFixture(s =>
         {
             s.Rule._gameRule = EGameRuleType.Type_Capture;
-            s.Rule._settleFillCount = fill;
+            s.Rule._settleFillCount = 2;
             s.Rule._fillClearType = EFillClearType.Type_SetRound;
         });
-        foreach (var (side, won, taken) in new[] { (ESideType.Type_A, sets.A, cells.A), (ESideType.Type_B, sets.B, cells.B) })
-            (f.Stage.Stage._settlementInfo[side]._setCount, f.Stage.Stage._settlementInfo[side]._totalCount) = (won, taken);
+        foreach (var (side, sets, cells) in new[] { (ESideType.Type_A, setsA, cellsA), (ESideType.Type_B, setsB, cellsB) })
+            (f.Stage.Stage._settlementInfo[side]._setCount, f.Stage.Stage._settlementInfo[side]._totalCount) = (sets, cells);
         var judged = f.Stage.Stage.UpdateSettlement(timeup, null, null);
         Assert.Equal(outcome, judged);
         f.Driver.UpdateSettlement_Internal(judged, timeup);
-        Assert.Equal(lit, (f.Stage.Stage.GetSetCount(ESideType.Type_A), f.Stage.Stage.GetSetCount(ESideType.Type_B)));
 
         var line = new SceneObject("decided").AddComponent<Text>();
         var score = new SceneObject("score").AddComponent<GameHUDResultScore>(s =>
@@ -62,8 +56,8 @@ public class ResultSetsTests
         board.Open();
         f.Stage.Test.StepSeconds(1);
 
-        Assert.Equal((fill, fill), (score._sideAStarRow!.ChildCount, score._sideBStarRow!.ChildCount));
-        Assert.Equal(lit, (Lit(score._sideAStarRow), Lit(score._sideBStarRow)));
+        Assert.Equal((2, 2), (score._sideAStarRow!.ChildCount, score._sideBStarRow!.ChildCount));
+        Assert.Equal((setsA, setsB), (Lit(score._sideAStarRow), Lit(score._sideBStarRow)));
         Assert.Equal(decided != ETextTagType.None, line.Object.ActiveSelf);
         if (decided != ETextTagType.None) Assert.Equal(TextManager.Instance?.GetTextString(decided) ?? decided.ToString(), line.Value);
     }
