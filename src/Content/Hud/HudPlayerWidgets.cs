@@ -191,11 +191,16 @@ public static class HudPlayerWidgets
         kit.Figure(body, "Words", "HudLevelUp", 26, Color.White, t.Ink).RectComponent.Stretch(-45, 52, -45, 52);
         root.AddComponent<GameHUDPlayerLevelup>();
         // Over the name, beside it, under the figure; in a crowd, where neighbours hold all four, the corners between them.
-        root.AddComponent<LevelupPlace>(p => p.Places =
-        [
-            new(0, NameY + 92), new(-190, NameY), new(190, NameY), new(0, -30),
-            new(-190, NameY + 110), new(190, NameY + 110), new(-190, -50), new(190, -50),
-        ]);
+        // Hemmed in there too, it goes out round its name a step at a time to the nearest free place.
+        root.AddComponent<LevelupPlace>(p =>
+        {
+            p.Places =
+            [
+                new(0, NameY + 92), new(-190, NameY), new(190, NameY), new(0, -30),
+                new(-190, NameY + 110), new(190, NameY + 110), new(-190, -50), new(190, -50),
+            ];
+            (p.Middle, p.Step, p.Rings) = (new Vector2(0, NameY), 50, 7);
+        });
     });
 
     /// <summary>
@@ -234,12 +239,21 @@ public static class HudPlayerWidgets
 /// <summary>
 /// Keeps a level-up burst off the other players' names, badges and gauges and the HUD's panels. It rises over its
 /// player's name; where that would cover a neighbour's name, badge or a panel it steps aside to the left or the right
-/// of its player's name, or down over the figure, and where every place is taken the neighbour's cluster is drawn over
-/// it: each time it shows, its player's whole cluster goes behind every other player's.
+/// of its player's name, or down over the figure; where all of those are taken, it goes out round the name in rings a
+/// step apart to the nearest free place. Where no place is free the neighbour's cluster is drawn over it: each time
+/// it shows, its player's whole cluster goes behind every other player's.
 /// </summary>
 public sealed class LevelupPlace : Component
 {
     internal Vector2[] Places { get; set; } = [];
+
+    /// <summary>The point the rings go round, and how far apart they are, in canvas reference units.</summary>
+    internal Vector2 Middle { get; set; }
+    internal float Step { get; set; }
+    internal int Rings { get; set; }
+
+    /// <summary>The places tried on a ring: every twelfth of a turn, starting straight up.</summary>
+    const int OnARing = 12;
 
     protected override void OnEnable()
     {
@@ -302,6 +316,19 @@ public sealed class LevelupPlace : Component
             }
             if (covered < least) (best, least) = (place, covered);
         }
+        for (var ring = 1; ring <= Rings; ring++)
+            for (var k = 0; k < OnARing; k++)
+            {
+                var turn = MathF.Tau * k / OnARing;
+                var place = Middle + ring * Step * new Vector2(MathF.Sin(turn), MathF.Cos(turn));
+                var covered = Covered(place);
+                if (covered <= 0)
+                {
+                    rect.AnchoredPosition = place;
+                    return;
+                }
+                if (covered < least) (best, least) = (place, covered);
+            }
         rect.AnchoredPosition = best;
     }
 

@@ -28,11 +28,11 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         var pad = Root(canvas, "VirtualPadRoot");
         // Each cluster is held a little inside the screen's sides and bottom, and the top of its name and level badge
         // below the scoreboard's set marks, 179 under the top: the badge stands 154 over the cluster's point, so the
-        // point stops 333 under it; clusters that would cover each other step apart. Its box runs from the level
-        // badge to the skill ring and from the counters to the top of the level badge, with a little air over it, so
-        // that clusters one over the other read as two; neighbours may share the air and the ring's or badge's rim.
-        // In a crowd a cluster steps at most about a box up or down and a short way across off its player: past
-        // that, boards meet rather than stand far from the players they name.
+        // point stops 333 under it; clusters that would meet step apart. Its box is what it shows, from the level
+        // badge to the skill ring and from the counters to the top of the badge (or of the area bubble over it), with
+        // a little air round it, so that two boards side by side or one over the other never touch.
+        // In a crowd a cluster steps first up to about a box up or down and a short way across off its player, and
+        // further only where boards would otherwise meet: a name a little way off reads, one covered does not.
         // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
         for (var i = 0; i < FollowRoots; i++)
         {
@@ -41,7 +41,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             follow.Add<GameHUDPlayerRoot>(r =>
             {
                 (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2058, -333), new Vector2(-138, 1125));
-                (r._clusterSize, r._clusterEdge, r._clusterReach) = (new Vector2(250, 112), new Vector2(24, 14), new Vector2(70, 140));
+                (r._clusterAir, r._clusterReach) = (new Vector2(5, 4), new Vector2(70, 140));
             });
         }
         RoomLines(kit, front);

@@ -175,4 +175,45 @@ public class LevelupBurstTests
             Assert.False(HudPlacement.Overlap(at, part.RectComponent.ScreenRect),
                 $"the burst at {at} lies under {part.Object.Parent?.Name}/{part.Object.Name} at {part.RectComponent.ScreenRect}");
     }
+
+    /// <summary>
+    /// A level-up burst hemmed in on the smallest screen, a neighbour's board on each of its near places: it goes a
+    /// little further out, to the nearest place that hides no neighbour's name, badge or counter. It used to take the
+    /// least covered of its near places and lie over a neighbour's counters and level badge.
+    /// </summary>
+    [Theory]
+    [InlineData(ELanguageType.Type_En)]
+    [InlineData(ELanguageType.Type_Tc)]
+    public void A_level_up_burst_hemmed_in_goes_a_little_further_to_a_free_place(ELanguageType language)
+    {
+        using var test = new HudAtSize(1024, 768, language);
+        var (world, hud) = (test.World, test.Hud);
+        var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
+        (float X, float Y)[] stand = [(520, 380), (520, 450), (400, 400), (640, 400), (400, 330), (640, 330), (520, 310), (640, 460)];
+        var neighbours = new List<SceneObject>();
+        for (var i = 0; i < stand.Length; i++)
+        {
+            HudPlacement.SetScreenPosition(roots[i], new Vector3(stand[i].X, stand[i].Y, 0));
+            if (i == 0) continue;
+            var name = hud.Manager._playerName!.Instantiate(world, roots[i]);
+            name.GetComponent<GameHUDPlayerName>()!._nameText!.Value = "Springer";
+            neighbours.Add(name);
+            neighbours.Add(hud.Manager._gaugeLevel!.Instantiate(world, roots[i]));
+            neighbours.Add(hud.Manager._gaugeStock!.Instantiate(world, roots[i]));
+            neighbours.Add(hud.Manager._gaugeLimitedMinion!.Instantiate(world, roots[i]));
+        }
+        var burst = hud.Manager._characterLevelup!.Instantiate(world, roots[0]);
+        burst.SetActive(true);
+        world.Step();
+        world.Step();
+
+        var at = HudPlacement.Footprint(burst);
+        var wide = burst.Find("Body/Words")!.GetComponent<UiRect>()!.Rect.Width * hud.Manager.Object.GetComponent<Canvas>()!.ScaleFactor;
+        var words = new RectF(at.Center.X - MathF.Max(wide, at.Width) / 2, at.Y, MathF.Max(wide, at.Width), at.Height);
+        foreach (var part in neighbours.SelectMany(n => n.GetComponentsInChildren<Image>()).Where(i => i.Enabled && i.Object.ActiveInHierarchy && i.Color.A > 0))
+            Assert.False(HudPlacement.Overlap(words, part.RectComponent.ScreenRect),
+                $"the burst's words at {words} lie over {part.Object.Parent?.Name}/{part.Object.Name} at {part.RectComponent.ScreenRect}");
+        var own = HudPlacement.GetScreenPosition(roots[0]);
+        Assert.True(Vector2.Distance(at.Center, new Vector2(own.X, own.Y)) < 260, $"the burst at {at} stands far from its player at {own}");
+    }
 }

@@ -6,7 +6,7 @@ namespace Tamsel.Content.Tests.Match;
 
 /// <summary>
 /// What hangs over a player stands clear of its small figure: the board, its bars and its counters all sit over the
-/// head, and the box that keeps clusters apart and under the scoreboard holds every one of them.
+/// head, and under the scoreboard when the cluster is held at the ceiling.
 /// </summary>
 public sealed class NameBoardPlaceTests
 {
@@ -20,7 +20,7 @@ public sealed class NameBoardPlaceTests
     [InlineData(1024, 768)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
-    public void A_player_s_board_and_counters_stand_over_its_head_inside_the_box_that_keeps_them_apart(int width, int height)
+    public void A_player_s_board_and_counters_stand_over_its_head_and_under_the_scoreboard(int width, int height)
     {
         using var hud = new HudAtSize(width, height);
         var kit = new HudKit(hud.Ui);
@@ -39,7 +39,6 @@ public sealed class NameBoardPlaceTests
         var top = (rects.Max(r => r.YMax) - point.Y) / scale;
 
         Assert.True(bottom >= FigureHeight, $"the lowest counter comes down to {bottom:0} over the feet, over the figure's head");
-        Assert.True(top - bottom <= root._clusterSize.Y + 1, $"the cluster runs {top - bottom:0} high, past its box of {root._clusterSize.Y:0}");
         // A root stops at its ceiling: the top of its board stays under the set marks.
         Assert.True(-root._limitLeftTop.Y - top >= SetMarksLine - 1, $"a board at the ceiling reaches {-root._limitLeftTop.Y - top:0} under the top, over the set marks");
     }

@@ -7,8 +7,10 @@ namespace tamsel;
 /// the way that parts them with the shorter steps, across (favoured) or up and down, each taking half, so that a crowd spreads
 /// round its middle a short step each rather than piling into a column. Neighbours may share their edges. A box
 /// stays inside its bounds, the screen's limits and its reach off its player; where a bound stops it, the other box
-/// takes the rest of the step, and where both are stopped they cover each other.
-/// Each spread starts from where the last one left the boxes and first lets each come a step back towards its
+/// takes the rest of the step. Where both are stopped, or the steps of a thick crowd leave boxes meeting, the boxes
+/// are looked over in order and each that meets one before it goes to the nearest free place beside, over or under
+/// those, past its reach where it must but inside the screen's limits: a name a little way off reads, one covered
+/// does not. Each spread starts from where the last one left the boxes and first lets each come a step back towards its
 /// player where that covers nobody, so that boards neither hop nor swap while their players move about.
 /// </summary>
 public static class ClusterSpread
@@ -21,6 +23,13 @@ public static class ClusterSpread
     {
         /// <summary>Where the box stood as this spread began: which way two boxes part keeps to it, not to the steps of this spread.</summary>
         internal Vector2 From { get; init; }
+
+        /// <summary>How far the box's middle stands off its point: a cluster hangs over its player, not round it.</summary>
+        public Vector2 Centre { get; init; }
+
+        /// <summary>The bounds its point never leaves, the screen's limits, where <see cref="Low"/> and <see cref="High"/> hold its reach too.</summary>
+        public Vector2 LowMost { get; init; } = new(float.MinValue);
+        public Vector2 HighMost { get; init; } = new(float.MaxValue);
     }
 
     /// <summary>The frames a cluster takes to come back onto its player once nothing holds it off.</summary>
@@ -46,7 +55,7 @@ public static class ClusterSpread
         for (var i = 0; i < boxes.Count; i++)
         {
             var b = boxes[i];
-            var at = Clamp(b, b.At);
+            var at = Far(b, b.At);
             boxes[i] = b with { At = at, From = at };
         }
         Settle(boxes);
@@ -58,6 +67,15 @@ public static class ClusterSpread
                     moved |= Part(boxes, i, j);
             if (!moved) break;
         }
+        Resolve(boxes);
+    }
+
+    /// <summary>Each box that still meets one listed before it goes to the nearest free place beside, over or under those.</summary>
+    static void Resolve(List<Box> boxes)
+    {
+        var candidates = _candidates ??= [];
+        for (var i = 1; i < boxes.Count; i++)
+            if (!Free(boxes, i, boxes[i].At)) boxes[i] = boxes[i] with { At = Nearest(boxes, i, boxes[i].At, candidates) };
     }
 
     /// <summary>Each box comes a step back towards its player, where at that step it covers nobody past the edges.</summary>
@@ -70,12 +88,75 @@ public static class ClusterSpread
             if (off == Vector2.Zero) continue;
             var step = b.Size / SettleFrames;
             var nearer = new Vector2(Toward(off.X, step.X), Toward(off.Y, step.Y));
-            var trial = Clamp(b, b.Anchor + nearer);
+            var trial = Far(b, b.Anchor + nearer);
             var free = true;
             for (var j = 0; j < boxes.Count && free; j++)
                 free = j == i || !Covers(b with { At = trial }, boxes[j], out _);
             if (free) boxes[i] = b with { At = trial };
         }
+    }
+
+    /// <summary>A step down, over the player's own figure, costs this much more than one up.</summary>
+    const float DownCost = 1.25f;
+
+    /// <summary>What each pixel past the reach costs, against one within it: far places are taken only when near ones are not free.</summary>
+    const float PastReachCost = 4f;
+
+    /// <summary>What each pixel off where the box stood costs: of two places alike, a board keeps to the one it is nearer.</summary>
+    const float MoveCost = 0.25f;
+
+    /// <summary>The room left between a box and the one it is put beside, so that rounding never makes them meet.</summary>
+    const float Clear = 0.05f;
+
+    [ThreadStatic] static List<Vector2>? _candidates;
+
+    /// <summary>The free place nearest the box's player among those beside, over and under the boxes placed before it.</summary>
+    static Vector2 Nearest(List<Box> boxes, int i, Vector2 was, List<Vector2> candidates)
+    {
+        var b = boxes[i];
+        candidates.Clear();
+        candidates.Add(Far(b, b.Anchor));
+        var want = b.Anchor + b.Centre;
+        for (var j = 0; j < i; j++)
+        {
+            var p = boxes[j];
+            var middle = p.At + p.Centre;
+            var half = (b.Size + p.Size) / 2 - Vector2.Max(b.Edge, p.Edge) + new Vector2(Clear);
+            foreach (var sign in (ReadOnlySpan<float>)[-1, 1])
+            {
+                candidates.Add(Far(b, new Vector2(middle.X + sign * half.X, want.Y) - b.Centre));
+                candidates.Add(Far(b, new Vector2(want.X, middle.Y + sign * half.Y) - b.Centre));
+                candidates.Add(Far(b, new Vector2(middle.X + sign * half.X, middle.Y) - b.Centre));
+                candidates.Add(Far(b, new Vector2(middle.X, middle.Y + sign * half.Y) - b.Centre));
+                candidates.Add(Far(b, new Vector2(middle.X + sign * half.X, was.Y + b.Centre.Y) - b.Centre));
+                candidates.Add(Far(b, new Vector2(was.X + b.Centre.X, middle.Y + sign * half.Y) - b.Centre));
+            }
+        }
+        var (best, least) = (was, float.MaxValue);
+        foreach (var at in candidates)
+        {
+            var cost = Cost(b, at, was);
+            if (cost < least && Free(boxes, i, at)) (best, least) = (at, cost);
+        }
+        return best;
+    }
+
+    /// <summary>How far a place stands off the box's player, across counting less than up and down, and past its reach far more.</summary>
+    static float Cost(Box b, Vector2 at, Vector2 was)
+    {
+        var off = at - b.Anchor;
+        var cost = MathF.Abs(off.X) / AcrossFavoured + MathF.Abs(off.Y) * (off.Y < 0 ? DownCost : 1);
+        var past = Vector2.Max(b.Low - at, Vector2.Zero) + Vector2.Max(at - b.High, Vector2.Zero);
+        return cost + PastReachCost * (past.X + past.Y) + MoveCost * (MathF.Abs(at.X - was.X) + MathF.Abs(at.Y - was.Y));
+    }
+
+    /// <summary>Whether the box, stood at the place, covers none of the boxes placed before it past their edges.</summary>
+    static bool Free(List<Box> boxes, int i, Vector2 at)
+    {
+        var b = boxes[i] with { At = at };
+        for (var j = 0; j < i; j++)
+            if (Covers(b, boxes[j], out _)) return false;
+        return true;
     }
 
     static float Toward(float value, float step) => MathF.Abs(value) <= step ? 0 : value - MathF.Sign(value) * step;
@@ -84,7 +165,7 @@ public static class ClusterSpread
     static bool Covers(Box a, Box b, out Vector2 over)
     {
         var reach = (a.Size + b.Size) / 2 - Vector2.Max(a.Edge, b.Edge);
-        over = reach - Vector2.Abs(a.At - b.At);
+        over = reach - Vector2.Abs(a.At + a.Centre - b.At - b.Centre);
         return over.X > 0.01f && over.Y > 0.01f;
     }
 
@@ -141,5 +222,18 @@ public static class ClusterSpread
 
     static float Dot(Vector2 v, bool across) => across ? v.X : v.Y;
 
-    static Vector2 Clamp(Box b, Vector2 at) => Vector2.Clamp(at, b.Low, Vector2.Max(b.Low, b.High));
+    /// <summary>
+    /// The point held within the box's reach and the screen's limits. A box that stands past its reach already is not
+    /// pulled back by a step: it comes back only as it settles.
+    /// </summary>
+    static Vector2 Clamp(Box b, Vector2 at)
+    {
+        var most = Vector2.Max(b.LowMost, b.HighMost);
+        var low = Vector2.Clamp(Vector2.Min(b.Low, b.At), b.LowMost, most);
+        var high = Vector2.Clamp(Vector2.Max(b.High, b.At), b.LowMost, most);
+        return Vector2.Clamp(at, low, Vector2.Max(low, high));
+    }
+
+    /// <summary>The point held within the screen's limits only, past its reach.</summary>
+    static Vector2 Far(Box b, Vector2 at) => Vector2.Clamp(at, b.LowMost, Vector2.Max(b.LowMost, b.HighMost));
 }

@@ -15,10 +15,16 @@ public class GameHUDPlayerRoot : Component
     /// <summary>Lower bound of y and upper bound of x, in canvas reference units.</summary>
     internal Vector2 _limitRightBottom = new(0, 320);
     /// <summary>
-    /// The box the widgets take around the root's point, in canvas reference units; clusters whose boxes would meet
-    /// step apart, so names of players standing close stay readable. Zero keeps roots apart not at all.
+    /// The least box the widgets take around the root's point, in canvas reference units; clusters whose boxes would
+    /// meet step apart, so names of players standing close stay readable. Where the shown widgets take more, with
+    /// <see cref="_clusterAir"/> round them, the box is theirs. Zero, with no air, keeps roots apart not at all.
     /// </summary>
     internal Vector2 _clusterSize;
+    /// <summary>
+    /// The room kept round the shown widgets, across and up, in canvas reference units: two clusters side by side
+    /// stand twice this apart, so that no board meets another. Zero measures no widgets.
+    /// </summary>
+    internal Vector2 _clusterAir;
     /// <summary>How far two neighbours' boxes may share their edges, across and up, in canvas reference units.</summary>
     internal Vector2 _clusterEdge;
     /// <summary>
@@ -165,7 +171,7 @@ public class GameHUDPlayerRoot : Component
         foreach (var r in hud.LinkedPlayerRoots)
         {
             r._spreadFrame = frame;
-            if (r.TakesRoom && r._clusterSize.X > 0 && r._clusterSize.Y > 0) crowd.Add(r);
+            if (r.TakesRoom && (r._clusterSize is { X: > 0, Y: > 0 } || r._clusterAir is { X: > 0, Y: > 0 })) crowd.Add(r);
             else r._offset = Vector2.Zero;
         }
         crowd.Sort(BySlot);
@@ -185,8 +191,42 @@ public class GameHUDPlayerRoot : Component
             ? (new Vector2(_limitLTScale.X - _screenSize.X, _limitRBScale.Y - _screenSize.Y), new Vector2(_screenSize.X + _limitRBScale.X, _screenSize.Y + _limitLTScale.Y))
             : (new Vector2(float.MinValue), new Vector2(float.MaxValue));
         var reach = _clusterReach is { X: > 0, Y: > 0 } ? _clusterReach * scale : new Vector2(float.MaxValue);
-        return new ClusterSpread.Box(anchor, anchor + _offset, _clusterSize * scale, _clusterEdge * scale,
-            Vector2.Max(low, anchor - reach), Vector2.Min(high, anchor + reach));
+        var (size, centre) = Room(scale);
+        return new ClusterSpread.Box(anchor, anchor + _offset, size, _clusterEdge * scale,
+            Vector2.Max(low, anchor - reach), Vector2.Min(high, anchor + reach))
+        { Centre = centre, LowMost = low, HighMost = high };
+    }
+
+    /// <summary>
+    /// The size of the box the cluster takes, in screen pixels, and how far its middle stands off the root's point:
+    /// the shown widgets' rects with the air round them, or the least box round the point where that is larger. A
+    /// level-up burst does not count: it keeps clear of the boards itself, and it is gone in a moment.
+    /// </summary>
+    (Vector2 Size, Vector2 Centre) Room(float scale)
+    {
+        var least = _clusterSize * scale;
+        if (_clusterAir is not { X: > 0, Y: > 0 }) return (least, Vector2.Zero);
+        var point = HudPlacement.GetScreenPosition(Object);
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var widget in Object.Children)
+        {
+            if (widget.GetComponent<GameHUDPlayerBase>() is null or GameHUDPlayerLevelup || !Shows(widget)
+                || widget.GetComponent<UiRect>() is not { ScreenRect: { Width: > 0, Height: > 0 } rect }) continue;
+            (low, high) = (Vector2.Min(low, new Vector2(rect.X, rect.Y)), Vector2.Max(high, new Vector2(rect.XMax, rect.YMax)));
+        }
+        if (low.X > high.X) return (least, Vector2.Zero);
+        var air = _clusterAir * scale;
+        var size = Vector2.Max(least, high - low + 2 * air);
+        return (size, (low + high) / 2 - new Vector2(point.X, point.Y));
+    }
+
+    /// <summary>Whether a widget shows: its root switches its children on and off, never its own object.</summary>
+    static bool Shows(SceneObject widget)
+    {
+        if (!widget.ActiveSelf) return false;
+        foreach (var child in widget.Children)
+            if (child.ActiveSelf) return true;
+        return false;
     }
 
     /// <summary>Passes the visibility to every live widget, dropping the ones destroyed elsewhere.</summary>

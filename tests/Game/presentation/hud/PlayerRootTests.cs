@@ -205,16 +205,17 @@ public class PlayerRootTests
     }
 
     /// <summary>
-    /// Eight players on one spot under the ceiling, too thick a crowd to spread within the reach: the boards cover
-    /// one another there rather than stand far from every player, as a stack pressed down from the ceiling once did.
+    /// Eight players on one spot under the ceiling, too thick a crowd to spread within the reach: the boards step past
+    /// their reach as far as it takes for none to cover another, but never over the ceiling. They used to cover one
+    /// another there.
     /// </summary>
     [Fact]
-    public void Boards_of_a_crowd_too_thick_to_spread_stay_within_their_reach_of_their_players()
+    public void Boards_of_a_crowd_too_thick_to_spread_within_their_reach_step_past_it_and_cover_none()
     {
         using var f = new HudFixture(templates: Name);
-        var reach = new Vector2(70, 140);
+        var (box, edge) = (new Vector2(250, 112), new Vector2(24, 14));
         foreach (var r in f.World.FindAll<GameHUDPlayerRoot>())
-            (r._clusterSize, r._clusterEdge, r._clusterReach, r._limitLeftTop) = (new Vector2(250, 112), new Vector2(24, 14), reach, new Vector2(0, -333));
+            (r._clusterSize, r._clusterEdge, r._clusterReach, r._limitLeftTop) = (box, edge, new Vector2(70, 140), new Vector2(0, -333));
         var players = Enumerable.Range(0, 8)
             .Select(i => HudFixture.Player(i < 4 ? ESideType.Type_A : ESideType.Type_B, i % 4, new Vector3(0.05f * i, 0, 2.6f + 0.05f * i)))
             .ToList();
@@ -224,11 +225,14 @@ public class PlayerRootTests
             return f.Hud.GetPlayerRoot(p)!;
         }).ToList();
         f.Step(40);
-        for (var i = 0; i < roots.Count; i++)
+        for (var a = 0; a < roots.Count; a++)
         {
-            HudPlacement.Project(players[i].Position, out var own);
-            var away = Vector2.Abs(new Vector2(At(roots[i]).X - own.X, At(roots[i]).Y - MathF.Min(own.Y, 1080 - 333)));
-            Assert.True(away.X <= reach.X + 0.5f && away.Y <= reach.Y + 0.5f, $"player {i}'s board stands {away} off its player, past its reach");
+            Assert.True(At(roots[a]).Y <= 1080 - 333 + 0.5f, $"player {a}'s board stands at {At(roots[a])}, over the ceiling");
+            for (var b = a + 1; b < roots.Count; b++)
+            {
+                var gap = Vector2.Abs(new Vector2(At(roots[a]).X - At(roots[b]).X, At(roots[a]).Y - At(roots[b]).Y));
+                Assert.False(gap.X < box.X - edge.X - 0.5f && gap.Y < box.Y - edge.Y - 0.5f, $"the boards of players {a} and {b} stand {gap} apart, over more than their edges");
+            }
         }
     }
 
