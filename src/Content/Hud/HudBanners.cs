@@ -36,8 +36,10 @@ public static class HudBanners
         HudKit.Shape(body, "Versus", HudShapes.Burst, t.Sunny, t.Ink).At(Centre, new Vector2(220, 220));
         kit.Figure(body, "VersusWord", "HudVersus", 90, outline: t.Cherry.Shade(-0.3f)).RectComponent.Place(Centre, new Vector2(200, 120));
         // Below the scoreboard, which stands over the banner at the top of the screen, and narrow enough to pass
-        // between the teams' huge-minion panels, which reach 524 in from either edge of the narrowest screen.
-        var title = HudKit.El(body, "Title").At(new Vector2(0.5f, 1), new Vector2(840, 190), new Vector2(0, -214));
+        // between the teams' huge-minion panels, which reach 524 in from either edge of the narrowest screen, and
+        // between the teams' boards at rest, which reach 560 in: on a wide screen a column of three or four
+        // boards rises beside the ribbon.
+        var title = HudKit.El(body, "Title").At(new Vector2(0.5f, 1), new Vector2(760, 190), new Vector2(0, -214));
         kit.Plate(title, "Ribbon", t.Sunny, 30, 10, t.Ink).Fill(0, 60, 0, 0);
         var big = kit.Figure(title, "Big", "", 64, outline: t.Ink);
         big.RectComponent.Stretch(30, 70, 30, 10);

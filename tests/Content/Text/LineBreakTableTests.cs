@@ -6,8 +6,8 @@ namespace Tamsel.Content.Tests.Localization;
 
 /// <summary>
 /// Every text of the table, in every language, offers a line break only where a reader expects one: never inside a
-/// word (a katakana run is one word up to its middle dot), never inside a number and the word it counts, and never
-/// before closing punctuation.
+/// word (a katakana run is one word up to its middle dot), never inside a number and the word it counts, never
+/// between a Korean thing and its count, and never before closing punctuation.
 /// </summary>
 public sealed class LineBreakTableTests
 {
@@ -28,6 +28,23 @@ public sealed class LineBreakTableTests
         return null;
     }
 
+    static bool IsHangul(int c) => c is >= 0xAC00 and <= 0xD7A3;
+
+    // The syllables of the particles that close a Korean word ("코인을", "친구와"): a count after one starts a new term.
+    const string Particles = "은는을를와과로에도";
+
+    /// <summary>
+    /// Whether the break before <paramref name="at"/> parts a Korean thing from its count: a bare word, a space, then a
+    /// number with its counter ("코인 1000개", "레벨 4까지"), which a reader takes in as one term.
+    /// </summary>
+    static bool PartsAThingFromItsCount(List<int> cps, int at)
+    {
+        if (at < 2 || cps[at - 1] != ' ' || !IsHangul(cps[at - 2]) || Particles.Contains((char)cps[at - 2])) return false;
+        var end = at;
+        while (end < cps.Count && LineBreaking.IsDigit(cps[end])) end++;
+        return end > at && end < cps.Count && IsHangul(cps[end]);
+    }
+
     /// <summary>Every break the line breaker allows in a text that no reader would, marked where it falls.</summary>
     static IEnumerable<string> BadBreaks(string text)
     {
@@ -39,7 +56,7 @@ public sealed class LineBreakTableTests
             {
                 var beforeBefore = i >= 2 ? cps[i - 2] : ' ';
                 if (!LineBreaking.CanBreakBetween(beforeBefore, cps[i - 1], cps[i])) continue;
-                if (Fault(cps[i - 1], cps[i]) is { } fault)
+                if ((PartsAThingFromItsCount(cps, i) ? "between a thing and its count" : Fault(cps[i - 1], cps[i])) is { } fault)
                     yield return $"{fault}: \"{string.Concat(cps.Take(i).Select(char.ConvertFromUtf32))}|{string.Concat(cps.Skip(i).Select(char.ConvertFromUtf32))}\"";
             }
         }

@@ -94,6 +94,79 @@ public class TextAndPainterTests
         Assert.Equal(expected.Split('/'), LinesOf(layout));
     }
 
+    /// <summary>
+    /// An ellipsis closing East Asian text sits on the middle of the line, as the East Asian face draws it, whatever
+    /// font the label was given: an English label showing Japanese once drew three low dots on the baseline.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "観戦の準備をしています…")]
+    [InlineData("en", "관전을 준비하고 있습니다…")]
+    [InlineData("en", "正在準備觀戰…")]
+    [InlineData("ja", "観戦の準備をしています…")]
+    [InlineData("ko", "관전을 준비하고 있습니다…")]
+    [InlineData("zh-Hant", "正在準備觀戰…")]
+    [InlineData("zh-Hans", "正在准备观战…")]
+    public void An_ellipsis_in_East_Asian_text_sits_on_the_middle_of_the_line(string language, string text)
+    {
+        const float size = 60;
+        var font = Font.Default.ForLanguage(language);
+        byte[] Drawn(string value)
+        {
+            using var layout = new TextLayout(new TextStyleKey(value, font, size, true, false, false, 0, 1));
+            return Ink(1200, 200, canvas =>
+            {
+                using var paint = new SKPaint { IsAntialias = true, Color = SKColors.Black };
+                foreach (var piece in layout.Lines[0].Pieces) canvas.DrawText(piece.Blob, 10 + piece.X, 150, paint);
+            });
+        }
+        var with = Drawn(text);
+        var without = Drawn(text[..^1]);
+        double ink = 0, height = 0;
+        for (var i = 0; i < with.Length; i++)
+        {
+            var added = Math.Max(0, with[i] - without[i]);
+            ink += added;
+            height += added * (150 - i / 1200 + 0.5);
+        }
+        Assert.True(ink > 0, "the ellipsis is drawn");
+        var middle = height / ink / size;
+        Assert.True(middle > 0.25, $"the ellipsis of \"{text}\" in a {language} font stands {middle:0.00} of the size over the baseline");
+    }
+
+    /// <summary>
+    /// Japanese, Traditional and Simplified Chinese each draw in their own face, whose Han forms and punctuation are
+    /// that language's: both Chinese fonts once drew in the Japanese face.
+    /// </summary>
+    [Fact]
+    public void Each_East_Asian_language_draws_in_its_own_face()
+    {
+        string[] languages = ["ja", "ko", "zh-Hant", "zh-Hans"];
+        foreach (var bold in new[] { false, true })
+        {
+            var faces = languages.Select(l => Font.Default.ForLanguage(l).Primary(bold, false).FamilyName).ToArray();
+            Assert.True(faces.Distinct().Count() == languages.Length, $"bold {bold}: " + string.Join(", ", languages.Zip(faces, (l, f) => $"{l} {f}")));
+        }
+    }
+
+    /// <summary>
+    /// Latin letters and digits among East Asian characters are drawn in the face of those characters, so that a line
+    /// reads in one face: a label given the English font and Japanese text drew its "Lv 1" in the English face. English
+    /// text that names a figure in Chinese keeps its own face for its words.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "チームLv 1", 1)]
+    [InlineData("en", "キャラLvの合計 0", 1)]
+    [InlineData("en", "코인 1000개", 1)]
+    [InlineData("en", "3對3", 1)]
+    [InlineData("ja", "チームLv 1", 1)]
+    [InlineData("en", "Team Lv 1", 1)]
+    [InlineData("en", "Play as 裂地者 today", 3)]
+    public void Latin_among_East_Asian_characters_takes_their_face(string language, string text, int faces)
+    {
+        using var layout = new TextLayout(new TextStyleKey(text, Font.Default.ForLanguage(language), 40, true, false, false, 0, 1));
+        Assert.Equal(faces, layout.Lines[0].Pieces.Count);
+    }
+
     [Theory]
     [InlineData("zh-Hans", "三局两胜制，获胜可以得到更多积分。", "三局两胜制，获胜可以得到更多积")]
     [InlineData("en", "A best-of-three series, with more points for the winners.", "A best-of-three series, with more points for the")]

@@ -38,7 +38,7 @@ public sealed class Font : IAsset
         var sample = SampleOf(key.Language);
         if (sample != 0)
         {
-            var matched = SKFontManager.Default.MatchCharacter(key.Family, style, [key.Language], sample);
+            var matched = SKFontManager.Default.MatchCharacter(key.Family, style, [SystemTag(key.Language)], sample);
             if (matched is not null) return matched;
         }
         return SKTypeface.FromFamilyName(key.Family, style) ?? SKTypeface.Default;
@@ -50,13 +50,24 @@ public sealed class Font : IAsset
         var primary = Primary(bold, italic);
         if (codepoint < 0x80 || primary.ContainsGlyph(codepoint)) return primary;
         return Fallbacks.GetOrAdd((Family, Language, bold, italic, codepoint), static key =>
-            SKFontManager.Default.MatchCharacter(key.Family, Style(key.Bold, key.Italic), [key.Language], key.Codepoint)
+            SKFontManager.Default.MatchCharacter(key.Family, Style(key.Bold, key.Italic), [SystemTag(key.Language)], key.Codepoint)
             ?? SKFontManager.Default.MatchCharacter(key.Codepoint)
             ?? SKTypeface.Default);
     }
 
     static SKFontStyle Style(bool bold, bool italic) => new(bold ? SKFontStyleWeight.Bold : SKFontStyleWeight.Normal,
         SKFontStyleWidth.Normal, italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright);
+
+    /// <summary>
+    /// The tag the system's font matching knows a language by. It reads Chinese by region, not by script: asked for
+    /// "zh-Hant" or "zh-Hans" it answers the Japanese face, whose Han forms and punctuation are not the Chinese ones.
+    /// </summary>
+    static string SystemTag(string language) => language switch
+    {
+        "zh-Hant" => "zh-TW",
+        "zh-Hans" or "zh" => "zh-CN",
+        _ => language,
+    };
 
     static int SampleOf(string language) => language switch
     {

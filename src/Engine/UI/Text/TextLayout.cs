@@ -92,8 +92,58 @@ public sealed class TextLayout : IDisposable
                 else atoms.Add(new Atom { Chars = chars, Codepoint = cp, Span = s, Face = face, Advance = cp == '\n' ? 0 : FontFor(face, size, span.Bold, span.Italic).MeasureText(chars) });
             }
         }
+        var start = 0;
+        for (var i = 0; i <= atoms.Count; i++)
+        {
+            if (i < atoms.Count && atoms[i].Codepoint != '\n') continue;
+            OneFaceForEastAsianText(atoms, spans, key, start, i);
+            start = i + 1;
+        }
         return atoms;
     }
+
+    /// <summary>
+    /// A paragraph written in Chinese, Japanese or Korean reads in one face: where the font's own face lacks those
+    /// characters and another face draws them, the letters, digits, spaces and marks among them (a "Lv 1", an
+    /// ellipsis) take that face too, where it has them, rather than the font's Latin face, which would stand out beside
+    /// them and draws an ellipsis low on the baseline. A paragraph with more Latin letters than East Asian ones, an
+    /// English sentence naming a figure, keeps its face.
+    /// </summary>
+    void OneFaceForEastAsianText(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key, int from, int to)
+    {
+        int eastAsian = 0, latin = 0;
+        for (var i = from; i < to; i++)
+        {
+            var cp = atoms[i].Codepoint;
+            if (IsEastAsianLetter(cp)) eastAsian++;
+            else if (cp < 0x2E80 && atoms[i].Chars.Length > 0 && char.IsLetter(atoms[i].Chars, 0)) latin++;
+        }
+        if (eastAsian == 0 || latin > eastAsian) return;
+        // Each character takes the face of the nearest East Asian character before it, else the first after it.
+        SKTypeface? near = null;
+        for (var i = from; i < to && near is null; i++)
+            if (IsEastAsianLetter(atoms[i].Codepoint)) near = atoms[i].Face;
+        for (var i = from; i < to; i++)
+        {
+            var a = atoms[i];
+            if (IsEastAsianLetter(a.Codepoint))
+            {
+                near = a.Face;
+                continue;
+            }
+            if (near is null || a.Face == near || a.Chars.Length == 0 || !near.ContainsGlyph(a.Codepoint)) continue;
+            var span = spans[a.Span];
+            a.Face = near;
+            a.Advance = FontFor(near, span.Size ?? key.Size, span.Bold, span.Italic).MeasureText(a.Chars);
+            atoms[i] = a;
+        }
+    }
+
+    /// <summary>Han, kana and Hangul: the letters of text written in Chinese, Japanese or Korean.</summary>
+    static bool IsEastAsianLetter(int c) =>
+        c is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF
+        || c is >= 0x3041 and <= 0x30FF or >= 0x31F0 and <= 0x31FF
+        || c is >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0x20000 and <= 0x3FFFF;
 
     internal static SKFont MakeFont(SKTypeface face, float size, bool bold, bool italic) => new(face, size)
     {
