@@ -166,6 +166,8 @@ static class OnlineMenu
         return entry;
     }
 
+    const string DetailWords = "OnlineDetailWords";
+
     static SceneObject Detail(DialogKit kit, Popup_OnlineGameMode dialog, SceneObject columns)
     {
         var ui = kit.Ui;
@@ -186,14 +188,16 @@ static class OnlineMenu
         var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 72);
         title.Get<Text>().ShrinkToFit = true;
         dialog._detailTitle = title.Get<Text>();
-        var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
+        // The rule's words and its reward under them read as one block, at the one size that both fit at.
+        var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1).Named(DetailWords);
         detail.Get<LayoutElement>().PreferredHeight = 0;
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().Balance = true;
         dialog._detailDetail = detail.Get<Text>();
-        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 48);
+        var reward = ui.Label(column, "", t.BodySize, t.InkSoft, Align.Left).Size(0, 48).Named(DetailWords);
         reward.Get<Text>().ShrinkToFit = true;
         dialog._detailReward = reward.Get<Text>();
+        column.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.BodySize, DetailWords));
         var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y);
         dialog._decideButtons = [DialogKit.Polled(ui.Button(decide, "Online_Decide", Icons.Play, look: t.Go).Named("OnlineDecide"))];
         return slot.Object;
