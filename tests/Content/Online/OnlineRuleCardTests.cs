@@ -91,7 +91,11 @@ public sealed class OnlineRuleCardTests
         {
             var (detail, reward) = (menu._detailDetail!, menu._detailReward!);
             (detail.Value, reward.Value) = (Texts.Value.TextOf("ModeOnlineDetail" + rule, language)!, Texts.Value.TextOf("ModeOnlineReward" + rule, language)!);
-            for (var i = 0; i < 3; i++) world.Step();
+            for (var i = 0; i < 3; i++)
+            {
+                foreach (var canvas in Canvas.InDrawOrder(world, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+                world.Step();
+            }
             var (words, gain) = (Drawn(detail), Drawn(reward));
             if (words != gain) faults.Add($"rule {rule}: \"{detail.PlainText}\" is drawn at {words:0.#}, \"{reward.PlainText}\" under it at {gain:0.#}");
             foreach (var text in new[] { detail, reward })
