@@ -71,12 +71,9 @@ public static class HudBanners
         var t = kit.Theme;
         var look = kit.Look;
         var board = HudKit.El(parent, "Board").Size(480, 130);
+        // Both sides' boards have one finish; side B's keeps the sharper corners of its angular marks.
         var a = kit.Plate(board, "SideA", look.Side(ESideType.Type_A), 30, 10, Color.White).Fill();
-        var b = HudKit.Shape(board, "SideB", HudShapes.Diamond, look.Side(ESideType.Type_B)).Fill();
-        b.Get<Image>().Shape = null;
-        b.Get<Image>().CornerRadius = 8;
-        b.Get<Image>().BorderWidth = 3;
-        b.Get<Image>().BorderColor = Color.White;
+        var b = kit.Plate(board, "SideB", look.Side(ESideType.Type_B), 8, 10, Color.White).Fill();
         HudKit.Shape(a, "Mark", HudShapes.Disc, Color.White.WithAlpha(0.25f)).At(new Vector2(1, 0.5f), new Vector2(110, 110), new Vector2(-10, 0));
         HudKit.Shape(b, "Mark", HudShapes.Diamond, Color.White.WithAlpha(0.25f)).At(new Vector2(1, 0.5f), new Vector2(120, 120), new Vector2(-10, 0));
         var frame = kit.Plate(board, "Frame", t.Paper, 22, 4, t.Ink).At(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(12, 0));

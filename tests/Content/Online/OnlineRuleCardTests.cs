@@ -69,4 +69,38 @@ public sealed class OnlineRuleCardTests
         if (!server.Contains(named)) faults.Add($"the server's choice shows only \"{string.Join(" | ", server)}\", not \"{named}\"");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>
+    /// The rule card's description and its reward stand one under the other as one block, so they read at one size,
+    /// whole, for every rule: the description was shrunk under the reward's larger line beneath it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_rule_card_s_description_and_reward_read_at_one_size(ELanguageType language, int width, int height)
+    {
+        using var world = new World(new WorldOptions { Name = "rules", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(width, height);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language), OnlineDialogs.Build);
+        world.Step();
+        manager.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
+        var menu = (Popup_OnlineGameMode)manager.GetPopup(EPopupType.Type_OnlineGameMode)!;
+        for (var i = 0; i < 90; i++) world.Step();
+        var faults = new List<string>();
+        for (var rule = 0; rule < 3; rule++)
+        {
+            var (detail, reward) = (menu._detailDetail!, menu._detailReward!);
+            (detail.Value, reward.Value) = (Texts.Value.TextOf("ModeOnlineDetail" + rule, language)!, Texts.Value.TextOf("ModeOnlineReward" + rule, language)!);
+            for (var i = 0; i < 3; i++)
+            {
+                foreach (var canvas in Canvas.InDrawOrder(world, CanvasSpace.Screen)) canvas.LayOutAsIfShown();
+                world.Step();
+            }
+            var (words, gain) = (Drawn(detail), Drawn(reward));
+            if (words != gain) faults.Add($"rule {rule}: \"{detail.PlainText}\" is drawn at {words:0.#}, \"{reward.PlainText}\" under it at {gain:0.#}");
+            foreach (var text in new[] { detail, reward })
+                if (!text.FitsIn(text.RectComponent.Size)) faults.Add($"rule {rule}: \"{text.PlainText}\" does not fit its room");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }

@@ -14,7 +14,10 @@ public static class HomeScreen
     public const string PlayKey = "Home_Play";
     public static readonly string[] TipKeys = ["Tips_00", "Tips_01", "Tips_02", "Tips_03"];
 
-    const float TipsWidth = 800, TipsHeight = 140;
+    /// <summary>The tip card's width runs from the least, for the shortest tips, to the most, where the longest tip takes two rows.</summary>
+    public const float TipsLeastWidth = 480, TipsWidth = 800, TipsHeight = 140;
+
+    const float TipIconSize = 72;
 
     /// <summary>
     /// How far below the screen's top the card and the help button hang: as far under the header bar as they stand in
@@ -29,18 +32,23 @@ public static class HomeScreen
 
         // The card hangs under the header at the top left, facing the help button across the sky: the figures stand
         // along the front of the field, and as the camera swings the nearest of them walks into the bottom corners.
-        // It is wide enough that the longest tip takes two rows at the caption size.
+        // It fits the tip it holds, and at its widest the longest tip takes two rows at the caption size.
         var tips = new UiNode(new SceneObject(ui.World, "Tips", screen)).At(new Vector2(0, 1), new Vector2(TipsWidth, TipsHeight),
             new Vector2(t.ScreenMargin, -HangBelowBar(t)));
         var card = ui.Panel(tips, name: "Card").Fill();
         card.Add<CanvasGroup>(g => g.BlocksPointer = false);
         // The tip stands on the card's face, above the edge under it.
         var row = ui.Row(card, t.Gap, Align.Left, Padding.Symmetric(t.Gap, t.GapSmall)).Fill(0, t.PanelDepth, 0, 0);
-        ui.Icon(row, Icons.Info, t.Sky, 72);
+        ui.Icon(row, Icons.Info, t.Sky, TipIconSize);
         var tip = ui.Label(row, "", t.CaptionSize, t.Ink, Align.Left, bold: true).Flexible(width: 1);
         tip.Get<LayoutElement>().PreferredWidth = 0;
         tip.Rect.SizeDelta = new Vector2(0, TipsHeight - t.PanelDepth - 2 * t.GapSmall);
         (tip.Get<Text>().ShrinkToFit, tip.Get<Text>().Balance) = (true, true);
+        tips.Add<TipCardFit>(f =>
+        {
+            (f.Tip, f.Card) = (tip.Get<Text>(), tips.Rect);
+            (f.Beside, f.LeastWidth, f.MostWidth) = (3 * t.Gap + TipIconSize, TipsLeastWidth, TipsWidth);
+        });
         tips.Add<Animator>(a => a.Controller = TipsMotion());
         // A story's talk and balloons play over home, so the card steps out of sight while a story plays, and while a
         // dialog stands across it.

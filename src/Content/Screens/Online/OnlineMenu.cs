@@ -166,6 +166,8 @@ static class OnlineMenu
         return entry;
     }
 
+    const string DetailWords = "OnlineDetailWords";
+
     static SceneObject Detail(DialogKit kit, Popup_OnlineGameMode dialog, SceneObject columns)
     {
         var ui = kit.Ui;
@@ -179,21 +181,25 @@ static class OnlineMenu
         // The rows fill the card's face down to the depth along its foot, so that the decide button stands on the card
         // and not over its edge; the rule's words take what the picture, title, reward and button leave.
         var column = ui.Column(card, t.GapSmall, Align.Top, new Padding(t.Gap, t.Gap, t.Gap, t.Gap + t.PanelDepth)).Fill();
-        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 200);
+        // Under the header the card stands little more than 500 high: the picture, the title and the reward's line
+        // leave the words two rows at a size that reads beside the lists.
+        var image = ui.Panel(column, PanelStyle.Inset, "OnlineDetailImage").Size(0, 110);
         dialog._detailImage = image.Get<Image>();
         // The rule's name takes its mode's colour, so it wears the headings' ink outline to read on the card; its
         // line has the room for Chinese and Japanese too to stand larger than the words under it.
-        var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 72);
+        var title = ui.Heading(column, "", t.SubheadingSize).Size(0, 64);
         title.Get<Text>().ShrinkToFit = true;
         dialog._detailTitle = title.Get<Text>();
-        var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1);
+        // The rule's words and its reward under them read as one block, at the one size that both fit at.
+        var detail = ui.Label(column, "", t.BodySize, t.Ink, Align.Left).Flexible(height: 1).Named(DetailWords);
         detail.Get<LayoutElement>().PreferredHeight = 0;
         detail.Get<Text>().ShrinkToFit = true;
         detail.Get<Text>().Balance = true;
         dialog._detailDetail = detail.Get<Text>();
-        var reward = ui.Label(column, "", t.CaptionSize, t.InkSoft, Align.Left).Size(0, 48);
+        var reward = ui.Label(column, "", t.BodySize, t.InkSoft, Align.Left).Size(0, 40).Named(DetailWords);
         reward.Get<Text>().ShrinkToFit = true;
         dialog._detailReward = reward.Get<Text>();
+        column.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.BodySize, DetailWords));
         var decide = ui.Row(column, 0, Align.Center).Size(0, t.ButtonSize.Y);
         dialog._decideButtons = [DialogKit.Polled(ui.Button(decide, "Online_Decide", Icons.Play, look: t.Go).Named("OnlineDecide"))];
         return slot.Object;
