@@ -223,5 +223,23 @@ public sealed class HudPreview
         return Hud.Manager.PlayGameKnotFinishSet(side);
     }
 
-    public GameHUDGameKnot? Result(ESettlementType settlement) => Hud.Manager.PlayGameKnotFinish(settlement);
+    /// <summary>Ends the match as the settlement says: the winner ahead on cells with every set it needs, a draw level.</summary>
+    public GameHUDGameKnot? Result(ESettlementType settlement)
+    {
+        if (settlement is ESettlementType.Type_A or ESettlementType.Type_B)
+        {
+            var side = settlement == ESettlementType.Type_A ? ESideType.Type_A : ESideType.Type_B;
+            var other = side == ESideType.Type_A ? ESideType.Type_B : ESideType.Type_A;
+            _score?.SetScore(side, 12);
+            _score?.SetScore(other, 7);
+            _score?.SetSetCount(side, GameRuleSettings.Instance?.SettleFillCount ?? 1);
+            _score?.SetSetCount(other, 1);
+        }
+        else
+        {
+            _score?.SetScore(ESideType.Type_A, 9);
+            _score?.SetScore(ESideType.Type_B, 9);
+        }
+        return Hud.Manager.PlayGameKnotFinish(settlement);
+    }
 }
