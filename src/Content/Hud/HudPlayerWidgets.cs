@@ -273,6 +273,9 @@ public sealed class LevelupPlace : Component
         if (Places.Length == 0 || Object.GetComponent<UiRect>() is not { } rect || Object.Parent is not { } own || own.Parent is not { } roots) return;
         var screen = new RectF(0, 0, World.ScreenSize.Width, World.ScreenSize.Height);
         var taken = new List<RectF>();
+        // Its own player's name as well, which a burst stepped aside would otherwise lie over the end of.
+        if (own.GetComponentInChildren<GameHUDPlayerName>() is { _nameText: { Enabled: true } ownName })
+            taken.Add(ownName.Object.GetComponent<UiRect>()!.ScreenRect);
         foreach (var root in roots.Children)
         {
             if (root == own || !root.ActiveInHierarchy || root.GetComponent<GameHUDPlayerRoot>() is null) continue;

@@ -107,6 +107,42 @@ public class LevelupBurstTests
     }
 
     /// <summary>
+    /// A burst stepping aside keeps off its own player's name too: pushed beside it by a neighbour above, it lay over
+    /// the end of the name it rose from ("Lv2 Roo"), which left neither readable.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, ELanguageType.Type_Sc)]
+    [InlineData(1024, 768, ELanguageType.Type_En)]
+    public void A_level_up_burst_stepping_aside_keeps_off_its_own_name(int width, int height, ELanguageType language)
+    {
+        using var test = new HudAtSize(width, height, language);
+        var (world, hud) = (test.World, test.Hud);
+        var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
+        var scale = height / 1080f;
+        (SceneObject Root, float X, float Y)[] stand =
+            [(roots[0], width / 2f, height / 2f), (roots[1], width / 2f, height / 2f + 90 * scale)];
+        var names = new List<Text>();
+        foreach (var (root, x, y) in stand)
+        {
+            HudPlacement.SetScreenPosition(root, new Vector3(x, y, 0));
+            var name = hud.Manager._playerName!.Instantiate(world, root).GetComponent<GameHUDPlayerName>()!._nameText!;
+            name.Value = "Springer";
+            names.Add(name);
+        }
+        var burst = hud.Manager._characterLevelup!.Instantiate(world, roots[0]);
+        burst.SetActive(true);
+        world.Step();
+        world.Step();
+
+        var at = HudPlacement.Footprint(burst);
+        var wide = burst.Find("Body/Words")!.GetComponent<UiRect>()!.Rect.Width * (burst.GetComponent<UiRect>()!.Canvas?.ScaleFactor ?? 1);
+        var words = new RectF(at.Center.X - MathF.Max(wide, at.Width) / 2, at.Y, MathF.Max(wide, at.Width), at.Height);
+        foreach (var name in names)
+            Assert.False(HudPlacement.Overlap(words, name.RectComponent.ScreenRect),
+                $"the burst at {words} lies over {name.Object.Parent?.Parent?.Name}'s name at {name.RectComponent.ScreenRect}");
+    }
+
+    /// <summary>
     /// A neighbour's badges count as much as its name: on a small screen, where the clusters stand close, the burst
     /// once rose under the minion count of the player above, whose badge hid the end of "LEVEL UP!".
     /// </summary>
