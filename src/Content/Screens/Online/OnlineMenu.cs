@@ -228,9 +228,10 @@ static class OnlineMenu
         card.Get<LayoutElement>().PreferredWidth = 0;
         // The words stand in the middle of the card, clear of its depth along the foot.
         var column = ui.Column(card, t.Gap, Align.Center, new Padding(t.Gap * 2, t.Gap * 2, t.Gap, t.Gap + t.PanelDepth)).Fill();
-        var holder = ui.Row(column, 0, Align.Center).Size(0, 150);
+        // The mark leaves the foot's hint a margin above the card's edge.
+        var holder = ui.Row(column, 0, Align.Center).Size(0, 120);
         // Each mode's mark is drawn once and shown while its mode is; the card only chooses among them.
-        var marks = Told.Select(m => ui.Icon(holder, m.Mark, t.Sunny, 140).Named("OnlineModeMark").Object).ToArray();
+        var marks = Told.Select(m => ui.Icon(holder, m.Mark, t.Sunny, 112).Named("OnlineModeMark").Object).ToArray();
         var name = ui.Label(column, "", t.HeadingSize, t.Ink, Align.Center, bold: true).Named("OnlineModeName").Size(0, 84);
         name.Get<Text>().ShrinkToFit = true;
         name.Get<Text>().Wrap = false;
