@@ -6,7 +6,8 @@ namespace Tamsel.Content.Tests.Localization;
 
 /// <summary>
 /// Japanese and both Chinese forms write their texts one way throughout. Each quotes a name or a button's words with
-/// its own marks: corner brackets in Japanese and Traditional Chinese, curved double marks in Simplified Chinese.
+/// its own marks: corner brackets in Japanese and Traditional Chinese, curved double marks in Simplified Chinese and
+/// curved single marks in Korean, never a typewriter's straight ones.
 /// Chinese puts no ASCII space inside a term, nor beside its full-width punctuation; a count stands against the word
 /// that counts it, as "{0}個" does; it names the computer player in its own word, as the seats do; and each Chinese
 /// form writes a fall with its own word: 跌倒 in Traditional, 摔倒 in Simplified.
@@ -27,13 +28,14 @@ public sealed partial class ChineseAndJapaneseStyleTests
     [InlineData("jp", "「」『』", "“”‘’\"", "")]
     [InlineData("tc", "「」『』", "“”‘’\"", "摔倒")]
     [InlineData("sc", "“”‘’", "「」『』\"", "跌倒")]
+    [InlineData("ko", "‘’“”", "「」『』\"'", "")]
     public void Each_writes_its_own_quotation_marks_and_Chinese_its_own_spacing_and_words(string language, string own, string foreign, string otherFormsWord)
     {
         var faults = new List<ContentFault>();
         var rows = TextTable.Read(ContentFolder.Locate(), faults).Rows;
         Assert.Empty(faults);
         var column = Array.IndexOf(TextTable.LanguageColumns, language);
-        var chinese = language != "jp";
+        var chinese = language is "tc" or "sc";
         var found = new List<string>();
         var quoted = 0;
         foreach (var row in rows)

@@ -119,14 +119,14 @@ public class GameHUDResultRewardProductionBase : Component
 
     /// <summary>
     /// A name between double quotation marks as the chosen language writes them, as its own texts quote a look's name:
-    /// corner brackets in Japanese and Traditional Chinese, curved marks in Simplified Chinese, and straight marks in
-    /// English and Korean.
+    /// corner brackets in Japanese and Traditional Chinese, curved double marks in Simplified Chinese and English, and
+    /// curved single marks in Korean.
     /// </summary>
     protected static string Quoted(string text) => LanguageSettings.GetLanguageType() switch
     {
         ELanguageType.Type_Jp or ELanguageType.Type_Tc => "「" + text + "」",
-        ELanguageType.Type_Sc => "“" + text + "”",
-        _ => "\"" + text + "\"",
+        ELanguageType.Type_Ko => "‘" + text + "’",
+        _ => "“" + text + "”",
     };
 
     /// <summary>The record as the kind this production shows; one of another kind is reported and shows nothing.</summary>

@@ -10,8 +10,8 @@ public class RewardNameTests
 {
     [Theory]
     [InlineData(ELanguageType.Type_Jp, "「jp random」")]
-    [InlineData(ELanguageType.Type_En, "\"en random\"")]
-    [InlineData(ELanguageType.Type_Ko, "\"ko random\"")]
+    [InlineData(ELanguageType.Type_En, "“en random”")]
+    [InlineData(ELanguageType.Type_Ko, "‘ko random’")]
     [InlineData(ELanguageType.Type_Tc, "「tc random」")]
     [InlineData(ELanguageType.Type_Sc, "“sc random”")]
     public void A_reward_s_name_is_quoted_as_its_language_quotes(ELanguageType language, string shown)
