@@ -161,8 +161,8 @@ public static class ChoiceDialogs
     }
 
     /// <summary>
-    /// A titled dialog with a guide line and a one-line text field, its Change button beside it: Change edits the
-    /// field and leaves the dialog open, so it stands with the field rather than among the answers that close.
+    /// A titled dialog with a guide line and a one-line text field, its Type button beside it as the name dialog has:
+    /// Type edits the field and leaves the dialog open, so it stands with the field rather than among the answers.
     /// </summary>
     static TextEntry Entry(DialogKit kit, SceneObject body, string title, string guide, string hint, string name, int limit, Func<SkiaSharp.SKSize, SkiaSharp.SKPath> icon, out UIButtonCommon change)
     {
@@ -172,7 +172,7 @@ public static class ChoiceDialogs
         ui.Label(body, guide, t.BodySize, t.Ink, Align.Center).Size(0, 70).Get<Text>().ShrinkToFit = true;
         var field = ui.Row(body, t.Gap, Align.Center).Size(0, 112).Flexible(height: 1);
         var entry = ui.TextEntry(field, hint, limit).Named(name + "Field").Size(720, 112).Get<TextEntry>();
-        change = DialogKit.Polled(ui.Button(field, "Common_Change", icon, look: t.Blue).Named(name + "Change").Size(t.ButtonSize.X * 0.7f, 112));
+        change = DialogKit.Polled(ui.Button(field, "OnlineName_Change", icon, look: t.Blue).Named(name + "Change").Size(t.ButtonSize.X * 0.7f, 112));
         return entry;
     }
 }
