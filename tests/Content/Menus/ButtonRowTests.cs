@@ -136,3 +136,56 @@ public sealed class CopiedNameTests
         Assert.True(sizes.Max() - sizes.Min() < 0.5f, $"{screenName}: the names at sizes " + string.Join(", ", sizes));
     }
 }
+
+/// <summary>Side menus of one button shape read at one size from screen to screen, a long name taking two rows of whole words.</summary>
+public sealed class SideMenuTabTests
+{
+    [Theory]
+    [InlineData(ELanguageType.Type_Jp, 1024, 768)]
+    [InlineData(ELanguageType.Type_En, 1920, 1080)]
+    [InlineData(ELanguageType.Type_Ko, 2560, 1080)]
+    public void The_options_tabs_read_at_the_size_of_the_inbox_tabs(ELanguageType language, int width, int height)
+    {
+        using var menus = new MenuFixture(width, height, language: language);
+        menus.Screen<OutGameMenu_Logo>().Object.SetActive(false);
+        var shown = new Dictionary<string, List<(string Name, float Size)>>();
+        // Each screen's tabs say its own names, the longest of the options' among the first.
+        var keys = new Dictionary<string, string[]>
+        {
+            ["Options"] = ["OptionPlaySettings", "OptionCharaScenario", "OptionMainScenario", "OptionTutorial", "OptionDirectorSettings"],
+            ["Inbox"] = ["Inbox_News", "Inbox_Gifts", "Inbox_Mail"],
+        };
+        foreach (var (screen, root) in new[] { ("Options", menus.Screen<OutGameMenu_Option>()._titleRoot!), ("Inbox", menus.Screen<OutGameMenu_Top>()._titleRoot!) })
+        {
+            for (var o = root; o is not null; o = o.Parent) o.SetActive(true);
+            menus.Test.Step(10);
+            var names = root.GetComponentsInChildren<Text>().Where(t => t.Object.Name == "Label" && t.Object.Parent?.Name == "Content").ToList();
+            Assert.True(names.Count >= 2, $"{screen} shows {names.Count} tabs");
+            for (var i = 0; i < names.Count; i++) names[i].Value = MenuFixture.TextOf(keys[screen][i % keys[screen].Length], language);
+            menus.Test.Step(2);
+            UiInput.LayOutNow(menus.Test.World);
+            shown[screen] = names.Select(t =>
+            {
+                var rect = new SkiaSharp.SKSize(t.RectComponent.Size.X, t.RectComponent.Size.Y);
+                Assert.False(t.Overflows(rect), $"{screen}: \"{t.Value}\" is cut off");
+                var layout = t.LayoutFor(rect);
+                Assert.True(layout.Lines.Count <= 2, $"{screen}: \"{t.Value}\" takes {layout.Lines.Count} rows");
+                // A second row starts a word, as "ストーリー" does, rather than the tail of one cut in two.
+                if (layout.Lines.Count == 2)
+                {
+                    var first = layout.Lines[0].Text.TrimEnd(' ', '\u200b');
+                    Assert.True(t.Value.StartsWith(first, StringComparison.Ordinal) && t.Value[first.Length..] is [' ' or '\u200b', ..],
+                        $"{screen}: \"{t.Value}\" breaks after \"{first}\"");
+                }
+                return (t.Value, layout.Key.Size);
+            }).ToList();
+            root.Parent!.SetActive(false);
+        }
+        string What() => string.Join("; ", shown.Select(s => s.Key + ": " + string.Join(", ", s.Value.Select(n => $"\"{n.Name}\" at {n.Size:0.#}"))));
+        var options = shown["Options"];
+        Assert.True(options.Max(n => n.Size) - options.Min(n => n.Size) < 0.5f, What());
+        // The options' long names take a second row before the whole column shrinks below the other side menus.
+        var others = shown.Where(s => s.Key != "Options").SelectMany(s => s.Value).Min(n => n.Size);
+        Assert.True(options.Min(n => n.Size) >= others - 0.5f, What());
+    }
+}

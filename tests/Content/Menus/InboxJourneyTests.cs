@@ -168,6 +168,7 @@ public class InboxJourneyTests
                 pointer.Press(tab);
                 game.Step(10);
                 UiInput.LayOutNow(game.World);
+                var sizes = new List<(string Line, float Size)>();
                 foreach (var key in keys)
                 {
                     var entry = Entry(TagText.Of(key));
@@ -176,12 +177,16 @@ public class InboxJourneyTests
                     var layout = text.LayoutFor(new SkiaSharp.SKSize(rect.Size.X, rect.Size.Y));
                     Assert.True(layout.Lines.Count == 1 && layout.Key.Size >= 0.8f * text.FontSize,
                         $"\"{entry.ShownText}\" takes {layout.Lines.Count} rows at {layout.Key.Size} of {text.FontSize}");
+                    sizes.Add((entry.ShownText, layout.Key.Size));
                     var scale = rect.ScreenRect.Width / rect.Size.X;
                     var end = rect.ScreenRect.X + layout.Lines[0].Width * scale;
                     foreach (var reward in new Graphic?[] { entry._moneyIcon, entry._itemIcon })
                         if (reward is { IsActiveAndEnabled: true })
                             Assert.True(end <= reward.RectComponent.ScreenRect.X, $"\"{entry.ShownText}\" runs to {end:0} (box {rect.ScreenRect.X:0}..{rect.ScreenRect.XMax:0}, {layout.Key.Size}), over its reward at {reward.RectComponent.ScreenRect.X:0}");
                 }
+                // The lines of one list read as one size, not a short one large beside a long one shrunk.
+                Assert.True(sizes.Max(s => s.Size) - sizes.Min(s => s.Size) < 0.5f,
+                    $"{tab}: " + string.Join(", ", sizes.Select(s => $"\"{s.Line}\" at {s.Size:0.#}")));
             }
         }
     }

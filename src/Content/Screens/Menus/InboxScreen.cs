@@ -25,6 +25,8 @@ public static class InboxScreen
         var right = new UiNode(new SceneObject(ui.World, "Right", screen)).FullHeight(1, 1340);
         var listCard = ui.Panel(new UiNode(new SceneObject(ui.World, "ListCard", right)).Fill(), PanelStyle.Inset).Fill();
         ui.Scroll(listCard, out var list, t.Gap, Padding.All(t.Gap)).Fill(6).Named("InboxList");
+        // The entries are copied in as a tab opens; their lines read as one size, the largest every line fits at.
+        list.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.BodySize, "Face/Label"));
         var entry = EntryTemplate(ui, templates);
 
         screen.Object.SetActive(false);
