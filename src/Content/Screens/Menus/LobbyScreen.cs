@@ -88,7 +88,7 @@ public static class LobbyScreen
     {
         var t = ui.Theme;
         var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, PerformanceHeight)).Fill();
-        var body = ui.Column(card, 2, Align.Top, new Padding(t.Gap, t.Gap, 10, t.Gap)).Fill();
+        var body = ui.Column(card, 0, Align.Top, new Padding(t.Gap, t.Gap, 10, t.Gap)).Fill();
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
         // Wide enough for the computer's name too, which the panel shows for a slot no player holds.
         var seat = ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(96, 44).Object.FindInTree("Label")!.GetComponent<Text>()!;
@@ -108,8 +108,8 @@ public static class LobbyScreen
         var units = new CharacterPerformance_Unit[RosterScreen.GaugeKeys.Length];
         for (var i = 0; i < units.Length; i++)
         {
-            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 28);
-            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 28).Get<Text>().ShrinkToFit = true;
+            var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 32);
+            ui.Label(row, RosterScreen.GaugeKeys[i], t.SmallSize, t.Ink, Align.Left, bold: true).Size(170, 32).Get<Text>().ShrinkToFit = true;
             var bar = MenuKit.Bar(ui, row, t.Sky, 220, 18);
             units[i] = row.Object.AddComponent<CharacterPerformance_Unit>(u => u._gauge = bar);
         }
