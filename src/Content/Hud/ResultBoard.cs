@@ -325,11 +325,12 @@ public static class ResultBoard
         var t = kit.Theme;
         var x = direction < 0 ? 0 : 1;
         var plate = kit.Plate(body, "CellMakeup", t.Ink.WithAlpha(0.85f), 20, 4, Color.White.WithAlpha(0.6f));
-        plate.Rect.Place(new Vector2(x, 1), new Vector2(456, 120), new Vector2(0, 4));
+        plate.Rect.Place(new Vector2(x, 1), new Vector2(456, 124), new Vector2(0, 4));
         plate.Rect.Pivot = new Vector2(x, 0);
         var caption = kit.Figure(plate.Object, "Caption", "ResultCellsOther", 22, t.Sunny, align: Align.Left);
         caption.RectComponent.Place(new Vector2(0, 1), new Vector2(424, 40), new Vector2(16, -4));
-        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(0.5f, 0), new Vector2(424, 68), new Vector2(0, 8));
+        // The rows keep as much plate under them as the caption has over it.
+        var grid = HudKit.El(plate.Object, "Rows").At(new Vector2(0.5f, 0), new Vector2(424, 68), new Vector2(0, 12));
         grid.Add<GridLayout>(g => (g.CellSize, g.Spacing, g.Columns, g.ChildAlignment) = (new Vector2(200, 32), new Vector2(24, 4), 2, Align.Left));
         // Every kind's name reads at one size, the largest at which the longest fits.
         grid.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (24, "Label"));

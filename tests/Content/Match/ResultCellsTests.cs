@@ -57,4 +57,35 @@ public class ResultCellsTests
             Assert.True(players + lines == team, $"{side}: the players' cells {players} and the lines {lines} make {players + lines}, not the team's {team}");
         }
     }
+
+    /// <summary>The gap from a text's box to its letters' em square, which is centred in the box.</summary>
+    static float Inset(SceneObject holder) =>
+        holder.GetComponent<Text>() is { } text ? (holder.GetComponent<UiRect>()!.ScreenRect.Height - text.FontSize * ScaleOf(holder)) / 2 : 0;
+
+    static float ScaleOf(SceneObject holder) => holder.GetComponent<UiRect>()!.ScreenRect.Height / holder.GetComponent<UiRect>()!.Rect.Height;
+
+    /// <summary>
+    /// Each side's plate of other cells holds its caption and every row it shows, and leaves as much plate under the
+    /// letters of its last row as over the caption's, however many rows are lit.
+    /// </summary>
+    [Fact]
+    public void The_plate_of_other_cells_leaves_the_same_margin_under_its_last_row_as_over_its_caption()
+    {
+        using var game = PlayToTimeUp(seed: 3);
+        var board = game.World.FindFirst<GameHUDResult>()!;
+        foreach (var makeup in board._cellMakeups)
+        {
+            var plate = makeup!.Object.GetComponent<UiRect>()!.ScreenRect;
+            var captionObject = makeup.Object.Children.First(c => c.Name == "Caption");
+            var caption = captionObject.GetComponent<UiRect>()!.ScreenRect;
+            var rows = makeup.Rows.Where(row => row.Object.ActiveInHierarchy).Select(row => row.Object.Children.First(c => c.Name == "Label")).ToList();
+            Assert.NotEmpty(rows);
+            var lowest = rows.MinBy(r => r.GetComponent<UiRect>()!.ScreenRect.Y)!;
+            var over = plate.YMax - caption.YMax + Inset(captionObject);
+            var under = lowest.GetComponent<UiRect>()!.ScreenRect.Y - plate.Y + Inset(lowest);
+            Assert.True(rows.All(r => r.GetComponent<UiRect>()!.ScreenRect.YMax <= caption.Y + 0.5f), $"the rows reach up over the caption at {caption}");
+            // The letters' feet stand above the em square's foot, so the rows may keep a little more.
+            Assert.True(under >= over - 0.5f && under <= over + 4 * ScaleOf(captionObject), $"{rows.Count} row(s): {under:0.#} px under the last row's letters but {over:0.#} over the caption's, on the plate {plate}");
+        }
+    }
 }

@@ -68,4 +68,37 @@ public class NextGoalJourneyTests
         game.Step(10);
         Assert.False(goal.Object.ActiveInHierarchy);
     }
+
+    /// <summary>
+    /// On a 16:9 screen and a wider one, the campaign lobby's stat cards stand inside its light backdrop with a margin
+    /// on every side, so between the bars, and each card keeps room under its last gauge.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_campaign_lobby_s_stat_cards_keep_within_its_backdrop_and_room_under_their_last_gauge(int width, int height)
+    {
+        var (game, pointer) = ToHome();
+        using var _ = game;
+        game.World.ScreenSize = new Size2(width, height);
+        pointer.Press("Play");
+        Settle(game);
+        pointer.Press("Go!");
+        Settle(game);
+        game.Step(10);
+        var lobby = HomeToMatchJourneyTests.Menus().Object.GetComponentInChildren<OutGameMenu_Character_Lobby>(includeInactive: true)!;
+        var backdrop = lobby.Object.GetComponent<UiRect>()!.ScreenRect;
+        var scale = backdrop.Height / lobby.Object.GetComponent<UiRect>()!.Rect.Height;
+        var cards = lobby.Object.GetComponentsInChildren<CharacterPerformance>().Where(c => c.Object.ActiveInHierarchy).ToList();
+        Assert.Equal(2, cards.Count);
+        foreach (var card in cards)
+        {
+            var at = card.Object.GetComponent<UiRect>()!.ScreenRect;
+            var margin = 8 * scale;
+            Assert.True(at.X >= backdrop.X + margin && at.XMax <= backdrop.XMax - margin && at.Y >= backdrop.Y + margin && at.YMax <= backdrop.YMax - margin,
+                $"the card at {at} leaves less than {margin:0.#} px of the backdrop {backdrop} round it");
+            var last = card._respawnPerformance!.Object.GetComponent<UiRect>()!.ScreenRect;
+            Assert.True(last.Y - at.Y >= 20 * scale, $"the last gauge's row at {last} stands {last.Y - at.Y:0.#} px over the card's foot at {at.Y:0.#}");
+        }
+    }
 }

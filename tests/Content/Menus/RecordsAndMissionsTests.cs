@@ -102,4 +102,26 @@ public class RecordsAndMissionsTests
         Assert.Equal(inOrder, Names());
         Assert.Equal(TagText.Of(category), screen.TitleList[0].Support!.GetTitleName());
     }
+
+    /// <summary>On a narrow screen and a wide one, the records' rows and their value pills end clear of the list's bar.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_records_rows_and_pills_end_clear_of_the_list_s_scrollbar(int width, int height)
+    {
+        var (game, pointer) = Journey.ToHome();
+        using var _ = game;
+        game.World.ScreenSize = new Size2(width, height);
+        var screen = Open<OutGameMenu_Records>(game, pointer, "Records", EOutGameMenuType.Type_Records);
+        Assert.True(game.StepUntil(() => !screen.IsBuilding && screen.ContentList.Count == 14, 120));
+        game.Step(3);
+        var bar = screen.Object.GetComponentsInChildren<ScrollBar>().Single().Object.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(screen.Object.GetComponentsInChildren<ScrollBar>().Single().Object.ActiveInHierarchy, "the list is short enough to need no bar");
+        foreach (var row in screen.ContentList)
+        {
+            var box = row.Object.GetComponent<UiRect>()!.ScreenRect;
+            var pill = row.Object.GetComponentsInChildren<UiRect>().First(r => r.Object.Name == "Value").ScreenRect;
+            Assert.True(box.XMax < bar.X && pill.XMax < bar.X, $"the row ends at {box.XMax:0.#} and its pill at {pill.XMax:0.#}, over the bar from {bar.X:0.#}");
+        }
+    }
 }

@@ -37,7 +37,9 @@ public static class LobbyScreen
             backgrounds[i]!.SetActive(false);
         }
         var row = ui.Row(lobbyNode, t.Gap, Align.Center, Padding.All(t.Gap)).Fill().Named("Columns");
-        var info = ui.Column(lobbyNode, t.Gap, Align.Center).At(new Vector2(1, 0.5f), new Vector2(InfoWidth, 760)).Named("CharactersInfo");
+        // The two stat cards stand inside the backdrop's right end, a small gap from its edges and from each other.
+        var info = ui.Column(lobbyNode, t.GapSmall, Align.Center)
+            .At(new Vector2(1, 0.5f), new Vector2(InfoWidth, 2 * PerformanceHeight + t.GapSmall), new Vector2(-t.GapSmall, 0)).Named("CharactersInfo");
         var panels = new CharacterPerformance[2];
         var names = new Text[2];
         for (var i = 0; i < panels.Length; i++) (panels[i], names[i]) = PerformancePanel(ui, info, i);
@@ -75,6 +77,8 @@ public static class LobbyScreen
     }
 
     const float InfoWidth = 460;
+    /// <summary>A stat card's height: two and the gap between them fit the lobby's backdrop on a 16:9 screen.</summary>
+    const float PerformanceHeight = 346;
     // Narrow enough that three columns fit between it and the performance cards; tall enough that a long goal's name
     // wraps onto a second line rather than running out of the card.
     const float PurposeWidth = 388, PurposeHeight = 258;
@@ -83,8 +87,8 @@ public static class LobbyScreen
     static (CharacterPerformance Panel, Text Name) PerformancePanel(Ui ui, SceneObject parent, int slot)
     {
         var t = ui.Theme;
-        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, 364)).Fill();
-        var body = ui.Column(card, 2, Align.Top, new Padding(t.Gap, t.Gap, 10, t.GapSmall)).Fill();
+        var card = ui.Panel(new UiNode(new SceneObject(ui.World, "Performance" + slot, parent)).Size(InfoWidth, PerformanceHeight)).Fill();
+        var body = ui.Column(card, 0, Align.Top, new Padding(t.Gap, t.Gap, 10, t.Gap)).Fill();
         var head = ui.Row(body, t.GapSmall, Align.Left).Size(0, 48);
         // Wide enough for the computer's name too, which the panel shows for a slot no player holds.
         var seat = ui.Badge(head, "P" + (slot + 1), t.Ink, 44).Size(96, 44).Object.FindInTree("Label")!.GetComponent<Text>()!;
