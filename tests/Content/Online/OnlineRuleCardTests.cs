@@ -8,7 +8,7 @@ namespace Tamsel.Content.Tests.Online;
 /// <summary>The online menu's rule entries, its rule card and its server choice, as each language lays them out.</summary>
 public sealed class OnlineRuleCardTests
 {
-    static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
+    static Lazy<TextContent> Texts => OnlineMenuAt.Texts;
 
     public static TheoryData<ELanguageType, int, int> Windows()
     {
@@ -32,14 +32,8 @@ public sealed class OnlineRuleCardTests
     [MemberData(nameof(Windows))]
     public void Rule_names_keep_one_line_the_card_s_heading_outranks_its_words_and_the_server_is_named(ELanguageType language, int width, int height)
     {
-        using var world = new World(new WorldOptions { Name = "rules", SteppedFrameTime = 1.0 / 60, Seed = 1 });
-        using var _ = world.Bind();
-        world.ScreenSize = new Size2(width, height);
-        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language), OnlineDialogs.Build);
-        world.Step();
-        manager.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
-        var menu = (Popup_OnlineGameMode)manager.GetPopup(EPopupType.Type_OnlineGameMode)!;
-        for (var i = 0; i < 90; i++) world.Step();
+        using var opened = new OnlineMenuAt(language, width, height);
+        var (world, menu) = (opened.World, opened.Menu);
         Assert.Equal(3, menu.Contents.Count);
         // The words the installed game gives the world's rules, each entry its name, its sides and its description.
         string Of(string key) => Texts.Value.TextOf(key, language)!;
@@ -78,14 +72,8 @@ public sealed class OnlineRuleCardTests
     [MemberData(nameof(Windows))]
     public void The_rule_card_s_description_and_reward_read_at_one_size(ELanguageType language, int width, int height)
     {
-        using var world = new World(new WorldOptions { Name = "rules", SteppedFrameTime = 1.0 / 60, Seed = 1 });
-        using var _ = world.Bind();
-        world.ScreenSize = new Size2(width, height);
-        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language), OnlineDialogs.Build);
-        world.Step();
-        manager.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
-        var menu = (Popup_OnlineGameMode)manager.GetPopup(EPopupType.Type_OnlineGameMode)!;
-        for (var i = 0; i < 90; i++) world.Step();
+        using var opened = new OnlineMenuAt(language, width, height);
+        var (world, menu) = (opened.World, opened.Menu);
         var faults = new List<string>();
         for (var rule = 0; rule < 3; rule++)
         {

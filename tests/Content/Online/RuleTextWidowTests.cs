@@ -11,7 +11,7 @@ namespace Tamsel.Content.Tests.Online;
 /// </summary>
 public sealed class RuleTextWidowTests
 {
-    static readonly Lazy<TextContent> Texts = new(() => TextContent.Load(ContentFolder.Locate(), TextContent.ThemeFonts(Theme.Default)));
+    static Lazy<TextContent> Texts => OnlineMenuAt.Texts;
 
     /// <summary>Every rule description the game's modes have, by key.</summary>
     static readonly string[] Details =
@@ -45,14 +45,8 @@ public sealed class RuleTextWidowTests
     [MemberData(nameof(Windows))]
     public void No_rule_description_ends_on_a_widow(ELanguageType language, int width, int height)
     {
-        using var world = new World(new WorldOptions { Name = "rules", SteppedFrameTime = 1.0 / 60, Seed = 1 });
-        using var _ = world.Bind();
-        world.ScreenSize = new Size2(width, height);
-        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, language), OnlineDialogs.Build);
-        world.Step();
-        manager.OpenPopup(EPopupType.Type_OnlineGameMode, new Popup_OnlineGameMode_Parameter());
-        var menu = (Popup_OnlineGameMode)manager.GetPopup(EPopupType.Type_OnlineGameMode)!;
-        for (var i = 0; i < 90; i++) world.Step();
+        using var opened = new OnlineMenuAt(language, width, height);
+        var (world, menu) = (opened.World, opened.Menu);
         // An entry as the list makes one for each rule, from its template.
         var entry = menu._contentParts!.CopyObject(menu._contentRoot!);
         var shown = new[] { entry._detailText!, menu._detailDetail! };

@@ -34,6 +34,14 @@ public class StandViewLayoutTests
 
         public SceneObject Frame => Story._rootObj!.FindInTree("StandFrame")!;
 
+        /// <summary>Shows the talk as a story does, once the player has started and set the stage up.</summary>
+        public void ShowTalk()
+        {
+            World.Step();
+            for (var o = Story._rootObj; o is not null; o = o.Parent) o.SetActive(true);
+            World.Step();
+        }
+
         public void Dispose() => Hud.Dispose();
     }
 
@@ -230,10 +238,7 @@ public class StandViewLayoutTests
     {
         using var built = new Built(width, height);
         var story = built.Story;
-        // Shown as a talk shows it, once the player has started and set the stage up.
-        built.World.Step();
-        for (var o = story._rootObj; o is not null; o = o.Parent) o.SetActive(true);
-        built.World.Step();
+        built.ShowTalk();
         Assert.Null(Backdrop(built.View));
         var stand = new ScenarioManager.LayoutLocationInfo(story._standRoot!.Children.First()) { _charaID = 0, _character = new SceneObject(built.World, "figure") };
         StandsFor(story)[stand._root.Name] = stand;
@@ -262,9 +267,7 @@ public class StandViewLayoutTests
     {
         using var built = new Built(width, height);
         var story = built.Story;
-        built.World.Step();
-        for (var o = story._rootObj; o is not null; o = o.Parent) o.SetActive(true);
-        built.World.Step();
+        built.ShowTalk();
         var (window, card) = (built.Window.GetComponent<UiRect>()!.Rect, built.View.GetComponent<UiRect>()!.Rect);
         var stand = StoryStage.Stands[0].X;
         float Tall(RectF rect) => OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, Tallest, 0)).Y - OnCanvas(rect, StoryStage.WideShot, new Vector3(stand, 0, 0)).Y;
