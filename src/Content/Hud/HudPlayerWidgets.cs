@@ -55,6 +55,15 @@ public static class HudPlayerWidgets
         return path;
     }
 
+    /// <summary>Side A's level badge: a broad plate with round ends, like its board's.</summary>
+    static SkiaSharp.SKPath RoundBadge(SkiaSharp.SKSize size)
+    {
+        var path = new SkiaSharp.SKPath();
+        var r = size.Height / 2;
+        path.AddRoundRect(new SkiaSharp.SKRect(0, 0, size.Width, size.Height), r, r);
+        return path;
+    }
+
     /// <summary>Side B's level badge: a broad plate whose ends come to points, like its board's.</summary>
     static SkiaSharp.SKPath PointedBadge(SkiaSharp.SKSize size)
     {
@@ -104,9 +113,9 @@ public static class HudPlayerWidgets
     });
 
     /// <summary>
-    /// The level badge: a disc for side A, for side B a broad plate pointed at both ends as its board is, ringed by the
-    /// experience towards the next. Side B's holds the level's figure whole, so the figure never stands over the
-    /// board's pointed end beside it.
+    /// The level badge: for side A a broad plate rounded at both ends, for side B one pointed at both ends, as their
+    /// boards are, ringed by the experience towards the next. Each holds the level's figure whole, so that the figure
+    /// never spills over the badge's edge onto the board beside it.
     /// </summary>
     public static Template Level(HudKit kit) => new("hud/gauge-level", root =>
     {
@@ -115,7 +124,7 @@ public static class HudPlayerWidgets
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
         rect.Pivot = new Vector2(0, 0.5f);
-        var a = HudKit.Shape(face, "SideA", HudShapes.Disc, look.SideDeep(ESideType.Type_A), Color.White).Fill();
+        var a = HudKit.Shape(face, "SideA", RoundBadge, look.SideDeep(ESideType.Type_A), Color.White).Fill(-4, 0, -4, 0);
         var b = HudKit.Shape(face, "SideB", PointedBadge, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
         var exp = HudKit.FillImage(face, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
         var level = kit.Figure(face, "Level", "HudLevel", kit.Theme.LeastTextSize);

@@ -7,16 +7,17 @@ namespace Tamsel.Content.Tests.Match;
 public class LevelBadgeTests
 {
     /// <summary>
-    /// A side B player's level reads on its badge: the figure's glyphs, a cap height tall, lie inside the badge's
-    /// shape. Side B's slender four-pointed badge once left the figure standing over the board's pointed end between
-    /// its arms.
+    /// A player's level reads on its badge: the figure's glyphs, a cap height tall, lie inside the badge's shape.
+    /// Side B's slender four-pointed badge once left the figure standing over the board's pointed end between its
+    /// arms, and side A's disc let "Lv2" spill over its round edge onto the board.
     /// </summary>
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    public void A_side_B_player_s_level_figure_lies_inside_its_badge(int width, int height)
+    [InlineData(ESideType.Type_A, 1920, 1080)]
+    [InlineData(ESideType.Type_A, 1024, 768)]
+    [InlineData(ESideType.Type_B, 1920, 1080)]
+    [InlineData(ESideType.Type_B, 1024, 768)]
+    public void A_player_s_level_figure_lies_inside_its_badge(ESideType side, int width, int height)
     {
-        const ESideType side = ESideType.Type_B;
         using var test = new HudAtSize(width, height);
         var level = test.Hud.Manager._gaugeLevel!.Instantiate(test.World, test.Hud.Manager._viewRoot!);
         var gauge = level.GetComponent<GameHUDGaugeLevel>()!;

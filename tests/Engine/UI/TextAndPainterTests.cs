@@ -94,6 +94,24 @@ public class TextAndPainterTests
         Assert.Equal(expected.Split('/'), LinesOf(layout));
     }
 
+    [Theory]
+    // The width fits the text up to the marked point. A sentence that ends on a line two-thirds full or more ends the
+    // line, rather than the line taking the next sentence's first word ("元に / 戻せません").
+    [InlineData("ja", "この端末のプレイデータをすべて消します。元に|戻せません。", "この端末のプレイデータをすべて消します。/元に戻せません。")]
+    [InlineData("ko", "이 기기의 플레이 데이터를 모두 삭제합니다. 복구할| 수 없습니다.", "이 기기의 플레이 데이터를 모두 삭제합니다./복구할 수 없습니다.")]
+    [InlineData("zh-Hans", "将删除这台设备上的所有游戏数据。且无法|恢复。", "将删除这台设备上的所有游戏数据。/且无法恢复。")]
+    // A sentence ending early in the line does not end it.
+    [InlineData("ja", "消します。この端末のプレイデータをすべ|て。", "消します。この端末の/プレイデータをすべて。")]
+    // English breaks at its last space, a sentence's end or not.
+    [InlineData("en", "Delete all play data. This c|annot be undone.", "Delete all play data. This/cannot be undone.")]
+    public void East_Asian_text_ends_a_line_where_a_sentence_ends(string language, string marked, string expected)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, marked[..marked.IndexOf('|')], 40) + 1;
+        using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), font, 40, false, false, false, width, 1));
+        Assert.Equal(expected.Split('/'), LinesOf(layout));
+    }
+
     /// <summary>
     /// An ellipsis closing East Asian text sits on the middle of the line, as the East Asian face draws it, whatever
     /// font the label was given: an English label showing Japanese once drew three low dots on the baseline.

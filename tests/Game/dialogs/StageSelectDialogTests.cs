@@ -48,6 +48,8 @@ public class StageSelectDialogTests
         Assert.Equal((0, "Stage 1", $"1/{characters}"), (dialog.ContentSelected, Shown(dialog.ContentList[0]!._text), Shown(dialog.ContentList[0]!._fractionText)));
         Assert.Equal([true, false, false], dialog.ContentList.Take(3).Select(c => c!._checkBox!.ActiveSelf));
         Assert.Equal(TicksFor(1), Ticks(dialog));
+        // A character that has not cleared the stage stands faded, so that an owned figure in full colour never reads as a clear.
+        Assert.Equal(TicksFor(1).Select(t => !t), dialog._progressIcons!.Marks.Select(m => m.IsFaded));
     }
 
     [Fact]

@@ -146,10 +146,16 @@ public static class GameModeScreen
         mark.Add<Image>(i => { i.Color = Color.White; i.CornerRadius = 16; i.BorderWidth = 3; i.BorderColor = t.Ink.WithAlpha(0.4f); i.RaycastTarget = false; });
         var figure = new UiNode(new SceneObject(ui.World, "Picture", mark)).Fill(8);
         figure.Add<Image>(i => { i.Shape = Icons.Person; i.Color = t.TeamA; i.RaycastTarget = false; });
+        // A character that has not cleared the stage stands faded under a veil of the mark's own white.
+        var veil = new UiNode(new SceneObject(ui.World, "Faded", mark)).Fill(3);
+        veil.Add<Image>(i => { i.Color = Color.White.WithAlpha(0.62f); i.CornerRadius = 13; i.RaycastTarget = false; });
         var lockedMark = ui.Icon(mark, Icons.Lock, t.InkSoft, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40)).Named("Locked");
-        var check = ui.Icon(mark, Icons.Check, t.Grass, 34).At(new Vector2(1, 0), new Vector2(34, 34), new Vector2(-2, 2)).Named("Check");
+        // A clear wears a green disc with a white tick at its corner, bold enough to find at a glance.
+        var check = new UiNode(new SceneObject(ui.World, "Check", mark)).At(new Vector2(1, 0), new Vector2(30, 30), new Vector2(-1, 1));
+        check.Add<Image>(i => { i.Shape = HudShapes.Disc; i.Color = t.Grass; i.BorderWidth = 2; i.BorderColor = Color.White; i.RaycastTarget = false; });
+        ui.Icon(check.Object, Icons.Check, Color.White, 18).At(new Vector2(0.5f, 0.5f), new Vector2(18, 18));
         Pictures.PictureTint.On(figure.Get<Image>());
-        var template = mark.Object.AddComponent<IconCheckMark>(m => { m._image = figure.Get<Image>(); m._checkMark = check.Object; m._lockedMark = lockedMark.Object; });
+        var template = mark.Object.AddComponent<IconCheckMark>(m => { m._image = figure.Get<Image>(); m._checkMark = check.Object; m._lockedMark = lockedMark.Object; m._fadedMark = veil.Object; });
         // The template stays out of the row; the strip shows its copies.
         var templates = new SceneObject(ui.World, "Templates", body);
         templates.SetActive(false);

@@ -184,6 +184,10 @@ public sealed class TextLayout : IDisposable
         var phrased = wrapWidth > 0 && atoms.Exists(a => LineBreaking.IsKana(a.Codepoint));
         var lastPhrase = -1;
         var phraseWidth = 0f;
+        // East Asian text ends a line where a sentence ends, if that leaves the line two-thirds full.
+        var sentenced = wrapWidth > 0 && atoms.Exists(a => IsEastAsianLetter(a.Codepoint));
+        var lastSentence = -1;
+        var sentenceWidth = 0f;
         while (i < to)
         {
             var a = atoms[i];
@@ -192,11 +196,14 @@ public sealed class TextLayout : IDisposable
             {
                 lastBreak = i;
                 if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint)) (lastPhrase, phraseWidth) = (i, width);
+                if (sentenced && EndsASentence(atoms, start, i)) (lastSentence, sentenceWidth) = (i, width);
             }
             if (wrapWidth > 0 && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > wrapWidth + 0.01f)
             {
-                // Break at the last phrase, else the last opportunity; a word longer than the line breaks where it overflows.
-                var end = lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
+                // Break at the last sentence's end, else the last phrase, else the last opportunity; a word longer than
+                // the line breaks where it overflows.
+                var end = lastSentence > start && sentenceWidth >= wrapWidth * 2 / 3 ? lastSentence
+                    : lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
                 if (!phrased && OpensAClauseAlone(atoms, start, end, wrapWidth)) end--;
                 lines.Add((start, end));
                 start = end;
@@ -205,6 +212,7 @@ public sealed class TextLayout : IDisposable
                 width = 0;
                 lastBreak = -1;
                 lastPhrase = -1;
+                lastSentence = -1;
                 continue;
             }
             width += a.Advance;
@@ -212,6 +220,14 @@ public sealed class TextLayout : IDisposable
         }
         lines.Add((start, to));
         return lines;
+    }
+
+    /// <summary>Whether the last character before a break, spaces aside, ends a sentence.</summary>
+    static bool EndsASentence(List<Atom> atoms, int start, int at)
+    {
+        var k = at - 1;
+        while (k > start && LineBreaking.IsSpace(atoms[k].Codepoint)) k--;
+        return atoms[k].Codepoint is '。' or '．' or '！' or '？' or '.' or '!' or '?';
     }
 
     /// <summary>

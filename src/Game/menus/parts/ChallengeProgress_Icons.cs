@@ -9,8 +9,12 @@ public sealed class IconCheckMark : Component
     internal Image? _image;
     internal SceneObject? _checkMark;
     internal SceneObject? _lockedMark;
+    internal SceneObject? _fadedMark;
 
     public bool IsChecked => _checkMark is { ActiveSelf: true };
+
+    /// <summary>Whether the veil over a character that has not cleared the stage shows.</summary>
+    public bool IsFaded => _fadedMark is { ActiveSelf: true };
 
     public bool IsLocked => _lockedMark is { ActiveSelf: true };
 
@@ -21,6 +25,8 @@ public sealed class IconCheckMark : Component
     {
         if (_image is not null) _image.Sprite = spriteImage;
         _checkMark?.SetActive(isCheck);
+        // An owned figure in full colour would read as a clear: one that has not cleared stands under a veil.
+        _fadedMark?.SetActive(!isCheck);
     }
 }
 
