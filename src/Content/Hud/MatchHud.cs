@@ -33,6 +33,8 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
         // a little air round it, so that two boards side by side or one over the other never touch.
         // In a crowd a cluster steps first up to about a box up or down and a short way across off its player, and
         // further only where boards would otherwise meet: a name a little way off reads, one covered does not.
+        // A board never comes down over its own small figure, about 36 across and 48 tall over the feet: the player
+        // must see who it is playing.
         // The clusters follow their players on whole pixels, so a player who sways on the spot does not repaint them.
         for (var i = 0; i < FollowRoots; i++)
         {
@@ -42,6 +44,7 @@ public sealed record MatchHud(GameHUDManager Manager, GameUIManager Gauges, Game
             {
                 (r._limitLeftTop, r._limitRightBottom) = (new Vector2(2058, -333), new Vector2(-138, 1125));
                 (r._clusterAir, r._clusterReach) = (new Vector2(5, 4), new Vector2(70, 140));
+                r._figureRoom = new Vector2(36, 48);
             });
         }
         RoomLines(kit, front);

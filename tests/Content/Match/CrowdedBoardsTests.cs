@@ -7,12 +7,15 @@ namespace Tamsel.Content.Tests.Match;
 /// <summary>
 /// Players crowded within a cell or two of each other, with the whole of each one's board: its name plate, level
 /// badge, skill ring, bars and counters. However the crowd stands, no board touches another, and boards at rest
-/// hold still.
+/// hold still. No board comes down over its own player's figure: it stands over the head, or beside it.
 /// </summary>
 public sealed class CrowdedBoardsTests
 {
     /// <summary>A cell of the field as the match camera shows it, in canvas reference units.</summary>
     const float Cell = 62;
+
+    /// <summary>The room a small figure takes on the screen over its feet, in canvas reference units, with a little to spare.</summary>
+    static readonly Vector2 Figure = new(36, 48);
 
     /// <summary>Where each player stands, in cells across and up the screen from the crowd's middle.</summary>
     static readonly Dictionary<string, Vector2[]> Crowds = new()
@@ -22,6 +25,7 @@ public sealed class CrowdedBoardsTests
         ["five within two cells"] = [new(0, 0), new(1, 0.4f), new(0.4f, 1), new(1.6f, 1.3f), new(-0.6f, 0.8f)],
         ["eight on two cells"] = [new(0, 0), new(0.3f, 0), new(0.6f, 0.2f), new(1, 0), new(0, 0.6f), new(0.5f, 0.7f), new(1, 0.5f), new(0.2f, 1)],
         ["four at the far end, under the scoreboard"] = [new(0, 9), new(0.5f, 9.2f), new(1, 9), new(0.3f, 9.6f)],
+        ["one just under a neighbour, a little aside"] = [new(0.4f, 0.9f), new(0, 0), new(2.6f, 1.5f), new(2.4f, 0.2f), new(2.8f, -1)],
     };
 
     [Theory]
@@ -32,6 +36,8 @@ public sealed class CrowdedBoardsTests
     [InlineData(1024, 768, ELanguageType.Type_En, "four at the far end, under the scoreboard")]
     [InlineData(1024, 768, ELanguageType.Type_Sc, "six bunched as the match opens")]
     [InlineData(1920, 1080, ELanguageType.Type_En, "eight on two cells")]
+    [InlineData(1920, 1080, ELanguageType.Type_En, "one just under a neighbour, a little aside")]
+    [InlineData(2560, 1080, ELanguageType.Type_En, "one just under a neighbour, a little aside")]
     [InlineData(2560, 1080, ELanguageType.Type_En, "five within two cells")]
     [InlineData(2560, 1080, ELanguageType.Type_Jp, "eight on two cells")]
     public void No_board_of_a_crowd_touches_another_and_at_rest_they_hold_still(int width, int height, ELanguageType language, string crowd)
@@ -49,6 +55,12 @@ public sealed class CrowdedBoardsTests
                     foreach (var (partB, rectB) in boards[b])
                         Assert.False(Touch(rectA, rectB),
                             $"{names[a]}'s {partA} at {rectA} touches {names[b]}'s {partB} at {rectB}");
+        for (var i = 0; i < players.Count; i++)
+        {
+            var figure = field.FigureOf(players[i], Figure);
+            foreach (var (part, rect) in boards[i])
+                Assert.False(Touch(rect, figure), $"{names[i]}'s {part} at {rect} comes down over its own figure at {figure}");
+        }
         var still = players.Select(field.PointOf).ToList();
         field.Frames(30);
         for (var i = 0; i < players.Count; i++)
@@ -121,6 +133,14 @@ public sealed class CrowdedBoardsTests
                     parts.Add((widget.Name, rect));
             Assert.NotEmpty(parts);
             return parts;
+        }
+
+        /// <summary>The rect a figure of that size in reference units takes on the screen over the player's feet.</summary>
+        public RectF FigureOf(Character_Player player, Vector2 size)
+        {
+            HudPlacement.Project(player.Position, out var feet);
+            var scale = _hud.Hud.Manager.Object.GetComponent<Canvas>()!.ScaleFactor;
+            return new RectF(feet.X - size.X * scale / 2, feet.Y, size.X * scale, size.Y * scale);
         }
 
         public Vector2 PointOf(Character_Player player)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using tamsel;
 using Tamsel.Content;
 using Tamsel.Content.Match;
@@ -41,7 +42,7 @@ public static class MatchShots
         ShootWhen(session, "match-skill", () => Players().Any(p => p.IsSkillCharge), "no player aimed a skill");
         ShootWhen(session, "match-huge", () => Sides().Any(s => s?.MinionHuge is { IsFalled: false }), "no huge minion came onto the field");
         ShootWhen(session, "match-set", () => Driver() is { IsSetRounding: true, GameSettlement: ESettlementType.Type_None }, "no set was won", BannerShown);
-        ShootWhen(session, "match-finish", () => Driver() is { } d && d.GameSettlement != ESettlementType.Type_None, "the match never finished", BannerShown);
+        ShootWhen(session, "match-finish", () => Driver() is { } d && d.GameSettlement != ESettlementType.Type_None, "the match never finished", FinishSettled());
     }
 
     /// <summary>
@@ -98,6 +99,24 @@ public static class MatchShots
     /// <summary>The set or result banner has eased in, partway through its one play.</summary>
     static bool BannerShown() => Banner() is { Object.ActiveInHierarchy: true } banner
         && banner.GetComponent<Animator>() is { } a && a.GetCurrentState(0).NormalizedTime >= 0.35f;
+
+    /// <summary>
+    /// The finish as it holds: the result banner shown, the camera come to rest at the end of its flight, and the HUD
+    /// pieces that leave the field's way faded the whole way out or back.
+    /// </summary>
+    static Func<bool> FinishSettled()
+    {
+        Vector3? last = null;
+        return () =>
+        {
+            var camera = CameraTracking.CurrentCamera?.Object.Position;
+            var still = camera is { } now && last is { } was && Vector3.Distance(now, was) < 1e-4f;
+            last = camera;
+            return still && BannerShown() && World.Current.FindAll<ClearOfField>().All(Faded);
+        };
+    }
+
+    static bool Faded(ClearOfField piece) => piece.Object.GetComponent<CanvasGroup>() is not { Alpha: > 0 and < 1 };
 
     /// <summary>Steps the world alone, drawing nothing, until the condition holds or the frames run out.</summary>
     static bool FastForward(ShotSession session, int frames, Func<bool> until)

@@ -56,8 +56,8 @@ static class Gear
         var r = head.R;
         var hair = head.Place(Decal.Blob(1.3f * r, 0.36f * r, 0.14f * r, p.Hair, 10), 0, 46, 0.03f * r);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
-            hair.Add(Shape.Ellipsoid(new Vector3(0.2f * r, 0.6f * r, 0.3f * r), p.Hair, 8, 5)
-                .Turned(0, 0, side * 8).Moved(head.Center + new Vector3(side * head.Radii.X * 0.9f, -0.2f * r, -0.5f * r)));
+            hair.Add(Shape.Ellipsoid(new Vector3(0.2f * r, 0.6f * r, 0.36f * r), p.Hair, 8, 5)
+                .Turned(0, 0, side * 8).Moved(head.Center + new Vector3(side * head.Radii.X * 0.97f, -0.2f * r, -0.12f * r)));
         return hair;
     }
 

@@ -10,7 +10,8 @@ namespace tamsel;
 /// takes the rest of the step. Where both are stopped, or the steps of a thick crowd leave boxes meeting, the boxes
 /// are looked over in order and each that meets one before it goes to the nearest free place beside, over or under
 /// those, past its reach where it must but inside the screen's limits: a name a little way off reads, one covered
-/// does not. Each spread starts from where the last one left the boxes and first lets each come a step back towards its
+/// does not. No box comes to rest over its own player's figure: one that a step has brought down onto it goes over
+/// the head again, or beside it. Each spread starts from where the last one left the boxes and first lets each come a step back towards its
 /// player where that covers nobody, so that boards neither hop nor swap while their players move about.
 /// </summary>
 public static class ClusterSpread
@@ -30,6 +31,9 @@ public static class ClusterSpread
         /// <summary>The bounds its point never leaves, the screen's limits, where <see cref="Low"/> and <see cref="High"/> hold its reach too.</summary>
         public Vector2 LowMost { get; init; } = new(float.MinValue);
         public Vector2 HighMost { get; init; } = new(float.MaxValue);
+
+        /// <summary>The room the player's own figure takes over its point, across and up; no box covers it. Zero keeps no figure clear.</summary>
+        public Vector2 Figure { get; init; }
     }
 
     /// <summary>The frames a cluster takes to come back onto its player once nothing holds it off.</summary>
@@ -70,11 +74,14 @@ public static class ClusterSpread
         Resolve(boxes);
     }
 
-    /// <summary>Each box that still meets one listed before it goes to the nearest free place beside, over or under those.</summary>
+    /// <summary>
+    /// Each box that still meets one listed before it, or covers its own figure, goes to the nearest free place beside,
+    /// over or under those.
+    /// </summary>
     static void Resolve(List<Box> boxes)
     {
         var candidates = _candidates ??= [];
-        for (var i = 1; i < boxes.Count; i++)
+        for (var i = 0; i < boxes.Count; i++)
             if (!Free(boxes, i, boxes[i].At)) boxes[i] = boxes[i] with { At = Nearest(boxes, i, boxes[i].At, candidates) };
     }
 
@@ -89,7 +96,7 @@ public static class ClusterSpread
             var step = b.Size / SettleFrames;
             var nearer = new Vector2(Toward(off.X, step.X), Toward(off.Y, step.Y));
             var trial = Far(b, b.Anchor + nearer);
-            var free = true;
+            var free = !OverOwnFigure(b, trial);
             for (var j = 0; j < boxes.Count && free; j++)
                 free = j == i || !Covers(b with { At = trial }, boxes[j], out _);
             if (free) boxes[i] = b with { At = trial };
@@ -117,6 +124,14 @@ public static class ClusterSpread
         candidates.Clear();
         candidates.Add(Far(b, b.Anchor));
         var want = b.Anchor + b.Centre;
+        if (b.Figure is { X: > 0, Y: > 0 })
+        {
+            // Over the head and beside the figure, at the height the box wants.
+            var over = b.Anchor.Y + b.Figure.Y + b.Size.Y / 2 + Clear - b.Centre.Y;
+            candidates.Add(Far(b, new Vector2(was.X, MathF.Max(was.Y, over))));
+            foreach (var sign in (ReadOnlySpan<float>)[-1, 1])
+                candidates.Add(Far(b, new Vector2(b.Anchor.X + sign * ((b.Size.X + b.Figure.X) / 2 + Clear), want.Y) - b.Centre));
+        }
         for (var j = 0; j < i; j++)
         {
             var p = boxes[j];
@@ -150,13 +165,24 @@ public static class ClusterSpread
         return cost + PastReachCost * (past.X + past.Y) + MoveCost * (MathF.Abs(at.X - was.X) + MathF.Abs(at.Y - was.Y));
     }
 
-    /// <summary>Whether the box, stood at the place, covers none of the boxes placed before it past their edges.</summary>
+    /// <summary>Whether the box, stood at the place, covers neither its own figure nor any of the boxes placed before it past their edges.</summary>
     static bool Free(List<Box> boxes, int i, Vector2 at)
     {
+        if (OverOwnFigure(boxes[i], at)) return false;
         var b = boxes[i] with { At = at };
         for (var j = 0; j < i; j++)
             if (Covers(b, boxes[j], out _)) return false;
         return true;
+    }
+
+    /// <summary>Whether the box, stood at the place, covers the room of its own player's figure over the player's point.</summary>
+    static bool OverOwnFigure(Box b, Vector2 at)
+    {
+        if (b.Figure is not { X: > 0, Y: > 0 }) return false;
+        var middle = at + b.Centre;
+        var figure = b.Anchor + new Vector2(0, b.Figure.Y / 2);
+        var reach = (b.Size + b.Figure) / 2;
+        return reach.X - MathF.Abs(middle.X - figure.X) > 0.01f && reach.Y - MathF.Abs(middle.Y - figure.Y) > 0.01f;
     }
 
     static float Toward(float value, float step) => MathF.Abs(value) <= step ? 0 : value - MathF.Sign(value) * step;

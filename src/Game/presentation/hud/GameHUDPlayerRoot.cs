@@ -32,6 +32,11 @@ public class GameHUDPlayerRoot : Component
     /// spread within it, boards cover each other rather than stand far from anyone. Zero sets no bound.
     /// </summary>
     internal Vector2 _clusterReach;
+    /// <summary>
+    /// The room the player's figure takes over its feet, across and up, in canvas reference units: the cluster never
+    /// comes to rest over it. Zero keeps no figure clear.
+    /// </summary>
+    internal Vector2 _figureRoom;
 
     Canvas? _myCanvas;
     CanvasScaler? _myCanvasScaler;
@@ -194,7 +199,7 @@ public class GameHUDPlayerRoot : Component
         var (size, centre) = Room(scale);
         return new ClusterSpread.Box(anchor, anchor + _offset, size, _clusterEdge * scale,
             Vector2.Max(low, anchor - reach), Vector2.Min(high, anchor + reach))
-        { Centre = centre, LowMost = low, HighMost = high };
+        { Centre = centre, LowMost = low, HighMost = high, Figure = _figureRoom * scale };
     }
 
     /// <summary>

@@ -55,9 +55,11 @@ public static class Hats
         var r = head.R;
         const float Grow = 1.1f, Raise = 0.2f;
         // The crest is a fin over the crown from brow to nape, standing proud of the dome all along it, so that it
-        // shows from the front as well as from above.
-        var stripe = Shape.Lathe(new Profile().Arc(Vector2.Zero, 1, 0, 90, 5), p.Trim, 10)
-            .Scaled(0.1f * r, head.Radii.Y * Grow * 1.16f, head.Radii.Z * Grow * 1.06f)
+        // shows from the front as well as from above. On a boxy head it starts up the dome's front, inside the box,
+        // so that its end never stands out past the brim onto the forehead.
+        var from = head.Corner > 0 ? 30 : 0;
+        var stripe = Shape.Lathe(new Profile().Arc(Vector2.Zero, 1, from, 90, 5), p.Trim, 10)
+            .Scaled(0.16f * r, head.Radii.Y * Grow * 1.16f, head.Radii.Z * Grow * 1.06f)
             .Moved(head.Center + new Vector3(0, Raise * head.Radii.Y, -0.02f * head.R));
         var ears = new MeshBuilder();
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
@@ -95,10 +97,11 @@ public static class Hats
         var top = head.Center.Y + head.Radii.Y * 0.55f;
         var brim = Shape.RoundedCylinder(1.35f * r, 0.05f * r, 0.02f * r, p.Accent, 18).Moved(0, top, 0);
         var lower = Shape.Frustum(0.85f * r, 0.45f * r, 0.6f * r, p.Accent, 14, edge: 0.03f * r).Moved(0, top, 0);
-        var upper = Shape.Cone(0.45f * r, 0.6f * r, p.Accent, 12).Turned(-30, 0, 0).Moved(0, top + 0.58f * r, -0.02f * r);
-        // A soft knuckle where the tip bends back, so that no edge of the two pieces shows dark at the bend.
-        var knee = Shape.Sphere(0.46f * r, p.Accent, 10, 3).Scaled(1, 0.7f, 1).Moved(0, top + 0.59f * r, -0.01f * r);
-        var band = Shape.Torus(0.82f * r, 0.05f * r, p.Trim, 18, 5).Moved(0, top + 0.08f * r, 0);
+        // The tip bends back about a round knuckle as wide as the crown's top, its base well inside the knuckle's facets, so
+        // that neither piece's edge shows at the bend.
+        var upper = Shape.Cone(0.36f * r, 0.78f * r, p.Accent, 12).Turned(-30, 0, 0).Moved(0, top + 0.6f * r, 0);
+        var knee = Shape.Sphere(0.45f * r, p.Accent, 10, 4).Moved(0, top + 0.6f * r, 0);
+        var band = Shape.Torus(0.82f * r, 0.05f * r, p.Trim, 18, 4).Moved(0, top + 0.08f * r, 0);
         return brim.Add(lower, knee, upper, band).Moved(head.Center.X, 0, head.Center.Z);
     }
 

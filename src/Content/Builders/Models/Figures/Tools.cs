@@ -43,9 +43,9 @@ public static class Tools
         var face = Shape.RoundedCylinder(0.24f, 0.06f, 0.025f, p.Main, 18);
         var rim = Shape.Torus(0.235f, 0.028f, p.Trim, 18, 4).Moved(0, 0.01f, 0);
         var boss = Shape.Sphere(0.07f, p.Accent, 10, 5).Scaled(1, 0.5f, 1).Moved(0, 0.03f, 0);
-        // Modelled facing up; held facing front, a little out from the hand and high enough on the forearm that
-        // its rim stays above the floor.
-        return new ToolModel("shield", face.Add(rim, boss)) { Hold = MathX.Euler(90, 0, 0), Offset = new Vector3(0, 0.09f, 0.07f) };
+        // Modelled facing up; held facing front, out from the hand far enough that the wearer's belt stays behind
+        // it, and high enough on the forearm that its rim stays above the floor.
+        return new ToolModel("shield", face.Add(rim, boss)) { Hold = MathX.Euler(90, 0, 0), Offset = new Vector3(0, 0.09f, 0.12f) };
     }
 
     /// <summary>A bouncy coil on a pad; "coil" can be stretched and squashed along the tool's length.</summary>
@@ -108,8 +108,9 @@ public static class Tools
         var hub = Shape.Sphere(0.045f, p.Trim, 8, 4);
         var blades = hub.Copy();
         for (var i = 0; i < 4; i++)
-            blades.Add(Shape.Ellipsoid(new Vector3(0.055f, 0.012f, 0.13f), i % 2 == 0 ? p.Accent : p.Main, 8, 3)
-                .Turned(0, 0, 12).Moved(0, 0, 0.12f).Turned(0, i * 90, 0));
+            // Each blade ends inside the guard ring, so that the turning fan never shows a blade through it.
+            blades.Add(Shape.Ellipsoid(new Vector3(0.05f, 0.012f, 0.085f), i % 2 == 0 ? p.Accent : p.Main, 8, 3)
+                .Turned(0, 0, 12).Moved(0, 0, 0.095f).Turned(0, i * 90, 0));
         var cage = Shape.Torus(0.2f, 0.012f, Metal, 18, 3);
         return new ToolModel("fan", Handle(0.3f, p.Trim).Add(cage.Moved(0, 0.3f, 0)))
         {
