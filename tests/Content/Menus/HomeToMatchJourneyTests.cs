@@ -320,6 +320,8 @@ public class HomeToMatchJourneyTests
         Assert.DoesNotContain(marks, m => m.IsChecked);
         Assert.Equal(Enumerable.Range(0, marks.Count).Count(i => !save.IsCharacterReleased(GameCharacterData.Instance.PresetData!.GetSortedIndex(i))),
             marks.Count(m => m.IsLocked));
+        // The card's crown count is of every challenge's clears, not the stage's, and its words say so.
+        Assert.Contains("Clears in every challenge", screen.Object.GetComponentsInChildren<Text>().Where(t => t.Object.ActiveInHierarchy).Select(t => t.Value));
         pointer.Press("Go!");
         Settle(game);
         var rules = RuleManager.Instance!;

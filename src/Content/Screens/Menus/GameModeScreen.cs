@@ -128,6 +128,10 @@ public static class GameModeScreen
         {
             var row = ui.Row(body, t.GapSmall, Align.Left).Size(0, 60);
             ui.Icon(row, Icons.Crown, t.Sunny, 52);
+            // The count is of every challenge's clears, not the chosen stage's: the words say so, as the stage dialog's do.
+            var caption = ui.Label(row, "ChallengeStage_AllClears", t.CaptionSize, t.InkSoft, Align.Left, bold: true).Size(0, 52).Flexible(width: 1);
+            caption.Get<Text>().ShrinkToFit = true;
+            caption.Get<Text>().Wrap = false;
             progress = ui.Badge(row, "0/0", t.Grape, 52).Size(200, 52).Named("ChallengeProgress").Object;
             icons = ProgressIcons(ui, body);
         }
