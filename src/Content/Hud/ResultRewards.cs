@@ -43,8 +43,11 @@ public static class ResultRewards
         kit.Bar(row.Object, "Gauge", t.Grass, new Vector2(170, 16), out var gauge).At(new Vector2(0, 0), new Vector2(170, 16), new Vector2(96, 14));
         var fraction = Small(kit, row.Object, "Fraction", "", t.LeastTextSize, t.Paper, Align.Left);
         fraction.RectComponent.Place(new Vector2(0, 0), new Vector2(104, 30), new Vector2(272, 4));
-        var get = kit.Figure(row.Object, "Get", "", 30, t.Sunny, align: Align.Right);
-        get.RectComponent.Place(new Vector2(1, 1), new Vector2(126, 38), new Vector2(-18, -4));
+        // The gain with whose it is before it, the pair kept to the right edge whatever their lengths.
+        var gain = HudKit.El(row.Object, "Gain").At(new Vector2(1, 1), new Vector2(250, 38), new Vector2(-18, -4));
+        gain.Add<RowLayout>(r => { r.Spacing = 8; r.ChildAlignment = Align.Right; r.StretchChildrenAcross = true; });
+        var owner = Small(kit, gain.Object, "Owner", "", t.LeastTextSize, t.Paper, Align.Right);
+        var get = kit.Figure(gain.Object, "Get", "", 30, t.Sunny, align: Align.Right);
         var bonus = Small(kit, row.Object, "Bonus", "", t.LeastTextSize, t.Grass, Align.Right);
         bonus.RectComponent.Place(new Vector2(1, 0), new Vector2(126, 30), new Vector2(-18, 30));
         var boost = Small(kit, row.Object, "Boost", "", t.LeastTextSize, t.Cherry.Shade(0.5f), Align.Right);
@@ -52,7 +55,7 @@ public static class ResultRewards
         return row.Object.AddComponent<GameHUDResultRewardBase>(r =>
         {
             (r._iconImage, r._currentText, r._gaugeImage, r._fractionText) = (icon.Get<Image>(), current, gauge, fraction);
-            (r._getText, r._bonusText, r._boostText) = (get, bonus, boost);
+            (r._getText, r._bonusText, r._boostText, r._ownerText) = (get, bonus, boost, owner);
         });
     }
 
@@ -84,7 +87,7 @@ public static class ResultRewards
         return holder.Object.AddComponent<GameHUDResultBonus>(b =>
         {
             (b._panelImage, b._iconImage) = (plate.Get<Image>(), icon.Get<Image>());
-            (b._bonusRoot, b._bonusUnit, b._totalText) = (lines.Object, unit, total);
+            (b._bonusRoot, b._bonusUnit, b._totalText, b._headingText) = (lines.Object, unit, total, heading);
         });
     }
 

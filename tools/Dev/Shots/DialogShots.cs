@@ -1,5 +1,6 @@
 using tamsel;
 using Tamsel.Engine;
+using Tamsel.Rooms;
 
 namespace Tamsel.Dev.Shots;
 
@@ -20,7 +21,8 @@ public static class DialogShots
             if (type == EPopupType.Type_RoomInformation)
             {
                 if (session.Wants(subject)) InRoom(session, () => Shoot(session, manager, type, subject, SampleRecord(type)));
-                if (session.Wants(subject + "-teams")) InRoom(session, () => Shoot(session, manager, type, subject + "-teams", SampleRecord(type), SeatTeams));
+                if (session.Wants(subject + "-teams"))
+                    InRoom(session, () => WithGuests(session, subject + "-teams", guests => Shoot(session, manager, type, subject + "-teams", SampleRecord(type), d => SeatTeams(d, guests))));
             }
             else if (type == EPopupType.Type_UserInfo) SignedIn(() => Shoot(session, manager, type, subject, SampleRecord(type)));
             else Shoot(session, manager, type, subject, SampleRecord(type));
@@ -128,17 +130,79 @@ public static class DialogShots
         session.FrameUntil(() => left, 1800);
     }
 
+    /// <summary>The members who join the lobby's room besides this device, each with the team they chose.</summary>
+    static readonly (string Name, ESideType Side)[] GuestSeats = [("Rin", ESideType.Type_A), ("Kai", ESideType.Type_B)];
+
     /// <summary>
-    /// A fuller room than the shots can gather: two on one team, one on the other, and a seat left to the computer,
-    /// as the seats show them once the members' choices arrive.
+    /// Guests of the room on links of their own to the run's room server, joined by the room's code before the lobby
+    /// opens, so that the room holds as many players as its seats show and every count of its members agrees with
+    /// them; they leave once the picture is taken. The guests' member numbers go to the shot.
     /// </summary>
-    static void SeatTeams(PopupBase dialog)
+    static void WithGuests(ShotSession session, string subject, Action<int[]> shoot)
+    {
+        var world = session.World;
+        if (world.Services.Get<RoomServiceAccess>() is not { } access || world.Services.Get<RoomClient>() is not { Room: { } room } own)
+        {
+            session.Fail(subject, new ShotException("the lobby's room has no service for guests to join it by"));
+            return;
+        }
+        var code = room.Properties.TryGetValue(NetworkManager.PrivateCodeKey, out var value) ? value as string ?? "" : "";
+        var guests = GuestSeats.Select(_ => new Guest(access)).ToList();
+        try
+        {
+            bool All(Func<Guest, bool> done)
+            {
+                foreach (var guest in guests) guest.Client.Dispatch();
+                return guests.All(done);
+            }
+            foreach (var (guest, (name, side)) in guests.Zip(GuestSeats))
+            {
+                guest.Client.NickName = name;
+                guest.Client.SetPlayerProperties(new Dictionary<string, object?> { [NetworkManager.PartingKey] = new[] { (int)side, -1 } });
+                guest.Client.Connect(access.AddressFor(own.Region), own.Region);
+            }
+            if (!session.FrameUntil(() => All(g => g.Client.IsConnected), 1800)) throw new ShotException("a guest could not reach the room server");
+            foreach (var guest in guests) guest.Client.PresentCode(code);
+            if (!session.FrameUntil(() => All(g => g.CodePresented), 1800)) throw new ShotException("a guest's code was not taken");
+            foreach (var guest in guests) guest.Client.JoinRoom(room.Name);
+            if (!session.FrameUntil(() => All(g => g.Client.IsInRoom) && own.Room?.Members.Count == 1 + guests.Count, 1800))
+                throw new ShotException("the guests could not join the lobby's room: " + string.Join("; ", guests.Select(g => g.Failure)));
+            shoot([.. guests.Select(g => g.Client.LocalNumber)]);
+        }
+        catch (ShotException e)
+        {
+            session.Fail(subject, e);
+        }
+        finally
+        {
+            foreach (var guest in guests) guest.Client.Dispose();
+        }
+    }
+
+    sealed class Guest : IRoomClientListener
+    {
+        public Guest(RoomServiceAccess access) => Client = new RoomClient(access.CreateTransport(), UtilityVar.GameVersion) { Listener = this };
+
+        public RoomClient Client { get; }
+        public bool CodePresented { get; private set; }
+        public string Failure { get; private set; } = "";
+
+        public void OnCodePresented() => CodePresented = true;
+
+        public void OnRequestFailed(RoomRequest request, RoomError error) => Failure = request + ": " + error;
+    }
+
+    /// <summary>
+    /// A fuller room: two on one team, one on the other, and a seat left to the computer, as the seats show them
+    /// once the members' choices arrive. The guests are the room's own members, so every count of them agrees.
+    /// </summary>
+    static void SeatTeams(PopupBase dialog, int[] guests)
     {
         if (dialog is not Popup_RoomInformation { Seats.Count: 4 } room) throw new ShotException("the room lobby has no four seats to fill");
         var own = NetworkManager.Instance?.OnlineID ?? 0;
         // Nobody is ready yet, as the room's own count under the seats says.
         foreach (var (seat, id, name, side) in new (int, int, string, ESideType)[]
-                 { (0, own, "Pippa", ESideType.Type_A), (1, own + 1, "Rin", ESideType.Type_A), (2, own + 2, "Kai", ESideType.Type_B) })
+                 { (0, own, "Pippa", ESideType.Type_A), (1, guests[0], GuestSeats[0].Name, GuestSeats[0].Side), (2, guests[1], GuestSeats[1].Name, GuestSeats[1].Side) })
         {
             room.Seats[seat].SetOnlineState(id, name, id == own, false);
             room.Seats[seat].SetPartingSide(side);

@@ -95,7 +95,21 @@ public class GameHUDResultModeBase : Component
         var gain = Math.Max(current - before, 0);
         var bonusShare = Math.Clamp(bonus, 0, gain);
         row.SetGetValue(Clamp(gain - bonusShare), Clamp(bonusShare), 0);
+        row.SetOwner(GainOwner(mission));
     }
+
+    /// <summary>
+    /// Whose progress the reward's condition counts: the fans, the team level and the characters' total level are the
+    /// whole team's; a level, challenge clears or win points are one character's, named as the next league names it.
+    /// </summary>
+    static string GainOwner(MissionData.MissionDataUnit mission) => mission.TermsType switch
+    {
+        EMissionTerms.TotalFans or EMissionTerms.Popularity or EMissionTerms.TotalLevel =>
+            TextManager.Instance?.GetTextString(ETextTagType.ResultRewardTeam) ?? nameof(ETextTagType.ResultRewardTeam),
+        EMissionTerms.CharaLv or EMissionTerms.Challenge or EMissionTerms.WinPoints =>
+            TagText.Of(GameCharacterData.Instance?.PresetData?.GetNameTag(unchecked((int)mission.Terms0)) ?? TagText.None),
+        _ => "",
+    };
 
     static int Clamp(long value) => (int)Math.Clamp(value, 0, int.MaxValue);
 

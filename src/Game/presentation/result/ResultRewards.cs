@@ -16,6 +16,8 @@ public sealed class GameHUDResultBonus : Component
     /// <summary>The row every line is copied from; it stays outside the root, hidden.</summary>
     internal GameHUDResultBonusUnit? _bonusUnit;
     internal Text? _totalText;
+    /// <summary>The heading over the lines, which names the character whose credit they are once it is given.</summary>
+    internal Text? _headingText;
     long _total;
     bool _isInitialized;
 
@@ -34,7 +36,10 @@ public sealed class GameHUDResultBonus : Component
         if (_totalText is not null) _totalText.Value = "0";
     }
 
-    /// <summary>Takes the plate of the player's place on its side and the icon of its character in its chosen skin.</summary>
+    /// <summary>
+    /// Takes the plate of the player's place on its side and the icon of its character in its chosen skin, and names
+    /// the character in the heading, since the board shows other gains of fans beside it (each character's, the team's).
+    /// </summary>
     public void SetPlayer(Character_Player player)
     {
         Initialize();
@@ -43,6 +48,12 @@ public sealed class GameHUDResultBonus : Component
         var roster = GameCharacterData.Instance;
         var icon = roster?.GetMeshSet(player.PlaySide, index)?.GetIconTexture(player.PlaySide, roster.GetSkinIndexSetting(player.PlaySide, index));
         if (_iconImage is not null && icon is not null) _iconImage.Sprite = icon;
+        var name = TagText.Of(roster?.GetNameTag(player.PlaySide, index));
+        if (_headingText is not null && name.Length > 0)
+        {
+            TextTagControl.DisableTagControl(_headingText);
+            _headingText.Value = HudText.Tag(ETextTagType.ResultBonusTitleOf, name);
+        }
     }
 
     /// <summary>Adds a line and counts it into the total.</summary>
@@ -92,6 +103,8 @@ public sealed class GameHUDResultRewardBase : Component
     internal Text? _currentText;
     internal Image? _gaugeImage;
     internal Text? _fractionText, _getText, _bonusText, _boostText;
+    /// <summary>Whose the gain is, beside it: the team's, or the one character the reward's condition counts.</summary>
+    internal Text? _ownerText;
     bool _isInitialized;
 
     protected override void Start() => Initialize();
@@ -100,7 +113,7 @@ public sealed class GameHUDResultRewardBase : Component
     {
         if (_isInitialized) return;
         _isInitialized = true;
-        foreach (var text in (ReadOnlySpan<Text?>)[_currentText, _fractionText, _getText, _bonusText, _boostText])
+        foreach (var text in (ReadOnlySpan<Text?>)[_currentText, _fractionText, _getText, _bonusText, _boostText, _ownerText])
             TextTagControl.DisableTagControl(text);
     }
 
@@ -122,6 +135,16 @@ public sealed class GameHUDResultRewardBase : Component
         if (_gaugeImage is not null) _gaugeImage.FillAmount = denomi > 0 ? (float)mole / denomi : 0;
     }
 
+    /// <summary>Names whose the gain is; an empty name leaves the gain on its own.</summary>
+    public void SetOwner(string owner)
+    {
+        Initialize();
+        if (_ownerText is not null) _ownerText.Value = owner;
+        ShowOwner();
+    }
+
+    void ShowOwner() => _ownerText?.Object.SetActive(_ownerText.Value.Length > 0 && _getText is { Object.ActiveSelf: true });
+
     /// <summary>
     /// Writes the match's gain; a gain of nothing is not shown, as "+0" would read as a reward, nor is a bonus or
     /// boost share of nothing.
@@ -134,6 +157,7 @@ public sealed class GameHUDResultRewardBase : Component
             _getText.Value = "+" + Number(getValue);
             _getText.Object.SetActive(getValue != 0);
         }
+        ShowOwner();
         Share(_bonusText, ETextTagType.ResultBonus, bonus);
         Share(_boostText, ETextTagType.ResultBoost, boost);
     }

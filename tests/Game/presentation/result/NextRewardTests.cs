@@ -52,4 +52,38 @@ public class NextRewardTests
         Assert.Equal(gain is not null, texts[1].Object.ActiveSelf);
         if (gain is not null) Assert.Equal(gain, texts[1].Value);
     }
+
+    /// <summary>
+    /// The gain beside the next reward is of whoever the reward's condition counts: the fans, the team level and the
+    /// characters' total level are the whole team's, and are marked as the team's, so the sum of every character's
+    /// fans is not read as the player's own character's; a condition on one character is that character's.
+    /// </summary>
+    [Theory]
+    [InlineData(EMissionTerms.TotalFans, "ResultRewardTeam")]
+    [InlineData(EMissionTerms.Popularity, "ResultRewardTeam")]
+    [InlineData(EMissionTerms.TotalLevel, "ResultRewardTeam")]
+    [InlineData(EMissionTerms.CharaLv, null)]
+    public void The_gain_toward_the_next_reward_says_whose_it_is(EMissionTerms terms, string? owner)
+    {
+        using var f = new SaveFixture(Tables);
+        var row = new SceneObject("Reward");
+        var texts = new[] { "Fraction", "Get", "Owner" }.Select(n => Label(row, n)).ToArray();
+        var reward = row.AddComponent<GameHUDResultRewardBase>(r =>
+            (r._fractionText, r._getText, r._ownerText) = (texts[0], texts[1], texts[2]));
+        f.Game.Step();
+        var mission = new MissionData.MissionDataUnit { _id = 7, _termsType = terms, _terms0 = 9, _terms1 = 9, _rewardType = EMissionRewards.Campaign };
+
+        f.Save.IncreaseCharacterFans(0, 50);
+        GameHUDResultModeBase.ShowNextReward(reward, mission, -1, 0);
+
+        Assert.True(texts[1].Object.ActiveSelf);
+        // A character of no roster has no name to show, and the gain then stands alone rather than as the team's.
+        Assert.Equal(owner is not null, texts[2].Object.ActiveSelf);
+        if (owner is not null) Assert.Equal(owner, texts[2].Value);
+
+        // Nothing gained, nothing to own.
+        GameHUDResultModeBase.ShowNextReward(reward, mission, long.MaxValue, 0);
+        Assert.False(texts[1].Object.ActiveSelf);
+        Assert.False(texts[2].Object.ActiveSelf);
+    }
 }

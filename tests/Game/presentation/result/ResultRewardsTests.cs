@@ -35,6 +35,29 @@ public class ResultRewardsTests
         Assert.False(line.ActiveSelf, "the template stays hidden");
     }
 
+    /// <summary>
+    /// The breakdown stands beside other gains of fans (each character's panel, the team's toward the next reward), so
+    /// its heading names the character whose credit it adds up; without a name it keeps the layout's heading.
+    /// </summary>
+    [Theory]
+    [InlineData("Cracker", "[Cracker]")]
+    [InlineData("None", "Fans earned")]
+    public void A_breakdown_names_the_character_whose_fans_it_adds_up(string nameTag, string heading)
+    {
+        using var hud = new HudFixture();
+        new SceneObject("texts").AddComponent<Registry.KeyEcho>();
+        hud.Roster._characterPresets = new SceneObject("presets").AddComponent<CharacterPreset>(p => p._presetData = [new() { _nameTag = nameTag }]);
+        var panel = new SceneObject("Bonus");
+        var title = Label(panel, "Heading");
+        title.Value = "Fans earned";
+        var bonus = panel.AddComponent<GameHUDResultBonus>(b => b._headingText = title);
+        hud.Step();
+
+        bonus.SetPlayer(HudFixture.Player(ESideType.Type_A, 0));
+
+        Assert.Equal(heading, title.Value);
+    }
+
     [Theory]
     [InlineData(30, 120, 0, 0, "30/120", 0.25f, "+5", false, false)]
     [InlineData(120, 120, 500, 0, "120/120", 1f, "+5", true, false)]
