@@ -150,7 +150,8 @@ public static class LocalMatchDialogs
         band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
         var row = ui.Row(band, t.GapSmall, Align.Center).Fill(8);
         ui.Icon(row, mark, Color.White, 52);
-        var caption = ui.Label(row, key, t.SubheadingSize, Color.White, Align.Left, bold: true).Size(SeatSize.X - 104, 70);
+        // The mark and the side's name stand in the band's middle, its name well clear of the band's right end.
+        var caption = ui.Label(row, key, t.SubheadingSize, Color.White, Align.Left, bold: true).Size(SeatSize.X - 104 - 2 * t.Gap, 70);
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
         caption.Get<Text>().OutlineWidth = 3;
