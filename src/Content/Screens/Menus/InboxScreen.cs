@@ -134,7 +134,8 @@ public static class InboxScreen
     static UiNode ReceivedMark(Ui ui, UiNode action)
     {
         var t = ui.Theme;
-        var mark = ui.Row(action, t.GapSmall, Align.Right).Fill().Named("Received");
+        // The word ends a small gap short of the card's right edge, as the receive button's face does.
+        var mark = ui.Row(action, t.GapSmall, Align.Right, new Padding(0, t.GapSmall, 0, 0)).Fill().Named("Received");
         var disc = new UiNode(new SceneObject(ui.World, "Disc", mark)).Size(64, 64);
         disc.Add<Image>(i => { i.Color = t.Go.Face; i.CornerRadius = 32; i.RaycastTarget = false; });
         ui.Icon(disc, Icons.Check, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
