@@ -83,7 +83,7 @@ public class PlateMarginTests
             var face = Face(plate);
             var room = new[] { ink.X - face.X, face.XMax - ink.XMax, ink.Y - face.Y, face.YMax - ink.YMax };
             if (room.Min() < Margin)
-                Faults.Add($"{screen} {language} {width}x{height}: \"{words.Value}\" keeps {room[0]:0}/{room[1]:0} px left/right, {room[2]:0}/{room[3]:0} px bottom/top from its plate");
+                Faults.Add($"{screen} {language} {width}x{height}: \"{words.Value}\" at size {words.LayoutFor(new SKSize(words.RectComponent.Size.X, words.RectComponent.Size.Y)).Key.Size} keeps {room[0]:0}/{room[1]:0} px left/right, {room[2]:0}/{room[3]:0} px bottom/top from its plate");
         }
 
         /// <summary>A mark and the words beside it, both painted, keep the margin between them.</summary>
