@@ -31,9 +31,10 @@ public static class OptionsScreen
         var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
         tabCaption.OutlineWidth = 0;
         // A long name takes two even rows at the size the other side menus read at, rather than one row shrunk small
-        // that would shrink its siblings with it. The two rows stop short of the tab's border top and bottom.
-        (tabCaption.Wrap, tabCaption.Balance, tabCaption.LineSpacing) = (true, true, 0.8f);
-        tabCaption.RectComponent.SizeDelta = new Vector2(0, TabHeight - t.ButtonDepth - 2 * t.GapSmall - 8);
+        // that would shrink its siblings with it. The two rows stand close, so that they stop short of the tab's
+        // border top and bottom.
+        (tabCaption.Wrap, tabCaption.Balance, tabCaption.LineSpacing) = (true, true, 0.7f);
+        tabCaption.RectComponent.SizeDelta = new Vector2(0, TabHeight - t.ButtonDepth - 2);
         var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
         tab.Get<EntryLook>().Entry = title;
         TabIcon.On(tab, title);
