@@ -148,9 +148,11 @@ public static class LocalMatchDialogs
         var t = kit.Theme;
         var band = ui.Element(card, name).At(new Vector2(0.5f, 1), new Vector2(SeatSize.X - 24, 96), new Vector2(0, -12));
         band.Add<Image>(i => { i.Color = color; i.GradientBottom = color.Shade(-0.15f); i.CornerRadius = t.RadiusSmall; i.RaycastTarget = false; });
-        var row = ui.Row(band, t.GapSmall, Align.Center).Fill(8);
-        ui.Icon(row, mark, Color.White, 52);
-        var caption = ui.Label(row, key, t.SubheadingSize, Color.White, Align.Left, bold: true).Size(SeatSize.X - 104, 70);
+        // The side's name ends well clear of the band's right end: the mark is a little smaller to leave it the room.
+        const float Inset = 14, MarkSize = 44;
+        var row = ui.Row(band, t.GapSmall, Align.Center).Fill(Inset, 8, Inset, 8);
+        ui.Icon(row, mark, Color.White, MarkSize);
+        var caption = ui.Label(row, key, t.SubheadingSize, Color.White, Align.Left, bold: true).Size(SeatSize.X - 24 - 2 * Inset - MarkSize - t.GapSmall, 70);
         caption.Get<Text>().ShrinkToFit = true;
         caption.Get<Text>().Wrap = false;
         caption.Get<Text>().OutlineWidth = 3;

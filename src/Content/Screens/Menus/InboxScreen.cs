@@ -134,11 +134,15 @@ public static class InboxScreen
     static UiNode ReceivedMark(Ui ui, UiNode action)
     {
         var t = ui.Theme;
-        var mark = ui.Row(action, t.GapSmall, Align.Right).Fill().Named("Received");
-        var disc = new UiNode(new SceneObject(ui.World, "Disc", mark)).Size(64, 64);
-        disc.Add<Image>(i => { i.Color = t.Go.Face; i.CornerRadius = 32; i.RaycastTarget = false; });
-        ui.Icon(disc, Icons.Check, Color.White, 40).At(new Vector2(0.5f, 0.5f), new Vector2(40, 40));
-        var word = ui.Label(mark, "Inbox_Received", t.BodySize, t.Go.FaceBottom.Shade(-0.35f), Align.Left, bold: true).Size(168, 72);
+        // The disc and the word fill the button's place and end a small gap short of it, as the receive button's
+        // words do, so that a long word keeps clear of the card's right edge.
+        const float Disc = 56;
+        var mark = ui.Row(action, t.GapSmall, Align.Right, new Padding(0, t.GapSmall, 0, 0)).Fill().Named("Received");
+        var disc = new UiNode(new SceneObject(ui.World, "Disc", mark)).Size(Disc, Disc);
+        disc.Add<Image>(i => { i.Color = t.Go.Face; i.CornerRadius = Disc / 2; i.RaycastTarget = false; });
+        ui.Icon(disc, Icons.Check, Color.White, 36).At(new Vector2(0.5f, 0.5f), new Vector2(36, 36));
+        var room = action.Rect.SizeDelta.X - Disc - 2 * t.GapSmall;
+        var word = ui.Label(mark, "Inbox_Received", t.BodySize, t.Go.FaceBottom.Shade(-0.35f), Align.Left, bold: true).Size(room, 72);
         word.Get<Text>().ShrinkToFit = true;
         mark.Object.SetActive(false);
         return mark;

@@ -23,14 +23,18 @@ public static class OptionsScreen
         var tabs = ui.Column(screen, t.GapSmall, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(460, 720)).Named("Groups");
         // The groups are copied in as the screen opens; their names read as one size, the longest's.
         tabs.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, "Content/Label"));
-        var tab = ui.Button(templates, "", Icons.Gear, look: t.Secondary).Size(460, t.ButtonSize.Y).Named("OptionTab");
+        // The tabs stand a little taller than a button, so that a name on two rows reads at the side menus' size
+        // with room above and below it; five of them still fit the column.
+        const float TabHeight = 128;
+        var tab = ui.Button(templates, "", Icons.Gear, look: t.Secondary).Size(460, TabHeight).Named("OptionTab");
         MenuKit.Glow(ui, tab, t.Sunny);
         var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
         tabCaption.OutlineWidth = 0;
         // A long name takes two even rows at the size the other side menus read at, rather than one row shrunk small
-        // that would shrink its siblings with it.
-        (tabCaption.Wrap, tabCaption.Balance, tabCaption.LineSpacing) = (true, true, 0.8f);
-        tabCaption.RectComponent.SizeDelta = new Vector2(0, t.ButtonSize.Y - t.ButtonDepth - 2);
+        // that would shrink its siblings with it. The two rows stand close, so that they stop short of the tab's
+        // border top and bottom.
+        (tabCaption.Wrap, tabCaption.Balance, tabCaption.LineSpacing) = (true, true, 0.7f);
+        tabCaption.RectComponent.SizeDelta = new Vector2(0, TabHeight - t.ButtonDepth - 2);
         var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
         tab.Get<EntryLook>().Entry = title;
         TabIcon.On(tab, title);

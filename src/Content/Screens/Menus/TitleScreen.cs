@@ -36,6 +36,10 @@ public static class TitleScreen
         glow.Add<Image>(i => { i.Color = Color.White.WithAlpha(0.6f); i.CornerRadius = t.RadiusLarge; i.RaycastTarget = false; });
         var start = ui.Button(prompt, StartKey, Icons.Play, look: t.Go).Fill();
         start.Named("StartButton");
+        // The play mark stands beside the prompt's words, the two together in the button's middle, as on the
+        // buttons under it, rather than alone at the far left of the wide button.
+        var startCaption = start.Object.Find("Content/Label")!.GetComponent<LayoutElement>()!;
+        (startCaption.FlexibleWidth, startCaption.PreferredWidth) = (0, -1);
         start.Object.Find("Content")!.AddComponent<Pulse>(p => { p.Glow = glow.Get<Image>(); p.Amount = 0.06f; });
 
         var row = ui.Row(screen, t.Gap).At(new Vector2(0.5f, 0), new Vector2(1320, 110), new Vector2(0, t.ScreenMargin + 55)).Named(ButtonsName);

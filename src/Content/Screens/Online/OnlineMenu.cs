@@ -111,11 +111,11 @@ static class OnlineMenu
         new UiNode(entry.Object).Size(0, 120);
         // The caption keeps clear of the colour stripe on the left and the chosen arrow on the right, and starts beside
         // the stripe, so that the modes' names down the list start at one edge.
-        Indent(entry, left: 44, right: 60);
+        Indent(entry, left: 44, right: 76);
         if (entry._text is { } caption) caption.Alignment = Align.Left;
         var stripe = ui.Element(entry.Object, "Stripe").At(new Vector2(0, 0.5f), new Vector2(22, 80), new Vector2(26, 4));
         entry._belt = stripe.Add<Image>(i => { i.CornerRadius = 11; i.RaycastTarget = false; }).Get<Image>();
-        var chosen = ui.Icon(entry.Object, Icons.ArrowRight, kit.Theme.Sunny, 56).Named("Chosen").At(new Vector2(1, 0.5f), new Vector2(56, 56), new Vector2(-30, 4));
+        var chosen = ui.Icon(entry.Object, Icons.ArrowRight, kit.Theme.Sunny, 44).Named("Chosen").At(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-38, 4));
         chosen.Object.SetActive(false);
         entry._selectedMark = chosen.Object;
         entry.Object.SetActive(false);
@@ -141,7 +141,7 @@ static class OnlineMenu
         const float DetailHeight = 64;
         var top = t.ButtonDepth + 8 + DetailHeight;
         var middle = top / 2;
-        Indent(entry, left: 160, right: 60, bottom: top - t.ButtonDepth - 6);
+        Indent(entry, left: 160, right: 80, bottom: top - t.ButtonDepth - 6);
         if (entry._text is { } caption)
         {
             caption.Alignment = Align.Left;
@@ -159,7 +159,7 @@ static class OnlineMenu
         var team = ui.Badge(entry.Object, "", t.TeamA, 52, Ui.PillMargin(52)).Named("Team").At(new Vector2(0, 0.5f), new Vector2(130, 52), new Vector2(24, middle));
         entry._teamText = team.Object.GetComponentInChildren<Text>(includeInactive: true);
         entry._belt = team.Get<Image>();
-        var mark = ui.Icon(entry.Object, Icons.Star, t.Sunny, 52).Named("Highlight").At(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-34, middle));
+        var mark = ui.Icon(entry.Object, Icons.Star, t.Sunny, 44).Named("Highlight").At(new Vector2(1, 0.5f), new Vector2(44, 44), new Vector2(-40, middle));
         mark.Object.SetActive(false);
         entry._highlightMark = mark.Object;
         entry.Object.SetActive(false);
