@@ -188,6 +188,9 @@ public sealed class TextLayout : IDisposable
         var sentenced = wrapWidth > 0 && atoms.Exists(a => IsEastAsianLetter(a.Codepoint));
         var lastSentence = -1;
         var sentenceWidth = 0f;
+        // Any text lets its last line start at a clause's or sentence's end rather than leave a short tail.
+        var lastClause = -1;
+        var clauseWidth = 0f;
         while (i < to)
         {
             var a = atoms[i];
@@ -197,6 +200,7 @@ public sealed class TextLayout : IDisposable
                 lastBreak = i;
                 if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint)) (lastPhrase, phraseWidth) = (i, width);
                 if (sentenced && EndsASentence(atoms, start, i)) (lastSentence, sentenceWidth) = (i, width);
+                if (wrapWidth > 0 && EndsAClause(atoms, start, i)) (lastClause, clauseWidth) = (i, width);
             }
             if (wrapWidth > 0 && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > wrapWidth + 0.01f)
             {
@@ -205,6 +209,8 @@ public sealed class TextLayout : IDisposable
                 var end = lastSentence > start && sentenceWidth >= wrapWidth * 2 / 3 ? lastSentence
                     : lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
                 if (!phrased && OpensAClauseAlone(atoms, start, end, wrapWidth)) end--;
+                if (lastClause > start && lastClause < end && clauseWidth >= wrapWidth / 2 && Rest(atoms, end, to) < wrapWidth / 3
+                    && Rest(atoms, lastClause, to) <= wrapWidth + 0.01f) end = lastClause;
                 lines.Add((start, end));
                 start = end;
                 while (start < to && LineBreaking.IsSpace(atoms[start].Codepoint)) start++;
@@ -213,6 +219,7 @@ public sealed class TextLayout : IDisposable
                 lastBreak = -1;
                 lastPhrase = -1;
                 lastSentence = -1;
+                lastClause = -1;
                 continue;
             }
             width += a.Advance;
@@ -228,6 +235,29 @@ public sealed class TextLayout : IDisposable
         var k = at - 1;
         while (k > start && LineBreaking.IsSpace(atoms[k].Codepoint)) k--;
         return atoms[k].Codepoint is '。' or '．' or '！' or '？' or '.' or '!' or '?';
+    }
+
+    /// <summary>
+    /// Whether the last character before a break, spaces aside, closes a clause or a sentence: a comma, a stop, a
+    /// closing bracket. A katakana name's middle dot closes nothing.
+    /// </summary>
+    static bool EndsAClause(List<Atom> atoms, int start, int at)
+    {
+        var k = at - 1;
+        while (k > start && LineBreaking.IsSpace(atoms[k].Codepoint)) k--;
+        return LineBreaking.IsPause(atoms[k].Codepoint) && atoms[k].Codepoint != '・';
+    }
+
+    /// <summary>
+    /// How wide the rest of a paragraph from a break runs on one line. A paragraph whose greedy last line would hold only
+    /// a short tail (under a third of the width) starts that line at the last clause's end instead, where that leaves the
+    /// line before it at least half full and the rest still fits on one line: "…crack it, / and your rivals fall
+    /// through." rather than "…and your rivals / fall through.".
+    /// </summary>
+    static float Rest(List<Atom> atoms, int from, int to)
+    {
+        while (from < to && LineBreaking.IsSpace(atoms[from].Codepoint)) from++;
+        return WidthOf(atoms, from, to);
     }
 
     /// <summary>
