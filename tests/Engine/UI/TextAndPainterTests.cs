@@ -131,6 +131,33 @@ public class TextAndPainterTests
     }
 
     /// <summary>
+    /// A numbered item that wraps hangs its later lines under its text, not under its number, and they still end
+    /// inside the width; a paragraph without a number, or a number without its stop and space, starts each line at the edge.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "2. ", "When you play online, do not use names or behave in ways that other players would find offensive.")]
+    [InlineData("ja", "3. ", "オンライン対戦で不正な操作をしたと判断した場合、対戦への参加を制限することがあります。")]
+    [InlineData("ko", "4. ", "플레이 데이터는 이 기기에 저장됩니다. 고장이나 삭제로 잃어버린 데이터는 복구할 수 없습니다.")]
+    [InlineData("en", "", "When you play online, do not use names or behave in ways that other players would find offensive.")]
+    [InlineData("en", "", "2 players: when you play online, do not use names or behave in ways that other players would find offensive.")]
+    public void A_numbered_item_hangs_its_later_lines_under_its_text(string language, string number, string text)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, number + text, 30) * 0.4f;
+        using var layout = new TextLayout(new TextStyleKey(number + text + "\nAfter it.", font, 30, false, false, false, width, 1));
+        Assert.True(layout.Lines.Count >= 4, $"{layout.Lines.Count} lines");
+        // Where the item's text starts: its number, stop and space.
+        var hang = number.Length == 0 ? 0 : Measure(font, number + "W", 30) - Measure(font, "W", 30);
+        Assert.Equal(0, layout.Lines[0].Pieces[0].X, 0.01f);
+        foreach (var line in layout.Lines.Skip(1).SkipLast(1))
+        {
+            Assert.Equal(hang, line.Pieces[0].X, 0.5f);
+            Assert.True(line.Width <= width + 0.01f, $"\"{line.Text}\" runs to {line.Width:0} of {width:0}");
+        }
+        Assert.Equal(0, layout.Lines[^1].Pieces[0].X, 0.01f);
+    }
+
+    /// <summary>
     /// An ellipsis closing East Asian text sits on the middle of the line, as the East Asian face draws it, whatever
     /// font the label was given: an English label showing Japanese once drew three low dots on the baseline.
     /// </summary>
