@@ -9,8 +9,9 @@ namespace Tamsel.Content.Tests.Localization;
 /// its own marks: corner brackets in Japanese and Traditional Chinese, curved double marks in Simplified Chinese and
 /// curved single marks in Korean, never a typewriter's straight ones.
 /// Chinese puts no ASCII space inside a term, nor beside its full-width punctuation; a count stands against the word
-/// that counts it, as "{0}個" does; it names the computer player in its own word, as the seats do; and each Chinese
-/// form writes a fall with its own word: 跌倒 in Traditional, 摔倒 in Simplified.
+/// that counts it, as "{0}個" does; it writes an ellipsis as two, "……", as a trailing "connecting" does and its story
+/// lines do, never one alone nor three stops; it names the computer player in its own word, as the seats do; and each
+/// Chinese form writes a fall with its own word: 跌倒 in Traditional, 摔倒 in Simplified.
 /// </summary>
 public sealed partial class ChineseAndJapaneseStyleTests
 {
@@ -23,6 +24,10 @@ public sealed partial class ChineseAndJapaneseStyleTests
     // A number, written or to be filled in, parted from the measure word after it.
     [GeneratedRegex(@"(\d|\}) [名個个人枚張张場场關关秒點点級级格局戰战]")]
     private static partial Regex CountApartFromItsWord();
+
+    // An ellipsis that is not one of a pair, or one typed as stops.
+    [GeneratedRegex(@"(?<!…)…(?!…)|\.\.\.|⋯")]
+    private static partial Regex LoneEllipsis();
 
     [Theory]
     [InlineData("jp", "「」『』", "“”‘’\"", "")]
@@ -47,6 +52,7 @@ public sealed partial class ChineseAndJapaneseStyleTests
             if (SpaceInsideHan().IsMatch(text)) found.Add($"{row.Name} has a space inside a term: {text}");
             if (SpaceBesideFullWidthPunctuation().IsMatch(text)) found.Add($"{row.Name} has a space beside full-width punctuation: {text}");
             if (CountApartFromItsWord().IsMatch(text)) found.Add($"{row.Name} parts a count from its word: {text}");
+            if (LoneEllipsis().IsMatch(text)) found.Add($"{row.Name} writes an ellipsis other than \"……\": {text}");
             if (text.Contains("CPU", StringComparison.Ordinal)) found.Add($"{row.Name} says CPU: {text}");
             if (otherFormsWord.Length > 0 && text.Contains(otherFormsWord, StringComparison.Ordinal)) found.Add($"{row.Name} writes the other form's {otherFormsWord}: {text}");
         }
@@ -57,11 +63,12 @@ public sealed partial class ChineseAndJapaneseStyleTests
 
     /// <summary>A move or a thing goes by the one name that its button or its panel gives it, in the tips and records too.</summary>
     [Theory]
+    [InlineData("jp", "HudHuge", "巨大ミニオン", "きょだい")]
     [InlineData("tc", "HudPadRevenge", "反擊", "復仇")]
     [InlineData("sc", "HudPadRevenge", "反击", "复仇")]
     [InlineData("tc", "HudHuge", "巨大小兵", "巨型小兵")]
     [InlineData("sc", "HudHuge", "巨大小兵", "巨型小兵")]
-    public void Chinese_calls_each_thing_by_one_name(string language, string namer, string name, string other)
+    public void Chinese_and_Japanese_call_each_thing_by_one_name(string language, string namer, string name, string other)
     {
         var rows = TextTable.Read(ContentFolder.Locate(), []).Rows;
         var column = Array.IndexOf(TextTable.LanguageColumns, language);

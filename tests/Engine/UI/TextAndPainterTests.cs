@@ -112,6 +112,51 @@ public class TextAndPainterTests
         Assert.Equal(expected.Split('/'), LinesOf(layout));
     }
 
+    [Theory]
+    // The width fits the text up to the marked point. Where the last break would leave a short tail, the last line
+    // starts at the clause's or sentence's end before it instead, balanced or not ("안 / 써. 아마도.", "your / rivals").
+    [InlineData("ko", false, "연습장에 온 걸 환영해! 여기 관중은 응원만 해. 그러니까 넘어져도 아무도 신경 안| 써. 아마도.", "연습장에 온 걸 환영해! 여기 관중은 응원만 해./그러니까 넘어져도 아무도 신경 안 써. 아마도.")]
+    [InlineData("ko", true, "4. 플레이 데이터는 이 기기에 저장됩니다. 고장이나 삭제로 잃어버린 데이터는 복구할 수| 없습니다.", "4. 플레이 데이터는 이 기기에 저장됩니다./고장이나 삭제로 잃어버린 데이터는 복구할 수 없습니다.")]
+    [InlineData("en", true, "Strike the floor to crack it, and your rivals| fall through.", "Strike the floor to crack it,/and your rivals fall through.")]
+    [InlineData("en", false, "Strike the floor to crack it, and your rivals| fall through.", "Strike the floor to crack it,/and your rivals fall through.")]
+    // A clause that ends early in the line, or a tail that is long enough, leaves the break where it falls.
+    [InlineData("en", false, "Yes, delete all the play data on this| device now.", "Yes, delete all the play data on this/device now.")]
+    [InlineData("en", false, "Summon minions, march them into the rival's| ground and take its cells.", "Summon minions, march them into the rival's/ground and take its cells.")]
+    public void A_paragraph_s_last_line_starts_at_a_clause_rather_than_leave_a_short_tail(string language, bool balance, string marked, string expected)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, marked[..marked.IndexOf('|')], 40) + 1;
+        using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), font, 40, false, false, false, width, 1, balance));
+        Assert.Equal(expected.Split('/'), LinesOf(layout));
+    }
+
+    /// <summary>
+    /// A numbered item that wraps hangs its later lines under its text, not under its number, and they still end
+    /// inside the width; a paragraph without a number, or a number without its stop and space, starts each line at the edge.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "2. ", "When you play online, do not use names or behave in ways that other players would find offensive.")]
+    [InlineData("ja", "3. ", "オンライン対戦で不正な操作をしたと判断した場合、対戦への参加を制限することがあります。")]
+    [InlineData("ko", "4. ", "플레이 데이터는 이 기기에 저장됩니다. 고장이나 삭제로 잃어버린 데이터는 복구할 수 없습니다.")]
+    [InlineData("en", "", "When you play online, do not use names or behave in ways that other players would find offensive.")]
+    [InlineData("en", "", "2 players: when you play online, do not use names or behave in ways that other players would find offensive.")]
+    public void A_numbered_item_hangs_its_later_lines_under_its_text(string language, string number, string text)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, number + text, 30) * 0.4f;
+        using var layout = new TextLayout(new TextStyleKey(number + text + "\nAfter it.", font, 30, false, false, false, width, 1));
+        Assert.True(layout.Lines.Count >= 4, $"{layout.Lines.Count} lines");
+        // Where the item's text starts: its number, stop and space.
+        var hang = number.Length == 0 ? 0 : Measure(font, number + "W", 30) - Measure(font, "W", 30);
+        Assert.Equal(0, layout.Lines[0].Pieces[0].X, 0.01f);
+        foreach (var line in layout.Lines.Skip(1).SkipLast(1))
+        {
+            Assert.Equal(hang, line.Pieces[0].X, 0.5f);
+            Assert.True(line.Width <= width + 0.01f, $"\"{line.Text}\" runs to {line.Width:0} of {width:0}");
+        }
+        Assert.Equal(0, layout.Lines[^1].Pieces[0].X, 0.01f);
+    }
+
     /// <summary>
     /// An ellipsis closing East Asian text sits on the middle of the line, as the East Asian face draws it, whatever
     /// font the label was given: an English label showing Japanese once drew three low dots on the baseline.
@@ -219,10 +264,10 @@ public class TextAndPainterTests
     public void A_balanced_paragraph_stays_as_wide_as_its_last_line_allows()
     {
         var font = Font.Default.ForLanguage("en");
-        const string text = "Delete all play data on this device? This cannot be undone.";
-        var width = Measure(font, "Delete all play data on this device? This cannot be", 30) + 1;
+        const string text = "Delete all play data on this device and never get it back.";
+        var width = Measure(font, "Delete all play data on this device and never get it", 30) + 1;
         using var greedy = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1));
-        Assert.Equal(["Delete all play data on this device? This cannot be", "undone."], greedy.Lines.Select(l => l.Text.Trim()));
+        Assert.Equal(["Delete all play data on this device and never get it", "back."], greedy.Lines.Select(l => l.Text.Trim()));
 
         using var balanced = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, width, 1, Balance: true));
         Assert.Equal(2, balanced.Lines.Count);
@@ -230,7 +275,7 @@ public class TextAndPainterTests
         // Narrowed no further than the widow needs: the first line still takes most of the width.
         Assert.True(balanced.Lines[0].Width > width * 0.6f, $"\"{balanced.Lines[0].Text}\" stands in a narrow column of {width:0}");
 
-        var roomy = Measure(font, "Delete all play data on this device?", 30) + 1;
+        var roomy = Measure(font, "Delete all play data on this device", 30) + 1;
         using var full = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, roomy, 1));
         using var kept = new TextLayout(new TextStyleKey(text, font, 30, false, false, false, roomy, 1, Balance: true));
         Assert.Equal(full.Lines.Select(l => l.Text), kept.Lines.Select(l => l.Text));

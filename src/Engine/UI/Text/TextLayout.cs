@@ -164,17 +164,36 @@ public sealed class TextLayout : IDisposable
         for (var i = 0; i <= atoms.Count; i++)
         {
             if (i < atoms.Count && atoms[i].Codepoint != '\n') continue;
-            var lines = Wrap(atoms, start, i, key.WrapWidth);
-            if (key.Balance && lines.Count > 1) lines = Balanced(atoms, start, i, key.WrapWidth, lines);
-            foreach (var (from, to) in lines) Emit(atoms, spans, key, from, to);
+            var hang = key.WrapWidth > 0 ? Hang(atoms, start, i) : 0;
+            var lines = Wrap(atoms, start, i, key.WrapWidth, hang);
+            if (key.Balance && lines.Count > 1) lines = Balanced(atoms, start, i, key.WrapWidth, hang, lines);
+            foreach (var (from, to) in lines) Emit(atoms, spans, key, from, to, from == start ? 0 : hang);
             start = i + 1;
         }
         Height = _lines.Count == 0 ? 0 : _lines[^1].Top + _lines[^1].Height;
     }
 
-    /// <summary>A paragraph's lines at a width: as many characters on each as fit, broken at the last opportunity.</summary>
-    static List<(int From, int To)> Wrap(List<Atom> atoms, int from, int to, float wrapWidth)
+    /// <summary>
+    /// How far a numbered item ("1. ", "2) ") hangs the lines after its first: to where its text starts, so that they
+    /// stand under its text rather than under its number. Nothing for any other paragraph.
+    /// </summary>
+    static float Hang(List<Atom> atoms, int from, int to)
     {
+        var k = from;
+        while (k < to && LineBreaking.IsDigit(atoms[k].Codepoint)) k++;
+        if (k == from || k >= to || atoms[k].Codepoint is not ('.' or '．' or ')' or '）')) return 0;
+        var stop = ++k;
+        while (k < to && LineBreaking.IsSpace(atoms[k].Codepoint)) k++;
+        return k == stop || k >= to ? 0 : WidthOf(atoms, from, k);
+    }
+
+    /// <summary>
+    /// A paragraph's lines at a width: as many characters on each as fit, broken at the last opportunity. The lines after
+    /// the first have <paramref name="hang"/> less room.
+    /// </summary>
+    static List<(int From, int To)> Wrap(List<Atom> atoms, int from, int to, float fullWidth, float hang = 0)
+    {
+        var wrapWidth = fullWidth;
         var lines = new List<(int, int)>();
         var start = from;
         var i = from;
@@ -188,8 +207,12 @@ public sealed class TextLayout : IDisposable
         var sentenced = wrapWidth > 0 && atoms.Exists(a => IsEastAsianLetter(a.Codepoint));
         var lastSentence = -1;
         var sentenceWidth = 0f;
+        // Any text lets its last line start at a clause's or sentence's end rather than leave a short tail.
+        var lastClause = -1;
+        var clauseWidth = 0f;
         while (i < to)
         {
+            wrapWidth = lines.Count == 0 || fullWidth <= 0 ? fullWidth : fullWidth - hang;
             var a = atoms[i];
             var beforeBefore = i - 2 >= start ? atoms[i - 2].Codepoint : ' ';
             if (i > start && LineBreaking.CanBreakBetween(beforeBefore, atoms[i - 1].Codepoint, a.Codepoint))
@@ -197,6 +220,7 @@ public sealed class TextLayout : IDisposable
                 lastBreak = i;
                 if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint)) (lastPhrase, phraseWidth) = (i, width);
                 if (sentenced && EndsASentence(atoms, start, i)) (lastSentence, sentenceWidth) = (i, width);
+                if (wrapWidth > 0 && EndsAClause(atoms, start, i)) (lastClause, clauseWidth) = (i, width);
             }
             if (wrapWidth > 0 && !LineBreaking.IsSpace(a.Codepoint) && i > start && width + a.Advance > wrapWidth + 0.01f)
             {
@@ -205,6 +229,9 @@ public sealed class TextLayout : IDisposable
                 var end = lastSentence > start && sentenceWidth >= wrapWidth * 2 / 3 ? lastSentence
                     : lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
                 if (!phrased && OpensAClauseAlone(atoms, start, end, wrapWidth)) end--;
+                var room = fullWidth - hang;
+                if (lastClause > start && lastClause < end && clauseWidth >= wrapWidth / 2 && Rest(atoms, end, to) < room / 3
+                    && Rest(atoms, lastClause, to) <= room + 0.01f) end = lastClause;
                 lines.Add((start, end));
                 start = end;
                 while (start < to && LineBreaking.IsSpace(atoms[start].Codepoint)) start++;
@@ -213,6 +240,7 @@ public sealed class TextLayout : IDisposable
                 lastBreak = -1;
                 lastPhrase = -1;
                 lastSentence = -1;
+                lastClause = -1;
                 continue;
             }
             width += a.Advance;
@@ -228,6 +256,29 @@ public sealed class TextLayout : IDisposable
         var k = at - 1;
         while (k > start && LineBreaking.IsSpace(atoms[k].Codepoint)) k--;
         return atoms[k].Codepoint is '。' or '．' or '！' or '？' or '.' or '!' or '?';
+    }
+
+    /// <summary>
+    /// Whether the last character before a break, spaces aside, closes a clause or a sentence: a comma, a stop, a
+    /// closing bracket. A katakana name's middle dot closes nothing.
+    /// </summary>
+    static bool EndsAClause(List<Atom> atoms, int start, int at)
+    {
+        var k = at - 1;
+        while (k > start && LineBreaking.IsSpace(atoms[k].Codepoint)) k--;
+        return LineBreaking.IsPause(atoms[k].Codepoint) && atoms[k].Codepoint != '・';
+    }
+
+    /// <summary>
+    /// How wide the rest of a paragraph from a break runs on one line. A paragraph whose greedy last line would hold only
+    /// a short tail (under a third of the width) starts that line at the last clause's end instead, where that leaves the
+    /// line before it at least half full and the rest still fits on one line: "…crack it, / and your rivals fall
+    /// through." rather than "…and your rivals / fall through.".
+    /// </summary>
+    static float Rest(List<Atom> atoms, int from, int to)
+    {
+        while (from < to && LineBreaking.IsSpace(atoms[from].Codepoint)) from++;
+        return WidthOf(atoms, from, to);
     }
 
     /// <summary>
@@ -255,7 +306,7 @@ public sealed class TextLayout : IDisposable
     /// or two alone narrows only until the last line takes its share, at most to the narrowest width that still gives
     /// that number of lines, where the lines come out of even length.
     /// </summary>
-    static List<(int From, int To)> Balanced(List<Atom> atoms, int from, int to, float wrapWidth, List<(int From, int To)> lines)
+    static List<(int From, int To)> Balanced(List<Atom> atoms, int from, int to, float wrapWidth, float hang, List<(int From, int To)> lines)
     {
         if (FullEnough(atoms, lines, wrapWidth)) return lines;
         var (narrow, wide) = (0f, wrapWidth);
@@ -263,7 +314,7 @@ public sealed class TextLayout : IDisposable
         for (var step = 0; step < 14 && wide - narrow > 0.5f; step++)
         {
             var middle = (narrow + wide) / 2;
-            var tried = Wrap(atoms, from, to, middle);
+            var tried = Wrap(atoms, from, to, middle, hang);
             if (tried.Count <= lines.Count) (wide, best) = (middle, tried);
             else narrow = middle;
         }
@@ -271,7 +322,7 @@ public sealed class TextLayout : IDisposable
         const int Steps = 12;
         for (var k = 1; k < Steps; k++)
         {
-            var tried = Wrap(atoms, from, to, wrapWidth - (wrapWidth - wide) * k / Steps);
+            var tried = Wrap(atoms, from, to, wrapWidth - (wrapWidth - wide) * k / Steps, hang);
             if (tried.Count == lines.Count && FullEnough(atoms, tried, wrapWidth)) return tried;
         }
         return best;
@@ -288,12 +339,12 @@ public sealed class TextLayout : IDisposable
         return last >= widest * LeastLastLine && last > wrapWidth / 3;
     }
 
-    void Emit(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key, int start, int end)
+    void Emit(List<Atom> atoms, List<TextSpan> spans, TextStyleKey key, int start, int end, float indent)
     {
         // Spaces at the end of a line hang past its edge and do not count.
         var visibleEnd = end;
         while (visibleEnd > start && LineBreaking.IsSpace(atoms[visibleEnd - 1].Codepoint)) visibleEnd--;
-        float ascent = 0, descent = 0, x = 0;
+        float ascent = 0, descent = 0, x = indent;
         var pieces = new List<Piece>();
         var pieceStart = start;
         for (var i = start; i <= visibleEnd; i++)
