@@ -294,12 +294,19 @@ public sealed class LevelupPlace : Component
             foreach (var image in root.GetComponentsInChildren<Image>())
                 if (image.Enabled && image.Color.A > 0 && image.Object.GetComponent<UiRect>() is { } part) taken.Add(part.ScreenRect);
         }
-        // The HUD's own panels, the chat card and the field's legend among them, but not a veil over the whole screen.
+        // The HUD's own panels, the chat card and the field's legend among them, but not a veil over the whole screen;
+        // and the words that float on no panel, a giant's damage figure among them.
         if (rect.Canvas?.Object is { } canvas)
+        {
             foreach (var image in canvas.GetComponentsInChildren<Image>())
                 if (image.Enabled && image.Object.GetComponent<UiRect>() is { } panel && !OnAPlayer(image.Object)
                     && panel.ScreenRect is var r && r.Width * r.Height < screen.Width * screen.Height / 4)
                     taken.Add(r);
+            foreach (var text in canvas.GetComponentsInChildren<Text>())
+                if (text.Enabled && text.Value.Length > 0 && !OnAPlayer(text.Object)
+                    && text.RectComponent.ScreenRect is var r && r.Width * r.Height < screen.Width * screen.Height / 4)
+                    taken.Add(r);
+        }
         var scale = rect.Canvas?.ScaleFactor ?? 1;
         // The words run wider than the burst, at their full size even while the burst pops in: they count too.
         var now = HudPlacement.Footprint(Object);

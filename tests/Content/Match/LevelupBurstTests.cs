@@ -178,6 +178,42 @@ public class LevelupBurstTests
     }
 
     /// <summary>
+    /// A huge minion's damage figure counts as a neighbour's name does: the burst once rose over a "-37" floating by the
+    /// giant, the two drawn into each other so that neither read.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void A_level_up_burst_steps_aside_from_a_damage_figure(int width, int height)
+    {
+        using var test = new HudAtSize(width, height);
+        var (world, hud) = (test.World, test.Hud);
+        var roots = hud.Manager._viewRoot!.Children.Where(c => c.GetComponent<GameHUDPlayerRoot>() is not null).ToList();
+        HudPlacement.SetScreenPosition(roots[0], new Vector3(width / 2f, height / 2f, 0));
+        var burst = hud.Manager._characterLevelup!.Instantiate(world, roots[0]);
+        burst.SetActive(true);
+        world.Step();
+        world.Step();
+        // The figure's digits float where the burst first rises, its mark of what dealt it off to the side.
+        var rise = HudPlacement.Footprint(burst).Center;
+        var notice = hud.Manager._hugeDamageTypeA!.Instantiate(world, hud.Manager._frontRoot!);
+        var figure = notice.GetComponent<GameHUDMinionHugeDamage>()!._dmgText!;
+        figure.Value = "-37";
+        // Held still where it would rise to, so that the figure stays where it is measured.
+        notice.GetComponent<Animator>()!.Enabled = false;
+        world.Step();
+        var digits = figure.RectComponent.ScreenRect;
+        var offset = new Vector2(digits.XMax - 20 * height / 1080f, digits.Center.Y) - HudPlacement.GetScreenPosition(notice).AsVector2();
+        HudPlacement.SetScreenPosition(notice, new Vector3(rise - offset, 0));
+        world.Step();
+        world.Step();
+
+        var at = HudPlacement.Footprint(burst);
+        Assert.False(HudPlacement.Overlap(at, figure.RectComponent.ScreenRect),
+            $"the burst at {at} lies over the damage figure at {figure.RectComponent.ScreenRect}");
+    }
+
+    /// <summary>
     /// A level-up burst in a crowd, on the smallest screen: with a neighbour above, beside and under its player, it still
     /// finds a place that hides no neighbour's name or badge. Once it took the least covered of its four places and lay
     /// under a name board, which cut off the words of both.
