@@ -124,7 +124,8 @@ public static class HudPlayerWidgets
         // The widget shows and hides its one child; the side and slot marks inside keep their own states.
         var face = HudKit.El(root, "Face").Fill().Object;
         rect.Pivot = new Vector2(0, 0.5f);
-        var a = HudKit.Shape(face, "SideA", RoundBadge, look.SideDeep(ESideType.Type_A), Color.White).Fill(-4, 0, -4, 0);
+        // Side A's plate grows away from the board only, so that its right end stays clear of the name's first letter.
+        var a = HudKit.Shape(face, "SideA", RoundBadge, look.SideDeep(ESideType.Type_A), Color.White).Fill(-8, 0, 0, 0);
         var b = HudKit.Shape(face, "SideB", PointedBadge, look.SideDeep(ESideType.Type_B), Color.White).Fill(-3);
         var exp = HudKit.FillImage(face, "Experience", kit.Theme.Sunny, FillMethod.Radial, shape: HudShapes.Ring).Fill(1);
         var level = kit.Figure(face, "Level", "HudLevel", kit.Theme.LeastTextSize);

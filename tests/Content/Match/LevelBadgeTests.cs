@@ -30,6 +30,9 @@ public class LevelBadgeTests
             figure.Value = $"Lv{shown}";
             var badge = (side == ESideType.Type_A ? gauge._sideAObject : gauge._sideBObject).GetComponent<Image>()!;
             var box = badge.RectComponent.Rect;
+            // Side A's plate grows away from the board only: grown to the right it lay over the name's first letter.
+            if (side == ESideType.Type_A)
+                Assert.True(box.XMax <= level.GetComponent<UiRect>()!.Rect.XMax + 0.01f, $"side A's badge ends at {box.XMax:0.#}, into the board past its own end at {level.GetComponent<UiRect>()!.Rect.XMax:0.#}");
             using var path = badge.Shape!(new SkiaSharp.SKSize(box.Width, box.Height));
             // The figure's glyphs about the middle of its rect, in the badge's own units from its top left.
             var text = figure.RectComponent.Rect;
