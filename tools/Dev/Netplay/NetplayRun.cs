@@ -34,6 +34,8 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         public readonly FieldTrace Trace = new();
         public readonly SeatMotion Motion = new();
         public readonly Stopwatch SinceStep = Stopwatch.StartNew();
+        /// <summary>The highest ping average the game held while in the room: a device leaves by itself at its limit.</summary>
+        public int PingAverageHigh;
     }
 
     public Result Run()
@@ -55,6 +57,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 foreach (var (kind, count) in g.Tally.Counts().OrderByDescending(c => c.Value))
                     Console.Error.WriteLine($"member {g.Index}: {count} × {kind}");
             foreach (var g in games) Console.Error.WriteLine($"member {g.Index} seats: {g.Motion.Describe()}");
+            foreach (var g in games) Console.Error.WriteLine($"member {g.Index}: ping averaged at most {g.PingAverageHigh} ms");
             foreach (var (kind, count) in serverLog.Counts().OrderByDescending(c => c.Value)) Console.Error.WriteLine($"server: {count} × {kind}");
             var seconds = Math.Max(1, clock.Elapsed.TotalSeconds);
             var agreed = finished && digests.Distinct().Count() == 1;
@@ -87,12 +90,15 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
     }
 
     /// <summary>
-    /// Counts a member's warnings, errors and lost-packet lines by kind, the words before their first " : ": a
-    /// lossy run logs thousands of them, of a few kinds.
+    /// Counts a member's warnings, errors, lost-packet lines and reasons for leaving the room or letting a member go, by kind, the words
+    /// before their first " : ": a lossy run logs thousands of them, of a few kinds.
     /// </summary>
     internal sealed class LogTally : ILogSink
     {
         readonly Dictionary<string, int> _counts = [];
+
+        static bool Tallied(string info) => info.StartsWith("lost packet", StringComparison.Ordinal)
+            || info.StartsWith("Leaving the room", StringComparison.Ordinal) || info.StartsWith("Letting member", StringComparison.Ordinal);
 
         /// <summary>The counts so far; the game's worker threads log too.</summary>
         public KeyValuePair<string, int>[] Counts()
@@ -102,7 +108,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
 
         public void Write(LogEntry entry)
         {
-            if (entry.Level == LogLevel.Info && !entry.Message.StartsWith("lost packet", StringComparison.Ordinal)) return;
+            if (entry.Level == LogLevel.Info && !Tallied(entry.Message)) return;
             var cut = entry.Message.IndexOf(" : ", StringComparison.Ordinal);
             var kind = $"[{entry.Level}] " + (cut < 0 ? entry.Message : entry.Message[..cut]);
             lock (_counts) _counts[kind] = _counts.GetValueOrDefault(kind) + 1;
@@ -125,6 +131,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
                 g.SinceStep.Restart();
                 g.World.Step(elapsed);
                 if (matchSeconds is { } cut) On(g, () => ShortenMatch((float)cut));
+                g.PingAverageHigh = Math.Max(g.PingAverageHigh, On(g, () => NetworkManager.Instance is { IsInRoom: true } n ? n.PingAverage : 0));
             }
             step = Advance(step, games, host);
             if (step == "done") return "";

@@ -129,6 +129,7 @@ public partial class NetworkManager
         }
         if (IsSlowPing())
         {
+            World.Log.Info(Invariant($"Leaving the room: this device's ping averages {PingAverage} ms, at or over the limit of {_pingDisconnectAverage} ms"));
             DisconnectNetwork(null);
             return;
         }
@@ -159,8 +160,16 @@ public partial class NetworkManager
             }
             if (alive._isDelayed || !alive.IsAliveDelay(now, keep, true)) continue;
             // Silent for the keep time: either this host's own connection is the slow one, or the member's is.
-            if (IsConnectionDelayFromPing()) DisconnectNetwork(null);
-            else KickPlayer(member._onlineID);
+            if (IsConnectionDelayFromPing())
+            {
+                World.Log.Info(Invariant($"Leaving the room as host: member {member._onlineID} went silent while this device's own ping is slow ({PingAverage} ms on average, {PingMax} ms at most)"));
+                DisconnectNetwork(null);
+            }
+            else
+            {
+                World.Log.Info(Invariant($"Letting member {member._onlineID} go: nothing came from it for {keep} s"));
+                KickPlayer(member._onlineID);
+            }
             alive._isDelayed = true;
         }
     }
@@ -190,6 +199,7 @@ public partial class NetworkManager
         h._isDelayed = true;
         if (IsConnectionDelayFromPing())
         {
+            World.Log.Info(Invariant($"Leaving the room: the host went silent while this device's own ping is slow ({PingAverage} ms on average, {PingMax} ms at most)"));
             DisconnectNetwork(null);
             return;
         }
