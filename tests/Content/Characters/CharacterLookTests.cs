@@ -141,6 +141,74 @@ public sealed class CharacterLookTests
         Assert.All(outlines, o => Assert.True(o.Body.Y < player, "a minion stands shorter than a player"));
     }
 
+    /// <summary>
+    /// Zip's goggle strap runs round the outside of his cropped hair all the way round his head, in every skin: the
+    /// hair once bulged out through the strap at his sides and back, so the strap showed only in pieces.
+    /// </summary>
+    [Fact]
+    public void Zip_s_goggle_strap_runs_over_his_hair_all_round_his_head()
+    {
+        using var test = new TestWorld();
+        var strapColour = Color.Hex("#3A3A48");
+        foreach (var side in new[] { FieldSide.A, FieldSide.B })
+            for (var skin = 0; skin < Roster.Zip.Skins.Count; skin++)
+            {
+                var design = Roster.Zip.For(side, skin);
+                var root = new SceneObject("figure");
+                Figure.Build(root, design);
+                var hat = root.FindInTree(Rig.Hat)!;
+                var strap = Triangles(hat, root).Where(t => t.Colour == strapColour).SelectMany(t => t.Corners).ToList();
+                var hair = Triangles(hat, root).Where(t => t.Colour == design.Palette.Hair).ToList();
+                Assert.NotEmpty(strap);
+                Assert.NotEmpty(hair);
+                // The ring's axis, and its outer edge: the strap's farthest points from that axis, one for each way round.
+                var axis = new Vector2(strap.Average(v => v.X), strap.Average(v => v.Z));
+                var edge = strap.GroupBy(v => (int)MathF.Round(MathF.Atan2(v.X - axis.X, v.Z - axis.Y) * 18 / MathF.PI))
+                    .Select(g => g.MaxBy(v => Vector2.Distance(new Vector2(v.X, v.Z), axis))).ToList();
+                var under = 0;
+                foreach (var point in edge)
+                {
+                    var from = new Vector3(axis.X, point.Y, axis.Y);
+                    var way = Vector3.Normalize(point - from);
+                    var reach = Vector3.Distance(point, from);
+                    var hairReach = hair.Select(t => Hit(from, way, t.Corners)).DefaultIfEmpty(0).Max();
+                    if (hairReach > reach - 0.002f) under++;
+                }
+                Assert.True(under == 0, $"{design.Name}: the hair stands out over the strap in {under} of {edge.Count} directions round it");
+            }
+    }
+
+    /// <summary>The triangles of a subtree's meshes whose corners share one colour, in another object's space.</summary>
+    static IEnumerable<(Color Colour, Vector3[] Corners)> Triangles(SceneObject part, SceneObject space)
+    {
+        foreach (var r in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.Mesh is not { } mesh) continue;
+            var toSpace = r.Object.LocalToWorld * space.WorldToLocal;
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
+                if (mesh.Colors[a] != mesh.Colors[b] || mesh.Colors[a] != mesh.Colors[c]) continue;
+                yield return (mesh.Colors[a], [Vector3.Transform(mesh.Positions[a], toSpace), Vector3.Transform(mesh.Positions[b], toSpace), Vector3.Transform(mesh.Positions[c], toSpace)]);
+            }
+        }
+    }
+
+    /// <summary>How far along a ray it meets a triangle, or zero where it misses.</summary>
+    static float Hit(Vector3 from, Vector3 way, Vector3[] corners)
+    {
+        var (e1, e2) = (corners[1] - corners[0], corners[2] - corners[0]);
+        var p = Vector3.Cross(way, e2);
+        var det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-9f) return 0;
+        var s = from - corners[0];
+        var u = Vector3.Dot(s, p) / det;
+        var q = Vector3.Cross(s, e1);
+        var v = Vector3.Dot(way, q) / det;
+        if (u < 0 || v < 0 || u + v > 1) return 0;
+        return MathF.Max(0, Vector3.Dot(e2, q) / det);
+    }
+
     /// <summary>The figure's whole box and its head's box, sizes in metres.</summary>
     static (Vector3 Body, Vector3 Head) Outline(SceneObject figure) =>
         (figure.Bounds().Size, figure.GetComponent<FigureRig>()!.PortraitBounds.Size);

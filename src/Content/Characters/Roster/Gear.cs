@@ -17,23 +17,41 @@ static class Gear
     public static Headwear Bold(Headwear wear, float grow) => (head, p) =>
         wear(head with { Radii = head.Radii * grow, Corner = head.Corner * grow }, p);
 
-    /// <summary>Racing goggles pushed up on the forehead, on a strap round the head.</summary>
-    public static MeshBuilder Goggles(HeadFrame head, Palette p)
+    /// <summary>
+    /// Racing goggles pushed up on the forehead, on a strap round the head. Worn over hair that stands out from the
+    /// head (<paramref name="over"/> gives its ellipsoid from the head's), the strap runs round the outside of that
+    /// hair and the goggles sit on it, so the hair never shows through the strap.
+    /// </summary>
+    public static Headwear Goggles(Func<HeadFrame, HeadFrame>? over = null) => (head, p) =>
     {
         var r = head.R;
         // The strap hugs the head where it runs, a little above the middle, where an ellipsoid is narrower.
         const float height = 0.42f;
-        var hug = MathF.Sqrt(1 - height * height) * 1.04f;
-        var strap = Shape.Torus(head.Radii.X * hug, 0.05f * r, Frame, 18, 4)
-            .Scaled(1, 1.2f, head.Radii.Z / head.Radii.X).Moved(head.Center + new Vector3(0, height * head.Radii.Y, 0));
+        var y = head.Center.Y + height * head.Radii.Y;
+        var hair = over?.Invoke(head);
+        var onHair = hair is { } h && Girth(h, y) * h.Radii.X > Girth(head, y) * head.Radii.X;
+        var under = onHair ? hair!.Value : head;
+        // Round hair it lies in, half sunk, as a band does in something soft; the bare head it rests on.
+        var girth = Girth(under, y) * (onHair ? 1 : 1.04f);
+        var strap = Shape.Torus(under.Radii.X * girth, 0.05f * r, Frame, 18, 4)
+            .Scaled(1, 1.2f, under.Radii.Z / under.Radii.X).Moved(new Vector3(under.Center.X, y, under.Center.Z));
+        // The goggles sit just above the strap, on whatever it runs round.
+        var pitch = MathF.Asin(Math.Clamp((y + 0.22f * head.Radii.Y - under.Center.Y) / under.Radii.Y, -1, 1)) * MathX.Rad2Deg;
         var goggles = strap;
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
             var rim = Shape.RoundedCylinder(0.2f * r, 0.12f * r, 0.04f * r, p.Accent, 12).Turned(90, 0, 0);
             var glass = Shape.Sphere(0.16f * r, Lens, 10, 4).Scaled(1, 1, 0.35f).Moved(0, 0, 0.07f * r);
-            goggles.Add(head.Place(rim.Add(glass), side * 24, 40, 0.02f * r));
+            goggles.Add(under.Place(rim.Add(glass), side * 24, pitch, 0.02f * r));
         }
         return goggles;
+    };
+
+    /// <summary>How wide an ellipsoid is at a height, as a share of its widest.</summary>
+    static float Girth(HeadFrame frame, float y)
+    {
+        var up = (y - frame.Center.Y) / frame.Radii.Y;
+        return MathF.Sqrt(MathF.Max(0, 1 - up * up));
     }
 
     /// <summary>Long upright ears, pink inside, leaning apart: a hopper's outline from any side.</summary>

@@ -110,7 +110,7 @@ public static class Roster
         "A goggled, spiky-haired speed fiend whose pocket fan whips up tailwinds along the floor.",
         new FigureDesign("Zip", Palette.Of("#F8D4B0", "#FFE03A", "#3AC8FF", "#2A3A6A") with { Hair = Tamsel.Engine.Color.Hex("#6FD94F") })
         {
-            Head = HeadShape.Round, Torso = BodyShape.Barrel, Headwear = [ShortCrop, Hats.Tuft, Gear.Goggles], Tool = Tools.Fan, Size = 0.96f,
+            Head = HeadShape.Round, Torso = BodyShape.Barrel, Headwear = [ShortCrop, Hats.Tuft, Gear.Goggles(over: Crop)], Tool = Tools.Fan, Size = 0.96f,
             Body = new Proportions { HeadRadius = 0.26f, TorsoWidth = 0.35f, LegLength = 0.2f, FootLength = 0.23f },
         })
     {
@@ -131,9 +131,15 @@ public static class Roster
     };
 
     /// <summary>Zip's close crop: a low cap of hair over the crown, so that from above his head shows its own colour.</summary>
-    static MeshBuilder ShortCrop(HeadFrame head, Palette p) =>
-        Shape.Ellipsoid(head.Radii * new System.Numerics.Vector3(1.02f, 0.62f, 1.02f), p.Hair, 8, 4)
-            .Moved(head.Center + new System.Numerics.Vector3(0, 0.42f * head.Radii.Y, -0.06f * head.R));
+    static MeshBuilder ShortCrop(HeadFrame head, Palette p)
+    {
+        var crop = Crop(head);
+        return Shape.Ellipsoid(crop.Radii, p.Hair, 10, 4).Moved(crop.Center);
+    }
+
+    /// <summary>The ellipsoid of Zip's crop on a head, which his goggle strap runs round.</summary>
+    static HeadFrame Crop(HeadFrame head) =>
+        new(head.Center + new System.Numerics.Vector3(0, 0.42f * head.Radii.Y, -0.06f * head.R), head.Radii * new System.Numerics.Vector3(1.02f, 0.65f, 1.02f));
 
     /// <summary>All ten, in display order.</summary>
     public static IReadOnlyList<CharacterLook> All { get; } = [Pippa, Rivet, Bastion, Fizz, Vela, Dusty, Hopla, Kato, Zip, Mellow];
