@@ -281,6 +281,22 @@ public class TextAndPainterTests
         Assert.Equal(full.Lines.Select(l => l.Text), kept.Lines.Select(l => l.Text));
     }
 
+    [Theory]
+    // The width fits the text up to the marked point and a little more. A last line that is a whole sentence of a third
+    // of the widest line or more is no widow: the paragraph keeps the full measure rather than narrow into a column.
+    [InlineData("en", "You will need the transfer code issued on the other device.| Each code works once.", "You will need the transfer code issued on the other device./Each code works once.")]
+    [InlineData("ja", "受け取りには、ほかの端末で発行した引き継ぎコードを使います。|コードは一度使えます。", "受け取りには、ほかの端末で発行した引き継ぎコードを使います。/コードは一度使えます。")]
+    // A sentence too short to stand for a line, or a tail that ends a sentence begun above, is still evened out.
+    [InlineData("en", "You will need the transfer code issued on the other device.| Go on.", "You will need the transfer code issued on the/other device. Go on.")]
+    [InlineData("en", "You will need the transfer code issued on the other device and| one more.", "You will need the transfer code issued on the other/device and one more.")]
+    public void A_balanced_paragraph_keeps_a_last_sentence_of_its_own_at_the_full_measure(string language, string marked, string expected)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, marked[..marked.IndexOf('|')], 30) + 20;
+        using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Equal(expected.Split('/'), LinesOf(layout).Select(l => l.TrimEnd()));
+    }
+
     [Fact]
     public void Rich_text_reads_colour_size_bold_and_italic_and_leaves_other_tags_as_text()
     {

@@ -308,7 +308,7 @@ public sealed class TextLayout : IDisposable
     /// </summary>
     static List<(int From, int To)> Balanced(List<Atom> atoms, int from, int to, float wrapWidth, float hang, List<(int From, int To)> lines)
     {
-        if (FullEnough(atoms, lines, wrapWidth)) return lines;
+        if (FullEnough(atoms, lines, wrapWidth) || ASentenceOfItsOwn(atoms, from, lines)) return lines;
         var (narrow, wide) = (0f, wrapWidth);
         var best = lines;
         for (var step = 0; step < 14 && wide - narrow > 0.5f; step++)
@@ -330,6 +330,18 @@ public sealed class TextLayout : IDisposable
 
     /// <summary>The share of a paragraph's widest line that its last line holds at the least once balanced.</summary>
     const float LeastLastLine = 0.4f;
+
+    /// <summary>
+    /// Whether the last line is a whole sentence that starts where the one before it ends and holds a third of the widest
+    /// line: no widow but a sentence of its own, so the lines above keep the full measure rather than narrow into a
+    /// column that leaves the box's right side empty ("…issued on the other device. / Each code works once.").
+    /// </summary>
+    static bool ASentenceOfItsOwn(List<Atom> atoms, int from, List<(int From, int To)> lines)
+    {
+        var last = lines[^1];
+        return last.From > from && EndsASentence(atoms, from, last.From)
+            && WidthOf(atoms, last.From, last.To) >= lines.Max(l => WidthOf(atoms, l.From, l.To)) / 3;
+    }
 
     /// <summary>Whether the last line holds its share of the widest line, and over a third of the width it wraps in.</summary>
     static bool FullEnough(List<Atom> atoms, List<(int From, int To)> lines, float wrapWidth)
