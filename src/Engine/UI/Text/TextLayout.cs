@@ -166,6 +166,13 @@ public sealed class TextLayout : IDisposable
             if (i < atoms.Count && atoms[i].Codepoint != '\n') continue;
             var hang = key.WrapWidth > 0 ? Hang(atoms, start, i) : 0;
             var lines = Wrap(atoms, start, i, key.WrapWidth, hang);
+            // Japanese reads best a sentence to a line: where ending lines at sentences half full or more takes no more
+            // lines than filling them, the sentences keep their lines.
+            if (lines.Count > 1 && atoms.Exists(a => LineBreaking.IsKana(a.Codepoint)))
+            {
+                var sentences = Wrap(atoms, start, i, key.WrapWidth, hang, SentenceShareAtLeast);
+                if (sentences.Count == lines.Count) lines = sentences;
+            }
             if (key.Balance && lines.Count > 1) lines = Balanced(atoms, start, i, key.WrapWidth, hang, lines);
             foreach (var (from, to) in lines) Emit(atoms, spans, key, from, to, from == start ? 0 : hang);
             start = i + 1;
@@ -191,7 +198,7 @@ public sealed class TextLayout : IDisposable
     /// A paragraph's lines at a width: as many characters on each as fit, broken at the last opportunity. The lines after
     /// the first have <paramref name="hang"/> less room.
     /// </summary>
-    static List<(int From, int To)> Wrap(List<Atom> atoms, int from, int to, float fullWidth, float hang = 0)
+    static List<(int From, int To)> Wrap(List<Atom> atoms, int from, int to, float fullWidth, float hang = 0, float sentenceShare = 2f / 3)
     {
         var wrapWidth = fullWidth;
         var lines = new List<(int, int)>();
@@ -207,6 +214,12 @@ public sealed class TextLayout : IDisposable
         var sentenced = wrapWidth > 0 && atoms.Exists(a => IsEastAsianLetter(a.Codepoint));
         var lastSentence = -1;
         var sentenceWidth = 0f;
+        // Text with kana ends a well-filled line after its comma, else after a phrase its particle closes ("…が /
+        // 不快に"), before it ends one within a clause ("…感じる / 名前").
+        var lastPause = -1;
+        var pauseWidth = 0f;
+        var lastParticle = -1;
+        var particleWidth = 0f;
         // Any text lets its last line start at a clause's or sentence's end rather than leave a short tail.
         var lastClause = -1;
         var clauseWidth = 0f;
@@ -218,7 +231,12 @@ public sealed class TextLayout : IDisposable
             if (i > start && LineBreaking.CanBreakBetween(beforeBefore, atoms[i - 1].Codepoint, a.Codepoint))
             {
                 lastBreak = i;
-                if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint)) (lastPhrase, phraseWidth) = (i, width);
+                if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint))
+                {
+                    (lastPhrase, phraseWidth) = (i, width);
+                    if (LineBreaking.ClosesAPhrase(atoms[i - 1].Codepoint, a.Codepoint)) (lastParticle, particleWidth) = (i, width);
+                    if (EndsAClause(atoms, start, i)) (lastPause, pauseWidth) = (i, width);
+                }
                 if (sentenced && EndsASentence(atoms, start, i)) (lastSentence, sentenceWidth) = (i, width);
                 if (wrapWidth > 0 && EndsAClause(atoms, start, i)) (lastClause, clauseWidth) = (i, width);
             }
@@ -226,7 +244,9 @@ public sealed class TextLayout : IDisposable
             {
                 // Break at the last sentence's end, else the last phrase, else the last opportunity; a word longer than
                 // the line breaks where it overflows.
-                var end = lastSentence > start && sentenceWidth >= wrapWidth * 2 / 3 ? lastSentence
+                var end = lastSentence > start && sentenceWidth >= wrapWidth * sentenceShare ? lastSentence
+                    : lastPause > start && pauseWidth >= wrapWidth * 2 / 3 ? lastPause
+                    : lastParticle > start && particleWidth >= wrapWidth * 2 / 3 ? lastParticle
                     : lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
                 if (!phrased && OpensAClauseAlone(atoms, start, end, wrapWidth)) end--;
                 var room = fullWidth - hang;
@@ -240,6 +260,8 @@ public sealed class TextLayout : IDisposable
                 lastBreak = -1;
                 lastPhrase = -1;
                 lastSentence = -1;
+                lastPause = -1;
+                lastParticle = -1;
                 lastClause = -1;
                 continue;
             }
@@ -249,6 +271,9 @@ public sealed class TextLayout : IDisposable
         lines.Add((start, to));
         return lines;
     }
+
+    /// <summary>How full a Japanese line ended at a sentence may be, where that costs the paragraph no line.</summary>
+    const float SentenceShareAtLeast = 0.5f;
 
     /// <summary>Whether the last character before a break, spaces aside, ends a sentence.</summary>
     static bool EndsASentence(List<Atom> atoms, int start, int at)
