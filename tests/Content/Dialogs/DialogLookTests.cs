@@ -123,6 +123,33 @@ public class DialogLookTests
     }
 
     /// <summary>
+    /// The transfer's long message and its terms run their words at the full measure of their box: a paragraph whose
+    /// last line is a sentence of its own keeps its lines as they fall rather than narrow into a column that leaves the
+    /// box's right side empty.
+    /// </summary>
+    [Theory]
+    [InlineData(EPopupType.Type_OkDetail)]
+    [InlineData(EPopupType.Type_TermsOfData)]
+    public void The_transfer_s_words_fill_their_box(EPopupType type)
+    {
+        using var world = new World(new WorldOptions { Name = "measure", SteppedFrameTime = 1.0 / 60, Seed = 1 });
+        using var _ = world.Bind();
+        world.ScreenSize = new Size2(1920, 1080);
+        var manager = DialogScreens.Build(LocalizedUi.Create(world, Texts.Value, ELanguageType.Type_En));
+        world.Step();
+        var record = Worded(ELanguageType.Type_En).First(w => w.Type == type).Record;
+        manager.OpenPopup(type, record);
+        for (var i = 0; i < 90; i++) world.Step();
+        var view = manager.GetPopup(type)!.Object.Parent!.Find(type.ToString()["Type_".Length..] + "View")!;
+        view.GetComponentInParent<Canvas>()!.LayOutAsIfShown();
+        var text = view.GetComponentsInChildren<Text>().Single(t => t.Value.Contains("transfer code"));
+        var size = text.RectComponent.Size;
+        var layout = text.LayoutFor(new SkiaSharp.SKSize(size.X, size.Y));
+        Assert.Contains(layout.Lines, l => l.Text.Trim() == "You will need the transfer code issued on the other device.");
+        Assert.True(layout.Width > size.X * 0.8f, $"the words take {layout.Width:0} of their box's {size.X:0}");
+    }
+
+    /// <summary>
     /// Scrolled to its end, the terms' last line stands whole inside the well, a margin above its foot, as the first
     /// stands under its top when scrolled back.
     /// </summary>

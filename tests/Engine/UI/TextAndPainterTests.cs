@@ -281,6 +281,39 @@ public class TextAndPainterTests
         Assert.Equal(full.Lines.Select(l => l.Text), kept.Lines.Select(l => l.Text));
     }
 
+    [Theory]
+    // The width fits the text up to the marked point. A well-filled Japanese line ends after its comma, else after a
+    // particle that closes a phrase, rather than within a clause ("感じる / 名前", "対戦への / 参加").
+    [InlineData("ja", "オンライン対戦では、ほかのプレイヤーが不快に感じる|名前や行為はおやめください。", "オンライン対戦では、ほかのプレイヤーが/不快に感じる名前や行為はおやめください。")]
+    [InlineData("ja", "オンライン対戦で不正な操作をしたと判断した場合、対戦への|参加を制限することがあります。", "オンライン対戦で不正な操作をしたと判断した場合、/対戦への参加を制限することがあります。")]
+    // Where ending each line at a sentence costs no line, the sentences keep a line each.
+    [InlineData("ja", "れんしゅう場へようこそ！ ここの観客は応援|するだけ。だから転んでもだれも気にしない。", "れんしゅう場へようこそ！/ここの観客は応援するだけ。/だから転んでもだれも気にしない。")]
+    // A comma early in the line, or the "の" that joins two nouns, leaves the break at the phrase where it falls.
+    [InlineData("ja", "では、ほかのプレイヤーの不快に感じる名前|や行為はおやめください。", "では、ほかのプレイヤーの不快に感じる/名前や行為はおやめください。")]
+    public void Japanese_breaks_after_a_comma_or_a_particle_and_keeps_its_sentences(string language, string marked, string expected)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, marked[..marked.IndexOf('|')], 40) + 1;
+        using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), font, 40, false, false, false, width, 1));
+        Assert.Equal(expected.Split('/'), LinesOf(layout).Select(l => l.TrimEnd()));
+    }
+
+    [Theory]
+    // The width fits the text up to the marked point and a little more. A last line that is a whole sentence of a third
+    // of the widest line or more is no widow: the paragraph keeps the full measure rather than narrow into a column.
+    [InlineData("en", "You will need the transfer code issued on the other device.| Each code works once.", "You will need the transfer code issued on the other device./Each code works once.")]
+    [InlineData("ja", "受け取りには、ほかの端末で発行した引き継ぎコードを使います。|コードは一度使えます。", "受け取りには、ほかの端末で発行した引き継ぎコードを使います。/コードは一度使えます。")]
+    // A sentence too short to stand for a line, or a tail that ends a sentence begun above, is still evened out.
+    [InlineData("en", "You will need the transfer code issued on the other device.| Go on.", "You will need the transfer code issued on the/other device. Go on.")]
+    [InlineData("en", "You will need the transfer code issued on the other device and| one more.", "You will need the transfer code issued on the other/device and one more.")]
+    public void A_balanced_paragraph_keeps_a_last_sentence_of_its_own_at_the_full_measure(string language, string marked, string expected)
+    {
+        var font = Font.Default.ForLanguage(language);
+        var width = Measure(font, marked[..marked.IndexOf('|')], 30) + 20;
+        using var layout = new TextLayout(new TextStyleKey(marked.Replace("|", ""), font, 30, false, false, false, width, 1, Balance: true));
+        Assert.Equal(expected.Split('/'), LinesOf(layout).Select(l => l.TrimEnd()));
+    }
+
     [Fact]
     public void Rich_text_reads_colour_size_bold_and_italic_and_leaves_other_tags_as_text()
     {

@@ -51,6 +51,16 @@ public static class LineBreaking
         return IsHiragana(before) && !IsHiragana(after) && !CannotStartLine(after);
     }
 
+    const string Particles = "はがをもへでと";
+
+    /// <summary>
+    /// Whether a phrase break falls after a particle that closes a phrase (the subject's "が", the topic's "は", the
+    /// object's "を" and the like) rather than after a word that leans on the next, such as a verb before the noun it
+    /// describes ("感じる名前") or the "の" that joins two nouns.
+    /// </summary>
+    public static bool ClosesAPhrase(int before, int after) =>
+        before <= 0xFFFF && Particles.Contains((char)before) && !IsHiragana(after) && !CannotStartLine(after);
+
     public static bool CannotStartLine(int c) => c <= 0xFFFF && NoStart.Contains((char)c);
     public static bool CannotEndLine(int c) => c <= 0xFFFF && NoEnd.Contains((char)c);
 

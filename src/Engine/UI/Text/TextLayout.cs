@@ -176,6 +176,13 @@ public sealed class TextLayout : IDisposable
             if (i < atoms.Count && atoms[i].Codepoint != '\n') continue;
             var hang = key.WrapWidth > 0 ? Hang(atoms, start, i) : 0;
             var lines = Wrap(atoms, start, i, key.WrapWidth, hang);
+            // Japanese reads best a sentence to a line: where ending lines at sentences half full or more takes no more
+            // lines than filling them, the sentences keep their lines.
+            if (lines.Count > 1 && atoms.Exists(a => LineBreaking.IsKana(a.Codepoint)))
+            {
+                var sentences = Wrap(atoms, start, i, key.WrapWidth, hang, SentenceShareAtLeast);
+                if (sentences.Count == lines.Count) lines = sentences;
+            }
             if (key.Balance && lines.Count > 1) lines = Balanced(atoms, start, i, key.WrapWidth, hang, lines);
             foreach (var (from, to) in lines) Emit(atoms, spans, key, from, to, from == start ? 0 : hang);
             start = i + 1;
@@ -201,7 +208,7 @@ public sealed class TextLayout : IDisposable
     /// A paragraph's lines at a width: as many characters on each as fit, broken at the last opportunity. The lines after
     /// the first have <paramref name="hang"/> less room.
     /// </summary>
-    static List<(int From, int To)> Wrap(List<Atom> atoms, int from, int to, float fullWidth, float hang = 0)
+    static List<(int From, int To)> Wrap(List<Atom> atoms, int from, int to, float fullWidth, float hang = 0, float sentenceShare = 2f / 3)
     {
         var wrapWidth = fullWidth;
         var lines = new List<(int, int)>();
@@ -217,6 +224,12 @@ public sealed class TextLayout : IDisposable
         var sentenced = wrapWidth > 0 && atoms.Exists(a => IsEastAsianLetter(a.Codepoint));
         var lastSentence = -1;
         var sentenceWidth = 0f;
+        // Text with kana ends a well-filled line after its comma, else after a phrase its particle closes ("…が /
+        // 不快に"), before it ends one within a clause ("…感じる / 名前").
+        var lastPause = -1;
+        var pauseWidth = 0f;
+        var lastParticle = -1;
+        var particleWidth = 0f;
         // Any text lets its last line start at a clause's or sentence's end rather than leave a short tail.
         var lastClause = -1;
         var clauseWidth = 0f;
@@ -228,7 +241,12 @@ public sealed class TextLayout : IDisposable
             if (i > start && LineBreaking.CanBreakBetween(beforeBefore, atoms[i - 1].Codepoint, a.Codepoint))
             {
                 lastBreak = i;
-                if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint)) (lastPhrase, phraseWidth) = (i, width);
+                if (phrased && LineBreaking.IsPhraseBreak(atoms[i - 1].Codepoint, a.Codepoint))
+                {
+                    (lastPhrase, phraseWidth) = (i, width);
+                    if (LineBreaking.ClosesAPhrase(atoms[i - 1].Codepoint, a.Codepoint)) (lastParticle, particleWidth) = (i, width);
+                    if (EndsAClause(atoms, start, i)) (lastPause, pauseWidth) = (i, width);
+                }
                 if (sentenced && EndsASentence(atoms, start, i)) (lastSentence, sentenceWidth) = (i, width);
                 if (wrapWidth > 0 && EndsAClause(atoms, start, i)) (lastClause, clauseWidth) = (i, width);
             }
@@ -236,7 +254,9 @@ public sealed class TextLayout : IDisposable
             {
                 // Break at the last sentence's end, else the last phrase, else the last opportunity; a word longer than
                 // the line breaks where it overflows.
-                var end = lastSentence > start && sentenceWidth >= wrapWidth * 2 / 3 ? lastSentence
+                var end = lastSentence > start && sentenceWidth >= wrapWidth * sentenceShare ? lastSentence
+                    : lastPause > start && pauseWidth >= wrapWidth * 2 / 3 ? lastPause
+                    : lastParticle > start && particleWidth >= wrapWidth * 2 / 3 ? lastParticle
                     : lastPhrase > start && phraseWidth >= wrapWidth / 2 ? lastPhrase : lastBreak > start ? lastBreak : i;
                 if (!phrased && OpensAClauseAlone(atoms, start, end, wrapWidth)) end--;
                 var room = fullWidth - hang;
@@ -250,6 +270,8 @@ public sealed class TextLayout : IDisposable
                 lastBreak = -1;
                 lastPhrase = -1;
                 lastSentence = -1;
+                lastPause = -1;
+                lastParticle = -1;
                 lastClause = -1;
                 continue;
             }
@@ -259,6 +281,9 @@ public sealed class TextLayout : IDisposable
         lines.Add((start, to));
         return lines;
     }
+
+    /// <summary>How full a Japanese line ended at a sentence may be, where that costs the paragraph no line.</summary>
+    const float SentenceShareAtLeast = 0.5f;
 
     /// <summary>Whether the last character before a break, spaces aside, ends a sentence.</summary>
     static bool EndsASentence(List<Atom> atoms, int start, int at)
@@ -318,7 +343,7 @@ public sealed class TextLayout : IDisposable
     /// </summary>
     static List<(int From, int To)> Balanced(List<Atom> atoms, int from, int to, float wrapWidth, float hang, List<(int From, int To)> lines)
     {
-        if (FullEnough(atoms, lines, wrapWidth)) return lines;
+        if (FullEnough(atoms, lines, wrapWidth) || ASentenceOfItsOwn(atoms, from, lines)) return lines;
         var (narrow, wide) = (0f, wrapWidth);
         var best = lines;
         for (var step = 0; step < 14 && wide - narrow > 0.5f; step++)
@@ -340,6 +365,18 @@ public sealed class TextLayout : IDisposable
 
     /// <summary>The share of a paragraph's widest line that its last line holds at the least once balanced.</summary>
     const float LeastLastLine = 0.4f;
+
+    /// <summary>
+    /// Whether the last line is a whole sentence that starts where the one before it ends and holds a third of the widest
+    /// line: no widow but a sentence of its own, so the lines above keep the full measure rather than narrow into a
+    /// column that leaves the box's right side empty ("…issued on the other device. / Each code works once.").
+    /// </summary>
+    static bool ASentenceOfItsOwn(List<Atom> atoms, int from, List<(int From, int To)> lines)
+    {
+        var last = lines[^1];
+        return last.From > from && EndsASentence(atoms, from, last.From)
+            && WidthOf(atoms, last.From, last.To) >= lines.Max(l => WidthOf(atoms, l.From, l.To)) / 3;
+    }
 
     /// <summary>Whether the last line holds its share of the widest line, and over a third of the width it wraps in.</summary>
     static bool FullEnough(List<Atom> atoms, List<(int From, int To)> lines, float wrapWidth)
