@@ -77,21 +77,21 @@ public class PlateMarginTests
         public List<string> Faults { get; } = [];
 
         /// <summary>The words, painted, keep the margin from every side of their plate's face.</summary>
-        public void Inside(string screen, Text words, Image plate)
+        public void Inside(string screen, Text words, Image plate, float margin = Margin)
         {
             if (Ink(words) is not { } ink) { Faults.Add($"{screen}: \"{words.Value}\" paints nothing"); return; }
             var face = Face(plate);
             var room = new[] { ink.X - face.X, face.XMax - ink.XMax, ink.Y - face.Y, face.YMax - ink.YMax };
-            if (room.Min() < Margin)
+            if (room.Min() < margin)
                 Faults.Add($"{screen} {language} {width}x{height}: \"{words.Value}\" at size {words.LayoutFor(new SKSize(words.RectComponent.Size.X, words.RectComponent.Size.Y)).Key.Size} keeps {room[0]:0}/{room[1]:0} px left/right, {room[2]:0}/{room[3]:0} px bottom/top from its plate");
         }
 
         /// <summary>A mark and the words beside it, both painted, keep the margin between them.</summary>
-        public void Apart(string screen, Text words, Graphic mark)
+        public void Apart(string screen, Text words, Graphic mark, float margin = Margin)
         {
             if (Ink(words) is not { } ink || Ink(mark) is not { } drawn) { Faults.Add($"{screen}: \"{words.Value}\" or its mark paints nothing"); return; }
             var gap = Math.Max(drawn.X - ink.XMax, ink.X - drawn.XMax);
-            if (gap < Margin) Faults.Add($"{screen} {language} {width}x{height}: {mark.Object.Name} stands {gap:0} px from \"{words.Value}\"");
+            if (gap < margin) Faults.Add($"{screen} {language} {width}x{height}: {mark.Object.Name} stands {gap:0} px from \"{words.Value}\"");
         }
 
         public void Fault(string fault) => Faults.Add($"{fault} ({language} {width}x{height})");
@@ -152,8 +152,15 @@ public class PlateMarginTests
                 game.StepSeconds(1);
                 var tabs = AllActive<OutGamePartsTitleBase>(groups, _ => true);
                 Assert.True(tabs.Count >= 5, $"the options show {tabs.Count} tabs");
+                // The tabs' names keep their room as the player sees it: in a small window, where a canvas unit
+                // paints smaller than a pixel, the margin holds in pixels, from the plate's edges and from the icon.
+                var margin = Margin / MathF.Min(1, groups.GetComponentInParent<Canvas>()!.ScaleFactor);
                 foreach (var tab in tabs)
-                    shown.Inside("options", tab.Object.Find("Content/Label")!.GetComponent<Text>()!, tab.Object.GetComponent<Image>()!);
+                {
+                    var words = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
+                    shown.Inside("options", words, tab.Object.GetComponent<Image>()!, margin);
+                    shown.Apart("options", words, tab.Object.Find("Content/Icon")!.GetComponent<Image>()!, margin);
+                }
             },
             () =>
             {
