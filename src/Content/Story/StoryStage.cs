@@ -317,14 +317,19 @@ public static class StoryStage
             Track.Position("", Keyframe.At(0, new Vector3(0, 0, 0)), Keyframe.At(0.5f, new Vector3(0, -14, 0), Ease.InOutQuad), Keyframe.At(1, Vector3.Zero, Ease.InOutQuad)))))
         .Build();
 
+    /// <summary>How far a title's words keep from each end of its banner.</summary>
+    const float TitleInset = 88;
+
     /// <summary>The title banner: it swings in, holds and swings out once a loop; its state carries its own name as its tag.</summary>
     static SceneObject Title(Ui ui, SceneObject canvas, out Text text)
     {
         var t = ui.Theme;
         var root = ui.Element(canvas, "Title").Fill();
-        var band = ui.Panel(root, PanelStyle.Card, "Band").At(new Vector2(0.5f, 0.58f), new Vector2(1500, 230));
+        // The banner runs nearly the reference width, and its words stop well short of its round ends: a long title
+        // shrinks rather than reach them.
+        var band = ui.Panel(root, PanelStyle.Card, "Band").At(new Vector2(0.5f, 0.58f), new Vector2(1720, 230));
         band.Get<Image>().Color = t.Sunny;
-        var heading = ui.Heading(band, "", t.TitleSize).Named("TitleText").Fill(24);
+        var heading = ui.Heading(band, "", t.TitleSize).Named("TitleText").Fill(TitleInset, 24, TitleInset, 24);
         text = heading.Get<Text>();
         text.ShrinkToFit = true;
         root.Add<CanvasGroup>();

@@ -1,5 +1,7 @@
 using SkiaSharp;
 using tamsel;
+using Tamsel.Content.Localization;
+using Tamsel.Content.Story;
 using Tamsel.Engine;
 using Tamsel.Testing;
 using Xunit;
@@ -9,7 +11,7 @@ namespace Tamsel.Content.Tests.Ui;
 /// <summary>
 /// Words and the marks beside them stand inside their plates with room to breathe, as painted: the options' tabs,
 /// the seats' side bands, the online menu's modes and rules, a received gift's mark and the title's start button,
-/// in every language and window shape.
+/// in every language and window shape; and a story's title inside its banner.
 /// </summary>
 public class PlateMarginTests
 {
@@ -77,21 +79,22 @@ public class PlateMarginTests
         public List<string> Faults { get; } = [];
 
         /// <summary>The words, painted, keep the margin from every side of their plate's face.</summary>
-        public void Inside(string screen, Text words, Image plate)
+        public void Inside(string screen, Text words, Image plate, float margin = Margin, bool across = false)
         {
             if (Ink(words) is not { } ink) { Faults.Add($"{screen}: \"{words.Value}\" paints nothing"); return; }
             var face = Face(plate);
             var room = new[] { ink.X - face.X, face.XMax - ink.XMax, ink.Y - face.Y, face.YMax - ink.YMax };
-            if (room.Min() < Margin)
+            // A banner's words are measured from its ends only, its height being theirs to fill.
+            if ((across ? room[..2] : room).Min() < margin)
                 Faults.Add($"{screen} {language} {width}x{height}: \"{words.Value}\" at size {words.LayoutFor(new SKSize(words.RectComponent.Size.X, words.RectComponent.Size.Y)).Key.Size} keeps {room[0]:0}/{room[1]:0} px left/right, {room[2]:0}/{room[3]:0} px bottom/top from its plate");
         }
 
         /// <summary>A mark and the words beside it, both painted, keep the margin between them.</summary>
-        public void Apart(string screen, Text words, Graphic mark)
+        public void Apart(string screen, Text words, Graphic mark, float margin = Margin)
         {
             if (Ink(words) is not { } ink || Ink(mark) is not { } drawn) { Faults.Add($"{screen}: \"{words.Value}\" or its mark paints nothing"); return; }
             var gap = Math.Max(drawn.X - ink.XMax, ink.X - drawn.XMax);
-            if (gap < Margin) Faults.Add($"{screen} {language} {width}x{height}: {mark.Object.Name} stands {gap:0} px from \"{words.Value}\"");
+            if (gap < margin) Faults.Add($"{screen} {language} {width}x{height}: {mark.Object.Name} stands {gap:0} px from \"{words.Value}\"");
         }
 
         public void Fault(string fault) => Faults.Add($"{fault} ({language} {width}x{height})");
@@ -152,8 +155,15 @@ public class PlateMarginTests
                 game.StepSeconds(1);
                 var tabs = AllActive<OutGamePartsTitleBase>(groups, _ => true);
                 Assert.True(tabs.Count >= 5, $"the options show {tabs.Count} tabs");
+                // The tabs' names keep their room as the player sees it: in a small window, where a canvas unit
+                // paints smaller than a pixel, the margin holds in pixels, from the plate's edges and from the icon.
+                var margin = Margin / MathF.Min(1, groups.GetComponentInParent<Canvas>()!.ScaleFactor);
                 foreach (var tab in tabs)
-                    shown.Inside("options", tab.Object.Find("Content/Label")!.GetComponent<Text>()!, tab.Object.GetComponent<Image>()!);
+                {
+                    var words = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
+                    shown.Inside("options", words, tab.Object.GetComponent<Image>()!, margin);
+                    shown.Apart("options", words, tab.Object.Find("Content/Icon")!.GetComponent<Image>()!, margin);
+                }
             },
             () =>
             {
@@ -210,5 +220,48 @@ public class PlateMarginTests
         })
             check();
         Assert.True(shown.Faults.Count == 0, string.Join("\n", shown.Faults));
+    }
+
+    /// <summary>The room a story's title keeps from each end of its banner, in canvas units: the banner's round ends read as its own, not as the words'.</summary>
+    const float TitleMargin = 64;
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_story_title_keeps_a_clear_margin_inside_its_banner(ELanguageType language, int width, int height)
+    {
+        var folder = Directory.CreateTempSubdirectory("tamsel-title-").FullName;
+        try
+        {
+            using var world = new World(new WorldOptions { Name = "title", SteppedFrameTime = 1.0 / 60, Seed = 1, DataFolder = folder });
+            using var binding = world.Bind();
+            world.ScreenSize = new Size2(width, height);
+            var content = ContentFolder.Locate();
+            var texts = TextContent.Load(content, TextContent.ThemeFonts(Theme.Default));
+            var ui = LocalizedUi.Create(world, texts, language);
+            var root = new SceneObject(world, "ScenarioManager");
+            var scripts = StoryScripts.Read(content);
+            StoryStage.Build(root, ui, scripts);
+            var story = root.GetComponent<ScenarioManager>()!;
+            world.Step();
+            // Held as it stands once it has swung in, at its full size.
+            root.FindInTree("Title")!.GetComponent<Animator>()!.Enabled = false;
+            for (var o = story._titleText!.Object; o is not null; o = o.Parent) o.SetActive(true);
+            var band = root.FindInTree("Band")!.GetComponent<Image>()!;
+            var titles = scripts.Scripts.Values.SelectMany(s => s.ScenarioList).Where(r => r._category == EScenarioCategory.Title)
+                .Select(r => r._data00).Distinct().ToList();
+            Assert.NotEmpty(titles);
+            var shown = new Shown(language, width, height);
+            foreach (var key in titles)
+            {
+                story._titleText.Value = texts.TextOf(key, language) ?? throw new Xunit.Sdk.XunitException($"no text for {key}");
+                foreach (var c in Canvas.InDrawOrder(world, CanvasSpace.Screen)) c.LayOutAsIfShown();
+                shown.Inside("story title", story._titleText, band, TitleMargin, across: true);
+            }
+            Assert.True(shown.Faults.Count == 0, string.Join("\n", shown.Faults));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

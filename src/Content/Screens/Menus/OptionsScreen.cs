@@ -20,12 +20,13 @@ public static class OptionsScreen
         var templates = new UiNode(new SceneObject(ui.World, "Templates", screen)).At(new Vector2(0.5f, 0.5f), new Vector2(900, 110));
         templates.Object.SetActive(false);
 
-        var tabs = ui.Column(screen, t.GapSmall, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(460, 720)).Named("Groups");
+        // The column runs the height between the bars, its tabs set close, so that five tall ones fit it.
+        var tabs = ui.Column(screen, 8, Align.Top, Padding.All(t.GapSmall)).At(new Vector2(0, 0.5f), new Vector2(460, 740)).Named("Groups");
         // The groups are copied in as the screen opens; their names read as one size, the longest's.
         tabs.Add<TextSizeGroup>(g => (g.Size, g.MemberPath) = (t.SubheadingSize, "Content/Label"));
-        // The tabs stand a little taller than a button, so that a name on two rows reads at the side menus' size
-        // with room above and below it; five of them still fit the column.
-        const float TabHeight = 128;
+        // The tabs stand taller than a button, so that a name on two rows reads at the side menus' size with room
+        // above and below it, in a small window too.
+        const float TabHeight = 136;
         var tab = ui.Button(templates, "", Icons.Gear, look: t.Secondary).Size(460, TabHeight).Named("OptionTab");
         MenuKit.Glow(ui, tab, t.Sunny);
         var tabCaption = tab.Object.Find("Content/Label")!.GetComponent<Text>()!;
@@ -35,6 +36,9 @@ public static class OptionsScreen
         // border top and bottom.
         (tabCaption.Wrap, tabCaption.Balance, tabCaption.LineSpacing) = (true, true, 0.7f);
         tabCaption.RectComponent.SizeDelta = new Vector2(0, TabHeight - t.ButtonDepth - 2);
+        // Two rows' letters sit a little below their line boxes' middle; raising the row's middle sets them in the
+        // middle of the tab's face.
+        tab.Object.Find("Content")!.GetComponent<RowLayout>()!.Padding = new Padding(0, 0, 0, 4);
         var title = MenuKit.Polled<OutGamePartsTitleBase>(tab, b => b._text = tabCaption);
         tab.Get<EntryLook>().Entry = title;
         TabIcon.On(tab, title);
