@@ -9,12 +9,13 @@ public sealed class LossyNetplayTests
     /// Six real games in a private room on a real server, through a relay that delays every datagram 50 ms and drops
     /// one in five each way: the host must keep hearing every member well inside the time after which it lets one go,
     /// so all six play the match to its end and agree on it. The match is cut short so that the run ends within a
-    /// minute or two; its own limit ends it in any case. The delay leaves room below the ping at which a device
-    /// leaves by itself: six games, a server and a relay share one busy machine here, and their threads wait their
-    /// turn on top of the delay (at 75 ms a loaded run's host reached that limit now and then). Resends that wait on
-    /// the socket's own round trip still lose the room at this delay.
+    /// minute or two; its own limit ends it in any case. Resends that wait on the socket's own round trip still lose
+    /// the room at this delay. The delay leaves room below the ping at which a device leaves by itself: six games, a
+    /// server and a relay share one machine here, and their threads wait their turn on top of the delay (at 75 ms a
+    /// loaded run's host reached that limit now and then); the test command runs this after the other tests, alone.
     /// </summary>
     [Fact]
+    [Trait("Category", "RealTime")]
     public void Six_members_on_a_slow_link_that_loses_one_datagram_in_five_finish_their_match_and_agree()
     {
         var result = new NetplayRun(members: 6, delayMilliseconds: 50, lossPercent: 20, seed: 1, matchSeconds: 40).Run();

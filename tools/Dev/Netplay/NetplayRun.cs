@@ -155,13 +155,17 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
     static string Standing(Member g) => On(g, () =>
     {
         var network = NetworkManager.Instance;
-        var part = network is null || !network.IsInRoom ? "out of the room"
+        var part = network is null || !network.IsInRoom ? "out of the room" + Why(g)
             : network.IsOnlineHost ? "host" : network.IsOnlineHostMimic ? "mimic host" : "member";
         var clock = GameManager.Instance is not { } match ? "none"
             : !match.IsInitialized ? "loading"
             : match.GameCurrentTimer.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
         return $"member {g.Index} {part}, clock {clock}";
     });
+
+    /// <summary>Why a member left the room, as its log gave it; "" when it said nothing.</summary>
+    static string Why(Member g) =>
+        g.Tally.Counts().Select(c => c.Key).FirstOrDefault(k => k.Contains("Leaving the room", StringComparison.Ordinal)) is { } why ? " (" + why + ")" : "";
 
     string Advance(string step, List<Member> games, Member host)
     {
