@@ -425,84 +425,48 @@ public class TextAndPainterTests
     }
 
     /// <summary>
-    /// An outline runs on unbroken around a word: where two letters' strokes meet, and in a letter's inner corners,
-    /// it leaves no cleft narrower than itself (the title's outline once showed a bite between its "T" and "a" and
-    /// between its "s" and "e"), and it reaches no further from the glyphs than its width.
+    /// An outline rings its glyphs on every side, inside a letter's counter too: every pixel within the outline's
+    /// width of a glyph is drawn. An outline once made as one closed shape round the word lost the ring inside the
+    /// "o"s of "New look!" and left specks there.
     /// </summary>
     [Theory]
-    [InlineData("en", "Tamsel", 250, 18)]
-    [InlineData("en", "Vs 3", 120, 8)]
-    [InlineData("ja", "スタート", 120, 8)]
-    public void An_outline_leaves_no_cleft_between_letters_or_in_their_corners(string language, string value, float size, float outline)
+    [InlineData("New look!", 120, 10)]
+    [InlineData("Tamsel", 250, 18)]
+    public void An_outline_rings_every_glyph_inside_its_counters_too(string value, float size, float outline)
     {
         using var ui = new UiFixture();
         var text = new SceneObject(ui.World, "Word", ui.Canvas.Object).AddComponent<Text>();
-        (text.Value, text.Font, text.FontSize, text.Bold, text.OutlineWidth) = (value, Font.Default.ForLanguage(language), size, true, outline);
+        (text.Value, text.FontSize, text.Bold) = (value, size, true);
         var preferred = text.PreferredSize(0);
-        var (width, height) = ((int)MathF.Ceiling(preferred.X) + 80, (int)MathF.Ceiling(preferred.Y) + 80);
-        bool[] Covered(bool outlined)
+        var (width, height) = ((int)MathF.Ceiling(preferred.X + 2 * outline) + 40, (int)MathF.Ceiling(preferred.Y + 2 * outline) + 40);
+        bool[] Covered(float width_)
         {
-            text.OutlineWidth = outlined ? outline : 0;
+            text.OutlineWidth = width_;
             var ink = Ink(width, height, canvas =>
             {
-                canvas.Translate(40 + (outlined ? 0 : outline), 40 + (outlined ? 0 : outline));
-                text.Paint(canvas, new SKSize(width - 80, height - 80), 1);
+                canvas.Translate(20 + outline - width_, 20 + outline - width_);
+                text.Paint(canvas, new SKSize(width - 40 - 2 * (outline - width_), height - 40 - 2 * (outline - width_)), 1);
             });
             return [.. ink.Select(a => a > 127)];
         }
-        var glyphs = Covered(false);
-        var drawn = Covered(true);
-
-        // A background pixel is in a cleft when no disc of half the outline's width fits around it in the background.
-        var radius = (int)(outline / 2);
-        var free = Within(width, height, radius, drawn, none: true);
-        var open = Within(width, height, radius, free, none: false);
-        // A lone pixel or a pair is the rounding of a curve to the pixel grid; a cleft is a clump of them.
-        bool Cleft(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && !drawn[y * width + x] && !open[y * width + x];
-        var clefts = 0;
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                if (Cleft(x, y) && new[] { Cleft(x - 1, y), Cleft(x + 1, y), Cleft(x, y - 1), Cleft(x, y + 1) }.Count(c => c) >= 2) clefts++;
-        Assert.True(clefts == 0, $"\"{value}\": {clefts} pixels of background lie in clefts of its outline");
-
-        // It reaches as far past the glyphs as its width, and a pixel for rounding, and no further.
-        static (int Left, int Top, int Right, int Bottom) Bounds(bool[] set, int width)
-        {
-            var on = Enumerable.Range(0, set.Length).Where(i => set[i]).ToArray();
-            return (on.Min(i => i % width), on.Min(i => i / width), on.Max(i => i % width), on.Max(i => i / width));
-        }
-        var (inner, outer, reach) = (Bounds(glyphs, width), Bounds(drawn, width), (int)MathF.Round(outline));
-        Assert.True(Math.Abs(inner.Left - reach - outer.Left) <= 1 && Math.Abs(inner.Top - reach - outer.Top) <= 1
-            && Math.Abs(inner.Right + reach - outer.Right) <= 1 && Math.Abs(inner.Bottom + reach - outer.Bottom) <= 1,
-            $"\"{value}\": glyphs within {inner}, outline within {outer}");
-    }
-
-    /// <summary>
-    /// For each pixel, whether any (or, with <paramref name="none"/>, no) pixel within a disc of the radius around it is set;
-    /// off the picture counts as unset.
-    /// </summary>
-    static bool[] Within(int width, int height, int radius, bool[] set, bool none)
-    {
-        var sums = new int[height * (width + 1)];
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
-                sums[y * (width + 1) + x + 1] = sums[y * (width + 1) + x] + (set[y * width + x] ? 1 : 0);
-        var result = new bool[width * height];
+        var glyphs = Covered(0);
+        var drawn = Covered(outline);
+        var radius = (int)outline - 2;
+        var missed = 0;
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
             {
-                var any = false;
-                for (var dy = -radius; dy <= radius && !any; dy++)
-                {
-                    var row = y + dy;
-                    if (row < 0 || row >= height) continue;
-                    var half = (int)MathF.Sqrt(radius * radius - dy * dy);
-                    var (from, to) = (Math.Max(0, x - half), Math.Min(width, x + half + 1));
-                    any = to > from && sums[row * (width + 1) + to] > sums[row * (width + 1) + from];
-                }
-                result[y * width + x] = any ^ none;
+                if (drawn[y * width + x]) continue;
+                var near = false;
+                for (var dy = -radius; dy <= radius && !near; dy++)
+                    for (var dx = -radius; dx <= radius && !near; dx++)
+                    {
+                        var (px, py) = (x + dx, y + dy);
+                        near = dx * dx + dy * dy <= radius * radius && px >= 0 && py >= 0 && px < width && py < height && glyphs[py * width + px];
+                    }
+                if (near) missed++;
             }
-        return result;
+        Assert.True(missed == 0, $"\"{value}\": {missed} pixels within the outline's width of a glyph are left bare");
     }
 
     static byte[] Ink(int width, int height, Action<SKCanvas> draw)

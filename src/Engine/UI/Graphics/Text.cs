@@ -160,98 +160,30 @@ public sealed class Text : Graphic
         if (ShadowOffset != Vector2.Zero && ShadowColor.A > 0)
         {
             var scale = layout.Key.Size / MathF.Max(1, FontSize);
-            var at = origin + ShadowOffset * scale;
-            if (OutlineWidth > 0) DrawOutline(canvas, layout, size, at, ToSk(ShadowColor, Color.A * alpha));
-            else
+            using var shadow = new SKPaint
             {
-                using var shadow = new SKPaint { IsAntialias = true, Color = ToSk(ShadowColor, Color.A * alpha) };
-                DrawLines(canvas, layout, size, at, shadow, null);
-            }
+                IsAntialias = true,
+                Style = OutlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
+                StrokeWidth = OutlineWidth * 2 * scale,
+                StrokeJoin = SKStrokeJoin.Round,
+                Color = ToSk(ShadowColor, Color.A * alpha),
+            };
+            DrawLines(canvas, layout, size, origin + ShadowOffset * scale, shadow, null);
         }
-        if (OutlineWidth > 0) DrawOutline(canvas, layout, size, origin, ToSk(OutlineColor, Color.A * alpha));
-        using var fill = new SKPaint { IsAntialias = true, Color = ToSk(Color, alpha) };
-        DrawLines(canvas, layout, size, origin, fill, alpha);
-    }
-
-    // The outline as one shape, kept while the layout, rect, width and alignment it was made for stay the same.
-    [NonSerialized] SKPath? _outline;
-    [NonSerialized] (TextLayout Layout, SKSize Size, float Width, Align Alignment) _outlineFor;
-
-    /// <summary>
-    /// The outline width from which the outline is drawn as one shape; a thinner one is a stroke round each glyph,
-    /// whose clefts are too shallow to show and which costs far less to make again when the text changes.
-    /// </summary>
-    public const float JoinedOutlineWidth = 8;
-
-    void DrawOutline(SKCanvas canvas, TextLayout layout, SKSize size, Vector2 origin, SKColor color)
-    {
-        var width = OutlineWidth * layout.Key.Size / MathF.Max(1, FontSize);
-        if (width < JoinedOutlineWidth)
+        if (OutlineWidth > 0)
         {
             using var stroke = new SKPaint
             {
                 IsAntialias = true,
-                Style = SKPaintStyle.StrokeAndFill,
-                StrokeWidth = width * 2,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = OutlineWidth * 2 * layout.Key.Size / MathF.Max(1, FontSize),
                 StrokeJoin = SKStrokeJoin.Round,
-                Color = color,
+                Color = ToSk(OutlineColor, Color.A * alpha),
             };
             DrawLines(canvas, layout, size, origin, stroke, null);
-            return;
         }
-        if (_outline is null || _outlineFor != (layout, size, width, Alignment))
-        {
-            _outline?.Dispose();
-            _outline = OutlineShape(layout, size, width);
-            _outlineFor = (layout, size, width, Alignment);
-        }
-        using var paint = new SKPaint { IsAntialias = true, Color = color };
-        canvas.Save();
-        canvas.Translate(origin.X, origin.Y);
-        canvas.DrawPath(_outline, paint);
-        canvas.Restore();
-    }
-
-    /// <summary>
-    /// The glyphs grown by the outline's width as one shape, its inner corners and the clefts where two letters'
-    /// outlines meet filled with a round of that width, so the outline runs on unbroken around the word rather than
-    /// showing a bite wherever two strokes meet. Drawn from the layout's origin.
-    /// </summary>
-    SKPath OutlineShape(TextLayout layout, SKSize size, float width)
-    {
-        using var glyphs = new SKPath();
-        foreach (var line in layout.Lines)
-        {
-            var x = (size.Width - Pad.X - line.Width) * Alignment.Horizontal();
-            foreach (var piece in line.Pieces)
-            {
-                using var path = piece.GlyphPath();
-                glyphs.AddPath(path, x, line.Top + line.Ascent);
-            }
-        }
-        // Grown by twice the width and shrunk back by one: a close that rounds every hollow narrower than the width.
-        using var simple = glyphs.Simplify() ?? new SKPath(glyphs);
-        using var grown = Grow(simple, 2 * width);
-        using var rim = Rim(grown, width);
-        var shape = grown is null || rim is null ? null : grown.Op(rim, SKPathOp.Difference);
-        return shape ?? Grow(simple, width) ?? new SKPath(simple);
-    }
-
-    static SKPath? Grow(SKPath path, float by)
-    {
-        using var rim = Rim(path, by);
-        return rim is null ? null : path.Op(rim, SKPathOp.Union);
-    }
-
-    /// <summary>The band within the given distance of the path's edge, on both sides.</summary>
-    static SKPath? Rim(SKPath? path, float by)
-    {
-        if (path is null) return null;
-        using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 2 * by, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
-        var rim = new SKPath();
-        if (!paint.GetFillPath(path, rim)) { rim.Dispose(); return null; }
-        using (rim)
-            return rim.Simplify();
+        using var fill = new SKPaint { IsAntialias = true, Color = ToSk(Color, alpha) };
+        DrawLines(canvas, layout, size, origin, fill, alpha);
     }
 
     public override void Describe(PaintRecord record, SKMatrix toPixels, SKSize size)
@@ -335,7 +267,5 @@ public sealed class Text : Graphic
         if (_layout is not null && !_measured.ContainsValue(_layout)) _layout.Dispose();
         ForgetMeasured();
         _layout = null;
-        _outline?.Dispose();
-        _outline = null;
     }
 }

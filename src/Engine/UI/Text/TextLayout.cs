@@ -15,17 +15,7 @@ public readonly record struct TextStyleKey(string Text, Font Font, float Size, b
 /// </summary>
 public sealed class TextLayout : IDisposable
 {
-    public sealed record Piece(SKTextBlob Blob, float X, Color? Color)
-    {
-        internal (string Chars, SKTypeface Face, float Size, bool Bold, bool Italic) Source { get; init; }
-
-        /// <summary>The outlines of the piece's glyphs as one path, from the line's start at its baseline.</summary>
-        public SKPath GlyphPath()
-        {
-            using var font = MakeFont(Source.Face, Source.Size, Source.Bold, Source.Italic);
-            return font.GetTextPath(Source.Chars, new SKPoint(X, 0));
-        }
-    }
+    public sealed record Piece(SKTextBlob Blob, float X, Color? Color);
 
     public sealed record Line(string Text, float Width, float Ascent, float Descent, float Top, IReadOnlyList<Piece> Pieces)
     {
@@ -406,7 +396,7 @@ public sealed class TextLayout : IDisposable
                 var m = font.Metrics;
                 ascent = MathF.Max(ascent, -m.Ascent);
                 descent = MathF.Max(descent, m.Descent);
-                if (blob is not null) pieces.Add(new Piece(blob, x, span.Color) { Source = (text, atoms[pieceStart].Face, span.Size ?? key.Size, span.Bold, span.Italic) });
+                if (blob is not null) pieces.Add(new Piece(blob, x, span.Color));
                 for (var k = pieceStart; k < i; k++) x += atoms[k].Advance;
             }
             pieceStart = i;
