@@ -385,6 +385,9 @@ public sealed class CellMakeupPlace : Component
     /// <summary>True while the plate stands under the panels.</summary>
     public bool Below { get; private set; }
 
+    /// <summary>How far over the panels' top the plate stands: clear of the win pill that rises over a panel's edge.</summary>
+    const float AbovePanels = 24;
+
     protected override void LateUpdate()
     {
         if (Object.GetComponent<UiRect>() is not { } rect) return;
@@ -392,7 +395,7 @@ public sealed class CellMakeupPlace : Component
         var x = rect.AnchorMin.X;
         if (!Below)
         {
-            Set(rect, new Vector2(x, 0), 4);
+            Set(rect, new Vector2(x, 0), AbovePanels);
             return;
         }
         var panels = Column?.Children.Count(c => c.ActiveSelf) ?? 0;
@@ -405,7 +408,7 @@ public sealed class CellMakeupPlace : Component
         if (column.GetComponent<UiRect>() is not { } own) return false;
         var top = own.ScreenRect;
         var scale = top.Width / MathF.Max(own.Rect.Width, 1);
-        var band = new RectF(top.X, top.YMax, top.Width, (height + 4) * scale);
+        var band = new RectF(top.X, top.YMax, top.Width, (height + AbovePanels) * scale);
         foreach (var corner in Corners)
             if (corner.ActiveInHierarchy && corner.GetComponent<UiRect>() is { } r && Overlap(band, r.ScreenRect)) return true;
         return false;

@@ -455,7 +455,7 @@ public class ResultBoardLayoutTests
     [InlineData(1920, 1080)]
     [InlineData(1440, 1080)]
     [InlineData(2560, 1080)]
-    public void Each_side_s_other_cells_stand_over_its_panels_clear_of_every_mode_s_plates_and_read_whole(int width, int height)
+    public void Each_side_s_other_cells_stand_over_its_panels_clear_of_every_mode_s_plates_and_their_win_pills_and_read_whole(int width, int height)
     {
         using var hud = new BuiltHud();
         hud.World.ScreenSize = new Size2(width, height);
@@ -469,6 +469,9 @@ public class ResultBoardLayoutTests
         // Three players a side, the most a mode seats.
         foreach (var root in board._memberRoots)
             for (var i = 0; i < 3; i++) board._memberUnit!.CopyObject(root!).Object.SetActive(true);
+        // Each panel wears its win pill, which stands up over the panel's top edge.
+        var pills = board._memberRoots.SelectMany(r => r!.Children).Select(p => p.FindInTree("WinPoints")!).ToList();
+        foreach (var pill in pills) pill.SetActive(true);
         // The campaign's two buttons, the fewest a mode offers, whose row leaves the outer ends free.
         var buttons = Enumerable.Range(0, 2).Select(_ => board._selectedButton!.CopyObject(board._selectedButtonRoot!).Object).ToList();
         foreach (var button in buttons) button.SetActive(true);
@@ -481,7 +484,7 @@ public class ResultBoardLayoutTests
             foreach (var other in modes) other.Object.SetActive(other == mode);
             // Every block has eased into its place.
             hud.World.StepUntil(() => false, 120);
-            var neighbours = corners.Append(score._sideAStar!).Append(score._sideBStar!).Concat(buttons)
+            var neighbours = corners.Append(score._sideAStar!).Append(score._sideBStar!).Concat(buttons).Concat(pills)
                 .Concat(mode.Object.Children.Where(c => c.ActiveSelf && c.GetComponent<Image>() is not null))
                 .Where(n => n.ActiveInHierarchy).ToList();
             for (var i = 0; i < board._cellMakeups.Length; i++)
