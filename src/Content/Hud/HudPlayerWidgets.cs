@@ -387,7 +387,12 @@ public sealed class NameBoardFit : Component
         rect.SizeDelta = rect.SizeDelta with { X = width };
         if (Object.Parent is not { } root) return;
         foreach (var widget in root.Children)
+        {
             if (widget.GetComponent<GameHUDGaugeSkill>() is not null && widget.GetComponent<UiRect>() is { } ring)
                 ring.AnchoredPosition = ring.AnchoredPosition with { X = (width + ring.SizeDelta.X) / 2 + 2 };
+            // The level stands at the board's own end: beside a short name on the widest board, the board's end
+            // showed past the badge as a second rim.
+            widget.GetComponent<GameHUDGaugeLevel>()?.LayoutWidth(width - Beside);
+        }
     }
 }
