@@ -36,6 +36,13 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         public readonly Stopwatch SinceStep = Stopwatch.StartNew();
         /// <summary>The highest ping average the game held while in the room: a device leaves by itself at its limit.</summary>
         public int PingAverageHigh;
+
+        /// <summary>The thread the game runs on in a run of many, as each device runs its own; null where the caller steps it.</summary>
+        public Thread? Runner;
+        public readonly System.Collections.Concurrent.ConcurrentQueue<Action> Work = new();
+        public volatile bool Stopping;
+        /// <summary>What ended the game's thread, when something did.</summary>
+        public Exception? Failure;
     }
 
     public Result Run()
@@ -49,7 +56,9 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         var clock = Stopwatch.StartNew();
         try
         {
+            foreach (var g in games) RunOnItsOwn(g);
             var stuck = Play(games, clock);
+            StopAll(games);
             var digests = games.Select(g => g.Digest ?? "").ToArray();
             var finished = games.All(g => g.Digest is not null);
             var warnings = games.Sum(g => g.World.Log.WarningCount);
@@ -66,6 +75,7 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         }
         finally
         {
+            StopAll(games);
             foreach (var g in games)
             {
                 var folder = g.World.DataFolder;
@@ -115,28 +125,61 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
         }
     }
 
-    /// <summary>Steps every game in turn on its own real time, through the steps of the run; "" when all finished, else where it stood.</summary>
+    /// <summary>
+    /// Starts a game on a thread of its own, on its own real time, as each device runs its own: stepped in turn on
+    /// one thread, one game's long frame (a match loading) held every other game silent as long, and a host that
+    /// hears nothing for its keep time lets the member go, or the members take over from it.
+    /// </summary>
+    void RunOnItsOwn(Member g)
+    {
+        g.Runner = new Thread(() =>
+        {
+            using var _ = g.World.Bind();
+            try
+            {
+                while (!g.Stopping)
+                {
+                    // Each game keeps its own frame rate, as the window does: a game stepped flat out would send its
+                    // per-frame messages (input above all) many times as often as any player's game does.
+                    var elapsed = g.SinceStep.Elapsed.TotalSeconds;
+                    if (g.World.TargetFrameRate <= 0 || elapsed >= 1.0 / g.World.TargetFrameRate)
+                    {
+                        g.SinceStep.Restart();
+                        g.World.Step(elapsed);
+                        if (matchSeconds is { } cut) ShortenMatch((float)cut);
+                        if (NetworkManager.Instance is { IsInRoom: true } n) g.PingAverageHigh = Math.Max(g.PingAverageHigh, n.PingAverage);
+                    }
+                    while (g.Work.TryDequeue(out var work)) work();
+                    Thread.Sleep(1);
+                }
+            }
+            catch (Exception e)
+            {
+                g.Failure = e;
+            }
+        })
+        { IsBackground = true, Name = "netplay member " + g.Index };
+        g.Runner.Start();
+    }
+
+    static void StopAll(List<Member> games)
+    {
+        foreach (var g in games) g.Stopping = true;
+        foreach (var g in games) g.Runner?.Join();
+        foreach (var g in games) g.Runner = null;
+    }
+
+    /// <summary>Takes every game through the steps of the run; "" when all finished, else where it stood.</summary>
     string Play(List<Member> games, Stopwatch clock)
     {
         var step = "start";
         var host = games[0];
         while (clock.Elapsed.TotalSeconds < LimitSeconds)
         {
-            foreach (var g in games)
-            {
-                // Each game keeps its own frame rate, as the window does: a game stepped flat out would send its
-                // per-frame messages (input above all) many times as often as any player's game does.
-                var elapsed = g.SinceStep.Elapsed.TotalSeconds;
-                if (g.World.TargetFrameRate > 0 && elapsed < 1.0 / g.World.TargetFrameRate) continue;
-                g.SinceStep.Restart();
-                g.World.Step(elapsed);
-                if (matchSeconds is { } cut) On(g, () => ShortenMatch((float)cut));
-                g.PingAverageHigh = Math.Max(g.PingAverageHigh, On(g, () => NetworkManager.Instance is { IsInRoom: true } n ? n.PingAverage : 0));
-            }
             step = Advance(step, games, host);
             if (step == "done") return "";
             if (step.EndsWith(" failed", StringComparison.Ordinal)) return step;
-            Thread.Sleep(1);
+            Thread.Sleep(10);
         }
         return step is "play" or "load" ? step + ": " + string.Join("; ", games.Select(Standing)) : step;
     }
@@ -223,17 +266,30 @@ public sealed class NetplayRun(int members, double delayMilliseconds, double los
 
     internal static int TeamSizeOf(int members) => members <= 4 ? 2 : 3;
 
+    /// <summary>Runs the action in the game's world: on its own thread between two of its frames when it has one.</summary>
     internal static T On<T>(Member g, Func<T> action)
     {
-        using var _ = g.World.Bind();
-        return action();
+        if (g.Runner is null || g.Runner == Thread.CurrentThread)
+        {
+            using var _ = g.World.Bind();
+            return action();
+        }
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        g.Work.Enqueue(() =>
+        {
+            try { done.SetResult(action()); }
+            catch (Exception e) { done.SetException(e); }
+        });
+        while (!done.Task.Wait(100))
+            if (g.Failure is { } failure) throw new InvalidOperationException($"member {g.Index} stopped", failure);
+        return done.Task.Result;
     }
 
-    internal static void On(Member g, Action action)
+    internal static void On(Member g, Action action) => On(g, () =>
     {
-        using var _ = g.World.Bind();
         action();
-    }
+        return 0;
+    });
 
     /// <summary>A player with a name, past the terms, in the private room's mode of the rule that fits the members.</summary>
     internal static void Prepare(Member g, int teamSize)
