@@ -51,26 +51,28 @@ public class LevelBadgeTests
     /// narrowest board it once stood inside the board, whose end then showed past the badge as a second rim.
     /// </summary>
     [Theory]
-    [InlineData("Bo")]
-    [InlineData("보머")]
-    [InlineData("A much longer name")]
-    public void The_level_badge_covers_the_name_board_s_end(string name)
+    [InlineData("Bo", ESideType.Type_A)]
+    [InlineData("보머", ESideType.Type_A)]
+    [InlineData("A much longer name", ESideType.Type_A)]
+    [InlineData("보머", ESideType.Type_B)]
+    public void The_level_badge_covers_the_name_board_s_end(string name, ESideType side)
     {
         using var test = new HudAtSize(1920, 1080);
         var root = new SceneObject(test.World, "Follow", test.Hud.Manager._viewRoot!);
         root.AddComponent<UiRect>();
         var board = test.Hud.Manager._playerName!.Instantiate(test.World, root);
         var level = test.Hud.Manager._gaugeLevel!.Instantiate(test.World, root).GetComponent<GameHUDGaugeLevel>()!;
-        level._sideAObject!.SetActive(true);
-        level._sideBObject!.SetActive(false);
+        var a = side == ESideType.Type_A;
+        level._sideAObject!.SetActive(a);
+        level._sideBObject!.SetActive(!a);
         var plateName = board.GetComponent<GameHUDPlayerName>()!;
         plateName._nameText!.Value = name;
         // As a player's widgets are made: the level beside the name's own width.
         level.LayoutWidth(plateName.NameTextWidth);
         test.World.StepUntil(() => false, 3);
         test.LayOut();
-        var plate = board.FindInTree("BoardA")!.GetComponent<UiRect>()!.ScreenRect;
-        var badge = level._sideAObject.GetComponent<UiRect>()!.ScreenRect;
+        var plate = board.FindInTree(a ? "BoardA" : "BoardB")!.GetComponent<UiRect>()!.ScreenRect;
+        var badge = (a ? level._sideAObject : level._sideBObject).GetComponent<UiRect>()!.ScreenRect;
         Assert.True(badge.X <= plate.X && badge.XMax > plate.X, $"\"{name}\": the badge from {badge.X:0} to {badge.XMax:0} leaves the board's end at {plate.X:0} bare");
     }
 }

@@ -469,8 +469,8 @@ public class ResultBoardLayoutTests
         // Three players a side, the most a mode seats.
         foreach (var root in board._memberRoots)
             for (var i = 0; i < 3; i++) board._memberUnit!.CopyObject(root!).Object.SetActive(true);
-        // Each panel wears its win pill, which stands up over the panel's top edge.
-        var pills = board._memberRoots.SelectMany(r => r!.Children).Select(p => p.FindInTree("WinPoints")!).ToList();
+        // Each panel wears its win pill and its online rank pill, which stand up over the panel's top edge.
+        var pills = board._memberRoots.SelectMany(r => r!.Children).SelectMany(p => new[] { p.FindInTree("WinPoints")!, p.FindInTree("OnlineRank")! }).ToList();
         foreach (var pill in pills) pill.SetActive(true);
         // The campaign's two buttons, the fewest a mode offers, whose row leaves the outer ends free.
         var buttons = Enumerable.Range(0, 2).Select(_ => board._selectedButton!.CopyObject(board._selectedButtonRoot!).Object).ToList();
